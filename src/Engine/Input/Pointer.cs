@@ -1,0 +1,27 @@
+namespace Quillmoor.Engine;
+
+/// <summary>The mouse in this frame, which the game treats as its one touch. Positions are screen pixels from the bottom left.</summary>
+public static class Pointer
+{
+    public const int TouchId = 0;
+
+    public static Vector2 Position => State.Position;
+    public static Vector2 Delta => State.Delta;
+    public static bool IsDown => State.IsDown;
+    public static bool WentDown => State.IsDown && !State.WasDown;
+    public static bool WentUp => State.WasDown && !State.IsDown;
+
+    /// <summary>The notches turned in this frame; positive is away from the player.</summary>
+    public static float Wheel => State.Wheel;
+
+    private static InputState State => App.Current.Input;
+}
+
+/// <summary>The keyboard in this frame.</summary>
+public static class Keyboard
+{
+    public static bool BackPressed => WentDown(Key.Escape);
+    public static string TypedText => App.Current.Input.TypedText;
+
+    public static bool WentDown(Key key) => App.Current.Input.PressedKey == key;
+}

@@ -1,0 +1,161 @@
+namespace Quillmoor.Engine;
+
+/// <summary>One running game. It owns all state, so several can run in one process.</summary>
+public sealed class App : IDisposable
+{
+    [ThreadStatic]
+    private static App? current;
+
+    private readonly List<Exception> faults = [];
+    private readonly List<IDisposable> owned = [];
+    private object?[] locals = [];
+
+    public App(AppOptions options)
+    {
+        Options = options;
+        MakeCurrent();
+        if (options.DataFolder is { } folder)
+            Directory.CreateDirectory(folder);
+
+        LogFile = options.DataFolder is null ? null : Own(new LogFile(Path.Combine(options.DataFolder, "quillmoor.log")));
+        Preferences = Own(PreferenceStore.Open(options.DataFolder));
+        Scenes = new SceneTree();
+    }
+
+    /// <summary>The game that the static faces of this thread speak for.</summary>
+    public static App Current => current ?? throw new InvalidOperationException("No game is running on this thread.");
+
+    internal static App? CurrentOrNone => current;
+
+    public AppOptions Options { get; }
+    public PreferenceStore Preferences { get; }
+    public InputState Input { get; } = new();
+    public GameEvent BeforeFirstScene { get; } = new();
+    public GameEvent AfterFirstScene { get; } = new();
+    public bool IsInBackground { get; private set; }
+
+    /// <summary>The game has asked its host to close it.</summary>
+    public bool IsQuitRequested { get; private set; }
+
+    /// <summary>The first exceptions that components threw. They were logged, and the game went on.</summary>
+    public IReadOnlyList<Exception> Faults => faults;
+
+    /// <summary>True until the game has nothing left to do but wait for the player.</summary>
+    public bool IsBusy => Input.HasQueuedEvents || Scenes.IsBusy || Dispatcher.IsBusy || Routines.IsBusy || Lifecycle.IsBusy;
+
+    internal LogFile? LogFile { get; }
+    internal SceneTree Scenes { get; }
+    internal FrameClock FrameClock { get; } = new();
+    internal Lifecycle Lifecycle { get; } = new();
+    internal RoutineScheduler Routines { get; } = new();
+    internal ActionQueue Dispatcher { get; } = new();
+
+    public void MakeCurrent() => current = this;
+
+    /// <summary>Disposes of the resource when the game ends.</summary>
+    public T Own<T>(T resource) where T : IDisposable
+    {
+        owned.Add(resource);
+        return resource;
+    }
+
+    public void Start(string firstScene)
+    {
+        MakeCurrent();
+        Guard(BeforeFirstScene.Raise);
+        Scenes.Open(firstScene);
+        Guard(AfterFirstScene.Raise);
+    }
+
+    /// <summary>Moves the game on by one step of <see cref="Time.Step"/>.</summary>
+    public void Frame()
+    {
+        MakeCurrent();
+        FrameClock.Advance();
+        (Options.Clock as SimulatedClock)?.AdvanceOneStep();
+        Scenes.Advance();
+        Lifecycle.StartNewcomers();
+        Dispatcher.RunDue();
+        Input.BeginFrame();
+        while (FrameClock.TakeFixedStep())
+            Lifecycle.Run(Pass.FixedStep);
+
+        Lifecycle.Run(Pass.Frame);
+        Routines.Resume(endOfFrame: false);
+        Lifecycle.Run(Pass.LateFrame);
+        Lifecycle.Run(Pass.EndOfFrame);
+        Routines.Resume(endOfFrame: true);
+        Lifecycle.DestroyCondemned();
+    }
+
+    /// <summary>Tells the game that its window was minimised or restored.</summary>
+    public void SetInBackground(bool inBackground)
+    {
+        MakeCurrent();
+        if (IsInBackground == inBackground)
+            return;
+
+        IsInBackground = inBackground;
+        if (inBackground)
+            Scenes.Broadcast(component => component.OnFocus(false));
+
+        Scenes.Broadcast(component => component.OnPause(inBackground));
+        if (!inBackground)
+            Scenes.Broadcast(component => component.OnFocus(true));
+    }
+
+    public void RequestQuit() => IsQuitRequested = true;
+
+    /// <summary>Ends the game in good order: focus is lost, quit is announced, and then the objects die.</summary>
+    public void Quit()
+    {
+        MakeCurrent();
+        if (!IsInBackground)
+            Scenes.Broadcast(component => component.OnFocus(false));
+
+        Scenes.Broadcast(component => component.OnQuit());
+        Scenes.DestroyAll();
+        Dispose();
+    }
+
+    /// <summary>Lets go of the game's files without a word to its components, as a killed process would.</summary>
+    public void Dispose()
+    {
+        for (var i = owned.Count - 1; i >= 0; i--)
+            owned[i].Dispose();
+
+        owned.Clear();
+    }
+
+    /// <summary>Runs game code so that its exception is reported and does not end the frame.</summary>
+    public void Guard(Action action) => Guard(action, static run => run());
+
+    public void Guard<T>(T argument, Action<T> action)
+    {
+        try
+        {
+            action(argument);
+        }
+        catch (Exception exception)
+        {
+            ReportFault(exception);
+        }
+    }
+
+    public void ReportFault(Exception exception)
+    {
+        const int MaxKept = 20;
+        if (faults.Count < MaxKept)
+            faults.Add(exception);
+
+        Log.Error(exception.ToString());
+    }
+
+    internal ref object? Local(int slot)
+    {
+        if (slot >= locals.Length)
+            Array.Resize(ref locals, slot + 32);
+
+        return ref locals[slot];
+    }
+}

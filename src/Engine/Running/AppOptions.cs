@@ -1,0 +1,21 @@
+namespace Quillmoor.Engine;
+
+/// <summary>What the host decides about a game before it starts.</summary>
+public sealed record AppOptions
+{
+    /// <summary>Where preferences, the log and the local services keep their files. Without one, nothing is kept.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>Makes every random source of the game repeatable.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>The calendar clock. A <see cref="SimulatedClock"/> moves on with the frames.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    public int ScreenWidth { get; init; } = 1280;
+    public int ScreenHeight { get; init; } = 720;
+    public bool IsDebugBuild { get; init; }
+
+    /// <summary>Hands a web or mail link to the desktop. Without it, links are only logged.</summary>
+    public Action<Uri>? OpenLink { get; init; }
+}

@@ -1,0 +1,27 @@
+namespace Quillmoor.Engine;
+
+/// <summary>The window's drawing area in pixels, with the origin at the bottom left.</summary>
+public static class Screen
+{
+    private static readonly RunLocal<GameEvent> resized = new(() => new());
+    private static readonly RunLocal<Vector2> size = new(() => new(App.Current.Options.ScreenWidth, App.Current.Options.ScreenHeight));
+
+    public static Vector2 Size => size.Value;
+    public static int Width => (int)Size.X;
+    public static int Height => (int)Size.Y;
+    public static float Aspect => Size.X / Size.Y;
+    public static Rect Area => new(Vector2.Zero, Size);
+    public static Rect SafeArea => Area;
+    public static GameEvent Resized => resized.Value;
+
+    /// <summary>Called by the host when its window has a new size.</summary>
+    public static void Resize(int width, int height)
+    {
+        var wanted = new Vector2(Math.Max(1, width), Math.Max(1, height));
+        if (wanted == Size)
+            return;
+
+        size.Value = wanted;
+        App.Current.Guard(Resized.Raise);
+    }
+}

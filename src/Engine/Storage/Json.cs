@@ -1,0 +1,63 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Quillmoor.Engine;
+
+/// <summary>
+/// JSON of plain records: one key per public field or settable property in declaration order, enums as numbers, never null.
+/// Unknown keys are ignored, missing ones keep their defaults, and malformed text throws a <see cref="JsonException"/>.
+/// </summary>
+public static class Json
+{
+    private static readonly JsonSerializerOptions compact = new()
+    {
+        IncludeFields = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        NumberHandling = JsonNumberHandling.AllowReadingFromString | JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { PlainRecordContract.Apply } },
+    };
+
+    private static readonly JsonSerializerOptions indented = new(compact) { WriteIndented = true, NewLine = "\n" };
+
+    public static string Write(object record, bool pretty = false) =>
+        JsonSerializer.Serialize(record, record.GetType(), pretty ? indented : compact);
+
+    /// <summary>An empty text is no record.</summary>
+    public static T? Parse<T>(string? text) where T : class => (T?)Parse(text, typeof(T));
+
+    public static object? Parse(string? text, Type type) =>
+        string.IsNullOrWhiteSpace(text) ? null : JsonSerializer.Deserialize(text, type, compact);
+
+    /// <summary>Writes the text's keys into an existing record and its nested records. A text that fails changes nothing.</summary>
+    public static void Overwrite(string text, object record)
+    {
+        if (Parse(text, record.GetType()) is not { } parsed)
+            return;
+
+        using var document = JsonDocument.Parse(text);
+        CopyNamedMembers(document.RootElement, parsed, record);
+    }
+
+    /// <summary>A deep copy of everything that the record would write.</summary>
+    public static T Clone<T>(T record) where T : class => (T)Parse(Write(record), record.GetType())!;
+
+    private static void CopyNamedMembers(JsonElement named, object source, object target)
+    {
+        foreach (var member in compact.GetTypeInfo(source.GetType()).Properties)
+        {
+            if (!named.TryGetProperty(member.Name, out var element) || element.ValueKind == JsonValueKind.Null)
+                continue;
+
+            var value = member.Get!(source)!;
+            if (compact.GetTypeInfo(member.PropertyType).Kind == JsonTypeInfoKind.Object && member.Get(target) is { } nested)
+            {
+                CopyNamedMembers(element, value, nested);
+                value = nested;
+            }
+
+            member.Set!(target, value);
+        }
+    }
+}

@@ -1,0 +1,108 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Quillmoor.Engine;
+
+/// <summary>The rounds that a frame makes over the running components.</summary>
+internal enum Pass
+{
+    FixedStep,
+    Frame,
+    LateFrame,
+    EndOfFrame,
+    View,
+    Busy,
+}
+
+/// <summary>Starts, visits and destroys components. A component joins only the passes that its type takes part in.</summary>
+internal sealed class Lifecycle
+{
+    private static readonly ConcurrentDictionary<Type, Pass[]> passesOfType = new();
+
+    private static readonly Action<Component>[] visits =
+    [
+        component => component.OnFixedStep(),
+        component => component.OnFrame(),
+        component => component.OnLateFrame(),
+        component => component.OnEndOfFrame(),
+    ];
+
+    private readonly List<Component?>[] members = [.. Enum.GetValues<Pass>().Select(_ => new List<Component?>())];
+    private readonly Queue<Component> newcomers = new();
+    private readonly Queue<SceneElement> condemned = new();
+
+    public bool IsBusy => newcomers.Count > 0 || MembersOf(Pass.Busy).Exists(member => member is IBusy { IsBusy: true });
+
+    public void Admit(Component component) => newcomers.Enqueue(component);
+
+    /// <summary>Leaves a hole, since a pass may be under way.</summary>
+    public void Dismiss(Component component)
+    {
+        foreach (var pass in PassesOf(component))
+        {
+            var list = members[(int)pass];
+            if (list.IndexOf(component) is >= 0 and var index)
+                list[index] = null;
+        }
+    }
+
+    public void StartNewcomers()
+    {
+        while (newcomers.TryDequeue(out var component))
+        {
+            if (component.IsRunning)
+                component.StartOnce();
+
+            if (!component.IsRunning)
+                continue;
+
+            foreach (var pass in PassesOf(component))
+            {
+                if (!members[(int)pass].Contains(component))
+                    members[(int)pass].Add(component);
+            }
+        }
+    }
+
+    public void Run(Pass pass)
+    {
+        StartNewcomers();
+        var app = App.Current;
+        var list = MembersOf(pass);
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is { } component)
+                app.Guard(component, visits[(int)pass]);
+        }
+    }
+
+    public List<Component?> MembersOf(Pass pass)
+    {
+        members[(int)pass].RemoveAll(member => member is null);
+        return members[(int)pass];
+    }
+
+    public void Condemn(SceneElement element) => condemned.Enqueue(element);
+
+    public void DestroyCondemned()
+    {
+        while (condemned.TryDequeue(out var element))
+            element.DestroyNow();
+
+        MembersOf(Pass.Busy);
+    }
+
+    private static Pass[] PassesOf(Component component) =>
+        passesOfType.GetOrAdd(component.GetType(), type => [.. Enum.GetValues<Pass>().Where(pass => TakesPart(type, pass))]);
+
+    private static bool TakesPart(Type type, Pass pass) => pass switch
+    {
+        Pass.Busy => type.IsAssignableTo(typeof(IBusy)),
+        Pass.View => Overrides(type, nameof(Component.OnEnterView)) || Overrides(type, nameof(Component.OnLeaveView)),
+        _ => Overrides(type, $"On{pass}"),
+    };
+
+    private static bool Overrides(Type type, string method) =>
+        type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)!.DeclaringType
+        != typeof(Component);
+}

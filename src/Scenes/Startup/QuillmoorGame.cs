@@ -1,0 +1,19 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>Puts one running game together: its shared values, its run-long objects and its scenes.</summary>
+public sealed class QuillmoorGame
+{
+    public const string Title = "Vuzazidid Quillmoor";
+
+    public QuillmoorGame(AppOptions options)
+    {
+        App = new App(options);
+        Shared = new SharedValues();
+        SceneLoader.Register(SceneNames.Loading, _ => { });
+    }
+
+    public App App { get; }
+    public SharedValues Shared { get; }
+
+    public void Start() => App.Start(SceneNames.Loading);
+}

@@ -1,0 +1,43 @@
+namespace Quillmoor.Tests;
+
+/// <summary>A running engine with an empty scene. Any exception that a component throws fails the test.</summary>
+public sealed class TestApp : IDisposable
+{
+    public static readonly DateTimeOffset StartTime = new(2027, 1, 4, 12, 0, 0, TimeSpan.Zero);
+
+    public TestApp(int seed = 1, string? dataFolder = null)
+    {
+        App = new App(new AppOptions { Seed = seed, Clock = Calendar, DataFolder = dataFolder });
+        Log.Written.AddListener(Logged.Add);
+    }
+
+    public App App { get; }
+    public SimulatedClock Calendar { get; } = new(StartTime);
+    public List<LogEntry> Logged { get; } = [];
+    public Node Root => SceneLoader.Root;
+
+    /// <summary>Adds the component to a node of its own, which creates and enables it. The next frame starts it.</summary>
+    public T Add<T>(T component) where T : Component => Root.AddChild(typeof(T).Name).Add(component);
+
+    public void Frames(int count = 1)
+    {
+        for (var i = 0; i < count; i++)
+            App.Frame();
+
+        ThrowFaults();
+    }
+
+    public void Seconds(float seconds) => Frames((int)MathF.Round(seconds * Time.StepsPerSecond));
+
+    public void Dispose()
+    {
+        App.Dispose();
+        ThrowFaults();
+    }
+
+    private void ThrowFaults()
+    {
+        if (App.Faults.Count > 0)
+            throw new AggregateException(App.Faults);
+    }
+}
