@@ -41,13 +41,15 @@ public sealed class App : IDisposable
     public IReadOnlyList<Exception> Faults => faults;
 
     /// <summary>True until the game has nothing left to do but wait for the player.</summary>
-    public bool IsBusy => Input.HasQueuedEvents || Scenes.IsBusy || Dispatcher.IsBusy || Routines.IsBusy || Lifecycle.IsBusy;
+    public bool IsBusy =>
+        Tweens.IsBusy || Input.HasQueuedEvents || Scenes.IsBusy || Dispatcher.IsBusy || Routines.IsBusy || Lifecycle.IsBusy;
 
     internal LogFile? LogFile { get; }
     internal SceneTree Scenes { get; }
     internal FrameClock FrameClock { get; } = new();
     internal Lifecycle Lifecycle { get; } = new();
     internal RoutineScheduler Routines { get; } = new();
+    internal TweenScheduler Tweens { get; } = new();
     internal ActionQueue Dispatcher { get; } = new();
 
     public void MakeCurrent() => current = this;
@@ -82,10 +84,23 @@ public sealed class App : IDisposable
 
         Lifecycle.Run(Pass.Frame);
         Routines.Resume(endOfFrame: false);
+        Tweens.Advance();
         Lifecycle.Run(Pass.LateFrame);
+        Lifecycle.ReportViewChanges();
         Lifecycle.Run(Pass.EndOfFrame);
         Routines.Resume(endOfFrame: true);
         Lifecycle.DestroyCondemned();
+    }
+
+    /// <summary>Fills the list with what is on screen now: the world, then the overlays.</summary>
+    public void Draw(DrawList list)
+    {
+        MakeCurrent();
+        list.Reset();
+        Camera.Main?.Draw(list);
+        var overlays = Overlay.Active;
+        for (var i = 0; i < overlays.Count; i++)
+            overlays[i].Draw(list);
     }
 
     /// <summary>Tells the game that its window was minimised or restored.</summary>

@@ -6,6 +6,7 @@ public abstract class Component : SceneElement
     private Node? node;
     private bool enabled = true;
     private bool isStarted;
+    private bool isInView;
 
     public Node Node => node ?? throw new InvalidOperationException($"{GetType().Name} has not been added to a node.");
 
@@ -58,7 +59,7 @@ public abstract class Component : SceneElement
 
     protected internal virtual void OnEndOfFrame() { }
 
-    /// <summary>A renderer of this node has come into the camera's view.</summary>
+    /// <summary>This node's renderer has come into the camera's view.</summary>
     protected internal virtual void OnEnterView() { }
 
     protected internal virtual void OnLeaveView() { }
@@ -113,6 +114,15 @@ public abstract class Component : SceneElement
 
         isStarted = true;
         App.Current.Guard(this, static self => self.OnStart());
+    }
+
+    internal void SetInView(bool inView)
+    {
+        if (isInView == inView)
+            return;
+
+        isInView = inView;
+        App.Current.Guard(inView ? OnEnterView : OnLeaveView);
     }
 
     internal void Die()

@@ -76,7 +76,17 @@ internal sealed class Lifecycle
         }
     }
 
-    public List<Component?> MembersOf(Pass pass)
+    public void ReportViewChanges()
+    {
+        var list = MembersOf(Pass.View);
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is { } component)
+                component.SetInView(component.Node.Get<Renderer>() is { } renderer && Camera.Main?.Sees(renderer) == true);
+        }
+    }
+
+    private List<Component?> MembersOf(Pass pass)
     {
         members[(int)pass].RemoveAll(member => member is null);
         return members[(int)pass];

@@ -1,0 +1,34 @@
+namespace Quillmoor.Engine;
+
+/// <summary>Something with a place in the drawing order: by layer, then by order, then from far to near, then as in the tree.</summary>
+public abstract class Sorted : Component
+{
+    /// <summary>One of the camera's <see cref="Camera.SortingLayers"/>.</summary>
+    public string SortingLayer { get; set; } = Camera.DefaultLayer;
+
+    public int SortingOrder { get; set; }
+}
+
+/// <summary>Makes its node and everything below it take one place in the drawing order.</summary>
+public sealed class SortingGroup : Sorted;
+
+/// <summary>Something flat that is drawn in the world, on the plane of its node.</summary>
+public abstract class Renderer : Sorted
+{
+    public bool Visible { get; set; } = true;
+    public Color Color { get; set; } = Color.White;
+
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
+    }
+
+    /// <summary>What the renderer covers, in its node's own units.</summary>
+    public abstract Rect LocalBounds { get; }
+
+    public Rect WorldBounds => LocalBounds.Transformed(Node.FlatToWorld);
+
+    /// <param name="localToScreen">From the node's own units to screen pixels.</param>
+    public abstract void Draw(DrawList list, in Matrix3x2 localToScreen);
+}
