@@ -3,6 +3,27 @@ namespace Quillmoor.Scenes;
 /// <summary>Every group of shared values and events of one running game. Scenes hand the groups to their components.</summary>
 public sealed class SharedValues
 {
+    public SaveValues Save { get; } = new();
+    public LoadValues Load { get; } = new();
+    public SettingsValues Settings { get; } = new();
+    public DayCountValues DayCounts { get; } = new();
+    public ConfigValues Configs { get; } = new();
+    public LoginValues Login { get; } = new();
+    public AnalyticsValues Analytics { get; } = new();
+    public SocialValues Social { get; } = new();
+    public TutorialValues Tutorial { get; } = new();
+    public BoosterChoiceValues BoosterChoice { get; } = new();
+    public AdValues Ads { get; } = new();
+    public OfferValues Offers { get; } = new();
+    public RatingValues Rating { get; } = new();
+    public HarvestValues Harvest { get; } = new();
+    public StarPathValues StarPath { get; } = new();
+    public IslandRewardValues IslandRewards { get; } = new();
+    public ChapterValues Chapters { get; } = new();
+    public DailyRewardValues DailyReward { get; } = new();
+    public QuestValues Quests { get; } = new();
+    public LiveEventValues LiveEvents { get; } = new();
+
     public IslandValues Islands { get; } = new();
     public ProgressValues Progress { get; } = new();
 }

@@ -3,7 +3,7 @@ namespace Quillmoor.Engine;
 /// <summary>A setting that is either a constant or a shared value. Both convert to it by themselves.</summary>
 public class Reference<T>
 {
-    private readonly T constant = default!;
+    private T constant = default!;
 
     public Reference() { }
 
@@ -12,7 +12,17 @@ public class Reference<T>
     public Reference(Variable<T> variable) => Variable = variable;
 
     public Variable<T>? Variable { get; }
-    public T Value => Variable is null ? constant : Variable.Value;
+    public T Value
+    {
+        get => Variable is null ? constant : Variable.Value;
+        set
+        {
+            if (Variable is null)
+                constant = value;
+            else
+                Variable.Value = value;
+        }
+    }
 
     public static implicit operator Reference<T>(T constant) => new(constant);
 

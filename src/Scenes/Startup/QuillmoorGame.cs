@@ -9,7 +9,9 @@ public sealed class QuillmoorGame
     {
         App = new App(options);
         Shared = new SharedValues();
-        SceneLoader.Register(SceneNames.Loading, _ => { });
+        App.BeforeFirstScene.AddListener(() => RunLongObjects.Build(Shared));
+
+        SceneLoader.Register(SceneNames.Loading, root => LoadingScene.Build(root, Shared));
     }
 
     public App App { get; }

@@ -1,0 +1,14 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>The first scene: it runs the start-up chain and hands over to the table or the map.</summary>
+public static class LoadingScene
+{
+    public static void Build(Node root, SharedValues shared)
+    {
+        root.Add(new LoadedSceneTypeSetter(shared.Load) { currentSceneType = LoadedSceneType.loadingScene });
+
+        var configs = FirebaseConfigsController.Instance!;
+        root.Add(new LifecycleEventInvoker { onStartedEvent = { ServerTime.UpdatePlayfabTime, configs.FetchConfigs } });
+        configs.onStepCompleted.Bind(root, shared.Load.isGameLoaded.SetTrue);
+    }
+}

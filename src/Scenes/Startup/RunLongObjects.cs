@@ -1,0 +1,20 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>The managers that are made before the first scene and live until the game ends.</summary>
+public static class RunLongObjects
+{
+    public static void Build(SharedValues shared)
+    {
+        // The switches drop their listeners when their manager is enabled, and everything may read a config: these two lead.
+        Keep(new PlayerPrefsManager(shared.Settings));
+        Keep(ConfigInstaller(shared));
+
+        Keep(new ServerTimeManager(shared.Login));
+        Keep(new LastDayCountController(shared.DayCounts));
+    }
+
+    private static FirebaseConfigsController ConfigInstaller(SharedValues shared) =>
+        new(shared.Configs, HostedServices.Current.RemoteConfig);
+
+    private static T Keep<T>(T manager) where T : Component => SceneLoader.Kept.AddChild(typeof(T).Name).Add(manager);
+}

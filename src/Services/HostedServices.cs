@@ -1,0 +1,23 @@
+namespace Quillmoor.Services;
+
+/// <summary>The services that the running game talks to. Each is the local one unless it is replaced before the start.</summary>
+public sealed class HostedServices
+{
+    private static readonly RunLocal<HostedServices> current = new(() => new HostedServices());
+
+    private HostedServices()
+    {
+        RemoteConfig = new LocalRemoteConfigService(Connection);
+        TimeServer = new LocalTimeService(Connection);
+        Analytics = new LocalAnalyticsService();
+    }
+
+    public static HostedServices Current => current.Value;
+
+    /// <summary>The line over which the local services answer.</summary>
+    public LocalConnection Connection { get; } = new();
+
+    public IRemoteConfigService RemoteConfig { get; set; }
+    public ITimeService TimeServer { get; set; }
+    public IAnalyticsService Analytics { get; set; }
+}

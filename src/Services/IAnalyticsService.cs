@@ -1,0 +1,7 @@
+namespace Quillmoor.Services;
+
+/// <summary>Collects what the game reports about its player.</summary>
+public interface IAnalyticsService
+{
+    void SetUserProperty(string name, string value);
+}

@@ -1,0 +1,87 @@
+using System.Text.Json;
+
+namespace Quillmoor.Services;
+
+/// <summary>Serves the shipped config documents, each replaced by its namesake in the data folder's <c>remote-config</c>.</summary>
+public sealed class LocalRemoteConfigService(LocalConnection connection) : IRemoteConfigService
+{
+    public const string OverridesFolder = "remote-config";
+    private const string ShippedFolder = "config";
+    private const string Extension = ".json";
+    private const string ActiveSetKey = "LocalRemoteConfig.Active";
+
+    private Dictionary<string, string>? fetched;
+    private Dictionary<string, string>? active;
+
+    public void Fetch(Action onFetched, Action<ServiceError> onError) =>
+        connection.Send(() =>
+        {
+            fetched = ReadDocuments();
+            onFetched();
+        }, onError);
+
+    public void Activate(Action onActivated) =>
+        Dispatcher.Post(() =>
+        {
+            if (fetched is not null)
+                StoreActiveSet(fetched);
+
+            onActivated();
+        });
+
+    public string GetValue(string key) => (active ??= LoadActiveSet()).GetValueOrDefault(key) ?? "";
+
+    private static Dictionary<string, string> ReadDocuments()
+    {
+        var documents = ContentFolder.List(ShippedFolder, Extension)
+            .ToDictionary(key => key, key => Resources.LoadText($"{ShippedFolder}/{key}"));
+        foreach (var path in OverrideFiles())
+        {
+            if (ReadOverride(path) is { } document)
+                documents[Path.GetFileNameWithoutExtension(path)] = document;
+        }
+
+        return documents;
+    }
+
+    private static IEnumerable<string> OverrideFiles() =>
+        Platform.DataFolder is { } data && Path.Combine(data, OverridesFolder) is var folder && Directory.Exists(folder)
+            ? Directory.EnumerateFiles(folder, "*" + Extension, new EnumerationOptions())
+            : [];
+
+    private static string? ReadOverride(string path)
+    {
+        try
+        {
+            var text = File.ReadAllText(path);
+            Json.Parse<Dictionary<string, JsonElement>>(text);
+            return text;
+        }
+        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{Path.GetFileName(path)} cannot be read, so the shipped document is served: {exception.Message}");
+            return null;
+        }
+    }
+
+    private void StoreActiveSet(Dictionary<string, string> documents)
+    {
+        active = documents;
+        var text = Json.Write(documents);
+        if (text != Prefs.GetString(ActiveSetKey))
+            Prefs.SetString(ActiveSetKey, text);
+    }
+
+    private static Dictionary<string, string> LoadActiveSet()
+    {
+        try
+        {
+            return Json.Parse<Dictionary<string, string>>(Prefs.GetString(ActiveSetKey)) ?? [];
+        }
+        catch (JsonException exception)
+        {
+            Log.Error($"The remote configuration of the last run cannot be read: {exception.Message}");
+            return [];
+        }
+    }
+}

@@ -1,0 +1,19 @@
+namespace Vovodediz.Backend;
+
+/// <summary>What analytics knows of the player over all runs.</summary>
+public sealed class AnalyticsValues : ISavedValues
+{
+    /// <summary>Read from the save text during start-up, before any game is loaded.</summary>
+    public readonly IntVariable FirstOpenTime = new();
+
+    public readonly IntVariable gameplayEntriesCounter = new();
+    public readonly IntVariable loadingDuration = new();
+    public readonly Variable<QOVEventsSaveData> eventsSaveData = new(new QOVEventsSaveData());
+
+    public void Link(SaveFields save)
+    {
+        save.Write(FirstOpenTime, data => ref data.firstOpenTime);
+        save.Keep(gameplayEntriesCounter, data => ref data.gameplayEntriesCounter);
+        save.Keep(eventsSaveData, data => ref data.qOVEventsSaveData);
+    }
+}

@@ -1,0 +1,63 @@
+using static Vovodediz.Backend.FirebaseConfigsController;
+
+namespace Vovodediz.Backend;
+
+/// <summary>Which holder receives which config document.</summary>
+public static class ConfigTable
+{
+    /// <summary>Of several documents with a test-group tag, the one that comes first here decides the player's group.</summary>
+    private static readonly ConfigType[] installationOrder =
+    [
+        ConfigType.DifficultyConfig, ConfigType.StoreConfig, ConfigType.RewardsConfig, ConfigType.BoostersConfig,
+        ConfigType.IslandsConfig, ConfigType.GeneralGameplayConfig, ConfigType.NewOffersConfig, ConfigType.QuestsConfig,
+        ConfigType.NewEconomyModificatorConfig, ConfigType.InterstitialAdsConfig, ConfigType.StreakChanceModificationConfig,
+        ConfigType.ChallengeInterstitialAdsConfig, ConfigType.ChallengeConfig, ConfigType.InBoxConfig,
+        ConfigType.IslandsOrderConfig, ConfigType.GameplayLevelConfigTutorial, ConfigType.GameplayLevelConfigSaga,
+        ConfigType.GameplayLevelConfigChallenge, ConfigType.GameplayLevelConfigTutorialVodeRavidu,
+        ConfigType.RandomizationHandicapConfig, ConfigType.TestersConfig, ConfigType.GachaConfig, ConfigType.StarPathConfig,
+        ConfigType.HiddenObjectsConfig, ConfigType.RewindEventConfig, ConfigType.GameplayLevelConfigRewindEvent,
+        ConfigType.GameplayLevelConfigTutorialRewindEvent, ConfigType.RewardedVideosConfig, ConfigType.LeaderbaordEventConfig,
+        ConfigType.VodeRaviduEventConfig, ConfigType.DailyMissionsConfig, ConfigType.ScoreRankingConfig, ConfigType.BadgeConfig,
+        ConfigType.IDFAConfig, ConfigType.HardLevelsConfig, ConfigType.LivesSystemConfig, ConfigType.SMSConfig,
+    ];
+
+    private static readonly ConfigRow[] rows =
+    [
+        // The game as a whole
+        Row<GeneralGameConfig>(ConfigType.GeneralGameplayConfig),
+
+        // The card table
+
+        // The deal
+
+        // The economy
+
+        // The world map
+        Row<IslandsConfig>(ConfigType.IslandsConfig),
+        Row<IslandsOrderConfig>(ConfigType.IslandsOrderConfig),
+
+        // The backend
+        Row<TestersConfig>(ConfigType.TestersConfig),
+        Row<IDFAConfig>(ConfigType.IDFAConfig),
+    ];
+
+    public static IEnumerable<ConfigRow> Rows => rows.OrderBy(row => Array.IndexOf(installationOrder, row.Key));
+
+    /// <summary>A document whose holder is the <see cref="BaseConfigController{T}"/> of its record.</summary>
+    private static ConfigRow Row<T>(ConfigType key) where T : BaseConfig =>
+        Row<T>(key, BaseConfigController<T>.SetDefaultConfig, BaseConfigController<T>.SetConfig);
+
+    private static ConfigRow Row<T>(ConfigType key, Action<T> setDefault, Action<T> setRemote) where T : BaseConfig =>
+        new(key,
+            InstallDefault: () => Install(new BaseConfigScriptable<T>(key.ToString()).config, setDefault),
+            InstallRemote: installer => Install(installer.GetConfig<T>(key), setRemote));
+
+    private static void Install<T>(T? record, Action<T> set) where T : BaseConfig
+    {
+        if (record is not null)
+            set(record);
+    }
+}
+
+/// <summary>How the shipped and the remote document of one key reach their holder.</summary>
+public sealed record ConfigRow(ConfigType Key, Action InstallDefault, Action<FirebaseConfigsController> InstallRemote);

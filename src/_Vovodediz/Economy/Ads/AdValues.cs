@@ -1,0 +1,32 @@
+namespace Vovodediz.Economy;
+
+/// <summary>The counters and time stamps that limit ads and pay the bonus for watching them.</summary>
+public sealed class AdValues : ISavedValues
+{
+    public readonly IntVariable playsCounter = new(-1);
+    public readonly IntVariable m_WatchVideoForCredits_LastTimeStamp = new();
+    public readonly IntVariable m_WatchVideoForCredits_DailyLimit_LastTimeStamp = new();
+    public readonly IntVariable m_WatchVideoForCredits_Counter = new();
+    public readonly IntVariable m_WatchVideoForCredits_Bonus_Counter = new();
+    public readonly IntVariable m_WatchVideoForCredits_Bonus_LastTimestamp = new();
+    public readonly IntVariable m_CurrentWatchVideoForCredits_Bonus_Target = new();
+    public readonly IntVariable m_SavedWatchVideoForCredits_Bonus_Target = new();
+    public readonly StringVariable m_WatchVideoForCredits_Bonus_LastRewardTag = new("");
+    public readonly Variable<RewardedVideosSaveData> rewardedVideoSaveData = new(new RewardedVideosSaveData());
+
+    public void Link(SaveFields save)
+    {
+        save.Keep(playsCounter, data => ref data.playsCounter);
+        save.Keep(m_WatchVideoForCredits_LastTimeStamp, data => ref data.lastWatchVideoForCreditsTimeStamp);
+        save.Keep(m_WatchVideoForCredits_DailyLimit_LastTimeStamp, data => ref data.watchVideoForCredits_DailyLimit_LastTimeStamp);
+        save.Keep(m_WatchVideoForCredits_Counter, data => ref data.watchVideoForCredits_Counter);
+        save.Keep(m_WatchVideoForCredits_Bonus_Counter, data => ref data.watchVideoForCredits_Bonus_Counter);
+        save.Keep(m_WatchVideoForCredits_Bonus_LastTimestamp, data => ref data.watchVideoForCredits_Bonus_LastTimestamp);
+        save.Keep(m_WatchVideoForCredits_Bonus_LastRewardTag, data => ref data.watchVideoForCredits_Bonus_LastRewardTag);
+        save.Keep(rewardedVideoSaveData, data => ref data.rewardedVideosSaveData);
+        save.Keep(
+            () => m_CurrentWatchVideoForCredits_Bonus_Target.Value,
+            saved => m_CurrentWatchVideoForCredits_Bonus_Target.Value = m_SavedWatchVideoForCredits_Bonus_Target.Value = saved,
+            data => ref data.savedWatchVideoForCredits_Bonus_Target);
+    }
+}

@@ -1,0 +1,27 @@
+namespace Vovodediz.Economy;
+
+/// <summary>What the offers know of the player's purchases and losses, and their own state.</summary>
+public sealed class OfferValues : ISavedValues
+{
+    public readonly StringVariable lastPurchasedProduct = new("");
+    public readonly BoolVariable isSpender = new();
+    public readonly StringVariable lastPurchasedOfferTag = new("");
+    public readonly Collection<string> boughtOffers = new();
+    public readonly IntVariable looseCount = new();
+    public readonly IntVariable looseStreakLength = new();
+    public readonly StringVariable lastGenericOfferTag = new("");
+    public readonly IntVariable lastGenericOfferTimeStmp = new(-1);
+    public readonly TreesStateDataVariable treesSaveData = new();
+
+    public void Link(SaveFields save)
+    {
+        save.Keep(() => lastPurchasedProduct.Value, new LastPurchasedProductSetter(this).Set, data => ref data.lastPurchasedProduct);
+        save.Keep(lastPurchasedOfferTag, data => ref data.lastPurchasedOfferTag);
+        save.Keep(boughtOffers, data => ref data.boughtOffers);
+        save.Keep(looseCount, data => ref data.looseCount);
+        save.Keep(looseStreakLength, data => ref data.looseStreakLength);
+        save.Keep(lastGenericOfferTag, data => ref data.lastGenericOfferTag);
+        save.Keep(lastGenericOfferTimeStmp, data => ref data.lastGenericOfferTimeStmp);
+        save.Keep(treesSaveData, data => ref data.treesStateData);
+    }
+}

@@ -1,0 +1,122 @@
+namespace Vovodediz.Foundation;
+
+/// <summary>The player's whole state as it is saved.</summary>
+/// <remarks>The names and the order of the fields are the keys of the document, so neither may change.</remarks>
+public sealed class GameData
+{
+    public ScoresData[] perIslandStarScores = [];
+    public int furthestUnlockedLevel;
+    public int lastSelectedLevel;
+    public int playerCreditAmount;
+    public int currentHarvestAmount;
+    public int lastHarvestTimeStamp;
+    public string mainMapTutorialTag = "";
+    public bool sameColorStreakHintSeen;
+    public bool[] animalUnlockList = [];
+    public string playerInventoryJSON = "";
+    public int lastWatchVideoForCreditsTimeStamp;
+    public int watchVideoForCredits_DailyLimit_LastTimeStamp;
+    public int watchVideoForCredits_Counter;
+    public int watchVideoForCredits_Bonus_Counter;
+    public int watchVideoForCredits_Bonus_LastTimestamp;
+    public int savedWatchVideoForCredits_Bonus_Target;
+    public string watchVideoForCredits_Bonus_LastRewardTag = "";
+    public long saveDateTimeUnixSeconds;
+    public int lastSelectedIsland;
+    public int furthestUnlockedChest;
+    public int IAPEasyGamesLeft;
+    public int adEasyGamesLeft;
+    public int lossesOnFurthestLevel;
+    public int playerGameVersion;
+    public bool iOSRated;
+    public bool androidRated;
+    public int lastOpenedLevel;
+    public int furthestBoosterHintSeen;
+    public int lastWelcomeIslandRewardClaimed;
+    public int firstOpenTime;
+    public int playsCounter;
+    public int collectedStars;
+    public int collectedSilverStars;
+    public int[] animalCollectedChests = [];
+    public string lastPurchasedProduct = "";
+    public string lastPurchasedOfferTag = "";
+    public string[] boughtOffers = [];
+    public int looseCount;
+    public int looseStreakLength;
+    public string lastGenericOfferTag = "";
+    public int lastGenericOfferTimeStmp;
+    public string lastDayCounterData = "";
+    public int lastDayCounterUpdateTimeStmp;
+    public int furthestPlayedLevel;
+    public bool isFacebookConnectedRewardClaimed;
+    public bool fbLikeDone;
+    public bool messengerRewardEnabled;
+    public bool textRewardEnabled;
+    public bool emailRewardEnabled;
+    public string selectedLanguageTag = "";
+    public string currentDayClaimDate = "";
+    public int currentDayClaimKey;
+    public string savedQuestKey = "";
+    public int savedMilestoneProgress;
+    public int savedMilestoneID;
+    public bool eligibleForMilstoneReward;
+    public string savedQuestAssetBundleTag = "";
+    public int savedQuestAssetBundleVerison;
+    public int savedQuestEndTime;
+    public QuestsConfig.QuestData questData = new();
+    public List<DailyRewardDayData> dailyRewardDayData = [];
+    public int dailyRewardGameSessionCounter;
+    public int coinsAmountForDailyRewardIncresedByChapterChest;
+    public TreesStateData treesStateData = new();
+    public IslandsOrderData islandsOrderData = new();
+    public string invitingCode = "";
+    public string invitingLink = "";
+    public string receivedInvitationCode = "";
+    public string receivedDynamicLink = "";
+    public int furthestVisitedIsland;
+    public int entryLevelPopupCloseCounter;
+    public bool[] resultsRecord = [];
+    public int lastLaunchTimeStmp;
+    public int currentLaunchTimeStmp;
+    public string lastRewardClaimedVersion = "";
+    public InBoxSaveData inBoxSaveData = new();
+    public int gameplayEntriesCounter;
+    public int maxBuildNumberRewardClaimed;
+    public bool completedVodeRaviduChestTutorial;
+    public bool completedVodeRaviduIntroTutorial;
+    public int starPathWastedStars;
+    public HiddenObjectsSaveData hiddenObjectsSaveData = new();
+    public RewardedVideosSaveData rewardedVideosSaveData = new();
+    public bool rewindEventTutorialCompleted;
+    public RewindEventSaveData rewindSaveData = new();
+    public QOVEventsSaveData qOVEventsSaveData = new();
+    public LeaderboardSaveData leaderboardSaveData = new();
+    public DailyMissionsSaveData dailyMissionsSaveData = new();
+    public VodeRaviduSaveData vodeRaviduSaveData = new();
+    public ScoreRankingSaveData scoreRankingsSaveData = new();
+    public bool freeCreditsAdPointTutorialSeen;
+    public bool dailyRewardAdPointTutorialSeen;
+    public bool levelEntryDiscountAdPointTutorialSeen;
+    public bool useRemoveCardsBooster;
+    public bool useClearPlayablesBooster;
+    public bool useWildCardsBooster;
+    public int liveRefillTimestmp;
+    public bool undoHintSeen;
+    public bool additionalCardsTutorialSeen;
+    public bool eligibleForAdditionalCardsTutorial;
+
+    /// <summary>Copies the two score tables, which have one row per island.</summary>
+    public void SetStarScores(IntCollection2D starIslandScores, IntCollection2D coinIslandScores) =>
+        perIslandStarScores =
+        [
+            .. starIslandScores.List.Select((stars, island) =>
+                new ScoresData { starScores = [.. stars], pointScores = [.. coinIslandScores[island]] }),
+        ];
+
+    /// <summary>The stars and the best points of each level of one island; no stars means never won.</summary>
+    public sealed class ScoresData
+    {
+        public int[] starScores = [];
+        public int[] pointScores = [];
+    }
+}

@@ -1,0 +1,20 @@
+namespace Vovodediz.Foundation;
+
+/// <summary>The save text, the requests to write it and the announcements of writing it.</summary>
+public sealed class SaveValues
+{
+    /// <summary>The version of the save's form that this build writes.</summary>
+    public const int BuildSaveVersion = 25;
+
+    public readonly StringVariable currentPlayerSaveGame = new("");
+    public readonly IntVariable m_buildGameVersion = new(BuildSaveVersion);
+    public readonly IntVariable m_playerGameVersion = new();
+
+    public readonly GameEvent m_OnSaveRequest = new();
+    public readonly GameEvent m_OnSaveToCloudRequest = new();
+    public readonly GameEvent m_OnSaveStarted = new();
+    public readonly GameEvent m_OnGameSaved = new();
+    public readonly GameEvent<string> cloudSaveRequest = new();
+    public readonly GameEvent<string> publicSaveUpdateRequest = new();
+    public readonly GameEvent sceneReloadRequest = new();
+}

@@ -1,0 +1,4 @@
+namespace Vovodediz.LiveEvents;
+
+/// <summary>The static face of the daily missions.</summary>
+public abstract class DailyMissionsAPI : SavedEventAPI<DailyMissionsSaveData>;

@@ -1,0 +1,14 @@
+namespace Vovodediz.LiveEvents;
+
+/// <summary>The start of every scheduled event's save record: which occurrence it belongs to.</summary>
+public abstract class EventSaveData
+{
+    public const int DEFAULT_EVENT_START_TIMESTMP = -1;
+    public const int DEFAULT_EVENT_DURATION = 0;
+    public const int DEFAULT_LAST_WELCOME_POPUP_OPENED_DAY = -1;
+
+    public string eventTag = "";
+    public string eventKey = "";
+    public int eventStartTimestmp = DEFAULT_EVENT_START_TIMESTMP;
+    public int eventDuration = DEFAULT_EVENT_DURATION;
+}

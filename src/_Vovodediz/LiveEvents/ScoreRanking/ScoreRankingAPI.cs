@@ -1,0 +1,4 @@
+namespace Vovodediz.LiveEvents;
+
+/// <summary>The static face of the per-level score ranking.</summary>
+public abstract class ScoreRankingAPI : SavedEventAPI<ScoreRankingSaveData>;

@@ -1,0 +1,4 @@
+namespace Vovodediz.LiveEvents;
+
+/// <summary>The static face of the vode-ravidu event.</summary>
+public abstract class VodeRaviduAPI : SavedEventAPI<VodeRaviduSaveData>;

@@ -1,0 +1,33 @@
+namespace Vovodediz.Tutorial;
+
+/// <summary>The tutorial's current steps and the hints that the player has seen.</summary>
+public sealed class TutorialValues : ISavedValues
+{
+    public readonly StringVariable m_MainMapTutorialTag = new("");
+    public readonly StringVariable m_GameplayTutorialTag = new("");
+    public readonly BoolVariable m_SameColorStreakHintSeen = new();
+    public readonly BoolVariable undoHintSeen = new();
+    public readonly BoolVariable additionalCardsTutorialSeen = new();
+    public readonly BoolVariable eligibleForAdditionalCardsTutorial = new();
+    public readonly BoolVariable freeCreditsAdPointTutorialSeen = new();
+    public readonly BoolVariable dailyRewardAdPointTutorialSeen = new();
+    public readonly BoolVariable levelEntryAdPointTutorialSeen = new();
+    public readonly BoolVariable completedVodeRaviduChestTutorial = new();
+    public readonly BoolVariable completedVodeRaviduIntroTutorial = new();
+    public readonly BoolVariable rewindEventTutorialCompleted = new();
+
+    public void Link(SaveFields save)
+    {
+        save.Keep(m_MainMapTutorialTag, data => ref data.mainMapTutorialTag);
+        save.Keep(m_SameColorStreakHintSeen, data => ref data.sameColorStreakHintSeen);
+        save.Keep(undoHintSeen, data => ref data.undoHintSeen);
+        save.Keep(additionalCardsTutorialSeen, data => ref data.additionalCardsTutorialSeen);
+        save.Keep(eligibleForAdditionalCardsTutorial, data => ref data.eligibleForAdditionalCardsTutorial);
+        save.Keep(freeCreditsAdPointTutorialSeen, data => ref data.freeCreditsAdPointTutorialSeen);
+        save.Keep(dailyRewardAdPointTutorialSeen, data => ref data.dailyRewardAdPointTutorialSeen);
+        save.Keep(levelEntryAdPointTutorialSeen, data => ref data.levelEntryDiscountAdPointTutorialSeen);
+        save.Keep(completedVodeRaviduChestTutorial, data => ref data.completedVodeRaviduChestTutorial);
+        save.Keep(completedVodeRaviduIntroTutorial, data => ref data.completedVodeRaviduIntroTutorial);
+        save.Keep(rewindEventTutorialCompleted, data => ref data.rewindEventTutorialCompleted);
+    }
+}
