@@ -13,6 +13,9 @@ public sealed class SharedValues
     public SocialValues Social { get; } = new();
     public TutorialValues Tutorial { get; } = new();
     public BoosterChoiceValues BoosterChoice { get; } = new();
+    public DealValues Deal { get; } = new();
+    public DealHistoryValues DealHistory { get; } = new();
+    public HandicapValues Handicap { get; } = new();
     public AdValues Ads { get; } = new();
     public OfferValues Offers { get; } = new();
     public RatingValues Rating { get; } = new();

@@ -1,0 +1,21 @@
+namespace Vovodediz.Deal;
+
+/// <summary>What the player has been through lately, as far as it makes the deal kinder or harsher.</summary>
+public sealed class DealHistoryValues
+{
+    // These three are kept in the save.
+    public readonly IntVariable IAPEasyGamesLeft = new();
+    public readonly IntVariable adEasyGamesLeft = new();
+    public readonly IntVariable lossesOnFurthestLevel = new();
+
+    public readonly IntVariable easyStreaksAfterWildCardLeft = new();
+
+    public readonly GameEvent onIAPPurchased = new();
+    public readonly GameEvent onVideoAdRewarded = new();
+
+    /// <summary>Carries the streak chance that the ad has earned for the rest of the level.</summary>
+    public readonly GameEvent<float> onAdWatched = new();
+
+    /// <summary>The first level of the chapter being played, or -1 outside chapters.</summary>
+    public readonly IntVariable chapterStartingLevelID = new(-1);
+}
