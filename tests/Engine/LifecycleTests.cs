@@ -1,0 +1,168 @@
+namespace Quillmoor.Tests;
+
+public sealed class LifecycleTests : IDisposable
+{
+    private readonly TestApp game = new();
+    private readonly List<string> story = [];
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_scene_is_created_before_it_starts_and_hears_of_the_quit_before_it_dies()
+    {
+        SceneLoader.Register("Two", root =>
+        {
+            root.Add(new Witness("a", story));
+            root.AddChild("child").Add(new Witness("b", story));
+            root.AddChild("off", active: false).Add(new Witness("never", story));
+        });
+        game.App.Start("Two");
+        Assert.Equal("a create, a enable, b create, b enable", Told());
+
+        game.Frames();
+        Assert.Equal("a start, b start, a frame, b frame, a late, b late", Told());
+
+        game.App.Quit();
+        Assert.Equal("a unfocus, b unfocus, a quit, b quit, a disable, b disable, a destroy, b destroy", Told());
+    }
+
+    [Fact]
+    public void Switching_is_heard_at_once_and_destruction_at_the_end_of_the_frame()
+    {
+        var witness = game.Add(new Witness("a", story));
+        game.Frames();
+        Told();
+
+        witness.Node.Hide();
+        witness.Node.Show();
+        witness.Node.Destroy();
+        Assert.Equal("a disable, a enable", Told());
+        Assert.True(witness.Exists());
+
+        game.Frames();
+        Assert.Equal("a frame, a late, a disable, a destroy", Told());
+        Assert.True(witness.IsGone());
+    }
+
+    [Fact]
+    public void A_held_scene_waits_for_its_activation_and_kept_objects_outlive_the_change()
+    {
+        SceneLoader.Register("Next", _ => { });
+        var (kept, left) = (game.Root.AddChild("kept"), game.Root.AddChild("left"));
+        kept.KeepAcrossScenes();
+
+        var load = SceneLoader.LoadInBackground("Next");
+        game.Frames(5);
+        Assert.True(left.Exists());
+
+        load.AllowActivation = true;
+        game.Frames();
+        Assert.Equal(("Next", true, true), (SceneLoader.CurrentName, kept.IsActive, left.IsGone()));
+    }
+
+    [Fact]
+    public void A_component_that_throws_is_reported_and_the_frame_goes_on()
+    {
+        using var app = new App(new AppOptions());
+        SceneLoader.Root.Add(new Thrower());
+        SceneLoader.Root.Add(new Witness("a", story));
+
+        app.Frame();
+
+        Assert.Single(app.Faults);
+        Assert.Contains("a frame", story);
+    }
+
+    [Fact]
+    public void A_routine_starts_inside_the_call_follows_scaled_time_and_dies_when_its_node_is_switched_off()
+    {
+        var host = game.Add(new Witness("host", []));
+        var steps = 0;
+        Time.Scale = 0.5f;
+        host.StartRoutine(Count());
+        Assert.Equal(1, steps);
+
+        game.Frames(23);
+        Assert.Equal(1, steps);
+        game.Frames();
+        Assert.Equal(2, steps);
+
+        host.Node.Hide();
+        host.Node.Show();
+        game.Seconds(2);
+        Assert.Equal(2, steps);
+
+        IEnumerator<Wait> Count()
+        {
+            for (steps++; ; steps++)
+                yield return Wait.Seconds(0.2f);
+        }
+    }
+
+    [Fact]
+    public void A_raise_is_re_entrant_over_a_snapshot_and_a_binding_follows_its_owner()
+    {
+        var count = new IntVariable { Max = 2 };
+        var owner = game.Root.AddChild("owner");
+        count.Bind(owner, value =>
+        {
+            story.Add($"first {value}");
+            if (value != 1)
+                return;
+
+            count.Bind(owner, () => story.Add("late"));
+            count.Value = 9;
+        });
+        count.Bind(owner, value => story.Add($"second {value}"));
+
+        count.Value = 1;
+        Assert.Equal("first 1, first 2, second 2, late, second 1", Told());
+
+        count.Value = 2;
+        Assert.Equal("first 2, second 2, late", Told());
+
+        owner.Hide();
+        count.Value = 0;
+        owner.DestroyNow();
+        Assert.Equal(("", 0), (Told(), count.ListenerCount));
+    }
+
+    [Fact]
+    public void Two_games_on_one_thread_share_no_state()
+    {
+        Prefs.SetInt("", 1);
+        var drawn = Rng.Range(0, 1_000_000);
+        using var other = new TestApp();
+
+        Assert.Equal((0, drawn), (Prefs.GetInt(""), Rng.Range(0, 1_000_000)));
+        game.App.MakeCurrent();
+        Assert.Equal(1, Prefs.GetInt(""));
+    }
+
+    private string Told()
+    {
+        var told = string.Join(", ", story);
+        story.Clear();
+        return told;
+    }
+
+    private sealed class Thrower : Component
+    {
+        protected override void OnFrame() => throw new InvalidOperationException();
+    }
+
+    private sealed class Witness(string name, List<string> story) : Component
+    {
+        protected override void OnCreate() => Tell("create");
+        protected override void OnEnable() => Tell("enable");
+        protected override void OnStart() => Tell("start");
+        protected override void OnFrame() => Tell("frame");
+        protected override void OnLateFrame() => Tell("late");
+        protected override void OnFocus(bool hasFocus) => Tell(hasFocus ? "focus" : "unfocus");
+        protected override void OnQuit() => Tell("quit");
+        protected override void OnDisable() => Tell("disable");
+        protected override void OnDestroy() => Tell("destroy");
+
+        private void Tell(string moment) => story.Add($"{name} {moment}");
+    }
+}

@@ -1,0 +1,114 @@
+using System.Text.Json;
+
+namespace Quillmoor.Tests;
+
+public sealed class StorageTests
+{
+    [Fact]
+    public void A_record_is_written_in_declaration_order_and_never_with_null()
+    {
+        Assert.Equal(
+            """{"version":1,"name":"","day":1,"scores":[1,2],"spare":[],"inner":{"a":3,"b":4},"at":{"x":0,"y":0}}""",
+            Json.Write(new Sample()));
+    }
+
+    [Fact]
+    public void Reading_replaces_lists_keeps_defaults_and_refuses_malformed_text()
+    {
+        var read = Json.Parse<Sample>("""{"scores":[7],"unknown":true,"version":5,"inner":{"a":9}}""")!;
+
+        Assert.Equal([7], read.scores);
+        Assert.Equal((5, DayOfWeek.Monday, 9, 4), (read.version, read.day, read.inner!.a, read.inner.b));
+        Assert.Equal([1, 2], Json.Parse<Sample>("""{"scores":null}""")!.scores);
+        Assert.Null(Json.Parse<Sample>(""));
+        Assert.ThrowsAny<JsonException>(() => Json.Parse<Sample>("{\"scores\":"));
+    }
+
+    [Fact]
+    public void Overwriting_touches_only_the_named_keys_and_nothing_when_the_text_fails()
+    {
+        var record = new Sample { name = "kept", inner = new Inner { b = 8 } };
+
+        Json.Overwrite("""{"inner":{"a":1}}""", record);
+        Assert.ThrowsAny<JsonException>(() => Json.Overwrite("""{"name":"lost","version":[]}""", record));
+
+        Assert.Equal(("kept", 1, 8), (record.name, record.inner.a, record.inner.b));
+    }
+
+    [Fact]
+    public void Preferences_outlive_the_run_and_a_damaged_file_is_set_aside()
+    {
+        using var data = new TempFolder();
+        using (new TestApp(dataFolder: data.Path))
+        {
+            Prefs.SetString("", "12");
+            Prefs.SetFloat("volume", 1);
+        }
+
+        using (new TestApp(dataFolder: data.Path))
+            Assert.Equal(("12", -1, 1f), (Prefs.GetString(""), Prefs.GetInt("", -1), Prefs.GetFloat("volume")));
+
+        var garbage = new string('x', 4096);
+        File.WriteAllText(Path.Combine(data.Path, "preferences.db"), garbage);
+        using (new TestApp(dataFolder: data.Path))
+            Assert.False(Prefs.HasKey("volume"));
+
+        Assert.Equal(garbage, File.ReadAllText(Path.Combine(data.Path, "unreadable", "1-preferences.db")));
+    }
+
+    [Theory]
+    [InlineData("text\\en", true)]
+    [InlineData("text/missing", false)]
+    [InlineData("../content/text/en", false)]
+    public void A_resource_name_cannot_lead_out_of_the_content(string name, bool isFound)
+    {
+        using var game = new TestApp();
+        Assert.Equal(isFound, Resources.LoadText(name) != "");
+    }
+
+    [Fact]
+    public void Only_web_and_mail_links_reach_the_desktop()
+    {
+        var opened = new List<string>();
+        using var app = new App(new AppOptions { OpenLink = link => opened.Add(link.Scheme) });
+
+        foreach (var link in new[] { "https://example.org", "mailto:a@example.org", "market://details", "file:///etc", "/bin/sh", "" })
+            Platform.OpenUrl(link);
+
+        Assert.Equal(["https", "mailto"], opened);
+    }
+
+    [Fact]
+    public void Whole_ranges_exclude_their_end_and_never_throw()
+    {
+        using var game = new TestApp();
+        Assert.Equal([2, 3], Drawn(2, 4));
+        Assert.Equal([2], Drawn(2, 2));
+        Assert.Equal([3, 4], Drawn(4, 2));
+
+        static int[] Drawn(int from, int to) => [.. Enumerable.Range(0, 50).Select(_ => Rng.Range(from, to)).Distinct().Order()];
+    }
+
+    private class Versioned
+    {
+        public int version = 1;
+    }
+
+    private sealed class Sample : Versioned
+    {
+        public string? name;
+        public DayOfWeek day { get; set; } = DayOfWeek.Monday;
+        public List<int> scores = [1, 2];
+        public int[]? spare = null;
+        public Inner? inner;
+        public Vector2 at = default;
+
+        public int Computed => version;
+    }
+
+    private sealed class Inner
+    {
+        public int a = 3;
+        public int b = 4;
+    }
+}

@@ -1,0 +1,83 @@
+namespace Quillmoor.Tests;
+
+public sealed class WorldTests : IDisposable
+{
+    private readonly TestApp game = new();
+    private readonly Camera camera;
+
+    public WorldTests() => camera = game.Root.AddChild("camera", 0, 0, -10).Add(new Camera { FieldOfView = 90, SortingLayers = ["Default", "Top"] });
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void The_pinhole_shows_a_plane_twice_as_far_at_half_the_size()
+    {
+        Assert.Equal(new Vector3(640, 720, 10), camera.WorldToScreenPoint(new(0, 10, 0)));
+        Assert.Equal(new Vector3(640, 540, 20), camera.WorldToScreenPoint(new(0, 10, 10)));
+        Assert.Equal(new Vector3(0, 10, 10), camera.ScreenToPlane(new(640, 540), 10));
+    }
+
+    [Fact]
+    public void Sprites_are_drawn_by_layer_order_and_depth_and_a_group_takes_one_place()
+    {
+        var group = game.Root.AddChild("group");
+        group.Add(new SortingGroup { SortingOrder = 1 });
+        Card(game.Root, 5, order: -9).SortingLayer = "Top";
+        Card(group, 3, order: 99);
+        Card(group, 2, order: -99);
+        Card(game.Root, 4, order: 2);
+        Card(game.Root, 1);
+        Card(game.Root, 0).Node.Position = Vector3.UnitZ;
+
+        var list = new DrawList();
+        game.App.Draw(list);
+
+        Assert.Equal([0, 1, 2, 3, 4, 5], list.Items.ToArray().Select(item => item.Tint.R));
+    }
+
+    [Fact]
+    public void A_ray_takes_the_nearest_collider_and_of_equals_the_one_drawn_on_top()
+    {
+        var (top, under, far) = (Card(game.Root, 0, order: 2), Card(game.Root, 0, order: 1), Card(game.Root, 0, order: 3));
+        far.Node.Position = Vector3.UnitZ;
+        Assert.Equal(top.Node, camera.Pick(Screen.Area.Center)!.Node);
+
+        top.Node.Require<Collider>().Layer = 1;
+        Assert.Equal(under.Node, camera.Pick(Screen.Area.Center, layerMask: 1)!.Node);
+        Assert.Null(camera.Pick(Screen.Area.Center, maxDistance: 9));
+        Assert.Null(camera.Pick(Vector2.Zero));
+    }
+
+    [Fact]
+    public void A_new_parent_keeps_the_pose_and_a_turn_about_y_narrows_and_mirrors()
+    {
+        var parent = game.Root.AddChild(new Node("parent") { LocalPosition = new(1, 1, 0), Angle = 90, LocalScale = new(2) });
+        var child = game.Root.AddChild("child", 1, 3);
+        child.SetParent(parent);
+        Assert.True(Vector3.Distance(Vector3.UnitX, child.LocalPosition) < 0.001f);
+        Assert.Equal((-90, new Vector3(0.5f)), (child.Angle, child.LocalScale));
+
+        var turned = game.Root.AddChild(new Node("turned") { LocalEulerAngles = new(0, 120, 0) });
+        Assert.Equal(-0.5f, turned.FlatToWorld.M11, 3);
+    }
+
+    [Fact]
+    public void A_click_within_one_frame_is_seen_as_a_press_and_a_release()
+    {
+        var states = new List<GestureState>();
+        game.Add(new PressRecognizer { StateUpdated = { press => states.Add(press.State) } });
+
+        game.App.Input.Press(new(10, 10));
+        game.App.Input.Release(new(10, 10));
+        game.Frames(3);
+
+        Assert.Equal([GestureState.Began, GestureState.Ended], states);
+    }
+
+    private static Sprite Card(Node parent, int mark, int order = 0)
+    {
+        var node = parent.AddChild("card");
+        node.Add(new Collider(Vector2.One));
+        return node.Add(new Sprite(Picture.White) { Color = new Color(mark, 0, 0), SortingOrder = order });
+    }
+}
