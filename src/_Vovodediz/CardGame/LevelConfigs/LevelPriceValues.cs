@@ -1,0 +1,25 @@
+namespace Vovodediz.CardGame;
+
+/// <summary>What the running level pays and charges, as level building copied it from the level config.</summary>
+public sealed class LevelPriceValues
+{
+    /// <summary>Coins for the first, second, ... card of a streak; beyond the list each card earns the increment more.</summary>
+    public readonly Collection<int> coinsForCardPlay = new();
+    public readonly IntVariable coinsForCardPlayIncrement = new();
+
+    /// <summary>Coins for the first, second, ... stock card left over, continued in the same way.</summary>
+    public readonly Collection<int> coinsForStockCardLeft = new();
+    public readonly IntVariable coinsForStockCardLeftIncrement = new();
+
+    /// <summary>The prices of the level's first, second, ... purchase of cards; the last one repeats.</summary>
+    public readonly Collection<int> additionalCardsCostConfig = new();
+
+    /// <summary>The same for undo.</summary>
+    public readonly Collection<int> undoCostConfig = new();
+
+    public readonly FloatVariable wildCardCost = new();
+    public readonly FloatVariable baseWildCardCost = new();
+
+    /// <summary>The coins paid to enter the level; nothing while lives are on.</summary>
+    public readonly IntVariable levelPlayCost = new();
+}

@@ -1,0 +1,30 @@
+namespace Vovodediz.CardGame;
+
+/// <summary>Keeps the last few results for the dealer. A level is recorded as lost when it starts, and a win turns that entry.</summary>
+public sealed class GameplayResultRecorder(LevelResultValues results, LevelTypeValues levelTypes, SaveValues save) : Component
+{
+    public int maxRecordSize { get; init; } = 10;
+    public required LevelTypeData[] levelTypesToBeRecorded { get; init; }
+
+    private bool IsRecorded => levelTypesToBeRecorded.Contains(levelTypes.Current);
+
+    public void OnRecordLoss()
+    {
+        if (!IsRecorded)
+            return;
+
+        if (results.resultsRecord.Count >= maxRecordSize)
+            results.resultsRecord.RemoveAt(0);
+        results.resultsRecord.Add(false);
+        save.m_OnSaveRequest.Raise();
+    }
+
+    public void OnRecordVictory()
+    {
+        if (!IsRecorded || results.resultsRecord.Count == 0)
+            return;
+
+        results.resultsRecord[^1] = true;
+        save.m_OnSaveRequest.Raise();
+    }
+}

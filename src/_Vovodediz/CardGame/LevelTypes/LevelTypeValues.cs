@@ -1,0 +1,73 @@
+using static Vovodediz.CardGame.GameplayLevelsConfigController;
+
+namespace Vovodediz.CardGame;
+
+/// <summary>The kinds of level, and which level of which kind is being played.</summary>
+public sealed class LevelTypeValues
+{
+    public readonly SagaLevelTypeData sagaLevelType;
+    public readonly ChapterLevelTypeData chapterLevelType;
+    public readonly EditorLevelTypeData editorLevelType;
+    public readonly LevelTypeVariable currentLevelType;
+
+    public readonly BoolVariable isDoubleWastePileOn = new();
+    public readonly BoolVariable isTutorial = new();
+    public readonly BoolVariable isInteriorLevel = new();
+
+    /// <summary>The id of the level on the table, within its kind.</summary>
+    public readonly IntVariable loadedLevelId = new();
+
+    /// <summary>The same for a chapter level; -1 for every other kind.</summary>
+    public readonly IntVariable chapterLoadedleveld = new(-1);
+
+    public LevelTypeValues(ProgressValues progress, ChapterLevelValues chapter, ChallengeValues challenge)
+    {
+        sagaLevelType = new SagaLevelTypeData
+        {
+            m_CurrentLevelID = progress.currentLevelID,
+            m_CurrentLevelStarScore = progress.currentLevelStarScore,
+            isInteriorLevel = isInteriorLevel,
+            isDoubleWastePileOnVariable = isDoubleWastePileOn,
+            StandardLevels = new("VovodedizLevels", "VovodedizLevel_"),
+            TutorialLevels = new("TutorialVovodedizLevels", "TutorialVovodedizLevel_"),
+            m_LevelModeConfigVariants = { [LevelMode.Normal] = ConfigVariant.Saga, [LevelMode.Tutorial] = ConfigVariant.Tutorial },
+            m_QOVVal = "saga",
+        };
+        chapterLevelType = new ChapterLevelTypeData
+        {
+            m_CurrentLevelID = chapter.chapter_currentLevel,
+            m_CurrentLevelBestScore = chapter.chapter_currentLevelBestScore,
+            m_CurrentChallengeData = challenge.currentChallengeData,
+            isDoubleWastePileOnVariable = isDoubleWastePileOn,
+            StandardLevels = new("ChapterLevels", "ChapterLevel_"),
+            TutorialLevels = new("TutorialVodeRaviduLevels", "TutorialVodeRaviduLevel_"),
+            m_LevelModeConfigVariants =
+            {
+                [LevelMode.Normal] = ConfigVariant.Challenge,
+                [LevelMode.Tutorial] = ConfigVariant.TutorialVodeRavidu,
+            },
+            m_QOVVal = "chapter",
+        };
+        editorLevelType = new EditorLevelTypeData
+        {
+            m_CurrentLevelID = progress.currentLevelID,
+            isDoubleWastePileOnVariable = isDoubleWastePileOn,
+            StandardLevels = new("EditorLevels", "EditorLevel"),
+            m_LevelModeConfigVariants = { [LevelMode.Normal] = ConfigVariant.Saga },
+            m_QOVVal = "editor",
+        };
+        currentLevelType = new LevelTypeVariable(sagaLevelType);
+    }
+
+    public LevelTypeData Current => currentLevelType.Value;
+
+    /// <summary>Level building's name for <see cref="currentLevelType"/>.</summary>
+    public LevelTypeVariable currentLevelTypeToLoad => currentLevelType;
+
+    /// <summary>Keeps the selected level's id, since the selection moves on while the result is still being read.</summary>
+    public void NoteLoadedLevel()
+    {
+        loadedLevelId.Value = Current.CurrentLevelID;
+        chapterLoadedleveld.Value = Current._LevelType == LevelType.Chapter ? Current.CurrentLevelID : -1;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Vovodediz.Economy;
+
+/// <summary>The player's items, how they are shown, and the channels through which they change.</summary>
+public sealed class InventoryValues
+{
+    public readonly Inventory playerInventory = new();
+    public readonly InventoryItemsDatabase inventoryItemsDatabase = new();
+
+    public readonly InventoryTransactionGameEvent itemRequest = new();
+    public readonly InventoryTransactionGameEvent onItemTransactionProcessed = new();
+}
