@@ -16,6 +16,16 @@ public sealed class SharedValues
     public DealValues Deal { get; } = new();
     public DealHistoryValues DealHistory { get; } = new();
     public HandicapValues Handicap { get; } = new();
+    public WalletValues Wallet { get; } = new();
+    public InventoryValues Items { get; } = new();
+    public LivesValues Lives { get; } = new();
+    public LevelTypeValues LevelTypes => field ??= new(Progress, ChapterLevels, Challenge);
+    public LevelPriceValues Prices { get; } = new();
+    public LevelResultValues Results { get; } = new();
+    public StarPointValues Stars { get; } = new();
+    public StreakMeterValues StreakMeter { get; } = new();
+    public ChallengeValues Challenge { get; } = new();
+    public ChapterLevelValues ChapterLevels { get; } = new();
     public AdValues Ads { get; } = new();
     public OfferValues Offers { get; } = new();
     public RatingValues Rating { get; } = new();

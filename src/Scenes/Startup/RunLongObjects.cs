@@ -11,6 +11,7 @@ public static class RunLongObjects
 
         Keep(new ServerTimeManager(shared.Login));
         Keep(new LastDayCountController(shared.DayCounts));
+        EconomyManagers.Build(SceneLoader.Kept, shared);
     }
 
     private static FirebaseConfigsController ConfigInstaller(SharedValues shared) =>

@@ -1,4 +1,5 @@
 using static Vovodediz.Backend.FirebaseConfigsController;
+using ConfigVariant = Vovodediz.CardGame.GameplayLevelsConfigController.ConfigVariant;
 
 namespace Vovodediz.Backend;
 
@@ -27,10 +28,20 @@ public static class ConfigTable
         Row<GeneralGameConfig>(ConfigType.GeneralGameplayConfig),
 
         // The card table
+        LevelsRow(ConfigType.GameplayLevelConfigTutorial, ConfigVariant.Tutorial),
+        LevelsRow(ConfigType.GameplayLevelConfigSaga, ConfigVariant.Saga),
+        LevelsRow(ConfigType.GameplayLevelConfigChallenge, ConfigVariant.Challenge),
+        LevelsRow(ConfigType.GameplayLevelConfigTutorialVodeRavidu, ConfigVariant.TutorialVodeRavidu),
+        LevelsRow(ConfigType.GameplayLevelConfigRewindEvent, ConfigVariant.RewindEvent),
+        LevelsRow(ConfigType.GameplayLevelConfigTutorialRewindEvent, ConfigVariant.TutorialRewindEvent),
+        Row<HardLevelConfig>(ConfigType.HardLevelsConfig),
+        Row<ChallengeConfig>(ConfigType.ChallengeConfig),
 
         // The deal
 
         // The economy
+        Row<RewardsConfigs>(ConfigType.RewardsConfig),
+        Row<LivesSystemConfig>(ConfigType.LivesSystemConfig),
 
         // The world map
         Row<IslandsConfig>(ConfigType.IslandsConfig),
@@ -51,6 +62,11 @@ public static class ConfigTable
         new(key,
             InstallDefault: () => Install(new BaseConfigScriptable<T>(key.ToString()).config, setDefault),
             InstallRemote: installer => Install(installer.GetConfig<T>(key), setRemote));
+
+    private static ConfigRow LevelsRow(ConfigType key, ConfigVariant variant) =>
+        Row<GameplayLevelsConfig>(key,
+            record => GameplayLevelsConfigController.SetDefaultConfig(record, variant),
+            record => GameplayLevelsConfigController.SetConfig(record, variant));
 
     private static void Install<T>(T? record, Action<T> set) where T : BaseConfig
     {

@@ -1,0 +1,54 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>The run's one credit manager, one inventory manager and one keeper of lives.</summary>
+public static class EconomyManagers
+{
+    private const string Life = nameof(ItemTag.LiveToken);
+
+    public static void Build(Node parent, SharedValues shared)
+    {
+        var economy = parent.AddChild("Economy");
+        economy.Add(new CreditManager(shared.Wallet, shared.Save));
+        economy.Add(new InventoryManager(shared.Items, shared.Save)
+        {
+            itemEventPairs = { [Life] = shared.Lives.onLifeGained },
+            itemEventOutPairs = { [Life] = shared.Lives.onLifeLost },
+        });
+        economy.Build("Lives", node => AddLives(node, shared));
+    }
+
+    private static LiveSystemController AddLives(Node node, SharedValues shared)
+    {
+        var lives = shared.Lives;
+        var gain = node.Add(new InventoryTransactionRequester(shared.Items, Unsaved(EconomyVector.@in, "lives_refill")));
+        var loss = node.Add(new InventoryTransactionRequester(shared.Items, Unsaved(EconomyVector.@out, "level_lost")));
+        var byTime = node.Add(new IncomeLivesSourceSetter(lives) { source = IncomeLivesSourceSetter.Source.auto_refill });
+        var controller = node.Add(new LiveSystemController(lives)
+        {
+            inventoryItemAmountGetter = node.Add(new InventoryItemAmountGetter(shared.Items)),
+            onAutoRefill = { byTime.Set },
+            AddLives = { gain.SendAmount },
+            OnCounterActivityChanged = { lives.onLivesCounterActivityChanged.Raise },
+            onCounterTick = { lives.onLivesCounterTick.Raise },
+            onLivesAmountChanged = { lives.onLivesAmountChanged.Raise },
+        });
+        node.Add(new Loadable(shared.Load.m_OnGameLoaded));
+        node.Add(new LivesSystemEventDispatcher(lives));
+
+        shared.Configs.isConfigLoaded.Bind(node, () => lives.isLivesSystemActive.Set(LivesSystemConfigController.IsActive()));
+
+        lives.takeLifeRequest.Bind(node, loss.SendRequest);
+        lives.onLifeLost.Bind(node, controller.OnConsumed);
+        lives.takeLifeRequest.Bind(node, shared.Save.m_OnSaveRequest.Raise);
+
+        lives.addLivesRequest.Bind(node, controller.OnAdd);
+        lives.onLifeGained.Bind(node, controller.OnAddedFromDiffrentSource);
+        lives.onLifeGained.Bind(node, lives.onLivesAmountChanged.Raise);
+        lives.addLivesRequest.Bind(node, shared.Save.m_OnSaveRequest.Raise);
+        return controller;
+    }
+
+    /// <summary>A life is saved only once the refill time has followed it. What time gives needs no save: a load works it out.</summary>
+    private static InventoryTransaction Unsaved(EconomyVector vector, string source) =>
+        new(ItemTag.LiveToken, vector, source) { m_RequiresLocalSave = false, m_RequiresCloudSave = false };
+}

@@ -1,0 +1,4 @@
+namespace Vovodediz.CardGame;
+
+/// <summary>One of the two waste piles. Most levels use only the primary one.</summary>
+public enum WastePileType { primary, secondary }
