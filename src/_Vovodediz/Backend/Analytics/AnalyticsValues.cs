@@ -8,7 +8,7 @@ public sealed class AnalyticsValues : ISavedValues
 
     public readonly IntVariable gameplayEntriesCounter = new();
     public readonly IntVariable loadingDuration = new();
-    public readonly Variable<QOVEventsSaveData> eventsSaveData = new(new QOVEventsSaveData());
+    public readonly QOVEventsSaveDataVariable eventsSaveData = new();
 
     public void Link(SaveFields save)
     {

@@ -8,7 +8,7 @@ public sealed class QuestValues : ISavedValues
     public readonly IntVariable currentMilestoneID = new();
     public readonly BoolVariable eligibleForMilestoneReward = new();
     public readonly IntVariable currentQuestEndTime = new();
-    public readonly Variable<QuestsConfig.QuestData> questData = new(new QuestsConfig.QuestData());
+    public readonly QuestDataVariable questData = new();
 
     public void Link(SaveFields save)
     {

@@ -1,0 +1,40 @@
+namespace Vovodediz.Foundation;
+
+/// <summary>Branches on whether a shared text is empty, or equal to another; by default only when called.</summary>
+public sealed class StringVarConditionalAction : AbstractLifecycleCallback
+{
+    public StringVarConditionalAction() => callback = LifecycleCallback.Custom;
+
+    public enum Operation
+    {
+        NotNullAndEmpty = 1,
+        NullOrEmpty,
+        Equal,
+        NotEqual,
+    }
+
+    public Operation operation { get; init; } = Operation.NotNullAndEmpty;
+    public required StringVariable variable { get; init; }
+    public StringVariable? variableToCompare { get; init; }
+    public CallbackEvent ifTrue { get; } = new();
+    public CallbackEvent ifFalse { get; } = new();
+    public CallbackEvent<string> ifTrueString { get; } = new();
+    public CallbackEvent<string> ifFalseString { get; } = new();
+
+    public override void Evaluate() => Execute();
+
+    public void Execute()
+    {
+        var text = variable.Value;
+        var verdict = operation switch
+        {
+            Operation.NotNullAndEmpty => !string.IsNullOrEmpty(text),
+            Operation.NullOrEmpty => string.IsNullOrEmpty(text),
+            Operation.Equal => text == variableToCompare?.Value,
+            Operation.NotEqual => text != variableToCompare?.Value,
+            _ => false,
+        };
+        (verdict ? ifTrue : ifFalse).Invoke();
+        (verdict ? ifTrueString : ifFalseString).Invoke(text);
+    }
+}

@@ -1,0 +1,14 @@
+namespace Vovodediz.Foundation;
+
+/// <summary>One reward, shared; the types below share other records of the save and of the offers likewise.</summary>
+public sealed class DailyRewardVariable() : Variable<OffersConfig.NoConditionalOffer.Reward>(new());
+
+public sealed class RewardsVariable() : Variable<OffersConfig.NoConditionalOffer.Rewards>(new());
+
+public sealed class SaleOfferDataVariable : Variable<OffersConfig.Offer?>;
+
+public sealed class QOVEventsSaveDataVariable() : Variable<QOVEventsSaveData>(new());
+
+public sealed class InBoxSaveDataVariable : Variable<InBoxSaveData?>;
+
+public sealed class QuestDataVariable() : Variable<QuestsConfig.QuestData>(new());
