@@ -37,6 +37,20 @@ public sealed class SharedValues
     public QuestValues Quests { get; } = new();
     public LiveEventValues LiveEvents { get; } = new();
 
+    public PileValues Piles { get; } = new();
+    public MoveEvents Moves { get; } = new();
+    public TapLocks Locks { get; } = new();
+    public PlayValues Play { get; } = new();
+    public StockValues Stock { get; } = new();
+    public UndoValues Undo { get; } = new();
+    public TablePurchaseValues TablePurchases { get; } = new();
+    public ScoringValues Scoring { get; } = new();
+    public MonitorValues Monitors { get; } = new();
+    public LevelBuildValues LevelBuild { get; } = new();
+    public TableLayoutValues TableLayout { get; } = new();
+    public SpawnValues Spawn { get; } = new();
+    public TableEventValues TableEvents { get; } = new();
+
     public IslandValues Islands { get; } = new();
     public ProgressValues Progress { get; } = new();
 }

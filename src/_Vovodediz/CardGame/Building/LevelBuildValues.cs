@@ -1,0 +1,20 @@
+namespace Vovodediz.CardGame;
+
+/// <summary>What level building works out for the level about to be played.</summary>
+public sealed class LevelBuildValues
+{
+    public readonly BoolVariable useTestLevels = new();
+
+    /// <summary>Takes the stock's size from the level file even where the level config gives one.</summary>
+    public readonly BoolVariable useLegacyStockCardNumber = new();
+
+    public readonly BoolVariable isTutorialVodeRavidu = new();
+    public readonly IntVariable stockCardsNumber = new();
+    public readonly Variable<Picture?> cardBackGFX = new();
+
+    public readonly Variable<TreasureCardLevelConfig?> treasureLevelDataCofig = new();
+    public readonly Variable<TreasureLevelType> currentTreasureLevelType = new();
+
+    public readonly GameEvent onLevelLoadedFromJSON = new();
+    public readonly GameEvent<int> onLevelIDLoadedFromJSON = new();
+}

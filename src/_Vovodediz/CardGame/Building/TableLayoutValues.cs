@@ -1,0 +1,32 @@
+namespace Vovodediz.CardGame;
+
+/// <summary>The places on the table, in world units, and the times that cards take between them.</summary>
+public sealed class TableLayoutValues
+{
+    public const float TrayY = -3.75f;
+
+    public static readonly Vector2 CardSize = new(1.28f, 1.78f);
+
+    /// <summary>Where the point <see cref="tableauCardsOriginReferencePosition"/> of a level file lies on the table.</summary>
+    public readonly Vector3Variable tableauCardsOriginPosition = new(new(0, 0.85f, 0));
+    public readonly Vector3Variable tableauCardsOriginReferencePosition = new();
+
+    /// <summary>The place of the stock's top card, and the step from each card to the next one down.</summary>
+    public readonly Vector3Variable stockCardsPosition = new();
+    public readonly FloatVariable stockCardXOffset = new(-0.16f);
+    public readonly Vector3Variable wastePilePosition = new();
+    public readonly Vector3Variable wastePilePosition_Secondary = new(new(1.35f, TrayY, 0));
+    public readonly Vector3Variable spawnedWildCardStartPosition = new(new(6.4f, -3.55f, 0));
+
+    public readonly FloatVariable stockToWastePileMoveDuration = new(0.24f);
+    public readonly FloatVariable tableauToWastePileMoveDuration = new(0.46f);
+
+    public TableLayoutValues() => ArrangeTray(hasTwoPiles: false);
+
+    /// <summary>The stock and the primary pile move to the left to make room for a second pile.</summary>
+    public void ArrangeTray(bool hasTwoPiles)
+    {
+        stockCardsPosition.Value = new(hasTwoPiles ? -2.2f : -1.3f, TrayY, 0);
+        wastePilePosition.Value = new(hasTwoPiles ? -0.1f : 0.9f, TrayY, 0);
+    }
+}
