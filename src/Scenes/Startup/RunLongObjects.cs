@@ -12,6 +12,7 @@ public static class RunLongObjects
         Keep(new ServerTimeManager(shared.Login));
         Keep(new LastDayCountController(shared.DayCounts));
         EconomyManagers.Build(SceneLoader.Kept, shared);
+        StreakChanceModificators.Add(SceneLoader.Kept, shared);
     }
 
     private static FirebaseConfigsController ConfigInstaller(SharedValues shared) =>

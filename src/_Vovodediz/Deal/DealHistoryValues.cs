@@ -1,12 +1,15 @@
 namespace Vovodediz.Deal;
 
 /// <summary>What the player has been through lately, as far as it makes the deal kinder or harsher.</summary>
-public sealed class DealHistoryValues
+public sealed class DealHistoryValues : ISavedValues
 {
-    // These three are kept in the save.
     public readonly IntVariable IAPEasyGamesLeft = new();
     public readonly IntVariable adEasyGamesLeft = new();
     public readonly IntVariable lossesOnFurthestLevel = new();
+
+    // When the previous run and this one began, in Unix seconds.
+    public readonly IntVariable lastLaunchTimeStmp = new();
+    public readonly IntVariable currentLaunchTimeStmp = new();
 
     public readonly IntVariable easyStreaksAfterWildCardLeft = new();
 
@@ -18,4 +21,13 @@ public sealed class DealHistoryValues
 
     /// <summary>The first level of the chapter being played, or -1 outside chapters.</summary>
     public readonly IntVariable chapterStartingLevelID = new(-1);
+
+    public void Link(SaveFields save)
+    {
+        save.Keep(IAPEasyGamesLeft, data => ref data.IAPEasyGamesLeft);
+        save.Keep(adEasyGamesLeft, data => ref data.adEasyGamesLeft);
+        save.Keep(lossesOnFurthestLevel, data => ref data.lossesOnFurthestLevel);
+        save.Keep(lastLaunchTimeStmp, data => ref data.lastLaunchTimeStmp);
+        save.Keep(currentLaunchTimeStmp, data => ref data.currentLaunchTimeStmp);
+    }
 }

@@ -38,6 +38,10 @@ public static class ConfigTable
         Row<ChallengeConfig>(ConfigType.ChallengeConfig),
 
         // The deal
+        Row<DifficultyConfig>(ConfigType.DifficultyConfig),
+        Row<StreakChanceModificationConfig>(ConfigType.StreakChanceModificationConfig),
+        Row<RandomizationHandicapConfig>(ConfigType.RandomizationHandicapConfig),
+        Row<SMSConfig>(ConfigType.SMSConfig),
 
         // The economy
         Row<RewardsConfigs>(ConfigType.RewardsConfig),
