@@ -1,0 +1,73 @@
+using System.ComponentModel;
+using System.Data.Common;
+using System.Diagnostics;
+
+namespace Quillmoor.Desktop;
+
+/// <summary>Runs the game in a window, in real time, until it is closed.</summary>
+internal static class DesktopHost
+{
+    public static void Run(DataFolder folder, WindowSize size, bool isDebugBuild)
+    {
+        Painter.WarmUp();
+        var options = new AppOptions
+        {
+            DataFolder = folder.Path,
+            ScreenWidth = size.Width,
+            ScreenHeight = size.Height,
+            IsDebugBuild = isDebugBuild,
+            OpenLink = OpenLink,
+        };
+
+        // The game is put together while the window opens; neither needs the other until the first frame.
+        var making = Task.Run(() => Create(options));
+        using var window = new GameWindow(size);
+        var game = making.GetAwaiter().GetResult();
+        game.Start();
+        using var speakers = new Speakers();
+        Play(game.App, window, speakers);
+        game.App.Quit();
+    }
+
+    private static QuillmoorGame Create(AppOptions options)
+    {
+        try
+        {
+            return new QuillmoorGame(options);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or DbException)
+        {
+            throw DataFolder.Unwritable(options.DataFolder!, exception);
+        }
+    }
+
+    private static void Play(App app, GameWindow window, Speakers speakers)
+    {
+        var pacer = new FramePacer();
+        while (!window.IsCloseRequested && !app.IsQuitRequested)
+        {
+            var steps = pacer.WaitForSteps();
+            window.DeliverEvents(app);
+            for (var i = 0; i < steps && !app.IsInBackground; i++)
+                app.Frame();
+
+            speakers.Follow(app);
+            if (!app.IsInBackground)
+                window.Show(app);
+            else if (!window.IsCloseRequested)
+                GameWindow.SleepUntilEvent();
+        }
+    }
+
+    private static void OpenLink(Uri link)
+    {
+        try
+        {
+            Process.Start(new ProcessStartInfo(link.AbsoluteUri) { UseShellExecute = true })?.Dispose();
+        }
+        catch (Win32Exception exception)
+        {
+            Log.Warning($"The desktop cannot open {link}: {exception.Message}");
+        }
+    }
+}

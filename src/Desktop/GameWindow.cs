@@ -1,0 +1,189 @@
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Quillmoor.Desktop;
+
+/// <summary>The native window: it shows a game's draw list and passes on what the player does.</summary>
+/// <remarks>
+/// The framework only opens the window. Its own loop samples the mouse once a frame and so loses quick clicks; events are
+/// therefore read here.
+/// </remarks>
+public sealed class GameWindow : IDisposable
+{
+    private const string Icon = "icon";
+    private const int IconPixels = 128;
+
+    private readonly Xna.Game framework;
+    private readonly DrawList drawList = new();
+
+    /// <exception cref="StartupException">There is no display, or it cannot draw.</exception>
+    public GameWindow(WindowSize size, bool waitForMonitor = true)
+    {
+        framework = Open(size, waitForMonitor);
+        Size = size;
+        Painter = new Painter(Device);
+        Sdl.SetWindowMinimumSize(Handle, WindowSize.Smallest.Width, WindowSize.Smallest.Height);
+        Sdl.SetWindowSize(Handle, size.Width, size.Height);
+        Sdl.SetWindowPosition(Handle, Sdl.Centred, Sdl.Centred);
+        Sdl.ShowWindow(Handle);
+
+        // The driver learns of the size only when a frame is shown.
+        Device.Clear(Xna.Color.Black);
+        Device.Present();
+    }
+
+    public WindowSize Size { get; private set; }
+    public Painter Painter { get; }
+    public bool IsCloseRequested { get; private set; }
+
+    private GraphicsDevice Device => framework.GraphicsDevice;
+    private nint Handle => framework.Window.Handle;
+    private bool HasIcon { get; set; }
+
+    public static void SleepUntilEvent() => Sdl.WaitEvent(0);
+
+    public void Show(App app)
+    {
+        app.Draw(drawList);
+        Show(drawList);
+        if (!HasIcon)
+            SetIcon();
+    }
+
+    public void Show(DrawList list)
+    {
+        Painter.Draw(list);
+        Device.Present();
+    }
+
+    /// <summary>Shows the list with every picture at its final sharpness, and returns what is on screen.</summary>
+    public Pixels Capture(DrawList list)
+    {
+        Painter.Draw(list, finished: true);
+        var pixels = new Pixels(Size.Width, Size.Height);
+        Device.GetBackBufferData(pixels.Data);
+        Device.Present();
+        foreach (ref var pixel in pixels.Data.AsSpan())
+            pixel |= 0xFF000000;
+
+        return pixels;
+    }
+
+    public void DeliverEvents(App app)
+    {
+        while (Sdl.PollEvent(out var next) != 0)
+            Deliver(next, app);
+    }
+
+    public void Dispose()
+    {
+        Painter.Dispose();
+        framework.Dispose();
+    }
+
+    private static Xna.Game Open(WindowSize size, bool waitForMonitor)
+    {
+        try
+        {
+            var framework = new Xna.Game { IsMouseVisible = true, IsFixedTimeStep = false, InactiveSleepTime = TimeSpan.Zero };
+            if (!Sdl.HasDisplay)
+                throw new StartupException("Quillmoor needs a display, and found none.");
+
+            Xna.IGraphicsDeviceManager graphics = new Xna.GraphicsDeviceManager(framework)
+            {
+                GraphicsProfile = GraphicsProfile.HiDef,
+                PreferredBackBufferWidth = size.Width,
+                PreferredBackBufferHeight = size.Height,
+                PreferredDepthStencilFormat = DepthFormat.None,
+                SynchronizeWithVerticalRetrace = waitForMonitor,
+            };
+            graphics.CreateDevice();
+            framework.Window.Title = QuillmoorGame.Title;
+            framework.Window.AllowUserResizing = true;
+            return framework;
+        }
+        catch (Exception exception) when (exception is not StartupException)
+        {
+            var reason = exception.GetBaseException().Message.ReplaceLineEndings(" ");
+            throw new StartupException($"Quillmoor cannot open its window: {reason}", exception);
+        }
+    }
+
+    private static Key? KeyOf(Sdl.KeyCode code) => code switch
+    {
+        Sdl.KeyCode.Escape => Key.Escape,
+        Sdl.KeyCode.Enter or Sdl.KeyCode.KeypadEnter => Key.Enter,
+        Sdl.KeyCode.Space => Key.Space,
+        Sdl.KeyCode.Tab => Key.Tab,
+        Sdl.KeyCode.Backspace => Key.Backspace,
+        Sdl.KeyCode.Delete => Key.Delete,
+        Sdl.KeyCode.Left => Key.Left,
+        Sdl.KeyCode.Right => Key.Right,
+        Sdl.KeyCode.Up => Key.Up,
+        Sdl.KeyCode.Down => Key.Down,
+        _ => null,
+    };
+
+    private void Deliver(in Sdl.Event next, App app)
+    {
+        var position = new Vector2(next.X + 0.5f, Size.Height - next.Y - 0.5f);
+        switch (next)
+        {
+            case { Type: Sdl.EventType.Quit }:
+                IsCloseRequested = true;
+                break;
+            case { Type: Sdl.EventType.Window, Change: Sdl.WindowChange.Minimized }:
+                app.SetInBackground(true);
+                break;
+            case { Type: Sdl.EventType.Window, Change: Sdl.WindowChange.Restored or Sdl.WindowChange.Maximized or Sdl.WindowChange.FocusGained }:
+                app.SetInBackground(false);
+                break;
+            case { Type: Sdl.EventType.Window, Change: Sdl.WindowChange.SizeChanged }:
+                FollowSize();
+                break;
+            case { Type: Sdl.EventType.MouseMotion }:
+                app.Input.MovePointer(position);
+                break;
+            case { Type: Sdl.EventType.MouseButtonDown, Button: Sdl.LeftButton }:
+                app.Input.Press(position);
+                break;
+            case { Type: Sdl.EventType.MouseButtonUp, Button: Sdl.LeftButton }:
+                app.Input.Release(position);
+                break;
+            case { Type: Sdl.EventType.MouseWheel }:
+                app.Input.Scroll(next.WheelSteps);
+                break;
+            case { Type: Sdl.EventType.TextInput }:
+                app.Input.Type(next.Text);
+                break;
+            case { Type: Sdl.EventType.KeyDown, Key: Sdl.KeyCode.F11, IsRepeat: 0 }:
+                Sdl.SetWindowFullscreen(Handle, ~Sdl.GetWindowFlags(Handle) & Sdl.FullScreenDesktop);
+                break;
+            case { Type: Sdl.EventType.KeyDown } and not { Key: Sdl.KeyCode.Escape, IsRepeat: not 0 } when KeyOf(next.Key) is { } key:
+                app.Input.PressKey(key);
+                break;
+        }
+    }
+
+    private void FollowSize()
+    {
+        Sdl.GetWindowSize(Handle, out var width, out var height);
+        Size = new WindowSize(width, height);
+        Device.PresentationParameters.BackBufferWidth = width;
+        Device.PresentationParameters.BackBufferHeight = height;
+        Device.Viewport = new Viewport(0, 0, width, height);
+        Screen.Resize(width, height);
+    }
+
+    private unsafe void SetIcon()
+    {
+        HasIcon = true;
+        var picture = Picture.Named(Icon);
+        var icon = SvgRasterizer.Render(picture, IconPixels / picture.Size.X);
+        fixed (uint* data = icon.Data)
+        {
+            var surface = Sdl.CreateSurface((nint)data, icon.Width, icon.Height, 32, icon.Width * 4, 0xFF, 0xFF00, 0xFF0000, 0xFF000000);
+            Sdl.SetWindowIcon(Handle, surface);
+            Sdl.FreeSurface(surface);
+        }
+    }
+}

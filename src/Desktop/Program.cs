@@ -1,0 +1,28 @@
+using System.CommandLine;
+using Quillmoor.Desktop;
+
+var data = new Option<string>("--data")
+{
+    Description = "The folder for the save, the settings and the log.",
+    HelpName = "DIR",
+    DefaultValueFactory = _ => DataFolder.DefaultPath,
+};
+var size = WindowSize.CreateOption();
+var dev = new Option<bool>("--dev") { Description = "Behave as a debug build." };
+var command = new RootCommand($"{QuillmoorGame.Title}, a tri-peaks patience. F11 is full screen, Escape goes back.") { data, size, dev };
+
+command.SetAction(arguments =>
+{
+    try
+    {
+        using var folder = new DataFolder(arguments.GetRequiredValue(data));
+        DesktopHost.Run(folder, arguments.GetValue(size), arguments.GetValue(dev));
+        return 0;
+    }
+    catch (StartupException failure)
+    {
+        Console.Error.WriteLine(failure.Message);
+        return 1;
+    }
+});
+return command.Parse(args).Invoke();

@@ -1,0 +1,214 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Quillmoor.Desktop;
+
+/// <summary>Draws a draw list, having each picture and letter baked at the size at which it is really shown.</summary>
+public sealed class Painter : IDisposable
+{
+    /// <summary>Something that grows or shrinks is baked anew only once it has kept a size for this long.</summary>
+    private const int FramesUntilRebake = 8;
+
+    private const float ReferenceHeight = 1080;
+
+    /// <summary>Outline widths are rounded to this, in units of <see cref="GlyphDrawing.FontSize"/>, so that texts share glyphs.</summary>
+    private const float OutlineStep = 0.5f;
+
+    /// <summary>How long a frame is held back for something that has never been baked, rather than be shown without it.</summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(0.2);
+
+    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(3);
+
+    private readonly GraphicsDevice device;
+    private readonly TextureStore store;
+    private readonly Bakery bakery;
+    private readonly QuadBatch batch;
+    private readonly Dictionary<Picture, PictureDrawing> pictures = [];
+    private readonly Dictionary<(char, float), GlyphDrawing> glyphs = [];
+    private readonly HashSet<string> foreseenFolders = [];
+    private readonly List<Quad> quads = [];
+    private readonly List<Bake> missing = [];
+    private bool mustBeSharp;
+
+    internal Painter(GraphicsDevice device)
+    {
+        this.device = device;
+        store = new TextureStore(device);
+        bakery = new Bakery(store);
+        batch = new QuadBatch(device);
+    }
+
+    public int DrawCalls => batch.DrawCalls;
+
+    /// <summary>Pixels per canvas unit for a thing that is shown at its natural size.</summary>
+    private float NaturalScale => device.Viewport.Height / ReferenceHeight;
+
+    /// <summary>The first picture costs a hundred times as much as the next, so one is drawn while the program starts.</summary>
+    public static void WarmUp() => Task.Run(() => SvgRasterizer.Render(Picture.Named("icon"), 0.1f));
+
+    public void Dispose()
+    {
+        bakery.Dispose();
+        batch.Dispose();
+        store.Dispose();
+    }
+
+    /// <param name="finished">Waits for every bake, however long it takes.</param>
+    internal void Draw(DrawList list, bool finished = false)
+    {
+        mustBeSharp = finished;
+        quads.Clear();
+        missing.Clear();
+        bakery.Collect(UploadBudget);
+        foreach (ref readonly var item in list.Items)
+        {
+            if (item.Picture is { } picture)
+                AddPicture(item, picture);
+            else
+                AddText(item, item.Text!);
+        }
+
+        AwaitMissing(finished ? TimeSpan.FromDays(1) : Patience);
+        Paint(list.Background);
+        store.EndFrame();
+    }
+
+    private static Vector2 Magnification(in Matrix3x2 transform) =>
+        new(new Vector2(transform.M11, transform.M12).Length(), new Vector2(transform.M21, transform.M22).Length());
+
+    private void AddPicture(in DrawItem item, Picture picture)
+    {
+        // The cells of a sliced picture are stretched differently, but only meet without a seam when they share a bake.
+        var stretch = picture.Border == default ? item.Area.Size / Vector2.Abs(item.Source.Size * picture.Size) : Vector2.One;
+        var scale = Magnification(item.Transform) * stretch;
+        var drawing = DrawingOf(picture);
+        var wanted = Want(drawing, Math.Max(scale.X, scale.Y), isSmall: TextureStore.IsSmall(picture.Size * NaturalScale));
+        quads.Add(new Quad(wanted, item.Transform, item.Area, item.Source, item.Tint, item.Clip, item.Additive));
+    }
+
+    private void AddText(in DrawItem item, TextBlock text)
+    {
+        if (text.OutlineWidth > 0)
+        {
+            if (text.OutlineDrop != 0)
+                AddGlyphs(item, text, text.OutlineWidth, text.OutlineDrop);
+
+            AddGlyphs(item, text, text.OutlineWidth, drop: 0);
+        }
+
+        AddGlyphs(item, text, outlineWidth: 0, drop: 0);
+    }
+
+    private void AddGlyphs(in DrawItem item, TextBlock text, float outlineWidth, float drop)
+    {
+        var size = text.FontSize / GlyphDrawing.FontSize;
+        var outline = MathF.Ceiling(outlineWidth / size / OutlineStep) * OutlineStep;
+        var scale = Magnification(item.Transform) * size;
+        foreach (var glyph in text.Glyphs)
+        {
+            if (char.IsWhiteSpace(glyph.Character))
+                continue;
+
+            ref var drawing = ref CollectionsMarshal.GetValueRefOrAddDefault(glyphs, (glyph.Character, outline), out _);
+            drawing ??= new GlyphDrawing(glyph.Character, outline);
+            var transform = new Matrix3x2(size, 0, 0, size, glyph.Position.X, glyph.Position.Y - drop) * item.Transform;
+            var colour = outlineWidth > 0 ? text.OutlineColor.Faded(glyph.Color.A) : glyph.Color;
+            var wanted = Want(drawing, Math.Max(scale.X, scale.Y), isSmall: true);
+            quads.Add(new Quad(wanted, transform, null, Rect.Unit, colour * item.Tint, item.Clip, false));
+        }
+    }
+
+    private Bake Want(Drawing drawing, float scale, bool isSmall)
+    {
+        var bake = drawing.For(scale);
+        if (bake.State == BakeState.Finished)
+            return bake;
+
+        var isSteady = bake.Want(store.Frame) >= FramesUntilRebake;
+        if (mustBeSharp)
+        {
+            Demand(bake);
+        }
+        else if (drawing.NearestFinished(bake.Level) is null && !drawing.HasOrder())
+        {
+            // Small things often grow from nothing, and would stay blurred on the way.
+            Demand(isSmall ? drawing.For(Math.Max(scale, NaturalScale)) : bake);
+        }
+        else if (isSteady)
+        {
+            bakery.Order(bake);
+        }
+
+        return bake;
+    }
+
+    private void Demand(Bake bake)
+    {
+        bakery.Order(bake);
+        missing.Add(bake);
+    }
+
+    private PictureDrawing DrawingOf(Picture picture)
+    {
+        if (pictures.TryGetValue(picture, out var drawing))
+            return drawing;
+
+        pictures[picture] = drawing = new PictureDrawing(picture);
+        if (picture.Name.LastIndexOf('/') is > 0 and var slash && foreseenFolders.Add(picture.Name[..slash]))
+            Foresee(picture.Name[..slash]);
+
+        return drawing;
+    }
+
+    /// <summary>Where one card or button is shown, the others of its folder soon follow.</summary>
+    private void Foresee(string folder)
+    {
+        foreach (var name in ContentFolder.List($"art/{folder}", ".svg").Where(name => !name.StartsWith('_') && !name.Contains('/')))
+        {
+            var picture = Picture.Named($"{folder}/{name}");
+            if (TextureStore.IsSmall(picture.Size * NaturalScale))
+                bakery.Foresee(DrawingOf(picture).For(NaturalScale));
+        }
+    }
+
+    private void AwaitMissing(TimeSpan patience)
+    {
+        var start = Stopwatch.GetTimestamp();
+        foreach (var bake in missing)
+        {
+            while (bake.State != BakeState.Finished)
+            {
+                if (!bakery.AwaitOne(patience - Stopwatch.GetElapsedTime(start)))
+                    return;
+            }
+        }
+    }
+
+    private void Paint(Color background)
+    {
+        var all = CollectionsMarshal.AsSpan(quads);
+        var screen = new Rect(0, 0, device.Viewport.Width, device.Viewport.Height);
+        var backmost = all.Length - 1;
+        while (backmost >= 0 && !all[backmost].Hides(screen))
+            backmost--;
+
+        if (backmost < 0)
+        {
+            device.RasterizerState = RasterizerState.CullNone;
+            device.Clear(ClearOptions.Target, new Xna.Vector4(background.R, background.G, background.B, 1), 0, 0);
+        }
+
+        batch.Begin();
+        foreach (ref readonly var quad in all[Math.Max(backmost, 0)..])
+        {
+            if (quad.Shown is not { Page: { } page } bake)
+                continue;
+
+            page.LastDrawn = store.Frame;
+            batch.Add(quad, bake, page);
+        }
+
+        batch.Flush();
+    }
+}

@@ -1,0 +1,17 @@
+namespace Quillmoor.Desktop;
+
+/// <summary>One rectangle to draw, in the terms of a <see cref="DrawItem"/>.</summary>
+/// <param name="Wanted">The bake that would be sharp. Another of the same drawing stands in until it is finished.</param>
+/// <param name="Area">Null for a glyph, whose extent is known only once it is baked.</param>
+internal readonly record struct Quad(Bake Wanted, Matrix3x2 Transform, Rect? Area, Rect Source, Color Tint, Rect Clip, bool Additive)
+{
+    public Bake? Shown => Wanted.State == BakeState.Finished ? Wanted : Wanted.Drawing.NearestFinished(Wanted.Level);
+
+    public bool IsSolid(Bake bake) => bake.IsOpaque && Tint.A >= 1 && !Additive;
+
+    /// <summary>Whether nothing behind it can be seen.</summary>
+    public bool Hides(Rect screen) =>
+        Area is { } area && Shown is { } bake && IsSolid(bake) && Transform is { M12: 0, M21: 0 }
+        && area.Transformed(Transform).Intersect(Clip).Grown(0.4f) is var covered
+        && covered.Contains(screen.Min) && covered.Contains(screen.Max);
+}

@@ -1,0 +1,80 @@
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Quillmoor.Desktop;
+
+/// <summary>Sends textured quads to the graphics card in as few calls as their textures and clips allow.</summary>
+internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
+{
+    private const int Capacity = 2048;
+
+    /// <summary>Blending is the dearest part of drawing without a graphics card, so a big opaque picture is worth a call of its own.</summary>
+    private const float WorthNotBlending = 100_000;
+
+    private static readonly short[] CornerOrder = [0, 1, 2, 2, 1, 3];
+
+    private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[Capacity * 4];
+    private readonly short[] indices = [.. Enumerable.Range(0, Capacity * 6).Select(i => (short)(i / 6 * 4 + CornerOrder[i % 6]))];
+    private readonly SpriteEffect effect = new(device);
+    private readonly RasterizerState clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private (Texture2D? Texture, Rect Clip, bool IsSolid) state;
+    private int count;
+    private int screenHeight;
+
+    public int DrawCalls { get; private set; }
+
+    public void Begin()
+    {
+        DrawCalls = 0;
+        screenHeight = device.Viewport.Height;
+        device.RasterizerState = clipped;
+        device.DepthStencilState = DepthStencilState.None;
+        device.SamplerStates[0] = SamplerState.LinearClamp;
+        effect.CurrentTechnique.Passes[0].Apply();
+    }
+
+    public void Add(in Quad quad, Bake bake, TexturePage page)
+    {
+        var area = quad.Area ?? bake.Bounds;
+        var isSolid = quad.IsSolid(bake) && area.Width * area.Height * Math.Abs(quad.Transform.GetDeterminant()) > WorthNotBlending;
+        if (count == Capacity || state != (page.Texture, quad.Clip, isSolid))
+            Flush();
+
+        state = (page.Texture, quad.Clip, isSolid);
+
+        // With the alpha multiplied in, a colour that covers nothing is simply added.
+        var tint = quad.Tint;
+        var alpha = Math.Min(tint.A, 1);
+        var colour = new Xna.Color(tint.R * alpha, tint.G * alpha, tint.B * alpha, quad.Additive ? 0 : alpha);
+        for (var i = 0; i < 4; i++)
+        {
+            var corner = new Vector2(i & 1, i >> 1);
+            var position = Vector2.Transform(area.Min + corner * area.Size, quad.Transform);
+            var source = quad.Source.Min + corner * quad.Source.Size;
+            var texel = bake.Place.Min + source with { Y = 1 - source.Y } * bake.Place.Size;
+            vertices[count * 4 + i] = new(new(position.X, screenHeight - position.Y, 0), colour, new(texel.X, texel.Y));
+        }
+
+        count++;
+    }
+
+    public void Flush()
+    {
+        if (count == 0)
+            return;
+
+        var (min, max) = (Vector2.Round(state.Clip.Min), Vector2.Round(state.Clip.Max));
+        device.ScissorRectangle = new((int)min.X, screenHeight - (int)max.Y, (int)(max.X - min.X), (int)(max.Y - min.Y));
+        device.BlendState = state.IsSolid ? BlendState.Opaque : BlendState.AlphaBlend;
+        device.Textures[0] = state.Texture;
+        device.DrawUserIndexedPrimitives(
+            PrimitiveType.TriangleList, vertices, 0, count * 4, indices, 0, count * 2, VertexPositionColorTexture.VertexDeclaration);
+        DrawCalls++;
+        count = 0;
+    }
+
+    public void Dispose()
+    {
+        effect.Dispose();
+        clipped.Dispose();
+    }
+}

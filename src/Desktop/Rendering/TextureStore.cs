@@ -1,0 +1,67 @@
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Quillmoor.Desktop;
+
+/// <summary>Finds room for bakes: small ones share atlases, big ones get a texture each. What goes unused is let go.</summary>
+internal sealed class TextureStore(GraphicsDevice device) : IDisposable
+{
+    private const int AtlasSide = 2048;
+    private const int LargestShared = 200_000;
+    private const long Budget = 128 << 20;
+    private const int FramesUntilStale = 300 * Time.StepsPerSecond;
+
+    private readonly List<TexturePage> pages = [];
+    private readonly List<TexturePage> atlases = [];
+
+    public long Frame { get; private set; }
+
+    public static bool IsSmall(Vector2 pixels) => pixels.X * pixels.Y <= LargestShared && Math.Max(pixels.X, pixels.Y) < AtlasSide / 2;
+
+    public void Add(Bake bake, Pixels pixels)
+    {
+        if (!IsSmall(new Vector2(pixels.Width, pixels.Height)))
+        {
+            NewPage(pixels.Width, pixels.Height).TryAdd(bake, pixels, border: 0);
+            return;
+        }
+
+        pixels = pixels.WithBorder();
+
+        // Only the newest atlas is filled, so that what is drawn together lies together and the older ones can go stale.
+        if (atlases is [.., var newest] && newest.TryAdd(bake, pixels, border: 1))
+            return;
+
+        atlases.Add(NewPage(AtlasSide, AtlasSide));
+        atlases[^1].TryAdd(bake, pixels, border: 1);
+    }
+
+    /// <summary>Lets go of the texture unused for longest, if it is stale or the store is over its budget.</summary>
+    public void EndFrame()
+    {
+        TexturePage? oldest = null;
+        var bytes = 0L;
+        foreach (var page in pages)
+        {
+            bytes += page.Bytes;
+            if (oldest is null || page.LastDrawn < oldest.LastDrawn)
+                oldest = page;
+        }
+
+        if (oldest is not null && Frame - oldest.LastDrawn > (bytes > Budget ? Time.StepsPerSecond : FramesUntilStale))
+        {
+            pages.Remove(oldest);
+            atlases.Remove(oldest);
+            oldest.Dispose();
+        }
+
+        Frame++;
+    }
+
+    public void Dispose() => pages.ForEach(page => page.Dispose());
+
+    private TexturePage NewPage(int width, int height)
+    {
+        pages.Add(new TexturePage(device, width, height) { LastDrawn = Frame });
+        return pages[^1];
+    }
+}

@@ -1,0 +1,124 @@
+using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework.Audio;
+
+namespace Quillmoor.Desktop;
+
+/// <summary>Makes the game's voices heard. Without a sound device it does nothing.</summary>
+internal sealed class Speakers : IDisposable
+{
+    private const int MostAtOnce = 64;
+
+    private readonly ConcurrentDictionary<AudioClip, Task<short[]>> rendering = new();
+    private readonly Dictionary<AudioClip, SoundEffect> loaded = [];
+    private readonly Dictionary<Playback, SoundEffectInstance> sounding = [];
+    private readonly Task<bool> opening;
+
+    public Speakers() => opening = Task.Run(Open);
+
+    /// <summary>Starts, adjusts and ends sounds so that they match the game's voices.</summary>
+    public void Follow(App app)
+    {
+        if (!opening.IsCompleted || !opening.Result)
+            return;
+
+        foreach (var (playback, sound) in sounding)
+            Adjust(playback, sound, app.IsInBackground);
+
+        var voices = Audio.Voices;
+        for (var i = 0; i < voices.Count && !app.IsInBackground; i++)
+        {
+            if (voices[i] is { State: VoiceState.Playing, Gain: > 0 } voice && !sounding.ContainsKey(voice.Playback))
+                Start(voice);
+        }
+
+        Xna.FrameworkDispatcher.Update();
+    }
+
+    public void Dispose()
+    {
+        opening.Wait();
+        foreach (var sound in sounding.Values)
+            sound.Dispose();
+
+        foreach (var effect in loaded.Values)
+            effect.Dispose();
+    }
+
+    private static void SetLevels(Voice voice, SoundEffectInstance sound)
+    {
+        sound.Volume = Math.Clamp(voice.Gain, 0, 1);
+        if (voice.Settings.SpatialBlend > 0)
+            sound.Pan = voice.Pan;
+    }
+
+    private bool Open()
+    {
+        try
+        {
+            SoundEffect.Initialize();
+        }
+        catch (NoAudioHardwareException)
+        {
+            return false;
+        }
+
+        // A short sound must be ready when its moment comes. Music may begin a little late, and most is never needed.
+        Task.Run(() =>
+        {
+            foreach (var clip in AudioClip.All.Where(clip => !clip.Score.Loops))
+                Render(clip).Wait();
+        });
+        return true;
+    }
+
+    private Task<short[]> Render(AudioClip clip) =>
+        rendering.GetOrAdd(clip, static key => Task.Factory.StartNew(score => Synthesiser.Render((Score)score!), key.Score));
+
+    private void Start(Voice voice)
+    {
+        if (sounding.Count >= MostAtOnce || Load(voice.Clip!) is not { } effect)
+            return;
+
+        var sound = sounding[voice.Playback] = effect.CreateInstance();
+        sound.IsLooped = voice.Settings.Loop;
+        sound.Pitch = Math.Clamp(MathF.Log2(Math.Max(voice.Settings.Pitch, 0.01f)), -2, 2);
+        SetLevels(voice, sound);
+        sound.Play();
+    }
+
+    private SoundEffect? Load(AudioClip clip)
+    {
+        if (loaded.TryGetValue(clip, out var effect))
+            return effect;
+
+        if (Render(clip) is not { IsCompletedSuccessfully: true } samples)
+            return null;
+
+        // The sound library keeps its own copy.
+        rendering[clip] = Task.FromResult<short[]>([]);
+        return loaded[clip] = new SoundEffect(MemoryMarshal.AsBytes(samples.Result.AsSpan()).ToArray(), Synthesiser.SampleRate, AudioChannels.Stereo);
+    }
+
+    private void Adjust(Playback playback, SoundEffectInstance sound, bool isInBackground)
+    {
+        var voice = playback.Voice;
+        var isCurrent = voice.Playback == playback;
+
+        // A sound that ended by the game's clock may have begun late, so it is left to ring out.
+        if (playback.IsOver && (sound.IsLooped || sound.State == SoundState.Stopped || (isCurrent && voice.WasCutShort)))
+        {
+            sounding.Remove(playback);
+            sound.Dispose();
+            return;
+        }
+
+        if (isCurrent)
+            SetLevels(voice, sound);
+
+        if (isInBackground || (isCurrent && voice.State == VoiceState.Paused))
+            sound.Pause();
+        else if (sound.State == SoundState.Paused)
+            sound.Resume();
+    }
+}

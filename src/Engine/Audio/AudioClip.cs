@@ -1,0 +1,29 @@
+using System.Collections.Concurrent;
+
+namespace Quillmoor.Engine;
+
+/// <summary>A sound from <c>content/audio</c>. The game knows only its length; whoever plays it aloud makes the samples.</summary>
+public sealed class AudioClip
+{
+    private static readonly ConcurrentDictionary<string, AudioClip> known = new();
+
+    private AudioClip(string name, Score score) => (Name, Score, Length) = (name, score, score.Length);
+
+    public static IEnumerable<AudioClip> All => ContentFolder.List("audio", ".score").Select(Named);
+
+    public string Name { get; }
+    public Score Score { get; }
+
+    /// <summary>In seconds, at its own pitch.</summary>
+    public float Length { get; }
+
+    public static AudioClip Named(string name) => Find(name) ?? throw new FileNotFoundException($"There is no sound \"{name}\".");
+
+    public static AudioClip? Find(string name) =>
+        known.GetValueOrDefault(name)
+        ?? (ContentFolder.ReadText($"audio/{name}.score") is { } text ? known.GetOrAdd(name, new AudioClip(name, ScoreReader.Read(text))) : null);
+
+    public override string ToString() => Name;
+}
+
+public class AudioClipVariable : Variable<AudioClip?>;

@@ -1,0 +1,44 @@
+namespace Quillmoor.Playtest;
+
+/// <summary>The commands that pass time, and that leave the game and come back to it.</summary>
+internal static class SessionCommands
+{
+    [Command("wait")]
+    public static void Wait(GameDriver game, double seconds) => game.Wait(seconds);
+
+    [Command("settle")]
+    public static void Settle(GameDriver game) => game.Settle();
+
+    [Command("skip")]
+    public static void Skip(GameDriver game, double seconds)
+    {
+        // A game that has not started yet is to start before the leap.
+        game.App.MakeCurrent();
+        game.Calendar.Skip(TimeSpan.FromSeconds(seconds));
+    }
+
+    [Command("background")]
+    public static void Background(GameDriver game) => game.App.SetInBackground(true);
+
+    [Command("foreground")]
+    public static void Foreground(GameDriver game)
+    {
+        game.App.SetInBackground(false);
+        game.Settle();
+    }
+
+    [Command("restart")]
+    public static void Restart(GameDriver game) => game.Restart();
+
+    [Command("kill")]
+    public static void Kill(GameDriver game) => game.Kill();
+
+    [Command("pref")]
+    public static object Preference(GameDriver game, string key, string? text = null)
+    {
+        if (text is not null)
+            game.SetPreference(key, text);
+
+        return new { value = game.GetPreference(key) };
+    }
+}

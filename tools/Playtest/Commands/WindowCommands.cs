@@ -1,0 +1,80 @@
+using System.Diagnostics;
+
+namespace Quillmoor.Playtest;
+
+/// <summary>The commands that photograph and time the window.</summary>
+internal static class WindowCommands
+{
+    private const int WarmUpFrames = 30;
+    private const int FloorCards = 60;
+
+    [Command("shot")]
+    public static void Shot(GameDriver game, string file) => game.Window.Capture(game.Draw()).SavePng(file);
+
+    [Command("frames")]
+    public static object Frames(GameDriver game, int count)
+    {
+        var window = game.Window;
+        window.Capture(game.Draw());
+        var run = Measure(game, count);
+        var (drawCalls, memoryMb) = (window.Painter.DrawCalls, Environment.WorkingSet >> 20);
+        return new
+        {
+            medianMs = Percentile(run.Totals, 0.5),
+            p99Ms = Percentile(run.Totals, 0.99),
+            maxMs = Percentile(run.Totals, 1),
+            updateMs = Percentile(run.Updates, 0.5),
+            bytesPerFrame = run.Bytes / count,
+            drawCalls,
+            memoryMb,
+            floorMs = Floor(window, Math.Min(count, 120)),
+        };
+    }
+
+    private static (double[] Totals, double[] Updates, long Bytes) Measure(GameDriver game, int count)
+    {
+        if (count < 1)
+            throw new PlaytestException("At least one frame must be timed.");
+
+        var (totals, updates) = (new double[count], new double[count]);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < count; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            game.Frames();
+            updates[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            game.Window.Show(game.Draw());
+            totals[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+
+        return (totals, updates, GC.GetAllocatedBytesForCurrentThread() - allocated);
+    }
+
+    /// <summary>What this machine needs for the least that a card game could draw: a backdrop and some cards.</summary>
+    private static double Floor(GameWindow window, int count)
+    {
+        var list = new DrawList();
+        list.Reset();
+        list.Add(Picture.Named("dev/backdrop"), Matrix3x2.Identity, Screen.Area, Color.White);
+        var card = new Vector2(128, 178) * Screen.Height / 1080;
+        for (var i = 0; i < FloorCards; i++)
+        {
+            var centre = Screen.Size * new Vector2((i % 12 + 1) / 13f, (i / 12 + 1) / 6f);
+            list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(card, centre), Color.White);
+        }
+
+        window.Capture(list);
+        var times = new double[WarmUpFrames + count];
+        foreach (ref var time in times.AsSpan())
+        {
+            var start = Stopwatch.GetTimestamp();
+            window.Show(list);
+            time = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+
+        return Percentile(times[WarmUpFrames..], 0.5);
+    }
+
+    private static double Percentile(double[] times, double fraction) =>
+        Math.Round(times.Order().ElementAt((int)Math.Ceiling(fraction * times.Length) - 1), 3);
+}

@@ -1,0 +1,20 @@
+namespace Quillmoor.Playtest;
+
+/// <summary>How a <see cref="GameDriver"/> sets its game up. The same options and commands give the same game.</summary>
+public sealed record DriverOptions
+{
+    public const int DefaultSeed = 1;
+
+    public static DateTimeOffset DefaultNow => new(2027, 1, 4, 12, 0, 0, TimeSpan.Zero);
+
+    /// <summary>Without one, a temporary folder is used and removed afterwards.</summary>
+    public string? DataFolder { get; init; }
+
+    public int Seed { get; init; } = DefaultSeed;
+    public DateTimeOffset Now { get; init; } = DefaultNow;
+    public WindowSize Size { get; init; } = WindowSize.Default;
+    public bool IsDebugBuild { get; init; }
+
+    /// <summary>A process can have one window, and only on its main thread.</summary>
+    public bool HasWindow { get; init; }
+}

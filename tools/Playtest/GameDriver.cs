@@ -1,0 +1,186 @@
+namespace Quillmoor.Playtest;
+
+/// <summary>
+/// Runs the real game on a simulated clock. It starts, and settles, when it is first needed; an exception in the game comes
+/// out as a <see cref="PlaytestException"/>.
+/// </summary>
+public sealed partial class GameDriver : IDisposable
+{
+    private const int SettleLimitSeconds = 30;
+
+    /// <summary>One thing often sets off the next a frame later, so a single idle frame proves nothing.</summary>
+    private const int IdleFrames = 3;
+
+    private readonly DriverOptions options;
+    private readonly DataFolder folder;
+    private readonly VirtualScreen? screen;
+    private readonly GameWindow? window;
+    private readonly DrawList drawList = new();
+    private QuillmoorGame? game;
+    private int faultsSeen;
+
+    public GameDriver(DriverOptions? options = null)
+    {
+        this.options = options ??= new DriverOptions();
+        Calendar = new SimulatedClock(options.Now);
+        folder = new DataFolder(options.DataFolder ?? Directory.CreateTempSubdirectory("quillmoor-").FullName);
+        if (!options.HasWindow)
+            return;
+
+        Painter.WarmUp();
+        screen = VirtualScreen.IsNeeded ? new VirtualScreen(options.Size.Width, options.Size.Height) : null;
+        screen?.Adopt();
+        window = new GameWindow(options.Size, waitForMonitor: false);
+    }
+
+    public SimulatedClock Calendar { get; }
+    public string DataPath => folder.Path;
+    public GameWindow Window => window ?? throw new PlaytestException("This needs --window.");
+
+    /// <summary>The running game. Asking for it also makes it the one that the engine's static faces speak for.</summary>
+    public QuillmoorGame Game
+    {
+        get
+        {
+            if (game is null)
+                Launch();
+
+            game!.App.MakeCurrent();
+            return game;
+        }
+    }
+
+    public App App => Game.App;
+    public SharedValues Shared => Game.Shared;
+    public string Scene => Ask(() => SceneLoader.CurrentName);
+
+    /// <summary>What is on screen now. The list is reused by the next call.</summary>
+    public DrawList Draw()
+    {
+        App.Draw(drawList);
+        return drawList;
+    }
+
+    public void Frames(int count = 1)
+    {
+        var app = App;
+        for (var i = 0; i < count; i++)
+        {
+            app.Frame();
+            ThrowNewFaults();
+        }
+    }
+
+    /// <summary>Lets time pass. In the background the game stands still, as it does while its window is minimised.</summary>
+    public void Wait(double seconds)
+    {
+        if (App.IsInBackground)
+            Calendar.Skip(TimeSpan.FromSeconds(seconds));
+        else
+            Frames((int)Math.Round(seconds * Time.StepsPerSecond));
+    }
+
+    /// <summary>Runs frames until the game waits for the player.</summary>
+    public void Settle()
+    {
+        var idle = 0;
+        for (var frame = 0; idle < IdleFrames; frame++)
+        {
+            if (frame > SettleLimitSeconds * Time.StepsPerSecond)
+                throw new PlaytestException($"The game is still busy after {SettleLimitSeconds} s in the scene {Scene}.");
+
+            Frames();
+            idle = App.IsBusy ? 0 : idle + 1;
+        }
+    }
+
+    /// <summary>Closes the game as its window would, and starts it again on the same data.</summary>
+    public void Restart()
+    {
+        App.MakeCurrent();
+        Close();
+        Launch();
+    }
+
+    /// <summary>Drops the game with no chance to save, and starts it again on the same data.</summary>
+    public void Kill()
+    {
+        App.Dispose();
+        Launch();
+    }
+
+    public string? GetPreference(string key) => WithPreferences(store => store[key] as string);
+
+    public void SetPreference(string key, string text) => WithPreferences(store => store[key] = text);
+
+    public void ThrowNewFaults()
+    {
+        if (game is null || game.App.Faults.Count == faultsSeen)
+            return;
+
+        var fault = game.App.Faults[faultsSeen];
+        faultsSeen = game.App.Faults.Count;
+        throw new PlaytestException($"The game threw {fault}", fault);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Close();
+        }
+        finally
+        {
+            window?.Dispose();
+            screen?.Dispose();
+            folder.Dispose();
+            if (options.DataFolder is null)
+                Directory.Delete(folder.Path, recursive: true);
+        }
+    }
+
+    private void Launch()
+    {
+        (game, faultsSeen) = (null, 0);
+        game = new QuillmoorGame(new AppOptions
+        {
+            DataFolder = folder.Path,
+            Seed = options.Seed,
+            Clock = Calendar,
+            ScreenWidth = options.Size.Width,
+            ScreenHeight = options.Size.Height,
+            IsDebugBuild = options.IsDebugBuild,
+        });
+        game.Start();
+        Settle();
+    }
+
+    private void Close()
+    {
+        try
+        {
+            game?.App.Quit();
+            ThrowNewFaults();
+        }
+        finally
+        {
+            game = null;
+        }
+    }
+
+    /// <summary>Puts a question to the engine's static faces once they speak for this game.</summary>
+    private T Ask<T>(Func<T> question)
+    {
+        App.MakeCurrent();
+        return question();
+    }
+
+    private T WithPreferences<T>(Func<PreferenceStore, T> use)
+    {
+        if (game is not null)
+            return use(game.App.Preferences);
+
+        using var store = PreferenceStore.Open(folder.Path);
+        return use(store);
+    }
+}

@@ -1,0 +1,26 @@
+using System.CommandLine;
+using Quillmoor.Playtest;
+
+var window = new Option<bool>("--window") { Description = "Draw the game, on a virtual screen if there is no display." };
+var size = WindowSize.CreateOption();
+var data = new Option<string>("--data") { Description = "The data folder; a temporary one otherwise.", HelpName = "DIR" };
+var seed = new Option<int>("--seed") { Description = "Seeds every random source.", DefaultValueFactory = _ => DriverOptions.DefaultSeed };
+var now = new Option<DateTimeOffset?>("--now") { Description = "The calendar time at the start, such as 2027-01-04T12:00:00Z." };
+var dev = new Option<bool>("--dev") { Description = "Behave as a debug build." };
+var script = new Argument<FileInfo?>("SCRIPT") { Description = "Commands, one per line; standard input otherwise.", Arity = ArgumentArity.ZeroOrOne };
+var command = new RootCommand("Drives the game as a player does. See docs/playtest.md.") { window, size, data, seed, now, dev, script };
+
+command.SetAction(arguments =>
+{
+    var options = new DriverOptions
+    {
+        HasWindow = arguments.GetValue(window),
+        Size = arguments.GetValue(size),
+        DataFolder = arguments.GetValue(data),
+        Seed = arguments.GetValue(seed),
+        Now = arguments.GetValue(now) ?? DriverOptions.DefaultNow,
+        IsDebugBuild = arguments.GetValue(dev),
+    };
+    return ScriptRunner.Run(options, () => arguments.GetValue(script)?.OpenText() ?? Console.In, Console.Out) ? 0 : 1;
+});
+return command.Parse(args).Invoke();

@@ -1,0 +1,26 @@
+namespace Quillmoor.Playtest;
+
+/// <summary>Finds what a click can reach, by asking the same hit tests that a real click goes through.</summary>
+internal static class TargetFinder
+{
+    public static IEnumerable<Target> Find(Predicate<string> isWanted) => InWorld(isWanted).OfType<Target>();
+
+    private static IEnumerable<Target?> InWorld(Predicate<string> isWanted)
+    {
+        if (Camera.Main is not { } camera)
+            yield break;
+
+        foreach (var collider in Collider.Active)
+        {
+            if (collider.TargetName?.Invoke() is not { } name || !isWanted(name))
+                continue;
+
+            yield return FirstHit(name, collider.ScreenSamples(camera), point =>
+                Overlay.NodeAt(point) is null && camera.Pick(point, layerMask: 1 << collider.Layer) == collider);
+        }
+    }
+
+    private static Target? FirstHit(string name, IEnumerable<Vector2> samples, Predicate<Vector2> reaches) => samples
+        .Select(point => Target.At(name, point))
+        .FirstOrDefault(target => Target.ToScreen(target.X, target.Y) is var point && Screen.Area.Contains(point) && reaches(point));
+}
