@@ -1,0 +1,37 @@
+namespace Quillmoor.Engine;
+
+/// <summary>Keeps the text on its own node at the translation of a term, through every change of language.</summary>
+public sealed class LocalizedText(string term = "") : Component
+{
+    private readonly Dictionary<string, object> parameters = [];
+
+    public string Term
+    {
+        get => term;
+        set
+        {
+            term = value;
+            Refresh();
+        }
+    }
+
+    /// <summary>Fills in <c>{[name]}</c>. Whole numbers are grouped.</summary>
+    public LocalizedText SetParameter(string name, object value)
+    {
+        parameters[name] = value;
+        Refresh();
+        return this;
+    }
+
+    protected override void OnCreate()
+    {
+        Localization.onLanguageChanged.BindAlways(this, Refresh);
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        if (IsCreated && term != "")
+            Node.Require<IText>().Text = Localization.Translate(term, [.. parameters.Select(pair => (pair.Key, pair.Value))]);
+    }
+}

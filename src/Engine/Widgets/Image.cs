@@ -1,0 +1,43 @@
+namespace Quillmoor.Engine;
+
+/// <summary>A picture in a rectangle. A nine-sliced one fills it; any other keeps its shape unless told otherwise.</summary>
+public sealed class Image : Graphic
+{
+    public Picture? Picture { get; set; }
+    public bool KeepsAspect { get; set; } = true;
+    public bool Additive { get; set; }
+
+    /// <summary>Scales the border of a nine-sliced picture.</summary>
+    public float BorderScale { get; set; } = 1;
+
+    /// <summary>The share that is shown, from the left or from the bottom.</summary>
+    public float FillAmount { get; set; } = 1;
+
+    public Axis FillAxis { get; set; }
+
+    public void SetPicture(Picture? picture) => Picture = picture;
+
+    public override void Draw(DrawList list)
+    {
+        if (Picture is not { } picture)
+            return;
+
+        var share = Vector2.One.With(FillAxis, Math.Clamp(FillAmount, 0, 1));
+        var area = AreaOf(picture);
+        var shown = new Rect(area.Min, area.Size * share);
+        if (picture.Border == default)
+            list.Add(picture, Node.FlatToWorld, shown, new Rect(Vector2.Zero, share), Color, Additive);
+        else
+            list.AddSliced(picture, Node.FlatToWorld, shown, Color, BorderScale);
+    }
+
+    private Rect AreaOf(Picture picture)
+    {
+        var room = Rect.Rect;
+        if (!KeepsAspect || picture.Border != default)
+            return room;
+
+        var scale = room.Size / picture.Size;
+        return Engine.Rect.Centered(picture.Size * Math.Min(scale.X, scale.Y), room.Center);
+    }
+}

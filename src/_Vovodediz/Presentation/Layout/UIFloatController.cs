@@ -1,0 +1,15 @@
+namespace Vovodediz.Presentation;
+
+/// <summary>Asks for a short message that floats over the game and fades by itself.</summary>
+public sealed class UIFloatController(InterfaceValues values) : Component
+{
+    public string m_FloatPopupName { get; init; } = "Float";
+
+    public void ShowFloat(string text)
+    {
+        values.m_CurrentFloatText.Value = text;
+        values.m_FloatOpenRequest.Raise(m_FloatPopupName);
+    }
+
+    public void ShowFloat(StringVariable text) => ShowFloat(text.Value);
+}
