@@ -6,6 +6,8 @@ public sealed class SharedValues
     public SaveValues Save { get; } = new();
     public LoadValues Load { get; } = new();
     public SettingsValues Settings { get; } = new();
+    public LanguageValues Language { get; } = new();
+    public InterfaceValues Interface { get; } = new();
     public DayCountValues DayCounts { get; } = new();
     public ConfigValues Configs { get; } = new();
     public LoginValues Login { get; } = new();

@@ -79,6 +79,7 @@ public sealed class App : IDisposable
         Lifecycle.StartNewcomers();
         Dispatcher.RunDue();
         Input.BeginFrame();
+        Guard(ScreenInputModule.Process);
         while (FrameClock.TakeFixedStep())
             Lifecycle.Run(Pass.FixedStep);
 

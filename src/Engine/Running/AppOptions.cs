@@ -16,6 +16,9 @@ public sealed record AppOptions
     public int ScreenHeight { get; init; } = 720;
     public bool IsDebugBuild { get; init; }
 
+    /// <summary>The two-letter code of the language that the device is set to.</summary>
+    public string LanguageCode { get; init; } = Localization.FallbackLanguageCode;
+
     /// <summary>Hands a web or mail link to the desktop. Without it, links are only logged.</summary>
     public Action<Uri>? OpenLink { get; init; }
 }

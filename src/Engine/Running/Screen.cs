@@ -12,6 +12,8 @@ public static class Screen
     public static float Aspect => Size.X / Size.Y;
     public static Rect Area => new(Vector2.Zero, Size);
     public static Rect SafeArea => Area;
+    public static float Dpi => 96;
+    public static ScreenOrientation Orientation => Aspect < 1 ? ScreenOrientation.Portrait : ScreenOrientation.LandscapeLeft;
     public static GameEvent Resized => resized.Value;
 
     /// <summary>Called by the host when its window has a new size.</summary>

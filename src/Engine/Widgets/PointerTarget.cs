@@ -8,19 +8,18 @@ public abstract class PointerTarget : Widget
     /// <summary>Switched on, and in no group that has turned interaction off.</summary>
     public bool IsListening => IsActive && CanvasGroup.AllowsInteraction(Node);
 
-    /// <summary>A point of the screen at which a click would reach this widget now, the middle if possible.</summary>
-    public Vector2? FindClickPoint()
+    /// <summary>Points spread over the part of the widget that is on screen, the middle first.</summary>
+    public IEnumerable<Vector2> ScreenSamples()
     {
         var area = Rect.ScreenRect.Intersect(Screen.Area);
-        if (area.IsEmpty || !IsListening)
-            return null;
-
-        return Enumerable.Range(0, SamplesPerSide * SamplesPerSide)
-            .Select(i => area.Min + area.Size * (new Vector2(i % SamplesPerSide, i / SamplesPerSide) + new Vector2(0.5f)) / SamplesPerSide)
-            .OrderBy(point => Vector2.DistanceSquared(point, area.Center))
-            .Cast<Vector2?>()
-            .FirstOrDefault(point => Of(Overlay.NodeAt(point!.Value)) == this);
+        return Enumerable.Range(0, area.IsEmpty ? 0 : SamplesPerSide * SamplesPerSide)
+            .Select(i => new Vector2(i % SamplesPerSide + 0.5f, i / SamplesPerSide + 0.5f) / SamplesPerSide)
+            .Select(share => area.Min + area.Size * share)
+            .OrderBy(point => Vector2.DistanceSquared(point, area.Center));
     }
+
+    /// <summary>Whether a click at a point of the screen would come to this widget now.</summary>
+    public bool IsReachedAt(Vector2 point) => IsListening && Of(Overlay.NodeAt(point)) == this;
 
     /// <summary>The widget that answers for a node that was hit.</summary>
     internal static PointerTarget? Of(Node? hit) =>

@@ -42,9 +42,7 @@ public sealed class UIObjectPopupQueueUpdater : Component
 
     public void RemovePopupFromList(string name) => checkPopupNames.Remove(name);
 
-    protected override void OnCreate() => UIPopup.OnAnyPopupVisibilityChange.AddListener(Execute);
-
-    protected override void OnDestroy() => UIPopup.OnAnyPopupVisibilityChange.RemoveListener(Execute);
+    protected override void OnCreate() => UIPopup.OnAnyPopupVisibilityChange.BindAlways(this, Execute);
 
     private bool IsWatched(UIPopup popup) => checkPopupNames.Contains(popup.PopupName);
 

@@ -1,13 +1,13 @@
 namespace Vovodediz.Presentation;
 
 /// <summary>Makes a content as long as its parts together along one axis.</summary>
-public abstract class ContentSizeSetter(Axis axis) : LayoutSetter
+public abstract class ContentSizeSetter(Axis axis) : CallbackTypeComponent
 {
     public required RectNode contentRect { get; init; }
     public required IReadOnlyList<RectNode> subcontentRects { get; init; }
     public CallbackEvent onContentResizedEvent { get; } = new();
 
-    protected override void Apply()
+    protected override void OnChosenMoment()
     {
         var sum = 0f;
         foreach (var part in subcontentRects)
@@ -26,11 +26,11 @@ public abstract class ContentSizeSetter(Axis axis) : LayoutSetter
 /// <summary>Makes a content as high as its parts together.</summary>
 public sealed class VerticalContentHeightSetter() : ContentSizeSetter(Axis.Vertical)
 {
-    public void SetContentHeight() => Apply();
+    public void SetContentHeight() => OnChosenMoment();
 }
 
 /// <summary>Makes a content as wide as its parts together.</summary>
 public sealed class HorizontalContentWidthSetter() : ContentSizeSetter(Axis.Horizontal)
 {
-    public void SetContentWidth() => Apply();
+    public void SetContentWidth() => OnChosenMoment();
 }

@@ -1,7 +1,7 @@
 namespace Vovodediz.Presentation;
 
 /// <summary>Sets the length of a rectangle along one axis.</summary>
-public abstract class RectLengthSetter(Axis axis) : LayoutSetter
+public abstract class RectLengthSetter(Axis axis) : CallbackTypeComponent
 {
     public required RectNode targetRect { get; init; }
     public CallbackEvent onRectTransformResizedEvent { get; } = new();
@@ -21,11 +21,11 @@ public sealed class RectTransformHeightSetter() : RectLengthSetter(Axis.Vertical
 {
     public Reference<float>? defaultHeight { get; init; }
 
-    public void SetRectTransformHeight() => Apply();
+    public void SetRectTransformHeight() => OnChosenMoment();
 
     public void SetRectTransformHeight(float height) => Resize(height);
 
-    protected override void Apply() => Resize(defaultHeight?.Value);
+    protected override void OnChosenMoment() => Resize(defaultHeight?.Value);
 }
 
 /// <summary>Sets the width of a rectangle.</summary>
@@ -33,9 +33,9 @@ public sealed class RectTransformWidthSetter() : RectLengthSetter(Axis.Horizonta
 {
     public Reference<float>? defaultWidth { get; init; }
 
-    public void SetRectTransformWidth() => Apply();
+    public void SetRectTransformWidth() => OnChosenMoment();
 
     public void SetRectTransformWidth(float width) => Resize(width);
 
-    protected override void Apply() => Resize(defaultWidth?.Value);
+    protected override void OnChosenMoment() => Resize(defaultWidth?.Value);
 }

@@ -1,7 +1,7 @@
 namespace Vovodediz.Presentation;
 
 /// <summary>Scrolls a view along one axis once its layout has had a frame to settle.</summary>
-public abstract class ScrollPositionSetter(Axis axis) : LayoutSetter
+public abstract class ScrollPositionSetter(Axis axis) : CallbackTypeComponent
 {
     private bool pending;
 
@@ -9,24 +9,24 @@ public abstract class ScrollPositionSetter(Axis axis) : LayoutSetter
     public FloatVariable normalizedPosition { get; init; } = new();
     public CallbackEvent onNormalizedPositionSet { get; } = new();
 
-    protected override void Apply()
+    protected override void OnChosenMoment()
     {
         pending = !Node.IsActive;
         if (!pending)
             StartRoutine(ScrollAfterLayout());
     }
 
-    protected void Apply(float position)
+    protected void ScrollTo(float position)
     {
         normalizedPosition.Value = position;
-        Apply();
+        OnChosenMoment();
     }
 
     protected override void OnEnable()
     {
         base.OnEnable();
         if (pending)
-            Apply();
+            OnChosenMoment();
     }
 
     private IEnumerator<Wait> ScrollAfterLayout()
@@ -41,15 +41,15 @@ public abstract class ScrollPositionSetter(Axis axis) : LayoutSetter
 /// <summary>Scrolls a view sideways: 0 is the left end, 1 the right.</summary>
 public sealed class ScrollRectHorizontalNormalizedPositionSetter() : ScrollPositionSetter(Axis.Horizontal)
 {
-    public void SetScrollHorizontalPosition() => Apply();
+    public void SetScrollHorizontalPosition() => OnChosenMoment();
 
-    public void SetScrollHorizontalPosition(float position) => Apply(position);
+    public void SetScrollHorizontalPosition(float position) => ScrollTo(position);
 }
 
 /// <summary>Scrolls a view up or down: 0 is the bottom, 1 the top.</summary>
 public sealed class ScrollRectVerticalNormalizedPositionSetter() : ScrollPositionSetter(Axis.Vertical)
 {
-    public void SetScrollVerticalPosition() => Apply();
+    public void SetScrollVerticalPosition() => OnChosenMoment();
 
-    public void SetScrollVerticalPosition(float position) => Apply(position);
+    public void SetScrollVerticalPosition(float position) => ScrollTo(position);
 }

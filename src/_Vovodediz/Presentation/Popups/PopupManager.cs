@@ -38,13 +38,7 @@ public sealed class PopupManager : Component
 
     protected override void OnCreate()
     {
-        onPopupOpened.AddListener(AddOpenedPopup);
-        onPopupClosed.AddListener(RemoveClosedPopup);
-    }
-
-    protected override void OnDestroy()
-    {
-        onPopupOpened.RemoveListener(AddOpenedPopup);
-        onPopupClosed.RemoveListener(RemoveClosedPopup);
+        onPopupOpened.BindAlways(this, AddOpenedPopup);
+        onPopupClosed.BindAlways(this, RemoveClosedPopup);
     }
 }
