@@ -8,6 +8,7 @@ public sealed class SharedValues
     public SettingsValues Settings { get; } = new();
     public LanguageValues Language { get; } = new();
     public InterfaceValues Interface { get; } = new();
+    public SoundValues Sound { get; } = new();
     public DayCountValues DayCounts { get; } = new();
     public ConfigValues Configs { get; } = new();
     public LoginValues Login { get; } = new();

@@ -9,6 +9,7 @@ public static class RunLongObjects
         Keep(new PlayerPrefsManager(shared.Settings));
         Keep(ConfigInstaller(shared));
 
+        Sounds.Install(SceneLoader.Kept, shared);
         Keep(new ServerTimeManager(shared.Login));
         Keep(new LastDayCountController(shared.DayCounts));
         EconomyManagers.Build(SceneLoader.Kept, shared);

@@ -1,0 +1,31 @@
+namespace Vovodediz.Presentation;
+
+/// <summary>The voices of one music player. They are kept over a pause, so that the piece goes on where it was.</summary>
+internal sealed class MusicVoices(SoundManagerProxy proxy)
+{
+    private readonly List<Voice> voices = [];
+
+    /// <summary>Resumes the voices that still exist, or starts new ones that live and die with the owner.</summary>
+    public void Play(Node owner)
+    {
+        voices.RemoveAll(voice => voice.IsDestroyed);
+        if (voices.Count == 0)
+            voices.AddRange(proxy.PlaySoundsOnCustomControllers());
+
+        foreach (var voice in voices)
+        {
+            voice.Node.SetParent(owner);
+            voice.Unpause();
+        }
+    }
+
+    public void Pause() => voices.ForEach(voice => voice.Pause());
+
+    public void SetVolume(float volume) => voices.ForEach(voice => voice.Volume = volume);
+
+    public void StopAndKill()
+    {
+        voices.ForEach(voice => voice.Node.DestroyNow());
+        voices.Clear();
+    }
+}
