@@ -11,7 +11,7 @@ public sealed partial class GameDriver
     public IReadOnlyList<string> Texts => [.. Draw().Items.ToArray().Select(item => item.Text?.ToString()).OfType<string>()];
 
     /// <summary>The names of the popups on screen.</summary>
-    public IReadOnlyList<string> Popups => [];
+    public IReadOnlyList<string> Popups => Ask(() => UIPopup.VisiblePopups.Select(popup => popup.PopupName).ToList());
 
     public Target? Find(string name) => Ask(() => TargetFinder.Find(other => other == name).FirstOrDefault());
 
