@@ -5,7 +5,7 @@ public sealed class StreakMeterSuitIndicatorController(StreakMeterValues meter, 
 {
     public required int suitIndicatorId { get; init; }
     public required Image suitRepresentationIcon { get; init; }
-    public required SpritesDictionaries spritesDictionaries { get; init; }
+    public required IReadOnlyDictionary<CardSuit, Picture> rewardedStrikeCardSuitRepresentation { get; init; }
 
     public CallbackEvent onFilled { get; } = new();
     public CallbackEvent onCleared { get; } = new();
@@ -46,7 +46,7 @@ public sealed class StreakMeterSuitIndicatorController(StreakMeterValues meter, 
     }
 
     public void SetSuitRepresentationIcon(CardSuit suit) =>
-        suitRepresentationIcon.Picture = spritesDictionaries.rewardedStrikeCardSuitRepresentation[suit];
+        suitRepresentationIcon.Picture = rewardedStrikeCardSuitRepresentation[suit];
 
     public void SetIndicatorCleared() => onCleared.Invoke();
 
