@@ -1,0 +1,30 @@
+using System.Text.RegularExpressions;
+
+namespace Quillmoor.Tests;
+
+public sealed class TextTests
+{
+    public static TheoryData<string> Languages => [.. ShippedContent.Languages];
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void ALanguageHasEveryTermOnceWithItsParameters(string language)
+    {
+        var english = Localization.TermsOf(Localization.FallbackLanguageCode);
+        var texts = Localization.TermsOf(language);
+        using var font = Typeface.Face.ToFont();
+        var written = Regex.Matches(ContentFolder.ReadText($"text/{language}.txt")!, @"^([^#=\n]+?) *=", RegexOptions.Multiline);
+
+        Assert.Empty(english.Keys.Except(texts.Keys));
+        Assert.Empty(texts.Keys.Except(english.Keys));
+        Assert.Empty(written.CountBy(term => term.Groups[1].Value).Where(term => term.Value > 1).ToList());
+        Assert.All(texts, text =>
+        {
+            Assert.NotEmpty(text.Value);
+            Assert.Equal(Parameters(english[text.Key]), Parameters(text.Value));
+            Assert.True(font.ContainsGlyphs(text.Value.Replace('\n', ' ')), "The typeface lacks one of its characters.");
+        });
+    }
+
+    private static IEnumerable<string> Parameters(string text) => Regex.Matches(text, @"\{\[\w+\]\}").Select(match => match.Value).Order();
+}

@@ -1,0 +1,50 @@
+using System.Xml.Linq;
+
+namespace Quillmoor.Tests;
+
+public sealed class SvgTests
+{
+    private static readonly Dictionary<string, string> Files = new()
+    {
+        ["_defs"] = "<svg><defs><g id='gold' class='top gold'/><g id='leaf' class='top leaf'/><g id='unused' class='unused'/></defs></svg>",
+        ["isle/_defs"] = "<svg><defs><g id='leaf' class='isle leaf' fill='url(#gold)'/></defs></svg>",
+        ["isle/palm"] = "<svg viewBox='0 0 9 9' class='palm'><defs><g id='own' class='palm own'/></defs><use href='#own'/><use href='#leaf'/></svg>",
+        ["scene"] = "<svg><defs><g id='own' class='scene own'/></defs><use href='#own'/><use href='#isle/palm'/><use href='#isle/palm'/></svg>",
+        ["lacks-id"] = "<svg><rect fill='url(#silver)'/></svg>",
+        ["lacks-picture"] = "<svg><use href='#isle/oak'/></svg>",
+    };
+
+    private readonly SvgComposer composer = new(name => Files.GetValueOrDefault(name, ""));
+
+    [Fact]
+    public void APictureGetsWhatItUsesOnceFromTheNearestDefinitions()
+    {
+        var scene = composer.Compose("scene");
+        var imports = scene.Elements().First().Elements().ToDictionary(element => "#" + element.Attribute("id")!.Value);
+
+        Assert.Equal(["isle leaf", "palm", "palm own", "scene own", "top gold"], imports.Values.Select(ClassOf).Order());
+        Assert.Equal(["scene own", "palm", "palm"], Used(scene));
+        Assert.Equal(["palm own", "isle leaf"], Used(imports.Values.Single(element => ClassOf(element) == "palm")));
+
+        IEnumerable<string> Used(XElement parent) => parent.Elements().Attributes("href").Select(link => ClassOf(imports[link.Value]));
+
+        static string ClassOf(XElement element) => element.Attribute("class")!.Value;
+    }
+
+    [Theory]
+    [InlineData("lacks-id", "#silver")]
+    [InlineData("lacks-picture", "isle/oak")]
+    public void WhatIsMissingIsNamed(string picture, string missing) =>
+        Assert.Contains(missing, Assert.Throws<InvalidDataException>(() => composer.Compose(picture)).Message);
+
+    [Fact]
+    public void ABigPictureHasNoSeamsBetweenItsBands()
+    {
+        var pixels = SvgRasterizer.Render(Picture.Named("dev/backdrop"), 1);
+        var greens = Enumerable.Range(0, pixels.Height).Select(y => (int)(pixels.Data[y * pixels.Width] >> 8 & 255)).ToList();
+
+        Assert.True(pixels.IsOpaque);
+        Assert.True(greens[0] > greens[^1] + 50);
+        Assert.All(greens.Zip(greens.Skip(1)), pair => Assert.InRange(pair.First - pair.Second, -1, 2));
+    }
+}
