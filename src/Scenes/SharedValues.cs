@@ -3,6 +3,9 @@ namespace Quillmoor.Scenes;
 /// <summary>Every group of shared values and events of one running game. Scenes hand the groups to their components.</summary>
 public sealed class SharedValues
 {
+    /// <summary>Every group below.</summary>
+    internal IEnumerable<object> Groups => typeof(SharedValues).GetProperties().Select(group => group.GetValue(this)!);
+
     public SaveValues Save { get; } = new();
     public LoadValues Load { get; } = new();
     public SettingsValues Settings { get; } = new();
@@ -37,6 +40,7 @@ public sealed class SharedValues
     public IslandRewardValues IslandRewards { get; } = new();
     public ChapterValues Chapters { get; } = new();
     public DailyRewardValues DailyReward { get; } = new();
+    public InBoxValues InBox { get; } = new();
     public QuestValues Quests { get; } = new();
     public LiveEventValues LiveEvents { get; } = new();
 

@@ -19,6 +19,19 @@ public static class Platform
     public static string? DataFolder => App.Current.Options.DataFolder;
     public static string Version { get; } = typeof(Platform).Assembly.GetName().Version!.ToString(3);
 
+    /// <summary>Made up at the first start and kept with the preferences: it tells nothing about the computer.</summary>
+    public static string DeviceId
+    {
+        get
+        {
+            const string Key = "DeviceId";
+            if (!Prefs.HasKey(Key))
+                Prefs.SetString(Key, Rng.Cosmetic.GetHexString(40, lowercase: true));
+
+            return Prefs.GetString(Key);
+        }
+    }
+
     public static void Quit() => App.Current.RequestQuit();
 
     /// <summary>Opens a web or mail link on the desktop. Any other kind of link is only logged.</summary>

@@ -65,8 +65,8 @@ public static class DealSystems
             useRemoveCardsBooster = shared.BoosterChoice.useRemoveCardsBooster,
             useClearPlayablesBooster = shared.BoosterChoice.useClearPlayablesBooster,
             useWildCardsBooster = shared.BoosterChoice.useWildCardsBooster,
-            lastLaunchTimeStmp = shared.DealHistory.lastLaunchTimeStmp,
-            currentLaunchTimeStmp = shared.DealHistory.currentLaunchTimeStmp,
+            lastLaunchTimeStmp = shared.Load.lastLaunchTimeStmp,
+            currentLaunchTimeStmp = shared.Load.currentLaunchTimeStmp,
             modifiedGamesLeft = shared.DealHistory.IAPEasyGamesLeft,
         };
 

@@ -35,7 +35,6 @@ public static class EconomyManagers
         node.Add(new Loadable(shared.Load.m_OnGameLoaded));
         node.Add(new LivesSystemEventDispatcher(lives));
 
-        shared.Configs.isConfigLoaded.Bind(node, () => lives.isLivesSystemActive.Set(LivesSystemConfigController.IsActive()));
 
         lives.takeLifeRequest.Bind(node, loss.SendRequest);
         lives.onLifeLost.Bind(node, controller.OnConsumed);

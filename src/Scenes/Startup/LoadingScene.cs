@@ -8,7 +8,8 @@ public static class LoadingScene
         root.Add(new LoadedSceneTypeSetter(shared.Load) { currentSceneType = LoadedSceneType.loadingScene });
 
         var configs = FirebaseConfigsController.Instance!;
-        root.Add(new LifecycleEventInvoker { onStartedEvent = { ServerTime.UpdatePlayfabTime, configs.FetchConfigs } });
+        var localSave = root.Add(new LocalSaveStep(shared.Save) { onStepCompleted = { configs.FetchConfigs } });
+        root.Add(new LifecycleEventInvoker { onStartedEvent = { ServerTime.UpdatePlayfabTime, localSave.ReadSave } });
         configs.onStepCompleted.Bind(root, shared.Load.isGameLoaded.SetTrue);
     }
 }

@@ -10,6 +10,8 @@ public static class RunLongObjects
         Keep(ConfigInstaller(shared));
 
         Sounds.Install(SceneLoader.Kept, shared);
+        SaveObjects.AddSaver(SceneLoader.Kept.AddChild("Saver"), shared);
+        Keep(new PauseHandler());
         Keep(new ServerTimeManager(shared.Login));
         Keep(new LastDayCountController(shared.DayCounts));
         EconomyManagers.Build(SceneLoader.Kept, shared);
@@ -17,7 +19,14 @@ public static class RunLongObjects
     }
 
     private static FirebaseConfigsController ConfigInstaller(SharedValues shared) =>
-        new(shared.Configs, HostedServices.Current.RemoteConfig);
+        new(shared.Configs, HostedServices.Current.RemoteConfig)
+        {
+            onFetchStarting =
+            {
+                new UserProperties(shared.Save, shared.Analytics, shared.Chapters, HostedServices.Current.Analytics).SetUserProperties,
+            },
+            onInstalled = { new ConfigCopies(shared.Configs, shared.Chapters, shared.Lives).SetVariables },
+        };
 
     private static T Keep<T>(T manager) where T : Component => SceneLoader.Kept.AddChild(typeof(T).Name).Add(manager);
 }

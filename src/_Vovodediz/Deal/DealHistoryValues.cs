@@ -7,10 +7,6 @@ public sealed class DealHistoryValues : ISavedValues
     public readonly IntVariable adEasyGamesLeft = new();
     public readonly IntVariable lossesOnFurthestLevel = new();
 
-    // When the previous run and this one began, in Unix seconds.
-    public readonly IntVariable lastLaunchTimeStmp = new();
-    public readonly IntVariable currentLaunchTimeStmp = new();
-
     public readonly IntVariable easyStreaksAfterWildCardLeft = new();
 
     public readonly GameEvent onIAPPurchased = new();
@@ -27,7 +23,5 @@ public sealed class DealHistoryValues : ISavedValues
         save.Keep(IAPEasyGamesLeft, data => ref data.IAPEasyGamesLeft);
         save.Keep(adEasyGamesLeft, data => ref data.adEasyGamesLeft);
         save.Keep(lossesOnFurthestLevel, data => ref data.lossesOnFurthestLevel);
-        save.Keep(lastLaunchTimeStmp, data => ref data.lastLaunchTimeStmp);
-        save.Keep(currentLaunchTimeStmp, data => ref data.currentLaunchTimeStmp);
     }
 }

@@ -3,6 +3,8 @@ namespace Vovodediz.Backend;
 /// <summary>The game's analytics events; a member's name is the name sent.</summary>
 public enum EventName
 {
+    focus_lost = 50,
+    focus = 60,
     receive_from_payment = 250,
     receive_from_ad = 260,
     receive_as_reward = 270,

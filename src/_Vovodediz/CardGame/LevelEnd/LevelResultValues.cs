@@ -1,7 +1,7 @@
 namespace Vovodediz.CardGame;
 
 /// <summary>What a level has earned and cost, and how it ended. The map reads these when it is shown again.</summary>
-public sealed class LevelResultValues
+public sealed class LevelResultValues : ISavedValues
 {
     /// <summary>Coins earned by play. They reach the balance as they are earned.</summary>
     public readonly IntVariable creditsCollected = new();
@@ -42,4 +42,6 @@ public sealed class LevelResultValues
         scoreImproved.SetFalse();
         scoreImprovedBy.Reset();
     }
+
+    public void Link(SaveFields save) => save.Keep(resultsRecord, data => ref data.resultsRecord);
 }

@@ -1,7 +1,7 @@
 namespace Vovodediz.Economy;
 
 /// <summary>The player's coins and the channels through which they change.</summary>
-public sealed class WalletValues
+public sealed class WalletValues : ISavedValues
 {
     public readonly IntVariable playerCredits = new();
 
@@ -19,4 +19,6 @@ public sealed class WalletValues
 
     /// <summary>Changes the balance, which never leaves the range from 0 to the largest int.</summary>
     public void ChangeBalance(long by) => playerCredits.Value = (int)Math.Clamp(playerCredits.Value + by, 0, int.MaxValue);
+
+    public void Link(SaveFields save) => save.Keep(playerCredits, data => ref data.playerCreditAmount);
 }

@@ -1,7 +1,7 @@
 namespace Vovodediz.Economy;
 
 /// <summary>The refill timer of lives and the requests that give and take them. The lives themselves lie in the inventory.</summary>
-public sealed class LivesValues
+public sealed class LivesValues : ISavedValues
 {
     public readonly BoolVariable isLivesSystemActive = new(LivesSystemConfig.DEFAULT_IS_ACTIVE);
 
@@ -24,4 +24,6 @@ public sealed class LivesValues
 
     /// <summary>The name of the <see cref="IncomeLivesSourceSetter.Source"/> that the lives last gained came from.</summary>
     public readonly StringVariable livesIncomeSource = new("");
+
+    public void Link(SaveFields save) => save.Keep(liveRefillTimestmp, data => ref data.liveRefillTimestmp);
 }

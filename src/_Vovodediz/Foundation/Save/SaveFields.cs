@@ -1,17 +1,11 @@
 namespace Vovodediz.Foundation;
 
-/// <summary>A group of shared values that the save keeps.</summary>
-public interface ISavedValues
-{
-    /// <summary>Names the field of the save that keeps each value.</summary>
-    void Link(SaveFields save);
-}
-
 /// <summary>The table of which field of <see cref="GameData"/> mirrors which shared value, read in both directions.</summary>
 public sealed class SaveFields
 {
-    private readonly List<Action<GameData>> stores = [];
-    private readonly List<Action<GameData>> restores = [];
+    private Action<GameData>? store;
+    private Action<GameData>? restore;
+    private Action? beginRun;
 
     public SaveFields(IEnumerable<ISavedValues> groups)
     {
@@ -25,18 +19,23 @@ public sealed class SaveFields
 
     public void Keep<T>(Collection<T> list, Field<T[]> field) => Keep(list.ToArray, list.ReplaceWith, field);
 
-    public void Keep<T>(Func<T> read, Action<T> restore, Field<T> field)
+    public void Keep<T>(Func<T> read, Action<T> bringBack, Field<T> field)
     {
-        Write(read, field);
-        restores.Add(data => restore(field(data)));
+        Write(data => field(data) = read());
+        restore += data => bringBack(field(data));
     }
 
     /// <summary>For a value that is saved like any other but comes back by a rule of its own.</summary>
-    public void Write<T>(Variable<T> value, Field<T> field) => Write(() => value.Value, field);
+    public void Write<T>(Variable<T> value, Field<T> field) => Write(data => field(data) = value.Value);
 
-    public void Write<T>(Func<T> read, Field<T> field) => stores.Add(data => field(data) = read());
+    public void Write(Action<GameData> fill) => store += fill;
 
-    public void StoreInto(GameData data) => stores.ForEach(store => store(data));
+    /// <summary>For what happens once, when the run's first saved game has been restored.</summary>
+    public void AtFirstLoad(Action action) => beginRun += action;
 
-    public void RestoreFrom(GameData data) => restores.ForEach(restore => restore(data));
+    public void StoreInto(GameData data) => store?.Invoke(data);
+
+    public void RestoreFrom(GameData data) => restore?.Invoke(data);
+
+    public void CompleteFirstLoad() => beginRun?.Invoke();
 }

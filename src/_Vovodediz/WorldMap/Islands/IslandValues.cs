@@ -1,7 +1,7 @@
 namespace Vovodediz.WorldMap;
 
 /// <summary>Which islands there are, which one is shown, and the requests that build it.</summary>
-public sealed class IslandValues
+public sealed class IslandValues : ISavedValues
 {
     public readonly Variable<IslandsOrderData> islandsOrder = new(new IslandsOrderData());
     public readonly IslandMetaDatabase metaData;
@@ -39,4 +39,11 @@ public sealed class IslandValues
     public readonly BoolVariable centerOnFurthestUnlockedAfterReload = new();
 
     public IslandValues() => metaData = new IslandMetaDatabase(islandsOrder);
+
+    public void Link(SaveFields save)
+    {
+        save.Write(islandsOrder, data => ref data.islandsOrderData);
+        save.Write(currentIslandID, data => ref data.lastSelectedIsland);
+        save.Keep(furthestVisitedIsland, data => ref data.furthestVisitedIsland);
+    }
 }

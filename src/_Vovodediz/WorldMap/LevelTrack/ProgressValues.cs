@@ -1,7 +1,7 @@
 namespace Vovodediz.WorldMap;
 
 /// <summary>How far the player has come along the saga, and what is known of the selected level. Level ids count from 0.</summary>
-public sealed class ProgressValues
+public sealed class ProgressValues : ISavedValues
 {
     /// <summary>One row per island, one entry per level, so the flat index is the level's id.</summary>
     public readonly IntCollection2D starsPerLevelPerIsland = new();
@@ -48,5 +48,17 @@ public sealed class ProgressValues
         }
 
         return null;
+    }
+
+    public void Link(SaveFields save)
+    {
+        save.Write(data => data.SetStarScores(starsPerLevelPerIsland, coinsPerLevelPerIsland));
+        save.Write(furthestUnlockedLevel, data => ref data.furthestUnlockedLevel);
+        save.Write(currentLevelID, data => ref data.lastSelectedLevel);
+        save.Keep(furthestPlayedLevel, data => ref data.furthestPlayedLevel);
+        save.Keep(lastOpenedLevel, data => ref data.lastOpenedLevel);
+        save.Keep(furthestUnlockedChest, data => ref data.furthestUnlockedChest);
+        save.Keep(animalUnlockList, data => ref data.animalUnlockList);
+        save.Keep(entryLevelPopupCloseCounter, data => ref data.entryLevelPopupCloseCounter);
     }
 }

@@ -1,0 +1,90 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Vovodediz.Foundation;
+
+/// <summary>Answers the save requests, and saves once more when the game is closed.</summary>
+public sealed class Saver(SaveValues save, SavedState state) : Component
+{
+    private bool savingEnabled = true;
+    private GameData? m_LatestGameData;
+
+    /// <summary>Until a game is restored or started, the shared values are blanks that must not replace the save.</summary>
+    private bool CanSave => savingEnabled && save.holdsPlayersGame.Value;
+
+    public void SetSavingEnabled(bool enabled) => savingEnabled = enabled;
+
+    /// <summary>The running game as text, or the text saved before if that cannot be made.</summary>
+    public string SaveToString() => TryBuild(out var text) ? text : save.currentPlayerSaveGame.Value;
+
+    public void SaveToFile()
+    {
+        if (CanSave && TryBuild(out var text))
+            Store(text);
+    }
+
+    public void SaveToCloud()
+    {
+        if (CanSave && TryBuild(out var text))
+            HandToCloud(text, m_LatestGameData);
+    }
+
+    /// <summary>Replaces the save, here and in the cloud, by that of a new game, and then asks for a fresh start.</summary>
+    public void WipeSave()
+    {
+        save.holdsPlayersGame.Value = false;
+        state.StartNewGame();
+        if (TryBuild(out var text))
+        {
+            Store(text);
+            HandToCloud(text, m_LatestGameData);
+        }
+
+        this.InvokeOnTheNextFrame(save.sceneReloadRequest.Raise);
+    }
+
+    protected override void OnCreate()
+    {
+        save.m_OnSaveRequest.BindAlways(this, SaveToFile);
+        save.m_OnSaveToCloudRequest.BindAlways(this, SaveToCloud);
+    }
+
+    protected override void OnQuit()
+    {
+        Log.Info("<color=green>[SAVER]</color> Application quitting!");
+        SaveToFile();
+    }
+
+    [MemberNotNullWhen(true, nameof(m_LatestGameData))]
+    private bool TryBuild(out string text)
+    {
+        save.m_OnSaveStarted.Raise();
+        try
+        {
+            var data = state.Capture();
+            text = Json.Write(data);
+            m_LatestGameData = data;
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"<color=green>[SAVER]</color> Save failed, the previous one is kept: {exception}");
+            text = "";
+            return false;
+        }
+
+        save.m_OnGameSaved.Raise();
+        return true;
+    }
+
+    private void Store(string text)
+    {
+        save.currentPlayerSaveGame.Value = text;
+        Prefs.SetString(PlayerPrefsKeys.SaveKey, text);
+        Log.Info("<color=green>[SAVER]</color> Save successful!");
+    }
+
+    private void HandToCloud(string text, GameData data)
+    {
+        save.cloudSaveRequest.Raise(text);
+        save.publicSaveUpdateRequest.Raise(Json.Write(new PublicSave(data)));
+    }
+}
