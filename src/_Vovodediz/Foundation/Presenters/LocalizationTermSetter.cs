@@ -1,0 +1,17 @@
+namespace Vovodediz.Foundation;
+
+/// <summary>Turns a tag into the term of a translated text.</summary>
+public sealed class LocalizationTermSetter : Component
+{
+    public required LocalizedText m_TargetLocalizer { get; init; }
+    public string m_LocalizationCategory { get; init; } = "";
+    public bool m_ToUpper { get; init; } = true;
+
+    public void SetTerm(string? text)
+    {
+        if (text is not null)
+            m_TargetLocalizer.Term = m_LocalizationCategory + (m_ToUpper ? text.ToUpperInvariant() : text);
+    }
+
+    public void SetTerm(Reference<string> text) => SetTerm(text.Value);
+}
