@@ -124,7 +124,7 @@ public sealed class MatrixTests : IDisposable
     public void Losses_and_an_absence_reach_the_matrix()
     {
         Enable(table.Modificators.afterLosesStreakChanceModifierConfig, 90);
-        table.Shared.DealHistory.currentLaunchTimeStmp.Value = 1000;
+        table.Shared.Load.currentLaunchTimeStmp.Value = 1000;
         table.Matrix.afterLossesSMSStreakChanceModifier = new() { values = Everywhere(80), lossThresholds = Everywhere(3) };
         table.Matrix.afterAbsenceSMSStreakChanceModificator =
             new() { values = Everywhere(70), gamesToBeAffectedPerLevel = Everywhere(1), lastLogInTimeTresholdInSeconds = 999 };
