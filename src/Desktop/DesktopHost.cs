@@ -1,6 +1,7 @@
 using System.ComponentModel;
 using System.Data.Common;
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Quillmoor.Desktop;
 
@@ -16,6 +17,7 @@ internal static class DesktopHost
             ScreenWidth = size.Width,
             ScreenHeight = size.Height,
             IsDebugBuild = isDebugBuild,
+            LanguageCode = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName,
             OpenLink = OpenLink,
         };
 

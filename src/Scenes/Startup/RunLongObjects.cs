@@ -9,6 +9,11 @@ public static class RunLongObjects
         Keep(new PlayerPrefsManager(shared.Settings));
         Keep(ConfigInstaller(shared));
 
+        var language = Keep(new LanguageManager(shared.Language) { localSaveRequestEvent = shared.Save.m_OnSaveRequest });
+        shared.Load.m_OnGameLoaded.Bind(language, language.OnGameLoaded);
+        shared.Language.onToggleOnEvent_Tag.Bind(language, language.OnLanguageSelected);
+
+        PopupRegistry.Register(shared);
         Sounds.Install(SceneLoader.Kept, shared);
         SaveObjects.AddSaver(SceneLoader.Kept.AddChild("Saver"), shared);
         Keep(new PauseHandler());

@@ -1,0 +1,58 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>The small motions and lights that make a moment feel like one.</summary>
+public static class Flourishes
+{
+    private static readonly Color[] confettiColors =
+        [.. new[] { 0xffd23e, 0xff6fa5, 0x62d0ff, 0x9be84f, 0xc77dff, 0xff7a5c }.Select(rgb => Color.Rgb(rgb))];
+
+    /// <summary>A burst of paper each time the parent appears. What is added later lies over it.</summary>
+    public static Particles AddConfetti(this SceneElement parent) => parent.AddBox("confetti").Add(new Particles
+    {
+        Picture = Picture.Named("ui/confetti"),
+        Tints = confettiColors,
+        Burst = 140,
+        PlayOnEnable = true,
+        Box = new Vector2(600, 200),
+        Size = (16, 26),
+        Lifetime = (2.2f, 3.6f),
+        Speed = (700, 2000),
+        Direction = (-10, 190),
+        Spin = (-420, 420),
+        Gravity = new Vector2(0, -620),
+        Drag = 2.2f,
+    });
+
+    /// <summary>Slowly turning rays and a glow, to lie behind a reward.</summary>
+    public static RectNode AddRays(this SceneElement parent, float size)
+    {
+        const float SecondsPerTurn = 24;
+        var light = parent.AddBox("light");
+        light.AddImage("ui/rays", size).Node.TurnTo(-360, SecondsPerTurn).SetLoops(Tween.Endless);
+        light.AddImage("ui/glow", size * 0.7f);
+        return light;
+    }
+
+    /// <summary>Grows a piece from nothing, with a slight overshoot.</summary>
+    public static Tween PopIn(this SceneElement piece, float delay = 0)
+    {
+        var box = piece.Box();
+        box.LocalScale = Vector3.Zero;
+        box.Show();
+        return box.ScaleTo(1, 0.3f).SetEase(Ease.OutBack).SetDelay(delay);
+    }
+
+    /// <summary>Swells a piece for a moment, as when something lands on it.</summary>
+    public static void Bump(this SceneElement piece)
+    {
+        var box = piece.Box();
+        Tweens.Progress(box, 0.22f, t => box.LocalScale = new Vector3(1 + 0.18f * MathF.Sin(t * MathF.PI)));
+    }
+
+    /// <summary>Turns a piece's number red for a moment, as when its price cannot be paid.</summary>
+    public static void FlashAmount(this SceneElement piece)
+    {
+        var label = piece.Amount();
+        Tweens.Progress(label, 0.7f, t => label.Color = Color.Lerp(Color.White, Color.Rgb(0xff4a3c), MathF.Abs(MathF.Sin(t * MathF.Tau))));
+    }
+}

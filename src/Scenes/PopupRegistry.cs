@@ -1,0 +1,16 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>Every popup that can be opened by name, one line each.</summary>
+public static class PopupRegistry
+{
+    public static void Register(SharedValues shared)
+    {
+        Popups.Install(shared);
+
+        Add("Float", FloatPopup.Build);
+        Add("QuitGame", QuitGamePopup.Build);
+        Add("Settings", SettingsPopup.Build);
+
+        void Add(string name, Func<Node, SharedValues, UIPopup> build) => PopupDatabase.Current.Add(name, canvas => build(canvas, shared));
+    }
+}

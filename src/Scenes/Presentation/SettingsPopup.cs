@@ -1,0 +1,50 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>The three switches, the choice of language and the game's version.</summary>
+public static class SettingsPopup
+{
+    private const float RowWidth = 760;
+
+    public static UIPopup Build(Node canvas, SharedValues shared)
+    {
+        var popup = canvas.AddPopup("Settings/TITLE", 920, 860, Tone.Blue).Closable();
+        popup.OnlyOneInstance = true;
+        popup.HideOnClickOverlay = true;
+
+        var switches = popup.AddColumn(12).At(0, 142);
+        AddSetting(switches, "sound", "ui/sound", "Settings/SOUND", shared.Settings.isSoundEnabled);
+        AddSetting(switches, "music", "ui/music", "Settings/MUSIC", shared.Settings.isMusicEnabled);
+        AddSetting(switches, "notifications", "ui/bell", "Settings/NOTIFICATIONS", shared.Settings.isNotificationsEnabled);
+
+        popup.AddText("Settings/LANGUAGE", Styles.Ink, RowWidth).At(0, -82);
+        AddLanguages(popup.AddRow(14).At(0, -208), shared.Language);
+
+        popup.AddText("Settings/VERSION", Styles.Note, RowWidth).At(0, -334).With("VERSION", Platform.Version);
+        return popup;
+    }
+
+    private static void AddSetting(RectNode list, string name, string icon, string term, BoolVariable setting)
+    {
+        var row = list.AddInset(RowWidth, 108);
+        row.AddIcon(icon, 68).At(Anchor.Left, 62, 0).Tinted(Color.Rgb(0xa4622e));
+        row.AddText(term, Styles.Ink.Sized(42).Left, 450).At(-36, 0);
+        row.AddSwitch(name, setting).At(Anchor.Right, -98, 0);
+    }
+
+    private static void AddLanguages(RectNode row, LanguageValues language)
+    {
+        var menu = row.Add(new LanguageMenuPopupController { selectedLanguage = language.selectedLanguageTag });
+        var group = new ToggleGroup();
+        foreach (var entry in SupportedLanguages.Shipped.supportedLanguages)
+        {
+            var choice = row.AddChoice(entry.tag.ToLowerInvariant(), 246, 176);
+            choice.AddImage($"ui/flag-{entry.iso_Code}", 100).At(0, 32);
+            choice.AddText(entry.languageTerm, Styles.Ink.Sized(36), 210).At(0, -34);
+
+            var panel = choice.Node.Add(new LanguagePanelController(language) { toggle = choice });
+            panel.SetupPanel(entry.tag, group, isOn: false);
+            choice.Does(panel.OnToggleOn);
+            menu.languagePanels.Add(panel);
+        }
+    }
+}

@@ -1,0 +1,40 @@
+using System.Text.RegularExpressions;
+
+namespace Quillmoor.Playtest;
+
+/// <summary>Finds the texts on screen that a player could not read or should not see.</summary>
+public static partial class TextAudit
+{
+    /// <summary>One line for each text that overflows, is too small, leaves the screen or shows a term, tag or parameter.</summary>
+    public static IReadOnlyList<string> FindTextFaults(this GameDriver game)
+    {
+        game.App.MakeCurrent();
+        var faults = Localization.MissingTerms.Select(term => $"The term {term} is missing.").ToList();
+        foreach (var text in SceneLoader.FindAll<IText>())
+        {
+            if (text is Component { Enabled: true } shown && text.Text != "" && FaultOf(text) is { } fault)
+                faults.Add($"\"{text.Block}\" {fault} ({shown.Node.Path}).");
+        }
+
+        return faults;
+    }
+
+    private static string? FaultOf(IText text) => text switch
+    {
+        _ when Unfilled().IsMatch(text.Block.ToString()) => "shows a term, a tag or a parameter",
+        Label { Overflows: true } => "overflows its box",
+        Label { Block.FontSize: < Styles.SmallestSize and var size } => $"is only {size} units high",
+        Label label when LeavesScreen(label) => "leaves the screen",
+        _ => null,
+    };
+
+    private static bool LeavesScreen(Label label)
+    {
+        var area = label.Block.Bounds.Transformed(label.Node.FlatToWorld);
+        var isPartlyOut = area.Overlaps(Screen.Area) && !(Screen.Area.Contains(area.Min) && Screen.Area.Contains(area.Max));
+        return isPartlyOut && label.Node.GetInParents<ScrollView>() is null;
+    }
+
+    [GeneratedRegex(@"[A-Za-z]/[A-Z]|[A-Z]_[A-Z]|\{\[|\{\d|</?[a-z]+[=>]")]
+    private static partial Regex Unfilled();
+}
