@@ -5,7 +5,10 @@ public sealed class LevelFileTests
     [Fact]
     public void A_level_survives_both_forms_of_its_file()
     {
-        var level = new LevelData { cardData = [new() { parentIndeces = [1], position = new(1.5f, -2, 0) }, new() { cardRank = CardRank.k }] };
+        var level = new LevelData
+        {
+            cardData = [new() { parentIndeces = [1], position = new(1.5f, -2, 0) }, new() { cardRank = CardRank.k }],
+        };
 
         Assert.True(LevelFile.TryRead(LevelFile.Write(level, true), true, out var unpacked, out _));
         Assert.True(LevelFile.TryRead($@"\\{LevelFile.Write(level, false)}\", false, out var plain, out _));

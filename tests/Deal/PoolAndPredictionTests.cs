@@ -22,7 +22,9 @@ public sealed class PoolAndPredictionTests : IDisposable
         deal.minCardsBetweenDuplicates.Value = 10;
         deal.minCardsBetweenSameRankCards.Value = 2;
 
-        var dealt = Enumerable.Range(0, 2000).Select(_ => (picker.GetRandomCard() ?? picker.GetRandomDuplicateCard())!.Value).ToList();
+        var dealt = Enumerable.Range(0, 2000)
+            .Select(_ => (picker.GetRandomCard() ?? picker.GetRandomDuplicateCard())!.Value)
+            .ToList();
 
         Assert.Equal(52, dealt.TakeLast(1000).Distinct().Count());
         Assert.Equal(10, FewestBetweenRepeats(dealt));
@@ -57,7 +59,8 @@ public sealed class PoolAndPredictionTests : IDisposable
     [InlineData("a r2", true)]
     [InlineData("r10 r2", true)]
     [InlineData("r10 ? r8", true)]
-    public void A_run_is_valid_by_parity_alone(string run, bool isValid) => Assert.Equal(isValid, StreakRules.IsStreakValid(Cards(run)));
+    public void A_run_is_valid_by_parity_alone(string run, bool isValid) =>
+        Assert.Equal(isValid, StreakRules.IsStreakValid(Cards(run)));
 
     [Theory]
     [InlineData("r4 ? r6", 1, "r5")]
@@ -79,7 +82,8 @@ public sealed class PoolAndPredictionTests : IDisposable
         cards[4].blockedBy.Add(2);
         var open = cards.FindAll(card => card.IsFree);
         var predictor = new StreakPredictor();
-        IEnumerable<string> Runs() => predictor.streakPredictions.Select(run => string.Concat(run.streakFlow.Select(card => card.cardId))).Order();
+        IEnumerable<string> Runs() =>
+            predictor.streakPredictions.Select(run => string.Concat(run.streakFlow.Select(card => card.cardId))).Order();
 
         predictor.PredictStreaks(open, open, 2);
         Assert.Equal(["01", "10"], Runs());
@@ -91,7 +95,7 @@ public sealed class PoolAndPredictionTests : IDisposable
     private static List<BaseCardModel> Cards(string ranks)
     {
         var cards = ranks.Split(' ')
-            .Select((rank, id) => new BaseCardModel { cardId = id, isKnown = Enum.TryParse(rank, out CardRank parsed), cardRank = parsed })
+            .Select((rank, id) => new BaseCardModel { cardId = id, isKnown = Enum.TryParse(rank, out CardRank r), cardRank = r })
             .ToList();
         cards.ForEach(CardsHelper.AddCard);
         return cards;

@@ -86,8 +86,10 @@ public sealed class SimulatedTable : IDisposable
         Piles.tableauCards.Remove(card);
         pile.Add(card);
         Plays++;
-        var isPrimary = pile == Piles.wastePileCards_Primary;
-        (isPrimary ? Shared.Moves.onTableauCardMoveToWastePile_Primary : Shared.Moves.onTableauCardMoveToWastePile_Secondary).Raise(card.cardId);
+        var moved = pile == Piles.wastePileCards_Primary
+            ? Shared.Moves.onTableauCardMoveToWastePile_Primary
+            : Shared.Moves.onTableauCardMoveToWastePile_Secondary;
+        moved.Raise(card.cardId);
         foreach (var covered in card.blocking.Select(id => CardsHelper.GetCardModelByID(id)!))
         {
             covered.blockedBy.Remove(card.cardId);
@@ -163,7 +165,8 @@ public sealed class SimulatedTable : IDisposable
             foreach (var x in places)
             {
                 var card = Register(new BaseCardModel { startPosition = new(x, row, 0) });
-                foreach (var cover in Piles.tableauCards.Where(other => other.startPosition.Y == row - 1 && Math.Abs(other.startPosition.X - x) == 1))
+                Vector3[] below = [new(x - 1, row - 1, 0), new(x + 1, row - 1, 0)];
+                foreach (var cover in Piles.tableauCards.Where(other => below.Contains(other.startPosition)))
                 {
                     cover.blocking.Add(card.cardId);
                     card.blockedBy.Add(cover.cardId);

@@ -33,8 +33,11 @@ public static class DealSystems
         });
     }
 
-    private static StreakDealer Modifier(Node root, SharedValues shared) => AddOnePileDealer(
-        root, shared, new CardsRandomizationController_ModifiersSystem(shared.Deal, shared.LevelTypes.currentLevelType, shared.Piles));
+    private static StreakDealer Modifier(Node root, SharedValues shared)
+    {
+        var dealer = new CardsRandomizationController_ModifiersSystem(shared.Deal, shared.LevelTypes.currentLevelType, shared.Piles);
+        return AddOnePileDealer(root, shared, dealer);
+    }
 
     private static StreakDealer Handicap(Node root, SharedValues shared)
     {
@@ -52,7 +55,8 @@ public static class DealSystems
 
     private static StreakDealer DoubleWastePile(Node root, SharedValues shared)
     {
-        var dealer = new CardsRandomizationController_DoubleWastePileSystem(shared.Deal, shared.LevelTypes.currentLevelType, shared.Piles);
+        var dealer = new CardsRandomizationController_DoubleWastePileSystem(
+            shared.Deal, shared.LevelTypes.currentLevelType, shared.Piles);
         shared.Moves.onTableauCardMoveToWastePile_Primary.Bind(dealer, dealer.OnTableauCardPlayed_Primary);
         shared.Moves.onTableauCardMoveToWastePile_Secondary.Bind(dealer, dealer.OnTableauCardPlayed_Secondary);
         return AddDealer(root, shared, dealer);
@@ -76,13 +80,14 @@ public static class DealSystems
         shared.Stock.stockCardAdded.BindAlways(dealer, dealer.BonusCardAddedToStock);
         shared.Stock.stockCardRemoved.BindAlways(dealer, dealer.BonusCardRemovedFromStock);
         moves.onBoughtWildCardMoveToWastePile_Primary.BindAlways(dealer, dealer.OnBoughtWildCardMoveToWastePile);
-        foreach (var played in new[] { moves.onTableauCardMoveToWastePile_Primary, moves.onTableauCardMoveToWastePile_Secondary })
-            played.BindAlways(dealer, id => dealer.OnTableauCardPlay(CardsHelper.GetCardModelByID(id)));
-
-        foreach (var undone in new[] { moves.onTableauCardReturnFromWastePile_Primary, moves.onTableauCardReturnFromWastePile_Secondary })
-            undone.BindAlways(dealer, id => dealer.OnTableauCardReturnedFromWastePile(CardsHelper.GetCardModelByID(id)));
-
+        moves.onTableauCardMoveToWastePile_Primary.BindAlways(dealer, Played);
+        moves.onTableauCardMoveToWastePile_Secondary.BindAlways(dealer, Played);
+        moves.onTableauCardReturnFromWastePile_Primary.BindAlways(dealer, Undone);
+        moves.onTableauCardReturnFromWastePile_Secondary.BindAlways(dealer, Undone);
         return AddOnePileDealer(root, shared, dealer);
+
+        void Played(int cardId) => dealer.OnTableauCardPlay(CardsHelper.GetCardModelByID(cardId));
+        void Undone(int cardId) => dealer.OnTableauCardReturnedFromWastePile(CardsHelper.GetCardModelByID(cardId));
     }
 
     private static StreakDealer AddOnePileDealer(Node root, SharedValues shared, StreakDealer dealer)

@@ -12,5 +12,6 @@ public abstract class DealConfigController<T> : BaseConfigController<T> where T 
     protected static float[] OnLevel(int levelId, Func<T, LevelRangeValueConfig> table, float[] builtIn) =>
         GetLevelRangeValueFloatArray(levelId, Of(config, table), Of(configDefault, table), builtIn);
 
-    private static LevelRangeValueConfig? Of(T? record, Func<T, LevelRangeValueConfig> table) => record is null ? null : table(record);
+    private static LevelRangeValueConfig? Of(T? record, Func<T, LevelRangeValueConfig> table) =>
+        record is null ? null : table(record);
 }

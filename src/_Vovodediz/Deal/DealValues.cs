@@ -3,7 +3,7 @@ namespace Vovodediz.Deal;
 /// <summary>The state of the deal in the running level.</summary>
 public sealed class DealValues
 {
-    /// <summary>The table raises it once per level, before the first face is dealt and before the level is recorded as lost.</summary>
+    /// <summary>The table raises it once per level, before the first face is dealt.</summary>
     public readonly GameEvent onDealLevelStart = new();
 
     /// <summary>Asks the active dealer for a face, for a card that comes to light other than by a move.</summary>
@@ -39,6 +39,6 @@ public sealed class DealValues
     /// <summary>The same for the four modifiers of the matrix.</summary>
     public readonly StringVariable matrixModifierMaskVariable = new("");
 
-    /// <summary>The two-pile dealer's name for <see cref="isInForcedStreak"/>.</summary>
-    public BoolVariable isInForcedStreak_Primary => isInForcedStreak;
+    /// <summary>In a debug build, labels each dealt card with how its face was chosen.</summary>
+    public readonly BoolVariable showDebugText = new();
 }

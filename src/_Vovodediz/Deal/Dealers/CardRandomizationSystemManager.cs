@@ -11,7 +11,8 @@ public sealed partial class CardRandomizationSystemManager(
 
     public void SetCardUsed(CardSuit cardSuit, CardRank cardRank) => DealerInCharge().SetCardUsed(cardSuit, cardRank);
 
-    public void SetStockCards(int tableauLenght, ref int stockLength) => DealerInCharge().SetStockCards(tableauLenght, ref stockLength);
+    public void SetStockCards(int tableauLenght, ref int stockLength) =>
+        DealerInCharge().SetStockCards(tableauLenght, ref stockLength);
 
     public void RandomizeFirstWastepileCard(BaseCardModel cardToRandom) => DealerInCharge().RandomizeFirstWastepileCard(cardToRandom);
 
@@ -27,7 +28,7 @@ public sealed partial class CardRandomizationSystemManager(
         deal.selectedRandomizationSystemTypeWhenDeactivated.Value = KnownOrModifier(mode.typeWhenDeactivated);
         deal.isHandicapSystemActive.Value = Selected == RandomizationSystemType.Handicap;
         deal.isMatrixSystemActive.Value = Selected == RandomizationSystemType.Matrix;
-        ActivateOnly(Selected);
+        ActivateSelectedRandomizationSystem(Selected);
     }
 
     private static RandomizationSysteMode SelectRandomizationSystem(LevelTypeData levelType) => levelType._LevelType switch
@@ -43,7 +44,7 @@ public sealed partial class CardRandomizationSystemManager(
         if (randomizationSystems.ContainsKey((RandomizationSystemType)type))
             return type;
 
-        Log.Warning($"Level {levelTypeVariable.Value.CurrentLevelID} asks for deal system {type}, which does not exist. Using Modifier.");
+        Log.Warning($"Level {levelTypeVariable.Value.CurrentLevelID} asks for deal system {type}, which is unknown. Using Modifier.");
         return (int)RandomizationSystemType.Modifier;
     }
 
@@ -53,11 +54,11 @@ public sealed partial class CardRandomizationSystemManager(
             return randomizationSystems[Selected];
 
         var fallback = (RandomizationSystemType)deal.selectedRandomizationSystemTypeWhenDeactivated.Value;
-        ActivateOnly(fallback);
+        ActivateSelectedRandomizationSystem(fallback);
         return randomizationSystems[fallback];
     }
 
-    private void ActivateOnly(RandomizationSystemType active)
+    private void ActivateSelectedRandomizationSystem(RandomizationSystemType active)
     {
         foreach (var (type, dealer) in randomizationSystems)
             dealer.Node.SetActive(type == active);

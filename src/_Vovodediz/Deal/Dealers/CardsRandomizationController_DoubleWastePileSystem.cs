@@ -1,6 +1,6 @@
 namespace Vovodediz.Deal;
 
-/// <summary>Deals streaks by chance on two waste piles. Each pile's streak runs until it is used up, whatever is drawn meanwhile.</summary>
+/// <summary>Deals streaks by chance on two waste piles. A pile's streak outlasts any draw that starts none.</summary>
 public sealed class CardsRandomizationController_DoubleWastePileSystem(
     DealValues values, LevelTypeVariable currentLevelType, PileValues piles)
     : ChanceDealer(values, currentLevelType, piles.tableauCards, piles.wastePileCards_Primary, piles.wastePileCards_Secondary)

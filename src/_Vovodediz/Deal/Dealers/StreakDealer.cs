@@ -169,7 +169,8 @@ public abstract class StreakDealer : BaseCardRandomizationSystemController
     private DealtFace? NextTo(BaseCardModel top)
     {
         var ranks = NeighboursInRandomOrder(top);
-        return picker.FindCardForStreak(ranks).As(streakToWPUnique) ?? picker.FindDuplicateCardForStreak(ranks).As(streakToWPDuplicate);
+        return picker.FindCardForStreak(ranks).As(streakToWPUnique)
+            ?? picker.FindDuplicateCardForStreak(ranks).As(streakToWPDuplicate);
     }
 
     private DealtFace? NextInRun(BaseCardModel card)
@@ -193,7 +194,8 @@ public abstract class StreakDealer : BaseCardRandomizationSystemController
         return pick().As(how) ?? new DealtFace(picker.GetRandomCard()!.Value, otherwise);
     }
 
-    private List<BaseCardModel> OpenCards(ForcedStreak onPile) => [.. tableauCards.Where(card => onPile.IsOpen(card) && !IsOutOfPlay(card))];
+    private List<BaseCardModel> OpenCards(ForcedStreak onPile) =>
+        [.. tableauCards.Where(card => onPile.IsOpen(card) && !IsOutOfPlay(card))];
 
     private void ClearPredictedRanks()
     {

@@ -1,6 +1,6 @@
 namespace Vovodediz.Deal;
 
-/// <summary>The tunables of the deal by level: "Normal" for the saga, "Normal_Challenge" for chapters, "RewindEvent" for that event.</summary>
+/// <summary>The tunables of the deal by level: "Normal" for the saga, "Normal_Challenge" for chapters.</summary>
 public sealed class DifficultyConfig : BaseConfig
 {
     /// <summary>The chance in percent that a draw starts a streak.</summary>

@@ -1,6 +1,6 @@
 namespace Vovodediz.Deal;
 
-/// <summary>Plans a narrow win or a narrow loss at the level's first decision and deals to that plan, until extra cards are bought.</summary>
+/// <summary>Plans a narrow win or a narrow loss and deals to that plan, until extra cards are bought.</summary>
 public sealed class CardsRandomizationController_HandicapSystem : StreakDealer
 {
     private readonly HandicapValues handicap;
@@ -80,11 +80,13 @@ public sealed class CardsRandomizationController_HandicapSystem : StreakDealer
 
     private void InitializeRandomizationSystem()
     {
-        var remainingTableauCards = Randomization.PickIndex(handicap.remainigTableauCardsWeights) + 1;
-        var remainingStockCards = Randomization.PickIndex(handicap.remainingStockCardsWeights);
-        Plan.Build(CountTableauCards(), startStockCardsCount.Value, remainingTableauCards, remainingStockCards);
+        Plan.Build(CountTableauCards(), startStockCardsCount.Value, GetRemainingTableauCardsCount(), GetRemainingStockCardsCount());
         randomizationInitialized = true;
     }
+
+    private int GetRemainingTableauCardsCount() => Randomization.PickIndex(handicap.remainigTableauCardsWeights) + 1;
+
+    private int GetRemainingStockCardsCount() => Randomization.PickIndex(handicap.remainingStockCardsWeights);
 
     private int CountTableauCards() => tableauCards.Count(card => !ignoredCardTypes.Contains(card.cardType));
 

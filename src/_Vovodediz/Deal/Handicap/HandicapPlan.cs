@@ -1,6 +1,6 @@
 namespace Vovodediz.Deal;
 
-/// <summary>How many tableau cards are to be left after each draw of a level, and which streaks keep the player on that course.</summary>
+/// <summary>How many tableau cards are to be left after each draw, and which streaks keep the player on that course.</summary>
 /// <param name="levelFlowCurve">The share of the way still to go, from 1 down to 0, over the planned draws.</param>
 public sealed class HandicapPlan(BoolVariable shouldBuyCards, Curve levelFlowCurve)
 {
@@ -34,7 +34,7 @@ public sealed class HandicapPlan(BoolVariable shouldBuyCards, Curve levelFlowCur
     public void SetCardsToBeUsed(int draws)
     {
         stockCardsToBeUsed = Math.Max(0, draws);
-        levelFlow = IsLosing ? CalculateBaseLevelFlowForFailure() : CalculateBaseLevelFlowForSuccess();
+        levelFlow = CalculateBaseLvelFlow();
     }
 
     public void CountDraw() => stockCardsUsed++;
@@ -71,13 +71,16 @@ public sealed class HandicapPlan(BoolVariable shouldBuyCards, Curve levelFlowCur
         return (levelFlow[next], levelFlow[next + 1] + maxStreakLength);
     }
 
+    private int[] CalculateBaseLvelFlow() => IsLosing ? CalculateBaseLevelFlowForFailure() : CalculateBaseLevelFlowForSuccess();
+
     private int[] CalculateBaseLevelFlowForSuccess() =>
         [.. CurveAtEachDraw().Select(toGo => (int)MathF.Round(toGo * startTableauCardsCount)), 0];
 
     private int[] CalculateBaseLevelFlowForFailure()
     {
         var toRemove = startTableauCardsCount - remainingTableauCards;
-        return [.. CurveAtEachDraw().Select(toGo => startTableauCardsCount - (int)MathF.Round((1 - toGo) * toRemove)), remainingTableauCards];
+        var flow = CurveAtEachDraw().Select(toGo => startTableauCardsCount - (int)MathF.Round((1 - toGo) * toRemove));
+        return [.. flow, remainingTableauCards];
     }
 
     private IEnumerable<float> CurveAtEachDraw()

@@ -3,7 +3,7 @@ using static Vovodediz.Deal.SMSModel;
 namespace Vovodediz.Deal;
 
 /// <summary>Sets the length of the stock and starts streaks by a matrix that keeps the player near the level's fun curve.</summary>
-/// <remarks>It hears packs, bonus cards and wild cards even while switched off; in another dealer's level it has no model to tell.</remarks>
+/// <remarks>It hears of changes to the stock even while switched off. In another dealer's level it has no model.</remarks>
 public sealed class CardsRandomizationController_MatrixSystem : StreakDealer
 {
     private readonly CardModelCollection stockCards;
@@ -45,6 +45,12 @@ public sealed class CardsRandomizationController_MatrixSystem : StreakDealer
         targetAmountOfAdditionalCardPacksBought = SMSConfigController.GetAdditionalCardsToBuyOnThisLevel(Level);
         additionalCardPacksBought = 0;
         ApplyFirstActiveModifier(model);
+    }
+
+    public override void RandomizeFirstWastepileCard(BaseCardModel cardToRandom)
+    {
+        base.RandomizeFirstWastepileCard(cardToRandom);
+        Log.Info("FirstWastepileCard Streak Set");
     }
 
     public void ReinitializeOnAdditionalCardsBought()

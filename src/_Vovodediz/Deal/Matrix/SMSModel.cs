@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Vovodediz.Deal;
 
 /// <summary>Sizes a level's streak-chance matrix from its config and its tableau, and reads decisions from it.</summary>
@@ -30,10 +32,8 @@ public sealed class SMSModel
         points = SMSConfigController.RandFunCurveData(level);
         maxStreakLenght = SMSConfigController.MaxStreakLenght(level);
 
-        // Every layer of leaves costs a match, just as a card does.
-        this.initTableauLenght = initTableauLenght
-            + tableauCards.OfType<TableauCardBlockedByLeavesCardModel>().Sum(card => card.blockingLeavesLeft);
-        initStockLenght = mode == SMSMatrixMode.Standard ? StandardRowCount() : ForcedRows;
+        this.initTableauLenght = ModifyTableouLenghtByModifiers(initTableauLenght);
+        initStockLenght = InitStockLenght();
         InitStreakChanceMatrix();
         LogMatrixInfo();
     }
@@ -98,28 +98,46 @@ public sealed class SMSModel
             matrix.RemoveLastAddedRow();
     }
 
-    public void LogMatrixInfo() => Log.Info(matrix.Info());
+    public string MatrixInfo() => matrix.Info();
+
+    public void LogMatrixInfo() => Log.Info(MatrixInfo());
 
     private static bool IsWildCard(ItemTag itemTag) => itemTag is ItemTag.WildCardsBooster or ItemTag.FreeWildCardToken;
 
-    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(matrix))]
+    [MemberNotNull(nameof(matrix))]
     private void InitStreakChanceMatrix()
     {
-        var (extraColumns, tableauOffset) = CurrentMode switch
-        {
-            SMSMatrixMode.Standard => (GetModifiedWinFactor(), GetModifiedWinFactor()),
-            SMSMatrixMode.ForceWin => (0, ForcedShift),
-            _ => (-ForcedShift, 0),
-        };
-        matrix = new StreakChanceMatrix(Math.Max(initTableauLenght + extraColumns, 1), initStockLenght, tableauOffset, this);
+        var columns = Math.Max(initTableauLenght + GetWinFactorForMatrixMode(), 1);
+        matrix = new StreakChanceMatrix(columns, initStockLenght, GetOffsetForMatrixMode(), this);
     }
+
+    private int GetWinFactorForMatrixMode() => CurrentMode switch
+    {
+        SMSMatrixMode.Standard => GetModifiedWinFactor(),
+        SMSMatrixMode.ForceWin => 0,
+        _ => -ForcedShift,
+    };
+
+    private int GetOffsetForMatrixMode() => CurrentMode switch
+    {
+        SMSMatrixMode.Standard => GetModifiedWinFactor(),
+        SMSMatrixMode.ForceWin => ForcedShift,
+        _ => 0,
+    };
 
     private int GetModifiedWinFactor() => levelData.winFactor + boostersInUse;
 
     private int GetBonusCardsCountOnTableau() => tableauCards.OfType<TableauPlusXCardModel>().Sum(card => card.amount);
 
-    private int StandardRowCount()
+    /// <summary>Every layer of leaves costs a match, just as a card does.</summary>
+    private int ModifyTableouLenghtByModifiers(int cards) =>
+        cards + tableauCards.OfType<TableauCardBlockedByLeavesCardModel>().Sum(card => card.blockingLeavesLeft);
+
+    private int InitStockLenght()
     {
+        if (CurrentMode != SMSMatrixMode.Standard)
+            return ForcedRows;
+
         var rows = (int)(levelData.shapeFactor / 100f * Math.Max(0, initTableauLenght - GetBonusCardsCountOnTableau()));
         return Math.Max(0, Math.Min(levelData.initStockCap, rows));
     }

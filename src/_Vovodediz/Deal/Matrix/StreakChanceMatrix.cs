@@ -37,13 +37,15 @@ public sealed class StreakChanceMatrix
 
     public Data GetCellData(int x, int y) => rows[y - 1][x - 1];
 
+    public Data GetCurrentCellData() => GetCellData(GetCurrentX(), GetCurrentY());
+
     public SMSModel.Result RandomizeCurrent()
     {
         var (x, y) = (GetCurrentX(), GetCurrentY());
         if (y == 0)
             return SMSModel.Result.NoStreak();
 
-        var cell = GetCellData(x, y);
+        var cell = GetCurrentCellData();
         Log.Info($"Geting cell [{x}][{y}] with data: {cell.StreakChance}% ({cell.StreakLenght})");
         if (!cell.CanStartStreak)
             return SMSModel.Result.NoStreak(x, y);
@@ -159,8 +161,9 @@ public sealed class StreakChanceMatrix
 
     private void OverrideLastRowStreakChance()
     {
+        var chance = model.levelData.matrixLastRowStreakChance;
         if (RowCount > 0)
-            rows[0] = [.. rows[0].Select(cell => cell.CanStartStreak ? cell with { StreakChance = model.levelData.matrixLastRowStreakChance } : cell)];
+            rows[0] = [.. rows[0].Select(cell => cell.CanStartStreak ? cell with { StreakChance = chance } : cell)];
     }
 
     /// <summary>Draws the rows that bring one match from a lot for each tableau card, of which so many are winners.</summary>

@@ -1,6 +1,6 @@
 namespace Vovodediz.Deal;
 
-/// <summary>A rough count of the groups of matching ranks on the tableau, which bounds the matches that a pack of cards brings.</summary>
+/// <summary>A rough count of the groups of matching ranks on the tableau, which bounds the matches that a pack brings.</summary>
 public static class TableauClusters
 {
     private const int InitialClusters = 5;

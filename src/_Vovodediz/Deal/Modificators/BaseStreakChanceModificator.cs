@@ -55,7 +55,8 @@ public abstract class BaseStreakChanceModificator(ModificatorContext context, St
 
     protected bool HasValueOn(int levelID) => TryGetValue(levelID, out _, out _);
 
-    protected float Apply(float value, float baseChance) => Record is { isRelative: true } ? baseChance + baseChance * value / 100 : value;
+    protected float Apply(float value, float baseChance) =>
+        Record is { isRelative: true } ? baseChance + baseChance * value / 100 : value;
 
     // The level type answers true for a missing value.
     private bool TryGetValue(int levelID, out float baseChance, out float value) =>

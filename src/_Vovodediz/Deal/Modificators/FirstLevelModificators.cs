@@ -1,7 +1,8 @@
 namespace Vovodediz.Deal;
 
 /// <summary>A modificator that holds on the level that opens a stretch of the road, until that level has been won.</summary>
-public abstract class FirstLevelModificator(ModificatorContext context, StreakChanceModificationType type, IntVariable furthestUnlockedLevelId)
+public abstract class FirstLevelModificator(
+    ModificatorContext context, StreakChanceModificationType type, IntVariable furthestUnlockedLevelId)
     : BaseStreakChanceModificator(context, type)
 {
     private bool isConditionFulfilled;

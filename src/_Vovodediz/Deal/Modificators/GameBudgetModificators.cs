@@ -1,7 +1,8 @@
 namespace Vovodediz.Deal;
 
 /// <summary>A modificator that holds for some levels after its occasion.</summary>
-public abstract class GameBudgetModificator(ModificatorContext context, StreakChanceModificationType type, IntVariable modifiedGamesLeft)
+public abstract class GameBudgetModificator(
+    ModificatorContext context, StreakChanceModificationType type, IntVariable modifiedGamesLeft)
     : BaseStreakChanceModificator(context, type)
 {
     private bool isConditionFulfilled;
@@ -25,7 +26,8 @@ public abstract class GameBudgetModificator(ModificatorContext context, StreakCh
 }
 
 /// <summary>Holds for the levels after a purchase in the shop.</summary>
-public sealed class AfterIAPStreakChanceModificator(ModificatorContext context, IntVariable gamesLeft, BoolVariable isMatrixSystemActive)
+public sealed class AfterIAPStreakChanceModificator(
+    ModificatorContext context, IntVariable gamesLeft, BoolVariable isMatrixSystemActive)
     : GameBudgetModificator(context, StreakChanceModificationType.AfterIAP, gamesLeft)
 {
     public void OnIAPPurchased() => GrantGames();

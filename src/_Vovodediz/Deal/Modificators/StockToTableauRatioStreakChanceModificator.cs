@@ -2,7 +2,8 @@ namespace Vovodediz.Deal;
 
 /// <summary>Holds from the moment few enough tableau cards are left for each card of the stock.</summary>
 public sealed class StockToTableauRatioStreakChanceModificator(ModificatorContext context, PileValues piles)
-    : BaseStreakChanceModificator<StockToTableauRatioStreakChanceModifierConfig>(context, StreakChanceModificationType.StockToTableauRatio)
+    : BaseStreakChanceModificator<StockToTableauRatioStreakChanceModifierConfig>(
+        context, StreakChanceModificationType.StockToTableauRatio)
 {
     private bool conditionAlreadyFulfilled;
 

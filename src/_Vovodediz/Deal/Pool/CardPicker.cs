@@ -39,11 +39,11 @@ public sealed class CardPicker(
     private static bool IsNextTo(BaseCardModel card, CardRank rank) =>
         rank == card.cardRank.Shift(1) || rank == card.cardRank.Shift(-1);
 
-    private SuitNRank? Unique(Predicate<CardRank> suits) => pool.TakeUnique(face => suits(face.cardRank));
+    private SuitNRank? Unique(Predicate<CardRank> isWanted) => pool.TakeUnique(face => isWanted(face.cardRank));
 
     /// <summary>The player must never see one face twice on the tableau.</summary>
-    private SuitNRank? Duplicate(Predicate<CardRank> suits) =>
-        pool.TakeDuplicate(face => suits(face.cardRank) && !IsOnTableau(face));
+    private SuitNRank? Duplicate(Predicate<CardRank> isWanted) =>
+        pool.TakeDuplicate(face => isWanted(face.cardRank) && !IsOnTableau(face));
 
     private bool IsOnTableau(SuitNRank face) =>
         tableauCards.Any(card => (card.isKnown || isOutOfPlay(card)) && face == new SuitNRank(card.cardSuit, card.cardRank));

@@ -6,8 +6,10 @@ namespace Vovodediz.Deal;
 /// </summary>
 public sealed class CardPool(DealValues deal)
 {
-    private readonly Shelf unique = new();
-    private readonly Shelf duplicates = new();
+    private readonly List<SuitNRank> availableCardsUnique = [];
+    private readonly List<SuitNRank> availableCardsDuplicates = [];
+    private readonly List<SuitNRank> lockedBySameRankCardsUnique = [];
+    private readonly List<SuitNRank> lockedBySameRankCardsDuplicates = [];
     private readonly Queue<SuitNRank> duplicateWaitingQueue = [];
     private readonly Queue<CardRank> sameRankWaitingQueue = [];
     private bool isInitialized;
@@ -17,14 +19,16 @@ public sealed class CardPool(DealValues deal)
     /// <summary>Forgets everything that was dealt.</summary>
     public void Initialize()
     {
-        unique.Clear();
-        duplicates.Clear();
+        availableCardsUnique.Clear();
+        availableCardsDuplicates.Clear();
+        lockedBySameRankCardsUnique.Clear();
+        lockedBySameRankCardsDuplicates.Clear();
         duplicateWaitingQueue.Clear();
         sameRankWaitingQueue.Clear();
         foreach (var suit in Deck.basicCardSuits)
-            unique.available.AddRange(Deck.basicCardRanks.Select(rank => new SuitNRank(suit, rank)));
+            availableCardsUnique.AddRange(Deck.basicCardRanks.Select(rank => new SuitNRank(suit, rank)));
 
-        unique.available.Shuffle();
+        availableCardsUnique.Shuffle();
         isInitialized = true;
         onInitialized.Invoke();
     }
@@ -35,41 +39,42 @@ public sealed class CardPool(DealValues deal)
             Initialize();
     }
 
-    public SuitNRank? TakeUnique(Predicate<SuitNRank> suits) => TakeRandom(unique, suits);
+    public SuitNRank? TakeUnique(Predicate<SuitNRank> isWanted) => TakeRandom(availableCardsUnique, isWanted);
 
-    public SuitNRank? TakeDuplicate(Predicate<SuitNRank> suits) => TakeRandom(duplicates, suits);
+    public SuitNRank? TakeDuplicate(Predicate<SuitNRank> isWanted) => TakeRandom(availableCardsDuplicates, isWanted);
 
     /// <summary>Counts a face that the level file fixes as dealt.</summary>
     public void SetCardUsed(CardSuit cardSuit, CardRank cardRank)
     {
         EnsureInitialized();
         var face = new SuitNRank(cardSuit, cardRank);
-        if (unique.available.Contains(face))
-            Take(unique, face);
-        else if (unique.lockedBySameRank.Remove(face))
-            duplicates.lockedBySameRank.Add(face);
+        if (availableCardsUnique.Contains(face))
+            Take(availableCardsUnique, face);
+        else if (lockedBySameRankCardsUnique.Remove(face))
+            lockedBySameRankCardsDuplicates.Add(face);
     }
 
-    private SuitNRank? TakeRandom(Shelf shelf, Predicate<SuitNRank> suits)
+    private SuitNRank? TakeRandom(List<SuitNRank> available, Predicate<SuitNRank> isWanted)
     {
         EnsureInitialized();
-        var candidates = shelf.available.FindAll(suits);
+        var candidates = available.FindAll(isWanted);
         if (candidates.Count == 0)
             return null;
 
         var face = candidates[Rng.Range(0, candidates.Count)];
-        Take(shelf, face);
+        Take(available, face);
         return face;
     }
 
-    private void Take(Shelf shelf, SuitNRank face)
+    private void Take(List<SuitNRank> available, SuitNRank face)
     {
-        shelf.available.Remove(face);
+        available.Remove(face);
         duplicateWaitingQueue.Enqueue(face);
         if (duplicateWaitingQueue.Count > deal.minCardsBetweenDuplicates.Value)
         {
             var oldest = duplicateWaitingQueue.Dequeue();
-            (sameRankWaitingQueue.Contains(oldest.cardRank) ? duplicates.lockedBySameRank : duplicates.available).Add(oldest);
+            var isRankLocked = sameRankWaitingQueue.Contains(oldest.cardRank);
+            (isRankLocked ? lockedBySameRankCardsDuplicates : availableCardsDuplicates).Add(oldest);
         }
 
         AddRankToSameRankWaitingQueue(face.cardRank);
@@ -78,8 +83,8 @@ public sealed class CardPool(DealValues deal)
     private void AddRankToSameRankWaitingQueue(CardRank cardRank)
     {
         sameRankWaitingQueue.Enqueue(cardRank);
-        unique.Lock(cardRank);
-        duplicates.Lock(cardRank);
+        MoveRank(cardRank, availableCardsUnique, lockedBySameRankCardsUnique);
+        MoveRank(cardRank, availableCardsDuplicates, lockedBySameRankCardsDuplicates);
         if (sameRankWaitingQueue.Count <= deal.minCardsBetweenSameRankCards.Value)
             return;
 
@@ -87,30 +92,13 @@ public sealed class CardPool(DealValues deal)
         if (sameRankWaitingQueue.Contains(oldest))
             return;
 
-        unique.Release(oldest);
-        duplicates.Release(oldest);
+        MoveRank(oldest, lockedBySameRankCardsUnique, availableCardsUnique);
+        MoveRank(oldest, lockedBySameRankCardsDuplicates, availableCardsDuplicates);
     }
 
-    /// <summary>Faces of one kind, split by whether their rank may be dealt now.</summary>
-    private sealed class Shelf
+    private static void MoveRank(CardRank rank, List<SuitNRank> from, List<SuitNRank> to)
     {
-        public readonly List<SuitNRank> available = [];
-        public readonly List<SuitNRank> lockedBySameRank = [];
-
-        public void Lock(CardRank rank) => Move(rank, available, lockedBySameRank);
-
-        public void Release(CardRank rank) => Move(rank, lockedBySameRank, available);
-
-        public void Clear()
-        {
-            available.Clear();
-            lockedBySameRank.Clear();
-        }
-
-        private static void Move(CardRank rank, List<SuitNRank> from, List<SuitNRank> to)
-        {
-            to.AddRange(from.Where(face => face.cardRank == rank));
-            from.RemoveAll(face => face.cardRank == rank);
-        }
+        to.AddRange(from.Where(face => face.cardRank == rank));
+        from.RemoveAll(face => face.cardRank == rank);
     }
 }

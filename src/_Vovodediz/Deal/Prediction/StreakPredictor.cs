@@ -11,7 +11,8 @@ public sealed class StreakPredictor
     public void PredictStreaks(
         IEnumerable<BaseCardModel> streakStartingCards, List<BaseCardModel> firstPossibleMatchCards, int desiredStreakLenght)
     {
-        CreateStreakPredictions(streakStartingCards.Select(card => new StreakPrediction(card, firstPossibleMatchCards)), desiredStreakLenght);
+        streakPredictions = [.. streakStartingCards.Select(card => new StreakPrediction(card, firstPossibleMatchCards))];
+        CreateStreakPredictions(desiredStreakLenght);
         streakPredictions.Shuffle();
         ValidateStreakPredictions();
         RemoveUnnecessaryUnknownStraks();
@@ -28,9 +29,8 @@ public sealed class StreakPredictor
         return false;
     }
 
-    private void CreateStreakPredictions(IEnumerable<StreakPrediction> starts, int desiredStreakLenght)
+    private void CreateStreakPredictions(int desiredStreakLenght)
     {
-        streakPredictions = [.. starts];
         foreach (var prediction in streakPredictions)
         {
             var run = prediction.streakFlow;
