@@ -9,6 +9,7 @@ public static class PopupRegistry
 
         Add("Float", FloatPopup.Build);
         Add("QuitGame", QuitGamePopup.Build);
+        Add(SaveUnreadablePopup.Name, SaveUnreadablePopup.Build);
         Add("Settings", SettingsPopup.Build);
 
         void Add(string name, Func<Node, SharedValues, UIPopup> build) => PopupDatabase.Current.Add(name, canvas => build(canvas, shared));

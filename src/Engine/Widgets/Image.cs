@@ -5,6 +5,10 @@ public sealed class Image : Graphic
 {
     public Picture? Picture { get; set; }
     public bool KeepsAspect { get; set; } = true;
+
+    /// <summary>Keeping its shape, the picture covers the whole rectangle instead of fitting into it, as a backdrop must.</summary>
+    public bool Covers { get; set; }
+
     public bool Additive { get; set; }
 
     /// <summary>Scales the border of a nine-sliced picture.</summary>
@@ -38,6 +42,6 @@ public sealed class Image : Graphic
             return room;
 
         var scale = room.Size / picture.Size;
-        return Engine.Rect.Centered(picture.Size * Math.Min(scale.X, scale.Y), room.Center);
+        return Engine.Rect.Centered(picture.Size * (Covers ? Math.Max(scale.X, scale.Y) : Math.Min(scale.X, scale.Y)), room.Center);
     }
 }

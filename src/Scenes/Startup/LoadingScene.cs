@@ -1,15 +1,29 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The first scene: it runs the start-up chain and hands over to the table or the map.</summary>
+/// <summary>The first scene: it runs the start-up chain behind the title picture and hands over to the table or the map.</summary>
 public static class LoadingScene
 {
     public static void Build(Node root, SharedValues shared)
     {
         root.Add(new LoadedSceneTypeSetter(shared.Load) { currentSceneType = LoadedSceneType.loadingScene });
+        var bar = LoadingScreen.Build(Canvas.Master.Rect);
 
+        var localSave = root.Add(new LocalSaveStep(shared.Save));
         var configs = FirebaseConfigsController.Instance!;
-        var localSave = root.Add(new LocalSaveStep(shared.Save) { onStepCompleted = { configs.FetchConfigs } });
+        var loader = root.Add(new GameLoader(shared.Save, shared.Load, shared.Configs) { progressor = bar });
+
+        // The save text comes before the configs, whose step reads the time of the first start from it.
         root.Add(new LifecycleEventInvoker { onStartedEvent = { ServerTime.UpdatePlayfabTime, localSave.ReadSave } });
-        configs.onStepCompleted.Bind(root, shared.Load.isGameLoaded.SetTrue);
+        localSave.onSaveUnreadable.Add(() => Popups.Show(SaveUnreadablePopup.Name));
+        shared.Load.onUnreadableSaveAccepted.Bind(localSave, localSave.onStepCompleted.Invoke);
+        localSave.onStepCompleted.Add(configs.FetchConfigs);
+        configs.onStepCompleted.Bind(loader, loader.LoadMainMapScene);
+
+        // The game itself is loaded by the next scene, so here the end of the chain stands for it.
+        configs.onStepCompleted.Bind(loader, shared.Load.isGameLoaded.SetTrue);
+
+        bar.onValueChanged.Add(loader.LoadMainMapOnProgress);
+        shared.Load.isGameLoaded.Bind(loader, loader.TryToActivatedMainMap);
+        shared.Configs.isConfigLoaded.Bind(loader, loader.TryToActivatedMainMap);
     }
 }

@@ -12,6 +12,9 @@ public sealed class QuillmoorGame
         App.BeforeFirstScene.AddListener(() => RunLongObjects.Build(Shared));
 
         SceneLoader.Register(SceneNames.Loading, root => LoadingScene.Build(root, Shared));
+        SceneLoader.Register(SceneNames.CardTable, root => SaveObjects.BeginTableWhenLoaded(root, Shared, () => { }));
+
+        SceneLoader.Register(SceneNames.WorldMap, root => SaveObjects.BeginTableWhenLoaded(root, Shared, () => { }));
     }
 
     public App App { get; }

@@ -9,6 +9,7 @@ public sealed class LoadValues : ISavedValues
 
     public readonly GameDataEvent m_OnGameLoaded = new();
     public readonly GameDataEvent m_OnGameLoadedFirstTimeInSession = new();
+    public readonly GameEvent onUnreadableSaveAccepted = new();
 
     // When the previous run and this one began, in Unix seconds.
     public readonly IntVariable lastLaunchTimeStmp = new();

@@ -1,0 +1,37 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>The title picture, with the loading bar and a hint.</summary>
+public static class LoadingScreen
+{
+    private const float FillSeconds = 1;
+
+    private static readonly string[] hints =
+        ["Loading/HINT_RANKS", "Loading/HINT_ACE", "Loading/HINT_STREAK", "Loading/HINT_STOCK", "Loading/HINT_WILD", "Loading/HINT_LIVES"];
+
+    public static ProgressBar Build(RectNode canvas)
+    {
+        canvas.AddImage("loading/backdrop").Filling().Covers = true;
+
+        var logo = canvas.AddBox("logo").At(0, 250);
+        logo.AddImage("loading/logo");
+        logo.AddBox("sparkles").At(0, -60).Add(Sparkles());
+
+        var bar = canvas.AddBar(900, 56).At(Anchor.Bottom, 0, 166);
+        bar.Duration = FillSeconds;
+        canvas.AddText(hints[Rng.Cosmetic.Next(hints.Length)], Styles.On(Tone.Blue, 38), 1240, 100).At(Anchor.Bottom, 0, 76);
+        return bar;
+    }
+
+    private static Particles Sparkles() => new()
+    {
+        Picture = Picture.Named("ui/sparkle"),
+        PlayOnEnable = true,
+        Burst = 5,
+        Rate = 9,
+        Box = new Vector2(1100, 220),
+        Size = (30, 70),
+        Lifetime = (0.5f, 0.9f),
+        Speed = (0, 20),
+        Spin = (-90, 90),
+    };
+}

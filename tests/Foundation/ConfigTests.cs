@@ -1,0 +1,90 @@
+using System.Globalization;
+
+namespace Quillmoor.Tests;
+
+public sealed class ConfigTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Theory]
+    [InlineData(" -4 ", "-4", "-4")]
+    [InlineData("7.0", "7", "7")]
+    [InlineData("1e3", "1000", "1000")]
+    [InlineData("0.5", null, "0.5")]
+    [InlineData("4;;6", "4 1 6", "4 1 6")]
+    [InlineData("0.5;", null, "0.5 1")]
+    [InlineData("4;x;6", null, null)]
+    [InlineData("1,5", null, null)]
+    [InlineData("", null, null)]
+    public void TableValuesReadTheSameOnAGermanComputer(string text, string? wholeNumbers, string? numbers)
+    {
+        var table = Table((1, 10, text), (5, 20, "7"));
+        CultureInfo.CurrentCulture = new CultureInfo("de-DE");
+        var readInts = table.TryToGetValueOnLevelAsInt(7, out int[] ints);
+        var readFloats = table.TryToGetValueOnLevelAsFloat(7, out float[] floats);
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+
+        Assert.Equal(wholeNumbers, readInts ? string.Join(' ', ints) : null);
+        Assert.Equal(numbers, readFloats ? string.Join(' ', floats) : null);
+    }
+
+    [Fact]
+    public void ARemoteRecordReplacesTheShippedOneWholeButTablesFallThrough()
+    {
+        using var app = new TestApp();
+        GeneralGameConfigController.SetDefaultConfig(new GeneralGameConfig { addPoints = 1, levelEntryFees = Table((0, 9, "50")) });
+        Assert.Equal(1, GeneralGameConfigController.GetAddPoints());
+
+        GeneralGameConfigController.SetConfig(new GeneralGameConfig { levelEntryFees = Table((0, 0, "70"), (1, 1, "many")) });
+
+        Assert.Equal(200, GeneralGameConfigController.GetAddPoints());
+        Assert.Equal([70, 50, 50, 10000], new[] { 0, 1, 2, 10 }.Select(GeneralGameConfigController.GetLevelEntryFee));
+    }
+
+    [Fact]
+    public void EveryShippedDocumentIsInstalled() =>
+        Assert.Empty(ContentFolder.List("config", ".json").Except(ConfigTable.Rows.Select(row => row.Key.ToString())));
+
+    [Fact]
+    public void TheFirstTagInInstallationOrderNamesTheTestGroup()
+    {
+        Serve("GeneralGameplayConfig", """{"abTestData":"later"}""");
+        Serve("IslandsConfig", """{"abTestData":"earlier"}""");
+
+        Assert.Equal("earlier", Fetch().Group);
+    }
+
+    [Fact]
+    public void TheActiveDocumentsOutliveTheRunForAStartWithoutConnection()
+    {
+        Serve("GeneralGameplayConfig", """{"startingCredit":1}""");
+        Assert.Equal(20000, Fetch(offline: true).StartingCredit);
+        Assert.Equal(1, Fetch().StartingCredit);
+
+        Serve("GeneralGameplayConfig", """{"startingCredit":2}""");
+        Assert.Equal(1, Fetch(offline: true).StartingCredit);
+        Assert.Equal(2, Fetch().StartingCredit);
+    }
+
+    private static LevelRangeValueConfig Table(params (int From, int To, string Value)[] rows) =>
+        new() { entries = [.. rows.Select(row => new LevelRangeValueConfigEntry { levelMin = row.From, levelMax = row.To, value = row.Value })] };
+
+    private void Serve(string key, string document) =>
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(Path.Combine(folder.Path, "remote-config")).FullName, key + ".json"), document);
+
+    private (int StartingCredit, string Group) Fetch(bool offline = false)
+    {
+        using var app = new TestApp(dataFolder: folder.Path);
+        var configs = new ConfigValues();
+        HostedServices.Current.Connection.IsOffline = offline;
+
+        app.Add(new FirebaseConfigsController(configs, HostedServices.Current.RemoteConfig)).FetchConfigs();
+        Assert.False(configs.isConfigLoaded.Value);
+        app.Frames(3);
+
+        Assert.True(configs.isConfigLoaded.Value);
+        return (GeneralGameConfigController.GetStartingCredit(), configs.abTestData.Value);
+    }
+}

@@ -1,0 +1,105 @@
+namespace Quillmoor.Tests;
+
+public sealed class StartupJourneys : IDisposable
+{
+    private const string GeneralConfig = "GeneralGameplayConfig.json";
+
+    private readonly GameDriver game = new();
+
+    private int Coins => game.Shared.Wallet.playerCredits.Value;
+    private GameData Stored => Json.Parse<GameData>(game.GetPreference("Save"))!;
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void AFirstLaunchOpensTheTableAndARestartFindsEverythingAgain()
+    {
+        Assert.Equal(SceneNames.CardTable, game.Scene);
+        var firstOpenTime = Stored.firstOpenTime;
+        Assert.NotEqual(0, firstOpenTime);
+
+        game.Shared.Wallet.playerCredits.Value = 777;
+        game.Shared.Settings.isMusicEnabled.Value = false;
+        game.Calendar.Skip(TimeSpan.FromDays(3));
+        game.Restart();
+
+        Assert.Equal((SceneNames.CardTable, 777), (game.Scene, Coins));
+        Assert.False(game.Shared.Settings.isMusicEnabled.Value);
+        game.Restart();
+        Assert.Equal(firstOpenTime, Stored.firstOpenTime);
+        Assert.Equal("3", ((LocalAnalyticsService)HostedServices.Current.Analytics).UserProperties["prop_retention_day"]);
+    }
+
+    [Fact]
+    public void AKillLosesOnlyWhatWasNotSaved()
+    {
+        game.Shared.Progress.starsPerLevelPerIsland[0, 0] = 2;
+        game.Shared.Wallet.playerCredits.Value = 777;
+        game.Shared.Save.m_OnSaveRequest.Raise();
+        game.Shared.Wallet.playerCredits.Value = 1;
+
+        game.Kill();
+
+        Assert.Equal((SceneNames.WorldMap, 777), (game.Scene, Coins));
+        Assert.Equal(1, game.Shared.Progress.furthestUnlockedLevel.Value);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ClosingTheGameInAnyFrameOfItsStartKeepsTheSave(bool inGoodOrder)
+    {
+        game.Shared.Progress.starsPerLevelPerIsland[0, 0] = 2;
+        game.Shared.Wallet.playerCredits.Value = 777;
+        game.Restart();
+        var save = game.GetPreference("Save")!;
+        using var folder = new TempFolder();
+
+        foreach (var frames in (int[])[0, 1, 2, 3, 4, .. Enumerable.Range(50, 12)])
+        {
+            var starting = new QuillmoorGame(new AppOptions { DataFolder = folder.Path });
+            save = Prefs.GetString("Save", save);
+            var saved = Json.Parse<GameData>(save)!;
+            Assert.Equal((777, 2), (saved.playerCreditAmount, saved.perIslandStarScores[0].starScores[0]));
+            Prefs.SetString("Save", save);
+
+            starting.Start();
+            for (var frame = 0; frame < frames; frame++)
+                starting.App.Frame();
+
+            (inGoodOrder ? starting.App.Quit : (Action)starting.App.Dispose)();
+            Assert.Empty(starting.App.Faults);
+        }
+    }
+
+    [Theory]
+    [InlineData("""{"playerCreditAmount":12""")]
+    [InlineData("""{"playerCreditAmount":[]}""")]
+    [InlineData("null")]
+    public void ABrokenSaveIsSetAsideAndThePlayerIsToldOnce(string broken)
+    {
+        game.SetPreference("Save", broken);
+        Assert.Equal([SaveUnreadablePopup.Name], game.Popups);
+        Assert.Equal(SceneNames.Loading, game.Scene);
+
+        game.Tap("ok");
+        Assert.Equal((SceneNames.CardTable, 20000), (game.Scene, Coins));
+
+        game.Kill();
+        Assert.Equal(SceneNames.CardTable, game.Scene);
+        Assert.Equal([broken], Directory.GetFiles(Path.Combine(game.DataPath, "unreadable")).Select(File.ReadAllText));
+    }
+
+    [Theory]
+    [InlineData("""{"startingCredit":4321}""", 4321, false)]
+    [InlineData("""{"startingCredit":4321""", 20000, true)]
+    [InlineData("""{"startingCredit":"plenty"}""", 20000, true)]
+    public void ADroppedConfigDocumentCountsUnlessItIsBroken(string document, int coins, bool isLogged)
+    {
+        var dropFolder = Directory.CreateDirectory(Path.Combine(game.DataPath, "remote-config"));
+        File.WriteAllText(Path.Combine(dropFolder.FullName, GeneralConfig), document);
+
+        Assert.Equal(coins, Coins);
+        Assert.Equal(isLogged, File.ReadAllText(Path.Combine(game.DataPath, "quillmoor.log")).Contains("cannot be read"));
+    }
+}
