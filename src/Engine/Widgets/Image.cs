@@ -1,8 +1,14 @@
+using System.Collections.Concurrent;
+
 namespace Quillmoor.Engine;
 
 /// <summary>A picture in a rectangle. A nine-sliced one fills it; any other keeps its shape unless told otherwise.</summary>
 public sealed class Image : Graphic
 {
+    private const float HitMaskScale = 0.5f;
+
+    private static readonly ConcurrentDictionary<Picture, Pixels> hitMasks = new();
+
     public Picture? Picture { get; set; }
     public bool KeepsAspect { get; set; } = true;
 
@@ -19,6 +25,9 @@ public sealed class Image : Graphic
 
     public Axis FillAxis { get; set; }
 
+    /// <summary>Above 0, an image that blocks the pointer does so only where its picture is at least this opaque.</summary>
+    public float AlphaHitThreshold { get; set; }
+
     public void SetPicture(Picture? picture) => Picture = picture;
 
     public override void Draw(DrawList list)
@@ -33,6 +42,21 @@ public sealed class Image : Graphic
             list.Add(picture, Node.FlatToWorld, shown, new Rect(Vector2.Zero, share), Color, Additive);
         else
             list.AddSliced(picture, Node.FlatToWorld, shown, Color, BorderScale);
+    }
+
+    public override bool IsSolidAt(Vector2 local)
+    {
+        if (AlphaHitThreshold <= 0 || Picture is not { } picture)
+            return true;
+
+        var area = AreaOf(picture);
+        if (!area.Contains(local))
+            return false;
+
+        var mask = hitMasks.GetOrAdd(picture, key => SvgRasterizer.Render(key, HitMaskScale));
+        var share = (local - area.Min) / area.Size;
+        var (column, row) = ((int)(share.X * (mask.Width - 1)), (int)((1 - share.Y) * (mask.Height - 1)));
+        return mask.Data[row * mask.Width + column] >> 24 >= AlphaHitThreshold * 255;
     }
 
     private Rect AreaOf(Picture picture)

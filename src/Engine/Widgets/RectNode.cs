@@ -8,6 +8,7 @@ public sealed class RectNode(string name) : Node(name)
     private Vector2 pivot = new(0.5f);
     private Vector2 anchoredPosition;
     private Vector2 sizeDelta;
+    private Vector2 nudge;
 
     public Vector2 AnchorMin
     {
@@ -41,6 +42,13 @@ public sealed class RectNode(string name) : Node(name)
         set => Change(ref sizeDelta, value);
     }
 
+    /// <summary>A passing displacement, such as a shake, that layouts leave alone.</summary>
+    public Vector2 Nudge
+    {
+        get => nudge;
+        set => Change(ref nudge, value);
+    }
+
     public Vector2 Size
     {
         get => sizeDelta + AnchorSpan;
@@ -55,8 +63,8 @@ public sealed class RectNode(string name) : Node(name)
 
     public override Vector3 LocalPosition
     {
-        get => new(AnchorPoint + anchoredPosition, 0);
-        set => AnchoredPosition = value.AsVector2() - AnchorPoint;
+        get => new(AnchorPoint + anchoredPosition + nudge, 0);
+        set => AnchoredPosition = value.AsVector2() - AnchorPoint - nudge;
     }
 
     private Rect ParentRect => (Parent as RectNode)?.Rect ?? default;

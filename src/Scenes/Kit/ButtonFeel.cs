@@ -22,6 +22,9 @@ public sealed class ButtonFeel : Component
         button.onRefused.Add(Shake);
     }
 
+    /// <summary>Scales a node, and keeps the swell or the dent that the pointer gives it if it is a button.</summary>
+    internal static void SetScale(Node node, float scale) => node.LocalScale = new Vector3(scale * (node.Get<ButtonFeel>()?.scale ?? 1));
+
     private void FollowPointer()
     {
         var wanted = button.State switch
@@ -44,13 +47,8 @@ public sealed class ButtonFeel : Component
 
     private void Shake()
     {
-        shaking?.Complete();
-        var offset = 0f;
+        shaking?.Kill();
         shaking = Tweens.Progress(this, ShakeSeconds, t =>
-        {
-            var next = ShakeUnits * (1 - t) * MathF.Sin(t * ShakeSwings * MathF.Tau);
-            button.Rect.AnchoredPosition += new Vector2(next - offset, 0);
-            offset = next;
-        });
+            button.Rect.Nudge = new Vector2(ShakeUnits * (1 - t) * MathF.Sin(t * ShakeSwings * MathF.Tau), 0));
     }
 }

@@ -39,14 +39,14 @@ public static class Flourishes
         var box = piece.Box();
         box.LocalScale = Vector3.Zero;
         box.Show();
-        return box.ScaleTo(1, 0.3f).SetEase(Ease.OutBack).SetDelay(delay);
+        return Tweens.Progress(box, 0.3f, scale => ButtonFeel.SetScale(box, scale)).SetEase(Ease.OutBack).SetDelay(delay);
     }
 
     /// <summary>Swells a piece for a moment, as when something lands on it.</summary>
     public static void Bump(this SceneElement piece)
     {
         var box = piece.Box();
-        Tweens.Progress(box, 0.22f, t => box.LocalScale = new Vector3(1 + 0.18f * MathF.Sin(t * MathF.PI)));
+        Tweens.Progress(box, 0.22f, t => ButtonFeel.SetScale(box, 1 + 0.18f * MathF.Sin(t * MathF.PI)));
     }
 
     /// <summary>Turns a piece's number red for a moment, as when its price cannot be paid.</summary>

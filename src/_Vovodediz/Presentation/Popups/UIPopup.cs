@@ -48,6 +48,7 @@ public sealed class UIPopup : UIView
     /// <summary>Hides every visible popup of that name and tells whether there was one.</summary>
     public static bool HidePopup(string popupName, bool instantAction = false)
     {
+        UIPopupManager.Trace($"Hide PopupName: {popupName}");
         var named = VisiblePopups.Where(popup => popupName != "" && popup.PopupName == popupName).ToList();
         foreach (var popup in named)
             popup.Hide(instantAction);

@@ -59,6 +59,7 @@ public sealed class UIPopupManager : Component, IBusy
 
         if (!addToQueue)
         {
+            Trace($"Showing UIPopup '{popup.PopupName}'");
             popup.Show(instantAction);
             return;
         }
@@ -76,6 +77,7 @@ public sealed class UIPopupManager : Component, IBusy
         State.Queue.Add(new UIPopupQueueData(popup, instantAction));
         State.Names.Add(popup.PopupName);
         popup.AddedToQueue = true;
+        Trace($"UIPopup '{popup.PopupName}' added to the PopupQueue");
     }
 
     public static UIPopupQueueData? GetPopupData(string popupName) => State.Queue.Find(entry => entry.PopupName == popupName);
@@ -110,6 +112,7 @@ public sealed class UIPopupManager : Component, IBusy
     {
         CurrentVisibleQueuePopup?.Hide(instantAction);
         ClearWaitingPopups(instantAction);
+        Trace("PopupQueue Cleared");
     }
 
     /// <summary>Empties the queue but leaves the popup on screen open.</summary>
@@ -162,6 +165,12 @@ public sealed class UIPopupManager : Component, IBusy
 
         State.Intruder = intruder;
         PutVisiblePopupBackToQueue();
+    }
+
+    internal static void Trace(string message)
+    {
+        if (Platform.IsDebugBuild)
+            Log.Info(message);
     }
 
     protected override void OnCreate()
@@ -228,6 +237,7 @@ public sealed class UIPopupManager : Component, IBusy
         State.Names.Remove(entry.PopupName);
         State.Queue.Remove(entry);
         entry.Popup.AddedToQueue = false;
+        Trace($"UIPopup '{entry.PopupName}' removed from the PopupQueue");
     }
 
     private sealed class RunState

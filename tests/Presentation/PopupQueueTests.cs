@@ -1,0 +1,211 @@
+using Source = Vovodediz.Foundation.PopupQueueDataProvider.Source;
+
+namespace Quillmoor.Tests;
+
+public sealed class PopupQueueTests : IDisposable
+{
+    private readonly TestApp test = new();
+    private readonly List<string> heard = [];
+
+    public PopupQueueTests()
+    {
+        Define("Low", popup => popup.Queued(1));
+        Define("Middle", popup => popup.Queued(2));
+        Define("High", popup => popup.Queued(3));
+        Define("AtOnce", _ => { });
+        test.Root.AddInterface();
+    }
+
+    private static string OnScreen => string.Join(",", UIPopup.VisiblePopups.Select(popup => popup.PopupName));
+
+    public void Dispose() => test.Dispose();
+
+    [Fact]
+    public void PopupsOpenOneAtATimeByPriorityWithFiveFramesBetween()
+    {
+        Request("Low", "High", "Middle", "High");
+        Assert.Equal(("High", 3), (OnScreen, UIPopupManager.GetPopupCountInQueue));
+
+        UIPopup.HidePopup("High", instantAction: true);
+        test.Frames(5);
+        Assert.Equal("", OnScreen);
+        test.Frames();
+        Assert.Equal("Middle", OnScreen);
+
+        Request("High", "AtOnce");
+        Assert.Equal("Middle,AtOnce", OnScreen);
+    }
+
+    [Fact]
+    public void WithoutAnswersTheQueueOpensAfterTwoSecondsAndReportsNothing()
+    {
+        UIPopupManager.AddOnQueueDelayEndListener(() => heard.Add("answered"));
+        Popups.Show("Low");
+
+        test.Seconds(1.9f);
+        Assert.Equal("", OnScreen);
+        test.Seconds(0.2f);
+        Assert.Equal("Low", OnScreen);
+        Assert.DoesNotContain("answered", heard);
+    }
+
+    [Theory]
+    [InlineData(true, "High")]
+    [InlineData(false, "Low")]
+    public void AnAnnouncedPopupHoldsTheQueueUntilItArrivesOrTheQueueIsReleased(bool arrives, string first)
+    {
+        UIPopupManager.AddOnQueueDelayEndListener(() => heard.Add("answered"));
+        PopupQueueDataProvider.SendData_ToShow(Source.DailyReward, "High");
+        test.Add(new SilentStartPopupSources(Enum.GetValues<Source>()[1..]));
+        Popups.Show("Low");
+        test.Seconds(3);
+        Assert.Equal(["answered"], heard);
+
+        if (arrives)
+            Popups.Show("High");
+        else
+            UIPopupManager.ResetCurrentFrameDelay();
+
+        test.Frames();
+        Assert.Equal(first, OnScreen);
+    }
+
+    [Fact]
+    public void ThePopupOnScreenFreesTheQueueEvenAfterItsEntryWasCleared()
+    {
+        Define("Kept", popup => popup.Queued(9).DestroyAfterHide = false);
+        Request("Kept", "Middle");
+        Popups.Proxy.ClearQueueAfterCurrentPopup();
+        Request("Low");
+        Assert.Equal("Kept", OnScreen);
+
+        Close("Kept");
+
+        Assert.Equal("Low", OnScreen);
+        Assert.Null(Canvas.Popups.Node.FindNamed("Middle"));
+    }
+
+    [Fact]
+    public void APopupThatMayExistOnceIsNotOpenedOverItself()
+    {
+        Define("Single", popup => popup.OnlyOneInstance = true);
+        Request("Single", "Single", "AtOnce", "AtOnce");
+        Assert.Equal("Single,AtOnce,AtOnce", OnScreen);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APopupPushedAsideComesBackAndItsEventsFireOnce(bool intruderIsQueued)
+    {
+        Define("Urgent", popup => (popup.PutCurrentPopupBackInQueue, popup.AddToPopupQueue) = (true, intruderIsQueued));
+        Request("High");
+        var pushed = UIPopup.LastShownPopup;
+
+        Request("Urgent");
+        Assert.Equal("Urgent", OnScreen);
+        Assert.Contains("High", UIPopupManager.PopupQueueNamesHashSet);
+
+        Close("Urgent");
+        Assert.Same(pushed, UIPopup.LastShownPopup);
+        Close("High");
+        Assert.Equal(["+High", "+Urgent", "-Urgent", "-High"], heard);
+        Assert.True(UIPopupManager.QueueIsEmpty);
+    }
+
+    [Fact]
+    public void HidingAllOrLeavingTheSceneDropsWhatWaitsAndTheQueueRunsOn()
+    {
+        Request("High", "Middle");
+        Popups.Proxy.HideAllPopups();
+        Request("Low", "Middle");
+        Assert.Equal("Middle", OnScreen);
+
+        SceneLoader.Register("Next", root => root.AddInterface());
+        SceneLoader.Load("Next");
+        test.Frames();
+        Assert.True(UIPopupManager.QueueIsEmpty && !UIPopup.AnyPopupVisible);
+
+        Request("Low");
+        Assert.Equal("Low", OnScreen);
+    }
+
+    [Fact]
+    public void AClosingPopupTakesNoSecondClick()
+    {
+        Define("Reward", popup => popup.AddBox("claim", 200, 200).Add(new Button()).Does(popup.Hide, () => heard.Add("paid")));
+        Request("Reward");
+
+        for (var click = 0; click < 3; click++)
+        {
+            test.App.Input.Press(Screen.Size / 2);
+            test.App.Input.Release(Screen.Size / 2);
+        }
+
+        test.Seconds(1);
+        Assert.Equal(["+Reward", "paid", "-Reward"], heard);
+    }
+
+    [Fact]
+    public void UnknownAndUnanimatedPopupsAreLoggedAndStayShut()
+    {
+        Define("Stiff", popup => (popup.ShowBehaviour.Scale, popup.ShowBehaviour.Fade) = (1, false));
+        Request("", "Unknown", "Stiff");
+
+        Assert.Equal("", OnScreen);
+        Assert.All(["Name is null or empty", "by name Unknown is null", "did not enable any SHOW animations"], text =>
+            Assert.Contains(test.Logged, entry => entry.Message.Contains(text)));
+    }
+
+    [Theory]
+    [InlineData("Low,AtOnce", "watched")]
+    [InlineData("AtOnce", "other")]
+    [InlineData("High,AtOnce", "other")]
+    public void TheWatcherIgnoresAPopupOnlyBesideAWatchedOne(string shown, string expected)
+    {
+        var watcher = test.Add(new UIObjectPopupQueueUpdater { checkPopupNames = ["Low"], ignorePopupNames = ["AtOnce"] });
+        var verdict = "";
+        watcher.m_OnCheckPopupVisible.Add(() => verdict = "watched");
+        watcher.m_OnOtherPopupVisible.Add(() => verdict = "other");
+        watcher.m_OnQueueEmptyAction.Add(() => verdict = "empty");
+
+        Request(shown.Split(','));
+        Assert.Equal(expected, verdict);
+        Array.ForEach(shown.Split(','), Close);
+        Assert.Equal("empty", verdict);
+    }
+
+    [Fact]
+    public void ADelayedActionWaitsForTheQueueUnlessItsOneExceptionIsInIt()
+    {
+        Request("High", "Low");
+        heard.Clear();
+        test.Add(new DelayedActionTillAllPopupsClosed { m_OnAction = { () => heard.Add("patient") } }).Execute();
+        test.Add(new DelayedActionTillAllPopupsClosed { m_OnAction = { () => heard.Add("hasty") }, notCheckPopupNames = ["Low"] }).Execute();
+
+        Close("High");
+        Close("Low");
+
+        Assert.Equal(["hasty", "-High", "+Low", "-Low", "patient"], heard);
+    }
+
+    private void Define(string name, Action<UIPopup> author) => PopupDatabase.Current.Add(name, canvas =>
+    {
+        var popup = canvas.AddBarePopup(400, 400).WhenShowing(() => heard.Add($"+{name}")).WhenHidden(() => heard.Add($"-{name}"));
+        author(popup);
+        return popup;
+    });
+
+    private void Request(params string[] names)
+    {
+        UIPopupManager.SkipGameStartQueue();
+        Array.ForEach(names, Popups.Show);
+        test.Seconds(1);
+    }
+
+    private void Close(string name)
+    {
+        Popups.Hide(name);
+        test.Seconds(1);
+    }
+}
