@@ -43,6 +43,7 @@ internal sealed class SceneTree
         Root = Top.AddChild(name, active: false);
         App.Current.Guard(Root, builders[name]);
         Root.Show();
+        Log.Info($"Opened the scene {name}");
         App.Current.Guard(name, Loaded.Raise);
     }
 

@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Text.Json.Nodes;
+using Quillmoor.Desktop;
+
+namespace Quillmoor.Tests;
+
+/// <summary>The game in a real window on a virtual screen, which the window fills exactly.</summary>
+[Trait("Needs", "Screen")]
+public sealed class RealWindowTests : IDisposable
+{
+    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan PopupTime = TimeSpan.FromSeconds(1);
+
+    private readonly TempFolder folder = new();
+    private readonly VirtualScreen screen = new(WindowSize.Default.Width, WindowSize.Default.Height);
+
+    public void Dispose()
+    {
+        screen.Dispose();
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void AClickFromOutsidePressesAButtonAndIsHeard()
+    {
+        var (recording, settings) = (Path.Combine(folder.Path, "sound.wav"), Path.Combine(folder.Path, "sound.conf"));
+        File.WriteAllText(settings, $"frequency={Synthesiser.SampleRate}\nchannels=stereo\nsample-type=int16\n[wave]\nfile={recording}\n");
+        using (var preferences = PreferenceStore.Open(folder.Path))
+            preferences[PlayerPrefsKeys.MusicEnabledKey] = 0L;
+
+        StayThenQuit(settings);
+
+        var wave = File.ReadAllBytes(recording).AsSpan();
+        var heard = MemoryMarshal.Cast<byte, short>(wave[(wave.IndexOf("data"u8) + 8)..]);
+        Assert.InRange(BestLikeness(heard, Synthesiser.Render(AudioClip.Named("ui/click").Score)), 0.75, 1);
+    }
+
+    [Fact]
+    public void WithoutASoundDeviceTheGamePlaysOn() => StayThenQuit(soundSettings: null);
+
+    [Fact]
+    public void AStillScreenIsDrawnWithoutGarbage()
+    {
+        var (script, shot) = (Path.Combine(folder.Path, "script"), Path.Combine(folder.Path, "shot.png"));
+        File.WriteAllLines(script, ["frames 120", "frames 240", $"shot {shot}"]);
+
+        var answers = Run("dotnet", Path.Combine(AppContext.BaseDirectory, "Quillmoor.Playtest.dll"), "--window", script).Split('\n');
+
+        Assert.InRange((int)JsonNode.Parse(answers[1])!["bytesPerFrame"]!, 0, 255);
+        using var picture = SkiaSharp.SKBitmap.Decode(shot);
+        Assert.True(picture.Pixels.Distinct().Count() > 1000, "The window shows next to nothing.");
+    }
+
+    /// <summary>The closest that any stretch of a recording comes to a sound's shape, from 0 to 1. Both are in stereo.</summary>
+    private static double BestLikeness(ReadOnlySpan<short> recording, ReadOnlySpan<short> sound)
+    {
+        const int Compared = 2 * Synthesiser.SampleRate / 40;
+        var best = 0.0;
+        for (var start = 0; start + Compared <= recording.Length; start += 2)
+        {
+            double product = 0, heard = 1, wanted = 1;
+            for (var i = 0; i < Compared; i += 8)
+            {
+                product += recording[start + i] * sound[i];
+                heard += recording[start + i] * recording[start + i];
+                wanted += sound[i] * sound[i];
+            }
+
+            best = Math.Max(best, product / Math.Sqrt(heard * wanted));
+        }
+
+        return best;
+    }
+
+    /// <summary>Only a click on the "quit" button can end the program in good order.</summary>
+    private void StayThenQuit(string? soundSettings)
+    {
+        using var rehearsal = new GameDriver();
+        rehearsal.Press(Key.Escape);
+        Target[] buttons = [rehearsal.Find("stay")!, rehearsal.Find("quit")!];
+
+        using var program = new DesktopProcess(["--data", folder.Path], screen.Display, soundSettings);
+        var clock = Stopwatch.StartNew();
+        while (!program.HasEnded && clock.Elapsed < Deadline && !ReadLog().Contains($"Opened the scene {rehearsal.Scene}"))
+            Thread.Sleep(100);
+
+        // On a busy machine a key or click may come before its popup is ready, and then the round is played again.
+        for (var turn = 0; !program.HasEnded && clock.Elapsed < Deadline; turn++)
+        {
+            var button = buttons[turn % buttons.Length];
+            Run("xdotool", "mousemove", $"{button.X}", $"{button.Y}", "key", "Escape");
+            Thread.Sleep(PopupTime);
+            Run("xdotool", "click", "1");
+            Thread.Sleep(PopupTime);
+        }
+
+        Assert.Equal((0, ""), program.End());
+        Assert.DoesNotContain("Exception", ReadLog());
+    }
+
+    private string ReadLog()
+    {
+        using var log = new FileStream(Path.Combine(folder.Path, "quillmoor.log"), FileMode.OpenOrCreate, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(log).ReadToEnd();
+    }
+
+    private string Run(string program, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, Environment = { ["DISPLAY"] = screen.Display } };
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, $"{program} failed: {output}");
+        return output;
+    }
+}

@@ -1,0 +1,101 @@
+using System.Text.Json.Nodes;
+
+namespace Quillmoor.Tests;
+
+public sealed class ScriptTests
+{
+    [Fact]
+    public void EveryCommandGetsOneAnswerAndAFailureDoesNotEndTheScript()
+    {
+        var output = new StringWriter();
+        const string Script = """
+            # Neither a comment nor an empty line is answered.
+
+            pref colour dark #102030  # before the game starts
+            tap nothing
+            kill
+            pref colour
+            set streakPitchCollection [1, 2.5]
+            get Sound.streakPitchCollection
+            """;
+
+        Assert.False(ScriptRunner.Run(new DriverOptions(), () => new StringReader(Script), output));
+
+        var answers = output.ToString().Trim().Split('\n').Select(line => JsonNode.Parse(line)!).ToList();
+        Assert.Equal([true, false, true, true, true, true], answers.Select(answer => (bool)answer["ok"]!));
+        Assert.Equal("dark #102030", (string?)answers[3]["value"]);
+        Assert.Equal("[1,2.5]", answers[5]["value"]!.ToJsonString());
+    }
+
+    [Theory]
+    [InlineData("dance", "no command")]
+    [InlineData("wait soon", "Usage: wait SECONDS")]
+    [InlineData("get nothing", "no shared value")]
+    [InlineData("set isMusicEnabled 7", "not a Boolean")]
+    [InlineData("shot picture.png", "--window")]
+    public void AMistakeIsExplained(string command, string explanation)
+    {
+        using var game = new GameDriver();
+
+        Assert.Contains(explanation, (string?)game.Execute(command)["error"]);
+    }
+
+    [Fact]
+    public void AnExceptionInTheGameFailsTheCommandThatMetIt()
+    {
+        using var game = new GameDriver();
+        game.Settle();
+        Tweens.After(SceneLoader.Root, 0.5f, () => throw new InvalidOperationException("Broken lantern"));
+
+        Assert.Contains("Broken lantern", (string?)game.Execute("settle")["error"]);
+        Assert.True((bool)game.Execute("settle")["ok"]!);
+    }
+
+    [Fact]
+    public void APopupPutsWhatLiesUnderItOutOfReach()
+    {
+        using var game = new GameDriver();
+        var before = game.Targets;
+        Assert.NotEmpty(before);
+
+        game.Press(Key.Escape);
+        Assert.Equal(["QuitGame"], game.Popups);
+        Assert.Equal(["close", "quit", "stay"], game.Targets.Select(target => target.Name).Order());
+
+        game.Tap("stay");
+        Assert.Equal(before, game.Targets);
+    }
+
+    [Fact]
+    public async Task GamesWithOneSeedAndScriptAgreeWhenRunSideBySide()
+    {
+        using GameDriver first = new(), second = new();
+        var onAnotherThread = Task.Run(() => Alone(DriverOptions.DefaultSeed));
+        var withAnotherSeed = Task.Run(() => Alone(DriverOptions.DefaultSeed + 1));
+
+        var inTurns = Play(first).Zip(Play(second)).ToList();
+
+        Assert.Equal(inTurns.Select(turn => turn.First), inTurns.Select(turn => turn.Second));
+        Assert.Equal(inTurns.Select(turn => turn.First), await onAnotherThread);
+        Assert.NotEqual(await onAnotherThread, await withAnotherSeed);
+
+        static List<string> Alone(int seed)
+        {
+            using var game = new GameDriver(new DriverOptions { Seed = seed });
+            return [.. Play(game)];
+        }
+    }
+
+    /// <summary>Taps cards and the stock, and tells after each tap all that is drawn.</summary>
+    private static IEnumerable<string> Play(GameDriver game)
+    {
+        for (var turn = 0; turn < 20; turn++)
+        {
+            var cards = game.Targets.Where(target => target.Name == "stock" || target.Name.StartsWith("card/", StringComparison.Ordinal)).ToList();
+            if (cards.Count > 0)
+                game.Tap(cards[turn % cards.Count].Name);
+
+            yield return string.Join('\n', game.Draw().Items.ToArray());
+        }
+    }
+}
