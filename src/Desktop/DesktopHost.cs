@@ -1,6 +1,7 @@
 using System.ComponentModel;
 using System.Data.Common;
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Globalization;
 
 namespace Quillmoor.Desktop;
@@ -27,6 +28,8 @@ internal static class DesktopHost
         var game = making.GetAwaiter().GetResult();
         game.Start();
         using var speakers = new Speakers();
+        using var interrupt = CloseOn(PosixSignal.SIGINT);
+        using var termination = CloseOn(PosixSignal.SIGTERM);
         Play(game.App, window, speakers);
         game.App.Quit();
     }
@@ -59,6 +62,19 @@ internal static class DesktopHost
             else if (!window.IsCloseRequested)
                 GameWindow.SleepUntilEvent();
         }
+    }
+
+    /// <summary>Ctrl+C and logging out close the game in good order, so that it saves.</summary>
+    private static PosixSignalRegistration CloseOn(PosixSignal signal)
+    {
+        var wasAsked = false;
+        return PosixSignalRegistration.Create(signal, context =>
+        {
+            // Whoever asks twice has a game that does not answer.
+            context.Cancel = !wasAsked;
+            wasAsked = true;
+            GameWindow.RequestClose();
+        });
     }
 
     private static void OpenLink(Uri link)

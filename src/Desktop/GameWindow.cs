@@ -41,6 +41,9 @@ public sealed class GameWindow : IDisposable
 
     public static void SleepUntilEvent() => Sdl.WaitEvent(0);
 
+    /// <summary>Does what the close button does. Any thread may call it.</summary>
+    public static void RequestClose() => Sdl.PushEvent(new Sdl.Event { Type = Sdl.EventType.Quit });
+
     public void Show(App app)
     {
         app.Draw(drawList);
@@ -84,6 +87,7 @@ public sealed class GameWindow : IDisposable
     {
         try
         {
+            using var quiet = new QuietErrors();
             var framework = new Xna.Game { IsMouseVisible = true, IsFixedTimeStep = false, InactiveSleepTime = TimeSpan.Zero };
             if (!Sdl.HasDisplay)
                 throw new StartupException("Quillmoor needs a display, and found none.");

@@ -56,6 +56,7 @@ internal sealed class Speakers : IDisposable
     {
         try
         {
+            using var quiet = new QuietErrors();
             SoundEffect.Initialize();
         }
         catch (NoAudioHardwareException)

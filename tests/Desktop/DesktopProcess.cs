@@ -21,7 +21,8 @@ internal sealed class DesktopProcess : IDisposable
             {
                 ["DISPLAY"] = display,
                 ["WAYLAND_DISPLAY"] = null,
-                ["SDL_VIDEODRIVER"] = display is null ? "dummy" : "x11",
+                ["XDG_RUNTIME_DIR"] = null,
+                ["SDL_VIDEODRIVER"] = OperatingSystem.IsLinux() ? null : "dummy",
                 ["ALSOFT_CONF"] = soundSettings,
                 ["ALSOFT_DRIVERS"] = soundSettings is null ? "none" : "wave",
             },

@@ -60,6 +60,9 @@ internal static partial class Sdl
     [LibraryImport(Library, EntryPoint = "SDL_PollEvent")]
     public static partial int PollEvent(out Event next);
 
+    [LibraryImport(Library, EntryPoint = "SDL_PushEvent")]
+    public static partial int PushEvent(in Event next);
+
     /// <summary>Sleeps until there is an event, and leaves it in the queue when given no place to put it.</summary>
     [LibraryImport(Library, EntryPoint = "SDL_WaitEvent")]
     public static partial int WaitEvent(nint place);
