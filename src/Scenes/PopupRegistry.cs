@@ -11,6 +11,8 @@ public static class PopupRegistry
         Add("QuitGame", QuitGamePopup.Build);
         Add(SaveUnreadablePopup.Name, SaveUnreadablePopup.Build);
         Add("Settings", SettingsPopup.Build);
+        Add(LevelEntryPopup.Name, LevelEntryPopup.Build);
+        Add(NoMoreLivesPopup.Name, NoMoreLivesPopup.Build);
 
         void Add(string name, Func<Node, SharedValues, UIPopup> build) => PopupDatabase.Current.Add(name, canvas => build(canvas, shared));
     }

@@ -60,4 +60,9 @@ public sealed class SharedValues
 
     public IslandValues Islands { get; } = new();
     public ProgressValues Progress { get; } = new();
+    public SceneryValues Scenery { get; } = new();
+    public LevelTrackValues Track { get; } = new();
+    public PostLevelValues PostLevel { get; } = new();
+    public MapCameraValues MapCamera { get; } = new();
+    public MapValues Map => field ??= new(Islands, Progress, Track, PostLevel, Results, LevelTypes, Quests, Save);
 }

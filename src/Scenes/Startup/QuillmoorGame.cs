@@ -13,8 +13,7 @@ public sealed class QuillmoorGame
 
         SceneLoader.Register(SceneNames.Loading, root => LoadingScene.Build(root, Shared));
         SceneLoader.Register(SceneNames.CardTable, root => SaveObjects.BeginTableWhenLoaded(root, Shared, () => { }));
-
-        SceneLoader.Register(SceneNames.WorldMap, root => SaveObjects.BeginTableWhenLoaded(root, Shared, () => { }));
+        SceneLoader.Register(SceneNames.WorldMap, root => WorldMapScene.Build(root, Shared));
     }
 
     public App App { get; }

@@ -21,6 +21,7 @@ public static class RunLongObjects
         Keep(new LastDayCountController(shared.DayCounts));
         EconomyManagers.Build(SceneLoader.Kept, shared);
         StreakChanceModificators.Add(SceneLoader.Kept, shared);
+        MapPools.Build(SceneLoader.Kept, shared);
     }
 
     private static FirebaseConfigsController ConfigInstaller(SharedValues shared) =>

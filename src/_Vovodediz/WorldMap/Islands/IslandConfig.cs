@@ -22,6 +22,8 @@ public sealed partial class IslandConfig : ObjectConfig
     [JsonPropertyName("m_DistanceToEdgePhone")] public float DistanceToEdgePhone { get; init; }
     [JsonPropertyName("m_DistanceToEdgeIPad")] public float DistanceToEdgeIPad { get; init; }
 
+    /// <summary>A tenth of the camera's height, over its x divided by <see cref="DistanceBetweenEdges"/>.</summary>
+    [JsonPropertyName("m_CameraCurve")] public Curve CameraCurve { get; set; } = new();
     [JsonPropertyName("m_DistanceBetweenEdges")] public float DistanceBetweenEdges { get; set; }
     [JsonPropertyName("m_InteriorLevelSegments")] public InteriorLevelSegment[] InteriorLevelSegments { get; init; } = [];
     [JsonPropertyName("m_RefernceFOV")] public float ReferenceFOV { get; init; } = 90;
@@ -48,4 +50,5 @@ public sealed partial class IslandConfig : ObjectConfig
         Elements.AddRange(edited.OfType<IslandElement>());
     }
 
+    public void SetCameraCurve(Curve curve) => CameraCurve = curve;
 }

@@ -18,6 +18,7 @@ public sealed class IslandData(IslandConfig config, IEnumerable<IslandElement> e
     public IslandConfig.InteriorLevelSegment[] InteriorLevelSegments => config.InteriorLevelSegments;
     public float DistanceToEdgePhone => config.DistanceToEdgePhone;
     public float DistanceToEdgeIPad => config.DistanceToEdgeIPad;
+    public Curve CameraCurve => config.CameraCurve;
     public float DistanceBetweenEdges => config.DistanceBetweenEdges;
     public float ReferenceFOV => config.ReferenceFOV;
     public float ReferenceIPadFOV => config.ReferenceIPadFOV;

@@ -22,6 +22,9 @@ public sealed class ProgressValues : ISavedValues
     public readonly IntVariable currentLevelStarScore = new();
     public readonly IntVariable currentLevelCoinScore = new();
     public readonly IntVariable currentSegmentID = new();
+
+    /// <summary>What entering the level costs in coins while lives are switched off.</summary>
+    public readonly IntVariable currentLevelCost = new();
     public readonly BoolVariable isHardLevel = new();
     public readonly BoolVariable isFirstLevelOnIsland = new();
 

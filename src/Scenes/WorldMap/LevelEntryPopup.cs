@@ -1,0 +1,70 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>Shows the selected level's best result and lets the player start it.</summary>
+public static class LevelEntryPopup
+{
+    public const string Name = "LevelEntry";
+
+    public static UIPopup Build(Node canvas, SharedValues shared)
+    {
+        var progress = shared.Progress;
+        var isHard = progress.isHardLevel.Value;
+        var popup = canvas.AddPopup("Map/LEVEL", 880, 600, isHard ? Tone.Purple : Tone.Red).Queued();
+        popup.With("level", progress.currentLevelID.Value + 1).Closable(progress.entryLevelPopupCloseCounter.Increment);
+
+        // The column grows from its top, so a row that is added to it only needs a taller frame.
+        var column = popup.AddColumn(26).At(Anchor.Top, 0, -116);
+        column.Pivot = Anchor.Top;
+        AddStars(column, progress.currentLevelStarScore.Value);
+        AddRemark(column, progress.currentLevelCoinScore.Value, isHard);
+
+        var footer = popup.AddFooter();
+        var play = shared.Lives.isLivesSystemActive.Value
+            ? footer.AddButton("play", "Map/PLAY", Tone.Green, 400, 132)
+            : footer.AddPriceButton("play", "Map/PLAY", progress.currentLevelCost, Tone.Green, 540, 132);
+        return popup.Entering(play, shared);
+    }
+
+    private static void AddStars(RectNode column, int won)
+    {
+        (float X, float Y, float Size, float Angle)[] places = [(-200, -20, 170, 14), (0, 6, 220, 0), (200, -20, 170, -14)];
+        var row = column.AddBox("stars", 620, 230);
+        foreach (var (index, place) in places.Index())
+            row.AddImage(index < won ? "ui/star" : "ui/star-empty", place.Size).At(place.X, place.Y).Turned(place.Angle);
+    }
+
+    private static void AddRemark(RectNode column, int bestScore, bool isHard)
+    {
+        var term = bestScore > 0 ? "Map/BEST_SCORE" : isHard ? "Map/HARD_LEVEL_GOAL" : "Map/LEVEL_GOAL";
+        column.AddInset(700, 110).AddText(term, Styles.Ink, 650, 96).With("score", bestScore);
+    }
+
+    private static UIPopup Entering(this UIPopup popup, Button play, SharedValues shared)
+    {
+        var node = popup.Node;
+        var fee = node.Add(new CreditTransactionRequester(shared.Wallet, CreditTransaction.Payment(0, "level_entry")));
+        var entry = node.Add(new LevelEntry(shared.Map, shared.Wallet, shared.Prices)
+        {
+            chargeFee = { fee.SendAmount },
+            onNotEnoughCredits = { play.Refuse, () => Popups.Float("Map/NOT_ENOUGH_COINS") },
+            onEntered = { popup.Hide, () => SceneLoader.Find<Curtain>()!.CloseAndLoad(SceneNames.CardTable) },
+        });
+        var cost = node.Add(new LevelEntryCostChecker(shared.Lives)
+        {
+            liveSubstractor = node.Add(new InventoryItemSubtractor(shared.Items)
+            {
+                itemToSubtractTag = nameof(ItemTag.LiveToken),
+                onSubtractionSuccess = { entry.EnterForFree },
+                onSubtractionFailure = { () => Popups.Show(NoMoreLivesPopup.Name) },
+            }),
+            classicSubstractor = node.Add(new InventoryItemSubtractor(shared.Items)
+            {
+                itemToSubtractTag = nameof(ItemTag.FreePlayToken),
+                onSubtractionSuccess = { entry.EnterForFree },
+                onSubtractionFailure = { entry.EnterForCoins },
+            }),
+        });
+        play.Does(cost.Evaluate);
+        return popup;
+    }
+}

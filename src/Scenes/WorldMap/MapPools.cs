@@ -1,0 +1,40 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>The map's pools, which fill during start-up and last for the whole run.</summary>
+public static class MapPools
+{
+    private const int TilesPerFrame = 25;
+
+    public static void Build(Node parent, SharedValues shared)
+    {
+        var pool = shared.Track.levelPool;
+        parent.AddChild("Level buttons").Add(new MapLevelPool
+        {
+            m_PoolCapacity = 30,
+            m_Template = node => LevelButtonTemplate.Build(node, shared),
+            m_Collection = pool,
+            m_AddMoreItemsToPoolRequest = shared.Track.addMoreLevelsToPoolRequest,
+            m_HiddenPosition = new Vector3(0, -100, 0),
+            m_OnPoolCreationFinished = { () => pool.LevelsCreated = true },
+        });
+
+        AddTilePool(parent.AddChild("Water tiles"), shared.Scenery.waterTiles, capacity: 10);
+        AddTilePool(parent.AddChild("Island tiles"), shared.Scenery.islandTiles, capacity: 50);
+        AddTilePool(parent.AddChild("Decoration tiles"), shared.Scenery.decorationTiles, capacity: 150);
+    }
+
+    private static void AddTilePool(Node node, BackgroundTiles tiles, int capacity) => node.Add(new BackgroundPool
+    {
+        m_PoolCapacity = capacity,
+        m_CreateItemsPerFrame = TilesPerFrame,
+        m_Template = Tile,
+        m_Collection = tiles,
+        m_AddMoreItemsToPoolRequest = tiles.AddMoreItemsToPoolRequest,
+    });
+
+    private static BackgroundTile Tile(Node parent)
+    {
+        var node = parent.AddChild("Tile", active: false);
+        return node.Add(new BackgroundTile { m_Renderer = node.Add(new Sprite()), m_Collider = node.Add(new Collider(Vector2.Zero)) });
+    }
+}

@@ -1,0 +1,64 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>The ways off an island: its signposts, and the boat that waits once the island is finished.</summary>
+public static class MapSignposts
+{
+    private const float BoatLane = -4.9f;
+
+    public static void Add(WorldMapScene scene)
+    {
+        var shared = scene.Shared;
+        var node = scene.Root.AddChild("Signposts");
+        var signposts = node.Add(new IslandSignpostController { m_SignpostTemplate = parent => Signpost(parent, shared) });
+        var interiors = node.Add(new InteriorSignpostController(shared.Islands, shared.Progress) { m_SignpostTemplate = InteriorSign });
+
+        scene.OnIsland.Bind(node, signposts.SpawnSignposts);
+        scene.On(IslandElementType.InteriorSignpost).Bind(node, interiors.CreateInteriorSignposts);
+        AddBoat(scene);
+    }
+
+    /// <summary>It lies off the shore below the last level, and sails to wherever the player has got to.</summary>
+    private static void AddBoat(WorldMapScene scene)
+    {
+        var shared = scene.Shared;
+        var node = scene.Root.AddChild("Boat");
+        var collider = new Collider(new Vector2(2.2f, 2.3f), new Vector2(0, 0.9f)) { TargetName = () => "boat" };
+        var body = node.MakeTappable(MapTags.NextLevelButton, MapLayers.Signs, collider);
+        body.AddPicture("map/boat").Node.Swaying(3, (boat, swing) => boat.Angle = 4 * swing);
+        node.Add(new NextMapButtonController(shared.Islands));
+
+        scene.OnIsland.BindAlways(node, island => node.Position = island.ElementData[^1].Position with { Y = BoatLane });
+        shared.Track.onMapEndReached.Watch(node, node.SetActive);
+        shared.Islands.onNextMapArrowClicked.Bind(node, scene.Track.Chain.GoToFurthestLevel);
+    }
+
+    private static IslandSignpost Signpost(Node parent, SharedValues shared) => parent.Build("Signpost", node =>
+    {
+        var collider = new Collider(new Vector2(2.7f, 2.1f), new Vector2(0, 1));
+        var board = node.MakeTappable(MapTags.Signpost, MapLayers.Signs, collider).AddPicture("map/signpost");
+        var caption = board.Node.AddChild("Caption", -0.04f, 1.34f);
+        caption.Add(new WorldText { Style = Styles.White.Sized(36), Box = new Vector2(200, 84) });
+        var signpost = node.Add(new IslandSignpost(shared.Islands)
+        {
+            m_SignPostSprite = board,
+            m_Text = caption.Add(new LocalizedText()),
+            m_NextChapterTextKey = "Map/NEXT_ISLAND",
+            m_PreviousChapterTextKey = "Map/PREVIOUS_ISLAND",
+            m_ComingSoonTextKey = "Map/COMING_SOON",
+            isBlocked = shared.Track.isMapBusy,
+            m_RequestMoveToIsland = { () => Sounds.Play("ui/whoosh"), shared.Islands.reloadMapRequest.Raise },
+        });
+        collider.TargetName = () => signpost.IsLookingForward ? "next-island" : "previous-island";
+        return signpost;
+    });
+
+    private static InteriorSignpost InteriorSign(Node parent) => parent.Build("Interior sign", node =>
+    {
+        node.Add(new SortingGroup { SortingLayer = MapLayers.Signs });
+        return node.Add(new InteriorSignpost
+        {
+            m_MainSprite = node.AddPicture("map/interior-sign"),
+            m_Text = node.AddChild("Levels", 0, 1.02f).Add(new WorldText { Style = Styles.White, Box = new Vector2(160, 60) }),
+        });
+    });
+}

@@ -1,0 +1,24 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>The post-level chain waits for an answer to every request. Those that no feature takes up are answered here.</summary>
+public static class UnansweredRequests
+{
+    public static void Answer(WorldMapScene scene)
+    {
+        var chain = scene.Shared.PostLevel;
+        Answer(chain.m_IDFAPopupRequest, chain.m_OnIDFASequenceEnded);
+        Answer(chain.tutorialGachaTrigger, chain.tutorialGachaOnClosed);
+        Answer(chain.rateUsTrigger, chain.onRateUsClosed);
+        Answer(chain.connectToFacebookTrigger, chain.onConnectToFacebookClosed);
+        Answer(chain.questPopupOpenRequest, chain.onMilestoneFailedToDownloadAssetBundle);
+        Answer(chain.onWaitingForStarChestTutorial, chain.starChestTutorialCompleted);
+        Answer(chain.starChestBecameFull, chain.starChestTutorialRewardClaimed);
+        Answer(chain.tutorialInteriorTrigger, chain.tutorialInteriorOnClosed);
+        Answer(chain.tutorialShowcaseTrigger, chain.tutorialShowcaseOnClosed);
+        Answer(chain.m_LeaderboardOpenRequest, chain.m_LeaderboardOnClosed);
+        Answer(chain.m_DailyMissionsPopupRequest, chain.dailyMissionsPopupClosed);
+
+        void Answer(GameEventBase request, GameEvent answer) =>
+            request.Bind(scene.Root, () => scene.Track.Chain.InvokeOnTheNextFrame(answer.Raise));
+    }
+}

@@ -1,0 +1,72 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>The island map. Its parts are built region by region, and each binds itself to the island and to the load.</summary>
+/// <remarks>Builders hear of an island, and components of a load, in the order in which they are added here.</remarks>
+public sealed class WorldMapScene
+{
+    private readonly Dictionary<IslandElementType, IslandDataEvent> elementEvents =
+        Enum.GetValues<IslandElementType>().ToDictionary(kind => kind, _ => new IslandDataEvent());
+
+    private WorldMapScene(Node root, SharedValues shared)
+    {
+        Root = root;
+        Shared = shared;
+        root.Add(new LoadedSceneTypeSetter(shared.Load) { currentSceneType = LoadedSceneType.mainMapScene });
+        Interface = root.AddInterface();
+        root.Add(new SilentStartPopupSources(Enum.GetValues<PopupQueueDataProvider.Source>()));
+        Curtain = Curtain.Add(root);
+
+        Camera = MapCamera.Add(this);
+        MapScenery.Add(this);
+        Track = new MapTrack(this);
+        Pin = MapPin.Add(this);
+        MapSignposts.Add(this);
+        Bars = new MapBars(this);
+        UnansweredRequests.Answer(this);
+        LoadIsland();
+    }
+
+    public Node Root { get; }
+    public SharedValues Shared { get; }
+    public MapValues Map => Shared.Map;
+    public RectNode Interface { get; }
+    public Curtain Curtain { get; }
+    public CameraController Camera { get; }
+    public MapTrack Track { get; }
+    public PlayerPinController Pin { get; }
+    public MapBars Bars { get; }
+
+    /// <summary>Every island has levels, so their event is also the one for the island-wide settings.</summary>
+    public IslandDataEvent OnIsland => On(IslandElementType.Level);
+
+    public static void Build(Node root, SharedValues shared) => _ = new WorldMapScene(root, shared);
+
+    public IslandDataEvent On(IslandElementType kind) => elementEvents[kind];
+
+    /// <summary>Adds a component, on a node of its own, that restores itself when the game is loaded.</summary>
+    public T AddLoadable<T>(string name, T component) where T : Component, ILoadable
+    {
+        Root.AddChild(name).Add(component).Node.Add(new Loadable(Shared.Load.m_OnGameLoaded));
+        return component;
+    }
+
+    private void LoadIsland()
+    {
+        var islands = Shared.Islands;
+        var availability = Root.Add(new IslandAvailabilityChecker(islands, Shared.Progress));
+        var world = Root.Add(new WorldManager(islands)
+        {
+            m_EventMap = [.. elementEvents.Select(pair => new WorldManager.MapElementEventPair(pair.Key, pair.Value))],
+        });
+        SaveObjects.AddLoader(Root, Shared);
+
+        islands.islandMetaDataSetupRequest.Bind(world, new IslandOrder(islands, Shared.Progress).SetUp);
+        islands.createWorldRequest.Bind(world, world.CreateMap);
+        islands.islandCheckRequest.Bind(availability, availability.Check);
+        Track.Levels.m_OnLevelLoadFinished.Add(Curtain.Open);
+
+        // The map that follows loads the save again, so whatever is not in it by then is lost.
+        islands.reloadMapRequest.Bind(Root, Shared.Save.m_OnSaveRequest.Raise);
+        islands.reloadMapRequest.Bind(Root, () => Curtain.CloseAndLoad(SceneNames.WorldMap));
+    }
+}
