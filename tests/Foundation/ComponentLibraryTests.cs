@@ -104,7 +104,10 @@ public sealed class ComponentLibraryTests : IDisposable
     [Fact]
     public void AFrameSequenceTakesOneStepAFrameAndCanStartOver()
     {
-        var sequence = app.Add(new CallbackSequential { callbacksInSequence = { new() { Hear("a") }, new() { Hear("b") }, new() { Hear("c") } } });
+        var sequence = app.Add(new CallbackSequential
+        {
+            callbacksInSequence = { new() { Hear("a") }, new() { Hear("b") }, new() { Hear("c") } },
+        });
         app.Frames();
         Assert.Equal(["a", "b"], heard);
 

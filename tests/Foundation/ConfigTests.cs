@@ -68,11 +68,16 @@ public sealed class ConfigTests : IDisposable
         Assert.Equal(2, Fetch().StartingCredit);
     }
 
-    private static LevelRangeValueConfig Table(params (int From, int To, string Value)[] rows) =>
-        new() { entries = [.. rows.Select(row => new LevelRangeValueConfigEntry { levelMin = row.From, levelMax = row.To, value = row.Value })] };
+    private static LevelRangeValueConfig Table(params (int From, int To, string Text)[] rows) => new()
+    {
+        entries = [.. rows.Select(row => new LevelRangeValueConfigEntry { levelMin = row.From, levelMax = row.To, value = row.Text })],
+    };
 
-    private void Serve(string key, string document) =>
-        File.WriteAllText(Path.Combine(Directory.CreateDirectory(Path.Combine(folder.Path, "remote-config")).FullName, key + ".json"), document);
+    private void Serve(string key, string document)
+    {
+        var dropFolder = Directory.CreateDirectory(Path.Combine(folder.Path, "remote-config"));
+        File.WriteAllText(Path.Combine(dropFolder.FullName, key + ".json"), document);
+    }
 
     private (int StartingCredit, string Group) Fetch(bool offline = false)
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using static System.Reflection.BindingFlags;
 
 namespace Quillmoor.Tests;
 
@@ -18,6 +19,7 @@ public sealed class SaveTests : IDisposable
         var data = (GameData)Filled(typeof(GameData));
         data.perIslandStarScores = SaveRig.SaveWith([.. Enumerable.Repeat(2, 31)]).perIslandStarScores;
         (data.furthestUnlockedLevel, data.lastSelectedIsland, data.furthestVisitedIsland) = (31, 1, 1);
+        data.lastSelectedLevel = 30;
         data.playerGameVersion = SaveValues.BuildSaveVersion;
         data.saveDateTimeUnixSeconds = TestApp.StartTime.ToUnixTimeSeconds();
         data.islandsOrderData.order = [.. IslandsOrderConfig.DEFAULT_ORDER];
@@ -46,7 +48,8 @@ public sealed class SaveTests : IDisposable
         rig.Load("");
 
         var saved = rig.Stored;
-        Assert.Equal((20000, 2000, -1, 25), (saved.playerCreditAmount, saved.currentHarvestAmount, saved.furthestUnlockedChest, saved.playerGameVersion));
+        Assert.Equal((20000, 2000), (saved.playerCreditAmount, saved.currentHarvestAmount));
+        Assert.Equal((-1, 25), (saved.furthestUnlockedChest, saved.playerGameVersion));
         Assert.Equal([30, 24, 24, 24, 24, 24], saved.perIslandStarScores.Select(island => island.pointScores.Length));
         Assert.Equal((5, 2), (rig.Amount(ItemTag.LiveToken), rig.Amount(ItemTag.WildCardsBooster)));
         Assert.True(Loader.s_FirstLoad);
@@ -60,7 +63,7 @@ public sealed class SaveTests : IDisposable
     public void TheScoresDecideHowFarThePlayerIs(int levelsWon, int furthestLevel, int furthestIsland)
     {
         var data = SaveRig.SaveWith([.. Enumerable.Repeat(3, levelsWon)]);
-        (data.furthestUnlockedLevel, data.lastSelectedIsland) = (77, 99);
+        (data.furthestUnlockedLevel, data.lastSelectedIsland, data.lastSelectedLevel) = (77, 99, -5);
         var firstVisits = 0;
         Shared.Islands.onFirstVisitingIsland.AddListener(() => firstVisits++);
 
@@ -69,6 +72,7 @@ public sealed class SaveTests : IDisposable
         Assert.Equal(furthestLevel, Shared.Progress.furthestUnlockedLevel.Value);
         Assert.Equal(furthestIsland, Shared.Islands.furthestUnlockedIsland.Value);
         Assert.Equal(furthestIsland, Shared.Islands.currentIslandID.Value);
+        Assert.Equal(0, Shared.Progress.currentLevelID.Value);
         Assert.Equal(levelsWon * 3, Shared.Results.totalStars.Value);
         Assert.Equal(Math.Min(furthestIsland, 1), firstVisits);
     }
@@ -160,7 +164,8 @@ public sealed class SaveTests : IDisposable
         rig.EnterWorld();
 
         Assert.Equal((20000, 5), (Shared.Wallet.playerCredits.Value, rig.Amount(ItemTag.LiveToken)));
-        Assert.Equal((0, 0, 0), (Shared.Results.totalStars.Value, Shared.Progress.currentLevelID.Value, Shared.Islands.currentIslandID.Value));
+        Assert.Equal(0, Shared.Results.totalStars.Value);
+        Assert.Equal((0, 0), (Shared.Progress.currentLevelID.Value, Shared.Islands.currentIslandID.Value));
     }
 
     [Theory]
@@ -218,7 +223,7 @@ public sealed class SaveTests : IDisposable
         else if (value is IList list)
             list.Add(Filled(type.GenericTypeArguments[0]));
         else
-            type.GetFields().Where(field => !field.IsStatic).ToList().ForEach(field => field.SetValue(value, Filled(field.FieldType)));
+            Array.ForEach(type.GetFields(Public | Instance), field => field.SetValue(value, Filled(field.FieldType)));
 
         return value;
     }

@@ -6,7 +6,10 @@ public static class LoadingScreen
     private const float FillSeconds = 1;
 
     private static readonly string[] hints =
-        ["Loading/HINT_RANKS", "Loading/HINT_ACE", "Loading/HINT_STREAK", "Loading/HINT_STOCK", "Loading/HINT_WILD", "Loading/HINT_LIVES"];
+    [
+        "Loading/HINT_RANKS", "Loading/HINT_ACE", "Loading/HINT_STREAK",
+        "Loading/HINT_STOCK", "Loading/HINT_WILD", "Loading/HINT_LIVES",
+    ];
 
     public static ProgressBar Build(RectNode canvas)
     {
@@ -16,9 +19,9 @@ public static class LoadingScreen
         logo.AddImage("loading/logo");
         logo.AddBox("sparkles").At(0, -60).Add(Sparkles());
 
-        var bar = canvas.AddBar(900, 56).At(Anchor.Bottom, 0, 166);
+        var bar = canvas.AddBar(900, 56).At(Anchor.Bottom, 0, 124);
         bar.Duration = FillSeconds;
-        canvas.AddText(hints[Rng.Cosmetic.Next(hints.Length)], Styles.On(Tone.Blue, 38), 1240, 100).At(Anchor.Bottom, 0, 76);
+        canvas.AddText(hints[Rng.Cosmetic.Next(hints.Length)], Styles.On(Tone.Blue, 38), 1240, 84).At(Anchor.Bottom, 0, 50);
         return bar;
     }
 

@@ -24,15 +24,17 @@ public static class RunLongObjects
         MapPools.Build(SceneLoader.Kept, shared);
     }
 
-    private static FirebaseConfigsController ConfigInstaller(SharedValues shared) =>
-        new(shared.Configs, HostedServices.Current.RemoteConfig)
+    private static FirebaseConfigsController ConfigInstaller(SharedValues shared)
+    {
+        var services = HostedServices.Current;
+        var player = new UserProperties(shared.Save, shared.Analytics, shared.Chapters, services.Analytics);
+        var copies = new ConfigCopies(shared.Configs, shared.Chapters, shared.Lives);
+        return new FirebaseConfigsController(shared.Configs, services.RemoteConfig)
         {
-            onFetchStarting =
-            {
-                new UserProperties(shared.Save, shared.Analytics, shared.Chapters, HostedServices.Current.Analytics).SetUserProperties,
-            },
-            onInstalled = { new ConfigCopies(shared.Configs, shared.Chapters, shared.Lives).SetVariables },
+            onFetchStarting = { player.SetUserProperties },
+            onInstalled = { copies.SetVariables },
         };
+    }
 
     private static T Keep<T>(T manager) where T : Component => SceneLoader.Kept.AddChild(typeof(T).Name).Add(manager);
 }

@@ -17,7 +17,7 @@ public static class SaveObjects
             upgrades = new SaveUpgrades(shared.Save, shared.Progress, shared.Chapters),
         });
 
-    /// <summary>Begins the table's level when the scene starts or, if it is the run's first scene, once it has loaded the game.</summary>
+    /// <summary>Begins the level when the table starts; as the run's first scene, the table loads the game before that.</summary>
     public static void BeginTableWhenLoaded(Node root, SharedValues shared, Action begin)
     {
         if (shared.Save.holdsPlayersGame.Value)

@@ -12,8 +12,8 @@ public sealed class LevelBuildValues
     public readonly IntVariable stockCardsNumber = new();
     public readonly Variable<Picture?> cardBackGFX = new();
 
-    public readonly Variable<TreasureCardLevelConfig?> treasureLevelDataCofig = new();
-    public readonly Variable<TreasureLevelType> currentTreasureLevelType = new();
+    public readonly TreasureLevelDataVariable treasureLevelDataCofig = new();
+    public readonly TreasureLevelTypeVar currentTreasureLevelType = new();
 
     public readonly GameEvent onLevelLoadedFromJSON = new();
     public readonly GameEvent<int> onLevelIDLoadedFromJSON = new();

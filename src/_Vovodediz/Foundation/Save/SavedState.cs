@@ -69,7 +69,7 @@ public sealed class SavedState(SaveFields fields, ProgressValues progress, Islan
     private void RestoreLevels(GameData data)
     {
         if (!results.returningFromLevel.Value && !islands.visitingMode.Value)
-            progress.currentLevelID.Value = data.lastSelectedLevel;
+            progress.currentLevelID.Value = Math.Clamp(data.lastSelectedLevel, 0, progress.starsPerLevelPerIsland.Count - 1);
 
         data.furthestUnlockedLevel = progress.furthestUnlockedLevel.Value;
         progress.furthestPlayedLevel.Value = Math.Max(data.furthestPlayedLevel, data.furthestUnlockedLevel - 1);

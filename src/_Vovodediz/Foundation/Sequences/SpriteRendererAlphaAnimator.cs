@@ -26,7 +26,8 @@ public sealed class SpriteRendererAlphaAnimator : Component
     private IEnumerator<Wait> Fade()
     {
         var next = 0;
-        for (var progress = 0f; progress < 1 && m_AnimationSpeed > 0 && renderers.Count > 0; progress += m_AnimationSpeed * Time.Delta)
+        var canFade = m_AnimationSpeed > 0 && renderers.Count > 0;
+        for (var progress = 0f; canFade && progress < 1; progress += m_AnimationSpeed * Time.Delta)
         {
             renderers[next++ % renderers.Count].Alpha = progress;
             yield return Wait.NextFrame;

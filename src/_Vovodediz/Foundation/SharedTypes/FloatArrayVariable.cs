@@ -4,3 +4,5 @@ namespace Vovodediz.Foundation;
 public sealed class FloatArrayVariable() : Variable<float[]>([]);
 
 public sealed class FloatArrayGameEvent : GameEvent<float[]>;
+
+public sealed class FloatArrayGameEventListener(FloatArrayGameEvent gameEvent) : GameEventListener<float[]>(gameEvent);

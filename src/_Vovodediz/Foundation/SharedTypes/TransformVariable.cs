@@ -12,3 +12,5 @@ public sealed class TransformGameEvent : GameEvent<Node?>
             Raise(variable.Value);
     }
 }
+
+public sealed class TransformGameEventListener(TransformGameEvent gameEvent) : GameEventListener<Node?>(gameEvent);

@@ -16,10 +16,10 @@ public static class ServerTime
     public static void UpdatePlayfabTime() =>
         HostedServices.Current.TimeServer.GetTime(OnTime, error => Log.Error($"{error.Code}: {error.Message}"));
 
-    public static long GetServerUnixTimeSeconds() =>
-        Clock.UnixSeconds + (lastAnswer.Value is { } answer ? answer.serverUpdatedUnixTimeSeconds - answer.unixTimeOfServerTimeUpdate : 0);
+    public static long GetServerUnixTimeSeconds() => Clock.UnixSeconds + (lastAnswer.Value?.Offset ?? 0);
 
-    public static long DateTimeToUnixTimeSeconds(DateTime dateTime) => (dateTime - DateTime.UnixEpoch).Ticks / TimeSpan.TicksPerSecond;
+    public static long DateTimeToUnixTimeSeconds(DateTime dateTime) =>
+        (dateTime - DateTime.UnixEpoch).Ticks / TimeSpan.TicksPerSecond;
 
     public static DateTime UnixTimeSecondsToDateTime(long seconds) => DateTime.UnixEpoch.AddSeconds(seconds);
 
@@ -63,5 +63,8 @@ public static class ServerTime
         Log.Info($"ServerTime Updated: {seconds}");
     }
 
-    private sealed record Answer(long serverUpdatedUnixTimeSeconds, long unixTimeOfServerTimeUpdate);
+    private sealed record Answer(long serverUpdatedUnixTimeSeconds, long unixTimeOfServerTimeUpdate)
+    {
+        public long Offset => serverUpdatedUnixTimeSeconds - unixTimeOfServerTimeUpdate;
+    }
 }

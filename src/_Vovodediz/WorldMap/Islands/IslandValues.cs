@@ -3,13 +3,13 @@ namespace Vovodediz.WorldMap;
 /// <summary>Which islands there are, which one is shown, and the requests that build it.</summary>
 public sealed class IslandValues : ISavedValues
 {
-    public readonly Variable<IslandsOrderData> islandsOrder = new(new IslandsOrderData());
+    public readonly IslandsOrderVariable islandsOrder = new();
     public readonly IslandMetaDatabase metaData;
     public readonly IntCollection perIslandLevelCount = new();
 
     /// <summary>Position in the island order of the island that the map shows.</summary>
     public readonly IntVariable currentIslandID = new();
-    public readonly Variable<IslandTag> currentIslandTag = new(IslandTag.jungle_adventure);
+    public readonly IslandTagVariable currentIslandTag = new(IslandTag.jungle_adventure);
 
     /// <summary>-1 until a load has worked it out from the scores.</summary>
     public readonly IntVariable furthestUnlockedIsland = new(-1);
