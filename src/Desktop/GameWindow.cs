@@ -14,6 +14,7 @@ public sealed class GameWindow : IDisposable
 
     private readonly Xna.Game framework;
     private readonly DrawList drawList = new();
+    private bool hasIcon;
 
     /// <exception cref="StartupException">There is no display, or it cannot draw.</exception>
     public GameWindow(WindowSize size, bool waitForMonitor = true)
@@ -37,7 +38,6 @@ public sealed class GameWindow : IDisposable
 
     private GraphicsDevice Device => framework.GraphicsDevice;
     private nint Handle => framework.Window.Handle;
-    private bool HasIcon { get; set; }
 
     public static void SleepUntilEvent() => Sdl.WaitEvent(0);
 
@@ -48,7 +48,7 @@ public sealed class GameWindow : IDisposable
     {
         app.Draw(drawList);
         Show(drawList);
-        if (!HasIcon)
+        if (!hasIcon)
             SetIcon();
     }
 
@@ -135,14 +135,8 @@ public sealed class GameWindow : IDisposable
             case { Type: Sdl.EventType.Quit }:
                 IsCloseRequested = true;
                 break;
-            case { Type: Sdl.EventType.Window, Change: Sdl.WindowChange.Minimized }:
-                app.SetInBackground(true);
-                break;
-            case { Type: Sdl.EventType.Window, Change: Sdl.WindowChange.Restored or Sdl.WindowChange.Maximized or Sdl.WindowChange.FocusGained }:
-                app.SetInBackground(false);
-                break;
-            case { Type: Sdl.EventType.Window, Change: Sdl.WindowChange.SizeChanged }:
-                FollowSize();
+            case { Type: Sdl.EventType.Window }:
+                Follow(next.Change, app);
                 break;
             case { Type: Sdl.EventType.MouseMotion }:
                 app.Input.MovePointer(position);
@@ -168,6 +162,16 @@ public sealed class GameWindow : IDisposable
         }
     }
 
+    private void Follow(Sdl.WindowChange change, App app)
+    {
+        if (change is Sdl.WindowChange.SizeChanged)
+            FollowSize();
+        else if (change is Sdl.WindowChange.Minimized)
+            app.SetInBackground(true);
+        else if (change is Sdl.WindowChange.Restored or Sdl.WindowChange.Maximized or Sdl.WindowChange.FocusGained)
+            app.SetInBackground(false);
+    }
+
     private void FollowSize()
     {
         Sdl.GetWindowSize(Handle, out var width, out var height);
@@ -180,12 +184,13 @@ public sealed class GameWindow : IDisposable
 
     private unsafe void SetIcon()
     {
-        HasIcon = true;
+        hasIcon = true;
         var picture = Picture.Named(Icon);
         var icon = SvgRasterizer.Render(picture, IconPixels / picture.Size.X);
         fixed (uint* data = icon.Data)
         {
-            var surface = Sdl.CreateSurface((nint)data, icon.Width, icon.Height, 32, icon.Width * 4, 0xFF, 0xFF00, 0xFF0000, 0xFF000000);
+            var surface = Sdl.CreateSurface(
+                (nint)data, icon.Width, icon.Height, 32, icon.Width * 4, red: 0xFF, green: 0xFF00, blue: 0xFF0000, alpha: 0xFF000000);
             Sdl.SetWindowIcon(Handle, surface);
             Sdl.FreeSurface(surface);
         }

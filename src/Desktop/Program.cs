@@ -9,7 +9,8 @@ var data = new Option<string>("--data")
 };
 var size = WindowSize.CreateOption();
 var dev = new Option<bool>("--dev") { Description = "Behave as a debug build." };
-var command = new RootCommand($"{QuillmoorGame.Title}, a tri-peaks patience. F11 is full screen, Escape goes back.") { data, size, dev };
+var description = $"{QuillmoorGame.Title}, a tri-peaks patience. F11 is full screen, Escape goes back.";
+var command = new RootCommand(description) { data, size, dev };
 
 command.SetAction(arguments =>
 {

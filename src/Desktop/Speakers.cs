@@ -98,7 +98,8 @@ internal sealed class Speakers : IDisposable
 
         // The sound library keeps its own copy.
         rendering[clip] = Task.FromResult<short[]>([]);
-        return loaded[clip] = new SoundEffect(MemoryMarshal.AsBytes(samples.Result.AsSpan()).ToArray(), Synthesiser.SampleRate, AudioChannels.Stereo);
+        var bytes = MemoryMarshal.AsBytes(samples.Result.AsSpan()).ToArray();
+        return loaded[clip] = new SoundEffect(bytes, Synthesiser.SampleRate, AudioChannels.Stereo);
     }
 
     private void Adjust(Playback playback, SoundEffectInstance sound, bool isInBackground)

@@ -26,10 +26,11 @@ public readonly record struct WindowSize(int Width, int Height)
 
     public static bool TryParse(string text, out WindowSize size)
     {
-        size = text.Split('x') is [var first, var second] && int.TryParse(first, out var width) && int.TryParse(second, out var height)
+        size = text.Split('x') is [var x, var y] && int.TryParse(x, out var width) && int.TryParse(y, out var height)
             ? new WindowSize(width, height)
             : default;
-        return size.Width >= Smallest.Width && size.Height >= Smallest.Height && size.Width <= Largest.Width && size.Height <= Largest.Height;
+        return size.Width >= Smallest.Width && size.Height >= Smallest.Height
+            && size.Width <= Largest.Width && size.Height <= Largest.Height;
     }
 
     public override string ToString() => $"{Width}x{Height}";

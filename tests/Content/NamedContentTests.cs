@@ -36,7 +36,8 @@ public sealed class NamedContentTests
         var files = SourceFiles("Scenes").Concat(Directory.EnumerateFiles(ContentFolder.Root, "*.json", SearchOption.AllDirectories));
 
         // Files with an extension, such as the recipes of islands, are not looked up by name.
-        AssertAllExist(Mentions(files, Literal).Where(mention => folders.Any(mention.Name.StartsWith) && !IsFileName(mention.Name)), known);
+        var mentions = Mentions(files, Literal).Where(mention => !IsFileName(mention.Name));
+        AssertAllExist(mentions.Where(mention => folders.Any(mention.Name.StartsWith)), known);
     }
 
     private static bool IsFileName(string name) => Regex.IsMatch(name, @"\.\w+$");
@@ -49,7 +50,8 @@ public sealed class NamedContentTests
 
     /// <summary>A name that is put together at run time must fit at least one thing.</summary>
     private static Regex Pattern(string name) =>
-        new("^" + string.Join(".*", Regex.Split(name, @"\{[^}]*\}").Select(Regex.Escape)) + (name[^1] is '/' or '-' or '_' ? "" : "$"));
+        new("^" + string.Join(".*", Regex.Split(name, @"\{[^}]*\}").Select(Regex.Escape))
+        + (name[^1] is '/' or '-' or '_' ? "" : "$"));
 
     private static IEnumerable<(string File, string Name)> Mentions(IEnumerable<string> files, string pattern) =>
         from file in files
@@ -62,7 +64,8 @@ public sealed class NamedContentTests
         .EnumerateFiles(Path.Combine(Sources, project), "*.cs", SearchOption.AllDirectories)
         .Where(file => !file.Split(Path.DirectorySeparatorChar).Contains("obj"));
 
-    private static IEnumerable<DirectoryInfo> Ancestors(DirectoryInfo? folder) => folder is null ? [] : [folder, .. Ancestors(folder.Parent)];
+    private static IEnumerable<DirectoryInfo> Ancestors(DirectoryInfo? folder) =>
+        folder is null ? [] : [folder, .. Ancestors(folder.Parent)];
 
     private static string[] RegisteredPopups()
     {

@@ -26,5 +26,6 @@ public sealed class TextTests
         });
     }
 
-    private static IEnumerable<string> Parameters(string text) => Regex.Matches(text, @"\{\[\w+\]\}").Select(match => match.Value).Order();
+    private static IEnumerable<string> Parameters(string text) =>
+        Regex.Matches(text, @"\{\[\w+\]\}").Select(match => match.Value).Order();
 }

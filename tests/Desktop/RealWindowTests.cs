@@ -25,7 +25,13 @@ public sealed class RealWindowTests : IDisposable
     public void AClickFromOutsidePressesAButtonAndIsHeard()
     {
         var (recording, settings) = (Path.Combine(folder.Path, "sound.wav"), Path.Combine(folder.Path, "sound.conf"));
-        File.WriteAllText(settings, $"frequency={Synthesiser.SampleRate}\nchannels=stereo\nsample-type=int16\n[wave]\nfile={recording}\n");
+        File.WriteAllText(settings, $"""
+            frequency={Synthesiser.SampleRate}
+            channels=stereo
+            sample-type=int16
+            [wave]
+            file={recording}
+            """);
         using (var preferences = PreferenceStore.Open(folder.Path))
             preferences[PlayerPrefsKeys.MusicEnabledKey] = 0L;
 
@@ -101,13 +107,15 @@ public sealed class RealWindowTests : IDisposable
 
     private string ReadLog()
     {
-        using var log = new FileStream(Path.Combine(folder.Path, "quillmoor.log"), FileMode.OpenOrCreate, FileAccess.Read, FileShare.ReadWrite);
+        var path = Path.Combine(folder.Path, "quillmoor.log");
+        using var log = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.ReadWrite);
         return new StreamReader(log).ReadToEnd();
     }
 
     private string Run(string program, params string[] arguments)
     {
-        var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, Environment = { ["DISPLAY"] = screen.Display } };
+        var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true };
+        start.Environment["DISPLAY"] = screen.Display;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();

@@ -5,7 +5,8 @@ public sealed class ScoreTests
     [Fact]
     public void WordsBecomeNotesInTime()
     {
-        var track = ScoreReader.Read("# Comment\nscore tempo=120\ntrack flute step=0.5 repeat=2\nA4+A#5! - | . \n Ab3>A3:4").Tracks.Single();
+        const string Text = "# Comment\nscore tempo=120\ntrack flute step=0.5 repeat=2\nA4+A#5! - | . \n Ab3>A3:4";
+        var track = ScoreReader.Read(Text).Tracks.Single();
 
         Assert.Equal(3.5f, track.Length);
         Assert.Equal(

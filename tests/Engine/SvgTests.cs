@@ -6,10 +6,13 @@ public sealed class SvgTests
 {
     private static readonly Dictionary<string, string> Files = new()
     {
-        ["_defs"] = "<svg><defs><g id='gold' class='top gold'/><g id='leaf' class='top leaf'/><g id='unused' class='unused'/></defs></svg>",
+        ["_defs"] =
+            "<svg><defs><g id='gold' class='top gold'/><g id='leaf' class='top leaf'/><g id='unused' class='unused'/></defs></svg>",
         ["isle/_defs"] = "<svg><defs><g id='leaf' class='isle leaf' fill='url(#gold)'/></defs></svg>",
-        ["isle/palm"] = "<svg viewBox='0 0 9 9' class='palm'><defs><g id='own' class='palm own'/></defs><use href='#own'/><use href='#leaf'/></svg>",
-        ["scene"] = "<svg><defs><g id='own' class='scene own'/></defs><use href='#own'/><use href='#isle/palm'/><use href='#isle/palm'/></svg>",
+        ["isle/palm"] =
+            "<svg viewBox='0 0 9 9' class='palm'><defs><g id='own' class='palm own'/></defs><use href='#own'/><use href='#leaf'/></svg>",
+        ["scene"] =
+            "<svg><defs><g id='own' class='scene own'/></defs><use href='#own'/><use href='#isle/palm'/><use href='#isle/palm'/></svg>",
         ["lacks-id"] = "<svg><rect fill='url(#silver)'/></svg>",
         ["lacks-picture"] = "<svg><use href='#isle/oak'/></svg>",
     };
@@ -26,7 +29,8 @@ public sealed class SvgTests
         Assert.Equal(["scene own", "palm", "palm"], Used(scene));
         Assert.Equal(["palm own", "isle leaf"], Used(imports.Values.Single(element => ClassOf(element) == "palm")));
 
-        IEnumerable<string> Used(XElement parent) => parent.Elements().Attributes("href").Select(link => ClassOf(imports[link.Value]));
+        IEnumerable<string> Used(XElement parent) =>
+            parent.Elements().Attributes("href").Select(link => ClassOf(imports[link.Value]));
 
         static string ClassOf(XElement element) => element.Attribute("class")!.Value;
     }

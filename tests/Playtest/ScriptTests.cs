@@ -91,7 +91,7 @@ public sealed class ScriptTests
     {
         for (var turn = 0; turn < 20; turn++)
         {
-            var cards = game.Targets.Where(target => target.Name == "stock" || target.Name.StartsWith("card/", StringComparison.Ordinal)).ToList();
+            var cards = game.Targets.Where(target => target.Name.Split('/')[0] is "stock" or "card").ToList();
             if (cards.Count > 0)
                 game.Tap(cards[turn % cards.Count].Name);
 

@@ -32,7 +32,8 @@ public sealed class SoundTests : IDisposable
     [Fact]
     public void AFadeOutlivesItsProxyAndEndsTheLoop()
     {
-        var proxy = app.Add(new SoundManagerProxy { mixerGroup = shared.Sound.GameGroup, soundToPlay = [AudioClip.Named("ui/click")] });
+        var proxy = app.Add(new SoundManagerProxy { mixerGroup = shared.Sound.GameGroup });
+        proxy.SetSoundToPlay(AudioClip.Named("ui/click"));
         proxy.SetLoop(true);
         proxy.PlaySounds();
         app.Seconds(2);
@@ -118,7 +119,8 @@ public sealed class SoundTests : IDisposable
                 new() { SegmentStart = 2, SegmentEnd = 4, AudioClip = "ambience/rome" },
             ],
         };
-        app.Add(new GameplayAmbientSoundManager(shared.Sound.ambientSound, shared.Progress, shared.Islands)).Initialize(new(config, []));
+        var manager = app.Add(new GameplayAmbientSoundManager(shared.Sound.ambientSound, shared.Progress, shared.Islands));
+        manager.Initialize(new(config, []));
 
         shared.Progress.currentLevelID.Value = level;
 

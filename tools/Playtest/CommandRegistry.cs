@@ -14,12 +14,14 @@ internal static class CommandRegistry
         .OrderByDescending(method => method.GetParameters().Length)
         .ToLookup(method => method.GetCustomAttribute<CommandAttribute>()!.Name);
 
+    private static string Names => string.Join(", ", commands.Select(group => group.Key).Order());
+
     public static object? Run(GameDriver driver, string line)
     {
         var parts = line.Split(' ', 2, Words);
         var (name, rest) = (parts[0], parts.ElementAtOrDefault(1) ?? "");
         if (!commands.Contains(name))
-            throw new PlaytestException($"There is no command \"{name}\". There are: {string.Join(", ", commands.Select(group => group.Key).Order())}.");
+            throw new PlaytestException($"There is no command \"{name}\". There are: {Names}.");
 
         foreach (var method in commands[name])
         {
@@ -39,7 +41,7 @@ internal static class CommandRegistry
 
         try
         {
-            return [.. parameters.Select((parameter, i) => i < words.Length ? Read(words[i], parameter.ParameterType) : parameter.DefaultValue)];
+            return [.. parameters.Select((each, i) => i < words.Length ? Read(words[i], each.ParameterType) : each.DefaultValue)];
         }
         catch (Exception exception) when (exception is FormatException or OverflowException or ArgumentException)
         {
@@ -54,6 +56,7 @@ internal static class CommandRegistry
         .Select(parameter => string.Format(parameter.IsOptional ? "[{0}]" : "{0}", Placeholder(parameter)))
         .Prepend(name));
 
-    private static string Placeholder(ParameterInfo parameter) =>
-        parameter.ParameterType.IsEnum ? string.Join('|', Enum.GetNames(parameter.ParameterType)) : parameter.Name!.ToUpperInvariant();
+    private static string Placeholder(ParameterInfo parameter) => parameter.ParameterType.IsEnum
+        ? string.Join('|', Enum.GetNames(parameter.ParameterType))
+        : parameter.Name!.ToUpperInvariant();
 }

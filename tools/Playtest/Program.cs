@@ -4,11 +4,19 @@ using Quillmoor.Playtest;
 var window = new Option<bool>("--window") { Description = "Draw the game, on a virtual screen if there is no display." };
 var size = WindowSize.CreateOption();
 var data = new Option<string>("--data") { Description = "The data folder; a temporary one otherwise.", HelpName = "DIR" };
-var seed = new Option<int>("--seed") { Description = "Seeds every random source.", DefaultValueFactory = _ => DriverOptions.DefaultSeed };
+var seed = new Option<int>("--seed")
+{
+    Description = "Seeds every random source.",
+    DefaultValueFactory = _ => DriverOptions.DefaultSeed,
+};
 var now = new Option<DateTimeOffset?>("--now") { Description = "The calendar time at the start, such as 2027-01-04T12:00:00Z." };
 var dev = new Option<bool>("--dev") { Description = "Behave as a debug build." };
-var script = new Argument<FileInfo?>("SCRIPT") { Description = "Commands, one per line; standard input otherwise.", Arity = ArgumentArity.ZeroOrOne };
-var command = new RootCommand("Drives the game as a player does. See docs/playtest.md.") { window, size, data, seed, now, dev, script };
+var script = new Argument<FileInfo?>("SCRIPT")
+{
+    Description = "Commands, one per line; standard input otherwise.",
+    Arity = ArgumentArity.ZeroOrOne,
+};
+var command = new RootCommand("Drives the game; see docs/playtest.md.") { window, size, data, seed, now, dev, script };
 
 command.SetAction(arguments =>
 {

@@ -103,7 +103,8 @@ internal sealed class Bakery : IDisposable
         }
         catch (Exception exception)
         {
-            results.Add(new Result(bake, null, default, false, exception));
+            var failure = new InvalidDataException($"Cannot draw {bake.Drawing}: {exception.Message}", exception);
+            results.Add(new Result(bake, null, default, false, failure));
         }
     }
 
@@ -114,7 +115,7 @@ internal sealed class Bakery : IDisposable
         if (result.Pixels is { } pixels)
             store.Add(bake, pixels);
         else
-            App.Current.ReportFault(new InvalidDataException($"Cannot draw {bake.Drawing}: {result.Failure!.Message}", result.Failure));
+            App.Current.ReportFault(result.Failure!);
     }
 
     private sealed record Result(Bake Bake, Pixels? Pixels, Rect Bounds, bool IsOpaque, Exception? Failure);

@@ -51,5 +51,6 @@ internal abstract class Drawing
     /// <summary>Runs on a worker thread. The bounds say where the pixels lie, in the drawing's own units.</summary>
     public abstract (Pixels Pixels, Rect Bounds) Rasterize(float scale);
 
-    private Bake? Finished(int level) => level is >= 0 and < LevelCount && bakes[level] is { State: BakeState.Finished } bake ? bake : null;
+    private Bake? Finished(int level) =>
+        level is >= 0 and < LevelCount && bakes[level] is { State: BakeState.Finished } bake ? bake : null;
 }

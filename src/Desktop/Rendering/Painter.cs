@@ -12,7 +12,7 @@ public sealed class Painter : IDisposable
 
     private const float ReferenceHeight = 1080;
 
-    /// <summary>Outline widths are rounded to this, in units of <see cref="GlyphDrawing.FontSize"/>, so that texts share glyphs.</summary>
+    /// <summary>Outline widths are rounded to this, in the units of a glyph, so that texts share their glyphs.</summary>
     private const float OutlineStep = 0.5f;
 
     /// <summary>How long a frame is held back for something that has never been baked, rather than be shown without it.</summary>

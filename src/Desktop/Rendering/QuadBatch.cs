@@ -7,7 +7,7 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
 {
     private const int Capacity = 2048;
 
-    /// <summary>Blending is the dearest part of drawing without a graphics card, so a big opaque picture is worth a call of its own.</summary>
+    /// <summary>Without a graphics card blending is dear, so an opaque picture of this many pixels gets a call of its own.</summary>
     private const float WorthNotBlending = 100_000;
 
     private static readonly short[] CornerOrder = [0, 1, 2, 2, 1, 3];

@@ -15,7 +15,8 @@ internal sealed class TextureStore(GraphicsDevice device) : IDisposable
 
     public long Frame { get; private set; }
 
-    public static bool IsSmall(Vector2 pixels) => pixels.X * pixels.Y <= LargestShared && Math.Max(pixels.X, pixels.Y) < AtlasSide / 2;
+    public static bool IsSmall(Vector2 pixels) =>
+        pixels.X * pixels.Y <= LargestShared && Math.Max(pixels.X, pixels.Y) < AtlasSide / 2;
 
     public void Add(Bake bake, Pixels pixels)
     {

@@ -7,7 +7,12 @@ public sealed class AudioClip
 {
     private static readonly ConcurrentDictionary<string, AudioClip> known = new();
 
-    private AudioClip(string name, Score score) => (Name, Score, Length) = (name, score, score.Length);
+    private AudioClip(string name, string text)
+    {
+        Name = name;
+        Score = ScoreReader.Read(text);
+        Length = Score.Length;
+    }
 
     public static IEnumerable<AudioClip> All => ContentFolder.List("audio", ".score").Select(Named);
 
@@ -21,7 +26,7 @@ public sealed class AudioClip
 
     public static AudioClip? Find(string name) =>
         known.GetValueOrDefault(name)
-        ?? (ContentFolder.ReadText($"audio/{name}.score") is { } text ? known.GetOrAdd(name, new AudioClip(name, ScoreReader.Read(text))) : null);
+        ?? (ContentFolder.ReadText($"audio/{name}.score") is { } text ? known.GetOrAdd(name, new AudioClip(name, text)) : null);
 
     public override string ToString() => Name;
 }

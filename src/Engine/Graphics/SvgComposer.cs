@@ -75,9 +75,8 @@ public sealed partial class SvgComposer(Func<string, string> read)
             if (attribute is { Name.LocalName: "href", Value: ['#', .. var id] })
                 return new XAttribute("href", "#" + Import(id, source));
 
-            return attribute.Value.Contains("url(")
-                ? new XAttribute(attribute.Name, UrlReference().Replace(attribute.Value, url => $"url(#{Import(url.Groups[1].Value, source)})"))
-                : attribute;
+            var value = UrlReference().Replace(attribute.Value, url => $"url(#{Import(url.Groups[1].Value, source)})");
+            return new XAttribute(attribute.Name, value);
         }
 
         private string Import(string id, Source from)

@@ -46,7 +46,8 @@ public static class Sounds
     /// <summary>A loop that it started ends with the node.</summary>
     public static SoundManagerProxy AddSoundProxy(this Node node, string name, Reference<float>? pitch = null)
     {
-        var proxy = node.Add(new SoundManagerProxy { mixerGroup = GroupOf(name), soundToPlay = [AudioClip.Named(name)], pitch = pitch ?? 1 });
+        var proxy = node.Add(new SoundManagerProxy { mixerGroup = GroupOf(name), pitch = pitch ?? 1 });
+        proxy.SetSoundToPlay(AudioClip.Named(name));
         proxy.WhenDestroyed(() =>
         {
             if (proxy.loop.Value)
@@ -76,7 +77,9 @@ public static class Sounds
         player.WhenDestroyed(player.StopMusic);
     }
 
-    private static SoundManagerProxy AddMusicProxy(this Node node) => node.Add(new SoundManagerProxy { mixerGroup = Mixer.MusicGroup, loop = true });
+    private static SoundManagerProxy AddMusicProxy(this Node node) =>
+        node.Add(new SoundManagerProxy { mixerGroup = Mixer.MusicGroup, loop = true });
 
-    private static AudioMixerGroup GroupOf(string name) => name.StartsWith("ui/", StringComparison.Ordinal) ? Mixer.InterfaceGroup : Mixer.GameGroup;
+    private static AudioMixerGroup GroupOf(string name) =>
+        name.StartsWith("ui/", StringComparison.Ordinal) ? Mixer.InterfaceGroup : Mixer.GameGroup;
 }

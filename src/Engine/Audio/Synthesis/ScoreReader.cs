@@ -88,10 +88,10 @@ public static class ScoreReader
 
     private static float ReadPitch(string name)
     {
-        if (name is not [>= 'A' and <= 'G' and var letter, .. var accidental and ("" or "#" or "b"), >= '0' and <= '9' and var octave])
+        if (name is not [>= 'A' and <= 'G' and var letter, .. var sign and ("" or "#" or "b"), >= '0' and <= '9' and var octave])
             throw new FormatException($"\"{name}\" is not a note.");
 
-        var semitone = "C D EF G A B".IndexOf(letter) + accidental switch { "#" => 1, "b" => -1, _ => 0 };
+        var semitone = "C D EF G A B".IndexOf(letter) + sign switch { "#" => 1, "b" => -1, _ => 0 };
         var aboveConcertA = (octave - '4') * 12 + semitone - 9;
         return 440 * MathF.Pow(2, aboveConcertA / 12f);
     }

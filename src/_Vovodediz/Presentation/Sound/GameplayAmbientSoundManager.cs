@@ -1,8 +1,8 @@
 namespace Vovodediz.Presentation;
 
 /// <summary>Chooses what is heard behind the selected level, by the stretch of the island on which it lies.</summary>
-public sealed class GameplayAmbientSoundManager(AudioClipVariable m_AmbientSoundVariable, ProgressValues progress, IslandValues islands)
-    : Component
+public sealed class GameplayAmbientSoundManager(
+    AudioClipVariable m_AmbientSoundVariable, ProgressValues progress, IslandValues islands) : Component
 {
     private IslandConfig.GameplayAmbientSound[]? m_GameplayAmbientSegments;
     private string m_DefaultClip = "";

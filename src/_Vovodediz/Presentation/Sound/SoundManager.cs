@@ -29,5 +29,6 @@ public sealed class SoundManager : SingleInstance<SoundManager>
     }
 
     /// <summary>One channel: its groups, where its level is shown, and its level when it is not muted, in decibels.</summary>
-    public sealed record AudioItems(IReadOnlyList<AudioMixerGroup> _mixerGroups, FloatVariable _volume, Reference<float> _defaultVolume);
+    public sealed record AudioItems(
+        IReadOnlyList<AudioMixerGroup> _mixerGroups, FloatVariable _volume, Reference<float> _defaultVolume);
 }

@@ -16,7 +16,8 @@ public sealed class SoundManagerProxy : Component
     public Reference<float> spatialBlend { get; init; } = 0;
     public Reference<Node?> followTargetObject { get; init; } = new();
 
-    private VoiceSettings Settings => new(mixerGroup, volume.Value, pitch.Value, loop.Value, spatialBlend.Value, followTargetObject.Value);
+    private VoiceSettings Settings =>
+        new(mixerGroup, volume.Value, pitch.Value, loop.Value, spatialBlend.Value, followTargetObject.Value);
 
     public void PlaySounds()
     {
