@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Quillmoor.Desktop;
 
 /// <summary>Keeps the game's equal steps in time with the wall clock.</summary>
-internal sealed class FramePacer
+public sealed class FramePacer
 {
     /// <summary>After a longer stall the game goes on from where it was, rather than leaping.</summary>
     private const int MostStepsAtOnce = 5;

@@ -3,7 +3,8 @@ namespace Quillmoor.Playtest;
 /// <summary>Finds what a click can reach, by asking the same hit tests that a real click goes through.</summary>
 internal static class TargetFinder
 {
-    public static IEnumerable<Target> Find(Predicate<string> isWanted) => InWorld(isWanted).Concat(OnCanvases(isWanted)).OfType<Target>();
+    public static IEnumerable<Target> Find(Predicate<string> isWanted) =>
+        InWorld(isWanted).Concat(OnCanvases(isWanted)).OfType<Target>();
 
     private static IEnumerable<Target?> OnCanvases(Predicate<string> isWanted) => SceneLoader.FindAll<Button>()
         .Where(button => isWanted(button.Node.Name))

@@ -7,6 +7,9 @@ internal static class WindowCommands
 {
     private const int WarmUpFrames = 30;
     private const int FloorCards = 60;
+    private const int StallMs = 50;
+
+    private static long MemoryMb => Environment.WorkingSet >> 20;
 
     [Command("shot")]
     public static void Shot(GameDriver game, string file) => game.Window.Capture(game.Draw()).SavePng(file);
@@ -17,7 +20,7 @@ internal static class WindowCommands
         var window = game.Window;
         window.Capture(game.Draw());
         var run = Measure(game, count);
-        var (drawCalls, memoryMb) = (window.Painter.DrawCalls, Environment.WorkingSet >> 20);
+        var (drawCalls, memoryMb) = (window.Painter.DrawCalls, MemoryMb);
         return new
         {
             medianMs = Percentile(run.Totals, 0.5),
@@ -31,7 +34,18 @@ internal static class WindowCommands
         };
     }
 
-    private static (double[] Totals, double[] Updates, long Bytes) Measure(GameDriver game, int count)
+    /// <summary>Plays in real time with nothing baked beforehand, to find the stalls that a player would see.</summary>
+    [Command("watch")]
+    public static object Watch(GameDriver game, double seconds)
+    {
+        var times = Measure(game, (int)(seconds * Time.StepsPerSecond), new FramePacer()).Totals;
+        var stalls = times.Index()
+            .Where(frame => frame.Item > StallMs)
+            .Select(frame => new { frame = frame.Index, ms = (int)frame.Item });
+        return new { medianMs = Percentile(times, 0.5), maxMs = Percentile(times, 1), stalls, memoryMb = MemoryMb };
+    }
+
+    private static (double[] Totals, double[] Updates, long Bytes) Measure(GameDriver game, int count, FramePacer? pacer = null)
     {
         if (count < 1)
             throw new PlaytestException("At least one frame must be timed.");
@@ -40,6 +54,7 @@ internal static class WindowCommands
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < count; i++)
         {
+            pacer?.WaitForSteps();
             var start = Stopwatch.GetTimestamp();
             game.Frames();
             updates[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
