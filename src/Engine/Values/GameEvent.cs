@@ -80,3 +80,19 @@ public class GameEvent<T> : GameEventBase
     /// <inheritdoc cref="GameEventBase.BindAlways"/>
     public void BindAlways(SceneElement owner, Action<T> handler) => Subscribe(new Subscription(handler, owner, Always: true));
 }
+
+/// <summary>Binds one handler to several events that mean the same to it.</summary>
+public static class GameEventGroups
+{
+    public static void Bind(this IEnumerable<GameEventBase> events, SceneElement owner, Action handler)
+    {
+        foreach (var gameEvent in events)
+            gameEvent.Bind(owner, handler);
+    }
+
+    public static void Bind<T>(this IEnumerable<GameEvent<T>> events, SceneElement owner, Action<T> handler)
+    {
+        foreach (var gameEvent in events)
+            gameEvent.Bind(owner, handler);
+    }
+}

@@ -65,4 +65,17 @@ public sealed class MoveEvents
     public readonly GameEvent<bool> setWildCardButtonInteractableEvent = new();
     public readonly GameEvent onWildCardTaunt = new();
     public readonly GameEvent onWildCardTauntStop = new();
+
+    public GameEvent<int>[] TableauCardMoved => [onTableauCardMoveToWastePile_Primary, onTableauCardMoveToWastePile_Secondary];
+    public GameEvent<int>[] StockCardMoved => [onStockCardMoveToWastePile_Primary, onStockCardMoveToWastePile_Secondary];
+    public GameEvent<int>[] StockCardReturned => [onStockCardReturnFromWastePile_Primary, onStockCardReturnFromWastePile_Secondary];
+
+    /// <summary>The events of a card of any kind moving onto a pile.</summary>
+    public GameEvent<int>[] CardMovedTo(WastePileType pile) => pile == WastePileType.primary
+        ? [onTableauCardMoveToWastePile_Primary, onStockCardMoveToWastePile_Primary, onBoughtWildCardMoveToWastePile_Primary]
+        : [onTableauCardMoveToWastePile_Secondary, onStockCardMoveToWastePile_Secondary, onDoubleMatchBonustWildCardMoveToWastePile_Secondary];
+
+    public GameEvent<int>[] CardReturnedFrom(WastePileType pile) => pile == WastePileType.primary
+        ? [onTableauCardReturnFromWastePile_Primary, onStockCardReturnFromWastePile_Primary, onSpawnedWildCardReturnFromWastePile_Primary]
+        : [onTableauCardReturnFromWastePile_Secondary, onStockCardReturnFromWastePile_Secondary, onSpawnedWildCardReturnFromWastePile_Secondary];
 }

@@ -1,0 +1,37 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>The scene in which a level is played.</summary>
+public static class CardTableScene
+{
+    public static void Build(Node root, SharedValues shared)
+    {
+        root.Add(new LoadedSceneTypeSetter(shared.Load) { currentSceneType = LoadedSceneType.gameplayScene });
+        var table = new CardTable(root, shared, CardsPooler.instance ?? CreatePooler(shared));
+        TableSurface.Build(table);
+        TableSounds.Build(table);
+        Open(table);
+    }
+
+    private static CardsPooler CreatePooler(SharedValues shared)
+    {
+        var pooler = SceneLoader.Kept.AddChild("Cards").Add(new CardsPooler(CardTemplates.For(shared)));
+        pooler.InitializePools();
+        return pooler;
+    }
+
+    private static void Open(CardTable table)
+    {
+        var (shared, spawner, spawn) = (table.Shared, table.Spawner, table.Shared.Spawn);
+        table.Root.Add(new LevelOpening())
+            .Then(shared.Locks.ReleaseAll, shared.Locks.cardsBlocked.SetTrue)
+            .Then(shared.Undo.undoPerformedCounter.Reset, shared.TablePurchases.additionalCardsBoughtCounter.Reset)
+            .Then(table.Map.LoadLevelConfig, table.GetCards.RefreshCost, () => shared.TableLayout.ArrangeTray(table.Values.HasTwoPiles))
+            .Then(shared.Deal.onDealLevelStart.Raise)
+            .Then(table.Map.LoadLevelMap, until: shared.LevelBuild.onLevelIDLoadedFromJSON)
+            .Then(table.onLevelBuilt.Invoke, spawner.SpawnCards, spawner.SetStockFlyIn)
+            .Then(spawner.SetTableauFlyIn, until: spawn.onStockAndTableauAnimEnded)
+            .Then(spawner.SetTableauUnveil, until: spawn.onAllTableauCardsUnveiled)
+            .Then(shared.Locks.cardsBlocked.SetFalse, spawner.SetStockUnveil, table.Controller.OnMapFullyInitAndAllAnimationsEnded)
+            .Then(() => shared.Moves.setWildCardButtonInteractableEvent.Raise(true), table.onPlayBegins.Invoke);
+    }
+}

@@ -1,0 +1,83 @@
+using static Vovodediz.CardGame.GameplayLevelsConfigController;
+
+namespace Vovodediz.CardGame;
+
+/// <summary>Copies a level's earnings, prices and rewards from its config into the shared values, and sets its star goals.</summary>
+public sealed class LevelSettings(
+    LevelBuildValues level, LevelPriceValues prices, StarPointValues stars, StreakMeterValues meter, ChallengeValues challenge)
+{
+    private const int DefaultCardPlayIncrement = 1;
+    private const int DefaultStockCardLeftIncrement = 10;
+    private const int DefaultWildCardCost = 500;
+
+    private static readonly int[] DefaultLegacyStarGoals = [1000, 2000, 3000];
+
+    public void ClearLevelConfig()
+    {
+        prices.coinsForCardPlay.Clear();
+        prices.coinsForCardPlayIncrement.Value = DefaultCardPlayIncrement;
+        prices.coinsForStockCardLeft.Clear();
+        prices.coinsForStockCardLeftIncrement.Value = DefaultStockCardLeftIncrement;
+        prices.additionalCardsCostConfig.Clear();
+        prices.undoCostConfig.Clear();
+        prices.baseWildCardCost.Value = prices.wildCardCost.Value = DefaultWildCardCost;
+        meter.rewardedStreaksOrder.Clear();
+        stars.starPointsLevels.Clear();
+        challenge.currentChallengeData.Value = null;
+    }
+
+    public void LoadGameplayConfig(int levelId, ConfigVariant configVariant)
+    {
+        prices.coinsForCardPlay.AddRange(GetCreditsForCardPlayConfig(levelId, configVariant));
+        prices.coinsForCardPlayIncrement.Value = GetCreditsForCardPlayIncrement(levelId, configVariant);
+        prices.coinsForStockCardLeft.AddRange(GetCreditsForStockCardsLeftConfig(levelId, configVariant));
+        prices.coinsForStockCardLeftIncrement.Value = GetCreditsForStockCardsLeftIncrement(levelId, configVariant);
+
+        stars.isLegacyScoreSystemLevel.Value = IsLegacyStarScoreSystemLevel(levelId, configVariant, out var isLegacy) && isLegacy;
+        if (stars.isLegacyScoreSystemLevel.Value)
+            stars.starPointsLevels.AddRange(GetStarPointsLevels(levelId, out var goals, configVariant) ? goals : DefaultLegacyStarGoals);
+
+        prices.additionalCardsCostConfig.AddRange(GetStockCardsCostConfig(levelId, configVariant));
+        prices.undoCostConfig.AddRange(GetUndoCostConfig(levelId, configVariant));
+        prices.baseWildCardCost.Value = prices.wildCardCost.Value = GetWildCardCost(levelId, configVariant);
+        GetStreakRewardsOrder(levelId, out var order, configVariant);
+
+        // The meter cannot run without a reward to play for.
+        meter.rewardedStreaksOrder.AddRange(order.DefaultIfEmpty((int)StreakRewardType.gold));
+        level.treasureLevelDataCofig.Value = GetTreasureCardLevelConfig(levelId, configVariant);
+    }
+
+    /// <summary>Three stars go to a player who clears the tableau in streaks of average length.</summary>
+    public void RecalculateStarAwarding(int tableauCount)
+    {
+        if (stars.isLegacyScoreSystemLevel.Value)
+        {
+            Log.Error("Legacy Star Score System level is enabled");
+            return;
+        }
+
+        var rewards = meter.rewardedStreaksOrder.ConvertAll(
+            type => meter.rewardedStreakDictionaries.streakStarPoints.GetValueOrDefault((StreakRewardType)type));
+        var streakLength = Math.Max(1, GeneralGameConfigController.GetAvgStreakLength());
+        var streaks = tableauCount / streakLength;
+        var streakBonus = rewards[Math.Min(streakLength, rewards.Count - 1)];
+        var goodScore = streakLength * streakBonus + GeneralGameConfigController.GetAddPoints() + streaks * rewards.Sum();
+        var firstCard = stars.starPointsForTheFirstCard.Value;
+        int[] goals = [(int)(firstCard * tableauCount), (int)(goodScore * GeneralGameConfigController.GetTwoStarModiffier()), goodScore];
+
+        stars.avgAmountStreakOnLevel.Value = streaks;
+        stars.starAwardGoodScore.Value = goodScore;
+        stars.starPointsLevels.ReplaceWith(goals);
+
+        Log.Error($"Amount of cards on tableau: {tableauCount}");
+        Log.Error($"AVG streak length: {streakLength}");
+        Log.Error($"AVG amount of streaks on level: {streaks}");
+        Log.Error($"STREAK BONUS of AVG streak length: {streakBonus}");
+        Log.Error($"AVG STREAK BONUS points for level: {streakLength * streakBonus}");
+        Log.Error($"AVG streak length value: {rewards.Sum()}");
+        Log.Error($"First card collected' value: {firstCard}");
+        Log.Error($"First star goal: {goals[0]}");
+        Log.Error($"Second star goal: {goals[1]}");
+        Log.Error($"Third star goal: {goals[2]}");
+    }
+}

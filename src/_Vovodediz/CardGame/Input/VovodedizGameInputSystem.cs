@@ -1,0 +1,39 @@
+namespace Vovodediz.CardGame;
+
+/// <summary>Turns a press into a tap at the moment the button goes down, so that quick play never waits for the release.</summary>
+public abstract class VovodedizGameInputSystem : Component
+{
+    private Node? latestTarget;
+
+    protected bool isInputActive { get; private set; } = true;
+
+    public void SetInputActive(bool setActive) => isInputActive = setActive;
+
+    protected abstract void OnTapGesture(float screenX, float screenY, Node? oldTarget);
+
+    protected abstract Node? OnTapStarted(float screenX, float screenY);
+
+    protected override void OnStart() => CreateTapGesture();
+
+    private void CreateTapGesture()
+    {
+        var tapGesture = Node.Add(new PressRecognizer());
+        tapGesture.StateUpdated.Add(TapGestureCallback);
+    }
+
+    private void TapGestureCallback(PressRecognizer gesture)
+    {
+        if (!isInputActive)
+            return;
+
+        if (gesture.State == GestureState.Began)
+        {
+            latestTarget = OnTapStarted(gesture.Focus.X, gesture.Focus.Y);
+            OnTapGesture(gesture.Focus.X, gesture.Focus.Y, latestTarget);
+        }
+        else if (gesture.State == GestureState.Ended)
+        {
+            latestTarget = null;
+        }
+    }
+}

@@ -1,0 +1,18 @@
+namespace Vovodediz.CardGame;
+
+/// <summary>The pictures that card faces are put together from.</summary>
+public sealed class SpritesDictionaries
+{
+    public Dictionary<CardSuit, Picture> cardSuitSprites { get; } = new(CardSuitComparer.Comparer);
+
+    /// <summary>The large pip in the middle of a card that has no portrait.</summary>
+    public Dictionary<CardSuit, Picture> cardSuitBigSprites { get; } = new(CardSuitComparer.Comparer);
+
+    /// <summary>The middle of the card: a portrait, or the ornament around the pip.</summary>
+    public Dictionary<CardRank, Picture> cardRankBlackSprites { get; } = new(CardRankComparer.Comparer);
+    public Dictionary<CardRank, Picture> cardRankRedSprites { get; } = new(CardRankComparer.Comparer);
+
+    /// <summary>The index in the corner.</summary>
+    public Dictionary<CardRank, Picture> cardRankBlackSmallSprites { get; } = new(CardRankComparer.Comparer);
+    public Dictionary<CardRank, Picture> cardRankRedSmallSprites { get; } = new(CardRankComparer.Comparer);
+}
