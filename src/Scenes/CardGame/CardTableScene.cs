@@ -9,7 +9,7 @@ public static class CardTableScene
         var table = new CardTable(root, shared, CardsPooler.instance ?? CreatePooler(shared));
         TableSurface.Build(table);
         TableSounds.Build(table);
-        Open(table);
+        SaveObjects.BeginTableWhenLoaded(root, shared, Opening(table).Begin);
     }
 
     private static CardsPooler CreatePooler(SharedValues shared)
@@ -19,10 +19,10 @@ public static class CardTableScene
         return pooler;
     }
 
-    private static void Open(CardTable table)
+    private static LevelOpening Opening(CardTable table)
     {
         var (shared, spawner, spawn) = (table.Shared, table.Spawner, table.Shared.Spawn);
-        table.Root.Add(new LevelOpening())
+        return table.Root.Add(new LevelOpening())
             .Then(shared.Locks.ReleaseAll, shared.Locks.cardsBlocked.SetTrue)
             .Then(shared.Undo.undoPerformedCounter.Reset, shared.TablePurchases.additionalCardsBoughtCounter.Reset)
             .Then(table.Map.LoadLevelConfig, table.GetCards.RefreshCost, () => shared.TableLayout.ArrangeTray(table.Values.HasTwoPiles))

@@ -12,7 +12,7 @@ public sealed class QuillmoorGame
         App.BeforeFirstScene.AddListener(() => RunLongObjects.Build(Shared));
 
         SceneLoader.Register(SceneNames.Loading, root => LoadingScene.Build(root, Shared));
-        SceneLoader.Register(SceneNames.CardTable, root => SaveObjects.BeginTableWhenLoaded(root, Shared, () => { }));
+        SceneLoader.Register(SceneNames.CardTable, root => CardTableScene.Build(root, Shared));
         SceneLoader.Register(SceneNames.WorldMap, root => WorldMapScene.Build(root, Shared));
     }
 

@@ -26,7 +26,7 @@ public sealed class LevelOpening : Component
         return this;
     }
 
-    protected override void OnStart() => Advance();
+    public void Begin() => Advance();
 
     /// <summary>Answers the handler that ends the step.</summary>
     private Action AddWaitingStep(Action start)

@@ -6,4 +6,6 @@ public abstract class LeaderboardAPI : SavedEventAPI<LeaderboardSaveData>
     public static bool IsEventActiveAndStartedByPlayer() =>
         GenerateSaveData() is { isStartedByPlayer: true } saved
         && ServerTime.GetServerUnixTimeSeconds() < (long)saved.eventStartTimestmp + saved.eventDuration;
+
+    public static CardSuit GetCardSuit() => GenerateSaveData().cardSuit;
 }

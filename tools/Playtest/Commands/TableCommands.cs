@@ -1,0 +1,38 @@
+namespace Quillmoor.Playtest;
+
+/// <summary>The commands that open a level and play it.</summary>
+public static class TableCommands
+{
+    /// <summary>Opens saga level <paramref name="number"/>, counted from 1, or a plain level file with that level's settings.</summary>
+    [Command("level")]
+    public static void OpenLevel(this GameDriver game, int number, string? file = null)
+    {
+        if (file is null)
+            Open(game, number, game.Shared.LevelTypes.sagaLevelType);
+        else
+            game.OpenLevelText(number, File.ReadAllText(file));
+    }
+
+    public static void OpenLevelText(this GameDriver game, int number, string json)
+    {
+        var editor = game.Shared.LevelTypes.editorLevelType;
+        Resources.Provide(editor.GetResourceName(useCompression: true), GZip.Compress(json));
+        Open(game, number, editor);
+    }
+
+    [Command("solve")]
+    public static Outcome Solve(this GameDriver game) => new TableBot(game).PlayToEnd();
+
+    private static void Open(GameDriver game, int number, LevelTypeData type)
+    {
+        if (number < 1)
+            throw new PlaytestException("Levels are counted from 1.");
+
+        game.Shared.LevelTypes.currentLevelType.Value = type;
+        game.Shared.Progress.currentLevelID.Value = number - 1;
+        SceneLoader.Load(SceneNames.CardTable);
+        game.Settle();
+        if (game.Scene != SceneNames.CardTable || game.Shared.Piles.tableauCards.Count == 0)
+            throw new PlaytestException($"Level {number} cannot be played.");
+    }
+}

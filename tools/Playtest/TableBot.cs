@@ -1,0 +1,39 @@
+namespace Quillmoor.Playtest;
+
+/// <summary>How a level that the bot played has ended.</summary>
+public sealed record Outcome(bool Won, int Moves);
+
+/// <summary>Plays the open level by taps, as a sensible player would who buys nothing.</summary>
+public sealed class TableBot(GameDriver game)
+{
+    private const string Stock = "stock";
+
+    public Outcome PlayToEnd()
+    {
+        if (game.Scene != SceneNames.CardTable)
+            throw new PlaytestException("No level is open.");
+
+        game.Settle();
+        var moves = 0;
+        while (TryMove())
+            moves++;
+
+        return new Outcome(game.Shared.Play.isLevelCleared.Value && game.Shared.Challenge.isLevelChallengeCompleted.Value, moves);
+    }
+
+    /// <summary>Makes the best move that the table accepts. False when there is none.</summary>
+    public bool TryMove()
+    {
+        var before = game.Shared.Play.currentActionNumber.Value;
+        foreach (var name in new RunPlanner(game.Shared.Piles).BestFirst().Select(card => $"card/{card.cardId}").Append(Stock))
+        {
+            if (game.Find(name) is { } target)
+                game.Tap(target.X, target.Y);
+
+            if (game.Shared.Play.currentActionNumber.Value != before)
+                return true;
+        }
+
+        return false;
+    }
+}
