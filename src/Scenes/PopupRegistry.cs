@@ -14,6 +14,7 @@ public static class PopupRegistry
         Add(LevelEntryPopup.Name, LevelEntryPopup.Build);
         Add(NoMoreLivesPopup.Name, NoMoreLivesPopup.Build);
 
-        void Add(string name, Func<Node, SharedValues, UIPopup> build) => PopupDatabase.Current.Add(name, canvas => build(canvas, shared));
+        void Add(string name, Func<Node, SharedValues, UIPopup> build) =>
+            PopupDatabase.Current.Add(name, canvas => build(canvas, shared));
     }
 }

@@ -96,7 +96,8 @@ public sealed class WidgetTests : IDisposable
         var snapper = list.Node.Add(new ScrollRectSnapper { scrollRect = list, contentPanel = list.Content });
         snapper.onComplete.Add(() => heard.Add("event"));
 
-        (instant ? snapper.InstantSnapTo : (Action<Node, Action>)snapper.AnimatedSnapTo)(entries[4].Node, () => heard.Add("action"));
+        Action<Node, Action> snapTo = instant ? snapper.InstantSnapTo : snapper.AnimatedSnapTo;
+        snapTo(entries[4].Node, () => heard.Add("action"));
         Assert.Empty(heard);
         test.Seconds(1);
 

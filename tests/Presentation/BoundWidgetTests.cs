@@ -59,13 +59,25 @@ public sealed class BoundWidgetTests : IDisposable
         var (five, word) = (new IntVariable(5), new StringVariable("up"));
 
         test.Add(new RichTextIntPresenter { toPresent = five, toAdd = 2, format = "x{0}" });
-        test.Add(new TextVariablePresenter { target = label, toPresent = [five, word], format = "{1} {0}", subscribeOnValueChanged = true });
+        test.Add(new TextVariablePresenter
+        {
+            target = label,
+            toPresent = [five, word],
+            format = "{1} {0}",
+            subscribeOnValueChanged = true,
+        });
         five.Value = 6;
         Assert.Equal("x7", SceneLoader.Find<RichTextIntPresenter>()!.textToShow);
         Assert.Equal("up 6", label.Text);
 
         IntCollection numbers = [1, 2];
-        test.Add(new TextCollectionPresenter { target = label, toPresent = [numbers, numbers], collectionSeparators = ["+"], format = "{0} {1}" });
+        test.Add(new TextCollectionPresenter
+        {
+            target = label,
+            toPresent = [numbers, numbers],
+            collectionSeparators = ["+"],
+            format = "{0} {1}",
+        });
         Assert.Equal("1+2 12", label.Text);
     }
 
@@ -91,14 +103,22 @@ public sealed class BoundWidgetTests : IDisposable
         var pixels = camera.WorldToScreenPoint(original.Position).AsVector2();
         _ = Canvas.Master;
 
-        original.Add(new WorldObjectToUIObject { targetCamera = camera, uiObjectTemplate = parent => parent.AddBox("twin").Add(new UIObject()) })
+        original.Add(new WorldObjectToUIObject
+        {
+            targetCamera = camera,
+            uiObjectTemplate = parent => parent.AddBox("twin").Add(new UIObject()),
+        })
             .MoveFromWorldToUI();
         test.Frames();
         var twin = SceneLoader.Find<UIObject>()!.Node;
         Assert.True(original.IsDestroyed);
         Assert.Equal(0, Vector2.Distance(pixels, twin.Position.AsVector2()), 0.01);
 
-        twin.Add(new UIObjectToWorldObject { targetCamera = camera, worldObjectTemplate = parent => parent.AddChild("back").Add(new WorldObject()) })
+        twin.Add(new UIObjectToWorldObject
+        {
+            targetCamera = camera,
+            worldObjectTemplate = parent => parent.AddChild("back").Add(new WorldObject()),
+        })
             .MoveFromUIToWorld();
         test.Frames();
         Assert.Equal(0, Vector3.Distance(new Vector3(5, -2, 0), SceneLoader.Find<WorldObject>()!.Node.Position), 0.01);

@@ -31,9 +31,13 @@ public sealed class LanguageTests
     {
         using var test = new TestApp();
         var shown = "untouched";
-        var database = new LocDatabase { locList = [new("hi", new LocEntry { English = "Hello", German = "Hallo" }), new("hi", new LocEntry())] };
+        var database = new LocDatabase
+        {
+            locList = [new("hi", new LocEntry { English = "Hello", German = "Hallo" }), new("hi", new LocEntry())],
+        };
 
-        test.Add(new LocDatabaseGetter { database = database, key = "hi", currentLangCode = languageName }).onLocalized.Add(text => shown = text);
+        var getter = test.Add(new LocDatabaseGetter { database = database, key = "hi", currentLangCode = languageName });
+        getter.onLocalized.Add(text => shown = text);
         test.Frames();
 
         Assert.Equal(expected, shown);

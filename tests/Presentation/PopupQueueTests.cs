@@ -181,7 +181,11 @@ public sealed class PopupQueueTests : IDisposable
         Request("High", "Low");
         heard.Clear();
         test.Add(new DelayedActionTillAllPopupsClosed { m_OnAction = { () => heard.Add("patient") } }).Execute();
-        test.Add(new DelayedActionTillAllPopupsClosed { m_OnAction = { () => heard.Add("hasty") }, notCheckPopupNames = ["Low"] }).Execute();
+        test.Add(new DelayedActionTillAllPopupsClosed
+        {
+            m_OnAction = { () => heard.Add("hasty") },
+            notCheckPopupNames = ["Low"],
+        }).Execute();
 
         Close("High");
         Close("Low");

@@ -48,7 +48,7 @@ public static class Localization
     /// <summary>A number with its digits grouped.</summary>
     public static string Number(long value) => value.ToString("n0", Culture);
 
-    /// <summary>The term's text with each <c>{[name]}</c> filled in. A missing one is English or else empty, never the term.</summary>
+    /// <summary>The term's text with each <c>{[name]}</c> filled in. A missing one is English or else empty.</summary>
     public static string Translate(string term, params ReadOnlySpan<(string Name, object Value)> parameters)
     {
         if (!TermsOf(CurrentLanguageCode).TryGetValue(term, out var text))

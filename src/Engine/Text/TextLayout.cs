@@ -3,7 +3,7 @@ using System.Text;
 
 namespace Quillmoor.Engine;
 
-/// <summary>Sets a text into a box, wrapping and then shrinking it until it fits. It works only when something has changed.</summary>
+/// <summary>Sets a text into a box, wrapping and then shrinking it until it fits. The result is kept until a change.</summary>
 public sealed class TextLayout
 {
     private const float LineSpacing = 1.16f;

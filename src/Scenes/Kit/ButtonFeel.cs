@@ -23,7 +23,8 @@ public sealed class ButtonFeel : Component
     }
 
     /// <summary>Scales a node, and keeps the swell or the dent that the pointer gives it if it is a button.</summary>
-    internal static void SetScale(Node node, float scale) => node.LocalScale = new Vector3(scale * (node.Get<ButtonFeel>()?.scale ?? 1));
+    internal static void SetScale(Node node, float scale) =>
+        node.LocalScale = new Vector3(scale * (node.Get<ButtonFeel>()?.scale ?? 1));
 
     private void FollowPointer()
     {

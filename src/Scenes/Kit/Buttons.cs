@@ -6,7 +6,8 @@ public static class Buttons
     /// <summary>The face of a button lies this much above its middle, because of the lip below it.</summary>
     private const float FaceLift = 7;
 
-    public static Button AddButton(this SceneElement parent, string name, string term, Tone tone, float width = 320, float height = 120)
+    public static Button AddButton(
+        this SceneElement parent, string name, string term, Tone tone, float width = 320, float height = 120)
     {
         var button = parent.AddBlankButton(name, tone, width, height);
         button.AddText(term, StyleFor(tone, height), width - 56, height - 40).At(0, FaceLift);

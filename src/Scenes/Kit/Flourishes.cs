@@ -53,6 +53,7 @@ public static class Flourishes
     public static void FlashAmount(this SceneElement piece)
     {
         var label = piece.Amount();
-        Tweens.Progress(label, 0.7f, t => label.Color = Color.Lerp(Color.White, Color.Rgb(0xff4a3c), MathF.Abs(MathF.Sin(t * MathF.Tau))));
+        var alarm = Color.Rgb(0xff4a3c);
+        Tweens.Progress(label, 0.7f, t => label.Color = Color.Lerp(Color.White, alarm, MathF.Abs(MathF.Sin(t * MathF.Tau))));
     }
 }

@@ -3,7 +3,8 @@ namespace Quillmoor.Scenes;
 /// <summary>Opens the popups of the <see cref="PopupRegistry"/> from anywhere in a scene.</summary>
 public static class Popups
 {
-    private static readonly RunLocal<PopupQueueProxy> proxy = new(() => SceneLoader.Kept.AddChild("Popups").Add(new PopupQueueProxy()));
+    private static readonly RunLocal<PopupQueueProxy> proxy =
+        new(() => SceneLoader.Kept.AddChild("Popups").Add(new PopupQueueProxy()));
 
     /// <summary>For the components that take one.</summary>
     public static PopupQueueProxy Proxy => proxy.Value;

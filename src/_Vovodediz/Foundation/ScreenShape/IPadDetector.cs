@@ -11,5 +11,6 @@ public sealed class IPadDetector : Component
     public static float DeviceDiagonalSizeInInches() => new Vector2(Screen.Width / Screen.Dpi, Screen.Height / Screen.Dpi).Length();
 
     protected override void OnCreate() =>
-        m_IsIPad.Value = AspectRatioHelper.GetAspectRatio() < LongestTabletRatio && DeviceDiagonalSizeInInches() > SmallestTabletInches;
+        m_IsIPad.Value = AspectRatioHelper.GetAspectRatio() < LongestTabletRatio
+            && DeviceDiagonalSizeInInches() > SmallestTabletInches;
 }

@@ -9,7 +9,9 @@ public sealed class ScreenOrientationDetector : Component
 
     /// <summary>Publishes the other landscape orientation until the next frame finds the real one again.</summary>
     public void SwitchLandscapeOrientation() =>
-        Publish(m_LastOrientation == ScreenOrientation.LandscapeLeft ? ScreenOrientation.LandscapeRight : ScreenOrientation.LandscapeLeft);
+        Publish(m_LastOrientation == ScreenOrientation.LandscapeLeft
+            ? ScreenOrientation.LandscapeRight
+            : ScreenOrientation.LandscapeLeft);
 
     protected override void OnCreate()
     {

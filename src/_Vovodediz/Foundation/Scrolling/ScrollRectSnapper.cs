@@ -16,8 +16,7 @@ public sealed class ScrollRectSnapper : Component
 
     public CallbackEvent onComplete { get; } = new();
 
-    public Vector2 SnappedAnchor(Node target) =>
-        (scrollRect.Node.InverseTransformPoint(contentPanel.Position) - scrollRect.Node.InverseTransformPoint(target.Position)).AsVector2();
+    public Vector2 SnappedAnchor(Node target) => PlaceInView(contentPanel) - PlaceInView(target);
 
     public void InstantSnapTo(Node? target, Action? onComplete = null)
     {
@@ -33,12 +32,15 @@ public sealed class ScrollRectSnapper : Component
 
     public void AnimatedSnapTo(Node? target, Action? onComplete = null) => AnimatedSnap(target, onComplete, callbackOnEnd: true);
 
-    public void AnimatedSnapToCallbackOnStart(Node? target, Action? onComplete) => AnimatedSnap(target, onComplete, callbackOnEnd: false);
+    public void AnimatedSnapToCallbackOnStart(Node? target, Action? onComplete) =>
+        AnimatedSnap(target, onComplete, callbackOnEnd: false);
 
     /// <summary>Stands in for a snap that is to be skipped.</summary>
     public void DummyComplete(Action? onComplete = null) => Complete(onComplete);
 
     public void DummyComplete(Node? target, Action? onComplete) => Complete(onComplete);
+
+    private Vector2 PlaceInView(Node node) => scrollRect.Node.InverseTransformPoint(node.Position).AsVector2();
 
     private void AnimatedSnap(Node? target, Action? done, bool callbackOnEnd)
     {

@@ -7,7 +7,8 @@ public sealed class LanguageValues : ISavedValues
     public readonly StringVariable savedSelectedLanguageTag = new("");
     public readonly GameEvent<string> onToggleOnEvent_Tag = new();
 
-    public void Link(SaveFields save) => save.Keep(() => savedSelectedLanguageTag.Value, Restore, data => ref data.selectedLanguageTag);
+    public void Link(SaveFields save) =>
+        save.Keep(() => savedSelectedLanguageTag.Value, Restore, data => ref data.selectedLanguageTag);
 
     private void Restore(string tag)
     {

@@ -38,7 +38,8 @@ public sealed class UIPopupManager : Component, IBusy
     bool IBusy.IsBusy => !QueueIsEmpty && !IsScreenTaken;
 
     private static RunState State => OfThisRun.Value;
-    private static bool IsScreenTaken => CurrentVisibleQueuePopup != null || State.Intruder is { IsDestroyed: false, IsHidden: false };
+    private static bool IsScreenTaken =>
+        CurrentVisibleQueuePopup != null || State.Intruder is { IsDestroyed: false, IsHidden: false };
 
     public static UIPopup? GetPopup(string popupName) => PopupDatabase.Current.Create(popupName);
 

@@ -14,5 +14,6 @@ public sealed class RichTextStringAdder : AbstractLifecycleCallback
     public Mode mode { get; init; }
     public required IText textLabel { get; init; }
 
-    public override void Evaluate() => textLabel.Text = mode == Mode.Prefix ? textToAdd + textLabel.Text : textLabel.Text + textToAdd;
+    public override void Evaluate() =>
+        textLabel.Text = mode == Mode.Prefix ? textToAdd + textLabel.Text : textLabel.Text + textToAdd;
 }

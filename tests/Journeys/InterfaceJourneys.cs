@@ -1,0 +1,112 @@
+namespace Quillmoor.Tests;
+
+public sealed class InterfaceJourneys : IDisposable
+{
+    private readonly GameDriver game = new();
+
+    public InterfaceJourneys()
+    {
+        game.Shared.Progress.starsPerLevelPerIsland[0, 0] = 3;
+        game.Restart();
+    }
+
+    private (bool Sound, bool Music, bool Notifications) Switches => (
+        game.Shared.Settings.isSoundEnabled.Value,
+        game.Shared.Settings.isMusicEnabled.Value,
+        game.Shared.Settings.isNotificationsEnabled.Value);
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void SettingsTakeEffectAtOnceAndSurviveAKill()
+    {
+        game.Tap("settings");
+        Array.ForEach(["sound", "music", "notifications", "german"], name => game.Tap(name));
+
+        Assert.Equal((-180, -180), (game.Shared.Sound.soundVolume.Value, game.Shared.Sound.musicVolume.Value));
+        Assert.Contains("Einstellungen", game.Texts);
+
+        game.Kill();
+        Assert.Equal((false, false, false), Switches);
+        game.Tap("settings");
+        Assert.Contains("Einstellungen", game.Texts);
+
+        game.Tap("music");
+        game.Restart();
+        Assert.Equal((false, true, false), Switches);
+    }
+
+    [Theory]
+    [InlineData("english")]
+    [InlineData("german")]
+    [InlineData("french")]
+    public void EveryLanguageFitsItsBoxes(string language)
+    {
+        game.Tap("settings");
+        game.Tap(language);
+        Assert.Empty(game.FindTextFaults());
+
+        game.Tap("close");
+        game.Press(Key.Escape);
+        Assert.Equal(["QuitGame"], game.Popups);
+        Assert.Empty(game.FindTextFaults());
+    }
+
+    [Fact]
+    public void TheAuditFindsTextsThatDoNotFitOrAreNotTranslated()
+    {
+        Canvas.Master.AddLabel("Far too long for this box", Styles.Ink, 200);
+        Canvas.Master.AddLabel("Popups/QUIT_TITLE", Styles.Ink, 600);
+        Canvas.Master.AddText("Settings/VERSION", Styles.Ink, 600);
+        Canvas.Master.AddText("No/SUCH_TERM", Styles.Ink, 600);
+
+        Assert.Equal(4, game.FindTextFaults().Count);
+    }
+
+    [Fact]
+    public void ThreePopupsOpenInTurnAndTheBackKeyOffersToQuitOnlyAfterThem()
+    {
+        foreach (var (name, priority) in new[] { ("Third", 1), ("First", 3), ("Second", 2) })
+        {
+            PopupDatabase.Current.Add(name, canvas =>
+            {
+                var popup = canvas.AddPopup("Settings/TITLE", 800, 500).Queued(priority);
+                popup.AddButton("next", "Popups/QUIT_STAY", Tone.Green).Does(popup.Hide);
+                return popup;
+            });
+            Popups.Show(name);
+        }
+
+        foreach (var name in new[] { "First", "Second", "Third" })
+        {
+            game.Press(Key.Escape);
+            Assert.Equal([name], game.Popups);
+            Assert.Equal(["next"], game.Targets.Select(target => target.Name));
+            game.Tap("next");
+        }
+
+        Assert.Empty(game.Popups);
+        game.Press(Key.Escape);
+        game.Tap("stay");
+        Assert.False(game.App.IsQuitRequested);
+        game.Press(Key.Escape);
+        game.Tap("quit");
+        Assert.True(game.App.IsQuitRequested);
+    }
+
+    [Fact]
+    public void TheBackKeyClosesSettingsAndAMessageBlocksNothing()
+    {
+        game.Tap("settings");
+        Popups.Float("Settings/SOUND");
+        Popups.Float("Popups/QUIT_QUESTION");
+        game.Wait(0.5);
+        Assert.Equal(["Settings", "Float"], game.Popups);
+        Assert.Contains("Do you really want to quit the game?", game.Texts);
+        Assert.True(game.CanTap("music"));
+
+        game.Press(Key.Escape);
+
+        Assert.Empty(game.Popups);
+    }
+}
