@@ -13,6 +13,9 @@ public static class PopupRegistry
         Add("Settings", SettingsPopup.Build);
         Add(LevelEntryPopup.Name, LevelEntryPopup.Build);
         Add(NoMoreLivesPopup.Name, NoMoreLivesPopup.Build);
+        Add(TableMenuPopup.Name, TableMenuPopup.Build);
+        Add(LevelTypePopupInvoker.m_DefaultVictoryPopup, VictoryPopup.Build);
+        Add(LevelTypePopupInvoker.m_DefaultLossPopup, LossPopup.Build);
 
         void Add(string name, Func<Node, SharedValues, UIPopup> build) =>
             PopupDatabase.Current.Add(name, canvas => build(canvas, shared));

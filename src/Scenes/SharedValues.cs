@@ -28,6 +28,7 @@ public sealed class SharedValues
     public LevelTypeValues LevelTypes => field ??= new(Progress, ChapterLevels, Challenge);
     public LevelPriceValues Prices { get; } = new();
     public LevelResultValues Results { get; } = new();
+    public LevelEndValues LevelEnd { get; } = new();
     public StarPointValues Stars { get; } = new();
     public StreakMeterValues StreakMeter { get; } = new();
     public ChallengeValues Challenge { get; } = new();

@@ -23,6 +23,18 @@ public static class Flourishes
         Drag = 2.2f,
     });
 
+    /// <summary>A ring of sparks around a piece of that size, each time it is played.</summary>
+    public static Particles AddSparkles(this SceneElement parent, float size = 100) => parent.AddBox("sparkles").Add(new Particles
+    {
+        Picture = Picture.Named("ui/sparkle"),
+        Burst = 12,
+        Size = (size * 0.18f, size * 0.34f),
+        EndScale = 0.2f,
+        Lifetime = (0.4f, 0.7f),
+        Speed = (size * 2, size * 3.4f),
+        Drag = 3,
+    });
+
     /// <summary>Slowly turning rays and a glow, to lie behind a reward.</summary>
     public static RectNode AddRays(this SceneElement parent, float size)
     {

@@ -24,16 +24,9 @@ public sealed class GoldRewardedStreakBonus(
     public override void AddGiftReward()
     {
         Meter.creditsForRewardedStreak.Value = Coins;
-        if (piles.tableauCards.Count == 0)
-        {
-            wallet.fakePlayerCreditsAmount.Add(Coins);
-            wallet.playerFakeCreditAmountUpdatedEvent.Raise();
-        }
-        else
-        {
-            wallet.onPlayerCreditsUpdated.Raise();
-        }
 
+        // The pay-out of a cleared level starts from a balance that holds these coins already.
+        (piles.tableauCards.Count == 0 ? wallet.playerFakeCreditAmountUpdatedEvent : wallet.onPlayerCreditsUpdated).Raise();
         onPlayerCreditsAmountUpdated.Invoke();
     }
 }

@@ -1,0 +1,107 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>The three ends of a level (won, lost, left through the menu) and the way from each back to the map.</summary>
+public static class LevelEnding
+{
+    /// <summary>Lets the star meter reach its last star before the popup covers it.</summary>
+    private const float VictoryDelay = 0.6f;
+
+    public static void Add(CardTable table, Action freezeInterface)
+    {
+        var shared = table.Shared;
+        var node = table.Root.AddChild("Level end");
+        var endgame = AddEndgame(node, shared);
+        var popups = node.Add(new LevelTypePopupInvoker(shared.LevelTypes) { m_PopupOpenRequest = { Popups.Show } });
+
+        AddVictory(node, table, endgame, popups);
+        AddLoss(node, shared, endgame, popups);
+        foreach (var end in new[] { shared.Moves.onLevelCleared, shared.LevelEnd.loseLevelRequest, shared.LevelEnd.quitLevelRequest })
+        {
+            end.Bind(node, freezeInterface);
+            end.Bind(node, shared.Locks.tableauAndStockBlocked.SetTrue);
+        }
+    }
+
+    private static EndgameController AddEndgame(Node node, SharedValues shared)
+    {
+        ConditionalInterstitialAction[] adRules = [AddAdRule(), AddAdRule()];
+        var endgame = node.Add(new EndgameController(
+            shared.Results, shared.Stars, shared.Prices, shared.LevelTypes,
+            shared.Lives, shared.Progress, shared.ChapterLevels, shared.Challenge)
+        {
+            regularConditionalInterstitialAction = adRules[0],
+            challengeConditionalInterstitialAction = adRules[1],
+
+            // The map begins by loading the save, so whatever is not in it by now would be lost.
+            onWin = { shared.Save.m_OnSaveRequest.Raise },
+            onLost = { shared.Save.m_OnSaveRequest.Raise },
+        });
+        foreach (var rule in adRules)
+        {
+            rule.abort.Add(endgame.AfterAdsConditionFailCheck);
+            rule.process.Add(endgame.AfterAdsConditionSuccessCheck);
+        }
+
+        return endgame;
+
+        ConditionalInterstitialAction AddAdRule() => node.Add(new ConditionalInterstitialAction
+        {
+            playsCounter = shared.Ads.playsCounter,
+            currentLevel = shared.LevelTypes.loadedLevelId,
+        });
+    }
+
+    private static void AddVictory(Node node, CardTable table, EndgameController endgame, LevelTypePopupInvoker popups)
+    {
+        var shared = table.Shared;
+        var stars = node.Add(new StarPointsController(shared.Stars, shared.Results, shared.Piles));
+        var recorder = node.Add(new GameplayResultRecorder(shared.Results, shared.LevelTypes, shared.Save)
+        {
+            levelTypesToBeRecorded = [shared.LevelTypes.sagaLevelType, shared.LevelTypes.chapterLevelType],
+        });
+        var bonus = node.Add(new CreditTransactionRequester(shared.Wallet, new CreditTransaction
+        {
+            m_Amount = shared.Results.levelClearedReward,
+            m_Source = new EconomySource("level_cleared"),
+            InstantUIUpdate = false,
+        }));
+
+        table.onLevelBuilt.Add(recorder.OnRecordLoss);
+        shared.Stars.changeStarPointsAmount.Bind(stars, stars.OnStarPointsUpdated);
+
+        // The win is paid and saved with the last card; all that follows only shows it.
+        shared.Moves.onLevelCleared.Bind(stars, stars.OnLevelCleared);
+        shared.Stars.onAllStarPointsGiven.Bind(endgame, endgame.CalculateResults);
+        shared.Results.onLevelRewardCalculated.Bind(bonus, () => bonus.SendRequest());
+        shared.Results.onLevelRewardCalculated.Bind(recorder, recorder.OnRecordVictory);
+
+        table.Payout.onLastStockCardRewardingAnimated.Add(() => popups.InvokeDelayed(popups.OpenVictoryPopup, VictoryDelay));
+        shared.LevelEnd.onVictoryPopupNextButtonClick.Bind(endgame, endgame.OnVictoryNext);
+        shared.LevelEnd.onVictoryPopupReplayButtonClick.Bind(endgame, endgame.OnVictoryReplay);
+    }
+
+    private static void AddLoss(Node node, SharedValues shared, EndgameController endgame, LevelTypePopupInvoker popups)
+    {
+        var end = shared.LevelEnd;
+        var lives = node.Add(new LiveSystemEndGameController(shared.Lives, shared.LevelTypes, shared.Piles, shared.Play)
+        {
+            onLiveDrainActiveOnEndGame = { shared.Lives.takeLifeRequest.Raise, end.lossCostLife.SetTrue },
+            onLiveDrainNotActiveOnEndGame = { end.lossCostLife.SetFalse },
+            onLiveDrainActiveOnQuit = { shared.Lives.takeLifeRequest.Raise },
+        });
+        end.quittingCostsLife.Getter = () => lives.QuittingCostsLife;
+
+        var loss = node.Add(new GameEventListener(end.loseLevelRequest)
+        {
+            response = { lives.EvaluateOnEndGame, endgame.CalculateRewardsOnLoss, popups.OpenLossPopup },
+        });
+        loss.response.Add(loss.DestroyNow);
+        shared.Moves.onChallengeLevelLose.Bind(loss, end.loseLevelRequest.Raise);
+        end.onLossPopupMapButtonClick.Bind(endgame, () => endgame.OnLossToMap());
+        end.onLossPopupReplayButtonClick.Bind(endgame, endgame.OnLossReplay);
+
+        end.quitLevelRequest.Bind(loss, lives.EvaluateOnQuit);
+        end.quitLevelRequest.Bind(loss, endgame.CalculateRewardsOnLoss);
+        end.quitLevelRequest.Bind(loss, () => endgame.OnLossToMap(exitFromMenu: true));
+    }
+}

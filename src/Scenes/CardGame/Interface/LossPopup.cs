@@ -1,0 +1,31 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>What a lost level cost and still earned, and the choice between the map and another try.</summary>
+public static class LossPopup
+{
+    public static UIPopup Build(Node canvas, SharedValues shared)
+    {
+        var popup = canvas.AddPopup("Loss/TITLE", 860, 740, Tone.Blue).WithLevelNumber(shared);
+        if (shared.LevelEnd.lossCostLife.Value)
+            AddLostLife(popup, shared);
+        else
+            popup.AddImage("items/extra-cards", 250).At(0, 100);
+
+        var sums = popup.AddInset(640, 156).At(0, -160);
+        sums.AddSum("Loss/CARDS_LEFT", shared.Piles.tableauCards.Count).At(0, 32);
+        sums.AddSum("Loss/COINS_EARNED", shared.Results.totalReward).At(0, -32);
+
+        var footer = popup.AddFooter();
+        popup.BackButton = footer.AddButton("map", "Loss/MAP", Tone.Blue, 290, 112).Does(shared.LevelEnd.onLossPopupMapButtonClick.Raise);
+        footer.AddButton("replay", "Loss/RETRY", Tone.Green, 380, 124).Does(shared.LevelEnd.onLossPopupReplayButtonClick.Raise);
+        return popup.WhenShowing(() => Sounds.Play("level/loss"));
+    }
+
+    private static void AddLostLife(UIPopup popup, SharedValues shared)
+    {
+        var heart = popup.AddImage("hud/broken-heart").At(0, 135);
+        heart.AddLabel("-1", Styles.On(Tone.Red, 76), 120).At(130, -50).PopIn(0.35f);
+        popup.AddText("Loss/LIVES_LEFT", Styles.Ink, 640).At(0, -28)
+            .With("LIVES", shared.Items.playerInventory.GetInventoryItemAmount(nameof(ItemTag.LiveToken)));
+    }
+}

@@ -1,0 +1,61 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>Everything around the cards: the bars along the top, the helps beside the tray and the way out of the level.</summary>
+public static class TableInterface
+{
+    /// <summary>The middle line of the bars, from the top edge.</summary>
+    public const float BarY = -64;
+
+    private const float FadeInSeconds = 0.4f;
+
+    public static void Build(CardTable table)
+    {
+        var shared = table.Shared;
+        shared.Results.ResetForLevel();
+        shared.Stars.ResetForLevel();
+        shared.StreakMeter.ResetForLevel();
+
+        // There is nothing to show before the level is built, and nothing to click before the cards lie ready.
+        var hud = table.Root.AddInterface().AddBox("hud").Filling().Hidden();
+        var group = hud.Add(new CanvasGroup { Alpha = 0, Interactable = false });
+        table.onLevelBuilt.Add(shared.LevelTypes.NoteLoadedLevel);
+        table.onLevelBuilt.Add(hud.Show);
+        table.onLevelBuilt.Add(() => Tweens.Progress(group, FadeInSeconds, alpha => group.Alpha = alpha));
+        table.onPlayBegins.Add(() => group.Interactable = true);
+
+        var coins = AddCoins(hud, table);
+        AddLevelName(hud, table);
+        StarMeterBar.Add(hud, table);
+        ChallengeBar.Add(hud, table);
+        hud.AddIconButton("menu", "ui/menu", Tone.Blue, 96).At(Anchor.TopRight, -76, BarY).Opens(TableMenuPopup.Name);
+        HelpButtons.Add(hud, table, coins);
+        StreakMeterBar.Add(hud, table, coins);
+        LevelEnding.Add(table, freezeInterface: () => group.Interactable = false);
+    }
+
+    private static Image AddCoins(RectNode hud, CardTable table)
+    {
+        var wallet = table.Shared.Wallet;
+        var shown = new IntVariable();
+        var pill = hud.AddPill("ui/coin", 290).Named("coins").At(Anchor.TopLeft, 196, BarY).Counts(shown);
+
+        table.onLevelBuilt.Add(ShowBalance);
+        wallet.onPlayerCreditsUpdated.Bind(pill, ShowBalance);
+        wallet.playerFakeCreditAmountUpdatedEvent.Bind(pill, wallet.fakePlayerCreditsAmount.Raise);
+        wallet.fakePlayerCreditsAmount.Bind(pill, shown.Set);
+        shown.Bind(pill, () => pill.Icon().Bump());
+        return pill;
+
+        void ShowBalance() => shown.Value = wallet.playerCredits.Value;
+    }
+
+    private static void AddLevelName(RectNode hud, CardTable table)
+    {
+        var name = hud.AddText("Table/LEVEL", Styles.White.Sized(38), 220).At(Anchor.TopLeft, 470, BarY + 2);
+        table.onLevelBuilt.Add(() => name.WithLevelNumber(table.Shared));
+    }
+
+    /// <summary>Fills the number of the level on the table into the piece's caption.</summary>
+    public static T WithLevelNumber<T>(this T piece, SharedValues shared) where T : SceneElement =>
+        piece.With("LEVEL", shared.LevelTypes.loadedLevelId.Value + 1);
+}

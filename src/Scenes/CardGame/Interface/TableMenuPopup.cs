@@ -1,0 +1,26 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>The card table's menu: play on, open the settings, or leave the level after being told what that costs.</summary>
+public static class TableMenuPopup
+{
+    public const string Name = "TableMenu";
+
+    private const float ButtonWidth = 520;
+
+    public static UIPopup Build(Node canvas, SharedValues shared)
+    {
+        var popup = canvas.AddPopup("Table/LEVEL", 780, 690, Tone.Blue).WithLevelNumber(shared).Closable();
+        popup.OnlyOneInstance = true;
+        popup.HideOnClickOverlay = true;
+
+        popup.AddButton("continue", "Table/CONTINUE", Tone.Green, ButtonWidth).At(0, 150).Does(popup.Hide);
+        popup.AddButton("settings", "Settings/TITLE", Tone.Blue, ButtonWidth).At(0, 10).Opens("Settings");
+        popup.AddButton("leave", "Table/LEAVE", Tone.Red, ButtonWidth).At(0, -130).Does(shared.LevelEnd.quitLevelRequest.Raise);
+
+        bool costsLife = shared.LevelEnd.quittingCostsLife.Value;
+        var note = popup.AddRow(12).At(0, -236);
+        note.AddIcon(costsLife ? "hud/broken-heart" : "ui/heart", 60);
+        note.AddText(costsLife ? "Table/LEAVING_COSTS" : "Table/LEAVING_IS_FREE", Styles.Ink.Sized(32), 560).Hugging();
+        return popup;
+    }
+}
