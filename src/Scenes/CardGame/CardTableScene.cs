@@ -9,6 +9,7 @@ public static class CardTableScene
         var table = new CardTable(root, shared, CardsPooler.instance ?? CreatePooler(shared));
         TableSurface.Build(table);
         TableSounds.Build(table);
+        TableInterface.Build(table);
         SaveObjects.BeginTableWhenLoaded(root, shared, Opening(table).Begin);
     }
 

@@ -41,8 +41,8 @@ public static class HelpButtons
     private static void AddWildCard(RectNode hud, CardTable table, HelpAvailability helps, Image coins)
     {
         var (shared, seller) = (table.Shared, table.GetWildCard);
-        var light = hud.AddRays(340).At(640, -355).Hidden();
-        var card = hud.AddImage("cards/wild").At(640, -355).Turned(-7);
+        var light = hud.AddRays(340).At(640, -338).Hidden();
+        var card = hud.AddImage("cards/wild").At(640, -338).Turned(-7);
         var button = card.AsButton("wild").Does(seller.TryToBuyWildCard);
         var price = AddPrice(hud, shared, ItemTag.FreeWildCardToken, () => (int)shared.Prices.wildCardCost.Value).At(640, PriceY);
         var till = new Till(hud, shared, "wild_card", shared.TablePurchases.wildCardPrice, ItemTag.FreeWildCardToken);
@@ -56,6 +56,7 @@ public static class HelpButtons
         seller.onFreeWildCardObtained.Add(table.Controller.OnWildCardBought);
         seller.onWildCardBuyImpossible.Add(() => RefuseForPrice(button, price, coins));
 
+        shared.Moves.onTriedToPlayStockCardBlockedByWildCard.Bind(hud, () => Popups.Float("Table/WILD_ON_PILE"));
         shared.Moves.onWildCardTaunt.Bind(hud, light.Show);
         shared.Moves.onWildCardTauntStop.Bind(hud, light.Hide);
         shared.Moves.onBoughtWildCardCreated.Bind(hud, light.Hide);

@@ -4,21 +4,34 @@ namespace Quillmoor.Scenes;
 public static class LevelEnding
 {
     /// <summary>Lets the star meter reach its last star before the popup covers it.</summary>
-    private const float VictoryDelay = 0.6f;
+    private const float PopupDelay = 0.6f;
 
     public static void Add(CardTable table, Action freezeInterface)
     {
         var shared = table.Shared;
+        var (moves, requests) = (shared.Moves, shared.LevelEnd);
         var node = table.Root.AddChild("Level end");
         var endgame = AddEndgame(node, shared);
         var popups = node.Add(new LevelTypePopupInvoker(shared.LevelTypes) { m_PopupOpenRequest = { Popups.Show } });
 
-        AddVictory(node, table, endgame, popups);
+        AddVictory(node, table, endgame);
         AddLoss(node, shared, endgame, popups);
-        foreach (var end in new[] { shared.Moves.onLevelCleared, shared.LevelEnd.loseLevelRequest, shared.LevelEnd.quitLevelRequest })
+
+        // An empty tableau is paid out either way; what follows depends on the challenge.
+        table.Payout.onLastStockCardRewardingAnimated.Add(() => popups.InvokeDelayed(Conclude, PopupDelay));
+
+        foreach (var end in new[] { moves.onLevelCleared, moves.onChallengeLevelLose, requests.loseLevelRequest, requests.quitLevelRequest })
         {
             end.Bind(node, freezeInterface);
             end.Bind(node, shared.Locks.tableauAndStockBlocked.SetTrue);
+        }
+
+        void Conclude()
+        {
+            if (shared.Challenge.isLevelChallengeCompleted.Value)
+                popups.OpenVictoryPopup();
+            else
+                requests.loseLevelRequest.Raise();
         }
     }
 
@@ -51,7 +64,7 @@ public static class LevelEnding
         });
     }
 
-    private static void AddVictory(Node node, CardTable table, EndgameController endgame, LevelTypePopupInvoker popups)
+    private static void AddVictory(Node node, CardTable table, EndgameController endgame)
     {
         var shared = table.Shared;
         var stars = node.Add(new StarPointsController(shared.Stars, shared.Results, shared.Piles));
@@ -75,7 +88,6 @@ public static class LevelEnding
         shared.Results.onLevelRewardCalculated.Bind(bonus, () => bonus.SendRequest());
         shared.Results.onLevelRewardCalculated.Bind(recorder, recorder.OnRecordVictory);
 
-        table.Payout.onLastStockCardRewardingAnimated.Add(() => popups.InvokeDelayed(popups.OpenVictoryPopup, VictoryDelay));
         shared.LevelEnd.onVictoryPopupNextButtonClick.Bind(endgame, endgame.OnVictoryNext);
         shared.LevelEnd.onVictoryPopupReplayButtonClick.Bind(endgame, endgame.OnVictoryReplay);
     }
@@ -96,7 +108,6 @@ public static class LevelEnding
             response = { lives.EvaluateOnEndGame, endgame.CalculateRewardsOnLoss, popups.OpenLossPopup },
         });
         loss.response.Add(loss.DestroyNow);
-        shared.Moves.onChallengeLevelLose.Bind(loss, end.loseLevelRequest.Raise);
         end.onLossPopupMapButtonClick.Bind(endgame, () => endgame.OnLossToMap());
         end.onLossPopupReplayButtonClick.Bind(endgame, endgame.OnLossReplay);
 

@@ -5,7 +5,7 @@ public static class StreakMeterBar
 {
     private const float SlotStep = 56;
     private const float FirstSlotX = 44;
-    private const float RewardRoom = 92;
+    private const float RewardRoom = 104;
     private const float Height = 76;
 
     /// <summary>How long a full meter stays in view before it shows the next streak.</summary>

@@ -37,6 +37,8 @@ public sealed class StreakRewardMotion(RectNode body, Node nextMarker, Node star
     public void Shake() =>
         Tweens.Progress(this, ShakeSeconds, t => body.Angle = ShakeDegrees * (1 - t) * MathF.Sin(t * 3 * MathF.Tau)).Ambient();
 
+    public void Finish() => moving?.Complete();
+
     public void Stop() => moving?.Kill();
 
     protected override void OnLateFrame()

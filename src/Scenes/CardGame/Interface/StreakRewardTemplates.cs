@@ -53,6 +53,10 @@ public sealed class StreakRewardTemplates(RectNode meterCorner, SharedValues sha
         motion.onArrived.Add(() => Sounds.Play(arrivalSound));
         motion.onArrived.Add(bonus.AddGiftReward);
         motion.onArrived.Add(reward.Hide);
+
+        // A bonus card is hidden until its reward lands, so a quick player must not get ahead of the flight.
+        shared.Moves.onStockCardMoveToWastePile_Primary.Bind(motion, motion.Finish);
+        shared.Moves.onLevelCleared.Bind(motion, motion.Finish);
         return bonus;
     }
 }
