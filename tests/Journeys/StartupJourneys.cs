@@ -47,15 +47,16 @@ public sealed class StartupJourneys : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void ClosingTheGameInAnyFrameOfItsStartKeepsTheSave(bool inGoodOrder)
+    public void ClosingTheGameInTheFirstFramesOfLoadingOrOfTheMapKeepsTheSave(bool inGoodOrder)
     {
+        const int FramesPerScene = 5;
         game.Shared.Progress.starsPerLevelPerIsland[0, 0] = 2;
         game.Shared.Wallet.playerCredits.Value = 777;
         game.Restart();
         var save = game.GetPreference("Save")!;
         using var folder = new TempFolder();
 
-        foreach (var frames in (int[])[0, 1, 2, 3, 4, .. Enumerable.Range(50, 12)])
+        for (var frames = 0; frames < 2 * FramesPerScene; frames++)
         {
             var starting = new QuillmoorGame(new AppOptions { DataFolder = folder.Path });
             save = Prefs.GetString("Save", save);
@@ -64,7 +65,9 @@ public sealed class StartupJourneys : IDisposable
             Prefs.SetString("Save", save);
 
             starting.Start();
-            for (var frame = 0; frame < frames; frame++)
+            while (frames >= FramesPerScene && SceneLoader.CurrentName == SceneNames.Loading && starting.App.IsBusy)
+                starting.App.Frame();
+            for (var frame = 0; frame < frames % FramesPerScene; frame++)
                 starting.App.Frame();
 
             (inGoodOrder ? starting.App.Quit : (Action)starting.App.Dispose)();

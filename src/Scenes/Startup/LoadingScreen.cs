@@ -3,7 +3,7 @@ namespace Quillmoor.Scenes;
 /// <summary>The title picture, with the loading bar and a hint.</summary>
 public static class LoadingScreen
 {
-    private const float FillSeconds = 1;
+    private const float FillSeconds = 0.8f;
 
     private static readonly string[] hints =
     [
