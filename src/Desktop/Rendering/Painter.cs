@@ -10,13 +10,14 @@ public sealed class Painter : IDisposable
     /// <summary>Something that grows or shrinks is baked anew only once it has kept a size for this long.</summary>
     private const int FramesUntilRebake = 8;
 
+    /// <summary>A bake that is this many levels too coarse is plainly blurred.</summary>
+    private const int BlurredLevels = 5;
+
     private const float ReferenceHeight = 1080;
+    private const float StandInPixels = 256;
 
     /// <summary>Outline widths are rounded to this, in the units of a glyph, so that texts share their glyphs.</summary>
     private const float OutlineStep = 0.5f;
-
-    /// <summary>How long a frame is held back for something that has never been baked, rather than be shown without it.</summary>
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(0.2);
 
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(3);
 
@@ -26,7 +27,8 @@ public sealed class Painter : IDisposable
     private readonly QuadBatch batch;
     private readonly Dictionary<Picture, PictureDrawing> pictures = [];
     private readonly Dictionary<(char, float), GlyphDrawing> glyphs = [];
-    private readonly HashSet<string> foreseenFolders = [];
+    private readonly Foresight foresight = new();
+    private readonly Patience patience = new();
     private readonly List<Quad> quads = [];
     private readonly List<Bake> missing = [];
     private bool mustBeSharp;
@@ -69,8 +71,11 @@ public sealed class Painter : IDisposable
                 AddText(item, item.Text!);
         }
 
-        AwaitMissing(finished ? TimeSpan.FromDays(1) : Patience);
+        var start = Stopwatch.GetTimestamp();
+        AwaitMissing(finished ? TimeSpan.FromDays(1) : patience.ForThisFrame());
+        patience.Spend(Stopwatch.GetElapsedTime(start));
         Paint(list.Background);
+        BakeAhead();
         store.EndFrame();
     }
 
@@ -83,7 +88,7 @@ public sealed class Painter : IDisposable
         var stretch = picture.Border == default ? item.Area.Size / Vector2.Abs(item.Source.Size * picture.Size) : Vector2.One;
         var scale = Magnification(item.Transform) * stretch;
         var drawing = DrawingOf(picture);
-        var wanted = Want(drawing, Math.Max(scale.X, scale.Y), isSmall: TextureStore.IsSmall(picture.Size * NaturalScale));
+        var wanted = Want(drawing, Math.Max(scale.X, scale.Y), IsSmall(picture));
         quads.Add(new Quad(wanted, item.Transform, item.Area, item.Source, item.Tint, item.Clip, item.Additive));
     }
 
@@ -126,11 +131,12 @@ public sealed class Painter : IDisposable
             return bake;
 
         var isSteady = bake.Want(store.Frame) >= FramesUntilRebake;
+        var hasStandIn = drawing.NearestFinished(bake.Level)?.Level > bake.Level - BlurredLevels;
         if (mustBeSharp)
         {
             Demand(bake);
         }
-        else if (drawing.NearestFinished(bake.Level) is null && !drawing.HasOrder())
+        else if (!hasStandIn && !drawing.HasOrder())
         {
             // Small things often grow from nothing, and would stay blurred on the way.
             Demand(isSmall ? drawing.For(Math.Max(scale, NaturalScale)) : bake);
@@ -154,32 +160,30 @@ public sealed class Painter : IDisposable
         if (pictures.TryGetValue(picture, out var drawing))
             return drawing;
 
-        pictures[picture] = drawing = new PictureDrawing(picture);
-        if (picture.Name.LastIndexOf('/') is > 0 and var slash && foreseenFolders.Add(picture.Name[..slash]))
-            Foresee(picture.Name[..slash]);
-
-        return drawing;
+        foresight.Saw(picture);
+        return pictures[picture] = new PictureDrawing(picture);
     }
 
-    /// <summary>Where one card or button is shown, the others of its folder soon follow.</summary>
-    private void Foresee(string folder)
+    /// <summary>A big picture gets only a coarse bake to stand in for it, since most are never needed.</summary>
+    private void BakeAhead()
     {
-        foreach (var name in ContentFolder.List($"art/{folder}", ".svg").Where(name => !name.StartsWith('_') && !name.Contains('/')))
+        while (foresight.TryTake(out var picture))
         {
-            var picture = Picture.Named($"{folder}/{name}");
-            if (TextureStore.IsSmall(picture.Size * NaturalScale))
-                bakery.Foresee(DrawingOf(picture).For(NaturalScale));
+            var scale = IsSmall(picture) ? NaturalScale : StandInPixels / Math.Max(picture.Size.X, picture.Size.Y);
+            bakery.Foresee(DrawingOf(picture).For(scale));
         }
     }
 
-    private void AwaitMissing(TimeSpan patience)
+    private bool IsSmall(Picture picture) => TextureStore.IsSmall(picture.Size * NaturalScale);
+
+    private void AwaitMissing(TimeSpan limit)
     {
         var start = Stopwatch.GetTimestamp();
         foreach (var bake in missing)
         {
             while (bake.State != BakeState.Finished)
             {
-                if (!bakery.AwaitOne(patience - Stopwatch.GetElapsedTime(start)))
+                if (!bakery.AwaitOne(limit - Stopwatch.GetElapsedTime(start)))
                     return;
             }
         }
