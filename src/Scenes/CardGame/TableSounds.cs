@@ -7,6 +7,7 @@ public static class TableSounds
     {
         var (shared, moves) = (table.Shared, table.Shared.Moves);
         var node = table.Root.AddChild("Sounds");
+        Sounds.IslandMusic();
         Sounds.Ambience(node, shared.Sound.ambientSound);
 
         Play("card/deal", [shared.Spawn.onCardSpawnAnimationStarted]);

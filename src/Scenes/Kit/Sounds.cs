@@ -23,6 +23,9 @@ public static class Sounds
         var music = node.Add(new AmbientMapMusicPlayer(Switches.isMusicEnabled, node.AddMusicProxy(), shared.Load.loadedSceneType));
         var pitch = node.Add(new TableauCardPitchSetter(Mixer, shared.Play.currentStreak));
 
+        // A new game opens on the card table, before any island has been built and could choose.
+        Mixer.ambientSound.Value = AudioClip.Named("ambience/jungle");
+
         Switches.isSoundEnabled.Watch(node, isOn => levels.UpdateSoundVolume(isMute: !isOn));
         Switches.isMusicEnabled.Watch(node, isOn => levels.UpdateMusicVolume(isMute: !isOn));
         Switches.isMusicEnabled.Bind(node, () => music.Play());
@@ -59,6 +62,8 @@ public static class Sounds
     /// <summary>Plays a piece in a loop, across scenes, until another is asked for.</summary>
     public static void Music(string name) => AmbientMapMusicPlayer.Instance?.Play(AudioClip.Named(name));
 
+    public static void IslandMusic() => Music(MusicOf(values.Value.Islands.currentIslandTag.Value));
+
     /// <summary>Plays a loop for as long as the node lives.</summary>
     public static void Ambience(Node node, string name) => Ambience(node, new AudioClipVariable { Value = AudioClip.Named(name) });
 
@@ -76,6 +81,16 @@ public static class Sounds
         Switches.isMusicEnabled.Bind(player, player.PlayMusic);
         player.WhenDestroyed(player.StopMusic);
     }
+
+    private static string MusicOf(IslandTag island) => island switch
+    {
+        IslandTag.egypt_adventure => "music/egypt",
+        IslandTag.atlantis_adventure => "music/atlantis",
+        IslandTag.medieval_ruins => "music/medieval",
+        IslandTag.rome => "music/rome",
+        IslandTag.china => "music/china",
+        _ => "music/jungle",
+    };
 
     private static SoundManagerProxy AddMusicProxy(this Node node) =>
         node.Add(new SoundManagerProxy { mixerGroup = Mixer.MusicGroup, loop = true });

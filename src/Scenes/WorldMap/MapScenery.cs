@@ -15,7 +15,7 @@ public static class MapScenery
         var ambience = node.Add(new GameplayAmbientSoundManager(shared.Sound.ambientSound, shared.Progress, shared.Islands));
         scene.OnIsland.Bind(node, backdrop.Initialize);
         scene.OnIsland.Bind(node, ambience.Initialize);
-        scene.OnIsland.Bind(node, () => Sounds.Music(MusicOf(shared.Islands.currentIslandTag.Value)));
+        scene.OnIsland.Bind(node, Sounds.IslandMusic);
     }
 
     private static void AddTiles(WorldMapScene scene, IslandElementType kind, BackgroundTiles tiles, string layer)
@@ -23,14 +23,4 @@ public static class MapScenery
         var creator = scene.Root.AddChild(layer).Add(new BackgroundCreator { m_IslandTiles = tiles, m_BackgroundLayer = layer });
         scene.On(kind).Bind(creator, creator.CreateIsland);
     }
-
-    private static string MusicOf(IslandTag island) => island switch
-    {
-        IslandTag.egypt_adventure => "music/egypt",
-        IslandTag.atlantis_adventure => "music/atlantis",
-        IslandTag.medieval_ruins => "music/medieval",
-        IslandTag.rome => "music/rome",
-        IslandTag.china => "music/china",
-        _ => "music/jungle",
-    };
 }
