@@ -1,8 +1,43 @@
 namespace Quillmoor.Playtest;
 
-/// <summary>The commands that cover many levels at once.</summary>
-internal static class CampaignCommands
+/// <summary>The commands that cover many levels, or many clicks, at once.</summary>
+public static class CampaignCommands
 {
+    [Command("reach")]
+    public static Campaign Reach(this GameDriver game, int number) => new CampaignBot(game).Reach(number);
+
+    [Command("monkey")]
+    public static MonkeyReport Monkey(this GameDriver game, int actions)
+    {
+        new Monkey(game).Play(actions);
+        try
+        {
+            game.Reach(1);
+            return new MonkeyReport(Stuck: false, Reason: "");
+        }
+        catch (PlaytestException problem) when (problem.InnerException is null)
+        {
+            return new MonkeyReport(Stuck: true, problem.Message);
+        }
+    }
+
+    /// <summary>Writes into the save that the first levels are won, and starts the game again on it.</summary>
     [Command("won")]
-    public static void Won(GameDriver game, int levels, int stars = 2) => game.MarkWon(levels, stars);
+    public static void MarkWon(this GameDriver game, int levels, int stars = 2)
+    {
+        var (progress, islands) = (game.Shared.Progress, game.Shared.Islands);
+        var scores = progress.starsPerLevelPerIsland;
+        for (var level = 0; level < scores.Count; level++)
+            scores.SetElementByFlatIndex(level, level < levels ? stars : 0);
+
+        var furthest = Math.Min(levels, scores.Count - 1);
+        progress.furthestUnlockedLevel.SetWithoutNotify(furthest);
+        progress.currentLevelID.SetWithoutNotify(furthest);
+        islands.currentIslandID.SetWithoutNotify(progress.IslandOf(furthest)!.Value);
+        game.Shared.Save.m_OnSaveRequest.Raise();
+        game.Kill();
+    }
+
+    /// <summary>Whether the bot failed to get back to an idle map after the monkey, and why.</summary>
+    public sealed record MonkeyReport(bool Stuck, string Reason);
 }

@@ -1,0 +1,145 @@
+namespace Quillmoor.Tests;
+
+public sealed class MapJourneys
+{
+    private const int LevelCount = 150;
+
+    public static TheoryData<int, int> Shapes => new() { { 1024, 768 }, { 1280, 720 }, { 1680, 720 } };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TheMapGlidesStopsAtItsEndAndThePinIsFoundAgain(int width, int height)
+    {
+        using var game = Start(width, height, won: 12);
+        var (left, right, y) = (width * 0.3f, width * 0.7f, height * 0.72f);
+        var home = CameraX(game);
+        Assert.False(game.CanTap("find-pin"));
+
+        game.Drag(right, y, left, y, settle: false);
+        var released = CameraX(game);
+        game.Settle();
+        Assert.True(released > home + 2 && CameraX(game) > released + 1, "The camera follows the drag and glides on.");
+
+        for (var i = 0; i < 5; i++)
+            game.Drag(right, y, left, y);
+        var end = CameraX(game);
+        game.Drag(right, y, left, y, settle: false);
+        Assert.True(CameraX(game) > end, "The end gives a little.");
+        game.Settle();
+        Assert.Equal(end, CameraX(game), tolerance: 0.02);
+        Assert.True(game.CanTap("next-island"));
+
+        Assert.True(game.Find("find-pin")!.X < left);
+        game.Tap("find-pin");
+        Assert.Equal(home, CameraX(game), tolerance: 0.01);
+        Assert.False(game.CanTap("find-pin"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void SignpostsLeadToOtherIslandsAndThePinFinderLeadsHome(int width, int height)
+    {
+        using var game = Start(width, height, won: 30);
+        var islands = game.Shared.Islands;
+
+        game.Tap("previous-island");
+        Assert.Equal((0, false), (islands.currentIslandID.Value, islands.visitingMode.Value));
+        Assert.True(game.CanTap("level/30") && game.CanTap("boat") && !game.CanTap("pin"));
+        Assert.True(game.Find("find-pin")!.X > width / 2);
+
+        game.Tap("next-island");
+        while (!game.CanTap("next-island"))
+            game.Drag(width * 0.8f, height * 0.72f, width * 0.2f, height * 0.72f);
+        game.Tap("next-island");
+        Assert.Equal((2, true), (islands.currentIslandID.Value, islands.visitingMode.Value));
+        Assert.DoesNotContain(game.Targets, target => target.Name.StartsWith("level/", StringComparison.Ordinal));
+
+        game.Tap("find-pin");
+        Assert.Equal((1, false), (islands.currentIslandID.Value, islands.visitingMode.Value));
+        game.Tap("pin");
+        Assert.Contains("Level 31", game.Texts);
+    }
+
+    [Fact]
+    public void OnlyAPressThatStaysOnALevelAndOffTheInterfaceOpensIt()
+    {
+        using var game = Start(1280, 720, won: 12);
+        var level = game.Find("level/12")!;
+        game.Drag(level.X, level.Y, level.X + 40, level.Y);
+        Assert.Empty(game.Popups);
+
+        // The level that was tapped last lies under the popup's frame.
+        game.Tap("level/12");
+        level = new Target("", 640, level.Y);
+        var taps = 0;
+        game.Shared.Track.onLevelButtonClicked.AddListener(() => taps++);
+        game.Tap(level.X, level.Y);
+        Assert.Equal(0, taps);
+        game.Tap("close");
+
+        var ends = 0;
+        game.Shared.MapCamera.onLongPressGestureEnded_Velocity.AddListener(() => ends++);
+        var play = game.Find("play")!;
+        game.Drag(300, 520, play.X, play.Y);
+        Assert.Equal(1, ends);
+        Assert.Empty(game.Popups);
+    }
+
+    [Theory]
+    [InlineData(4, 5, false, 6)] // Each of the next five waits for an answer on the way.
+    [InlineData(5, 6, false, 7)]
+    [InlineData(8, 9, false, 10)]
+    [InlineData(19, 20, false, 21)]
+    [InlineData(20, 21, false, 22)]
+    [InlineData(29, 30, false, 31)] // On to the next island.
+    [InlineData(29, 30, true, 30)] // A replay of an island's last level.
+    [InlineData(40, 12, true, 12)] // A replay on an island finished long ago.
+    [InlineData(40, 12, false, 41)]
+    [InlineData(LevelCount - 1, LevelCount, true, LevelCount)]
+    [InlineData(LevelCount - 1, LevelCount, false, null)] // There is no island to announce.
+    [InlineData(LevelCount, LevelCount, false, null)]
+    public void AWinLeadsToTheRightEntryWithTheButtonsFree(int won, int played, bool replay, int? entry)
+    {
+        using var game = Start(1280, 720, won);
+        var (results, progress) = (game.Shared.Results, game.Shared.Progress);
+        game.OpenLevel(played);
+        results.scoreImprovedBy.Value = 3 - progress.starsPerLevelPerIsland.GetElementByFlatIndex(played - 1);
+        progress.starsPerLevelPerIsland.SetElementByFlatIndex(played - 1, results.starsGained.Value = 3);
+        results.scoreImproved.Value = results.levelWon.Value = results.returningFromLevel.Value = true;
+        results.isRetray.Value = replay;
+        game.Shared.Save.m_OnSaveRequest.Raise();
+
+        SceneLoader.Load(SceneNames.WorldMap);
+        game.Settle();
+
+        Assert.False(game.Shared.Track.isMapBusy.Value || game.Shared.Islands.islandWillGetUnlocked.Value);
+        Assert.Equal(entry is null ? [] : [LevelEntryPopup.Name], game.Popups);
+        Assert.Equal(entry ?? played, progress.currentLevelID.Value + 1);
+        Assert.Contains($"{results.totalStars.Value}", game.Texts);
+    }
+
+    [Fact]
+    public void AMapThatIsLeftInTheMiddleOfItsChainLeavesNoListenerBehind()
+    {
+        using var game = Start(1280, 720, won: 3);
+        var answer = game.Shared.PostLevel.m_OnIDFASequenceEnded;
+        game.Shared.PostLevel.m_IDFAPopupRequest.AddListener(() => SceneLoader.Load(SceneNames.CardTable));
+        game.Shared.Results.returningFromLevel.Value = true;
+
+        SceneLoader.Load(SceneNames.WorldMap);
+        game.Settle();
+
+        Assert.Equal((SceneNames.CardTable, 0), (game.Scene, answer.ListenerCount));
+        Assert.DoesNotContain(game.Shared.Track.levelPool, level => level.IsActive);
+        Assert.DoesNotContain(game.Shared.Scenery.islandTiles, tile => tile.IsActive);
+    }
+
+    private static GameDriver Start(int width, int height, int won)
+    {
+        var game = new GameDriver(new DriverOptions { Size = new(width, height) });
+        game.MarkWon(won);
+        return game;
+    }
+
+    private static float CameraX(GameDriver game) => game.Shared.MapCamera.mapCamera.Value!.Node.Position.X;
+}

@@ -1,0 +1,105 @@
+namespace Quillmoor.Playtest;
+
+/// <summary>How many levels the bot played on its way, and how many of them it won.</summary>
+public sealed record Campaign(int Plays, int Wins);
+
+/// <summary>Plays level after level by taps, through the map and its popups. It buys nothing, and waits for its lives.</summary>
+public sealed class CampaignBot(GameDriver game)
+{
+    /// <summary>So many taps without a level played, or plays without one won, mean that the bot is getting nowhere.</summary>
+    private const int Patience = 60;
+
+    /// <summary>The buttons that get a popup out of the way, best first.</summary>
+    private static readonly string[] waysOn = ["next", "map", "collect", "claim", "open", "ok", "stay", "continue", "close"];
+
+    private int plays;
+    private int wins;
+
+    /// <summary>Plays until level <paramref name="number"/>, counted from 1, is unlocked and the map is idle.</summary>
+    public Campaign Reach(int number)
+    {
+        var stars = game.Shared.Progress.starsPerLevelPerIsland;
+        if (number < 1 || number > stars.Count + 1)
+            throw new PlaytestException($"There are {stars.Count} levels.");
+
+        bool IsReached() => number == 1 || stars.GetElementByFlatIndex(number - 2) > 0;
+
+        var (idleSteps, losses) = (0, 0);
+        for (game.Settle(); !IsReached() || !IsOnIdleMap; game.Settle())
+        {
+            var (playsBefore, winsBefore) = (plays, wins);
+            Step(wantsToPlay: !IsReached());
+            idleSteps = plays > playsBefore ? 0 : idleSteps + 1;
+            losses = wins > winsBefore ? 0 : losses + plays - playsBefore;
+            if (idleSteps > Patience || losses > Patience)
+                throw Stuck();
+        }
+
+        return new Campaign(plays, wins);
+    }
+
+    private bool IsOnIdleMap => game.Scene == SceneNames.WorldMap && game.Popups.Count == 0 && !game.Shared.Track.isMapBusy.Value;
+
+    private void Step(bool wantsToPlay)
+    {
+        if (game.Popups is [.., var popup])
+            Answer(popup, wantsToPlay);
+        else if (game.Scene == SceneNames.CardTable)
+            AtTable(wantsToPlay);
+        else if (IsOnIdleMap)
+            game.Tap("play");
+        else
+            throw Stuck(); // Waiting would help, since the map frees its buttons in the end, but that would hide the fault.
+    }
+
+    private void AtTable(bool wantsToPlay)
+    {
+        if (wantsToPlay)
+        {
+            plays++;
+            wins += game.Solve().Won ? 1 : 0;
+            if (game.Popups.Count > 0 || TryTap("end"))
+                return;
+        }
+
+        game.Tap("menu");
+        game.Tap("leave");
+    }
+
+    private void Answer(string popup, bool wantsToPlay)
+    {
+        if (wantsToPlay && popup == LevelEntryPopup.Name)
+        {
+            game.Tap("play");
+            return;
+        }
+
+        if (wantsToPlay && popup == NoMoreLivesPopup.Name)
+        {
+            game.Calendar.Skip(TimeSpan.FromSeconds(LiveSystemController.RefillDuration()));
+            game.Wait(1);
+        }
+
+        if (waysOn.Any(TryTap))
+            return;
+
+        // A popup that has none of the usual buttons wants something picked, or only a click.
+        if (game.Targets is [var first, ..])
+            game.Tap(first.X, first.Y);
+        else
+            game.Tap(Screen.Width / 2f, Screen.Height / 2f);
+    }
+
+    private bool TryTap(string name)
+    {
+        if (!game.CanTap(name))
+            return false;
+
+        game.Tap(name);
+        return true;
+    }
+
+    private PlaytestException Stuck() => new(
+        $"The bot gets no further than level {game.Shared.Progress.currentLevelID.Value + 1} in the scene {game.Scene}, "
+        + $"with the popups [{string.Join(", ", game.Popups)}].");
+}
