@@ -86,7 +86,7 @@ public sealed class MapJourneys
     }
 
     [Theory]
-    [InlineData(4, 5, false, 6)] // Each of the next five waits for an answer on the way.
+    [InlineData(4, 5, false, 6)] // The first five wait for an answer on the way.
     [InlineData(5, 6, false, 7)]
     [InlineData(8, 9, false, 10)]
     [InlineData(19, 20, false, 21)]

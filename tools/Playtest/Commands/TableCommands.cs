@@ -30,6 +30,7 @@ public static class TableCommands
 
         game.Shared.LevelTypes.currentLevelType.Value = type;
         game.Shared.Progress.currentLevelID.Value = number - 1;
+        game.Shared.Islands.currentIslandID.Value = game.Shared.Progress.IslandOf(number - 1) ?? 0;
         SceneLoader.Load(SceneNames.CardTable);
         game.Settle();
         if (game.Scene != SceneNames.CardTable || game.Shared.Piles.tableauCards.Count == 0)

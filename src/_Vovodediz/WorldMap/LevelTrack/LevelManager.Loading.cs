@@ -31,6 +31,8 @@ public sealed partial class LevelManager
         track.furthestUnlockedLevelTransform.Value = GetLevelObject(progress.furthestUnlockedLevel.Value);
         CheckLastLevel();
         SetButtonsInteractable(false);
+        if (map.Results.returningFromLevel.Value && !IsPlayable(progress.currentLevelID.Value))
+            ForgetLevelOutOfTurn();
 
         if (islands.visitingMode.Value)
             centeringRequest.Invoke(levels[0].Node);
@@ -50,6 +52,16 @@ public sealed partial class LevelManager
     }
 
     public void ResetScoreImprovedBy() => map.Results.scoreImprovedBy.Value = 0;
+
+    private bool IsPlayable(int id) => IsLevelIDOnCurrentIsland(id) && GetLevelUnlocked(id);
+
+    /// <summary>Developers can open a level that is not unlocked. Its result has no place on the track.</summary>
+    private void ForgetLevelOutOfTurn()
+    {
+        map.Results.returningFromLevel.Value = false;
+        ResetScoreImprovedBy();
+        progress.currentLevelID.Value = GetFurthestUnlockedLevelID();
+    }
 
     private void StartAfresh()
     {
