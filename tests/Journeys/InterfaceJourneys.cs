@@ -4,11 +4,7 @@ public sealed class InterfaceJourneys : IDisposable
 {
     private readonly GameDriver game = new();
 
-    public InterfaceJourneys()
-    {
-        game.Shared.Progress.starsPerLevelPerIsland[0, 0] = 3;
-        game.Restart();
-    }
+    public InterfaceJourneys() => game.MarkWon(1);
 
     private (bool Sound, bool Music, bool Notifications) Switches => (
         game.Shared.Settings.isSoundEnabled.Value,

@@ -39,7 +39,8 @@ public static class SettingsPopup
         {
             var choice = row.AddChoice(entry.tag.ToLowerInvariant(), 246, 176);
             choice.AddImage($"ui/flag-{entry.iso_Code}", 100).At(0, 32);
-            choice.AddText(entry.languageTerm, Styles.Ink.Sized(36), 210).At(0, -34);
+            var name = choice.AddText(entry.languageTerm, Styles.Ink, 210).At(0, -34);
+            choice.onValueChanged.Add(isOn => name.Style = isOn ? Styles.On(Tone.Green, Styles.Ink.Size) : Styles.Ink);
 
             var panel = choice.Node.Add(new LanguagePanelController(language) { toggle = choice });
             panel.SetupPanel(entry.tag, group, isOn: false);
