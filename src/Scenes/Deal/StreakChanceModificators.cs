@@ -43,6 +43,9 @@ public static class StreakChanceModificators
         var node = parent.AddChild(nameof(StreakChanceModificators));
         var controller = node.Add(new StreakChanceModificationController(shared.Deal, context.currentLevelType, all));
 
+        // A new game announces no first load, and without a threshold every level would count as a run of victories.
+        afterVictories.ResetCounter();
+
         var firstLoad = shared.Load.m_OnGameLoadedFirstTimeInSession;
         firstLoad.Bind(node, afterAbsence.OnGameLoadedForTheFirstTimeOnSession);
         firstLoad.Bind(node, afterVictories.OnGameLoadedForTheFirstTimeOnSession);

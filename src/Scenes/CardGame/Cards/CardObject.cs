@@ -54,7 +54,7 @@ public sealed partial class CardObject
             },
         });
 
-        OnOwn(shared.Moves.onCardRandomized, View.SetCardView);
+        DealtFaces.Follow(this);
         FollowWastePiles();
     }
 
