@@ -10,6 +10,7 @@ public static class CardTableScene
         TableSurface.Build(table);
         TableSounds.Build(table);
         TableInterface.Build(table);
+        LevelUnavailablePopup.ShowWhenRefused(table);
         SaveObjects.BeginTableWhenLoaded(root, shared, Opening(table).Begin);
     }
 
@@ -24,6 +25,7 @@ public static class CardTableScene
     {
         var (shared, spawner, spawn) = (table.Shared, table.Spawner, table.Shared.Spawn);
         return table.Root.Add(new LevelOpening())
+            .Then(Curtain.Add(table.Root).Open)
             .Then(shared.Locks.ReleaseAll, shared.Locks.cardsBlocked.SetTrue)
             .Then(shared.Undo.undoPerformedCounter.Reset, shared.TablePurchases.additionalCardsBoughtCounter.Reset)
             .Then(table.Map.LoadLevelConfig, table.GetCards.RefreshCost, () => shared.TableLayout.ArrangeTray(table.Values.HasTwoPiles))

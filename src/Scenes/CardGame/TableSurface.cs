@@ -17,8 +17,8 @@ public static class TableSurface
         var root = table.Root.AddChild("Surface");
         var camera = AddCamera(root);
         var picture = root.AddChild("Backdrop").Add(new Sprite(DefaultBackdrop) { SortingOrder = BackdropOrder });
-        var backdrop = picture.Node.Add(new TableBackdrop(camera, picture));
-        table.Shared.Islands.gameplayBackground.Watch(backdrop, backdrop.Show);
+        var backdrop = picture.Node.Add(new GameplayBackgroundSetter(camera, picture));
+        table.Shared.Islands.gameplayBackground.Watch(backdrop, backdrop.SetSprite);
 
         AddTray(root.AddChild("Tray"), table);
         AddEffects(root.AddChild("Effects"), table.Shared);

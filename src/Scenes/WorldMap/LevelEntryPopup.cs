@@ -60,7 +60,7 @@ public static class LevelEntryPopup
             classicSubstractor = node.Add(new InventoryItemSubtractor(shared.Items)
             {
                 itemToSubtractTag = nameof(ItemTag.FreePlayToken),
-                onSubtractionSuccess = { entry.EnterForFree },
+                onSubtractionSuccess = { entry.EnterForFree, shared.Prices.isEnteredWithFreePlay.SetTrue },
                 onSubtractionFailure = { entry.EnterForCoins },
             }),
         });

@@ -3,6 +3,8 @@ namespace Quillmoor.Playtest;
 /// <summary>The commands that open a level and play it.</summary>
 public static class TableCommands
 {
+    private const string EmptyScene = "Empty";
+
     /// <summary>Opens saga level <paramref name="number"/>, counted from 1, or a plain level file with that level's settings.</summary>
     [Command("level")]
     public static void OpenLevel(this GameDriver game, int number, string? file = null)
@@ -28,9 +30,15 @@ public static class TableCommands
         if (number < 1)
             throw new PlaytestException("Levels are counted from 1.");
 
-        game.Shared.LevelTypes.currentLevelType.Value = type;
-        game.Shared.Progress.currentLevelID.Value = number - 1;
-        game.Shared.Islands.currentIslandID.Value = game.Shared.Progress.IslandOf(number - 1) ?? 0;
+        // The map would answer the choice of a locked level by choosing another, so it is closed first.
+        var shared = game.Shared;
+        SceneLoader.Register(EmptyScene, _ => { });
+        SceneLoader.Load(EmptyScene);
+        game.Settle();
+
+        shared.LevelTypes.currentLevelType.Value = type;
+        shared.Progress.currentLevelID.Value = number - 1;
+        shared.Islands.currentIslandID.Value = shared.Progress.IslandOf(number - 1) ?? 0;
         SceneLoader.Load(SceneNames.CardTable);
         game.Settle();
         if (game.Scene != SceneNames.CardTable || game.Shared.Piles.tableauCards.Count == 0)

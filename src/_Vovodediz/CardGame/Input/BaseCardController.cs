@@ -44,6 +44,9 @@ public class BaseCardController(MoveEvents moves) : Component, ITappable
     public void SetInvisibleOnMoveToWastePileAnimationCompleted(bool hideOnCompleted) =>
         InvisibleOnMoveToWastePileAnimationCompleted = hideOnCompleted;
 
+    /// <summary>For an object on its way out, whose card may come back on another object before this one is gone.</summary>
+    public void LetGoOfCard() => CardModel = new BaseCardModel { cardType = Model.cardType };
+
     public virtual void SetDefaults()
     {
         CardModel = null;

@@ -22,4 +22,7 @@ public sealed class LevelPriceValues
 
     /// <summary>The coins paid to enter the level; nothing while lives are on.</summary>
     public readonly IntVariable levelPlayCost = new();
+
+    /// <summary>A free-play token was handed in to enter the level.</summary>
+    public readonly BoolVariable isEnteredWithFreePlay = new();
 }

@@ -31,11 +31,9 @@ public sealed class MoveStockCardAside(StockCardController cardController, CardM
             return;
 
         var way = Card.startPosition.X - Node.Position.X;
-        if (way == 0 && spawnController.HasArrived)
-        {
-            moveAnimation.Kill();
+        var isMoving = moveAnimation.Tween is { IsPlaying: true };
+        if (spawnController.HasArrived && (isMoving ? moveAnimation.endValueV3 == Card.startPosition : way == 0))
             return;
-        }
 
         Slide(way < 0 && withDelay ? moveStockBonusSpawnDelay.Value : 0);
         (way < 0 ? onStockCardReturned : onStockCardPlayed).Invoke();

@@ -28,6 +28,7 @@ public sealed class LevelEntry(MapValues map, WalletValues wallet, LevelPriceVal
         var progress = map.Progress;
         var level = progress.currentLevelID.Value;
         prices.levelPlayCost.Value = paid;
+        prices.isEnteredWithFreePlay.Value = false;
         progress.lastOpenedLevel.Value = level;
         progress.furthestPlayedLevel.Value = Math.Max(progress.furthestPlayedLevel.Value, level);
         map.LevelTypes.currentLevelType.Value = map.LevelTypes.sagaLevelType;
