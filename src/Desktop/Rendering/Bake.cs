@@ -28,6 +28,9 @@ internal sealed class Bake(Drawing drawing, int level)
     /// <summary>In texture coordinates, from the top left.</summary>
     public Rect Place { get; set; }
 
+    /// <summary>How far beyond its place, as a share of its size, it may be drawn to fade its edge out.</summary>
+    public Vector2 Margin { get; set; }
+
     public Rect Bounds { get; set; }
     public bool IsOpaque { get; set; }
 

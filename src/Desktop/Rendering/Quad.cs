@@ -7,11 +7,13 @@ internal readonly record struct Quad(Bake Wanted, Matrix3x2 Transform, Rect? Are
 {
     public Bake? Shown => Wanted.State == BakeState.Finished ? Wanted : Wanted.Drawing.NearestFinished(Wanted.Level);
 
-    public bool IsSolid(Bake bake) => bake.IsOpaque && Tint.A >= 1 && !Additive;
+    public bool IsSlanted => Math.Abs(Transform.M12) + Math.Abs(Transform.M21) > 1e-4f;
+
+    public bool IsSolid(Bake bake) => bake.IsOpaque && Tint.A >= 1 && !Additive && !IsSlanted;
 
     /// <summary>Whether nothing behind it can be seen.</summary>
     public bool Hides(Rect screen) =>
-        Area is { } area && Shown is { } bake && IsSolid(bake) && Transform is { M12: 0, M21: 0 }
+        Area is { } area && Shown is { } bake && IsSolid(bake)
         && area.Transformed(Transform).Intersect(Clip).Grown(0.4f) is var covered
         && covered.Contains(screen.Min) && covered.Contains(screen.Max);
 }

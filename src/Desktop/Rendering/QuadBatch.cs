@@ -45,9 +45,10 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
         var tint = quad.Tint;
         var alpha = Math.Min(tint.A, 1);
         var colour = new Xna.Color(tint.R * alpha, tint.G * alpha, tint.B * alpha, quad.Additive ? 0 : alpha);
+        var margin = quad.IsSlanted && quad.Source == Rect.Unit ? bake.Margin : Vector2.Zero;
         for (var i = 0; i < 4; i++)
         {
-            var corner = new Vector2(i & 1, i >> 1);
+            var corner = new Vector2(i & 1, i >> 1) * (Vector2.One + 2 * margin) - margin;
             var position = Vector2.Transform(area.Min + corner * area.Size, quad.Transform);
             var source = quad.Source.Min + corner * quad.Source.Size;
             var texel = bake.Place.Min + source with { Y = 1 - source.Y } * bake.Place.Size;

@@ -27,6 +27,7 @@ internal sealed class TexturePage(GraphicsDevice device, int width, int height) 
         var inner = new Rect(left, top, pixels.Width, pixels.Height).Grown(-border);
         var size = new Vector2(width, height);
         (bake.Page, bake.Place) = (this, new Rect(inner.Min / size, inner.Size / size));
+        bake.Margin = new Vector2(Math.Max(0, border - 0.5f)) / inner.Size;
         bakes.Add(bake);
         return true;
     }

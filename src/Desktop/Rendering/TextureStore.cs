@@ -29,11 +29,11 @@ internal sealed class TextureStore(GraphicsDevice device) : IDisposable
         pixels = pixels.WithBorder();
 
         // Only the newest atlas is filled, so that what is drawn together lies together and the older ones can go stale.
-        if (atlases is [.., var newest] && newest.TryAdd(bake, pixels, border: 1))
+        if (atlases is [.., var newest] && newest.TryAdd(bake, pixels, Pixels.BorderWidth))
             return;
 
         atlases.Add(NewPage(AtlasSide, AtlasSide));
-        atlases[^1].TryAdd(bake, pixels, border: 1);
+        atlases[^1].TryAdd(bake, pixels, Pixels.BorderWidth);
     }
 
     /// <summary>Lets go of the texture unused for longest, if it is stale or the store is over its budget.</summary>

@@ -6,6 +6,8 @@ namespace Quillmoor.Engine;
 /// <summary>An image as red, green, blue and alpha bytes with the alpha multiplied in, top row first.</summary>
 public sealed class Pixels(int width, int height)
 {
+    public const int BorderWidth = 2;
+
     public int Width => width;
     public int Height => height;
     public uint[] Data { get; } = new uint[width * height];
@@ -27,16 +29,19 @@ public sealed class Pixels(int width, int height)
         File.WriteAllBytes(path, png.ToArray());
     });
 
-    /// <summary>A copy whose outermost pixels are repeated once, so that smoothing at its edge never reads a neighbour.</summary>
+    /// <summary>
+    /// A copy with <see cref="BorderWidth"/> more on each side: first its outermost pixels again, so that tiles meet without a seam,
+    /// then clear ones, so that a slanting edge can be smoothed.
+    /// </summary>
     public Pixels WithBorder()
     {
-        var bordered = new Pixels(width + 2, height + 2);
-        for (var y = 0; y < bordered.Height; y++)
+        var bordered = new Pixels(width + 2 * BorderWidth, height + 2 * BorderWidth);
+        for (var y = 1; y < bordered.Height - 1; y++)
         {
-            var source = Data.AsSpan(Math.Clamp(y - 1, 0, height - 1) * width, width);
+            var source = Data.AsSpan(Math.Clamp(y - BorderWidth, 0, height - 1) * width, width);
             var row = bordered.Data.AsSpan(y * bordered.Width, bordered.Width);
-            source.CopyTo(row[1..]);
-            (row[0], row[^1]) = (source[0], source[^1]);
+            source.CopyTo(row[BorderWidth..]);
+            (row[1], row[^2]) = (source[0], source[^1]);
         }
 
         return bordered;
