@@ -1,6 +1,7 @@
 using System.ComponentModel;
 using System.Data.Common;
 using System.Diagnostics;
+using System.Runtime;
 using System.Runtime.InteropServices;
 using System.Globalization;
 
@@ -11,6 +12,9 @@ internal static class DesktopHost
 {
     public static void Run(DataFolder folder, WindowSize size, bool isDebugBuild)
     {
+        // The runtime notes what it compiles, and at the next start compiles that ahead on another processor.
+        ProfileOptimization.SetProfileRoot(folder.Path);
+        ProfileOptimization.StartProfile("startup.profile");
         Painter.WarmUp();
         var options = new AppOptions
         {
