@@ -53,13 +53,19 @@ public sealed class IslandOrderTests : IDisposable
 
     private void SetUp(IslandTag[] order)
     {
-        IslandMetaDatabase.IslandMetaData[] table = [Meta(A, 20, 9), Meta(B, 25), Meta(C, 30, 4, 12), Meta(D, 10), Meta(Soon, 0), Meta(Later, -1)];
+        IslandMetaDatabase.IslandMetaData[] table =
+            [Meta(A, 20, 9), Meta(B, 25), Meta(C, 30, 4, 12), Meta(D, 10), Meta(Soon, 0), Meta(Later, -1)];
         Resources.Provide(IslandMetaDatabase.ResourceName, Json.Write(new IslandMetaDatabase.Table { m_MetaData = table }));
         islands.islandsOrder.Value.order = [.. order];
         IslandsOrderConfigController.SetDefaultConfig(new IslandsOrderConfig { order = [A, B, C, D] });
         new IslandOrder(islands, progress).SetUp();
     }
 
-    private static IslandMetaDatabase.IslandMetaData Meta(IslandTag tag, int levels, params int[] rewardLevels) =>
-        new() { islandTag = tag, islandLevelCount = levels, numberOfChests = rewardLevels.Length, levelsThatUnlockMapRewards = rewardLevels };
+    private static IslandMetaDatabase.IslandMetaData Meta(IslandTag tag, int levels, params int[] rewardLevels) => new()
+    {
+        islandTag = tag,
+        islandLevelCount = levels,
+        numberOfChests = rewardLevels.Length,
+        levelsThatUnlockMapRewards = rewardLevels,
+    };
 }

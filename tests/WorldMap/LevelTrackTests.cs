@@ -24,7 +24,8 @@ public sealed class LevelTrackTests : IDisposable
 
         rewards = [new(app.Root.AddChild("First")), new(app.Root.AddChild("Last"))];
         exteriors = app.Add(new ExteriorController(shared.Map));
-        levels = app.Add(new LevelManager(shared.Map) { mapRewards = app.Add(new MapRewardManager { m_MapRewardPools = [rewards] }) });
+        var manager = app.Add(new MapRewardManager { m_MapRewardPools = [rewards] });
+        levels = app.Add(new LevelManager(shared.Map) { mapRewards = manager });
         chain = app.Add(new PostLevelChain(shared.Map, levels) { m_ExteriorController = exteriors });
         levels.onBackFromLevel.Add(chain.Begin);
         levels.onRewardLeftUnopened.Add(chain.ResumeReward);
@@ -44,7 +45,8 @@ public sealed class LevelTrackTests : IDisposable
     public void AFirstWinOpensItsRewardRevealsTheInteriorAndMovesOn()
     {
         Visit(won: 5, current: 4, lastOpenedReward: -1, freshStars: 2);
-        Assert.Equal((0, false, 0f), (levels.CurrentLevel.BestStarScore, rewards[0].Opened, levels.Levels[5].mainButtonGraphic.Alpha));
+        Assert.Equal((0, false), (levels.CurrentLevel.BestStarScore, rewards[0].Opened));
+        Assert.Equal(0, levels.Levels[5].mainButtonGraphic.Alpha);
 
         Expect("tutorial");
         shared.PostLevel.tutorialGachaOnClosed.Raise();
@@ -135,7 +137,7 @@ public sealed class LevelTrackTests : IDisposable
         save.SetStarScores(progress.starsPerLevelPerIsland, progress.coinsPerLevelPerIsland);
         var config = new IslandConfig
         {
-            MapRewardConfig = { LevelsThatOpenChests = rewardLevels, ChestPositions = new Vector3[2], RewardTypes = new MapRewardType[2] },
+            MapRewardConfig = { LevelsThatOpenChests = rewardLevels, ChestPositions = new Vector3[2], RewardTypes = [0, 0] },
             InteriorLevelSegments = [new() { SegmentStart = 5, SegmentEnd = LevelCount }],
         };
         var island = new IslandData(config, Enumerable.Repeat(new IslandElement(), LevelCount));

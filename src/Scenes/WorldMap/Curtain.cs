@@ -6,12 +6,14 @@ public sealed class Curtain(Image cloth) : Component
     private const float OpeningSeconds = 0.3f;
     private const float ClosingSeconds = 0.16f;
 
+    private static readonly Color deepSea = Color.Rgb(0x0b2b33);
+
     private Tween? fade;
 
     public static Curtain Add(Node root)
     {
         var box = Canvas.Create(root, "Curtain", 2 * Canvas.PopupsOrder).AddBox("cloth").Filling();
-        var cloth = box.Add(new Image { Picture = Picture.White, KeepsAspect = false, Color = Color.Rgb(0x0b2b33), BlocksPointer = true });
+        var cloth = box.Add(new Image { Picture = Picture.White, KeepsAspect = false, Color = deepSea, BlocksPointer = true });
         return root.Add(new Curtain(cloth));
     }
 

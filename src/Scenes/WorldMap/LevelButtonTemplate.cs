@@ -11,12 +11,14 @@ public static class LevelButtonTemplate
         var node = parent.AddChild("Level", active: false);
         var collider = new Collider(new Vector2(1.3f, 1.25f), new Vector2(0, -0.14f));
         var body = node.MakeTappable(MapTags.LevelButton, MapLayers.Levels, collider);
-        var glow = body.AddPicture("map/level-glow").Node.Swaying(1.8f, (light, swing) => light.LocalScale = new Vector3(1 + 0.12f * swing));
+        var glow = body.AddPicture("map/level-glow").Node
+            .Swaying(1.8f, (light, swing) => light.LocalScale = new Vector3(1 + 0.12f * swing));
         var horns = body.AddPicture("map/level-horns");
         var stone = body.AddPicture(segmentStones[0]);
         var openCap = body.AddPicture("map/level-open");
         var wonCap = body.AddPicture("map/level-won");
-        var number = body.AddChild("Number", 0, 0.02f).Add(new WorldText { Style = Styles.White.Sized(46), Box = new Vector2(92, 60) });
+        var number = body.AddChild("Number", 0, 0.02f)
+            .Add(new WorldText { Style = Styles.White.Sized(46), Box = new Vector2(92, 60) });
         var score = body.AddChild("Score");
         var slots = starPlaces.Select(place => score.AddPicture("map/star-slot", place.X, place.Y)).ToArray();
 

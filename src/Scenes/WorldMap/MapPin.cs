@@ -23,7 +23,8 @@ public static class MapPin
         var node = pin.Node;
         var collider = new Collider(new Vector2(1, 1.15f), new Vector2(0, 1.1f)) { TargetName = () => "pin" };
         var body = node.MakeTappable(MapTags.PlayerPin, MapLayers.Pin, collider);
-        var drop = body.AddPicture("map/pin").Node.Swaying(1.6f, (self, swing) => self.LocalPosition = Vector3.UnitY * (TipHeight + 0.05f * swing));
+        var drop = body.AddPicture("map/pin").Node
+            .Swaying(1.6f, (self, swing) => self.LocalPosition = Vector3.UnitY * (TipHeight + 0.05f * swing));
         drop.AddPicture(Avatar, 0, 0.86f);
         var watcher = drop.Add(new ObjectInCameraViewEventDispatcher { m_OnLeftView = { track.onPinMovedOffScreen.Raise } });
         var waitingPlaces = node.Add(new PlayerPinOutOfMapPositionsController(track) { isIpad = false, margin = WaitingMargin });
@@ -44,7 +45,8 @@ public static class MapPin
         return pin;
     }
 
-    private static void AddFinder(WorldMapScene scene, GoToPinButtonView.Side side, ObjectInCameraViewEventDispatcher watcher, Node pin)
+    private static void AddFinder(
+        WorldMapScene scene, GoToPinButtonView.Side side, ObjectInCameraViewEventDispatcher watcher, Node pin)
     {
         var shared = scene.Shared;
         var outwards = side == GoToPinButtonView.Side.Right ? 1 : -1;

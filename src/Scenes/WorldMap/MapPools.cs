@@ -35,6 +35,10 @@ public static class MapPools
     private static BackgroundTile Tile(Node parent)
     {
         var node = parent.AddChild("Tile", active: false);
-        return node.Add(new BackgroundTile { m_Renderer = node.Add(new Sprite()), m_Collider = node.Add(new Collider(Vector2.Zero)) });
+        return node.Add(new BackgroundTile
+        {
+            m_Renderer = node.Add(new Sprite()),
+            m_Collider = node.Add(new Collider(Vector2.Zero)),
+        });
     }
 }

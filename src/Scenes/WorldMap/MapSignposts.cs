@@ -10,7 +10,10 @@ public static class MapSignposts
         var shared = scene.Shared;
         var node = scene.Root.AddChild("Signposts");
         var signposts = node.Add(new IslandSignpostController { m_SignpostTemplate = parent => Signpost(parent, shared) });
-        var interiors = node.Add(new InteriorSignpostController(shared.Islands, shared.Progress) { m_SignpostTemplate = InteriorSign });
+        var interiors = node.Add(new InteriorSignpostController(shared.Islands, shared.Progress)
+        {
+            m_SignpostTemplate = InteriorSign,
+        });
 
         scene.OnIsland.Bind(node, signposts.SpawnSignposts);
         scene.On(IslandElementType.InteriorSignpost).Bind(node, interiors.CreateInteriorSignposts);

@@ -11,7 +11,11 @@ public sealed class MapTrack
         Levels = scene.AddLoadable("Levels", new LevelManager(map) { mapRewards = Rewards });
         var node = Levels.Node;
         var current = node.Add(new CurrentLevelPublisher(map, Levels) { m_ExteriorController = Exteriors });
-        Chain = node.Add(new PostLevelChain(map, Levels) { m_ExteriorController = Exteriors, m_IDFASequenceContinuationDelay = 0.5f });
+        Chain = node.Add(new PostLevelChain(map, Levels)
+        {
+            m_ExteriorController = Exteriors,
+            m_IDFASequenceContinuationDelay = 0.5f,
+        });
 
         scene.OnIsland.Bind(node, Rewards.LoadIslandData);
         scene.OnIsland.Bind(node, Levels.CreateLevels);
@@ -54,6 +58,7 @@ public sealed class MapTrack
         {
             markTemplate = row => row.AddPicture("map/track-dot"),
             reveal = new TrackShowAnimationRoutine(baseSpeed: 0.35f),
+            onRowRevealed = { () => Sounds.Play("map/unlock") },
         });
 
         scene.OnIsland.Bind(walked, walked.LayMarks);

@@ -55,8 +55,10 @@ public static class NoMoreLivesPopup
             SetCost = { price.Set },
             noCreditsForBuy = { buy.Refuse, () => Popups.Float("Map/NOT_ENOUGH_COINS") },
             processBuyCost = { payment.SendAmount },
-            processBuyReward = { source.Set, shared.Lives.addLivesRequest.Raise, () => Sounds.Play("reward/item"), () => popup.Hide() },
+            processBuyReward = { source.Set, shared.Lives.addLivesRequest.Raise },
         });
+        offer.processBuyReward.Add(() => Sounds.Play("reward/item"));
+        offer.processBuyReward.Add(() => popup.Hide());
         buy.Does(offer.OnClick);
     }
 }

@@ -63,11 +63,13 @@ public sealed class PlayerLivesViewController(LivesValues lives, InventoryValues
         (Lives != 0 ? onTooltipActive : onTooltipDeactive).Invoke();
     }
 
-    protected override void WriteTime(int seconds, StringBuilder text) => ServerTime.AppendFormattedTimeToStringBuilderMinutes(seconds, text);
+    protected override void WriteTime(int seconds, StringBuilder text) =>
+        ServerTime.AppendFormattedTimeToStringBuilderMinutes(seconds, text);
 }
 
 /// <summary>Feeds the popup that offers more lives.</summary>
 public sealed class NoMoreLivesViewController(LivesValues lives, InventoryValues items) : LivesViewController(lives, items)
 {
-    protected override void WriteTime(int seconds, StringBuilder text) => ServerTime.AppendFormattedTimeToStringBuilder(seconds, text);
+    protected override void WriteTime(int seconds, StringBuilder text) =>
+        ServerTime.AppendFormattedTimeToStringBuilder(seconds, text);
 }

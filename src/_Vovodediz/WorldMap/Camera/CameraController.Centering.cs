@@ -54,7 +54,8 @@ public sealed partial class CameraController
         void Show(float progress)
         {
             var place = Vector3.Lerp(start, end, Math.Clamp(m_CenteringAnimationCurve?.Evaluate(progress) ?? progress, 0, 1));
-            Node.Position = new Vector3(Math.Clamp(place.X, -m_MaxActualCameraDistance, m_MaxActualCameraDistance), place.Y, Node.Position.Z);
+            place.X = Math.Clamp(place.X, -m_MaxActualCameraDistance, m_MaxActualCameraDistance);
+            Node.Position = place with { Z = Node.Position.Z };
         }
 
         void Finish()
@@ -70,9 +71,9 @@ public sealed partial class CameraController
     {
         var (start, share) = (Node.Position, settings.TargetZoomLevelNormalized);
         var goal = Vector3.Lerp(start, target.Position, share);
+        var seconds = settings.AnimationDurationInSeconds * share;
         zoom?.Kill();
-        zoom = Tweens.Progress(this, settings.AnimationDurationInSeconds * share, done => Node.Position = Vector3.Lerp(start, goal, done))
-            .SetDelay(settings.Delay);
+        zoom = Tweens.Progress(this, seconds, done => Node.Position = Vector3.Lerp(start, goal, done)).SetDelay(settings.Delay);
     }
 
     public void ResetZPosition() => Node.Position = Node.Position with { Z = m_InitialZPosition };

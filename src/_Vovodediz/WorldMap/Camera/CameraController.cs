@@ -40,8 +40,12 @@ public sealed partial class CameraController(MapCameraValues values, BoolVariabl
     private Camera View => Node.Require<Camera>();
     private float DistanceFromCenter => Vector3.Distance(Node.Position, m_CenterPos);
 
+    /// <summary>The share of a drag's step that the lead takes.</summary>
+    private float LeadShare => Math.Clamp((1 - Time.Delta) * m_CameraSpeed / SpeedUnit, 0, 1);
+
     /// <summary>0 at the soft limit and 1 at the hard one.</summary>
-    private float Overshoot => (DistanceFromCenter - m_MaxActualCameraDistance) / (m_AbsoluteMaxDistance - m_MaxActualCameraDistance);
+    private float Overshoot =>
+        (DistanceFromCenter - m_MaxActualCameraDistance) / (m_AbsoluteMaxDistance - m_MaxActualCameraDistance);
 
     public void SetCameraControllable(bool controllable)
     {
@@ -103,20 +107,18 @@ public sealed partial class CameraController(MapCameraValues values, BoolVariabl
             return;
 
         var last = Node.Position;
-        if (m_TapStarted)
-            Node.Position += FollowLead();
-        else
-            m_LeadVector = Node.Position += DistanceFromCenter > m_MaxActualCameraDistance - m_PushMargin ? SpringBack() : Glide();
+        var isAtEdge = DistanceFromCenter > m_MaxActualCameraDistance - m_PushMargin;
+        Node.Position += m_TapStarted ? FollowLead() : isAtEdge ? SpringBack() : Glide();
+        if (!m_TapStarted)
+            m_LeadVector = Node.Position;
 
         m_CameraVelocity = Node.Position - last;
         if (m_InLongIslandMode)
             Node.Position = Node.Position with { Y = EvaluateCameraYPos(Node.Position.X) };
     }
 
-    private static Vector3 ClampLength(Vector3 vector, float most) => vector.Length() > most ? Vector3.Normalize(vector) * most : vector;
-
-    /// <summary>The share of a drag's step that the lead takes.</summary>
-    private float LeadShare => Math.Clamp((1 - Time.Delta) * m_CameraSpeed / SpeedUnit, 0, 1);
+    private static Vector3 ClampLength(Vector3 vector, float most) =>
+        vector.Length() > most ? Vector3.Normalize(vector) * most : vector;
 
     private void MoveLead(Vector2 step)
     {

@@ -23,6 +23,7 @@ public sealed class CameraFixedHorizontalFowSetter(Camera cam) : Component
             return;
 
         Log.Info($"Camera Aspect : {cam.Aspect}");
-        cam.FieldOfView = cam.Aspect > NarrowAspect || forceRecalculatedFOV ? calcVertivalFOV(horizontalFOV, cam.Aspect) : NarrowFieldOfView;
+        var followsAspect = cam.Aspect > NarrowAspect || forceRecalculatedFOV;
+        cam.FieldOfView = followsAspect ? calcVertivalFOV(horizontalFOV, cam.Aspect) : NarrowFieldOfView;
     }
 }

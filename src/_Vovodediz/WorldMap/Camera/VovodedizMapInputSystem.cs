@@ -20,8 +20,7 @@ public sealed class VovodedizMapInputSystem(MapCameraValues values) : Component
     };
 
     /// <summary>The object that a press would tap, or is about to.</summary>
-    public Node? Pointed =>
-        Pointer.IsDown ? m_TapStartedOnObject : isInputActive && !IsOverInterface(Pointer.Position) ? TappableAt(Pointer.Position) : null;
+    public Node? Pointed => Pointer.IsDown ? m_TapStartedOnObject : ReachesMap(Pointer.Position) ? TappableAt(Pointer.Position) : null;
 
     public void SetInputActive(bool active)
     {
@@ -51,16 +50,17 @@ public sealed class VovodedizMapInputSystem(MapCameraValues values) : Component
             TapHandlers[tapped.Tag](tapped);
     }
 
-    private static bool IsOverInterface(Vector2 point) => Overlay.NodeAt(point) is not null;
+    private bool ReachesMap(Vector2 point) => isInputActive && Overlay.NodeAt(point) is null;
 
-    private Node? TappableAt(Vector2 point) =>
-        StaticCameraReference.CurrentCamera?.Pick(point, RayLength, TappableLayers)?.Node is { } hit && TapHandlers.ContainsKey(hit.Tag)
-            ? hit
-            : null;
+    private Node? TappableAt(Vector2 point)
+    {
+        var hit = StaticCameraReference.CurrentCamera?.Pick(point, RayLength, TappableLayers)?.Node;
+        return hit is not null && TapHandlers.ContainsKey(hit.Tag) ? hit : null;
+    }
 
     private void Begin(Vector2 focus)
     {
-        isDragging = isInputActive && !IsOverInterface(focus);
+        isDragging = ReachesMap(focus);
         m_TapStartedOnObject = isDragging ? TappableAt(focus) : null;
         if (isDragging)
             values.onLongPressGestureBegan_Focus.Raise(focus);
@@ -72,7 +72,7 @@ public sealed class VovodedizMapInputSystem(MapCameraValues values) : Component
         if (Vector2.GreaterThanAny(Vector2.Abs(press.Distance), new Vector2(breakingTapGesturePixelsDelta)))
             m_TapStartedOnObject = null;
 
-        if (isDragging && isInputActive && !IsOverInterface(press.Focus))
+        if (isDragging && ReachesMap(press.Focus))
             values.onLongPressGestureExecuting_Focus.Raise(press.Focus);
     }
 

@@ -27,7 +27,8 @@ public sealed class IslandSignpost(IslandValues islands) : Component
     {
         IsLookingForward = lookingForward;
         m_IslandIDToDisplay = islands.currentIslandID.Value + (lookingForward ? 1 : -1);
-        m_ComingSoonSignPost = lookingForward && islands.metaData.GetDataByIslandID(m_IslandIDToDisplay) is not { islandLevelCount: > 0 };
+        var destination = islands.metaData.GetDataByIslandID(m_IslandIDToDisplay);
+        m_ComingSoonSignPost = lookingForward && destination is not { islandLevelCount: > 0 };
         m_Interactable = m_IslandIDToDisplay >= 0;
 
         var turn = new Vector3(0, lookingForward ? 0 : 180, 0);

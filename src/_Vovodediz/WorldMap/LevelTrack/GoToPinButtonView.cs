@@ -78,5 +78,6 @@ public sealed class GoToPinButtonView(IslandValues islands, ProgressValues progr
             OnPinMovedOffScreen();
     }
 
-    private bool IsPinBeyond(Node camera) => m_Side == Side.Right ? camera.Position.X < m_Pin.Position.X : camera.Position.X > m_Pin.Position.X;
+    private bool IsPinBeyond(Node camera) =>
+        m_Side == Side.Right ? camera.Position.X < m_Pin.Position.X : camera.Position.X > m_Pin.Position.X;
 }

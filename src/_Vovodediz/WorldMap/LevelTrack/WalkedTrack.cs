@@ -10,6 +10,7 @@ public sealed class WalkedTrack(LevelManager levels, TrackController controller)
 
     public required Func<Node, Sprite> markTemplate { get; init; }
     public required SpriteRendererAlphaAnimationRoutine reveal { get; init; }
+    public CallbackEvent onRowRevealed { get; } = new();
 
     public void LayMarks()
     {
@@ -18,8 +19,9 @@ public sealed class WalkedTrack(LevelManager levels, TrackController controller)
             var row = Node.AddChild($"After {from.ID}", active: false);
             var way = to.Node.Position - from.Node.Position;
             var count = (int)((way.Length() - 2 * ButtonRadius) / MarkSpacing) + 1;
+            var (middle, step) = (from.Node.Position + way / 2, Vector3.Normalize(way) * MarkSpacing);
             for (var i = 0; i < count; i++)
-                markTemplate(row).Node.Position = from.Node.Position + way / 2 + Vector3.Normalize(way) * MarkSpacing * (i - (count - 1) / 2f);
+                markTemplate(row).Node.Position = middle + step * (i - (count - 1) / 2f);
             controller.m_ObjectUnlockMap.Add(new(from.ID, row));
         }
     }
@@ -32,5 +34,13 @@ public sealed class WalkedTrack(LevelManager levels, TrackController controller)
             mark.Alpha = 0;
     }
 
-    public void RevealRow() => reveal.RunAnimation(this, heldBack);
+    public void RevealRow()
+    {
+        if (heldBack.Length == 0)
+            return;
+
+        reveal.RunAnimation(this, heldBack);
+        heldBack = [];
+        onRowRevealed.Invoke();
+    }
 }

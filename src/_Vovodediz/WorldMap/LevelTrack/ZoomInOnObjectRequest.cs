@@ -12,5 +12,6 @@ public sealed class ZoomInOnObjectRequest
     public void SendRequest(Node target, ZoomInOnObjectRequestSettings settings) => listeners?.Invoke(target, settings);
 
     /// <summary>When a zoom starts, how long the whole way to the object would take, and the share of it to travel.</summary>
-    public sealed record ZoomInOnObjectRequestSettings(float Delay, float AnimationDurationInSeconds, float TargetZoomLevelNormalized);
+    public sealed record ZoomInOnObjectRequestSettings(
+        float Delay, float AnimationDurationInSeconds, float TargetZoomLevelNormalized);
 }
