@@ -58,6 +58,7 @@ public sealed class SharedValues
     public TableLayoutValues TableLayout { get; } = new();
     public SpawnValues Spawn { get; } = new();
     public TableEventValues TableEvents { get; } = new();
+    public BoosterHitEvents BoosterHits { get; } = new();
 
     public IslandValues Islands { get; } = new();
     public ProgressValues Progress { get; } = new();
