@@ -83,7 +83,7 @@ internal sealed class Speakers : IDisposable
 
         var sound = sounding[voice.Playback] = effect.CreateInstance();
         sound.IsLooped = voice.Settings.Loop;
-        sound.Pitch = Math.Clamp(MathF.Log2(Math.Max(voice.Settings.Pitch, 0.01f)), -2, 2);
+        sound.Pitch = Math.Clamp(MathF.Log2(Math.Max(voice.Settings.Pitch, 0.01f)), -1, 1);
         SetLevels(voice, sound);
         sound.Play();
     }
