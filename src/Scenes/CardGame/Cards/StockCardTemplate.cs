@@ -8,9 +8,6 @@ public static class StockCardTemplate
     private const float VanishTime = 0.22f;
     private const float PayOutTime = 0.4f;
 
-    /// <summary>The shadows of a whole row fall on each other.</summary>
-    private const float RowShadow = 0.3f;
-
     private static readonly Vector3 DealOffset = new(-2.5f, -5.5f, 0);
     private static readonly Vector3 BonusDropPoint = new(-2.5f, -2.2f, 0);
     private static readonly Vector3 PayOutPoint = new(-1.8f, -1.4f, 0);
@@ -36,7 +33,9 @@ public static class StockCardTemplate
         var card = new CardObject(parent, shared, controller);
         card.Root.Tag = VovodedizGameInputSystem3D.StockCardTag;
         card.Collider.TargetName = () => "stock";
-        card.Pool.onRestoreDefaults.Add(() => card.Layers.shadow_back.Alpha = RowShadow);
+
+        // The shadows of a whole row would fall on each other and blacken the tray.
+        card.Layers.shadow_back.Visible = false;
 
         var spawner = card.Root.Add(new StockCardSpawnController(shared.Spawn, controller, shared.Piles.stockCards));
         var flight = arrival(card, spawner.animationIndex);

@@ -36,7 +36,7 @@ public sealed class CardPose(Node pose, Sprite glow) : Component
     public void Bump()
     {
         bumping?.Kill();
-        bumping = Tweens.Progress(this, BumpTime, progress => Show(hover, float.SinPi(progress))).Ambient();
+        bumping = Tweens.Progress(this, BumpTime, progress => Show(hover, float.SinPi(progress)));
     }
 
     public void TiltTo(float degrees)
