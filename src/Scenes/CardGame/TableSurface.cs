@@ -102,7 +102,7 @@ public static class TableSurface
             Box = TableLayoutValues.CardSize * 0.7f,
             Size = (0.2f, 0.42f),
             EndScale = 0.2f,
-            Speed = (2.5f, 5),
+            Speed = (4, 7.5f),
             Drag = 3,
             Spin = (-200, 200),
             Lifetime = (0.45f, 0.75f),

@@ -23,6 +23,16 @@ public static class TableCommands
     }
 
     [Command("solve")]
+    public static Outcome SolveOrGiveUp(GameDriver game)
+    {
+        var outcome = game.Solve();
+        if (game.CanTap("end"))
+            game.Tap("end");
+
+        return outcome;
+    }
+
+    /// <summary>Stops at the victory popup or at the offer of more cards.</summary>
     public static Outcome Solve(this GameDriver game) => new TableBot(game).PlayToEnd();
 
     private static void Open(GameDriver game, int number, LevelTypeData type)

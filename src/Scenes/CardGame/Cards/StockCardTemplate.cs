@@ -6,11 +6,9 @@ public static class StockCardTemplate
     private const float DealTime = 0.34f;
     private const float DealInterval = 0.028f;
     private const float VanishTime = 0.22f;
-    private const float PayOutTime = 0.4f;
 
     private static readonly Vector3 DealOffset = new(-2.5f, -5.5f, 0);
     private static readonly Vector3 BonusDropPoint = new(-2.5f, -2.2f, 0);
-    private static readonly Vector3 PayOutPoint = new(-1.8f, -1.4f, 0);
 
     public static CardObject Plain(Node parent, SharedValues shared) => Build(parent, shared, new StockCardController(shared.Moves), Dealt);
 
@@ -52,11 +50,7 @@ public static class StockCardTemplate
 
         shared.Spawn.startDestroyAnimation.Bind(spawner, spawner.DestroyAnimation);
         Vanish(card, spawner.onDestroy, card.Animate(TweenAnimationKind.Scale, VanishTime, Ease.InBack));
-        shared.Scoring.onPlayStockCardLeftRewardingAnimation.Bind(controller, controller.OnPlayStockCardRewardingAnimation);
-        Vanish(card, controller.onPlayRewardingAnimation,
-            card.Animate(TweenAnimationKind.Move, PayOutTime, Ease.OutCubic, PayOutPoint),
-            card.Animate(TweenAnimationKind.Rotate, PayOutTime, Ease.InQuad, new(0, 0, 170)),
-            card.Animate(TweenAnimationKind.Scale, PayOutTime, Ease.InBack));
+        PayOut(card, controller);
         return card;
     }
 
@@ -109,6 +103,18 @@ public static class StockCardTemplate
         var motion = card.AddMotion("Draw", move);
         pile.Watch(card.Root, place => move.endValueV3 = place);
         return (move, motion.PlayAnimation);
+    }
+
+    private static void PayOut(CardObject card, StockCardController controller)
+    {
+        const float Seconds = TableLayoutValues.PayOutFlightTime;
+        var move = card.Animate(TweenAnimationKind.Move, Seconds, Ease.OutCubic);
+        card.Shared.Scoring.onPlayStockCardLeftRewardingAnimation.Bind(controller, controller.OnPlayStockCardRewardingAnimation);
+        controller.onPlayRewardingAnimation.Add(() => move.endValueV3 = TableLayoutValues.PayOutPlace(controller.Model.cardId));
+        Vanish(card, controller.onPlayRewardingAnimation,
+            move,
+            card.Animate(TweenAnimationKind.Rotate, Seconds, Ease.InQuad, new(0, 0, 170)),
+            card.Animate(TweenAnimationKind.Scale, Seconds, Ease.InBack));
     }
 
     private static void Vanish(CardObject card, CallbackEvent trigger, params TweenComponent[] tweens)

@@ -76,6 +76,7 @@ public static class TableauCardTemplate
         card.Blocker.onCardUnblocked.Add(() => card.Flip.TurnUpOnUnblocked(delay: UnveilInterval * spawner.unvailIndex.Value));
         card.Blocker.onCardBlocked.Add(card.Flip.TurnDown);
         card.Blocker.onCardUnveilInstant.Add(card.Animator.ShowCard);
+        card.Flip.onTurning.Add(card.Shared.Spawn.onTableauCardTurning.Raise);
 
         // Timed, not tied to the turn: the opening also waits for a card that stays face down or was face up already.
         var unveiled = card.Root.Add(new DelayedAction { m_Delay = UnveilTime, m_OnAction = { card.Shared.Spawn.onTableauCardUnveiled.Raise } });

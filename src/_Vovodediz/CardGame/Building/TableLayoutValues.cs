@@ -5,6 +5,8 @@ public sealed class TableLayoutValues
 {
     public const float TrayY = -3.75f;
 
+    public const float PayOutFlightTime = 0.4f;
+
     public static readonly Vector2 CardSize = new(1.28f, 1.78f);
 
     /// <summary>Where the point <see cref="tableauCardsOriginReferencePosition"/> of a level file lies on the table.</summary>
@@ -22,6 +24,9 @@ public sealed class TableLayoutValues
     public readonly FloatVariable tableauToWastePileMoveDuration = new(0.46f);
 
     public TableLayoutValues() => ArrangeTray(hasTwoPiles: false);
+
+    /// <summary>Stock cards left over pay out in quick succession, so they take turns among two rows of places on the empty table.</summary>
+    public static Vector3 PayOutPlace(int cardId) => new(3.6f - 1.8f * (cardId % 5), 1.6f * (cardId / 5 % 2) - 0.8f, 0);
 
     /// <summary>The stock and the primary pile move to the left to make room for a second pile.</summary>
     public void ArrangeTray(bool hasTwoPiles)

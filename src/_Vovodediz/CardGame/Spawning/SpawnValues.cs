@@ -22,6 +22,8 @@ public sealed class SpawnValues
     public readonly GameEvent onStockAndTableauAnimEnded = new();
     public readonly GameEvent onStopGameplayFlowAtLevelBegin = new();
 
+    public readonly GameEvent onTableauCardTurning = new();
+
     /// <summary>A tableau card has finished turning face up.</summary>
     public readonly GameEvent onTableauCardUnveiled = new();
     public readonly GameEvent onAllTableauCardsUnveiled = new();

@@ -19,20 +19,16 @@ public sealed class FloatingCoins(ScoringValues scoring) : Component
             Show(scoring.creditsFromLastTableauCardPlayed.Value, card.startPosition);
     }
 
-    /// <summary>The labels of a pay-out follow each other closely, so they take turns among three heights.</summary>
-    public void OnStockCardPaidOut(int cardId)
-    {
-        if (CardsHelper.GetCardModelByID(cardId) is { } card)
-            Show(scoring.creditsForStockCardLeftToShow.Value, card.startPosition + Rise * (1 + cardId % 3 * 0.7f));
-    }
+    public void OnStockCardPaidOut(int cardId) =>
+        Show(scoring.creditsForStockCardLeftToShow.Value, TableLayoutValues.PayOutPlace(cardId), delay: TableLayoutValues.PayOutFlightTime);
 
-    public void Show(int coins, Vector3 place)
+    public void Show(int coins, Vector3 place, float delay = 0)
     {
         var label = idle.TryPop(out var spare) ? spare : template(Node);
         label.Text = $"+{Localization.Number(coins)}";
-        label.Node.Position = place;
         label.Node.Hide();
-        Tweens.Progress(this, Lifetime, progress => Float(label, place, progress)).OnComplete(() => Retire(label)).Ambient();
+        Tweens.Progress(this, Lifetime, progress => Float(label, place, progress))
+            .SetDelay(delay).OnComplete(() => Retire(label)).Ambient();
     }
 
     private static void Float(WorldText label, Vector3 start, float progress)
