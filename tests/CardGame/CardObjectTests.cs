@@ -71,7 +71,8 @@ public sealed class CardObjectTests : IDisposable
     [Fact]
     public void TheStreakMonitorsAgreeOnARunThatADrawInterrupts()
     {
-        var (streaks, longest) = (app.Add(new GameplayStreakMonitor(shared.Monitors)), app.Add(new MaxStreakController(shared.Monitors)));
+        var (streaks, longest) =
+            (app.Add(new GameplayStreakMonitor(shared.Monitors)), app.Add(new MaxStreakController(shared.Monitors)));
         var flow = new PlayedCardsFlowMonitor
         {
             cardsFlow = [],
@@ -83,11 +84,14 @@ public sealed class CardObjectTests : IDisposable
         foreach (var type in new[] { CardType.firstWastePile, CardType.tableau, CardType.wildCard, CardType.tableau })
             flow.AddCardToCardsFlow(new BaseCardModel { cardType = type });
 
-        foreach (var isDraw in new[] { false, false, true, false })
-            (isDraw ? streaks.OnStockCardPlayed + (Action)longest.OnStockCardPlayed : streaks.OnTableauCardPlayed + (Action)longest.OnTableuCardPlayed)();
+        var play = new CallbackEvent { streaks.OnTableauCardPlayed, longest.OnTableuCardPlayed };
+        var draw = new CallbackEvent { streaks.OnStockCardPlayed, longest.OnStockCardPlayed };
+        foreach (var move in new[] { play, play, draw, play })
+            move.Invoke();
 
         var counts = shared.Monitors;
-        Assert.Equal((2, 3, 2, 1), (counts.streakCounter.Value, counts.streakLengthSum.Value, counts.MaxStreak.Value, counts.MaxStreakTemp.Value));
+        Assert.Equal((2, 3, 2, 1),
+            (counts.streakCounter.Value, counts.streakLengthSum.Value, counts.MaxStreak.Value, counts.MaxStreakTemp.Value));
         Assert.Equal((3, false), (flow.currentStreak.Value, flow.isInForcedStreak.Value));
     }
 }

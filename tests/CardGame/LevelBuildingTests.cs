@@ -76,7 +76,8 @@ public sealed class LevelBuildingTests : IDisposable
         shared.Stars.starPointsForTheFirstCard.Value = 1.5f;
         shared.Stars.isLegacyScoreSystemLevel.Value = false;
 
-        new LevelSettings(shared.LevelBuild, shared.Prices, shared.Stars, shared.StreakMeter, shared.Challenge).RecalculateStarAwarding(28);
+        new LevelSettings(shared.LevelBuild, shared.Prices, shared.Stars, shared.StreakMeter, shared.Challenge)
+            .RecalculateStarAwarding(28);
 
         Assert.Equal([42, 255, 510], shared.Stars.starPointsLevels);
     }
@@ -86,7 +87,8 @@ public sealed class LevelBuildingTests : IDisposable
     {
         table.Open("6h", "2c", "7s 7d 7c", level =>
         {
-            (level.treasureLevelType, level.treasureAutomaticCardAmount, level.treasureAutomaticTotalCardCoins) = (TreasureLevelType.Auto, 4, 1000);
+            (level.treasureLevelType, level.treasureAutomaticCardAmount, level.treasureAutomaticTotalCardCoins) =
+                (TreasureLevelType.Auto, 4, 1000);
             level.cardData[2].keyModifierOn = true;
         });
         var before = table.Coins;
@@ -94,7 +96,8 @@ public sealed class LevelBuildingTests : IDisposable
         table.Play(0);
 
         Assert.Equal(before + 250, table.Coins);
-        Assert.Equal([CardType.tableauCardWithTreasure, CardType.tableauCardWithKey], table.Piles.tableauCards.Select(card => card.cardType));
+        Assert.Equal([CardType.tableauCardWithTreasure, CardType.tableauCardWithKey],
+            table.Piles.tableauCards.Select(card => card.cardType));
     }
 
     [Theory]

@@ -37,7 +37,8 @@ public sealed class MoveEngineTests : IDisposable
 
         table.Undo();
         table.Undo();
-        Assert.Equal(("5h 6s", "9c", points, 1), (Primary, Faces(table.Piles.stockCards), StarPoints, Shared.Play.currentStreak.Value));
+        Assert.Equal(("5h 6s", "9c", points, 1),
+            (Primary, Faces(table.Piles.stockCards), StarPoints, Shared.Play.currentStreak.Value));
 
         table.Undo();
         Assert.Equal(("Kc 7d 6s", 0), (Faces(table.Piles.tableauCards), StarPoints));
@@ -205,12 +206,14 @@ public sealed class MoveEngineTests : IDisposable
     [InlineData(10, 1000, 900, 0)]
     [InlineData(10, 350, 300, 2)]
     [InlineData(2, 50, 50, 0)]
-    public void UndoClimbsItsPriceLadderIsLenientInTheTutorialAndCostsNothingWithNoMove(int level, int coins, int spent, int movesLeft)
+    public void UndoClimbsItsPriceLadderIsLenientInTheTutorialAndCostsNothingWithNoMove(int level, int coins, int spent,
+        int movesLeft)
     {
         table.Open("6h", "2c 2d 2s 2h", "Kc");
         table.DropTokens();
         Shared.Prices.undoCostConfig.ReplaceWith([100, 200, 300]);
-        (Shared.LevelTypes.loadedLevelId.Value, Shared.LevelTypes.isTutorial.Value, Shared.Wallet.playerCredits.Value) = (level, true, coins);
+        (Shared.LevelTypes.loadedLevelId.Value, Shared.LevelTypes.isTutorial.Value, Shared.Wallet.playerCredits.Value) =
+            (level, true, coins);
         for (var draw = 0; draw < 4; draw++)
             table.Draw();
 

@@ -52,7 +52,8 @@ public sealed class RandomPlayJourneys
         {
             < 4 => "undo",
             4 => "wild",
-            5 when table.Piles.tableauCards.Count > 0 => $"card/{table.Piles.tableauCards[random.Next(table.Piles.tableauCards.Count)].cardId}",
+            5 when table.Piles.tableauCards.Count > 0 =>
+                $"card/{table.Piles.tableauCards[random.Next(table.Piles.tableauCards.Count)].cardId}",
             < 19 when playable.Count > 0 => $"card/{playable[random.Next(playable.Count)].cardId}",
             _ => table.Piles.stockCards.Count > 0 ? "stock" : "extra-cards",
         };
@@ -62,9 +63,12 @@ public sealed class RandomPlayJourneys
         table.Game.Frames(random.Next(0, 16));
     }
 
+    private static List<BaseCardModel> InPlay(PileValues piles) =>
+        [.. piles.tableauCards, .. piles.stockCards, .. piles.wastePileCards_Primary, .. piles.wastePileCards_Secondary];
+
     private static void AssertEveryCardLiesInOnePlace(PileValues piles)
     {
-        List<BaseCardModel> inPlay = [.. piles.tableauCards, .. piles.stockCards, .. piles.wastePileCards_Primary, .. piles.wastePileCards_Secondary];
+        var inPlay = InPlay(piles);
         var owed = CardsHelper.cardModels.Except(piles.bonusStreakCardsPool)
             .Where(card => card.cardType != CardType.doubleMatchBonusWildCard || inPlay.Contains(card));
         Assert.Equal(owed.Select(card => card.cardId).Order(), inPlay.Select(card => card.cardId).Order());
@@ -77,12 +81,13 @@ public sealed class RandomPlayJourneys
             return;
 
         var objects = SceneLoader.FindAll<BaseCardController>().ToDictionary(card => card.Model);
-        Assert.Equal(piles.tableauCards.Count + piles.stockCards.Count + piles.wastePileCards_Primary.Count + piles.wastePileCards_Secondary.Count, objects.Count);
+        Assert.Equal(InPlay(piles).Count, objects.Count);
         foreach (var card in piles.tableauCards)
             AssertShown(objects[card], card.startPosition, faceUp: card.IsFree, card.layerNo);
 
+        var step = Vector3.UnitX * layout.stockCardXOffset.Value;
         foreach (var (index, card) in piles.stockCards.Index())
-            AssertShown(objects[card], layout.stockCardsPosition.Value + new Vector3(layout.stockCardXOffset.Value * index, 0, 0), faceUp: false, card.layerNo);
+            AssertShown(objects[card], layout.stockCardsPosition.Value + step * index, faceUp: false, card.layerNo);
 
         AssertShown(objects[piles.wastePileCards_Primary.Top!], layout.wastePilePosition.Value, faceUp: true);
         if (piles.wastePileCards_Secondary.Top is { } second)
@@ -95,10 +100,12 @@ public sealed class RandomPlayJourneys
     private static void AssertShown(BaseCardController card, Vector3 place, bool faceUp, int? layer = null)
     {
         var layers = card.cardView.Layers;
-        Assert.True(Vector3.Distance(place, card.Node.Position) < 0.01f, $"{card.Model} lies at {card.Node.Position}, not at {place}.");
+        Assert.True(Vector3.Distance(place, card.Node.Position) < 0.01f,
+            $"{card.Model} lies at {card.Node.Position}, not at {place}.");
         Assert.Equal((card.Model, faceUp, !faceUp), (card.Model, layers.front.IsActive, layers.back.IsActive));
         Assert.Equal(0, MathF.IEEERemainder(card.Node.Angle, 360), 0.1f);
         if (layer is not null)
-            Assert.Equal((card.Model, CardSortingLayers.cardsSortingLayerName, layer), (card.Model, layers.front.SortingLayer, card.cardView.sortingLayer));
+            Assert.Equal((card.Model, CardSortingLayers.cardsSortingLayerName, layer),
+                (card.Model, layers.front.SortingLayer, card.cardView.sortingLayer));
     }
 }

@@ -15,7 +15,11 @@ public sealed class CardTable
         var node = root.AddChild("Rules");
         var dealer = DealSystems.Add(root, shared);
         var settings = new LevelSettings(shared.LevelBuild, shared.Prices, shared.Stars, shared.StreakMeter, shared.Challenge);
-        Map = node.Add(new MapCreator(Values, settings) { levelToLoadId = shared.Progress.currentLevelID, cardsRandomizationManager = dealer });
+        Map = node.Add(new MapCreator(Values, settings)
+        {
+            levelToLoadId = shared.Progress.currentLevelID,
+            cardsRandomizationManager = dealer,
+        });
         Controller = node.Add(MoveEngine(node, dealer));
         Spawner = node.Add(new CardsSpawner(Values) { pooler = pooler });
         State = node.Add(new GameplayState(shared.Piles, shared.Monitors, Controller.Rules));

@@ -5,7 +5,9 @@ public static class TableCommands
 {
     private const string EmptyScene = "Empty";
 
-    /// <summary>Opens saga level <paramref name="number"/>, counted from 1, or a plain level file with that level's settings.</summary>
+    /// <summary>
+    /// Opens saga level <paramref name="number"/>, counted from 1, or a plain level file with that level's settings.
+    /// </summary>
     [Command("level")]
     public static void OpenLevel(this GameDriver game, int number, string? file = null)
     {

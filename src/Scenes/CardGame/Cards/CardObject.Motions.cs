@@ -56,12 +56,16 @@ public sealed partial class CardObject
         Pool.onRestoreDefaults.Add(spawner.SetDefaults);
     }
 
-    /// <summary>Gives the card its way of flying to a waste pile: the function makes the flight to a place and the action that starts it.</summary>
+    /// <summary>
+    /// Gives the card its way of flying to a waste pile: the function makes the flight to a place and the action that starts
+    /// it.
+    /// </summary>
     public void FlyToPilesBy(Func<Vector3Variable, (TweenComponent Flight, Action Start)> route)
     {
         var layout = Shared.TableLayout;
         FlyOn(Pile.onCardMoveToWastePile_Primary, route(layout.wastePilePosition), Controller.OnCardLandedOnWastePile_Primary);
-        FlyOn(Pile.onCardMoveToWastePile_Secondary, route(layout.wastePilePosition_Secondary), Controller.OnCardLandedOnWastePile_Secondary);
+        FlyOn(Pile.onCardMoveToWastePile_Secondary, route(layout.wastePilePosition_Secondary),
+            Controller.OnCardLandedOnWastePile_Secondary);
     }
 
     public void FlyOn(CallbackEvent trigger, (TweenComponent Flight, Action Start) route, Action arrive)

@@ -1,6 +1,8 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>What every card on the table is made of: two sides, a way to turn over, and flights to the waste piles and back.</summary>
+/// <summary>
+/// What every card on the table is made of: two sides, a way to turn over, and flights to the waste piles and back.
+/// </summary>
 public sealed partial class CardObject
 {
     private static readonly Vector2 RankCorner = new(-0.17f, 0.54f);

@@ -1,6 +1,8 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>A card of the stock: it slides along the row, turns over on its way to the pile, and pays out if it is left over.</summary>
+/// <summary>
+/// A card of the stock: it slides along the row, turns over on its way to the pile, and pays out if it is left over.
+/// </summary>
 public static class StockCardTemplate
 {
     private const float DealTime = 0.34f;
@@ -10,12 +12,14 @@ public static class StockCardTemplate
     private static readonly Vector3 DealOffset = new(-2.5f, -5.5f, 0);
     private static readonly Vector3 BonusDropPoint = new(-2.5f, -2.2f, 0);
 
-    public static CardObject Plain(Node parent, SharedValues shared) => Build(parent, shared, new StockCardController(shared.Moves), Dealt);
+    public static CardObject Plain(Node parent, SharedValues shared) =>
+        Build(parent, shared, new StockCardController(shared.Moves), Dealt);
 
     public static CardObject FirstWasteCard(Node parent, SharedValues shared) =>
         Build(parent, shared, new FirstWastePileCardController(shared.Moves), Dealt);
 
-    public static CardObject Bonus(Node parent, SharedValues shared) => Build(parent, shared, new StockCardController(shared.Moves), Dropped);
+    public static CardObject Bonus(Node parent, SharedValues shared) =>
+        Build(parent, shared, new StockCardController(shared.Moves), Dropped);
 
     /// <summary>Wild on both sides, so that the player sees it coming.</summary>
     public static CardObject BonusWild(Node parent, SharedValues shared)
@@ -26,7 +30,8 @@ public static class StockCardTemplate
     }
 
     public static CardObject Build(
-        Node parent, SharedValues shared, StockCardController controller, Func<CardObject, IntVariable, BaseCardSpawnAnimation> arrival)
+        Node parent, SharedValues shared, StockCardController controller,
+        Func<CardObject, IntVariable, BaseCardSpawnAnimation> arrival)
     {
         var card = new CardObject(parent, shared, controller);
         card.Root.Tag = VovodedizGameInputSystem3D.StockCardTag;

@@ -15,7 +15,8 @@ public static class TableauCardTemplate
     public static CardObject Wild(Node parent, SharedValues shared)
     {
         var card = Build(parent, shared).WithFace(CardArt.WildFace);
-        card.FlyOn(card.Pile.onCardMoveToWildCards, Throw(card, shared.TableLayout.spawnedWildCardStartPosition), card.Animator.SetCardInvisible);
+        card.FlyOn(card.Pile.onCardMoveToWildCards, Throw(card, shared.TableLayout.spawnedWildCardStartPosition),
+            card.Animator.SetCardInvisible);
         return card;
     }
 
@@ -42,7 +43,11 @@ public static class TableauCardTemplate
         shared.Moves.onStockCardMoveToWastePile_Primary.Bind(missed, missed.OnStockCardPlayed);
         card.OnOwn(shared.Moves.onCardRefused, card.Pose.Shake);
 
-        var hint = card.Root.Add(new PlayableCardSetter { m_PlayableCardGO = shared.Monitors.m_FoundPlayableCard, m_Controller = controller });
+        var hint = card.Root.Add(new PlayableCardSetter
+        {
+            m_PlayableCardGO = shared.Monitors.m_FoundPlayableCard,
+            m_Controller = controller,
+        });
         shared.Monitors.m_OnPlayableCardFound.Bind(hint, hint.SetCard);
         return card;
     }
@@ -79,7 +84,11 @@ public static class TableauCardTemplate
         card.Flip.onTurning.Add(card.Shared.Spawn.onTableauCardTurning.Raise);
 
         // Timed, not tied to the turn: the opening also waits for a card that stays face down or was face up already.
-        var unveiled = card.Root.Add(new DelayedAction { m_Delay = UnveilTime, m_OnAction = { card.Shared.Spawn.onTableauCardUnveiled.Raise } });
+        var unveiled = card.Root.Add(new DelayedAction
+        {
+            m_Delay = UnveilTime,
+            m_OnAction = { card.Shared.Spawn.onTableauCardUnveiled.Raise },
+        });
         card.OnOwn(moves.onCardUnblocked, unveiled.Execute);
     }
 

@@ -34,7 +34,8 @@ public sealed class CardFlip(BaseCardController card, CardAnimator animator) : C
         turning?.Kill();
         var left = Math.Abs(Body.LocalEulerAngles.Y - angle) / CardAnimator.FaceDownAngle;
         if (left > 0)
-            turning = Tweens.To(this, () => Body.LocalEulerAngles.Y, Show, angle, duration.Value * left).SetDelay(delay).OnPlay(onTurning.Invoke);
+            turning = Tweens.To(this, () => Body.LocalEulerAngles.Y, Show, angle, duration.Value * left).SetDelay(delay)
+                .OnPlay(onTurning.Invoke);
     }
 
     private void Show(float angle)

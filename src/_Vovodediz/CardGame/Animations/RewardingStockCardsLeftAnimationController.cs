@@ -2,7 +2,8 @@ namespace Vovodediz.CardGame;
 
 /// <summary>Shows the stock cards left over paying out one by one. Their coins and points have already been granted.</summary>
 public sealed class RewardingStockCardsLeftAnimationController(
-    CardModelCollection stockCards, ScoringValues scoring, LevelPriceValues prices, StarPointValues stars, WalletValues wallet) : Component
+    CardModelCollection stockCards, ScoringValues scoring, LevelPriceValues prices, StarPointValues stars,
+    WalletValues wallet) : Component
 {
     private int cardToPlayAnimationIdInCollection;
 

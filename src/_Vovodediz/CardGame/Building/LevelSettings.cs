@@ -35,7 +35,10 @@ public sealed class LevelSettings(
 
         stars.isLegacyScoreSystemLevel.Value = IsLegacyStarScoreSystemLevel(levelId, configVariant, out var isLegacy) && isLegacy;
         if (stars.isLegacyScoreSystemLevel.Value)
-            stars.starPointsLevels.AddRange(GetStarPointsLevels(levelId, out var goals, configVariant) ? goals : DefaultLegacyStarGoals);
+        {
+            var hasGoals = GetStarPointsLevels(levelId, out var goals, configVariant);
+            stars.starPointsLevels.AddRange(hasGoals ? goals : DefaultLegacyStarGoals);
+        }
 
         prices.additionalCardsCostConfig.AddRange(GetStockCardsCostConfig(levelId, configVariant));
         prices.undoCostConfig.AddRange(GetUndoCostConfig(levelId, configVariant));
@@ -63,7 +66,8 @@ public sealed class LevelSettings(
         var streakBonus = rewards[Math.Min(streakLength, rewards.Count - 1)];
         var goodScore = streakLength * streakBonus + GeneralGameConfigController.GetAddPoints() + streaks * rewards.Sum();
         var firstCard = stars.starPointsForTheFirstCard.Value;
-        int[] goals = [(int)(firstCard * tableauCount), (int)(goodScore * GeneralGameConfigController.GetTwoStarModiffier()), goodScore];
+        int[] goals =
+            [(int)(firstCard * tableauCount), (int)(goodScore * GeneralGameConfigController.GetTwoStarModiffier()), goodScore];
 
         stars.avgAmountStreakOnLevel.Value = streaks;
         stars.starAwardGoodScore.Value = goodScore;

@@ -38,7 +38,8 @@ public sealed class MapCreator(TableValues table, LevelSettings settings) : Comp
         Type.Init();
         if (!table.HasTwoPiles)
         {
-            var isConfigured = GameplayLevelsConfigController.IsDoubleWastepileLevel(Type.CurrentLevelID, Type.GetConfigVariant(), out var isDouble);
+            var isConfigured = GameplayLevelsConfigController.IsDoubleWastepileLevel(
+                Type.CurrentLevelID, Type.GetConfigVariant(), out var isDouble);
             table.LevelTypes.isDoubleWastePileOn.Value = isConfigured ? isDouble : ForceDoubleWastePile();
         }
 

@@ -25,7 +25,9 @@ public sealed class TableLayoutValues
 
     public TableLayoutValues() => ArrangeTray(hasTwoPiles: false);
 
-    /// <summary>Stock cards left over pay out in quick succession, so they take turns among two rows of places on the empty table.</summary>
+    /// <summary>
+    /// Stock cards left over pay out in quick succession, so they take turns among two rows of places on the empty table.
+    /// </summary>
     public static Vector3 PayOutPlace(int cardId) => new(3.6f - 1.8f * (cardId % 5), 1.6f * (cardId / 5 % 2) - 0.8f, 0);
 
     /// <summary>The stock and the primary pile move to the left to make room for a second pile.</summary>

@@ -13,7 +13,9 @@ public static class TableauLayers
             ApplyLevelToParents(leaf, -FindLeafLevel(leaf, depths));
     }
 
-    /// <summary>The length of the longest chain of cards lying on this one. Depths are kept, as the chains multiply with each row.</summary>
+    /// <summary>
+    /// The length of the longest chain of cards lying on this one. Depths are kept, as the chains multiply with each row.
+    /// </summary>
     private static int FindLeafLevel(BaseCardModel leaf, Dictionary<BaseCardModel, int> depths)
     {
         if (!depths.TryGetValue(leaf, out var depth))

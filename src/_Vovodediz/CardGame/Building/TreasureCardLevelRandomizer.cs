@@ -3,7 +3,8 @@ namespace Vovodediz.CardGame;
 /// <summary>Decides, before a level's cards are made, which of them are treasures and what they pay.</summary>
 public static class TreasureCardLevelRandomizer
 {
-    public static void Set(List<CardData> datas, TreasureLevelType treasureLevelType, TreasureCardLevelConfig? liveConfig, LevelData fallback)
+    public static void Set(List<CardData> datas, TreasureLevelType treasureLevelType, TreasureCardLevelConfig? liveConfig,
+        LevelData fallback)
     {
         if (treasureLevelType == TreasureLevelType.Manual)
         {

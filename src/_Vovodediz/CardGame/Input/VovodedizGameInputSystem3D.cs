@@ -19,7 +19,8 @@ public sealed class VovodedizGameInputSystem3D(TapLocks locks, StockValues stock
         if (Overlay.NodeAt(point) is not null)
             return null;
 
-        return StaticCameraReference.CurrentCamera?.Pick(point, RayLength)?.Node is { Tag: TableauCardTag or StockCardTag } card ? card : null;
+        var hit = StaticCameraReference.CurrentCamera?.Pick(point, RayLength)?.Node;
+        return hit is { Tag: TableauCardTag or StockCardTag } ? hit : null;
     }
 
     protected override void OnTapGesture(float screenX, float screenY, Node? oldTarget)

@@ -83,8 +83,10 @@ public sealed class WastePileClientController(BaseCardController cardController,
         if (staysShowing || !pile.Skip(index + 1).Any(above => above.cardId == cardId))
             return;
 
-        (cardController.IsInMoveToWastePileAnimation ? onOtherCardLandedOnWastePileWhenThisWasMovingToWastePile : onCardLandedOnWastePile)
-            .Invoke();
+        if (cardController.IsInMoveToWastePileAnimation)
+            onOtherCardLandedOnWastePileWhenThisWasMovingToWastePile.Invoke();
+        else
+            onCardLandedOnWastePile.Invoke();
     }
 
     private static bool IsTableauWild(BaseCardModel card) => card.cardType == CardType.tableauWildCard;

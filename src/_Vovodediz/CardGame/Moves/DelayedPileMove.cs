@@ -1,6 +1,8 @@
 namespace Vovodediz.CardGame;
 
-/// <summary>Holds the cards still while the second card of a draw waits for its turn to fly. A new wait replaces the old one.</summary>
+/// <summary>
+/// Holds the cards still while the second card of a draw waits for its turn to fly. A new wait replaces the old one.
+/// </summary>
 public sealed class DelayedPileMove(Component owner, TapLocks locks)
 {
     private Routine? running;

@@ -24,7 +24,10 @@ public sealed partial class GameplayController
             moves.onWindMillAutoPlayed_Secondary.Raise(second);
 
         if (second is not null)
-            MoveStockCardFromStockToWastePile(second, piles.wastePileCards_Secondary, moves.onStockCardMoveToWastePile_Secondary, duration);
+        {
+            MoveStockCardFromStockToWastePile(
+                second, piles.wastePileCards_Secondary, moves.onStockCardMoveToWastePile_Secondary, duration);
+        }
 
         UndoManager.AddGameplayActionToTheRecord(
             second is null ? new(WastePileType.primary) : new(WastePileType.primary, WastePileType.secondary));
@@ -62,7 +65,8 @@ public sealed partial class GameplayController
 
     public void StopRaiseOnStockCardMoveToWastePileDelayedRoutine() => delayedMove.Stop();
 
-    private void MoveStockCardFromStockToWastePile(BaseCardModel card, CardModelCollection pile, GameEvent<int> moveEvent, float delay)
+    private void MoveStockCardFromStockToWastePile(BaseCardModel card, CardModelCollection pile, GameEvent<int> moveEvent,
+        float delay)
     {
         Stock.NormalizeStockCardsPositions();
         piles.stockCards.Remove(card);

@@ -148,7 +148,8 @@ public sealed partial class GameplayController
     {
         for (var index = pile.Count - 1; index >= 0 && pile[index].IsPassingCard(); index--)
         {
-            if (pile[index].cardType != CardType.tableauWildCard || (index > 0 && pile[index - 1].cardType == CardType.tableauWildCard))
+            var liesOnWild = index > 0 && pile[index - 1].cardType == CardType.tableauWildCard;
+            if (pile[index].cardType != CardType.tableauWildCard || liesOnWild)
                 pile.RemoveAt(index);
         }
     }

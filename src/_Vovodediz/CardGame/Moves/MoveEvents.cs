@@ -73,9 +73,12 @@ public sealed class MoveEvents
     /// <summary>The events of a card of any kind moving onto a pile.</summary>
     public GameEvent<int>[] CardMovedTo(WastePileType pile) => pile == WastePileType.primary
         ? [onTableauCardMoveToWastePile_Primary, onStockCardMoveToWastePile_Primary, onBoughtWildCardMoveToWastePile_Primary]
-        : [onTableauCardMoveToWastePile_Secondary, onStockCardMoveToWastePile_Secondary, onDoubleMatchBonustWildCardMoveToWastePile_Secondary];
+        : [onTableauCardMoveToWastePile_Secondary, onStockCardMoveToWastePile_Secondary,
+            onDoubleMatchBonustWildCardMoveToWastePile_Secondary];
 
     public GameEvent<int>[] CardReturnedFrom(WastePileType pile) => pile == WastePileType.primary
-        ? [onTableauCardReturnFromWastePile_Primary, onStockCardReturnFromWastePile_Primary, onSpawnedWildCardReturnFromWastePile_Primary]
-        : [onTableauCardReturnFromWastePile_Secondary, onStockCardReturnFromWastePile_Secondary, onSpawnedWildCardReturnFromWastePile_Secondary];
+        ? [onTableauCardReturnFromWastePile_Primary, onStockCardReturnFromWastePile_Primary,
+            onSpawnedWildCardReturnFromWastePile_Primary]
+        : [onTableauCardReturnFromWastePile_Secondary, onStockCardReturnFromWastePile_Secondary,
+            onSpawnedWildCardReturnFromWastePile_Secondary];
 }

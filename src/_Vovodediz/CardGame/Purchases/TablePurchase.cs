@@ -1,6 +1,8 @@
 namespace Vovodediz.CardGame;
 
-/// <summary>A help that is had during a level for a token or for coins. It only decides: what the scene binds does the charging.</summary>
+/// <summary>
+/// A help that is had during a level for a token or for coins. It only decides: what the scene binds does the charging.
+/// </summary>
 public abstract class TablePurchase : Component
 {
     public required Inventory tokensInventory { get; init; }

@@ -2,7 +2,8 @@ namespace Vovodediz.CardGame;
 
 /// <summary>Works out the coins and star points of a move, and settles the level when its last card has gone.</summary>
 public sealed class MoveScoring(
-    TableValues table, ScoringValues scoring, LevelPriceValues prices, StarPointValues stars, LevelResultValues results, WalletValues wallet)
+    TableValues table, ScoringValues scoring, LevelPriceValues prices, StarPointValues stars, LevelResultValues results,
+    WalletValues wallet)
 {
     private const float InstaWinStarPoints = 10000;
 

@@ -32,7 +32,9 @@ public abstract class BaseCardSpawnController(SpawnValues spawn, BaseCardControl
 
     public virtual void OnCardSpawnAnimationStarted() => spawn.onCardSpawnAnimationStarted.Raise(cardController.Model.cardId);
 
-    /// <summary>Also for a card that is played before it has arrived: whoever waits for its fly-in hears of it exactly once.</summary>
+    /// <summary>
+    /// Also for a card that is played before it has arrived: whoever waits for its fly-in hears of it exactly once.
+    /// </summary>
     public void OnCardSpawnAnimationCompleted()
     {
         HasArrived = true;

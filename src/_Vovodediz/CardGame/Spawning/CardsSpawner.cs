@@ -145,7 +145,8 @@ public sealed partial class CardsSpawner : Component
             spawn.onAllCardsAnimEnded.Raise();
     }
 
-    public void StartRaiseOnStockCardMoveToWastePileDelayedRoutine(int cardId, float delay, GameEvent<int> onStockCardMoveToWastePile) =>
+    public void StartRaiseOnStockCardMoveToWastePileDelayedRoutine(int cardId, float delay,
+        GameEvent<int> onStockCardMoveToWastePile) =>
         delayedMove.Start(delay, () => onStockCardMoveToWastePile.Raise(cardId));
 
     public void StopRaiseOnStockCardMoveToWastePileDelayedRoutine() => delayedMove.Stop();
@@ -221,7 +222,8 @@ public sealed partial class CardsSpawner : Component
             return;
 
         triggeredAnimationSequences = 0;
-        (spawn.isStopGameplayFlowAtLevelBegin.Value ? spawn.onStopGameplayFlowAtLevelBegin : spawn.onStockAndTableauAnimEnded).Raise();
+        (spawn.isStopGameplayFlowAtLevelBegin.Value ? spawn.onStopGameplayFlowAtLevelBegin : spawn.onStockAndTableauAnimEnded)
+            .Raise();
     }
 
     private void FreeStockAfter(int cardId)

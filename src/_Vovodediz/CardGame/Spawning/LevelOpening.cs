@@ -12,7 +12,9 @@ public sealed class LevelOpening : Component
         return this;
     }
 
-    /// <summary>Adds a step that lasts until an event, which it may raise at once. If that never comes, the opening ends there.</summary>
+    /// <summary>
+    /// Adds a step that lasts until an event, which it may raise at once. If that never comes, the opening ends there.
+    /// </summary>
     public LevelOpening Then(Action start, GameEventBase until)
     {
         until.Bind(this, AddWaitingStep(start));

@@ -73,7 +73,9 @@ public sealed class StockRow(TableValues table)
     public void OnBonusStreakCardCreated(CardBonusData cardBonusData)
     {
         var wasEmpty = stock.Count == 0;
-        var type = cardBonusData.CardType == CardType.stockBonusWildCard ? CardType.stockBonusWildCard : CardType.stockBonusNormalCard;
+        var type = cardBonusData.CardType == CardType.stockBonusWildCard
+            ? CardType.stockBonusWildCard
+            : CardType.stockBonusNormalCard;
         foreach (var (inserted, target) in ChooseBonusPlaces(cardBonusData.Amount).Index())
             InsertBonusCard(Reuse(piles.bonusStreakCardsPool, type) ?? CreateBonusCard(type), target + inserted);
 
@@ -110,7 +112,8 @@ public sealed class StockRow(TableValues table)
 
     private List<int> ChooseBonusPlaces(int amount)
     {
-        var places = piles.bonusStreakCardsPool.Select(card => card.unveilIndex).Where(place => place >= 0).Distinct().Take(amount).ToList();
+        var places = piles.bonusStreakCardsPool.Select(card => card.unveilIndex).Where(place => place >= 0).Distinct()
+            .Take(amount).ToList();
         while (places.Count < amount)
             places.Add(stock.Count > 1 ? Rng.Range(1, stock.Count) : 1);
 

@@ -1,6 +1,8 @@
 namespace Vovodediz.CardGame;
 
-/// <summary>One entry of a general undo stack. All clients share its events, so each opens its own listener only for its own raise.</summary>
+/// <summary>
+/// One entry of a general undo stack. All clients share its events, so each opens its own listener only for its own raise.
+/// </summary>
 public sealed class UndoClient : Component
 {
     public required GameEvent<UndoClient> onAddToUndoStackRequestEvent { get; init; }

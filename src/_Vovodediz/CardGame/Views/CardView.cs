@@ -3,7 +3,9 @@ namespace Vovodediz.CardGame;
 /// <summary>Shows a card's face and keeps all its sprites together in the drawing order.</summary>
 public class CardView : Component
 {
-    /// <summary>The sorting orders that one layer of cards takes up; a card's parts lie from half of it below the layer up to it.</summary>
+    /// <summary>
+    /// The sorting orders that one layer of cards takes up; a card's parts lie from half of it below the layer up to it.
+    /// </summary>
     public const int OrdersPerLayer = 20;
 
     private readonly List<(Renderer Part, int Offset)> parts = [];
@@ -28,7 +30,9 @@ public class CardView : Component
 
     protected BaseCardModel Model => Layers.cardController.Model;
 
-    /// <summary>Makes renderers follow the card's sorting layer, and its order at an offset, and turn white again in the pool.</summary>
+    /// <summary>
+    /// Makes renderers follow the card's sorting layer, and its order at an offset, and turn white again in the pool.
+    /// </summary>
     public void AddParts(int orderOffset, params IEnumerable<Renderer> renderers) =>
         parts.AddRange(renderers.Select(renderer => (renderer, orderOffset)));
 
@@ -42,7 +46,8 @@ public class CardView : Component
         var isBlack = Model.cardColour == CardColour.black;
         var hasPortrait = rank is CardRank.j or CardRank.q or CardRank.k;
         Layers.rankBig.Picture = (isBlack ? pictures.cardRankBlackSprites : pictures.cardRankRedSprites).GetValueOrDefault(rank);
-        Layers.rankSmall.Picture = (isBlack ? pictures.cardRankBlackSmallSprites : pictures.cardRankRedSmallSprites).GetValueOrDefault(rank);
+        Layers.rankSmall.Picture =
+            (isBlack ? pictures.cardRankBlackSmallSprites : pictures.cardRankRedSmallSprites).GetValueOrDefault(rank);
         Layers.suitSymbol.Picture = pictures.cardSuitSprites.GetValueOrDefault(suit);
         Layers.frontSymbol.Picture = hasPortrait ? null : pictures.cardSuitBigSprites.GetValueOrDefault(suit);
         Layers.back.Picture = Layers.cardBackGFX.Value ?? Layers.back.Picture;

@@ -20,7 +20,8 @@ public sealed class FloatingCoins(ScoringValues scoring) : Component
     }
 
     public void OnStockCardPaidOut(int cardId) =>
-        Show(scoring.creditsForStockCardLeftToShow.Value, TableLayoutValues.PayOutPlace(cardId), delay: TableLayoutValues.PayOutFlightTime);
+        Show(scoring.creditsForStockCardLeftToShow.Value, TableLayoutValues.PayOutPlace(cardId),
+            delay: TableLayoutValues.PayOutFlightTime);
 
     public void Show(int coins, Vector3 place, float delay = 0)
     {

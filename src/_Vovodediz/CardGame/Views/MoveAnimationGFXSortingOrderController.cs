@@ -10,7 +10,8 @@ public sealed class MoveAnimationGFXSortingOrderController : Component
 
     public void ChangeMoveAnimationSortingOrder(int changeValue)
     {
-        moveAnimationSortingOrder.Value = (moveAnimationSortingOrder.Value == int.MaxValue ? 0 : moveAnimationSortingOrder.Value) + changeValue;
+        moveAnimationSortingOrder.Value =
+            (moveAnimationSortingOrder.Value == int.MaxValue ? 0 : moveAnimationSortingOrder.Value) + changeValue;
         if (changeValue < 0)
             onMoveAnimationSortingOrderDecreased.Raise(changeValue);
     }

@@ -27,7 +27,9 @@ public sealed class PileStacking(BaseCardController card, CardAnimator animator,
             animator.SetCardInvisible();
     }
 
-    /// <summary>A covered card lies askew, so that the pile looks like one, and loses its shadow, lest they add up to a black rim.</summary>
+    /// <summary>
+    /// A covered card lies askew, so that the pile looks like one, and loses its shadow, lest they add up to a black rim.
+    /// </summary>
     public void Bury()
     {
         pose.TiltTo(Tilts[card.Model.cardId % Tilts.Length]);

@@ -1,6 +1,8 @@
 namespace Vovodediz.Presentation;
 
-/// <summary>Flies a card in to the place where it was put, with side animations beside the flight. The place may change meanwhile.</summary>
+/// <summary>
+/// Flies a card in to the place where it was put, with side animations beside the flight. The place may change meanwhile.
+/// </summary>
 public abstract class BaseCardSpawnAnimation : TweenComponent
 {
     private Vector3? restingPosition;
@@ -65,7 +67,8 @@ public abstract class BaseCardSpawnAnimation : TweenComponent
         Tween = Configure(Build(), play: false).OnPause(onPause.Invoke);
     }
 
-    public override List<Tween> GetTweens() => [.. base.GetTweens(), .. sideAnimations.SelectMany(animation => animation.GetTweens())];
+    public override List<Tween> GetTweens() =>
+        [.. base.GetTweens(), .. sideAnimations.SelectMany(animation => animation.GetTweens())];
 
     public void PlaySpawnAnim()
     {

@@ -12,7 +12,8 @@ public sealed class TableauCardToWastePileAnimation : ArcTweenComponent
 
     protected override Tween Build()
     {
-        var (from, to, deviation, up) = (objectToMove.Position, targetPosition.Value, middlePointRelativeDeviation.Value, Vector3.UnitY);
+        var (from, to, deviation, up) =
+            (objectToMove.Position, targetPosition.Value, middlePointRelativeDeviation.Value, Vector3.UnitY);
         SizeHandles(from, to);
         var middle = (to - (to - from) * deviation) with { Z = from.Z + to.Z / 2 + deviation.Z };
         Vector3[] path = [middle, from + up * startHandlerFactor, middle + up * endHandlerFactor, to, middle - up, to + up];
