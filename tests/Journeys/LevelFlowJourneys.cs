@@ -93,18 +93,10 @@ public sealed class LevelFlowJourneys : IDisposable
         Lay(5, "5h 9c", stock: "Kd");
         game.OpenLevel(5);
         game.Shared.Wallet.playerCredits.Value = 99;
-        game.Tap("undo");
-        AssertShown("There is no move to take back.");
+        AssertRefused("undo", "There is no move to take back.");
         game.Tap("stock");
 
-        foreach (string help in new[] { "undo", "extra-cards", "wild" })
-        {
-            game.Wait(4);
-            game.Tap(help, settle: false);
-            game.Wait(0.3);
-            AssertShown("You don't have enough coins.");
-        }
-
+        Array.ForEach(["undo", "extra-cards", "wild"], help => AssertRefused(help, "You don't have enough coins."));
         Assert.Equal((0, 2), (Stock.Count, game.Shared.Piles.wastePileCards_Primary.Count));
 
         Array.ForEach(tokens, token => game.Shared.Items.playerInventory.AddInventoryItem(token.ToString(), 2));
@@ -176,6 +168,29 @@ public sealed class LevelFlowJourneys : IDisposable
         Assert.Equal(5, Lives);
     }
 
+    [Theory]
+    [InlineData("English")]
+    [InlineData("German")]
+    [InlineData("French")]
+    public void EveryTextFitsItsPlace(string language)
+    {
+        InterfaceCommands.ChooseLanguage(game, language);
+        game.Shared.Items.playerInventory.AddInventoryItem(nameof(ItemTag.FreeUndoToken), 12);
+        Lay(150, "3h 4h 5h 6h Qc", stock: "9d");
+        game.OpenLevel(150);
+
+        foreach (string target in "card/0 card/1 card/2 card/3 stock menu continue end".Split(' '))
+        {
+            game.Tap(target);
+            Assert.Empty(game.FindTextFaults());
+        }
+
+        game.OpenLevel(150);
+        Array.ForEach("card/0 card/1 card/2 card/3 wild card/4".Split(' '), target => game.Tap(target));
+        Assert.Equal(["Victory"], game.Popups);
+        Assert.Empty(game.FindTextFaults());
+    }
+
     private static LevelRangeValueConfig Always(string value) => new() { entries = [new() { levelMax = 999, value = value }] };
 
     private static void Lay(int level, string tableau, string stock) =>
@@ -217,6 +232,14 @@ public sealed class LevelFlowJourneys : IDisposable
     }
 
     private void AssertShown(params string[] texts) => Assert.All(texts, text => Assert.Contains(text, game.Texts));
+
+    private void AssertRefused(string button, string reason)
+    {
+        game.Tap(button, settle: false);
+        game.Wait(0.3);
+        AssertShown(reason);
+        game.Settle();
+    }
 
     private void AssertCoins(int expected)
     {

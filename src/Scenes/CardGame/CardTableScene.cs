@@ -8,6 +8,7 @@ public static class CardTableScene
         root.Add(new LoadedSceneTypeSetter(shared.Load) { currentSceneType = LoadedSceneType.gameplayScene });
         var table = new CardTable(root, shared, CardsPooler.instance ?? CreatePooler(shared));
         TableSurface.Build(table);
+        TableAir.Build(table);
         TableSounds.Build(table);
         TableInterface.Build(table);
         LevelUnavailablePopup.ShowWhenRefused(table);

@@ -97,8 +97,11 @@ public static class HelpButtons
         var prompt = hud.AddImage("ui/paper", 430, 240).Named("out of moves").At(-660, -378).Hidden();
         prompt.AddText("Table/OUT_OF_MOVES", Styles.Ink.Sized(40), 380).At(0, 74);
         prompt.AddText("Table/OUT_OF_MOVES_HINT", Styles.Note, 390).At(0, 30);
-        prompt.AddButton("end", "Table/END_GAME", Tone.Red, 350, 100).At(0, -50).Does(shared.LevelEnd.loseLevelRequest.Raise);
+        var end = prompt.AddButton("end", "Table/END_GAME", Tone.Red, 350, 100).At(0, -50).Does(shared.LevelEnd.loseLevelRequest.Raise);
+        var lifeCost = end.AddImage("ui/heart", 84).At(Anchor.Right, -2, 4);
+        lifeCost.AddLabel("-1", Styles.On(Tone.Red, 32), 56).At(0, 2);
 
+        table.State.m_OnRanOutOfMoves.Add(() => lifeCost.Node.SetActive(shared.LevelEnd.levelUsesLives.Value));
         table.State.m_OnRanOutOfMoves.Add(() => prompt.PopIn());
         table.State.m_OnRanOutOfMoves.Add(hud.AddSound("ui/popup-open").PlaySound);
         table.State.onMovePossibleAgain.Add(prompt.Node.Hide);
@@ -109,14 +112,15 @@ public static class HelpButtons
     private static RectNode AddPrice(RectNode parent, SharedValues shared, ItemTag token, Func<int> nextPrice)
     {
         var tag = parent.AddBox($"{token} price");
-        var coins = tag.AddPill("ui/coin", 168, 52);
+        var amount = new IntVariable();
+        var coins = tag.AddPill("ui/coin", 168, 52).Shows(amount);
         var free = tag.AddImage("ui/bar-green", 168, 46).Hidden();
         free.AddText("Table/FREE", Styles.On(Tone.Green, Styles.SmallestSize), 116).At(-14, 1);
-        var count = free.AddBadge(54).At(Anchor.Right, -6, 0);
+        free.AddBadge(54).At(Anchor.Right, -6, 0).Shows(amount);
         tag.Add(new HelpPricePresenter(new InventoryItemAmountGetterScriptable(shared.Items.playerInventory, token), nextPrice)
         {
             onFree = { free.Node.SetActive, isFree => coins.Node.SetActive(!isFree) },
-            onAmount = { coins.Amount().SetNumber, count.Amount().SetNumber },
+            onAmount = { amount.Set },
         });
         return tag;
     }

@@ -101,6 +101,7 @@ public static class LevelEnding
             onLiveDrainNotActiveOnEndGame = { end.lossCostLife.SetFalse },
             onLiveDrainActiveOnQuit = { shared.Lives.takeLifeRequest.Raise },
         });
+        end.levelUsesLives.Getter = () => lives.LevelUsesLives;
         end.quittingCostsLife.Getter = () => lives.QuittingCostsLife;
 
         var loss = node.Add(new GameEventListener(end.loseLevelRequest)

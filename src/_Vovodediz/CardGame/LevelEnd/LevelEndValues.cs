@@ -7,6 +7,7 @@ public sealed class LevelEndValues
     public readonly GameEvent loseLevelRequest = new();
     public readonly GameEvent quitLevelRequest = new();
 
+    public readonly BoolVariable levelUsesLives = new();
     public readonly BoolVariable quittingCostsLife = new();
     public readonly BoolVariable lossCostLife = new();
 

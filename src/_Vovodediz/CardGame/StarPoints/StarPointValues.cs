@@ -6,7 +6,7 @@ public sealed class StarPointValues
     public readonly FloatVariable starPointsForTheFirstCard = new(10);
     public readonly FloatVariable starPointsIncrement = new(5);
     public readonly FloatVariable starPointsForBoughtWildCard = new(5);
-    public readonly IntVariable starPointsForStockCardLeft = new(40);
+    public readonly IntVariable starPointsForStockCardLeft = new(25);
 
     /// <summary>The three goals in points, lowest first.</summary>
     public readonly Collection<int> starPointsLevels = new();
