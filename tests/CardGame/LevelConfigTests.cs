@@ -20,7 +20,8 @@ public sealed class LevelConfigTests : IDisposable
     public void RowsOfStreakRewardsRepeatAfterTheOpeningLevels(int rows, int level, int expectedRow)
     {
         var record = new GameplayLevelsConfig();
-        record.streakRewardConfigs.AddRange(Enumerable.Range(0, rows).Select(row => new StreakRewardConfig { streakRewards = new StreakRewardType[row] }));
+        record.streakRewardConfigs.AddRange(
+            Enumerable.Range(0, rows).Select(row => new StreakRewardConfig { streakRewards = new StreakRewardType[row] }));
 
         Assert.Equal(expectedRow, record.GetStreakRewardOrderOnLevel(level).Count);
     }
@@ -37,7 +38,8 @@ public sealed class LevelConfigTests : IDisposable
         Assert.False(GetStockCardsCount(3, out _, Saga));
         Assert.Empty(GetAllOffers());
 
-        SetConfig(new GameplayLevelsConfig { undoCostConfig = Table(1, 50, "500;1000"), levelLossOfferData = { productID = "second_chance" } }, Saga);
+        SetConfig(
+            new GameplayLevelsConfig { undoCostConfig = Table(1, 50, "500;1000"), levelLossOfferData = { productID = "second_chance" } }, Saga);
         GetStreakRewardsOrder(3, out var order, Saga);
         GetStarPointsLevels(3, out var goals, Saga);
 
@@ -76,7 +78,8 @@ public sealed class LevelConfigTests : IDisposable
         Resources.Provide("TestVovodedizLevels/TestVovodedizLevel_12", "test");
 
         Assert.Equal(ConfigVariant.Tutorial, saga.GetConfigVariant());
-        Assert.Equal(["tutorial", "test", ""], [saga.GetLevel(true, true, true), saga.GetLevel(false, true, false), saga.GetLevel(true, true, false)]);
+        Assert.Equal(["tutorial", "test", ""],
+            [saga.GetLevel(true, true, true), saga.GetLevel(false, true, false), saga.GetLevel(true, true, false)]);
 
         shared.Progress.currentLevelStarScore.Value = 2;
         Assert.Equal(Saga, saga.GetConfigVariant());

@@ -13,7 +13,8 @@ public sealed class LevelEndTests : IDisposable
         shared.LevelTypes.loadedLevelId.Value = 1;
         var adRule = new ConditionalInterstitialAction { playsCounter = new(), currentLevel = new() };
         endgame = app.Add(new EndgameController(
-            Results, shared.Stars, shared.Prices, shared.LevelTypes, shared.Lives, shared.Progress, shared.ChapterLevels, shared.Challenge)
+            Results, shared.Stars, shared.Prices, shared.LevelTypes,
+                shared.Lives, shared.Progress, shared.ChapterLevels, shared.Challenge)
         {
             regularConditionalInterstitialAction = adRule,
             challengeConditionalInterstitialAction = adRule,

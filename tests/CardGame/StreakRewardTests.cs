@@ -31,7 +31,8 @@ public sealed class StreakRewardTests : IDisposable
     }
 
     private StreakMeterValues Meter => shared.StreakMeter;
-    private (int Coins, int Cards, float Points) Rewards => (shared.Wallet.playerCredits.Value, bonusCards, shared.Stars.playerStarPoints.Value);
+    private (int Coins, int Cards, float Points) Rewards =>
+        (shared.Wallet.playerCredits.Value, bonusCards, shared.Stars.playerStarPoints.Value);
 
     public void Dispose() => app.Dispose();
 
@@ -59,7 +60,8 @@ public sealed class StreakRewardTests : IDisposable
         Assert.Equal((150, 2, 80), Rewards);
         Undo(6);
         Assert.Equal((150, 0, 0), Rewards);
-        Assert.Equal((0, 3, 4), (Meter.currentStreakId.Value, Meter.currentStreakValue.Value, Meter.currentStreakRequiredLengthValue.Value));
+        Assert.Equal((0, 3, 4),
+            (Meter.currentStreakId.Value, Meter.currentStreakValue.Value, Meter.currentStreakRequiredLengthValue.Value));
 
         Play("bbrbrb");
         Assert.Equal((300, 1, 50), Rewards);

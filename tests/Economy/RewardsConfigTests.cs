@@ -15,7 +15,8 @@ public sealed class RewardsConfigTests : IDisposable
     public void TheVideoRewardNeedsTwoNumbersAndReadsTheSameInEveryCulture(string remote, string shipped, float min, float max)
     {
         RewardsConfigController.SetConfig(new RewardsConfigs { videoAdRewardConfig = { entries = [new() { value = remote }] } });
-        RewardsConfigController.SetDefaultConfig(new RewardsConfigs { videoAdRewardConfig = { entries = [new() { value = shipped }] } });
+        RewardsConfigController.SetDefaultConfig(
+            new RewardsConfigs { videoAdRewardConfig = { entries = [new() { value = shipped }] } });
         var decimalComma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
         decimalComma.NumberFormat.NumberDecimalSeparator = ",";
         decimalComma.NumberFormat.NumberGroupSeparator = ".";
@@ -42,13 +43,15 @@ public sealed class RewardsConfigTests : IDisposable
     {
         var shipped = new RewardsConfigs { silverStarStarRewardRandomizationAmount = 3 };
         RewardsConfigController.SetDefaultConfig(shipped);
-        RewardsConfigController.SetConfig(new RewardsConfigs { silverStarStarRewardRandomizationAmount = 0, chapterRewards = [new()] });
+        RewardsConfigController.SetConfig(
+            new RewardsConfigs { silverStarStarRewardRandomizationAmount = 0, chapterRewards = [new()] });
 
         var drawn = RewardsConfigController.GetRandomSilverStarChestRewardElements();
 
         Assert.Equal(3, drawn.Count);
         Assert.Equal(shipped.silverStarStarChestRewardsPool.Intersect(drawn), drawn);
         Assert.Same(shipped.chapterRewards[0], RewardsConfigController.GetChapterReward(0));
-        Assert.Equal(RewardsConfigs.ChallengeReward.RandomizationMode.All, RewardsConfigController.GetChapterReward(7).randomizationMode);
+        Assert.Equal(
+            RewardsConfigs.ChallengeReward.RandomizationMode.All, RewardsConfigController.GetChapterReward(7).randomizationMode);
     }
 }

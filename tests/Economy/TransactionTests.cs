@@ -94,7 +94,8 @@ public sealed class TransactionTests : IDisposable
     [Fact]
     public void TheInventoryTakesAllOrNothingAndSurvivesSaving()
     {
-        const string Saved = """{"inventoryItems":[{"itemType":"LiveToken","itemAmount":5},{"itemType":"FreeUndoToken","itemAmount":2}]}""";
+        const string Saved =
+            """{"inventoryItems":[{"itemType":"LiveToken","itemAmount":5},{"itemType":"FreeUndoToken","itemAmount":2}]}""";
         Inventory.LoadInventoryItemsFromJson(Saved);
 
         Assert.False(Inventory.SubtractInventoryItem(Undo, 3));
@@ -147,11 +148,13 @@ public sealed class TransactionTests : IDisposable
         foreach (string tag in Enum.GetNames<ItemTag>())
         {
             var item = shared.Items.inventoryItemsDatabase.GetInventoryItemData(tag)!;
-            Assert.All([item.itemNameTerm, item.itemDescriptionTerm], term => Assert.Contains($"{term} = ", Resources.LoadText("text/en")));
+            Assert.All(
+                [item.itemNameTerm, item.itemDescriptionTerm], term => Assert.Contains($"{term} = ", Resources.LoadText("text/en")));
         }
     }
 
-    private CreditTransactionRequester Coins(CreditTransaction template) => app.Add(new CreditTransactionRequester(shared.Wallet, template));
+    private CreditTransactionRequester Coins(CreditTransaction template) =>
+        app.Add(new CreditTransactionRequester(shared.Wallet, template));
 
     private InventoryTransactionRequester Items(InventoryTransaction template) =>
         app.Add(new InventoryTransactionRequester(shared.Items, template));

@@ -28,7 +28,10 @@ public sealed class ChallengeTests : IDisposable
 
         for (int i = 0; i < cards.Length; i++)
         {
-            (moves[i] == '-' ? controller.OnChlengeStockCardPlayed : (Action<BaseCardModel>)controller.OnChallengeTableaCardPlayed)(cards[i]);
+            if (moves[i] == '-')
+                controller.OnChlengeStockCardPlayed(cards[i]);
+            else
+                controller.OnChallengeTableaCardPlayed(cards[i]);
             Assert.Equal((progress[i] - '0', progress[i] == '3'), (Progress, IsCompleted));
         }
 
@@ -46,10 +49,12 @@ public sealed class ChallengeTests : IDisposable
     public void AKeyCountsEveryPadlockOfItsColourAndDrawsLoseNothing()
     {
         Begin(new ChallengeObstacleData(Padlock, Padlock, Padlock));
-        foreach (var colour in new[] { KeyPadlockType.gold, KeyPadlockType.gold, KeyPadlockType.silver })
-            shared.Piles.tableauCards.Add(new TableauCardWithPadlockCardModel(new CardData { lockModifierColor = colour }, default, nextId++));
+        KeyPadlockType[] padlocks = [KeyPadlockType.gold, KeyPadlockType.gold, KeyPadlockType.silver];
+        shared.Piles.tableauCards.AddRange(padlocks.Select(colour =>
+            new TableauCardWithPadlockCardModel(new CardData { lockModifierColor = colour }, default, nextId++)));
 
-        controller.OnChallengeTableaCardPlayed(new TableauCardWithKeyCardModel(new CardData { keyModifierColor = KeyPadlockType.gold }, default, nextId++));
+        controller.OnChallengeTableaCardPlayed(
+            new TableauCardWithKeyCardModel(new CardData { keyModifierColor = KeyPadlockType.gold }, default, nextId++));
         controller.OnChlengeStockCardPlayed(CardFor('-'));
 
         Assert.Equal((2, false), (Progress, IsCompleted));
@@ -60,7 +65,10 @@ public sealed class ChallengeTests : IDisposable
     {
         ChallengeConfigController.SetConfig(Json.Parse<ChallengeConfig>("""
             {
-              "valueChallenges": [{ "levelIndex": 7, "sequenceData": [{ "rank": 11 }] }, { "levelIndex": 8, "sequenceData": [{ "rank": 11, "color": 2 }] }],
+              "valueChallenges": [
+                { "levelIndex": 7, "sequenceData": [{ "rank": 11 }] },
+                { "levelIndex": 8, "sequenceData": [{ "rank": 11, "color": 2 }] }
+              ],
               "colorChallenges": [{ "levelIndex": 7, "sequenceData": [2, 1, 2] }, { "levelIndex": 8, "sequenceData": [] }]
             }
             """)!);

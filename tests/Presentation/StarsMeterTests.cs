@@ -18,7 +18,8 @@ public sealed class StarsMeterTests
     [InlineData(400, 0.9f)]
     [InlineData(433.33f, 0.95f)]
     [InlineData(1000, 1)]
-    public void EachGoalLandsOnItsMarker(float points, float fill) => Assert.Equal(fill, meter.GetProgressbarNormalizedFill(points), 0.001f);
+    public void EachGoalLandsOnItsMarker(float points, float fill) =>
+        Assert.Equal(fill, meter.GetProgressbarNormalizedFill(points), 0.001f);
 
     [Fact]
     public void AStarChangesOnlyWhenPointsAndBarAgree()

@@ -13,8 +13,8 @@ public static class TableAir
     {
         var shared = table.Shared;
         var effects = shared.LevelTypes.sagaLevelType.GameplayParticleSettings;
-        if (effects.Count == 0)
-            effects.AddRange(islands.Select((air, island) => new GameplayParticlesSettings(island, parent => Specks(parent, air), default)));
+        effects.Clear();
+        effects.AddRange(islands.Select((air, id) => new GameplayParticlesSettings(id, parent => Specks(parent, air), default)));
 
         var node = table.Root.AddChild("Air", active: false);
         node.Add(new GameplayParticlesController(shared.LevelTypes, shared.Islands) { particleParent = node });

@@ -47,7 +47,7 @@ public static class EconomyManagers
         return controller;
     }
 
-    /// <summary>A life is saved only once the refill time has followed it. What time gives needs no save: a load works it out.</summary>
+    /// <summary>Lives are saved once the refill time has followed them. What time gives, a load works out again.</summary>
     private static InventoryTransaction Unsaved(EconomyVector vector, string source) =>
         new(ItemTag.LiveToken, vector, source) { m_RequiresLocalSave = false, m_RequiresCloudSave = false };
 }

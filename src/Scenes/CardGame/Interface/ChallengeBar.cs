@@ -67,7 +67,7 @@ public static class ChallengeBar
         return tile.Node.Add(step);
     }
 
-    /// <summary>A code is a suit, a colour, an obstacle, or a rank with its colour, as in "k_red". Purple stands for any colour.</summary>
+    /// <summary>A code is a suit, a colour, an obstacle or, as in "k_red", a rank. A rank of any colour is purple.</summary>
     private static RectNode AddFace(Image tile, string code)
     {
         if (code.Split('_') is [var rank, var colour])

@@ -97,9 +97,10 @@ public static class HelpButtons
         var prompt = hud.AddImage("ui/paper", 430, 240).Named("out of moves").At(-660, -378).Hidden();
         prompt.AddText("Table/OUT_OF_MOVES", Styles.Ink.Sized(40), 380).At(0, 74);
         prompt.AddText("Table/OUT_OF_MOVES_HINT", Styles.Note, 390).At(0, 30);
-        var end = prompt.AddButton("end", "Table/END_GAME", Tone.Red, 350, 100).At(0, -50).Does(shared.LevelEnd.loseLevelRequest.Raise);
-        var lifeCost = end.AddImage("ui/heart", 84).At(Anchor.Right, -2, 4);
-        lifeCost.AddLabel("-1", Styles.On(Tone.Red, 32), 56).At(0, 2);
+        var end = prompt.AddButton("end", "Table/END_GAME", Tone.Red, 350, 100).At(0, -50)
+            .Does(shared.LevelEnd.loseLevelRequest.Raise);
+        var lifeCost = end.AddImage("ui/heart", 76).At(Anchor.TopRight, -12, -14);
+        lifeCost.AddLabel("-1", Styles.On(Tone.Red, 30), 52).At(0, 2);
 
         table.State.m_OnRanOutOfMoves.Add(() => lifeCost.Node.SetActive(shared.LevelEnd.levelUsesLives.Value));
         table.State.m_OnRanOutOfMoves.Add(() => prompt.PopIn());
@@ -114,7 +115,7 @@ public static class HelpButtons
         var tag = parent.AddBox($"{token} price");
         var amount = new IntVariable();
         var coins = tag.AddPill("ui/coin", 168, 52).Shows(amount);
-        var free = tag.AddImage("ui/bar-green", 168, 46).Hidden();
+        var free = tag.AddImage("ui/bar-green", 168, 46).At(-14, 0).Hidden();
         free.AddText("Table/FREE", Styles.On(Tone.Green, Styles.SmallestSize), 116).At(-14, 1);
         free.AddBadge(54).At(Anchor.Right, -6, 0).Shows(amount);
         tag.Add(new HelpPricePresenter(new InventoryItemAmountGetterScriptable(shared.Items.playerInventory, token), nextPrice)

@@ -20,7 +20,8 @@ public static class LevelEnding
         // An empty tableau is paid out either way; what follows depends on the challenge.
         table.Payout.onLastStockCardRewardingAnimated.Add(() => popups.InvokeDelayed(Conclude, PopupDelay));
 
-        foreach (var end in new[] { moves.onLevelCleared, moves.onChallengeLevelLose, requests.loseLevelRequest, requests.quitLevelRequest })
+        GameEvent[] ends = [moves.onLevelCleared, moves.onChallengeLevelLose, requests.loseLevelRequest, requests.quitLevelRequest];
+        foreach (var end in ends)
         {
             end.Bind(node, freezeInterface);
             end.Bind(node, shared.Locks.tableauAndStockBlocked.SetTrue);

@@ -16,7 +16,8 @@ public static class LossPopup
         sums.AddSum("Loss/COINS_EARNED", shared.Results.totalReward).At(0, -32);
 
         var footer = popup.AddFooter();
-        popup.BackButton = footer.AddButton("map", "Loss/MAP", Tone.Blue, 290, 112).Does(shared.LevelEnd.onLossPopupMapButtonClick.Raise);
+        popup.BackButton = footer.AddButton("map", "Loss/MAP", Tone.Blue, 290, 112)
+            .Does(shared.LevelEnd.onLossPopupMapButtonClick.Raise);
         footer.AddButton("replay", "Loss/RETRY", Tone.Green, 380, 124).Does(shared.LevelEnd.onLossPopupReplayButtonClick.Raise);
         return popup.WhenShowing(() => Sounds.Play("level/loss"));
     }

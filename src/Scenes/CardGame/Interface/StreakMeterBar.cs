@@ -73,7 +73,8 @@ public static class StreakMeterBar
         {
             var size = new Vector2(length * SlotStep + RewardRoom, Height);
             resizing?.Kill();
-            resizing = Tweens.To(pill, () => pill.Rect.SizeDelta, next => pill.Rect.SizeDelta = next, size, seconds).SetEase(Ease.OutQuad);
+            resizing = Tweens.To(pill, () => pill.Rect.SizeDelta, next => pill.Rect.SizeDelta = next, size, seconds)
+                .SetEase(Ease.OutQuad);
         }
     }
 

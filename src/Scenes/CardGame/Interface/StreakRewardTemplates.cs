@@ -9,7 +9,7 @@ public sealed class StreakRewardTemplates(RectNode meterCorner, SharedValues sha
     private readonly RectNode next = meterCorner.AddBox("next reward").At(86, 0);
     private readonly RectNode start = meterCorner.AddBox("reward start").At(130, 0);
 
-    public BaseCardRewardedStreakBonus Gold(Node parent) => Build(parent, () => coins.Icon().Node.Position, "reward/coin", presenter =>
+    public BaseCardRewardedStreakBonus Gold(Node parent) => Build(parent, CoinsOnScreen, "reward/coin", presenter =>
         new GoldRewardedStreakBonus(shared.StreakMeter, shared.Stars, shared.Wallet, shared.Results, shared.LevelTypes, shared.Piles)
         {
             bonusPresenter = presenter,
@@ -21,6 +21,8 @@ public sealed class StreakRewardTemplates(RectNode meterCorner, SharedValues sha
 
     public BaseCardRewardedStreakBonus WildCard(Node parent) => Build(parent, StockOnScreen, "card/wild", presenter =>
         new WildCardRewardedStreakBonus(shared.StreakMeter, shared.Stars) { bonusPresenter = presenter });
+
+    private Vector3 CoinsOnScreen() => coins.Icon().Node.Position;
 
     private Vector3 StockOnScreen() => Camera.Main!.WorldToScreenPoint(shared.TableLayout.stockCardsPosition.Value) with { Z = 0 };
 

@@ -56,7 +56,7 @@ public sealed partial class EndgameController(
         results.levelClearedReward.Value =
             LivesSystemConfigController.GetStarsBonus(levelTypes.loadedLevelId.Value)?.RewardFor(StarsReached) ?? 0;
 
-    /// <summary>Tops up what the level has earned, so that it pays back its entry cost and a profit that grows with the stars.</summary>
+    /// <summary>Tops the level's earnings up to its entry cost and a profit that grows with the stars.</summary>
     public void CalculateLevelClearedReward()
     {
         var profit = additionalCreditsForLevelCleared[StarsReached - 1];

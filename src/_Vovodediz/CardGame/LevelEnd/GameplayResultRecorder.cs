@@ -1,6 +1,6 @@
 namespace Vovodediz.CardGame;
 
-/// <summary>Keeps the last few results for the dealer. A level is recorded as lost when it starts, and a win turns that entry.</summary>
+/// <summary>Keeps the last few results for the dealer. A level counts as lost from its start until it is won.</summary>
 public sealed class GameplayResultRecorder(LevelResultValues results, LevelTypeValues levelTypes, SaveValues save) : Component
 {
     public int maxRecordSize { get; init; } = 10;

@@ -5,7 +5,8 @@ public sealed class RewardedStreakDictionaries
 {
     public Dictionary<StreakRewardType, int> streakLength { get; } = Table(gold: 4, freeCard: 5, wildCard: 6);
     public Dictionary<StreakRewardType, int> streakStarPoints { get; } = Table(gold: 20, freeCard: 30, wildCard: 40);
-    public Dictionary<StreakRewardType, int> legacyStarSystemStreakStarPoints { get; } = Table(gold: 100, freeCard: 150, wildCard: 200);
+    public Dictionary<StreakRewardType, int> legacyStarSystemStreakStarPoints { get; } =
+        Table(gold: 100, freeCard: 150, wildCard: 200);
 
     /// <summary>The names of the rewards' pictures.</summary>
     public Dictionary<StreakRewardType, string> streakBonusIcon { get; } =

@@ -33,7 +33,8 @@ public sealed partial class RewardedStreaksController(StreakMeterValues meter, P
         }
 
         Publish(count);
-        if (Played.Top is { } last && (last.FillsStreakMeter() || last.cardType is CardType.tableauWildCard or CardType.tableauPlusXCard))
+        bool keepsStreak = Played.Top is { cardType: CardType.tableauWildCard or CardType.tableauPlusXCard };
+        if (keepsStreak || Played.Top?.FillsStreakMeter() == true)
             UpdateStreakIndicator(count.Cards == 0 ? None : count.StartIndex);
         else
             ClearStreakIndicator();
@@ -140,8 +141,11 @@ public sealed partial class RewardedStreaksController(StreakMeterValues meter, P
 
             if (count.Cards == 0)
                 count.StartIndex = i;
-            if (++count.Cards == count.RequiredLength)
-                count = new MeterCount(count.StreakId + 1, 0, GetRwardedStreakRequiredLength(count.StreakId + 1), count.StartIndex, true);
+            if (++count.Cards < count.RequiredLength)
+                continue;
+
+            int next = count.StreakId + 1;
+            count = new MeterCount(next, 0, GetRwardedStreakRequiredLength(next), count.StartIndex, JustCompleted: true);
         }
 
         return count;

@@ -29,7 +29,8 @@ public sealed class CreditManager(WalletValues wallet, SaveValues save) : Compon
     public void RemoveCredits(int amount)
     {
         if (amount < 0)
-            Log.Warning("Removing a negative amount of credits (basically adding them)! Maybe you meant to use the AddCredits method?");
+            Log.Warning(
+                "Removing a negative amount of credits (basically adding them)! Maybe you meant to use the AddCredits method?");
         wallet.ChangeBalance(-(long)amount);
         DailyMissionsAPI.NotiffyProgressUpdate(QuestType.SpendCredits, amount, false);
     }

@@ -46,7 +46,7 @@ public sealed class Inventory
 
     public string SaveInventoryItemsToJson() => Json.Write(inventoryItems);
 
-    /// <summary>A text that cannot be read is set aside and leaves the inventory empty, so that the rest of a save still loads.</summary>
+    /// <summary>A text that cannot be read is set aside and counts as empty, so that the rest of a save still loads.</summary>
     public void LoadInventoryItemsFromJson(string? json)
     {
         inventoryItems = new InventoryItems();

@@ -9,7 +9,8 @@ public sealed class InventoryItemAmountGetter(InventoryValues items) : Inventory
 
     public int ReturnInventoryItemAmount(ItemTag tag) => items.playerInventory.GetInventoryItemAmount(tag.ToString());
 
-    protected override void Answer(string tag) => onGettingInventoryItemAmount.Invoke(items.playerInventory.GetInventoryItemAmount(tag));
+    protected override void Answer(string tag) =>
+        onGettingInventoryItemAmount.Invoke(items.playerInventory.GetInventoryItemAmount(tag));
 }
 
 /// <summary>Answers an item's inventory entry, or null when the player holds none.</summary>
@@ -52,7 +53,8 @@ public sealed class InventoryItemDescriptionTermGetter(InventoryValues items) : 
     public void GetInventoryItemDescriptionTerm(string tag) => LookUp(tag);
 
     protected override void Answer(string tag) =>
-        onGettingInventoryItemDescriptionTerm.Invoke(items.inventoryItemsDatabase.GetInventoryItemData(tag)?.itemDescriptionTerm ?? "");
+        onGettingInventoryItemDescriptionTerm.Invoke(
+            items.inventoryItemsDatabase.GetInventoryItemData(tag)?.itemDescriptionTerm ?? "");
 }
 
 /// <summary>A component's callbacks that are handed an inventory entry.</summary>

@@ -12,7 +12,8 @@ public sealed class InventoryItemSubtractor(InventoryValues items) : Component
 
     public void SetItemToSubtractTag(string tag) => itemToSubtractTag.Value = tag;
 
-    public void SubtractItem() => Answer(items.playerInventory.SubtractInventoryItem(itemToSubtractTag.Value, amountToSubtract.Value));
+    public void SubtractItem() =>
+        Answer(items.playerInventory.SubtractInventoryItem(itemToSubtractTag.Value, amountToSubtract.Value));
 
     public void SubtractItemCheck() =>
         Answer(items.playerInventory.SubtractInventoryItemCheck(itemToSubtractTag.Value, amountToSubtract.Value));

@@ -13,7 +13,8 @@ public sealed class ChallengeController(ChallengeValues values, PileValues piles
     private int Progress => values.currentChallengeProgressValue.Value;
     private int Goal => values.challengeStreakLenghtValue.Value;
 
-    public static int CoinRewardFor(int levelCost) => (int)(levelCost * RewardsConfigController.GetChallengeLevelEntryRewardMultiplier());
+    public static int CoinRewardFor(int levelCost) =>
+        (int)(levelCost * RewardsConfigController.GetChallengeLevelEntryRewardMultiplier());
 
     /// <summary>Runs in every level: it is what lets a level without a challenge be won.</summary>
     public void InitChallenge()
@@ -95,7 +96,8 @@ public sealed class ChallengeController(ChallengeValues values, PileValues piles
         if (piles.tableauCards.Count == 0)
             return 0;
         if (card is TableauCardWithKeyCardModel key)
-            return piles.tableauCards.OfType<TableauCardWithPadlockCardModel>().Count(padlock => padlock.keyPadlockType == key.keyPadlockType);
+            return piles.tableauCards.OfType<TableauCardWithPadlockCardModel>()
+                .Count(padlock => padlock.keyPadlockType == key.keyPadlockType);
 
         return piles.tableauCards.OfType<TableauCardWithWebCardModel>().Count() == 1 ? 2 : 1;
     }

@@ -30,7 +30,8 @@ public sealed class ChallengeSequencePresenter : Component
 
     public void Refresh()
     {
-        if (!Applies || VodeRaviduAPI.GetChallengeData(chapterLevelIndexToLoad.Value) is not { challengeType: not ChallengeType.none } challenge)
+        var challenge = Applies ? VodeRaviduAPI.GetChallengeData(chapterLevelIndexToLoad.Value) : null;
+        if (challenge is null or { challengeType: ChallengeType.none })
         {
             Node.Hide();
             return;

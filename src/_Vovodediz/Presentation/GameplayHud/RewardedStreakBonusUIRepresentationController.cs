@@ -1,6 +1,6 @@
 namespace Vovodediz.Presentation;
 
-/// <summary>The picture of one streak reward, which moves from its start to the next-reward place and on to the current one.</summary>
+/// <summary>The picture of one streak reward, which moves up the queue of rewards from marker to marker.</summary>
 public sealed class RewardedStreakBonusUIRepresentationController : Component
 {
     private const float SamePlaceSquared = 1e-10f;

@@ -1,6 +1,6 @@
 namespace Vovodediz.Presentation;
 
-/// <summary>Fills the star bar so that each goal lands on its marker, and lights a star when bar and points have both reached it.</summary>
+/// <summary>Fills the star bar so that each goal lands on its marker, and lights the stars that it has reached.</summary>
 public sealed class StarsMeterController(StarPointValues stars) : Component
 {
     public const int StarCount = 3;
@@ -42,10 +42,11 @@ public sealed class StarsMeterController(StarPointValues stars) : Component
     {
         ReadOnlySpan<float> points = [0, Goals[0], Goals[1], Goals[2], maxValueOnProgressBar];
         ReadOnlySpan<float> fills = [0, .. normalizedStarRanges, 1];
+        starPoints = Math.Max(0, starPoints);
         for (int i = 1; i < points.Length; i++)
         {
             if (starPoints < points[i])
-                return float.Lerp(fills[i - 1], fills[i], Math.Clamp((starPoints - points[i - 1]) / (points[i] - points[i - 1]), 0, 1));
+                return float.Lerp(fills[i - 1], fills[i], (starPoints - points[i - 1]) / (points[i] - points[i - 1]));
         }
 
         return 1;

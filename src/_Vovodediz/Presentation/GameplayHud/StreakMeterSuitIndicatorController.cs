@@ -18,7 +18,8 @@ public sealed class StreakMeterSuitIndicatorController(StreakMeterValues meter, 
         if (meter.isRewardedStreakMeterUpdateLocked.Value)
             return;
 
-        if (streakStartIndex >= 0 && piles.rewardedStreakCards.SuitedFrom(streakStartIndex).ElementAtOrDefault(suitIndicatorId) is { } card)
+        var streak = streakStartIndex < 0 ? [] : piles.rewardedStreakCards.SuitedFrom(streakStartIndex);
+        if (streak.ElementAtOrDefault(suitIndicatorId) is { } card)
             SetIndicatorFilled(card.cardSuit);
         else
             SetIndicatorCleared();
