@@ -168,6 +168,26 @@ public sealed class LevelFlowJourneys : IDisposable
         Assert.Equal(5, Lives);
     }
 
+    [Fact]
+    public void HastyClicksOnCardsAndHelpsNeverMakeOrLoseACoin()
+    {
+        var (random, results) = (new Random(7), game.Shared.Results);
+        for (int level = 10; level < 16; level++)
+        {
+            game.Shared.Wallet.playerCredits.Value = 30000;
+            game.OpenLevel(level);
+            for (int click = 0; click < 300 && !game.Shared.Play.isLevelCleared.Value; click++)
+            {
+                var targets = game.Targets.Where(target => target.Name is not ("menu" or "end")).ToList();
+                game.Tap(targets[random.Next(targets.Count)].Name, settle: false);
+                game.Wait(random.NextDouble() * 0.2);
+            }
+
+            game.Settle();
+            AssertCoins(30000 + results.creditsCollected.Value + results.levelClearedReward.Value - results.creditsSpent.Value);
+        }
+    }
+
     [Theory]
     [InlineData("English")]
     [InlineData("German")]
