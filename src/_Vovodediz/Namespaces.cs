@@ -1,9 +1,0 @@
-namespace Quillmoor.Services { public static class NamespaceAnchorServices; }
-namespace Vovodediz.Backend { public static class NamespaceAnchorBackend; }
-namespace Vovodediz.CardGame { public static class NamespaceAnchorCardGame; }
-namespace Vovodediz.Deal { public static class NamespaceAnchorDeal; }
-namespace Vovodediz.Economy { public static class NamespaceAnchorEconomy; }
-namespace Vovodediz.Foundation { public static class NamespaceAnchorFoundation; }
-namespace Vovodediz.LiveEvents { public static class NamespaceAnchorLiveEvents; }
-namespace Vovodediz.Presentation { public static class NamespaceAnchorPresentation; }
-namespace Vovodediz.WorldMap { public static class NamespaceAnchorWorldMap; }
