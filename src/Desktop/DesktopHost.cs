@@ -55,7 +55,7 @@ internal static class DesktopHost
         var pacer = new FramePacer();
         while (!window.IsCloseRequested && !app.IsQuitRequested)
         {
-            var steps = pacer.WaitForSteps();
+            var steps = pacer.WaitForSteps(Screen.TargetFrameRate);
             window.DeliverEvents(app);
             for (var i = 0; i < steps && !app.IsInBackground; i++)
                 app.Frame();

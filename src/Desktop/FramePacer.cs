@@ -16,14 +16,15 @@ public sealed class FramePacer
 
     private double StepsDue => clock.Elapsed.TotalSeconds * Time.StepsPerSecond - stepsTaken;
 
-    /// <summary>Sleeps until a step is due, and returns how many are.</summary>
-    public int WaitForSteps()
+    /// <summary>Sleeps until a frame is due, and returns how many steps are.</summary>
+    public int WaitForSteps(int frameRate = Time.StepsPerSecond)
     {
-        while (StepsDue < 1 - Slack)
-            Thread.Sleep(Math.Max(1, (int)((1 - Slack - StepsDue) * Time.Step * 1000)));
+        var stepsPerFrame = Time.StepsPerSecond / frameRate;
+        while (stepsPerFrame - Slack - StepsDue is > 0 and var stepsLeft)
+            Thread.Sleep(Math.Max(1, (int)(stepsLeft * Time.Step * 1000)));
 
-        var steps = Math.Max(1, (int)StepsDue);
+        var steps = Math.Max(stepsPerFrame, (int)StepsDue);
         stepsTaken += steps;
-        return Math.Min(steps, MostStepsAtOnce);
+        return Math.Min(steps, Math.Max(stepsPerFrame, MostStepsAtOnce));
     }
 }

@@ -139,6 +139,46 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(1, Prefs.GetInt(""));
     }
 
+    [Fact]
+    public void A_routine_that_is_stopped_from_inside_its_own_step_takes_no_further_one()
+    {
+        var host = game.Add(new Witness("host", []));
+        host.StartRoutine(Steps());
+        game.Frames(5);
+
+        Assert.Equal("1, 2", Told());
+
+        IEnumerator<Wait> Steps()
+        {
+            story.Add("1");
+            yield return Wait.NextFrame;
+            story.Add("2");
+            host.StopAllRoutines();
+            yield return Wait.NextFrame;
+            story.Add("3");
+        }
+    }
+
+    [Fact]
+    public void What_a_dying_scene_builds_dies_with_it()
+    {
+        var ticked = new GameEvent();
+        Canvas? late = null;
+        SceneLoader.Register("Next", _ => story.Add($"{Canvas.Popups == late}"));
+        game.Root.AddChild("last words").WhenDestroyed(() =>
+        {
+            late = Canvas.Popups;
+            ticked.BindAlways(game.Root.Add(new Witness("late", story)), () => story.Add("tick"));
+        });
+
+        SceneLoader.Load("Next");
+        game.Frames();
+        ticked.Raise();
+
+        Assert.Equal("False", Told());
+        Assert.True(late!.IsDestroyed);
+    }
+
     private string Told()
     {
         var told = string.Join(", ", story);

@@ -4,7 +4,8 @@ namespace Quillmoor.Engine;
 /// <param name="Pitch">The playing speed, from 0.5 to 2: 2 is an octave higher and half as long.</param>
 /// <param name="SpatialBlend">From 0 to 1: how far the sound moves left and right with <paramref name="Follow"/>.</param>
 public readonly record struct VoiceSettings(
-    AudioMixerGroup? Group = null, float Volume = 1, float Pitch = 1, bool Loop = false, float SpatialBlend = 0, Node? Follow = null);
+    AudioMixerGroup? Group = null, float Volume = 1, float Pitch = 1,
+    bool Loop = false, float SpatialBlend = 0, Node? Follow = null);
 
 /// <summary>What a <see cref="Voice"/> is doing.</summary>
 public enum VoiceState

@@ -24,12 +24,16 @@ public sealed class DrawList
     /// <summary>Fades what is added from now on.</summary>
     public float Alpha { get; set; }
 
+    /// <summary>The look of what is added from now on.</summary>
+    internal Material? Material { get; set; }
+
     public void Reset()
     {
         items.Clear();
         Background = Color.Black;
         Clip = Screen.Area;
         Alpha = 1;
+        Material = null;
     }
 
     public void Add(Picture picture, in Matrix3x2 transform, Rect area, Color tint, bool additive = false) =>
@@ -37,18 +41,20 @@ public sealed class DrawList
 
     public void Add(Picture picture, in Matrix3x2 transform, Rect area, Rect source, Color tint, bool additive = false)
     {
+        tint = Shade(tint);
         if (Shows(transform, area, tint))
-            items.Add(new DrawItem(picture, null, transform, area, source, tint.Faded(Alpha), Clip, additive));
+            items.Add(new DrawItem(picture, null, transform, area, source, tint, Clip, additive || Material?.Additive == true));
     }
 
     public void Add(TextBlock text, in Matrix3x2 transform, Color tint)
     {
+        tint = Shade(tint);
         if (text.Glyphs.Count > 0 && Shows(transform, text.Bounds, tint))
-            items.Add(new DrawItem(null, text, transform, text.Bounds, Rect.Unit, tint.Faded(Alpha), Clip, false));
+            items.Add(new DrawItem(null, text, transform, text.Bounds, Rect.Unit, tint, Clip, false));
     }
 
     /// <summary>Stretches only the middle of a picture. Its border shrinks when the area is too small for it.</summary>
-    public void AddSliced(Picture picture, in Matrix3x2 transform, Rect area, Color tint, float borderScale = 1)
+    public void AddSliced(Picture picture, in Matrix3x2 transform, Rect area, Color tint, bool additive, float borderScale = 1)
     {
         var (left, top, right, bottom) = picture.Border;
         var scale = Math.Min(borderScale, Math.Min(area.Width / Math.Max(1, left + right), area.Height / Math.Max(1, top + bottom)));
@@ -59,13 +65,15 @@ public sealed class DrawList
         for (var row = 0; row < 3; row++)
         {
             for (var column = 0; column < 3; column++)
-                Add(picture, transform, Cell(xs, ys, column, row), Cell(us, vs, column, row), tint);
+                Add(picture, transform, Cell(xs, ys, column, row), Cell(us, vs, column, row), tint, additive);
         }
     }
 
     private static Rect Cell(Span<float> xs, Span<float> ys, int column, int row) =>
         Rect.Between(new(xs[column], ys[row]), new(xs[column + 1], ys[row + 1]));
 
+    private Color Shade(Color tint) => (Material?.Shade(tint) ?? tint).Faded(Alpha);
+
     private bool Shows(in Matrix3x2 transform, Rect area, Color tint) =>
-        tint.A * Alpha > 0 && area.Transformed(transform) is { IsEmpty: false } onScreen && !area.IsEmpty && onScreen.Overlaps(Clip);
+        tint.A > 0 && area.Transformed(transform) is { IsEmpty: false } onScreen && !area.IsEmpty && onScreen.Overlaps(Clip);
 }

@@ -1,6 +1,6 @@
 namespace Quillmoor.Engine;
 
-/// <summary>The mouse in this frame, which the game treats as its one touch. Positions are screen pixels from the bottom left.</summary>
+/// <summary>The mouse in this frame, the game's one touch. Positions are screen pixels from the bottom left.</summary>
 public static class Pointer
 {
     public const int TouchId = 0;

@@ -40,7 +40,9 @@ public sealed class Routine
         lastStepFrame = Time.FrameCount;
         try
         {
-            isOver |= !steps.MoveNext();
+            // The step may stop its own routine, so the flag is only ever raised here.
+            if (!steps.MoveNext())
+                isOver = true;
         }
         catch (Exception exception)
         {

@@ -44,6 +44,7 @@ public sealed class App : IDisposable
     public bool IsBusy =>
         Tweens.IsBusy || Input.HasQueuedEvents || Scenes.IsBusy || Dispatcher.IsBusy || Routines.IsBusy || Lifecycle.IsBusy;
 
+    internal long FramesDrawn { get; private set; }
     internal LogFile? LogFile { get; }
     internal SceneTree Scenes { get; }
     internal FrameClock FrameClock { get; } = new();
@@ -97,6 +98,7 @@ public sealed class App : IDisposable
     public void Draw(DrawList list)
     {
         MakeCurrent();
+        FramesDrawn++;
         list.Reset();
         Camera.Main?.Draw(list);
         var overlays = Overlay.Active;

@@ -4,7 +4,9 @@ namespace Quillmoor.Engine;
 public static class Screen
 {
     private static readonly RunLocal<GameEvent> resized = new(() => new());
-    private static readonly RunLocal<Vector2> size = new(() => new(App.Current.Options.ScreenWidth, App.Current.Options.ScreenHeight));
+    private static readonly RunLocal<Vector2> size =
+        new(() => new(App.Current.Options.ScreenWidth, App.Current.Options.ScreenHeight));
+    private static readonly RunLocal<int> targetFrameRate = new(() => Time.StepsPerSecond);
 
     public static Vector2 Size => size.Value;
     public static int Width => (int)Size.X;
@@ -15,6 +17,16 @@ public static class Screen
     public static float Dpi => 96;
     public static ScreenOrientation Orientation => Aspect < 1 ? ScreenOrientation.Portrait : ScreenOrientation.LandscapeLeft;
     public static GameEvent Resized => resized.Value;
+
+    /// <summary>How often a second the host is asked to draw, at most once a step. The steps keep their length.</summary>
+    public static int TargetFrameRate
+    {
+        get => targetFrameRate.Value;
+        set => targetFrameRate.Value = value is > 0 and < Time.StepsPerSecond ? value : Time.StepsPerSecond;
+    }
+
+    /// <summary>A slow host takes several of the game's steps for each frame that it draws.</summary>
+    public static long FramesDrawn => App.Current.FramesDrawn;
 
     /// <summary>Called by the host when its window has a new size.</summary>
     public static void Resize(int width, int height)

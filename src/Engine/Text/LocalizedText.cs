@@ -15,6 +15,26 @@ public sealed class LocalizedText(string term = "") : Component
         }
     }
 
+    /// <summary>A term whose translation is not shown but names the text's look, which may differ by language.</summary>
+    public string SecondaryTerm
+    {
+        get;
+        set
+        {
+            field = value;
+            Refresh();
+        }
+    } = "";
+
+    /// <summary>Told the translation of <see cref="SecondaryTerm"/> whenever the text is translated.</summary>
+    public CallbackEvent<string> onLookNamed { get; } = new();
+
+    public void SetTerm(string primary, string secondary)
+    {
+        term = primary;
+        SecondaryTerm = secondary;
+    }
+
     /// <summary>Fills in <c>{[name]}</c>. Whole numbers are grouped.</summary>
     public LocalizedText SetParameter(string name, object value)
     {
@@ -31,7 +51,13 @@ public sealed class LocalizedText(string term = "") : Component
 
     private void Refresh()
     {
-        if (IsCreated && term != "")
+        if (!IsCreated)
+            return;
+
+        if (term != "")
             Node.Require<IText>().Text = Localization.Translate(term, [.. parameters.Select(pair => (pair.Key, pair.Value))]);
+
+        if (SecondaryTerm != "")
+            onLookNamed.Invoke(Localization.Translate(SecondaryTerm));
     }
 }

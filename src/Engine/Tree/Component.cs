@@ -103,6 +103,7 @@ public abstract class Component : SceneElement
         else
         {
             App.Current.Lifecycle.Dismiss(this);
+            SetInView(false);
             App.Current.Guard(this, static self => self.OnDisable());
         }
     }

@@ -22,7 +22,8 @@ public partial class Node
     public T? GetInParents<T>() where T : class => Get<T>() ?? Parent?.GetInParents<T>();
 
     /// <summary>Looks at this node first, then depth first below it.</summary>
-    public T? GetInChildren<T>(bool includeInactive = false) where T : class => GetAllInChildren<T>(includeInactive).FirstOrDefault();
+    public T? GetInChildren<T>(bool includeInactive = false) where T : class =>
+        GetAllInChildren<T>(includeInactive).FirstOrDefault();
 
     public IEnumerable<T> GetAllInChildren<T>(bool includeInactive = false) where T : class =>
         Subtree(includeInactive).SelectMany(node => node.GetAll<T>());

@@ -58,13 +58,18 @@ public partial class Node(string name) : SceneElement
     {
         component.Attach(this);
         components = [.. components, component];
-        component.FollowActivation();
+        if (IsDestroyed)
+            component.Die();
+        else
+            component.FollowActivation();
+
         return component;
     }
 
     public Node AddChild(string childName, bool active = true) => AddChild(new Node(childName) { ActiveSelf = active });
 
-    public Node AddChild(string childName, float x, float y, float z = 0) => AddChild(new Node(childName) { LocalPosition = new(x, y, z) });
+    public Node AddChild(string childName, float x, float y, float z = 0) =>
+        AddChild(new Node(childName) { LocalPosition = new(x, y, z) });
 
     public T AddChild<T>(T child) where T : Node
     {
@@ -100,6 +105,10 @@ public partial class Node(string name) : SceneElement
             (Position, EulerAngles, WorldScale) = pose;
 
         FollowParent();
+
+        // Whatever is built into a scene while that is being torn down must not outlive it.
+        if (parent.IsDestroyed)
+            Destroy();
     }
 
     public void KeepAcrossScenes() => SetParent(SceneLoader.Kept);

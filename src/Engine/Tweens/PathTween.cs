@@ -26,7 +26,8 @@ public sealed class PathTween : Tween
     private Vector3 start;
     private int waypointsReached;
 
-    internal PathTween(SceneElement owner, Func<Vector3> get, Action<Vector3> set, Vector3[] points, float duration, PathKind kind, int resolution)
+    internal PathTween(
+        SceneElement owner, Func<Vector3> get, Action<Vector3> set, Vector3[] points, float duration, PathKind kind, int resolution)
         : base(owner, duration)
     {
         this.get = get;
@@ -74,7 +75,8 @@ public sealed class PathTween : Tween
             chord++;
 
         var chordLength = lengths[chord] - lengths[chord - 1];
-        set(progress >= 1 ? points[^pointsPerSegment] : PointAt(chord - (chordLength > 0 ? (lengths[chord] - travelled) / chordLength : 0)));
+        var shareLeft = chordLength > 0 ? (lengths[chord] - travelled) / chordLength : 0;
+        set(progress >= 1 ? points[^pointsPerSegment] : PointAt(chord - shareLeft));
         while (progress > 0 && waypointsReached <= SegmentCount && lengths[waypointsReached * chordsPerSegment] <= travelled)
         {
             waypointsReached++;

@@ -23,6 +23,9 @@ public sealed class Sequence : Tween
 
     public Sequence Insert(float time, Tween tween)
     {
+        if (tween.IsSpeedBased)
+            throw new ArgumentException("A tween that is timed by its speed has no length to lay out yet.");
+
         tween.Adopt();
         var start = time + tween.Delay;
         parts.Insert(parts.FindLastIndex(part => part.Start <= start) + 1, (start, tween));

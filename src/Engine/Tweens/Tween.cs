@@ -53,8 +53,8 @@ public abstract class Tween
 
     internal bool IsBusy => IsPlaying && IsAlive && !isAmbient && loops != Endless;
     internal bool IsScheduled { get; set; }
+    internal bool IsSpeedBased { get; private set; }
     private protected bool HasBegun { get; set; }
-    private protected bool IsSpeedBased { get; private set; }
 
     /// <summary>How far the tween goes, for one that is timed by its speed.</summary>
     private protected virtual float Distance => 1;

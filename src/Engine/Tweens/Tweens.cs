@@ -16,7 +16,8 @@ public enum RotateMode
 public static class Tweens
 {
     private static readonly ValueMath<float> floats = new(float.Lerp, (a, b) => Math.Abs(b - a));
-    private static readonly ValueMath<int> ints = new((a, b, t) => (int)Math.Round(double.Lerp(a, b, t)), (a, b) => Math.Abs((float)b - a));
+    private static readonly ValueMath<int> ints =
+        new((a, b, t) => (int)Math.Round(double.Lerp(a, b, t)), (a, b) => Math.Abs((float)b - a));
     private static readonly ValueMath<Vector2> vectors2 = new(Vector2.Lerp, Vector2.Distance);
     private static readonly ValueMath<Vector3> vectors3 = new(Vector3.Lerp, Vector3.Distance);
     private static readonly ValueMath<Color> colors = new(Color.Lerp, (_, _) => 1);
@@ -46,7 +47,8 @@ public static class Tweens
     /// <summary>Hands the eased progress, from 0 to 1, to a function.</summary>
     public static Tween Progress(SceneElement? owner, float duration, Action<float> show) => To(owner, () => 0f, show, 1f, duration);
 
-    public static Tween After(SceneElement? owner, float seconds, Action action) => Progress(owner, seconds, _ => { }).OnComplete(action);
+    public static Tween After(SceneElement? owner, float seconds, Action action) =>
+        Progress(owner, seconds, _ => { }).OnComplete(action);
 
     public static Sequence Sequence(SceneElement? owner) => new(owner);
 
@@ -62,22 +64,28 @@ public static class Tweens
     public static ValueTween<Vector3> ScaleTo(this Node node, Vector3 end, float duration) =>
         To(node, () => node.LocalScale, value => node.LocalScale = value, end, duration);
 
-    public static ValueTween<Vector3> ScaleTo(this Node node, float end, float duration) => node.ScaleTo(new Vector3(end, end, 1), duration);
+    public static ValueTween<Vector3> ScaleTo(this Node node, float end, float duration) =>
+        node.ScaleTo(new Vector3(end, end, 1), duration);
 
-    public static ValueTween<Vector3> RotateTo(this Node node, Vector3 angles, float duration, RotateMode mode = RotateMode.Shortest) =>
+    public static ValueTween<Vector3> RotateTo(
+        this Node node, Vector3 angles, float duration, RotateMode mode = RotateMode.Shortest) =>
         To(node, () => node.EulerAngles, value => node.EulerAngles = value, angles, duration).ResolvingEnd(EndOfTurn(mode));
 
-    public static ValueTween<Vector3> RotateLocalTo(this Node node, Vector3 angles, float duration, RotateMode mode = RotateMode.Shortest) =>
-        To(node, () => node.LocalEulerAngles, value => node.LocalEulerAngles = value, angles, duration).ResolvingEnd(EndOfTurn(mode));
+    public static ValueTween<Vector3> RotateLocalTo(
+        this Node node, Vector3 angles, float duration, RotateMode mode = RotateMode.Shortest) =>
+        To(node, () => node.LocalEulerAngles, value => node.LocalEulerAngles = value, angles, duration)
+            .ResolvingEnd(EndOfTurn(mode));
 
     /// <summary>Turns within the screen's plane, to the angle as written.</summary>
     public static ValueTween<float> TurnTo(this Node node, float angle, float duration) =>
         To(node, () => node.Angle, value => node.Angle = value, angle, duration);
 
-    public static PathTween MoveAlong(this Node node, Vector3[] path, float duration, PathKind kind = PathKind.CubicBezier, int resolution = 5) =>
+    public static PathTween MoveAlong(
+        this Node node, Vector3[] path, float duration, PathKind kind = PathKind.CubicBezier, int resolution = 5) =>
         new(node, () => node.Position, value => node.Position = value, path, duration, kind, resolution);
 
-    public static PathTween MoveLocalAlong(this Node node, Vector3[] path, float duration, PathKind kind = PathKind.CubicBezier, int resolution = 5) =>
+    public static PathTween MoveLocalAlong(
+        this Node node, Vector3[] path, float duration, PathKind kind = PathKind.CubicBezier, int resolution = 5) =>
         new(node, () => node.LocalPosition, value => node.LocalPosition = value, path, duration, kind, resolution);
 
     public static ValueTween<Color> ColorTo(this Renderer renderer, Color end, float duration) =>

@@ -11,7 +11,8 @@ public sealed class ValueTween<T> : Tween
     private Func<T, T, T>? resolveEnd;
     private bool hasFixedStart;
 
-    internal ValueTween(SceneElement? owner, Func<T> get, Action<T> set, T end, float duration, ValueMath<T> math) : base(owner, duration)
+    internal ValueTween(SceneElement? owner, Func<T> get, Action<T> set, T end, float duration, ValueMath<T> math)
+        : base(owner, duration)
     {
         this.get = get;
         this.set = set;
@@ -49,8 +50,8 @@ public sealed class ValueTween<T> : Tween
         return this;
     }
 
-    /// <summary>Aims at another end from where the value is now, in the same time or in a new one.</summary>
-    public ValueTween<T> ChangeEndValue(T to, float? duration = null) => ChangeValues(get(), to, duration ?? Duration);
+    /// <summary>Aims at another end from where the value is now, in a new time or at a new speed.</summary>
+    public ValueTween<T> ChangeEndValue(T to, float duration) => ChangeValues(get(), to, duration);
 
     /// <summary>Works out the real end from the start value and the given end, once the start is known.</summary>
     internal ValueTween<T> ResolvingEnd(Func<T, T, T> resolve)

@@ -28,10 +28,12 @@ public abstract class GameEventBase
     private protected void Subscribe(Subscription subscription)
     {
         subscriptions = [.. subscriptions, subscription];
-        subscription.Owner?.WhenDestroyed(() => RemoveAt(Array.FindIndex(subscriptions, other => ReferenceEquals(other, subscription))));
+        subscription.Owner?.WhenDestroyed(() =>
+            RemoveAt(Array.FindIndex(subscriptions, other => ReferenceEquals(other, subscription))));
     }
 
-    private protected void Unsubscribe(Delegate handler) => RemoveAt(Array.FindIndex(subscriptions, other => other.Handler.Equals(handler)));
+    private protected void Unsubscribe(Delegate handler) =>
+        RemoveAt(Array.FindIndex(subscriptions, other => other.Handler.Equals(handler)));
 
     private protected void Notify<T>(T value)
     {

@@ -112,6 +112,18 @@ public class UIView : Component
 
     protected override void OnCreate() => SwitchParts();
 
+    /// <summary>An animation dies when its node is switched off; the view then arrives where it was going.</summary>
+    protected override void OnEnable()
+    {
+        if (animation is not { IsRunning: false })
+            return;
+
+        if (IsShowing)
+            FinishShow();
+        else if (IsHiding)
+            FinishHide(fireHideEvents: true);
+    }
+
     private static CanvasGroup GroupOf(Node part) => part.Get<CanvasGroup>() ?? part.Add(new CanvasGroup());
 
     private bool CanPlay(ViewBehaviour behaviour, bool instantAction, string verb)
@@ -127,6 +139,7 @@ public class UIView : Component
     private void Enter(VisibilityState state)
     {
         animation?.Stop();
+        animation = null;
         if (state is VisibilityState.Hiding or VisibilityState.NotVisible)
             delayedHide?.Stop();
 

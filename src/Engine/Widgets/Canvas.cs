@@ -24,7 +24,8 @@ public sealed class Canvas : Overlay
 
     public RectNode Rect => (RectNode)Node;
 
-    public static Canvas? Named(string name) => all.Value.Find(canvas => canvas.Node.Name == name);
+    public static Canvas? Named(string name) =>
+        all.Value.Find(canvas => canvas.Node.Name == name && !canvas.Node.Parent.IsGone());
 
     /// <summary>The parent must lie at the origin, unturned and unscaled, as a scene's root does.</summary>
     public static Canvas Create(Node parent, string name, int sortingOrder)
@@ -50,9 +51,9 @@ public sealed class Canvas : Overlay
         foreach (var component in node.Components)
         {
             if (component is Graphic { Enabled: true } graphic)
-                graphic.Draw(list);
+                graphic.DrawInItsMaterial(list);
             else if (component is Renderer { Enabled: true, Visible: true } renderer)
-                renderer.Draw(list, node.FlatToWorld);
+                renderer.DrawInItsMaterial(list, node.FlatToWorld);
             else if (component is ScrollView view)
                 list.Clip = clip.Intersect(view.Rect.ScreenRect);
         }

@@ -41,7 +41,7 @@ public sealed class Image : Graphic
         if (picture.Border == default)
             list.Add(picture, Node.FlatToWorld, shown, new Rect(Vector2.Zero, share), Color, Additive);
         else
-            list.AddSliced(picture, Node.FlatToWorld, shown, Color, BorderScale);
+            list.AddSliced(picture, Node.FlatToWorld, shown, Color, Additive, BorderScale);
     }
 
     public override bool IsSolidAt(Vector2 local)

@@ -12,6 +12,9 @@ public abstract class Graphic : Widget
     /// <summary>Is multiplied with the graphic's own colours.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <inheritdoc cref="Renderer.Material"/>
+    public Material? Material { get; set; }
+
     /// <summary>Keeps the pointer from whatever lies behind.</summary>
     public bool BlocksPointer { get; set; }
 
@@ -19,4 +22,11 @@ public abstract class Graphic : Widget
 
     /// <summary>Whether the graphic is solid at a point inside its rectangle.</summary>
     public virtual bool IsSolidAt(Vector2 local) => true;
+
+    internal void DrawInItsMaterial(DrawList list)
+    {
+        list.Material = Material;
+        Draw(list);
+        list.Material = null;
+    }
 }

@@ -66,7 +66,7 @@ public sealed class Camera : Component
     {
         list.Background = Background;
         foreach (var renderer in DrawOrder.Of(this))
-            renderer.Draw(list, LocalToScreen(renderer.Node));
+            renderer.DrawInItsMaterial(list, LocalToScreen(renderer.Node));
     }
 
     protected override void OnEnable() => active.Value.Add(this);

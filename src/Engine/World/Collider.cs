@@ -24,7 +24,10 @@ public sealed class Collider(Vector2 size, Vector2 center = default) : Component
     {
         float[] offsets = [0, 0.2f, -0.2f, 0.4f, -0.4f];
         var toScreen = camera.LocalToScreen(Node);
-        return offsets.SelectMany(y => offsets.Select(x => Vector2.Transform(Area.Center + Area.Size * new Vector2(x, y), toScreen)));
+        return
+            from y in offsets
+            from x in offsets
+            select Vector2.Transform(Area.Center + Area.Size * new Vector2(x, y), toScreen);
     }
 
     protected override void OnEnable() => active.Value.Add(this);

@@ -59,7 +59,8 @@ internal sealed class DrawOrder
     }
 
     private void Add(Camera camera, Sorted item) =>
-        entries.Add(new Entry(item, (camera.LayerIndex(item.SortingLayer), item.SortingOrder, -item.Node.Position.Z, entries.Count)));
+        entries.Add(new Entry(
+            item, (camera.LayerIndex(item.SortingLayer), item.SortingOrder, -item.Node.Position.Z, entries.Count)));
 
     private readonly record struct Entry(Sorted Item, (int Layer, int Order, float Nearness, int Found) Key) : IComparable<Entry>
     {

@@ -1,6 +1,6 @@
 namespace Quillmoor.Engine;
 
-/// <summary>Something with a place in the drawing order: by layer, then by order, then from far to near, then as in the tree.</summary>
+/// <summary>Something with a place in the drawing order: by layer, order, far to near, and then as in the tree.</summary>
 public abstract class Sorted : Component
 {
     /// <summary>One of the camera's <see cref="Camera.SortingLayers"/>.</summary>
@@ -18,6 +18,9 @@ public abstract class Renderer : Sorted
     public bool Visible { get; set; } = true;
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>May be shared with others, who then see every change of it.</summary>
+    public Material? Material { get; set; }
+
     public float Alpha
     {
         get => Color.A;
@@ -31,4 +34,11 @@ public abstract class Renderer : Sorted
 
     /// <param name="localToScreen">From the node's own units to screen pixels.</param>
     public abstract void Draw(DrawList list, in Matrix3x2 localToScreen);
+
+    internal void DrawInItsMaterial(DrawList list, in Matrix3x2 localToScreen)
+    {
+        list.Material = Material;
+        Draw(list, localToScreen);
+        list.Material = null;
+    }
 }

@@ -19,7 +19,8 @@ public sealed class Sprite(Picture? picture = null) : Renderer
 
     private Rect Area => Size is { } size ? Rect.Centered(size * Picture.UnitsPerWorldUnit) : Picture?.Bounds ?? default;
 
-    private Matrix3x2 PictureToLocal => Matrix3x2.CreateScale(new Vector2(FlipX ? -1 : 1, FlipY ? -1 : 1) / Picture.UnitsPerWorldUnit);
+    private Matrix3x2 PictureToLocal =>
+        Matrix3x2.CreateScale(new Vector2(FlipX ? -1 : 1, FlipY ? -1 : 1) / Picture.UnitsPerWorldUnit);
 
     /// <summary>A change of picture in the shape of a handler, for bindings.</summary>
     public void SetPicture(Picture? shown) => Picture = shown;
@@ -32,6 +33,6 @@ public sealed class Sprite(Picture? picture = null) : Renderer
         if (Size is null || Picture.Border == default)
             list.Add(Picture, PictureToLocal * localToScreen, Area, Color, Additive);
         else
-            list.AddSliced(Picture, PictureToLocal * localToScreen, Area, Color);
+            list.AddSliced(Picture, PictureToLocal * localToScreen, Area, Color, Additive);
     }
 }

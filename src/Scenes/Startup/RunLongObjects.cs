@@ -18,7 +18,9 @@ public static class RunLongObjects
         SaveObjects.AddSaver(SceneLoader.Kept.AddChild("Saver"), shared);
         Keep(new PauseHandler());
         Keep(new ServerTimeManager(shared.Login));
-        Keep(new LastDayCountController(shared.DayCounts));
+        Keep(new FPSManager());
+        DeveloperOverlay.Build(SceneLoader.Kept, shared);
+        DayCounters.Build(SceneLoader.Kept, shared);
         EconomyManagers.Build(SceneLoader.Kept, shared);
         StreakChanceModificators.Add(SceneLoader.Kept, shared);
         MapPools.Build(SceneLoader.Kept, shared);

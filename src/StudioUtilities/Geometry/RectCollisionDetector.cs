@@ -5,7 +5,8 @@ public static class RectCollisionDetector
 {
     /// <summary>Rotations are in degrees. Two rectangles are apart exactly when the direction of some edge separates them.</summary>
     public static bool IsRectCollisionDetected(
-        Vector3 rectAPosition, Vector3 rectBPosition, float rectARotaionZ, float rectBRotationZ, Vector2 sizeRectA, Vector2 sizeRectB)
+        Vector3 rectAPosition, Vector3 rectBPosition, float rectARotaionZ, float rectBRotationZ,
+        Vector2 sizeRectA, Vector2 sizeRectB)
     {
         var offset = (rectBPosition - rectAPosition).AsVector2();
         var a = Box.Turned(sizeRectA, rectARotaionZ);

@@ -9,21 +9,10 @@ public enum CallbackType
 }
 
 /// <summary>A component that acts when it is enabled, when it is started or, by default, only when called.</summary>
-public abstract class CallbackTypeComponent : Component
+public abstract class CallbackTypeComponent()
+    : TimedComponent<CallbackType>(created: null, CallbackType.whenEnabled, CallbackType.whenStarted)
 {
     public CallbackType callbackType { get; set; }
 
-    protected abstract void OnChosenMoment();
-
-    protected override void OnEnable()
-    {
-        if (callbackType == CallbackType.whenEnabled)
-            OnChosenMoment();
-    }
-
-    protected override void OnStart()
-    {
-        if (callbackType == CallbackType.whenStarted)
-            OnChosenMoment();
-    }
+    protected sealed override CallbackType ChosenMoment => callbackType;
 }

@@ -1,9 +1,16 @@
 namespace Vovodediz.Foundation;
 
 /// <summary>Branches on whether a shared text is empty, or equal to another; by default only when called.</summary>
-public sealed class StringVarConditionalAction : AbstractLifecycleCallback
+public sealed class StringVarConditionalAction() : TimedComponent<StringVarConditionalAction.LifecycleCallback>(
+    LifecycleCallback.Created, LifecycleCallback.Enabled, LifecycleCallback.Started)
 {
-    public StringVarConditionalAction() => callback = LifecycleCallback.Custom;
+    public enum LifecycleCallback
+    {
+        Custom = 1,
+        Started,
+        Created,
+        Enabled,
+    }
 
     public enum Operation
     {
@@ -13,6 +20,7 @@ public sealed class StringVarConditionalAction : AbstractLifecycleCallback
         NotEqual,
     }
 
+    public LifecycleCallback callback { get; init; } = LifecycleCallback.Custom;
     public Operation operation { get; init; } = Operation.NotNullAndEmpty;
     public required StringVariable variable { get; init; }
     public StringVariable? variableToCompare { get; init; }
@@ -21,7 +29,7 @@ public sealed class StringVarConditionalAction : AbstractLifecycleCallback
     public CallbackEvent<string> ifTrueString { get; } = new();
     public CallbackEvent<string> ifFalseString { get; } = new();
 
-    public override void Evaluate() => Execute();
+    protected override LifecycleCallback ChosenMoment => callback;
 
     public void Execute()
     {
@@ -37,4 +45,6 @@ public sealed class StringVarConditionalAction : AbstractLifecycleCallback
         (verdict ? ifTrue : ifFalse).Invoke();
         (verdict ? ifTrueString : ifFalseString).Invoke(text);
     }
+
+    protected override void OnChosenMoment() => Execute();
 }

@@ -1,7 +1,8 @@
 namespace Vovodediz.Foundation;
 
 /// <summary>A component that does one thing, at a moment that the scene chooses or whenever it is called.</summary>
-public abstract class AbstractLifecycleCallback : Component
+public abstract class AbstractLifecycleCallback() : TimedComponent<AbstractLifecycleCallback.LifecycleCallback>(
+    LifecycleCallback.Created, LifecycleCallback.Enabled, LifecycleCallback.Started)
 {
     public enum LifecycleCallback
     {
@@ -13,17 +14,9 @@ public abstract class AbstractLifecycleCallback : Component
 
     public LifecycleCallback callback { get; set; } = LifecycleCallback.Started;
 
+    protected sealed override LifecycleCallback ChosenMoment => callback;
+
     public abstract void Evaluate();
 
-    protected override void OnCreate() => Reach(LifecycleCallback.Created);
-
-    protected override void OnEnable() => Reach(LifecycleCallback.Enabled);
-
-    protected override void OnStart() => Reach(LifecycleCallback.Started);
-
-    private void Reach(LifecycleCallback moment)
-    {
-        if (callback == moment)
-            Evaluate();
-    }
+    protected sealed override void OnChosenMoment() => Evaluate();
 }

@@ -1,23 +1,11 @@
 namespace Vovodediz.Foundation;
 
 /// <summary>A component that acts at the beginning of its life: when created, each time it is enabled, or when started.</summary>
-public abstract class CallbackComponent : Component
+public abstract class CallbackComponent() : TimedComponent<Callback>(Callback.Created, Callback.Enabled, Callback.Started)
 {
     public Callback callback { get; set; }
 
-    protected abstract void OnChosenMoment();
-
-    protected override void OnCreate() => Reach(Callback.Created);
-
-    protected override void OnEnable() => Reach(Callback.Enabled);
-
-    protected override void OnStart() => Reach(Callback.Started);
-
-    protected void Reach(Callback moment)
-    {
-        if (callback == moment)
-            OnChosenMoment();
-    }
+    protected sealed override Callback ChosenMoment => callback;
 }
 
 /// <summary>A component that can act at any <see cref="Callback"/> moment, the frames and the end of its life included.</summary>

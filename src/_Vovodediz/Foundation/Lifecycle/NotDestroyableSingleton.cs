@@ -4,14 +4,14 @@ namespace Vovodediz.Foundation;
 public abstract class NotDestroyableSingleton<T> : Component where T : NotDestroyableSingleton<T>, new()
 {
     private static readonly RunLocal<bool> m_ShuttingDown = new(() => false);
-    private static readonly RunLocal<T> m_Instance = new(FindOrMake);
+    private static readonly RunLocal<T?> m_Instance = new(() => null);
 
     public static T? Instance
     {
         get
         {
             if (!m_ShuttingDown.Value)
-                return m_Instance.Value;
+                return m_Instance.Value.Exists() ? m_Instance.Value : m_Instance.Value = FindOrMake();
 
             Log.Warning($"[Singleton] Instance '{typeof(T).Name}' already destroyed. Returning null.");
             return null;

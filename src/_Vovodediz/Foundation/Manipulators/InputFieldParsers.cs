@@ -50,7 +50,10 @@ public sealed class InputFieldParseToIntArray : Component
 
     public void ParseToIntArray(string? toParse)
     {
-        if (!string.IsNullOrEmpty(toParse))
-            onValueParsedCallback.Invoke(Array.ConvertAll(toParse.Split(separator), piece => int.TryParse(piece, out var n) ? n : 0));
+        if (string.IsNullOrEmpty(toParse))
+            return;
+
+        var numbers = Array.ConvertAll(toParse.Split(separator), piece => int.TryParse(piece, out var n) ? n : 0);
+        onValueParsedCallback.Invoke(numbers);
     }
 }

@@ -1,9 +1,16 @@
 namespace Vovodediz.Foundation;
 
 /// <summary>Steps or resets a shared number; by default only when called.</summary>
-public sealed class IntVariableManipulator : AbstractLifecycleCallback
+public sealed class IntVariableManipulator() : TimedComponent<IntVariableManipulator.LifecycleCallback>(
+    LifecycleCallback.Created, LifecycleCallback.Enabled, LifecycleCallback.Started)
 {
-    public IntVariableManipulator() => callback = LifecycleCallback.Custom;
+    public enum LifecycleCallback
+    {
+        Custom,
+        Started,
+        Created,
+        Enabled,
+    }
 
     /// <summary>The safe actions stop at 0.</summary>
     public enum Action
@@ -18,12 +25,13 @@ public sealed class IntVariableManipulator : AbstractLifecycleCallback
         ResetToValue,
     }
 
+    public LifecycleCallback callback { get; init; } = LifecycleCallback.Custom;
     public Action action { get; init; }
     public required IntVariable variable { get; init; }
     public int amount { get; init; }
     public int resetTo { get; init; }
 
-    public override void Evaluate() => Execute();
+    protected override LifecycleCallback ChosenMoment => callback;
 
     public void Execute()
     {
@@ -42,4 +50,6 @@ public sealed class IntVariableManipulator : AbstractLifecycleCallback
         if (result is { } value)
             variable.Value = value;
     }
+
+    protected override void OnChosenMoment() => Execute();
 }

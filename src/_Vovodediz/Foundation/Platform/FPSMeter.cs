@@ -26,10 +26,9 @@ public sealed class FPSMeter : Component
         {
             if (Time.Scale == 1)
             {
-                // The game's own step never varies, and a slow window takes several at once: only the device's clock can tell.
-                var (frames, since) = (Time.FrameCount, Clock.SinceBoot);
+                var (frames, since) = (Screen.FramesDrawn, Clock.SinceBoot);
                 yield return Wait.RealSeconds(SettleSeconds);
-                count = (float)((Time.FrameCount - frames) / (Clock.SinceBoot - since).TotalSeconds);
+                count = (float)((Screen.FramesDrawn - frames) / (Clock.SinceBoot - since).TotalSeconds);
                 Show(LabelOf((int)MathF.Round(count)));
             }
             else

@@ -10,8 +10,18 @@ public sealed class LocalizationTermSetter : Component
     public void SetTerm(string? text)
     {
         if (text is not null)
-            m_TargetLocalizer.Term = m_LocalizationCategory + (m_ToUpper ? text.ToUpperInvariant() : text);
+            m_TargetLocalizer.Term = TermOf(text);
     }
 
     public void SetTerm(Reference<string> text) => SetTerm(text.Value);
+
+    public void SetSecondaryTerm(string? text)
+    {
+        if (text is not null)
+            m_TargetLocalizer.SecondaryTerm = TermOf(text);
+    }
+
+    public void SetSecondaryTerm(Reference<string> text) => SetSecondaryTerm(text.Value);
+
+    private string TermOf(string text) => m_LocalizationCategory + (m_ToUpper ? text.ToUpperInvariant() : text);
 }

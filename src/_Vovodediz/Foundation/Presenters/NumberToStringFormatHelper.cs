@@ -10,13 +10,13 @@ public static class NumberToStringFormatHelper
     public static string ToSI(this float f, string? format = null)
     {
         if (f == 0 || !float.IsFinite(f))
-            return f.ToString(format);
+            return f.ToString(format, Localization.Culture);
 
         var group = Math.Clamp((int)MathF.Floor(MathF.Log10(MathF.Abs(f)) / 3), -SmallPrefixes.Length, LargePrefixes.Length);
         if (group == 0)
-            return f.ToString(format);
+            return f.ToString(format, Localization.Culture);
 
         var prefix = group > 0 ? LargePrefixes[group - 1] : SmallPrefixes[-group - 1];
-        return (f / MathF.Pow(1000, group)).ToString(format) + prefix;
+        return (f / MathF.Pow(1000, group)).ToString(format, Localization.Culture) + prefix;
     }
 }

@@ -23,3 +23,5 @@ public sealed class TextParamCallbackEvent
 public sealed class IntArrayCallbackEvent : CallbackEvent<int[]>;
 
 public sealed class FloatArrayCallbackEvent : CallbackEvent<float[]>;
+
+public sealed class MaterialCallbackEvent : CallbackEvent<Material?>;

@@ -17,6 +17,13 @@ public sealed class LastDayCountController(DayCountValues days) : SingleInstance
         entries.FirstOrDefault(entry => entry.tag == entryTag)?.currentDayCounter.Increment();
     }
 
+    /// <summary>Counts an item that is used up under the item's tag; a gain counts for nothing.</summary>
+    public void CountUse(InventoryTransaction transaction)
+    {
+        if (transaction.EconomyVector == EconomyVector.@out)
+            IncrementEntry(transaction.ItemType);
+    }
+
     public void UpdateEntries()
     {
         if (GetDaysDiff() is > 0 and var daysPassed)

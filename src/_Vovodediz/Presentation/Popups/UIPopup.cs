@@ -6,6 +6,9 @@ public sealed class UIPopup : UIView
     private static readonly RunLocal<List<UIPopup>> OnScreen = new(() => []);
     private static readonly RunLocal<GameEvent> VisibilityChange = new(() => new GameEvent());
 
+    // A popup that is asked for while its scene dies is shown without ever being created, and has to leave all the same.
+    public UIPopup() => WhenDestroyed(LeaveScreen);
+
     /// <summary>The popups from the start of their show to the end of their hide, oldest first.</summary>
     public static IReadOnlyList<UIPopup> VisiblePopups => OnScreen.Value;
 
@@ -91,8 +94,6 @@ public sealed class UIPopup : UIView
         Overlay?.Add(new ClickArea()).onClick.Add(() => HideOnClick(HideOnClickOverlay));
         Container.Add(new ClickArea()).onClick.Add(() => HideOnClick(HideOnClickContainer));
     }
-
-    protected override void OnDestroy() => LeaveScreen();
 
     protected override void OnShowStarted()
     {

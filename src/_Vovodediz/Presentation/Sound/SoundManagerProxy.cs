@@ -46,13 +46,7 @@ public sealed class SoundManagerProxy : Component
     public void SetSoundToPlay(AudioClipVariable clip) => SetSoundToPlay(clip.Value);
 
     /// <summary>For later plays only.</summary>
-    public void SetLoop(bool isLooping)
-    {
-        if (loop.Variable is { } shared)
-            shared.Value = isLooping;
-        else
-            loop = isLooping;
-    }
+    public void SetLoop(bool isLooping) => loop.Value = isLooping;
 
     private static IEnumerator<Wait> FadeSoundVolume(Playback playback, float duration)
     {
