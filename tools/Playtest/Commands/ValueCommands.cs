@@ -37,11 +37,12 @@ internal static class ValueCommands
 
     private static object? Find(SharedValues shared, string name)
     {
+        var wanted = OtherNames.Fields.GetValueOrDefault(name, name);
         var matches = (
             from property in typeof(SharedValues).GetProperties()
             from field in property.PropertyType.GetFields()
             let fullName = $"{property.Name}.{field.Name}"
-            where field.Name == name || fullName == name
+            where field.Name == wanted || fullName == wanted
             select (Name: fullName, Value: field.GetValue(property.GetValue(shared)))).DistinctBy(match => match.Value).ToList();
         return matches switch
         {
