@@ -66,5 +66,5 @@ public sealed class SharedValues
     public LevelTrackValues Track { get; } = new();
     public PostLevelValues PostLevel { get; } = new();
     public MapCameraValues MapCamera { get; } = new();
-    public MapValues Map => field ??= new(Islands, Progress, Track, PostLevel, Results, LevelTypes, Quests, Save);
+    public MapValues Map => field ??= new(Islands, Progress, Track, PostLevel, Results, LevelTypes, Quests, StarPath, Save);
 }

@@ -50,6 +50,7 @@ public static class ConfigTable
         // The world map
         Row<IslandsConfig>(ConfigType.IslandsConfig),
         Row<IslandsOrderConfig>(ConfigType.IslandsOrderConfig),
+        Row<StarPathConfig>(ConfigType.StarPathConfig),
 
         // The backend
         Row<TestersConfig>(ConfigType.TestersConfig),

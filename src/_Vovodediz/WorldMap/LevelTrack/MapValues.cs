@@ -9,6 +9,7 @@ public sealed record MapValues(
     LevelResultValues Results,
     LevelTypeValues LevelTypes,
     QuestValues Quests,
+    StarPathValues StarPath,
     SaveValues Save)
 {
     public bool LastPlayedSagaLevel => LevelTypes.Current._LevelType == LevelType.Normal;

@@ -5,7 +5,6 @@ public sealed partial class PostLevelChain
 {
     private const int NotificationRequestChest = 0;
     private const int RatePromptChest = 1;
-    private const int StarChestTutorialLevel = 5;
     private const int DailyMissionsLevel = 7;
     private const int FirstInteriorTutorialLevel = 8;
     private const int LastInteriorTutorialLevel = 9;
@@ -58,12 +57,12 @@ public sealed partial class PostLevelChain
 
     private bool OfferStarChest() =>
         Offer(
-            IsFirstWin && LevelID == StarChestTutorialLevel,
+            IsFirstWin && LevelID == map.StarPath.starChestUnlockLevel.Value,
             events.onWaitingForStarChestTutorial.Raise,
             events.starChestTutorialCompleted,
             AfterStarChestTutorialDelay)
         || Offer(
-            IsFirstWin && events.starChestFull.Value && events.starChestStarsCollected.Value == 0,
+            IsFirstWin && events.starChestFull.Value && map.StarPath.collectedStars.Value == 0,
             events.starChestBecameFull.Raise,
             events.starChestTutorialRewardClaimed,
             AfterStarChestDelay);

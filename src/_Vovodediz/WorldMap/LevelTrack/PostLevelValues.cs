@@ -33,7 +33,6 @@ public sealed class PostLevelValues
     public readonly GameEvent starChestTutorialCompleted = new();
 
     public readonly BoolVariable starChestFull = new();
-    public readonly IntVariable starChestStarsCollected = new();
     public readonly GameEvent starChestBecameFull = new();
     public readonly GameEvent starChestTutorialRewardClaimed = new();
 
