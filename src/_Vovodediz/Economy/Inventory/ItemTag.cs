@@ -12,3 +12,10 @@ public enum ItemTag
     WildCardsBooster,
     LiveToken,
 }
+
+/// <summary>Reads item tags from text.</summary>
+public static class ItemTags
+{
+    /// <summary>Only a member's exact name counts: no other case, no number, no list.</summary>
+    public static ItemTag? Parse(string? text) => Enum.TryParse(text, out ItemTag tag) && Enum.GetName(tag) == text ? tag : null;
+}

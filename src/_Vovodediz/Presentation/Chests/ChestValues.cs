@@ -1,0 +1,21 @@
+namespace Vovodediz.Presentation;
+
+/// <summary>The request to open a chest, and the chest whose popup is due.</summary>
+public sealed class ChestValues
+{
+    public readonly GameEvent<AnimatedChestConfig> chestOpenRequest = new();
+    public readonly AnimatedChestConfigVariable m_CurrentlySetConfig = new();
+    public readonly StringVariable chestTitleKey = new();
+
+    /// <summary>The current chest has been paid out, and the next one may follow.</summary>
+    public readonly GameEvent onChestCollected = new();
+}
+
+/// <summary>A shared value that holds a chest.</summary>
+public sealed class AnimatedChestConfigVariable : Variable<AnimatedChestConfig?>;
+
+/// <summary>A component's callbacks that are handed a chest.</summary>
+public sealed class AnimatedChestConfigCallbackEvent : CallbackEvent<AnimatedChestConfig>;
+
+/// <summary>A component's callbacks that are handed a chest's contents.</summary>
+public sealed class AnimatedChestRewardDataCallbackEvent : CallbackEvent<List<AnimatedChestRewardData>?>;
