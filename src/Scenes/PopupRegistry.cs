@@ -13,6 +13,7 @@ public static class PopupRegistry
         Add("Settings", SettingsPopup.Build);
         Add(LevelEntryPopup.Name, LevelEntryPopup.Build);
         Add(NoMoreLivesPopup.Name, NoMoreLivesPopup.Build);
+        Add(ChestPopup.Name, ChestPopup.Build);
         Add(LevelUnavailablePopup.Name, LevelUnavailablePopup.Build);
         Add(TableMenuPopup.Name, TableMenuPopup.Build);
         Add(LevelTypePopupInvoker.m_DefaultVictoryPopup, VictoryPopup.Build);

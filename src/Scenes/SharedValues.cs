@@ -24,6 +24,8 @@ public sealed class SharedValues
     public HandicapValues Handicap { get; } = new();
     public WalletValues Wallet { get; } = new();
     public InventoryValues Items { get; } = new();
+    public GrantValues Grants { get; } = new();
+    public ChestValues Chests { get; } = new();
     public LivesValues Lives { get; } = new();
     public LevelTypeValues LevelTypes => field ??= new(Progress, ChapterLevels, Challenge);
     public LevelPriceValues Prices { get; } = new();

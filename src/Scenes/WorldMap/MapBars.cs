@@ -4,7 +4,6 @@ namespace Quillmoor.Scenes;
 public sealed class MapBars
 {
     private const float TopLine = -66;
-    private const float FlightSeconds = 0.65f;
 
     private readonly WorldMapScene scene;
     private readonly SharedValues shared;
@@ -14,12 +13,13 @@ public sealed class MapBars
         this.scene = scene;
         shared = scene.Shared;
         var screen = scene.Interface;
-        Coins = screen.AddPill("ui/coin", 310).At(Anchor.TopLeft, 195, TopLine).Counts(shared.Wallet.playerCredits);
+        Coins = screen.AddPill("ui/coin", 310).At(Anchor.TopLeft, 195, TopLine);
         Lives = screen.AddPill("ui/heart", 290).At(Anchor.TopLeft, 525, TopLine);
         Stars = screen.AddPill("ui/star", 220).At(Anchor.TopRight, -280, TopLine);
         screen.AddIconButton("settings", "ui/gear", Tone.Blue).At(Anchor.TopRight, -82, TopLine - 6).Opens("Settings");
         AddIslandName();
-        AddPlayButton();
+        Play = AddPlayButton();
+        ShowCoins();
         ShowLives();
         ShowStars();
     }
@@ -27,6 +27,7 @@ public sealed class MapBars
     public Image Coins { get; }
     public Image Lives { get; }
     public Image Stars { get; }
+    public Button Play { get; }
 
     private void AddIslandName()
     {
@@ -35,12 +36,24 @@ public sealed class MapBars
         islands.currentIslandTag.Bind(name, tag => name.Caption().Term = islands.metaData.GetDataByIslandTag(tag)!.islandNameKey);
     }
 
-    private void AddPlayButton()
+    private Button AddPlayButton()
     {
         var play = scene.Interface.AddButton("play", "Map/LEVEL", Tone.Green, 380, 136).At(Anchor.BottomRight, -230, 100);
         play.Does(scene.Track.Chain.GoToFurthestLevel);
         shared.Progress.furthestUnlockedLevel.Watch(play, level => play.With("level", level + 1));
         shared.Track.isMapBusy.Watch(play, isBusy => play.Interactable = !isBusy);
+        return play;
+    }
+
+    /// <summary>The counter lags behind the balance while coins are in the air.</summary>
+    private void ShowCoins()
+    {
+        var shown = new IntVariable(shared.Wallet.playerCredits.Value);
+        Coins.Counts(shown);
+        shared.Load.m_OnGameLoaded.Bind(Coins, ShowBalance);
+        shared.Wallet.onPlayerCreditsUpdated.Bind(Coins, ShowBalance);
+
+        void ShowBalance() => shown.Value = shared.Wallet.playerCredits.Value;
     }
 
     private void ShowLives()
@@ -65,32 +78,7 @@ public sealed class MapBars
     private void ShowStars()
     {
         var tally = scene.AddLoadable("Star tally", new StarTally(scene.Map) { onCountChanged = { Stars.Amount().SetNumber } });
-        shared.Track.starFlightRequest.Bind(tally, FlyStar);
         shared.Track.onStarFlightEnded.Bind(tally, tally.OnStarArrived);
-        shared.Track.onStarFlightEnded.Bind(tally, Stars.Icon().Bump);
         shared.Track.onStarFlightEnded.Bind(tally, () => Sounds.Play("reward/coin", pitch: 1.3f));
-    }
-
-    private void FlyStar(Vector3 from)
-    {
-        var star = scene.Interface.AddImage("ui/star", 60).Node;
-        var start = shared.MapCamera.mapCamera.Value!.WorldToScreenPoint(from) with { Z = 0 };
-        var end = Stars.Icon().Node.Position;
-        var bend = new Vector3(start.X - Screen.Height * 0.2f, end.Y - Screen.Height * 0.15f, 0);
-        star.Position = start;
-        Tweens.Progress(star, FlightSeconds, Pose).SetEase(Ease.InQuad).OnComplete(Land);
-
-        void Pose(float t)
-        {
-            star.Position = Vector3.Lerp(Vector3.Lerp(start, bend, t), Vector3.Lerp(bend, end, t), t);
-            star.LocalScale = new Vector3(1 + 0.3f * t + 0.8f * MathF.Sin(t * MathF.PI));
-            star.Angle = -360 * t;
-        }
-
-        void Land()
-        {
-            star.Destroy();
-            shared.Track.onStarFlightEnded.Raise();
-        }
     }
 }

@@ -22,6 +22,8 @@ public sealed class WorldMapScene
         Pin = MapPin.Add(this);
         MapSignposts.Add(this);
         Bars = new MapBars(this);
+        MapFlights.Add(this);
+        ChestPopup.AddQueue(root, shared);
         UnansweredRequests.Answer(this);
         LoadIsland();
     }

@@ -24,6 +24,7 @@ public static class TableInterface
         table.onPlayBegins.Add(() => group.Interactable = true);
 
         var coins = AddCoins(hud, table);
+        AddCoinFlights(table, coins);
         AddLevelName(hud, table);
         StarMeterBar.Add(hud, table);
         ChallengeBar.Add(hud, table);
@@ -47,6 +48,15 @@ public static class TableInterface
         return pill;
 
         void ShowBalance() => shown.Value = wallet.playerCredits.Value;
+    }
+
+    /// <summary>Each stock card that is left over turns into coins.</summary>
+    private static void AddCoinFlights(CardTable table, Image coins)
+    {
+        table.Root.AddFlights(table.Shared).LeadTo(FlyController.ID.Coins, coins.Icon(), "ui/coin", 60);
+        var card = table.Root.AddWorldMarker(new Variable<Camera?> { Getter = () => Camera.Main });
+        card.Node.Position = StockCardTemplate.PayOutPoint;
+        table.Shared.Scoring.onPlayStockCardLeftRewardingAnimation.Bind(card, () => FlyController.Run(card, Flights.SmallChange));
     }
 
     private static void AddLevelName(RectNode hud, CardTable table)
