@@ -20,7 +20,7 @@ public static class Flights
     };
 
     /// <summary>What a single card pays.</summary>
-    public static FlyData SmallChange { get; } = Coins with { particlesToSpawnCount = 2, duration = 0.6f, randomMidOffset = 0.08f };
+    public static FlyData SmallChange { get; } = Coins with { particlesToSpawnCount = 2, globalDelay = 0.25f, duration = 0.5f };
 
     public static FlyData Item { get; } = Coins with
     {

@@ -55,8 +55,9 @@ public static class TableInterface
     {
         table.Root.AddFlights(table.Shared).LeadTo(FlyController.ID.Coins, coins.Icon(), "ui/coin", 60);
         var card = table.Root.AddWorldMarker(new Variable<Camera?> { Getter = () => Camera.Main });
-        card.Node.Position = StockCardTemplate.PayOutPoint;
-        table.Shared.Scoring.onPlayStockCardLeftRewardingAnimation.Bind(card, () => FlyController.Run(card, Flights.SmallChange));
+        var onPaidOut = table.Shared.Scoring.onPlayStockCardLeftRewardingAnimation;
+        onPaidOut.Bind(card, cardId => card.Node.Position = TableLayoutValues.PayOutPlace(cardId));
+        onPaidOut.Bind(card, () => FlyController.Run(card, Flights.SmallChange));
     }
 
     private static void AddLevelName(RectNode hud, CardTable table)
