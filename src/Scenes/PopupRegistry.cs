@@ -14,6 +14,7 @@ public static class PopupRegistry
         Add(LevelEntryPopup.Name, LevelEntryPopup.Build);
         Add(NoMoreLivesPopup.Name, NoMoreLivesPopup.Build);
         Add(ChestPopup.Name, ChestPopup.Build);
+        Add(GachaPopup.Name, GachaPopup.Build);
         Add(LevelUnavailablePopup.Name, LevelUnavailablePopup.Build);
         Add(TableMenuPopup.Name, TableMenuPopup.Build);
         Add(LevelTypePopupInvoker.m_DefaultVictoryPopup, VictoryPopup.Build);

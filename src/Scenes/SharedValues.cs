@@ -38,6 +38,8 @@ public sealed class SharedValues
     public AdValues Ads { get; } = new();
     public OfferValues Offers { get; } = new();
     public RatingValues Rating { get; } = new();
+    public MapRewardValues MapRewards { get; } = new();
+    public GachaValues Gacha { get; } = new();
     public HarvestValues Harvest { get; } = new();
     public StarPathValues StarPath { get; } = new();
     public IslandRewardValues IslandRewards { get; } = new();

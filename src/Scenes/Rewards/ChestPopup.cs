@@ -6,7 +6,8 @@ public static class ChestPopup
     public const string Name = "Chest";
 
     /// <summary>Goes before the entry to a level.</summary>
-    private const int Priority = 10;
+    public const int Priority = 10;
+
     private const float ChestFeet = -300;
 
     /// <summary>Lets a scene answer the requests to open a chest, one chest after another.</summary>

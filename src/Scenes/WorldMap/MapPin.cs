@@ -8,6 +8,7 @@ public static class MapPin
     /// <summary>The pin's tip rests on the upper rim of a button, clear of its number.</summary>
     private const float TipHeight = 0.3f;
     private const float HopHeight = 0.7f;
+    private const float RewardTop = 0.55f;
 
     /// <summary>More than half of the widest view, so that a pin on another island is never seen.</summary>
     private const float WaitingMargin = 20;
@@ -33,7 +34,7 @@ public static class MapPin
 
         scene.OnIsland.Bind(node, waitingPlaces.SetPlayerPinOutOfMapPositions);
         track.moveToTargetLevelRequest.Bind(node, (Node level) => pin.Move(level));
-        track.onUnlockMapReward.Bind(node, (Node reward) => pin.Move(reward));
+        track.onUnlockMapReward.Bind(node, (Node reward) => pin.Move(reward.Position + Vector3.UnitY * RewardTop));
         track.onPlayerPinClicked.Bind(node, levels.TapCurrentLevel);
         pin.onSetOff.Add(() => Sounds.Play("map/hop"));
         pin.onWalking.Add(done => body.LocalPosition = Vector3.UnitY * HopHeight * MathF.Sin(done * MathF.PI));

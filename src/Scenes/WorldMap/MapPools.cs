@@ -18,6 +18,7 @@ public static class MapPools
             m_OnPoolCreationFinished = { () => pool.LevelsCreated = true },
         });
 
+        MapRewardTemplates.AddPools(parent, shared);
         AddTilePool(parent.AddChild("Water tiles"), shared.Scenery.waterTiles, capacity: 10);
         AddTilePool(parent.AddChild("Island tiles"), shared.Scenery.islandTiles, capacity: 50);
         AddTilePool(parent.AddChild("Decoration tiles"), shared.Scenery.decorationTiles, capacity: 150);

@@ -6,7 +6,10 @@ public sealed class MapTrack
     public MapTrack(WorldMapScene scene)
     {
         var (map, shared) = (scene.Map, scene.Shared);
-        Rewards = scene.Root.AddChild("Rewards").Add(new MapRewardManager { m_MapRewardPools = [] });
+        Rewards = scene.Root.AddChild("Rewards").Add(new MapRewardManager(shared.Gacha)
+        {
+            m_MapRewardPools = [shared.MapRewards.chestPool, shared.MapRewards.gachaPool],
+        });
         Exteriors = scene.AddLoadable("Exteriors", new ExteriorController(map) { m_LayerName = MapLayers.Exteriors });
         Levels = scene.AddLoadable("Levels", new LevelManager(map) { mapRewards = Rewards });
         var node = Levels.Node;

@@ -23,7 +23,8 @@ public sealed class WorldMapScene
         MapSignposts.Add(this);
         Bars = new MapBars(this);
         MapFlights.Add(this);
-        ChestPopup.AddQueue(root, shared);
+        MapRewards.Add(this);
+        HarvestButton.Add(this);
         UnansweredRequests.Answer(this);
         LoadIsland();
     }

@@ -52,6 +52,9 @@ public static class ConfigTable
         Row<IslandsOrderConfig>(ConfigType.IslandsOrderConfig),
         Row<StarPathConfig>(ConfigType.StarPathConfig),
 
+        // Live events
+        Row<GachaConfig>(ConfigType.GachaConfig),
+
         // The backend
         Row<TestersConfig>(ConfigType.TestersConfig),
         Row<IDFAConfig>(ConfigType.IDFAConfig),

@@ -47,7 +47,7 @@ public sealed partial class OffersConfig : BaseConfig
         }
 
         /// <summary>An amount of coins, of loupes or, with neither flag set, of an item.</summary>
-        public sealed class Reward
+        public class Reward
         {
             public ItemTag itemTag;
             public int amount;

@@ -72,11 +72,18 @@ public sealed partial class CameraController
         var (start, share) = (Node.Position, settings.TargetZoomLevelNormalized);
         var goal = Vector3.Lerp(start, target.Position, share);
         var seconds = settings.AnimationDurationInSeconds * share;
+        SetCameraControllable(false);
+        centering?.Kill();
         zoom?.Kill();
         zoom = Tweens.Progress(this, seconds, done => Node.Position = Vector3.Lerp(start, goal, done)).SetDelay(settings.Delay);
     }
 
-    public void ResetZPosition() => Node.Position = Node.Position with { Z = m_InitialZPosition };
+    public void ResetZPosition()
+    {
+        zoom?.Kill();
+        Node.Position = Node.Position with { Z = m_InitialZPosition };
+        SetCameraControllable(true);
+    }
 
     private void SetLimits(float reach)
     {

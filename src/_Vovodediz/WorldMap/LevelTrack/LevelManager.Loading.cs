@@ -75,7 +75,8 @@ public sealed partial class LevelManager
         if (levels[0].BestStarScore == 0 || (!isRewardLeft && Loader.s_FirstLoad))
             progress.currentLevelID.Value = GetFurthestUnlockedLevelID();
 
-        SetButtonsInteractable(true);
+        // A click that sent the pin elsewhere would leave the reward behind for good.
+        SetButtonsInteractable(!isRewardLeft);
         track.onGameStart.Raise();
     }
 

@@ -1,7 +1,7 @@
 namespace Vovodediz.WorldMap;
 
 /// <summary>Hands out an island's chests and gacha spots from pools that last for the whole run.</summary>
-public sealed class MapRewardManager : Component
+public sealed class MapRewardManager(GachaValues gacha) : Component
 {
     private int[] m_MapRewardPoolIndexes = [];
     private IslandData? m_CurrentIslandData;
@@ -17,8 +17,14 @@ public sealed class MapRewardManager : Component
 
     public void LoadIslandData(IslandData data)
     {
+        gacha.TakePicturesOf(data.GachaSprites);
         m_CurrentIslandData = data;
         m_MapRewardPoolIndexes = new int[m_MapRewardPools.Length];
+        HideRewards();
+    }
+
+    public void HideRewards()
+    {
         foreach (var reward in m_MapRewardPools.SelectMany(pool => pool))
             reward.SceneObject.Hide();
     }

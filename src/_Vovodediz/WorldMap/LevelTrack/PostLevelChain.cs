@@ -54,6 +54,8 @@ public sealed partial class PostLevelChain(MapValues map, LevelManager levels) :
         Await(track.onPlayerPinLoaded, () => OpenReward(reward));
     }
 
+    public void SetOpenedRewardID() => map.Progress.furthestUnlockedChest.Value = m_ProcessingChest;
+
     protected override void OnCreate() => track.playerPinFinishedMoving.Bind(this, OnPinArrived);
 
     protected override void OnDestroy() => StopWaiting();
@@ -148,8 +150,11 @@ public sealed partial class PostLevelChain(MapValues map, LevelManager levels) :
     {
         m_ProcessingChest = reward.ID;
         onPinArrival = HandleChestMovement;
+        levels.SetButtonsInteractable(false);
         Await(track.onRewardPopupClosed, () =>
         {
+            // The buttons' timeout may have run out while the player lingered in the popup.
+            levels.SetButtonsInteractable(false);
             SetOpenedRewardID();
             HandleNextLevel();
         });
@@ -161,8 +166,6 @@ public sealed partial class PostLevelChain(MapValues map, LevelManager levels) :
         onPinArrival = AutoStartNextLevel;
         track.onChestStartOpen.Raise();
     }
-
-    private void SetOpenedRewardID() => map.Progress.furthestUnlockedChest.Value = m_ProcessingChest;
 
     private void OnPinArrived()
     {

@@ -1,0 +1,40 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>The coin tree in the map's corner. Its coins grow one by one over the hour, and a click shakes them down.</summary>
+public static class HarvestButton
+{
+    private static readonly Vector2[] coinPlaces = [new(-56, 22), new(52, 30), new(-2, 78), new(0, 8), new(-52, 74), new(50, 80)];
+
+    public static void Add(WorldMapScene scene)
+    {
+        var (shared, values) = (scene.Shared, scene.Shared.Harvest);
+        var button = scene.Interface.AddBox("harvest", 250, 280).At(Anchor.BottomLeft, 160, 160).AsButton("harvest");
+        button.AddRays(400).At(0, 44).ShownWhile(values.m_Harvest_Ready);
+        var tree = button.AddImage("harvest/tree").At(0, -96);
+        tree.Rect.Pivot = Anchor.Bottom;
+        tree.Node.Swaying(3.2f, (self, swing) => self.Angle = 2 * swing);
+        var coins = Array.ConvertAll(coinPlaces, place => tree.AddIcon("ui/coin", 54).At(place.X, place.Y).Node);
+
+        var waiting = button.AddPill("ui/clock", 230, 64).At(0, -100);
+        waiting.BlocksPointer = false;
+        var ripe = button.AddImage("ui/button-gold", 260, 116).At(0, -92).ShownWhile(values.m_Harvest_Ready);
+        ripe.AddText("Harvest/READY", Styles.On(Tone.Gold, 30), 210, 34).At(0, 29);
+        ripe.AddLabel("", Styles.On(Tone.Gold, 40), 210).At(0, -8).Shows(values.m_Harvest_CurrentAmount, "+{0:n0}");
+        values.m_Harvest_Ready.Watch(waiting, isReady => waiting.Node.SetActive(!isReady));
+
+        button.Node.Add(new HarvestAmountSetter(values.m_Harvest_CurrentAmount, values.m_FurthestUnlockedAnimal));
+        var harvest = button.Node.Add(new HourlyHarvest(values, tree.AddGiver(shared, "hourly_harvest", _ => coins[0]))
+        {
+            timeLeft = waiting.Amount(),
+            onRipening = { ripeness => Grow(coins, ripeness) },
+            onUnripe = { button.Refuse, () => Popups.Float("Harvest/NOT_YET") },
+        });
+        button.Does(harvest.Collect);
+    }
+
+    private static void Grow(Node[] coins, float ripeness)
+    {
+        for (var coin = 0; coin < coins.Length; coin++)
+            coins[coin].LocalScale = new Vector3(Math.Clamp(ripeness * coins.Length - coin, 0, 1));
+    }
+}

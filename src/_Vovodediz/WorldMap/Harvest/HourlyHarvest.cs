@@ -1,0 +1,58 @@
+using System.Text;
+
+namespace Vovodediz.WorldMap;
+
+/// <summary>Counts down to the next harvest, and pays it when it is ripe and asked for.</summary>
+public sealed class HourlyHarvest(HarvestValues harvest, RewardsGiver giver) : Component
+{
+    public const int RipeningSeconds = 3600;
+
+    private readonly StringBuilder text = new();
+    private int secondsShown = -1;
+
+    public required IText timeLeft { get; init; }
+
+    /// <summary>Is told each second how ripe the harvest is, from 0 to 1.</summary>
+    public CallbackEvent<float> onRipening { get; } = new();
+    public CallbackEvent onUnripe { get; } = new();
+
+    private static int Now => int.CreateSaturating(ServerTime.GetServerUnixTimeSeconds());
+
+    public void Collect()
+    {
+        if (SecondsLeft() > 0)
+        {
+            onUnripe.Invoke();
+            return;
+        }
+
+        harvest.m_Harvest_LastTimeStamp.Value = Now;
+        giver.Clear();
+        giver.SetCoins(harvest.m_Harvest_CurrentAmount);
+        giver.Execute();
+    }
+
+    protected override void OnFrame()
+    {
+        var left = SecondsLeft();
+        if (left == secondsShown)
+            return;
+
+        secondsShown = left;
+        ServerTime.AppendFormattedTimeToStringBuilderMinutes(left, text.Clear());
+        timeLeft.SetText(text);
+        onRipening.Invoke(1 - (float)left / RipeningSeconds);
+        if (harvest.m_Harvest_Ready.Value != (left == 0))
+            harvest.m_Harvest_Ready.Value = left == 0;
+    }
+
+    private int SecondsLeft()
+    {
+        // After the clock has been put back, the wait is still no longer than an hour.
+        var last = harvest.m_Harvest_LastTimeStamp;
+        if (last.Value > Now)
+            last.Value = Now;
+
+        return (int)Math.Max(0, (long)last.Value + RipeningSeconds - Now);
+    }
+}
