@@ -24,7 +24,7 @@ public sealed class LevelTrackTests : IDisposable
 
         rewards = [new(app.Root.AddChild("First")), new(app.Root.AddChild("Last"))];
         exteriors = app.Add(new ExteriorController(shared.Map));
-        var manager = app.Add(new MapRewardManager { m_MapRewardPools = [rewards] });
+        var manager = app.Add(new MapRewardManager(new GachaValues()) { m_MapRewardPools = [rewards] });
         levels = app.Add(new LevelManager(shared.Map) { mapRewards = manager });
         chain = app.Add(new PostLevelChain(shared.Map, levels) { m_ExteriorController = exteriors });
         levels.onBackFromLevel.Add(chain.Begin);
