@@ -62,6 +62,7 @@ public sealed class SharedValues
     public TableLayoutValues TableLayout { get; } = new();
     public SpawnValues Spawn { get; } = new();
     public TableEventValues TableEvents { get; } = new();
+    public SpecialCardValues SpecialCards { get; } = new();
     public BoosterHitEvents BoosterHits { get; } = new();
 
     public IslandValues Islands { get; } = new();

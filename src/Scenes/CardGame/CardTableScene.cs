@@ -10,6 +10,7 @@ public static class CardTableScene
         TableSurface.Build(table);
         TableAir.Build(table);
         TableSounds.Build(table);
+        TableSpecials.Build(table);
         TableInterface.Build(table);
         LevelUnavailablePopup.ShowWhenRefused(table);
         SaveObjects.BeginTableWhenLoaded(root, shared, Opening(table).Begin);

@@ -16,6 +16,16 @@ public static class CardArt
         {
             art.cardSuitSprites[suit] = Picture.Named($"cards/suit/{suit}");
             art.cardSuitBigSprites[suit] = Picture.Named($"cards/suit/{suit}-big");
+            art.changingValueCardFrames[suit] = Picture.Named($"cards/special/frame-{BaseCardModel.SuitToColour(suit)}");
+            art.changingValueCardArrows[suit] = Picture.Named($"cards/special/chevron-{BaseCardModel.SuitToColour(suit)}");
+        }
+
+        foreach (var metal in new[] { KeyPadlockType.gold, KeyPadlockType.silver })
+        {
+            art.cardKeySprites[metal] = art.cardKeyInKeyhole_01_Sprites[metal] = Picture.Named($"cards/special/key-{metal}");
+            art.cardKeyInKeyhole_02_Sprites[metal] = Picture.Named($"cards/special/key-turned-{metal}");
+            art.cardPadlockSprites[metal] = Picture.Named($"cards/special/padlock-{metal}");
+            art.cardChainsSprites[metal] = Picture.Named($"cards/special/chain-{metal}");
         }
 
         foreach (var rank in Deck.basicCardRanks)

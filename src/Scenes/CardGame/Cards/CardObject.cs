@@ -58,6 +58,7 @@ public sealed partial class CardObject
 
         DealtFaces.Follow(this);
         FollowWastePiles();
+        LeavesCardTemplate.MakeSpendable(this);
     }
 
     public SharedValues Shared { get; }

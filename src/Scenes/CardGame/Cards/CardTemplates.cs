@@ -9,24 +9,24 @@ public static class CardTemplates
         Add(CardType.firstWastePile, StockCardTemplate.FirstWasteCard);
         Add(CardType.stock, StockCardTemplate.Plain);
         Add(CardType.stockBoughtCard, StockCardTemplate.Plain);
-        Add(CardType.stockModificatorNormalCard, StockCardTemplate.Plain);
+        Add(CardType.stockModificatorNormalCard, PlusXCardTemplates.StockCard);
         Add(CardType.stockBonusNormalCard, StockCardTemplate.Bonus);
         Add(CardType.stockBonusWildCard, StockCardTemplate.BonusWild);
         Add(CardType.wildCard, WildCardTemplate.Bought);
         Add(CardType.doubleMatchBonusWildCard, WildCardTemplate.DoubleMatchBonus);
         Add(CardType.tableau, TableauCardTemplate.Plain);
         Add(CardType.tableauWildCard, TableauCardTemplate.Wild);
-        Add(CardType.tableauBlockedByLeaves, TableauCardTemplate.Plain);
-        Add(CardType.tableauChangingValueCard, TableauCardTemplate.Plain);
-        Add(CardType.tableauPlusXCard, TableauCardTemplate.Plain);
-        Add(CardType.tableauCardWithPadlock, TableauCardTemplate.Plain);
-        Add(CardType.tableauCardWithKey, TableauCardTemplate.Plain);
-        Add(CardType.tableauCardWithBomb, TableauCardTemplate.Plain);
-        Add(CardType.tableauCardWithWeb, TableauCardTemplate.Plain);
-        Add(CardType.tableauCardWithChameleon, TableauCardTemplate.Plain);
-        Add(CardType.tableauCardFossil, TableauCardTemplate.Plain);
-        Add(CardType.tableauCardGrandfather, TableauCardTemplate.Plain);
-        Add(CardType.tableauCardWithTreasure, TableauCardTemplate.Plain);
+        Add(CardType.tableauBlockedByLeaves, LeavesCardTemplate.Build);
+        Add(CardType.tableauChangingValueCard, ChangingCardTemplates.ChangingValue);
+        Add(CardType.tableauPlusXCard, PlusXCardTemplates.Card);
+        Add(CardType.tableauCardWithPadlock, LockCardTemplates.Padlock);
+        Add(CardType.tableauCardWithKey, LockCardTemplates.Key);
+        Add(CardType.tableauCardWithBomb, BombCardTemplate.Build);
+        Add(CardType.tableauCardWithWeb, WebTemplates.Card);
+        Add(CardType.tableauCardWithChameleon, ChangingCardTemplates.Chameleon);
+        Add(CardType.tableauCardFossil, PairCardTemplates.Fossil);
+        Add(CardType.tableauCardGrandfather, PairCardTemplates.Grandfather);
+        Add(CardType.tableauCardWithTreasure, TreasureCardTemplate.Build);
         return table;
 
         void Add(CardType type, Func<Node, SharedValues, CardObject> template) =>

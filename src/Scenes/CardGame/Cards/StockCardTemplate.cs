@@ -31,7 +31,7 @@ public static class StockCardTemplate
 
     public static CardObject Build(
         Node parent, SharedValues shared, StockCardController controller,
-        Func<CardObject, IntVariable, BaseCardSpawnAnimation> arrival)
+        Func<CardObject, IntVariable, BaseCardSpawnAnimation> arrival, Func<CardObject, (TweenComponent, Action)>? takeBack = null)
     {
         var card = new CardObject(parent, shared, controller);
         card.Root.Tag = VovodedizGameInputSystem3D.StockCardTag;
@@ -54,7 +54,8 @@ public static class StockCardTemplate
         card.Pile.onCardReturnFromWastePile.Add(card.Flip.TurnDown);
 
         shared.Spawn.startDestroyAnimation.Bind(spawner, spawner.DestroyAnimation);
-        Vanish(card, spawner.onDestroy, card.Animate(TweenAnimationKind.Scale, VanishTime, Ease.InBack));
+        Vanish(card, spawner.onDestroy,
+            takeBack?.Invoke(card) ?? Exit(card, card.Animate(TweenAnimationKind.Scale, VanishTime, Ease.InBack)));
         PayOut(card, controller);
         return card;
     }
@@ -116,19 +117,22 @@ public static class StockCardTemplate
         var move = card.Animate(TweenAnimationKind.Move, Seconds, Ease.OutCubic);
         card.Shared.Scoring.onPlayStockCardLeftRewardingAnimation.Bind(controller, controller.OnPlayStockCardRewardingAnimation);
         controller.onPlayRewardingAnimation.Add(() => move.endValueV3 = TableLayoutValues.PayOutPlace(controller.Model.cardId));
-        Vanish(card, controller.onPlayRewardingAnimation,
+        Vanish(card, controller.onPlayRewardingAnimation, Exit(
+            card,
             move,
             card.Animate(TweenAnimationKind.Rotate, Seconds, Ease.InQuad, new(0, 0, 170)),
-            card.Animate(TweenAnimationKind.Scale, Seconds, Ease.InBack));
+            card.Animate(TweenAnimationKind.Scale, Seconds, Ease.InBack)));
     }
 
-    private static void Vanish(CardObject card, CallbackEvent trigger, params TweenComponent[] tweens)
+    private static (TweenComponent, Action) Exit(CardObject card, params TweenComponent[] tweens) =>
+        (tweens[^1], card.AddMotion("Vanish", tweens).PlayAnimation);
+
+    private static void Vanish(CardObject card, CallbackEvent trigger, (TweenComponent Last, Action Start) exit)
     {
-        var motion = card.AddMotion("Vanish", tweens);
         trigger.Add(card.onLeaving.Invoke);
         trigger.Add(() => card.Blocker.SetColliderEnabled(false));
+        trigger.Add(exit.Start);
         trigger.Add(card.Controller.LetGoOfCard);
-        trigger.Add(motion.PlayAnimation);
-        tweens[^1].onComplete.Add(card.Pool.ReturnCardToThePool);
+        exit.Last.onComplete.Add(card.Pool.ReturnCardToThePool);
     }
 }

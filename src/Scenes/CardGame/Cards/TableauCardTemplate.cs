@@ -21,8 +21,10 @@ public static class TableauCardTemplate
     }
 
     /// <summary>The base of every special tableau card, which brings its own controller or view and adds to the result.</summary>
+    /// <param name="landing">Where the card flies when it is played, if not onto its pile.</param>
     public static CardObject Build(
-        Node parent, SharedValues shared, TableauCardController? controller = null, Func<CardObject, CardView>? view = null)
+        Node parent, SharedValues shared, TableauCardController? controller = null, Func<CardObject, CardView>? view = null,
+        Vector3Variable? landing = null)
     {
         controller ??= new TableauCardController(shared.Moves, shared.Play);
         var card = new CardObject(parent, shared, controller, view);
@@ -32,12 +34,13 @@ public static class TableauCardTemplate
         var spawner = card.Root.Add(new TableauCardSpawnController(shared.Spawn, controller));
         Deal(card, spawner);
         TurnWhenUncovered(card, spawner);
-        card.FlyToPilesBy(pile => Throw(card, pile));
+        card.FlyToPilesBy(pile => Throw(card, landing ?? pile));
+        BombCardTemplate.FlyFromBlasts(card);
         card.onLanded.Add(controller.CheckIfTheLastTableauCardLandedOnTheWastePile);
 
         var missed = card.Root.Add(new TableauCardShakeController(controller, shared.Piles)
         {
-            bombExploded = shared.Locks.isTappingOnCardLockedByBombExplosion,
+            bombExploded = shared.SpecialCards.bombExploded,
             onShake = { card.Pose.Shake },
         });
         shared.Moves.onStockCardMoveToWastePile_Primary.Bind(missed, missed.OnStockCardPlayed);

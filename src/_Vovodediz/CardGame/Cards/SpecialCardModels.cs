@@ -16,6 +16,9 @@ public sealed class ChangingValueCardModel(CardData data, Vector3 displacement, 
     private readonly Direction m_Direction = (Direction)Math.Clamp(data.changingValueModifierDirection, 0, 1);
 
     public Direction Dir => m_Direction;
+
+    /// <summary>What a move adds to the rank.</summary>
+    public int Step => m_Direction == Direction.Up ? 1 : -1;
 }
 
 /// <summary>A card that fits anything and adds cards to the stock.</summary>

@@ -11,7 +11,7 @@ public class TableauCardController : BaseCardController
         onCardPlayed = moves.onTableauCardPlayed;
     }
 
-    public void CheckIfTheLastTableauCardLandedOnTheWastePile()
+    public virtual void CheckIfTheLastTableauCardLandedOnTheWastePile()
     {
         if (play.isLevelCleared.Value && Is(play.lastTableauCardIndex.Value))
             Moves.onTheLastTableauCardLandedOnTheWastePile.Raise();

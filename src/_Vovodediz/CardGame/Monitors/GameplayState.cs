@@ -16,13 +16,16 @@ public sealed class GameplayState(PileValues piles, MonitorValues monitors, Move
     /// <summary>A check has found cards on the tableau and looked at them.</summary>
     public CallbackEvent onChecked { get; } = new();
 
+    /// <summary>While one of these holds the tableau is still changing. Whoever adds one asks for a check when it ends.</summary>
+    public List<Func<bool>> WaitsWhile { get; } = [];
+
     public void CheckSate() => this.InvokeDelayed(Check, CheckDelay);
 
     protected override void OnCreate() => monitors.m_TimesRanOutOfMoves.Value = 0;
 
     private void Check()
     {
-        if (piles.tableauCards.Count == 0)
+        if (WaitsWhile.Exists(isWaiting => isWaiting()) || piles.tableauCards.Count == 0)
             return;
 
         var playable = rules.FindPlayableCard();

@@ -104,13 +104,16 @@ public sealed partial class GameplayController : Component
         if (card.isKnown)
             return;
 
-        deal(card);
+        // A plus-X card has a face of its own.
+        if (card.cardType != CardType.tableauPlusXCard)
+            deal(card);
+
         card.isKnown = true;
         moves.onCardRandomized.Raise(card.cardId);
     }
 
     /// <summary>Lifts a card off those it covers and yields each one that comes free, before it looks at the next.</summary>
-    private static IEnumerable<BaseCardModel> Uncover(BaseCardModel card)
+    internal static IEnumerable<BaseCardModel> Uncover(BaseCardModel card)
     {
         foreach (var covered in CardsUnder(card))
         {

@@ -67,6 +67,9 @@ public sealed class MoveEvents
     public readonly GameEvent onWildCardTauntStop = new();
 
     public GameEvent<int>[] TableauCardMoved => [onTableauCardMoveToWastePile_Primary, onTableauCardMoveToWastePile_Secondary];
+    public GameEvent<int>[] TableauCardReturned =>
+        [onTableauCardReturnFromWastePile_Primary, onTableauCardReturnFromWastePile_Secondary];
+
     public GameEvent<int>[] StockCardMoved => [onStockCardMoveToWastePile_Primary, onStockCardMoveToWastePile_Secondary];
     public GameEvent<int>[] StockCardReturned => [onStockCardReturnFromWastePile_Primary, onStockCardReturnFromWastePile_Secondary];
 

@@ -77,7 +77,7 @@ public sealed class MoveScoring(
 
     public void CheckIfLevelCleared(int cardID)
     {
-        if (table.Piles.tableauCards.Count > 0)
+        if (table.Piles.tableauCards.Count > 0 || table.Play.isLevelCleared.Value)
             return;
 
         AddCoinsForStockCardsLeft();

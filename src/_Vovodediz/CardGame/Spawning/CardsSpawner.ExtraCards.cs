@@ -65,6 +65,18 @@ public sealed partial class CardsSpawner
         FlyInHidden(id);
     }
 
+    /// <summary>Lets taps through as soon as only the last of the added cards is still in the air, or there never was one.</summary>
+    public void ReleasePlusXLock()
+    {
+        if (plusXCardIdsToAnimate.Count > 0 || plusXCardIdsToSpawnAnimEnd.Count > 1)
+            return;
+
+        table.Locks.IsTappingOnCardLockedByPlusXCardsSpawn.Value = false;
+        table.Stock.plusXCardAnimSpeedMultiplier.Value = StockValues.FastDealing;
+        if (plusXCardIdsToSpawnAnimEnd.Count == 0 && piles.wastePileCards_Primary.Top is { } top)
+            moves.setWildCardButtonInteractableEvent.Raise(top.cardType is not (CardType.wildCard or CardType.tableauWildCard));
+    }
+
     public void DestroyPlusXStockCards()
     {
         FreeStockCardIds().ForEach(moves.onCardUnblocked.Raise);
@@ -113,16 +125,10 @@ public sealed partial class CardsSpawner
         }
     }
 
-    /// <summary>Taps are let through as soon as only the last of the added cards is still in the air.</summary>
     private void ReleasePlusXLockAfter(int cardId)
     {
-        if (!plusXCardIdsToSpawnAnimEnd.Remove(cardId) || plusXCardIdsToSpawnAnimEnd.Count > 1)
-            return;
-
-        table.Locks.IsTappingOnCardLockedByPlusXCardsSpawn.Value = false;
-        table.Stock.plusXCardAnimSpeedMultiplier.Value = StockValues.FastDealing;
-        if (plusXCardIdsToSpawnAnimEnd.Count == 0 && piles.wastePileCards_Primary.Top is { } top)
-            moves.setWildCardButtonInteractableEvent.Raise(top.cardType is not (CardType.wildCard or CardType.tableauWildCard));
+        if (plusXCardIdsToSpawnAnimEnd.Remove(cardId))
+            ReleasePlusXLock();
     }
 
     private void ForgetExtraCards()

@@ -15,4 +15,13 @@ public sealed class SpritesDictionaries
     /// <summary>The index in the corner.</summary>
     public Dictionary<CardRank, Picture> cardRankBlackSmallSprites { get; } = new(CardRankComparer.Comparer);
     public Dictionary<CardRank, Picture> cardRankRedSmallSprites { get; } = new(CardRankComparer.Comparer);
+
+    public Dictionary<CardSuit, Picture> changingValueCardFrames { get; } = new(CardSuitComparer.Comparer);
+    public Dictionary<CardSuit, Picture> changingValueCardArrows { get; } = new(CardSuitComparer.Comparer);
+
+    public Dictionary<KeyPadlockType, Picture> cardKeySprites { get; } = new(KeyPadlockTypeComparer.Comparer);
+    public Dictionary<KeyPadlockType, Picture> cardPadlockSprites { get; } = new(KeyPadlockTypeComparer.Comparer);
+    public Dictionary<KeyPadlockType, Picture> cardChainsSprites { get; } = new(KeyPadlockTypeComparer.Comparer);
+    public Dictionary<KeyPadlockType, Picture> cardKeyInKeyhole_01_Sprites { get; } = new(KeyPadlockTypeComparer.Comparer);
+    public Dictionary<KeyPadlockType, Picture> cardKeyInKeyhole_02_Sprites { get; } = new(KeyPadlockTypeComparer.Comparer);
 }
