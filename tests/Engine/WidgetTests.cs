@@ -119,6 +119,29 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal(rest, Middle(button));
     }
 
+    [Theory]
+    [InlineData(false, VisibilityState.Visible)]
+    [InlineData(true, VisibilityState.NotVisible)]
+    public void AViewThatIsSwitchedOffInMidMotionArrivesWhenItComesBack(bool isHiding, VisibilityState expected)
+    {
+        var panel = Canvas.Master.AddBox("panel");
+        var view = panel.Add(new UIView
+        {
+            Container = panel.AddBox("moving part"),
+            ShowBehaviour = { Fade = true },
+            HideBehaviour = { Fade = true },
+        });
+        view.Show(instantAction: isHiding);
+        if (isHiding)
+            view.Hide();
+
+        test.Frames(3);
+        panel.Hide();
+        panel.Show();
+
+        Assert.Equal(expected, view.Visibility);
+    }
+
     private static Vector2 Middle(Widget widget) => widget.Rect.ScreenRect.Center;
 
     private Button AddButton(SceneElement parent, string name, float size) => parent.AddBox(name, size, size).Add(new Button

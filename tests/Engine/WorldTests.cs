@@ -5,7 +5,8 @@ public sealed class WorldTests : IDisposable
     private readonly TestApp game = new();
     private readonly Camera camera;
 
-    public WorldTests() => camera = game.Root.AddChild("camera", 0, 0, -10).Add(new Camera { FieldOfView = 90, SortingLayers = ["Default", "Top"] });
+    public WorldTests() => camera = game.Root.AddChild("camera", 0, 0, -10)
+        .Add(new Camera { FieldOfView = 90, SortingLayers = ["Default", "Top"] });
 
     public void Dispose() => game.Dispose();
 
@@ -72,6 +73,52 @@ public sealed class WorldTests : IDisposable
         game.Frames(3);
 
         Assert.Equal([GestureState.Began, GestureState.Ended], states);
+    }
+
+    [Fact]
+    public void A_thing_leaves_the_view_by_moving_away_or_by_being_switched_off()
+    {
+        var story = new List<string>();
+        var card = Card(game.Root, 1).Node;
+        card.Add(new ObjectInCameraViewEventDispatcher
+        {
+            m_OnEnteredView = { () => story.Add("in") },
+            m_OnLeftView = { () => story.Add("out") },
+        });
+        Action[] steps = [card.Show, () => card.Position = new(99, 0, 0), () => card.Position = default, card.Hide, card.Show];
+
+        foreach (var step in steps)
+        {
+            step();
+            game.Frames();
+        }
+
+        Assert.Equal(["in", "out", "in", "out", "in"], story);
+    }
+
+    [Theory]
+    [InlineData(true, 0.25f)]
+    [InlineData(false, 1)]
+    public void A_material_colours_its_users_and_a_number_is_set_for_all_of_them_or_for_one(bool forAll, float secondAlpha)
+    {
+        var glow = new Material { Tint = new Color(0.5f, 1, 1), Additive = true };
+        var (first, second, _) = (Card(game.Root, 1), Card(game.Root, 1), Card(game.Root, 1));
+        first.Material = second.Material = glow;
+        var list = new DrawList();
+
+        game.Add(new SetFloatMaterialPropertyBlock
+        {
+            callbackType = CallbackType.whenEnabled,
+            targetRenderer = first,
+            useSharedMaterial = forAll,
+            propertyBlockName = Material.Opacity,
+            defaultValue = 0.25f,
+        });
+        game.App.Draw(list);
+
+        Assert.Equal(
+            [(0.5f, 0.25f, true), (0.5f, secondAlpha, true), (1, 1, false)],
+            list.Items.ToArray().Select(item => (item.Tint.R, item.Tint.A, item.Additive)));
     }
 
     private static Sprite Card(Node parent, int mark, int order = 0)

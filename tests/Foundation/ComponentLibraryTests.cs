@@ -186,5 +186,104 @@ public sealed class ComponentLibraryTests : IDisposable
         Assert.Single(heard);
     }
 
+    [Theory]
+    [InlineData(0, "never never never never")]
+    [InlineData(1, "started started never created")]
+    [InlineData(2, "created created started enabled")]
+    [InlineData(3, "enabled enabled created started")]
+    [InlineData(4, "never never enabled never")]
+    public void EachFamilyReadsTheNumberOfAMomentInItsOwnWay(int number, string moments)
+    {
+        var count = new IntVariable();
+        Component[] components =
+        [
+            new StringSetter { callback = (AbstractLifecycleCallback.LifecycleCallback)number, onSetString = { count.Increment } },
+            new IntVariableManipulator { callback = (IntVariableManipulator.LifecycleCallback)number, variable = count },
+            new StringVarConditionalAction
+            {
+                callback = (StringVarConditionalAction.LifecycleCallback)number,
+                variable = new StringVariable(),
+                ifFalse = { count.Increment },
+            },
+            new PlatformSpecificEventInvoker
+            {
+                callbackType = (PlatformSpecificEventInvoker.CallbackType)number,
+                invokeIfAndroid = { count.Increment },
+            },
+        ];
+
+        Assert.Equal(moments, string.Join(' ', components.Select(MomentOf)));
+
+        string MomentOf(Component component)
+        {
+            count.Reset();
+            component.Enabled = false;
+            (string Name, Action Reach)[] life =
+                [("created", () => app.Add(component)), ("enabled", () => component.Enabled = true), ("started", () => app.Frames())];
+            foreach (var (name, reach) in life)
+            {
+                reach();
+                if (count.Value > 0)
+                    return name;
+            }
+
+            return "never";
+        }
+    }
+
+    [Theory]
+    [InlineData(IntVariableManipulator.Action.SafeDecrement, 0, 0)]
+    [InlineData(IntVariableManipulator.Action.Decrement, 0, -1)]
+    [InlineData(IntVariableManipulator.Action.SafeRemove, 3, 0)]
+    [InlineData(IntVariableManipulator.Action.Remove, 3, -2)]
+    [InlineData(IntVariableManipulator.Action.ResetToValue, 3, 9)]
+    public void OnlyTheSafeStepsStopAtZeroAndEveryStepIsAnnounced(IntVariableManipulator.Action action, int before, int after)
+    {
+        var number = new IntVariable(before);
+        number.AddListener(value => heard.Add($"{value}"));
+
+        new IntVariableManipulator { action = action, variable = number, amount = 5, resetTo = 9 }.Execute();
+
+        Assert.Equal([$"{after}"], heard);
+    }
+
+    [Theory]
+    [InlineData(7, true, "1")]
+    [InlineData(7, false, "2")]
+    [InlineData(-1, true, "")]
+    public void AnIdPastTheEndWrapsRoundOrMeansTheLast(int id, bool loop, string expected)
+    {
+        new CallbackEventInvokerById { loop = loop, events = { new() { Hear("0") }, new() { Hear("1") }, new() { Hear("2") } } }
+            .InvokeEvent(id);
+
+        Assert.Equal(expected, string.Concat(heard));
+    }
+
+    [Fact]
+    public void ASingletonThatWasReplacedAnswersWithItsSuccessor()
+    {
+        Lonely.Instance!.Node.DestroyNow();
+        Assert.Null(Lonely.Instance);
+
+        Assert.Same(app.Add(new Lonely()), Lonely.Instance);
+    }
+
+    [Fact]
+    public void TheEditorsEventCallsItsThreeKindsOfListenerInTurnAndEachOnce()
+    {
+        var changed = new ScriptableEventSystem.GameEvent();
+        var plain = Hear("plain");
+        changed.AddListener(plain);
+        changed.AddListener(plain);
+        changed.AddListener((_, _, arguments) => heard.Add($"event {arguments}"));
+        changed.AddListener((sender, _) => heard.Add($"from {sender}"));
+
+        changed.Invoke("brush", 3);
+
+        Assert.Equal(["from brush", "event 3", "plain"], heard);
+    }
+
     private Action Hear(string what) => () => heard.Add(what);
+
+    private sealed class Lonely : NotDestroyableSingleton<Lonely>;
 }

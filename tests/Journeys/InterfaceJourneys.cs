@@ -32,6 +32,28 @@ public sealed class InterfaceJourneys : IDisposable
         Assert.Equal((false, true, false), Switches);
     }
 
+    [Fact]
+    public void LevelsEnteredAndItemsUsedAreCountedByDayAndKept()
+    {
+        game.Shared.Items.playerInventory.AddInventoryItem(nameof(ItemTag.FreeWildCardToken), 1);
+        game.OpenLevel(2);
+        game.Tap("wild");
+        var before = Counts();
+        Assert.Contains("FreeWildCardToken 0 1", before);
+
+        game.Restart();
+        game.Settle();
+        Assert.Equal(before, Counts());
+
+        game.Calendar.Skip(TimeSpan.FromDays(1));
+        game.OpenLevel(2);
+        Assert.Contains("FreeWildCardToken 1 0", Counts());
+        Assert.Equal(1, game.Shared.DayCounts.dayCounters[0].currentDayCounter.Value);
+
+        string[] Counts() =>
+            [.. game.Shared.DayCounts.dayCounters.Select(entry => $"{entry.tag} {entry.lastDayCounter} {entry.currentDayCounter}")];
+    }
+
     [Theory]
     [InlineData("english")]
     [InlineData("german")]

@@ -41,6 +41,18 @@ public sealed class ScriptTests
     }
 
     [Fact]
+    public void EveryNameOfASharedValueLeadsToOneValue()
+    {
+        using var game = new GameDriver();
+        var fields = typeof(SharedValues).GetProperties().SelectMany(group => group.PropertyType.GetFields());
+        var names = fields.Where(field => field.FieldType.IsAssignableTo(typeof(IVariable))).Select(field => field.Name);
+
+        var errors = names.Concat(OtherNames.Fields.Keys).Select(name => (string?)game.Execute($"get {name}")["error"]);
+
+        Assert.Empty(errors.OfType<string>());
+    }
+
+    [Fact]
     public void AnExceptionInTheGameFailsTheCommandThatMetIt()
     {
         using var game = new GameDriver();

@@ -193,6 +193,21 @@ public sealed class PopupQueueTests : IDisposable
         Assert.Equal(["hasty", "-High", "+Low", "-Low", "patient"], heard);
     }
 
+    [Fact]
+    public void APopupAskedForByADyingSceneIsNotLeftOnTheListOfVisibleOnes()
+    {
+        Define("Farewell", _ => { });
+        SceneLoader.Register("Next", _ => { });
+        test.Add(new DestructionNotifier { onDestory = { () => Popups.Show("Farewell") } });
+
+        SceneLoader.Load("Next");
+        test.Frames();
+        Request("Low");
+
+        Assert.Equal(["Low"], UIPopup.VisiblePopups.Select(popup => popup.PopupName));
+        Assert.True(UIPopup.LastShownPopup!.IsActive);
+    }
+
     private void Define(string name, Action<UIPopup> author) => PopupDatabase.Current.Add(name, canvas =>
     {
         var popup = canvas.AddBarePopup(400, 400).WhenShowing(() => heard.Add($"+{name}")).WhenHidden(() => heard.Add($"-{name}"));

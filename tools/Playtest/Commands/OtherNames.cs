@@ -20,8 +20,8 @@ public static class OtherNames
         ["m_AmbientSoundVariable"] = "ambientSound",
 
         // Levels and their results
-        ["currentLevelTypeVariable"] = "currentLevelTypeToLoad",
-        ["levelTypeVariable"] = "currentLevelTypeToLoad",
+        ["currentLevelTypeVariable"] = "currentLevelType",
+        ["levelTypeVariable"] = "currentLevelType",
         ["isRetry"] = "isRetray",
 
         // The world map

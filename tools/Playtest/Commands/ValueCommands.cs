@@ -40,10 +40,10 @@ internal static class ValueCommands
         var wanted = OtherNames.Fields.GetValueOrDefault(name, name);
         var matches = (
             from property in typeof(SharedValues).GetProperties()
-            from field in property.PropertyType.GetFields()
-            let fullName = $"{property.Name}.{field.Name}"
-            where field.Name == wanted || fullName == wanted
-            select (Name: fullName, Value: field.GetValue(property.GetValue(shared)))).DistinctBy(match => match.Value).ToList();
+            from member in MembersOf(property.GetValue(shared)!)
+            let fullName = $"{property.Name}.{member.Name}"
+            where member.Name == wanted || fullName == wanted
+            select (Name: fullName, member.Value)).DistinctBy(match => match.Value).ToList();
         return matches switch
         {
             [var only] => only.Value,
@@ -51,6 +51,15 @@ internal static class ValueCommands
             _ => throw new PlaytestException($"\"{name}\" could be {string.Join(" or ", matches.Select(match => match.Name))}."),
         };
     }
+
+    /// <summary>A group's fields, and the properties by which it gives a value a second name.</summary>
+    private static IEnumerable<(string Name, object? Value)> MembersOf(object group) =>
+    [
+        .. group.GetType().GetFields().Select(field => (field.Name, field.GetValue(group))),
+        .. group.GetType().GetProperties()
+            .Where(property => property.PropertyType.IsAssignableTo(typeof(IVariable)))
+            .Select(property => (property.Name, property.GetValue(group))),
+    ];
 
     private static Type? ItemType(IList list) => list.GetType().GetInterface(typeof(IList<>).Name)?.GenericTypeArguments[0];
 
@@ -73,6 +82,7 @@ internal static class ValueCommands
         IVariable variable => Describe(variable.BoxedValue),
         GameEventBase => throw new PlaytestException("An event has no value."),
         string or Node or Picture or AudioClip => value.ToString(),
+        LevelTypeData type => type.m_QOVVal,
         Component component => component.Node.ToString(),
         _ when value.GetType().GetMethod("ToArray2D") is { } rows => Describe(rows.Invoke(value, null)),
         IEnumerable items and not IDictionary => new JsonArray([.. items.Cast<object?>().Select(Describe)]),

@@ -13,9 +13,15 @@ public static class TableMenuPopup
         popup.OnlyOneInstance = true;
         popup.HideOnClickOverlay = true;
 
+        var reminder = popup.Node.Add(new DontQuitPopupChecker
+        {
+            currentLevelTypeVariable = shared.LevelTypes.currentLevelTypeToLoad,
+            onDontQuitDisabled = { shared.LevelEnd.quitLevelRequest.Raise },
+        });
+
         popup.AddButton("continue", "Table/CONTINUE", Tone.Green, ButtonWidth).At(0, 150).Does(popup.Hide);
         popup.AddButton("settings", "Settings/TITLE", Tone.Blue, ButtonWidth).At(0, 10).Opens("Settings");
-        popup.AddButton("leave", "Table/LEAVE", Tone.Red, ButtonWidth).At(0, -130).Does(shared.LevelEnd.quitLevelRequest.Raise);
+        popup.AddButton("leave", "Table/LEAVE", Tone.Red, ButtonWidth).At(0, -130).Does(reminder.DontQuitCheck);
 
         bool costsLife = shared.LevelEnd.quittingCostsLife.Value;
         var note = popup.AddRow(12).At(0, -236);
