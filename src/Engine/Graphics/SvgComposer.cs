@@ -19,7 +19,7 @@ public sealed partial class SvgComposer(Func<string, string> read)
     public XElement Compose(string name)
     {
         var source = Require(name);
-        var composition = new Composition(this);
+        var composition = new Composition(this, source);
         var root = composition.Copy(source.Root, source);
         root.AddFirst(composition.Imports);
         return root;
@@ -55,7 +55,7 @@ public sealed partial class SvgComposer(Func<string, string> read)
     }
 
     /// <summary>Copies whatever is referred to once, under a new id, so that the ids of different files never meet.</summary>
-    private sealed class Composition(SvgComposer composer)
+    private sealed class Composition(SvgComposer composer, Source composed)
     {
         private readonly Dictionary<XElement, string> ids = [];
 
@@ -106,7 +106,8 @@ public sealed partial class SvgComposer(Func<string, string> read)
                 return (picture.Root, picture);
             }
 
-            var scope = composer.Scopes(from).FirstOrDefault(scope => scope.ById.Contains(id))
+            // A shared shape may leave its paints open, for the picture that is being composed to supply.
+            var scope = composer.Scopes(from).Concat(composer.Scopes(composed)).FirstOrDefault(scope => scope.ById.Contains(id))
                 ?? throw new InvalidDataException($"\"{from.Name}\" uses #{id}, which nothing defines.");
             return (scope.ById[id].First(), scope);
         }

@@ -33,6 +33,7 @@ public static class CampaignCommands
         var furthest = Math.Min(levels, scores.Count - 1);
         progress.furthestUnlockedLevel.SetWithoutNotify(furthest);
         progress.currentLevelID.SetWithoutNotify(furthest);
+        progress.furthestUnlockedChest.SetWithoutNotify(islands.metaData.RewardLevels().Count(level => level < levels) - 1);
         islands.currentIslandID.SetWithoutNotify(progress.IslandOf(furthest)!.Value);
         game.Shared.Save.m_OnSaveRequest.Raise();
         game.Kill();

@@ -29,6 +29,12 @@ public sealed class IslandMetaDatabase(Variable<IslandsOrderData> islandOrder)
     /// <summary>The global id of the island's first map reward.</summary>
     public int GetChestOffset(int islandID) => SumBefore(islandID, record => record.numberOfChests);
 
+    /// <summary>The ids of the levels that open map rewards, in the order of the rewards.</summary>
+    public IEnumerable<int> RewardLevels() =>
+        from island in Enumerable.Range(0, Order.Count)
+        from level in GetDataByIslandID(island)?.levelsThatUnlockMapRewards ?? []
+        select GetLevelOffset(island) + level;
+
     /// <summary>The id of the last map reward whose level lies below the given one; none when that is true of all.</summary>
     public int? LastChestBelow(int levelID)
     {
