@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Quillmoor.Playtest;
 
 /// <summary>Ranks the playable cards by the best run that each one starts. It reads no face that a player could not see.</summary>
@@ -8,54 +10,103 @@ public sealed class RunPlanner(PileValues piles)
     private const float TurnedOverWorth = 5;
     private const float LooseningWorth = 1;
     private const float UrgencyWorth = 30;
+    private const float DefusingWorth = 200;
+    private const float BlastWorth = -10_000;
+
+    /// <summary>With no more moves than this on a bomb, they are better spent on draws than on a run that misses it.</summary>
+    private const int ShortFuse = 4;
 
     /// <summary>Of two equal runs, the one that makes its gains first is the safer.</summary>
     private const float Patience = 0.95f;
 
-    private readonly HashSet<int> played = [];
+    private readonly List<BaseCardModel> played = [];
+    private readonly List<BaseCardModel> strippedOfLeaves = [];
+    private readonly List<TableauCardWithBombCardModel> ticking =
+        [.. piles.tableauCards.OfType<TableauCardWithBombCardModel>().Where(bomb => bomb.IsFree)];
 
-    public List<BaseCardModel> BestFirst()
+    /// <summary>The playable cards, best first, and whether a draw is better than any of them.</summary>
+    public (List<BaseCardModel> Cards, bool DrawFirst) Plan()
     {
-        var tops = (piles.wastePileCards_Primary.Top?.cardRank, piles.wastePileCards_Secondary.Top?.cardRank);
-        return [.. Playable(tops).OrderByDescending(card => Worth(card, tops, LookAhead))];
+        var waste = new Waste(RanksOf(piles.wastePileCards_Primary), RanksOf(piles.wastePileCards_Secondary));
+        var runs = Playable(waste).Select(card => (Card: card, Run: BestRun(card, waste, LookAhead)))
+            .OrderByDescending(start => start.Run.Worth).ToList();
+        var isFuseShort = ticking.Exists(bomb => bomb.movesLeft <= ShortFuse);
+        var isWasteful = runs is [var best, ..] && !best.Run.Defuses && !HasLeaves(best.Card);
+        return ([.. runs.Select(start => start.Card)], isFuseShort && isWasteful);
     }
 
-    private List<BaseCardModel> Playable((CardRank? Primary, CardRank? Secondary) tops) => piles.tableauCards.FindAll(card =>
-        !played.Contains(card.cardId)
+    /// <summary>The cards of a pile have all been seen. Those that only copy the rank under them are left out.</summary>
+    private static ImmutableStack<CardRank> RanksOf(CardModelCollection pile) => ImmutableStack.CreateRange(
+        pile.Where(card => card.cardType is not (CardType.tableauPlusXCard or CardType.windMillCard)).Select(card => card.cardRank));
+
+    private List<BaseCardModel> Playable(Waste waste) => piles.tableauCards.FindAll(card =>
+        !played.Contains(card)
         && IsUncovered(card)
-        && IsFaceUp(card)
-        && !card.IsHeld()
-        && (card.cardType == CardType.tableauPlusXCard || Fits(card, tops.Primary) || Fits(card, tops.Secondary)));
+        && (IsFaceUp(card) || card is TableauPlusXCardModel)
+        && (!card.IsHeld() || IsUnlocked(card))
+        && (card is TableauPlusXCardModel || Fits(card, waste.Primary) || Fits(card, waste.Secondary)));
 
-    private float Worth(BaseCardModel card, (CardRank? Primary, CardRank? Secondary) tops, int depth)
+    private Run BestRun(BaseCardModel card, Waste waste, int depth)
     {
-        // The card stays and the pile's top goes, which leaves nothing that a player could plan on.
-        if (card is TableauCardBlockedByLeavesCardModel { blockingLeavesLeft: > 0 })
-            return CardWorth;
+        var spendsTop = HasLeaves(card);
+        if (card is not TableauPlusXCardModel)
+        {
+            var pile = Fits(card, waste.Primary) ? waste.Primary : waste.Secondary;
+            var after = spendsTop ? pile.Pop() : pile.Push(RankOf(card));
+            waste = Fits(card, waste.Primary) ? waste with { Primary = after } : waste with { Secondary = after };
+        }
 
-        if (card.cardType != CardType.tableauPlusXCard)
-            tops = Fits(card, tops.Primary) ? (card.cardRank, tops.Secondary) : (tops.Primary, card.cardRank);
-
-        played.Add(card.cardId);
-        var now = OwnWorth(card) + card.blocking.Select(CardsHelper.GetCardModelByID).OfType<BaseCardModel>().Sum(UncoveringWorth);
-        var later = depth > 1 ? Playable(tops).Select(next => Worth(next, tops, depth - 1)).DefaultIfEmpty().Max() : 0;
-        played.Remove(card.cardId);
-        return now + Patience * later;
+        var record = spendsTop ? strippedOfLeaves : played;
+        record.Add(card);
+        var run = ticking.Exists(bomb => bomb.movesLeft == played.Count && !played.Contains(bomb))
+            ? new Run(BlastWorth, Defuses: false)
+            : Continue(spendsTop ? new Run(CardWorth, Defuses: false) : Gain(card), waste, depth);
+        record.RemoveAt(record.Count - 1);
+        return run;
     }
 
-    private static float OwnWorth(BaseCardModel card) => card.cardType switch
+    private Run Continue(Run now, Waste waste, int depth)
     {
-        CardType.tableauCardWithBomb or CardType.tableauCardWithKey => CardWorth + UrgencyWorth,
-        CardType.tableauWildCard => 0,
-        _ => CardWorth,
-    };
+        // An emptied pile is refilled from the stock, and nobody knows with what.
+        if (depth <= 1 || waste.Primary.IsEmpty)
+            return now;
 
-    private float UncoveringWorth(BaseCardModel under) => IsUncovered(under) && !IsFaceUp(under) ? TurnedOverWorth : LooseningWorth;
+        var later = Playable(waste).Select(next => BestRun(next, waste, depth - 1)).Append(default).MaxBy(run => run.Worth);
+        return new Run(now.Worth + Patience * later.Worth, now.Defuses || later.Defuses);
+    }
 
-    private bool IsUncovered(BaseCardModel card) => card.blockedBy.TrueForAll(played.Contains);
+    private Run Gain(BaseCardModel card)
+    {
+        var own = card switch
+        {
+            TableauCardWithBombCardModel bomb => CardWorth + UrgencyWorth + DefusingWorth / Math.Max(1, bomb.movesLeft),
+            TableauCardWithKeyCardModel or TableauCardWithWebCardModel => CardWorth + UrgencyWorth,
+            TableauWildCardModel => 0,
+            _ => CardWorth,
+        };
+        var uncovering = card.blocking.Select(CardsHelper.GetCardModelByID).OfType<BaseCardModel>()
+            .Sum(under => IsUncovered(under) && !IsFaceUp(under) ? TurnedOverWorth : LooseningWorth);
+        return new Run(own + uncovering, Defuses: card is TableauCardWithBombCardModel);
+    }
 
     private static bool IsFaceUp(BaseCardModel card) => card.IsFree || !card.hideOnBlocked;
 
-    private static bool Fits(BaseCardModel card, CardRank? top) =>
-        card.cardRank == CardRank.wc || (top is { } rank && MoveRules.IsMatchPossible(card.cardRank, rank));
+    private bool IsUncovered(BaseCardModel card) => card.blockedBy.TrueForAll(id => played.Exists(gone => gone.cardId == id));
+
+    private bool IsUnlocked(BaseCardModel card) => card is TableauCardWithPadlockCardModel padlock
+        && played.Exists(gone => gone is TableauCardWithKeyCardModel key && key.keyPadlockType == padlock.keyPadlockType);
+
+    private bool HasLeaves(BaseCardModel card) =>
+        card is TableauCardBlockedByLeavesCardModel leaves && leaves.blockingLeavesLeft > strippedOfLeaves.Count(card.Equals);
+
+    /// <summary>The rank that the card will show after the moves planned so far.</summary>
+    private CardRank RankOf(BaseCardModel card) =>
+        card is ChangingValueCardModel changing ? card.cardRank.Shift(changing.Step * played.Count) : card.cardRank;
+
+    private bool Fits(BaseCardModel card, ImmutableStack<CardRank> pile) =>
+        card.cardRank == CardRank.wc || (!pile.IsEmpty && MoveRules.IsMatchPossible(RankOf(card), pile.Peek()));
+
+    private readonly record struct Waste(ImmutableStack<CardRank> Primary, ImmutableStack<CardRank> Secondary);
+
+    private readonly record struct Run(float Worth, bool Defuses);
 }

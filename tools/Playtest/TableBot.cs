@@ -25,7 +25,9 @@ public sealed class TableBot(GameDriver game)
     public bool TryMove()
     {
         var before = game.Shared.Play.currentActionNumber.Value;
-        foreach (var name in new RunPlanner(game.Shared.Piles).BestFirst().Select(card => $"card/{card.cardId}").Append(Stock))
+        var (cards, drawFirst) = new RunPlanner(game.Shared.Piles).Plan();
+        var names = cards.Select(card => $"card/{card.cardId}");
+        foreach (var name in drawFirst ? names.Prepend(Stock) : names.Append(Stock))
         {
             if (game.Find(name) is { } target)
                 game.Tap(target.X, target.Y);

@@ -13,8 +13,8 @@ public static class SpecialCardParts
         Node parent, SharedValues shared, Func<CardObject, OrnamentMount, TView> view, TableauCardController? controller = null)
         where TView : SpecialCardView
     {
-        var built = TableauCardTemplate.Build(parent, shared, controller, card =>
-            view(card, card.Root.Add(new OrnamentMount(card.Body.AddChild("Ornaments"), card.Face, card.Back))));
+        var built = TableauCardTemplate.Build(parent, shared, controller, card => view(card, card.Root.Add(
+            new OrnamentMount(card.Body.AddChild("Ornaments"), card.Face, card.Back, card.Layers.frontSymbol, card.Layers.rankBig))));
         var builtView = (TView)built.View;
         builtView.AddOwnParts();
         built.Pool.onRestoreDefaults.Add(built.Root.Require<OrnamentMount>().SetDefaults);

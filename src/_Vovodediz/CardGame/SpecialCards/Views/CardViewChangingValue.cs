@@ -29,8 +29,5 @@ public sealed class CardViewChangingValue(CardLayers layers, TableauChangingValu
         arrowParent.Angle = direction == ChangingValueCardModel.Direction.Down ? 180 : 0;
         frame.Picture = controller.isInStock ? null : pictures.changingValueCardFrames[Model.cardSuit];
         pointer.Sprite.Picture = pointerSprites[(int)direction];
-
-        // The arrow stands where the pip or the portrait would.
-        Layers.frontSymbol.Visible = Layers.rankBig.Visible = controller.isInStock;
     }
 }
