@@ -105,4 +105,18 @@ public sealed class StartupJourneys : IDisposable
         Assert.Equal(coins, Coins);
         Assert.Equal(isLogged, File.ReadAllText(Path.Combine(game.DataPath, "quillmoor.log")).Contains("cannot be read"));
     }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("""{"streakRewardConfigs":[{"streakRewards":[7]}]}""")]
+    public void ALevelCanBePlayedWhenEveryConfigIsReplacedByAnEmptyOrOddOne(string document)
+    {
+        var dropFolder = Directory.CreateDirectory(Path.Combine(game.DataPath, "remote-config"));
+        foreach (var row in ConfigTable.Rows)
+            File.WriteAllText(Path.Combine(dropFolder.FullName, $"{row.Key}.json"), document);
+
+        game.Solve();
+
+        Assert.NotEmpty(game.Popups);
+    }
 }

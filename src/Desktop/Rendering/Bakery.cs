@@ -99,12 +99,13 @@ internal sealed class Bakery : IDisposable
         try
         {
             var (pixels, bounds) = bake.Drawing.Rasterize(Drawing.ScaleOf(bake.Level));
-            results.Add(new Result(bake, pixels, bounds, pixels.IsOpaque, null));
+            var isSmall = TextureStore.IsSmall(new Vector2(pixels.Width, pixels.Height));
+            results.Add(new Result(bake, isSmall ? pixels.WithBorder() : pixels, bounds, pixels.IsOpaque, isSmall));
         }
         catch (Exception exception)
         {
             var failure = new InvalidDataException($"Cannot draw {bake.Drawing}: {exception.Message}", exception);
-            results.Add(new Result(bake, null, default, false, failure));
+            results.Add(new Result(bake, null, Failure: failure));
         }
     }
 
@@ -113,10 +114,12 @@ internal sealed class Bakery : IDisposable
         var bake = result.Bake;
         (bake.State, bake.Bounds, bake.IsOpaque) = (BakeState.Finished, result.Bounds, result.IsOpaque);
         if (result.Pixels is { } pixels)
-            store.Add(bake, pixels);
+            store.Add(bake, pixels, result.SharesAtlas);
         else
             App.Current.ReportFault(result.Failure!);
     }
 
-    private sealed record Result(Bake Bake, Pixels? Pixels, Rect Bounds, bool IsOpaque, Exception? Failure);
+    private sealed record Result(
+        Bake Bake, Pixels? Pixels, Rect Bounds = default, bool IsOpaque = false, bool SharesAtlas = false,
+        Exception? Failure = null);
 }

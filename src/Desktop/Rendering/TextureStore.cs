@@ -18,15 +18,14 @@ internal sealed class TextureStore(GraphicsDevice device) : IDisposable
     public static bool IsSmall(Vector2 pixels) =>
         pixels.X * pixels.Y <= LargestShared && Math.Max(pixels.X, pixels.Y) < AtlasSide / 2;
 
-    public void Add(Bake bake, Pixels pixels)
+    /// <param name="sharesAtlas">The bake is small, and its pixels have the border that keeps it from its neighbours.</param>
+    public void Add(Bake bake, Pixels pixels, bool sharesAtlas)
     {
-        if (!IsSmall(new Vector2(pixels.Width, pixels.Height)))
+        if (!sharesAtlas)
         {
             NewPage(pixels.Width, pixels.Height).TryAdd(bake, pixels, border: 0);
             return;
         }
-
-        pixels = pixels.WithBorder();
 
         // Only the newest atlas is filled, so that what is drawn together lies together and the older ones can go stale.
         if (atlases is [.., var newest] && newest.TryAdd(bake, pixels, Pixels.BorderWidth))

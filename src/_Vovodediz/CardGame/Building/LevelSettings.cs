@@ -46,7 +46,8 @@ public sealed class LevelSettings(
         GetStreakRewardsOrder(levelId, out var order, configVariant);
 
         // The meter cannot run without a reward to play for.
-        meter.rewardedStreaksOrder.AddRange(order.DefaultIfEmpty((int)StreakRewardType.gold));
+        var knownKinds = order.Where(kind => Enum.IsDefined((StreakRewardType)kind));
+        meter.rewardedStreaksOrder.AddRange(knownKinds.DefaultIfEmpty((int)StreakRewardType.gold));
         level.treasureLevelDataCofig.Value = GetTreasureCardLevelConfig(levelId, configVariant);
     }
 
