@@ -15,6 +15,13 @@ public static class PopupRegistry
         Add(NoMoreLivesPopup.Name, NoMoreLivesPopup.Build);
         Add(ChestPopup.Name, ChestPopup.Build);
         Add(GachaPopup.Name, GachaPopup.Build);
+        Add(StarPathPopup.Name, StarPathPopup.Build);
+        Add(AnimalsPopup.Name, AnimalsPopup.Build);
+        Add(NewAnimalPopup.Name, NewAnimalPopup.Build);
+        Add(WelcomeIslandPopup.Name, WelcomeIslandPopup.Build);
+        Add(IslandPreviewPopup.Name, IslandPreviewPopup.Build);
+        Add(IslandListPopup.Name, IslandListPopup.Build);
+        Add(IslandListPopup.OpeningName, IslandListPopup.BuildOpening);
         Add(LevelUnavailablePopup.Name, LevelUnavailablePopup.Build);
         Add(TableMenuPopup.Name, TableMenuPopup.Build);
         Add(LevelTypePopupInvoker.m_DefaultVictoryPopup, VictoryPopup.Build);

@@ -101,21 +101,13 @@ public sealed class MapJourneys
     public void AWinLeadsToTheRightEntryWithTheButtonsFree(int won, int played, bool replay, int? entry)
     {
         using var game = Start(1280, 720, won);
-        var (results, progress) = (game.Shared.Results, game.Shared.Progress);
-        game.OpenLevel(played);
-        results.scoreImprovedBy.Value = 3 - progress.starsPerLevelPerIsland.GetElementByFlatIndex(played - 1);
-        progress.starsPerLevelPerIsland.SetElementByFlatIndex(played - 1, results.starsGained.Value = 3);
-        results.scoreImproved.Value = results.levelWon.Value = results.returningFromLevel.Value = true;
-        results.isRetray.Value = replay;
-        game.Shared.Save.m_OnSaveRequest.Raise();
-
-        SceneLoader.Load(SceneNames.WorldMap);
-        game.Settle();
+        game.ReturnFromWin(played, replay);
+        game.TakeRewards();
 
         Assert.False(game.Shared.Track.isMapBusy.Value || game.Shared.Islands.islandWillGetUnlocked.Value);
         Assert.Equal(entry is null ? [] : [LevelEntryPopup.Name], game.Popups);
-        Assert.Equal(entry ?? played, progress.currentLevelID.Value + 1);
-        Assert.Contains($"{results.totalStars.Value}", game.Texts);
+        Assert.Equal(entry ?? played, game.Shared.Progress.currentLevelID.Value + 1);
+        game.AssertEarnedRewardsTaken();
     }
 
     [Fact]

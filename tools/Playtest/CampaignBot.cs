@@ -38,6 +38,19 @@ public sealed class CampaignBot(GameDriver game)
         return new Campaign(plays, wins);
     }
 
+    /// <summary>Makes the one click that best gets on with the topmost popup.</summary>
+    public void Dismiss()
+    {
+        if (waysOn.Any(TryTap))
+            return;
+
+        // A popup that has none of the usual buttons wants something picked, or only a click.
+        if (game.Targets is [var first, ..])
+            game.Tap(first.X, first.Y);
+        else
+            game.Tap(Screen.Width / 2f, Screen.Height / 2f);
+    }
+
     private bool IsOnIdleMap => game.Scene == SceneNames.WorldMap && game.Popups.Count == 0 && !game.Shared.Track.isMapBusy.Value;
 
     private void Step(bool wantsToPlay)
@@ -80,14 +93,7 @@ public sealed class CampaignBot(GameDriver game)
             game.Wait(1);
         }
 
-        if (waysOn.Any(TryTap))
-            return;
-
-        // A popup that has none of the usual buttons wants something picked, or only a click.
-        if (game.Targets is [var first, ..])
-            game.Tap(first.X, first.Y);
-        else
-            game.Tap(Screen.Width / 2f, Screen.Height / 2f);
+        Dismiss();
     }
 
     private bool TryTap(string name)

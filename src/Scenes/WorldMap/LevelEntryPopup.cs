@@ -10,13 +10,14 @@ public static class LevelEntryPopup
         var progress = shared.Progress;
         var isHard = progress.isHardLevel.Value;
         var popup = canvas.AddPopup("Map/LEVEL", 880, 600, isHard ? Tone.Purple : Tone.Red).Queued();
-        popup.With("level", progress.currentLevelID.Value + 1).Closable(progress.entryLevelPopupCloseCounter.Increment);
+        popup.Closable(progress.entryLevelPopupCloseCounter.Increment);
+        popup.Node.Add(new LevelEntryLabel(progress.currentLevelID, popup.Caption(), "level"));
 
         // The column grows from its top, so a row that is added to it only needs a taller frame.
         var column = popup.AddColumn(26).At(Anchor.Top, 0, -116);
         column.Pivot = Anchor.Top;
         AddStars(column, progress.currentLevelStarScore.Value);
-        AddRemark(column, progress.currentLevelCoinScore.Value, isHard);
+        AddRemark(column, progress);
 
         var footer = popup.AddFooter();
         var play = shared.Lives.isLivesSystemActive.Value
@@ -33,10 +34,21 @@ public static class LevelEntryPopup
             row.AddImage(index < won ? "ui/star" : "ui/star-empty", place.Size).At(place.X, place.Y).Turned(place.Angle);
     }
 
-    private static void AddRemark(RectNode column, int bestScore, bool isHard)
+    private static void AddRemark(RectNode column, ProgressValues progress)
     {
-        var term = bestScore > 0 ? "Map/BEST_SCORE" : isHard ? "Map/HARD_LEVEL_GOAL" : "Map/LEVEL_GOAL";
-        column.AddInset(700, 110).AddText(term, Styles.Ink, 650, 96).With("score", bestScore);
+        var bestScore = progress.currentLevelCoinScore.Value;
+        var remark = column.AddInset(700, 110).AddText("", Styles.Ink, 650, 96).With("score", bestScore).Caption();
+        if (bestScore > 0 || progress.isHardLevel.Value)
+        {
+            remark.Term = bestScore > 0 ? "Map/BEST_SCORE" : "Map/HARD_LEVEL_GOAL";
+            return;
+        }
+
+        remark.Node.Add(new LevelEntryHintSetter(progress.currentLevelID, progress.currentLevelStarScore)
+        {
+            m_Target = remark,
+            m_PredefinedTextIndecies = [1, 2],
+        });
     }
 
     private static UIPopup Entering(this UIPopup popup, Button play, SharedValues shared)

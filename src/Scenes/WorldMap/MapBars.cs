@@ -3,7 +3,7 @@ namespace Quillmoor.Scenes;
 /// <summary>What lies over the map: coins, lives, stars and the menu along the top, and the play button below.</summary>
 public sealed class MapBars
 {
-    private const float TopLine = -66;
+    public const float TopLine = -66;
 
     private readonly WorldMapScene scene;
     private readonly SharedValues shared;
@@ -15,9 +15,8 @@ public sealed class MapBars
         var screen = scene.Interface;
         Coins = screen.AddPill("ui/coin", 310).At(Anchor.TopLeft, 195, TopLine);
         Lives = screen.AddPill("ui/heart", 290).At(Anchor.TopLeft, 525, TopLine);
-        Stars = screen.AddPill("ui/star", 220).At(Anchor.TopRight, -280, TopLine);
+        Stars = screen.AddPill("ui/star", 360).At(Anchor.TopRight, -404, TopLine);
         screen.AddIconButton("settings", "ui/gear", Tone.Blue).At(Anchor.TopRight, -82, TopLine - 6).Opens("Settings");
-        AddIslandName();
         Play = AddPlayButton();
         ShowCoins();
         ShowLives();
@@ -28,13 +27,6 @@ public sealed class MapBars
     public Image Lives { get; }
     public Image Stars { get; }
     public Button Play { get; }
-
-    private void AddIslandName()
-    {
-        var name = scene.Interface.AddText("", Styles.White.Sized(50), 520, 70).At(Anchor.Top, 130, TopLine);
-        var islands = shared.Islands;
-        islands.currentIslandTag.Bind(name, tag => name.Caption().Term = islands.metaData.GetDataByIslandTag(tag)!.islandNameKey);
-    }
 
     private Button AddPlayButton()
     {

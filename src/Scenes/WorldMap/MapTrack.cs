@@ -36,6 +36,9 @@ public sealed class MapTrack
         shared.Track.onAllStarsArrived.Bind(node, Levels.ResetScoreImprovedBy);
         shared.PostLevel.m_MovementToNextLevelBlocked.Bind(node, Chain.MoveToNextLevelIfWaiting);
         shared.Track.onLevelButtonClicked.Bind(node, () => Sounds.Play("ui/click"));
+        shared.Track.onLockedLevelButtonClicked.Bind(node, () => Sounds.Play("ui/refusal"));
+        shared.Track.onLockedLevelButtonClicked.Bind(node, () =>
+            Popups.Float("Map/LEVEL_LOCKED", ("level", shared.Progress.furthestUnlockedLevel.Value + 1)));
         shared.Track.onLevelClicked.Bind(node, () => Popups.Show(LevelEntryPopup.Name));
 
         // Stars that were still flying would falsify the next load, and the buttons belong to the run.

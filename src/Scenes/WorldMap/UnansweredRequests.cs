@@ -11,8 +11,6 @@ public static class UnansweredRequests
         Answer(chain.rateUsTrigger, chain.onRateUsClosed);
         Answer(chain.connectToFacebookTrigger, chain.onConnectToFacebookClosed);
         Answer(chain.questPopupOpenRequest, chain.onMilestoneFailedToDownloadAssetBundle);
-        Answer(chain.onWaitingForStarChestTutorial, chain.starChestTutorialCompleted);
-        Answer(chain.starChestBecameFull, chain.starChestTutorialRewardClaimed);
         Answer(chain.tutorialInteriorTrigger, chain.tutorialInteriorOnClosed);
         Answer(chain.tutorialShowcaseTrigger, chain.tutorialShowcaseOnClosed);
         Answer(chain.m_LeaderboardOpenRequest, chain.m_LeaderboardOnClosed);

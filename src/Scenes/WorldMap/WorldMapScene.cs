@@ -25,6 +25,7 @@ public sealed class WorldMapScene
         MapFlights.Add(this);
         MapRewards.Add(this);
         HarvestButton.Add(this);
+        MapCelebrations.Add(this);
         UnansweredRequests.Answer(this);
         LoadIsland();
     }

@@ -21,7 +21,7 @@ public static class CampaignCommands
         }
     }
 
-    /// <summary>Writes into the save that the first levels are won, and starts the game again on it.</summary>
+    /// <summary>Saves the first levels as won and what their stars earn as taken, and starts the game again on that.</summary>
     [Command("won")]
     public static void MarkWon(this GameDriver game, int levels, int stars = 2)
     {
@@ -35,6 +35,7 @@ public static class CampaignCommands
         progress.currentLevelID.SetWithoutNotify(furthest);
         progress.furthestUnlockedChest.SetWithoutNotify(islands.metaData.RewardLevels().Count(level => level < levels) - 1);
         islands.currentIslandID.SetWithoutNotify(progress.IslandOf(furthest)!.Value);
+        EarnedRewards.Of(game.Shared).MarkTaken(game.Shared);
         game.Shared.Save.m_OnSaveRequest.Raise();
         game.Kill();
     }

@@ -30,5 +30,10 @@ public static class OtherNames
         ["m_CurrentLevelID"] = "currentLevelID",
         ["m_CurrentIslandID"] = "currentIslandID",
         ["m_PerIslandStarScores"] = "starsPerLevelPerIsland",
+        ["starChestStarsCollected"] = "collectedStars",
+        ["wastedStars"] = "starPathWastedStars",
+        ["m_IslandStarScoreFull"] = "starChestFull",
+        ["m_AnimalWillBeUnlocked"] = "animalWillGetUnlocked",
+        ["m_AnimalUnlockList"] = "animalUnlockList",
     };
 }

@@ -1,6 +1,6 @@
 namespace Vovodediz.Presentation;
 
-/// <summary>A flag that leaves the gacha board on an arc, turning and changing size, for the next free slot of its holder.</summary>
+/// <summary>A flag that leaves the gacha board on an arc, turning and resizing, for the next free slot of its holder.</summary>
 public sealed class GachaFlag : Component
 {
     private Tween? flight;

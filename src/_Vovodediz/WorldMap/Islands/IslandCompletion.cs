@@ -8,8 +8,12 @@ public sealed class IslandCompletion(MapValues map, LevelManager levels) : Compo
     /// <summary>Invoked with the position of the island that has opened.</summary>
     public CallbackEvent<int> onIslandOpened { get; } = new();
 
+    /// <summary>A player who has asked for a replay is not leaving yet.</summary>
     public bool IsUnannounced =>
-        levels.m_FinishedLevelForFirstTime && map.Track.onMapEndReached.Value && !islands.islandWillGetUnlocked.Value;
+        levels.m_FinishedLevelForFirstTime
+        && map.Track.onMapEndReached.Value
+        && !map.Results.isRetray.Value
+        && !islands.islandWillGetUnlocked.Value;
 
     public void Announce()
     {

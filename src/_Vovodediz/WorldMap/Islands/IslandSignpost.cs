@@ -43,8 +43,7 @@ public sealed class IslandSignpost(IslandValues islands) : Component
         if (!m_Interactable || m_ComingSoonSignPost || isBlocked.Value)
             return;
 
-        islands.visitingMode.Value = islands.furthestUnlockedIsland.Value < m_IslandIDToDisplay;
-        islands.currentIslandID.Value = m_IslandIDToDisplay;
+        islands.Select(m_IslandIDToDisplay);
         m_RequestMoveToIsland.Invoke();
         m_Interactable = false;
         this.InvokeDelayed(() => m_Interactable = true, m_IntervalBetweenTaps);

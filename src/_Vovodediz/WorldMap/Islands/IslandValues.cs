@@ -40,6 +40,13 @@ public sealed class IslandValues : ISavedValues
 
     public IslandValues() => metaData = new IslandMetaDatabase(islandsOrder);
 
+    /// <summary>Chooses the island that the next reload of the map shows.</summary>
+    public void Select(int island)
+    {
+        visitingMode.Value = furthestUnlockedIsland.Value < island;
+        currentIslandID.Value = island;
+    }
+
     public void Link(SaveFields save)
     {
         save.Write(islandsOrder, data => ref data.islandsOrderData);

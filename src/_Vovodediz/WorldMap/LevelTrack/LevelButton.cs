@@ -32,6 +32,9 @@ public sealed partial class LevelButton(LevelTrackValues track, IntVariable leve
     /// <summary>Whether the level is unlocked, its stars or its difficulty may have changed.</summary>
     public CallbackEvent onLookChanged { get; } = new();
 
+    /// <summary>The level was clicked while it is locked.</summary>
+    public CallbackEvent onRefused { get; } = new();
+
     /// <summary>Invoked with the speed-up's icon just before it is removed.</summary>
     public CallbackEvent<Node> onSpeedUpIconUsed { get; } = new();
 
@@ -122,25 +125,29 @@ public sealed partial class LevelButton(LevelTrackValues track, IntVariable leve
         onLookChanged.Invoke();
     }
 
-    public void RefreshCollider() => buttonCollider.Enabled = IsUnlocked;
+    /// <summary>A locked level takes clicks, to refuse them, unless it is hidden inside a building.</summary>
+    public void RefreshCollider() => buttonCollider.Enabled = IsUnlocked || levelNumber.Node.ActiveSelf;
 
     public void SetAlpha(float alpha)
     {
         alpha = Math.Clamp(alpha, 0, FullAlpha);
         Paint(alpha);
         levelNumber.Node.SetActive(alpha > LabelAlpha);
+        RefreshCollider();
     }
 
     public void SetVisibleInstant(bool visible)
     {
         Paint(visible ? FullAlpha : 0);
         levelNumber.Node.SetActive(visible);
+        RefreshCollider();
     }
 
     public void OnLevelButtonTapped()
     {
         if (!IsUnlocked)
         {
+            onRefused.Invoke();
             track.onLockedLevelButtonClicked.Raise(ID);
             return;
         }
@@ -157,7 +164,7 @@ public sealed partial class LevelButton(LevelTrackValues track, IntVariable leve
     {
         spriteRenderers = [.. Node.GetAllInChildren<Sprite>(includeInactive: true)];
         SetID(Node.SiblingIndex);
-        buttonCollider.TargetName = () => $"level/{ID + 1}";
+        buttonCollider.TargetName = () => $"{(IsUnlocked ? "level" : "locked")}/{ID + 1}";
         levelToLoadID.Bind(this, UseSpeedUp);
         track.onLevelButtonClicked.Bind(this, tapped => isWaitingForPin = tapped == Node);
         track.playerPinFinishedMoving.Bind(this, RaiseOnLevelClicked);

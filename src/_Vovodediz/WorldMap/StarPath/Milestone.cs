@@ -46,9 +46,10 @@ public sealed class Milestone : IStarPathMilestoneModel
 
     public State GetState() => state;
 
-    public RewardAmountFormat GetRewardAmountFormat() => IsCoinReward ? RewardAmountFormat.roundToThousands : RewardAmountFormat.xValue;
+    public RewardAmountFormat GetRewardAmountFormat() =>
+        IsCoinReward ? RewardAmountFormat.roundToThousands : RewardAmountFormat.xValue;
 
-    /// <summary>Takes this chest's share out of a running count, which is negative once the active chest has had the rest.</summary>
+    /// <summary>Takes this chest's share out of a running count, which is negative after the active chest.</summary>
     public void SetState(ref int stars)
     {
         state = stars >= RequiredStars ? State.Completed : stars < 0 ? State.Future : State.Active;

@@ -8,5 +8,6 @@ public sealed class StarPathConfigController : BaseConfigController<StarPathConf
 
     public static bool ShowFutureRewards() => GetConfig()?.showFutureRewards ?? StarPathConfig.DEFAULT_SHOW_FUTURE_REWARDS;
 
-    public static int FrameVisibleRewards() => GetConfig()?.frameVisiblePopupRewards ?? StarPathConfig.DEFAULT_FRAME_VISIBLE_REWARDS;
+    public static int FrameVisibleRewards() =>
+        GetConfig()?.frameVisiblePopupRewards ?? StarPathConfig.DEFAULT_FRAME_VISIBLE_REWARDS;
 }

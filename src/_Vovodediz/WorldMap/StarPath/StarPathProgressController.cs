@@ -34,7 +34,8 @@ public sealed class StarPathProgressController(MapValues map) : StarChestBar(map
 
     public static int GetNextStarStep(int collected) => Milestone.NextAt(collected)?.RequiredStars ?? 0;
 
-    public static StarPathConfig.MilestoneData? GetCurrentMilestoneData(int collected) => Milestone.CurrentAt(collected)?.milestoneData;
+    public static StarPathConfig.MilestoneData? GetCurrentMilestoneData(int collected) =>
+        Milestone.CurrentAt(collected)?.milestoneData;
 
     public int GetCurrentStarStep() => GetCurrentStarStep(path.collectedStars.Value);
 

@@ -1,0 +1,28 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>The pictures behind the tags by which the star path and the islands' gifts name their rewards.</summary>
+public static class RewardIcons
+{
+    private static SpriteDatabase Database() => new()
+    {
+        spriteList =
+        [
+            new("Coins0", Picture.Named("ui/coin")),
+            new("Coins1", Picture.Named("items/coins")),
+            new("Coins2", Picture.Named("items/coins")),
+            new("Coins3", Picture.Named("starpath/coin-pile")),
+            new("Coins4", Picture.Named("starpath/coin-pile")),
+            new(StarPathMilestoneUI.HiddenRewardTag, Picture.Named("starpath/gift")),
+        ],
+    };
+
+    public static SpriteDatabaseGetter CoinIcons(this Image icon, string tag = "") => icon.Node.Add(new SpriteDatabaseGetter
+    {
+        spriteDatabase = Database(),
+        spriteTag = tag,
+        onGettingSprite = { icon.SetPicture },
+    });
+
+    public static InventoryItemIconGetter ItemIcons(this Image icon, SharedValues shared) =>
+        icon.Node.Add(new InventoryItemIconGetter(shared.Items) { onGettingInventoryItemIcon = { icon.SetPicture } });
+}

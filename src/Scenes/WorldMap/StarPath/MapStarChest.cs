@@ -1,0 +1,86 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>The star chest in the map's top bar: locked at first, then a bar that the stars fill.</summary>
+public static class MapStarChest
+{
+    public static void Add(WorldMapScene scene, CelebrationQueue queue)
+    {
+        var (shared, pill) = (scene.Shared, scene.Bars.Stars);
+        var (path, chain) = (shared.StarPath, shared.PostLevel);
+        var total = pill.Amount().At(0, 3);
+        var bar = pill.AddBar(280, 66).At(0, 2);
+        bar.Node.Require<Image>().Picture = null; // The pill is its track.
+        bar.Node.SetAsFirstSibling();
+        var holder = pill.AddBox("chest").At(Anchor.Right, -16, 0);
+        var box = holder.AddImage("chests/star/closed", 116, 116);
+        var prize = holder.AddImage("ui/coin", 62, 62).At(40, -34);
+        var padlock = holder.AddImage("ui/lock", 62).At(34, -26);
+        var sparkles = holder.AddSparkles(120);
+
+        var chest = scene.AddLoadable("Star chest", new StarPathProgressController(scene.Map)
+        {
+            m_ProgressBar = bar,
+            m_Text = bar.AddLabel("", total.Style, 170).At(0, 2),
+            onStarChestBecameFull = { sparkles.Play, box.Bump },
+        });
+        var icon = chest.Node.Add(new StarPathMilestoneSetter(path.collectedStars)
+        {
+            updateCoinIcon = { (Action<string>)prize.CoinIcons().GetSprite },
+            updateInventoryIcon = { prize.ItemIcons(shared).GetInventoryItemIcon },
+        });
+        chest.onCurrentStarsSet.Add(icon.SetCurrent);
+        chest.onNextStarsSet.Add(icon.SetNext);
+        chest.isFilling.Watch(total, isFilling => total.Node.SetActive(!isFilling));
+        bar.ShownWhile(chest.isFilling);
+        prize.ShownWhile(chest.isFilling);
+        padlock.ShownWhile(chest.isLocked);
+        AddButton(pill, chest, shared);
+
+        var unlocking = chest.Node.Add(new StarChestUnlocking(scene.Map, chest, scene.Track.Levels)
+        {
+            onUnlocked = { sparkles.Play, pill.Bump, () => Sounds.Play("map/unlock"), () => Popups.Float("StarPath/UNLOCKED") },
+            onFinished = { chain.starChestTutorialCompleted.Raise },
+        });
+        chain.onWaitingForStarChestTutorial.Bind(chest, unlocking.Play);
+        chain.starChestBecameFull.Bind(chest, () => queue.Present(then: chain.starChestTutorialRewardClaimed.Raise));
+        AddOpening(chest, queue, shared);
+    }
+
+    private static void AddButton(Image pill, StarPathProgressController chest, SharedValues shared)
+    {
+        var button = pill.AsButton("star-chest");
+        var unlockLevel = shared.StarPath.starChestUnlockLevel;
+        var gate = pill.Node.Add(new BoolVarConditionalAction
+        {
+            condition = chest.isLocked,
+            invokeOnAwake = false,
+            subscribeToOnValueChanged = false,
+            ifTrueListeners = { button.Refuse, () => Popups.Float("StarPath/LOCKED", ("level", unlockLevel.Value + 1)) },
+            ifFalseListeners = { () => Popups.Show(StarPathPopup.Name) },
+        });
+        shared.Track.isMapBusy.Watch(button, isBusy => button.Interactable = !isBusy);
+        button.Does(gate.Evaluate);
+    }
+
+    private static void AddOpening(StarPathProgressController chest, CelebrationQueue queue, SharedValues shared)
+    {
+        var path = shared.StarPath;
+        var lookUp = chest.Node.Add(new StarChestRewardRandomizer(path));
+        var claim = chest.Node.Add(new CollectStars(path));
+        queue.Add(() => chest.IsChestEarned, Open);
+
+        void Open()
+        {
+            lookUp.Randomize();
+            chest.RefreshWhenPopupOpen();
+            shared.Chests.chestOpenRequest.Raise(new StarChestConfig(path.collectedStars)
+            {
+                Source = "star_chest",
+                m_TitleKey = "StarPath/CHEST_TITLE",
+                m_ChestTemplate = ChestTemplate.Of("star"),
+                m_OnChestHiddenEvents = { claim.Execute },
+                onPopupClosed = { chest.Refresh, queue.Continue },
+            });
+        }
+    }
+}

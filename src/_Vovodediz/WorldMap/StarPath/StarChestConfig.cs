@@ -1,0 +1,10 @@
+namespace Vovodediz.WorldMap;
+
+/// <summary>A star chest holds the reward of the milestone that the stars have been filling.</summary>
+public sealed class StarChestConfig(IntVariable collectedStars) : AnimatedChestConfig
+{
+    public override List<AnimatedChestRewardData>? GetReward() =>
+        StarPathProgressController.GetCurrentMilestoneData(collectedStars.Value)?.Reward is { } reward
+            ? [new(reward.isCoins ? "Coins" : reward.itemTag.ToString(), reward.amount)]
+            : null;
+}

@@ -1,0 +1,171 @@
+namespace Quillmoor.Tests;
+
+public sealed class StarRewardJourneys : IDisposable
+{
+    private readonly GameDriver game = new();
+
+    public enum Reward
+    {
+        StarChest,
+        Animal,
+        AnimalChest,
+        Welcome,
+    }
+
+    private int Coins => game.Shared.Wallet.playerCredits.Value;
+
+    public static TheoryData<Reward> Rewards => [.. Enum.GetValues<Reward>()];
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [MemberData(nameof(Rewards))]
+    public void ARewardIsPaidOnceWhereverTheGameIsKilled(Reward reward)
+    {
+        game.MarkWon(reward == Reward.Welcome ? 30 : 23, stars: 3);
+        var (chests, islands) = (game.Shared.StarPath.collectedStars, game.Shared.IslandRewards);
+        switch (reward)
+        {
+            case Reward.StarChest:
+                chests.Value -= StarPathProgressController.GetCurrentStarStep(chests.Value - 1);
+                break;
+            case Reward.Animal:
+                game.Shared.Progress.animalUnlockList[3] = false;
+                game.Shared.Harvest.m_FurthestUnlockedAnimal.Value = 2;
+                break;
+            case Reward.AnimalChest:
+                islands.animalCollectedChests.Value = [];
+                break;
+            default:
+                islands.lastWelcomeIslandRewardClaimed.Value = -1;
+                break;
+        }
+
+        game.Shared.Save.m_OnSaveRequest.Raise();
+        var (save, before) = (game.GetPreference("Save")!, Belongings(game));
+        game.Kill();
+        Assert.NotEmpty(game.Popups);
+        game.Reach(1);
+        var paid = Belongings(game);
+        Assert.NotEqual(before, paid);
+
+        // Kills fall while the popup waits, and at several moments after each of its clicks.
+        foreach (var (clicks, seconds) in new[] { (0, 0), (1, 0), (1, 0.5), (1, 3), (2, 0), (2, 0.3), (2, 0.7), (2, 3) })
+        {
+            using var replay = new GameDriver();
+            replay.SetPreference("Save", save);
+            for (var click = 0; click < clicks; click++)
+            {
+                replay.Settle();
+                if (Array.Find(["open", "collect", "claim", "continue"], replay.CanTap) is { } button)
+                    replay.Tap(button, settle: false);
+            }
+
+            replay.Wait(seconds);
+            replay.Kill();
+            replay.Reach(1);
+            Assert.Equal(paid, Belongings(replay));
+            replay.AssertEarnedRewardsTaken();
+        }
+    }
+
+    [Fact]
+    public void TheSixthWinUnlocksTheStarChestWithEveryStarSoFar()
+    {
+        game.MarkWon(5, stars: 3);
+        game.Tap("star-chest", settle: false);
+        game.Wait(0.5);
+        Assert.Contains("Win level 6 to unlock the star chest", game.Texts);
+
+        game.ReturnFromWin(6);
+        Assert.Equal([LevelEntryPopup.Name], game.Popups);
+        Assert.Contains("18/20", game.Texts);
+
+        var coins = Coins;
+        game.ReturnFromWin(7);
+        game.Reach(1);
+        Assert.Equal(coins + StarPathConfigController.GetMilestones()[0].Reward.amount, Coins);
+        Assert.Contains("1/20", game.Texts);
+        Assert.Equal(7, game.Shared.Progress.currentLevelID.Value);
+    }
+
+    [Fact]
+    public void AnAnimalFoundLateOnAnEarlierIslandDoesNotLowerTheHarvest()
+    {
+        game.MarkWon(41, stars: 1);
+        game.Shared.Progress.starsPerLevelPerIsland[1, 0] = 3;
+        for (var level = 0; level < 7; level++)
+            game.Shared.Progress.starsPerLevelPerIsland[0, level] = 3;
+        game.Restart();
+        game.Reach(1);
+        Assert.Equal(4, game.Shared.Harvest.m_FurthestUnlockedAnimal.Value);
+
+        game.Tap("islands");
+        game.Tap("island/1");
+        game.Tap("travel");
+        game.ReturnFromWin(8);
+        Assert.Equal([NewAnimalPopup.Name], game.Popups);
+        Assert.Contains("3/4", game.Texts);
+        Assert.Equal(4, game.Shared.Harvest.m_FurthestUnlockedAnimal.Value);
+    }
+
+    [Fact]
+    public void LookingAtALockedIslandLeavesItsWelcomeForTheArrival()
+    {
+        game.MarkWon(29, stars: 3);
+        game.Tap("islands");
+        game.Tap("island/2");
+        game.Tap("travel");
+        Assert.Empty(game.Popups);
+        game.Tap("locked/31", settle: false);
+        game.Wait(0.5);
+        Assert.Contains("Win level 30 first", game.Texts);
+
+        game.Settle();
+        game.Tap("find-pin");
+        game.ReturnFromWin(30);
+        game.TakeRewards(until: IslandListPopup.OpeningName);
+        game.Tap("continue");
+        Assert.Equal([WelcomeIslandPopup.Name], game.Popups);
+        game.Tap("claim");
+        Assert.Equal([LevelEntryPopup.Name], game.Popups);
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("German")]
+    [InlineData("French")]
+    public void EveryScreenCanBeReadInEveryLanguage(string language)
+    {
+        game.MarkWon(40);
+        InterfaceCommands.ChooseLanguage(game, language);
+        game.Shared.IslandRewards.m_LatestUnlockedAnimal.Value = game.Shared.IslandRewards.islandAnimals[2];
+        string[] popups =
+        [
+            StarPathPopup.Name, AnimalsPopup.Name, NewAnimalPopup.Name, WelcomeIslandPopup.Name,
+            IslandListPopup.Name, IslandListPopup.OpeningName, IslandPreviewPopup.Name,
+        ];
+        foreach (var popup in popups)
+        {
+            Popups.Show(popup);
+            game.Settle();
+            Assert.Empty(game.FindTextFaults());
+            Popups.Hide(popup);
+            game.Settle();
+        }
+    }
+
+    [Fact]
+    public void EveryShippedChestAndAnimalCanBeReached()
+    {
+        game.MarkWon(game.Shared.Progress.starsPerLevelPerIsland.Count, stars: 2);
+        Assert.All(EarnedRewards.Of(game.Shared).Animals, count => Assert.Equal(AnimalRoll.AnimalsPerIsland, count));
+        Assert.Null(Milestone.CurrentAt(3 * game.Shared.Progress.starsPerLevelPerIsland.Count));
+    }
+
+    private static string Belongings(GameDriver player) => string.Join(
+        ' ',
+        player.Shared.Wallet.playerCredits,
+        player.Shared.Harvest.m_Harvest_CurrentAmount,
+        player.Shared.Items.playerInventory.SaveInventoryItemsToJson());
+}
