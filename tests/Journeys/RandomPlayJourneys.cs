@@ -1,3 +1,5 @@
+using static Quillmoor.Tests.SpecialKinds;
+
 namespace Quillmoor.Tests;
 
 /// <summary>A hasty player: moves, undos and purchases come at random, mostly while earlier cards are still in the air.</summary>
@@ -7,20 +9,25 @@ public sealed class RandomPlayJourneys
     private const int MostActions = 160;
 
     [Theory]
-    [InlineData(false, 1)]
-    [InlineData(true, 2)]
-    [InlineData(false, 3)]
-    [InlineData(true, 4)]
-    public void NoCardIsLostOrDoubledAndThereIsAlwaysAMoveOrAPrompt(bool twoPiles, int seed)
+    [InlineData(false, false, 1)]
+    [InlineData(true, false, 2)]
+    [InlineData(false, false, 3)]
+    [InlineData(true, false, 4)]
+    [MemberData(nameof(MixedLevels))]
+    public void NoCardIsLostOrDoubledAndThereIsAlwaysAMoveOrAPrompt(bool twoPiles, bool isMixed, int seed)
     {
         using var table = new TableRig(seed);
-        var random = new Random(seed);
-        table.Shared.LevelTypes.editorLevelType.IsDoubleWastePileOn = twoPiles;
+        var (random, shared) = (new Random(seed), table.Shared);
+        shared.LevelTypes.editorLevelType.IsDoubleWastePileOn = twoPiles;
         for (var round = 0; round < GamesPerLayout; round++)
         {
-            table.Shared.Wallet.playerCredits.Value = 1_000_000;
-            table.Game.OpenLevelText(10 + round, LevelFile.Write(RandomLevel(random), useCompression: false));
-            for (var action = 0; action < MostActions && !table.Shared.Play.isLevelCleared.Value; action++)
+            shared.Wallet.playerCredits.Value = 1_000_000;
+            var level = RandomLevel(random);
+            if (isMixed)
+                MixIn(level, random);
+
+            table.Game.OpenLevelText(10 + round, LevelFile.Write(level, useCompression: false));
+            for (var action = 0; action < MostActions && !IsOver(shared); action++)
             {
                 Act(table, random);
                 AssertEveryCardLiesInOnePlace(table.Piles);
@@ -32,8 +39,32 @@ public sealed class RandomPlayJourneys
             }
 
             table.Game.Settle();
-            Assert.Equal(table.Shared.Play.isLevelCleared.Value, table.Game.Popups.Contains("Victory"));
+            string[] ending = table.Piles.tableauCards.Count == 0 ? ["Victory"] : shared.SpecialCards.bombExploded.Value ? ["Loss"] : [];
+            Assert.Equal(ending, table.Game.Popups);
         }
+    }
+
+    /// <summary>QUILLMOOR_SOAK names a larger number of seeds for a long run.</summary>
+    public static IEnumerable<object[]> MixedLevels() => Enumerable
+        .Range(1, int.TryParse(Environment.GetEnvironmentVariable("QUILLMOOR_SOAK"), out var seeds) ? seeds : 6)
+        .Select(seed => new object[] { seed % 2 == 0, true, seed });
+
+    private static bool IsOver(SharedValues shared) => shared.Play.isLevelCleared.Value || shared.SpecialCards.bombExploded.Value;
+
+    /// <summary>Gives up to three cards in four a kind, with no care for whether the level can still be won.</summary>
+    private static void MixIn(LevelData level, Random random)
+    {
+        var (gold, silver) = (KeyPadlockType.gold, KeyPadlockType.silver);
+        Action<CardData>[] kinds =
+        [
+            Bomb(random.Next(3, 40)), Bomb(60), Key(gold), Key(gold), Padlock(gold), Key(silver), Padlock(silver),
+            Leaves(1), Leaves(random.Next(2, 5)), Web, Web, Web, Web, Chameleon, Treasure(100),
+            Changing(ChangingValueCardModel.Direction.Up), Changing(ChangingValueCardModel.Direction.Down),
+            Plus(random.Next(0, 3)), Plus(4), Fossil, Fossil, Grandfather, Grandfather,
+        ];
+        Action<CardData>[] dealt = [.. kinds, .. Enumerable.Repeat(Plain, level.cardData.Count - kinds.Length + random.Next(8))];
+        random.Shuffle(dealt);
+        Kinds(dealt)(level);
     }
 
     private static LevelData RandomLevel(Random random)
@@ -66,22 +97,31 @@ public sealed class RandomPlayJourneys
     private static List<BaseCardModel> InPlay(PileValues piles) =>
         [.. piles.tableauCards, .. piles.stockCards, .. piles.wastePileCards_Primary, .. piles.wastePileCards_Secondary];
 
+    private static bool MayHaveLeft(BaseCardModel card, PileValues piles) => card switch
+    {
+        PairCardModel => card.IsFree,
+        { cardType: CardType.doubleMatchBonusWildCard } => true,
+        _ => card.IsPassingCard() && piles.cardsUsedForRemovingLeaves.Count > 0 && piles.rewardedStreakCards.Contains(card),
+    };
+
     private static void AssertEveryCardLiesInOnePlace(PileValues piles)
     {
         var inPlay = InPlay(piles);
-        var owed = CardsHelper.cardModels.Except(piles.bonusStreakCardsPool)
-            .Where(card => card.cardType != CardType.doubleMatchBonusWildCard || inPlay.Contains(card));
+        var owed = CardsHelper.cardModels
+            .Except([.. piles.bonusStreakCardsPool, .. piles.plusXStockCardsPool, .. piles.cardsUsedForRemovingLeaves])
+            .Where(card => inPlay.Contains(card) || !MayHaveLeft(card, piles));
         Assert.Equal(owed.Select(card => card.cardId).Order(), inPlay.Select(card => card.cardId).Order());
     }
 
     private static void AssertTheTableShowsThePiles(TableRig table)
     {
         var (piles, layout, game) = (table.Piles, table.Shared.TableLayout, table.Game);
-        if (table.Shared.Play.isLevelCleared.Value)
+        if (IsOver(table.Shared))
             return;
 
+        Assert.False(table.Shared.Locks.IsSequenceRunning || table.Shared.Locks.AreCardsLocked);
         var objects = SceneLoader.FindAll<BaseCardController>().ToDictionary(card => card.Model);
-        Assert.Equal(InPlay(piles).Count, objects.Count);
+        Assert.DoesNotContain(objects.Keys.Except(InPlay(piles)), gone => IsInSight(objects[gone]));
         foreach (var card in piles.tableauCards)
             AssertShown(objects[card], card.startPosition, faceUp: card.IsFree, card.layerNo);
 
@@ -89,13 +129,45 @@ public sealed class RandomPlayJourneys
         foreach (var (index, card) in piles.stockCards.Index())
             AssertShown(objects[card], layout.stockCardsPosition.Value + step * index, faceUp: false, card.layerNo);
 
-        AssertShown(objects[piles.wastePileCards_Primary.Top!], layout.wastePilePosition.Value, faceUp: true);
-        if (piles.wastePileCards_Secondary.Top is { } second)
+        if (piles.wastePileCards_Primary.LastOrDefault(ShowsOnPile) is { } first)
+            AssertShown(objects[first], layout.wastePilePosition.Value, faceUp: true);
+
+        if (piles.wastePileCards_Secondary.LastOrDefault(ShowsOnPile) is { } second)
             AssertShown(objects[second], layout.wastePilePosition_Secondary.Value, faceUp: true);
 
+        AssertTheSpecialCardsShowTheirState(piles, objects);
         Assert.Equal(piles.stockCards.Count > 0, game.CanTap("stock"));
         Assert.Equal(piles.stockCards.Count == 0 && table.Engine.Rules.FindPlayableCard() is null, game.CanTap("end"));
     }
+
+    private static void AssertTheSpecialCardsShowTheirState(PileValues piles, Dictionary<BaseCardModel, BaseCardController> objects)
+    {
+        var webs = piles.tableauCards.OfType<TableauCardWithWebCardModel>().ToList();
+        var held = webs.FindAll(card => card.isBlockedBySpider);
+        var spiders = SceneLoader.FindAll<SpiderController>().Where(spider => spider.IsActive);
+        Assert.Equal(held.Select(card => card.startPosition.X), spiders.Select(spider => spider.Node.Position.X));
+        Assert.True(held is [] || (held is [{ IsFree: true }] && webs.Count > 1));
+        Assert.True(piles.tableauCards.OfType<PairCardModel>().Where(card => card.IsFree).DistinctBy(card => card.cardType).Count() < 2);
+
+        foreach (var card in piles.tableauCards)
+        {
+            var shown = SceneLoader.FindAll<Ornament>().Count(ornament => ornament.IsActive && ornament.Node.IsWithin(objects[card].Node));
+            var expected = card switch
+            {
+                TableauCardBlockedByLeavesCardModel leaves => Math.Min(3, leaves.blockingLeavesLeft),
+                TableauCardWithPadlockCardModel padlock => padlock.isLockedByPadlock ? 3 : 0,
+                TableauCardWithBombCardModel or ChangingValueCardModel or TableauChameleonCardModel or TableauTreasureCardModel => 1,
+                TableauCardWithWebCardModel when webs.Count > 1 => 1,
+                _ => shown,
+            };
+            Assert.Equal((card, expected), (card, shown));
+        }
+    }
+
+    private static bool ShowsOnPile(BaseCardModel card) => card.cardType != CardType.tableauPlusXCard;
+
+    private static bool IsInSight(BaseCardController card) =>
+        card.Node.LocalScale.X > 0 && (card.cardView.Layers.front.IsActive || card.cardView.Layers.back.IsActive);
 
     private static void AssertShown(BaseCardController card, Vector3 place, bool faceUp, int? layer = null)
     {
@@ -103,6 +175,7 @@ public sealed class RandomPlayJourneys
         Assert.True(Vector3.Distance(place, card.Node.Position) < 0.01f,
             $"{card.Model} lies at {card.Node.Position}, not at {place}.");
         Assert.Equal((card.Model, faceUp, !faceUp), (card.Model, layers.front.IsActive, layers.back.IsActive));
+        Assert.Equal((card.Model, Vector3.One), (card.Model, card.Node.LocalScale));
         Assert.Equal(0, MathF.IEEERemainder(card.Node.Angle, 360), 0.1f);
         if (layer is not null)
             Assert.Equal((card.Model, CardSortingLayers.cardsSortingLayerName, layer),

@@ -56,7 +56,7 @@ public static class BombCardTemplate
 
     public static void FlyFromBlasts(CardObject card)
     {
-        var move = card.Animate(TweenAnimationKind.Move, BlastTime, Ease.InSine);
+        var move = card.Animate(TweenAnimationKind.Move, BlastTime, Ease.Linear);
         var spin = card.Animate(TweenAnimationKind.Rotate, BlastTime, Ease.Linear);
         spin.rotateMode = RotateMode.Add;
         var flight = card.AddMotion("Blast", move, spin);

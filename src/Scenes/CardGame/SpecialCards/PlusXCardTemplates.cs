@@ -31,7 +31,7 @@ public static class PlusXCardTemplates
 
         shared.Moves.TableauCardMoved.Bind(controller, controller.IfOwn(() =>
         {
-            stock.plusXCardAnimSpeedMultiplier.Reset();
+            stock.plusXCardAnimSpeedMultiplier.Value = 1;
             controller.ObtainPlusStockCards();
             controller.SpawnPlusStockCards();
         }));

@@ -17,6 +17,9 @@ public sealed partial class GameplayController
             return;
         }
 
+        // A player who draws before the bought cards have all arrived must not lose another card to the automatic draw.
+        play.autoplayStockCardAfterStockCardsBought.Value = false;
+
         var duration = table.Layout.stockToWastePileMoveDuration.Value;
         var second = table.HasTwoPiles && piles.stockCards.Count > 1 ? piles.stockCards[1] : null;
         MoveStockCardFromStockToWastePile(cardModel, piles.wastePileCards_Primary, moves.onStockCardMoveToWastePile_Primary, 0);

@@ -6,6 +6,7 @@ public sealed class BombAnimationController(CardViewWithBomb view) : Component
     private const int BurningFrom = 3;
     private const float GlowTimePerMove = 0.25f;
     private const float SingleGlowTime = 1;
+    private const float CalmGlow = 0.4f;
     private const float GlowSwell = 0.35f;
     private const float SoundFadeTime = 0.2f;
     private const float TrembleDegrees = 5;
@@ -81,8 +82,11 @@ public sealed class BombAnimationController(CardViewWithBomb view) : Component
         matchSoundManagerProxy.StopPlayingAllSounds(soundFade);
     }
 
-    private void Glow(float seconds, int loops) =>
-        glowAnimation = Tweens.Progress(this, seconds, progress => ShowGlow(float.SinPi(progress))).SetLoops(loops).Ambient();
+    private void Glow(float seconds, int loops)
+    {
+        var peak = IsBurning ? 1 : CalmGlow;
+        glowAnimation = Tweens.Progress(this, seconds, progress => ShowGlow(peak * float.SinPi(progress))).SetLoops(loops).Ambient();
+    }
 
     private void ShowGlow(float strength)
     {
