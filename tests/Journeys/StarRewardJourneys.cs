@@ -69,6 +69,26 @@ public sealed class StarRewardJourneys : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(7)]
+    public void AWinThatEarnsEverythingAtOnceCanBeCutShortBetweenAnyTwoRewards(int clicks)
+    {
+        // A map chest, the fourth animal, the animal chest, a star chest and the next island.
+        game.MarkWon(29, stars: 2);
+        game.ReturnFromWin(30);
+        for (var click = 0; click < clicks; click++)
+            new CampaignBot(game).Dismiss();
+
+        game.Kill();
+        game.Reach(32);
+        game.AssertEarnedRewardsTaken();
+        Assert.Equal([0], game.Shared.IslandRewards.animalCollectedChests.Value);
+    }
+
     [Fact]
     public void TheSixthWinUnlocksTheStarChestWithEveryStarSoFar()
     {
