@@ -19,6 +19,7 @@ public sealed class SharedValues
     public SocialValues Social { get; } = new();
     public TutorialValues Tutorial { get; } = new();
     public BoosterChoiceValues BoosterChoice { get; } = new();
+    public BoosterValues Boosters { get; } = new();
     public DealValues Deal { get; } = new();
     public DealHistoryValues DealHistory { get; } = new();
     public HandicapValues Handicap { get; } = new();

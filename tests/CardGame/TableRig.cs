@@ -14,6 +14,9 @@ public sealed class TableRig : IDisposable
     public GameplayController Engine => Find<GameplayController>();
     public int Coins => Shared.Wallet.playerCredits.Value;
 
+    public (int Removers, int Windmills, int WildCards) BoostersHeld =>
+        (Tokens(ItemTag.RemoveCardsBooster), Tokens(ItemTag.ClearPlayablesBooster), Tokens(ItemTag.WildCardsBooster));
+
     /// <summary>The tableau lies in rows of ten, and "7h&lt;2" is covered by card 2.</summary>
     public static LevelData Level(string waste, string stock, string tableau) => new()
     {
@@ -67,8 +70,23 @@ public sealed class TableRig : IDisposable
 
     public void DropTokens() => Shared.Items.playerInventory.LoadInventoryItemsFromJson("");
 
+    public void DropBoosters() =>
+        Array.ForEach(Boosters, kind => Shared.Items.playerInventory.SubtractInventoryItem(kind.Tag.ToString(), kind.Amount.Value));
+
+    /// <summary>Leaves the player with one of each booster, all picked.</summary>
+    public void ArmBoosters()
+    {
+        DropBoosters();
+        foreach (var kind in Boosters)
+        {
+            Shared.Items.playerInventory.AddInventoryItem(kind.Tag.ToString(), 1);
+            kind.Use.SetTrue();
+        }
+    }
+
     public void Dispose() => Game.Dispose();
 
+    private BoosterKind[] Boosters => BoosterKind.All(Shared);
     private static string Ranks => "23456789TJQKA";
     private static string Suits => "shcd";
 

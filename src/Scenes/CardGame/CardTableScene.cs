@@ -26,6 +26,7 @@ public static class CardTableScene
     private static LevelOpening Opening(CardTable table)
     {
         var (shared, spawner, spawn) = (table.Shared, table.Spawner, table.Shared.Spawn);
+        var boosters = new TableBoosters(table);
         return table.Root.Add(new LevelOpening())
             .Then(Curtain.Add(table.Root).Open)
             .Then(shared.Locks.ReleaseAll, shared.Locks.cardsBlocked.SetTrue)
@@ -37,7 +38,9 @@ public static class CardTableScene
             .Then(table.onLevelBuilt.Invoke, spawner.SpawnCards, spawner.SetStockFlyIn)
             .Then(spawner.SetTableauFlyIn, until: spawn.onStockAndTableauAnimEnded)
             .Then(spawner.SetTableauUnveil, until: spawn.onAllTableauCardsUnveiled)
+            .Then(boosters.Manager.PerformNextBooster, until: boosters.Manager.onAllBoostersPerformed)
             .Then(shared.Locks.cardsBlocked.SetFalse, spawner.SetStockUnveil, table.Controller.OnMapFullyInitAndAllAnimationsEnded)
-            .Then(() => shared.Moves.setWildCardButtonInteractableEvent.Raise(true), table.onPlayBegins.Invoke);
+            .Then(() => shared.Moves.setWildCardButtonInteractableEvent.Raise(true), table.onPlayBegins.Invoke)
+            .Then(boosters.Remover.EndLevelIfCleared);
     }
 }

@@ -86,6 +86,7 @@ public static class TableSurface
             }),
         });
         shared.Moves.TableauCardMoved.Bind(coins, coins.OnTableauCardPlayed);
+        shared.Boosters.onBoosterCardScored.Bind(coins, coins.OnTableauCardPlayed);
         shared.Scoring.onPlayStockCardLeftRewardingAnimation.Bind(coins, coins.OnStockCardPaidOut);
 
         AddSparks(root, shared, shared.TableLayout.wastePilePosition, shared.Moves.onCardLandedOnWastePile_Primary);

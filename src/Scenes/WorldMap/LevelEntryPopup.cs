@@ -9,15 +9,15 @@ public static class LevelEntryPopup
     {
         var progress = shared.Progress;
         var isHard = progress.isHardLevel.Value;
-        var popup = canvas.AddPopup("Map/LEVEL", 880, 600, isHard ? Tone.Purple : Tone.Red).Queued();
+        var popup = canvas.AddPopup("Map/LEVEL", 880, 920, isHard ? Tone.Purple : Tone.Red).Queued();
         popup.Closable(progress.entryLevelPopupCloseCounter.Increment);
         popup.Node.Add(new LevelEntryLabel(progress.currentLevelID, popup.Caption(), "level"));
 
-        // The column grows from its top, so a row that is added to it only needs a taller frame.
         var column = popup.AddColumn(26).At(Anchor.Top, 0, -116);
         column.Pivot = Anchor.Top;
         AddStars(column, progress.currentLevelStarScore.Value);
         AddRemark(column, progress);
+        BoosterSlots.Add(column, shared);
 
         var footer = popup.AddFooter();
         var play = shared.Lives.isLivesSystemActive.Value

@@ -53,7 +53,7 @@ public static class TableCommands
         shared.Islands.currentIslandID.Value = shared.Progress.IslandOf(number - 1) ?? 0;
         SceneLoader.Load(SceneNames.CardTable);
         game.Settle();
-        if (game.Scene != SceneNames.CardTable || game.Shared.Piles.tableauCards.Count == 0)
+        if (game.Scene != SceneNames.CardTable || game.Popups.Contains(LevelUnavailablePopup.Name))
             throw new PlaytestException($"Level {number} cannot be played.");
     }
 }

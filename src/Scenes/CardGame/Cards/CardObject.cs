@@ -5,9 +5,9 @@ namespace Quillmoor.Scenes;
 /// </summary>
 public sealed partial class CardObject
 {
-    private static readonly Vector2 RankCorner = new(-0.17f, 0.54f);
-    private static readonly Vector2 SuitCorner = new(0.4f, 0.56f);
-    private const float PipHeight = -0.32f;
+    public static readonly Vector2 RankCorner = new(-0.17f, 0.54f);
+    public static readonly Vector2 SuitCorner = new(0.4f, 0.56f);
+    public const float PipHeight = -0.32f;
     private const int GlowOrder = -9;
 
     /// <param name="view">Makes the view of a card that has more to show; it may add sprites to the card's <see cref="Face"/>.</param>

@@ -12,6 +12,7 @@ public static class CardTemplates
         Add(CardType.stockModificatorNormalCard, PlusXCardTemplates.StockCard);
         Add(CardType.stockBonusNormalCard, StockCardTemplate.Bonus);
         Add(CardType.stockBonusWildCard, StockCardTemplate.BonusWild);
+        Add(CardType.windMillCard, WindmillCardTemplate.Build);
         Add(CardType.wildCard, WildCardTemplate.Bought);
         Add(CardType.doubleMatchBonusWildCard, WildCardTemplate.DoubleMatchBonus);
         Add(CardType.tableau, TableauCardTemplate.Plain);

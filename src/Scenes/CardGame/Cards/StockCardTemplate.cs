@@ -96,6 +96,7 @@ public static class StockCardTemplate
         {
             moveAnimation = card.MoveHome,
             spawnController = spawner,
+            moveStockBonusSpawnDelay = card.Shared.Boosters.floatStockDelay,
         });
         moves.StockCardMoved.Bind(slider, slider.OnStockCardPlayed);
         moves.StockCardReturned.Bind(slider, slider.OnStockCardReturned);

@@ -15,6 +15,7 @@ public static class TableauCardTemplate
     public static CardObject Wild(Node parent, SharedValues shared)
     {
         var card = Build(parent, shared).WithFace(CardArt.WildFace);
+        DroppedWildCards.FlyIn(card);
         card.FlyOn(card.Pile.onCardMoveToWildCards, Throw(card, shared.TableLayout.spawnedWildCardStartPosition),
             card.Animator.SetCardInvisible);
         return card;
@@ -36,6 +37,7 @@ public static class TableauCardTemplate
         TurnWhenUncovered(card, spawner);
         card.FlyToPilesBy(pile => Throw(card, landing ?? pile));
         BombCardTemplate.FlyFromBlasts(card);
+        BoosterTargets.Follow(card);
         card.onLanded.Add(controller.CheckIfTheLastTableauCardLandedOnTheWastePile);
 
         var missed = card.Root.Add(new TableauCardShakeController(controller, shared.Piles)

@@ -34,6 +34,7 @@ public static class ConfigTable
         LevelsRow(ConfigType.GameplayLevelConfigTutorialVodeRavidu, ConfigVariant.TutorialVodeRavidu),
         LevelsRow(ConfigType.GameplayLevelConfigRewindEvent, ConfigVariant.RewindEvent),
         LevelsRow(ConfigType.GameplayLevelConfigTutorialRewindEvent, ConfigVariant.TutorialRewindEvent),
+        Row<BoostersConfigs>(ConfigType.BoostersConfig),
         Row<HardLevelConfig>(ConfigType.HardLevelsConfig),
         Row<ChallengeConfig>(ConfigType.ChallengeConfig),
 

@@ -20,6 +20,10 @@ public sealed partial class GameplayController
         // A player who draws before the bought cards have all arrived must not lose another card to the automatic draw.
         play.autoplayStockCardAfterStockCardsBought.Value = false;
 
+        // Not before the draw is certain, or the windmill could sweep the tableau and stay in the stock.
+        if (cardModel.cardType == CardType.windMillCard)
+            moves.onWindMillCardPlayed.Raise(cardModel);
+
         var duration = table.Layout.stockToWastePileMoveDuration.Value;
         var second = table.HasTwoPiles && piles.stockCards.Count > 1 ? piles.stockCards[1] : null;
         MoveStockCardFromStockToWastePile(cardModel, piles.wastePileCards_Primary, moves.onStockCardMoveToWastePile_Primary, 0);
@@ -103,9 +107,6 @@ public sealed partial class GameplayController
             play.autoplayStockCardAfterStockCardsBought.Value = true;
             return;
         }
-
-        if (next.cardType == CardType.windMillCard)
-            moves.onWindMillCardPlayed.Raise(next);
 
         moves.onStockCardPlayed.Raise(next);
     }

@@ -18,6 +18,9 @@ public sealed partial class GameplayController
         if (!UndoManager.GetLatestGameplayActionFromTheRecord(out var entry))
             return;
 
+        if (entry.gameplayActions.Exists(action => piles.WastePile(action.wastePile).Top is WindmillCardModel))
+            moves.onWindMillDrawUndoing.Raise();
+
         for (var index = entry.gameplayActions.Count - 1; index >= 0; index--)
         {
             if (entry.gameplayActions[index].wastePile == WastePileType.primary)

@@ -6,8 +6,11 @@ public sealed class MoveEvents
     // Requests: a tapped card, or the stock's top card drawn automatically.
     public readonly GameEvent<BaseCardModel> onTableauCardPlayed = new();
     public readonly GameEvent<BaseCardModel> onStockCardPlayed = new();
+
+    // The windmill is about to move onto the primary pile, onto the secondary pile, or back into the stock.
     public readonly GameEvent<BaseCardModel> onWindMillCardPlayed = new();
     public readonly GameEvent<BaseCardModel> onWindMillAutoPlayed_Secondary = new();
+    public readonly GameEvent onWindMillDrawUndoing = new();
 
     // The stock events also announce the cards that open the waste piles.
     public readonly GameEvent<int> onTableauCardMoveToWastePile_Primary = new();

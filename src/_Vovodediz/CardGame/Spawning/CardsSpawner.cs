@@ -111,7 +111,7 @@ public sealed partial class CardsSpawner : Component
 
         moves.onCardUnblocked.Raise(FirstWasteCard!.cardId);
         moves.onStockCardMoveToWastePile_Primary.Raise(FirstWasteCard.cardId);
-        if (table.HasTwoPiles && piles.stockCards.Count > 0)
+        if (table.HasTwoPiles && piles.stockCards is [not WindmillCardModel, ..])
             OpenSecondPile();
 
         spawnedFirstWastePileCard = true;

@@ -42,14 +42,8 @@ public class CardView : Component
         if (Model.cardSuit is CardSuit.wildCard or CardSuit.windMillCard or CardSuit.pair)
             return;
 
-        var (rank, suit, pictures) = (Model.cardRank, Model.cardSuit, Layers.spritesDictionaries);
-        var isBlack = Model.cardColour == CardColour.black;
-        var hasPortrait = rank is CardRank.j or CardRank.q or CardRank.k;
-        Layers.rankBig.Picture = (isBlack ? pictures.cardRankBlackSprites : pictures.cardRankRedSprites).GetValueOrDefault(rank);
-        Layers.rankSmall.Picture =
-            (isBlack ? pictures.cardRankBlackSmallSprites : pictures.cardRankRedSmallSprites).GetValueOrDefault(rank);
-        Layers.suitSymbol.Picture = pictures.cardSuitSprites.GetValueOrDefault(suit);
-        Layers.frontSymbol.Picture = hasPortrait ? null : pictures.cardSuitBigSprites.GetValueOrDefault(suit);
+        (Layers.rankSmall.Picture, Layers.suitSymbol.Picture, Layers.rankBig.Picture, Layers.frontSymbol.Picture) =
+            Layers.spritesDictionaries.FaceOf(Model.cardRank, Model.cardSuit);
         Layers.back.Picture = Layers.cardBackGFX.Value ?? Layers.back.Picture;
     }
 

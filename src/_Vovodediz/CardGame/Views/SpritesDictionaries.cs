@@ -24,4 +24,15 @@ public sealed class SpritesDictionaries
     public Dictionary<KeyPadlockType, Picture> cardChainsSprites { get; } = new(KeyPadlockTypeComparer.Comparer);
     public Dictionary<KeyPadlockType, Picture> cardKeyInKeyhole_01_Sprites { get; } = new(KeyPadlockTypeComparer.Comparer);
     public Dictionary<KeyPadlockType, Picture> cardKeyInKeyhole_02_Sprites { get; } = new(KeyPadlockTypeComparer.Comparer);
+
+    public (Picture? CornerRank, Picture? CornerSuit, Picture? Centre, Picture? Pip) FaceOf(CardRank rank, CardSuit suit)
+    {
+        var isBlack = BaseCardModel.SuitToColour(suit) == CardColour.black;
+        var hasPortrait = rank is CardRank.j or CardRank.q or CardRank.k;
+        return (
+            (isBlack ? cardRankBlackSmallSprites : cardRankRedSmallSprites).GetValueOrDefault(rank),
+            cardSuitSprites.GetValueOrDefault(suit),
+            (isBlack ? cardRankBlackSprites : cardRankRedSprites).GetValueOrDefault(rank),
+            hasPortrait ? null : cardSuitBigSprites.GetValueOrDefault(suit));
+    }
 }

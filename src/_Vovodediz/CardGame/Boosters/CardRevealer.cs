@@ -1,0 +1,15 @@
+namespace Vovodediz.CardGame;
+
+/// <summary>Has a face dealt to a card that a booster, and not a move, has brought to light.</summary>
+public sealed class CardRevealer(GameEvent<BaseCardModel> cardRandomizationRequest, GameEvent<int> onCardRandomized)
+{
+    public void Reveal(BaseCardModel card)
+    {
+        if (card.isKnown)
+            return;
+
+        cardRandomizationRequest.Raise(card);
+        card.isKnown = true;
+        onCardRandomized.Raise(card.cardId);
+    }
+}

@@ -1,0 +1,68 @@
+namespace Quillmoor.Tests;
+
+/// <summary>Picking and buying boosters on the level entry, and what that costs.</summary>
+public sealed class BoosterJourneys : IDisposable
+{
+    private readonly TableRig table = new();
+
+    private GameDriver Game => table.Game;
+
+    public void Dispose() => table.Dispose();
+
+    [Fact]
+    public void OnlyAPickedBoosterIsTakenOnceAndItStaysPickedWhileAnyIsLeft()
+    {
+        OpenEntry(level: 9);
+        Game.Tap("booster/remove-cards");
+        Game.Tap("booster/remove-cards");
+        Game.Tap("booster/windmill");
+        Game.Tap("booster/wild-cards", settle: false);
+        Game.Wait(0.5f);
+        Assert.Contains("Unlocks at level 12", Game.Texts);
+
+        Game.Tap("play");
+        Assert.Single(table.Piles.stockCards.OfType<WindmillCardModel>());
+        Game.Kill();
+        Assert.Equal((2, 1, 2), table.BoostersHeld);
+
+        Game.Tap("level/9");
+        Game.Tap("play");
+        Assert.Equal((2, 0, 2), table.BoostersHeld);
+        Assert.False(table.Shared.BoosterChoice.useClearPlayablesBooster.Value);
+    }
+
+    [Fact]
+    public void AClickOnAnEmptySlotBuysOneBoosterOrSaysWhyNot()
+    {
+        OpenEntry(level: 12, before: table.DropBoosters);
+        var price = BoostersConfigController.GetWildCardsBoosterCost(11);
+        table.Shared.Wallet.playerCredits.Value = price + 10;
+        for (var click = 0; click < 3; click++)
+            Game.Tap("booster/wild-cards");
+
+        Game.Tap("booster/windmill", settle: false);
+        Game.Wait(0.5f);
+        Assert.Contains("Not enough coins", Game.Texts);
+
+        Game.Kill();
+        Assert.Equal((10, (0, 0, 1)), (table.Coins, table.BoostersHeld));
+        Assert.True(table.Shared.BoosterChoice.useWildCardsBooster.Value);
+    }
+
+    [Fact]
+    public void ABoosterThatIsPickedButNotHeldDoesNothing()
+    {
+        table.ArmBoosters();
+        table.DropBoosters();
+        table.Open("4s", "5s", "7h 9h");
+
+        Assert.Equal((2, 1), (table.Piles.tableauCards.Count, table.Piles.stockCards.Count));
+    }
+
+    private void OpenEntry(int level, Action? before = null)
+    {
+        Game.MarkWon(level - 1);
+        before?.Invoke();
+        Game.Tap($"level/{level}");
+    }
+}
