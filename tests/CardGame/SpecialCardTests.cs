@@ -14,7 +14,8 @@ public sealed class SpecialCardTests : IDisposable
     private GameDriver Game => table.Game;
     private string Waste => TableRig.Faces(table.Piles.wastePileCards_Primary);
     private int[] Tableau => [.. table.Piles.tableauCards.Select(card => card.cardId).Order()];
-    private int? Spider => table.Piles.tableauCards.SingleOrDefault(card => card is TableauCardWithWebCardModel { isBlockedBySpider: true })?.cardId;
+    private int? Spider =>
+        table.Piles.tableauCards.SingleOrDefault(card => card is TableauCardWithWebCardModel { isBlockedBySpider: true })?.cardId;
 
     public void Dispose() => table.Dispose();
 
@@ -231,7 +232,8 @@ public sealed class SpecialCardTests : IDisposable
     public void FossilsThatEmptyTheTableauWinTheLevelEachPairedOnce(string tableau)
     {
         var paired = new List<int>();
-        table.Shared.SpecialCards.onFossilGrandfatherPairFound.AddListener(pair => paired.AddRange(pair.Fossil.cardId, pair.Grandfather.cardId));
+        table.Shared.SpecialCards.onFossilGrandfatherPairFound.AddListener(
+            pair => paired.AddRange(pair.Fossil.cardId, pair.Grandfather.cardId));
         table.Open("4s", "Ks", tableau, Kinds(Fossil, Grandfather, Grandfather, Fossil));
         table.Play(4);
         Assert.Equal([0, 1, 2, 3], paired.Order());

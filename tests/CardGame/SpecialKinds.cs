@@ -9,13 +9,17 @@ public static class SpecialKinds
     public static Action<CardData> Fossil => card => card.fossilModifierOn = true;
     public static Action<CardData> Grandfather => card => card.grandfatherModifierOn = true;
 
-    public static Action<CardData> Bomb(int moves) => card => (card.limitedTurnsModifierOn, card.limitedTurnsModifierAmount) = (true, moves);
+    public static Action<CardData> Bomb(int moves) =>
+        card => (card.limitedTurnsModifierOn, card.limitedTurnsModifierAmount) = (true, moves);
 
-    public static Action<CardData> Key(KeyPadlockType metal) => card => (card.keyModifierOn, card.keyModifierColor) = (true, metal);
+    public static Action<CardData> Key(KeyPadlockType metal) =>
+        card => (card.keyModifierOn, card.keyModifierColor) = (true, metal);
 
-    public static Action<CardData> Padlock(KeyPadlockType metal) => card => (card.lockModifierOn, card.lockModifierColor) = (true, metal);
+    public static Action<CardData> Padlock(KeyPadlockType metal) =>
+        card => (card.lockModifierOn, card.lockModifierColor) = (true, metal);
 
-    public static Action<CardData> Leaves(int layers) => card => (card.blockedCardModifierOn, card.blockedCardModifierAmount) = (true, layers);
+    public static Action<CardData> Leaves(int layers) =>
+        card => (card.blockedCardModifierOn, card.blockedCardModifierAmount) = (true, layers);
 
     public static Action<CardData> Changing(ChangingValueCardModel.Direction way) =>
         card => (card.changingValueModifierOn, card.changingValueModifierDirection) = (true, (int)way);
@@ -23,7 +27,8 @@ public static class SpecialKinds
     public static Action<CardData> Plus(int cards) => card =>
         (card.plusXCardsModifierOn, card.plusXCardsModifierAmount, card.canBeRandomed) = (true, cards, true);
 
-    public static Action<CardData> Treasure(int coins) => card => (card.treasureModifierOn, card.treasureModifierRewardAmount) = (true, coins);
+    public static Action<CardData> Treasure(int coins) =>
+        card => (card.treasureModifierOn, card.treasureModifierRewardAmount) = (true, coins);
 
     /// <summary>Gives the level's first cards these kinds, in order.</summary>
     public static Action<LevelData> Kinds(params Action<CardData>[] kinds) => level =>

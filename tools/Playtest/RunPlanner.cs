@@ -2,7 +2,9 @@ using System.Collections.Immutable;
 
 namespace Quillmoor.Playtest;
 
-/// <summary>Ranks the playable cards by the best run that each one starts. It reads no face that a player could not see.</summary>
+/// <summary>
+/// Ranks the playable cards by the best run that each one starts. It reads no face that a player could not see.
+/// </summary>
 public sealed class RunPlanner(PileValues piles)
 {
     private const int LookAhead = 7;
@@ -37,7 +39,8 @@ public sealed class RunPlanner(PileValues piles)
 
     /// <summary>The cards of a pile have all been seen. Those that only copy the rank under them are left out.</summary>
     private static ImmutableStack<CardRank> RanksOf(CardModelCollection pile) => ImmutableStack.CreateRange(
-        pile.Where(card => card.cardType is not (CardType.tableauPlusXCard or CardType.windMillCard)).Select(card => card.cardRank));
+        pile.Where(card => card.cardType is not (CardType.tableauPlusXCard or CardType.windMillCard))
+            .Select(card => card.cardRank));
 
     private List<BaseCardModel> Playable(Waste waste) => piles.tableauCards.FindAll(card =>
         !played.Contains(card)

@@ -60,7 +60,8 @@ public static class BombCardTemplate
         var spin = card.Animate(TweenAnimationKind.Rotate, BlastTime, Ease.Linear);
         spin.rotateMode = RotateMode.Add;
         var flight = card.AddMotion("Blast", move, spin);
-        var client = card.Root.Add(new BombExplosionClient(card.Controller, card.Shared.Piles.tableauCards, SpecialCardParts.Faces(card.Shared))
+        var faces = SpecialCardParts.Faces(card.Shared);
+        var client = card.Root.Add(new BombExplosionClient(card.Controller, card.Shared.Piles.tableauCards, faces)
         {
             moveAnimation = move,
             moveDistance = BlastDistance,

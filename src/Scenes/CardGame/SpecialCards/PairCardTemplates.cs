@@ -1,6 +1,8 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The fossil, which is held up in the middle of the table and then flies to the grandfather, and the grandfather.</summary>
+/// <summary>
+/// The fossil, which is held up in the middle of the table and then flies to the grandfather, and the grandfather.
+/// </summary>
 public static class PairCardTemplates
 {
     private const float ToCenterTime = 0.42f;
@@ -13,7 +15,8 @@ public static class PairCardTemplates
     public static CardObject Fossil(Node parent, SharedValues shared)
     {
         var card = TableauCardTemplate.Build(parent, shared).WithFaceOnBothSides("cards/special/fossil");
-        var half = Pair(card, new FossilModifierCardComponent(card.Controller, SpecialCardParts.Faces(shared), shared.Moves.onCardUnblocked));
+        var half = Pair(card,
+            new FossilModifierCardComponent(card.Controller, SpecialCardParts.Faces(shared), shared.Moves.onCardUnblocked));
         var mover = card.Root.Add(new MovingFossilController(shared.SpecialCards.centerMarker)
         {
             toCenterAnimation = card.Animate(TweenAnimationKind.Move, ToCenterTime, Ease.InOutCubic),
@@ -41,7 +44,8 @@ public static class PairCardTemplates
     public static CardObject Grandfather(Node parent, SharedValues shared)
     {
         var card = TableauCardTemplate.Build(parent, shared).WithFaceOnBothSides("cards/special/grandfather");
-        var half = Pair(card, new GrandfatherModifierCardComponent(card.Controller, SpecialCardParts.Faces(shared), shared.Moves.onCardUnblocked));
+        var half = Pair(card,
+            new GrandfatherModifierCardComponent(card.Controller, SpecialCardParts.Faces(shared), shared.Moves.onCardUnblocked));
         var shrink = card.Animate(TweenAnimationKind.Scale, VanishTime, Ease.InBack);
         shrink.delay = MeetingTime;
         shrink.onPlay.Add(card.AddBurst(SpecialCardParts.Sparkles(22)));

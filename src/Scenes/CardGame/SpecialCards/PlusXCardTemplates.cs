@@ -1,6 +1,8 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>A plus-X card, which hovers over the stock to deal its cards and then vanishes, and the cards that it deals.</summary>
+/// <summary>
+/// A plus-X card, which hovers over the stock to deal its cards and then vanishes, and the cards that it deals.
+/// </summary>
 public static class PlusXCardTemplates
 {
     private const float DealInterval = 0.16f;
@@ -16,9 +18,7 @@ public static class PlusXCardTemplates
         var (specials, stock) = (shared.SpecialCards, shared.Stock);
         var controller = new TableauPlusXCardController(shared.Moves, shared.Play, shared.Piles.tableauCards, stock, specials);
         var hover = new Vector3Variable();
-        var card = TableauCardTemplate
-            .Build(parent, shared, controller, card => new CardViewWithText(card.Layers, AddAmount(card.Face), AddAmount(card.Back)), hover)
-            .WithFaceOnBothSides("cards/special/plus");
+        var card = TableauCardTemplate.Build(parent, shared, controller, AddView, hover).WithFaceOnBothSides("cards/special/plus");
         var view = (CardViewWithText)card.View;
         view.AddOwnParts();
         FollowStock(card, hover);
@@ -88,6 +88,8 @@ public static class PlusXCardTemplates
         stock.BindAlways(card.Root, place => hover.Value = place + AboveStock);
         return hover;
     }
+
+    private static CardViewWithText AddView(CardObject card) => new(card.Layers, AddAmount(card.Face), AddAmount(card.Back));
 
     private static WorldText AddAmount(Node side) => side.AddChild("Amount", 0, 0.44f).Add(new WorldText
     {

@@ -6,15 +6,15 @@ public static class SpecialCardParts
     /// <summary>The card that opens the pile is not the player's move, and neither is the windmill.</summary>
     public static List<CardType> UncountedCards => [CardType.firstWastePile, CardType.windMillCard];
 
-    public static FaceRequests Faces(SharedValues shared) => new(shared.Deal.cardRandomizationRequest, shared.Moves.onCardRandomized);
+    public static FaceRequests Faces(SharedValues shared) =>
+        new(shared.Deal.cardRandomizationRequest, shared.Moves.onCardRandomized);
 
     /// <summary>Builds a tableau card whose view carries ornaments.</summary>
     public static (CardObject Card, TView View) Build<TView>(
         Node parent, SharedValues shared, Func<CardObject, OrnamentMount, TView> view, TableauCardController? controller = null)
         where TView : SpecialCardView
     {
-        var built = TableauCardTemplate.Build(parent, shared, controller, card => view(card, card.Root.Add(
-            new OrnamentMount(card.Body.AddChild("Ornaments"), card.Face, card.Back, card.Layers.frontSymbol, card.Layers.rankBig))));
+        var built = TableauCardTemplate.Build(parent, shared, controller, card => view(card, AddMount(card)));
         var builtView = (TView)built.View;
         builtView.AddOwnParts();
         built.Pool.onRestoreDefaults.Add(built.Root.Require<OrnamentMount>().SetDefaults);
@@ -96,4 +96,7 @@ public static class SpecialCardParts
         Spin = (-60, 60),
         Lifetime = (0.45f, 0.8f),
     };
+
+    private static OrnamentMount AddMount(CardObject card) => card.Root.Add(
+        new OrnamentMount(card.Body.AddChild("Ornaments"), card.Face, card.Back, card.Layers.frontSymbol, card.Layers.rankBig));
 }

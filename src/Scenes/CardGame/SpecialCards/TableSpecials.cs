@@ -1,6 +1,8 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>What the special cards need from the table: the spider, the pairing of fossils, added stock cards and the blast.</summary>
+/// <summary>
+/// What the special cards need from the table: the spider, the pairing of fossils, added stock cards and the blast.
+/// </summary>
 public static class TableSpecials
 {
     /// <summary>Lets the cards fly off the table before the popup says that the level is lost.</summary>
@@ -26,7 +28,8 @@ public static class TableSpecials
     private static void AddSpider(Node node, CardTable table)
     {
         var (shared, moves, hits) = (table.Shared, table.Shared.Moves, table.Shared.BoosterHits);
-        var webs = node.Add(new WebModifierController(shared.Piles.tableauCards, shared.SpecialCards, WebTemplates.Spider(node, shared))
+        var spider = WebTemplates.Spider(node, shared);
+        var webs = node.Add(new WebModifierController(shared.Piles.tableauCards, shared.SpecialCards, spider)
         {
             ignoredCardTypes = SpecialCardParts.UncountedCards,
         });
@@ -67,7 +70,7 @@ public static class TableSpecials
         specials.onPlusXStockCardRemoved.Bind(node, table.Controller.Stock.OnPlusXStockCardRemoved);
         specials.onPlusXStockCardSpawned.Bind(node, table.Spawner.SpawnPlusXStockCards);
         specials.onPlusXStockCardDealt.Bind(node, table.Spawner.AnimatePlusXStockCards);
-        specials.onPlusXStockCardDealt.Bind(node, node.AddSound("special/plus", specials.plusXSoundPitch).PlaySound);
+        specials.onPlusXStockCardDealt.Bind(node, node.AddSound("special/plus", specials.soundPitch).PlaySound);
         specials.onPlusXDealingEnded.Bind(node, table.Spawner.ReleasePlusXLock);
     }
 
@@ -83,9 +86,17 @@ public static class TableSpecials
             SpecialCardParts.Shower("cards/spark", 40, gravity: 26),
         ];
         foreach (var (order, cloud) in clouds.Index())
-            (blast.Add(cloud).SortingLayer, cloud.SortingOrder) = (CardSortingLayers.Effects, order + 1);
+        {
+            cloud.SortingLayer = CardSortingLayers.Effects;
+            cloud.SortingOrder = order;
+            blast.Add(cloud);
+        }
 
-        var ending = node.Add(new BombLoss(shared.Locks, shared.Play, exploded) { delay = LossDelay, onLost = { shared.LevelEnd.loseLevelRequest.Raise } });
+        var ending = node.Add(new BombLoss(shared.Locks, shared.Play, exploded)
+        {
+            delay = LossDelay,
+            onLost = { shared.LevelEnd.loseLevelRequest.Raise },
+        });
         var onExploded = shared.SpecialCards.onBombExplodedV3;
         onExploded.Bind(blast, place => blast.Position = place);
         onExploded.Bind(blast, () => Array.ForEach(clouds, cloud => cloud.Play()));

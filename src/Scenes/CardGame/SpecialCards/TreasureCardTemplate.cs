@@ -17,7 +17,8 @@ public static class TreasureCardTemplate
         });
         var coins = card.AddBurst(SpecialCardParts.Shower("ui/coin", 14, gravity: 14));
         card.WearOnTableau(view.Treasure, view.Treasure.PopOut);
-        shared.Moves.TableauCardMoved.Bind(card.Root, card.Controller.IfOwn(coins + card.Root.AddSound("special/treasure").PlaySound));
+        var clink = card.Root.AddSound("special/treasure");
+        shared.Moves.TableauCardMoved.Bind(card.Root, card.Controller.IfOwn(coins + clink.PlaySound));
         return card;
     }
 }

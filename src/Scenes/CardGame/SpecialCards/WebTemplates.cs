@@ -35,9 +35,11 @@ public static class WebTemplates
         var root = parent.AddChild("Spider", active: false);
         var pivot = root.AddChild("Pivot");
         var thread = pivot.Add(new Line { Points = { Vector2.Zero, new Vector2(0, ThreadLength) }, Width = 0.03f });
-        Sprite[] legs = [.. AddLegs(pivot.AddChild("Right")), .. AddLegs(pivot.AddChild(new Node("Left") { LocalScale = new(-1, 1, 1) }))];
+        Sprite[] legs =
+            [.. AddLegs(pivot.AddChild("Right")), .. AddLegs(pivot.AddChild(new Node("Left") { LocalScale = new(-1, 1, 1) }))];
         var body = pivot.AddChild("Body").Add(new Sprite("cards/special/spider"));
-        var layers = root.Add(new SpriteRenderersSortingOrderSetter { spriteRendererLayers = { new Sorted[] { thread }, legs, new Sorted[] { body } } });
+        var layers = root.Add(new SpriteRenderersSortingOrderSetter());
+        layers.spriteRendererLayers.AddRange([[thread], legs, [body]]);
         layers.SetSortingOrder(0);
 
         var scuttle = parent.AddSound("special/spider-walk");
@@ -46,7 +48,8 @@ public static class WebTemplates
             teleportTime = TeleportTime,
             onSpiderPreparingStateEvent = { parent.AddSound("special/spider-stir").PlaySound },
         });
-        var walk = root.Add(new SpiderMoveTween(root) { duration = WalkingSpeed, startHandlerForce = 0.5f, endHandlerForce = 0.5f });
+        var walk = root.Add(
+            new SpiderMoveTween(root) { duration = WalkingSpeed, startHandlerForce = 0.5f, endHandlerForce = 0.5f });
         var (setOut, settle) = (AddTurn(root), AddTurn(root));
         var spider = root.Add(new SpiderController
         {
@@ -60,7 +63,7 @@ public static class WebTemplates
             onShowSpiderOnUndoEvent = { animator.SetUndoInState },
             onSetWaitingStateEvent = { () => animator.SetIsReady(false) },
             onSetPreparingStateEvent = { () => animator.SetIsReady(true) },
-            onSpiderMove = { animator.SetWalkState, walk.CreateTween, walk.Play, setOut.CreateTween, setOut.Play, scuttle.PlaySound },
+            onSpiderMove = { animator.SetWalkState, Start(walk), Start(setOut), scuttle.PlaySound },
             onSpiderMoveOnUndoEvent = { animator.SetUndoOutState },
             onTeleportSpider = { animator.SetUndoInState },
             onHidespider = { () => root.Angle = 0, animator.SetSpiderOutState, scuttle.PlaySound },
@@ -68,8 +71,7 @@ public static class WebTemplates
         spider.onSpiderMove.Add(spider.SetSortingLayerMove);
         walk.onComplete.Add(spider.SetSortingLayerOnCards);
         walk.onComplete.Add(animator.SetIdleState);
-        walk.onComplete.Add(settle.CreateTween);
-        walk.onComplete.Add(settle.Play);
+        walk.onComplete.Add(Start(settle));
 
         var tapped = shared.Moves.onTryToPlayCardBlockedBySpider;
         tapped.Bind(animator, animator.SetBlockState);
@@ -79,8 +81,11 @@ public static class WebTemplates
         return spider;
     }
 
+    private static Action Start(TweenComponent tween) => tween.CreateTween + (Action)tween.Play;
+
     private static IEnumerable<Sprite> AddLegs(Node side) =>
         LegAngles.Select(angle => side.AddChild(new Node("Leg") { Angle = angle }).Add(new Sprite("cards/special/spider-leg")));
 
-    private static TweenAnimation AddTurn(Node spider) => spider.Add(new TweenAnimation(TweenAnimationKind.Rotate) { duration = TurnTime });
+    private static TweenAnimation AddTurn(Node spider) =>
+        spider.Add(new TweenAnimation(TweenAnimationKind.Rotate) { duration = TurnTime });
 }

@@ -93,7 +93,8 @@ public sealed partial class GameplayController
 
     private void AnnounceDraw(BaseCardModel card, GameEvent<int> moveEvent)
     {
-        if (piles.stockCards.Contains(card))
+        // The draw may have been undone meanwhile, and a second undo may have taken the card out of the stock as well.
+        if (!piles.rewardedStreakCards.Contains(card))
             return;
 
         moveEvent.Raise(card.cardId);

@@ -65,7 +65,9 @@ public sealed partial class CardsSpawner
         FlyInHidden(id);
     }
 
-    /// <summary>Lets taps through as soon as only the last of the added cards is still in the air, or there never was one.</summary>
+    /// <summary>
+    /// Lets taps through as soon as only the last of the added cards is still in the air, or there never was one.
+    /// </summary>
     public void ReleasePlusXLock()
     {
         if (plusXCardIdsToAnimate.Count > 0 || plusXCardIdsToSpawnAnimEnd.Count > 1)

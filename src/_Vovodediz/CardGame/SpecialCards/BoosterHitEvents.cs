@@ -1,6 +1,8 @@
 namespace Vovodediz.CardGame;
 
-/// <summary>What the boosters do to tableau cards, for the special ones to answer. An int is a card's id unless said otherwise.</summary>
+/// <summary>
+/// What the boosters do to tableau cards, for the special ones to answer. An int is a card's id unless said otherwise.
+/// </summary>
 public sealed class BoosterHitEvents
 {
     public readonly GameEvent<int> removeCardByRemoveXCardsBooster = new();

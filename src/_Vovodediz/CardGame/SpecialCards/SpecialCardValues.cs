@@ -24,7 +24,7 @@ public sealed class SpecialCardValues
     public readonly GameEvent onPlusXStockCardDealt = new();
     public readonly GameEvent onPlusXDealingEnded = new();
     public readonly GameEvent<int> onPlusXCardBounce = new();
-    public readonly FloatVariable plusXSoundPitch = new(1);
+    public readonly FloatVariable soundPitch = new(1);
 
     public readonly GameEvent<FossilPair> onFossilGrandfatherPairFound = new();
 

@@ -30,7 +30,7 @@ public sealed class ChangingValuesAnimation(IReadOnlyList<Sprite> m_Arrows) : Co
             var move = arrow.Node.MoveLocalAlong(m_Path[1..], m_Arrows.Count, PathKind.Linear).SetLoops(Tween.Endless);
 
             // An arrow grows out of nothing and dwindles again, which hides its jump back to the start.
-            move.OnUpdate(() => arrow.Node.LocalScale = new Vector3(MathF.Sqrt(Math.Abs(float.SinPi(move.Elapsed / move.Duration)))));
+            move.OnUpdate(() => arrow.Node.LocalScale = SizeAfter(move.Elapsed / move.Duration));
             move.GoTo(index);
             moves.Add(move);
         }
@@ -39,6 +39,8 @@ public sealed class ChangingValuesAnimation(IReadOnlyList<Sprite> m_Arrows) : Co
     protected override void OnEnable() => PlayAnimation();
 
     protected override void OnDisable() => moves.ForEach(move => move.Pause());
+
+    private static Vector3 SizeAfter(float laps) => new(MathF.Sqrt(Math.Abs(float.SinPi(laps))));
 
     private void Fade(float from, float to, float seconds)
     {

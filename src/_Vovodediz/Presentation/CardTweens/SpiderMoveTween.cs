@@ -19,7 +19,8 @@ public sealed class SpiderMoveTween(Node spider) : ArcTweenComponent
     protected override Tween Build()
     {
         SizeHandles(spider.Position, targetPosition);
-        Vector3[] path = [targetPosition, spider.Position + Vector3.UnitY * startHandlerFactor, targetPosition + Vector3.UnitY * endHandlerFactor];
+        Vector3[] path =
+            [targetPosition, spider.Position + Vector3.UnitY * startHandlerFactor, targetPosition + Vector3.UnitY * endHandlerFactor];
         return spider.MoveAlong(path, duration.Value, resolution: resolution).SetSpeedBased();
     }
 }

@@ -1,6 +1,8 @@
 namespace Vovodediz.Presentation;
 
-/// <summary>The flight of a waste card that is spent on leaves: up from its pile, across the leaves and out on their far side.</summary>
+/// <summary>
+/// The flight of a waste card that is spent on leaves: up from its pile, across the leaves and out on their far side.
+/// </summary>
 public sealed class UseCardToRemoveLeavesTween(BaseCardController targetCard) : ArcTweenComponent
 {
     private BaseCardModel? cardWithLeavesModel;
@@ -25,13 +27,15 @@ public sealed class UseCardToRemoveLeavesTween(BaseCardController targetCard) : 
 
     protected override Tween Build()
     {
-        var (home, from, leaves, end) = (targetCard.Model.startPosition, targetCard.Node.Position, Leaves.startPosition, GetEndpointPosition());
+        var (home, from) = (targetCard.Model.startPosition, targetCard.Node.Position);
+        var (leaves, end) = (Leaves.startPosition, GetEndpointPosition());
+        var approach = Vector3.Normalize(Vector3.UnitY + leaves - end);
         var (across, leavesId) = (Vector3.UnitX * Side, Leaves.cardId);
         SizeHandles(home, from);
         Vector3[] path =
         [
             leaves, from + Vector3.UnitY * startHandlerFactor, leaves + across * Handle(middleHandlerFirstForce),
-            end, leaves - across * Handle(middleHandlerSecondForce), end + Vector3.Normalize(Vector3.UnitY + leaves - end) * endHandlerFactor,
+            end, leaves - across * Handle(middleHandlerSecondForce), end + approach * endHandlerFactor,
         ];
         return targetCard.Node.MoveAlong(path, duration.Value, resolution: resolution).OnWaypoint(waypoint =>
         {
@@ -39,6 +43,7 @@ public sealed class UseCardToRemoveLeavesTween(BaseCardController targetCard) : 
                 onMiddlePoint.Invoke(leavesId);
         });
 
-        float Handle(Reference<float> force) => HandleLength.Factor(force.Value, home, from, XDistanceFactor.Value, YDistanceFactor.Value);
+        float Handle(Reference<float> force) =>
+            HandleLength.Factor(force.Value, home, from, XDistanceFactor.Value, YDistanceFactor.Value);
     }
 }

@@ -1,6 +1,8 @@
 namespace Vovodediz.CardGame;
 
-/// <summary>A bomb's fuse: it flares at every move, and for the last three it burns down, hissing and throbbing ever faster.</summary>
+/// <summary>
+/// A bomb's fuse: it flares at every move, and for the last three it burns down, hissing and throbbing ever faster.
+/// </summary>
 public sealed class BombAnimationController(CardViewWithBomb view) : Component
 {
     private const int BurningFrom = 3;
@@ -85,7 +87,8 @@ public sealed class BombAnimationController(CardViewWithBomb view) : Component
     private void Glow(float seconds, int loops)
     {
         var peak = IsBurning ? 1 : CalmGlow;
-        glowAnimation = Tweens.Progress(this, seconds, progress => ShowGlow(peak * float.SinPi(progress))).SetLoops(loops).Ambient();
+        glowAnimation = Tweens.Progress(this, seconds, progress => ShowGlow(peak * float.SinPi(progress)))
+            .SetLoops(loops).Ambient();
     }
 
     private void ShowGlow(float strength)

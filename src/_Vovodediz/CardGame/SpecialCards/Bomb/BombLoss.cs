@@ -15,7 +15,9 @@ public sealed class BombLoss(TapLocks locks, PlayValues play, BoolVariable bombE
 
     protected override void OnCreate() => bombExploded.Value = false;
 
-    /// <summary>On two piles the draw that sets a bomb off can bring the windmill, which may still sweep the table clear.</summary>
+    /// <summary>
+    /// On two piles the draw that sets a bomb off can bring the windmill, which may still sweep the table clear.
+    /// </summary>
     private void Conclude()
     {
         if (!play.isLevelCleared.Value)

@@ -1,7 +1,8 @@
 namespace Vovodediz.CardGame;
 
 /// <summary>The countdown of a bomb. It runs while the card lies uncovered on the tableau, and is kept in the model.</summary>
-public sealed class CardBombController(BaseCardController cardController, CardModelCollection tableauCards) : Component, IMoveCounter
+public sealed class CardBombController(BaseCardController cardController, CardModelCollection tableauCards)
+    : Component, IMoveCounter
 {
     public required GameEvent<Vector3> onBombExplodedV3 { get; init; }
 

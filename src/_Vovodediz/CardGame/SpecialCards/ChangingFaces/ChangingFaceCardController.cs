@@ -1,6 +1,8 @@
 namespace Vovodediz.CardGame;
 
-/// <summary>The controller of a card whose face changes with the moves, covered or not, from the moment that it has one.</summary>
+/// <summary>
+/// The controller of a card whose face changes with the moves, covered or not, from the moment that it has one.
+/// </summary>
 public abstract class ChangingFaceCardController(MoveEvents moves, PlayValues play, CardModelCollection tableauCards)
     : TableauCardController(moves, play), IMoveCounter
 {

@@ -3,7 +3,9 @@ namespace Vovodediz.CardGame;
 /// <summary>A fossil and the grandfather who digs it up.</summary>
 public sealed record FossilPair(TableauCardFossilCardModel Fossil, TableauCardGrandfatherCardModel Grandfather);
 
-/// <summary>Pairs the uncovered fossils with the uncovered grandfathers, nearest first, and takes each pair off the tableau.</summary>
+/// <summary>
+/// Pairs the uncovered fossils with the uncovered grandfathers, nearest first, and takes each pair off the tableau.
+/// </summary>
 public sealed class FossilModifierController(CardModelCollection tableauCards, GameEvent<FossilPair> onFossilGrandfatherPairFound)
     : Component
 {
@@ -42,7 +44,8 @@ public sealed class FossilModifierController(CardModelCollection tableauCards, G
 
     public List<TableauCardFossilCardModel> FindUnlockedFossilCards() => FindUnlocked<TableauCardFossilCardModel>();
 
-    public List<TableauCardGrandfatherCardModel> FindUnlockedGrandfatherCards() => FindUnlocked<TableauCardGrandfatherCardModel>();
+    public List<TableauCardGrandfatherCardModel> FindUnlockedGrandfatherCards() =>
+        FindUnlocked<TableauCardGrandfatherCardModel>();
 
     private List<T> FindUnlocked<T>() where T : PairCardModel =>
         [.. tableauCards.OfType<T>().Where(card => card.IsFree && !chosen.Contains(card))];

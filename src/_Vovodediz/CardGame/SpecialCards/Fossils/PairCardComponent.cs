@@ -1,7 +1,10 @@
 namespace Vovodediz.CardGame;
 
-/// <summary>One half of a fossil pair: it starts its card's exit when the pair is found, and then frees the cards under it.</summary>
-public abstract class PairCardComponent(BaseCardController cardController, FaceRequests faces, GameEvent<int> onCardUnblocked) : Component
+/// <summary>
+/// One half of a fossil pair: it starts its card's exit when the pair is found, and then frees the cards under it.
+/// </summary>
+public abstract class PairCardComponent(BaseCardController cardController, FaceRequests faces, GameEvent<int> onCardUnblocked)
+    : Component
 {
     public CallbackEvent<FossilPair> onRemoveCard { get; } = new();
 
@@ -24,14 +27,16 @@ public abstract class PairCardComponent(BaseCardController cardController, FaceR
 }
 
 /// <summary>The fossil's half of a pair.</summary>
-public sealed class FossilModifierCardComponent(BaseCardController cardController, FaceRequests faces, GameEvent<int> onCardUnblocked)
+public sealed class FossilModifierCardComponent(
+    BaseCardController cardController, FaceRequests faces, GameEvent<int> onCardUnblocked)
     : PairCardComponent(cardController, faces, onCardUnblocked)
 {
     protected override PairCardModel OwnHalf(FossilPair pair) => pair.Fossil;
 }
 
 /// <summary>The grandfather's half of a pair.</summary>
-public sealed class GrandfatherModifierCardComponent(BaseCardController cardController, FaceRequests faces, GameEvent<int> onCardUnblocked)
+public sealed class GrandfatherModifierCardComponent(
+    BaseCardController cardController, FaceRequests faces, GameEvent<int> onCardUnblocked)
     : PairCardComponent(cardController, faces, onCardUnblocked)
 {
     protected override PairCardModel OwnHalf(FossilPair pair) => pair.Grandfather;

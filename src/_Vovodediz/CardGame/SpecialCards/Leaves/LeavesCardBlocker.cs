@@ -1,6 +1,8 @@
 namespace Vovodediz.CardGame;
 
-/// <summary>Counts the layers of leaves on a card. The model loses a layer at once, the view when the spent card hits it.</summary>
+/// <summary>
+/// Counts the layers of leaves on a card. The model loses a layer at once, the view when the spent card hits it.
+/// </summary>
 public sealed class LeavesCardBlocker(BaseCardController cardController) : Component
 {
     /// <summary>Bottom layer first. A card may carry more layers than can be shown.</summary>

@@ -1,6 +1,8 @@
 namespace Vovodediz.CardGame;
 
-/// <summary>Sends its card from a waste pile against the leaves it is spent on, or brings it to the top when another card is.</summary>
+/// <summary>
+/// Sends its card from a waste pile against the leaves it is spent on, or brings it to the top when another card is.
+/// </summary>
 public sealed class UseCardToRemoveLeavesClient(BaseCardController cardController, PileValues piles) : Component
 {
     private int targetCardWithLeavesId = -1;

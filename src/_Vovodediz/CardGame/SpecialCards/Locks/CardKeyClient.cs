@@ -1,6 +1,8 @@
 namespace Vovodediz.CardGame;
 
-/// <summary>Tells a key card what has become of the keys of its colour: one of them opens every padlock, so all are spent together.</summary>
+/// <summary>
+/// Tells a key card what has become of the keys of its colour: one of them opens every padlock, so all are spent together.
+/// </summary>
 public sealed class CardKeyClient(BaseCardController cardController) : Component
 {
     public CallbackEvent onKeyUsedByPlayingCard { get; } = new();
@@ -17,7 +19,8 @@ public sealed class CardKeyClient(BaseCardController cardController) : Component
 
     public void OnKeyRemovedDueToLackOdPadlocks(int keyType) => Answer(keyType, onKeyRemovedDueToLackOfPadlocks);
 
-    public void OnKeyReturnedbyUndoOnClearPlayablesBooster(int keyType) => Answer(keyType, onKeyReturnedbyUndoOnClearPlayablesBooster);
+    public void OnKeyReturnedbyUndoOnClearPlayablesBooster(int keyType) =>
+        Answer(keyType, onKeyReturnedbyUndoOnClearPlayablesBooster);
 
     private void Answer(int keyType, CallbackEvent callbacks)
     {

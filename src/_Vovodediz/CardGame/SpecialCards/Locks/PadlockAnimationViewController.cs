@@ -1,7 +1,8 @@
 namespace Vovodediz.CardGame;
 
 /// <summary>A card's padlock and chains, and the key that flies in, turns and makes them fall.</summary>
-public sealed class PadlockAnimationViewController(SpritesDictionaries spritesDictionaries, CardModelCollection tableauCards) : Component
+public sealed class PadlockAnimationViewController(SpritesDictionaries spritesDictionaries, CardModelCollection tableauCards)
+    : Component
 {
     private const float FlightTime = 0.42f;
     private const float FlightHeight = 1.1f;

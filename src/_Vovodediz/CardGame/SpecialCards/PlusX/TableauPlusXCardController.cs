@@ -39,7 +39,7 @@ public sealed class TableauPlusXCardController(
 
         if (amount == FullAmount)
         {
-            specials.plusXSoundPitch.Value = 1;
+            specials.soundPitch.Value = 1;
             specials.onPlusXCardBounce.Raise(Model.cardId);
         }
 
@@ -51,7 +51,7 @@ public sealed class TableauPlusXCardController(
             return;
         }
 
-        specials.plusXSoundPitch.Value += PitchStep;
+        specials.soundPitch.Value += PitchStep;
         onSpawnAnimationRepeat.Invoke();
         amount--;
     }

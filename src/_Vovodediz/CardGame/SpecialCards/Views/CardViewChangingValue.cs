@@ -1,7 +1,8 @@
 namespace Vovodediz.CardGame;
 
 /// <summary>The view of a changing-value card, whose arrows point the way that its rank is going.</summary>
-public sealed class CardViewChangingValue(CardLayers layers, TableauChangingValueCardController controller) : SpecialCardView(layers)
+public sealed class CardViewChangingValue(CardLayers layers, TableauChangingValueCardController controller)
+    : SpecialCardView(layers)
 {
     public required Sprite frame { get; init; }
 

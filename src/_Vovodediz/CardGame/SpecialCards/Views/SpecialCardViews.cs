@@ -40,7 +40,8 @@ public sealed class CardViewWithPadlock(CardLayers layers, PadlockAnimationViewC
 }
 
 /// <summary>The view of an overgrown card.</summary>
-public sealed class CardViewWithLeaves(CardLayers layers, Ornament vines, Ornament lianes, Ornament leaves) : SpecialCardView(layers)
+public sealed class CardViewWithLeaves(CardLayers layers, Ornament vines, Ornament lianes, Ornament leaves)
+    : SpecialCardView(layers)
 {
     /// <summary>Bottom layer first.</summary>
     public Ornament[] Growth => [vines, lianes, leaves];

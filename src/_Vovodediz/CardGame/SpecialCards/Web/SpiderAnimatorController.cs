@@ -1,6 +1,8 @@
 namespace Vovodediz.CardGame;
 
-/// <summary>The spider's own motions: down and up its thread, on the march, rearing at a tap, and fidgeting before it walks.</summary>
+/// <summary>
+/// The spider's own motions: down and up its thread, on the march, rearing at a tap, and fidgeting before it walks.
+/// </summary>
 public sealed class SpiderAnimatorController(Node spiderPivot, IReadOnlyList<Node> legs, Renderer thread) : Component
 {
     private const float ThreadLength = 9;
@@ -34,7 +36,8 @@ public sealed class SpiderAnimatorController(Node spiderPivot, IReadOnlyList<Nod
     {
         Pose(running: false);
         Hang(1);
-        motion = Tweens.Progress(this, DescentTime, progress => Hang(1 - progress)).SetEase(Ease.OutCubic).OnComplete(SetIdleState);
+        motion = Tweens.Progress(this, DescentTime, progress => Hang(1 - progress)).SetEase(Ease.OutCubic)
+            .OnComplete(SetIdleState);
     }
 
     public void SetSpiderOutState()
@@ -61,7 +64,8 @@ public sealed class SpiderAnimatorController(Node spiderPivot, IReadOnlyList<Nod
             return;
 
         Pose(running: true);
-        motion = Tweens.Progress(this, BlockTime, progress => size = 1 + BlockSwell * float.SinPi(progress)).OnComplete(SetIdleState);
+        motion = Tweens.Progress(this, BlockTime, progress => size = 1 + BlockSwell * float.SinPi(progress))
+            .OnComplete(SetIdleState);
     }
 
     public void SetIsReady(bool ready)

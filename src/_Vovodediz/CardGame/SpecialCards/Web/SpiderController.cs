@@ -70,7 +70,8 @@ public sealed class SpiderController : Component
 
     public void SetPreparingState() => onSetPreparingStateEvent.Invoke();
 
-    public void SetSortingLayerOnCards() => spiderSortingOrderSetter.SetSortingLayer(CardSortingLayers.cardUnveilAnimationSortingLayer);
+    public void SetSortingLayerOnCards() =>
+        spiderSortingOrderSetter.SetSortingLayer(CardSortingLayers.cardUnveilAnimationSortingLayer);
 
     public void SetSortingLayerMove() => spiderSortingOrderSetter.SetSortingLayer(CardSortingLayers.Effects);
 

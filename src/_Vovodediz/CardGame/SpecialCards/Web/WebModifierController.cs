@@ -1,7 +1,10 @@
 namespace Vovodediz.CardGame;
 
-/// <summary>The spider's rule: it holds one uncovered web card, walks on every few moves, and leaves when no other web is left.</summary>
-public sealed class WebModifierController(CardModelCollection tableauCards, SpecialCardValues specials, SpiderController spiderController)
+/// <summary>
+/// The spider's rule: it holds one uncovered web card, walks on every few moves, and leaves when no other web is left.
+/// </summary>
+public sealed class WebModifierController(
+    CardModelCollection tableauCards, SpecialCardValues specials, SpiderController spiderController)
     : Component
 {
     private const int FirstPlacement = -1;
