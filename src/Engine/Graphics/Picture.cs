@@ -21,6 +21,7 @@ public sealed partial class Picture
             throw new InvalidDataException($"The picture \"{name}\" has no viewBox.");
 
         Bounds = new Rect(x, -y - height, width, height);
+        Motion = MotionName().Match(root).Groups[1].Value;
         if (Numbers(Slice().Match(root)) is [var left, var top, var right, var bottom])
             Border = new Edges(left, top, right, bottom);
     }
@@ -38,6 +39,9 @@ public sealed partial class Picture
 
     /// <summary>The edges that keep their size when the picture is stretched; all zero for a picture that is not sliced.</summary>
     public Edges Border { get; }
+
+    /// <summary>The name of the way in which it moves when it is scenery, such as "sway"; empty for what stands still.</summary>
+    public string Motion { get; }
 
     public static Picture Named(string name) => Find(name) ?? throw new FileNotFoundException($"There is no picture \"{name}\".");
 
@@ -60,4 +64,7 @@ public sealed partial class Picture
 
     [GeneratedRegex("""data-slice=["']([^"']*)""")]
     private static partial Regex Slice();
+
+    [GeneratedRegex("""data-motion=["']([^"']*)""")]
+    private static partial Regex MotionName();
 }

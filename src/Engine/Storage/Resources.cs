@@ -1,9 +1,9 @@
 namespace Quillmoor.Engine;
 
-/// <summary>Shipped texts by name: a path within the content, with either kind of slash and without the extension.</summary>
+/// <summary>Shipped texts by name: a path within the content, with either kind of slash and without .txt or .json.</summary>
 public static class Resources
 {
-    private static readonly string[] patterns = ["resources/{0}.txt", "resources/{0}.json", "{0}.json", "{0}.txt"];
+    private static readonly string[] patterns = ["resources/{0}.txt", "resources/{0}.json", "{0}.json", "{0}.txt", "{0}"];
     private static readonly RunLocal<Dictionary<string, string>> provided = new(() => []);
 
     /// <summary>A missing text is empty.</summary>

@@ -23,6 +23,11 @@ public static class RunLongObjects
         DayCounters.Build(SceneLoader.Kept, shared);
         EconomyManagers.Build(SceneLoader.Kept, shared);
         StreakChanceModificators.Add(SceneLoader.Kept, shared);
+        Keep(new IslandAssetBundlePreloader(shared.Islands.gameplayBackground)
+        {
+            m_BundlesManifest = IslandBundlesManifest.Shipped(),
+            m_FallbackIslandOrder = IslandsOrderConfigController.ShippedOrder,
+        });
         MapPools.Build(SceneLoader.Kept, shared);
     }
 

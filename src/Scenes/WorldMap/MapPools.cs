@@ -36,10 +36,12 @@ public static class MapPools
     private static BackgroundTile Tile(Node parent)
     {
         var node = parent.AddChild("Tile", active: false);
+        var sprite = node.Add(new Sprite());
         return node.Add(new BackgroundTile
         {
-            m_Renderer = node.Add(new Sprite()),
+            m_Renderer = sprite,
             m_Collider = node.Add(new Collider(Vector2.Zero)),
+            onPlaced = { node.Add(new SceneryMotion(sprite)).Begin },
         });
     }
 }

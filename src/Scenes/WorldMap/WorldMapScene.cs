@@ -60,11 +60,13 @@ public sealed class WorldMapScene
         var availability = Root.Add(new IslandAvailabilityChecker(islands, Shared.Progress));
         var world = Root.Add(new WorldManager(islands)
         {
+            m_BundleManifest = IslandBundlesManifest.Shipped(),
             m_EventMap = [.. elementEvents.Select(pair => new WorldManager.MapElementEventPair(pair.Key, pair.Value))],
         });
         SaveObjects.AddLoader(Root, Shared);
 
         islands.islandMetaDataSetupRequest.Bind(world, new IslandOrder(islands, Shared.Progress).SetUp);
+        islands.createWorldRequest.Bind(world, world.ChooseLoadMode);
         islands.createWorldRequest.Bind(world, world.CreateMap);
         islands.islandCheckRequest.Bind(availability, availability.Check);
         Track.Levels.m_OnLevelLoadFinished.Add(Curtain.Open);

@@ -8,6 +8,7 @@ public sealed class BackgroundTile : Component
 
     public required Sprite m_Renderer { get; init; }
     public required Collider m_Collider { get; init; }
+    public CallbackEvent<IslandElement> onPlaced { get; } = new();
 
     public void Init(IslandElement element, string layerName, int sortingOrder)
     {
@@ -17,6 +18,7 @@ public sealed class BackgroundTile : Component
         m_Renderer.SortingOrder = sortingOrder;
         m_Collider.Area = m_Renderer.LocalBounds;
         m_Collider.Layer = ColliderLayer;
+        onPlaced.Invoke(element);
         Node.Show();
     }
 }

@@ -11,34 +11,44 @@ public sealed class WorldManager(IslandValues islands) : Component
         AssetBundle,
     }
 
-    public LoadMode m_LoadMode { get; init; }
+    public LoadMode m_LoadMode { get; set; }
     public string m_ConfigFolderPrefix { get; init; } = "Island_";
     public string m_ConfigFileName { get; init; } = "Config";
 
     /// <summary>In the order of building. A kind that the island lacks is not raised.</summary>
     public required MapElementEventPair[] m_EventMap { get; init; }
 
-    /// <summary>How the bundle mode gets an island: it answers on a later frame, with none if that fails.</summary>
-    public Action<IslandTag, Action<IslandConfig?>>? LoadFromBundle { get; init; }
+    public IslandBundlesManifest m_BundleManifest { get; init; } = new();
+
+    private IslandTag SelectedIsland => islands.islandsOrder.Value.order[islands.currentIslandID.Value];
+
+    /// <summary>An island that has bundles is taken from them.</summary>
+    public void ChooseLoadMode() =>
+        m_LoadMode = m_BundleManifest.GetBundleKeys(SelectedIsland) is null ? LoadMode.DirectConfig : LoadMode.AssetBundle;
 
     public void CreateMap()
     {
         if (m_MapCreated)
             return;
 
-        var tag = islands.currentIslandTag.Value = islands.islandsOrder.Value.order[islands.currentIslandID.Value];
+        var tag = islands.currentIslandTag.Value = SelectedIsland;
         if (m_LoadMode == LoadMode.DirectConfig)
             SetConfig(LoadIslandConfig(tag));
-        else if (m_LoadMode == LoadMode.AssetBundle && LoadFromBundle is not null)
-            LoadFromBundle(tag, SetConfig);
+        else if (m_LoadMode == LoadMode.AssetBundle)
+            IslandAssetBundleManager.LoadIslandConfigFromAssetBundle(tag, m_BundleManifest, this, SetConfig, overrideOngoingLoadingTask: true);
         else
             Log.Error("Invalid WorldManager Load Mode");
     }
 
-    public IslandConfig? LoadIslandConfig(IslandTag tag)
+    public string ConfigPath(IslandTag tag)
     {
         var name = tag.ToString().ToUpperInvariant();
-        var path = $@"{m_ConfigFolderPrefix}{name}\Editor\{m_ConfigFileName}{name}";
+        return $@"{m_ConfigFolderPrefix}{name}\Editor\{m_ConfigFileName}{name}";
+    }
+
+    public IslandConfig? LoadIslandConfig(IslandTag tag)
+    {
+        var path = ConfigPath(tag);
         var config = Json.Parse<IslandConfig>(Resources.LoadText(path));
         if (config is null)
             Log.Error($"Failed to load config. Was looking for config : {path}");

@@ -1,0 +1,24 @@
+namespace Vovodediz.WorldMap;
+
+/// <summary>Guesses from the local save which island will be shown first, and has its bundles loaded before the map asks.</summary>
+public sealed class IslandAssetBundlePreloader(PictureVariable m_GameplayBGSprite) : Component
+{
+    public required IslandBundlesManifest m_BundlesManifest { get; init; }
+    public required IReadOnlyList<IslandTag> m_FallbackIslandOrder { get; init; }
+
+    public void StartLoadingMapBundle()
+    {
+        var saved = SaveText.TryParse(Prefs.GetString(PlayerPrefsKeys.SaveKey))?.lastSelectedIsland ?? 0;
+        var tag = m_FallbackIslandOrder[saved >= 0 && saved < m_FallbackIslandOrder.Count ? saved : 0];
+        Log.Info($"{IslandAssetBundleManager.LogPrefix} Guessing that I should load bundle for island {tag}");
+        IslandAssetBundleManager.LoadIslandConfigFromAssetBundle(tag, m_BundlesManifest, this, SetBackdrop, overrideOngoingLoadingTask: false);
+    }
+
+    protected override void OnCreate() => StartLoadingMapBundle();
+
+    private void SetBackdrop(IslandConfig? config)
+    {
+        if (config is { GameplayBackgroundSegments: [var first, ..] })
+            m_GameplayBGSprite.Value = Picture.Find(first.Sprite);
+    }
+}

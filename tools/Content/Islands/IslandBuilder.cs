@@ -1,0 +1,142 @@
+using static Quillmoor.Content.Elements;
+
+namespace Quillmoor.Content;
+
+/// <summary>Turns a landscape and its recipe into the island's configuration and its meta record.</summary>
+public sealed class IslandBuilder(Landscape land)
+{
+    public const float CameraDistance = 10;
+
+    /// <summary>The view that shows 5.4 units above and below its middle.</summary>
+    private const float FieldOfView = 99;
+
+    /// <summary>How far short of the end levels the camera stops, so that it never shows more sea than land.</summary>
+    private const float CameraShortfall = 1.5f;
+    private const int LevelsPerSegment = 10;
+    private const float RoadStep = 0.2f;
+    private const float InteriorSignSize = 0.72f;
+
+    private static readonly Rect roadRoom = Rect.Centered(new Vector2(0.5f, 0.86f));
+    private static readonly Rect buttonRoom = new(-0.7f, -0.85f, 1.4f, 1.35f);
+    private static readonly Rect figureRoom = new(-0.9f, -0.25f, 1.8f, 1.15f);
+    private static readonly Rect signRoom = new(-1.4f, -0.2f, 2.8f, 1.5f);
+    private static readonly Rect buildingRoom = new(-4.7f, -0.5f, 9.4f, 5.05f);
+    private static readonly Vector2 rewardOffset = new(0.9f, 0.95f);
+    private static readonly Vector2 signpostOffset = new(0, 0.25f);
+    private static readonly Vector2 interiorSignOffset = new(-1.6f, -0.5f);
+
+    private readonly IslandRecipe recipe = land.Recipe;
+    private readonly Road road = land.Road;
+    private readonly int[] rewardLevels = [.. land.Recipe.Chests.Concat(land.Recipe.Gachas).Order()];
+
+    private Vector2 NameSign => road.Levels[0] + new Vector2(0.1f, 1.75f);
+
+    public IslandMetaDatabase.IslandMetaData MetaRecord() => new()
+    {
+        islandTag = recipe.Tag,
+        islandNameKey = $"Islands/{recipe.Tag.ToString().ToUpperInvariant()}",
+        islandAnimalProtrait = $"{AnimalPicture(recipe.Animals[^1])}/head",
+        islandThumbnail = recipe.PictureName("thumbnail"),
+        islandLevelCount = road.Levels.Length,
+        numberOfChests = rewardLevels.Length,
+        numberOfSegments = (road.Levels.Length + LevelsPerSegment - 1) / LevelsPerSegment,
+        levelsThatUnlockMapRewards = rewardLevels,
+    };
+
+    public IslandConfig Config()
+    {
+        // The camera measures from its own place to the island's middle, so its height above the map counts.
+        var reach = Rounded(new Vector2(road.HalfLength - CameraShortfall, CameraDistance).Length());
+        var (start, end) = (road.InteriorStart, road.InteriorEnd);
+        return new IslandConfig
+        {
+            IslandTag = recipe.Tag,
+            BundlingKey = recipe.Name,
+            Elements = [.. Scenery(), .. Fixtures()],
+            AnimalUnlockScoreStep = recipe.StarsPerAnimal,
+            MapRewardConfig = Rewards(),
+            SignpostsData = [.. Signposts()],
+            InteriorLevelSegments = [new() { SegmentStart = start, SegmentEnd = end, ImageIDsInSegment = [0] }],
+            GameplayBackground = recipe.PictureName("table"),
+            GameplayBackgroundSegments = [new() { SegmentStart = start, SegmentEnd = end, Sprite = recipe.PictureName("table-inside") }],
+            GameplayBackgroundMusic = $"ambience/{recipe.Name}",
+            LevelSegmentLength = LevelsPerSegment,
+            RequiresLongIslandCameraSettings = true,
+            ReferenceFOV = FieldOfView,
+            DistanceToEdgePhone = reach,
+            DistanceToEdgeIPad = reach,
+            DistanceBetweenEdges = Rounded(2 * road.HalfLength),
+        };
+    }
+
+    private MapRewardConfig Rewards() => new()
+    {
+        LevelsThatOpenChests = rewardLevels,
+        ChestPositions = [.. rewardLevels.Select(level => Rounded(RewardPlace(level)))],
+        RewardTypes = [.. rewardLevels.Select(level => recipe.Gachas.Contains(level) ? MapRewardType.Gacha : MapRewardType.Chest)],
+    };
+
+    /// <summary>Behind its level and out from under the pin, on the side where the road is lower.</summary>
+    private Vector2 RewardPlace(int level) =>
+        road.Levels[level] + rewardOffset * new Vector2(road.At(level + 1).Y <= road.At(level - 1).Y ? 1 : -1, 1);
+
+    private IEnumerable<ObjectConfig.SignpostData> Signposts()
+    {
+        if (recipe.Tag != IslandsOrderConfig.DEFAULT_ORDER[0])
+            yield return new() { positon = Rounded(road.Start + signpostOffset) };
+
+        yield return new() { positon = Rounded(road.End + signpostOffset), lookingForward = true };
+    }
+
+    private IEnumerable<IslandElement> Scenery()
+    {
+        var backcloth = new Backcloth(land);
+        return
+        [
+            .. backcloth.Distance(),
+            .. new GroundPainter(land).Tiles.Select(tile => Element(IslandElementType.IslandBackground, tile.Picture, Vector2.Zero)),
+            .. backcloth.Water(),
+            Element(IslandElementType.IslandBackground, recipe.PictureName("interior"), road.Building),
+            .. PlaceProps().BackToFront.Select(prop =>
+                Element(IslandElementType.Decorations, prop.Picture.Name, prop.Feet + Vector2.UnitY * prop.Lift, prop.Size)),
+        ];
+    }
+
+    private IEnumerable<IslandElement> Fixtures() =>
+    [
+        .. road.Levels.Select(level => Element(IslandElementType.Level, "", level)),
+        .. recipe.Animals.Select(animal =>
+            Element(IslandElementType.Animal, AnimalPicture(animal), land.PlaceOf(animal), animal.Size) with { ObjectTemplate = animal.Picture }),
+        Element(IslandElementType.IslandName, recipe.PictureName("name-sign"), NameSign),
+        Element(IslandElementType.Interior, recipe.PictureName("exterior"), road.Building),
+        Element(IslandElementType.InteriorSignpost, "map/interior-sign", road.Building + interiorSignOffset, InteriorSignSize),
+    ];
+
+    private string AnimalPicture(IslandRecipe.Placing animal) => $"{recipe.PictureName("animals")}/{animal.Picture}";
+
+    private Props PlaceProps()
+    {
+        var props = new Props(land);
+        var steps = (int)((road.End.X - road.Start.X) / RoadStep);
+        Clear(roadRoom, Enumerable.Range(0, steps).Select(step => road.Start.X + step * RoadStep).Select(x => new Vector2(x, road.HeightAt(x))));
+        Clear(buttonRoom, road.Levels);
+        Clear(figureRoom, rewardLevels.Select(RewardPlace).Concat(recipe.Animals.Select(land.PlaceOf)));
+        Clear(signRoom, Signposts().Select(sign => sign.positon.AsVector2()).Append(NameSign));
+        Clear(buildingRoom, [road.Building]);
+        Clear(Rect.Centered(new Vector2(River.Width)), land.Rivers.SelectMany(river => river.Course.Append(river.Falls - Vector2.UnitY)));
+
+        foreach (var landmark in recipe.Landmarks)
+            props.AddLandmark(new Prop(Picture.Named(recipe.PictureName(landmark.Picture)), land.PlaceOf(landmark), landmark.Size, landmark.Lift));
+
+        foreach (var rule in recipe.Scatter)
+            props.Scatter(rule);
+
+        return props;
+
+        void Clear(Rect room, IEnumerable<Vector2> places)
+        {
+            foreach (var place in places)
+                props.KeepClear(new Rect(place + room.Min, room.Size));
+        }
+    }
+}

@@ -1,0 +1,6 @@
+using System.CommandLine;
+using Quillmoor.Content;
+
+RootCommand command = [IslandFiles.Command(Repository.Root)];
+command.Description = "Makes the game's shipped content from its recipes.";
+return command.Parse(args).Invoke();
