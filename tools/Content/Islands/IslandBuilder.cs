@@ -76,9 +76,12 @@ public sealed class IslandBuilder(Landscape land)
         RewardTypes = [.. rewardLevels.Select(level => recipe.Gachas.Contains(level) ? MapRewardType.Gacha : MapRewardType.Chest)],
     };
 
-    /// <summary>Behind its level and out from under the pin, on the side where the road is lower.</summary>
-    private Vector2 RewardPlace(int level) =>
-        road.Levels[level] + rewardOffset * new Vector2(road.At(level + 1).Y <= road.At(level - 1).Y ? 1 : -1, 1);
+    /// <summary>Behind its level and out from under the pin, on the side where the road is lower and no signpost stands.</summary>
+    private Vector2 RewardPlace(int level)
+    {
+        var hasRoomAhead = level < road.Levels.Length - 1 && road.At(level + 1).Y <= road.At(level - 1).Y;
+        return road.Levels[level] + rewardOffset * new Vector2(hasRoomAhead ? 1 : -1, 1);
+    }
 
     private IEnumerable<ObjectConfig.SignpostData> Signposts()
     {
