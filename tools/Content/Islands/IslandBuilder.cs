@@ -21,7 +21,7 @@ public sealed class IslandBuilder(Landscape land)
     private static readonly Rect figureRoom = new(-0.9f, -0.25f, 1.8f, 1.15f);
     private static readonly Rect signRoom = new(-1.4f, -0.2f, 2.8f, 1.5f);
     private static readonly Rect buildingRoom = new(-4.7f, -0.5f, 9.4f, 5.05f);
-    private static readonly Vector2 rewardOffset = new(0.9f, 0.95f);
+    private static readonly Vector2 rewardOffset = new(0.85f, 0.88f);
     private static readonly Vector2 signpostOffset = new(0, 0.25f);
     private static readonly Vector2 interiorSignOffset = new(-1.6f, -0.5f);
 
@@ -80,7 +80,9 @@ public sealed class IslandBuilder(Landscape land)
     private Vector2 RewardPlace(int level)
     {
         var hasRoomAhead = level < road.Levels.Length - 1 && road.At(level + 1).Y <= road.At(level - 1).Y;
-        return road.Levels[level] + rewardOffset * new Vector2(hasRoomAhead ? 1 : -1, 1);
+        var side = hasRoomAhead ? 1 : -1;
+        var (own, neighbour) = (road.Levels[level], road.At(level + side));
+        return new Vector2(own.X, Math.Max(own.Y, neighbour.Y)) + rewardOffset * new Vector2(side, 1);
     }
 
     private IEnumerable<ObjectConfig.SignpostData> Signposts()
