@@ -6,7 +6,7 @@ public static class SpecialCardParts
     /// <summary>The card that opens the pile is not the player's move, and neither is the windmill.</summary>
     public static List<CardType> UncountedCards => [CardType.firstWastePile, CardType.windMillCard];
 
-    public static FaceRequests Faces(SharedValues shared) =>
+    public static CardRevealer Faces(SharedValues shared) =>
         new(shared.Deal.cardRandomizationRequest, shared.Moves.onCardRandomized);
 
     /// <summary>Builds a tableau card whose view carries ornaments.</summary>

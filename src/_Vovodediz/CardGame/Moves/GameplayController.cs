@@ -113,7 +113,7 @@ public sealed partial class GameplayController : Component
     }
 
     /// <summary>Lifts a card off those it covers and yields each one that comes free, before it looks at the next.</summary>
-    internal static IEnumerable<BaseCardModel> Uncover(BaseCardModel card)
+    private static IEnumerable<BaseCardModel> Uncover(BaseCardModel card)
     {
         foreach (var covered in CardsUnder(card))
         {

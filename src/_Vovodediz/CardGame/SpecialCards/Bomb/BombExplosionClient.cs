@@ -1,7 +1,7 @@
 namespace Vovodediz.CardGame;
 
 /// <summary>Blows its tableau card away from a bomb that goes off, face up.</summary>
-public sealed class BombExplosionClient(BaseCardController cardController, CardModelCollection tableauCards, FaceRequests faces)
+public sealed class BombExplosionClient(BaseCardController cardController, CardModelCollection tableauCards, CardRevealer faces)
     : Component
 {
     public required TweenAnimation moveAnimation { get; init; }

@@ -3,7 +3,7 @@ namespace Vovodediz.CardGame;
 /// <summary>
 /// One half of a fossil pair: it starts its card's exit when the pair is found, and then frees the cards under it.
 /// </summary>
-public abstract class PairCardComponent(BaseCardController cardController, FaceRequests faces, GameEvent<int> onCardUnblocked)
+public abstract class PairCardComponent(BaseCardController cardController, CardRevealer faces, GameEvent<int> onCardUnblocked)
     : Component
 {
     public CallbackEvent<FossilPair> onRemoveCard { get; } = new();
@@ -16,7 +16,7 @@ public abstract class PairCardComponent(BaseCardController cardController, FaceR
 
     public void UnlockCards()
     {
-        foreach (var freed in GameplayController.Uncover(cardController.Model))
+        foreach (var freed in cardController.Model.Lift())
         {
             faces.Reveal(freed);
             onCardUnblocked.Raise(freed.cardId);
@@ -28,7 +28,7 @@ public abstract class PairCardComponent(BaseCardController cardController, FaceR
 
 /// <summary>The fossil's half of a pair.</summary>
 public sealed class FossilModifierCardComponent(
-    BaseCardController cardController, FaceRequests faces, GameEvent<int> onCardUnblocked)
+    BaseCardController cardController, CardRevealer faces, GameEvent<int> onCardUnblocked)
     : PairCardComponent(cardController, faces, onCardUnblocked)
 {
     protected override PairCardModel OwnHalf(FossilPair pair) => pair.Fossil;
@@ -36,7 +36,7 @@ public sealed class FossilModifierCardComponent(
 
 /// <summary>The grandfather's half of a pair.</summary>
 public sealed class GrandfatherModifierCardComponent(
-    BaseCardController cardController, FaceRequests faces, GameEvent<int> onCardUnblocked)
+    BaseCardController cardController, CardRevealer faces, GameEvent<int> onCardUnblocked)
     : PairCardComponent(cardController, faces, onCardUnblocked)
 {
     protected override PairCardModel OwnHalf(FossilPair pair) => pair.Grandfather;

@@ -1,7 +1,7 @@
 namespace Vovodediz.CardGame;
 
-/// <summary>Gets a face for a card that comes into sight by other means than a move.</summary>
-public sealed class FaceRequests(GameEvent<BaseCardModel> cardRandomizationRequest, GameEvent<int> onCardRandomized)
+/// <summary>Has a face dealt to a card that a booster, a blast or a fossil has brought to light.</summary>
+public sealed class CardRevealer(GameEvent<BaseCardModel> cardRandomizationRequest, GameEvent<int> onCardRandomized)
 {
     public void Reveal(BaseCardModel card)
     {
