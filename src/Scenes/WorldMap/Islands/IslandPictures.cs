@@ -15,7 +15,7 @@ public static class IslandPictures
     {
         var mount = parent.AddImage("ui/cell", width + 34, width * ThumbnailShape + 44);
         mount.AddThumbnail(island, width).At(0, 5);
-        mount.AddBox("portrait", width * 0.3f, width * 0.3f).At(Anchor.BottomRight, width * -0.11f, width * 0.12f)
+        mount.AddBox("portrait", width * 0.26f, width * 0.26f).At(Anchor.BottomLeft, width * 0.13f, width * 0.12f)
             .Add(new Image { Picture = Picture.Find(island.islandAnimalProtrait) });
         return mount;
     }
