@@ -15,6 +15,9 @@ public sealed class CampaignBot(GameDriver game)
     private int plays;
     private int wins;
 
+    /// <summary>Is told the name of the topmost popup before each click on it.</summary>
+    public Action<string>? BeforeAnswer { get; init; }
+
     /// <summary>Plays until level <paramref name="number"/>, counted from 1, is unlocked and the map is idle.</summary>
     public Campaign Reach(int number)
     {
@@ -81,6 +84,7 @@ public sealed class CampaignBot(GameDriver game)
 
     private void Answer(string popup, bool wantsToPlay)
     {
+        BeforeAnswer?.Invoke(popup);
         if (wantsToPlay && popup == LevelEntryPopup.Name)
         {
             game.Tap("play");

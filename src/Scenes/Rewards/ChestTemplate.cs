@@ -64,8 +64,10 @@ public sealed class ChestTemplate
             .AppendCallback(() => Sounds.Play("reward/chest-land"))
             .Append(Squash(0.16f, 0.07f))
             .Append(Squash(0, 0.22f).SetEase(Ease.OutBack))
-            .AppendCallback(() => rocking = Tweens.Sequence(body).AppendInterval(1).Append(Rattle(3, 2, 0.5f)).SetLoops(Tween.Endless));
+            .AppendCallback(Rock);
     }
+
+    private void Rock() => rocking = Tweens.Sequence(body).AppendInterval(1).Append(Rattle(3, 2, 0.5f)).SetLoops(Tween.Endless);
 
     private Sequence BurstOpen()
     {

@@ -68,10 +68,11 @@ public static class GachaPopup
 
     private static RectNode[] AddFlagSlots(UIPopup popup)
     {
-        var basket = popup.AddBox("basket").At(812, -330);
+        var barrel = popup.AddBox("barrel").At(812, -330);
         var count = GachaPicks.Allowed;
-        RectNode[] slots = [.. Enumerable.Range(0, count).Select(slot => basket.AddBox("slot").At((slot + 0.5f) / count * 110 - 55, 92))];
-        basket.AddImage("gacha/barrel");
+        var places = Enumerable.Range(0, count).Select(slot => float.Lerp(-45, 70, (slot + 0.5f) / count));
+        RectNode[] slots = [.. places.Select(x => barrel.AddBox("slot").At(x, 92))];
+        barrel.AddImage("gacha/barrel");
         return slots;
     }
 }

@@ -3,7 +3,7 @@ using Reward = Vovodediz.Economy.OffersConfig.NoConditionalOffer.Reward;
 
 namespace Quillmoor.Scenes;
 
-/// <summary>What a player's first board turns up, whichever of the first three map rewards it is: a taste of each kind of prize.</summary>
+/// <summary>What a player's first board turns up, if it is among the first three map rewards: a fair mix of prizes.</summary>
 public static class GachaPresets
 {
     public static RewardsVariable[] Picked() =>

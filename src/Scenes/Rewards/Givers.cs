@@ -7,7 +7,8 @@ public static class Givers
 
     /// <param name="source">Where analytics say that the rewards came from.</param>
     /// <param name="originOf">Where "Coins", or the item with that tag, takes off. By default that is the piece itself.</param>
-    public static RewardsGiver AddGiver(this SceneElement piece, SharedValues shared, string source, Func<string, Node>? originOf = null)
+    public static RewardsGiver AddGiver(
+        this SceneElement piece, SharedValues shared, string source, Func<string, Node>? originOf = null)
     {
         var node = piece.Box();
         var items = node.Add(new InventoryTransactionRequester(shared.Items, RewardsGiver.ItemsFrom(source)));
@@ -30,6 +31,7 @@ public static class Givers
         giver.onSuccessGiveRewards.Add(() => Sounds.Play("reward/collect"));
         return giver;
 
-        Marker MarkerOf(string tag) => originOf?.Invoke(tag) is { } origin ? origin.Get<Marker>() ?? origin.Add(new Marker()) : takeOff;
+        Marker MarkerOf(string tag) =>
+            originOf?.Invoke(tag) is { } origin ? origin.Get<Marker>() ?? origin.Add(new Marker()) : takeOff;
     }
 }

@@ -9,8 +9,8 @@ public static class HarvestButton
     {
         var (shared, values) = (scene.Shared, scene.Shared.Harvest);
         var button = scene.Interface.AddBox("harvest", 250, 280).At(Anchor.BottomLeft, 160, 160).AsButton("harvest");
-        button.AddRays(400).At(0, 44).ShownWhile(values.m_Harvest_Ready);
-        var tree = button.AddImage("harvest/tree").At(0, -96);
+        button.AddRays(400).At(0, 70).ShownWhile(values.m_Harvest_Ready);
+        var tree = button.AddImage("harvest/tree").At(0, -72);
         tree.Rect.Pivot = Anchor.Bottom;
         tree.Node.Swaying(3.2f, (self, swing) => self.Angle = 2 * swing);
         var coins = Array.ConvertAll(coinPlaces, place => tree.AddIcon("ui/coin", 54).At(place.X, place.Y).Node);
@@ -23,7 +23,7 @@ public static class HarvestButton
         values.m_Harvest_Ready.Watch(waiting, isReady => waiting.Node.SetActive(!isReady));
 
         button.Node.Add(new HarvestAmountSetter(values.m_Harvest_CurrentAmount, values.m_FurthestUnlockedAnimal));
-        var harvest = button.Node.Add(new HourlyHarvest(values, tree.AddGiver(shared, "hourly_harvest", _ => coins[0]))
+        var harvest = button.Node.Add(new HourlyHarvest(values, tree.AddGiver(shared, "hourly_harvest", _ => coins[1]))
         {
             timeLeft = waiting.Amount(),
             onRipening = { ripeness => Grow(coins, ripeness) },

@@ -1,6 +1,6 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>Where rewards fly on the map. Tokens and boosters have no counter there, so they go to the button that uses them.</summary>
+/// <summary>Where rewards fly on the map. Tokens and boosters have no counter there, so they go to the play button.</summary>
 public static class MapFlights
 {
     public static void Add(WorldMapScene scene)

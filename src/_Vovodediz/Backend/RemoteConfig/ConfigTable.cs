@@ -46,6 +46,7 @@ public static class ConfigTable
 
         // The economy
         Row<RewardsConfigs>(ConfigType.RewardsConfig),
+        Row<OffersConfig>(ConfigType.NewOffersConfig),
         Row<LivesSystemConfig>(ConfigType.LivesSystemConfig),
 
         // The world map

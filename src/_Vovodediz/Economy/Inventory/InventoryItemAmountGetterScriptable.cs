@@ -1,7 +1,7 @@
 namespace Vovodediz.Economy;
 
 /// <summary>A shared number that always reads how many of one item the player holds.</summary>
-public sealed class InventoryItemAmountGetterScriptable : IntVariable
+public class InventoryItemAmountGetterScriptable : IntVariable
 {
     private readonly Inventory m_Inventory;
     private readonly string m_TargetItemTag;

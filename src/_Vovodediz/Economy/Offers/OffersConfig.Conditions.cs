@@ -4,83 +4,133 @@ public sealed partial class OffersConfig
 {
     public sealed partial class Offer
     {
-        /// <summary>The conditions that every set has, and the settings of each kind of condition.</summary>
-        public abstract class Conditions
+        /// <summary>The conditions that every set has, and the settings and the test of each kind of condition.</summary>
+        public abstract partial class Conditions
         {
             public LevelCondition levelCondition = new();
             public CreditsCondition creditsCondition = new();
             public ItemsUsageCondition itemsUsageCondition = new();
 
-            public abstract class BaseCondition
+            internal virtual List<BaseCondition> InOrder() => [levelCondition, creditsCondition, itemsUsageCondition];
+
+            public abstract partial class BaseCondition
             {
                 public bool ignore = true;
 
-                public sealed class ConditionInput
-                {
-                    public enum Action
-                    {
-                        None,
-                        Gameplay_AdditionalCardsBuyFailure,
-                        Gameplay_UndoBuyFailure,
-                        Gameplay_WildcardBuyFailure,
-                        Map_BoosterBuyFailure,
-                        Map_LevelEntryBuyFailure,
-                        Map_LiveBuyFailure,
-                        Endgame_LowCredits,
-                    }
-                }
+                public bool IsFullfilled(ConditionInput input) => ignore || IsConditionFullfilled(input);
+
+                protected abstract bool IsConditionFullfilled(ConditionInput input);
             }
 
             public abstract class MinMaxCondition : BaseCondition
             {
                 public int min = -1;
                 public int max = 1000;
+
+                protected override bool IsConditionFullfilled(ConditionInput input) =>
+                    GetValueToCompare(input) is var value && min <= value && value <= max;
+
+                protected abstract int GetValueToCompare(ConditionInput input);
             }
 
-            public sealed class LevelCondition : MinMaxCondition;
+            public sealed class LevelCondition : MinMaxCondition
+            {
+                protected override int GetValueToCompare(ConditionInput input) => input.furthestLevel;
+            }
 
-            public sealed class CreditsCondition : MinMaxCondition;
+            public sealed class CreditsCondition : MinMaxCondition
+            {
+                protected override int GetValueToCompare(ConditionInput input) => input.credits;
+            }
 
-            public sealed class LoupeCondition : MinMaxCondition;
+            public sealed class LoupeCondition : MinMaxCondition
+            {
+                protected override int GetValueToCompare(ConditionInput input) => input.loups;
+            }
 
-            public sealed class LooseCountCondition : MinMaxCondition;
+            public sealed class LooseCountCondition : MinMaxCondition
+            {
+                protected override int GetValueToCompare(ConditionInput input) => input.looseCount;
+            }
 
-            public sealed class LooseStreakLengthCondition : MinMaxCondition;
+            public sealed class LooseStreakLengthCondition : MinMaxCondition
+            {
+                protected override int GetValueToCompare(ConditionInput input) => input.looseStreakLength;
+            }
 
-            public sealed class LastDayLevelEntriesCountCondition : MinMaxCondition;
+            public sealed class LastDayLevelEntriesCountCondition : MinMaxCondition
+            {
+                protected override int GetValueToCompare(ConditionInput input) => input.lastDayLevelEntriesCount;
+            }
 
-            public sealed class FixedTimeStartCondition : MinMaxCondition;
+            public sealed class FixedTimeStartCondition : MinMaxCondition
+            {
+                protected override int GetValueToCompare(ConditionInput input) => input.now;
+            }
 
             public abstract class StringEqualCondition : BaseCondition
             {
                 public string val = "";
+
+                protected override bool IsConditionFullfilled(ConditionInput input) => val == (GetValueToCompare(input) ?? "");
+
+                protected abstract string? GetValueToCompare(ConditionInput input);
             }
 
-            public sealed class LastPurchasedProductCondition : StringEqualCondition;
+            public sealed class LastPurchasedProductCondition : StringEqualCondition
+            {
+                protected override string? GetValueToCompare(ConditionInput input) => input.lastPurchasedProduct;
+            }
 
-            public sealed class LastPurchasedOfferTagCondition : StringEqualCondition;
+            public sealed class LastPurchasedOfferTagCondition : StringEqualCondition
+            {
+                protected override string? GetValueToCompare(ConditionInput input) => input.lastPurchasedOfferTag;
+            }
 
             public abstract class ListNotContainsStringCondition : BaseCondition
             {
                 public string val = "";
+
+                protected override bool IsConditionFullfilled(ConditionInput input) => GetList(input)?.Contains(val) != true;
+
+                protected abstract List<string>? GetList(ConditionInput input);
             }
 
-            public sealed class SuccessConversionCondition : ListNotContainsStringCondition;
+            public sealed class SuccessConversionCondition : ListNotContainsStringCondition
+            {
+                protected override List<string>? GetList(ConditionInput input) => input.successConvertedOffers;
+            }
 
-            public sealed class FailureConversionCondition : ListNotContainsStringCondition;
+            public sealed class FailureConversionCondition : ListNotContainsStringCondition
+            {
+                protected override List<string>? GetList(ConditionInput input) => input.notConvertedOffers;
+            }
 
             public abstract class BaseTimeCondition : BaseCondition
             {
                 public int duration;
+
+                protected override bool IsConditionFullfilled(ConditionInput input) =>
+                    duration == 0 || GetStartTime(input) == 0 || input.now == 0 || input.now >= (long)GetStartTime(input) + duration;
+
+                protected abstract int GetStartTime(ConditionInput input);
             }
 
-            public sealed class CooldownCondition : BaseTimeCondition;
+            public sealed class CooldownCondition : BaseTimeCondition
+            {
+                protected override int GetStartTime(ConditionInput input) => input.endOfferUnixTime;
+            }
 
-            public sealed class EndTimedOfferCondition : BaseTimeCondition;
+            public sealed class EndTimedOfferCondition : BaseTimeCondition
+            {
+                protected override int GetStartTime(ConditionInput input) => input.startOfferUnixTime;
+            }
 
             public sealed class SpenderCondition : BaseCondition
             {
                 public bool isSpender;
+
+                protected override bool IsConditionFullfilled(ConditionInput input) => input.isSpender == isSpender;
             }
 
             public sealed class ItemsUsageCondition : BaseCondition
@@ -92,11 +142,23 @@ public sealed partial class OffersConfig
                 public int RemoveCardsBooster;
                 public int ClearPlayablesBooster;
                 public int WildCardsBooster;
+
+                protected override bool IsConditionFullfilled(ConditionInput input) =>
+                    input.lastDayFreeUndoTokenUsage >= FreeUndoToken
+                    && input.lastDayFreePlayTokenUsage >= FreePlayToken
+                    && input.lastDayFreeAdditionalCardsTokenUsage >= FreeAdditionalCardsToken
+                    && input.lastDayFreeWildCardTokenUsage >= FreeWildCardToken
+                    && input.lastDayRemoveCardsBoosterUsage >= RemoveCardsBooster
+                    && input.lastDayClearPlayablesBoosterUsage >= ClearPlayablesBooster
+                    && input.lastDayWildCardsBoosterUsage >= WildCardsBooster;
             }
 
             public sealed class ActionCondition : BaseCondition
             {
                 public List<ConditionInput.Action> actions = [];
+
+                protected override bool IsConditionFullfilled(ConditionInput input) =>
+                    actions.Count > 0 ? actions.Contains(input.action) : input.action == ConditionInput.Action.None;
             }
         }
     }

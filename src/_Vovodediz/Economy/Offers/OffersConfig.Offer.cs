@@ -9,6 +9,12 @@ public sealed partial class OffersConfig
         public EndConditions endConditions = new();
         public RuntimeConditions runtimeConditions = new();
 
+        public List<Conditions.BaseCondition> GetStartConditions() => startConditions.InOrder();
+
+        public List<Conditions.BaseCondition> GetEndConditions() => endConditions.InOrder();
+
+        public List<Conditions.BaseCondition> GetRuntimeConditions() => runtimeConditions.InOrder();
+
         /// <summary>What must hold for an offer to start.</summary>
         public sealed class StartConditions : Conditions
         {
@@ -24,18 +30,29 @@ public sealed partial class OffersConfig
             public LooseCountCondition looseCountCondition = new();
             public LastDayLevelEntriesCountCondition lastDayLevelEntriesCountCondition = new();
             public LoupeCondition loupesCondition = new();
+
+            internal override List<BaseCondition> InOrder() =>
+            [
+                .. base.InOrder(), lastPurchasedOfferTagCondition, lastPurchasedProductCondition, successConversionCondition,
+                failureConversionCondition, cooldownCondition, fixedTimeStartCondition, spenderCondition, looseStreakLengthCondition,
+                looseCountCondition, lastDayLevelEntriesCountCondition, actionCondition, loupesCondition,
+            ];
         }
 
         /// <summary>What ends a running offer.</summary>
         public sealed class EndConditions : Conditions
         {
             public EndTimedOfferCondition endTimedOfferCondition = new();
+
+            internal override List<BaseCondition> InOrder() => [.. base.InOrder(), endTimedOfferCondition];
         }
 
         /// <summary>What must go on holding while an offer runs.</summary>
         public sealed class RuntimeConditions : Conditions
         {
             public SpenderCondition spenderCondition = new();
+
+            internal override List<BaseCondition> InOrder() => [.. base.InOrder(), spenderCondition];
         }
     }
 }

@@ -19,7 +19,8 @@ public sealed class GachaConfig : BaseConfig
     /// <summary>The table in a form for people to check.</summary>
     public string ConfigToReadable() => string.Concat(
         from segment in GachaData?.segments ?? []
-        select $"Segment Id: {segment.minSegmentIndex} - {segment.maxSegmentIndex}\n" + string.Concat(segment.rewardsPool.Select(Describe)));
+        select $"Segment Id: {segment.minSegmentIndex} - {segment.maxSegmentIndex}\n"
+            + string.Concat(segment.rewardsPool.Select(Describe)));
 
     private static string Describe(Pool pool, int number) =>
         $"Rewards Pool Id: {number}\nMax on board: {pool.maxOnBoard}\nProbability: {pool.probability}\nRewards: \n"
@@ -43,5 +44,6 @@ public sealed class GachaConfig : BaseConfig
 
     private static Pool.Reward Item(ItemTag tag, int amount) => new() { itemTag = tag, amount = amount };
 
-    private static Pool.Reward Coins(int amount, bool required = false) => new() { isCoins = true, amount = amount, required = required };
+    private static Pool.Reward Coins(int amount, bool required = false) =>
+        new() { isCoins = true, amount = amount, required = required };
 }

@@ -19,7 +19,11 @@ public sealed class GachaRewardItem(InventoryItemsDatabase m_ItemDatabase) : Com
 
     /// <summary>The two lists of presets belong to the whole board, and each tile uses up an entry.</summary>
     public void Init(
-        Reward reward, RewardsGiver giver, List<Reward> presetRewards, List<Reward> presetNotSelectedRewards, bool shouldUsePresetRewards)
+        Reward reward,
+        RewardsGiver giver,
+        List<Reward> presetRewards,
+        List<Reward> presetNotSelectedRewards,
+        bool shouldUsePresetRewards)
     {
         m_Reward = AnimatedChestRewardData.Of(reward);
         m_Giver = giver;

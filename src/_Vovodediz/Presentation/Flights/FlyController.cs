@@ -31,7 +31,8 @@ public sealed partial class FlyController(InventoryItemsDatabase inventoryItemsD
     public List<DataHolder> database { get; } = [];
     public List<CustomDataHolder> customDatabase { get; } = [];
 
-    public static void Run(Marker source, FlyData data, string? itemTag = null, float delay = 0, OverridedData? overridedData = null) =>
+    public static void Run(
+        Marker source, FlyData data, string? itemTag = null, float delay = 0, OverridedData? overridedData = null) =>
         instance?.Process(source, data, itemTag, delay, overridedData);
 
     public void Process(Marker source, FlyData data, string? itemTag, float delay, OverridedData? overridedData)
@@ -53,7 +54,7 @@ public sealed partial class FlyController(InventoryItemsDatabase inventoryItemsD
     {
         var group = new OperationsGroup(source, holder, fireSourceEvents: overridedData is { raiseSourceEvents: true });
         var icon = inventoryItemsDatabase.GetInventoryItemData(itemTag ?? "")?.itemIcon;
-        var (start, end, middle) = (InContent(source.ScreenPosition), InContent(holder.target.ScreenPosition), InContent(mid.Position));
+        var (start, end) = (InContent(source.ScreenPosition), InContent(holder.target.ScreenPosition));
         for (var number = 0; number < (overridedData?.particlesToSpawn ?? data.particlesToSpawnCount); number++)
         {
             var particle = holder.pooler.Get(content, Vector3.Zero, Vector3.One);
@@ -61,7 +62,7 @@ public sealed partial class FlyController(InventoryItemsDatabase inventoryItemsD
             if (icon is not null)
                 particle.Get<Image>()?.SetPicture(icon);
 
-            group.operations.Add(new Operation(particle, data, start, data.DrawBend(start, middle), end)
+            group.operations.Add(new Operation(particle, data, start, data.DrawBend(start, InContent(mid.Position)), end)
             {
                 delay = delay + data.globalDelay + number * data.delayBetweenSpawns,
             });

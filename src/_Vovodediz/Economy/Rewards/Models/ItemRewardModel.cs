@@ -8,7 +8,8 @@ public sealed class ItemRewardModel(BaseRewardTypeRandomizer? rewardTypeRandomiz
 
     public override RewardType GetRewardType() => RewardType.Item;
 
-    public void RandomizeItem(IReadOnlyCollection<ItemTag>? excludeList = null) => result = rewardTypeRandomizer?.GetResult(excludeList);
+    public void RandomizeItem(IReadOnlyCollection<ItemTag>? excludeList = null) =>
+        result = rewardTypeRandomizer?.GetResult(excludeList);
 
     public ItemTag GetItemTag() => result?.itemTag ?? throw new InvalidOperationException("Item not found or not randomized");
 }

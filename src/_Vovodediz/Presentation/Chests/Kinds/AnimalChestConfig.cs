@@ -1,7 +1,8 @@
 namespace Vovodediz.Presentation;
 
 /// <summary>The chest for finding all of an island's animals. It holds that island's coins or, without any, its item.</summary>
-public sealed class AnimalChestConfig(IntVariable m_CurrentlySelectedIsland, IReadOnlyList<string> m_TitleDatabase) : AnimatedChestConfig
+public sealed class AnimalChestConfig(IntVariable m_CurrentlySelectedIsland, IReadOnlyList<string> m_TitleDatabase)
+    : AnimatedChestConfig
 {
     public override string TitleKey => m_TitleDatabase.ElementAtOrDefault(m_CurrentlySelectedIsland.Value) ?? m_TitleKey;
 

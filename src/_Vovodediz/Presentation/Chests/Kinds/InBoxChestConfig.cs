@@ -7,7 +7,8 @@ public sealed class InBoxChestConfig(RewardsVariable rewardsData) : ReportingChe
 
     public override List<AnimatedChestRewardData> GetReward()
     {
-        List<AnimatedChestRewardData> cards = [.. rewardsData.Value.items.Where(reward => reward.IsSet()).Select(AnimatedChestRewardData.Of)];
+        List<AnimatedChestRewardData> cards =
+            [.. rewardsData.Value.items.Where(reward => reward.IsSet()).Select(AnimatedChestRewardData.Of)];
         coinsToAdd.Value = CoinsOf(cards);
         return cards;
     }

@@ -1,7 +1,8 @@
 namespace Vovodediz.Presentation;
 
 /// <summary>A chest beside the level track. It holds coins, more of them the further the player has come.</summary>
-public sealed class TreasureChestConfig(MapRewardManager.GFXPreset m_ChestType, IntVariable furthestUnlockedLevel) : AnimatedChestConfig
+public sealed class TreasureChestConfig(MapRewardManager.GFXPreset m_ChestType, IntVariable furthestUnlockedLevel)
+    : AnimatedChestConfig
 {
     public IntVariable m_TreasureChestRewardAmount { get; init; } = new();
 

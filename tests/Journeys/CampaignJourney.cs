@@ -1,0 +1,25 @@
+namespace Quillmoor.Tests;
+
+/// <summary>The one run from a new game to the last level. It is long, so whatever needs such a run is checked here.</summary>
+public sealed class CampaignJourney
+{
+    [Fact]
+    public void TheWholeCampaignIsWonAndPaysWhatItShows()
+    {
+        using var game = new GameDriver();
+        var (levels, islands) = (game.Shared.Progress.starsPerLevelPerIsland.Count, game.Shared.Islands.metaData);
+        var ledger = new Ledger(game);
+        List<int> opened = [];
+        game.Shared.MapRewards.onMapRewardClaimed.AddListener(() => opened.Add(game.Shared.Progress.currentLevelID.Value));
+
+        Assert.Equal(levels, ledger.Reach(levels + 1).Wins);
+
+        Assert.Equal(islands.RewardLevels(), opened);
+        Assert.Contains("Hidden treasure", ledger.Entries);
+        game.AssertEarnedRewardsTaken();
+        ledger.AssertBalanced();
+        game.Kill();
+        Assert.Empty(game.Popups);
+        ledger.AssertBalanced();
+    }
+}
