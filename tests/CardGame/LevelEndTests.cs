@@ -14,13 +14,13 @@ public sealed class LevelEndTests : IDisposable
         var adRule = new ConditionalInterstitialAction { playsCounter = new(), currentLevel = new() };
         endgame = app.Add(new EndgameController(
             Results, shared.Stars, shared.Prices, shared.LevelTypes,
-                shared.Lives, shared.Progress, shared.ChapterLevels, shared.Challenge)
+            shared.Lives, shared.Progress, shared.ChapterLevels, shared.Challenge)
         {
             regularConditionalInterstitialAction = adRule,
             challengeConditionalInterstitialAction = adRule,
-            additionalCreditsForLevelCleared = [new(0, 0), new(300, 500)],
-            minRewardForLevelCleared = 50,
         });
+        Results.additionalCreditsForLevelCleared.ReplaceWith([new(0, 0), new(300, 500)]);
+        Results.minRewardForLevelCleared.Value = 50;
     }
 
     private LevelResultValues Results => shared.Results;
@@ -90,9 +90,9 @@ public sealed class LevelEndTests : IDisposable
     [Fact]
     public void TheRecordDropsItsOldestResultAndIgnoresOtherKindsOfLevel()
     {
+        Results.maxRecordSize.Value = 2;
         var recorder = app.Add(new GameplayResultRecorder(Results, shared.LevelTypes, shared.Save)
         {
-            maxRecordSize = 2,
             levelTypesToBeRecorded = [shared.LevelTypes.sagaLevelType],
         });
 

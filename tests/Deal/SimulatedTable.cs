@@ -101,7 +101,7 @@ public sealed class SimulatedTable : IDisposable
     public void BuyPack()
     {
         AddStock<StockBoughtCardModel>(5);
-        Shared.Stock.onBoughtStockCardsCreated.Raise();
+        Shared.Stock.onBoughtStockCardsCreated.Raise(5);
         Shared.Play.isStockCardBought.SetTrue();
     }
 

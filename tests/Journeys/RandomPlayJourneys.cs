@@ -136,6 +136,8 @@ public sealed class RandomPlayJourneys
             AssertShown(objects[second], layout.wastePilePosition_Secondary.Value, faceUp: true);
 
         AssertTheSpecialCardsShowTheirState(piles, objects);
+        Assert.Equal(piles.stockCards.Count, table.Shared.Monitors.stockCardsAmount.Value);
+        Assert.Equal(UndoManager.IsUndoPossible(), table.Find<HelpAvailability>().canUndo.Value);
         Assert.Equal(piles.stockCards.Count > 0, game.CanTap("stock"));
         Assert.Equal(piles.stockCards.Count == 0 && table.Engine.Rules.FindPlayableCard() is null, game.CanTap("end"));
     }

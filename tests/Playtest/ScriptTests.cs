@@ -53,6 +53,16 @@ public sealed class ScriptTests
     }
 
     [Fact]
+    public void TheInventoryIsReadAndWrittenInItsSavedForm()
+    {
+        const string Items = """{"inventoryItems":[{"itemType":"FreeUndoToken","itemAmount":2}]}""";
+        using var game = new GameDriver();
+
+        Assert.Equal(Items, game.Execute($"set playerInventory {Items}")["value"]!.ToJsonString());
+        Assert.Equal(2, game.Shared.Items.playerInventory.GetInventoryItemAmount(nameof(ItemTag.FreeUndoToken)));
+    }
+
+    [Fact]
     public void AnExceptionInTheGameFailsTheCommandThatMetIt()
     {
         using var game = new GameDriver();

@@ -50,21 +50,11 @@ public static class TableSurface
     {
         var (shared, layout) = (table.Shared, table.Shared.TableLayout);
         var board = root.AddChild("Board").Add(new Sprite("cards/tray") { SortingOrder = -1 });
+        root.Add(new StockTray(shared.Piles.stockCards, board));
         AddSlot(root, layout.wastePilePosition);
         var secondSlot = AddSlot(root, layout.wastePilePosition_Secondary);
         shared.LevelTypes.isDoubleWastePileOn.Watch(root, secondSlot.SetActive);
-
-        var badge = root.AddChild("Stock count", active: false);
-        badge.Add(new Sprite("cards/count") { SortingLayer = CardSortingLayers.Effects });
-        var count = badge.Add(new WorldText
-        {
-            Style = new TextStyle(32, Color.White),
-            Box = new(50, 50),
-            SortingLayer = CardSortingLayers.Effects,
-        });
-        var tray = root.Add(new StockTray(shared.Piles.stockCards, layout) { tray = board, badge = badge, count = count });
-        table.onPlayBegins.Add(tray.ShowCount);
-        shared.Scoring.onPlayStockCardLeftRewardingAnimation.Bind(tray, tray.OnCardPaidOut);
+        StockCountBadge.Add(root, table);
     }
 
     private static Node AddSlot(Node root, Vector3Variable place)

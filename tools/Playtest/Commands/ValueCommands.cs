@@ -18,6 +18,9 @@ internal static class ValueCommands
             case IVariable variable:
                 variable.BoxedValue = Read(json, variable.ValueType);
                 break;
+            case Inventory inventory:
+                inventory.LoadInventoryItemsFromJson(Json.Write(Read(json, typeof(Inventory.InventoryItems))!));
+                break;
             case IList list when ItemType(list) is { } itemType:
                 var items = (Array?)Read(json, itemType.MakeArrayType()) ?? Array.Empty<object>();
                 list.Clear();
@@ -83,6 +86,8 @@ internal static class ValueCommands
         GameEventBase => throw new PlaytestException("An event has no value."),
         string or Node or Picture or AudioClip => value.ToString(),
         LevelTypeData type => type.m_QOVVal,
+        Inventory inventory => JsonNode.Parse(inventory.SaveInventoryItemsToJson()),
+        RewardedStreakDictionaries tables => JsonSerializer.SerializeToNode(tables),
         Component component => component.Node.ToString(),
         _ when value.GetType().GetMethod("ToArray2D") is { } rows => Describe(rows.Invoke(value, null)),
         IEnumerable items and not IDictionary => new JsonArray([.. items.Cast<object?>().Select(Describe)]),

@@ -107,6 +107,7 @@ public static class HelpButtons
         table.State.m_OnRanOutOfMoves.Add(hud.AddSound("ui/popup-open").PlaySound);
         table.State.onMovePossibleAgain.Add(prompt.Node.Hide);
         shared.LevelEnd.loseLevelRequest.Bind(prompt, prompt.Node.Hide);
+        shared.Moves.onTheLastTableauCardLandedOnTheWastePile.Bind(prompt, prompt.Node.Hide);
     }
 
     /// <summary>A tag with the price in coins or, while the player holds tokens for the help, with their number.</summary>

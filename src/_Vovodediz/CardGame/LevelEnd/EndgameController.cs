@@ -13,11 +13,6 @@ public sealed partial class EndgameController(
 {
     private const int RewardStep = 10;
 
-    /// <summary>With lives off: by stars, the least and the most that a won level brings beyond its entry cost.</summary>
-    public Vector2[] additionalCreditsForLevelCleared { get; init; } = [new(1500, 2000), new(2500, 3000), new(3500, 4500)];
-
-    public int minRewardForLevelCleared { get; init; } = 200;
-
     /// <summary>Once per level: when a win has been worked out, or when a lost level is left.</summary>
     public CallbackEvent onEnd { get; } = new();
 
@@ -59,10 +54,10 @@ public sealed partial class EndgameController(
     /// <summary>Tops the level's earnings up to its entry cost and a profit that grows with the stars.</summary>
     public void CalculateLevelClearedReward()
     {
-        var profit = additionalCreditsForLevelCleared[StarsReached - 1];
+        var profit = results.additionalCreditsForLevelCleared[StarsReached - 1];
         int shortfall = prices.levelPlayCost.Value - results.creditsCollected.Value;
-        float low = MathF.Max(profit.X + shortfall, minRewardForLevelCleared);
-        float high = MathF.Max(profit.Y + shortfall, minRewardForLevelCleared);
+        float low = MathF.Max(profit.X + shortfall, results.minRewardForLevelCleared.Value);
+        float high = MathF.Max(profit.Y + shortfall, results.minRewardForLevelCleared.Value);
         results.levelClearedReward.Value = RewardStep * (int)MathF.Round(Rng.Range(low, high) / RewardStep);
     }
 

@@ -3,7 +3,6 @@ namespace Vovodediz.CardGame;
 /// <summary>Keeps the last few results for the dealer. A level counts as lost from its start until it is won.</summary>
 public sealed class GameplayResultRecorder(LevelResultValues results, LevelTypeValues levelTypes, SaveValues save) : Component
 {
-    public int maxRecordSize { get; init; } = 10;
     public required LevelTypeData[] levelTypesToBeRecorded { get; init; }
 
     private bool IsRecorded => levelTypesToBeRecorded.Contains(levelTypes.Current);
@@ -13,7 +12,7 @@ public sealed class GameplayResultRecorder(LevelResultValues results, LevelTypeV
         if (!IsRecorded)
             return;
 
-        if (results.resultsRecord.Count >= maxRecordSize)
+        if (results.resultsRecord.Count >= Math.Max(1, results.maxRecordSize.Value))
             results.resultsRecord.RemoveAt(0);
         results.resultsRecord.Add(false);
         save.m_OnSaveRequest.Raise();

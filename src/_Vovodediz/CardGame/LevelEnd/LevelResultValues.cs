@@ -7,6 +7,10 @@ public sealed class LevelResultValues : ISavedValues
     public readonly IntVariable creditsCollected = new();
     public readonly IntVariable creditsSpent = new();
 
+    /// <summary>With lives off: by stars, the least and the most that a won level brings beyond its entry cost.</summary>
+    public readonly Collection<Vector2> additionalCreditsForLevelCleared = [new(1500, 2000), new(2500, 3000), new(3500, 4500)];
+    public readonly IntVariable minRewardForLevelCleared = new(200);
+
     /// <summary>The bonus for winning, which is all that is left to pay at the end.</summary>
     public readonly IntVariable levelClearedReward = new();
     public readonly IntVariable totalReward = new();
@@ -27,6 +31,7 @@ public sealed class LevelResultValues : ISavedValues
 
     /// <summary>The last few results, oldest first; true is a win.</summary>
     public readonly Collection<bool> resultsRecord = new();
+    public readonly IntVariable maxRecordSize = new(10);
 
     /// <summary>The star meter's name for <see cref="totalCoinsScoreGained"/>.</summary>
     public IntVariable totalPointScoreGained => totalCoinsScoreGained;
@@ -39,6 +44,7 @@ public sealed class LevelResultValues : ISavedValues
         totalReward.Reset();
         totalRewardToPresent.Reset();
         totalCoinsScoreGained.Reset();
+        starsGained.Reset();
         scoreImproved.SetFalse();
         scoreImprovedBy.Reset();
     }

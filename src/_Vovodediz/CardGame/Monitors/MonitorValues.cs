@@ -8,6 +8,8 @@ public sealed class MonitorValues
     public readonly Variable<Node?> m_FoundPlayableCard = new();
     public readonly IntVariable m_TimesRanOutOfMoves = new();
 
+    public readonly IntVariable stockCardsAmount = new();
+
     /// <summary>Streaks begun, and the tableau cards played in all of them.</summary>
     public readonly IntVariable streakCounter = new();
     public readonly IntVariable streakLengthSum = new();

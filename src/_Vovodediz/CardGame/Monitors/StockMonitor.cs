@@ -7,6 +7,12 @@ public sealed class StockMonitor : Component
     public required GameEvent onStockStarted { get; init; }
     public required GameEvent onStockEmptied { get; init; }
 
+    public void StartAt(int cardsAmount)
+    {
+        stockCardsAmount.Value = cardsAmount;
+        (cardsAmount > 0 ? onStockStarted : onStockEmptied).Raise();
+    }
+
     public void OnStockCardPlayed()
     {
         if (--stockCardsAmount.Value == 0)

@@ -16,6 +16,9 @@ public static class CardKinds
     /// <summary>Drawing this card ends a streak, which a wild card from the stock does not.</summary>
     public static bool EndsStreak(this BaseCardModel card) => card.IsRankedStockCard() || card.cardType == CardType.windMillCard;
 
+    /// <summary>Any card that is drawn from the stock. Each empties the streak meter, even a wild one.</summary>
+    public static bool IsStockCard(this BaseCardModel card) => card.EndsStreak() || card.cardType == CardType.stockBonusWildCard;
+
     /// <summary>A wild card that the player bought or found. A second one played onto it is given back as a token.</summary>
     public static bool IsOwnedWildCard(this BaseCardModel card) => card.cardType
         is CardType.wildCard or CardType.stockBonusWildCard or CardType.tableauWildCard;
@@ -40,6 +43,10 @@ public static class CardKinds
 
         return run;
     }
+
+    /// <summary>The cards of a streak that have a suit to show and a colour to compare.</summary>
+    public static IEnumerable<BaseCardModel> SuitedFrom(this CardModelCollection played, int streakStartIndex) => played
+        .Skip(streakStartIndex).Where(card => card.cardSuit != CardSuit.wildCard && card.cardType != CardType.tableauPlusXCard);
 
     /// <summary>The card directly under the top of the pile.</summary>
     public static BaseCardModel? UnderTop(this CardModelCollection pile) => pile.Count > 1 ? pile[pile.Count - 2] : null;

@@ -64,7 +64,7 @@ public sealed partial class GameplayController
             OnTableauCardReturnedFromWastePile(card, wastePile, onTableauCardReturnFromWastePile);
             undoActions.Enqueue(UndoAction);
         }
-        else if (card.EndsStreak() || card.cardType == CardType.stockBonusWildCard)
+        else if (card.IsStockCard())
         {
             OnStockCardReturnedFromWastePile(card, wastePile, onStockCardReturnFromWastePile);
         }

@@ -6,7 +6,7 @@ public sealed class StarPointsController(StarPointValues stars, LevelResultValue
     public void OnStarPointsUpdated(float valueChange)
     {
         stars.playerStarPoints.Add(valueChange);
-        stars.starsReached.Value = CalculateStarsGained();
+        stars.starsReached.Value = results.starsGained.Value = CalculateStarsGained();
         stars.playerStarPointsUpdated.Raise();
     }
 
@@ -22,7 +22,7 @@ public sealed class StarPointsController(StarPointValues stars, LevelResultValue
     {
         AddStarPointsForStockCardsLeft();
         AddStarPointsForLevelClearedIfNoStarGained();
-        stars.starsReached.Value = CalculateStarsGained();
+        stars.starsReached.Value = results.starsGained.Value = CalculateStarsGained();
         stars.onAllStarPointsGiven.Raise();
         Log.Info($"Total StarPoints: {stars.playerStarPoints.Value}");
     }

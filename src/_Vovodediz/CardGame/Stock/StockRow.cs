@@ -30,7 +30,7 @@ public sealed class StockRow(TableValues table)
 
         Link(stock);
         events.onStockStarted.Raise();
-        events.onBoughtStockCardsCreated.Raise();
+        events.onBoughtStockCardsCreated.Raise(number);
         table.Play.currentActionNumber.Value++;
         table.Play.isStockCardBought.Value = true;
     }

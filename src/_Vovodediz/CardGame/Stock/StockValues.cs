@@ -12,7 +12,9 @@ public sealed class StockValues
     public readonly GameEvent<int> OnStockCardModelRefresh = new();
     public readonly GameEvent<BaseCardModel> stockCardAdded = new();
     public readonly GameEvent<BaseCardModel> stockCardRemoved = new();
-    public readonly GameEvent onBoughtStockCardsCreated = new();
+
+    /// <summary>Carries the number of cards that were bought.</summary>
+    public readonly GameEvent<int> onBoughtStockCardsCreated = new();
     public readonly GameEvent onBonusStreakCardsDestroyed = new();
     public readonly GameEvent onPlusXStockCardDestroyed = new();
 

@@ -14,8 +14,6 @@ public sealed partial class RewardedStreaksController
     public Dictionary<StreakRewardType, Func<Node, BaseCardRewardedStreakBonus>> streakBonusMiniatures { get; } =
         new(StreakRewardComparer.Comparer);
 
-    public float shakeRewardInterval { get; init; } = 2;
-
     public void GiveRewardedStreakBonus(int streakStartIndex)
     {
         if (currentRewardedStreakBonus is null || nextRewardedStreakBonus is null)
@@ -80,7 +78,7 @@ public sealed partial class RewardedStreaksController
         while (true)
         {
             currentRewardedStreakBonus?.OnMissingLastMatch();
-            yield return Wait.Seconds(shakeRewardInterval);
+            yield return Wait.Seconds(meter.shakeRewardInterval.Value);
         }
     }
 }

@@ -34,7 +34,7 @@ public sealed partial class RewardedStreaksController(StreakMeterValues meter, P
 
         Publish(count);
         bool keepsStreak = Played.Top is { cardType: CardType.tableauWildCard or CardType.tableauPlusXCard };
-        if (keepsStreak || Played.Top?.FillsStreakMeter() == true)
+        if (keepsStreak || Played.Top?.IsRankedTableauCard() == true)
             UpdateStreakIndicator(count.Cards == 0 ? None : count.StartIndex);
         else
             ClearStreakIndicator();
@@ -134,9 +134,9 @@ public sealed partial class RewardedStreaksController(StreakMeterValues meter, P
         for (int i = 0; i < Played.Count; i++)
         {
             count.JustCompleted = false;
-            if (Played[i].EmptiesStreakMeter())
+            if (Played[i].IsStockCard())
                 count.Cards = 0;
-            if (!Played[i].FillsStreakMeter())
+            if (!Played[i].IsRankedTableauCard())
                 continue;
 
             if (count.Cards == 0)

@@ -13,6 +13,9 @@ public sealed class StreakMeterValues
     public readonly IntVariable currentStreakValue = new();
     public readonly IntVariable currentStreakRequiredLengthValue = new();
 
+    /// <summary>Seconds between the shakes of a reward that is one card away.</summary>
+    public readonly FloatVariable shakeRewardInterval = new(2);
+
     /// <summary>Keeps the meter showing a completed streak, until an undo or the end of its celebration.</summary>
     public readonly BoolVariable isRewardedStreakMeterUpdateLocked = new();
 
