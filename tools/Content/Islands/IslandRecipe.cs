@@ -60,7 +60,7 @@ public sealed record IslandRecipe
     {
         public float[] Levels { get; init; } = [-100, 100];
         public float[] Y { get; init; } = [-5.3f, 3];
-        public float[] Size { get; init; } = [0.85f, 1.1f];
+        public float[] Size { get; init; } = [0.83f, 1.03f];
 
         /// <summary>From 0, evenly spread, to 1, in groves with glades between them.</summary>
         public float Clumping { get; init; }
