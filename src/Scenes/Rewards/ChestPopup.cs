@@ -9,6 +9,7 @@ public static class ChestPopup
     public const int Priority = 10;
 
     private const float ChestFeet = -300;
+    private const float MostCardsAtFullSize = 6;
 
     /// <summary>Lets a scene answer the requests to open a chest, one chest after another.</summary>
     public static void AddQueue(Node root, SharedValues shared)
@@ -40,7 +41,7 @@ public static class ChestPopup
             m_RewardsGiver = giver,
             m_RewardsSetter = node.Add(new RewardsGiver_RewardsSetter(giver)),
         });
-        var contents = node.Add(new AnimatedChestRewardRandomizer { m_OnRewardRandomized = { cards.PresentRewards } });
+        var contents = node.Add(new AnimatedChestRewardRandomizer());
         var callbacks = node.Add(new AnimatedChestCallbackManager());
         var payOut = node.Add(new DelayedAction
         {
@@ -57,6 +58,8 @@ public static class ChestPopup
         open.Does(open.Node.Hide, lid.Node.Hide, popup.Withdraw, stage.OpenChest);
         stage.m_OnChestOpened.Add(confetti.Play);
         stage.m_OnChestOpened.Add(contents.RandomizeReward);
+        contents.m_OnRewardRandomized.Add(drawn => FitIn(cards, drawn?.Count ?? 0));
+        contents.m_OnRewardRandomized.Add(cards.PresentRewards);
         cards.m_OnAllCardsPresented.Add(() => popup.Offer(collect));
         collect.Does(collect.Node.Hide, popup.Withdraw, cards.HideViews, payOut.Execute);
         return popup.WhenHidden(callbacks.OnPopupClosed);
@@ -70,6 +73,9 @@ public static class ChestPopup
     }
 
     internal static void Withdraw(this UIPopup popup) => popup.BackButton = null;
+
+    private static void FitIn(AnimatedChestRewardPresenter cards, int count) =>
+        cards.Node.LocalScale = cards.m_ViewParent.LocalScale = new Vector3(Math.Min(1, MostCardsAtFullSize / count));
 
     private static AnimatedChestRewardPresenter AddCards(UIPopup popup, SharedValues shared) =>
         popup.AddBox("cards").Add(new AnimatedChestRewardPresenter

@@ -9,11 +9,13 @@ public static class HarvestButton
     {
         var (shared, values) = (scene.Shared, scene.Shared.Harvest);
         var button = scene.Interface.AddBox("harvest", 250, 280).At(Anchor.BottomLeft, 160, 160).AsButton("harvest");
-        button.AddRays(400).At(0, 70).ShownWhile(values.m_Harvest_Ready);
-        var tree = button.AddImage("harvest/tree").At(0, -72);
+        button.AddRays(460).At(0, 30).ShownWhile(values.m_Harvest_Ready);
+        button.AddImage("harvest/medallion").At(0, 30);
+        var tree = button.AddImage("harvest/tree").At(0, -58);
+        tree.Node.LocalScale = new Vector3(0.78f);
         tree.Rect.Pivot = Anchor.Bottom;
         tree.Node.Swaying(3.2f, (self, swing) => self.Angle = 2 * swing);
-        var coins = Array.ConvertAll(coinPlaces, place => tree.AddIcon("ui/coin", 54).At(place.X, place.Y).Node);
+        var coins = Array.ConvertAll(coinPlaces, place => tree.AddIcon("ui/coin", 58).At(place.X, place.Y).Node);
 
         var waiting = button.AddPill("ui/clock", 230, 64).At(0, -100);
         waiting.BlocksPointer = false;
