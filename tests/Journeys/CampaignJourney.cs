@@ -11,10 +11,14 @@ public sealed class CampaignJourney
         var ledger = new Ledger(game);
         List<int> opened = [];
         game.Shared.MapRewards.onMapRewardClaimed.AddListener(() => opened.Add(game.Shared.Progress.currentLevelID.Value));
+        List<int> entered = [];
+        game.Shared.Load.m_OnGameLoaded.AddListener(() => SceneLoader.Find<ExteriorController>()?.m_OnExteriorAnimationStarted
+            .Add(() => entered.Add(game.Shared.Islands.currentIslandID.Value)));
 
         Assert.Equal(levels, ledger.Reach(levels + 1).Wins);
 
         Assert.Equal(islands.RewardLevels(), opened);
+        Assert.Equal([0, 1, 2, 3, 4, 5], entered);
         Assert.Contains("Hidden treasure", ledger.Entries);
         game.AssertEarnedRewardsTaken();
         ledger.AssertBalanced();
