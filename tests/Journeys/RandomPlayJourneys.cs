@@ -19,6 +19,7 @@ public sealed class RandomPlayJourneys
         using var table = new TableRig(seed);
         var (random, shared) = (new Random(seed), table.Shared);
         shared.LevelTypes.editorLevelType.IsDoubleWastePileOn = twoPiles;
+        var takenByBoosters = FollowBoosters(shared);
         for (var round = 0; round < GamesPerLayout; round++)
         {
             shared.Wallet.playerCredits.Value = 1_000_000;
@@ -26,11 +27,14 @@ public sealed class RandomPlayJourneys
             if (isMixed)
                 MixIn(level, random);
 
+            if (isMixed && round % 5 > 0)
+                table.ArmBoosters();
+
             table.Game.OpenLevelText(10 + round, LevelFile.Write(level, useCompression: false));
             for (var action = 0; action < MostActions && !IsOver(shared); action++)
             {
                 Act(table, random);
-                AssertEveryCardLiesInOnePlace(table.Piles);
+                AssertEveryCardLiesInOnePlace(table.Piles, takenByBoosters);
                 if (random.Next(8) > 0)
                     continue;
 
@@ -48,6 +52,17 @@ public sealed class RandomPlayJourneys
     public static IEnumerable<object[]> MixedLevels() => Enumerable
         .Range(1, int.TryParse(Environment.GetEnvironmentVariable("QUILLMOOR_SOAK"), out var seeds) ? seeds : 6)
         .Select(seed => new object[] { seed % 2 == 0, true, seed });
+
+    private static List<BaseCardModel> FollowBoosters(SharedValues shared)
+    {
+        List<BaseCardModel> taken = [];
+        var hits = shared.BoosterHits;
+        shared.LevelBuild.onLevelLoadedFromJSON.AddListener(taken.Clear);
+        hits.removeCardByRemoveXCardsBooster.AddListener(id => taken.Add(CardsHelper.GetCardModelByID(id)!));
+        hits.removeCardByClearAllFacedupCardsBooster.AddListener(id => taken.Add(CardsHelper.GetCardModelByID(id)!));
+        hits.undoRemoveCardByClearAllFacedupCardsBooster.AddListener(id => taken.RemoveAll(card => card.cardId == id));
+        return taken;
+    }
 
     private static bool IsOver(SharedValues shared) => shared.Play.isLevelCleared.Value || shared.SpecialCards.bombExploded.Value;
 
@@ -104,9 +119,9 @@ public sealed class RandomPlayJourneys
         _ => card.IsPassingCard() && piles.cardsUsedForRemovingLeaves.Count > 0 && piles.rewardedStreakCards.Contains(card),
     };
 
-    private static void AssertEveryCardLiesInOnePlace(PileValues piles)
+    private static void AssertEveryCardLiesInOnePlace(PileValues piles, List<BaseCardModel> takenByBoosters)
     {
-        var inPlay = InPlay(piles);
+        List<BaseCardModel> inPlay = [.. InPlay(piles), .. takenByBoosters];
         var owed = CardsHelper.cardModels
             .Except([.. piles.bonusStreakCardsPool, .. piles.plusXStockCardsPool, .. piles.cardsUsedForRemovingLeaves])
             .Where(card => inPlay.Contains(card) || !MayHaveLeft(card, piles));
@@ -166,10 +181,12 @@ public sealed class RandomPlayJourneys
         }
     }
 
-    private static bool ShowsOnPile(BaseCardModel card) => card.cardType != CardType.tableauPlusXCard;
+    private static bool ShowsOnPile(BaseCardModel card) => !card.IsPassingCard();
 
     private static bool IsInSight(BaseCardController card) =>
-        card.Node.LocalScale.X > 0 && (card.cardView.Layers.front.IsActive || card.cardView.Layers.back.IsActive);
+        IsInSight(card.cardView.Layers.front) || IsInSight(card.cardView.Layers.back);
+
+    private static bool IsInSight(Sprite side) => side.IsActive && side.Node.WorldScale != Vector3.Zero;
 
     private static void AssertShown(BaseCardController card, Vector3 place, bool faceUp, int? layer = null)
     {
@@ -178,7 +195,7 @@ public sealed class RandomPlayJourneys
             $"{card.Model} lies at {card.Node.Position}, not at {place}.");
         Assert.Equal((card.Model, faceUp, !faceUp), (card.Model, layers.front.IsActive, layers.back.IsActive));
         Assert.Equal((card.Model, Vector3.One), (card.Model, card.Node.LocalScale));
-        Assert.Equal(0, MathF.IEEERemainder(card.Node.Angle, 360), 0.1f);
+        Assert.Equal(0, MathF.IEEERemainder(card.Node.Angle - (layer is null ? 0 : card.Model.StartAngle), 360), 0.1f);
         if (layer is not null)
             Assert.Equal((card.Model, CardSortingLayers.cardsSortingLayerName, layer),
                 (card.Model, layers.front.SortingLayer, card.cardView.sortingLayer));
