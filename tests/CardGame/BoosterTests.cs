@@ -120,6 +120,20 @@ public sealed class BoosterTests : IDisposable
     }
 
     [Fact]
+    public void SweepingAgainAfterAnUndoEarnsThePointsButNoMoreCoins()
+    {
+        OpenWithWindmill("4s", "", "7h 9h Jh<0");
+        var start = table.Coins;
+        table.Draw();
+        var first = (table.Coins, table.Shared.Stars.playerStarPoints.Value);
+        table.Undo();
+        table.Draw();
+
+        Assert.True(table.Coins > start);
+        Assert.Equal(first, (table.Coins, table.Shared.Stars.playerStarPoints.Value));
+    }
+
+    [Fact]
     public void ARefusedDrawSweepsNothing()
     {
         OpenWithWindmill("4s", "", "7h 9h Jh<0");
@@ -164,6 +178,25 @@ public sealed class BoosterTests : IDisposable
     }
 
     [Fact]
+    public void AWindmillDrawnSecondTakesTheRankOfTheSecondPile()
+    {
+        do
+        {
+            table.Shared.Items.playerInventory.AddInventoryItem(nameof(ItemTag.ClearPlayablesBooster), 1);
+            OpenWithWindmill("4s", "9s Js Qs", "7h 7h<0", twoPiles: true);
+        }
+        while (WindmillIndex == 0);
+
+        table.Draw();
+        Assert.True(Piles.wastePileCards_Secondary.Top is WindmillCardModel { cardRank: CardRank.r9 });
+        Assert.Equal([1], Tableau);
+
+        Game.Tap("undo");
+        Assert.Equal((1, CardRank.wm), (WindmillIndex, Piles.stockCards[1].cardRank));
+        Assert.Equal([0, 1], Tableau);
+    }
+
+    [Fact]
     public void AWildCardSlipsBetweenTwoCardsPlaysOnAnythingAndIsUndoneWithTheMoveBefore()
     {
         table.Shared.Boosters.wildCardsToBeAddedToTheTableau.Value = 2;
@@ -190,7 +223,8 @@ public sealed class BoosterTests : IDisposable
         table.Open("4s", "5s", "7h 7h<3 7h<0 7h", level =>
         {
             Kinds(Padlock(gold), Key(gold))(level);
-            foreach (var (card, place) in level.cardData.Zip<CardData, Vector3>([new(0, 0, 0), new(1.4f, 1, 0), new(0.6f, 1, 0), new(2.4f, 0, 0)]))
+            Vector3[] places = [new(0, 0, 0), new(1.4f, 1, 0), new(0.6f, 1, 0), new(2.4f, 0, 0)];
+            foreach (var (card, place) in level.cardData.Zip(places))
                 card.position = place;
         });
 
@@ -198,7 +232,8 @@ public sealed class BoosterTests : IDisposable
         Assert.DoesNotContain(Piles.tableauCards[1], Piles.tableauCards[0].AndAllUnder());
     }
 
-    private void OpenWithWindmill(string waste, string stock, string tableau, Action<LevelData>? change = null, bool twoPiles = false)
+    private void OpenWithWindmill(
+        string waste, string stock, string tableau, Action<LevelData>? change = null, bool twoPiles = false)
     {
         table.Shared.LevelTypes.editorLevelType.IsDoubleWastePileOn = twoPiles;
         Choice.useClearPlayablesBooster.SetTrue();

@@ -13,10 +13,10 @@ public sealed class BoosterJourneys : IDisposable
     public void OnlyAPickedBoosterIsTakenOnceAndItStaysPickedWhileAnyIsLeft()
     {
         OpenEntry(level: 9);
-        Game.Tap("booster/remove-cards");
-        Game.Tap("booster/remove-cards");
-        Game.Tap("booster/windmill");
-        Game.Tap("booster/wild-cards", settle: false);
+        Game.Tap("remove-cards");
+        Game.Tap("remove-cards");
+        Game.Tap("windmill");
+        Game.Tap("wild-cards", settle: false);
         Game.Wait(0.5f);
         Assert.Contains("Unlocks at level 12", Game.Texts);
 
@@ -38,9 +38,9 @@ public sealed class BoosterJourneys : IDisposable
         var price = BoostersConfigController.GetWildCardsBoosterCost(11);
         table.Shared.Wallet.playerCredits.Value = price + 10;
         for (var click = 0; click < 3; click++)
-            Game.Tap("booster/wild-cards");
+            Game.Tap("wild-cards");
 
-        Game.Tap("booster/windmill", settle: false);
+        Game.Tap("windmill", settle: false);
         Game.Wait(0.5f);
         Assert.Contains("Not enough coins", Game.Texts);
 
@@ -57,6 +57,20 @@ public sealed class BoosterJourneys : IDisposable
         table.Open("4s", "5s", "7h 9h");
 
         Assert.Equal((2, 1), (table.Piles.tableauCards.Count, table.Piles.stockCards.Count));
+    }
+
+    [Fact]
+    public void PricesComeFromTheRemoteTableThenTheShippedOneThenTheConstant()
+    {
+        Game.Settle();
+        var shipped = BoostersConfigController.GetWildCardsBoosterCost(7);
+        BoostersConfigController.SetConfig(Json.Parse<BoostersConfigs>(
+            """{ "removeCardsBoosterCostConfig": { "entries": [{ "levelMin": 0, "levelMax": 9, "value": "120000" }] } }""")!);
+        Assert.Equal(120_000, BoostersConfigController.GetRemoveCardsBoosterCost(7));
+        Assert.Equal(shipped, BoostersConfigController.GetWildCardsBoosterCost(7));
+
+        BoostersConfigController.SetDefaultConfig(new BoostersConfigs());
+        Assert.Equal(75_000, BoostersConfigController.GetRemoveCardsBoosterCost(10));
     }
 
     private void OpenEntry(int level, Action? before = null)

@@ -91,8 +91,8 @@ public static class BoosterSlots
         };
         var coins = node.Add(new CreditTransactionRequester(shared.Wallet, payment));
         var item = node.Add(new InventoryTransactionRequester(shared.Items, new(kind.Tag, EconomyVector.@in, PurchaseSource)));
-        node.Add(new BoosterCostSetter { booster = kind.Id, furthestUnlockedLevel = shared.Progress.furthestUnlockedLevel, targetVar = price })
-            .Set();
+        var level = shared.Progress.furthestUnlockedLevel;
+        node.Add(new BoosterCostSetter { booster = kind.Id, furthestUnlockedLevel = level, targetVar = price }).Set();
 
         return node.Add(new BoosterPurchase(shared.Wallet, price)
         {

@@ -11,14 +11,14 @@ public sealed record BoosterKind(
     public static BoosterKind[] All(SharedValues shared) => [RemoveCards(shared), Windmill(shared), WildCards(shared)];
 
     public static BoosterKind RemoveCards(SharedValues shared) => new(
-        "booster/remove-cards", ItemTag.RemoveCardsBooster, BoosterCostSetter.BoosterID.RemoveCards,
+        "remove-cards", ItemTag.RemoveCardsBooster, BoosterCostSetter.BoosterID.RemoveCards,
         shared.Boosters.removeCardsBoosterUnlockLevel, shared.BoosterChoice.useRemoveCardsBooster, shared.Items);
 
     public static BoosterKind Windmill(SharedValues shared) => new(
-        "booster/windmill", ItemTag.ClearPlayablesBooster, BoosterCostSetter.BoosterID.ClearPlayables,
+        "windmill", ItemTag.ClearPlayablesBooster, BoosterCostSetter.BoosterID.ClearPlayables,
         shared.Boosters.clearPlayablesBoosterUnlockLevel, shared.BoosterChoice.useClearPlayablesBooster, shared.Items);
 
     public static BoosterKind WildCards(SharedValues shared) => new(
-        "booster/wild-cards", ItemTag.WildCardsBooster, BoosterCostSetter.BoosterID.WildCards,
+        "wild-cards", ItemTag.WildCardsBooster, BoosterCostSetter.BoosterID.WildCards,
         shared.Boosters.wildCardsBoosterUnlockLevel, shared.BoosterChoice.useWildCardsBooster, shared.Items);
 }

@@ -72,7 +72,8 @@ public static class BoosterTargets
     private static void Fly(CardObject card, CallbackEvent trigger, TweenAnimationManager motion, float interval)
     {
         var boosters = card.Shared.Boosters;
-        motion.Node.Add(new TweenAnimationDelayer { animationIndex = boosters.clearAllFacedupAnimationIndex, animationDelay = interval });
+        var turn = boosters.clearAllFacedupAnimationIndex;
+        motion.Node.Add(new TweenAnimationDelayer { animationIndex = turn, animationDelay = interval });
         trigger.Add(card.View.SetSoringLayer_CardsWastePile);
         trigger.Add(() => card.View.SetSortingOrder(boosters.moveAnimationSortingOrder.Value));
         trigger.Add(motion.PlayAnimation);

@@ -1,6 +1,6 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>How the booster's wild cards arrive: dummies leap from the wild button into a row, and the real cards fly on from there.</summary>
+/// <summary>Dummy wild cards leap from the wild button into a row, and the real ones fly on from there.</summary>
 public static class DroppedWildCards
 {
     private const float RowScale = 1.4f;
@@ -60,7 +60,8 @@ public static class DroppedWildCards
             onMiddlePoint = { card.View.SetSortingLayer_Cards, () => card.Blocker.OnCardBlocked(card.Controller.Model.cardId) },
             onComplete = { card.Pose.Bump, boosters.onTableauWildCardPlaced.Raise },
         };
-        var motion = card.AddMotion("Drop", card.Animate(TweenAnimationKind.Scale, FlyInTime / 2, Ease.OutQuad, Vector3.One), flight);
+        var shrink = card.Animate(TweenAnimationKind.Scale, FlyInTime / 2, Ease.OutQuad, Vector3.One);
+        var motion = card.AddMotion("Drop", shrink, flight);
 
         card.Layers.back.Picture = Picture.Named("boosters/wild-back");
         card.OnOwn(boosters.onTableauWildCardSpawned,

@@ -17,7 +17,7 @@ public sealed class TableBoosters
     {
         (this.table, shared) = (table, table.Shared);
         node = table.Root.AddChild("Boosters");
-        revealer = new CardRevealer(shared.Deal.cardRandomizationRequest, shared.Moves.onCardRandomized);
+        revealer = SpecialCardParts.Faces(shared);
         banner = new BoosterBanner(Canvas.Master.Rect);
         Manager = node.Add(new BoostersGameplayManager(table.Values, revealer) { localSaveRequest = shared.Save.m_OnSaveRequest });
 
@@ -71,6 +71,7 @@ public sealed class TableBoosters
             windMillCardTemplate = table.Spawner.Spawn,
             onPerformBooster = { node.AddSound("booster/windmill").PlaySound },
             onClearAllFacedupBoosterTableauCardPlayed = { engine.OnBoosterTableauCardPlayed, boosters.onBoosterCardScored.Raise },
+            onCardSweptAgain = { engine.OnBoosterTableauCardReplayed },
             onClearAllFacedupBoosterTableauCardUndo = { engine.OnBoosterTableauCardUndo },
             onClearAllFacedupLevelEnd = { engine.Scoring.CheckIfLevelCleared },
         });
@@ -81,6 +82,7 @@ public sealed class TableBoosters
         shared.BoosterHits.onClearPlayablesBoosterUsed.Bind(booster, WindmillCardTemplate.AddGust(node));
         boosters.onSweptCardLanded.Bind(booster, booster.OnTableauCardAnimEnd);
         boosters.onSweptCardLanded.Bind(booster, node.AddSound("card/play", shared.Sound.streakPitch).PlaySound);
+        table.State.WaitsWhile.Add(() => shared.Locks.isTappingOnCardsLockedByBoostersSequence.Value);
         boosters.onSweepEnded.Bind(booster, table.State.CheckSate);
 
         // The last event of a stock card's return: by then the special cards have taken back what the draw did to them.
@@ -100,7 +102,8 @@ public sealed class TableBoosters
         var booster = node.Add(new WildCardsDropBoosterController(table.Values, shared.Boosters, placer)
         {
             isBoosterActivated = isArmed,
-            wildCardDummyTemplate = (parent, place) => DroppedWildCards.Dummy(parent, shared.TableLayout, place, onDummyArrived.Invoke),
+            wildCardDummyTemplate = (parent, place) =>
+                DroppedWildCards.Dummy(parent, shared.TableLayout, place, onDummyArrived.Invoke),
             tableauWildCardTemplate = table.Spawner.Spawn,
             animationCenterPosition = new Vector3(0, 0.3f, 0),
             dummiesSeparationDistance = 1.1f,

@@ -17,7 +17,8 @@ public static class TornCardTemplate
     {
         var root = parent.AddChild("Torn card", active: false);
         root.Add(new SortingGroup { SortingLayer = CardSortingLayers.Effects });
-        Sprite[] scraps = [AddScrap(root, "boosters/scrap-body"), AddScrap(root, "boosters/scrap-rank"), AddScrap(root, "boosters/scrap-suit")];
+        Sprite[] scraps =
+            [AddScrap(root, "boosters/scrap-body"), AddScrap(root, "boosters/scrap-rank"), AddScrap(root, "boosters/scrap-suit")];
         var (body, rank, suit) = (scraps[0].Node, scraps[1].Node, scraps[2].Node);
         var (black, red) = (AddBits(root, 0x232946), AddBits(root, 0xd8283a));
 

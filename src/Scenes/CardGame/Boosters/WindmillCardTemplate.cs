@@ -80,7 +80,8 @@ public static class WindmillCardTemplate
     /// <summary>The windmill stays in its pile with the rank of the card beneath, which is the one to show.</summary>
     private static void VanishAfterSweep(CardObject card)
     {
-        var shrink = card.Root.Add(new TweenAnimation(TweenAnimationKind.Scale) { target = card.Face, duration = VanishTime, ease = Ease.InBack });
+        var shrink = card.Root.Add(card.Animate(TweenAnimationKind.Scale, VanishTime, Ease.InBack));
+        shrink.target = card.Face;
         card.Shared.Boosters.onSweepEnded.Bind(shrink, shrink.CreateTween);
         card.Shared.Boosters.onSweepEnded.Bind(shrink, shrink.Play);
         card.Pile.onCardReturnFromWastePile.Add(Restore);

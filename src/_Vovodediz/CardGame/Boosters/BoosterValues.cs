@@ -1,6 +1,6 @@
 namespace Vovodediz.CardGame;
 
-/// <summary>How strong the boosters are, when they unlock, and what they share with the card objects. An event's int is a card's id.</summary>
+/// <summary>The boosters' strength and unlock levels, and what they tell the cards. An event's int is a card's id.</summary>
 public sealed class BoosterValues
 {
     // Level ids, which count from 0.

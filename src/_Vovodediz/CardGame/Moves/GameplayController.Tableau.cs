@@ -99,7 +99,7 @@ public sealed partial class GameplayController
 
     private void OfferWildCardAfter(BaseCardModel card) => OfferWildCard(
         card.cardType is not (CardType.tableauWildCard or CardType.tableauPlusXCard)
-        && !CardsUnder(card).Exists(covered => covered is { cardType: CardType.tableauWildCard, IsFree: true }));
+        && !card.DirectlyUnder().Exists(covered => covered is { cardType: CardType.tableauWildCard, IsFree: true }));
 
     private void CountForLeaderboard(BaseCardModel card)
     {

@@ -127,7 +127,7 @@ public sealed partial class GameplayController
 
     private void CoverAgain(BaseCardModel card)
     {
-        foreach (var covered in CardsUnder(card))
+        foreach (var covered in card.DirectlyUnder())
         {
             covered.blockedBy.Add(card.cardId);
             if (covered.blockedBy.Count == 1)

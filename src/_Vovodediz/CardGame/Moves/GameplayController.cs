@@ -55,6 +55,13 @@ public sealed partial class GameplayController : Component
         Scoring.ScoreStreakCard();
     }
 
+    /// <summary>The same for a card that has had its coins before, and kept them through an undo.</summary>
+    public void OnBoosterTableauCardReplayed()
+    {
+        ExtendStreak();
+        Scoring.AddStarPointsForTableauCardPlayed();
+    }
+
     public void OnBoosterTableauCardUndo() => Scoring.RemoveStarPointsForTableauCardPlayed();
 
     public void SetUndoPossible() => table.Undo.onUndoPossible.Raise();
@@ -115,16 +122,13 @@ public sealed partial class GameplayController : Component
     /// <summary>Lifts a card off those it covers and yields each one that comes free, before it looks at the next.</summary>
     private static IEnumerable<BaseCardModel> Uncover(BaseCardModel card)
     {
-        foreach (var covered in CardsUnder(card))
+        foreach (var covered in card.DirectlyUnder())
         {
             covered.blockedBy.Remove(card.cardId);
             if (covered.IsFree)
                 yield return covered;
         }
     }
-
-    private static List<BaseCardModel> CardsUnder(BaseCardModel card) =>
-        [.. card.blocking.Select(CardsHelper.GetCardModelByID).OfType<BaseCardModel>()];
 
     private void SetStreakLength()
     {

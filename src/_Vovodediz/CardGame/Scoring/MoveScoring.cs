@@ -71,6 +71,8 @@ public sealed class MoveScoring(
         return points;
     }
 
+    public void AddStarPointsForTableauCardPlayed() => stars.changeStarPointsAmount.Raise(GetStarPointsForTableauCardPlayed());
+
     public void RemoveStarPointsForTableauCardPlayed() => stars.changeStarPointsAmount.Raise(-GetStarPointsForTableauCardPlayed());
 
     public void AddStarPointsOnInstaWin() => stars.changeStarPointsAmount.Raise(InstaWinStarPoints);
@@ -87,8 +89,6 @@ public sealed class MoveScoring(
         (isLevelChallengeCompleted.Value ? table.Moves.onLevelCleared : table.Moves.onChallengeLevelLose).Raise();
         table.Moves.setWildCardButtonInteractableEvent.Raise(false);
     }
-
-    private void AddStarPointsForTableauCardPlayed() => stars.changeStarPointsAmount.Raise(GetStarPointsForTableauCardPlayed());
 
     private void AddCoinsForTableauCardPlayed(int streak) => Earn(GetCreditsForTableauCardPlayedInStreak(streak));
 

@@ -66,7 +66,7 @@ public sealed class RemoveXCardsBoosterController(
 
     public void RemoveLeavesFromCard(BaseCardModel card) => hits.onLeavesRemovedByRemoveXCardsBooster.Raise(card.cardId);
 
-    /// <summary>For the end of the level's opening: if the booster has left no card to play, no move will ever end the level.</summary>
+    /// <summary>For the end of the opening: with no card left to play, no move would ever end the level.</summary>
     public void EndLevelIfCleared()
     {
         if (tableauCards.Count > 0 || removedCards is not [.., var last] || table.Play.isLevelCleared.Value)
@@ -97,7 +97,8 @@ public sealed class RemoveXCardsBoosterController(
         ClearTearableCards();
     }
 
-    private void PrepareTearableCards() => tearableCardTemplates.ForEach(template => boosters.tearableCardCollection.Add(template(Node)));
+    private void PrepareTearableCards() =>
+        tearableCardTemplates.ForEach(template => boosters.tearableCardCollection.Add(template(Node)));
 
     private BaseCardModel? ChooseCard()
     {

@@ -1,6 +1,6 @@
 namespace Vovodediz.CardGame;
 
-/// <summary>Adds wild cards to the tableau, each between a random card and one that it covers, and works out what lies on what.</summary>
+/// <summary>Slips wild cards between tableau cards and those they cover, and works out what then lies on what.</summary>
 public sealed class WildCardPlacer(PileValues piles, MoveEvents moves)
 {
     private readonly CardModelCollection tableauCards = piles.tableauCards;
@@ -100,7 +100,8 @@ public sealed class WildCardPlacer(PileValues piles, MoveEvents moves)
     /// </summary>
     private static bool WouldTrap(BaseCardModel wild, BaseCardModel under)
     {
-        var awaited = under.AndAllUnder().Where(card => card is TableauCardWithKeyCardModel or PairCardModel or TableauCardWithWebCardModel);
+        var awaited = under.AndAllUnder()
+            .Where(card => card is TableauCardWithKeyCardModel or PairCardModel or TableauCardWithWebCardModel);
         return wild.AndAllOver()
             .Where(card => card is TableauCardWithPadlockCardModel or PairCardModel or TableauCardWithWebCardModel)
             .Any(waiting => !waiting.AndAllUnder().IsSupersetOf(awaited));

@@ -66,6 +66,6 @@ public sealed class WildCardsDropBoosterController(TableValues table, BoosterVal
         }
     }
 
-    private Vector3 PlaceInRow(int index) =>
-        animationCenterPosition.Value + Vector3.UnitX * (dummiesSeparationDistance.Value + 1) * (index - (tableauWildCards.Count - 1) / 2f);
+    private Vector3 PlaceInRow(int index) => animationCenterPosition.Value
+        + Vector3.UnitX * (dummiesSeparationDistance.Value + 1) * (index - (tableauWildCards.Count - 1) / 2f);
 }

@@ -8,11 +8,17 @@ public sealed partial class ClearAllFacedupCardsController
 
     private readonly List<BaseCardModel> cardsIdsToUnblock = [];
     private readonly Queue<BaseCardModel> cardsToAnimate = [];
+    private readonly HashSet<BaseCardModel> paidCards = [];
     private List<BaseCardModel> removedCards = [];
     private List<BaseCardModel> cardsWithRemovedLeaves = [];
     private List<TableauCardWithKeyCardModel> cardsWithKey = [];
 
     public CallbackEvent<int> onClearAllFacedupBoosterTableauCardPlayed { get; } = new();
+
+    /// <summary>
+    /// Takes the place of the above after an undo. A wide sweep earns more than any undo costs, so its coins are paid only once.
+    /// </summary>
+    public CallbackEvent<int> onCardSweptAgain { get; } = new();
 
     /// <summary>Carries the id of the card that landed last.</summary>
     public CallbackEvent<int> onClearAllFacedupLevelEnd { get; } = new();
@@ -23,7 +29,7 @@ public sealed partial class ClearAllFacedupCardsController
         {
             piles.rewardedStreakCards.Add(landed);
             moves.onTableauCardAddedToRewardedStreak.Raise(landed.cardId);
-            onClearAllFacedupBoosterTableauCardPlayed.Invoke(landed.cardId);
+            (paidCards.Add(landed) ? onClearAllFacedupBoosterTableauCardPlayed : onCardSweptAgain).Invoke(landed.cardId);
         }
 
         if (cardsToAnimate.Count > 0)
@@ -83,7 +89,7 @@ public sealed partial class ClearAllFacedupCardsController
     {
         foreach (var freed in card.Lift())
         {
-            revealer.Reveal(freed);
+            faces.Reveal(freed);
             cardsIdsToUnblock.Add(freed);
         }
 

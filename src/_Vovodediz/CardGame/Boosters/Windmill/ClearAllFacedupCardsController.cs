@@ -1,6 +1,6 @@
 namespace Vovodediz.CardGame;
 
-/// <summary>The booster that slips a windmill into the stock. Drawing the windmill sweeps every open card off the tableau.</summary>
+/// <summary>The booster that slips a windmill into the stock. Drawing it sweeps every open card off the tableau.</summary>
 public sealed partial class ClearAllFacedupCardsController(
     TableValues table, BoosterValues boosters, BoosterHitEvents hits, CardRevealer revealer) : BoosterController
 {
