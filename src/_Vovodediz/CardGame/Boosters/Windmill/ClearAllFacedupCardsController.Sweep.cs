@@ -89,7 +89,7 @@ public sealed partial class ClearAllFacedupCardsController
     {
         foreach (var freed in card.Lift())
         {
-            faces.Reveal(freed);
+            revealer.Reveal(freed);
             cardsIdsToUnblock.Add(freed);
         }
 
