@@ -19,6 +19,10 @@ public sealed class LevelFileTests
         Assert.False(plain.cardData[1].DataNotSet());
     }
 
+    [Fact]
+    public void The_face_that_a_file_gives_a_fossil_does_not_matter() =>
+        Assert.True(LevelFile.TryRead("""{ "cardData": [{ "fossilModifierOn": true, "cardRank": 15 }] }""", false, out _, out _));
+
     [Theory]
     [InlineData("", true, "empty")]
     [InlineData("not base 64!", true, "Base-64")]

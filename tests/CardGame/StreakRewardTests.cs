@@ -9,6 +9,7 @@ public sealed class StreakRewardTests : IDisposable
     private readonly SharedValues shared = new();
     private readonly RewardedStreaksController streaks;
     private int bonusCards;
+    private int freeCardShakes;
 
     public StreakRewardTests()
     {
@@ -25,7 +26,11 @@ public sealed class StreakRewardTests : IDisposable
                     {
                         bonusPresenter = Presenter(),
                     }),
-                [freeCard] = _ => app.Add(new FreeCardRewardedStreakBonus(Meter, shared.Stars) { bonusPresenter = Presenter() }),
+                [freeCard] = _ => app.Add(new FreeCardRewardedStreakBonus(Meter, shared.Stars)
+                {
+                    bonusPresenter = Presenter(),
+                    onMissingLastMatch = { () => freeCardShakes++ },
+                }),
             },
         });
     }
@@ -78,6 +83,17 @@ public sealed class StreakRewardTests : IDisposable
         streaks.sameColorPause.continuationTrigger.Raise();
         streaks.sameColorPause.continuationTrigger.Raise();
         Assert.Equal((300, 0, 40), Rewards);
+    }
+
+    [Fact]
+    public void TheNextRewardStopsShakingOnceTheMeterIsEmptied()
+    {
+        Play("rbrb");
+
+        streaks.RefreshStreakIndicator();
+        app.Seconds(3 * Meter.shakeRewardInterval.Value);
+
+        Assert.Equal(1, freeCardShakes);
     }
 
     [Fact]

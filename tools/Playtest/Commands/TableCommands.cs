@@ -51,9 +51,23 @@ public static class TableCommands
         shared.LevelTypes.currentLevelType.Value = type;
         shared.Progress.currentLevelID.Value = number - 1;
         shared.Islands.currentIslandID.Value = shared.Progress.IslandOf(number - 1) ?? 0;
+        DressTable(shared);
         SceneLoader.Load(SceneNames.CardTable);
         game.Settle();
         if (game.Scene != SceneNames.CardTable || game.Popups.Contains(LevelUnavailablePopup.Name))
             throw new PlaytestException($"Level {number} cannot be played.");
+    }
+
+    /// <summary>Gives the table the backdrop, music and card back that the map would have chosen for the level.</summary>
+    private static void DressTable(SharedValues shared)
+    {
+        var islands = shared.Islands;
+        var tag = islands.currentIslandTag.Value = islands.islandsOrder.Value.order[islands.currentIslandID.Value];
+        if (new WorldManager(islands) { m_EventMap = [] }.LoadIslandConfig(tag) is not { } island)
+            return;
+
+        new GameplayBackgroundManager(islands, shared.Progress).Initialize(new IslandData(island, []));
+        var position = shared.Progress.currentLevelID.Value - shared.Progress.FirstLevelOf(islands.currentIslandID.Value);
+        shared.LevelTypes.isInteriorLevel.Value = island.InteriorLevelSegments.Any(segment => segment.HoldsLevel(position));
     }
 }

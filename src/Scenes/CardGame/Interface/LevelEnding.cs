@@ -18,21 +18,21 @@ public static class LevelEnding
         AddLoss(node, shared, endgame, popups);
 
         // An empty tableau is paid out either way; what follows depends on the challenge.
-        table.Payout.onLastStockCardRewardingAnimated.Add(() => popups.InvokeDelayed(Conclude, PopupDelay));
+        var outcome = node.Add(new BoolVarConditionalAction
+        {
+            subscribeToOnValueChanged = false,
+            invokeOnAwake = false,
+            condition = shared.Challenge.isLevelChallengeCompleted,
+            ifTrueListeners = { popups.OpenVictoryPopup },
+            ifFalseListeners = { requests.loseLevelRequest.Raise },
+        });
+        table.Payout.onLastStockCardRewardingAnimated.Add(() => outcome.InvokeDelayed(outcome.Evaluate, PopupDelay));
 
         GameEvent[] ends = [moves.onLevelCleared, moves.onChallengeLevelLose, requests.loseLevelRequest, requests.quitLevelRequest];
         foreach (var end in ends)
         {
             end.Bind(node, freezeInterface);
             end.Bind(node, shared.Locks.tableauAndStockBlocked.SetTrue);
-        }
-
-        void Conclude()
-        {
-            if (shared.Challenge.isLevelChallengeCompleted.Value)
-                popups.OpenVictoryPopup();
-            else
-                requests.loseLevelRequest.Raise();
         }
     }
 

@@ -35,7 +35,10 @@ public static class LevelFile
     private static string? FindProblem(LevelData level)
     {
         var cards = level.cardData;
-        foreach (var card in cards.Concat(level.presetStockCardData).Append(level.stockCardSettings))
+
+        // Fossils and grandfathers have faces of their own, whatever the file says.
+        var ranked = cards.Where(card => CardModelFactory.GetTableauCardModelFromCardData(card, default, -1) is not PairCardModel);
+        foreach (var card in ranked.Concat(level.presetStockCardData).Append(level.stockCardSettings))
         {
             if (!Deck.basicCardSuits.Contains(card.cardSuit) || !Deck.basicCardRanks.Contains(card.cardRank))
                 return $"suit {(int)card.cardSuit} with rank {(int)card.cardRank} is not a card of the deck";

@@ -75,6 +75,10 @@ public sealed partial class RewardedStreaksController(StreakMeterValues meter, P
         Publish(count);
         Redraw(count);
         AnnounceLength(count.RequiredLength, meter.onUpdateStreakLengthEvent);
+
+        // A full meter looks one card short of a longer next streak, which the emptied meter is not.
+        if (!count.IsOneShort)
+            StopShakeRewardRoutine();
     }
 
     public void InvokeStreakCompleted()
@@ -198,11 +202,14 @@ public sealed partial class RewardedStreaksController(StreakMeterValues meter, P
 
     private void ShakeIfOneShort(MeterCount count)
     {
-        if (count.RequiredLength - count.Cards == 1)
+        if (count.IsOneShort)
             StartShakeRewardRoutine();
         else
             StopShakeRewardRoutine();
     }
 
-    private record struct MeterCount(int StreakId, int Cards, int RequiredLength, int StartIndex, bool JustCompleted);
+    private record struct MeterCount(int StreakId, int Cards, int RequiredLength, int StartIndex, bool JustCompleted)
+    {
+        public readonly bool IsOneShort => RequiredLength - Cards == 1;
+    }
 }
