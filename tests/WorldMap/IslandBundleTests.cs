@@ -112,12 +112,14 @@ public sealed class IslandBundleTests : IDisposable
         Assert.Equal([guess], answers);
     }
 
-    private static string Holding(IslandTag island) => $"{{\"islandconfig_{island}\":{Json.Write(new IslandConfig { IslandTag = island })}}}";
+    private static string Holding(IslandTag island) =>
+        $"{{\"islandconfig_{island}\":{Json.Write(new IslandConfig { IslandTag = island })}}}";
 
     private static void Ship(string key, string text) => Resources.Provide($"test/islandassetbundle_{key}.bundle", text);
 
     private void Request(IslandTag island, bool overrides = true) =>
-        IslandAssetBundleManager.LoadIslandConfigFromAssetBundle(island, manifest, caller, config => answers.Add(config?.IslandTag), overrides);
+        IslandAssetBundleManager.LoadIslandConfigFromAssetBundle(
+            island, manifest, caller, config => answers.Add(config?.IslandTag), overrides);
 
     private sealed class Caller : Component;
 }

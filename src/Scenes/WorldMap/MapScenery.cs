@@ -22,7 +22,8 @@ public static class MapScenery
         scene.OnIsland.Bind(node, ambience.Initialize);
         scene.OnIsland.Bind(node, Sounds.IslandMusic);
         scene.OnIsland.Bind(node, island => AddAir(node, island, shared.Islands));
-        scene.On(IslandElementType.IslandName).Bind(node, signs => signs.ElementData.ForEach(sign => AddNameSign(node, sign, shared.Islands)));
+        scene.On(IslandElementType.IslandName)
+            .Bind(node, signs => signs.ElementData.ForEach(sign => AddNameSign(node, sign, shared.Islands)));
     }
 
     private static void AddAir(Node parent, IslandData island, IslandValues islands) =>

@@ -32,6 +32,7 @@ public sealed class MapTrack
         Levels.m_OnLevelLoadFinished.Add(Levels.RecordStarScores);
         Levels.m_OnLevelLoadFinished.Add(Exteriors.SetLevelVisibilityInInteriors);
 
+        Exteriors.m_OnExteriorAnimationStarted.Add(() => Sounds.Play("reward/chest-open", pitch: 0.75f));
         Chain.onResultShown.Add(current.Publish);
         shared.Track.onAllStarsArrived.Bind(node, Levels.ResetScoreImprovedBy);
         shared.PostLevel.m_MovementToNextLevelBlocked.Bind(node, Chain.MoveToNextLevelIfWaiting);

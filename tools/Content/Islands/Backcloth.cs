@@ -35,7 +35,8 @@ public sealed class Backcloth(Landscape land)
         for (var x = -land.Coast.HalfLength; x < land.Coast.HalfLength; x += SurfSpacing)
         {
             var slope = float.RadiansToDegrees(MathF.Atan(land.Coast.Shore(x + 0.5f) - land.Coast.Shore(x - 0.5f)));
-            yield return Flat("common/surf", new Vector2(x, land.Coast.Shore(x))) with { Rotation = Vector3.UnitZ * MathF.Round(slope) };
+            var surf = Flat("common/surf", new Vector2(x, land.Coast.Shore(x)));
+            yield return surf with { Rotation = Vector3.UnitZ * MathF.Round(slope) };
         }
 
         foreach (var river in land.Rivers)

@@ -2,7 +2,7 @@ using static Quillmoor.Content.SvgPath;
 
 namespace Quillmoor.Content;
 
-/// <summary>Paints sea, beach, cliff, land, rivers and road as one drawing, and cuts it into opaque tiles that are cheap to show.</summary>
+/// <summary>Paints sea, beach, cliff, land, rivers and road as one drawing, and cuts it into opaque tiles.</summary>
 public sealed class GroundPainter(Landscape land)
 {
     /// <summary>How far below the middle of the view the ground reaches.</summary>
@@ -26,13 +26,15 @@ public sealed class GroundPainter(Landscape land)
         }
     }
 
+    private static string TileSize => $"{Units(TileWidth + TileOverlap)} {Units(Coast.Horizon + Depth)}";
+
     private string Folder => land.Recipe.PictureName("ground");
 
     public IEnumerable<(string Picture, string Svg)> Paint() =>
         Tiles.Select(tile => (tile.Picture, Tile(tile.Left))).Append(($"{Folder}/_defs", Drawing()));
 
     private static string Tile(float left) => $"""
-        <svg xmlns="http://www.w3.org/2000/svg" viewBox="{Point(new(left, Coast.Horizon))} {Units(TileWidth + TileOverlap)} {Units(Coast.Horizon + Depth)}">
+        <svg xmlns="http://www.w3.org/2000/svg" viewBox="{Point(new(left, Coast.Horizon))} {TileSize}">
           <use href="#ground"/>
         </svg>
 
@@ -41,8 +43,15 @@ public sealed class GroundPainter(Landscape land)
     private string Drawing() => $"""
         <svg xmlns="http://www.w3.org/2000/svg">
         <!-- Painted by tools/Content from content/islands/{land.Recipe.Name}.json. -->
-        <linearGradient id="open-sea" x2="0" y2="1"><stop stop-color="{colours.Shallows}"/><stop offset=".12" stop-color="{colours.Sea[0]}"/><stop offset="1" stop-color="{colours.Sea[1]}"/></linearGradient>
-        <linearGradient id="turf" x2="0" y2="1"><stop stop-color="{colours.Land[0]}"/><stop offset="1" stop-color="{colours.Land[1]}"/></linearGradient>
+        <linearGradient id="open-sea" x2="0" y2="1">
+          <stop stop-color="{colours.Shallows}"/>
+          <stop offset=".12" stop-color="{colours.Sea[0]}"/>
+          <stop offset="1" stop-color="{colours.Sea[1]}"/>
+        </linearGradient>
+        <linearGradient id="turf" x2="0" y2="1">
+          <stop stop-color="{colours.Land[0]}"/>
+          <stop offset="1" stop-color="{colours.Land[1]}"/>
+        </linearGradient>
         <path id="shore" d="{Around(land.Coast.Shoreline)}"/>
         <path id="land" d="{Around(land.Coast.Plateau)}"/>
         <path id="road" d="{Through(land.Road.Line)}"/>
@@ -57,9 +66,10 @@ public sealed class GroundPainter(Landscape land)
     private string Sea()
     {
         var dice = land.Dice("sea");
-        var halfWidth = land.HalfWidth + TileWidth;
+        var corner = new Vector2(land.HalfWidth + TileWidth, -Depth - TileOverlap);
+        var topLeft = new Vector2(-corner.X, Coast.Horizon + TileOverlap);
         return $"""
-            <path d="M{Point(new(-halfWidth, Coast.Horizon + TileOverlap))}H{Units(halfWidth)}V{Units(Depth + TileOverlap)}H{Units(-halfWidth)}Z" fill="url(#open-sea)"/>
+            <path d="M{Point(topLeft)}H{Units(corner.X)}V{Units(-corner.Y)}H{Units(topLeft.X)}Z" fill="url(#open-sea)"/>
             <path d="{Patches(land.Sprinkle(dice, 160, Surface.Sea), dice, 0.16f)}" fill="{colours.Sea[1]}" opacity=".3"/>
             <path d="{Marks(land.Sprinkle(dice, 420, Surface.Sea), "h34m12 0h10")}" stroke="#fff" stroke-width="4" opacity=".2"/>
             <use href="#shore" y="34" stroke="{colours.Shallows}" stroke-width="120" opacity=".3"/>
@@ -71,7 +81,8 @@ public sealed class GroundPainter(Landscape land)
         <use href="#shore" y="4" stroke="#fff" stroke-width="22" stroke-dasharray="14 22 40 18" opacity=".85"/>
         <use href="#shore" fill="{colours.Beach[1]}" stroke="#fff" stroke-width="9"/>
         <use href="#shore" y="-13" fill="{colours.Beach[0]}" transform="scale(.998 .98)"/>
-        <path d="{Marks(land.Sprinkle(land.Dice("beach"), 2400, Surface.Beach), "h3m9 5h1")}" stroke="{colours.Beach[1]}" stroke-width="4"/>
+        <path d="{Marks(land.Sprinkle(land.Dice("beach"), 2400, Surface.Beach), "h3m9 5h1")}"
+          stroke="{colours.Beach[1]}" stroke-width="4"/>
         <path d="{string.Concat(land.Rivers.Select(Mouth))}" fill="{colours.Shallows}"/>
         """;
 
@@ -82,7 +93,8 @@ public sealed class GroundPainter(Landscape land)
         var foot = river.Falls - Vector2.UnitY * Coast.CliffHeight / 2;
         var (left, right) = (Vector2.UnitX * -River.Width, Vector2.UnitX * River.Width);
         return $"M{Point(foot + left)}Q{Point(Waterline(-0.3f))} {Point(Waterline(-1.1f))}"
-            + $"Q{Point(Waterline(0) - Vector2.UnitY * 0.2f)} {Point(Waterline(1.1f))}Q{Point(Waterline(0.3f))} {Point(foot + right)}Z";
+            + $"Q{Point(Waterline(0) - Vector2.UnitY * 0.2f)} {Point(Waterline(1.1f))}"
+            + $"Q{Point(Waterline(0.3f))} {Point(foot + right)}Z";
     }
 
     /// <summary>The cliff is a row of rounded slabs that hang from the front edge, lit on their left.</summary>
@@ -96,7 +108,8 @@ public sealed class GroundPainter(Landscape land)
             var (left, right) = (new Vector2(x, land.Coast.Front(x)), new Vector2(next, land.Coast.Front(next)));
             var drop = Vector2.UnitY * -Coast.CliffHeight * dice.Range(0.72f, 1.08f);
             var inset = Vector2.UnitX * 0.06f;
-            slabs.Add($"M{Point(left)}L{Point(left + drop * 0.8f)} {Point(left + drop + inset * 2)} {Point(right + drop - inset)} {Point(right)}Z");
+            Vector2[] slab = [left, left + drop * 0.8f, left + drop + inset * 2, right + drop - inset, right];
+            slabs.Add($"M{string.Join(' ', slab.Select(Point))}Z");
             lights.Add($"M{Point(left + inset * 1.5f + drop * 0.35f)}L{Point(left + inset * 1.7f + drop * 0.72f)}");
             x = next;
         }

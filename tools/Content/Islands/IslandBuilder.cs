@@ -17,6 +17,7 @@ public sealed class IslandBuilder(Landscape land)
     private const float InteriorSignSize = 0.72f;
 
     private static readonly Rect roadRoom = Rect.Centered(new Vector2(0.5f, 0.86f));
+    private static readonly Rect riverRoom = Rect.Centered(new Vector2(River.Width));
     private static readonly Rect buttonRoom = new(-0.7f, -0.85f, 1.4f, 1.35f);
     private static readonly Rect figureRoom = new(-0.9f, -0.25f, 1.8f, 1.15f);
     private static readonly Rect signRoom = new(-1.4f, -0.2f, 2.8f, 1.5f);
@@ -58,7 +59,8 @@ public sealed class IslandBuilder(Landscape land)
             SignpostsData = [.. Signposts()],
             InteriorLevelSegments = [new() { SegmentStart = start, SegmentEnd = end, ImageIDsInSegment = [0] }],
             GameplayBackground = recipe.PictureName("table"),
-            GameplayBackgroundSegments = [new() { SegmentStart = start, SegmentEnd = end, Sprite = recipe.PictureName("table-inside") }],
+            GameplayBackgroundSegments =
+                [new() { SegmentStart = start, SegmentEnd = end, Sprite = recipe.PictureName("table-inside") }],
             GameplayBackgroundMusic = $"ambience/{recipe.Name}",
             LevelSegmentLength = LevelsPerSegment,
             RequiresLongIslandCameraSettings = true,
@@ -76,11 +78,10 @@ public sealed class IslandBuilder(Landscape land)
         RewardTypes = [.. rewardLevels.Select(level => recipe.Gachas.Contains(level) ? MapRewardType.Gacha : MapRewardType.Chest)],
     };
 
-    /// <summary>Behind its level and out from under the pin, on the side where the road is lower and no signpost stands.</summary>
+    /// <summary>Behind the road, halfway to the next level. After the last level the signpost has that place.</summary>
     private Vector2 RewardPlace(int level)
     {
-        var hasRoomAhead = level < road.Levels.Length - 1 && road.At(level + 1).Y <= road.At(level - 1).Y;
-        var side = hasRoomAhead ? 1 : -1;
+        var side = level < road.Levels.Length - 1 ? 1 : -1;
         var (own, neighbour) = (road.Levels[level], road.At(level + side));
         return new Vector2(own.X, Math.Max(own.Y, neighbour.Y)) + rewardOffset * new Vector2(side, 1);
     }
@@ -111,7 +112,8 @@ public sealed class IslandBuilder(Landscape land)
     [
         .. road.Levels.Select(level => Element(IslandElementType.Level, "", level)),
         .. recipe.Animals.Select(animal =>
-            Element(IslandElementType.Animal, AnimalPicture(animal), land.PlaceOf(animal), animal.Size) with { ObjectTemplate = animal.Picture }),
+            Element(IslandElementType.Animal, AnimalPicture(animal), land.PlaceOf(animal), animal.Size)
+                with { ObjectTemplate = animal.Picture }),
         Element(IslandElementType.IslandName, recipe.PictureName("name-sign"), NameSign),
         Element(IslandElementType.Interior, recipe.PictureName("exterior"), road.Building),
         Element(IslandElementType.InteriorSignpost, "map/interior-sign", road.Building + interiorSignOffset, InteriorSignSize),
@@ -123,15 +125,19 @@ public sealed class IslandBuilder(Landscape land)
     {
         var props = new Props(land);
         var steps = (int)((road.End.X - road.Start.X) / RoadStep);
-        Clear(roadRoom, Enumerable.Range(0, steps).Select(step => road.Start.X + step * RoadStep).Select(x => new Vector2(x, road.HeightAt(x))));
+        var alongTheRoad = Enumerable.Range(0, steps).Select(step => road.Start.X + step * RoadStep);
+        Clear(roadRoom, alongTheRoad.Select(x => new Vector2(x, road.HeightAt(x))));
         Clear(buttonRoom, road.Levels);
         Clear(figureRoom, rewardLevels.Select(RewardPlace).Concat(recipe.Animals.Select(land.PlaceOf)));
         Clear(signRoom, Signposts().Select(sign => sign.positon.AsVector2()).Append(NameSign));
         Clear(buildingRoom, [road.Building]);
-        Clear(Rect.Centered(new Vector2(River.Width)), land.Rivers.SelectMany(river => river.Course.Append(river.Falls - Vector2.UnitY)));
+        Clear(riverRoom, land.Rivers.SelectMany(river => river.Course.Append(river.Falls - Vector2.UnitY)));
 
         foreach (var landmark in recipe.Landmarks)
-            props.AddLandmark(new Prop(Picture.Named(recipe.PictureName(landmark.Picture)), land.PlaceOf(landmark), landmark.Size, landmark.Lift));
+        {
+            var picture = Picture.Named(recipe.PictureName(landmark.Picture));
+            props.AddLandmark(new Prop(picture, land.PlaceOf(landmark), landmark.Size, landmark.Lift));
+        }
 
         foreach (var rule in recipe.Scatter)
             props.Scatter(rule);

@@ -19,8 +19,10 @@ public static class IslandFiles
     {
         var lands = ContentFolder.List("islands", ".json").Select(IslandRecipe.Read).OrderBy(recipe => recipe.Tag)
             .Select(recipe => new Landscape(recipe)).ToList();
-        var files = lands.SelectMany(land => new GroundPainter(land).Paint()).ToDictionary(art => $"art/{art.Picture}.svg", art => art.Svg);
-        var bundled = lands.Select(land => land.Recipe).Where(recipe => recipe.Bundled).ToDictionary(recipe => recipe.Tag, recipe => recipe.Name);
+        var files = lands.SelectMany(land => new GroundPainter(land).Paint())
+            .ToDictionary(art => $"art/{art.Picture}.svg", art => art.Svg);
+        var bundled = lands.Select(land => land.Recipe).Where(recipe => recipe.Bundled)
+            .ToDictionary(recipe => recipe.Tag, recipe => recipe.Name);
         var manifest = new IslandBundlesManifest();
         manifest.InitializeManifest(BundleFolder, IslandBundlesManifest.FilePrefix, bundled.Values, bundled);
 

@@ -23,7 +23,7 @@ public sealed record IslandRecipe
     public required Palette Colours { get; init; }
     public bool PavedRoad { get; init; }
 
-    /// <summary>The small mark that is strewn over the land, in relative path commands: a tuft of grass unless the recipe says otherwise.</summary>
+    /// <summary>The small mark that is strewn over the land, in relative path commands. By default a tuft of grass.</summary>
     public string GroundMark { get; init; } = "l-5-9m11 10v-13m6 12l5-8";
 
     /// <summary>The y of each level that comes before the island's building.</summary>
@@ -49,7 +49,8 @@ public sealed record IslandRecipe
     public string PictureName(string name) => name.Contains('/') ? $"islands/{name}" : $"islands/{Name}/{name}";
 
     /// <summary>Colours as SVG writes them. A pair runs from light to dark.</summary>
-    public sealed record Palette(string[] Sea, string Shallows, string[] Beach, string[] Cliff, string[] Land, string Rim, string[] Road);
+    public sealed record Palette(
+        string[] Sea, string Shallows, string[] Beach, string[] Cliff, string[] Land, string Rim, string[] Road);
 
     /// <summary>One picture at a place of the author's choice.</summary>
     /// <param name="Lift">Raises it without changing what it stands in front of, as for the sails of a mill.</param>

@@ -25,5 +25,6 @@ public static class SvgPath
     }
 
     /// <summary>The same small mark, given in relative commands, at every point.</summary>
-    public static string Marks(IEnumerable<Vector2> points, string mark) => string.Concat(points.Select(point => $"M{Point(point)}{mark}"));
+    public static string Marks(IEnumerable<Vector2> points, string mark) =>
+        string.Concat(points.Select(point => $"M{Point(point)}{mark}"));
 }

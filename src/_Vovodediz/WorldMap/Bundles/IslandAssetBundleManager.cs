@@ -28,7 +28,8 @@ public sealed class IslandAssetBundleManager : Component
         bool overrideOngoingLoadingTask)
     {
         var manager = instance.Value;
-        Log.Info($"{LogPrefix} Currently loaded bundles:{string.Concat(manager.c_LoadedBundles.Values.Select(bundle => bundle.Name + "\n"))}");
+        var loaded = string.Concat(manager.c_LoadedBundles.Values.Select(bundle => bundle.Name + "\n"));
+        Log.Info($"{LogPrefix} Currently loaded bundles:{loaded}");
         if (manifest.GetBundlePaths(currentIslandTag) is not { } paths)
         {
             Log.Info($"BundlePaths are null.\nSearching by tag : {currentIslandTag}");

@@ -18,7 +18,10 @@ public sealed class IslandBundlesManifest
 
     /// <param name="assetMap">The identifiers of all bundles. An island gets those that contain its bundling key.</param>
     public void InitializeManifest(
-        string bundleFolderPath, string bundleNamePrefix, IEnumerable<string> assetMap, Dictionary<IslandTag, string> configTagToBundleKeyMap)
+        string bundleFolderPath,
+        string bundleNamePrefix,
+        IEnumerable<string> assetMap,
+        Dictionary<IslandTag, string> configTagToBundleKeyMap)
     {
         (BundleFodlerPath, m_BundleNamePrefix) = (bundleFolderPath, bundleNamePrefix);
         m_BundleMap = configTagToBundleKeyMap.ToDictionary(

@@ -1,6 +1,6 @@
 namespace Vovodediz.WorldMap;
 
-/// <summary>Moves a tile about its place in the way that its picture asks for: a tree sways, a boat bobs, a wave comes and goes.</summary>
+/// <summary>Moves a tile about its place in the way that its picture asks for: a tree sways, a boat bobs.</summary>
 public sealed class SceneryMotion(Sprite sprite) : Component
 {
     /// <summary>Half of the widest view and of the widest moving picture. What is further from the camera rests.</summary>
@@ -17,12 +17,13 @@ public sealed class SceneryMotion(Sprite sprite) : Component
         ["surf"] = new(3.8f, turn => new Pose(Y: -0.3f * (1 - turn) * (1 - turn), Alpha: Swell(turn))),
         ["flow"] = new(1.1f, turn => new Pose(Y: -0.36f * turn, Alpha: Swell(turn))),
         ["rise"] = new(4, turn => new Pose(X: 0.15f * turn, Y: 0.6f * turn, Alpha: Swell(turn))),
-        ["flutter"] = new(11, turn => new Pose(0.7f * Swing(turn), 0.2f * Swing(2 * turn) + 0.04f * Swing(22 * turn), 14 * Swing(22 * turn))),
+        ["flutter"] = new(11, turn =>
+            new Pose(0.7f * Swing(turn), 0.2f * Swing(2 * turn) + 0.04f * Swing(22 * turn), 14 * Swing(22 * turn))),
     };
 
     private IslandElement home = new();
     private Motion? motion;
-    private float head;
+    private float headStart;
 
     public static bool Knows(string motion) => motions.ContainsKey(motion);
 
@@ -30,7 +31,7 @@ public sealed class SceneryMotion(Sprite sprite) : Component
     {
         home = element;
         motion = motions.GetValueOrDefault(sprite.Picture?.Motion ?? "");
-        head = Math.Abs(element.Position.X * 0.37f + element.Position.Y * 1.9f);
+        headStart = Math.Abs(element.Position.X * 0.37f + element.Position.Y * 1.9f);
         sprite.Alpha = 1;
         Enabled = motion is not null;
     }
@@ -40,7 +41,7 @@ public sealed class SceneryMotion(Sprite sprite) : Component
         if (motion is null || (home.Position.Z == 0 && Math.Abs(home.Position.X - (Camera.Main?.Node.Position.X ?? 0)) > Sight))
             return;
 
-        var pose = motion.PoseAt((float)((Time.Now / motion.Seconds + head) % 1));
+        var pose = motion.PoseAt((float)((Time.Now / motion.Seconds + headStart) % 1));
         Node.Position = home.Position + new Vector3(pose.X, pose.Y, 0) * home.Scale;
         Node.EulerAngles = home.Rotation + Vector3.UnitZ * pose.Angle;
         sprite.Alpha = pose.Alpha;

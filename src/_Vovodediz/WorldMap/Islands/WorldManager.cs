@@ -35,7 +35,8 @@ public sealed class WorldManager(IslandValues islands) : Component
         if (m_LoadMode == LoadMode.DirectConfig)
             SetConfig(LoadIslandConfig(tag));
         else if (m_LoadMode == LoadMode.AssetBundle)
-            IslandAssetBundleManager.LoadIslandConfigFromAssetBundle(tag, m_BundleManifest, this, SetConfig, overrideOngoingLoadingTask: true);
+            IslandAssetBundleManager.LoadIslandConfigFromAssetBundle(
+                tag, m_BundleManifest, this, SetConfig, overrideOngoingLoadingTask: true);
         else
             Log.Error("Invalid WorldManager Load Mode");
     }
