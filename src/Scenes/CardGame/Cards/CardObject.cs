@@ -10,7 +10,7 @@ public sealed partial class CardObject
     public const float PipHeight = -0.32f;
     private const int GlowOrder = -9;
 
-    /// <param name="view">Makes the view of a card that has more to show; it may add sprites to the card's <see cref="Face"/>.</param>
+    /// <param name="view">Makes the view of a card that has more to show; it may add to the <see cref="Face"/>.</param>
     public CardObject(Node parent, SharedValues shared, BaseCardController controller, Func<CardObject, CardView>? view = null)
     {
         Shared = shared;

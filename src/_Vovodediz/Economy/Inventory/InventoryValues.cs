@@ -9,6 +9,6 @@ public sealed class InventoryValues : ISavedValues
     public readonly InventoryTransactionGameEvent itemRequest = new();
     public readonly InventoryTransactionGameEvent onItemTransactionProcessed = new();
 
-    public void Link(SaveFields save) =>
-        save.Keep(playerInventory.SaveInventoryItemsToJson, playerInventory.LoadInventoryItemsFromJson, data => ref data.playerInventoryJSON);
+    public void Link(SaveFields save) => save.Keep(
+        playerInventory.SaveInventoryItemsToJson, playerInventory.LoadInventoryItemsFromJson, data => ref data.playerInventoryJSON);
 }
