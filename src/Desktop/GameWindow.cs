@@ -156,7 +156,8 @@ public sealed class GameWindow : IDisposable
             case { Type: Sdl.EventType.KeyDown, Key: Sdl.KeyCode.F11, IsRepeat: 0 }:
                 Sdl.SetWindowFullscreen(Handle, ~Sdl.GetWindowFlags(Handle) & Sdl.FullScreenDesktop);
                 break;
-            case { Type: Sdl.EventType.KeyDown } and not { Key: Sdl.KeyCode.Escape, IsRepeat: not 0 } when KeyOf(next.Key) is { } key:
+            case { Type: Sdl.EventType.KeyDown } and not { Key: Sdl.KeyCode.Escape, IsRepeat: not 0 }
+                when KeyOf(next.Key) is { } key:
                 app.Input.PressKey(key);
                 break;
         }
@@ -190,7 +191,8 @@ public sealed class GameWindow : IDisposable
         fixed (uint* data = icon.Data)
         {
             var surface = Sdl.CreateSurface(
-                (nint)data, icon.Width, icon.Height, 32, icon.Width * 4, red: 0xFF, green: 0xFF00, blue: 0xFF0000, alpha: 0xFF000000);
+                (nint)data, icon.Width, icon.Height, 32, icon.Width * 4,
+                red: 0xFF, green: 0xFF00, blue: 0xFF0000, alpha: 0xFF000000);
             Sdl.SetWindowIcon(Handle, surface);
             Sdl.FreeSurface(surface);
         }

@@ -27,5 +27,6 @@ internal static class TargetFinder
 
     private static Target? FirstHit(string name, IEnumerable<Vector2> samples, Predicate<Vector2> reaches) => samples
         .Select(point => Target.At(name, point))
-        .FirstOrDefault(target => Target.ToScreen(target.X, target.Y) is var point && Screen.Area.Contains(point) && reaches(point));
+        .FirstOrDefault(target =>
+            Target.ToScreen(target.X, target.Y) is var point && Screen.Area.Contains(point) && reaches(point));
 }

@@ -3,7 +3,7 @@ using System.Diagnostics;
 
 namespace Quillmoor.Desktop;
 
-/// <summary>Makes bakes on worker threads, those that are on screen first, and puts them into textures on the main thread.</summary>
+/// <summary>Makes bakes on worker threads, those on screen first, and puts them into textures on the main thread.</summary>
 internal sealed class Bakery : IDisposable
 {
     private static readonly int WorkerCount = Math.Clamp(Environment.ProcessorCount - 1, 2, 6);

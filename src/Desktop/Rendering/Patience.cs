@@ -1,6 +1,6 @@
 namespace Quillmoor.Desktop;
 
-/// <summary>How long a frame may be held back for a missing bake: a moment while a scene opens, hardly at all during play.</summary>
+/// <summary>How long a frame may wait for a missing bake: a moment while a scene opens, hardly at all during play.</summary>
 internal sealed class Patience
 {
     private const int OpeningFrames = 30;

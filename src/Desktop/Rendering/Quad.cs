@@ -3,7 +3,8 @@ namespace Quillmoor.Desktop;
 /// <summary>One rectangle to draw, in the terms of a <see cref="DrawItem"/>.</summary>
 /// <param name="Wanted">The bake that would be sharp. Another of the same drawing stands in until it is finished.</param>
 /// <param name="Area">Null for a glyph, whose extent is known only once it is baked.</param>
-internal readonly record struct Quad(Bake Wanted, Matrix3x2 Transform, Rect? Area, Rect Source, Color Tint, Rect Clip, bool Additive)
+internal readonly record struct Quad(
+    Bake Wanted, Matrix3x2 Transform, Rect? Area, Rect Source, Color Tint, Rect Clip, bool Additive)
 {
     public Bake? Shown => Wanted.State == BakeState.Finished ? Wanted : Wanted.Drawing.NearestFinished(Wanted.Level);
 

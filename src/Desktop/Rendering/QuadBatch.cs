@@ -13,7 +13,8 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
     private static readonly short[] CornerOrder = [0, 1, 2, 2, 1, 3];
 
     private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[Capacity * 4];
-    private readonly short[] indices = [.. Enumerable.Range(0, Capacity * 6).Select(i => (short)(i / 6 * 4 + CornerOrder[i % 6]))];
+    private readonly short[] indices =
+        [.. Enumerable.Range(0, Capacity * 6).Select(i => (short)(i / 6 * 4 + CornerOrder[i % 6]))];
     private readonly SpriteEffect effect = new(device);
     private readonly RasterizerState clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private (Texture2D? Texture, Rect Clip, bool IsSolid) state;
@@ -35,7 +36,8 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
     public void Add(in Quad quad, Bake bake, TexturePage page)
     {
         var area = quad.Area ?? bake.Bounds;
-        var isSolid = quad.IsSolid(bake) && area.Width * area.Height * Math.Abs(quad.Transform.GetDeterminant()) > WorthNotBlending;
+        var isSolid = quad.IsSolid(bake)
+            && area.Width * area.Height * Math.Abs(quad.Transform.GetDeterminant()) > WorthNotBlending;
         if (count == Capacity || state != (page.Texture, quad.Clip, isSolid))
             Flush();
 
@@ -68,7 +70,8 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
         device.BlendState = state.IsSolid ? BlendState.Opaque : BlendState.AlphaBlend;
         device.Textures[0] = state.Texture;
         device.DrawUserIndexedPrimitives(
-            PrimitiveType.TriangleList, vertices, 0, count * 4, indices, 0, count * 2, VertexPositionColorTexture.VertexDeclaration);
+            PrimitiveType.TriangleList, vertices, 0, count * 4, indices, 0, count * 2,
+            VertexPositionColorTexture.VertexDeclaration);
         DrawCalls++;
         count = 0;
     }

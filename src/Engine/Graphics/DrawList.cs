@@ -57,7 +57,8 @@ public sealed class DrawList
     public void AddSliced(Picture picture, in Matrix3x2 transform, Rect area, Color tint, bool additive, float borderScale = 1)
     {
         var (left, top, right, bottom) = picture.Border;
-        var scale = Math.Min(borderScale, Math.Min(area.Width / Math.Max(1, left + right), area.Height / Math.Max(1, top + bottom)));
+        var scale = Math.Min(
+            borderScale, Math.Min(area.Width / Math.Max(1, left + right), area.Height / Math.Max(1, top + bottom)));
         Span<float> xs = [area.X, area.X + left * scale, area.Right - right * scale, area.Right];
         Span<float> ys = [area.Y, area.Y + bottom * scale, area.Top - top * scale, area.Top];
         Span<float> us = [0, left / picture.Size.X, 1 - right / picture.Size.X, 1];

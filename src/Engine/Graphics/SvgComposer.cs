@@ -51,7 +51,8 @@ public sealed partial class SvgComposer(Func<string, string> read)
 
         public XElement Root => root;
 
-        public ILookup<string?, XElement> ById { get; } = root.Descendants().ToLookup(element => (string?)element.Attribute("id"));
+        public ILookup<string?, XElement> ById { get; } =
+            root.Descendants().ToLookup(element => (string?)element.Attribute("id"));
     }
 
     /// <summary>Copies whatever is referred to once, under a new id, so that the ids of different files never meet.</summary>

@@ -18,7 +18,8 @@ public sealed class Routine
         deactivationsAtStart = host.Node.Deactivations;
     }
 
-    public bool IsRunning => !isOver && !Host.IsDestroyed && Host.Node.IsActive && Host.Node.Deactivations == deactivationsAtStart;
+    public bool IsRunning =>
+        !isOver && !Host.IsDestroyed && Host.Node.IsActive && Host.Node.Deactivations == deactivationsAtStart;
 
     internal Component Host { get; }
     internal bool IsBusy => IsRunning && !isAmbient && steps.Current.Kind != WaitKind.Condition;

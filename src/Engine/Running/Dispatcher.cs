@@ -5,7 +5,8 @@ public static class Dispatcher
 {
     /// <summary>Runs the action on the next frame, or on the first one after the given unscaled seconds.</summary>
     public static void Post(Action action, float afterSeconds = 0) =>
-        App.Current.Dispatcher.Add(action, Time.FrameCount + Math.Max(1, (long)MathF.Ceiling(afterSeconds * Time.StepsPerSecond)));
+        App.Current.Dispatcher.Add(
+            action, Time.FrameCount + Math.Max(1, (long)MathF.Ceiling(afterSeconds * Time.StepsPerSecond)));
 }
 
 /// <summary>Actions that wait for their frame, in the order in which they were posted.</summary>

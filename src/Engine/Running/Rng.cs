@@ -7,7 +7,8 @@ public static class Rng
 {
     private static readonly RunLocal<Random> play = new(() => Source(0));
     private static readonly RunLocal<Random> cosmetic = new(() => Source(1));
-    private static readonly RunLocal<Random> secure = new(() => App.Current.Options.Seed is null ? new SecureRandom() : Source(2));
+    private static readonly RunLocal<Random> secure =
+        new(() => App.Current.Options.Seed is null ? new SecureRandom() : Source(2));
 
     /// <summary>For looks and sounds, so that a change of decoration never changes a deal.</summary>
     public static Random Cosmetic => cosmetic.Value;

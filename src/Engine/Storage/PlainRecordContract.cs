@@ -36,7 +36,8 @@ internal static class PlainRecordContract
     private static int Depth(Type? type) => type is null ? 0 : 1 + Depth(type.BaseType);
 
     private static int DeclarationOrder(MemberInfo member) =>
-        (member.DeclaringType!.GetField($"<{member.Name}>k__BackingField", BindingFlags.Instance | BindingFlags.NonPublic) ?? member)
+        (member.DeclaringType!.GetField($"<{member.Name}>k__BackingField", BindingFlags.Instance | BindingFlags.NonPublic)
+            ?? member)
         .MetadataToken;
 
     private static void ForbidNull(JsonPropertyInfo member)

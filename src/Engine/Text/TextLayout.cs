@@ -71,7 +71,8 @@ public sealed class TextLayout
         for (var i = 0; i < block.Glyphs.Count; i++)
         {
             var (character, position, _) = block.Glyphs[i];
-            var cell = new Rect(0, (Typeface.CapHeight - LineSpacing) / 2, Advance(character), LineSpacing).Scaled(block.FontSize);
+            var cell = new Rect(0, (Typeface.CapHeight - LineSpacing) / 2, Advance(character), LineSpacing)
+                .Scaled(block.FontSize);
             if (letters[i].Link >= 0 && cell.Contains(point - position))
                 return letters[i].Link;
         }
@@ -155,7 +156,8 @@ public sealed class TextLayout
         block.OutlineColor = style.OutlineColor;
         block.OutlineWidth = style.Outline * size;
         block.OutlineDrop = style.OutlineDrop * size;
-        block.Bounds = new Rect(box.X + (box.Width - widest) * style.Alignment.X, bottom, widest, height).Grown(block.OutlineWidth);
+        block.Bounds = new Rect(box.X + (box.Width - widest) * style.Alignment.X, bottom, widest, height)
+            .Grown(block.OutlineWidth);
     }
 
     private readonly record struct Line(int Start, int End, float Width);

@@ -21,7 +21,9 @@ internal sealed class SceneTree
     public void Register(string name, Action<Node> build) => builders[name] = build;
 
     public SceneLoad Request(string name) =>
-        pending = builders.ContainsKey(name) ? new SceneLoad(name) : throw new ArgumentException($"There is no scene \"{name}\".");
+        pending = builders.ContainsKey(name)
+            ? new SceneLoad(name)
+            : throw new ArgumentException($"There is no scene \"{name}\".");
 
     public void Advance()
     {

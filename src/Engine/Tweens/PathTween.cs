@@ -27,13 +27,15 @@ public sealed class PathTween : Tween
     private int waypointsReached;
 
     internal PathTween(
-        SceneElement owner, Func<Vector3> get, Action<Vector3> set, Vector3[] points, float duration, PathKind kind, int resolution)
+        SceneElement owner, Func<Vector3> get, Action<Vector3> set, Vector3[] points, float duration,
+        PathKind kind, int resolution)
         : base(owner, duration)
     {
         this.get = get;
         this.set = set;
         this.points = points;
-        (pointsPerSegment, chordsPerSegment) = kind == PathKind.Linear ? (1, 1) : (3, Math.Max(1, resolution) * ChordsPerResolution);
+        (pointsPerSegment, chordsPerSegment) =
+            kind == PathKind.Linear ? (1, 1) : (3, Math.Max(1, resolution) * ChordsPerResolution);
         lengths = new float[SegmentCount * chordsPerSegment + 1];
         if (points.Length > 0 && points.Length % pointsPerSegment == 0)
             return;

@@ -35,17 +35,20 @@ public static class Tweens
     public static ValueTween<int> To(SceneElement? owner, Func<int> get, Action<int> set, int end, float duration) =>
         new(owner, get, set, end, duration, ints);
 
-    public static ValueTween<Vector2> To(SceneElement? owner, Func<Vector2> get, Action<Vector2> set, Vector2 end, float duration) =>
+    public static ValueTween<Vector2> To(
+        SceneElement? owner, Func<Vector2> get, Action<Vector2> set, Vector2 end, float duration) =>
         new(owner, get, set, end, duration, vectors2);
 
-    public static ValueTween<Vector3> To(SceneElement? owner, Func<Vector3> get, Action<Vector3> set, Vector3 end, float duration) =>
+    public static ValueTween<Vector3> To(
+        SceneElement? owner, Func<Vector3> get, Action<Vector3> set, Vector3 end, float duration) =>
         new(owner, get, set, end, duration, vectors3);
 
     public static ValueTween<Color> To(SceneElement? owner, Func<Color> get, Action<Color> set, Color end, float duration) =>
         new(owner, get, set, end, duration, colors);
 
     /// <summary>Hands the eased progress, from 0 to 1, to a function.</summary>
-    public static Tween Progress(SceneElement? owner, float duration, Action<float> show) => To(owner, () => 0f, show, 1f, duration);
+    public static Tween Progress(SceneElement? owner, float duration, Action<float> show) =>
+        To(owner, () => 0f, show, 1f, duration);
 
     public static Tween After(SceneElement? owner, float seconds, Action action) =>
         Progress(owner, seconds, _ => { }).OnComplete(action);

@@ -66,6 +66,7 @@ public sealed class Image : Graphic
             return room;
 
         var scale = room.Size / picture.Size;
-        return Engine.Rect.Centered(picture.Size * (Covers ? Math.Max(scale.X, scale.Y) : Math.Min(scale.X, scale.Y)), room.Center);
+        var factor = Covers ? Math.Max(scale.X, scale.Y) : Math.Min(scale.X, scale.Y);
+        return Engine.Rect.Centered(picture.Size * factor, room.Center);
     }
 }

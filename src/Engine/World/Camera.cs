@@ -82,5 +82,7 @@ public sealed class Camera : Component
 
     private float PixelsPerUnit(float distance) =>
         Screen.Height / 2f
-        / (IsOrthographic ? OrthographicSize : Math.Max(NearPlane, distance) * MathF.Tan(float.DegreesToRadians(FieldOfView / 2)));
+        / (IsOrthographic
+            ? OrthographicSize
+            : Math.Max(NearPlane, distance) * MathF.Tan(float.DegreesToRadians(FieldOfView / 2)));
 }

@@ -16,7 +16,8 @@ internal static class Picking
             var collider = colliders[i];
             var z = collider.Node.Position.Z;
             var distance = z - camera.Node.Position.Z;
-            if ((layerMask >> collider.Layer & 1) == 0 || distance > bestDistance + SameDistance || !camera.IsInFront(collider.Node))
+            if ((layerMask >> collider.Layer & 1) == 0 || distance > bestDistance + SameDistance
+                || !camera.IsInFront(collider.Node))
                 continue;
 
             if (!collider.Contains(camera.ScreenToPlane(screenPoint, z).AsVector2()))
