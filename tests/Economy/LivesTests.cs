@@ -66,7 +66,8 @@ public sealed class LivesTests : IDisposable
     [InlineData(true, true, 0, 0, false, false)]
     [InlineData(true, false, 2, 2, false, false)]
     [InlineData(false, true, 2, 2, false, false)]
-    public void OnlyASagaLevelThatWasBegunCostsALife(bool livesOn, bool isSaga, int onPile, int actions, bool byLoss, bool byQuitting)
+    public void OnlyASagaLevelThatWasBegunCostsALife(
+        bool livesOn, bool isSaga, int onPile, int actions, bool byLoss, bool byQuitting)
     {
         shared.Lives.isLivesSystemActive.Value = livesOn;
         shared.LevelTypes.currentLevelType.Value = isSaga ? shared.LevelTypes.sagaLevelType : shared.LevelTypes.chapterLevelType;

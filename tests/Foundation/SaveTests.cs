@@ -1,45 +1,38 @@
-using System.Collections;
-using static System.Reflection.BindingFlags;
+using System.Text.Json.Nodes;
 
 namespace Quillmoor.Tests;
 
 public sealed class SaveTests : IDisposable
 {
     private readonly SaveRig rig = new();
-    private int distinct = 1000;
 
     private SharedValues Shared => rig.Shared;
 
     public void Dispose() => rig.Dispose();
 
     [Fact]
-    public void EveryFieldOfASaveSurvivesLoadingAndSaving()
+    public void EveryKeyOfASaveSurvivesLoadingAndSavingInItsPlace()
     {
-        rig.Load(SaveRig.SaveWith(1));
-        var data = (GameData)Filled(typeof(GameData));
-        data.perIslandStarScores = SaveRig.SaveWith([.. Enumerable.Repeat(2, 31)]).perIslandStarScores;
-        (data.furthestUnlockedLevel, data.lastSelectedIsland, data.furthestVisitedIsland) = (31, 1, 1);
-        data.lastSelectedLevel = 30;
-        data.playerGameVersion = SaveValues.BuildSaveVersion;
-        data.saveDateTimeUnixSeconds = TestApp.StartTime.ToUnixTimeSeconds();
-        data.islandsOrderData.order = [.. IslandsOrderConfig.DEFAULT_ORDER];
-        data.playerInventoryJSON = """{"inventoryItems":[{"itemType":"LiveToken","itemAmount":2}]}""";
-        data.liveRefillTimestmp = int.MaxValue;
-        data.selectedLanguageTag = Shared.Language.selectedLanguageTag.Value;
-        (data.savedQuestAssetBundleTag, data.savedQuestAssetBundleVerison) = ("", 0);
-        LastDayCountController.Instance!.IncrementEntry(DayCountValues.LevelEntriesTag);
-        data.lastDayCounterData = LastDayCountController.Instance.SaveToString();
-        LastDayCountController.Instance.LoadSave("");
-        Shared.Analytics.FirstOpenTime.Value = data.firstOpenTime;
-        Shared.Islands.currentIslandID.Value = data.lastSelectedIsland;
-        Shared.InBox.forceLoadInBox.Value = true;
+        var full = LoadFullSave();
 
-        rig.Load(data);
         Prefs.DeleteKey(PlayerPrefsKeys.SaveKey);
         Shared.Save.m_OnSaveRequest.Raise();
 
-        Assert.Equal(Json.Write(data, pretty: true), Json.Write(rig.Stored, pretty: true));
+        Assert.Equal(full.ToString(), JsonNode.Parse(rig.StoredText)!.ToString());
         Assert.True(Shared.Offers.isSpender.Value);
+    }
+
+    [Fact]
+    public void AWipeLeavesNothingOfTheOldGameButItsLanguageAndFirstStart()
+    {
+        rig.Load("");
+        var fresh = rig.Stored;
+        LoadFullSave();
+
+        rig.Saver.WipeSave();
+
+        (fresh.selectedLanguageTag, fresh.firstOpenTime) = (rig.Stored.selectedLanguageTag, rig.Stored.firstOpenTime);
+        Assert.Equal(Json.Write(fresh, pretty: true), Json.Write(rig.Stored, pretty: true));
     }
 
     [Fact]
@@ -205,26 +198,18 @@ public sealed class SaveTests : IDisposable
         Assert.Equal((37, 1), (Shared.Progress.furthestUnlockedLevel.Value, Shared.Islands.currentIslandID.Value));
     }
 
-    /// <summary>A value in which no number, text or list is empty and no two numbers or texts are alike.</summary>
-    private object Filled(Type type)
+    /// <summary>The file has every key that players' saves hold, so a change that needs it edited also needs an upgrade.</summary>
+    private JsonNode LoadFullSave()
     {
-        if (type == typeof(bool))
-            return true;
-        if (type == typeof(string))
-            return $"text {distinct++}";
-        if (type.IsEnum)
-            return Enum.ToObject(type, 1);
-        if (type.IsPrimitive)
-            return Convert.ChangeType(distinct++, type);
+        using var file = typeof(SaveTests).Assembly.GetManifestResourceStream("full-save.json")!;
+        var full = JsonNode.Parse(file)!;
 
-        var value = type.IsArray ? Array.CreateInstanceFromArrayType(type, 1) : Activator.CreateInstance(type)!;
-        if (value is Array array)
-            array.SetValue(Filled(type.GetElementType()!), 0);
-        else if (value is IList list)
-            list.Add(Filled(type.GenericTypeArguments[0]));
-        else
-            Array.ForEach(type.GetFields(Public | Instance), field => field.SetValue(value, Filled(field.FieldType)));
-
-        return value;
+        // The run's first load would stamp the launch, and what follows is not taken from the save by a later one.
+        rig.Load(SaveRig.SaveWith(1));
+        Shared.Analytics.FirstOpenTime.Value = (int)full["firstOpenTime"]!;
+        Shared.Islands.currentIslandID.Value = (int)full["lastSelectedIsland"]!;
+        Shared.InBox.forceLoadInBox.Value = true;
+        rig.Load(full.ToJsonString());
+        return full;
     }
 }

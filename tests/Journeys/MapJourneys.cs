@@ -61,6 +61,37 @@ public sealed class MapJourneys
     }
 
     [Fact]
+    public void AtAnIslandsEndTheCameraIsCentredWhereItStays()
+    {
+        using var game = Start(1280, 720, won: 30);
+        var arrival = 0f;
+        game.Shared.Track.onPlayerPinLoaded.AddListener(() => SceneLoader.Find<CameraController>()!
+            .InvokeOnTheNextFrame(() => arrival = CameraX(game)));
+
+        game.Tap("previous-island");
+        Assert.Equal(arrival, CameraX(game), tolerance: 0.02);
+
+        game.Tap("level/30", settle: false);
+        game.Wait(0.5);
+        Assert.Equal(arrival, CameraX(game), tolerance: 0.02);
+    }
+
+    [Fact]
+    public void AnEntryOpenedAndClosedOnArrivingAtAnIslandStaysClosed()
+    {
+        using var game = Start(1280, 720, won: 31);
+        game.Tap("previous-island");
+        game.Tap("play", settle: false);
+        game.Wait(0.6);
+        game.Tap("pin", settle: false);
+        game.Wait(0.6);
+
+        game.Tap("close");
+
+        Assert.Empty(game.Popups);
+    }
+
+    [Fact]
     public void OnlyAPressThatStaysOnALevelAndOffTheInterfaceOpensIt()
     {
         using var game = Start(1280, 720, won: 12);

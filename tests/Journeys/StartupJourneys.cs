@@ -93,6 +93,17 @@ public sealed class StartupJourneys : IDisposable
         Assert.Equal([broken], Directory.GetFiles(Path.Combine(game.DataPath, "unreadable")).Select(File.ReadAllText));
     }
 
+    [Fact]
+    public void ThePlayerIsAlsoToldWhenTheFileThatHoldsTheSaveIsDamaged()
+    {
+        File.WriteAllText(Path.Combine(game.DataPath, "preferences.db"), "This is no database.");
+
+        Assert.Equal([SaveUnreadablePopup.Name], game.Popups);
+        game.Tap("ok");
+        game.Kill();
+        Assert.Equal(SceneNames.CardTable, game.Scene);
+    }
+
     [Theory]
     [InlineData("""{"startingCredit":4321}""", 4321, false)]
     [InlineData("""{"startingCredit":4321""", 20000, true)]

@@ -16,7 +16,11 @@ public sealed class LevelTrackTests : IDisposable
 
     public LevelTrackTests()
     {
-        var meta = new IslandMetaDatabase.IslandMetaData { islandLevelCount = LevelCount, levelsThatUnlockMapRewards = rewardLevels };
+        var meta = new IslandMetaDatabase.IslandMetaData
+        {
+            islandLevelCount = LevelCount,
+            levelsThatUnlockMapRewards = rewardLevels,
+        };
         Resources.Provide(IslandMetaDatabase.ResourceName, Json.Write(new IslandMetaDatabase.Table { m_MetaData = [meta] }));
         shared.Islands.islandsOrder.Value.order = [meta.islandTag];
         new IslandOrder(shared.Islands, shared.Progress).SetIslandOrderDependendentData();

@@ -31,6 +31,9 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
+    /// <summary>The store starts empty because its file was damaged and has been set aside.</summary>
+    public bool ReplacesDamagedFile { get; private init; }
+
     public IEnumerable<string> Keys => values.Keys;
 
     /// <summary>Null stands for a missing key.</summary>
@@ -68,7 +71,7 @@ public sealed class PreferenceStore : IDisposable
             foreach (var file in new[] { path!, path + "-wal", path + "-shm" }.Where(File.Exists))
                 SetAside.Move(file);
 
-            return new PreferenceStore(path);
+            return new PreferenceStore(path) { ReplacesDamagedFile = true };
         }
     }
 

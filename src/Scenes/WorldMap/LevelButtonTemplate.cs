@@ -50,16 +50,13 @@ public static class LevelButtonTemplate
         button.onLookChanged.Add(look.Refresh);
         button.onStarScoreUpdated.Add(look.BringInStars);
         button.onStarScoreUpdated.Add(button.StartFlyAwayAnim);
-        button.onRefused.Add(() => Shake(body));
+        button.onRefused.Add(body.ShakeNo);
         look.onStarAppears.Add(star => Sounds.Play($"reward/star-{star + 1}"));
         look.onStarAppears.Add(sparkles.Play);
         return button;
     }
 
     private static LevelButton.LevelGFXPreset Preset(string stone, string slot) => new(Picture.Named(stone), Picture.Named(slot));
-
-    private static void Shake(Node body) =>
-        Tweens.Progress(body, 0.36f, t => body.LocalPosition = Vector3.UnitX * 0.12f * (1 - t) * MathF.Sin(3 * t * MathF.Tau));
 
     private static Particles AddSparkles(Node body) => body.AddChild("Sparkles", 0, -0.4f).Add(new Particles
     {

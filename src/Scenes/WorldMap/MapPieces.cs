@@ -16,6 +16,10 @@ public static class MapPieces
         return node.AddChild("Body");
     }
 
+    /// <summary>The answer of a body to a tap that is refused.</summary>
+    public static void ShakeNo(this Node body) =>
+        Tweens.Progress(body, 0.36f, t => body.LocalPosition = Vector3.UnitX * 0.12f * (1 - t) * MathF.Sin(3 * t * MathF.Tau));
+
     /// <summary>Sways the node for as long as it is seen: the function is given a value that swings from -1 to 1.</summary>
     public static Node Swaying(this Node node, float secondsPerSwing, Action<Node, float> pose) =>
         node.Add(new Sway(secondsPerSwing, pose)).Node;

@@ -38,7 +38,8 @@ public static class MapSignposts
     private static IslandSignpost Signpost(Node parent, SharedValues shared) => parent.Build("Signpost", node =>
     {
         var collider = new Collider(new Vector2(2.7f, 2.1f), new Vector2(0, 1));
-        var board = node.MakeTappable(MapTags.Signpost, MapLayers.Signs, collider).AddPicture("map/signpost");
+        var body = node.MakeTappable(MapTags.Signpost, MapLayers.Signs, collider);
+        var board = body.AddPicture("map/signpost");
         var caption = board.Node.AddChild("Caption", -0.04f, 1.34f);
         caption.Add(new WorldText { Style = Styles.White.Sized(36), Box = new Vector2(200, 84) });
         var signpost = node.Add(new IslandSignpost(shared.Islands)
@@ -50,6 +51,7 @@ public static class MapSignposts
             m_ComingSoonTextKey = "Map/COMING_SOON",
             isBlocked = shared.Track.isMapBusy,
             m_RequestMoveToIsland = { () => Sounds.Play("ui/whoosh"), shared.Islands.reloadMapRequest.Raise },
+            onRefused = { body.ShakeNo, () => Sounds.Play("ui/refusal") },
         });
         collider.TargetName = () => signpost.IsLookingForward ? "next-island" : "previous-island";
         return signpost;

@@ -29,5 +29,6 @@ public sealed class TutorialValues : ISavedValues
         save.Keep(completedVodeRaviduChestTutorial, data => ref data.completedVodeRaviduChestTutorial);
         save.Keep(completedVodeRaviduIntroTutorial, data => ref data.completedVodeRaviduIntroTutorial);
         save.Keep(rewindEventTutorialCompleted, data => ref data.rewindEventTutorialCompleted);
+        save.AtNewGame(() => m_GameplayTutorialTag.Value = "");
     }
 }

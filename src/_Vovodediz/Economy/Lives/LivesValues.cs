@@ -1,6 +1,6 @@
 namespace Vovodediz.Economy;
 
-/// <summary>The refill timer of lives and the requests that give and take them. The lives themselves lie in the inventory.</summary>
+/// <summary>The refill timer of lives and the requests that give and take them. The lives lie in the inventory.</summary>
 public sealed class LivesValues : ISavedValues
 {
     public readonly BoolVariable isLivesSystemActive = new(LivesSystemConfig.DEFAULT_IS_ACTIVE);

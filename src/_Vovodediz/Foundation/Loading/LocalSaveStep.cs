@@ -11,6 +11,12 @@ public sealed class LocalSaveStep(SaveValues save) : Component
     public void ReadSave()
     {
         var text = Prefs.GetString(PlayerPrefsKeys.SaveKey);
+        if (text == "" && App.Current.Preferences.ReplacesDamagedFile)
+        {
+            onSaveUnreadable.Invoke();
+            return;
+        }
+
         if (text == "" || SaveText.TryParse(text) is not null)
         {
             save.currentPlayerSaveGame.Value = text;

@@ -6,6 +6,7 @@ public sealed class SaveFields
     private Action<GameData>? store;
     private Action<GameData>? restore;
     private Action? beginRun;
+    private Action? beginGame;
 
     public SaveFields(IEnumerable<ISavedValues> groups)
     {
@@ -33,9 +34,14 @@ public sealed class SaveFields
     /// <summary>For what happens once, when the run's first saved game has been restored.</summary>
     public void AtFirstLoad(Action action) => beginRun += action;
 
+    /// <summary>For what a new game has to forget although restoring its record would leave it alone.</summary>
+    public void AtNewGame(Action action) => beginGame += action;
+
     public void StoreInto(GameData data) => store?.Invoke(data);
 
     public void RestoreFrom(GameData data) => restore?.Invoke(data);
 
     public void CompleteFirstLoad() => beginRun?.Invoke();
+
+    public void CompleteNewGame() => beginGame?.Invoke();
 }

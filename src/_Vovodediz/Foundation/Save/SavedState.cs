@@ -26,6 +26,7 @@ public sealed class SavedState(SaveFields fields, ProgressValues progress, Islan
 
         var data = NewGame.Record();
         fields.RestoreFrom(data);
+        fields.CompleteNewGame();
         Scores.LoadIslandData(data);
         progress.currentLevelID.Value = 0;
     }

@@ -16,6 +16,7 @@ public sealed class InBoxValues : ISavedValues
         save.Keep(() => inBoxSaveData.Value ?? new InBoxSaveData(), RestoreMessages, data => ref data.inBoxSaveData);
         save.Keep(lastRewardClaimedVersion, data => ref data.lastRewardClaimedVersion);
         save.Keep(maxBuildNumberRewardClaimed, data => ref data.maxBuildNumberRewardClaimed);
+        save.AtNewGame(() => inBoxSaveData.Value = new InBoxSaveData());
     }
 
     private void RestoreMessages(InBoxSaveData saved)

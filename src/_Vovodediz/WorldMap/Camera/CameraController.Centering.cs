@@ -33,7 +33,7 @@ public sealed partial class CameraController
         }
 
         centering?.Kill();
-        Node.Position = Node.Position with { X = position.X, Y = m_InLongIslandMode ? Node.Position.Y : position.Y };
+        Node.Position = Node.Position with { X = RestingX(position.X), Y = m_InLongIslandMode ? Node.Position.Y : position.Y };
         SetCameraControllable(true);
     }
 
@@ -44,7 +44,7 @@ public sealed partial class CameraController
 
         var start = Node.Position;
         var reach = m_DistanceFromCenterForCentering;
-        var x = Math.Clamp(target.Position.X, m_CenterCoords.X - reach, m_CenterCoords.X + reach);
+        var x = RestingX(Math.Clamp(target.Position.X, m_CenterCoords.X - reach, m_CenterCoords.X + reach));
         var end = new Vector3(x, EvaluateCameraYPos(x), start.Z);
 
         m_CameraControllable = false;
@@ -83,6 +83,18 @@ public sealed partial class CameraController
         zoom?.Kill();
         Node.Position = Node.Position with { Z = m_InitialZPosition };
         SetCameraControllable(true);
+    }
+
+    /// <summary>The nearest x that the spring leaves alone. The limits count depth in, so it lies well short of them.</summary>
+    private float RestingX(float x)
+    {
+        if (!m_InLongIslandMode)
+            return x;
+
+        var slack = m_MaxActualCameraDistance - m_PushMargin;
+        var across = (Node.Position with { Y = EvaluateCameraYPos(x) } - m_CenterPos) with { X = 0 };
+        var reach = MathF.Sqrt(Math.Max(0, slack * slack - across.LengthSquared()));
+        return Math.Clamp(x, m_CenterPos.X - reach, m_CenterPos.X + reach);
     }
 
     private void SetLimits(float reach)

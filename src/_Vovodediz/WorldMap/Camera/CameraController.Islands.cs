@@ -70,6 +70,7 @@ public sealed partial class CameraController
         float FieldAt(float aspect) => CameraFixedHorizontalFowSetter.calcVertivalFOV(View.FieldOfView, aspect);
 
         var (phone, tablet) = (FieldAt(PhoneAspect), FieldAt(TabletAspect));
-        return float.Lerp(island.DistanceToEdgeIPad, island.DistanceToEdgePhone, (tablet - FieldAt(View.Aspect)) / (tablet - phone));
+        var phoneShare = (tablet - FieldAt(View.Aspect)) / (tablet - phone);
+        return float.Lerp(island.DistanceToEdgeIPad, island.DistanceToEdgePhone, phoneShare);
     }
 }

@@ -1,7 +1,7 @@
 namespace Vovodediz.WorldMap;
 
 /// <summary>Moves the map's camera after the pointer, lets it glide on, and pulls it back when it strays too far.</summary>
-/// <remarks>A drag moves a lead point, which the camera follows. All limits are distances from the centre, depth included.</remarks>
+/// <remarks>The camera follows a lead point that drags move. Limits are distances from the centre, depth included.</remarks>
 public sealed partial class CameraController(MapCameraValues values, BoolVariable visitingMode) : Component, IBusy
 {
     private const float FastestGlide = 0.5f;

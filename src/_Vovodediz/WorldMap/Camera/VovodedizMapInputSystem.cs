@@ -20,7 +20,8 @@ public sealed class VovodedizMapInputSystem(MapCameraValues values) : Component
     };
 
     /// <summary>The object that a press would tap, or is about to.</summary>
-    public Node? Pointed => Pointer.IsDown ? m_TapStartedOnObject : ReachesMap(Pointer.Position) ? TappableAt(Pointer.Position) : null;
+    public Node? Pointed =>
+        Pointer.IsDown ? m_TapStartedOnObject : ReachesMap(Pointer.Position) ? TappableAt(Pointer.Position) : null;
 
     public void SetInputActive(bool active)
     {

@@ -21,6 +21,10 @@ public sealed class IslandSignpost(IslandValues islands) : Component
     public float m_IntervalBetweenTaps { get; init; } = 3;
     public CallbackEvent m_RequestMoveToIsland { get; } = new();
 
+    /// <summary>The sign was tapped although the island that it announces is yet to come.</summary>
+    public CallbackEvent onRefused { get; } = new();
+
+
     public bool IsLookingForward { get; private set; }
 
     public void Init(bool lookingForward)
@@ -40,6 +44,9 @@ public sealed class IslandSignpost(IslandValues islands) : Component
 
     public void OnSignTapped()
     {
+        if (m_ComingSoonSignPost)
+            onRefused.Invoke();
+
         if (!m_Interactable || m_ComingSoonSignPost || isBlocked.Value)
             return;
 

@@ -24,9 +24,3 @@ public class ObjectUnlockController : Component
     /// <summary>A group of track pieces and the id of the level whose win shows it.</summary>
     public sealed record ObjectUnlockMap(int unlockedLevel, Node trackGroup);
 }
-
-/// <summary>Shows the pieces of the track that the player has walked, starting from the save.</summary>
-public sealed class TrackController : ObjectUnlockController, ILoadable
-{
-    public void Load(GameData data) => RecalculateUnlocks(data.furthestUnlockedLevel);
-}

@@ -95,7 +95,10 @@ public sealed class PlayerPinController(MapValues map, LevelManager levelManager
         var furthest = map.Progress.furthestUnlockedLevel.Value;
         PlaceAtLevel(furthest);
         currentLevelID.Value = furthest;
-        this.InvokeDelayed(track.onLevelClicked.Raise, EntryDelayOnNewIsland);
+
+        // A player who is quicker, and opens an entry by hand, does not get it a second time.
+        var opening = this.InvokeDelayed(track.onLevelClicked.Raise, EntryDelayOnNewIsland);
+        track.onLevelClicked.Bind(this, () => opening?.Stop());
         map.Islands.centerOnFurthestUnlockedAfterReload.Value = false;
     }
 
