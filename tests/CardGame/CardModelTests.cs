@@ -7,7 +7,8 @@ public sealed class CardModelTests
     [InlineData("""{ "keyModifierOn": true, "lockModifierOn": true }""", CardType.tableauCardWithPadlock)]
     [InlineData("""{ "treasureModifierOn": true, "grandfatherModifierOn": true }""", CardType.tableauCardGrandfather)]
     [InlineData("""{ "plusXCardsModifierAmount": 3 }""", CardType.tableau)]
-    public void Only_the_first_special_flag_counts(string record, CardType expected) => Assert.Equal(expected, Model(record).cardType);
+    public void Only_the_first_special_flag_counts(string record, CardType expected) =>
+        Assert.Equal(expected, Model(record).cardType);
 
     [Fact]
     public void Special_cards_override_what_their_record_says()

@@ -30,6 +30,30 @@ public sealed class LevelBuildingTests : IDisposable
     }
 
     [Fact]
+    public void ALongStockStaysOnTheScreen()
+    {
+        table.Open("6h", string.Join(' ', Enumerable.Repeat("2s", 60)), "Kc", level => level.isDoubleWastePileON = true);
+
+        var farEdge = table.Piles.stockCards[^1].startPosition - Vector3.UnitX * TableLayoutValues.CardSize.X / 2;
+        Assert.True(Camera.Main!.WorldToScreenPoint(farEdge).X > 0);
+    }
+
+    [Fact]
+    public void FixedStarGoalsThatAreNotThreeGiveWayToTheBuiltInOnes()
+    {
+        table.Game.Settle();
+        GameplayLevelsConfigController.SetConfig(new GameplayLevelsConfig
+        {
+            legacyStarScoreSystemLevels = new() { entries = [new() { levelMax = 999, value = "true" }] },
+            levelSpecificConfigs = [new() { levelID = 9, starPointsLevels = [100, 200] }],
+        }, GameplayLevelsConfigController.ConfigVariant.Saga);
+
+        table.Open("6h", "2s", "7c");
+
+        Assert.Equal([1000, 2000, 3000], table.Shared.Stars.starPointsLevels);
+    }
+
+    [Fact]
     public void TheSecondPileOpensWithADealtFace()
     {
         table.Open("6h", "2s 2s 2s", "Kc", level => (level.isDoubleWastePileON, level.isEntireStockPreset) = (true, false));
@@ -106,5 +130,6 @@ public sealed class LevelBuildingTests : IDisposable
     [InlineData(2.3f, 45f, true)]
     [InlineData(2.5f, 45f, false)]
     public void RectanglesCollideWhenTheyOverlapOrTouch(float x, float degrees, bool collide) => Assert.Equal(
-        collide, MLV.Utilities.RectCollisionDetector.IsRectCollisionDetected(Vector3.Zero, new(x, 0, 9), 0, degrees, new(2), new(2)));
+        collide,
+        MLV.Utilities.RectCollisionDetector.IsRectCollisionDetected(Vector3.Zero, new(x, 0, 9), 0, degrees, new(2), new(2)));
 }

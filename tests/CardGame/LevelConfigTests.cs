@@ -39,7 +39,12 @@ public sealed class LevelConfigTests : IDisposable
         Assert.Empty(GetAllOffers());
 
         SetConfig(
-            new GameplayLevelsConfig { undoCostConfig = Table(1, 50, "500;1000"), levelLossOfferData = { productID = "second_chance" } }, Saga);
+            new GameplayLevelsConfig
+            {
+                undoCostConfig = Table(1, 50, "500;1000"),
+                levelLossOfferData = { productID = "second_chance" },
+            },
+            Saga);
         GetStreakRewardsOrder(3, out var order, Saga);
         GetStarPointsLevels(3, out var goals, Saga);
 

@@ -22,7 +22,8 @@ public sealed class StreakRewardTests : IDisposable
             streakBonusMiniatures =
             {
                 [gold] = _ => app.Add(
-                    new GoldRewardedStreakBonus(Meter, shared.Stars, shared.Wallet, shared.Results, shared.LevelTypes, shared.Piles)
+                    new GoldRewardedStreakBonus(
+                        Meter, shared.Stars, shared.Wallet, shared.Results, shared.LevelTypes, shared.Piles)
                     {
                         bonusPresenter = Presenter(),
                     }),
@@ -48,7 +49,8 @@ public sealed class StreakRewardTests : IDisposable
     [InlineData("r-bbbbr", 1, 300, 0, 40)]
     [InlineData("rbrbrrrrr", 5, 150, 2, 80)]
     [InlineData("rbrbrbrbr-rbrb", 4, 300, 1, 70)]
-    public void StreaksEarnTheirRewardsInTurnAndOneColourDoublesThem(string moves, int onMeter, int coins, int cards, float points)
+    public void StreaksEarnTheirRewardsInTurnAndOneColourDoublesThem(
+        string moves, int onMeter, int coins, int cards, float points)
     {
         Play(moves);
 

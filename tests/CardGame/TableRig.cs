@@ -61,7 +61,8 @@ public sealed class TableRig : IDisposable
     /// <summary>Lays a free wild card on the tableau, as the booster does.</summary>
     public BaseCardModel AddTableauWild()
     {
-        var wild = Piles.Register(new TableauWildCardModel { cardRank = CardRank.wc, cardSuit = CardSuit.wildCard, isKnown = true });
+        var wild = Piles.Register(
+            new TableauWildCardModel { cardRank = CardRank.wc, cardSuit = CardSuit.wildCard, isKnown = true });
         Piles.tableauCards.Add(wild);
         return wild;
     }
@@ -71,7 +72,8 @@ public sealed class TableRig : IDisposable
     public void DropTokens() => Shared.Items.playerInventory.LoadInventoryItemsFromJson("");
 
     public void DropBoosters() =>
-        Array.ForEach(Boosters, kind => Shared.Items.playerInventory.SubtractInventoryItem(kind.Tag.ToString(), kind.Amount.Value));
+        Array.ForEach(
+            Boosters, kind => Shared.Items.playerInventory.SubtractInventoryItem(kind.Tag.ToString(), kind.Amount.Value));
 
     /// <summary>Leaves the player with one of each booster, all picked.</summary>
     public void ArmBoosters()

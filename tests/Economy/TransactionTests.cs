@@ -149,7 +149,8 @@ public sealed class TransactionTests : IDisposable
         {
             var item = shared.Items.inventoryItemsDatabase.GetInventoryItemData(tag)!;
             Assert.All(
-                [item.itemNameTerm, item.itemDescriptionTerm], term => Assert.Contains($"{term} = ", Resources.LoadText("text/en")));
+                [item.itemNameTerm, item.itemDescriptionTerm],
+                term => Assert.Contains($"{term} = ", Resources.LoadText("text/en")));
         }
     }
 

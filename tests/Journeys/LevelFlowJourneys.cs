@@ -46,6 +46,7 @@ public sealed class LevelFlowJourneys : IDisposable
 
         Play(0, 1, 2, 3);
         AssertCoins(StartingCoins + 100 + 150);
+        AssertShown("+150");
         Play(4, 5, 6, 7, 8);
         Assert.Contains(Stock, card => card.cardType == CardType.stockBonusNormalCard);
         Play(9, 10, 11, 12, 13, 14);
@@ -150,6 +151,20 @@ public sealed class LevelFlowJourneys : IDisposable
         Assert.Equal((StartingCoins + 10 + 100 + 1000, 1), (Coins, game.Shared.Progress.furthestUnlockedLevel.Value));
     }
 
+    [Fact]
+    public void ALevelThatEndsBehindTheMenuCanNoLongerBeLeftThroughIt()
+    {
+        Lay(1, "7h 9h", stock: "");
+        game.Shared.Items.playerInventory.AddInventoryItem(nameof(ItemTag.ClearPlayablesBooster), 1);
+        game.Shared.BoosterChoice.useClearPlayablesBooster.SetTrue();
+        game.OpenLevel(1);
+
+        game.Tap("stock", settle: false);
+        game.Tap("menu");
+
+        Assert.Equal(["Victory"], game.Popups);
+    }
+
     [Theory]
     [InlineData(CardSuit.hearts, "Victory")]
     [InlineData(CardSuit.clubs, "Loss")]
@@ -175,6 +190,7 @@ public sealed class LevelFlowJourneys : IDisposable
         for (int level = 10; level < 16; level++)
         {
             game.Shared.Wallet.playerCredits.Value = 30000;
+            Lay(level, $"{LongRun} {LongRun}", stock: "5d 9c Kd 2c 7d Jc");
             game.OpenLevel(level);
             for (int click = 0; click < 300 && !game.Shared.Play.isLevelCleared.Value; click++)
             {
@@ -217,27 +233,8 @@ public sealed class LevelFlowJourneys : IDisposable
         Resources.Provide($"VovodedizLevelsCompressed/VovodedizLevel_{level - 1}", LevelText(tableau, stock));
 
     /// <summary>Open cards side by side, over a waste pile that begins with the two of hearts.</summary>
-    private static string LevelText(string tableau, string stock) => GZip.Compress(Json.Write(new LevelData
-    {
-        cardData = Cards(tableau),
-        stockCardSettings = Cards("2h")[0],
-        stockCardNumber = Cards(stock).Count,
-        isEntireStockPreset = true,
-        presetStockCardData = Cards(stock),
-    }));
-
-    private static List<CardData> Cards(string faces) =>
-    [
-        .. faces.Split(' ').Select((face, index) => new CardData
-        {
-            cardRank = (CardRank)"23456789TJQKA".IndexOf(face[0]),
-            cardSuit = (CardSuit)"shcd".IndexOf(face[1]),
-            position = new Vector3(index % 8 * 1.5f - 5, index / 8 * -2 + 1, 0),
-            indexInList = index,
-            hideOnBlock = true,
-            showOnUnblock = true,
-        }),
-    ];
+    private static string LevelText(string tableau, string stock) =>
+        LevelFile.Write(TableRig.Level("2h", stock, tableau), useCompression: true);
 
     private int Held(ItemTag item) => game.Shared.Items.playerInventory.GetInventoryItemAmount(item.ToString());
 

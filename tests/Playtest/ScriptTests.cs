@@ -40,6 +40,23 @@ public sealed class ScriptTests
         Assert.Contains(explanation, (string?)game.Execute(command)["error"]);
     }
 
+    [Theory]
+    [InlineData("3h 4h Qs", true, "Victory")]
+    [InlineData("3h 4h 9s", false, "Loss")]
+    public void ALevelFileIsSolvedUpToItsPopup(string tableau, bool won, string popup)
+    {
+        using var folder = new TempFolder();
+        using var game = new GameDriver();
+        var file = Path.Combine(folder.Path, "level.json");
+        File.WriteAllText(file, LevelFile.Write(TableRig.Level("2s", "Kd", tableau), useCompression: false));
+
+        game.Execute($"level 3 {file}");
+
+        Assert.Equal(won, (bool)game.Execute("solve")["won"]!);
+        Assert.Equal(won, (bool)game.Execute("get isLevelCleared")["value"]!);
+        Assert.Equal([popup], game.Popups);
+    }
+
     [Fact]
     public void EveryNameOfASharedValueLeadsToOneValue()
     {

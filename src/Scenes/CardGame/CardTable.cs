@@ -52,7 +52,7 @@ public sealed class CardTable
         node.Add(new ClearCardCollections { cardModelCollections = shared.Piles.AllLists });
         node.WhenDestroyed(pooler.ReturnAllCardsToThePool);
         BindMoves(node);
-        BindExtraCards(node);
+        BindStock(node);
         BindMonitors(node);
         BindPayOut(node);
     }
@@ -113,9 +113,10 @@ public sealed class CardTable
         Spawner.onSecondPileOpened.Add(Controller.RevealStockCard);
     }
 
-    private void BindExtraCards(Node node)
+    private void BindStock(Node node)
     {
         var (stock, meter) = (Shared.Stock, Shared.StreakMeter);
+        Shared.LevelBuild.stockCardsNumber.Bind(node, Shared.TableLayout.FitStock);
         stock.onBoughtStockCardsCreated.Bind(node, Spawner.SpawnBoughtStockCards);
         stock.onBoughtStockCardsCreated.Bind(node, GetCards.RefreshCost);
         Shared.Spawn.onBoughtCardsAnimEnded.Bind(node, Controller.OnBoughtCardsArrived);
@@ -148,8 +149,6 @@ public sealed class CardTable
     private void BindPayOut(Node node)
     {
         var (moves, spawn) = (Shared.Moves, Shared.Spawn);
-        moves.onLevelCleared.Bind(node, Shared.Locks.tableauAndStockBlocked.SetTrue);
-        moves.onChallengeLevelLose.Bind(node, Shared.Locks.tableauAndStockBlocked.SetTrue);
 
         var arrivals = node.Add(new SpawnCardsLeftAnimationController(spawn));
         spawn.onCardSpawnAnimationStarted.Bind(node, arrivals.OnCardSpawnAnimationStarted);

@@ -39,7 +39,8 @@ public static class CardTableScene
             .Then(spawner.SetTableauFlyIn, until: spawn.onStockAndTableauAnimEnded)
             .Then(spawner.SetTableauUnveil, until: spawn.onAllTableauCardsUnveiled)
             .Then(boosters.Manager.PerformNextBooster, until: boosters.Manager.onAllBoostersPerformed)
-            .Then(shared.Locks.cardsBlocked.SetFalse, spawner.SetStockUnveil, table.Controller.OnMapFullyInitAndAllAnimationsEnded)
+            .Then(shared.Locks.cardsBlocked.SetFalse, spawner.SetStockUnveil)
+            .Then(table.Controller.OnMapFullyInitAndAllAnimationsEnded)
             .Then(() => shared.Moves.setWildCardButtonInteractableEvent.Raise(true), table.onPlayBegins.Invoke)
             .Then(boosters.Remover.EndLevelIfCleared);
     }

@@ -13,7 +13,8 @@ public static class TableAir
         var effects = shared.LevelTypes.sagaLevelType.GameplayParticleSettings;
         effects.Clear();
         effects.AddRange(IslandsOrderConfigController.ShippedOrder.Select((island, id) =>
-            new GameplayParticlesSettings(id, parent => IslandAir.Of(island).Fill(parent, area, sortingOrder: BehindTheTray), default)));
+            new GameplayParticlesSettings(
+                id, parent => IslandAir.Of(island).Fill(parent, area, sortingOrder: BehindTheTray), default)));
 
         var node = table.Root.AddChild("Air", active: false);
         node.Add(new GameplayParticlesController(shared.LevelTypes, shared.Islands) { particleParent = node });

@@ -1,6 +1,6 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>What lies under and around the cards: the camera, the backdrop, the tray, and the sparks and coins of a move.</summary>
+/// <summary>What lies under and around the cards: camera, backdrop, tray, and the sparks and coins of a move.</summary>
 public static class TableSurface
 {
     private const string DefaultBackdrop = "islands/jungle/table";

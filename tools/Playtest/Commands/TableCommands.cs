@@ -12,7 +12,7 @@ public static class TableCommands
     public static void OpenLevel(this GameDriver game, int number, string? file = null)
     {
         if (file is null)
-            Open(game, number, game.Shared.LevelTypes.sagaLevelType);
+            Open(game, number, types => types.currentLevelType.Value = types.sagaLevelType);
         else
             game.OpenLevelText(number, File.ReadAllText(file));
     }
@@ -21,7 +21,7 @@ public static class TableCommands
     {
         var editor = game.Shared.LevelTypes.editorLevelType;
         Resources.Provide(editor.GetResourceName(useCompression: true), GZip.Compress(json));
-        Open(game, number, editor);
+        Open(game, number, types => new TestEditorLevelController(types).SetTestEditorLevelData());
     }
 
     [Command("solve")]
@@ -37,7 +37,7 @@ public static class TableCommands
     /// <summary>Stops at the victory popup or at the offer of more cards.</summary>
     public static Outcome Solve(this GameDriver game) => new TableBot(game).PlayToEnd();
 
-    private static void Open(GameDriver game, int number, LevelTypeData type)
+    private static void Open(GameDriver game, int number, Action<LevelTypeValues> chooseType)
     {
         if (number < 1)
             throw new PlaytestException("Levels are counted from 1.");
@@ -48,7 +48,7 @@ public static class TableCommands
         SceneLoader.Load(EmptyScene);
         game.Settle();
 
-        shared.LevelTypes.currentLevelType.Value = type;
+        chooseType(shared.LevelTypes);
         shared.Progress.currentLevelID.Value = number - 1;
         shared.Islands.currentIslandID.Value = shared.Progress.IslandOf(number - 1) ?? 0;
         DressTable(shared);

@@ -13,7 +13,7 @@ public sealed partial class CardObject
     /// <summary>The card has come back from a waste pile and lies in its own place again.</summary>
     public CallbackEvent onReturned { get; } = new();
 
-    /// <summary>Takes the card to its own place: back from a waste pile, or along the stock when its place there changes.</summary>
+    /// <summary>Takes the card to its own place: back from a waste pile, or along the stock as the row changes.</summary>
     public TweenAnimation MoveHome => field ??= Animate(TweenAnimationKind.Move, ReturnTime, Ease.OutCubic);
 
     /// <summary>The card is about to leave its place: for a waste pile, or for good.</summary>

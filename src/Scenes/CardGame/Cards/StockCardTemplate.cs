@@ -31,7 +31,8 @@ public static class StockCardTemplate
 
     public static CardObject Build(
         Node parent, SharedValues shared, StockCardController controller,
-        Func<CardObject, IntVariable, BaseCardSpawnAnimation> arrival, Func<CardObject, (TweenComponent, Action)>? takeBack = null)
+        Func<CardObject, IntVariable, BaseCardSpawnAnimation> arrival,
+        Func<CardObject, (TweenComponent, Action)>? takeBack = null)
     {
         var card = new CardObject(parent, shared, controller);
         card.Root.Tag = VovodedizGameInputSystem3D.StockCardTag;

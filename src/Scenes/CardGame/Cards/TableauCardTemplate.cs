@@ -1,6 +1,6 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>A tableau card: dealt from below the table, turned over when it comes free, and thrown on the pile in an arc.</summary>
+/// <summary>A tableau card: dealt from below, turned over when it comes free, and thrown on the pile in an arc.</summary>
 public static class TableauCardTemplate
 {
     private const float DealTime = 0.42f;
@@ -112,7 +112,8 @@ public static class TableauCardTemplate
             ease = Ease.OutSine,
         };
         var spin = card.Animate(TweenAnimationKind.LocalRotate, seconds.Value, Ease.InOutSine);
-        var aim = card.Root.Add(new SetRotationDirectionOnMoveToWastePileAnimation(card.Root, target) { tweenAnimation = [spin] });
+        var aim = card.Root.Add(
+            new SetRotationDirectionOnMoveToWastePileAnimation(card.Root, target) { tweenAnimation = [spin] });
         var motion = card.AddMotion("Throw", spin, arc);
         return (arc, aim.SetAnimationParameters + (Action)motion.PlayAnimation);
     }

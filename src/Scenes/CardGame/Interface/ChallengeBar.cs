@@ -9,7 +9,8 @@ public static class ChallengeBar
     {
         var shared = table.Shared;
         var moves = shared.Moves;
-        var counter = table.Root.AddChild("Challenge").Add(new ChallengeController(shared.Challenge, shared.Piles, shared.Prices));
+        var counter = table.Root.AddChild("Challenge")
+            .Add(new ChallengeController(shared.Challenge, shared.Piles, shared.Prices));
         table.onLevelBuilt.Add(counter.InitChallenge);
         moves.onChallengeTableaCardPlayed.Bind(counter, counter.OnChallengeTableaCardPlayed);
         moves.onChallengeTableaCardReturnedFromWastePile.Bind(counter, counter.OnChallengeTableaCardReturnedFromWastePile);

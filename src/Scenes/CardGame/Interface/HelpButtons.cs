@@ -4,6 +4,7 @@ namespace Quillmoor.Scenes;
 public static class HelpButtons
 {
     private const float PriceY = -452;
+    private const float OfferY = -375;
 
     /// <summary>A player who is drawing quickly must not buy cards with one click too many.</summary>
     private const float ExtraCardsDelay = 0.5f;
@@ -19,14 +20,13 @@ public static class HelpButtons
         AddUndo(hud, table, helps, coins);
         AddWildCard(hud, table, helps, coins);
         AddExtraCards(hud, table, helps, coins);
-        AddOutOfMovesPrompt(hud, table);
     }
 
     private static void AddUndo(RectNode hud, CardTable table, HelpAvailability helps, Image coins)
     {
         var (shared, undo) = (table.Shared, table.Undo);
         var button = hud.AddIconButton("undo", "ui/undo", Tone.Blue, 124).At(310, -345).Does(undo.TryToUndo);
-        var price = AddPrice(hud, shared, ItemTag.FreeUndoToken, undo.GetCostForUndo).At(314, PriceY);
+        var price = HelpPriceTag.Add(hud, shared, ItemTag.FreeUndoToken, undo.GetCostForUndo).At(314, PriceY);
         var till = new Till(hud, shared, "undo", shared.Undo.undoCost, ItemTag.FreeUndoToken);
 
         helps.canUndo.Watch(button, button.SetInteractable);
@@ -44,7 +44,8 @@ public static class HelpButtons
         var light = hud.AddRays(340).At(640, -338).Hidden();
         var card = hud.AddImage("cards/wild").At(640, -338).Turned(-7);
         var button = card.AsButton("wild").Does(seller.TryToBuyWildCard);
-        var price = AddPrice(hud, shared, ItemTag.FreeWildCardToken, () => (int)shared.Prices.wildCardCost.Value).At(640, PriceY);
+        var price = HelpPriceTag.Add(hud, shared, ItemTag.FreeWildCardToken, () => (int)shared.Prices.wildCardCost.Value)
+            .At(640, PriceY);
         var till = new Till(hud, shared, "wild_card", shared.TablePurchases.wildCardPrice, ItemTag.FreeWildCardToken);
 
         helps.canBuyWildCard.Watch(button, button.SetInteractable);
@@ -66,11 +67,12 @@ public static class HelpButtons
     {
         var (shared, seller) = (table.Shared, table.GetCards);
         var purchases = shared.TablePurchases;
-        var offer = hud.AddBox("extra cards").At(-240, -375).Hidden();
+        var offer = hud.AddBox("extra cards").At(-240, OfferY).Hidden();
         var button = offer.AddBlankButton("extra-cards", Tone.Green, 260, 150).At(0, 26);
         button.AddIcon("items/extra-cards", 112).At(-54, 9);
         button.AddLabel("", Styles.On(Tone.Green, 68), 110).At(58, 9).Shows(purchases.cardsToGet, "+{0}");
-        var price = AddPrice(offer, shared, ItemTag.FreeAdditionalCardsToken, seller.GetCostForAdditionalCards).At(4, PriceY + 375);
+        var price = HelpPriceTag.Add(offer, shared, ItemTag.FreeAdditionalCardsToken, seller.GetCostForAdditionalCards)
+            .At(4, PriceY - OfferY);
         var till = new Till(hud, shared, "extra_cards", purchases.currentAdditionalCardsCost, ItemTag.FreeAdditionalCardsToken);
 
         Tween? appearing = null;
@@ -88,43 +90,6 @@ public static class HelpButtons
             offer.Hide();
             appearing = isOffered ? offer.PopIn(ExtraCardsDelay) : null;
         }
-    }
-
-    /// <summary>It is no popup, so that all three helps stay within reach as ways to play on.</summary>
-    private static void AddOutOfMovesPrompt(RectNode hud, CardTable table)
-    {
-        var shared = table.Shared;
-        var prompt = hud.AddImage("ui/paper", 430, 240).Named("out of moves").At(-660, -378).Hidden();
-        prompt.AddText("Table/OUT_OF_MOVES", Styles.Ink.Sized(40), 380).At(0, 74);
-        prompt.AddText("Table/OUT_OF_MOVES_HINT", Styles.Note, 390).At(0, 30);
-        var end = prompt.AddButton("end", "Table/END_GAME", Tone.Red, 350, 100).At(0, -50)
-            .Does(shared.LevelEnd.loseLevelRequest.Raise);
-        var lifeCost = end.AddImage("ui/heart", 76).At(Anchor.TopRight, -12, -14);
-        lifeCost.AddLabel("-1", Styles.On(Tone.Red, 30), 52).At(0, 2);
-
-        table.State.m_OnRanOutOfMoves.Add(() => lifeCost.Node.SetActive(shared.LevelEnd.levelUsesLives.Value));
-        table.State.m_OnRanOutOfMoves.Add(() => prompt.PopIn());
-        table.State.m_OnRanOutOfMoves.Add(hud.AddSound("ui/popup-open").PlaySound);
-        table.State.onMovePossibleAgain.Add(prompt.Node.Hide);
-        shared.LevelEnd.loseLevelRequest.Bind(prompt, prompt.Node.Hide);
-        shared.Moves.onTheLastTableauCardLandedOnTheWastePile.Bind(prompt, prompt.Node.Hide);
-    }
-
-    /// <summary>A tag with the price in coins or, while the player holds tokens for the help, with their number.</summary>
-    private static RectNode AddPrice(RectNode parent, SharedValues shared, ItemTag token, Func<int> nextPrice)
-    {
-        var tag = parent.AddBox($"{token} price");
-        var amount = new IntVariable();
-        var coins = tag.AddPill("ui/coin", 168, 52).Shows(amount);
-        var free = tag.AddImage("ui/bar-green", 168, 46).At(-14, 0).Hidden();
-        free.AddText("Table/FREE", Styles.On(Tone.Green, Styles.SmallestSize), 116).At(-14, 1);
-        free.AddBadge(54).At(Anchor.Right, -6, 0).Shows(amount);
-        tag.Add(new HelpPricePresenter(new InventoryItemAmountGetterScriptable(shared.Items.playerInventory, token), nextPrice)
-        {
-            onFree = { free.Node.SetActive, isFree => coins.Node.SetActive(!isFree) },
-            onAmount = { amount.Set },
-        });
-        return tag;
     }
 
     private static void ExplainRefusal(Button button, Func<string> term) => button.onRefused.Add(() =>

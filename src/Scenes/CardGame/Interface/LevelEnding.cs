@@ -28,11 +28,15 @@ public static class LevelEnding
         });
         table.Payout.onLastStockCardRewardingAnimated.Add(() => outcome.InvokeDelayed(outcome.Evaluate, PopupDelay));
 
-        GameEvent[] ends = [moves.onLevelCleared, moves.onChallengeLevelLose, requests.loseLevelRequest, requests.quitLevelRequest];
+        GameEvent[] ends =
+            [moves.onLevelCleared, moves.onChallengeLevelLose, requests.loseLevelRequest, requests.quitLevelRequest];
         foreach (var end in ends)
         {
             end.Bind(node, freezeInterface);
             end.Bind(node, shared.Locks.tableauAndStockBlocked.SetTrue);
+
+            // A windmill or a bomb may end the level behind the open menu.
+            end.Bind(node, () => Popups.Hide(TableMenuPopup.Name));
         }
     }
 

@@ -9,7 +9,7 @@ public static class LossPopup
         if (shared.LevelEnd.lossCostLife.Value)
             AddLostLife(popup, shared);
         else
-            popup.AddImage("items/extra-cards", 250).At(0, 100);
+            AddCardsLeft(popup);
 
         var sums = popup.AddInset(640, 156).At(0, -160);
         sums.AddSum("Loss/CARDS_LEFT", shared.Piles.tableauCards.Count).At(0, 32);
@@ -20,6 +20,12 @@ public static class LossPopup
             .Does(shared.LevelEnd.onLossPopupMapButtonClick.Raise);
         footer.AddButton("replay", "Loss/RETRY", Tone.Green, 380, 124).Does(shared.LevelEnd.onLossPopupReplayButtonClick.Raise);
         return popup.WhenShowing(() => Sounds.Play("level/loss"));
+    }
+
+    private static void AddCardsLeft(UIPopup popup)
+    {
+        foreach (int side in new[] { -1, 1, 0 })
+            popup.AddImage("cards/back", 170).At(side * 120, 110 - Math.Abs(side) * 18).Turned(side * -16);
     }
 
     private static void AddLostLife(UIPopup popup, SharedValues shared)

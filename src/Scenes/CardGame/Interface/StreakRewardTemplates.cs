@@ -4,16 +4,19 @@ namespace Quillmoor.Scenes;
 public sealed class StreakRewardTemplates(RectNode meterCorner, SharedValues shared, Image coins)
 {
     private const float IconSize = 108;
+    private const float GoldShownSeconds = 1.4f;
 
     private readonly RectNode current = meterCorner.AddBox("current reward");
     private readonly RectNode next = meterCorner.AddBox("next reward").At(86, 0);
     private readonly RectNode start = meterCorner.AddBox("reward start").At(130, 0);
 
     public BaseCardRewardedStreakBonus Gold(Node parent) => Build(parent, CoinsOnScreen, "reward/coin", presenter =>
-        new GoldRewardedStreakBonus(shared.StreakMeter, shared.Stars, shared.Wallet, shared.Results, shared.LevelTypes, shared.Piles)
+        new GoldRewardedStreakBonus(
+            shared.StreakMeter, shared.Stars, shared.Wallet, shared.Results, shared.LevelTypes, shared.Piles)
         {
             bonusPresenter = presenter,
             onUndo = { shared.Wallet.onPlayerCreditsUpdated.Raise },
+            onPlayerCreditsAmountUpdated = { ShowGoldWon },
         });
 
     public BaseCardRewardedStreakBonus FreeCard(Node parent) => Build(parent, StockOnScreen, "reward/item", presenter =>
@@ -22,9 +25,18 @@ public sealed class StreakRewardTemplates(RectNode meterCorner, SharedValues sha
     public BaseCardRewardedStreakBonus WildCard(Node parent) => Build(parent, StockOnScreen, "card/wild", presenter =>
         new WildCardRewardedStreakBonus(shared.StreakMeter, shared.Stars) { bonusPresenter = presenter });
 
+    private void ShowGoldWon()
+    {
+        var amount = Localization.Number(shared.StreakMeter.creditsForRewardedStreak.Value);
+        var label = coins.AddLabel($"+{amount}", Styles.Gold.Sized(56), 240).At(20, -74);
+        label.PopIn();
+        label.Node.ScaleTo(0, 0.2f).SetEase(Ease.InBack).SetDelay(GoldShownSeconds).OnComplete(label.Node.Destroy).Ambient();
+    }
+
     private Vector3 CoinsOnScreen() => coins.Icon().Node.Position;
 
-    private Vector3 StockOnScreen() => Camera.Main!.WorldToScreenPoint(shared.TableLayout.stockCardsPosition.Value) with { Z = 0 };
+    private Vector3 StockOnScreen() =>
+        Camera.Main!.WorldToScreenPoint(shared.TableLayout.stockCardsPosition.Value) with { Z = 0 };
 
     private BaseCardRewardedStreakBonus Build(
         Node parent,

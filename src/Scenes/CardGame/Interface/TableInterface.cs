@@ -1,6 +1,6 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>Everything around the cards: the bars along the top, the helps beside the tray and the way out of the level.</summary>
+/// <summary>Everything around the cards: the bars along the top, the helps beside the tray and the way out.</summary>
 public static class TableInterface
 {
     /// <summary>The middle line of the bars, from the top edge.</summary>
@@ -30,6 +30,7 @@ public static class TableInterface
         ChallengeBar.Add(hud, table);
         hud.AddIconButton("menu", "ui/menu", Tone.Blue, 96).At(Anchor.TopRight, -76, BarY).Opens(TableMenuPopup.Name);
         HelpButtons.Add(hud, table, coins);
+        OutOfMovesPrompt.Add(hud, table);
         StreakMeterBar.Add(hud, table, coins);
         LevelEnding.Add(table, freezeInterface: () => group.Interactable = false);
     }

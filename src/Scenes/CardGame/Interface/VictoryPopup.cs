@@ -22,7 +22,8 @@ public static class VictoryPopup
         popup.AddAmount("ui/coin", Styles.Gold.Sized(72)).At(0, -206).Counts(results.totalReward, fromZero: true);
 
         var footer = popup.AddFooter();
-        footer.AddButton("replay", "Victory/REPLAY", Tone.Blue, 290, 112).Does(shared.LevelEnd.onVictoryPopupReplayButtonClick.Raise);
+        footer.AddButton("replay", "Victory/REPLAY", Tone.Blue, 290, 112)
+            .Does(shared.LevelEnd.onVictoryPopupReplayButtonClick.Raise);
         popup.BackButton = footer.AddButton("next", "Victory/NEXT", Tone.Green, 360, 124)
             .Does(shared.LevelEnd.onVictoryPopupNextButtonClick.Raise);
 

@@ -2,7 +2,7 @@ using static Vovodediz.CardGame.GameplayLevelsConfigController;
 
 namespace Vovodediz.CardGame;
 
-/// <summary>Copies a level's earnings, prices and rewards from its config into the shared values, and sets its star goals.</summary>
+/// <summary>Copies a level's earnings, prices and rewards from its config into shared values, and sets its star goals.</summary>
 public sealed class LevelSettings(
     LevelBuildValues level, LevelPriceValues prices, StarPointValues stars, StreakMeterValues meter, ChallengeValues challenge)
 {
@@ -36,7 +36,8 @@ public sealed class LevelSettings(
         stars.isLegacyScoreSystemLevel.Value = IsLegacyStarScoreSystemLevel(levelId, configVariant, out var isLegacy) && isLegacy;
         if (stars.isLegacyScoreSystemLevel.Value)
         {
-            var hasGoals = GetStarPointsLevels(levelId, out var goals, configVariant);
+            var hasGoals = GetStarPointsLevels(levelId, out var goals, configVariant)
+                && goals.Count == DefaultLegacyStarGoals.Length;
             stars.starPointsLevels.AddRange(hasGoals ? goals : DefaultLegacyStarGoals);
         }
 

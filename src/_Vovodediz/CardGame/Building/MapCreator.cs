@@ -20,7 +20,8 @@ public sealed class MapCreator(TableValues table, LevelSettings settings) : Comp
 
     private LevelTypeData Type => table.LevelTypes.currentLevelTypeToLoad.Value;
 
-    public static int GetStockCardsCount(int levelId, GameplayLevelsConfigController.ConfigVariant configVariant, int defaultValue) =>
+    public static int GetStockCardsCount(
+        int levelId, GameplayLevelsConfigController.ConfigVariant configVariant, int defaultValue) =>
         GameplayLevelsConfigController.GetStockCardsCount(levelId, out var count, configVariant) ? count : defaultValue;
 
     public void LoadLevel()

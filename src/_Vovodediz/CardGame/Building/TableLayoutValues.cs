@@ -7,6 +7,10 @@ public sealed class TableLayoutValues
 
     public const float PayOutFlightTime = 0.4f;
 
+    private const float WidestStockStep = 0.16f;
+    private const float StockRowEnd = -8.5f;
+    private const int RoomForAddedCards = 10;
+
     public static readonly Vector2 CardSize = new(1.28f, 1.78f);
 
     /// <summary>Where the point <see cref="tableauCardsOriginReferencePosition"/> of a level file lies on the table.</summary>
@@ -15,7 +19,7 @@ public sealed class TableLayoutValues
 
     /// <summary>The place of the stock's top card, and the step from each card to the next one down.</summary>
     public readonly Vector3Variable stockCardsPosition = new();
-    public readonly FloatVariable stockCardXOffset = new(-0.16f);
+    public readonly FloatVariable stockCardXOffset = new(-WidestStockStep);
     public readonly Vector3Variable wastePilePosition = new();
     public readonly Vector3Variable wastePilePosition_Secondary = new(new(1.35f, TrayY, 0));
     public readonly Vector3Variable spawnedWildCardStartPosition = new(new(6.4f, -3.55f, 0));
@@ -36,4 +40,8 @@ public sealed class TableLayoutValues
         stockCardsPosition.Value = new(hasTwoPiles ? -2.2f : -1.3f, TrayY, 0);
         wastePilePosition.Value = new(hasTwoPiles ? -0.1f : 0.9f, TrayY, 0);
     }
+
+    /// <summary>A long stock is pushed together, so that it stays on the screen with the cards that play adds to it.</summary>
+    public void FitStock(int cards) => stockCardXOffset.Value =
+        -Math.Min(WidestStockStep, (stockCardsPosition.Value.X - StockRowEnd) / (cards + RoomForAddedCards));
 }

@@ -1,6 +1,6 @@
 namespace Vovodediz.CardGame;
 
-/// <summary>One card of the running level: its kind, face, place and what covers it. Piles and views share it by reference.</summary>
+/// <summary>One card of the level: its kind, face, place and what covers it. Piles and views share it by reference.</summary>
 public class BaseCardModel
 {
     public CardType cardType;
@@ -14,7 +14,7 @@ public class BaseCardModel
     /// <summary>The dealer's streak prediction treats the rank as decided.</summary>
     public bool isRankPredicted;
 
-    /// <summary>Ids of the cards that this one covers. It stays as it is when the card is played, so that undo can use it.</summary>
+    /// <summary>Ids of the cards that this one covers. A played card keeps them, so that undo can cover them again.</summary>
     public List<int> blocking = [];
 
     /// <summary>Ids of the cards that still cover this one.</summary>

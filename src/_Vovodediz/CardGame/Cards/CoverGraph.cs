@@ -33,7 +33,8 @@ public static class CoverGraph
         return covered.FindAll(under => under.IsFree);
     }
 
-    private static List<BaseCardModel> Find(List<int> ids) => [.. ids.Select(CardsHelper.GetCardModelByID).OfType<BaseCardModel>()];
+    private static List<BaseCardModel> Find(List<int> ids) =>
+        [.. ids.Select(CardsHelper.GetCardModelByID).OfType<BaseCardModel>()];
 
     private static HashSet<BaseCardModel> Reach(BaseCardModel start, Func<BaseCardModel, List<BaseCardModel>> neighbours)
     {

@@ -1,6 +1,6 @@
 namespace Vovodediz.CardGame;
 
-/// <summary>The ordinary suits and ranks, and arithmetic on the cycle of ranks, in which the ace joins the king to the two.</summary>
+/// <summary>The ordinary suits and ranks, and arithmetic on the cycle of ranks, where the ace joins king and two.</summary>
 public static class Deck
 {
     public const int RankCount = 13;

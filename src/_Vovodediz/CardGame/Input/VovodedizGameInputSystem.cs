@@ -1,6 +1,6 @@
 namespace Vovodediz.CardGame;
 
-/// <summary>Turns a press into a tap at the moment the button goes down, so that quick play never waits for the release.</summary>
+/// <summary>Turns a press into a tap as the button goes down, so that quick play never waits for the release.</summary>
 public abstract class VovodedizGameInputSystem : Component
 {
     private Node? latestTarget;

@@ -1,7 +1,8 @@
 namespace Vovodediz.CardGame;
 
-/// <summary>Tells its card what a move onto or off a waste pile means for it: to fly, to sink, or to come to the top again.</summary>
-public sealed class WastePileClientController(BaseCardController cardController, PileValues piles, Collider? cardCollider) : Component
+/// <summary>Tells its card what a move onto or off a waste pile means for it: to fly, to sink, or to surface again.</summary>
+public sealed class WastePileClientController(BaseCardController cardController, PileValues piles, Collider? cardCollider)
+    : Component
 {
     public CallbackEvent onCardMoveToWastePile_Primary { get; } = new();
     public CallbackEvent onCardMoveToWastePile_Secondary { get; } = new();
@@ -29,7 +30,8 @@ public sealed class WastePileClientController(BaseCardController cardController,
 
     public void OnCardReturnFromWastePile_Primary(int cardId) => OnCardReturnFromWastePile(cardId, piles.wastePileCards_Primary);
 
-    public void OnCardReturnFromWastePile_Secondary(int cardId) => OnCardReturnFromWastePile(cardId, piles.wastePileCards_Secondary);
+    public void OnCardReturnFromWastePile_Secondary(int cardId) =>
+        OnCardReturnFromWastePile(cardId, piles.wastePileCards_Secondary);
 
     public void OnCardLandedOnWastePile_Primary(int cardId) => OnCardLandedOnWastePile(cardId, piles.wastePileCards_Primary);
 

@@ -21,7 +21,7 @@ public sealed class HardLevelConfigController : BaseConfigController<HardLevelCo
 
         foreach (var picked in record.hardcodedLevels)
         {
-            foreach (int replaced in levels.Distinct().Where(level => picked.minLevel <= level && level <= picked.maxLevel).ToList())
+            foreach (int replaced in levels.FindAll(level => picked.minLevel <= level && level <= picked.maxLevel).Distinct())
                 levels.Remove(replaced);
             levels.AddRange(picked.levels.Where(level => min <= level && level <= max));
         }

@@ -29,7 +29,8 @@ public sealed class ChapterLevelTypeData() : LevelTypeData(LevelType.Chapter)
             || !modifier.TryToGetStreakChanceModifierValueOnLevel_Challenge(levelID, out chance);
     }
 
-    public override float GetStreakChanceBase() => DifficultyConfigController.GetStreakChanceBase_Normal_Challenge(CurrentLevelID);
+    public override float GetStreakChanceBase() =>
+        DifficultyConfigController.GetStreakChanceBase_Normal_Challenge(CurrentLevelID);
 
     public override float GetStockToTableauRatioTreshold(StockToTableauRatioStreakChanceModifierConfig config) =>
         config.stockToTableauRatioTreshold_Challenge;

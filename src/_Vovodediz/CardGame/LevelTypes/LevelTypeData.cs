@@ -65,13 +65,15 @@ public abstract class LevelTypeData(LevelType m_LevelType)
     public virtual float GetStockToTableauRatioTreshold(StockToTableauRatioStreakChanceModifierConfig config) =>
         config.stockToTableauRatioTreshold;
 
-    public virtual float GetStreakChanceIncrement(int levelID) => DifficultyConfigController.GetStreakChanceIncrement_Normal(levelID);
+    public virtual float GetStreakChanceIncrement(int levelID) =>
+        DifficultyConfigController.GetStreakChanceIncrement_Normal(levelID);
 
     public virtual float[] GetStreakLength(int levelID) => DifficultyConfigController.GetStreakLength_Normal(levelID);
 
     public virtual int GetLockedCards(int levelID) => DifficultyConfigController.GetLockedCards_Normal(levelID);
 
-    public virtual int GetLockedBySameRankCards(int levelID) => DifficultyConfigController.GetLockedBySameRankCards_Normal(levelID);
+    public virtual int GetLockedBySameRankCards(int levelID) =>
+        DifficultyConfigController.GetLockedBySameRankCards_Normal(levelID);
 
     protected static string ResourceName(LevelFiles files, bool useCompression) =>
         $@"{files.Folder}{(useCompression ? m_CompressedPostfix : "")}\{files.Prefix}";

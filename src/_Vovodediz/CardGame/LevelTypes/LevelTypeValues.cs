@@ -30,7 +30,11 @@ public sealed class LevelTypeValues
             isDoubleWastePileOnVariable = isDoubleWastePileOn,
             StandardLevels = new("VovodedizLevels", "VovodedizLevel_"),
             TutorialLevels = new("TutorialVovodedizLevels", "TutorialVovodedizLevel_"),
-            m_LevelModeConfigVariants = { [LevelMode.Normal] = ConfigVariant.Saga, [LevelMode.Tutorial] = ConfigVariant.Tutorial },
+            m_LevelModeConfigVariants =
+            {
+                [LevelMode.Normal] = ConfigVariant.Saga,
+                [LevelMode.Tutorial] = ConfigVariant.Tutorial,
+            },
             m_QOVVal = "saga",
         };
         chapterLevelType = new ChapterLevelTypeData

@@ -37,7 +37,8 @@ public static class LevelFile
         var cards = level.cardData;
 
         // Fossils and grandfathers have faces of their own, whatever the file says.
-        var ranked = cards.Where(card => CardModelFactory.GetTableauCardModelFromCardData(card, default, -1) is not PairCardModel);
+        var ranked = cards.Where(
+            card => CardModelFactory.GetTableauCardModelFromCardData(card, default, -1) is not PairCardModel);
         foreach (var card in ranked.Concat(level.presetStockCardData).Append(level.stockCardSettings))
         {
             if (!Deck.basicCardSuits.Contains(card.cardSuit) || !Deck.basicCardRanks.Contains(card.cardRank))

@@ -32,7 +32,8 @@ public static class CardKinds
         is TableauCardWithWebCardModel { isBlockedBySpider: true } or TableauCardWithPadlockCardModel { isLockedByPadlock: true };
 
     /// <summary>Left over in the stock at the end, the card pays twice.</summary>
-    public static bool PaysDouble(this BaseCardModel card) => card.cardType is CardType.stockBonusWildCard or CardType.windMillCard;
+    public static bool PaysDouble(this BaseCardModel card) =>
+        card.cardType is CardType.stockBonusWildCard or CardType.windMillCard;
 
     /// <summary>How many cards in a row, from the top of the pile down, are of a kind.</summary>
     public static int TopRun(this CardModelCollection pile, Func<BaseCardModel, bool> isOfKind)

@@ -136,7 +136,8 @@ public sealed partial class GameplayController
     }
 
     private void OfferWildCardUnlessOn(CardModelCollection pile) =>
-        OfferWildCard(pile.Top?.cardType is not (CardType.wildCard or CardType.tableauWildCard or CardType.doubleMatchBonusWildCard));
+        OfferWildCard(pile.Top?.cardType
+            is not (CardType.wildCard or CardType.tableauWildCard or CardType.doubleMatchBonusWildCard));
 
     private void FinishReturn()
     {

@@ -1,6 +1,6 @@
 namespace Vovodediz.CardGame;
 
-/// <summary>The move engine: carries out every move of a level and announces it. Each operation runs to its end at once.</summary>
+/// <summary>The move engine: carries out every move of a level and announces it. No operation waits for anything.</summary>
 public sealed partial class GameplayController : Component
 {
     private static readonly RunLocal<GameplayController?> registered = new(() => null);

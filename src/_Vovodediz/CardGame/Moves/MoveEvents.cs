@@ -74,7 +74,8 @@ public sealed class MoveEvents
         [onTableauCardReturnFromWastePile_Primary, onTableauCardReturnFromWastePile_Secondary];
 
     public GameEvent<int>[] StockCardMoved => [onStockCardMoveToWastePile_Primary, onStockCardMoveToWastePile_Secondary];
-    public GameEvent<int>[] StockCardReturned => [onStockCardReturnFromWastePile_Primary, onStockCardReturnFromWastePile_Secondary];
+    public GameEvent<int>[] StockCardReturned =>
+        [onStockCardReturnFromWastePile_Primary, onStockCardReturnFromWastePile_Secondary];
 
     /// <summary>The events of a card of any kind moving onto a pile.</summary>
     public GameEvent<int>[] CardMovedTo(WastePileType pile) => pile == WastePileType.primary

@@ -21,7 +21,7 @@ public sealed class MoveRules(TableValues table)
         var top => top.IsOwnedWildCard() || top.cardType == CardType.doubleMatchBonusWildCard,
     };
 
-    /// <summary>A wild card must be used before the next draw, unless no card can be played on it: that would end the game.</summary>
+    /// <summary>A wild card must be used before the next draw, unless no card can go on it: that would be a dead end.</summary>
     public bool IsStockBlockedByWildCard =>
         (IsPlayingStockCardBlockedByWildCard(primary) || (table.HasTwoPiles && IsPlayingStockCardBlockedByWildCard(secondary)))
         && FindPlayableCard() is not null;

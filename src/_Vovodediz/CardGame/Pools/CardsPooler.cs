@@ -6,7 +6,7 @@ public sealed class CardTemplateDictionaries
     public Dictionary<CardType, Func<Node, Node>> templates { get; } = [];
 }
 
-/// <summary>Lends out card objects and takes them back. It lives for the whole run, so one level's objects serve the next.</summary>
+/// <summary>Lends out card objects and takes them back. It outlives the scene, so one level's objects serve the next.</summary>
 public sealed class CardsPooler(CardTemplateDictionaries cardTemplateDictionaries) : Component
 {
     private static readonly RunLocal<CardsPooler?> live = new(() => null);
@@ -106,7 +106,8 @@ public sealed class CardsPooler(CardTemplateDictionaries cardTemplateDictionarie
         card.Get<PoolCard>()?.RestoreDefaults();
     }
 
-    private Pool PoolOf(CardType cardType) => pools.TryGetValue(cardType, out var pool) ? pool : pools[cardType] = new Pool([], []);
+    private Pool PoolOf(CardType cardType) =>
+        pools.TryGetValue(cardType, out var pool) ? pool : pools[cardType] = new Pool([], []);
 
     private sealed record Pool(Stack<Node> Free, List<Node> Used);
 }

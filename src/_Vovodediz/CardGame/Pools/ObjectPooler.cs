@@ -1,6 +1,6 @@
 namespace Vovodediz.CardGame;
 
-/// <summary>Fills a shared list with switched-off copies of a template, a few per frame, and keeps them for the whole run.</summary>
+/// <summary>Fills a shared list with switched-off copies of a template, a few per frame, and keeps them for good.</summary>
 public class ObjectPooler<T> : Component where T : Component
 {
     private const int m_CreateItemsPerFrameDefault = 5;

@@ -73,7 +73,8 @@ public sealed class MoveScoring(
 
     public void AddStarPointsForTableauCardPlayed() => stars.changeStarPointsAmount.Raise(GetStarPointsForTableauCardPlayed());
 
-    public void RemoveStarPointsForTableauCardPlayed() => stars.changeStarPointsAmount.Raise(-GetStarPointsForTableauCardPlayed());
+    public void RemoveStarPointsForTableauCardPlayed() =>
+        stars.changeStarPointsAmount.Raise(-GetStarPointsForTableauCardPlayed());
 
     public void AddStarPointsOnInstaWin() => stars.changeStarPointsAmount.Raise(InstaWinStarPoints);
 

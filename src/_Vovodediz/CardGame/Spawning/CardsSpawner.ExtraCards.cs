@@ -20,7 +20,8 @@ public sealed partial class CardsSpawner
     public void SpawnBoughtStockCards()
     {
         // Bonus, plus-X and booster cards lie in the stock too, but already have their objects.
-        var bought = piles.stockCards.FindAll(card => card is StockBoughtCardModel && !IsCardModelSpawned(card, spawnedStockCards));
+        var bought = piles.stockCards.FindAll(
+            card => card is StockBoughtCardModel && !IsCardModelSpawned(card, spawnedStockCards));
         foreach (var card in bought)
         {
             card.animationIndex = piles.stockCards.Count - piles.stockCards.IndexOf(card);

@@ -1,7 +1,8 @@
 namespace Vovodediz.CardGame;
 
 /// <summary>Slides a stock card along the row as cards before it are drawn, returned, added or taken away.</summary>
-public sealed class MoveStockCardAside(StockCardController cardController, CardModelCollection stockCards, TableLayoutValues layout)
+public sealed class MoveStockCardAside(
+    StockCardController cardController, CardModelCollection stockCards, TableLayoutValues layout)
     : Component
 {
     public required TweenAnimation moveAnimation { get; init; }

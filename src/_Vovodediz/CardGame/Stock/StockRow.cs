@@ -1,6 +1,6 @@
 namespace Vovodediz.CardGame;
 
-/// <summary>Keeps the stock an orderly row, each card covering the next, while bought, plus-X and bonus cards come and go.</summary>
+/// <summary>Keeps the stock in a row, each card covering the next, while bought, plus-X and bonus cards come and go.</summary>
 public sealed class StockRow(TableValues table)
 {
     private readonly PileValues piles = table.Piles;
@@ -26,7 +26,8 @@ public sealed class StockRow(TableValues table)
         // While the opening is held, the first waste card still lies at the head of the row.
         var firstPlace = stock.Count + (table.Spawn.isStopGameplayFlowAtLevelBegin.Value ? 1 : 0);
         for (var place = firstPlace; place < firstPlace + number; place++)
-            stock.Add(piles.Register(new StockBoughtCardModel { startPosition = PlaceAt(place) with { Z = 0 }, layerNo = -place }));
+            stock.Add(piles.Register(
+                new StockBoughtCardModel { startPosition = PlaceAt(place) with { Z = 0 }, layerNo = -place }));
 
         Link(stock);
         events.onStockStarted.Raise();
@@ -122,7 +123,13 @@ public sealed class StockRow(TableValues table)
     }
 
     private BaseCardModel CreateBonusCard(CardType type) => piles.Register<BaseCardModel>(type == CardType.stockBonusWildCard
-        ? new StockBonusWildCardModel { cardSuit = CardSuit.wildCard, cardRank = CardRank.wc, isKnown = true, isRankPredicted = true }
+        ? new StockBonusWildCardModel
+        {
+            cardSuit = CardSuit.wildCard,
+            cardRank = CardRank.wc,
+            isKnown = true,
+            isRankPredicted = true,
+        }
         : new StockBonusNormalCardModel());
 
     private void InsertBonusCard(BaseCardModel card, int target)

@@ -94,7 +94,8 @@ public sealed partial class RewardedStreaksController(StreakMeterValues meter, P
         cachedStreakStartID = None;
     }
 
-    public void OnWildCardTaunt() => meter.onShowLightSweepOnSuitIndicator.Raise(meter.currentStreakRequiredLengthValue.Value - 1);
+    public void OnWildCardTaunt() =>
+        meter.onShowLightSweepOnSuitIndicator.Raise(meter.currentStreakRequiredLengthValue.Value - 1);
 
     public int GetRwardedStreakRequiredLength(int streakId) => meter.rewardedStreakDictionaries.streakLength[RewardOf(streakId)];
 

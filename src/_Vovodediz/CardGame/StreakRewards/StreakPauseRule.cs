@@ -1,6 +1,6 @@
 namespace Vovodediz.CardGame;
 
-/// <summary>Holds a streak's reward back until an event lets it go, so that a hint can be shown on the full meter first.</summary>
+/// <summary>Holds a streak's reward back until an event lets it go, so that a hint can point at the full meter.</summary>
 public sealed class StreakPauseRule
 {
     public List<Condition> pauseConditions { get; } = [];

@@ -93,7 +93,8 @@ public class CardView : Component
 
     public void SetSortingLayer_Unveil() => SetSortingLayer(CardSortingLayers.cardUnveilAnimationSortingLayer);
 
-    public void SetSoringLayer_HideInWastePileSortingLayer() => SetSortingLayer(CardSortingLayers.hideInWastePileSortingLayerName);
+    public void SetSoringLayer_HideInWastePileSortingLayer() =>
+        SetSortingLayer(CardSortingLayers.hideInWastePileSortingLayerName);
 
     public void SetPreviousSortingLayer() => SetSortingLayer(previousSortingLayerName);
 

@@ -22,7 +22,9 @@ public sealed class PileStacking(BaseCardController card, CardAnimator animator,
 
     public void OnMovedDeeper(int index)
     {
-        var pile = piles.wastePileCards_Primary.Contains(card.Model) ? piles.wastePileCards_Primary : piles.wastePileCards_Secondary;
+        var pile = piles.wastePileCards_Primary.Contains(card.Model)
+            ? piles.wastePileCards_Primary
+            : piles.wastePileCards_Secondary;
         if (pile.Count - index > CardsShown)
             animator.SetCardInvisible();
     }

@@ -10,5 +10,6 @@ public sealed class InventoryValues : ISavedValues
     public readonly InventoryTransactionGameEvent onItemTransactionProcessed = new();
 
     public void Link(SaveFields save) => save.Keep(
-        playerInventory.SaveInventoryItemsToJson, playerInventory.LoadInventoryItemsFromJson, data => ref data.playerInventoryJSON);
+        playerInventory.SaveInventoryItemsToJson, playerInventory.LoadInventoryItemsFromJson,
+        data => ref data.playerInventoryJSON);
 }

@@ -65,7 +65,8 @@ public sealed partial class RewardsConfigController : BaseConfigController<Rewar
 
     public static int GetRateUsUnlockLevel() => GetConfig()?.RateUsUnlockLevel ?? DEFAULT_RATE_US_UNLOCK_LEVEL;
 
-    public static int GetRateUsLevelCloseInterval() => GetConfig()?.RateUsLevelCloseInterval ?? DEFAULT_RATE_US_LEVEL_CLOSE_INTERVAL;
+    public static int GetRateUsLevelCloseInterval() =>
+        GetConfig()?.RateUsLevelCloseInterval ?? DEFAULT_RATE_US_LEVEL_CLOSE_INTERVAL;
 
     public static bool IsFreeCreditsPopupAfterGameLoadActive() => GetConfig()?.freeCreditsPopupAfterGameLoadActive ?? false;
 

@@ -95,7 +95,8 @@ public sealed class RewardsConfigs : BaseConfig
 
     private static DailyRewardElement DailyCoins(int amount) => new() { isCoinsReward = true, amount = amount };
 
-    private static DailyRewardElement DailyItem(ItemTag item, int amount) => new() { rewardTag = item.ToString(), amount = amount };
+    private static DailyRewardElement DailyItem(ItemTag item, int amount) =>
+        new() { rewardTag = item.ToString(), amount = amount };
 
     /// <summary>An amount of coins or of one item.</summary>
     public class StarChestRewardElement

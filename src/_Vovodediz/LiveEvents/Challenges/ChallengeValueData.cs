@@ -13,7 +13,8 @@ public sealed class ChallengeValueData(params ChallengeValueData.ChallengeCardVa
         public CardRank rank;
         public CardColour color;
 
-        public bool Fits(BaseCardModel card) => card.cardRank == rank && (color == CardColour.undefined || card.cardColour == color);
+        public bool Fits(BaseCardModel card) =>
+            card.cardRank == rank && (color == CardColour.undefined || card.cardColour == color);
 
         public override string ToString() => $"{rank}_{color}";
     }

@@ -102,7 +102,8 @@ public abstract class BaseCardSpawnAnimation : TweenComponent
             return;
 
         Tween.Kill();
-        Tween = Configure(objectToMove.MoveTo(RestingPosition, Tween.Duration - Tween.Elapsed), play: true).OnPause(onPause.Invoke);
+        Tween = Configure(objectToMove.MoveTo(RestingPosition, Tween.Duration - Tween.Elapsed), play: true)
+            .OnPause(onPause.Invoke);
         UpdateSpeed();
     }
 

@@ -41,7 +41,8 @@ public sealed class CardSpawnAnimation : BaseCardSpawnAnimation
     protected override Tween Build()
     {
         var (from, deviation, direction) = (objectToMove.Position, middlePointRelativeDeviation, Vector3.UnitX * Side);
-        var middle = new Vector3(float.Lerp(Start.X, from.X, deviation.X), from.Y + deviation.Y, from.Z + Start.Z / 2 + deviation.Z);
+        var middle = new Vector3(
+            float.Lerp(Start.X, from.X, deviation.X), from.Y + deviation.Y, from.Z + Start.Z / 2 + deviation.Z);
         var swing = middle + direction * middlePointCurveFactor;
         Vector3[] path = [middle, from + direction, swing, RestingPosition, swing, RestingPosition];
         return objectToMove.MoveAlong(path, duration.Value, resolution: resolution);

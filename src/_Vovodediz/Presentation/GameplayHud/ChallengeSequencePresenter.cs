@@ -1,6 +1,6 @@
 namespace Vovodediz.Presentation;
 
-/// <summary>Shows the challenge of a chapter level as a row of steps, or as one obstacle with a count. Hidden without one.</summary>
+/// <summary>Shows a chapter level's challenge as a row of steps, or as one obstacle with a count. Hidden without one.</summary>
 public sealed class ChallengeSequencePresenter : Component
 {
     public enum Location

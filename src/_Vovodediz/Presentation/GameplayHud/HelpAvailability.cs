@@ -14,7 +14,9 @@ public sealed class HelpAvailability(PileValues piles, TapLocks locks, MoveRules
     public string UndoRefusal => UndoManager.IsUndoPossible() ? "Table/WAIT" : "Table/NOTHING_TO_UNDO";
 
     public string WildCardRefusal =>
-        !rules.TakesBoughtCard(CardRank.wc) ? "Table/WILD_ON_PILE" : locks.IsSequenceRunning ? "Table/WAIT" : "Table/WILD_AT_HAND";
+        !rules.TakesBoughtCard(CardRank.wc) ? "Table/WILD_ON_PILE"
+        : locks.IsSequenceRunning ? "Table/WAIT"
+        : "Table/WILD_AT_HAND";
 
     public void OfferUndo() => isUndoOffered = true;
 
