@@ -203,7 +203,7 @@ public sealed class MoveEngineTests : IDisposable
     }
 
     [Theory]
-    [InlineData(10, 1000, 900, 0)]
+    [InlineData(10, 2000, 900, 0)]
     [InlineData(10, 350, 300, 2)]
     [InlineData(2, 50, 50, 0)]
     public void UndoClimbsItsPriceLadderIsLenientInTheTutorialAndCostsNothingWithNoMove(int level, int coins, int spent,

@@ -107,6 +107,21 @@ public sealed class LevelFlowJourneys : IDisposable
     }
 
     [Fact]
+    public void OneClickTooManyOnTheStockBuysNoCards()
+    {
+        Lay(1, DeadEnd, stock: "Kd");
+        game.OpenLevel(1);
+        var stock = game.Find("stock")!;
+
+        game.Tap("stock", settle: false);
+        game.Wait(0.7);
+        game.Tap(stock.X, stock.Y);
+
+        AssertCoins(StartingCoins);
+        Assert.True(game.CanTap("extra-cards"));
+    }
+
+    [Fact]
     public void UndoingAStreakTakesItsCardBackEvenWhileTheRewardFlies()
     {
         Lay(1, LongRun, stock: "Kd Kc");

@@ -7,7 +7,7 @@ public static class HelpButtons
     private const float OfferY = -375;
 
     /// <summary>A player who is drawing quickly must not buy cards with one click too many.</summary>
-    private const float ExtraCardsDelay = 0.5f;
+    private const float ExtraCardsDelay = 0.8f;
 
     public static void Add(RectNode hud, CardTable table, Image coins)
     {
