@@ -4,7 +4,7 @@ namespace Quillmoor.Tests;
 public sealed class CampaignJourney
 {
     [Fact]
-    public void TheWholeCampaignIsWonAndPaysWhatItShows()
+    public void TheWholeCampaignIsWonAndPaysAndChargesWhatItShows()
     {
         using var game = new GameDriver();
         var (levels, islands) = (game.Shared.Progress.starsPerLevelPerIsland.Count, game.Shared.Islands.metaData);
@@ -14,12 +14,14 @@ public sealed class CampaignJourney
         List<int> entered = [];
         game.Shared.Load.m_OnGameLoaded.AddListener(() => SceneLoader.Find<ExteriorController>()?.m_OnExteriorAnimationStarted
             .Add(() => entered.Add(game.Shared.Islands.currentIslandID.Value)));
+        var spender = new Spender(game, ledger);
 
-        Assert.Equal(levels, ledger.Reach(levels + 1).Wins);
+        Assert.Equal(levels, spender.PlayCampaign().Wins);
 
         Assert.Equal(islands.RewardLevels(), opened);
         Assert.Equal([0, 1, 2, 3, 4, 5], entered);
         Assert.Contains("Hidden treasure", ledger.Entries);
+        Assert.Equal([nameof(ItemTag.FreePlayToken)], Ledger.Holdings(game).Keys.Except(spender.Spent.Keys));
         game.AssertEarnedRewardsTaken();
         ledger.AssertBalanced();
         game.Kill();

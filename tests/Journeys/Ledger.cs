@@ -3,20 +3,11 @@ using System.Globalization;
 namespace Quillmoor.Tests;
 
 /// <summary>Keeps a player's own account: what was held at the start, plus what the popups showed, minus what was spent.</summary>
-public sealed class Ledger
+public sealed class Ledger(GameDriver game)
 {
-    private const string Coins = AnimatedChestRewardData.CoinsTag;
+    public const string Coins = AnimatedChestRewardData.CoinsTag;
 
-    private readonly GameDriver game;
-    private readonly Dictionary<string, int> account;
-
-    public Ledger(GameDriver game)
-    {
-        this.game = game;
-        account = Holdings(game);
-        game.Shared.Wallet.onCreditTransactionProcessed.AddListener(payment => NoteIfSpent(payment, Coins));
-        game.Shared.Items.onItemTransactionProcessed.AddListener(use => NoteIfSpent(use, use.ItemType));
-    }
+    private readonly Dictionary<string, int> account = Holdings(game);
 
     /// <summary>The titles of the popups whose rewards were written down, in order.</summary>
     public List<string> Entries { get; } = [];
@@ -37,37 +28,36 @@ public sealed class Ledger
         Assert.Contains(Localization.Number(account[Coins]), game.Texts);
     }
 
-    public void Read(string popupName)
-    {
-        var popup = UIPopup.LastShownPopup!;
-        if (popupName is LevelTypePopupInvoker.m_DefaultVictoryPopup or LevelTypePopupInvoker.m_DefaultLossPopup)
-            account[Coins] += game.Shared.Results.totalReward.Value;
-        if (!game.CanTap("collect") && !game.CanTap("claim"))
-            return;
-
-        Entries.Add(popup.Caption().Node.Require<Label>().Text);
-        foreach (var icon in popup.Container.GetAllInChildren<Image>().Where(image => image.Node.Name == "icon" && !IsDimmed(image)))
-        {
-            var item =
-                game.Shared.Items.inventoryItemsDatabase.inventoryItemDataList.FirstOrDefault(item => item.itemIcon == icon.Picture);
-            Note(item?.itemTag ?? Coins, AmountIn(icon.Node.Parent!.GetInChildren<Label>()!.Text));
-        }
-    }
-
-    private static bool IsDimmed(Image image) => image.Node.GetInParents<CanvasGroup>()!.Alpha < 1;
-
-    private static int AmountIn(string text) =>
-        (int)(decimal.Parse(text.Trim('x', 'k'), CultureInfo.InvariantCulture) * (text.EndsWith('k') ? 1000 : 1));
-
-    private void NoteIfSpent(EconomyTransaction transaction, string what)
-    {
-        if (transaction.EconomyVector == EconomyVector.@out)
-            Note(what, -transaction.Amount);
-    }
-
-    private void Note(string what, int amount)
+    public void Note(string what, int amount)
     {
         if (what != nameof(ItemTag.LiveToken))
             account[what] += amount;
     }
+
+    public void Read(string popupName)
+    {
+        var popup = UIPopup.LastShownPopup!;
+        if (popupName is LevelTypePopupInvoker.m_DefaultVictoryPopup or LevelTypePopupInvoker.m_DefaultLossPopup)
+        {
+            var total = game.Shared.Results.totalReward.Value;
+            Assert.True(total == 0 || game.Texts.Contains(Localization.Number(total)), $"{popupName} does not show {total}.");
+            Note(Coins, total);
+        }
+        if (!game.CanTap("collect") && !game.CanTap("claim"))
+            return;
+
+        Entries.Add(popup.Caption().Node.Require<Label>().Text);
+        var items = game.Shared.Items.inventoryItemsDatabase.inventoryItemDataList;
+        foreach (var icon in popup.Container.GetAllInChildren<Image>().Where(IsPrize))
+        {
+            var item = items.FirstOrDefault(item => item.itemIcon == icon.Picture);
+            Note(item?.itemTag ?? Coins, AmountIn(icon.Node.Parent!.GetInChildren<Label>()!.Text));
+        }
+    }
+
+    /// <summary>What a gacha board shows dimmed was passed over.</summary>
+    private static bool IsPrize(Image image) => image.Node.Name == "icon" && image.Node.GetInParents<CanvasGroup>()!.Alpha >= 1;
+
+    private static int AmountIn(string text) =>
+        (int)(decimal.Parse(text.Trim('x', 'k'), CultureInfo.InvariantCulture) * (text.EndsWith('k') ? 1000 : 1));
 }

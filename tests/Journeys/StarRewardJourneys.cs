@@ -109,6 +109,23 @@ public sealed class StarRewardJourneys : IDisposable
         Assert.Equal(7, game.Shared.Progress.currentLevelID.Value);
     }
 
+    [Theory]
+    [InlineData(45)]
+    [InlineData(140)]
+    public void TheStarPathAndTheIslandListOpenOnWhereThePlayerIs(int won)
+    {
+        game.MarkWon(won);
+        game.Tap("star-chest");
+        var next = SceneLoader.FindAll<StarPathMilestoneUI>()
+            .Single(view => view.model!.GetState() == IStarPathMilestoneModel.State.Active);
+        Assert.InRange(next.Node.Position.X / Screen.Width, 0.5f, 0.7f);
+
+        game.Tap("close");
+        game.Tap("islands");
+        var tile = game.Find($"island/{game.Shared.Islands.currentIslandID.Value + 1}");
+        Assert.InRange(tile!.X / (float)Screen.Width, 0.2f, 0.8f);
+    }
+
     [Fact]
     public void AnAnimalFoundLateOnAnEarlierIslandDoesNotLowerTheHarvest()
     {

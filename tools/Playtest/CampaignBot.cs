@@ -3,7 +3,7 @@ namespace Quillmoor.Playtest;
 /// <summary>How many levels the bot played on its way, and how many of them it won.</summary>
 public sealed record Campaign(int Plays, int Wins);
 
-/// <summary>Plays level after level by taps, through the map and its popups. It buys nothing, and waits for its lives.</summary>
+/// <summary>Plays level after level by taps, through the map and its popups. By itself it buys nothing, and waits for lives.</summary>
 public sealed class CampaignBot(GameDriver game)
 {
     /// <summary>So many taps without a level played, or plays without one won, mean that the bot is getting nowhere.</summary>
@@ -17,6 +17,9 @@ public sealed class CampaignBot(GameDriver game)
 
     /// <summary>Is told the name of the topmost popup before each click on it.</summary>
     public Action<string>? BeforeAnswer { get; init; }
+
+    /// <summary>Plays the open level as far as it goes.</summary>
+    public Func<Outcome> PlayTable { get; init; } = game.Solve;
 
     /// <summary>Plays until level <paramref name="number"/>, counted from 1, is unlocked and the map is idle.</summary>
     public Campaign Reach(int number)
@@ -73,7 +76,7 @@ public sealed class CampaignBot(GameDriver game)
         if (wantsToPlay)
         {
             plays++;
-            wins += game.Solve().Won ? 1 : 0;
+            wins += PlayTable().Won ? 1 : 0;
             if (game.Popups.Count > 0 || TryTap("end"))
                 return;
         }

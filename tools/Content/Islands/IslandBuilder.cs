@@ -23,6 +23,9 @@ public sealed class IslandBuilder(Landscape land)
     private static readonly Rect signRoom = new(-1.4f, -0.2f, 2.8f, 1.5f);
     private static readonly Rect buildingRoom = new(-4.7f, -0.5f, 9.4f, 5.05f);
     private static readonly Vector2 rewardOffset = new(0.85f, 0.88f);
+
+    /// <summary>Further along than outside, so that a chest does not hide the statue or throne in the middle of the room.</summary>
+    private static readonly Vector2 indoorRewardOffset = new(1.5f, 0.8f);
     private static readonly Vector2 signpostOffset = new(0, 0.25f);
     private static readonly Vector2 interiorSignOffset = new(-1.6f, -0.5f);
 
@@ -83,7 +86,8 @@ public sealed class IslandBuilder(Landscape land)
     {
         var side = level < road.Levels.Length - 1 ? 1 : -1;
         var (own, neighbour) = (road.Levels[level], road.At(level + side));
-        return new Vector2(own.X, Math.Max(own.Y, neighbour.Y)) + rewardOffset * new Vector2(side, 1);
+        var offset = level >= road.InteriorStart && level < road.InteriorEnd ? indoorRewardOffset : rewardOffset;
+        return new Vector2(own.X, Math.Max(own.Y, neighbour.Y)) + offset * new Vector2(side, 1);
     }
 
     private IEnumerable<ObjectConfig.SignpostData> Signposts()

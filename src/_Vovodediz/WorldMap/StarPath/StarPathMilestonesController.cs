@@ -69,6 +69,7 @@ public sealed class StarPathMilestonesController(StarPathValues path) : Abstract
 
     private void CenterOnPlayer()
     {
+        Layout.Rebuild(scrollView.Content);
         var (content, view) = (scrollView.Content.Size.X, scrollView.Rect.Size.X);
         if (content <= view)
             return;

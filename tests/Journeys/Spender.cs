@@ -1,0 +1,77 @@
+using System.Globalization;
+
+namespace Quillmoor.Tests;
+
+/// <summary>Plays the campaign with boosters and helps, and writes into a ledger the price that each of them showed.</summary>
+public sealed class Spender(GameDriver game, Ledger ledger)
+{
+    private const int PlaysPerBooster = 4;
+    private const int PlaysPerUndo = 2;
+
+    private int plays;
+
+    /// <summary>How many coins, and how many of each item, have gone.</summary>
+    public Dictionary<string, int> Spent { get; } = [];
+
+    public Campaign PlayCampaign() =>
+        new CampaignBot(game) { BeforeAnswer = Answer, PlayTable = PlayTable }
+            .Reach(game.Shared.Progress.starsPerLevelPerIsland.Count + 1);
+
+    private void Answer(string popup)
+    {
+        ledger.Read(popup);
+        if (popup == LevelEntryPopup.Name)
+            ChooseBooster();
+    }
+
+    private void ChooseBooster()
+    {
+        // A booster stays picked for as long as there are more of it.
+        var kinds = BoosterKind.All(game.Shared);
+        foreach (var picked in kinds.Where(kind => kind.Use.Value))
+            game.Tap(picked.Name);
+
+        var next = kinds[plays / PlaysPerBooster % kinds.Length];
+        if (plays % PlaysPerBooster == 0 && game.Shared.Progress.furthestUnlockedLevel.Value >= next.UnlockLevel.Value)
+            TryBuy(next.Name, next.Tag, priceTag: next.Name);
+    }
+
+    private Outcome PlayTable()
+    {
+        if (++plays % PlaysPerUndo == 0 && new TableBot(game).TryMove())
+            TryBuyHelp("undo", ItemTag.FreeUndoToken);
+
+        var outcome = game.Solve();
+        if (game.CanTap("end") && TryBuyHelp("wild", ItemTag.FreeWildCardToken))
+            outcome = game.Solve();
+        if (game.CanTap("end") && TryBuyHelp("extra-cards", ItemTag.FreeAdditionalCardsToken))
+            outcome = game.Solve();
+
+        return outcome;
+    }
+
+    private bool TryBuyHelp(string button, ItemTag token) => TryBuy(button, token, priceTag: $"{token} price");
+
+    /// <summary>A tag with a coin on it shows a price, and any other how many of the item are at hand.</summary>
+    private bool TryBuy(string button, ItemTag item, string priceTag)
+    {
+        if (!game.CanTap(button) || !SceneLoader.FindAll<Button>().First(found => found.Node.Name == button).Interactable)
+            return false;
+
+        var tag = SceneLoader.FindAll<Image>().Where(image => IsInside(image.Node, priceTag));
+        var coin = tag.FirstOrDefault(image => image.Picture?.Name == "ui/coin");
+        var (what, amount) = coin is null ? ($"{item}", 1) : (Ledger.Coins, PriceBeside(coin));
+        if (Ledger.Holdings(game)[what] < amount)
+            return false;
+
+        game.Tap(button);
+        ledger.Note(what, -amount);
+        Spent[what] = Spent.GetValueOrDefault(what) + amount;
+        return true;
+    }
+
+    private static bool IsInside(Node? node, string name) => node is not null && (node.Name == name || IsInside(node.Parent, name));
+
+    private static int PriceBeside(Image coin) =>
+        int.Parse(coin.Node.Parent!.GetInChildren<Label>()!.Text, NumberStyles.AllowThousands, CultureInfo.InvariantCulture);
+}
