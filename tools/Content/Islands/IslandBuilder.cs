@@ -25,7 +25,7 @@ public sealed class IslandBuilder(Landscape land)
     private static readonly Vector2 rewardOffset = new(0.85f, 0.88f);
 
     /// <summary>Further along than outside, so that a chest does not hide the statue or throne in the middle of the room.</summary>
-    private static readonly Vector2 indoorRewardOffset = new(1.5f, 0.8f);
+    private static readonly Vector2 indoorRewardOffset = new(1.2f, 1.04f);
     private static readonly Vector2 signpostOffset = new(0, 0.25f);
     private static readonly Vector2 interiorSignOffset = new(-1.6f, -0.5f);
 
