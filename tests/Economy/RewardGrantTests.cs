@@ -78,7 +78,8 @@ public sealed class RewardGrantTests : IDisposable
     {
         var giver = Giver();
         var setter = app.Add(new RewardsGiver_RewardsSetter(giver));
-        OfferReward[] gift = [new() { isCoins = true, amount = 50 }, new() { isCoins = true, amount = 70 }, new() { isCoins = true }];
+        OfferReward[] gift =
+            [new() { isCoins = true, amount = 50 }, new() { isCoins = true, amount = 70 }, new() { isCoins = true }];
         setter.SetRewards(new() { items = [.. gift] });
         Assert.Equal(120, giver.coinsReward);
 
@@ -107,7 +108,8 @@ public sealed class RewardGrantTests : IDisposable
     [InlineData(40000, 60000, 0.5, 52000, 55000)]
     public void ARangeStaysWithinItsLimitsAndLeansAsItsPowerSays(int min, int max, float power, int lowestMean, int highestMean)
     {
-        var range = AmountRandomizerFactory.Get(RewardAmountRandomizer.Range, new RangeRewardAmountRandomizer.Data(min, max, power))!;
+        var range =
+            AmountRandomizerFactory.Get(RewardAmountRandomizer.Range, new RangeRewardAmountRandomizer.Data(min, max, power))!;
         var draws = Enumerable.Range(0, 500).Select(_ => range.GetResult()).ToList();
 
         Assert.All(draws, draw => Assert.InRange(draw, min, max));

@@ -23,7 +23,8 @@ public sealed class ShippedIslandTests : IDisposable
     {
         var config = Load(IslandRecipe.Read(name).Tag);
         var meta = islands.metaData.GetDataByIslandTag(config.IslandTag)!;
-        var pictures = config.Elements.Where(element => element.Type != IslandElementType.Level).Select(element => element.SpriteName)
+        var pictures = config.Elements.Where(element => element.Type != IslandElementType.Level)
+            .Select(element => element.SpriteName)
             .Concat(config.GameplayBackgroundSegments.Select(segment => segment.Sprite))
             .Concat([config.GameplayBackground, meta.islandThumbnail, meta.islandAnimalProtrait]);
 

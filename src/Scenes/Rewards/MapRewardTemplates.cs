@@ -32,7 +32,8 @@ public static class MapRewardTemplates
         });
     }
 
-    private static Chest.ChestGFXPreset Look(GFXPreset preset, string kind, string title, string source, SharedValues shared) => new(
+    private static Chest.ChestGFXPreset Look(
+        GFXPreset preset, string kind, string title, string source, SharedValues shared) => new(
         preset,
         Trunk: Picture.Named($"chests/{kind}/trunk"),
         TopLidClosed: Picture.Named($"chests/{kind}/lid"),

@@ -56,7 +56,8 @@ public sealed class Backcloth(Landscape land)
     private IslandElement Distant(string picture, Vector2 seenAt, float depth)
     {
         var enlargement = 1 + depth / IslandBuilder.CameraDistance;
-        var element = Element(IslandElementType.WaterBackground, land.Recipe.PictureName(picture), seenAt * enlargement, enlargement);
+        var element =
+            Element(IslandElementType.WaterBackground, land.Recipe.PictureName(picture), seenAt * enlargement, enlargement);
         return element with { Position = element.Position with { Z = depth } };
     }
 }

@@ -57,7 +57,8 @@ public sealed class Coast(Road road, Random random)
     {
         var steps = (int)(2 * halfLength / OutlineStep);
         var xs = Enumerable.Range(0, steps + 1).Select(step => halfLength * (2f * step / steps - 1)).ToArray();
-        return [.. xs.Select(x => new Vector2(x, upper(x))), .. Enumerable.Reverse(xs[1..^1]).Select(x => new Vector2(x, lower(x)))];
+        return [.. xs.Select(x => new Vector2(x, upper(x))),
+            .. Enumerable.Reverse(xs[1..^1]).Select(x => new Vector2(x, lower(x)))];
     }
 
     private float BackShore(float x) => Rounded(x, HalfLength + TipBeach, StraightBack(x) + 0.06f);

@@ -160,7 +160,8 @@ public sealed class GroundPainter(Landscape land)
     {
         var dice = land.Dice("road");
         var pebbles = Enumerable.Range(0, 260)
-            .Select(_ => land.Road.At(dice.Range(-1.3f, land.Road.Levels.Length + 0.3f)) + Vector2.UnitY * dice.Range(-0.22f, 0.22f));
+            .Select(_ => land.Road.At(dice.Range(-1.3f, land.Road.Levels.Length + 0.3f))
+                + Vector2.UnitY * dice.Range(-0.22f, 0.22f));
         var texture = land.Recipe.PavedRoad
             ? $"""
                 <use href="#road" stroke="{colours.Road[1]}" stroke-width="70" stroke-dasharray="3 41" stroke-linecap="butt"/>
@@ -179,7 +180,8 @@ public sealed class GroundPainter(Landscape land)
             """;
     }
 
-    private static string Patches(IEnumerable<Vector2> centres, Random dice, float flatness) => string.Concat(centres.Select(centre =>
+    private static string Patches(
+        IEnumerable<Vector2> centres, Random dice, float flatness) => string.Concat(centres.Select(centre =>
         Around([.. Ring(centre, new Vector2(1, flatness) * dice.Range(0.5f, 1.5f), () => dice.Range(0.65f, 1.25f))])));
 
     private static IEnumerable<Vector2> Ring(Vector2 centre, Vector2 radii, Func<float> unevenness) =>

@@ -65,6 +65,8 @@ public sealed class IslandBuilder(Landscape land)
             GameplayBackgroundSegments =
                 [new() { SegmentStart = start, SegmentEnd = end, Sprite = recipe.PictureName("table-inside") }],
             GameplayBackgroundMusic = $"ambience/{recipe.Name}",
+            GachaMapSprite = OwnGachaPicture("spot"),
+            GachaSprites = new() { gachaRubble = OwnGachaPicture("rubble") },
             LevelSegmentLength = LevelsPerSegment,
             RequiresLongIslandCameraSettings = true,
             ReferenceFOV = FieldOfView,
@@ -73,6 +75,9 @@ public sealed class IslandBuilder(Landscape land)
             DistanceBetweenEdges = Rounded(2 * road.HalfLength),
         };
     }
+
+    /// <summary>Empty where the island makes do with the common one.</summary>
+    private string OwnGachaPicture(string name) => Picture.Find($"gacha/{recipe.Name}/{name}")?.Name ?? "";
 
     private MapRewardConfig Rewards() => new()
     {
@@ -104,7 +109,8 @@ public sealed class IslandBuilder(Landscape land)
         return
         [
             .. backcloth.Distance(),
-            .. new GroundPainter(land).Tiles.Select(tile => Element(IslandElementType.IslandBackground, tile.Picture, Vector2.Zero)),
+            .. new GroundPainter(land).Tiles
+                .Select(tile => Element(IslandElementType.IslandBackground, tile.Picture, Vector2.Zero)),
             .. backcloth.Water(),
             Element(IslandElementType.IslandBackground, recipe.PictureName("interior"), road.Building),
             .. PlaceProps().BackToFront.Select(prop =>

@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 
 namespace Quillmoor.Content;
 
-/// <summary>What the author says about an island. A place is a level along the road, which may be a fraction, and a world y.</summary>
+/// <summary>What the author says about an island. A place is a level along the road, whole or not, and a world y.</summary>
 public sealed record IslandRecipe
 {
     private static readonly JsonSerializerOptions form = new(JsonSerializerDefaults.Web)

@@ -20,7 +20,7 @@ public sealed class Landscape
     public River[] Rivers { get; }
     public float HalfWidth => Road.HalfLength + SeenBeyondTheRoad;
 
-    /// <summary>Each purpose has its own source, so that a change to one line of a recipe leaves the rest of the island be.</summary>
+    /// <summary>Each purpose has its own source, so that changing one line of a recipe leaves the rest of the island be.</summary>
     public Random Dice(string purpose) => new(purpose.Aggregate(Recipe.Seed, (hash, letter) => hash * 31 + letter));
 
     public Vector2 PlaceOf(IslandRecipe.Placing placing) => Road.At(placing.Level) with { Y = placing.Y };

@@ -12,7 +12,8 @@ public static class SvgPath
     /// <summary>A closed curve that rounds off the polygon's corners.</summary>
     public static string Around(Vector2[] corners) =>
         $"M{Point((corners[^1] + corners[0]) / 2)}"
-        + string.Concat(corners.Select((corner, i) => $"Q{Point(corner)} {Point((corner + corners[(i + 1) % corners.Length]) / 2)}"))
+        + string.Concat(corners.Select((corner, i) =>
+            $"Q{Point(corner)} {Point((corner + corners[(i + 1) % corners.Length]) / 2)}"))
         + "Z";
 
     /// <summary>An open curve that passes through every point.</summary>

@@ -59,12 +59,12 @@ public static class IslandListPopup
     {
         var (islands, progress) = (shared.Islands, shared.Progress);
         var record = islands.metaData.GetDataByIslandID(island)!;
-        var isShown = island == islands.currentIslandID.Value;
-        var tile = row.AddImage(isShown ? "ui/cell-selected" : "ui/cell", 430, 510);
+        var isChosen = island == shared.IslandRewards.previewedIsland.Value;
+        var tile = row.AddImage(isChosen ? "ui/cell-selected" : "ui/cell", 430, 510);
         var picture = tile.AddThumbnail(record, 384).At(0, 88).Tinted(dusk);
         var padlock = picture.AddImage("ui/lock", 130);
         var sparkles = picture.AddSparkles(220);
-        tile.AddText(record.islandNameKey, isShown ? Styles.On(Tone.Green, 40) : Styles.Ink.Sized(40), 380, 60).At(0, -100);
+        tile.AddText(record.islandNameKey, isChosen ? Styles.On(Tone.Green, 40) : Styles.Ink.Sized(40), 380, 60).At(0, -100);
         var score = tile.AddPill("ui/star", 250, 68).At(0, -178);
         score.BlocksPointer = false;
         var badge = tile.AddImage("ui/button-red", 160, 76).At(Anchor.TopRight, -92, -54).Hidden();

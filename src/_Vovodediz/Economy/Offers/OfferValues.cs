@@ -15,7 +15,8 @@ public sealed class OfferValues : ISavedValues
 
     public void Link(SaveFields save)
     {
-        save.Keep(() => lastPurchasedProduct.Value, new LastPurchasedProductSetter(this).Set, data => ref data.lastPurchasedProduct);
+        save.Keep(
+            () => lastPurchasedProduct.Value, new LastPurchasedProductSetter(this).Set, data => ref data.lastPurchasedProduct);
         save.Keep(lastPurchasedOfferTag, data => ref data.lastPurchasedOfferTag);
         save.Keep(boughtOffers, data => ref data.boughtOffers);
         save.Keep(looseCount, data => ref data.looseCount);

@@ -13,6 +13,7 @@ public sealed partial class OffersConfig
 
             internal virtual List<BaseCondition> InOrder() => [levelCondition, creditsCondition, itemsUsageCondition];
 
+            /// <summary>A test that passes unseen until it is switched on.</summary>
             public abstract partial class BaseCondition
             {
                 public bool ignore = true;
@@ -22,6 +23,7 @@ public sealed partial class OffersConfig
                 protected abstract bool IsConditionFullfilled(ConditionInput input);
             }
 
+            /// <summary>A number must lie between two limits, both included.</summary>
             public abstract class MinMaxCondition : BaseCondition
             {
                 public int min = -1;
@@ -68,6 +70,7 @@ public sealed partial class OffersConfig
                 protected override int GetValueToCompare(ConditionInput input) => input.now;
             }
 
+            /// <summary>A text must be a given one; none counts as empty.</summary>
             public abstract class StringEqualCondition : BaseCondition
             {
                 public string val = "";
@@ -87,6 +90,7 @@ public sealed partial class OffersConfig
                 protected override string? GetValueToCompare(ConditionInput input) => input.lastPurchasedOfferTag;
             }
 
+            /// <summary>A list must not hold a given text.</summary>
             public abstract class ListNotContainsStringCondition : BaseCondition
             {
                 public string val = "";
@@ -106,12 +110,14 @@ public sealed partial class OffersConfig
                 protected override List<string>? GetList(ConditionInput input) => input.notConvertedOffers;
             }
 
+            /// <summary>Some time must have passed since a moment, if that moment is known.</summary>
             public abstract class BaseTimeCondition : BaseCondition
             {
                 public int duration;
 
                 protected override bool IsConditionFullfilled(ConditionInput input) =>
-                    duration == 0 || GetStartTime(input) == 0 || input.now == 0 || input.now >= (long)GetStartTime(input) + duration;
+                    duration == 0 || GetStartTime(input) == 0 || input.now == 0
+                    || input.now >= (long)GetStartTime(input) + duration;
 
                 protected abstract int GetStartTime(ConditionInput input);
             }

@@ -34,7 +34,8 @@ public sealed partial class OffersConfig
             internal override List<BaseCondition> InOrder() =>
             [
                 .. base.InOrder(), lastPurchasedOfferTagCondition, lastPurchasedProductCondition, successConversionCondition,
-                failureConversionCondition, cooldownCondition, fixedTimeStartCondition, spenderCondition, looseStreakLengthCondition,
+                failureConversionCondition, cooldownCondition, fixedTimeStartCondition, spenderCondition,
+                looseStreakLengthCondition,
                 looseCountCondition, lastDayLevelEntriesCountCondition, actionCondition, loupesCondition,
             ];
         }

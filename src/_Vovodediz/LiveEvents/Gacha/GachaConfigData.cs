@@ -6,7 +6,8 @@ public sealed class GachaConfigData
     public List<Segment> segments = [];
 
     public Segment? GetSegment(int segmentId) =>
-        segments.Find(segment => segment.minSegmentIndex <= segmentId && segmentId <= segment.maxSegmentIndex) ?? GetMaxIndexSegment();
+        segments.Find(segment => segment.minSegmentIndex <= segmentId && segmentId <= segment.maxSegmentIndex)
+        ?? GetMaxIndexSegment();
 
     public Segment? GetMaxIndexSegment() => segments.MaxBy(segment => segment.maxSegmentIndex);
 

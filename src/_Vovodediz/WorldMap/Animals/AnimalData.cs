@@ -10,10 +10,13 @@ public sealed record AnimalData(
     Func<Node, Component> MapTemplate,
     Func<Node, RectNode> UITemplate);
 
+/// <summary>A channel that carries animals.</summary>
 public sealed class AnimalDataEvent : GameEvent<AnimalData>;
 
+/// <summary>A shared value that holds an animal.</summary>
 public sealed class AnimalDataVariable : Variable<AnimalData?>;
 
+/// <summary>A component's callbacks that are handed an animal.</summary>
 public sealed class AnimalDataCallbackEvent : CallbackEvent<AnimalData>;
 
 /// <summary>Passes on each animal of an event, and its place in its island's order.</summary>

@@ -5,6 +5,6 @@ public sealed class StarChestConfig(IntVariable collectedStars) : AnimatedChestC
 {
     public override List<AnimatedChestRewardData>? GetReward() =>
         StarPathProgressController.GetCurrentMilestoneData(collectedStars.Value)?.Reward is { } reward
-            ? [new(reward.isCoins ? "Coins" : reward.itemTag.ToString(), reward.amount)]
+            ? [AnimatedChestRewardData.Of(reward)]
             : null;
 }

@@ -1,7 +1,8 @@
 namespace Vuzazidid.Rewards;
 
 /// <summary>An amount of an item. The amount is drawn at once, the item only when asked.</summary>
-public sealed class ItemRewardModel(BaseRewardTypeRandomizer? rewardTypeRandomizer, BaseRewardAmountRandomizer? rewardAmountRandomizer)
+public sealed class ItemRewardModel(
+    BaseRewardTypeRandomizer? rewardTypeRandomizer, BaseRewardAmountRandomizer? rewardAmountRandomizer)
     : BaseRewardModel(rewardAmountRandomizer)
 {
     public BaseRewardTypeRandomizer.Result? result { get; set; }

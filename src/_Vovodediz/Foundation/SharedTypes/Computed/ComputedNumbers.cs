@@ -1,6 +1,6 @@
 namespace Vovodediz.Foundation;
 
-/// <summary>A shared number that reads as the sum of others. Like all computed values it announces no change of its inputs.</summary>
+/// <summary>A shared number that reads as the sum of others. Like all computed values it announces no changes.</summary>
 public sealed class IntVariableAdder : IntVariable
 {
     public IntVariableAdder(params Reference<int>[] m_Variables) =>
@@ -14,7 +14,8 @@ public sealed class BoolVarToInt : IntVariable
 }
 
 /// <summary>A shared number that reads how many of an item the player holds.</summary>
-public sealed class ItemAmountGetter(Inventory inventory, ItemTag itemTag) : InventoryItemAmountGetterScriptable(inventory, itemTag);
+public sealed class ItemAmountGetter(Inventory inventory, ItemTag itemTag)
+    : InventoryItemAmountGetterScriptable(inventory, itemTag);
 
 /// <summary>A shared number that reads the current level of whichever kind of level is being played.</summary>
 public sealed class LevelIDBasedOnLevelType : IntVariable

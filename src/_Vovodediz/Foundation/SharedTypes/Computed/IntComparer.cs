@@ -12,7 +12,8 @@ public sealed class IntComparer : BoolVariable
     public Reference<int> m_ValueTwoOptionalAddition { get; init; } = 0;
 
     public bool Evaluate() =>
-        m_Operation.Orders(m_ValueOne.Value + m_ValueOneOptionalAddition.Value, m_ValueTwo.Value + m_ValueTwoOptionalAddition.Value);
+        m_Operation.Orders(
+            m_ValueOne.Value + m_ValueOneOptionalAddition.Value, m_ValueTwo.Value + m_ValueTwoOptionalAddition.Value);
 
     public void SetValueOne(int newValue) => m_ValueOne.Value = newValue;
 
