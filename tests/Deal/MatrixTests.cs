@@ -120,11 +120,15 @@ public sealed class MatrixTests : IDisposable
         Assert.Equal([(75, "0001"), (75, "0001"), (10, "1000")], [NextLevel(), NextLevel(), NextLevel()]);
     }
 
-    [Fact]
-    public void Losses_and_an_absence_reach_the_matrix()
+    [Theory]
+    [InlineData(1000, "0010")]
+    [InlineData(1001, "0000")]
+    [InlineData(0, "0000")]
+    public void Losses_and_an_absence_since_an_earlier_launch_reach_the_matrix(int lastLaunch, string firstMask)
     {
         Enable(table.Modificators.afterLosesStreakChanceModifierConfig, 90);
-        table.Shared.Load.currentLaunchTimeStmp.Value = 1000;
+        table.Shared.Load.lastLaunchTimeStmp.Value = lastLaunch;
+        table.Shared.Load.currentLaunchTimeStmp.Value = 2000;
         table.Matrix.afterLossesSMSStreakChanceModifier = new() { values = Everywhere(80), lossThresholds = Everywhere(3) };
         table.Matrix.afterAbsenceSMSStreakChanceModificator =
             new() { values = Everywhere(70), gamesToBeAffectedPerLevel = Everywhere(1), lastLogInTimeTresholdInSeconds = 999 };
@@ -134,6 +138,6 @@ public sealed class MatrixTests : IDisposable
             return table.Shared.Deal.matrixModifierMaskVariable.Value;
         }
 
-        Assert.Equal(["0010", "0000", "0100"], [NextMask(), NextMask(), NextMask()]);
+        Assert.Equal([firstMask, "0000", "0100"], [NextMask(), NextMask(), NextMask()]);
     }
 }

@@ -55,8 +55,9 @@ public sealed class AfterAbsenceSMSStreakChanceModificator : SMSStreakChanceModi
 
     public override void OnModifierActivatedOnLevel() => gamesLeft.Value--;
 
+    /// <summary>A new player has no earlier launch, and so has not been away.</summary>
     public bool ModifierActiveInSession() =>
-        controller is not null
+        controller is { lastLaunchTimeStmp.Value: > 0 }
         && (float)(controller.currentLaunchTimeStmp.Value - controller.lastLaunchTimeStmp.Value) > lastLogInTimeTresholdInSeconds;
 
     private int GamesToBeAffected(int level)
