@@ -1,0 +1,73 @@
+using static Vovodediz.Deal.CardRandomizationSystemManager;
+
+namespace Quillmoor.Tests;
+
+public sealed class CampaignTests
+{
+    private const int AllIntroducedBy = 80;
+
+    private static readonly CampaignRecipe campaign = CampaignRecipe.Read(Repository.Root);
+    private static readonly IReadOnlyList<LevelRecipe> levels = campaign.Levels;
+
+    [Fact]
+    public void TheShippedFilesAreWhatTheRecipesGive() => Assert.Empty(campaign.FindStaleFiles().Keys);
+
+    [Fact]
+    public void EveryLevelKeepsTheRules() => Assert.Empty(campaign.FindBreaches());
+
+    [Fact]
+    public void LayoutsAndHardLevelsAreSpreadOut()
+    {
+        Assert.InRange(levels.DistinctBy(level => level.Layout).Count(), 50, levels.Count);
+        Assert.DoesNotContain(levels.Zip(levels.Skip(1)), pair => pair.First.Layout == pair.Second.Layout);
+
+        var hard = levels.Where(level => level.IsHard).Select(level => level.Number).Prepend(0).ToList();
+        Assert.All(hard.Zip(hard.Skip(1)), pair => Assert.InRange(pair.Second - pair.First, 6, 10));
+    }
+
+    [Fact]
+    public void EachSpecialCardFirstComesAloneInAnEasyLevel()
+    {
+        var known = new HashSet<CardType>();
+        foreach (var level in levels)
+        {
+            var kinds = level.Specials.Select(specials => specials.Type).ToHashSet();
+            if (kinds.IsSubsetOf(known))
+                continue;
+
+            kinds.ExceptWith([CardType.tableauCardWithKey, CardType.tableauCardGrandfather]);
+            Assert.True(kinds.Count == 1 && level is { IsEasy: true, HasTwoPiles: false, Number: <= AllIntroducedBy }, $"{level}");
+            known.UnionWith(level.Specials.Select(specials => specials.Type));
+        }
+
+        Assert.Equal(11, known.Count);
+    }
+
+    [Fact]
+    public void TheGameLaysOutEveryLevelAsItsRecipeAndTheMetaDataSay()
+    {
+        using var game = new GameDriver();
+        var shared = game.Shared;
+        var metaData = Json.Parse<LevelMetaDatabase>(Resources.LoadText(nameof(LevelMetaDatabase)))!.MetaData;
+        Assert.Equal(shared.Progress.starsPerLevelPerIsland.Count, levels.Count);
+        Assert.Equal(
+            levels.Where(level => level.IsHard).Select(level => level.Id),
+            HardLevelConfigController.GetHardLevelsInRange(0, levels.Count));
+
+        foreach (var (level, meta) in levels.Zip(metaData))
+        {
+            game.OpenLevel(level.Number);
+            var tableau = shared.Piles.tableauCards;
+            Assert.Equal(
+                (meta.levelID, meta.tableauCardAmount, meta.stockCardAmount, level.Dealer, level.HasTwoPiles),
+                (level.Id, tableau.Count, shared.LevelBuild.stockCardsNumber.Value,
+                    (RandomizationSystemType)shared.Deal.selectedRandomizationSystemType.Value,
+                    shared.Piles.wastePileCards_Secondary.Count > 0));
+            Assert.Equal(
+                level.Specials.Sum(specials => specials.Count) + (level.Scattered?.Count ?? 0),
+                tableau.Count(card => card.cardType != CardType.tableau));
+            Assert.Equal(shared.Stars.starPointsLevels.Distinct().Order(), shared.Stars.starPointsLevels);
+            Assert.All(tableau.Where(card => card.IsFree), card => Assert.True(game.CanTap($"card/{card.cardId}"), $"{level}"));
+        }
+    }
+}

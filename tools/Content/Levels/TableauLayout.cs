@@ -1,0 +1,36 @@
+namespace Quillmoor.Content;
+
+/// <summary>The places of a tableau's cards from back to front. A card covers every earlier one that it overlaps.</summary>
+public sealed record TableauLayout(string Name, IReadOnlyList<Place> Places)
+{
+    /// <summary>A name at the start of a line begins a layout, and the indented lines after it are its strokes.</summary>
+    public static Dictionary<string, TableauLayout> ReadAll(string file)
+    {
+        var drawn = new List<(string Name, List<Place> Places)>();
+        foreach (var line in Phrase.Lines(file))
+        {
+            if (!line.StartsWith(' '))
+                drawn.Add((line, []));
+            else if (drawn is [.., var current])
+                current.Places.AddRange(new Stroke(new Phrase(line)).Draw());
+        }
+
+        return drawn.ToDictionary(layout => layout.Name, layout => new TableauLayout(layout.Name, Centred(layout.Places)));
+    }
+
+    /// <summary>Plain cards whose faces are left to the dealer.</summary>
+    public List<CardData> Lay(bool faceUp) => [.. Places.Select((place, index) =>
+    {
+        var card = new CardData { indexInList = index, canBeRandomed = true, showOnUnblock = true, hideOnBlock = !faceUp };
+        place.GiveTo(card);
+        card.parentIndeces.AddRange(Enumerable.Range(0, Places.Count).Where(top => top > index && Places[top].Overlap(place) > 0));
+        return card;
+    })];
+
+    private static List<Place> Centred(List<Place> places)
+    {
+        var (min, max) = Place.Bounds(places);
+        var middle = new Place((min + max) / 2, 0).Tidied().Centre;
+        return places.ConvertAll(place => place with { Centre = place.Centre - middle });
+    }
+}
