@@ -65,7 +65,8 @@ public sealed class DealerTests(Xunit.Abstractions.ITestOutputHelper output) : I
         {
             var drawn = table.Draw();
             Assert.Equal(0.25f * draw, table.Shared.Deal.streakChanceFromLastDraw.Value);
-            Assert.DoesNotContain(table.Piles.tableauCards, card => card.isKnown && Deck.IsMatchPossible(card.cardRank, drawn.cardRank));
+            Assert.DoesNotContain(
+                table.Piles.tableauCards, card => card.isKnown && Deck.IsMatchPossible(card.cardRank, drawn.cardRank));
         }
     }
 
@@ -132,23 +133,64 @@ public sealed class DealerTests(Xunit.Abstractions.ITestOutputHelper output) : I
     }
 
     [Fact]
-    public void The_shipped_configs_use_every_dealer_and_let_every_modificator_act()
+    public void The_shipped_configs_use_every_dealer_and_give_the_matrix_another_as_fallback()
     {
         GeneralGameConfigController.SetConfig(Shipped<GeneralGameConfig>("GeneralGameplayConfig"));
-        StreakChanceModificationConfigController.SetConfig(Shipped<StreakChanceModificationConfig>());
         var modes = Enumerable.Range(0, 150).Select(GeneralGameConfigController.GetSagaCardRandType).ToList();
 
         Assert.Equal([0, 1, 2, 3], modes.Select(mode => mode.typeWhenActivated).Distinct().Order());
         Assert.DoesNotContain(modes, mode => mode.typeWhenDeactivated == (int)RandomizationSystemType.Matrix);
-        Assert.All(Enum.GetValues<StreakChanceModificationType>().Skip(1), type =>
-        {
-            var config = StreakChanceModificationConfigController.GetModifierConfig(type)!;
-            Assert.Equal(type, config.modificationType);
-            Assert.NotEmpty(config.GetActiveOnLevelTypes());
-            Assert.True(config.TryToGetStreakChanceModifierValueOnLevel_Saga(100, out _)
-                || config.TryToGetStreakChanceModifierValueOnLevel_Challenge(0, out _));
-        });
     }
 
-    private static T Shipped<T>(string? key = null) where T : BaseConfig => new BaseConfigScriptable<T>(key ?? typeof(T).Name).config!;
+    [Fact]
+    public void Under_the_shipped_config_every_modificator_gets_to_set_the_chance()
+    {
+        StreakChanceModificationConfigController.SetConfig(Shipped<StreakChanceModificationConfig>());
+        var (shared, history) = (table.Shared, table.Shared.DealHistory);
+        var seen = new HashSet<int>();
+        shared.Deal.modifierMaskVariable.AddListener(
+            mask => seen.UnionWith(mask.Index().Where(digit => digit.Item == '1').Select(digit => digit.Index + 1)));
+        void PlayLevels(int count, Action? occasion = null, int stock = 20)
+        {
+            for (var level = 0; level < count; level++)
+            {
+                table.Start(stock);
+                occasion?.Invoke();
+                table.Draw();
+            }
+        }
+
+        void LoadGame(long savedAt) =>
+            shared.Load.m_OnGameLoadedFirstTimeInSession.Raise(new GameData { saveDateTimeUnixSeconds = savedAt });
+
+        // From the lowest priority up, since some occasions last.
+        shared.Progress.currentLevelID.Value = 100;
+        shared.Wallet.playerCredits.Value = 1_000_000;
+        LoadGame(ServerTime.GetServerUnixTimeSeconds());
+        PlayLevels(1);
+        shared.Items.playerInventory.AddInventoryItem(nameof(ItemTag.FreeAdditionalCardsToken), 10);
+        PlayLevels(10);
+        PlayLevels(1, stock: 60);
+        PlayLevels(1, history.onVideoAdRewarded.Raise);
+        shared.Progress.furthestUnlockedLevel.Value = 100;
+        shared.Progress.isFirstLevelOnIsland.SetTrue();
+        PlayLevels(3);
+        shared.Progress.furthestUnlockedLevel.Increment();
+        shared.LevelTypes.currentLevelType.Value = shared.LevelTypes.chapterLevelType;
+        history.chapterStartingLevelID.Value = 0;
+        PlayLevels(1);
+        LoadGame(savedAt: 0);
+        PlayLevels(1);
+        PlayLevels(1, history.onIAPPurchased.Raise);
+        shared.BoosterChoice.useRemoveCardsBooster.SetTrue();
+        PlayLevels(1);
+        PlayLevels(1, () => shared.Moves.onBoughtWildCardMoveToWastePile_Primary.Raise(0));
+        PlayLevels(1, () => history.onAdWatched.Raise(90));
+        PlayLevels(1, table.BuyPack);
+
+        Assert.DoesNotContain(Enum.GetValues<StreakChanceModificationType>().Skip(1), type => !seen.Contains((int)type));
+    }
+
+    private static T Shipped<T>(string? key = null) where T : BaseConfig =>
+        new BaseConfigScriptable<T>(key ?? typeof(T).Name).config!;
 }

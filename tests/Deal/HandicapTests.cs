@@ -104,7 +104,8 @@ public sealed class HandicapTests : IDisposable
         bool[] DrawPack()
         {
             table.BuyPack();
-            return [.. Enumerable.Range(0, 5).Select(_ => table.Draw()).Select(_ => table.Shared.Deal.isInForcedStreak.Value).Distinct()];
+            var draws = Enumerable.Range(0, 5).Select(_ => table.Draw());
+            return [.. draws.Select(_ => table.Shared.Deal.isInForcedStreak.Value).Distinct()];
         }
 
         Assert.Equal([false, true, true], [.. DrawPack(), .. DrawPack(), .. DrawPack()]);

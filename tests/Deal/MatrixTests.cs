@@ -42,7 +42,8 @@ public sealed class MatrixTests : IDisposable
             "0/0 0/0 0/0 0/0 0/0 0/0 0/0 50/1 75/2 100/3",
         ];
         Assert.Equal(rows, Enumerable.Range(1, matrix.RowCount).Select(y => string.Join(' ',
-            Enumerable.Range(1, 10).Select(x => matrix.GetCellData(x, y)).Select(cell => $"{cell.StreakChance}/{cell.StreakLenght}"))));
+            Enumerable.Range(1, 10).Select(x => matrix.GetCellData(x, y))
+                .Select(cell => $"{cell.StreakChance}/{cell.StreakLenght}"))));
     }
 
     [Theory]
@@ -109,7 +110,8 @@ public sealed class MatrixTests : IDisposable
     {
         Enable(table.Modificators.afterIAPStreakChanceModifierConfig, 90).gamesToBeAffected = 3;
         table.Shared.DealHistory.IAPEasyGamesLeft.Value = 2;
-        table.Matrix.afterIAPSMSStreakChanceModificator = new() { priority = 1, values = Everywhere(1.5f), useValueAsMultiplier = true };
+        table.Matrix.afterIAPSMSStreakChanceModificator =
+            new() { priority = 1, values = Everywhere(1.5f), useValueAsMultiplier = true };
         table.Matrix.afterVictoriesSMSStreakChanceModifier = new() { priority = 2, values = Everywhere(10.9f) };
         (int, string) NextLevel()
         {

@@ -23,7 +23,7 @@ public static class DealSystems
         root.Add(new CardRandomization_HandicapSystem_ParametersSetter(shared.Handicap, levelType, shared.Results.resultsRecord));
         return root.Add(new CardRandomizationSystemManager(shared.Deal, levelType, shared.Play.isStockCardBought)
         {
-            randomizationSystems = new Dictionary<RandomizationSystemType, BaseCardRandomizationSystemController>
+            randomizationSystems = new()
             {
                 [RandomizationSystemType.Modifier] = Modifier(root, shared),
                 [RandomizationSystemType.Handicap] = Handicap(root, shared),
@@ -35,7 +35,8 @@ public static class DealSystems
 
     private static StreakDealer Modifier(Node root, SharedValues shared)
     {
-        var dealer = new CardsRandomizationController_ModifiersSystem(shared.Deal, shared.LevelTypes.currentLevelType, shared.Piles);
+        var dealer = new CardsRandomizationController_ModifiersSystem(
+            shared.Deal, shared.LevelTypes.currentLevelType, shared.Piles);
         return AddOnePileDealer(root, shared, dealer);
     }
 

@@ -7,7 +7,8 @@ public static class DealtFaces
 
     public static void Follow(CardObject card)
     {
-        var client = card.Root.Add(new RandomizationClientController(card.Controller) { onCardRandomized = { card.View.SetCardView } });
+        var client = card.Root.Add(new RandomizationClientController(card.Controller));
+        client.onCardRandomized.Add(card.View.SetCardView);
         card.Shared.Moves.onCardRandomized.Bind(card.Root, client.OnCardRandomized);
         if (!Platform.IsDebugBuild)
             return;

@@ -8,7 +8,8 @@ public static class StreakChanceModificators
         var context = new ModificatorContext(shared.LevelTypes.currentLevelType, shared.Load.loadedSceneType);
         var (history, boosters, furthestLevel) = (shared.DealHistory, shared.BoosterChoice, shared.Progress.furthestUnlockedLevel);
 
-        var afterPurchase = new AfterIAPStreakChanceModificator(context, history.IAPEasyGamesLeft, shared.Deal.isMatrixSystemActive);
+        var afterPurchase = new AfterIAPStreakChanceModificator(
+            context, history.IAPEasyGamesLeft, shared.Deal.isMatrixSystemActive);
         var afterVideo = new AfterVideoAdStreakChanceModificator(context, history.adEasyGamesLeft);
         var afterLosses = new AfterLosesStreakChanceModificator(context, furthestLevel, history.lossesOnFurthestLevel);
         var afterVictories = new AfterVictoriesStreakChanceModificator(context);
@@ -32,7 +33,10 @@ public static class StreakChanceModificators
             afterWildCard,
             creditsStored,
             new AdditionalCardsStoredStreakChanceModificator(context, shared.Items.playerInventory),
-            new StockToTableauRatioStreakChanceModificator(context, shared.Piles) { ignoredCardTypes = DealSystems.EffortlessCards },
+            new StockToTableauRatioStreakChanceModificator(context, shared.Piles)
+            {
+                ignoredCardTypes = DealSystems.EffortlessCards,
+            },
             afterAbsence,
             afterExtraCards,
             new FirstLevelOnChapterStreakChanceModificator(

@@ -25,6 +25,9 @@ public static class Randomization
     public static int PickIndex(IReadOnlyList<float> weights) => PickIndex(weights, 0, weights.Count - 1);
 
     /// <summary>Picks a position between two, both included; 0 when there is none between them.</summary>
-    public static int PickIndex(IReadOnlyList<float> weights, int first, int last) =>
-        GetRandomWeightedObject([.. Enumerable.Range(first, Math.Max(0, last - first + 1)).Select(index => (index, weights[index]))]);
+    public static int PickIndex(IReadOnlyList<float> weights, int first, int last)
+    {
+        var positions = Enumerable.Range(first, Math.Max(0, last - first + 1));
+        return GetRandomWeightedObject([.. positions.Select(index => (index, weights[index]))]);
+    }
 }

@@ -35,6 +35,7 @@ public static class CampaignCommands
         progress.currentLevelID.SetWithoutNotify(furthest);
         progress.furthestUnlockedChest.SetWithoutNotify(islands.metaData.RewardLevels().Count(level => level < levels) - 1);
         islands.currentIslandID.SetWithoutNotify(progress.IslandOf(furthest)!.Value);
+        game.Shared.DealHistory.lossesOnFurthestLevel.Reset();
         EarnedRewards.Of(game.Shared).MarkTaken(game.Shared);
         game.Shared.Save.m_OnSaveRequest.Raise();
         game.Kill();

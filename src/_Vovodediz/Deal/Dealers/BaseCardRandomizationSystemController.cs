@@ -1,6 +1,6 @@
 namespace Vovodediz.Deal;
 
-/// <summary>A dealer: it gives a card its face at the moment the card comes to light. The caller then marks the card known.</summary>
+/// <summary>A dealer: it gives a card its face as the card comes to light. The caller then marks the card known.</summary>
 public abstract class BaseCardRandomizationSystemController : Component
 {
     /// <summary>The stock length that leaves the level its own.</summary>

@@ -5,7 +5,7 @@ public sealed partial class CardRandomizationSystemManager(
     DealValues deal, LevelTypeVariable levelTypeVariable, BoolVariable isStockCardBought) : Component
 {
     /// <summary>Each dealer needs a node of its own, which the manager switches on and off.</summary>
-    public required IReadOnlyDictionary<RandomizationSystemType, BaseCardRandomizationSystemController> randomizationSystems { get; init; }
+    public required Dictionary<RandomizationSystemType, BaseCardRandomizationSystemController> randomizationSystems { get; init; }
 
     private RandomizationSystemType Selected => (RandomizationSystemType)deal.selectedRandomizationSystemType.Value;
 
@@ -14,7 +14,8 @@ public sealed partial class CardRandomizationSystemManager(
     public void SetStockCards(int tableauLenght, ref int stockLength) =>
         DealerInCharge().SetStockCards(tableauLenght, ref stockLength);
 
-    public void RandomizeFirstWastepileCard(BaseCardModel cardToRandom) => DealerInCharge().RandomizeFirstWastepileCard(cardToRandom);
+    public void RandomizeFirstWastepileCard(BaseCardModel cardToRandom) =>
+        DealerInCharge().RandomizeFirstWastepileCard(cardToRandom);
 
     public void RandomizeTableauCard(BaseCardModel cardToRandom) => DealerInCharge().RandomizeTableauCard(cardToRandom);
 
@@ -44,7 +45,7 @@ public sealed partial class CardRandomizationSystemManager(
         if (randomizationSystems.ContainsKey((RandomizationSystemType)type))
             return type;
 
-        Log.Warning($"Level {levelTypeVariable.Value.CurrentLevelID} asks for deal system {type}, which is unknown. Using Modifier.");
+        Log.Warning($"Level {levelTypeVariable.Value.CurrentLevelID} asks for unknown deal system {type}. Using Modifier.");
         return (int)RandomizationSystemType.Modifier;
     }
 

@@ -11,7 +11,8 @@ public abstract class ChanceDealer(
 
     protected override void CalculateRandomizationParameters()
     {
-        var baseChance = StreakChanceModificationController.Instance?.GetCurrentBaseStreakChance() ?? LevelType.GetStreakChanceBase();
+        var baseChance = StreakChanceModificationController.Instance?.GetCurrentBaseStreakChance()
+            ?? LevelType.GetStreakChanceBase();
         deal.ingameBaseStreakChance.Value = Math.Clamp(baseChance, 0, Certain);
         ReadLevelParameters();
         deal.streakChanceFromLastDrawUpdatedEvent.Raise();

@@ -21,7 +21,8 @@ public abstract class StreakDealer : BaseCardRandomizationSystemController
     private readonly LevelTypeVariable currentLevelType;
 
     protected StreakDealer(
-        DealValues deal, LevelTypeVariable currentLevelType, CardModelCollection tableauCards, params CardModelCollection[] wastePiles)
+        DealValues deal, LevelTypeVariable currentLevelType, CardModelCollection tableauCards,
+        params CardModelCollection[] wastePiles)
     {
         this.deal = deal;
         this.currentLevelType = currentLevelType;
@@ -187,7 +188,7 @@ public abstract class StreakDealer : BaseCardRandomizationSystemController
 
     private DealtFace FromFullDeck(CardDebugRandomizationType how) => FromFullDeck(picker.GetRandomCard, how, how);
 
-    /// <summary>The last resort, when every face is locked: start again with all 52, of which some card can always be had.</summary>
+    /// <summary>The last resort, when every face is locked: start again with all 52, which always yield a card.</summary>
     private DealtFace FromFullDeck(Func<SuitNRank?> pick, CardDebugRandomizationType how, CardDebugRandomizationType otherwise)
     {
         pool.Initialize();

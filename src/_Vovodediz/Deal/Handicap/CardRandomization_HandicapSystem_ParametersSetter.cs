@@ -2,7 +2,7 @@ using static Vovodediz.Deal.RandomizationHandicapConfigController;
 
 namespace Vovodediz.Deal;
 
-/// <summary>Chooses a winning or a losing plan from the latest results. It must be enabled before this level's is recorded.</summary>
+/// <summary>Chooses a winning or a losing plan from the latest results, before this level's own is recorded.</summary>
 public sealed class CardRandomization_HandicapSystem_ParametersSetter(
     HandicapValues handicap, LevelTypeVariable currentLevelType, Collection<bool> resultsRecord) : Component
 {

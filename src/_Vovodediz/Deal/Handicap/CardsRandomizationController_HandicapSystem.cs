@@ -59,7 +59,7 @@ public sealed class CardsRandomizationController_HandicapSystem : StreakDealer
         return length;
     }
 
-    /// <summary>As the stock is used up, a losing plan deals ever more dead cards and a winning one ever more that link up.</summary>
+    /// <summary>As the stock runs out, a losing plan deals ever more dead cards, a winning one ever more that link up.</summary>
     protected override void RandomizeTableauCardNotMatchingToAnyStreak(BaseCardModel cardToRandom)
     {
         var isLosing = handicap.shouldBuyCards.Value;

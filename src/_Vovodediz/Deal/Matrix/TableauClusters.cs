@@ -5,7 +5,7 @@ public static class TableauClusters
 {
     private const int InitialClusters = 5;
 
-    /// <summary>Emptied clusters are kept for the run. A card that reaches an empty one opens it, even after joining another.</summary>
+    /// <summary>Kept, emptied, for the run. A card that reaches an empty one opens it, even after joining another.</summary>
     private static readonly RunLocal<List<List<CardRank>>> tableauCardClusters =
         new(() => [.. Enumerable.Range(0, InitialClusters).Select(_ => new List<CardRank>())]);
 

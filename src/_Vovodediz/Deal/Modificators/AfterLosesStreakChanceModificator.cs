@@ -1,6 +1,6 @@
 namespace Vovodediz.Deal;
 
-/// <summary>Holds for one attempt after several failed ones at the furthest level. An attempt counts as lost until it is won.</summary>
+/// <summary>Holds for one attempt after several at the furthest level, each of which counts as lost until it is won.</summary>
 public sealed class AfterLosesStreakChanceModificator(
     ModificatorContext context, IntVariable furthestUnlockedLevelId, IntVariable lossesOnFurthestLevel)
     : BaseStreakChanceModificator<AfterLosesStreakChanceModifierConfig>(context, StreakChanceModificationType.AfterLoses)

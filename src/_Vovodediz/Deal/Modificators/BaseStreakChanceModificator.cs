@@ -17,7 +17,7 @@ public abstract class BaseStreakChanceModificator(ModificatorContext context, St
 
     protected bool IsLevelRunning => IsTypeActive && context.loadedSceneType.Value == (int)LoadedSceneType.gameplayScene;
 
-    /// <summary>Asking may spend the modificator's counters. A level's first decision is left to the first-move modificator.</summary>
+    /// <summary>Asking may spend its counters. A level's first decision is left to the first-move modificator.</summary>
     public virtual bool IsModifierActive(int levelID)
     {
         if (!IsTypeActive)

@@ -1,6 +1,6 @@
 namespace Vovodediz.Deal;
 
-/// <summary>Sets the base streak chance of each decision: the level's own, or that of the active modificator of highest priority.</summary>
+/// <summary>Sets each decision's base streak chance: the level's, or that of the active modificator of highest priority.</summary>
 public sealed class StreakChanceModificationController(
     DealValues deal, LevelTypeVariable currentLevelType, BaseStreakChanceModificator[] streakChanceModificators)
     : SingleInstance<StreakChanceModificationController>

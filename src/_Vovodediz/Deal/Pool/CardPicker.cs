@@ -1,6 +1,6 @@
 namespace Vovodediz.Deal;
 
-/// <summary>Takes random faces from a pool that do, or do not, go with the cards on the table. Null means that none is left.</summary>
+/// <summary>Takes random faces from a pool that do, or do not, go with the cards on the table; null when none is left.</summary>
 /// <param name="isOutOfPlay">Tells the tableau cards whose rank the dealer should pay no heed to.</param>
 public sealed class CardPicker(
     CardPool pool, CardModelCollection tableauCards, CardModelCollection[] wastePiles, Func<BaseCardModel, bool> isOutOfPlay)
