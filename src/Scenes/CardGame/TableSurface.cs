@@ -61,9 +61,12 @@ public static class TableSurface
     {
         var slot = root.AddChild("Slot");
         slot.Add(new Sprite("cards/slot"));
-        place.Watch(slot, position => slot.Position = position);
+        KeepAt(slot, place);
         return slot;
     }
+
+    private static void KeepAt(Node node, Vector3Variable place) => node.Add(
+        new Vector3VariablePositionSetter { m_TargetVariable = place, m_TargetTransform = node, m_SetPositionWhenCreated = true });
 
     private static void AddEffects(Node root, SharedValues shared)
     {
@@ -98,7 +101,7 @@ public static class TableSurface
             Spin = (-200, 200),
             Lifetime = (0.45f, 0.75f),
         });
-        pile.Watch(sparks, position => sparks.Node.Position = position);
+        KeepAt(sparks.Node, pile);
         onLanded.Bind(sparks, () => sparks.Emit(SparksPerStreakCard * shared.Play.currentStreak.Value));
     }
 }

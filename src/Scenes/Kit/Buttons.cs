@@ -62,6 +62,18 @@ public static class Buttons
     /// <summary>Makes a click open a popup of the registry.</summary>
     public static T Opens<T>(this T button, string popupName) where T : Button => button.Does(() => Popups.Show(popupName));
 
+    /// <summary>Makes the button refuse clicks while a shared switch is on.</summary>
+    public static Button RefusingWhile(this Button button, BoolVariable condition)
+    {
+        button.Node.Add(new BoolVarConditionalAction
+        {
+            condition = condition,
+            inverted = true,
+            onEvaluate = { button.SetInteractable },
+        });
+        return button;
+    }
+
     /// <summary>A sliding switch for a shared value.</summary>
     public static Toggle AddSwitch(this SceneElement parent, string name, BoolVariable setting)
     {
@@ -102,7 +114,8 @@ public static class Buttons
     {
         var face = parent.AddImage(picture, width, height).Named(name);
         var toggle = face.WithFeel(new Toggle());
-        toggle.onValueChanged.Add(isOn => face.Picture = Picture.Named(isOn ? $"{picture}-selected" : picture));
+        var look = new ConditionalImageSetterShared(face) { onTrue = Picture.Named($"{picture}-selected"), onFalse = face.Picture };
+        toggle.onValueChanged.Add(face.Node.Add(look).SetSprite);
         return toggle;
     }
 

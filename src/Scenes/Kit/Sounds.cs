@@ -26,10 +26,13 @@ public static class Sounds
         // A new game opens on the card table, before any island has been built and could choose.
         Mixer.ambientSound.Value = AudioClip.Named("ambience/jungle");
 
-        Switches.isSoundEnabled.Watch(node, isOn => levels.UpdateSoundVolume(isMute: !isOn));
-        Switches.isMusicEnabled.Watch(node, isOn => levels.UpdateMusicVolume(isMute: !isOn));
+        MuteWhileOff(Switches.isSoundEnabled, levels.UpdateSoundVolume);
+        MuteWhileOff(Switches.isMusicEnabled, levels.UpdateMusicVolume);
         Switches.isMusicEnabled.Bind(node, () => music.Play());
         shared.Play.currentStreak.Bind(node, pitch.UpdatePitchValue);
+
+        void MuteWhileOff(BoolVariable setting, Action<bool> setMuted) =>
+            node.Add(new BoolVarConditionalAction { condition = setting, inverted = true, onEvaluate = { setMuted } });
     }
 
     public static void Play(string name, float pitch = 1)

@@ -8,7 +8,7 @@ public static class QuitGamePopup
         var popup = canvas.AddPopup("Popups/QUIT_TITLE", 860, 560).Queued().Closable();
         popup.AddRays(330).At(0, 66);
         popup.AddImage("ui/signpost").At(0, 66);
-        popup.AddText("Popups/QUIT_QUESTION", Styles.Ink, 620, 100).At(0, -112);
+        popup.AddText("Popups/QUIT_QUESTION", Styles.Ink, 480, 100).At(0, -112);
 
         var closer = popup.Node.Add(new AppCloser());
         var footer = popup.AddFooter();

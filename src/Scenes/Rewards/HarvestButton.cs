@@ -19,10 +19,11 @@ public static class HarvestButton
 
         var waiting = button.AddPill("ui/clock", 230, 64).At(0, -100);
         waiting.BlocksPointer = false;
-        var ripe = button.AddImage("ui/button-gold", 260, 116).At(0, -92).ShownWhile(values.m_Harvest_Ready);
+        var ripe = button.AddImage("ui/button-gold", 260, 116).At(0, -92);
         ripe.AddText("Harvest/READY", Styles.On(Tone.Gold, 30), 210, 34).At(0, 29);
         ripe.AddLabel("", Styles.On(Tone.Gold, 40), 210).At(0, -8).Shows(values.m_Harvest_CurrentAmount, "+{0:n0}");
-        values.m_Harvest_Ready.Watch(waiting, isReady => waiting.Node.SetActive(!isReady));
+        var sign = button.Node.Add(new ConditionalObjectActivator { m_OnTrueObject = ripe.Node, m_OnFalseObject = waiting.Node });
+        values.m_Harvest_Ready.Watch(sign, sign.SetObject);
 
         button.Node.Add(new HarvestAmountSetter(values.m_Harvest_CurrentAmount, values.m_FurthestUnlockedAnimal));
         var harvest = button.Node.Add(new HourlyHarvest(values, tree.AddGiver(shared, "hourly_harvest", _ => coins[1]))

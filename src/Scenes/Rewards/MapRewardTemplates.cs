@@ -62,7 +62,9 @@ public static class MapRewardTemplates
         var glints = AddGlints(node);
         var tick = AddTick(node);
 
-        var chest = node.Add(new Chest
+        var lid = node.Add(new ConditionalObjectActivator { m_OnTrueObject = openLid.Node, m_OnFalseObject = closedLid.Node });
+        var mark = node.Add(new ConditionalObjectActivator { m_OnTrueObject = tick.Node, m_OnFalseObject = glints.Node });
+        return node.Add(new Chest
         {
             m_GFXPresets = looks,
             m_Trunk = trunk,
@@ -74,11 +76,8 @@ public static class MapRewardTemplates
             m_OnChestUnlock = shared.MapRewards.m_OnChestUnlock,
             m_ChestOpenRequest = shared.Chests.chestOpenRequest,
             m_OnChestPopupClosed = shared.Track.onRewardPopupClosed,
-            m_OnChestStatusChanged = { openLid.Node.SetActive, tick.Node.SetActive },
+            m_OnChestStatusChanged = { lid.SetObject, mark.SetObject },
         });
-        chest.m_OnChestStatusChanged.Add(isOpen => closedLid.Node.SetActive(!isOpen));
-        chest.m_OnChestStatusChanged.Add(isOpen => glints.Node.SetActive(!isOpen));
-        return chest;
     }
 
     private static GachaMapObject BuildGachaSpot(Node pool, SharedValues shared)

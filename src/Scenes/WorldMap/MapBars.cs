@@ -33,8 +33,7 @@ public sealed class MapBars
         var play = scene.Interface.AddButton("play", "Map/LEVEL", Tone.Green, 380, 136).At(Anchor.BottomRight, -230, 100);
         play.Does(scene.Track.Chain.GoToFurthestLevel);
         shared.Progress.furthestUnlockedLevel.Watch(play, level => play.With("level", level + 1));
-        shared.Track.isMapBusy.Watch(play, isBusy => play.Interactable = !isBusy);
-        return play;
+        return play.RefusingWhile(shared.Track.isMapBusy);
     }
 
     /// <summary>The counter lags behind the balance while coins are in the air.</summary>

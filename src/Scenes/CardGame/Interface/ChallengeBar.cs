@@ -21,6 +21,12 @@ public static class ChallengeBar
         var task = bar.AddText("", Styles.White.Sized(Styles.SmallestSize).Left, 440).At(220, 14);
         var steps = bar.AddRow(4).At(0, -46);
         steps.Pivot = Anchor.Left;
+        var taskName = bar.Add(new LocalizationTermSetter
+        {
+            m_TargetLocalizer = task.Caption(),
+            m_LocalizationCategory = "Challenge/",
+            m_ToUpper = false,
+        });
         bar.Add(new ChallengeSequencePresenter
         {
             chapterLevelIndexToLoad = shared.LevelTypes.chapterLoadedleveld,
@@ -29,7 +35,7 @@ public static class ChallengeBar
             parent = steps,
             elementTemplate = parent => AddStep(parent, shared),
             obstacleTemplate = parent => AddObstacle(parent, shared),
-            onSetTooltipType = { type => task.Caption().Term = $"Challenge/{type}" },
+            onSetTooltipType = { taskName.SetTerm },
             onChalengeComplete = { () => task.Color = Styles.Gold.Color },
             onChalengeReset = { () => task.Color = Color.White },
         });

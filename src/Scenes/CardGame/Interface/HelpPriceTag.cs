@@ -11,9 +11,10 @@ public static class HelpPriceTag
         var free = tag.AddImage("ui/bar-green", 168, 46).At(-14, 0).Hidden();
         free.AddText("Table/FREE", Styles.On(Tone.Green, Styles.SmallestSize), 116).At(-14, 1);
         free.AddBadge(54).At(Anchor.Right, -6, 0).Shows(amount);
+        var freeOrCoins = tag.Add(new ConditionalObjectActivator { m_OnTrueObject = free.Node, m_OnFalseObject = coins.Node });
         tag.Add(new HelpPricePresenter(new InventoryItemAmountGetterScriptable(shared.Items.playerInventory, token), nextPrice)
         {
-            onFree = { free.Node.SetActive, isFree => coins.Node.SetActive(!isFree) },
+            onFree = { freeOrCoins.SetObject },
             onAmount = { amount.Set },
         });
         return tag;

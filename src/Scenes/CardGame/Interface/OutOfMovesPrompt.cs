@@ -6,7 +6,13 @@ public static class OutOfMovesPrompt
     public static void Add(RectNode hud, CardTable table)
     {
         var shared = table.Shared;
-        var prompt = hud.AddImage("ui/paper", 430, 240).Named("out of moves").At(-660, -378).Hidden();
+        var place = hud.AddBox("out of moves").At(-660, -378);
+        var prompt = place.Add(new UIView
+        {
+            Container = place.AddImage("ui/paper", 430, 240).Hidden().Rect,
+            ShowBehaviour = new ViewBehaviour { Scale = 0, Ease = Ease.OutBack },
+            HideBehaviour = new ViewBehaviour { Scale = 0.85f, Fade = true, Ease = Ease.InQuad, Duration = 0.14f },
+        });
         prompt.AddText("Table/OUT_OF_MOVES", Styles.Ink.Sized(40), 380).At(0, 74);
         prompt.AddText("Table/OUT_OF_MOVES_HINT", Styles.Note, 390).At(0, 30);
         var end = prompt.AddButton("end", "Table/END_GAME", Tone.Red, 350, 100).At(0, -50)
@@ -15,10 +21,10 @@ public static class OutOfMovesPrompt
         lifeCost.AddLabel("-1", Styles.On(Tone.Red, 30), 52).At(0, 2);
 
         table.State.m_OnRanOutOfMoves.Add(() => lifeCost.Node.SetActive(shared.LevelEnd.levelUsesLives.Value));
-        table.State.m_OnRanOutOfMoves.Add(() => prompt.PopIn());
+        table.State.m_OnRanOutOfMoves.Add(prompt.Show);
         table.State.m_OnRanOutOfMoves.Add(hud.AddSound("ui/popup-open").PlaySound);
-        table.State.onMovePossibleAgain.Add(prompt.Node.Hide);
-        shared.LevelEnd.loseLevelRequest.Bind(prompt, prompt.Node.Hide);
-        shared.Moves.onTheLastTableauCardLandedOnTheWastePile.Bind(prompt, prompt.Node.Hide);
+        table.State.onMovePossibleAgain.Add(prompt.Hide);
+        shared.LevelEnd.loseLevelRequest.Bind(prompt, prompt.Hide);
+        shared.Moves.onTheLastTableauCardLandedOnTheWastePile.Bind(prompt, prompt.Hide);
     }
 }

@@ -37,9 +37,15 @@ public static class AnimalsPopup
 
         figure.Tinted(silhouette);
         var bar = card.AddBar(210, 52).At(14, -118);
-        bar.InstantSetValue((float)stars / price);
         bar.AddIcon("ui/star", 72).At(Anchor.Left, 0, 2);
-        bar.AddLabel($"{stars}/{price}", Styles.White.Sized(32), 140).At(12, 2);
+        var count = bar.AddLabel("", Styles.White.Sized(32), 140).At(12, 2);
+        bar.Node.Add(new ProgressorSetter
+        {
+            progress = new(stars),
+            total = new(price),
+            setText = { count.SetText },
+            setProgressFill = { bar.SetValue },
+        });
     }
 
     private static void AddChest(Image inset, SharedValues shared, bool isTaken)

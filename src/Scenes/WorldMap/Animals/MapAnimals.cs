@@ -9,8 +9,7 @@ public static class MapAnimals
     {
         var (shared, values) = (scene.Shared, scene.Shared.IslandRewards);
         var pill = scene.Interface.AddPill("starpath/paw", 210).At(Anchor.TopRight, -734, MapBars.TopLine);
-        var button = pill.AsButton("animals").Opens(AnimalsPopup.Name);
-        shared.Track.isMapBusy.Watch(button, isBusy => button.Interactable = !isBusy);
+        pill.AsButton("animals").Opens(AnimalsPopup.Name).RefusingWhile(shared.Track.isMapBusy);
 
         // The counter starts listening at the load, so it has to hear of the load before the animals are counted.
         var counter = scene.AddLoadable("Animal count", new AnimalCountPresenter(values, shared.Islands)

@@ -15,7 +15,8 @@ public static class NewAnimalPopup
         stage.Swaying(2.4f, (figure, swing) => figure.Angle = 3 * swing);
 
         var name = popup.AddText("", Styles.Gold.Sized(68), 760, 80).At(0, -105);
-        name.Node.Add(new AnimalNameSetter(animal) { m_OnAnimalNameSet = { term => name.Caption().Term = term } });
+        var naming = name.Node.Add(new LocalizationTermSetter { m_TargetLocalizer = name.Caption(), m_ToUpper = false });
+        name.Node.Add(new AnimalNameSetter(animal) { m_OnAnimalNameSet = { naming.SetTerm } });
 
         var row = popup.AddInset(740, 130).At(0, -230).AddRow(20);
         row.AddIcon("items/coins", 100);

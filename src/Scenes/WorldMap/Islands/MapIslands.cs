@@ -20,7 +20,7 @@ public static class MapIslands
             .At(Anchor.TopRight, -930, MapBars.TopLine - 6);
         button.AddBadge(48).ShownWhile(shared.Islands.islandAvailable).Amount().Text = "!";
         button.Does(() => previewed.Value = shared.Islands.currentIslandID.Value).Opens(IslandListPopup.Name);
-        shared.Track.isMapBusy.Watch(button, isBusy => button.Interactable = !isBusy);
+        button.RefusingWhile(shared.Track.isMapBusy);
 
         var completion = queue.Node.Add(new IslandCompletion(scene.Map, scene.Track.Levels)
         {

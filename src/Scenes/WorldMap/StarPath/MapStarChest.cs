@@ -30,8 +30,8 @@ public static class MapStarChest
         });
         chest.onCurrentStarsSet.Add(icon.SetCurrent);
         chest.onNextStarsSet.Add(icon.SetNext);
-        chest.isFilling.Watch(total, isFilling => total.Node.SetActive(!isFilling));
-        bar.ShownWhile(chest.isFilling);
+        var barOrTotal = pill.Node.Add(new ConditionalObjectActivator { m_OnTrueObject = bar.Node, m_OnFalseObject = total.Node });
+        chest.isFilling.Watch(barOrTotal, barOrTotal.SetObject);
         prize.ShownWhile(chest.isFilling);
         padlock.ShownWhile(chest.isLocked);
         AddButton(pill, chest, shared);
@@ -48,7 +48,7 @@ public static class MapStarChest
 
     private static void AddButton(Image pill, StarPathProgressController chest, SharedValues shared)
     {
-        var button = pill.AsButton("star-chest");
+        var button = pill.AsButton("star-chest").RefusingWhile(shared.Track.isMapBusy);
         var unlockLevel = shared.StarPath.starChestUnlockLevel;
         var gate = pill.Node.Add(new BoolVarConditionalAction
         {
@@ -58,7 +58,6 @@ public static class MapStarChest
             ifTrueListeners = { button.Refuse, () => Popups.Float("StarPath/LOCKED", ("level", unlockLevel.Value + 1)) },
             ifFalseListeners = { () => Popups.Show(StarPathPopup.Name) },
         });
-        shared.Track.isMapBusy.Watch(button, isBusy => button.Interactable = !isBusy);
         button.Does(gate.Evaluate);
     }
 

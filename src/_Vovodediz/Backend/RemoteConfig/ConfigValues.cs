@@ -8,11 +8,13 @@ public sealed class ConfigValues
 
     public readonly IntVariable FreeCreditsAd_TotalDailyLimitAmount = new();
     public readonly IntVariable SilverStarChestStepAmount = new();
+    public readonly IntVariable GenericOffersRotationDuration = new();
     public readonly StringVariable GameDownloadLink = new();
     public readonly IntVariable CoinsRewardForShare = new();
     public readonly BoolVariable EmailShareEnabled = new();
     public readonly BoolVariable TextShareEnabled = new();
     public readonly BoolVariable MessengerShareEnabled = new();
     public readonly BoolVariable FbLikeEnabled = new();
+    public readonly IntVariable DisplayOffersLimitAfterGameLoad = new();
     public readonly BoolVariable DoubledDailyRewardByAdEnabled = new();
 }

@@ -40,7 +40,7 @@ public sealed class PileValues
     public T Register<T>(T card) where T : BaseCardModel
     {
         card.cardId = TakeCardId();
-        card.startRotation = Quaternion.Identity;
+        card.startRotation = StaticConsts.quaternionEuler_0_0_0;
         CardsHelper.AddCard(card);
         return card;
     }

@@ -26,7 +26,7 @@ public sealed class StreakMeterValues
     public readonly GameEvent<int> onShowLightSweepOnSuitIndicator = new();
 
     public readonly IntVariable creditsForRewardedStreak = new();
-    public readonly GameEvent<CardBonusData> onBonusStreakStockCardsObtained = new();
+    public readonly CardBonusDataEvent onBonusStreakStockCardsObtained = new();
     public readonly GameEvent<int> OnBonusStreakCardsObtainUndo = new();
     public readonly GameEvent onBonusStreakCardsCreated = new();
     public readonly GameEvent onBonusStreakCardsAnimated = new();

@@ -36,7 +36,8 @@ public sealed class InputFieldParseToFloatArray : Component
         if (string.IsNullOrEmpty(toParse))
             return;
 
-        var numbers = Array.ConvertAll(toParse.Split(separator), piece => FloatParserHelper.TryParseTyped(piece, out var n) ? n : 0);
+        var pieces = toParse.Split(separator);
+        var numbers = Array.ConvertAll(pieces, piece => FloatParserHelper.TryParseTyped(piece, out var n) ? n : 0);
         onValueParsed?.Raise(numbers);
         onValueParsedCallback.Invoke(numbers);
     }

@@ -24,4 +24,8 @@ public sealed class IntArrayCallbackEvent : CallbackEvent<int[]>;
 
 public sealed class FloatArrayCallbackEvent : CallbackEvent<float[]>;
 
+public sealed class FloatCollectionCallbackEvent : CallbackEvent<FloatCollection>;
+
+public sealed class TransformCallbackEvent : CallbackEvent<Node>;
+
 public sealed class MaterialCallbackEvent : CallbackEvent<Material?>;

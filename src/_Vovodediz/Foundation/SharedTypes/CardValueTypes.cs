@@ -7,6 +7,8 @@ public sealed class ClearCardModelCollection : BaseClearCollection<BaseCardModel
 
 public sealed class CardBonusDataEventListener(CardBonusDataEvent gameEvent) : GameEventListener<CardBonusData>(gameEvent);
 
+public sealed class CardBonusCallbackEvent : CallbackEvent<CardBonusData>;
+
 public sealed class TreasureLevelDataVariable : Variable<TreasureCardLevelConfig?>;
 
 public sealed class TreasureLevelTypeVar : Variable<TreasureLevelType>;

@@ -3,7 +3,7 @@ namespace Vovodediz.Presentation;
 /// <summary>The request to open a chest, and the chest whose popup is due.</summary>
 public sealed class ChestValues
 {
-    public readonly GameEvent<AnimatedChestConfig> chestOpenRequest = new();
+    public readonly AnimatedChestConfigGameEvent chestOpenRequest = new();
     public readonly AnimatedChestConfigVariable m_CurrentlySetConfig = new();
     public readonly StringVariable chestTitleKey = new();
 
@@ -13,6 +13,13 @@ public sealed class ChestValues
 
 /// <summary>A shared value that holds a chest.</summary>
 public sealed class AnimatedChestConfigVariable : Variable<AnimatedChestConfig?>;
+
+/// <summary>A shared event that carries a chest.</summary>
+public sealed class AnimatedChestConfigGameEvent : GameEvent<AnimatedChestConfig>;
+
+/// <summary>Passes on the chest of an event while it is enabled.</summary>
+public sealed class AnimatedChestConfigEventListener(AnimatedChestConfigGameEvent gameEvent)
+    : GameEventListener<AnimatedChestConfig>(gameEvent);
 
 /// <summary>A component's callbacks that are handed a chest.</summary>
 public sealed class AnimatedChestConfigCallbackEvent : CallbackEvent<AnimatedChestConfig>;

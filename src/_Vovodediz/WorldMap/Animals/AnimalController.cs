@@ -13,7 +13,7 @@ public sealed class AnimalController(MapValues map, IslandRewardValues values) :
     /// <summary>Describes the animal of an element, given its place in the order.</summary>
     public required Func<IslandElement, int, AnimalData> describe { get; init; }
     public required Func<Node, Particles> m_ParticleTemplate { get; init; }
-    public CallbackEvent<Node> m_NewAnimalSpawned { get; } = new();
+    public TransformCallbackEvent m_NewAnimalSpawned { get; } = new();
 
     private int ShownCount => m_Animals.Count(animal => animal.Node.ActiveSelf);
 

@@ -18,7 +18,7 @@ public sealed class GoToPinButtonView(IslandValues islands, ProgressValues progr
     public required Image m_Avatar { get; init; }
     public required Picture m_DefaultSprite { get; init; }
     public float m_NotchOffsetMultiplier { get; init; } = 0.5f;
-    public CallbackEvent<Node> m_OnClicked { get; } = new();
+    public TransformCallbackEvent m_OnClicked { get; } = new();
 
     private bool IsVisiting => islands.visitingMode.Value;
     private RectNode Rect => (RectNode)Node;

@@ -36,7 +36,7 @@ public sealed partial class LevelButton(LevelTrackValues track, IntVariable leve
     public CallbackEvent onRefused { get; } = new();
 
     /// <summary>Invoked with the speed-up's icon just before it is removed.</summary>
-    public CallbackEvent<Node> onSpeedUpIconUsed { get; } = new();
+    public TransformCallbackEvent onSpeedUpIconUsed { get; } = new();
 
     public LevelButtonData LevelData { get; } = new();
     public int ID => LevelData.id;

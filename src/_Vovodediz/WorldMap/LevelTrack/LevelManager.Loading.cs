@@ -12,7 +12,7 @@ public sealed partial class LevelManager
     public CallbackEvent onBackFromLevel { get; } = new();
 
     /// <summary>Invoked with what the camera should show when there is no pin to look at.</summary>
-    public CallbackEvent<Node> centeringRequest { get; } = new();
+    public TransformCallbackEvent centeringRequest { get; } = new();
     public CallbackEvent m_OnLevelLoadFinished { get; } = new();
 
     public bool m_LevelsLoaded { get; private set; }

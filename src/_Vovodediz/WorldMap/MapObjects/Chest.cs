@@ -13,7 +13,7 @@ public sealed class Chest : MapReward
     public required Sprite m_TopLidOpened { get; init; }
     public required Node m_Shine { get; init; }
     public required GameEvent<Node> m_OnChestUnlock { get; init; }
-    public required GameEvent<AnimatedChestConfig> m_ChestOpenRequest { get; init; }
+    public required AnimatedChestConfigGameEvent m_ChestOpenRequest { get; init; }
     public required GameEvent m_OnChestPopupClosed { get; init; }
     public OnChestStatusChanged m_OnChestStatusChanged { get; } = new();
 
