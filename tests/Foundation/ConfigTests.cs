@@ -70,7 +70,8 @@ public sealed class ConfigTests : IDisposable
 
     private static LevelRangeValueConfig Table(params (int From, int To, string Text)[] rows) => new()
     {
-        entries = [.. rows.Select(row => new LevelRangeValueConfigEntry { levelMin = row.From, levelMax = row.To, value = row.Text })],
+        entries =
+            [.. rows.Select(row => new LevelRangeValueConfigEntry { levelMin = row.From, levelMax = row.To, value = row.Text })],
     };
 
     private void Serve(string key, string document)

@@ -113,6 +113,24 @@ public sealed class InterfaceJourneys : IDisposable
     }
 
     [Fact]
+    public void TheBackKeyUnwindsTheTablesPopupsAndALanguageChosenThereLeavesTheLevelAsItWas()
+    {
+        game.OpenLevel(2);
+        game.Tap("stock");
+        var stock = game.Shared.Piles.stockCards.Count;
+        Array.ForEach(["menu", "settings", "french"], name => game.Tap(name));
+
+        game.Press(Key.Escape);
+        Assert.Equal([TableMenuPopup.Name], game.Popups);
+        Assert.Contains("Réglages", game.Texts);
+        game.Press(Key.Escape);
+
+        Assert.Empty(game.Popups);
+        Assert.Contains("Niveau 2", game.Texts);
+        Assert.Equal(stock, game.Shared.Piles.stockCards.Count);
+    }
+
+    [Fact]
     public void TheBackKeyClosesSettingsAndAMessageBlocksNothing()
     {
         game.Tap("settings");

@@ -110,11 +110,25 @@ public sealed class StartupJourneys : IDisposable
     [InlineData("""{"startingCredit":"plenty"}""", 20000, true)]
     public void ADroppedConfigDocumentCountsUnlessItIsBroken(string document, int coins, bool isLogged)
     {
-        var dropFolder = Directory.CreateDirectory(Path.Combine(game.DataPath, "remote-config"));
-        File.WriteAllText(Path.Combine(dropFolder.FullName, GeneralConfig), document);
+        Drop(GeneralConfig, document);
 
         Assert.Equal(coins, Coins);
         Assert.Equal(isLogged, File.ReadAllText(Path.Combine(game.DataPath, "quillmoor.log")).Contains("cannot be read"));
+    }
+
+    [Fact]
+    public void ScenesReadTheRemoteValuesOfThisStart()
+    {
+        var configs = game.Shared.Configs;
+        Assert.Equal((86400, 2), (configs.GenericOffersRotationDuration.Value, configs.DisplayOffersLimitAfterGameLoad.Value));
+
+        Drop("NewOffersConfig.json", """{"abTestData":null,"genericRotationDuration":90,"displayOffersLimitOnGameLoad":5}""");
+        Drop("LivesSystemConfig.json", """{"abTestData":"b"}""");
+        game.Restart();
+
+        configs = game.Shared.Configs;
+        Assert.Equal((90, 5), (configs.GenericOffersRotationDuration.Value, configs.DisplayOffersLimitAfterGameLoad.Value));
+        Assert.Equal("b", configs.abTestData.Value);
     }
 
     [Theory]
@@ -122,12 +136,17 @@ public sealed class StartupJourneys : IDisposable
     [InlineData("""{"streakRewardConfigs":[{"streakRewards":[7]}]}""")]
     public void ALevelCanBePlayedWhenEveryConfigIsReplacedByAnEmptyOrOddOne(string document)
     {
-        var dropFolder = Directory.CreateDirectory(Path.Combine(game.DataPath, "remote-config"));
         foreach (var row in ConfigTable.Rows)
-            File.WriteAllText(Path.Combine(dropFolder.FullName, $"{row.Key}.json"), document);
+            Drop($"{row.Key}.json", document);
 
         game.Solve();
 
         Assert.NotEmpty(game.Popups);
+    }
+
+    private void Drop(string fileName, string document)
+    {
+        var dropFolder = Directory.CreateDirectory(Path.Combine(game.DataPath, "remote-config"));
+        File.WriteAllText(Path.Combine(dropFolder.FullName, fileName), document);
     }
 }

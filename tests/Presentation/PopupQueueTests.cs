@@ -208,6 +208,25 @@ public sealed class PopupQueueTests : IDisposable
         Assert.True(UIPopup.LastShownPopup!.IsActive);
     }
 
+    [Fact]
+    public void AChangedFlightPathServesOnePopupAndIsMirroredOnRequest()
+    {
+        var isEnabled = new BoolVariable(true);
+        Define("Flying", popup => popup.Node.Add(new UIPopupAnimationMoveInMoveOutVectorChanger
+        {
+            showMoveFrom = new Vector3(800, 10, 0),
+            hideMoveTO = new Vector3(-300, 0, 0),
+            isEnabled = isEnabled,
+            isXFlipped = true,
+        }));
+
+        Request("Flying", "Flying");
+
+        Assert.Equal(
+            [(new(-800, 10, 0), new(300, 0, 0)), (Vector3.Zero, Vector3.Zero)],
+            UIPopup.VisiblePopups.Select(popup => (popup.ShowBehaviour.Move, popup.HideBehaviour.Move)));
+    }
+
     private void Define(string name, Action<UIPopup> author) => PopupDatabase.Current.Add(name, canvas =>
     {
         var popup = canvas.AddBarePopup(400, 400).WhenShowing(() => heard.Add($"+{name}")).WhenHidden(() => heard.Add($"-{name}"));
