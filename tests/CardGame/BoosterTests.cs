@@ -134,6 +134,16 @@ public sealed class BoosterTests : IDisposable
     }
 
     [Fact]
+    public void APileStillShowsItsCardUnderAWindmillAndARunOfPlusCards()
+    {
+        OpenWithWindmill("4s", "", "2h<4 2h<4 2h<4 2h<4 7h Jh<4", Kinds(Plus(0), Plus(0), Plus(0), Plus(0)));
+        table.Draw();
+        table.Play(0, 1, 2, 3);
+        var bottom = SceneLoader.FindAll<BaseCardController>().Single(card => card.Model == Piles.wastePileCards_Primary[0]);
+        Assert.True(bottom.cardView.Layers.front.IsActive);
+    }
+
+    [Fact]
     public void ARefusedDrawSweepsNothing()
     {
         OpenWithWindmill("4s", "", "7h 9h Jh<0");

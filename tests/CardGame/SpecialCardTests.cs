@@ -150,6 +150,17 @@ public sealed class SpecialCardTests : IDisposable
         Assert.Equal((null, 0), (Spider, OrnamentsOn(0)));
     }
 
+    [Fact]
+    public void WebsThatNoSpiderFoundAllComeBackWithTheirCards()
+    {
+        table.Open("4s", Kings, "6h<2 7h<2 5h Jh", Kinds(Web, Web));
+        table.Play(2, 0, 1);
+        table.Undo();
+        Assert.Equal(0, OrnamentsOn(1));
+        table.Undo();
+        Assert.Equal((null, 1, 1), (Spider, OrnamentsOn(0), OrnamentsOn(1)));
+    }
+
     [Theory]
     [InlineData(Direction.Up, false, "Kh Ah 2h")]
     [InlineData(Direction.Down, true, "2h Ah Kh")]
@@ -250,6 +261,24 @@ public sealed class SpecialCardTests : IDisposable
 
         table.Undo();
         Assert.Equal(1, OrnamentsOn(0));
+    }
+
+    [Theory]
+    [InlineData(TreasureLevelType.None, true, new[] { 0, 0, 0 })]
+    [InlineData(TreasureLevelType.Manual, false, new[] { 50, 0, 0 })]
+    [InlineData(TreasureLevelType.Manual, true, new[] { 0, 0, 30 })]
+    [InlineData(TreasureLevelType.Auto, true, new[] { 33, 33, 33 })]
+    public void TheConfigsTreasuresReplaceThoseOfTheLevelFile(TreasureLevelType mode, bool namesCards, int[] coins)
+    {
+        Game.Settle();
+        var level = TableRig.Level("4s", "", "5h 6h 7h");
+        Kinds(Treasure(50))(level);
+        var config = new TreasureCardLevelConfig { treasureAutomaticCardAmount = 3, treasureAutomaticTotalCardCoins = 100 };
+        if (namesCards)
+            config.manualCardsData = [new() { cardID = 2, coins = 20 }, new() { cardID = 2, coins = 30 }, new() { cardID = 3 }];
+
+        TreasureCardLevelRandomizer.Set(level.cardData, mode, config, level);
+        Assert.Equal(coins, level.cardData.Select(card => card.treasureModifierOn ? card.treasureModifierRewardAmount : 0));
     }
 
     [Fact]

@@ -6,7 +6,12 @@ namespace Quillmoor.Tests;
 public sealed class RandomPlayJourneys
 {
     private const int GamesPerLayout = 10;
-    private const int MostActions = 160;
+
+    /// <summary>After this many actions the player buys no more cards, and gives up at the next dead end.</summary>
+    private const int Patience = 120;
+
+    /// <summary>Far more than any game takes: one that gets this far hangs.</summary>
+    private const int MostActions = 3000;
 
     [Theory]
     [InlineData(false, false, 1)]
@@ -14,7 +19,7 @@ public sealed class RandomPlayJourneys
     [InlineData(false, false, 3)]
     [InlineData(true, false, 4)]
     [MemberData(nameof(MixedLevels))]
-    public void NoCardIsLostOrDoubledAndThereIsAlwaysAMoveOrAPrompt(bool twoPiles, bool isMixed, int seed)
+    public void NoCardIsLostOrDoubledAndEveryGameComesToAnEnd(bool twoPiles, bool isMixed, int seed)
     {
         using var table = new TableRig(seed);
         var (random, shared) = (new Random(seed), table.Shared);
@@ -22,7 +27,7 @@ public sealed class RandomPlayJourneys
         var takenByBoosters = FollowBoosters(shared);
         for (var round = 0; round < GamesPerLayout; round++)
         {
-            shared.Wallet.playerCredits.Value = 1_000_000;
+            shared.Wallet.playerCredits.Value = 100_000_000;
             var level = RandomLevel(random);
             if (isMixed)
                 MixIn(level, random);
@@ -31,27 +36,61 @@ public sealed class RandomPlayJourneys
                 table.ArmBoosters();
 
             table.Game.OpenLevelText(10 + round, LevelFile.Write(level, useCompression: false));
-            for (var action = 0; action < MostActions && !IsOver(shared); action++)
-            {
-                Act(table, random);
-                AssertEveryCardLiesInOnePlace(table.Piles, takenByBoosters);
-                if (random.Next(8) > 0)
-                    continue;
-
-                table.Game.Settle();
-                AssertTheTableShowsThePiles(table);
-            }
-
-            table.Game.Settle();
-            string[] ending = table.Piles.tableauCards.Count == 0 ? ["Victory"] : shared.SpecialCards.bombExploded.Value ? ["Loss"] : [];
-            Assert.Equal(ending, table.Game.Popups);
+            PlayToTheEnd(table, random, takenByBoosters);
+            Assert.Equal([table.Piles.tableauCards.Count == 0 ? "Victory" : "Loss"], table.Game.Popups);
         }
     }
 
-    /// <summary>QUILLMOOR_SOAK names a larger number of seeds for a long run.</summary>
-    public static IEnumerable<object[]> MixedLevels() => Enumerable
-        .Range(1, int.TryParse(Environment.GetEnvironmentVariable("QUILLMOOR_SOAK"), out var seeds) ? seeds : 6)
-        .Select(seed => new object[] { seed % 2 == 0, true, seed });
+    /// <summary>The shipped levels bring what the made-up ones lack: overlapping, turned cards and the other dealers.</summary>
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void EveryBoosterCanBeTakenIntoAShippedLevel(int seed)
+    {
+        using var table = new TableRig(seed);
+        var random = new Random(seed);
+        var takenByBoosters = FollowBoosters(table.Shared);
+        for (var round = 0; round < GamesPerLayout; round++)
+        {
+            table.Shared.Wallet.playerCredits.Value = 100_000_000;
+            table.ArmBoosters();
+            table.Game.OpenLevel(1 + random.Next(table.Shared.Progress.starsPerLevelPerIsland.Count));
+            PlayToTheEnd(table, random, takenByBoosters);
+            Assert.Equal([table.Piles.tableauCards.Count == 0 ? "Victory" : "Loss"], table.Game.Popups);
+        }
+    }
+
+    public static IEnumerable<object[]> MixedLevels() => Seeds(6).Select(seed => new object[] { seed % 2 == 0, true, seed });
+
+    public static TheoryData<int> ShippedLevels() => [.. Seeds(2)];
+
+    /// <summary>For a long run, QUILLMOOR_SOAK names a range of seeds such as "1-500".</summary>
+    private static IEnumerable<int> Seeds(int usualCount)
+    {
+        var range = (Environment.GetEnvironmentVariable("QUILLMOOR_SOAK") ?? $"1-{usualCount}").Split('-');
+        return Enumerable.Sequence(int.Parse(range[0]), int.Parse(range[^1]), 1);
+    }
+
+    private static void PlayToTheEnd(TableRig table, Random random, List<BaseCardModel> takenByBoosters)
+    {
+        for (var action = 0; !IsOver(table.Shared); action++)
+        {
+            Assert.True(action < MostActions, "The game does not end.");
+            Act(table, random, buysCards: action < Patience);
+            AssertEveryCardLiesInOnePlace(table.Piles, takenByBoosters);
+            if (random.Next(8) > 0)
+                continue;
+
+            table.Game.Settle();
+            AssertTheTableShowsThePiles(table);
+            if (action >= Patience && table.Game.CanTap("end"))
+            {
+                table.Game.Tap("end");
+                return;
+            }
+        }
+
+        table.Game.Settle();
+    }
 
     private static List<BaseCardModel> FollowBoosters(SharedValues shared)
     {
@@ -91,7 +130,7 @@ public sealed class RandomPlayJourneys
         return level;
     }
 
-    private static void Act(TableRig table, Random random)
+    private static void Act(TableRig table, Random random, bool buysCards)
     {
         var playable = table.Piles.tableauCards.FindAll(table.Engine.Rules.IsPlayable);
         var target = random.Next(20) switch
@@ -101,7 +140,7 @@ public sealed class RandomPlayJourneys
             5 when table.Piles.tableauCards.Count > 0 =>
                 $"card/{table.Piles.tableauCards[random.Next(table.Piles.tableauCards.Count)].cardId}",
             < 19 when playable.Count > 0 => $"card/{playable[random.Next(playable.Count)].cardId}",
-            _ => table.Piles.stockCards.Count > 0 ? "stock" : "extra-cards",
+            _ => table.Piles.stockCards.Count == 0 && buysCards ? "extra-cards" : "stock",
         };
         if (table.Game.Find(target) is { } found)
             table.Game.Tap(found.X, found.Y, settle: false);
@@ -138,7 +177,7 @@ public sealed class RandomPlayJourneys
         var objects = SceneLoader.FindAll<BaseCardController>().ToDictionary(card => card.Model);
         Assert.DoesNotContain(objects.Keys.Except(InPlay(piles)), gone => IsInSight(objects[gone]));
         foreach (var card in piles.tableauCards)
-            AssertShown(objects[card], card.startPosition, faceUp: card.IsFree, card.layerNo);
+            AssertShown(objects[card], card.startPosition, faceUp: card.IsFree || !card.hideOnBlocked, card.layerNo);
 
         var step = Vector3.UnitX * layout.stockCardXOffset.Value;
         foreach (var (index, card) in piles.stockCards.Index())
@@ -162,18 +201,22 @@ public sealed class RandomPlayJourneys
         var webs = piles.tableauCards.OfType<TableauCardWithWebCardModel>().ToList();
         var held = webs.FindAll(card => card.isBlockedBySpider);
         var spiders = SceneLoader.FindAll<SpiderController>().Where(spider => spider.IsActive);
-        Assert.Equal(held.Select(card => card.startPosition.X), spiders.Select(spider => spider.Node.Position.X));
+        Assert.Equal(held.Count, spiders.Count());
+        Assert.All(spiders, spider => Assert.InRange(Vector3.Distance(held[0].startPosition, spider.Node.Position), 0, 0.4f));
         Assert.True(held is [] || (held is [{ IsFree: true }] && webs.Count > 1));
-        Assert.True(piles.tableauCards.OfType<PairCardModel>().Where(card => card.IsFree).DistinctBy(card => card.cardType).Count() < 2);
+        var openHalves = piles.tableauCards.OfType<PairCardModel>().Where(card => card.IsFree);
+        Assert.True(openHalves.DistinctBy(card => card.cardType).Count() < 2);
+        var ornaments = SceneLoader.FindAll<Ornament>().Where(ornament => ornament.IsActive).ToList();
 
         foreach (var card in piles.tableauCards)
         {
-            var shown = SceneLoader.FindAll<Ornament>().Count(ornament => ornament.IsActive && ornament.Node.IsWithin(objects[card].Node));
+            var shown = ornaments.Count(ornament => ornament.Node.IsWithin(objects[card].Node));
             var expected = card switch
             {
                 TableauCardBlockedByLeavesCardModel leaves => Math.Min(3, leaves.blockingLeavesLeft),
                 TableauCardWithPadlockCardModel padlock => padlock.isLockedByPadlock ? 3 : 0,
-                TableauCardWithBombCardModel or ChangingValueCardModel or TableauChameleonCardModel or TableauTreasureCardModel => 1,
+                TableauCardWithBombCardModel or TableauTreasureCardModel => 1,
+                ChangingValueCardModel or TableauChameleonCardModel => 1,
                 TableauCardWithWebCardModel when webs.Count > 1 => 1,
                 _ => shown,
             };

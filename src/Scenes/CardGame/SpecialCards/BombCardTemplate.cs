@@ -3,7 +3,7 @@ namespace Quillmoor.Scenes;
 /// <summary>A card with a bomb on it, and what a blast does to every tableau card.</summary>
 public static class BombCardTemplate
 {
-    private const float BlastTime = 1;
+    private const float BlastTime = 1.25f;
 
     /// <summary>Clears the widest screen from any place on the table.</summary>
     private const float BlastDistance = 26;
@@ -46,9 +46,9 @@ public static class BombCardTemplate
         var hits = shared.BoosterHits;
         card.OnOwn(shared.Moves.onCardUnblocked, fuse.OnCardUnblocked);
         card.OnOwn(shared.Moves.onCardBlocked, fuse.OnCardBlocked);
-        card.OnOwn(hits.removeCardByRemoveXCardsBooster, bomb.onBombRemovedByRemoveXCardsBooster.Invoke);
-        card.OnOwn(hits.removeCardByClearAllFacedupCardsBooster, bomb.onBombRemovedByClearAllFacedupCardsBooster.Invoke);
-        card.OnOwn(hits.undoRemoveCardByClearAllFacedupCardsBooster, bomb.onBombReturnedOnUndoOnClearAllFacedupCardsBooster.Invoke);
+        hits.removeCardByRemoveXCardsBooster.Bind(bomb, bomb.OnBombRemovedByRemoveXCardsBooster);
+        hits.removeCardByClearAllFacedupCardsBooster.Bind(bomb, bomb.OnBombRemovedByClearAllFacedupCardsBooster);
+        hits.undoRemoveCardByClearAllFacedupCardsBooster.Bind(bomb, bomb.OnBombReturnedOnUndoOnClearAllFacedupCardsBooster);
         shared.LevelEnd.loseLevelRequest.Bind(fuse, putOut);
         card.Pool.onRestoreDefaults.Add(fuse.SetDefaults);
         return card;
@@ -56,7 +56,8 @@ public static class BombCardTemplate
 
     public static void FlyFromBlasts(CardObject card)
     {
-        var move = card.Animate(TweenAnimationKind.Move, BlastTime, Ease.Linear);
+        // The cards gather speed, or they would be off the screen before their faces could be seen.
+        var move = card.Animate(TweenAnimationKind.Move, BlastTime, Ease.InSine);
         var spin = card.Animate(TweenAnimationKind.Rotate, BlastTime, Ease.Linear);
         spin.rotateMode = RotateMode.Add;
         var flight = card.AddMotion("Blast", move, spin);

@@ -45,7 +45,7 @@ public static class ChangingCardTemplates
             m_FadeOutTime = 0.2f,
         });
         card.onLeaving.Add(drift.PauseAnimation);
-        card.Pile.onCardReturnFromWastePile.Add(drift.PlayAnimation);
+        card.onReturned.Add(drift.PlayAnimation);
         Change(card, controller, view.pointer, card.Root.AddSound("special/tick").PlaySound);
         return card;
     }

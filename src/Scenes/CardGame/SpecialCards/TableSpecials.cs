@@ -92,7 +92,7 @@ public static class TableSpecials
             blast.Add(cloud);
         }
 
-        var ending = node.Add(new BombLoss(shared.Locks, shared.Play, exploded)
+        var ending = node.Add(new BombLoss(shared.Locks, exploded)
         {
             delay = LossDelay,
             onLost = { shared.LevelEnd.loseLevelRequest.Raise },

@@ -24,7 +24,7 @@ public static class WebTemplates
         var hits = shared.BoosterHits;
         shared.Moves.TableauCardMoved.Append(hits.removeCardByClearAllFacedupCardsBooster).Bind(client, client.OnCardPlayed);
         shared.Moves.TableauCardReturned.Bind(client, client.OnCardReturned);
-        hits.onClearAllFacedupBoosterTableauCardUndoPerformed.Bind(client, client.OnSweepUndone);
+        hits.onClearAllFacedupBoosterTableauCardUndoPerformed.Bind(client, client.OnCardReturned);
         shared.SpecialCards.removeWebFromCardEvent.Bind(client, client.OnWebRemovedFromCard);
         shared.SpecialCards.addWebToCardEvent.Bind(client, client.OnWebAddedToCard);
         return card;

@@ -25,7 +25,9 @@ public sealed class PileStacking(BaseCardController card, CardAnimator animator,
         var pile = piles.wastePileCards_Primary.Contains(card.Model)
             ? piles.wastePileCards_Primary
             : piles.wastePileCards_Secondary;
-        if (pile.Count - index > CardsShown)
+
+        // Windmills and plus-X cards vanish from the pile, and hide nothing.
+        if (pile.Skip(index).Count(above => !above.IsPassingCard()) > CardsShown)
             animator.SetCardInvisible();
     }
 

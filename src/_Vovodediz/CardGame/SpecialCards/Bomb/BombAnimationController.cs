@@ -65,7 +65,8 @@ public sealed class BombAnimationController(CardViewWithBomb view) : Component
 
         var burnt = (BurningFrom - moves) / (BurningFrom - 1f);
         view.bombMatch.Node.LocalPosition = Vector3.Lerp(matchDefaultPosition, match1MoveLeftPosition, burnt);
-        shakeLoopAnimation = Tweens.Progress(this, TrembleTime, progress => Shell.Angle = TrembleDegrees * float.SinPi(2 * progress))
+        shakeLoopAnimation = Tweens
+            .Progress(this, TrembleTime, progress => Shell.Angle = TrembleDegrees * float.SinPi(2 * progress))
             .SetLoops(Tween.Endless);
         Glow(GlowTimePerMove * moves, Tween.Endless);
         PlayParticlesInLoop();

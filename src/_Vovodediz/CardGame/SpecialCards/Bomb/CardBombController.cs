@@ -59,7 +59,21 @@ public sealed class CardBombController(BaseCardController cardController, CardMo
             onBombValueIncreased.Invoke(++BombModel.movesLeft);
     }
 
+    public void OnBombRemovedByRemoveXCardsBooster(int cardId) => InvokeIfOwn(cardId, onBombRemovedByRemoveXCardsBooster);
+
+    public void OnBombRemovedByClearAllFacedupCardsBooster(int cardId) =>
+        InvokeIfOwn(cardId, onBombRemovedByClearAllFacedupCardsBooster);
+
+    public void OnBombReturnedOnUndoOnClearAllFacedupCardsBooster(int cardId) =>
+        InvokeIfOwn(cardId, onBombReturnedOnUndoOnClearAllFacedupCardsBooster);
+
     protected override void OnEnable() => InitializeBomb();
+
+    private void InvokeIfOwn(int cardId, CallbackEvent callbacks)
+    {
+        if (cardController.Is(cardId))
+            callbacks.Invoke();
+    }
 
     private bool IsCoveredBy(int cardId) => CardsHelper.GetCardModelByID(cardId)?.blocking.Contains(BombModel.cardId) == true;
 }

@@ -10,17 +10,11 @@ public sealed class WebModifierClient(BaseCardController cardConroller, CardMode
 
     public void OnCardPlayed(int cardId) => OnWebRemovedFromCard(cardId);
 
-    /// <summary>A lone web card is an ordinary card.</summary>
-    public void OnCardReturned(int cardId)
+    /// <summary>A lone web card is an ordinary card, so the return of a second one brings back the webs of both.</summary>
+    public void OnCardReturned()
     {
-        if (tableauCards.Count(card => card is TableauCardWithWebCardModel) > 1)
-            OnWebAddedToCard(cardId);
-    }
-
-    public void OnSweepUndone()
-    {
-        if (tableauCards.Contains(cardConroller.Model))
-            OnCardReturned(cardConroller.Model.cardId);
+        if (tableauCards.Contains(cardConroller.Model) && tableauCards.Count(card => card is TableauCardWithWebCardModel) > 1)
+            SetWebActive(true);
     }
 
     public void OnWebRemovedFromCard(int cardId)
