@@ -54,6 +54,7 @@ public sealed class BoosterTests : IDisposable
         table.Open("4s", "5s Ks", "7h 9h<0");
 
         Assert.Equal(["Victory"], Game.Popups);
+        Assert.True(table.Shared.Play.isLevelCleared.Value);
         Assert.Equal((0, 1, 1), table.BoostersHeld);
     }
 
