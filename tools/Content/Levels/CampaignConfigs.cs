@@ -14,7 +14,7 @@ public sealed class CampaignConfigs(IReadOnlyList<LevelRecipe> levels)
 
     private const string StreakChance = "70";
     private const string BeginnersStreakChance = "100";
-    private const string LeanStreakChance = "35";
+    private const string LeanStreakChance = "45";
 
     // The handicap's weights start at a streak of no cards, those of the other dealers at one card.
     private const string StreakWeights = "2;3;3;2;1;1";

@@ -16,11 +16,16 @@ public sealed class LevelCommands(string root)
         DefaultValueFactory = _ => Environment.ProcessorCount,
     };
 
+    private readonly Option<BoosterCostSetter.BoosterID?> booster = new("--booster")
+    {
+        Description = "Taken into every play, to see what it is worth.",
+    };
+
     public Command[] All() =>
     [
         Named(new("levels", "Makes the level files and their configs from content/levels."), (campaign, _) => Write(campaign)),
         Named(new("tune", "Finds the levels' stocks and star goals by playing them.") { numbers, seeds, threads }, Tune),
-        Named(new("measure", $"Plays the shipped levels; all of them make {ChartFile}.") { numbers, seeds, threads }, Measure),
+        Named(new("measure", $"Plays the shipped levels; all make {ChartFile}.") { numbers, seeds, threads, booster }, Measure),
     ];
 
     private static bool Write(CampaignRecipe campaign)
@@ -39,8 +44,15 @@ public sealed class LevelCommands(string root)
 
     private bool Measure(CampaignRecipe campaign, ParseResult arguments)
     {
+        var (plays, boost) = (arguments.GetValue(seeds), arguments.GetValue(booster));
         var reports = PlayEach(campaign, arguments, level =>
-            new LevelReport(level, [.. Enumerable.Range(1, arguments.GetValue(seeds)).Select(seed => Play.Of(level, seed))]));
+            new LevelReport(level, [.. Enumerable.Range(1, plays).Select(seed => Play.Of(level, seed, boost))]));
+        var all = reports.SelectMany(report => report.Plays).ToList();
+        Console.WriteLine(
+            $"Won {all.Average(play => play.Won ? 100 : 0):0.0}%, and {all.Average(play => play.Won ? play.Coins : 0):0} coins a play.");
+        if (boost is not null)
+            return true;
+
         if (reports.Count == campaign.Levels.Count)
             File.WriteAllText(Path.Combine(root, ChartFile), new Chart(reports).Draw());
 
@@ -65,6 +77,9 @@ public sealed class LevelCommands(string root)
 
         var wanted = arguments.GetValue(numbers) ?? [];
         var levels = campaign.Levels.Where(level => wanted.Length == 0 || wanted.Contains(level.Number)).ToList();
+        if (levels.Count < wanted.Distinct().Count())
+            throw new InvalidDataException($"The levels are numbered from 1 to {campaign.Levels.Count}.");
+
         var done = 0;
         var reports = Partitioner.Create(levels, EnumerablePartitionerOptions.NoBuffering)
             .AsParallel()

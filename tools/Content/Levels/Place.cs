@@ -5,6 +5,8 @@ public readonly record struct Place(Vector2 Centre, float Turn)
 {
     private const float UnitsPerWorldUnit = 100;
 
+    private static readonly Vector2[] emblem = [new(-30, 55), new(30, 55), new(0, 25), new(-30, -5), new(30, -5)];
+
     public Vector2 Size { get; init; } = TableLayoutValues.CardSize * UnitsPerWorldUnit;
 
     /// <summary>Half the size of the upright box around it.</summary>
@@ -12,6 +14,9 @@ public readonly record struct Place(Vector2 Centre, float Turn)
 
     /// <summary>The part of a card that shows its rank.</summary>
     public Place RankCorner => new(Centre + Turned(Size * new Vector2(-0.22f, 0.32f), Turn), Turn) { Size = new(60, 50) };
+
+    /// <summary>Points spread over the part of a covered card that shows what is special about it.</summary>
+    public IEnumerable<Place> EmblemSpots => emblem.Select(Spot);
 
     private Vector2 Right => Turned(Vector2.UnitX, Turn);
     private Vector2 Up => Turned(Vector2.UnitY, Turn);
@@ -41,6 +46,8 @@ public readonly record struct Place(Vector2 Centre, float Turn)
 
     // Exact halves are common, and the last bit of a sine must not decide which way they go.
     private static int Whole(float value) => (int)Math.Round(Math.Round(value, 2), MidpointRounding.AwayFromZero);
+
+    private Place Spot(Vector2 offset) => new(Centre + Turned(offset, Turn), Turn) { Size = Vector2.Zero };
 
     private float OverlapOnOwnAxes(Place other) => Math.Min(OverlapAlong(Right, other), OverlapAlong(Up, other));
 

@@ -1,6 +1,6 @@
 namespace Quillmoor.Content;
 
-/// <summary>Finds the cards that become special: near the wanted depth, spread out, and facing each other across the table.</summary>
+/// <summary>Finds the cards that become special: near the wanted depth, in sight, and facing each other across the table.</summary>
 public sealed class SpecialPlacer(LevelRecipe level, Tableau tableau)
 {
     /// <summary>Missing the wanted depth altogether counts as much as lying this many units from the wanted place.</summary>
@@ -8,6 +8,12 @@ public sealed class SpecialPlacer(LevelRecipe level, Tableau tableau)
 
     /// <summary>Special cards further apart than this do not crowd each other.</summary>
     private const float ElbowRoom = 400;
+
+    /// <summary>What it costs when other cards hide all of the emblem, which a player should see coming.</summary>
+    private const float HiddenWeight = 1200;
+
+    /// <summary>Turned further than this, an arrow no longer points up or down.</summary>
+    private const float MostArrowTurn = 40;
 
     private readonly List<CardData> plain = [.. tableau.Cards];
     private readonly List<Vector2> taken = [];
@@ -35,7 +41,7 @@ public sealed class SpecialPlacer(LevelRecipe level, Tableau tableau)
         var isAlone = opposite is null && isLast && specials.Type != CardType.tableauCardFossil;
         var card = plain
             .Where(card => Suits(card, specials.Type) && (!mustBeOpen || Tableau.IsOpen(card)))
-            .MinBy(card => (int)(DepthCost(card, specials.Depth) + PlaceCost(Place.Of(card).Centre, isAlone)))
+            .MinBy(card => (int)(DepthCost(card, specials.Depth) + HiddenCost(card) + PlaceCost(Place.Of(card).Centre, isAlone)))
             ?? throw new InvalidDataException($"{level} has no room for another {specials.Type}.");
 
         specials.Mark(card);
@@ -48,8 +54,12 @@ public sealed class SpecialPlacer(LevelRecipe level, Tableau tableau)
     private bool Suits(CardData card, CardType type)
     {
         var mustCover = type is CardType.tableauCardWithPadlock or CardType.tableauPlusXCard || Tableau.IsOfAPair(type);
-        return !tableau.WouldJam(card, type) && (!mustCover || tableau.Below(card).Any());
+        var isAskew = type == CardType.tableauChangingValueCard && Math.Abs(Place.Of(card).Turn) > MostArrowTurn;
+        return !isAskew && !tableau.WouldJam(card, type) && (!mustCover || tableau.Below(card).Any());
     }
+
+    private float HiddenCost(CardData card) => HiddenWeight * Place.Of(card).EmblemSpots
+        .Average(spot => card.parentIndeces.Exists(top => Place.Of(tableau.Cards[top]).Overlap(spot) > 0) ? 1f : 0);
 
     private float DepthCost(CardData card, float wanted)
     {

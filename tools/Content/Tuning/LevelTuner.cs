@@ -14,14 +14,14 @@ public sealed class LevelTuner(LevelRecipe level, int seeds)
     private const int NearEnough = 3;
 
     // Goals of our own are set so that these shares of the wins miss the second and the third star.
-    private const double BelowTwoStars = 0.2;
-    private const double BelowThreeStars = 0.6;
+    private const double BelowTwoStars = 0.15;
+    private const double BelowThreeStars = 0.55;
 
     private readonly Dictionary<int, List<Play>> playsByStock = [];
     private readonly int aim = WinBand.Of(level).Aim;
 
-    /// <summary>The game's formula knows only the number of cards, which is enough for the plain, easy levels alone.</summary>
-    private bool HasOwnGoals => !level.IsEasy && !level.IsBeginners;
+    /// <summary>The game's formula knows only the number of cards, which is enough for the first, plain levels alone.</summary>
+    private bool HasOwnGoals => !level.IsBeginners;
 
     public LevelReport Tune()
     {

@@ -7,13 +7,19 @@ public sealed record Play(bool Won, int Stars, int Points, int Coins, int PackPr
 {
     /// <summary>Lets the bot play a level in a new game, so that no earlier win or loss sways the deal.</summary>
     /// <param name="prepare">Runs when the game has started, before the level opens.</param>
-    public static Play Of(LevelRecipe level, int seed, Action? prepare = null)
+    public static Play Of(LevelRecipe level, int seed, BoosterCostSetter.BoosterID? booster = null, Action? prepare = null)
     {
         try
         {
             using var game = new GameDriver(new DriverOptions { Seed = seed });
             var shared = game.Shared;
             prepare?.Invoke();
+            foreach (var kind in BoosterKind.All(shared).Where(kind => kind.Id == booster))
+            {
+                shared.Items.playerInventory.AddInventoryItem(kind.Tag.ToString(), 1);
+                kind.Use.SetTrue();
+            }
+
             game.OpenLevel(level.Number);
             return new Play(
                 game.Solve().Won,
