@@ -25,6 +25,10 @@ public sealed class CampaignTests
         Assert.All(hard.Zip(hard.Skip(1)), pair => Assert.InRange(pair.Second - pair.First, 6, 10));
     }
 
+    /// <summary>A level that tunes to a token or an endless stock needs other special cards.</summary>
+    [Fact]
+    public void StocksAreOfANaturalSize() => Assert.DoesNotContain(levels, level => level.Tuning.Stock is < 6 or > 20);
+
     [Fact]
     public void EachSpecialCardFirstComesAloneInAnEasyLevel()
     {
@@ -67,6 +71,9 @@ public sealed class CampaignTests
                 level.Specials.Sum(specials => specials.Count) + (level.Scattered?.Count ?? 0),
                 tableau.Count(card => card.cardType != CardType.tableau));
             Assert.Equal(shared.Stars.starPointsLevels.Distinct().Order(), shared.Stars.starPointsLevels);
+            Assert.All(
+                tableau.OfType<TableauTreasureCardModel>(),
+                treasure => Assert.InRange(treasure.rewardAmount, 1, shared.Prices.undoCostConfig[^1] - 1));
             Assert.All(tableau.Where(card => card.IsFree), card => Assert.True(game.CanTap($"card/{card.cardId}"), $"{level}"));
         }
     }

@@ -42,7 +42,8 @@ public sealed class DealJourneys
         game.Tap("wild");
         new TableBot(game).TryMove();
         game.Tap("stock");
-        Assert.Equal((usual * 1.25f, '1'), (deal.ingameBaseStreakChance.Value, Digit(game, StreakChanceModificationType.WildCardUsed)));
+        Assert.Equal(usual * 1.25f, deal.ingameBaseStreakChance.Value);
+        Assert.Equal('1', Digit(game, StreakChanceModificationType.WildCardUsed));
 
         BuyAPack(game);
         game.Tap("stock");

@@ -8,7 +8,7 @@ public sealed class CampaignRecipe(string root, IReadOnlyList<LevelRecipe> level
     private const string ResourceFolder = "VovodedizLevelsCompressed";
     private const string RecipeFolder = "content/levels";
     private const string TuningFile = "tuning.txt";
-    private const string TuningHead = "# Written by `Content tune`; see docs/campaign.md. A level without star goals has the game's own.";
+    private const string TuningHead = "# Written by `Content tune`. A level without star goals has the game's own.";
 
     public IReadOnlyList<LevelRecipe> Levels => levels;
 

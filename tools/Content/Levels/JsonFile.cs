@@ -34,7 +34,8 @@ public sealed class JsonFile
     {
         null or JsonValue => label + OneLine(node),
         _ when indent.Length + label.Length + OneLine(node).Length < Width => label + OneLine(node),
-        JsonObject { Count: 1 } single when single[0] is JsonArray list => $"{label}{{ \"{single.GetAt(0).Key}\": {Spread(list, indent)} }}",
+        JsonObject { Count: 1 } single when single[0] is JsonArray list =>
+            $"{label}{{ \"{single.GetAt(0).Key}\": {Spread(list, indent)} }}",
         _ => label + Spread(node, indent),
     };
 

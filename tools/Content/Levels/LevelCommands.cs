@@ -48,8 +48,8 @@ public sealed class LevelCommands(string root)
         var reports = PlayEach(campaign, arguments, level =>
             new LevelReport(level, [.. Enumerable.Range(1, plays).Select(seed => Play.Of(level, seed, boost))]));
         var all = reports.SelectMany(report => report.Plays).ToList();
-        Console.WriteLine(
-            $"Won {all.Average(play => play.Won ? 100 : 0):0.0}%, and {all.Average(play => play.Won ? play.Coins : 0):0} coins a play.");
+        var (won, coins) = (all.Average(play => play.Won ? 100 : 0), all.Average(play => play.Won ? play.Coins : 0));
+        Console.WriteLine($"Won {won:0.0}%, and {coins:0} coins a play.");
         if (boost is not null)
             return true;
 

@@ -2,7 +2,7 @@ using static Vovodediz.Deal.CardRandomizationSystemManager;
 
 namespace Quillmoor.Content;
 
-/// <summary>One level as its author wrote it, with the figures that tuning found for it. The head of campaign.txt explains the words.</summary>
+/// <summary>One line of campaign.txt, whose head explains the words, with the figures that tuning found for it.</summary>
 public sealed record LevelRecipe(int Number, TableauLayout Layout)
 {
     private const int BeginnerLevels = 5;

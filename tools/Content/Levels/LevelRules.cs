@@ -63,7 +63,7 @@ public sealed class LevelRules(LevelData level)
         if (cards.Count(card => Tableau.IsOpen(card) && !Tableau.Waits(Tableau.TypeOf(card))) < FewestPlayable)
             yield return "it opens without a choice of cards";
 
-        if (cards.Exists(card => !card.hideOnBlock && card.parentIndeces.Exists(top => places[top].Overlap(Place.Of(card).RankCorner) > 0)))
+        if (cards.Exists(card => !card.hideOnBlock && tableau.Hides(card, Place.Of(card).RankCorner)))
             yield return "the rank of a face-up card is hidden";
     }
 

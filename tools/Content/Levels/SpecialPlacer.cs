@@ -58,8 +58,8 @@ public sealed class SpecialPlacer(LevelRecipe level, Tableau tableau)
         return !isAskew && !tableau.WouldJam(card, type) && (!mustCover || tableau.Below(card).Any());
     }
 
-    private float HiddenCost(CardData card) => HiddenWeight * Place.Of(card).EmblemSpots
-        .Average(spot => card.parentIndeces.Exists(top => Place.Of(tableau.Cards[top]).Overlap(spot) > 0) ? 1f : 0);
+    private float HiddenCost(CardData card) =>
+        HiddenWeight * Place.Of(card).EmblemSpots.Average(spot => tableau.Hides(card, spot) ? 1f : 0);
 
     private float DepthCost(CardData card, float wanted)
     {

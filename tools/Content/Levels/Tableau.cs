@@ -15,7 +15,8 @@ public sealed class Tableau(List<CardData> cards)
     public static bool IsOfAPair(CardType type) => type is CardType.tableauCardFossil or CardType.tableauCardGrandfather;
 
     /// <summary>Such a card may have to stay until another one has gone.</summary>
-    public static bool Waits(CardType type) => type is CardType.tableauCardWithPadlock or CardType.tableauCardWithWeb || IsOfAPair(type);
+    public static bool Waits(CardType type) =>
+        type is CardType.tableauCardWithPadlock or CardType.tableauCardWithWeb || IsOfAPair(type);
 
     /// <summary>Every card that must go before this one comes free.</summary>
     public HashSet<CardData> Above(CardData card)
@@ -28,9 +29,12 @@ public sealed class Tableau(List<CardData> cards)
 
     public IEnumerable<CardData> Below(CardData card) => cards.Where(other => Above(other).Contains(card));
 
+    public bool Hides(CardData card, Place part) => card.parentIndeces.Exists(top => Place.Of(cards[top]).Overlap(part) > 0);
+
     /// <summary>As a card of that type, it could wait for one under it or be awaited by one on it, and so for ever.</summary>
     public bool WouldJam(CardData card, CardType type) =>
         (Waits(type) && Below(card).Select(TypeOf).Any(IsAwaited)) || (IsAwaited(type) && Above(card).Select(TypeOf).Any(Waits));
 
-    private static bool IsAwaited(CardType type) => type is CardType.tableauCardWithKey or CardType.tableauCardWithWeb || IsOfAPair(type);
+    private static bool IsAwaited(CardType type) =>
+        type is CardType.tableauCardWithKey or CardType.tableauCardWithWeb || IsOfAPair(type);
 }

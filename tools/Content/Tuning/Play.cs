@@ -30,7 +30,7 @@ public sealed record Play(bool Won, int Stars, int Points, int Coins, int PackPr
         }
         catch (PlaytestException problem)
         {
-            throw new PlaytestException($"{level} with seed {seed} and a stock of {level.Tuning.Stock}: {problem.Message}", problem);
+            throw new PlaytestException($"{level}, seed {seed}, stock {level.Tuning.Stock}: {problem.Message}", problem);
         }
     }
 }

@@ -9,6 +9,8 @@ internal static class OpeningsSheet
     private const int CellWidth = 400;
     private const int Gap = 4;
 
+    private static readonly SKSamplingOptions smooth = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+
     [Command("openings")]
     public static void Write(GameDriver game, string file, int first, int last)
     {
@@ -24,9 +26,10 @@ internal static class OpeningsSheet
             game.OpenLevel(first + index);
             var shot = game.Window.Capture(game.Draw());
             var layout = new SKImageInfo(shot.Width, shot.Height, SKColorType.Rgba8888);
-            var place = SKRect.Create(index % columns * cell.Width, index / columns * cell.Height, cell.Width - Gap, cell.Height - Gap);
+            var (row, column) = Math.DivRem(index, columns);
+            var place = SKRect.Create(column * cell.Width, row * cell.Height, cell.Width - Gap, cell.Height - Gap);
             using var image = SKImage.FromPixelCopy(layout, MemoryMarshal.AsBytes(shot.Data.AsSpan()));
-            sheet.Paint(.., canvas => canvas.DrawImage(image, place, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear)));
+            sheet.Paint(.., canvas => canvas.DrawImage(image, place, smooth));
         }
 
         sheet.SavePng(file);
