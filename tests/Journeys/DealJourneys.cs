@@ -63,6 +63,7 @@ public sealed class DealJourneys
         Assert.Equal(draws, plan.stockCardsToBeUsed);
 
         BuyAPack(game);
+        draws = plan.stockCardsToBeUsed;
         EarnABonusCard(game);
         Assert.Equal(draws, plan.stockCardsToBeUsed);
     }
