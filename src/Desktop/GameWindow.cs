@@ -19,6 +19,7 @@ public sealed class GameWindow : IDisposable
     /// <exception cref="StartupException">There is no display, or it cannot draw.</exception>
     public GameWindow(WindowSize size, bool waitForMonitor = true)
     {
+        NativeHeap.GiveLargeBlocksBack();
         framework = Open(size, waitForMonitor);
         Size = size;
         Painter = new Painter(Device);

@@ -7,13 +7,20 @@ internal sealed class TextureStore(GraphicsDevice device) : IDisposable
 {
     private const int AtlasSide = 2048;
     private const int LargestShared = 200_000;
-    private const long Budget = 128 << 20;
     private const int FramesUntilStale = 300 * Time.StepsPerSecond;
+
+    /// <summary>Enough for one island with its card tables. Bakes grow with the window, so the budget does too.</summary>
+    private const long BudgetBytesPerPixel = 84;
+    private const long LeastBudget = 64 << 20;
+    private const long MostBudget = 384 << 20;
 
     private readonly List<TexturePage> pages = [];
     private readonly List<TexturePage> atlases = [];
 
     public long Frame { get; private set; }
+
+    private long Budget =>
+        Math.Clamp(BudgetBytesPerPixel * device.Viewport.Width * device.Viewport.Height, LeastBudget, MostBudget);
 
     public static bool IsSmall(Vector2 pixels) =>
         pixels.X * pixels.Y <= LargestShared && Math.Max(pixels.X, pixels.Y) < AtlasSide / 2;

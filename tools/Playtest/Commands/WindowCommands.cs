@@ -5,7 +5,7 @@ namespace Quillmoor.Playtest;
 /// <summary>The commands that photograph and time the window.</summary>
 internal static class WindowCommands
 {
-    private const int WarmUpFrames = 30;
+    private const int WarmUpFrames = 120;
     private const int FloorCards = 60;
     private const int StallMs = 50;
 
@@ -18,7 +18,7 @@ internal static class WindowCommands
     public static object Frames(GameDriver game, int count)
     {
         var window = game.Window;
-        window.Capture(game.Draw());
+        WarmUp(window, game.Draw);
         var run = Measure(game, count);
         var (drawCalls, memoryMb) = (window.Painter.DrawCalls, MemoryMb);
         return new
@@ -78,8 +78,8 @@ internal static class WindowCommands
             list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(card, centre), Color.White);
         }
 
-        window.Capture(list);
-        var times = new double[WarmUpFrames + count];
+        WarmUp(window, () => list);
+        var times = new double[count];
         foreach (ref var time in times.AsSpan())
         {
             var start = Stopwatch.GetTimestamp();
@@ -87,7 +87,15 @@ internal static class WindowCommands
             time = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
 
-        return Percentile(times[WarmUpFrames..], 0.5);
+        return Percentile(times, 0.5);
+    }
+
+    /// <summary>A script may have drawn nothing yet, where a player's game has its bakes and its compiled code.</summary>
+    private static void WarmUp(GameWindow window, Func<DrawList> draw)
+    {
+        window.Capture(draw());
+        for (var i = 0; i < WarmUpFrames; i++)
+            window.Show(draw());
     }
 
     private static double Percentile(double[] times, double fraction) =>
