@@ -16,6 +16,6 @@ public sealed record LevelReport(LevelRecipe Level, IReadOnlyList<Play> Plays)
 
     public override string ToString() =>
         $"{Level,-29} cards {Level.Layout.Places.Count,2}  stock {Level.Tuning.Stock,2}  won {WinPercent,3:0}%  "
-        + $"stars {string.Join('/', StarCounts.Select(stars => $"{100 * ShareOfWins(stars),2:0}"))}  packs {PacksPerWin:0.00}"
+        + $"stars {string.Join('/', StarCounts.Select(stars => $"{100 * ShareOfWins(stars),2:0}"))}"
         + (IsInBand ? "" : "  OUT OF BAND");
 }
