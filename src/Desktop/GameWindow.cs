@@ -19,7 +19,7 @@ public sealed class GameWindow : IDisposable
     /// <exception cref="StartupException">There is no display, or it cannot draw.</exception>
     public GameWindow(WindowSize size, bool waitForMonitor = true)
     {
-        NativeHeap.GiveLargeBlocksBack();
+        NativeHeap.Tune();
         framework = Open(size, waitForMonitor);
         Size = size;
         Painter = new Painter(Device);

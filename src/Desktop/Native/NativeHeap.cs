@@ -2,22 +2,25 @@ using System.Runtime.InteropServices;
 
 namespace Quillmoor.Desktop;
 
-/// <summary>Tunes the C library's allocator, from which the rasteriser and the graphics driver take their memory.</summary>
+/// <summary>Tunes Linux's allocator, from which the rasteriser and the graphics driver take their memory.</summary>
 internal static partial class NativeHeap
 {
-    private const int MapThresholdOption = -3;
-    private const int LargeBlockBytes = 256 << 10;
+    private const string Library = "libc.so.6";
+    private const int TrimThreshold = -1;
+    private const int MapThreshold = -3;
 
-    /// <summary>Left alone, Linux keeps freed pictures in a heap per thread, and the game grows with each island.</summary>
-    public static void GiveLargeBlocksBack()
+    public static void Tune()
     {
-        if (OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libc.so.6", out var libc)
-            && NativeLibrary.TryGetExport(libc, "mallopt", out _))
-        {
-            SetOption(MapThresholdOption, LargeBlockBytes);
-        }
+        if (!NativeLibrary.TryLoad(Library, out var library) || !NativeLibrary.TryGetExport(library, "mallopt", out _))
+            return;
+
+        // Freed pictures would stay in a heap per thread, and the game would grow with each island.
+        SetOption(MapThreshold, 256 << 10);
+
+        // A software renderer takes and frees some megabytes in every frame; giving those back each time halves its speed.
+        SetOption(TrimThreshold, 12 << 20);
     }
 
-    [LibraryImport("libc.so.6", EntryPoint = "mallopt")]
+    [LibraryImport(Library, EntryPoint = "mallopt")]
     private static partial int SetOption(int option, int value);
 }
