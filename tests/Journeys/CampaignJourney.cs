@@ -1,8 +1,16 @@
 namespace Quillmoor.Tests;
 
-/// <summary>The one run from a new game to the last level. It is long, so whatever needs such a run is checked here.</summary>
+/// <summary>Runs from a new game to the last level. They are long, so whatever needs such a run is checked here.</summary>
 public sealed class CampaignJourney
 {
+    [Fact]
+    public void TheWholeCampaignIsWonWithoutBuyingAnything()
+    {
+        using var game = new GameDriver();
+
+        Assert.Equal(150, game.Reach(151).Wins);
+    }
+
     [Fact]
     public void TheWholeCampaignIsWonAndPaysAndChargesWhatItShows()
     {
