@@ -21,7 +21,7 @@ public static class LoadingScreen
 
         var bar = canvas.AddBar(900, 56).At(Anchor.Bottom, 0, 124);
         bar.Duration = FillSeconds;
-        canvas.AddText(hints[Rng.Cosmetic.Next(hints.Length)], Styles.On(Tone.Blue, 38), 1240, 84).At(Anchor.Bottom, 0, 50);
+        canvas.AddText(hints[Rng.Cosmetic.Next(hints.Length)], Styles.On(Tone.Blue, 38), 1380, 52).At(Anchor.Bottom, 0, 56);
         return bar;
     }
 
