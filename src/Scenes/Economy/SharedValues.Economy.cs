@@ -1,0 +1,13 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>The groups of shared values of coins, items, lives, rewards, ads, offers and rating.</summary>
+public sealed partial class SharedValues
+{
+    public WalletValues Wallet { get; } = new();
+    public InventoryValues Items { get; } = new();
+    public GrantValues Grants { get; } = new();
+    public LivesValues Lives { get; } = new();
+    public AdValues Ads { get; } = new();
+    public OfferValues Offers { get; } = new();
+    public RatingValues Rating { get; } = new();
+}
