@@ -157,6 +157,9 @@ public sealed class GameWindow : IDisposable
             case { Type: Sdl.EventType.KeyDown, Key: Sdl.KeyCode.F11, IsRepeat: 0 }:
                 Sdl.SetWindowFullscreen(Handle, ~Sdl.GetWindowFlags(Handle) & Sdl.FullScreenDesktop);
                 break;
+            case { Type: Sdl.EventType.KeyDown, Key: Sdl.KeyCode.Z } when (next.KeyModifiers & Sdl.Ctrl) != 0:
+                app.Input.PressKey(Key.Undo);
+                break;
             case { Type: Sdl.EventType.KeyDown } and not { Key: Sdl.KeyCode.Escape, IsRepeat: not 0 }
                 when KeyOf(next.Key) is { } key:
                 app.Input.PressKey(key);

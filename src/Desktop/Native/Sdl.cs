@@ -35,6 +35,9 @@ internal static partial class Sdl
         FocusGained = 12,
     }
 
+    /// <summary>Either Ctrl key, in <see cref="Event.KeyModifiers"/>.</summary>
+    public const ushort Ctrl = 0x0040 | 0x0080;
+
     public enum KeyCode
     {
         Backspace = 8,
@@ -42,6 +45,7 @@ internal static partial class Sdl
         Enter = 13,
         Escape = 27,
         Space = 32,
+        Z = 122,
         Delete = 127,
         F11 = 0x40000044,
         Right = 0x4000004F,
@@ -110,6 +114,7 @@ internal static partial class Sdl
         [FieldOffset(12)] public fixed byte Utf8Text[32];
         [FieldOffset(13)] public byte IsRepeat;
         [FieldOffset(20)] public KeyCode Key;
+        [FieldOffset(24)] public ushort KeyModifiers;
         [FieldOffset(16)] public byte Button;
         [FieldOffset(20)] public int X;
         [FieldOffset(24)] public int Y;
