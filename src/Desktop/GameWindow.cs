@@ -89,6 +89,12 @@ public sealed class GameWindow : IDisposable
         try
         {
             using var quiet = new QuietErrors();
+
+            // A taskbar names a window by its class and application name, which would otherwise be those of the runtime.
+            if (OperatingSystem.IsLinux())
+                Sdl.SetNativeVariable("SDL_VIDEO_X11_WMCLASS", QuillmoorGame.Title, overwrite: 0);
+
+            Sdl.SetHint("SDL_APP_NAME", QuillmoorGame.Title);
             var framework = new Xna.Game { IsMouseVisible = true, IsFixedTimeStep = false, InactiveSleepTime = TimeSpan.Zero };
             if (!Sdl.HasDisplay)
                 throw new StartupException("Quillmoor needs a display, and found none.");

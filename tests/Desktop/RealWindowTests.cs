@@ -99,6 +99,10 @@ public sealed class RealWindowTests : IDisposable
         while (!program.HasEnded && clock.Elapsed < Deadline && !ReadLog().Contains($"Opened the scene {scene}"))
             Thread.Sleep(100);
 
+        // The taskbar goes by the window's class, and shows its name.
+        var window = Run("xdotool", "search", "--class", "^Quillmoor$").Split('\n')[0];
+        Assert.Equal("Quillmoor", Run("xdotool", "getwindowname", window).Trim());
+
         // On a busy machine a key or click may come before its popup is ready, and then the round is played again.
         for (var turn = 0; !program.HasEnded && clock.Elapsed < Deadline; turn++)
         {

@@ -3,7 +3,7 @@ namespace Quillmoor.Scenes;
 /// <summary>Puts one running game together: its shared values, its run-long objects and its scenes.</summary>
 public sealed class QuillmoorGame
 {
-    public const string Title = "Vuzazidid Quillmoor";
+    public const string Title = "Quillmoor";
 
     public QuillmoorGame(AppOptions options)
     {
