@@ -89,6 +89,12 @@ public sealed class GameWindow : IDisposable
         try
         {
             using var quiet = new QuietErrors();
+
+            // A taskbar names a window by its class and application name, which would otherwise be those of the runtime.
+            if (OperatingSystem.IsLinux())
+                Sdl.SetNativeVariable("SDL_VIDEO_X11_WMCLASS", QuillmoorGame.Title, overwrite: 0);
+
+            Sdl.SetHint("SDL_APP_NAME", QuillmoorGame.Title);
             var framework = new Xna.Game { IsMouseVisible = true, IsFixedTimeStep = false, InactiveSleepTime = TimeSpan.Zero };
             if (!Sdl.HasDisplay)
                 throw new StartupException("Quillmoor needs a display, and found none.");
@@ -156,6 +162,9 @@ public sealed class GameWindow : IDisposable
                 break;
             case { Type: Sdl.EventType.KeyDown, Key: Sdl.KeyCode.F11, IsRepeat: 0 }:
                 Sdl.SetWindowFullscreen(Handle, ~Sdl.GetWindowFlags(Handle) & Sdl.FullScreenDesktop);
+                break;
+            case { Type: Sdl.EventType.KeyDown, Key: Sdl.KeyCode.Z } when (next.KeyModifiers & Sdl.Ctrl) != 0:
+                app.Input.PressKey(Key.Undo);
                 break;
             case { Type: Sdl.EventType.KeyDown } and not { Key: Sdl.KeyCode.Escape, IsRepeat: not 0 }
                 when KeyOf(next.Key) is { } key:

@@ -82,14 +82,26 @@ public sealed class RealWindowTests : IDisposable
     /// <summary>Only a click on the "quit" button can end the program in good order.</summary>
     private void StayThenQuit(string? soundSettings)
     {
-        using var rehearsal = new GameDriver();
-        rehearsal.Press(Key.Escape);
-        Target[] buttons = [rehearsal.Find("stay")!, rehearsal.Find("quit")!];
+        // On the map the back key offers to quit; on the table it would open the level's menu.
+        Target[] buttons;
+        string scene;
+        using (var rehearsal = new GameDriver(new DriverOptions { DataFolder = folder.Path }))
+        {
+            rehearsal.MarkWon(1);
+            rehearsal.Press(Key.Escape);
+            (buttons, scene) = ([rehearsal.Find("stay")!, rehearsal.Find("quit")!], rehearsal.Scene);
+        }
+
+        File.Delete(Path.Combine(folder.Path, "quillmoor.log"));
 
         using var program = new DesktopProcess(["--data", folder.Path], screen.Display, soundSettings);
         var clock = Stopwatch.StartNew();
-        while (!program.HasEnded && clock.Elapsed < Deadline && !ReadLog().Contains($"Opened the scene {rehearsal.Scene}"))
+        while (!program.HasEnded && clock.Elapsed < Deadline && !ReadLog().Contains($"Opened the scene {scene}"))
             Thread.Sleep(100);
+
+        // The taskbar goes by the window's class, and shows its name.
+        var window = Run("xdotool", "search", "--class", "^Quillmoor$").Split('\n')[0];
+        Assert.Equal("Quillmoor", Run("xdotool", "getwindowname", window).Trim());
 
         // On a busy machine a key or click may come before its popup is ready, and then the round is played again.
         for (var turn = 0; !program.HasEnded && clock.Elapsed < Deadline; turn++)

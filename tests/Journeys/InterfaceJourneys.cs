@@ -131,6 +131,32 @@ public sealed class InterfaceJourneys : IDisposable
     }
 
     [Fact]
+    public void TheBackKeyOpensTheTablesMenuAndNeverSkipsAGiftOrAChest()
+    {
+        game.OpenLevel(2);
+        game.Press(Key.Escape);
+        Assert.Equal([TableMenuPopup.Name], game.Popups);
+        game.Press(Key.Escape);
+        Assert.Empty(game.Popups);
+
+        game.Tap("menu");
+        game.Tap("leave");
+        Assert.Equal(SceneNames.WorldMap, game.Scene);
+        Popups.Show(WelcomeIslandPopup.Name);
+        game.Settle();
+        game.Press(Key.Escape);
+        Assert.Equal([WelcomeIslandPopup.Name], game.Popups);
+        game.Tap("claim");
+
+        game.Shared.Chests.chestOpenRequest.Raise(
+            new SilverStarChestConfig { Source = "test", m_TitleKey = "Rewards/OPEN", m_ChestTemplate = ChestTemplate.Of("star") });
+        game.Settle();
+        game.Press(Key.Escape);
+        Assert.Equal([ChestPopup.Name], game.Popups);
+        Assert.True(game.CanTap("open"));
+    }
+
+    [Fact]
     public void TheBackKeyClosesSettingsAndAMessageBlocksNothing()
     {
         game.Tap("settings");

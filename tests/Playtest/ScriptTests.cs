@@ -98,10 +98,10 @@ public sealed class ScriptTests
         Assert.NotEmpty(before);
 
         game.Press(Key.Escape);
-        Assert.Equal(["QuitGame"], game.Popups);
-        Assert.Equal(["close", "quit", "stay"], game.Targets.Select(target => target.Name).Order());
+        Assert.Equal(["TableMenu"], game.Popups);
+        Assert.Equal(["close", "continue", "leave", "settings"], game.Targets.Select(target => target.Name).Order());
 
-        game.Tap("stay");
+        game.Tap("continue");
         Assert.Equal(before, game.Targets);
     }
 

@@ -35,6 +35,9 @@ internal static partial class Sdl
         FocusGained = 12,
     }
 
+    /// <summary>Either Ctrl key, in <see cref="Event.KeyModifiers"/>.</summary>
+    public const ushort Ctrl = 0x0040 | 0x0080;
+
     public enum KeyCode
     {
         Backspace = 8,
@@ -42,6 +45,7 @@ internal static partial class Sdl
         Enter = 13,
         Escape = 27,
         Space = 32,
+        Z = 122,
         Delete = 127,
         F11 = 0x40000044,
         Right = 0x4000004F,
@@ -98,6 +102,16 @@ internal static partial class Sdl
     [LibraryImport(Library, EntryPoint = "SDL_FreeSurface")]
     public static partial void FreeSurface(nint surface);
 
+    /// <summary>Hints set before the window opens steer how it is made.</summary>
+    [LibraryImport(Library, EntryPoint = "SDL_SetHint", StringMarshalling = StringMarshalling.Utf8)]
+    public static partial int SetHint(string name, string value);
+
+    /// <summary>
+    /// The library reads some settings from the process's own environment, which the runtime's copy of it does not reach.
+    /// </summary>
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    public static partial int SetNativeVariable(string name, string value, int overwrite);
+
     [LibraryImport(Library, EntryPoint = "SDL_GetCurrentVideoDriver")]
     private static partial nint GetCurrentVideoDriver();
 
@@ -110,6 +124,7 @@ internal static partial class Sdl
         [FieldOffset(12)] public fixed byte Utf8Text[32];
         [FieldOffset(13)] public byte IsRepeat;
         [FieldOffset(20)] public KeyCode Key;
+        [FieldOffset(24)] public ushort KeyModifiers;
         [FieldOffset(16)] public byte Button;
         [FieldOffset(20)] public int X;
         [FieldOffset(24)] public int Y;

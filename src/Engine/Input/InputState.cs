@@ -1,6 +1,6 @@
 namespace Quillmoor.Engine;
 
-/// <summary>The keys that the game tells apart. Escape is the back key.</summary>
+/// <summary>The keys that the game tells apart. Escape is the back key, and <see cref="Undo"/> is the desktop's undo chord.</summary>
 public enum Key
 {
     Escape,
@@ -13,6 +13,7 @@ public enum Key
     Right,
     Up,
     Down,
+    Undo,
 }
 
 /// <summary>

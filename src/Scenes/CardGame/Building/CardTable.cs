@@ -23,7 +23,7 @@ public sealed class CardTable
         Controller = node.Add(MoveEngine(node, dealer));
         Spawner = node.Add(new CardsSpawner(Values) { pooler = pooler });
         State = node.Add(new GameplayState(shared.Piles, shared.Monitors, Controller.Rules));
-        Input = node.Add(new VovodedizGameInputSystem3D(shared.Locks, shared.Stock));
+        Input = node.Add(new VovodedizGameInputSystem3D(shared.Locks, shared.Stock, shared.Piles.stockCards));
         Payout = node.Add(new RewardingStockCardsLeftAnimationController(
             shared.Piles.stockCards, shared.Scoring, shared.Prices, shared.Stars, shared.Wallet));
 

@@ -25,7 +25,7 @@ public static class HelpButtons
     private static void AddUndo(RectNode hud, CardTable table, HelpAvailability helps, Image coins)
     {
         var (shared, undo) = (table.Shared, table.Undo);
-        var button = hud.AddIconButton("undo", "ui/undo", Tone.Blue, 124).At(310, -345).Does(undo.TryToUndo);
+        var button = hud.AddIconButton("undo", "ui/undo", Tone.Blue, 124).At(310, -345).Does(undo.TryToUndo).PressedBy(Key.Undo);
         var price = HelpPriceTag.Add(hud, shared, ItemTag.FreeUndoToken, undo.GetCostForUndo).At(314, PriceY);
         var till = new Till(hud, shared, "undo", shared.Undo.undoCost, ItemTag.FreeUndoToken);
 

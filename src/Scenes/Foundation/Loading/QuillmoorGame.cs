@@ -3,7 +3,7 @@ namespace Quillmoor.Scenes;
 /// <summary>Puts one running game together: its shared values, its run-long objects and its scenes.</summary>
 public sealed class QuillmoorGame
 {
-    public const string Title = "Vuzazidid Quillmoor";
+    public const string Title = "Quillmoor";
 
     /// <param name="cloud">The line to the game's server; without one, the services stay on this computer.</param>
     public QuillmoorGame(AppOptions options, CloudClient? cloud = null)

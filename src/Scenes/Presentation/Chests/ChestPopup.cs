@@ -53,7 +53,8 @@ public static class ChestPopup
 
         popup.WhenShowing(rewards.InitializeRewards).WhenShowing(stage.StartChestAnimation);
         stage.m_OnChestShown.Add(lid.Node.Show);
-        stage.m_OnChestShown.Add(() => popup.Offer(open));
+        // The back key never opens a chest: that is the player's moment.
+        stage.m_OnChestShown.Add(() => open.PopIn());
         lid.Does(open.Click);
         open.Does(open.Node.Hide, lid.Node.Hide, popup.Withdraw, stage.OpenChest);
         stage.m_OnChestOpened.Add(confetti.Play);

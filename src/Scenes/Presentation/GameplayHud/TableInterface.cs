@@ -28,7 +28,8 @@ public static class TableInterface
         AddLevelName(hud, table);
         StarMeterBar.Add(hud, table);
         ChallengeBar.Add(hud, table);
-        hud.AddIconButton("menu", "ui/menu", Tone.Blue, 96).At(Anchor.TopRight, -76, BarY).Opens(TableMenuPopup.Name);
+        var menu = hud.AddIconButton("menu", "ui/menu", Tone.Blue, 96).At(Anchor.TopRight, -76, BarY).Opens(TableMenuPopup.Name);
+        table.Root.Get<BackButtonHandler>()!.menuButton = menu;
         HelpButtons.Add(hud, table, coins);
         OutOfMovesPrompt.Add(hud, table);
         StreakMeterBar.Add(hud, table, coins);

@@ -33,6 +33,7 @@ public static class MapCamera
         values.onLongPressGestureBegan_Focus.Bind(node, camera.OnLongPressGestureBegan);
         values.onLongPressGestureExecuting_Focus.Bind(node, camera.OnLongPressGestureExecuting);
         values.onLongPressGestureEnded_Velocity.Bind(node, camera.OnLongPressGestureEnded);
+        values.onMapWheelTurned.Bind(node, camera.OnWheelTurned);
         return camera;
     }
 }

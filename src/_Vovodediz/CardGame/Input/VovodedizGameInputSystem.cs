@@ -21,6 +21,13 @@ public abstract class VovodedizGameInputSystem : Component
         tapGesture.StateUpdated.Add(TapGestureCallback);
     }
 
+    /// <summary>Taps a point of the screen as a press there would, for the keys that stand for a tap.</summary>
+    protected void Tap(Vector2 point)
+    {
+        if (isInputActive && latestTarget is null)
+            OnTapGesture(point.X, point.Y, OnTapStarted(point.X, point.Y));
+    }
+
     private void TapGestureCallback(PressRecognizer gesture)
     {
         if (!isInputActive)

@@ -1,7 +1,11 @@
 namespace Vovodediz.CardGame;
 
-/// <summary>Finds the card under the pointer, lifts it a little and hands it the taps.</summary>
-public sealed class VovodedizGameInputSystem3D(TapLocks locks, StockValues stock) : VovodedizGameInputSystem
+/// <summary>
+/// Finds the card under the pointer, lifts it a little and hands it the taps. A tap anywhere on the stock's row, or the space
+/// key, draws the row's top card.
+/// </summary>
+public sealed class VovodedizGameInputSystem3D(TapLocks locks, StockValues stock, CardModelCollection stockCards)
+    : VovodedizGameInputSystem
 {
     public const string TableauCardTag = "TableauCard";
     public const string StockCardTag = "StockCard";
@@ -19,9 +23,38 @@ public sealed class VovodedizGameInputSystem3D(TapLocks locks, StockValues stock
         if (Overlay.NodeAt(point) is not null)
             return null;
 
-        var hit = StaticCameraReference.CurrentCamera?.Pick(point, RayLength)?.Node;
+        if (StaticCameraReference.CurrentCamera is not { } camera)
+            return null;
+
+        var hit = camera.Pick(point, RayLength)?.Node ?? (IsOnStockRow(camera, point) ? TopStockCard(camera) : null);
         return hit is { Tag: TableauCardTag or StockCardTag } ? hit : null;
     }
+
+    protected override void OnFrame()
+    {
+        if (Keyboard.WentDown(Key.Space) && StaticCameraReference.CurrentCamera is { } camera && NextStockCard is { } top)
+            Tap(camera.WorldToScreenPoint(top.startPosition).AsVector2());
+    }
+
+    /// <summary>The covered cards of the row take no taps of their own, so the row's whole extent stands for its top card.</summary>
+    private bool IsOnStockRow(Camera camera, Vector2 point)
+    {
+        if (NextStockCard is not { } top)
+            return false;
+
+        var half = TableLayoutValues.CardSize / 2;
+        var left = stockCards.Min(card => card.startPosition.X) - half.X;
+        var (right, middle) = (top.startPosition.X + half.X, top.startPosition.Y);
+        var place = camera.ScreenToPlane(point, top.startPosition.Z);
+        return place.X >= left && place.X <= right && Math.Abs(place.Y - middle) <= half.Y;
+    }
+
+    /// <summary>The one card of the row that nothing covers, which is the next to be drawn.</summary>
+    private BaseCardModel? NextStockCard => stockCards.FirstOrDefault(card => card.IsFree);
+
+    private Node? TopStockCard(Camera camera) => NextStockCard is { } top
+        ? camera.Pick(camera.WorldToScreenPoint(top.startPosition).AsVector2(), RayLength)?.Node
+        : null;
 
     protected override void OnTapGesture(float screenX, float screenY, Node? oldTarget)
     {

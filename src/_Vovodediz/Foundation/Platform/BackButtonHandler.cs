@@ -1,14 +1,25 @@
 namespace Vovodediz.Foundation;
 
-/// <summary>Answers the back key: it closes the topmost popup if that can be closed, and otherwise offers to quit.</summary>
+/// <summary>
+/// Answers the back key: it presses the way back of the topmost popup, and with no popup open it offers to quit, or presses
+/// the scene's own menu where the scene has one.
+/// </summary>
 public sealed class BackButtonHandler : Component
 {
     public required PopupQueueProxy popupProxy { get; init; }
 
+    /// <summary>Pressed in place of offering to quit; the card table sets its menu, which says what leaving costs.</summary>
+    public Button? menuButton { get; set; }
+
     public void Fire()
     {
-        if (UIPopupManager.QueueIsEmpty)
+        if (!UIPopupManager.QueueIsEmpty)
+            return;
+
+        if (menuButton is null)
             popupProxy.ShowPopup("QuitGame");
+        else if (menuButton.IsListening)
+            menuButton.Click();
     }
 
     protected override void OnFrame()
@@ -16,10 +27,11 @@ public sealed class BackButtonHandler : Component
         if (!Keyboard.BackPressed)
             return;
 
-        // A popup without a shade is only a message and takes no keys.
-        if (UIPopup.VisiblePopups.LastOrDefault(popup => popup.Overlay is not null)?.BackButton is not { } back)
+        // A popup without a shade is only a message and takes no keys. One that offers no way back (a gift to claim, a chest to
+        // open) keeps the key to itself, so that it is never skipped and nothing opens over it.
+        if (UIPopup.VisiblePopups.LastOrDefault(popup => popup.Overlay is not null) is not { } top)
             Fire();
-        else if (back.IsListening)
+        else if (top.BackButton is { IsListening: true } back)
             back.Click();
     }
 }

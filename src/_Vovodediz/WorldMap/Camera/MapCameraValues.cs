@@ -14,6 +14,9 @@ public sealed class MapCameraValues
     public readonly GameEvent<Vector2> onLongPressGestureExecuting_Focus = new();
     public readonly GameEvent<Vector2> onLongPressGestureEnded_Velocity = new();
 
+    /// <summary>The notches that the mouse wheel turned over the map, positive away from the player.</summary>
+    public readonly GameEvent<float> onMapWheelTurned = new();
+
     public readonly ZoomInOnObjectRequest m_ZoomInRequest = new();
     public readonly GameEvent<float> m_OnDebugFOVSet = new();
     public readonly GameEvent<float> m_OnDebugCameraSpeedSet = new();

@@ -51,6 +51,12 @@ public sealed class VovodedizMapInputSystem(MapCameraValues values) : Component
             TapHandlers[tapped.Tag](tapped);
     }
 
+    protected override void OnFrame()
+    {
+        if (Pointer.Wheel != 0 && !isDragging && ReachesMap(Pointer.Position))
+            values.onMapWheelTurned.Raise(Pointer.Wheel);
+    }
+
     private bool ReachesMap(Vector2 point) => isInputActive && Overlay.NodeAt(point) is null;
 
     private Node? TappableAt(Vector2 point)
