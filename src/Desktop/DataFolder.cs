@@ -4,6 +4,7 @@ namespace Quillmoor.Desktop;
 public sealed class DataFolder : IDisposable
 {
     // The system lets go of an open file however the process ends, so a crash never leaves the folder locked.
+    // This refuses a second game before its window opens; the lock that the saved data itself holds is what protects it.
     private readonly FileStream guard;
 
     /// <exception cref="StartupException">The folder cannot be written, or another game is using it.</exception>
@@ -29,7 +30,7 @@ public sealed class DataFolder : IDisposable
         }
         catch (IOException exception)
         {
-            throw new StartupException($"Quillmoor is already running on the data folder {Path}.", exception);
+            throw InUse(Path, exception);
         }
     }
 
@@ -40,7 +41,10 @@ public sealed class DataFolder : IDisposable
     public string Path { get; }
 
     public static StartupException Unwritable(string path, Exception cause) =>
-        new($"Quillmoor cannot write to the data folder {path}. Choose another with --data.", cause);
+        new($"Quillmoor cannot write to the data folder {path} ({cause.Message}). Choose another with --data.", cause);
+
+    public static StartupException InUse(string path, Exception cause) =>
+        new($"Quillmoor is already running on the data folder {path}.", cause);
 
     public void Dispose() => guard.Dispose();
 }

@@ -50,6 +50,15 @@ internal static class DesktopHost
         {
             return new QuillmoorGame(options, cloud);
         }
+        catch (PreferenceStoreException exception) when (exception.IsInUse)
+        {
+            throw DataFolder.InUse(options.DataFolder!, exception);
+        }
+        catch (PreferenceStoreException exception)
+        {
+            throw new StartupException(
+                $"Quillmoor cannot use its save in the data folder {options.DataFolder}: {exception.Message}.", exception);
+        }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or DbException)
         {
             throw DataFolder.Unwritable(options.DataFolder!, exception);

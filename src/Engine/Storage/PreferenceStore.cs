@@ -2,26 +2,39 @@ using Microsoft.Data.Sqlite;
 
 namespace Quillmoor.Engine;
 
-/// <summary>Texts, longs and doubles by key. A write is committed before it returns, so it survives a kill.</summary>
+/// <summary>
+/// Texts, longs and doubles by key. A write is committed before it returns, so it survives a kill. The database is held
+/// exclusively while the store is open, so a second game on the same data is refused whatever happens to the files beside it.
+/// </summary>
 public sealed class PreferenceStore : IDisposable
 {
+    private const int Busy = 5;
+    private const int Locked = 6;
+    private const int DiskIoError = 10;
     private const int Corrupt = 11;
+    private const int Full = 13;
     private const int NotADatabase = 26;
 
+    // The log beside the database holds the newest writes; the index beside them can be rebuilt, but is kept as found.
+    private static readonly string[] Suffixes = ["", "-wal", "-shm"];
+
     private readonly Dictionary<string, object> values = [];
-    private readonly SqliteConnection? database;
+
+    /// <summary>Keys whose value the file may not hold yet, because writing them failed.</summary>
+    private readonly HashSet<string> unwritten = [];
+
+    private readonly string? path;
+    private SqliteConnection? database;
 
     private PreferenceStore(string? path)
     {
+        this.path = path;
         if (path is null)
             return;
 
-        database = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        database = Connect(path);
         try
         {
-            database.Open();
-            Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL");
-            Execute("CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY, value NOT NULL)");
             ReadAll(database);
         }
         catch
@@ -33,6 +46,12 @@ public sealed class PreferenceStore : IDisposable
 
     /// <summary>The store starts empty because its file was damaged and has been set aside.</summary>
     public bool ReplacesDamagedFile { get; private init; }
+
+    /// <summary>Why the latest write failed, or none if it succeeded. Until one succeeds, changes live in memory only.</summary>
+    public PreferenceFault? Fault { get; private set; }
+
+    /// <summary>Raised when writing starts to fail, once until a write succeeds again.</summary>
+    public GameEvent<PreferenceFault> onWriteFailed { get; } = new();
 
     public IEnumerable<string> Keys => values.Keys;
 
@@ -46,36 +65,176 @@ public sealed class PreferenceStore : IDisposable
                 return;
 
             if (value is null)
-            {
-                Execute("DELETE FROM preferences WHERE key = $key", new SqliteParameter("$key", key));
                 values.Remove(key);
-                return;
-            }
+            else
+                values[key] = value;
 
-            Execute("INSERT OR REPLACE INTO preferences VALUES ($key, $value)", new("$key", key), new("$value", value));
-            values[key] = value;
+            unwritten.Add(key);
+            WriteUnwritten();
         }
     }
 
     /// <summary>Opens a store in the folder, or one that keeps nothing if there is no folder. A damaged file is set aside.</summary>
+    /// <exception cref="PreferenceStoreException">The database is in use, is a folder, or cannot be written.</exception>
     public static PreferenceStore Open(string? folder, string name = "preferences")
     {
-        var path = folder is null ? null : Path.Combine(folder, name + ".db");
+        if (folder is null)
+            return new PreferenceStore(null);
+
+        var path = Path.Combine(folder, name + ".db");
+        if (Suffixes[..2].Select(suffix => path + suffix).FirstOrDefault(Directory.Exists) is { } blocking)
+            throw new PreferenceStoreException($"{Path.GetFileName(blocking)} is a folder where the save should be a file");
+
+        // Opening lets the database fold its log in, so what may have to be kept is read first.
+        var found = ReadFiles(path);
         try
         {
             return new PreferenceStore(path);
         }
-        catch (SqliteException exception) when (exception.SqliteErrorCode is Corrupt or NotADatabase)
+        catch (SqliteException exception) when (IsDamage(exception) || exception.SqliteErrorCode is DiskIoError)
         {
-            Log.Error($"{name}.db cannot be read: {exception.Message}");
-            foreach (var file in new[] { path!, path + "-wal", path + "-shm" }.Where(File.Exists))
-                SetAside.Move(file);
-
+            Log.Error($"{name}.db cannot be read, so it is set aside: {exception.Message}");
+            Replace(path, found);
             return new PreferenceStore(path) { ReplacesDamagedFile = true };
+        }
+        catch (SqliteException exception) when (exception.SqliteErrorCode is Busy or Locked)
+        {
+            throw new PreferenceStoreException($"{name}.db is in use by another game", isInUse: true, exception);
+        }
+        catch (SqliteException exception)
+        {
+            throw new PreferenceStoreException($"{name}.db cannot be opened for writing ({exception.Message})", cause: exception);
         }
     }
 
     public void Dispose() => database?.Dispose();
+
+    private static SqliteConnection Connect(string path)
+    {
+        // A second game waits a moment for the database and is then refused.
+        var settings = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = 1 };
+        var connection = new SqliteConnection(settings.ToString());
+        try
+        {
+            connection.Open();
+
+            // Held exclusively, the database keeps its log index in memory and no other process can open it.
+            Execute(connection, "PRAGMA locking_mode = EXCLUSIVE; PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL");
+            Execute(connection, "CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY, value NOT NULL)");
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private static bool IsDamage(Exception exception) => (exception as SqliteException)?.SqliteErrorCode is Corrupt or NotADatabase;
+
+    private static List<(string Name, byte[] Bytes)> ReadFiles(string path) =>
+        [.. Suffixes.Select(suffix => path + suffix).Where(File.Exists).Select(file => (Path.GetFileName(file), File.ReadAllBytes(file)))];
+
+    /// <summary>Keeps the files as they were found and clears the way for a new database.</summary>
+    private static void Replace(string path, List<(string Name, byte[] Bytes)> found)
+    {
+        try
+        {
+            SetAside.Files(Path.GetDirectoryName(path)!, found);
+            foreach (var suffix in Suffixes)
+                File.Delete(path + suffix);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            var name = Path.GetFileName(path);
+            throw new PreferenceStoreException($"{name} is damaged and cannot be replaced ({exception.Message})", cause: exception);
+        }
+    }
+
+    private void WriteUnwritten()
+    {
+        if (path is null)
+        {
+            unwritten.Clear();
+            return;
+        }
+
+        var failure = TryWrite();
+        if (failure is not null && IsDamage(failure))
+            failure = ReplaceDamagedDatabase() ?? TryWrite();
+        else if (failure is not null)
+            failure = TryWrite();
+
+        if (failure is null)
+        {
+            if (Fault is not null)
+                Log.Info("The preferences are written again.");
+
+            Fault = null;
+            return;
+        }
+
+        var wasFailing = Fault is not null;
+        Fault = (failure as SqliteException)?.SqliteErrorCode is Full ? PreferenceFault.DiskFull : PreferenceFault.Unwritable;
+        if (wasFailing)
+            return;
+
+        Log.Error($"The preferences cannot be written, twice, so changes are kept in memory only: {failure.Message}");
+        onWriteFailed.Raise(Fault.Value);
+    }
+
+    /// <summary>Writes every key that the file may lack in one transaction, and answers what went wrong.</summary>
+    private Exception? TryWrite()
+    {
+        try
+        {
+            // A database that could not be started anew is tried again.
+            database ??= Connect(path!);
+            using var transaction = database.BeginTransaction();
+            foreach (var key in unwritten)
+            {
+                using var command = values.TryGetValue(key, out var value)
+                    ? Command("INSERT OR REPLACE INTO preferences VALUES ($key, $value)", new("$key", key), new("$value", value))
+                    : Command("DELETE FROM preferences WHERE key = $key", new SqliteParameter("$key", key));
+                command.Transaction = transaction;
+                command.ExecuteNonQuery();
+            }
+
+            transaction.Commit();
+            unwritten.Clear();
+            return null;
+        }
+        catch (SqliteException exception)
+        {
+            return exception;
+        }
+    }
+
+    /// <summary>Sets the damaged files aside as they are, and starts a new database that holds everything in memory.</summary>
+    private Exception? ReplaceDamagedDatabase()
+    {
+        Log.Error($"{Path.GetFileName(path)} turned out damaged when written, so it is set aside and written anew.");
+        try
+        {
+            var found = ReadFiles(path!);
+            database?.Dispose();
+            database = null;
+            Replace(path!, found);
+            unwritten.UnionWith(values.Keys);
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or SqliteException)
+        {
+            return exception;
+        }
+    }
+
+    private SqliteCommand Command(string sql, params SqliteParameter[] parameters)
+    {
+        var command = new SqliteCommand(sql, database);
+        command.Parameters.AddRange(parameters);
+        return command;
+    }
 
     private void ReadAll(SqliteConnection connection)
     {
@@ -85,13 +244,12 @@ public sealed class PreferenceStore : IDisposable
             values[rows.GetString(0)] = rows.GetValue(1);
     }
 
-    private void Execute(string sql, params SqliteParameter[] parameters)
+    private static void Execute(SqliteConnection? connection, string sql)
     {
-        if (database is null)
+        if (connection is null)
             return;
 
-        using var command = new SqliteCommand(sql, database);
-        command.Parameters.AddRange(parameters);
+        using var command = new SqliteCommand(sql, connection);
         command.ExecuteNonQuery();
     }
 }

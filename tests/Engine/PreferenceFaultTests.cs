@@ -1,0 +1,134 @@
+using System.Reflection;
+using Microsoft.Data.Sqlite;
+
+namespace Quillmoor.Tests;
+
+/// <summary>What becomes of the preferences when their database is damaged, full, read-only, in use or in the way.</summary>
+public sealed class PreferenceFaultTests : IDisposable
+{
+    private readonly TempFolder data = new();
+
+    private string Database => Path.Combine(data.Path, "preferences.db");
+
+    public void Dispose() => data.Dispose();
+
+    [Fact]
+    public void ADatabaseDamagedWhereItIsWrittenIsKeptAsFoundAndWrittenAnewWithEverything()
+    {
+        using (var store = PreferenceStore.Open(data.Path))
+        {
+            foreach (var key in new[] { "save", "music", "language" })
+                store[key] = key + " value";
+        }
+
+        // The third page is the index of the keys, which reading the rows never touches.
+        var damaged = File.ReadAllBytes(Database);
+        Array.Clear(damaged, 8192, 4096);
+        File.WriteAllBytes(Database, damaged);
+
+        using (var store = PreferenceStore.Open(data.Path))
+        {
+            var faults = Faults(store);
+            Assert.Equal("save value", store["save"]);
+
+            store["save"] = "newer";
+            Assert.Null(store.Fault);
+            Assert.Empty(faults);
+        }
+
+        Assert.Equal(damaged, File.ReadAllBytes(Path.Combine(data.Path, "unreadable", "1-preferences.db")));
+        using var reopened = PreferenceStore.Open(data.Path);
+        Assert.Equal(["newer", "music value", "language value"], new[] { "save", "music", "language" }.Select(key => reopened[key]));
+        Assert.False(reopened.ReplacesDamagedFile);
+    }
+
+    [Theory]
+    [InlineData("PRAGMA query_only = ON", "PRAGMA query_only = OFF", PreferenceFault.Unwritable)]
+    [InlineData("PRAGMA max_page_count = 1", "PRAGMA max_page_count = 100000", PreferenceFault.DiskFull)]
+    public void AFailingWriteIsToldOnceAndTheNextGoodOneCarriesWhatWasMissed(string fault, string mend, PreferenceFault told)
+    {
+        using (var store = PreferenceStore.Open(data.Path))
+        {
+            var faults = Faults(store);
+            store["level"] = 1L;
+            Run(store, fault);
+
+            // A page's worth of text needs room that a full disk does not have.
+            store["save"] = new string('s', 8000);
+            store["level"] = 2L;
+            Assert.Equal((told, 2L), (store.Fault, store["level"]));
+            Assert.Equal([told], faults);
+
+            Run(store, mend);
+            store["music"] = 0L;
+            Assert.Null(store.Fault);
+            Assert.Equal([told], faults);
+        }
+
+        using var reopened = PreferenceStore.Open(data.Path);
+        Assert.Equal((8000, 2L, 0L), ((reopened["save"] as string)?.Length, reopened["level"], reopened["music"]));
+    }
+
+    [Fact]
+    public void ADamagedDatabaseIsSetAsideWithItsLogByteForByteBeforeAnythingOpensIt()
+    {
+        using (var store = PreferenceStore.Open(data.Path))
+            store["save"] = "lost";
+
+        byte[] garbage = [.. Enumerable.Range(0, 5000).Select(i => (byte)(i * 7))];
+        byte[] log = [.. Enumerable.Range(0, 3000).Select(i => (byte)(i * 13))];
+        File.WriteAllBytes(Database, garbage);
+        File.WriteAllBytes(Database + "-wal", log);
+        Directory.CreateDirectory(Path.Combine(data.Path, "unreadable"));
+        File.WriteAllText(Path.Combine(data.Path, "unreadable", "1-preferences.db-wal"), "an older one");
+
+        using (var store = PreferenceStore.Open(data.Path))
+            Assert.Equal((true, null), (store.ReplacesDamagedFile, store["save"]));
+
+        var kept = Path.Combine(data.Path, "unreadable", "2-preferences.db");
+        Assert.Equal(garbage, File.ReadAllBytes(kept));
+        Assert.Equal(log, File.ReadAllBytes(kept + "-wal"));
+    }
+
+    [Theory]
+    [InlineData("preferences.db")]
+    [InlineData("preferences.db-wal")]
+    public void AFolderInThePlaceOfTheDatabaseIsNamed(string name)
+    {
+        Directory.CreateDirectory(Path.Combine(data.Path, name));
+
+        var refusal = Assert.Throws<PreferenceStoreException>(() => PreferenceStore.Open(data.Path));
+        Assert.Equal((false, $"{name} is a folder where the save should be a file"), (refusal.IsInUse, refusal.Message));
+    }
+
+    [Fact]
+    public void TheDatabaseItselfRefusesASecondGameWhileTheFirstHoldsIt()
+    {
+        using (var first = new TestApp(dataFolder: data.Path))
+        {
+            foreach (var file in Directory.GetFiles(data.Path).Where(file => !file.EndsWith(".db", StringComparison.Ordinal)))
+                File.Delete(file);
+
+            var refusal = Assert.Throws<PreferenceStoreException>(() => PreferenceStore.Open(data.Path));
+            Assert.True(refusal.IsInUse, refusal.Message);
+            first.App.MakeCurrent();
+        }
+
+        using var next = PreferenceStore.Open(data.Path);
+    }
+
+    private static List<PreferenceFault> Faults(PreferenceStore store)
+    {
+        var told = new List<PreferenceFault>();
+        store.onWriteFailed.AddListener(told.Add);
+        return told;
+    }
+
+    /// <summary>Makes the open database fail as a disk would: the store's connection is its own, and private.</summary>
+    private static void Run(PreferenceStore store, string sql)
+    {
+        var field = typeof(PreferenceStore).GetField("database", BindingFlags.NonPublic | BindingFlags.Instance)!;
+        using var command = new SqliteCommand(sql, (SqliteConnection)field.GetValue(store)!);
+        command.ExecuteNonQuery();
+    }
+}
