@@ -61,7 +61,8 @@ public sealed class PreferenceStore : IDisposable
         get => values.GetValueOrDefault(key);
         set
         {
-            if (Equals(this[key], value))
+            // The same value again is a chance to write what failed before.
+            if (Equals(this[key], value) && unwritten.Count == 0)
                 return;
 
             if (value is null)
