@@ -75,7 +75,7 @@ public sealed class IslandAssetBundleManager : Component
 
             if (IslandBundle.Open(path) is not { } bundle)
             {
-                Log.Error($"bundle {path} is null");
+                Log.Error($"The bundle {path} is missing or damaged.");
                 continue;
             }
 
