@@ -101,7 +101,7 @@ public sealed class LiveSystemController(LivesValues lives) : Component, ILoadab
         OnCounterActivityChanged.Invoke(false);
         onLivesAmountChanged.Invoke();
         SetupCounterState(true);
-        Log.Error("Last live refilled");
+        Log.Info("The last life has come back.");
         return true;
     }
 
