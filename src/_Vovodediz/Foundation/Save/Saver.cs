@@ -66,7 +66,7 @@ public sealed class Saver(SaveValues save, SavedState state) : Component
         }
         catch (Exception exception)
         {
-            Log.Error($"The game cannot be put into words, so the previous save is kept: {exception}");
+            Log.Error($"The save cannot be made, so the previous one is kept: {exception}");
             text = "";
             return false;
         }
