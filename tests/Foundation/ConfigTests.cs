@@ -115,7 +115,8 @@ public sealed class ConfigTests : IDisposable
 
         var (startingCredit, _, logged) = FetchLogged();
         Assert.Equal(20000, startingCredit);
-        Assert.Contains(logged, entry => entry.Message.StartsWith("GeneralGameplayConfig.json cannot be read", StringComparison.Ordinal));
+        Assert.Contains(logged, entry => entry.Message.StartsWith("GeneralGameplayConfig.json cannot be read", StringComparison.Ordinal)
+            && entry.Level == LogLevel.Error);
     }
 
     private static LevelRangeValueConfig Table(params (int From, int To, string Text)[] rows) => new()

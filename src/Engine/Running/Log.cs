@@ -36,7 +36,7 @@ public static partial class Log
         Written.Raise(new LogEntry(level, message));
     }
 
-    /// <summary>Colour markup, which some texts carry for a console that shows it and which a log file only shows as clutter.</summary>
+    /// <summary>Colour markup, meant for a console that shows it; in a log file it is only clutter.</summary>
     [GeneratedRegex("</?color(=[^>]*)?>", RegexOptions.IgnoreCase)]
     private static partial Regex ColourTag();
 }

@@ -156,7 +156,10 @@ public sealed class PreferenceStore : IDisposable
     }
 
     private static List<(string Name, byte[] Bytes)> ReadFiles(string path) =>
-        [.. Suffixes.Select(suffix => path + suffix).Where(File.Exists).Select(file => (Path.GetFileName(file), File.ReadAllBytes(file)))];
+    [
+        .. Suffixes.Select(suffix => path + suffix).Where(File.Exists)
+            .Select(file => (Path.GetFileName(file), File.ReadAllBytes(file))),
+    ];
 
     /// <summary>Keeps the files as they were found and clears the way for a new database.</summary>
     private static void Replace(string path, List<(string Name, byte[] Bytes)> found)
