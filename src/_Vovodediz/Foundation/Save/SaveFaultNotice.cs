@@ -10,7 +10,12 @@ public sealed class SaveFaultNotice : Component
 
     public CallbackEvent<PreferenceFault> onTell { get; } = new();
 
-    protected override void OnCreate() => App.Current.Preferences.onWriteFailed.BindAlways(this, Wait);
+    protected override void OnCreate()
+    {
+        // Writing may have failed before there was anyone to tell.
+        waiting = App.Current.Preferences.Fault;
+        App.Current.Preferences.onWriteFailed.BindAlways(this, Wait);
+    }
 
     protected override void OnFrame()
     {
