@@ -58,6 +58,23 @@ public sealed class RealWindowTests : IDisposable
         Assert.True(picture.Pixels.Distinct().Count() > 1000, "The window shows next to nothing.");
     }
 
+    [Theory]
+    [InlineData("held", "Quillmoor is already running on the data folder")]
+    [InlineData("a folder", "preferences.db is a folder where the save should be a file")]
+    public void AStartThatCannotUseTheSaveSaysWhy(string fault, string reason)
+    {
+        // Another game holds the database, though no file beside it says so.
+        using var held = fault == "held" ? PreferenceStore.Open(folder.Path) : null;
+        if (fault == "a folder")
+            Directory.CreateDirectory(Path.Combine(folder.Path, "preferences.db"));
+
+        using var program = new DesktopProcess(["--data", folder.Path], screen.Display);
+        var (exitCode, printed) = program.End();
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains(reason, Assert.Single(printed.Split('\n')));
+    }
+
     /// <summary>The closest that any stretch of a recording comes to a sound's shape, from 0 to 1. Both are in stereo.</summary>
     private static double BestLikeness(ReadOnlySpan<short> recording, ReadOnlySpan<short> sound)
     {

@@ -1,6 +1,3 @@
-using System.Reflection;
-using Microsoft.Data.Sqlite;
-
 namespace Quillmoor.Tests;
 
 /// <summary>What becomes of the preferences when their database is damaged, full, read-only, in use or in the way.</summary>
@@ -43,15 +40,15 @@ public sealed class PreferenceFaultTests : IDisposable
     }
 
     [Theory]
-    [InlineData("PRAGMA query_only = ON", "PRAGMA query_only = OFF", PreferenceFault.Unwritable)]
-    [InlineData("PRAGMA max_page_count = 1", "PRAGMA max_page_count = 100000", PreferenceFault.DiskFull)]
+    [InlineData(PreferenceFaults.ReadOnly, PreferenceFaults.Writable, PreferenceFault.Unwritable)]
+    [InlineData(PreferenceFaults.Full, PreferenceFaults.Roomy, PreferenceFault.DiskFull)]
     public void AFailingWriteIsToldOnceAndTheNextGoodOneCarriesWhatWasMissed(string fault, string mend, PreferenceFault told)
     {
         using (var store = PreferenceStore.Open(data.Path))
         {
             var faults = Faults(store);
             store["level"] = 1L;
-            Run(store, fault);
+            PreferenceFaults.Run(store, fault);
 
             // A page's worth of text needs room that a full disk does not have.
             store["save"] = new string('s', 8000);
@@ -59,7 +56,7 @@ public sealed class PreferenceFaultTests : IDisposable
             Assert.Equal((told, 2L), (store.Fault, store["level"]));
             Assert.Equal([told], faults);
 
-            Run(store, mend);
+            PreferenceFaults.Run(store, mend);
             store["music"] = 0L;
             Assert.Null(store.Fault);
             Assert.Equal([told], faults);
@@ -122,13 +119,5 @@ public sealed class PreferenceFaultTests : IDisposable
         var told = new List<PreferenceFault>();
         store.onWriteFailed.AddListener(told.Add);
         return told;
-    }
-
-    /// <summary>Makes the open database fail as a disk would: the store's connection is its own, and private.</summary>
-    private static void Run(PreferenceStore store, string sql)
-    {
-        var field = typeof(PreferenceStore).GetField("database", BindingFlags.NonPublic | BindingFlags.Instance)!;
-        using var command = new SqliteCommand(sql, (SqliteConnection)field.GetValue(store)!);
-        command.ExecuteNonQuery();
     }
 }

@@ -25,5 +25,38 @@ public sealed class IslandJourneys
         string? Backdrop() => game.Shared.Islands.gameplayBackground.Value?.Name;
     }
 
+    [Theory]
+    [InlineData(false, 5, "level/127", "Previous island")]
+    [InlineData(true, 4, "level/126", "Can't open")]
+    public void AnIslandWithDamagedBundlesStillOpensAMapWithButtons(bool configDamaged, int shown, string level, string sign)
+    {
+        using var game = new GameDriver();
+        game.MarkWon(126);
+
+        // Started elsewhere, the game has not read the bundles of the island yet.
+        game.Shared.Islands.Select(0);
+        game.Shared.Save.m_OnSaveRequest.Raise();
+        game.Kill();
+        Resources.Provide("bundles/islandassetbundle_china.bundle", "{\"islandconfig_china\":{\"m_Elem");
+        if (configDamaged)
+            Resources.Provide(SceneLoader.Find<WorldManager>()!.ConfigPath(IslandTag.china), "{\"m_Elem");
+
+        game.Shared.Islands.Select(5);
+        game.Shared.Islands.reloadMapRequest.Raise();
+        game.Settle();
+        Assert.Equal((SceneNames.WorldMap, shown), (game.Scene, game.Shared.Islands.currentIslandID.Value));
+        for (var drags = 0; drags < 8 && !game.CanTap(level); drags++)
+            game.Drag(1100, 500, 300, 500);
+
+        Assert.True(game.CanTap(level), string.Join(", ", game.Targets.Select(target => target.Name)));
+        Assert.Contains(sign, game.Texts);
+
+        if (!configDamaged)
+            return;
+
+        game.Tap("next-island");
+        Assert.Equal((SceneNames.WorldMap, shown), (game.Scene, game.Shared.Islands.currentIslandID.Value));
+    }
+
     private static float CoverAlpha() => SceneLoader.Find<ExteriorController>()!.Node.GetAllInChildren<Sprite>().Single().Alpha;
 }

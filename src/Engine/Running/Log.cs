@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Quillmoor.Engine;
 
 /// <summary>How serious a log line is.</summary>
@@ -12,7 +14,7 @@ public enum LogLevel
 public readonly record struct LogEntry(LogLevel Level, string Message);
 
 /// <summary>The running game's log. It goes to a file in the data folder, never to the terminal.</summary>
-public static class Log
+public static partial class Log
 {
     private static readonly RunLocal<GameEvent<LogEntry>> written = new(() => new());
 
@@ -29,7 +31,12 @@ public static class Log
         if (App.CurrentOrNone is not { } app)
             return;
 
+        message = ColourTag().Replace(message, "");
         app.LogFile?.Append($"{Clock.UtcNow:s} {level,-7} {message}");
         Written.Raise(new LogEntry(level, message));
     }
+
+    /// <summary>Colour markup, meant for a console that shows it; in a log file it is only clutter.</summary>
+    [GeneratedRegex("</?color(=[^>]*)?>", RegexOptions.IgnoreCase)]
+    private static partial Regex ColourTag();
 }

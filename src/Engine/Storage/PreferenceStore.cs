@@ -61,7 +61,8 @@ public sealed class PreferenceStore : IDisposable
         get => values.GetValueOrDefault(key);
         set
         {
-            if (Equals(this[key], value))
+            // The same value again is a chance to write what failed before.
+            if (Equals(this[key], value) && unwritten.Count == 0)
                 return;
 
             if (value is null)
@@ -90,6 +91,10 @@ public sealed class PreferenceStore : IDisposable
         try
         {
             return new PreferenceStore(path);
+        }
+        catch (SqliteException exception) when (exception.SqliteErrorCode is DiskIoError && FindUnwritable(path) is { } reason)
+        {
+            throw new PreferenceStoreException($"{reason}, so the save cannot be kept", cause: exception);
         }
         catch (SqliteException exception) when (IsDamage(exception) || exception.SqliteErrorCode is DiskIoError)
         {
@@ -132,8 +137,29 @@ public sealed class PreferenceStore : IDisposable
 
     private static bool IsDamage(Exception exception) => (exception as SqliteException)?.SqliteErrorCode is Corrupt or NotADatabase;
 
+    /// <summary>What keeps the database or its log from being written, which the database reports only as an I/O error.</summary>
+    private static string? FindUnwritable(string path)
+    {
+        foreach (var file in Suffixes[..2].Select(suffix => path + suffix).Where(File.Exists))
+        {
+            try
+            {
+                new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite).Dispose();
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                return $"{Path.GetFileName(file)} cannot be written ({exception.Message})";
+            }
+        }
+
+        return null;
+    }
+
     private static List<(string Name, byte[] Bytes)> ReadFiles(string path) =>
-        [.. Suffixes.Select(suffix => path + suffix).Where(File.Exists).Select(file => (Path.GetFileName(file), File.ReadAllBytes(file)))];
+    [
+        .. Suffixes.Select(suffix => path + suffix).Where(File.Exists)
+            .Select(file => (Path.GetFileName(file), File.ReadAllBytes(file))),
+    ];
 
     /// <summary>Keeps the files as they were found and clears the way for a new database.</summary>
     private static void Replace(string path, List<(string Name, byte[] Bytes)> found)

@@ -9,6 +9,7 @@ public sealed class LocalRemoteConfigService(LocalConnection connection) : IRemo
     private const string ShippedFolder = "config";
     private const string Extension = ".json";
     private const string ActiveSetKey = "LocalRemoteConfig.Active";
+    private const int MaxDocumentBytes = 1 << 20;
 
     private Dictionary<string, string>? fetched;
     private Dictionary<string, string>? active;
@@ -53,7 +54,7 @@ public sealed class LocalRemoteConfigService(LocalConnection connection) : IRemo
     {
         try
         {
-            var text = File.ReadAllText(path);
+            var text = ReadDocument(path);
             Json.Parse<Dictionary<string, JsonElement>>(text);
             return text;
         }
@@ -62,6 +63,28 @@ public sealed class LocalRemoteConfigService(LocalConnection connection) : IRemo
             Log.Error($"{Path.GetFileName(path)} cannot be read, so the shipped document is served: {exception.Message}");
             return null;
         }
+    }
+
+    /// <summary>Reads a file of at most <see cref="MaxDocumentBytes"/>, following links.</summary>
+    /// <remarks>
+    /// Only a regular file has a size: a pipe or a device has none, and opening a pipe would wait for a writer for ever.
+    /// A file that grows while it is read is still cut off at the limit.
+    /// </remarks>
+    private static string ReadDocument(string path)
+    {
+        var file = new FileInfo(path);
+        var target = file.LinkTarget is null ? file : file.ResolveLinkTarget(returnFinalTarget: true) as FileInfo;
+        if (target is not { Exists: true, Length: > 0 and <= MaxDocumentBytes })
+            throw new IOException($"it is not a file of 1 to {MaxDocumentBytes} bytes");
+
+        using var stream = target.OpenRead();
+        var buffer = new byte[MaxDocumentBytes + 1];
+        var length = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
+        if (length > MaxDocumentBytes)
+            throw new IOException($"it is longer than {MaxDocumentBytes} bytes");
+
+        using var reader = new StreamReader(new MemoryStream(buffer, 0, length));
+        return reader.ReadToEnd();
     }
 
     private void StoreActiveSet(Dictionary<string, string> documents)

@@ -68,6 +68,57 @@ public sealed class ConfigTests : IDisposable
         Assert.Equal(2, Fetch().StartingCredit);
     }
 
+    [Theory]
+    [InlineData("LivesSystemConfig", """{"maxLives":-2147483648}""", "maxLives is -2147483648, outside 1 to 100")]
+    [InlineData("LivesSystemConfig", """{"coinOfferData":{"costOnLevels":[{"cost":-5}]}}""", "costOnLevels[0].cost is -5")]
+    [InlineData("GeneralGameplayConfig", """{"startingCredit":1,"twoStarModiffier":1.5}""", "twoStarModiffier is 1.5")]
+    public void AServedValueOutOfItsRangeRefusesTheDocumentAndTheLogNamesTheField(string key, string document, string named)
+    {
+        Serve(key, document);
+        var (startingCredit, _, logged) = FetchLogged();
+
+        Assert.Equal((20000, 5), (startingCredit, LivesSystemConfigController.GetLivesCapacity()));
+        Assert.Contains(logged, entry => entry.Level == LogLevel.Error && entry.Message.Contains($"{key} is refused")
+            && entry.Message.Contains(named));
+    }
+
+    [Fact]
+    public void EveryShippedDocumentKeepsToTheRangesOfItsFields()
+    {
+        using var app = new TestApp();
+        var logged = app.Logged;
+        var controller = app.Add(new FirebaseConfigsController(new ConfigValues(), HostedServices.Current.RemoteConfig));
+        controller.FetchConfigs();
+        app.Frames(3);
+
+        Assert.DoesNotContain(logged, entry => entry.Message.Contains("is refused"));
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("link to a pipe")]
+    [InlineData("link to a device")]
+    [InlineData("too long")]
+    public void ADocumentThatIsNoRegularFileOfAtMostAMegabyteIsRefusedWithoutWaiting(string kind)
+    {
+        var drop = Directory.CreateDirectory(Path.Combine(folder.Path, "remote-config")).FullName;
+        var (document, pipe) = (Path.Combine(drop, "GeneralGameplayConfig.json"), Path.Combine(folder.Path, "pipe"));
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", kind == "pipe" ? document : pipe))
+            mkfifo.WaitForExit();
+
+        if (kind == "link to a pipe")
+            File.CreateSymbolicLink(document, pipe);
+        else if (kind == "link to a device")
+            File.CreateSymbolicLink(document, "/dev/zero");
+        else if (kind == "too long")
+            File.WriteAllText(document, $$"""{"startingCredit":1,"pad":"{{new string(' ', 1 << 20)}}"}""");
+
+        var (startingCredit, _, logged) = FetchLogged();
+        Assert.Equal(20000, startingCredit);
+        Assert.Contains(logged, entry => entry.Message.StartsWith("GeneralGameplayConfig.json cannot be read", StringComparison.Ordinal)
+            && entry.Level == LogLevel.Error);
+    }
+
     private static LevelRangeValueConfig Table(params (int From, int To, string Text)[] rows) => new()
     {
         entries =
@@ -82,6 +133,12 @@ public sealed class ConfigTests : IDisposable
 
     private (int StartingCredit, string Group) Fetch(bool offline = false)
     {
+        var (startingCredit, group, _) = FetchLogged(offline);
+        return (startingCredit, group);
+    }
+
+    private (int StartingCredit, string Group, List<LogEntry> Logged) FetchLogged(bool offline = false)
+    {
         using var app = new TestApp(dataFolder: folder.Path);
         var configs = new ConfigValues();
         HostedServices.Current.Connection.IsOffline = offline;
@@ -91,6 +148,6 @@ public sealed class ConfigTests : IDisposable
         app.Frames(3);
 
         Assert.True(configs.isConfigLoaded.Value);
-        return (GeneralGameConfigController.GetStartingCredit(), configs.abTestData.Value);
+        return (GeneralGameConfigController.GetStartingCredit(), configs.abTestData.Value, app.Logged);
     }
 }

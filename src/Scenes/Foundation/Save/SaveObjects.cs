@@ -6,6 +6,7 @@ public static class SaveObjects
     public static Saver AddSaver(Node node, SharedValues shared)
     {
         shared.Save.sceneReloadRequest.Bind(node, () => SceneLoader.Load(SceneNames.Loading));
+        node.Add(new SaveFaultNotice { onTell = { SaveFailedPopup.Show } });
         return node.Add(new Saver(shared.Save, State(shared)));
     }
 

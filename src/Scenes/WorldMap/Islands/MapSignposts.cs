@@ -49,6 +49,7 @@ public static class MapSignposts
             m_NextChapterTextKey = "Map/NEXT_ISLAND",
             m_PreviousChapterTextKey = "Map/PREVIOUS_ISLAND",
             m_ComingSoonTextKey = "Map/COMING_SOON",
+            m_CannotOpenTextKey = "Map/CANNOT_OPEN",
             isBlocked = shared.Track.isMapBusy,
             m_RequestMoveToIsland = { () => Sounds.Play("ui/whoosh"), shared.Islands.reloadMapRequest.Raise },
             onRefused = { body.ShakeNo, () => Sounds.Play("ui/refusal") },

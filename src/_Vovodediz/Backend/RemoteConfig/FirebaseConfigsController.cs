@@ -27,8 +27,8 @@ public sealed partial class FirebaseConfigsController(ConfigValues configs, IRem
     {
         onFetchStarting.Invoke();
         service.Fetch(
-            () => Activate("Firebase remote config downloaded."),
-            _ => Activate("Firebase remote config download failed."));
+            () => Activate("The remote configuration is fetched."),
+            error => Activate($"The remote configuration cannot be fetched ({error.Message}), so that of the last run serves."));
     }
 
     public void OnSuccessFetchConfigsEnded()
@@ -44,6 +44,12 @@ public sealed partial class FirebaseConfigsController(ConfigValues configs, IRem
         try
         {
             var record = Json.Parse<T>(service.GetValue(key.ToString()));
+            if (record is not null && ConfigRanges.FindBreach(record) is { } breach)
+            {
+                Log.Error($"The remote {key} is refused, so its default stays in force: {breach}.");
+                return null;
+            }
+
             if (configs.abTestData.Value == "" && record is { abTestData: not "" })
                 configs.abTestData.Value = record.abTestData;
 

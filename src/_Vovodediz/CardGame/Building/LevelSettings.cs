@@ -57,7 +57,7 @@ public sealed class LevelSettings(
     {
         if (stars.isLegacyScoreSystemLevel.Value)
         {
-            Log.Error("Legacy Star Score System level is enabled");
+            Log.Info("The level keeps the star goals of its file.");
             return;
         }
 
@@ -75,15 +75,7 @@ public sealed class LevelSettings(
         stars.starAwardGoodScore.Value = goodScore;
         stars.starPointsLevels.ReplaceWith(goals);
 
-        Log.Error($"Amount of cards on tableau: {tableauCount}");
-        Log.Error($"AVG streak length: {streakLength}");
-        Log.Error($"AVG amount of streaks on level: {streaks}");
-        Log.Error($"STREAK BONUS of AVG streak length: {streakBonus}");
-        Log.Error($"AVG STREAK BONUS points for level: {streakLength * streakBonus}");
-        Log.Error($"AVG streak length value: {rewards.Sum()}");
-        Log.Error($"First card collected' value: {firstCard}");
-        Log.Error($"First star goal: {goals[0]}");
-        Log.Error($"Second star goal: {goals[1]}");
-        Log.Error($"Third star goal: {goals[2]}");
+        Log.Info($"The star goals are {goals[0]}, {goals[1]} and {goals[2]}: {tableauCount} cards on the table make {streaks} "
+            + $"streaks of {streakLength}, each worth {streakBonus}.");
     }
 }

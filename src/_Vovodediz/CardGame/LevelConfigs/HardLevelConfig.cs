@@ -1,3 +1,5 @@
+using System.ComponentModel.DataAnnotations;
+
 namespace Vovodediz.CardGame;
 
 /// <summary>The levels marked as hard: evenly spaced runs, and ranges in which they are picked by hand.</summary>
@@ -16,7 +18,7 @@ public sealed class HardLevelConfig : BaseConfig
     /// <summary>A range whose first level is hard, and then one in every <see cref="interval"/>.</summary>
     public sealed class LevelRangeInterval : LevelRange
     {
-        public int interval = 1;
+        [Range(1, int.MaxValue)] public int interval = 1;
     }
 
     /// <summary>A range in which the listed levels replace whatever earlier entries gave.</summary>

@@ -1,3 +1,5 @@
+using System.ComponentModel.DataAnnotations;
+
 namespace Vovodediz.Deal;
 
 /// <summary>The tunables of the streak-chance matrix ("SMS") by level, and its four modifiers.</summary>
@@ -35,7 +37,7 @@ public sealed class SMSConfig : BaseConfig
         public int shapeFactor = 100;
 
         /// <summary>The chance in percent that the last card of the stock starts a streak.</summary>
-        public int matrixLastRowStreakChance = 50;
+        [Range(0, 100)] public int matrixLastRowStreakChance = 50;
 
         /// <summary>The most rows.</summary>
         public int initStockCap = 20;
@@ -52,7 +54,7 @@ public sealed class SMSConfig : BaseConfig
     /// <summary>A value and its probability in percent.</summary>
     public sealed class ProbabilityValuePair
     {
-        public int probability;
+        [Range(0, 100)] public int probability;
         public int value;
     }
 
@@ -70,8 +72,8 @@ public sealed class SMSConfig : BaseConfig
         /// <summary>How much of the tableau should be gone once so much of the stock is drawn.</summary>
         public sealed class PointData
         {
-            public int percentOfStockCards;
-            public int percentOfTableauToRemove;
+            [Range(0, 100)] public int percentOfStockCards;
+            [Range(0, 100)] public int percentOfTableauToRemove;
         }
     }
 

@@ -1,23 +1,25 @@
+using System.ComponentModel.DataAnnotations;
+
 namespace Vovodediz.Deal;
 
 /// <summary>Settings of a modificator that lasts a number of moves, a move being the opening card or a draw.</summary>
 public abstract class MovesStreakChanceModifierConfig : BaseStreakChanceModifierConfig
 {
-    public int movesToBeAffected;
+    [Range(0, int.MaxValue)] public int movesToBeAffected;
 }
 
 /// <summary>Settings of a modificator that lasts a number of level starts.</summary>
 public abstract class GamesStreakChanceModifierConfig : BaseStreakChanceModifierConfig
 {
-    public int gamesToBeAffected;
+    [Range(0, int.MaxValue)] public int gamesToBeAffected;
 }
 
 /// <summary>Settings for a player who hoards tokens for extra cards.</summary>
 public sealed class AdditionalCardsStoredStreakChanceModifierConfig : MovesStreakChanceModifierConfig
 {
     public int tokensStoredTreshold;
-    public int cooldownMovesMin;
-    public int cooldownMovesMax;
+    [Range(0, int.MaxValue)] public int cooldownMovesMin;
+    [Range(0, int.MaxValue)] public int cooldownMovesMax;
 }
 
 /// <summary>Settings for a player who comes back after a while.</summary>
@@ -55,8 +57,8 @@ public sealed class AfterVictoriesStreakChanceModifierConfig : BaseStreakChanceM
 public sealed class CreditsStoredStreakChanceModifierConfig : GamesStreakChanceModifierConfig
 {
     public int creditsAmountTreshold;
-    public int cooldownGamesMin;
-    public int cooldownGamesMax;
+    [Range(0, int.MaxValue)] public int cooldownGamesMin;
+    [Range(0, int.MaxValue)] public int cooldownGamesMax;
 }
 
 /// <summary>Settings for a level in which few tableau cards are left for each card of the stock.</summary>

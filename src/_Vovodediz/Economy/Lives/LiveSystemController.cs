@@ -101,7 +101,7 @@ public sealed class LiveSystemController(LivesValues lives) : Component, ILoadab
         OnCounterActivityChanged.Invoke(false);
         onLivesAmountChanged.Invoke();
         SetupCounterState(true);
-        Log.Error("Last live refilled");
+        Log.Info("The last life has come back.");
         return true;
     }
 
@@ -120,7 +120,7 @@ public sealed class LiveSystemController(LivesValues lives) : Component, ILoadab
         DueTime += due * duration;
         onAutoRefill.Invoke(due);
         if (!Refill(due))
-            Log.Warning($"Sum TO Refill: {due}, Emulated Lives: {due - 1}, duration: {duration} secs.");
+            Log.Info($"{(due == 1 ? "A life has" : $"{due} lives have")} come back; the next comes in {duration} s.");
     }
 
     private IEnumerator<Wait> Count()
@@ -135,7 +135,6 @@ public sealed class LiveSystemController(LivesValues lives) : Component, ILoadab
                 break;
 
             onCounterTick.Invoke(DueTime - Now);
-            Log.Warning($"Lives: {CurrentLives()}, Tick: {DueTime - Now}.");
         }
 
         SetupCounterState(true);

@@ -1,3 +1,5 @@
+using System.ComponentModel.DataAnnotations;
+
 namespace Vovodediz.Economy;
 
 /// <summary>How many lives a player holds, how fast they return, what they cost and what stars pay while lives are on.</summary>
@@ -7,8 +9,8 @@ public sealed class LivesSystemConfig : BaseConfig
     public const int DEFAULT_REFILL_DURATION = 1800;
     public const bool DEFAULT_IS_ACTIVE = true;
 
-    public int maxLives = DEFAULT_MAX_LIVES;
-    public int refillDuration = DEFAULT_REFILL_DURATION;
+    [Range(1, 100)] public int maxLives = DEFAULT_MAX_LIVES;
+    [Range(1, 604800)] public int refillDuration = DEFAULT_REFILL_DURATION;
     public bool isActive = DEFAULT_IS_ACTIVE;
 
     public List<StarBonusInLevelsRange> starsBonus =
@@ -21,7 +23,7 @@ public sealed class LivesSystemConfig : BaseConfig
     public class BaseOfferData
     {
         public bool isActive = true;
-        public int livesReward = 1;
+        [Range(0, 100)] public int livesReward = 1;
     }
 
     /// <summary>Lives sold in the store.</summary>
@@ -45,7 +47,7 @@ public sealed class LivesSystemConfig : BaseConfig
         {
             public int minLevel;
             public int maxLevel;
-            public int cost = DEFAULT_COST;
+            [Range(0, int.MaxValue)] public int cost = DEFAULT_COST;
         }
     }
 
@@ -54,9 +56,9 @@ public sealed class LivesSystemConfig : BaseConfig
     {
         public int minLevel;
         public int maxLevel;
-        public int oneStarReward;
-        public int twoStarsReward;
-        public int threeStarsReward;
+        [Range(0, int.MaxValue)] public int oneStarReward;
+        [Range(0, int.MaxValue)] public int twoStarsReward;
+        [Range(0, int.MaxValue)] public int threeStarsReward;
 
         public int RewardFor(int stars) => stars switch
         {

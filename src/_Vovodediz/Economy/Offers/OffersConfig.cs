@@ -1,3 +1,5 @@
+using System.ComponentModel.DataAnnotations;
+
 namespace Vovodediz.Economy;
 
 /// <summary>The offers that the game can make to the player.</summary>
@@ -101,7 +103,7 @@ public sealed partial class OffersConfig : BaseConfig
         public class Reward
         {
             public ItemTag itemTag;
-            public int amount;
+            [Range(0, int.MaxValue)] public int amount;
             public bool isCoins;
             public bool isLoupes;
             public string uiTag = "";

@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using static Vovodediz.Economy.ItemTag;
 
 namespace Vovodediz.Economy;
@@ -9,30 +10,30 @@ public sealed class RewardsConfigs : BaseConfig
     public const int DEFAULT_RATE_US_LEVEL_CLOSE_INTERVAL = 30;
     public const string DefaultDownloadLink = "https://quillmoor.example/get";
 
-    public int videoAdCooldown = 60;
-    public int freeCreditsVideoAdDailyLimit = 10;
-    public int hourlyBonusBase = 2000;
-    public int hourlyBonusIncrement = 50;
+    [Range(0, int.MaxValue)] public int videoAdCooldown = 60;
+    [Range(0, int.MaxValue)] public int freeCreditsVideoAdDailyLimit = 10;
+    [Range(0, int.MaxValue)] public int hourlyBonusBase = 2000;
+    [Range(0, int.MaxValue)] public int hourlyBonusIncrement = 50;
     public LevelRangeValueConfig chestRewardConfig = new();
     public LevelRangeValueConfig chestInteriorRewardConfig = new();
     public LevelRangeValueConfig videoAdRewardConfig = new();
     public LevelRangeValueConfig streakGoldRewardConfig = new();
     public LevelRangeValueConfig doubleComboBonusRewardConfig = new();
     public string[] bonusRewardPool = DefaultAdBonusPool();
-    public int bonusRewardAdsCountRequirement = 5;
-    public int bonusRewardResetIntervalInSeconds = 86400;
-    public int silverStarChestStepAmount = 20;
+    [Range(1, int.MaxValue)] public int bonusRewardAdsCountRequirement = 5;
+    [Range(1, int.MaxValue)] public int bonusRewardResetIntervalInSeconds = 86400;
+    [Range(1, int.MaxValue)] public int silverStarChestStepAmount = 20;
     public int silverStarStarRewardRandomizationAmount = 2;
 
     public List<StarChestRewardElement> silverStarStarChestRewardsPool =
         [OneOf(FreeUndoToken), OneOf(FreeAdditionalCardsToken), OneOf(FreeWildCardToken), OneOf(FreePlayToken)];
 
     public string GameDownloadLink = DefaultDownloadLink;
-    public int fbConnectionCoinReward = 10000;
+    [Range(0, int.MaxValue)] public int fbConnectionCoinReward = 10000;
     public TagAmountConfigEntry fbConnectionItemReward = Entry(FreeAdditionalCardsToken, 1);
-    public int fbInviteCoinsReward = 10000;
+    [Range(0, int.MaxValue)] public int fbInviteCoinsReward = 10000;
     public TagAmountConfigEntry fbInviteItemReward = Entry(FreeAdditionalCardsToken, 1);
-    public int fbRecivedInviteCoinsReward;
+    [Range(0, int.MaxValue)] public int fbRecivedInviteCoinsReward;
     public TagAmountConfigEntry fbRecivedInviteItemReward = Entry(FreePlayToken, 5);
     public bool inviteRewardsMechanicEnabled;
     public bool inviteMechanicShareLinkEnabled;
@@ -57,8 +58,8 @@ public sealed class RewardsConfigs : BaseConfig
         new() { challengeRandomRewardsList = [ChestCoins(40000, 60000, power: 0.5f), ChestDailyCoins(2000), ChestBooster()] },
     ];
 
-    public float challengeLevelEntryRewardMultiplier = 0.5f;
-    public int coinsRewardForShare = 250;
+    [Range(0.0, 100.0)] public float challengeLevelEntryRewardMultiplier = 0.5f;
+    [Range(0, int.MaxValue)] public int coinsRewardForShare = 250;
     public bool emailShareEnabled = true;
     public bool fbLikeEnabled;
     public bool messengerShareEnabled = true;
@@ -103,7 +104,7 @@ public sealed class RewardsConfigs : BaseConfig
     {
         public string rewardTag = "";
         public bool isCoinsReward;
-        public int amount;
+        [Range(0, int.MaxValue)] public int amount;
     }
 
     /// <summary>One candidate for a day of the daily reward.</summary>
@@ -122,8 +123,8 @@ public sealed class RewardsConfigs : BaseConfig
         public List<ItemTag> rewardTagsPool = [];
         public bool isNormalCoinsReward;
         public bool isDailyCoinsReward;
-        public int minAmount;
-        public int maxAmount;
+        [Range(0, int.MaxValue)] public int minAmount;
+        [Range(0, int.MaxValue)] public int maxAmount;
         public float probabilityPowerAtFirstEver = 1;
     }
 

@@ -37,7 +37,7 @@ public sealed class Loader(SaveValues save, LoadValues load, IslandValues island
 
         if (SaveText.TryParse(text) is { } data)
         {
-            Log.Info($"<color=blue>[LOADER]</color> Loading from save :\n{text}");
+            Log.Info($"The game is restored from its save of {text.Length} characters.");
             LoadWorld(data);
             return;
         }

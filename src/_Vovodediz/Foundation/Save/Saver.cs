@@ -50,7 +50,7 @@ public sealed class Saver(SaveValues save, SavedState state) : Component
 
     protected override void OnQuit()
     {
-        Log.Info("<color=green>[SAVER]</color> Application quitting!");
+        Log.Info("The game is closing, so it saves once more.");
         SaveToFile();
     }
 
@@ -66,7 +66,7 @@ public sealed class Saver(SaveValues save, SavedState state) : Component
         }
         catch (Exception exception)
         {
-            Log.Error($"<color=green>[SAVER]</color> Save failed, the previous one is kept: {exception}");
+            Log.Error($"The save cannot be made, so the previous one is kept: {exception}");
             text = "";
             return false;
         }
@@ -79,7 +79,10 @@ public sealed class Saver(SaveValues save, SavedState state) : Component
     {
         save.currentPlayerSaveGame.Value = text;
         Prefs.SetString(PlayerPrefsKeys.SaveKey, text);
-        Log.Info("<color=green>[SAVER]</color> Save successful!");
+        if (App.Current.Preferences.Fault is { } fault)
+            Log.Warning($"The save is kept in memory only, since the preferences cannot be written ({fault}).");
+        else
+            Log.Info("The game is saved.");
     }
 
     private void HandToCloud(string text, GameData data)

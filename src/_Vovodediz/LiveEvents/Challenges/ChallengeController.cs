@@ -85,7 +85,7 @@ public sealed class ChallengeController(ChallengeValues values, PileValues piles
     {
         int coins = CoinRewardFor(prices.levelPlayCost.Value);
         values.challengeCoinsReward.Value = coins;
-        Log.Error($"Giver Challenge reward {coins}");
+        Log.Info($"The chapter level pays {coins} coins when won.");
         if (coins > 0)
             challengeCoinRewardSet.Invoke(coins);
     }

@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using static Vovodediz.Economy.ItemTag;
 using Pool = Vovodediz.LiveEvents.GachaConfigData.Segment.RewardsPool;
 
@@ -8,7 +9,7 @@ public sealed class GachaConfig : BaseConfig
 {
     public const int DEFAULT_DRAW_NUMBER = 3;
 
-    public int DrawNumber = DEFAULT_DRAW_NUMBER;
+    [Range(1, 100)] public int DrawNumber = DEFAULT_DRAW_NUMBER;
     public GachaConfigData? GachaData = DEFAULT_REWARDS_DATA;
 
     public static GachaConfigData DEFAULT_REWARDS_DATA => new()

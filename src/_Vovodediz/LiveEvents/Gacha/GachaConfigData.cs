@@ -1,3 +1,5 @@
+using System.ComponentModel.DataAnnotations;
+
 namespace Vovodediz.LiveEvents;
 
 /// <summary>What can lie on a gacha board: weighted pools of rewards, for each range of segments.</summary>
@@ -22,8 +24,8 @@ public sealed class GachaConfigData
         public sealed class RewardsPool
         {
             public List<Reward> rewards = [];
-            public int probability;
-            public int maxOnBoard;
+            [Range(0, 100)] public int probability;
+            [Range(0, 100)] public int maxOnBoard;
 
             /// <summary>A reward of a pool. Required ones go first where the draws leave a board short.</summary>
             public sealed class Reward : OffersConfig.NoConditionalOffer.Reward

@@ -4,8 +4,6 @@ namespace Vovodediz.WorldMap;
 /// <remarks>It runs the loads itself and lasts for the run, so a caller that goes away cannot leave it busy for ever.</remarks>
 public sealed class IslandAssetBundleManager : Component
 {
-    internal const string LogPrefix = "<color=green>[Island Asset Bundles]</color>";
-
     private static readonly RunLocal<IslandAssetBundleManager> instance =
         new(() => SceneLoader.Kept.AddChild("Island bundles").Add(new IslandAssetBundleManager()));
 
@@ -28,12 +26,9 @@ public sealed class IslandAssetBundleManager : Component
         bool overrideOngoingLoadingTask)
     {
         var manager = instance.Value;
-        var loaded = string.Concat(manager.c_LoadedBundles.Values.Select(bundle => bundle.Name + "\n"));
-        Log.Info($"{LogPrefix} Currently loaded bundles:{loaded}");
         if (manifest.GetBundlePaths(currentIslandTag) is not { } paths)
         {
-            Log.Info($"BundlePaths are null.\nSearching by tag : {currentIslandTag}");
-            Log.Info(manifest.GetManifestStatus());
+            Log.Info($"The island {currentIslandTag} has no bundles.");
             onSuccess?.Invoke(null);
             return;
         }
@@ -57,7 +52,7 @@ public sealed class IslandAssetBundleManager : Component
         c_LastRequest = paths;
         foreach (var path in c_LoadedBundles.Keys.Except(paths).ToList())
         {
-            Log.Info($"{LogPrefix} Unloading bundle {c_LoadedBundles[path].Name} as it is no longer needed");
+            Log.Info($"The bundle {c_LoadedBundles[path].Name} is let go, as another island is shown.");
             c_LoadedBundles.Remove(path);
         }
 
@@ -70,12 +65,12 @@ public sealed class IslandAssetBundleManager : Component
     {
         foreach (var path in paths)
         {
-            Log.Info($"{IslandBundle.ContentPath(path)} bundle has started loading!");
+            Log.Info($"The bundle {IslandBundle.ContentPath(path)} is read.");
             yield return Wait.NextFrame;
 
             if (IslandBundle.Open(path) is not { } bundle)
             {
-                Log.Error($"bundle {path} is null");
+                Log.Error($"The bundle {path} is missing or damaged.");
                 continue;
             }
 

@@ -10,7 +10,7 @@ public sealed class IslandAssetBundlePreloader(PictureVariable m_GameplayBGSprit
     {
         var saved = SaveText.TryParse(Prefs.GetString(PlayerPrefsKeys.SaveKey))?.lastSelectedIsland ?? 0;
         var tag = m_FallbackIslandOrder[saved >= 0 && saved < m_FallbackIslandOrder.Count ? saved : 0];
-        Log.Info($"{IslandAssetBundleManager.LogPrefix} Guessing that I should load bundle for island {tag}");
+        Log.Info($"The island {tag}, which the save shows last, is read ahead.");
         IslandAssetBundleManager.LoadIslandConfigFromAssetBundle(
             tag, m_BundlesManifest, this, SetBackdrop, overrideOngoingLoadingTask: false);
     }

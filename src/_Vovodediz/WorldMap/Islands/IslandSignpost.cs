@@ -9,6 +9,7 @@ public sealed class IslandSignpost(IslandValues islands) : Component
     private int m_IslandIDToDisplay;
     private bool m_Interactable;
     private bool m_ComingSoonSignPost;
+    private bool m_LeadsToBrokenIsland;
 
     public required Sprite m_SignPostSprite { get; init; }
 
@@ -17,11 +18,12 @@ public sealed class IslandSignpost(IslandValues islands) : Component
     public required string m_NextChapterTextKey { get; init; }
     public required string m_PreviousChapterTextKey { get; init; }
     public required string m_ComingSoonTextKey { get; init; }
+    public required string m_CannotOpenTextKey { get; init; }
     public Reference<bool> isBlocked { get; init; } = false;
     public float m_IntervalBetweenTaps { get; init; } = 3;
     public CallbackEvent m_RequestMoveToIsland { get; } = new();
 
-    /// <summary>The sign was tapped although the island that it announces is yet to come.</summary>
+    /// <summary>The sign was tapped although the island that it announces is yet to come, or cannot be built.</summary>
     public CallbackEvent onRefused { get; } = new();
 
 
@@ -33,21 +35,25 @@ public sealed class IslandSignpost(IslandValues islands) : Component
         m_IslandIDToDisplay = islands.currentIslandID.Value + (lookingForward ? 1 : -1);
         var destination = islands.metaData.GetDataByIslandID(m_IslandIDToDisplay);
         m_ComingSoonSignPost = lookingForward && destination is not { islandLevelCount: > 0 };
+        m_LeadsToBrokenIsland = islands.brokenIslands.Contains(m_IslandIDToDisplay);
         m_Interactable = m_IslandIDToDisplay >= 0;
 
         var turn = new Vector3(0, lookingForward ? 0 : 180, 0);
         m_SignPostSprite.Node.EulerAngles = turn;
         m_Text.Node.LocalEulerAngles = -turn;
-        m_Text.Term = m_ComingSoonSignPost ? m_ComingSoonTextKey : lookingForward ? m_NextChapterTextKey : m_PreviousChapterTextKey;
+        m_Text.Term = m_LeadsToBrokenIsland ? m_CannotOpenTextKey
+            : m_ComingSoonSignPost ? m_ComingSoonTextKey
+            : lookingForward ? m_NextChapterTextKey : m_PreviousChapterTextKey;
         Node.LocalScale *= (Camera.Main?.FieldOfView ?? ReferenceFieldOfView) / ReferenceFieldOfView;
     }
 
     public void OnSignTapped()
     {
-        if (m_ComingSoonSignPost)
+        var isRefused = m_ComingSoonSignPost || m_LeadsToBrokenIsland;
+        if (isRefused)
             onRefused.Invoke();
 
-        if (!m_Interactable || m_ComingSoonSignPost || isBlocked.Value)
+        if (!m_Interactable || isRefused || isBlocked.Value)
             return;
 
         islands.Select(m_IslandIDToDisplay);

@@ -23,6 +23,9 @@ public sealed class IslandValues : ISavedValues
     public readonly BoolVariable islandWillGetUnlocked = new();
     public readonly IntVariable islandIDThatWillGetUnlocked = new();
 
+    /// <summary>Positions in the island order of the islands that could not be built in this run.</summary>
+    public readonly IntCollection brokenIslands = new();
+
     /// <summary>The card table's backdrop for the selected level.</summary>
     public readonly PictureVariable gameplayBackground = new();
 

@@ -1,3 +1,5 @@
+using System.ComponentModel.DataAnnotations;
+
 namespace Vovodediz.WorldMap;
 
 /// <summary>The tunable island order, and from where on the chapters are available.</summary>
@@ -19,6 +21,6 @@ public sealed class IslandsOrderConfig : BaseConfig
 
     public bool overrideOrder = DEFAULT_OVERRIDE_ORDER;
     public List<IslandTag> order = [.. DEFAULT_ORDER];
-    public int chaptersIslandUnlockIndex = DEFAULT_CHAPTERS_ISLAND_UNLOCK_INDEX;
-    public int chaptersLevelUnlockIndex = DEFAULT_CHAPTERS_LEVEL_UNLOCK_INDEX;
+    [Range(0, int.MaxValue)] public int chaptersIslandUnlockIndex = DEFAULT_CHAPTERS_ISLAND_UNLOCK_INDEX;
+    [Range(0, int.MaxValue)] public int chaptersLevelUnlockIndex = DEFAULT_CHAPTERS_LEVEL_UNLOCK_INDEX;
 }

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Vovodediz.WorldMap;
 
 /// <summary>Loads the configuration of the selected island and hands each kind of its elements to the map's builders.</summary>
@@ -50,23 +52,68 @@ public sealed class WorldManager(IslandValues islands) : Component
     public IslandConfig? LoadIslandConfig(IslandTag tag)
     {
         var path = ConfigPath(tag);
-        var config = Json.Parse<IslandConfig>(Resources.LoadText(path));
-        if (config is null)
-            Log.Error($"Failed to load config. Was looking for config : {path}");
-        return config;
+        try
+        {
+            if (Json.Parse<IslandConfig>(Resources.LoadText(path)) is { } config)
+                return config;
+
+            Log.Error($"The configuration {path} is missing.");
+        }
+        catch (JsonException exception)
+        {
+            Log.Error($"The configuration {path} is damaged: {exception.Message}");
+        }
+
+        return null;
     }
 
+    /// <summary>
+    /// An island whose bundles are damaged is built from its shipped configuration. One that cannot be built at all is marked
+    /// as broken for the run, and the map opens on the nearest island before it that builds, so that it always has buttons.
+    /// </summary>
     private void SetConfig(IslandConfig? config)
     {
+        var tag = islands.currentIslandTag.Value;
+        if (config is null && m_LoadMode == LoadMode.AssetBundle)
+        {
+            Log.Warning($"The bundles of the island {tag} cannot be read, so it is built from its shipped configuration.");
+            config = LoadIslandConfig(tag);
+        }
+
         if (config is null)
         {
-            Log.Error($"Failed to load config! Load Mode : {m_LoadMode}");
+            OpenAnotherIsland();
             return;
         }
 
         UnpackConfigAndSendOutData(config);
         m_MapCreated = true;
         islands.onWorldCreationFinished.Raise();
+    }
+
+    private void OpenAnotherIsland()
+    {
+        var broken = islands.currentIslandID.Value;
+        islands.brokenIslands.Add(broken);
+        var order = islands.islandsOrder.Value.order;
+        var candidates = Enumerable.Range(0, broken).Reverse().Concat(Enumerable.Range(broken + 1, order.Count - broken - 1));
+        foreach (var island in candidates.Where(island => !islands.brokenIslands.Contains(island)))
+        {
+            if (LoadIslandConfig(order[island]) is not { } config)
+            {
+                islands.brokenIslands.Add(island);
+                continue;
+            }
+
+            Log.Error($"The island {order[broken]} cannot be built, so the map opens on {order[island]}.");
+            islands.Select(island);
+            islands.currentIslandTag.Value = order[island];
+            m_LoadMode = LoadMode.DirectConfig;
+            SetConfig(config);
+            return;
+        }
+
+        Log.Error("No island can be built.");
     }
 
     private void UnpackConfigAndSendOutData(IslandConfig config)

@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using Reward = Vovodediz.Economy.OffersConfig.NoConditionalOffer.Reward;
 
 namespace Vovodediz.WorldMap;
@@ -10,7 +11,7 @@ public sealed class StarPathConfig : BaseConfig
 
     public List<MilestoneData> milestonesList = DEFAULT_MILESTONES_LIST;
     public bool showFutureRewards = DEFAULT_SHOW_FUTURE_REWARDS;
-    public int frameVisiblePopupRewards = DEFAULT_FRAME_VISIBLE_REWARDS;
+    [Range(1, 100)] public int frameVisiblePopupRewards = DEFAULT_FRAME_VISIBLE_REWARDS;
 
     /// <summary>A new list each time, so that no record can change another's.</summary>
     public static List<MilestoneData> DEFAULT_MILESTONES_LIST =>
@@ -51,7 +52,7 @@ public sealed class StarPathConfig : BaseConfig
     /// <summary>One chest: its price in stars, counted from the chest before, and what it holds.</summary>
     public sealed class MilestoneData
     {
-        public int RequiredStars;
+        [Range(1, int.MaxValue)] public int RequiredStars;
         public Reward Reward = new();
     }
 }

@@ -24,6 +24,6 @@ public sealed class SaveUpgradeUseCase_25() : BaseSaveUpgradeUseCase(25)
         }
 
         data.playerInventoryJSON = inventory.SaveInventoryItemsToJson();
-        Log.Error($"Updated inventory: {data.playerInventoryJSON}.");
+        Log.Info("The inventory of the save is brought up to date.");
     }
 }
