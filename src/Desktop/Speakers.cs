@@ -5,7 +5,7 @@ using Microsoft.Xna.Framework.Audio;
 namespace Quillmoor.Desktop;
 
 /// <summary>Makes the game's voices heard. Without a sound device it does nothing.</summary>
-internal sealed class Speakers : IDisposable
+public sealed class Speakers : IDisposable
 {
     private const int MostAtOnce = 64;
 
@@ -33,6 +33,15 @@ internal sealed class Speakers : IDisposable
         }
 
         Xna.FrameworkDispatcher.Update();
+    }
+
+    /// <summary>Ends every sound at once, for a game that is gone.</summary>
+    public void Silence()
+    {
+        foreach (var sound in sounding.Values)
+            sound.Dispose();
+
+        sounding.Clear();
     }
 
     public void Dispose()

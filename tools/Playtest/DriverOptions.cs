@@ -15,6 +15,9 @@ public sealed record DriverOptions
     public WindowSize Size { get; init; } = WindowSize.Default;
     public bool IsDebugBuild { get; init; }
 
+    /// <summary>Plays in real time through the sound device, so that what the game sounds like can be recorded.</summary>
+    public bool IsHeard { get; init; }
+
     /// <summary>A process can have one window, and only on its main thread.</summary>
     public bool HasWindow { get; init; }
 }

@@ -16,6 +16,9 @@ public sealed partial class GameDriver : IDisposable
     private readonly VirtualScreen? screen;
     private readonly GameWindow? window;
     private readonly DrawList drawList = new();
+    private readonly Speakers? speakers;
+    private readonly System.Diagnostics.Stopwatch realTime = new();
+    private long framesHeard;
     private QuillmoorGame? game;
     private int faultsSeen;
 
@@ -24,6 +27,7 @@ public sealed partial class GameDriver : IDisposable
         this.options = options ??= new DriverOptions();
         Calendar = new SimulatedClock(options.Now);
         folder = new DataFolder(options.DataFolder ?? Directory.CreateTempSubdirectory("quillmoor-").FullName);
+        speakers = options.IsHeard ? new Speakers() : null;
         if (!options.HasWindow)
             return;
 
@@ -68,6 +72,8 @@ public sealed partial class GameDriver : IDisposable
         {
             app.Frame();
             ThrowNewFaults();
+            if (speakers is not null)
+                Hear(app);
         }
     }
 
@@ -131,6 +137,7 @@ public sealed partial class GameDriver : IDisposable
         }
         finally
         {
+            speakers?.Dispose();
             window?.Dispose();
             screen?.Dispose();
             folder.Dispose();
@@ -142,6 +149,7 @@ public sealed partial class GameDriver : IDisposable
     private void Launch()
     {
         (game, faultsSeen) = (null, 0);
+        speakers?.Silence();
         game = new QuillmoorGame(new AppOptions
         {
             DataFolder = folder.Path,
@@ -166,6 +174,20 @@ public sealed partial class GameDriver : IDisposable
         {
             game = null;
         }
+    }
+
+    /// <summary>Keeps the game to the wall clock, as a window does, and passes its sounds on.</summary>
+    private void Hear(App app)
+    {
+        if (!realTime.IsRunning)
+            realTime.Start();
+
+        framesHeard++;
+        var due = TimeSpan.FromSeconds(framesHeard * Time.Step);
+        if (due > realTime.Elapsed)
+            Thread.Sleep(due - realTime.Elapsed);
+
+        speakers!.Follow(app);
     }
 
     /// <summary>Puts a question to the engine's static faces once they speak for this game.</summary>

@@ -11,12 +11,13 @@ var seed = new Option<int>("--seed")
 };
 var now = new Option<DateTimeOffset?>("--now") { Description = "The calendar time at the start, such as 2027-01-04T12:00:00Z." };
 var dev = new Option<bool>("--dev") { Description = "Behave as a debug build." };
+var heard = new Option<bool>("--heard") { Description = "Play in real time through the sound device." };
 var script = new Argument<FileInfo?>("SCRIPT")
 {
     Description = "Commands, one per line; standard input otherwise.",
     Arity = ArgumentArity.ZeroOrOne,
 };
-var command = new RootCommand("Drives the game; see docs/playtest.md.") { window, size, data, seed, now, dev, script };
+var command = new RootCommand("Drives the game; see docs/playtest.md.") { window, size, data, seed, now, dev, heard, script };
 
 command.SetAction(arguments =>
 {
@@ -28,6 +29,7 @@ command.SetAction(arguments =>
         Seed = arguments.GetValue(seed),
         Now = arguments.GetValue(now) ?? DriverOptions.DefaultNow,
         IsDebugBuild = arguments.GetValue(dev),
+        IsHeard = arguments.GetValue(heard),
     };
     return ScriptRunner.Run(options, () => arguments.GetValue(script)?.OpenText() ?? Console.In, Console.Out) ? 0 : 1;
 });
