@@ -20,6 +20,7 @@ public sealed class Speakers : IDisposable
     private readonly ConcurrentDictionary<AudioClip, Task<short[]>> rendering = new();
     private readonly Dictionary<AudioClip, SoundEffect> loaded = [];
     private readonly Dictionary<Playback, SoundEffectInstance> sounding = [];
+    private readonly HashSet<AudioClip> startedNow = [];
     private readonly Task<bool> opening;
 
     public Speakers() => opening = Task.Run(Open);
@@ -36,6 +37,9 @@ public sealed class Speakers : IDisposable
         foreach (var (playback, sound) in sounding)
             Adjust(playback, sound, app.IsInBackground);
 
+        // After a slow frame several are run at once. A clip that they all asked for would be heard that many times over in one
+        // instant, so each waits for its own turn, as the game spaced them.
+        startedNow.Clear();
         var voices = Audio.Voices;
         for (var i = 0; i < voices.Count && !app.IsInBackground; i++)
         {
@@ -126,8 +130,10 @@ public sealed class Speakers : IDisposable
 
     private void Start(Voice voice)
     {
-        if (sounding.Count >= MostAtOnce || Load(voice.Clip!) is not { } effect)
+        if (sounding.Count >= MostAtOnce || startedNow.Contains(voice.Clip!) || Load(voice.Clip!) is not { } effect)
             return;
+
+        startedNow.Add(voice.Clip!);
 
         var sound = sounding[voice.Playback] = effect.CreateInstance();
         sound.IsLooped = voice.Settings.Loop;

@@ -182,7 +182,8 @@ public sealed partial class GameDriver : IDisposable
         if (!realTime.IsRunning)
             realTime.Start();
 
-        framesHeard++;
+        // After a slow frame the game falls behind rather than rush to catch up, which would bunch its sounds together.
+        framesHeard = Math.Max(framesHeard + 1, (long)(realTime.Elapsed.TotalSeconds / Time.Step));
         var due = TimeSpan.FromSeconds(framesHeard * Time.Step);
         if (due > realTime.Elapsed)
             Thread.Sleep(due - realTime.Elapsed);
