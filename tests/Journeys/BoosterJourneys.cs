@@ -50,6 +50,20 @@ public sealed class BoosterJourneys : IDisposable
     }
 
     [Fact]
+    public void ARefusedPurchaseIsAnsweredByTheRefusalAloneWithoutTheClick()
+    {
+        OpenEntry(level: 12, before: table.DropBoosters);
+        table.Shared.Wallet.playerCredits.Value = 0;
+        Game.Tap("windmill", settle: false);
+
+        // Asking for the game makes the engine's static faces speak for it.
+        _ = Game.App;
+        var heard = Audio.Voices.Where(voice => voice.State == VoiceState.Playing).Select(voice => voice.Clip!.Name).ToList();
+        Assert.Contains("ui/refusal", heard);
+        Assert.DoesNotContain("ui/click", heard);
+    }
+
+    [Fact]
     public void ABoosterThatIsPickedButNotHeldDoesNothing()
     {
         table.ArmBoosters();

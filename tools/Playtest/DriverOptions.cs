@@ -24,6 +24,9 @@ public sealed record DriverOptions
     /// <summary>Plays without any server.</summary>
     public bool IsOffline { get; init; }
 
+    /// <summary>Plays in real time through the sound device, so that what the game sounds like can be recorded.</summary>
+    public bool IsHeard { get; init; }
+
     /// <summary>A process can have one window, and only on its main thread.</summary>
     public bool HasWindow { get; init; }
 }

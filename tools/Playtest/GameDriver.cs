@@ -18,6 +18,9 @@ public sealed partial class GameDriver : IDisposable
     private readonly DrawList drawList = new();
     private readonly EmbeddedCloud? cloud;
     private readonly string? temporaryCloudFolder;
+    private readonly Speakers? speakers;
+    private readonly System.Diagnostics.Stopwatch realTime = new();
+    private long framesHeard;
     private QuillmoorGame? game;
     private int faultsSeen;
 
@@ -34,6 +37,7 @@ public sealed partial class GameDriver : IDisposable
             cloud.Start(options.CloudFolder ?? temporaryCloudFolder!, options.IsDebugBuild, Calendar).GetAwaiter().GetResult();
         }
 
+        speakers = options.IsHeard ? new Speakers() : null;
         if (!options.HasWindow)
             return;
 
@@ -81,6 +85,8 @@ public sealed partial class GameDriver : IDisposable
         {
             app.Frame();
             ThrowNewFaults();
+            if (speakers is not null)
+                Hear(app);
         }
     }
 
@@ -144,6 +150,7 @@ public sealed partial class GameDriver : IDisposable
         }
         finally
         {
+            speakers?.Dispose();
             window?.Dispose();
             screen?.Dispose();
             folder.Dispose();
@@ -160,6 +167,7 @@ public sealed partial class GameDriver : IDisposable
     {
         (game, faultsSeen) = (null, 0);
         var choice = new CloudChoice { ServerAddress = options.ServerAddress, IsOffline = options.IsOffline };
+        speakers?.Silence();
         game = new QuillmoorGame(new AppOptions
         {
             WaitsForNetwork = true,
@@ -185,6 +193,21 @@ public sealed partial class GameDriver : IDisposable
         {
             game = null;
         }
+    }
+
+    /// <summary>Keeps the game to the wall clock, as a window does, and passes its sounds on.</summary>
+    private void Hear(App app)
+    {
+        if (!realTime.IsRunning)
+            realTime.Start();
+
+        // After a slow frame the game falls behind rather than rush to catch up, which would bunch its sounds together.
+        framesHeard = Math.Max(framesHeard + 1, (long)(realTime.Elapsed.TotalSeconds / Time.Step));
+        var due = TimeSpan.FromSeconds(framesHeard * Time.Step);
+        if (due > realTime.Elapsed)
+            Thread.Sleep(due - realTime.Elapsed);
+
+        speakers!.Follow(app);
     }
 
     /// <summary>Puts a question to the engine's static faces once they speak for this game.</summary>

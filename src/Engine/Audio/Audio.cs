@@ -14,7 +14,19 @@ public static class Audio
 
     internal static List<Voice> ActiveVoices => voices.Value;
 
-    public static Playback Play(AudioClip clip, VoiceSettings settings) => pool.Value.Take().Play(clip, settings);
+    /// <summary>
+    /// Plays a clip on a pooled voice. One event often reaches a sound by several paths in the same frame, and copies would only
+    /// add up: a passing sound that began in this frame is heard once, and the first playing answers for all.
+    /// </summary>
+    public static Playback Play(AudioClip clip, VoiceSettings settings) =>
+        settings.Loop || pool.Value.StartedThisFrame(clip) is not { } playing
+            ? pool.Value.Take().Play(clip, settings)
+            : playing.Playback;
+
+    public static bool BeganThisFrame(AudioClip clip) => pool.Value.StartedThisFrame(clip) is not null;
+
+    /// <summary>Silences a passing sound that began in this frame, before anybody has heard it; another takes its place.</summary>
+    public static void Withdraw(AudioClip clip) => pool.Value.StartedThisFrame(clip)?.Stop();
 
     /// <summary>Plays on a new voice, on a node of its own, which the caller is to destroy.</summary>
     public static Voice PlayOnOwnVoice(AudioClip clip, VoiceSettings settings)
@@ -46,5 +58,9 @@ public static class Audio
         }
 
         public void StopAll() => pooled.ForEach(voice => voice.Stop());
+
+        public Voice? StartedThisFrame(AudioClip clip) => pooled.FindLast(voice =>
+            voice is { State: VoiceState.Playing, Settings.Loop: false }
+            && voice.Clip == clip && voice.StartFrame == Time.FrameCount);
     }
 }

@@ -16,8 +16,9 @@ public sealed class AudioMixer
 }
 
 /// <summary>The sounds whose loudness one parameter of a mixer sets.</summary>
-public sealed record AudioMixerGroup(AudioMixer Mixer, string Parameter)
+/// <param name="Ducking">A second parameter, by which the game turns them down for a moment while the first stays as set.</param>
+public sealed record AudioMixerGroup(AudioMixer Mixer, string Parameter, string? Ducking = null)
 {
     /// <summary>What the samples of its sounds are multiplied by.</summary>
-    public float Gain => Mixer.Gain(Parameter);
+    public float Gain => Mixer.Gain(Parameter) * (Ducking is null ? 1 : Mixer.Gain(Ducking));
 }

@@ -25,6 +25,9 @@ public sealed class Voice : Component
     public VoiceState State { get; private set; }
     public float Volume { get; set; }
 
+    /// <summary>Seconds of the clip played so far by the game's clock; a loop counts none.</summary>
+    public float Played => played;
+
     /// <summary>Whether the last clip was stopped before its end.</summary>
     public bool WasCutShort { get; private set; }
 
@@ -41,9 +44,12 @@ public sealed class Voice : Component
 
     internal int PlayCount { get; private set; }
 
+    /// <summary>The frame in which the present clip began.</summary>
+    internal long StartFrame { get; private set; }
+
     public Playback Play(AudioClip clip, VoiceSettings settings)
     {
-        (Clip, Settings, Volume) = (clip, settings, settings.Volume);
+        (Clip, Settings, Volume, StartFrame) = (clip, settings, settings.Volume, Time.FrameCount);
         (State, WasCutShort, played) = (VoiceState.Playing, false, 0);
         PlayCount++;
         return Playback;

@@ -3,9 +3,19 @@ namespace Quillmoor.Scenes;
 /// <summary>How a scene plays a sound, music or ambience. All of them follow the player's switches.</summary>
 public static class Sounds
 {
-    private const float AmbienceFadeOut = 0.5f;
+    private const float Fade = SoundManagerProxy.MusicFadeSeconds;
+
+    /// <summary>On the map the island is heard from further off than at its card table.</summary>
+    private const float MapAmbienceVolume = 0.45f;
+
+    /// <summary>The music steps back under these for as long as they last.</summary>
+    private static readonly HashSet<string> jingles = ["level/win", "level/loss"];
+
+    /// <summary>A sound that answers the same click as another, in its place.</summary>
+    private static readonly Dictionary<string, string> insteadOf = new() { ["ui/refusal"] = "ui/click" };
 
     private static readonly RunLocal<SharedValues> values = new(() => new SharedValues());
+    private static readonly RunLocal<MusicDucking?> ducking = new(() => null);
 
     private static SettingsValues Switches => values.Value.Settings;
     private static SoundValues Mixer => values.Value.Sound;
@@ -22,6 +32,7 @@ public static class Sounds
         });
         var music = node.Add(new AmbientMapMusicPlayer(Switches.isMusicEnabled, node.AddMusicProxy(), shared.Load.loadedSceneType));
         var pitch = node.Add(new TableauCardPitchSetter(Mixer, shared.Play.currentStreak));
+        ducking.Value = node.Add(new MusicDucking(Mixer.MusicGroup));
 
         // A new game opens on the card table, before any island has been built and could choose.
         Mixer.ambientSound.Value = AudioClip.Named("ambience/jungle");
@@ -38,8 +49,15 @@ public static class Sounds
     public static void Play(string name, float pitch = 1)
     {
         var clip = AudioClip.Named(name);
-        if (Switches.isSoundEnabled.Value)
-            Audio.Play(clip, new VoiceSettings(GroupOf(name), Pitch: pitch));
+        if (!Switches.isSoundEnabled.Value || insteadOf.Any(pair => pair.Value == name && Audio.BeganThisFrame(AudioClip.Named(pair.Key))))
+            return;
+
+        if (insteadOf.TryGetValue(name, out var replaced))
+            Audio.Withdraw(AudioClip.Named(replaced));
+
+        Audio.Play(clip, VariationOf(name).Apply(new VoiceSettings(GroupOf(name), Pitch: pitch), Rng.Cosmetic));
+        if (jingles.Contains(name))
+            ducking.Value?.Duck(clip.Length);
     }
 
     /// <summary>A sound for components to set off. Its proxy lies on the same node, for those that also stop it.</summary>
@@ -52,7 +70,12 @@ public static class Sounds
     /// <summary>A loop that it started ends with the node.</summary>
     public static SoundManagerProxy AddSoundProxy(this Node node, string name, Reference<float>? pitch = null)
     {
-        var proxy = node.Add(new SoundManagerProxy { mixerGroup = GroupOf(name), pitch = pitch ?? 1 });
+        var proxy = node.Add(new SoundManagerProxy
+        {
+            mixerGroup = GroupOf(name),
+            pitch = pitch ?? 1,
+            variation = pitch is null ? VariationOf(name) : Variation.LevelOnly,
+        });
         proxy.SetSoundToPlay(AudioClip.Named(name));
         proxy.WhenDestroyed(() =>
         {
@@ -67,17 +90,31 @@ public static class Sounds
 
     public static void IslandMusic() => Music(MusicOf(values.Value.Islands.currentIslandTag.Value));
 
-    /// <summary>Plays a loop for as long as the node lives.</summary>
-    public static void Ambience(Node node, string name) => Ambience(node, new AudioClipVariable { Value = AudioClip.Named(name) });
-
-    /// <summary>Plays the clip that the value holds when the node starts.</summary>
-    public static void Ambience(Node node, AudioClipVariable clip)
+    /// <summary>Begins the music of the island on which the saved game will open, while the rest of it loads.</summary>
+    public static void SavedIslandMusic(SharedValues shared)
     {
-        var proxy = node.AddMusicProxy();
+        var saved = SaveText.TryParse(shared.Save.currentPlayerSaveGame.Value);
+        var order = saved?.islandsOrderData.order is { Count: > 0 } own ? own : IslandsOrderConfigController.ShippedOrder;
+        var island = saved is null ? 0 : Math.Clamp(saved.lastSelectedIsland, 0, order.Count - 1);
+        Music(MusicOf(order[island]));
+    }
+
+    /// <summary>Plays a loop for as long as the node lives.</summary>
+    public static void Ambience(Node node, string name, float volume = 1) =>
+        Ambience(node, new AudioClipVariable { Value = AudioClip.Named(name) }, volume);
+
+    /// <summary>The island's ambience on its map, softer than at its table.</summary>
+    public static void MapAmbience(Node node, IslandData island) =>
+        Ambience(node, island.GameplayBackgroundMusic, MapAmbienceVolume);
+
+    /// <summary>Plays the clip that the value holds when the node starts. It fades in, and out when the node goes.</summary>
+    public static void Ambience(Node node, AudioClipVariable clip, float volume = 1)
+    {
+        var proxy = node.Add(new SoundManagerProxy { mixerGroup = Mixer.MusicGroup, loop = true, volume = volume });
         var player = node.Add(new AmbientMusicPlayer(Switches.isMusicEnabled)
         {
-            onPlayMusic = { () => proxy.SetSoundToPlay(clip), proxy.PlaySounds },
-            onStopMusic = { () => proxy.StopPlayingAllSounds(AmbienceFadeOut) },
+            onPlayMusic = { () => proxy.SetSoundToPlay(clip), proxy.PlaySounds, () => proxy.FadeIn(Fade) },
+            onStopMusic = { () => proxy.StopPlayingAllSounds(Fade) },
         });
 
         Switches.isMusicEnabled.Bind(player, player.StopMusic);
@@ -97,6 +134,10 @@ public static class Sounds
 
     private static SoundManagerProxy AddMusicProxy(this Node node) =>
         node.Add(new SoundManagerProxy { mixerGroup = Mixer.MusicGroup, loop = true });
+
+    /// <summary>A button keeps its voice, so that the same click always sounds like the same button.</summary>
+    private static Variation VariationOf(string name) =>
+        GroupOf(name) == Mixer.InterfaceGroup ? Variation.LevelOnly : Variation.Slight;
 
     private static AudioMixerGroup GroupOf(string name) =>
         name.StartsWith("ui/", StringComparison.Ordinal) ? Mixer.InterfaceGroup : Mixer.GameGroup;

@@ -21,8 +21,8 @@ public static class Synthesiser
         foreach (var track in score.Tracks)
             Mix(track, left, right);
 
-        left = Finish(left, score, roomOffset: 0);
-        right = Finish(right, score, roomOffset: 18);
+        // The two rooms are independent, and a piece of music is wanted as soon as it can be had.
+        Parallel.Invoke(() => left = Finish(left, score, roomOffset: 0), () => right = Finish(right, score, roomOffset: 18));
         var gain = short.MaxValue * MathF.Pow(10, Math.Min(score.PeakDecibels, 0) / 20) / Math.Max(Peak(left), Peak(right));
         var samples = new short[left.Length * 2];
         for (var i = 0; i < left.Length; i++)

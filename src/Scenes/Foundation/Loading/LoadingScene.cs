@@ -16,6 +16,7 @@ public static class LoadingScene
         root.Add(new LifecycleEventInvoker { onStartedEvent = { ServerTime.UpdatePlayfabTime, localSave.ReadSave } });
         localSave.onSaveUnreadable.Add(() => Popups.Show(SaveUnreadablePopup.Name));
         shared.Load.onUnreadableSaveAccepted.Bind(localSave, localSave.onStepCompleted.Invoke);
+        localSave.onStepCompleted.Add(() => Sounds.SavedIslandMusic(shared));
         localSave.onStepCompleted.Add(configs.FetchConfigs);
         configs.onStepCompleted.Bind(loader, loader.LoadMainMapScene);
 

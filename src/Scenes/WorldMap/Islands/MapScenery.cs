@@ -21,6 +21,7 @@ public static class MapScenery
         scene.OnIsland.Bind(node, backdrop.Initialize);
         scene.OnIsland.Bind(node, ambience.Initialize);
         scene.OnIsland.Bind(node, Sounds.IslandMusic);
+        scene.OnIsland.Bind(node, island => Sounds.MapAmbience(node, island));
         scene.OnIsland.Bind(node, island => AddAir(node, island, shared.Islands));
         scene.On(IslandElementType.IslandName)
             .Bind(node, signs => signs.ElementData.ForEach(sign => AddNameSign(node, sign, shared.Islands)));

@@ -51,7 +51,7 @@ public static class LevelButtonTemplate
         button.onStarScoreUpdated.Add(look.BringInStars);
         button.onStarScoreUpdated.Add(button.StartFlyAwayAnim);
         button.onRefused.Add(body.ShakeNo);
-        look.onStarAppears.Add(star => Sounds.Play($"reward/star-{star + 1}"));
+        // The stars chimed when they were earned and again on the victory popup; on the map they only sparkle.
         look.onStarAppears.Add(sparkles.Play);
         return button;
     }

@@ -18,12 +18,12 @@ public sealed class AmbientMapMusicPlayer(BoolVariable musicEnabled, SoundManage
             mainMapMusicSoundControllers.Play(Node);
     }
 
-    /// <summary>Changes to another piece from its beginning; the present piece simply goes on.</summary>
+    /// <summary>Fades over to another piece, from its beginning; the present piece simply goes on.</summary>
     public void Play(AudioClip piece)
     {
         if (!proxy.soundToPlay.Contains(piece))
         {
-            StopAndKill();
+            mainMapMusicSoundControllers.FadeOutAndKill();
             proxy.SetSoundToPlay(piece);
         }
 

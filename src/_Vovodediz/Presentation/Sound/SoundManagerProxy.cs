@@ -3,6 +3,9 @@ namespace Vovodediz.Presentation;
 /// <summary>Plays, stops and fades a set of clips with fixed mixer settings.</summary>
 public sealed class SoundManagerProxy : Component
 {
+    /// <summary>How long music and ambience take to come in, and one island's music to give way to the next.</summary>
+    public const float MusicFadeSeconds = 2;
+
     private readonly List<Playback> activeControllers = [];
 
     public required AudioMixerGroup mixerGroup { get; init; }
@@ -16,6 +19,9 @@ public sealed class SoundManagerProxy : Component
     public Reference<float> spatialBlend { get; init; } = 0;
     public Reference<Node?> followTargetObject { get; init; } = new();
 
+    /// <summary>How much each playing of a passing sound differs from the last; loops play as written.</summary>
+    public Variation variation { get; init; }
+
     private VoiceSettings Settings =>
         new(mixerGroup, volume.Value, pitch.Value, loop.Value, spatialBlend.Value, followTargetObject.Value);
 
@@ -23,7 +29,7 @@ public sealed class SoundManagerProxy : Component
     {
         activeControllers.Clear();
         foreach (var clip in soundToPlay)
-            activeControllers.Add(Audio.Play(clip, Settings));
+            activeControllers.Add(Audio.Play(clip, loop.Value ? Settings : variation.Apply(Settings, Rng.Cosmetic)));
     }
 
     /// <summary>Plays on voices that the pool never takes back. They are the caller's to destroy.</summary>
@@ -39,6 +45,30 @@ public sealed class SoundManagerProxy : Component
             else
                 playback.Voice.Stop();
         }
+    }
+
+    /// <summary>Brings the sounds of the last request up from silence to their volume.</summary>
+    public void FadeIn(float seconds)
+    {
+        foreach (var playback in activeControllers.Where(playback => !playback.IsOver))
+            Audio.StartRoutine(FadeIn(playback, playback.Voice.Volume, seconds));
+    }
+
+    /// <summary>Raises a voice from silence. A volume that somebody else sets meanwhile ends the fade.</summary>
+    internal static IEnumerator<Wait> FadeIn(Playback playback, float volume, float seconds)
+    {
+        var voice = playback.Voice;
+        voice.Volume = 0;
+        for (var progress = 0f; progress < 1 && !playback.IsOver; progress += Time.Step / seconds)
+        {
+            voice.Volume = volume * progress;
+            yield return Wait.NextFrame;
+            if (voice.Volume != volume * progress)
+                yield break;
+        }
+
+        if (!playback.IsOver)
+            voice.Volume = volume;
     }
 
     public void SetSoundToPlay(AudioClip? clip) => soundToPlay = clip is null ? [] : [clip];

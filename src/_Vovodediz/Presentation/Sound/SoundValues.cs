@@ -15,10 +15,13 @@ public sealed class SoundValues
     /// <summary>What is heard behind the selected level.</summary>
     public readonly AudioClipVariable ambientSound = new();
 
+    /// <summary>The mixer's level by which <see cref="MusicDucking"/> turns the music down.</summary>
+    public const string MusicDuckingLevel = "musicDucking";
+
     public SoundValues()
     {
         var mixer = new AudioMixer();
-        MusicGroup = new AudioMixerGroup(mixer, SoundManager.MUSIC_VOLUME);
+        MusicGroup = new AudioMixerGroup(mixer, SoundManager.MUSIC_VOLUME, Ducking: MusicDuckingLevel);
         InterfaceGroup = new AudioMixerGroup(mixer, SoundManager.SOUND_UI_VOLUME);
         GameGroup = new AudioMixerGroup(mixer, SoundManager.SOUND_GAME_VOLUME);
     }
