@@ -13,6 +13,11 @@ public static class BoosterSlots
         var box = column.AddBox("boosters", 760, 290);
         var row = box.AddRow(48).At(0, 56);
         var explanation = box.AddText("Boosters/CHOOSE", Styles.Ink.Sized(30), 740, 76).At(0, -108).Caption();
+        var soonest = BoosterKind.All(shared).Min(kind => kind.UnlockLevel.Value);
+        if (shared.Progress.furthestUnlockedLevel.Value < soonest)
+            explanation.Term = "Boosters/ALL_LOCKED";
+
+        explanation.SetParameter("LEVEL", soonest + 1);
         foreach (var kind in BoosterKind.All(shared))
             AddSlot(row, kind, shared).Does(() => explanation.Term = kind.Item.itemDescriptionTerm);
     }
