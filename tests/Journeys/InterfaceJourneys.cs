@@ -174,6 +174,20 @@ public sealed class InterfaceJourneys : IDisposable
     }
 
     [Fact]
+    public void RewardsAreWrittenAlikeOnTheWelcomeGiftAndTheStarPath()
+    {
+        game.MarkWon(30);
+        Popups.Show(WelcomeIslandPopup.Name);
+        game.Settle();
+        Assert.Contains("x2.5k", game.Texts);
+        game.Tap("claim");
+
+        game.Tap("star-chest");
+        Assert.Contains("x4k", game.Texts);
+        Assert.DoesNotContain(game.Texts, text => System.Text.RegularExpressions.Regex.IsMatch(text, @"^x?\d{4,}$|^\d+k$"));
+    }
+
+    [Fact]
     public void TheBackKeyClosesSettingsAndAMessageBlocksNothing()
     {
         game.Tap("settings");
