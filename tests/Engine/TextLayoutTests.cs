@@ -24,6 +24,21 @@ public sealed class TextLayoutTests
         Assert.Equal(text, block.ToString());
     }
 
+    [Theory]
+    [InlineData("Eine Serie darf wenden: 5, 6, 7, 6, 5.", 520, "Eine Serie darf wenden:|5, 6, 7, 6, 5.")]
+    [InlineData("Une série peut faire demi-tour : 5, 6, 7, 6, 5.", 700, "Une série peut faire demi-tour :|5, 6, 7, 6, 5.")]
+    [InlineData("Nimmt einige Karten vom Tisch.", 480, "Nimmt einige Karten|vom Tisch.")]
+    [InlineData("Boosters help from level 6 on", 500, "Boosters help from|level 6 on")]
+    [InlineData("one two three", 170, "one two|three")]
+    public void NoLineEndsInsideANumberRunOrLeavesALoneLastWord(string text, float width, string lines)
+    {
+        var block = new TextLayout { Text = text }.Arrange(style, Rect.Centered(new Vector2(width, 300)));
+        var shown = block.Glyphs.GroupBy(glyph => glyph.Position.Y).Select(line => new string([.. line.Select(glyph => glyph.Character)]).Trim());
+
+        Assert.Equal(lines, string.Join("|", shown));
+        Assert.Equal(style.Size, block.FontSize);
+    }
+
     [Fact]
     public void TagsColourAndLinkTheirWordsAndOtherBracketsStay()
     {

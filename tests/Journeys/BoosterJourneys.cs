@@ -42,7 +42,7 @@ public sealed class BoosterJourneys : IDisposable
 
         Game.Tap("windmill", settle: false);
         Game.Wait(0.5f);
-        Assert.Contains("Not enough coins", Game.Texts);
+        Assert.Contains("You don’t have enough coins.", Game.Texts);
 
         Game.Kill();
         Assert.Equal((10, (0, 0, 1)), (table.Coins, table.BoostersHeld));

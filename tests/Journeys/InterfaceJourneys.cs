@@ -157,6 +157,37 @@ public sealed class InterfaceJourneys : IDisposable
     }
 
     [Fact]
+    public void APopupUnderAnotherShowsNeitherItsTitleNorItsCloseButton()
+    {
+        game.Tap("level/2");
+        var (title, closes) = (TitleCount(), CloseButtons());
+        Popups.Show(NoMoreLivesPopup.Name);
+        game.Settle();
+        Assert.Equal((title - 1, closes), (TitleCount(), CloseButtons()));
+
+        game.Press(Key.Escape);
+        Assert.Equal([LevelEntryPopup.Name], game.Popups);
+        Assert.Equal((title, closes), (TitleCount(), CloseButtons()));
+
+        int TitleCount() => game.Texts.Count(text => text == "Level 2");
+        int CloseButtons() => UIPopup.VisiblePopups.Count(popup => popup.BackButton is { IsActive: true });
+    }
+
+    [Fact]
+    public void RewardsAreWrittenAlikeOnTheWelcomeGiftAndTheStarPath()
+    {
+        game.MarkWon(30);
+        Popups.Show(WelcomeIslandPopup.Name);
+        game.Settle();
+        Assert.Contains("x2.5k", game.Texts);
+        game.Tap("claim");
+
+        game.Tap("star-chest");
+        Assert.Contains("x4k", game.Texts);
+        Assert.DoesNotContain(game.Texts, text => System.Text.RegularExpressions.Regex.IsMatch(text, @"^x?\d{4,}$|^\d+k$"));
+    }
+
+    [Fact]
     public void TheBackKeyClosesSettingsAndAMessageBlocksNothing()
     {
         game.Tap("settings");

@@ -97,7 +97,7 @@ public sealed class LevelFlowJourneys : IDisposable
         AssertRefused("undo", "There is no move to take back.");
         game.Tap("stock");
 
-        Array.ForEach(["undo", "extra-cards", "wild"], help => AssertRefused(help, "You don't have enough coins."));
+        Array.ForEach(["undo", "extra-cards", "wild"], help => AssertRefused(help, "You don’t have enough coins."));
         Assert.Equal((0, 2), (Stock.Count, game.Shared.Piles.wastePileCards_Primary.Count));
 
         Array.ForEach(tokens, token => game.Shared.Items.playerInventory.AddInventoryItem(token.ToString(), 2));
@@ -148,7 +148,7 @@ public sealed class LevelFlowJourneys : IDisposable
             game.Tap("stock");
 
         game.Tap("menu");
-        AssertShown(moved ? "Leaving now costs a life." : "Leaving now costs no life.");
+        AssertShown(moved ? "Leaving now costs you a life." : "You can leave now without losing a life.");
         game.Tap("leave");
 
         Assert.Equal((SceneNames.WorldMap, livesLeft), (game.Scene, Lives));

@@ -157,6 +157,29 @@ public sealed class MapJourneys
         Assert.DoesNotContain(game.Shared.Scenery.islandTiles, tile => tile.IsActive);
     }
 
+    /// <summary>A click on the map's first frame, while the camera still jumps to the pin, opens what the player clicked.</summary>
+    [Fact]
+    public void AClickAsTheMapOpensWaitsForItToStandAndReachesWhatWasUnderIt()
+    {
+        using var game = Start(1280, 720, won: 10);
+        game.OpenLevel(11);
+        game.Tap("menu");
+        game.Tap("leave", settle: false);
+        while (game.Find("level/11") is null)
+            game.Frames();
+
+        var (seen, cameraAtClick) = (game.Find("level/11")!, CameraX(game));
+        var point = Target.ToScreen(seen.X, seen.Y);
+        game.App.Input.MovePointer(point);
+        game.App.Input.Press(point);
+        game.App.Input.Release(point);
+        game.Settle();
+
+        Assert.NotEqual(cameraAtClick, CameraX(game));
+        Assert.Equal([LevelEntryPopup.Name], game.Popups);
+        Assert.Equal(10, game.Shared.Progress.currentLevelID.Value);
+    }
+
     private static GameDriver Start(int width, int height, int won)
     {
         var game = new GameDriver(new DriverOptions { Size = new(width, height) });

@@ -10,6 +10,11 @@ public sealed class TextLayout
     private const float SmallestSize = 10;
     private const float ShrinkStep = 2;
 
+    /// <summary>A word up to this long is kept on the line of the number beside it.</summary>
+    private const int ShortWord = 3;
+
+    private const string NumberMarks = ".,:;%+-x";
+
     private readonly TextBlock block = new();
     private readonly List<char> source = [];
     private readonly List<Letter> letters = [];
@@ -114,22 +119,77 @@ public sealed class TextLayout
     {
         var width = 0f;
         Line? lastBreak = null;
+        Line? earlierBreak = null;
         for (var i = start; i < letters.Count; i++)
         {
             var character = letters[i].Character;
             if (character == '\n')
                 return new Line(start, i + 1, width);
 
-            if (character == ' ')
-                lastBreak = new Line(start, i + 1, width);
+            if (character == ' ' && MayBreakAt(i))
+                (earlierBreak, lastBreak) = (lastBreak, new Line(start, i + 1, width));
 
             width += Advance(character);
             if (width > room && lastBreak is { } line)
-                return line;
+                return IsLastWord(line.End) && earlierBreak is { } earlier && RestFits(earlier.End, room) ? earlier : line;
         }
 
         return new Line(start, letters.Count, width);
     }
+
+    /// <summary>
+    /// A line may not end inside a run of numbers, between a number and a short word ("level 6", "6 on"), or before a lone mark
+    /// such as the colon that French sets apart.
+    /// </summary>
+    private bool MayBreakAt(int space)
+    {
+        var (before, after) = (WordAt(space - 1, -1), WordAt(space + 1, 1));
+        if (before.Length == 0 || after.Length == 0)
+            return true;
+
+        if (!Any(after, char.IsLetterOrDigit))
+            return false;
+
+        // After a colon a list of numbers may begin on a line of its own.
+        var endsClause = letters[before.End - 1].Character == ':';
+        return after.Length > ShortWord || !(IsNumber(after) && !endsClause || IsNumber(before));
+    }
+
+    /// <summary>Whether nothing but one word follows from a letter to the end of its paragraph.</summary>
+    private bool IsLastWord(int from) => from + WordAt(from, 1).Length is var end && (end == letters.Count || letters[end].Character == '\n');
+
+    /// <summary>Whether the text from a letter to the end of its paragraph fits on one line.</summary>
+    private bool RestFits(int from, float room)
+    {
+        var width = 0f;
+        for (var i = from; i < letters.Count && letters[i].Character != '\n'; i++)
+            width += Advance(letters[i].Character);
+
+        return width <= room;
+    }
+
+    /// <summary>The letters of the word that runs from a letter in a direction up to a space, a line's end or the text's end.</summary>
+    private Word WordAt(int from, int step)
+    {
+        var to = from;
+        while (to >= 0 && to < letters.Count && letters[to].Character is not (' ' or '\n'))
+            to += step;
+
+        return step > 0 ? new Word(from, to) : new Word(to + 1, from + 1);
+    }
+
+    private bool Any(Word word, Func<char, bool> test)
+    {
+        for (var i = word.Start; i < word.End; i++)
+        {
+            if (test(letters[i].Character))
+                return true;
+        }
+
+        return false;
+    }
+
+    private bool IsNumber(Word word) => Any(word, char.IsDigit) && !Any(word, c => !char.IsDigit(c) && !NumberMarks.Contains(c));
 
     private void Place(float size, TextStyle style, Rect box)
     {
@@ -161,4 +221,9 @@ public sealed class TextLayout
     }
 
     private readonly record struct Line(int Start, int End, float Width);
+
+    private readonly record struct Word(int Start, int End)
+    {
+        public int Length => End - Start;
+    }
 }

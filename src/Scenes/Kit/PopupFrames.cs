@@ -12,7 +12,7 @@ public static class PopupFrames
         popup.AddImage("ui/frame").Filling();
 
         // The ribbon either wraps the upper corners or stays well clear of them.
-        popup.AddRibbon(titleTerm, width <= 1080 ? width + 150 : 860, ribbon).At(Anchor.Top, 0, -26);
+        popup.AddRibbon(titleTerm, width <= 1080 ? width + 150 : 860, ribbon).At(Anchor.Top, 0, -26).StepsBackWith(popup);
         return popup;
     }
 
@@ -49,7 +49,7 @@ public static class PopupFrames
     /// <summary>Adds the "close" button, which the back key presses too. It hides the popup and then does the rest.</summary>
     public static UIPopup Closable(this UIPopup popup, params ReadOnlySpan<Action> afterClick)
     {
-        popup.BackButton = popup.AddIconButton("close", "ui/close", Tone.Red, 92).At(Anchor.TopRight, -14, -8);
+        popup.BackButton = popup.AddIconButton("close", "ui/close", Tone.Red, 92).At(Anchor.TopRight, -14, -8).StepsBackWith(popup);
         popup.BackButton.Does(popup.Hide).Does(afterClick);
         return popup;
     }

@@ -13,8 +13,8 @@ public static class OutOfMovesPrompt
             ShowBehaviour = new ViewBehaviour { Scale = 0, Ease = Ease.OutBack },
             HideBehaviour = new ViewBehaviour { Scale = 0.85f, Fade = true, Ease = Ease.InQuad, Duration = 0.14f },
         });
-        prompt.AddText("Table/OUT_OF_MOVES", Styles.Ink.Sized(40), 380).At(0, 74);
-        prompt.AddText("Table/OUT_OF_MOVES_HINT", Styles.Note, 390).At(0, 30);
+        prompt.AddText("Table/OUT_OF_MOVES", Styles.Ink.Sized(40), 380).At(0, 88);
+        prompt.AddText("Table/OUT_OF_MOVES_HINT", Styles.Note, 390, 62).At(0, 34);
         var end = prompt.AddButton("end", "Table/END_GAME", Tone.Red, 350, 100).At(0, -50)
             .Does(shared.LevelEnd.loseLevelRequest.Raise);
         var lifeCost = end.AddImage("ui/heart", 76).At(Anchor.TopRight, -12, -14);

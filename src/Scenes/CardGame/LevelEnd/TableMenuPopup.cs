@@ -26,7 +26,7 @@ public static class TableMenuPopup
         bool costsLife = shared.LevelEnd.quittingCostsLife.Value;
         var note = popup.AddRow(12).At(0, -236);
         note.AddIcon(costsLife ? "hud/broken-heart" : "ui/heart", 60);
-        note.AddText(costsLife ? "Table/LEAVING_COSTS" : "Table/LEAVING_IS_FREE", Styles.Ink.Sized(32), 560).Hugging();
+        note.AddText(costsLife ? "Table/LEAVING_COSTS" : "Table/LEAVING_IS_FREE", Styles.Ink.Sized(32), 560, 80).Hugging();
         return popup;
     }
 }

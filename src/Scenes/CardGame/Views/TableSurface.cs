@@ -11,14 +11,19 @@ public static class TableSurface
 
     private static readonly Color Brown = Color.Rgb(0x5a2a08);
     private static readonly Color Gold = Color.Rgb(0xffe26a);
+    private static readonly Color Surround = Color.Rgb(0x3c4844);
 
     public static void Build(CardTable table)
     {
         var root = table.Root.AddChild("Surface");
         var camera = AddCamera(root);
+        // The whole backdrop frames the table; a larger, darker copy of it fills what a wider or taller window shows around it.
+        var surround = root.AddChild("Surround").Add(new Sprite(DefaultBackdrop) { SortingOrder = BackdropOrder - 1, Color = Surround });
+        var cover = surround.Node.Add(new GameplayBackgroundSetter(camera, surround));
         var picture = root.AddChild("Backdrop").Add(new Sprite(DefaultBackdrop) { SortingOrder = BackdropOrder });
-        var backdrop = picture.Node.Add(new GameplayBackgroundSetter(camera, picture));
-        table.Shared.Islands.gameplayBackground.Watch(backdrop, backdrop.SetSprite);
+        picture.Node.Add(new GameplayBackdropFitter(camera, picture, surround));
+        table.Shared.Islands.gameplayBackground.Watch(cover, cover.SetSprite);
+        table.Shared.Islands.gameplayBackground.Watch(picture, shown => picture.Picture = shown ?? picture.Picture);
 
         AddTray(root.AddChild("Tray"), table);
         AddEffects(root.AddChild("Effects"), table.Shared);

@@ -26,7 +26,8 @@ public static class MapCamera
         track.onPlayerPinLoaded.Bind(node, camera.CenterOnPosition);
         track.onPlayerPinLoaded.Bind(node, camera.CalculateEdgeToCenterDistance);
 
-        var input = node.Add(new VovodedizMapInputSystem(values));
+        var input = node.Add(new VovodedizMapInputSystem(values) { isMapBusy = track.isMapBusy });
+        track.onPlayerPinLoaded.Bind(node, input.OnMapPlaced);
         node.Add(new PressRecognizer { StateUpdated = { input.OnPress } });
         node.Add(new MapPointerFeedback(input, track.isMapBusy));
         values.onLongPressGestureBegan_Focus.Bind(node, camera.MatchDragToView);

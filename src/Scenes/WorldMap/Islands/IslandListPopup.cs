@@ -64,8 +64,9 @@ public static class IslandListPopup
         var picture = tile.AddThumbnail(record, 384).At(0, 88).Tinted(dusk);
         var padlock = picture.AddImage("ui/lock", 130);
         var sparkles = picture.AddSparkles(220);
-        tile.AddText(record.islandNameKey, isChosen ? Styles.On(Tone.Green, 40) : Styles.Ink.Sized(40), 380, 60).At(0, -100);
-        var score = tile.AddPill("ui/star", 250, 68).At(0, -178);
+        tile.AddText(record.islandNameKey, isChosen ? Styles.On(Tone.Green, 40) : Styles.Ink.Sized(40), 380, 56).At(0, -90);
+        tile.AddText("IslandList/STARS_HERE", isChosen ? Styles.On(Tone.Green, Styles.SmallestSize) : Styles.Note, 380, 32).At(0, -140);
+        var score = tile.AddPill("ui/star", 250, 68).At(0, -194);
         score.BlocksPointer = false;
         var badge = tile.AddImage("ui/button-red", 160, 76).At(Anchor.TopRight, -92, -54).Hidden();
         badge.AddText("IslandList/NEW", Styles.On(Tone.Red, 30), 124, 44).At(0, 6);

@@ -20,6 +20,7 @@ public static class IslandPreviewPopup
         var facts = popup.AddColumn(22).At(320, -8);
         facts.AddText("IslandList/LEVELS", Styles.Ink.Sized(46), 460, 60)
             .With("first", firstLevel + 1).With("last", firstLevel + record.islandLevelCount);
+        facts.AddText("IslandList/STARS_HERE", Styles.Note, 460, 36);
         var score = facts.AddPill("ui/star", 280);
         score.Node.Add(new IslandScorePresenter(shared.Progress.starsPerLevelPerIsland, island) { m_TargetText = score.Amount() });
         facts.AddInset(460, 150).AddText(isOpen ? "IslandList/OPEN" : "IslandList/LOCKED", Styles.Ink.Sized(34), 420, 130)

@@ -33,6 +33,7 @@ public static class MapStarChest
         var barOrTotal = pill.Node.Add(new ConditionalObjectActivator { m_OnTrueObject = bar.Node, m_OnFalseObject = total.Node });
         chest.isFilling.Watch(barOrTotal, barOrTotal.SetObject);
         prize.ShownWhile(chest.isFilling);
+        pill.AddText("Map/TO_NEXT_CHEST", Styles.White.Sized(Styles.SmallestSize), 360, 36).At(0, -58).ShownWhile(chest.isFilling);
         padlock.ShownWhile(chest.isLocked);
         AddButton(pill, chest, shared);
 

@@ -60,7 +60,7 @@ public static class StarPathPopup
             updateCoinIcon = { (Action<string>)icon.CoinIcons().GetSprite },
             updateInventoryIcon = { icon.ItemIcons(shared).GetInventoryItemIcon },
             updateRewardAmountXFormat = { count => amount.Text = $"x{count}" },
-            updateRewardAmountRoundToK = { coins => amount.Text = coins.ToSI("0.##") },
+            updateRewardAmountRoundToK = { coins => amount.Text = RewardAmountText.Of((int)coins) },
             onCompletedState = { tick.Node.Show, () => star.Picture = Picture.Named("ui/star"), () => icon.Tinted(taken) },
             onActiveState = { light.Show, progress.Node.Show, () => cell.Picture = Picture.Named("ui/cell-selected") },
             onFutureState = { amount.Node.SetActive },

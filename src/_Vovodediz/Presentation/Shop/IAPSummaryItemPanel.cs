@@ -19,5 +19,6 @@ public sealed class IAPSummaryItemPanel : Component
         ShowAmount(amount, useXForAmount);
     }
 
-    private void ShowAmount(int amount, bool useXForAmount) => onAmountUpdated.Invoke(useXForAmount ? $"x{amount}" : $"{amount}");
+    private void ShowAmount(int amount, bool useXForAmount) =>
+        onAmountUpdated.Invoke(useXForAmount ? RewardAmountText.Of(amount) : Localization.Number(amount));
 }

@@ -1,14 +1,30 @@
 namespace Vovodediz.WorldMap;
 
-/// <summary>Turns presses on the map into taps on its objects and drags of its camera, and leaves the interface's alone.</summary>
+/// <summary>
+/// Turns presses on the map into taps on its objects and drags of its camera, and leaves the interface's alone. Until the map
+/// first stands still, a tap goes to what was under the pointer when it was pressed, and only once the map stands.
+/// </summary>
 public sealed class VovodedizMapInputSystem(MapCameraValues values) : Component
 {
     private const float RayLength = 40;
+
+    /// <summary>A map that never says it is placed still takes clicks after this many frames without a move.</summary>
+    private const int LongestWaitForPlacing = 30;
     private const int TappableLayers = ~(1 << BackgroundTile.ColliderLayer);
 
     private bool isInputActive = true;
     private bool isDragging;
     private Node? m_TapStartedOnObject;
+
+    private bool isPlaced;
+    private int stillFrames;
+    private bool standsStill;
+    private bool pressedWhileMoving;
+    private Vector3? cameraLastSeenAt;
+    private Node? heldTap;
+
+    /// <summary>While it is on, the map's buttons take no taps, so a tap that waits for the map waits for this as well.</summary>
+    public Reference<bool> isMapBusy { get; init; } = false;
 
     /// <summary>What a tap does, by the tag of the object that it lands on.</summary>
     public Dictionary<string, Action<Node>> TapHandlers { get; } = new()
@@ -23,6 +39,9 @@ public sealed class VovodedizMapInputSystem(MapCameraValues values) : Component
     public Node? Pointed =>
         Pointer.IsDown ? m_TapStartedOnObject : ReachesMap(Pointer.Position) ? TappableAt(Pointer.Position) : null;
 
+    /// <summary>The camera has been put where the map opens; from the next frame on that it holds, the map stands.</summary>
+    public void OnMapPlaced() => (isPlaced, stillFrames) = (true, 0);
+
     public void SetInputActive(bool active)
     {
         isInputActive = active;
@@ -31,6 +50,12 @@ public sealed class VovodedizMapInputSystem(MapCameraValues values) : Component
 
     public void OnPress(PressRecognizer press)
     {
+        if (!standsStill || pressedWhileMoving)
+        {
+            HoldUntilStill(press);
+            return;
+        }
+
         switch (press.State)
         {
             case GestureState.Began:
@@ -51,10 +76,53 @@ public sealed class VovodedizMapInputSystem(MapCameraValues values) : Component
             TapHandlers[tapped.Tag](tapped);
     }
 
+    protected override void OnLateFrame()
+    {
+        if (!standsStill && StaticCameraReference.CurrentCamera is { } camera)
+        {
+            stillFrames = camera.Node.Position == cameraLastSeenAt ? stillFrames + 1 : 0;
+            standsStill = stillFrames > 0 && (isPlaced || stillFrames >= LongestWaitForPlacing);
+            cameraLastSeenAt = camera.Node.Position;
+        }
+
+        DeliverHeldTap();
+    }
+
     protected override void OnFrame()
     {
         if (Pointer.Wheel != 0 && !isDragging && ReachesMap(Pointer.Position))
             values.onMapWheelTurned.Raise(Pointer.Wheel);
+    }
+
+    /// <summary>A press that begins while the map still moves taps what the player saw under the pointer, once the map stands.</summary>
+    private void HoldUntilStill(PressRecognizer press)
+    {
+        if (press.State == GestureState.Began)
+            (pressedWhileMoving, heldTap) = (true, ReachesMap(press.Focus) ? TappableAt(AsSeen(press.Focus)) : null);
+        else if (press.State == GestureState.Ended)
+            pressedWhileMoving = false;
+
+        DeliverHeldTap();
+    }
+
+    /// <summary>Where the ground that the player saw at a point of the last frame lies now, if the camera has moved since.</summary>
+    private Vector2 AsSeen(Vector2 point)
+    {
+        if (StaticCameraReference.CurrentCamera is not { } camera || cameraLastSeenAt is not { } seen)
+            return point;
+
+        var ground = camera.ScreenToPlane(point) - ((camera.Node.Position - seen) with { Z = 0 });
+        return camera.WorldToScreenPoint(ground).AsVector2();
+    }
+
+    private void DeliverHeldTap()
+    {
+        if (!standsStill || pressedWhileMoving || isMapBusy.Value || heldTap is not { } held)
+            return;
+
+        heldTap = null;
+        if (!held.IsDestroyed)
+            TapHandlers[held.Tag](held);
     }
 
     private bool ReachesMap(Vector2 point) => isInputActive && Overlay.NodeAt(point) is null;

@@ -13,6 +13,11 @@ public static class BoosterSlots
         var box = column.AddBox("boosters", 760, 290);
         var row = box.AddRow(48).At(0, 56);
         var explanation = box.AddText("Boosters/CHOOSE", Styles.Ink.Sized(30), 740, 76).At(0, -108).Caption();
+        var soonest = BoosterKind.All(shared).Min(kind => kind.UnlockLevel.Value);
+        if (shared.Progress.furthestUnlockedLevel.Value < soonest)
+            explanation.Term = "Boosters/ALL_LOCKED";
+
+        explanation.SetParameter("LEVEL", soonest + 1);
         foreach (var kind in BoosterKind.All(shared))
             AddSlot(row, kind, shared).Does(() => explanation.Term = kind.Item.itemDescriptionTerm);
     }
@@ -51,7 +56,7 @@ public static class BoosterSlots
         purchase.onBought.Add(sparkles.Play);
         purchase.onNotEnoughCredits.Add(button.Refuse);
         purchase.onNotEnoughCredits.Add(priceTag.FlashAmount);
-        purchase.onNotEnoughCredits.Add(() => Popups.Float("Map/NOT_ENOUGH_COINS"));
+        purchase.onNotEnoughCredits.Add(() => Popups.Float("Table/NOT_ENOUGH_COINS"));
 
         // A chest may hand out a booster while the popup waits for its turn.
         shared.Items.onItemTransactionProcessed.Bind(slot, slot.Refresh);
