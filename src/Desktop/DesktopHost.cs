@@ -10,7 +10,7 @@ namespace Quillmoor.Desktop;
 /// <summary>Runs the game in a window, in real time, until it is closed.</summary>
 internal static class DesktopHost
 {
-    public static void Run(DataFolder folder, WindowSize size, bool isDebugBuild)
+    public static void Run(DataFolder folder, WindowSize size, bool isDebugBuild, StartReport? report = null)
     {
         // The runtime notes what it compiles, and at the next start compiles that ahead on another processor.
         ProfileOptimization.SetProfileRoot(folder.Path);
@@ -29,12 +29,15 @@ internal static class DesktopHost
         // The game is put together while the window opens; neither needs the other until the first frame.
         var making = Task.Run(() => Create(options));
         using var window = new GameWindow(size);
+        if (report is not null)
+            StartReport.Write("window");
+
         var game = making.GetAwaiter().GetResult();
         game.Start();
         using var speakers = new Speakers();
         using var interrupt = CloseOn(PosixSignal.SIGINT);
         using var termination = CloseOn(PosixSignal.SIGTERM);
-        Play(game.App, window, speakers);
+        Play(game.App, window, speakers, report);
         game.App.Quit();
     }
 
@@ -50,7 +53,7 @@ internal static class DesktopHost
         }
     }
 
-    private static void Play(App app, GameWindow window, Speakers speakers)
+    private static void Play(App app, GameWindow window, Speakers speakers, StartReport? report)
     {
         var pacer = new FramePacer();
         while (!window.IsCloseRequested && !app.IsQuitRequested)
@@ -62,7 +65,10 @@ internal static class DesktopHost
 
             speakers.Follow(app);
             if (!app.IsInBackground)
+            {
                 window.Show(app);
+                report?.Showed(app);
+            }
             else if (!window.IsCloseRequested)
                 GameWindow.SleepUntilEvent();
         }
