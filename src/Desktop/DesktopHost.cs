@@ -26,14 +26,14 @@ internal static class DesktopHost
             OpenLink = OpenLink,
         };
 
-        // The game is put together while the window opens; neither needs the other until the first frame.
-        var making = Task.Run(() => Create(options));
+        // The game is put together and started while the window opens; neither needs the other until the first frame.
+        var making = Task.Run(() => Start(options));
         using var window = new GameWindow(size);
         if (report is not null)
             StartReport.Write("window");
 
         var game = making.GetAwaiter().GetResult();
-        game.Start();
+        game.App.MakeCurrent();
         using var speakers = new Speakers();
         using var interrupt = CloseOn(PosixSignal.SIGINT);
         using var termination = CloseOn(PosixSignal.SIGTERM);
@@ -41,16 +41,20 @@ internal static class DesktopHost
         game.App.Quit();
     }
 
-    private static QuillmoorGame Create(AppOptions options)
+    private static QuillmoorGame Start(AppOptions options)
     {
+        QuillmoorGame game;
         try
         {
-            return new QuillmoorGame(options);
+            game = new QuillmoorGame(options);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or DbException)
         {
             throw DataFolder.Unwritable(options.DataFolder!, exception);
         }
+
+        game.Start();
+        return game;
     }
 
     private static void Play(App app, GameWindow window, Speakers speakers, StartReport? report)
@@ -64,13 +68,15 @@ internal static class DesktopHost
                 app.Frame();
 
             speakers.Follow(app);
-            if (!app.IsInBackground)
+            if (app.IsInBackground)
             {
-                window.Show(app);
+                if (!window.IsCloseRequested)
+                    GameWindow.SleepUntilEvent();
+            }
+            else if (window.Show(app))
+            {
                 report?.Showed(app);
             }
-            else if (!window.IsCloseRequested)
-                GameWindow.SleepUntilEvent();
         }
     }
 

@@ -45,6 +45,7 @@ public sealed class App : IDisposable
         Tweens.IsBusy || Input.HasQueuedEvents || Scenes.IsBusy || Dispatcher.IsBusy || Routines.IsBusy || Lifecycle.IsBusy;
 
     internal long FramesDrawn { get; private set; }
+    internal List<ForeseenPicture> Foreseen { get; } = [];
     internal LogFile? LogFile { get; }
     internal SceneTree Scenes { get; }
     internal FrameClock FrameClock { get; } = new();
@@ -100,6 +101,8 @@ public sealed class App : IDisposable
         MakeCurrent();
         FramesDrawn++;
         list.Reset();
+        list.Foresee(Foreseen);
+        Foreseen.Clear();
         Camera.Main?.Draw(list);
         var overlays = Overlay.Active;
         for (var i = 0; i < overlays.Count; i++)
