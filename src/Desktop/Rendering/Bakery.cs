@@ -113,7 +113,8 @@ internal sealed class Bakery : IDisposable
             var (pixels, bounds) = bake.Drawing.Rasterize(Drawing.ScaleOf(bake.Level));
             var isSmall = TextureStore.IsSmall(new Vector2(pixels.Width, pixels.Height));
             var isOpaque = pixels.IsOpaque || Seams.TryClose(pixels);
-            results.Add(new Result(bake, isSmall ? pixels.WithBorder() : pixels, bounds, isOpaque, isSmall));
+            var tiles = isOpaque ? null : BakeTiles.Of(pixels);
+            results.Add(new Result(bake, isSmall ? pixels.WithBorder() : pixels, bounds, isOpaque, tiles, isSmall));
         }
         catch (Exception exception)
         {
@@ -125,7 +126,7 @@ internal sealed class Bakery : IDisposable
     private void Finish(Result result)
     {
         var bake = result.Bake;
-        (bake.State, bake.Bounds, bake.IsOpaque) = (BakeState.Finished, result.Bounds, result.IsOpaque);
+        (bake.State, bake.Bounds, bake.IsOpaque, bake.Tiles) = (BakeState.Finished, result.Bounds, result.IsOpaque, result.Tiles);
         if (result.Pixels is { } pixels)
             store.Add(bake, pixels, result.SharesAtlas);
         else
@@ -133,6 +134,6 @@ internal sealed class Bakery : IDisposable
     }
 
     private sealed record Result(
-        Bake Bake, Pixels? Pixels, Rect Bounds = default, bool IsOpaque = false, bool SharesAtlas = false,
-        Exception? Failure = null);
+        Bake Bake, Pixels? Pixels, Rect Bounds = default, bool IsOpaque = false, BakeTiles? Tiles = null,
+        bool SharesAtlas = false, Exception? Failure = null);
 }
