@@ -48,7 +48,7 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
         Add(quad, bake, page, area, quad.Source, isSolid, margin);
     }
 
-    /// <summary>The solid runs go first, then the blended ones: they do not overlap, and so need only two calls between them.</summary>
+    /// <summary>Solid runs go first, then blended ones: they do not overlap, so two calls serve them all.</summary>
     private void AddTiles(in Quad quad, Bake bake, TexturePage page, Rect area, BakeTiles tiles)
     {
         var mayBeSolid = quad.Tint.A >= 1 && !quad.Additive;
