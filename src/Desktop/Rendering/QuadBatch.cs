@@ -38,14 +38,11 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
         var area = quad.Area ?? bake.Bounds;
         var isSolid = quad.IsSolid(bake)
             && area.Width * area.Height * Math.Abs(quad.Transform.GetDeterminant()) > WorthNotBlending;
-        if (bake.Tiles is { } tiles && !quad.IsSlanted && quad.Source is { Width: > 0, Height: > 0 })
-        {
-            AddTiles(quad, bake, page, area, tiles);
-            return;
-        }
-
         var margin = quad.IsSlanted && quad.Source == Rect.Unit ? bake.Margin : Vector2.Zero;
-        Add(quad, bake, page, area, quad.Source, isSolid, margin);
+        if (bake.Tiles is { } tiles && margin == Vector2.Zero && quad.Source is { Width: > 0, Height: > 0 })
+            AddTiles(quad, bake, page, area, tiles);
+        else
+            Add(quad, bake, page, area, quad.Source, isSolid, margin);
     }
 
     /// <summary>Solid runs go first, then blended ones: they do not overlap, so two calls serve them all.</summary>
