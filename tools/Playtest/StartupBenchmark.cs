@@ -82,8 +82,9 @@ internal sealed partial class StartupBenchmark(string saved, WindowSize size, Ta
         if (!stages.TryGetValue($"popup {popup}", out var entry))
             throw new PlaytestException($"The program did not open {popup} in time. {errors.Result.Trim()}");
 
-        return new Start(
-            stages["window"], stages[$"scene {SceneNames.Loading}"], stages[$"scene {SceneNames.WorldMap}"], entry);
+        // When the map is ready before the loading frame's pictures, the loading frame is never shown.
+        var map = stages[$"scene {SceneNames.WorldMap}"];
+        return new Start(stages["window"], stages.GetValueOrDefault($"scene {SceneNames.Loading}", map), map, entry);
     }
 
     private static void Read(Process process, long exec, Dictionary<string, double> stages)
