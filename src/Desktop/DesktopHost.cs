@@ -10,7 +10,7 @@ namespace Quillmoor.Desktop;
 /// <summary>Runs the game in a window, in real time, until it is closed.</summary>
 internal static class DesktopHost
 {
-    public static void Run(DataFolder folder, WindowSize size, bool isDebugBuild, CloudChoice cloud)
+    public static void Run(DataFolder folder, WindowSize size, bool isDebugBuild, CloudChoice cloud, StartReport? report = null)
     {
         // The runtime notes what it compiles, and at the next start compiles that ahead on another processor.
         ProfileOptimization.SetProfileRoot(folder.Path);
@@ -26,29 +26,33 @@ internal static class DesktopHost
             OpenLink = OpenLink,
         };
 
-        // The game is put together while the window opens; neither needs the other until the first frame. The server starts
-        // once the window is up, and the game's first calls wait for its address.
+        // The game is put together and started while the window opens; neither needs the other until the first frame. The
+        // server starts once the window is up, and the game's first calls wait for its address.
         var embedded = cloud.ServerAddress is null && !cloud.IsOffline ? new EmbeddedCloud() : null;
         var client = EmbeddedCloud.ClientFor(cloud, embedded);
-        var making = Task.Run(() => Create(options, client));
+        var making = Task.Run(() => Start(options, client));
         using var window = new GameWindow(size);
+        if (report is not null)
+            StartReport.Write("window");
+
         var serving = embedded is null ? Task.CompletedTask : Task.Run(() => embedded.Start(cloud.CloudFolder!, isDebugBuild));
         var game = making.GetAwaiter().GetResult();
-        game.Start();
+        game.App.MakeCurrent();
         using var speakers = new Speakers();
         using var interrupt = CloseOn(PosixSignal.SIGINT);
         using var termination = CloseOn(PosixSignal.SIGTERM);
-        Play(game.App, window, speakers);
+        Play(game.App, window, speakers, report);
         game.App.Quit();
         serving.GetAwaiter().GetResult();
         embedded?.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
 
-    private static QuillmoorGame Create(AppOptions options, CloudClient cloud)
+    private static QuillmoorGame Start(AppOptions options, CloudClient cloud)
     {
+        QuillmoorGame game;
         try
         {
-            return new QuillmoorGame(options, cloud);
+            game = new QuillmoorGame(options, cloud);
         }
         catch (PreferenceStoreException exception) when (exception.IsInUse)
         {
@@ -63,9 +67,12 @@ internal static class DesktopHost
         {
             throw DataFolder.Unwritable(options.DataFolder!, exception);
         }
+
+        game.Start();
+        return game;
     }
 
-    private static void Play(App app, GameWindow window, Speakers speakers)
+    private static void Play(App app, GameWindow window, Speakers speakers, StartReport? report)
     {
         var pacer = new FramePacer();
         while (!window.IsCloseRequested && !app.IsQuitRequested)
@@ -76,10 +83,15 @@ internal static class DesktopHost
                 app.Frame();
 
             speakers.Follow(app);
-            if (!app.IsInBackground)
-                window.Show(app);
-            else if (!window.IsCloseRequested)
-                GameWindow.SleepUntilEvent();
+            if (app.IsInBackground)
+            {
+                if (!window.IsCloseRequested)
+                    GameWindow.SleepUntilEvent();
+            }
+            else if (window.Show(app))
+            {
+                report?.Showed(app);
+            }
         }
     }
 

@@ -45,18 +45,25 @@ public sealed class GameWindow : IDisposable
     /// <summary>Does what the close button does. Any thread may call it.</summary>
     public static void RequestClose() => Sdl.PushEvent(new Sdl.Event { Type = Sdl.EventType.Quit });
 
-    public void Show(App app)
+    /// <returns>False if the frame was held back while a scene opens; the window then keeps showing the one before.</returns>
+    public bool Show(App app)
     {
         app.Draw(drawList);
-        Show(drawList);
+        var isShown = Show(drawList);
         if (!hasIcon)
             SetIcon();
+
+        return isShown;
     }
 
-    public void Show(DrawList list)
+    /// <inheritdoc cref="Show(App)"/>
+    public bool Show(DrawList list)
     {
-        Painter.Draw(list);
+        if (!Painter.Draw(list))
+            return false;
+
         Device.Present();
+        return true;
     }
 
     /// <summary>Shows the list with every picture at its final sharpness, and returns what is on screen.</summary>

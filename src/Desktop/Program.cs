@@ -25,8 +25,13 @@ var server = new Option<Uri>("--server")
         : throw new ArgumentException("--server needs an http or https address."),
 };
 var offline = new Option<bool>("--offline") { Description = "Play without any server, as without a network." };
+var reportStart = new Option<bool>("--report-start")
+{
+    Description = "Print when the window, each scene and each popup first showed, for a start-up benchmark.",
+    Hidden = true,
+};
 var description = $"{QuillmoorGame.Title}, a tri-peaks patience. F11 is full screen, Escape goes back.";
-var command = new RootCommand(description) { data, size, dev, cloud, server, offline };
+var command = new RootCommand(description) { data, size, dev, cloud, server, offline, reportStart };
 
 command.SetAction(arguments =>
 {
@@ -39,7 +44,8 @@ command.SetAction(arguments =>
             ServerAddress = arguments.GetValue(server),
             IsOffline = arguments.GetValue(offline),
         };
-        DesktopHost.Run(folder, arguments.GetValue(size), arguments.GetValue(dev), choice);
+        var report = arguments.GetValue(reportStart) ? new StartReport() : null;
+        DesktopHost.Run(folder, arguments.GetValue(size), arguments.GetValue(dev), choice, report);
         return 0;
     }
     catch (StartupException failure)

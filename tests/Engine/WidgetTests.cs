@@ -40,6 +40,23 @@ public sealed class WidgetTests : IDisposable
         Assert.Null(ScreenInputModule.ObjectUnderPointer(pointerId: 3));
     }
 
+    [Fact]
+    public void ARestingPointerFindsWhatCameUnderItWhenItPressesOrWhatItRestedOnGoes()
+    {
+        var below = AddButton(Canvas.Master, "below", 600);
+        test.App.Input.MovePointer(Middle(below));
+        test.Frames(2);
+
+        var above = AddButton(Canvas.Popups, "above", 200);
+        test.Frames(2);
+        Drag(Middle(below), Middle(below));
+        above.Node.Destroy();
+        test.Frames(2);
+
+        Assert.Equal(["above"], heard);
+        Assert.Same(below.Node, ScreenInputModule.ObjectUnderPointer());
+    }
+
     [Theory]
     [InlineData(false, true, true, "above refused")]
     [InlineData(true, false, true, "")]

@@ -182,7 +182,8 @@ public sealed partial class GameDriver : IDisposable
         Settle();
     }
 
-    private void Close()
+    /// <summary>Closes the game as its window would. It starts again when it is next needed.</summary>
+    public void Close()
     {
         try
         {

@@ -34,11 +34,14 @@ internal sealed class Bake(Drawing drawing, int level)
     public Rect Bounds { get; set; }
     public bool IsOpaque { get; set; }
 
+    /// <summary>Null when the bake is drawn whole.</summary>
+    public BakeTiles? Tiles { get; set; }
+
     /// <summary>True for the one worker that gets to make it.</summary>
     public bool TryClaim() => !Interlocked.Exchange(ref isClaimed, true);
 
     /// <summary>Its texture is gone; it is made anew when it is next wanted.</summary>
-    public void Forget() => (State, Page, isClaimed) = (BakeState.Absent, null, false);
+    public void Forget() => (State, Page, Tiles, isClaimed) = (BakeState.Absent, null, null, false);
 
     /// <summary>Notes that this scale is called for, and returns for how many frames in a row it has been.</summary>
     public int Want(long frame)

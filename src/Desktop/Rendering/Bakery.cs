@@ -4,25 +4,32 @@ using System.Diagnostics;
 namespace Quillmoor.Desktop;
 
 /// <summary>Makes bakes on worker threads, those on screen first, and puts them into textures on the main thread.</summary>
+/// <remarks>
+/// While nothing on screen waits, the workers bake what the game said it will show, and then what it may. One of them only
+/// ever takes orders, so that a picture on screen never waits for one that is not.
+/// </remarks>
 internal sealed class Bakery : IDisposable
 {
     private static readonly int WorkerCount = Math.Clamp(Environment.ProcessorCount - 1, 2, 6);
 
     private readonly TextureStore store;
     private readonly ConcurrentQueue<Bake> ordered = new();
+    private readonly ConcurrentQueue<Bake> expected = new();
     private readonly ConcurrentQueue<Bake> foreseen = new();
     private readonly BlockingCollection<Result> results = [];
     private readonly SemaphoreSlim orders = new(0);
-    private readonly AutoResetEvent spareWork = new(false);
+
+    /// <summary>At least one for each bake in any queue.</summary>
+    private readonly SemaphoreSlim anyWork = new(0);
+
     private volatile bool isClosed;
 
     public Bakery(TextureStore store)
     {
         this.store = store;
-        for (var i = 0; i < WorkerCount; i++)
-            new Thread(WorkOnOrders) { IsBackground = true, Name = "Bakery" }.Start();
-
-        new Thread(WorkAhead) { IsBackground = true, Name = "Bakery ahead", Priority = ThreadPriority.Lowest }.Start();
+        new Thread(WorkOnOrders) { IsBackground = true, Name = "Bakery" }.Start();
+        for (var i = 1; i < WorkerCount; i++)
+            new Thread(WorkOnAnything) { IsBackground = true, Name = "Bakery" }.Start();
     }
 
     public void Order(Bake bake)
@@ -33,17 +40,14 @@ internal sealed class Bakery : IDisposable
         bake.State = BakeState.Ordered;
         ordered.Enqueue(bake);
         orders.Release();
+        anyWork.Release();
     }
 
-    public void Foresee(Bake bake)
-    {
-        if (bake.State != BakeState.Absent)
-            return;
+    /// <summary>Bakes it when nothing is ordered: the game said it will show it.</summary>
+    public void Expect(Bake bake) => Foresee(bake, expected);
 
-        bake.State = BakeState.Foreseen;
-        foreseen.Enqueue(bake);
-        spareWork.Set();
-    }
+    /// <summary>Bakes it when nothing is ordered or expected.</summary>
+    public void Foresee(Bake bake) => Foresee(bake, foreseen);
 
     /// <summary>Takes in what is ready now, for no longer than the time given.</summary>
     public void Collect(TimeSpan budget)
@@ -66,8 +70,8 @@ internal sealed class Bakery : IDisposable
     public void Dispose()
     {
         isClosed = true;
-        orders.Release(WorkerCount);
-        spareWork.Set();
+        orders.Release();
+        anyWork.Release(WorkerCount);
     }
 
     private void WorkOnOrders()
@@ -79,15 +83,23 @@ internal sealed class Bakery : IDisposable
         }
     }
 
-    private void WorkAhead()
+    private void WorkOnAnything()
     {
-        while (!isClosed)
+        for (anyWork.Wait(); !isClosed; anyWork.Wait())
         {
-            if (foreseen.TryDequeue(out var bake))
+            if (ordered.TryDequeue(out var bake) || expected.TryDequeue(out bake) || foreseen.TryDequeue(out bake))
                 Make(bake);
-            else
-                spareWork.WaitOne();
         }
+    }
+
+    private void Foresee(Bake bake, ConcurrentQueue<Bake> queue)
+    {
+        if (bake.State != BakeState.Absent)
+            return;
+
+        bake.State = BakeState.Foreseen;
+        queue.Enqueue(bake);
+        anyWork.Release();
     }
 
     private void Make(Bake bake)
@@ -100,7 +112,9 @@ internal sealed class Bakery : IDisposable
         {
             var (pixels, bounds) = bake.Drawing.Rasterize(Drawing.ScaleOf(bake.Level));
             var isSmall = TextureStore.IsSmall(new Vector2(pixels.Width, pixels.Height));
-            results.Add(new Result(bake, isSmall ? pixels.WithBorder() : pixels, bounds, pixels.IsOpaque, isSmall));
+            var isOpaque = pixels.IsOpaque || Seams.TryClose(pixels);
+            var tiles = isOpaque ? null : BakeTiles.Of(pixels);
+            results.Add(new Result(bake, isSmall ? pixels.WithBorder() : pixels, bounds, isOpaque, tiles, isSmall));
         }
         catch (Exception exception)
         {
@@ -112,7 +126,7 @@ internal sealed class Bakery : IDisposable
     private void Finish(Result result)
     {
         var bake = result.Bake;
-        (bake.State, bake.Bounds, bake.IsOpaque) = (BakeState.Finished, result.Bounds, result.IsOpaque);
+        (bake.State, bake.Bounds, bake.IsOpaque, bake.Tiles) = (BakeState.Finished, result.Bounds, result.IsOpaque, result.Tiles);
         if (result.Pixels is { } pixels)
             store.Add(bake, pixels, result.SharesAtlas);
         else
@@ -120,6 +134,6 @@ internal sealed class Bakery : IDisposable
     }
 
     private sealed record Result(
-        Bake Bake, Pixels? Pixels, Rect Bounds = default, bool IsOpaque = false, bool SharesAtlas = false,
-        Exception? Failure = null);
+        Bake Bake, Pixels? Pixels, Rect Bounds = default, bool IsOpaque = false, BakeTiles? Tiles = null,
+        bool SharesAtlas = false, Exception? Failure = null);
 }

@@ -57,12 +57,16 @@ public sealed class Painter : IDisposable
     }
 
     /// <param name="finished">Waits for every bake, however long it takes.</param>
-    internal void Draw(DrawList list, bool finished = false)
+    /// <returns>False if the frame was held back, as a scene opens, for a bake that is still missing.</returns>
+    internal bool Draw(DrawList list, bool finished = false)
     {
         mustBeSharp = finished;
         quads.Clear();
         missing.Clear();
         bakery.Collect(UploadBudget);
+        foreach (var (picture, scale) in list.Foreseen)
+            bakery.Expect(DrawingOf(picture).For(NaturalScale * scale));
+
         foreach (ref readonly var item in list.Items)
         {
             if (item.Picture is { } picture)
@@ -71,12 +75,14 @@ public sealed class Painter : IDisposable
                 AddText(item, item.Text!);
         }
 
-        var start = Stopwatch.GetTimestamp();
         AwaitMissing(finished ? TimeSpan.FromDays(1) : patience.ForThisFrame());
-        patience.Spend(Stopwatch.GetElapsedTime(start));
-        Paint(list.Background);
+        var isHeldBack = !finished && patience.MayHoldBack && missing.Exists(bake => bake.State != BakeState.Finished);
+        if (!isHeldBack)
+            Paint(list.Background);
+
         BakeAhead();
         store.EndFrame();
+        return !isHeldBack;
     }
 
     private static Vector2 Magnification(in Matrix3x2 transform) =>

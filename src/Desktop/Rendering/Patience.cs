@@ -1,24 +1,32 @@
+using System.Diagnostics;
+
 namespace Quillmoor.Desktop;
 
-/// <summary>How long a frame may wait for a missing bake: a moment while a scene opens, hardly at all during play.</summary>
+/// <summary>
+/// How long a frame may wait for a missing bake. While a scene opens, a frame that still misses some is not shown at all, and
+/// the screen keeps what it had, so that the game goes on meanwhile; after that, a frame hardly waits.
+/// </summary>
 internal sealed class Patience
 {
     private const int OpeningFrames = 30;
 
     private static readonly TimeSpan ForAnOpening = TimeSpan.FromMilliseconds(150);
+    private static readonly TimeSpan ForAnOpeningFrame = TimeSpan.FromMilliseconds(4);
     private static readonly TimeSpan DuringPlay = TimeSpan.FromMilliseconds(20);
 
     private Node? scene;
     private int frames;
-    private TimeSpan left;
+    private long openedAt;
+
+    /// <summary>Whether a frame that misses a bake is better not shown.</summary>
+    public bool MayHoldBack => frames <= OpeningFrames && Stopwatch.GetElapsedTime(openedAt) < ForAnOpening;
 
     public TimeSpan ForThisFrame()
     {
         if (scene != SceneLoader.Root)
-            (scene, frames, left) = (SceneLoader.Root, 0, ForAnOpening);
+            (scene, frames, openedAt) = (SceneLoader.Root, 0, Stopwatch.GetTimestamp());
 
-        return frames++ < OpeningFrames && left > DuringPlay ? left : DuringPlay;
+        frames++;
+        return MayHoldBack ? ForAnOpeningFrame : DuringPlay;
     }
-
-    public void Spend(TimeSpan waited) => left -= waited;
 }

@@ -38,6 +38,34 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
         var area = quad.Area ?? bake.Bounds;
         var isSolid = quad.IsSolid(bake)
             && area.Width * area.Height * Math.Abs(quad.Transform.GetDeterminant()) > WorthNotBlending;
+        var margin = quad.IsSlanted && quad.Source == Rect.Unit ? bake.Margin : Vector2.Zero;
+        if (bake.Tiles is { } tiles && margin == Vector2.Zero && quad.Source is { Width: > 0, Height: > 0 })
+            AddTiles(quad, bake, page, area, tiles);
+        else
+            Add(quad, bake, page, area, quad.Source, isSolid, margin);
+    }
+
+    /// <summary>Solid runs go first, then blended ones: they do not overlap, so two calls serve them all.</summary>
+    private void AddTiles(in Quad quad, Bake bake, TexturePage page, Rect area, BakeTiles tiles)
+    {
+        var mayBeSolid = quad.Tint.A >= 1 && !quad.Additive;
+        foreach (var isSolid in (ReadOnlySpan<bool>)[true, false])
+        {
+            foreach (var run in tiles.Runs)
+            {
+                if ((run.IsOpaque && mayBeSolid) != isSolid || run.Source.Intersect(quad.Source) is not { IsEmpty: false } shown)
+                    continue;
+
+                var part = Rect.Between(
+                    area.Min + (shown.Min - quad.Source.Min) / quad.Source.Size * area.Size,
+                    area.Min + (shown.Max - quad.Source.Min) / quad.Source.Size * area.Size);
+                Add(quad, bake, page, part, shown, isSolid, Vector2.Zero);
+            }
+        }
+    }
+
+    private void Add(in Quad quad, Bake bake, TexturePage page, Rect area, Rect source, bool isSolid, Vector2 margin)
+    {
         if (count == Capacity || state != (page.Texture, quad.Clip, isSolid))
             Flush();
 
@@ -47,13 +75,12 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
         var tint = quad.Tint;
         var alpha = Math.Min(tint.A, 1);
         var colour = new Xna.Color(tint.R * alpha, tint.G * alpha, tint.B * alpha, quad.Additive ? 0 : alpha);
-        var margin = quad.IsSlanted && quad.Source == Rect.Unit ? bake.Margin : Vector2.Zero;
         for (var i = 0; i < 4; i++)
         {
             var corner = new Vector2(i & 1, i >> 1) * (Vector2.One + 2 * margin) - margin;
             var position = Vector2.Transform(area.Min + corner * area.Size, quad.Transform);
-            var source = quad.Source.Min + corner * quad.Source.Size;
-            var texel = bake.Place.Min + source with { Y = 1 - source.Y } * bake.Place.Size;
+            var texture = source.Min + corner * source.Size;
+            var texel = bake.Place.Min + texture with { Y = 1 - texture.Y } * bake.Place.Size;
             vertices[count * 4 + i] = new(new(position.X, screenHeight - position.Y, 0), colour, new(texel.X, texel.Y));
         }
 

@@ -10,9 +10,9 @@ internal sealed class TextureStore(GraphicsDevice device) : IDisposable
     private const int FramesUntilStale = 300 * Time.StepsPerSecond;
 
     /// <summary>Enough for one island with its card tables. Bakes grow with the window, so the budget does too.</summary>
-    private const long BudgetBytesPerPixel = 84;
-    private const long LeastBudget = 64 << 20;
-    private const long MostBudget = 384 << 20;
+    private const long BudgetBytesPerPixel = 42;
+    private const long LeastBudget = 32 << 20;
+    private const long MostBudget = 192 << 20;
 
     private readonly List<TexturePage> pages = [];
     private readonly List<TexturePage> atlases = [];

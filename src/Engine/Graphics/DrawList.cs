@@ -14,8 +14,12 @@ public readonly record struct DrawItem(
 public sealed class DrawList
 {
     private readonly List<DrawItem> items = [];
+    private readonly List<ForeseenPicture> foreseen = [];
 
     public ReadOnlySpan<DrawItem> Items => CollectionsMarshal.AsSpan(items);
+
+    /// <summary>What the game expects to show soon, and has said so since the last list.</summary>
+    public ReadOnlySpan<ForeseenPicture> Foreseen => CollectionsMarshal.AsSpan(foreseen);
     public Color Background { get; set; }
 
     /// <summary>Limits what is added from now on.</summary>
@@ -30,11 +34,14 @@ public sealed class DrawList
     public void Reset()
     {
         items.Clear();
+        foreseen.Clear();
         Background = Color.Black;
         Clip = Screen.Area;
         Alpha = 1;
         Material = null;
     }
+
+    internal void Foresee(List<ForeseenPicture> pictures) => foreseen.AddRange(pictures);
 
     public void Add(Picture picture, in Matrix3x2 transform, Rect area, Color tint, bool additive = false) =>
         Add(picture, transform, area, Rect.Unit, tint, additive);

@@ -46,6 +46,7 @@ public sealed class App : IDisposable
         || Network.IsBusy;
 
     internal long FramesDrawn { get; private set; }
+    internal List<ForeseenPicture> Foreseen { get; } = [];
     internal LogFile? LogFile { get; }
     internal SceneTree Scenes { get; }
     internal FrameClock FrameClock { get; } = new();
@@ -103,6 +104,8 @@ public sealed class App : IDisposable
         MakeCurrent();
         FramesDrawn++;
         list.Reset();
+        list.Foresee(Foreseen);
+        Foreseen.Clear();
         Camera.Main?.Draw(list);
         var overlays = Overlay.Active;
         for (var i = 0; i < overlays.Count; i++)

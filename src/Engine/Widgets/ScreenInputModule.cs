@@ -14,6 +14,7 @@ public sealed class ScreenInputModule
     private PointerTarget? pressed;
     private ScrollView? scrolled;
     private Vector2 pressedAt;
+    private Vector2 testedAt = new(float.NaN);
     private bool isDragging;
     private (PointerTarget? Target, PointerState State) told;
 
@@ -28,7 +29,9 @@ public sealed class ScreenInputModule
 
     private void Dispatch()
     {
-        hit = Overlay.NodeAt(Pointer.Position);
+        if (MayHaveMoved())
+            (hit, testedAt) = (Overlay.NodeAt(Pointer.Position), Pointer.Position);
+
         var target = PointerTarget.Of(hit) is { IsListening: true } found ? found : null;
         var view = hit?.GetInParents<ScrollView>() is { IsListening: true } around ? around : null;
         if (Pointer.WentDown)
@@ -46,6 +49,14 @@ public sealed class ScreenInputModule
         if (Pointer.WentUp && target == pressed)
             target?.OnClick(Pointer.Position);
     }
+
+    /// <summary>
+    /// Whether what lies under the pointer is to be looked up again. That is costly, and a still pointer only needs it when a
+    /// button changes or what it rested on is gone; a hover shown under a popup that opened since then waits for a move.
+    /// </summary>
+    private bool MayHaveMoved() =>
+        Pointer.Position != testedAt || Pointer.WentDown || Pointer.WentUp || Pointer.Wheel != 0
+        || hit is { IsDestroyed: true } or { IsActive: false };
 
     private void Scroll()
     {

@@ -3,7 +3,8 @@ namespace Quillmoor.Scenes;
 /// <summary>The title picture, with the loading bar and a hint.</summary>
 public static class LoadingScreen
 {
-    private const float FillSeconds = 0.8f;
+    /// <summary>The map opens once the bar is full, so it fills in a blink: the start-up steps set the pace.</summary>
+    private const float FillSeconds = 0.1f;
 
     private static readonly string[] hints =
     [

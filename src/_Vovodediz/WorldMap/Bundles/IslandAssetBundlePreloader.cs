@@ -21,5 +21,12 @@ public sealed class IslandAssetBundlePreloader(PictureVariable m_GameplayBGSprit
     {
         if (config is { GameplayBackgroundSegments: [var first, ..] })
             m_GameplayBGSprite.Value = Picture.Find(first.Sprite);
+
+        // The map shows these next, and until then the game only waits for its start-up steps.
+        foreach (var element in config?.Elements ?? [])
+        {
+            if (element.Sprite is { } sprite)
+                Picture.Foresee(sprite, Math.Max(Math.Abs(element.Scale.X), Math.Abs(element.Scale.Y)));
+        }
     }
 }
