@@ -5,15 +5,18 @@ public static class Sounds
 {
     private const float AmbienceFadeOut = 0.5f;
 
-    private static readonly RunLocal<SharedValues> values = new(() => new SharedValues());
+    private static readonly RunLocal<Mixing?> installed = new(() => null);
 
-    private static SettingsValues Switches => values.Value.Settings;
-    private static SoundValues Mixer => values.Value.Sound;
+    private static Mixing Values =>
+        installed.Value ?? throw new InvalidOperationException("The game's sound was never installed: call Sounds.Install first.");
+
+    private static SettingsValues Switches => Values.Switches;
+    private static SoundValues Mixer => Values.Mixer;
 
     /// <summary>Makes the run's mixer levels, music player and choosers. The switches must have been loaded by now.</summary>
     public static void Install(Node parent, SharedValues shared)
     {
-        values.Value = shared;
+        installed.Value = new Mixing(shared.Settings, shared.Sound, shared.Islands);
         var node = parent.AddChild("Sound");
         var levels = node.Add(new SoundManager
         {
@@ -65,7 +68,7 @@ public static class Sounds
     /// <summary>Plays a piece in a loop, across scenes, until another is asked for.</summary>
     public static void Music(string name) => AmbientMapMusicPlayer.Instance?.Play(AudioClip.Named(name));
 
-    public static void IslandMusic() => Music(MusicOf(values.Value.Islands.currentIslandTag.Value));
+    public static void IslandMusic() => Music(MusicOf(Values.Islands.currentIslandTag.Value));
 
     /// <summary>Plays a loop for as long as the node lives.</summary>
     public static void Ambience(Node node, string name) => Ambience(node, new AudioClipVariable { Value = AudioClip.Named(name) });
@@ -100,4 +103,7 @@ public static class Sounds
 
     private static AudioMixerGroup GroupOf(string name) =>
         name.StartsWith("ui/", StringComparison.Ordinal) ? Mixer.InterfaceGroup : Mixer.GameGroup;
+
+    /// <summary>The only groups that the sound of a scene follows.</summary>
+    private sealed record Mixing(SettingsValues Switches, SoundValues Mixer, IslandValues Islands);
 }
