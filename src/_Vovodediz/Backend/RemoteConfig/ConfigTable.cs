@@ -1,3 +1,9 @@
+using Vovodediz.CardGame;
+using Vovodediz.Deal;
+using Vovodediz.Economy;
+using Vovodediz.LiveEvents;
+using Vovodediz.WorldMap;
+
 using static Vovodediz.Backend.FirebaseConfigsController;
 using ConfigVariant = Vovodediz.CardGame.GameplayLevelsConfigController.ConfigVariant;
 

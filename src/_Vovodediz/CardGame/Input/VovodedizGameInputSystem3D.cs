@@ -1,3 +1,5 @@
+using Vovodediz.WorldMap;
+
 namespace Vovodediz.CardGame;
 
 /// <summary>Finds the card under the pointer, lifts it a little and hands it the taps.</summary>

@@ -1,3 +1,6 @@
+using Vovodediz.LiveEvents;
+using Vovodediz.WorldMap;
+
 using static Vovodediz.CardGame.GameplayLevelsConfigController;
 
 namespace Vovodediz.CardGame;

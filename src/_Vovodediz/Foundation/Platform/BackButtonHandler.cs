@@ -1,3 +1,5 @@
+using Vovodediz.Presentation;
+
 namespace Vovodediz.Foundation;
 
 /// <summary>Answers the back key: it closes the topmost popup if that can be closed, and otherwise offers to quit.</summary>

@@ -1,3 +1,6 @@
+using Vovodediz.Economy;
+using Vovodediz.Presentation;
+
 using static Vovodediz.Economy.ItemTag;
 using Pool = Vovodediz.LiveEvents.GachaConfigData.Segment.RewardsPool;
 

@@ -1,3 +1,5 @@
+using Vovodediz.Economy;
+
 namespace Vovodediz.LiveEvents;
 
 /// <summary>What can lie on a gacha board: weighted pools of rewards, for each range of segments.</summary>
