@@ -64,7 +64,9 @@ public sealed class ScriptTests
         var fields = typeof(SharedValues).GetProperties().SelectMany(group => group.PropertyType.GetFields());
         var names = fields.Where(field => field.FieldType.IsAssignableTo(typeof(IVariable))).Select(field => field.Name);
 
-        var errors = names.Concat(OtherNames.Fields.Keys).Select(name => (string?)game.Execute($"get {name}")["error"]);
+        var otherNames = game.Shared.Directory().All.SelectMany(value => value.OtherNames);
+
+        var errors = names.Concat(otherNames).Select(name => (string?)game.Execute($"get {name}")["error"]);
 
         Assert.Empty(errors.OfType<string>());
     }
