@@ -66,7 +66,7 @@ public sealed class InterfaceJourneys : IDisposable
 
         game.Tap("close");
         game.Press(Key.Escape);
-        Assert.Equal(["QuitGame"], game.Popups);
+        Assert.Equal([QuitGamePopup.Name], game.Popups);
         Assert.Empty(game.FindTextFaults());
     }
 
@@ -137,7 +137,7 @@ public sealed class InterfaceJourneys : IDisposable
         Popups.Float("Settings/SOUND");
         Popups.Float("Popups/QUIT_QUESTION");
         game.Wait(0.5);
-        Assert.Equal(["Settings", "Float"], game.Popups);
+        Assert.Equal([SettingsPopup.Name, FloatPopup.Name], game.Popups);
         Assert.Contains("Do you really want to quit the game?", game.Texts);
         Assert.True(game.CanTap("music"));
 

@@ -41,8 +41,8 @@ public sealed class ScriptTests
     }
 
     [Theory]
-    [InlineData("3h 4h Qs", true, "Victory")]
-    [InlineData("3h 4h 9s", false, "Loss")]
+    [InlineData("3h 4h Qs", true, VictoryPopup.Name)]
+    [InlineData("3h 4h 9s", false, LossPopup.Name)]
     public void ALevelFileIsSolvedUpToItsPopup(string tableau, bool won, string popup)
     {
         using var folder = new TempFolder();
@@ -100,7 +100,7 @@ public sealed class ScriptTests
         Assert.NotEmpty(before);
 
         game.Press(Key.Escape);
-        Assert.Equal(["QuitGame"], game.Popups);
+        Assert.Equal([QuitGamePopup.Name], game.Popups);
         Assert.Equal(["close", "quit", "stay"], game.Targets.Select(target => target.Name).Order());
 
         game.Tap("stay");

@@ -24,13 +24,13 @@ public static class Popups
         // Asking for the manager makes it, which starts the wait for start popups.
         _ = UIPopupManager.Instance;
         root.Add(new UIPopupManagerQueueResetter());
-        root.Add(new BackButtonHandler { popupProxy = Proxy });
+        root.Add(new BackButtonHandler { popupProxy = Proxy, quitPopupName = QuitGamePopup.Name });
         return Canvas.Master.Rect;
     }
 
     internal static void Install(SharedValues shared)
     {
-        var floats = Proxy.Node.Add(new UIFloatController(shared.Interface));
+        var floats = Proxy.Node.Add(new UIFloatController(shared.Interface) { m_FloatPopupName = FloatPopup.Name });
         shared.Interface.m_FloatOpenRequest.Bind(floats, Proxy.InstantHidePopup);
         shared.Interface.m_FloatOpenRequest.Bind(floats, (string popupName) => Proxy.ShowPopup(popupName));
     }

@@ -3,6 +3,8 @@ namespace Quillmoor.Scenes;
 /// <summary>What a lost level cost and still earned, and the choice between the map and another try.</summary>
 public static class LossPopup
 {
+    public const string Name = LevelTypePopupInvoker.m_DefaultLossPopup;
+
     public static UIPopup Build(Node canvas, SharedValues shared)
     {
         var popup = canvas.AddPopup("Loss/TITLE", 860, 740, Tone.Blue).WithLevelNumber(shared);

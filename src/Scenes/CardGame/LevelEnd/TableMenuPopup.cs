@@ -20,7 +20,7 @@ public static class TableMenuPopup
         });
 
         popup.AddButton("continue", "Table/CONTINUE", Tone.Green, ButtonWidth).At(0, 150).Does(popup.Hide);
-        popup.AddButton("settings", "Settings/TITLE", Tone.Blue, ButtonWidth).At(0, 10).Opens("Settings");
+        popup.AddButton("settings", "Settings/TITLE", Tone.Blue, ButtonWidth).At(0, 10).Opens(SettingsPopup.Name);
         popup.AddButton("leave", "Table/LEAVE", Tone.Red, ButtonWidth).At(0, -130).Does(reminder.DontQuitCheck);
 
         bool costsLife = shared.LevelEnd.quittingCostsLife.Value;

@@ -3,6 +3,8 @@ namespace Quillmoor.Scenes;
 /// <summary>The stars and coins of a won level, and the choice between going on and playing it again.</summary>
 public static class VictoryPopup
 {
+    public const string Name = LevelTypePopupInvoker.m_DefaultVictoryPopup;
+
     private const float FirstStarDelay = 0.3f;
     private const float StarInterval = 0.32f;
 

@@ -9,11 +9,12 @@ public sealed class QuillmoorGame
     {
         App = new App(options);
         Shared = new SharedValues();
-        App.BeforeFirstScene.AddListener(() => RunLongObjects.Build(Shared));
+        MapLevelPool? levelButtons = null;
+        App.BeforeFirstScene.AddListener(() => levelButtons = RunLongObjects.Build(Shared));
 
         SceneLoader.Register(SceneNames.Loading, root => LoadingScene.Build(root, Shared));
         SceneLoader.Register(SceneNames.CardTable, root => CardTableScene.Build(root, Shared));
-        SceneLoader.Register(SceneNames.WorldMap, root => WorldMapScene.Build(root, Shared));
+        SceneLoader.Register(SceneNames.WorldMap, root => WorldMapScene.Build(root, Shared, levelButtons!));
     }
 
     public App App { get; }

@@ -3,7 +3,8 @@ namespace Quillmoor.Scenes;
 /// <summary>The managers that are made before the first scene and live until the game ends.</summary>
 public static class RunLongObjects
 {
-    public static void Build(SharedValues shared)
+    /// <summary>Makes them, and returns the pool of level buttons that the map scenes place.</summary>
+    public static MapLevelPool Build(SharedValues shared)
     {
         // The switches drop their listeners when their manager is enabled, and everything may read a config: these two lead.
         Keep(new PlayerPrefsManager(shared.Settings));
@@ -28,7 +29,7 @@ public static class RunLongObjects
             m_BundlesManifest = IslandBundlesManifest.Shipped(),
             m_FallbackIslandOrder = IslandsOrderConfigController.ShippedOrder,
         });
-        MapPools.Build(SceneLoader.Kept, shared);
+        return MapPools.Build(SceneLoader.Kept, shared);
     }
 
     private static FirebaseConfigsController ConfigInstaller(SharedValues shared)

@@ -3,6 +3,8 @@ namespace Quillmoor.Scenes;
 /// <summary>Asks whether the player really wants to close the game.</summary>
 public static class QuitGamePopup
 {
+    public const string Name = "QuitGame";
+
     public static UIPopup Build(Node canvas, SharedValues shared)
     {
         var popup = canvas.AddPopup("Popups/QUIT_TITLE", 860, 560).Queued().Closable();

@@ -3,6 +3,8 @@ namespace Quillmoor.Scenes;
 /// <summary>The three switches, the choice of language and the game's version.</summary>
 public static class SettingsPopup
 {
+    public const string Name = "Settings";
+
     private const float RowWidth = 760;
 
     public static UIPopup Build(Node canvas, SharedValues shared)

@@ -16,7 +16,7 @@ public sealed class MapBars
         Coins = screen.AddPill("ui/coin", 310).At(Anchor.TopLeft, 195, TopLine);
         Lives = screen.AddPill("ui/heart", 290).At(Anchor.TopLeft, 525, TopLine);
         Stars = screen.AddPill("ui/star", 360).At(Anchor.TopRight, -404, TopLine);
-        screen.AddIconButton("settings", "ui/gear", Tone.Blue).At(Anchor.TopRight, -82, TopLine - 6).Opens("Settings");
+        screen.AddIconButton("settings", "ui/gear", Tone.Blue).At(Anchor.TopRight, -82, TopLine - 6).Opens(SettingsPopup.Name);
         Play = AddPlayButton();
         ShowCoins();
         ShowLives();

@@ -3,6 +3,8 @@ namespace Quillmoor.Scenes;
 /// <summary>A short message that rises over the game, lets clicks through and fades by itself.</summary>
 public static class FloatPopup
 {
+    public const string Name = "Float";
+
     public static UIPopup Build(Node canvas, SharedValues shared)
     {
         var root = canvas.AddBox("float").Filling().Hidden();

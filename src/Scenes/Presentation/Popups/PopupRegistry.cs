@@ -7,11 +7,11 @@ public static class PopupRegistry
     {
         Popups.Install(shared);
 
-        Add("Float", FloatPopup.Build);
-        Add("QuitGame", QuitGamePopup.Build);
+        Add(FloatPopup.Name, FloatPopup.Build);
+        Add(QuitGamePopup.Name, QuitGamePopup.Build);
         Add(SaveUnreadablePopup.Name, SaveUnreadablePopup.Build);
-        Add("Settings", SettingsPopup.Build);
-        Add(LevelEntryPopup.Name, LevelEntryPopup.Build);
+        Add(SettingsPopup.Name, SettingsPopup.Build);
+        Add(LevelEntryPopup.Name, (canvas, values) => LevelEntryPopup.Build(canvas, values, Curtain.OfScene()));
         Add(NoMoreLivesPopup.Name, NoMoreLivesPopup.Build);
         Add(ChestPopup.Name, ChestPopup.Build);
         Add(GachaPopup.Name, GachaPopup.Build);
@@ -24,8 +24,8 @@ public static class PopupRegistry
         Add(IslandListPopup.OpeningName, IslandListPopup.BuildOpening);
         Add(LevelUnavailablePopup.Name, LevelUnavailablePopup.Build);
         Add(TableMenuPopup.Name, TableMenuPopup.Build);
-        Add(LevelTypePopupInvoker.m_DefaultVictoryPopup, VictoryPopup.Build);
-        Add(LevelTypePopupInvoker.m_DefaultLossPopup, LossPopup.Build);
+        Add(VictoryPopup.Name, VictoryPopup.Build);
+        Add(LossPopup.Name, LossPopup.Build);
 
         void Add(string name, Func<Node, SharedValues, UIPopup> build) =>
             PopupDatabase.Current.Add(name, canvas => build(canvas, shared));

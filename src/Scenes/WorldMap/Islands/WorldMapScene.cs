@@ -7,10 +7,11 @@ public sealed class WorldMapScene
     private readonly Dictionary<IslandElementType, IslandDataEvent> elementEvents =
         Enum.GetValues<IslandElementType>().ToDictionary(kind => kind, _ => new IslandDataEvent());
 
-    private WorldMapScene(Node root, SharedValues shared)
+    private WorldMapScene(Node root, SharedValues shared, MapLevelPool levelButtons)
     {
         Root = root;
         Shared = shared;
+        LevelButtons = levelButtons;
         root.Add(new LoadedSceneTypeSetter(shared.Load) { currentSceneType = LoadedSceneType.mainMapScene });
         Interface = root.AddInterface();
         root.Add(new SilentStartPopupSources(Enum.GetValues<PopupQueueDataProvider.Source>()));
@@ -32,6 +33,10 @@ public sealed class WorldMapScene
 
     public Node Root { get; }
     public SharedValues Shared { get; }
+
+    /// <summary>The run's level buttons, which the track places.</summary>
+    public MapLevelPool LevelButtons { get; }
+
     public MapValues Map => Shared.Map;
     public RectNode Interface { get; }
     public Curtain Curtain { get; }
@@ -43,7 +48,8 @@ public sealed class WorldMapScene
     /// <summary>Every island has levels, so their event is also the one for the island-wide settings.</summary>
     public IslandDataEvent OnIsland => On(IslandElementType.Level);
 
-    public static void Build(Node root, SharedValues shared) => _ = new WorldMapScene(root, shared);
+    public static void Build(Node root, SharedValues shared, MapLevelPool levelButtons) =>
+        _ = new WorldMapScene(root, shared, levelButtons);
 
     public IslandDataEvent On(IslandElementType kind) => elementEvents[kind];
 

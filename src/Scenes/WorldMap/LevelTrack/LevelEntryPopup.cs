@@ -5,7 +5,7 @@ public static class LevelEntryPopup
 {
     public const string Name = "LevelEntry";
 
-    public static UIPopup Build(Node canvas, SharedValues shared)
+    public static UIPopup Build(Node canvas, SharedValues shared, Curtain curtain)
     {
         var progress = shared.Progress;
         var isHard = progress.isHardLevel.Value;
@@ -23,7 +23,7 @@ public static class LevelEntryPopup
         var play = shared.Lives.isLivesSystemActive.Value
             ? footer.AddButton("play", "Map/PLAY", Tone.Green, 400, 132)
             : footer.AddPriceButton("play", "Map/PLAY", progress.currentLevelCost, Tone.Green, 540, 132);
-        return popup.Entering(play, shared);
+        return popup.Entering(play, shared, curtain);
     }
 
     private static void AddStars(RectNode column, int won)
@@ -51,7 +51,7 @@ public static class LevelEntryPopup
         });
     }
 
-    private static UIPopup Entering(this UIPopup popup, Button play, SharedValues shared)
+    private static UIPopup Entering(this UIPopup popup, Button play, SharedValues shared, Curtain curtain)
     {
         var node = popup.Node;
         var fee = node.Add(new CreditTransactionRequester(shared.Wallet, CreditTransaction.Payment(0, "level_entry")));
@@ -59,7 +59,7 @@ public static class LevelEntryPopup
         {
             chargeFee = { fee.SendAmount },
             onNotEnoughCredits = { play.Refuse, () => Popups.Float("Map/NOT_ENOUGH_COINS") },
-            onEntered = { popup.Hide, () => SceneLoader.Find<Curtain>()!.CloseAndLoad(SceneNames.CardTable) },
+            onEntered = { popup.Hide, () => curtain.CloseAndLoad(SceneNames.CardTable) },
         });
         var cost = node.Add(new LevelEntryCostChecker(shared.Lives)
         {

@@ -7,10 +7,13 @@ public sealed class BackButtonHandler : Component
 {
     public required PopupQueueProxy popupProxy { get; init; }
 
+    /// <summary>The popup that asks whether to quit.</summary>
+    public required string quitPopupName { get; init; }
+
     public void Fire()
     {
         if (UIPopupManager.QueueIsEmpty)
-            popupProxy.ShowPopup("QuitGame");
+            popupProxy.ShowPopup(quitPopupName);
     }
 
     protected override void OnFrame()
