@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>Opens the popups of the <see cref="PopupRegistry"/> from anywhere in a scene.</summary>
+/// <summary>
+/// Opens the popups of the <see cref="PopupRegistry"/> from anywhere in a scene. It takes the game's values whole: the popups
+/// that it installs are handed their groups from it.
+/// </summary>
 public static class Popups
 {
     private static readonly RunLocal<PopupQueueProxy> proxy =

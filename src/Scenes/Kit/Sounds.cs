@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>How a scene plays a sound, music or ambience. All of them follow the player's switches.</summary>
+/// <summary>
+/// How a scene plays a sound, music or ambience. All of them follow the player's switches. It takes the game's values whole:
+/// it installs the run's sound, which hears the load and the play.
+/// </summary>
 public static class Sounds
 {
     private const float AmbienceFadeOut = 0.5f;

@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The card table's menu: play on, open the settings, or leave the level after being told what that costs.</summary>
+/// <summary>
+/// The card table's menu: play on, open the settings, or leave the level after being told what that costs. It takes the
+/// game's values whole: it is built with the same signature as the other popups of a level's end.
+/// </summary>
 public static class TableMenuPopup
 {
     public const string Name = "TableMenu";

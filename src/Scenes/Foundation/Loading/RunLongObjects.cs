@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The managers that are made before the first scene and live until the game ends.</summary>
+/// <summary>
+/// The managers that are made before the first scene and live until the game ends. It takes the game's values whole: it makes
+/// what lives for the whole run, across subsystems.
+/// </summary>
 public static class RunLongObjects
 {
     /// <summary>Makes them, and returns the pool of level buttons that the map scenes place.</summary>

@@ -5,7 +5,7 @@ public static class QuitGamePopup
 {
     public const string Name = "QuitGame";
 
-    public static UIPopup Build(Node canvas, SharedValues shared)
+    public static UIPopup Build(Node canvas)
     {
         var popup = canvas.AddPopup("Popups/QUIT_TITLE", 860, 560).Queued().Closable();
         popup.AddRays(330).At(0, 66);

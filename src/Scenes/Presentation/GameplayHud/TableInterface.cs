@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>Everything around the cards: the bars along the top, the helps beside the tray and the way out.</summary>
+/// <summary>
+/// Everything around the cards: the bars along the top, the helps beside the tray and the way out. It takes the game's values
+/// whole: it lays out the bars of several subsystems.
+/// </summary>
 public static class TableInterface
 {
     /// <summary>The middle line of the bars, from the top edge.</summary>

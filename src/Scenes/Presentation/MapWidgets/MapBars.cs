@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>What lies over the map: coins, lives, stars and the menu along the top, and the play button below.</summary>
+/// <summary>
+/// What lies over the map: coins, lives, stars and the menu along the top, and the play button below. It takes the game's
+/// values whole: the bars show what six subsystems count.
+/// </summary>
 public sealed class MapBars
 {
     public const float TopLine = -66;

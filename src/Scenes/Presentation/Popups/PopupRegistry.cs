@@ -1,16 +1,19 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>Every popup that can be opened by name, one line each.</summary>
+/// <summary>
+/// Every popup that can be opened by name, one line each. A line hands its popup what it needs: the groups of values, and the
+/// curtain of the scene for a popup that leaves it. A popup that takes the game's values whole says why in its summary.
+/// </summary>
 public static class PopupRegistry
 {
     public static void Register(SharedValues shared)
     {
         Popups.Install(shared);
 
-        Add(FloatPopup.Name, FloatPopup.Build);
-        Add(QuitGamePopup.Name, QuitGamePopup.Build);
-        Add(SaveUnreadablePopup.Name, SaveUnreadablePopup.Build);
-        Add(SettingsPopup.Name, SettingsPopup.Build);
+        Add(FloatPopup.Name, (canvas, values) => FloatPopup.Build(canvas, values.Interface));
+        Add(QuitGamePopup.Name, (canvas, _) => QuitGamePopup.Build(canvas));
+        Add(SaveUnreadablePopup.Name, (canvas, values) => SaveUnreadablePopup.Build(canvas, values.Load));
+        Add(SettingsPopup.Name, (canvas, values) => SettingsPopup.Build(canvas, values.Settings, values.Language));
         Add(LevelEntryPopup.Name, (canvas, values) => LevelEntryPopup.Build(canvas, values, Curtain.OfScene()));
         Add(NoMoreLivesPopup.Name, NoMoreLivesPopup.Build);
         Add(ChestPopup.Name, ChestPopup.Build);

@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The island map. Its parts are built region by region, and each binds itself to the island and to the load.</summary>
+/// <summary>
+/// The island map. Its parts are built region by region, and each binds itself to the island and to the load. It takes the
+/// game's values whole: it is the scene, and hands the groups on to its regions.
+/// </summary>
 /// <remarks>Builders hear of an island, and components of a load, in the order in which they are added here.</remarks>
 public sealed class WorldMapScene
 {

@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>Shows the selected level's best result and lets the player start it.</summary>
+/// <summary>
+/// Shows the selected level's best result and lets the player start it. It takes the game's values whole: the entry charges
+/// coins, lives or tokens and holds the boosters' slots.
+/// </summary>
 public static class LevelEntryPopup
 {
     public const string Name = "LevelEntry";

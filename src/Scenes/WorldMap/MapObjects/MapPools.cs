@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The map's pools, which fill during start-up and last for the whole run.</summary>
+/// <summary>
+/// The map's pools, which fill during start-up and last for the whole run. It takes the game's values whole: the pooled
+/// buttons and rewards are built for any map scene of the run.
+/// </summary>
 public static class MapPools
 {
     private const int TilesPerFrame = 25;
