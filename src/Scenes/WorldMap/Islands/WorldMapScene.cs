@@ -17,6 +17,7 @@ public sealed class WorldMapScene
         LevelButtons = levelButtons;
         root.Add(new LoadedSceneTypeSetter(shared.Load) { currentSceneType = LoadedSceneType.mainMapScene });
         Interface = root.AddInterface();
+        Rail = MapBars.AddRail(Interface);
         root.Add(new SilentStartPopupSources(Enum.GetValues<PopupQueueDataProvider.Source>()));
         Curtain = Curtain.Add(root);
 
@@ -42,6 +43,10 @@ public sealed class WorldMapScene
 
     public MapValues Map => Shared.Map;
     public RectNode Interface { get; }
+
+    /// <summary>The side rail, into which features put their buttons and badges by priority.</summary>
+    public EdgeBar Rail { get; }
+
     public Curtain Curtain { get; }
     public CameraController Camera { get; }
     public MapTrack Track { get; }
