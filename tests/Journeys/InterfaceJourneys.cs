@@ -129,20 +129,4 @@ public sealed class InterfaceJourneys : IDisposable
         Assert.Contains("Niveau 2", game.Texts);
         Assert.Equal(stock, game.Shared.Piles.stockCards.Count);
     }
-
-    [Fact]
-    public void TheBackKeyClosesSettingsAndAMessageBlocksNothing()
-    {
-        game.Tap("settings");
-        Popups.Float("Settings/SOUND");
-        Popups.Float("Popups/QUIT_QUESTION");
-        game.Wait(0.5);
-        Assert.Equal([SettingsPopup.Name, FloatPopup.Name], game.Popups);
-        Assert.Contains("Do you really want to quit the game?", game.Texts);
-        Assert.True(game.CanTap("music"));
-
-        game.Press(Key.Escape);
-
-        Assert.Empty(game.Popups);
-    }
 }

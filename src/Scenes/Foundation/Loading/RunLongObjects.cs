@@ -13,10 +13,7 @@ public static class RunLongObjects
         Keep(new PlayerPrefsManager(shared.Settings));
         Keep(ConfigInstaller(shared));
 
-        var language = Keep(new LanguageManager(shared.Language) { localSaveRequestEvent = shared.Save.m_OnSaveRequest });
-        shared.Load.m_OnGameLoaded.Bind(language, language.OnGameLoaded);
-        shared.Language.onToggleOnEvent_Tag.Bind(language, language.OnLanguageSelected);
-
+        AddLanguage(shared);
         PopupRegistry.Register(shared);
         Sounds.Install(SceneLoader.Kept, shared);
         SaveObjects.AddSaver(SceneLoader.Kept.AddChild("Saver"), shared);
@@ -33,6 +30,15 @@ public static class RunLongObjects
             m_FallbackIslandOrder = IslandsOrderConfigController.ShippedOrder,
         });
         return MapPools.Build(SceneLoader.Kept, shared);
+    }
+
+    /// <summary>The keeper of the chosen language, which the settings and the save speak to.</summary>
+    public static LanguageManager AddLanguage(SharedValues shared)
+    {
+        var language = Keep(new LanguageManager(shared.Language) { localSaveRequestEvent = shared.Save.m_OnSaveRequest });
+        shared.Load.m_OnGameLoaded.Bind(language, language.OnGameLoaded);
+        shared.Language.onToggleOnEvent_Tag.Bind(language, language.OnLanguageSelected);
+        return language;
     }
 
     private static FirebaseConfigsController ConfigInstaller(SharedValues shared)
