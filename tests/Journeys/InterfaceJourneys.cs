@@ -76,6 +76,7 @@ public sealed class InterfaceJourneys : IDisposable
         Canvas.Master.AddLabel("Far too long for this box", Styles.Ink, 200);
         Canvas.Master.AddLabel("Popups/QUIT_TITLE", Styles.Ink, 600);
         Canvas.Master.AddText("Settings/VERSION", Styles.Ink, 600);
+        game.AllowMissing("No/SUCH_TERM");
         Canvas.Master.AddText("No/SUCH_TERM", Styles.Ink, 600);
 
         Assert.Equal(4, game.FindTextFaults().Count);

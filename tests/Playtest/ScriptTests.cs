@@ -71,6 +71,24 @@ public sealed class ScriptTests
         Assert.Empty(errors.OfType<string>());
     }
 
+    [Theory]
+    [InlineData("term")]
+    [InlineData("picture")]
+    public void ATermOrPictureThatTheContentLacksFailsTheRun(string kind)
+    {
+        using var game = new GameDriver();
+        game.Settle();
+
+        if (kind == "term")
+            Canvas.Master.AddText("No/SUCH_TERM", Styles.Ink, 600);
+        else
+            Assert.Null(Picture.Wanted("no/such-picture"));
+
+        var failure = Assert.Throws<PlaytestException>(() => game.Frames());
+        Assert.Contains($"missing {kind}", failure.Message, StringComparison.Ordinal);
+        game.Frames();
+    }
+
     [Fact]
     public void TheInventoryIsReadAndWrittenInItsSavedForm()
     {

@@ -16,6 +16,8 @@ public sealed partial class GameDriver : IDisposable
     private readonly VirtualScreen? screen;
     private readonly GameWindow? window;
     private readonly DrawList drawList = new();
+    private readonly HashSet<string> allowedMissing = [];
+    private readonly HashSet<string> reportedMissing = [];
     private QuillmoorGame? game;
     private int faultsSeen;
 
@@ -115,12 +117,28 @@ public sealed partial class GameDriver : IDisposable
 
     public void ThrowNewFaults()
     {
-        if (game is null || game.App.Faults.Count == faultsSeen)
+        if (game is null)
+            return;
+
+        ThrowMissing("term", Localization.MissingTerms);
+        ThrowMissing("picture", Picture.MissingNames);
+        if (game.App.Faults.Count == faultsSeen)
             return;
 
         var fault = game.App.Faults[faultsSeen];
         faultsSeen = game.App.Faults.Count;
         throw new PlaytestException($"The game threw {fault}", fault);
+    }
+
+    /// <summary>Lets the run ask for a term or picture that the content lacks, as a check of the audit does.</summary>
+    public void AllowMissing(string name) => allowedMissing.Add(name);
+
+    /// <summary>A term or picture that the game asked for and the content lacks fails the run, once.</summary>
+    private void ThrowMissing(string kind, IReadOnlySet<string> missing)
+    {
+        var unknown = missing.Where(name => !allowedMissing.Contains(name) && reportedMissing.Add(name)).ToList();
+        if (unknown.Count > 0)
+            throw new PlaytestException($"The game asked for the missing {kind} \"{string.Join("\", \"", unknown)}\".");
     }
 
     public void Dispose()

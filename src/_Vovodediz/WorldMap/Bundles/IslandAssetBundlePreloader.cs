@@ -20,6 +20,6 @@ public sealed class IslandAssetBundlePreloader(PictureVariable m_GameplayBGSprit
     private void SetBackdrop(IslandConfig? config)
     {
         if (config is { GameplayBackgroundSegments: [var first, ..] })
-            m_GameplayBGSprite.Value = Picture.Find(first.Sprite);
+            m_GameplayBGSprite.Value = Picture.Wanted(first.Sprite);
     }
 }
