@@ -18,6 +18,8 @@ public sealed partial class GameDriver : IDisposable
     private readonly DrawList drawList = new();
     private readonly HashSet<string> allowedMissing = [];
     private readonly HashSet<string> reportedMissing = [];
+    private int missingTermsSeen;
+    private int missingPicturesSeen;
     private QuillmoorGame? game;
     private int faultsSeen;
 
@@ -120,8 +122,8 @@ public sealed partial class GameDriver : IDisposable
         if (game is null)
             return;
 
-        ThrowMissing("term", Localization.MissingTerms);
-        ThrowMissing("picture", Picture.MissingNames);
+        ThrowMissing("term", Localization.MissingTerms, ref missingTermsSeen);
+        ThrowMissing("picture", Picture.MissingNames, ref missingPicturesSeen);
         if (game.App.Faults.Count == faultsSeen)
             return;
 
@@ -134,8 +136,13 @@ public sealed partial class GameDriver : IDisposable
     public void AllowMissing(string name) => allowedMissing.Add(name);
 
     /// <summary>A term or picture that the game asked for and the content lacks fails the run, once.</summary>
-    private void ThrowMissing(string kind, IReadOnlySet<string> missing)
+    private void ThrowMissing(string kind, IReadOnlySet<string> missing, ref int seen)
     {
+        // The sets only grow, so a frame that adds nothing costs no more than a count.
+        if (missing.Count == seen)
+            return;
+
+        seen = missing.Count;
         var unknown = missing.Where(name => !allowedMissing.Contains(name) && reportedMissing.Add(name)).ToList();
         if (unknown.Count > 0)
             throw new PlaytestException($"The game asked for the missing {kind} \"{string.Join("\", \"", unknown)}\".");
@@ -159,7 +166,7 @@ public sealed partial class GameDriver : IDisposable
 
     private void Launch()
     {
-        (game, faultsSeen) = (null, 0);
+        (game, faultsSeen, missingTermsSeen, missingPicturesSeen) = (null, 0, 0, 0);
         game = new QuillmoorGame(new AppOptions
         {
             DataFolder = folder.Path,
