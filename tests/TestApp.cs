@@ -19,6 +19,13 @@ public sealed class TestApp : IDisposable
     /// <summary>Adds the component to a node of its own, which creates and enables it. The next frame starts it.</summary>
     public T Add<T>(T component) where T : Component => Root.AddChild(typeof(T).Name).Add(component);
 
+    /// <summary>Gives the game its sound, with switches and mixer of their own, for tests whose buttons and popups make a noise.</summary>
+    public TestApp WithSound()
+    {
+        Sounds.Install(Root, new SharedValues());
+        return this;
+    }
+
     public void Frames(int count = 1)
     {
         for (var i = 0; i < count; i++)

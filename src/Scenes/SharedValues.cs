@@ -8,4 +8,7 @@ public sealed partial class SharedValues
 {
     /// <summary>Every group, of every subsystem.</summary>
     internal IEnumerable<object> Groups => typeof(SharedValues).GetProperties().Select(group => group.GetValue(this)!);
+
+    /// <summary>Finds a value by its name, by "Group.name" or by one of its other names.</summary>
+    public ValueDirectory Directory() => new(typeof(SharedValues).GetProperties().Select(group => (group.Name, group.GetValue(this)!)));
 }

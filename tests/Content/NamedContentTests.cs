@@ -7,7 +7,7 @@ public sealed class NamedContentTests
 {
     private const string Literal = """\$?"(?<name>(?:[\w/.-]|\{[^{}"]*\})+)(?=")""";
 
-    private static readonly string Sources = Path.Combine(
+    internal static readonly string Sources = Path.Combine(
         Ancestors(new DirectoryInfo(AppContext.BaseDirectory)).First(folder => folder.GetFiles("*.slnx").Length > 0).FullName, "src");
 
     [Theory]

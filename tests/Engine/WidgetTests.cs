@@ -2,7 +2,7 @@ namespace Quillmoor.Tests;
 
 public sealed class WidgetTests : IDisposable
 {
-    private readonly TestApp test = new();
+    private readonly TestApp test = new TestApp().WithSound();
     private readonly List<string> heard = [];
 
     public void Dispose() => test.Dispose();

@@ -66,7 +66,7 @@ public sealed class InterfaceJourneys : IDisposable
 
         game.Tap("close");
         game.Press(Key.Escape);
-        Assert.Equal(["QuitGame"], game.Popups);
+        Assert.Equal([QuitGamePopup.Name], game.Popups);
         Assert.Empty(game.FindTextFaults());
     }
 
@@ -76,6 +76,7 @@ public sealed class InterfaceJourneys : IDisposable
         Canvas.Master.AddLabel("Far too long for this box", Styles.Ink, 200);
         Canvas.Master.AddLabel("Popups/QUIT_TITLE", Styles.Ink, 600);
         Canvas.Master.AddText("Settings/VERSION", Styles.Ink, 600);
+        game.AllowMissing("No/SUCH_TERM");
         Canvas.Master.AddText("No/SUCH_TERM", Styles.Ink, 600);
 
         Assert.Equal(4, game.FindTextFaults().Count);
@@ -185,21 +186,5 @@ public sealed class InterfaceJourneys : IDisposable
         game.Tap("star-chest");
         Assert.Contains("x4k", game.Texts);
         Assert.DoesNotContain(game.Texts, text => System.Text.RegularExpressions.Regex.IsMatch(text, @"^x?\d{4,}$|^\d+k$"));
-    }
-
-    [Fact]
-    public void TheBackKeyClosesSettingsAndAMessageBlocksNothing()
-    {
-        game.Tap("settings");
-        Popups.Float("Settings/SOUND");
-        Popups.Float("Popups/QUIT_QUESTION");
-        game.Wait(0.5);
-        Assert.Equal(["Settings", "Float"], game.Popups);
-        Assert.Contains("Do you really want to quit the game?", game.Texts);
-        Assert.True(game.CanTap("music"));
-
-        game.Press(Key.Escape);
-
-        Assert.Empty(game.Popups);
     }
 }

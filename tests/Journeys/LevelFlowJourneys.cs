@@ -177,12 +177,12 @@ public sealed class LevelFlowJourneys : IDisposable
         game.Tap("stock", settle: false);
         game.Tap("menu");
 
-        Assert.Equal(["Victory"], game.Popups);
+        Assert.Equal([VictoryPopup.Name], game.Popups);
     }
 
     [Theory]
-    [InlineData(CardSuit.hearts, "Victory")]
-    [InlineData(CardSuit.clubs, "Loss")]
+    [InlineData(CardSuit.hearts, VictoryPopup.Name)]
+    [InlineData(CardSuit.clubs, LossPopup.Name)]
     public void AnEmptyTableauWinsOnlyWithItsChallengeFulfilled(CardSuit wanted, string popup)
     {
         ChallengeConfigController.SetConfig(new ChallengeConfig { suitChallenges = [new() { sequenceData = [wanted] }] });
@@ -238,7 +238,7 @@ public sealed class LevelFlowJourneys : IDisposable
 
         game.OpenLevel(150);
         Array.ForEach("card/0 card/1 card/2 card/3 wild card/4".Split(' '), target => game.Tap(target));
-        Assert.Equal(["Victory"], game.Popups);
+        Assert.Equal([VictoryPopup.Name], game.Popups);
         Assert.Empty(game.FindTextFaults());
     }
 
@@ -258,7 +258,7 @@ public sealed class LevelFlowJourneys : IDisposable
     private void LeaveAndPlayOn(string button)
     {
         game.Tap(button);
-        Assert.Equal(["LevelEntry"], game.Popups);
+        Assert.Equal([LevelEntryPopup.Name], game.Popups);
         game.Tap("play");
         Assert.Equal(SceneNames.CardTable, game.Scene);
     }

@@ -37,7 +37,7 @@ public sealed class RandomPlayJourneys
 
             table.Game.OpenLevelText(10 + round, LevelFile.Write(level, useCompression: false));
             PlayToTheEnd(table, random, takenByBoosters);
-            Assert.Equal([table.Piles.tableauCards.Count == 0 ? "Victory" : "Loss"], table.Game.Popups);
+            Assert.Equal([table.Piles.tableauCards.Count == 0 ? VictoryPopup.Name : LossPopup.Name], table.Game.Popups);
         }
     }
 
@@ -55,7 +55,7 @@ public sealed class RandomPlayJourneys
             table.ArmBoosters();
             table.Game.OpenLevel(1 + random.Next(table.Shared.Progress.starsPerLevelPerIsland.Count));
             PlayToTheEnd(table, random, takenByBoosters);
-            Assert.Equal([table.Piles.tableauCards.Count == 0 ? "Victory" : "Loss"], table.Game.Popups);
+            Assert.Equal([table.Piles.tableauCards.Count == 0 ? VictoryPopup.Name : LossPopup.Name], table.Game.Popups);
         }
     }
 

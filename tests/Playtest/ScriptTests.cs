@@ -41,8 +41,8 @@ public sealed class ScriptTests
     }
 
     [Theory]
-    [InlineData("3h 4h Qs", true, "Victory")]
-    [InlineData("3h 4h 9s", false, "Loss")]
+    [InlineData("3h 4h Qs", true, VictoryPopup.Name)]
+    [InlineData("3h 4h 9s", false, LossPopup.Name)]
     public void ALevelFileIsSolvedUpToItsPopup(string tableau, bool won, string popup)
     {
         using var folder = new TempFolder();
@@ -64,9 +64,29 @@ public sealed class ScriptTests
         var fields = typeof(SharedValues).GetProperties().SelectMany(group => group.PropertyType.GetFields());
         var names = fields.Where(field => field.FieldType.IsAssignableTo(typeof(IVariable))).Select(field => field.Name);
 
-        var errors = names.Concat(OtherNames.Fields.Keys).Select(name => (string?)game.Execute($"get {name}")["error"]);
+        var otherNames = game.Shared.Directory().All.SelectMany(value => value.OtherNames);
+
+        var errors = names.Concat(otherNames).Select(name => (string?)game.Execute($"get {name}")["error"]);
 
         Assert.Empty(errors.OfType<string>());
+    }
+
+    [Theory]
+    [InlineData("term")]
+    [InlineData("picture")]
+    public void ATermOrPictureThatTheContentLacksFailsTheRun(string kind)
+    {
+        using var game = new GameDriver();
+        game.Settle();
+
+        if (kind == "term")
+            Canvas.Master.AddText("No/SUCH_TERM", Styles.Ink, 600);
+        else
+            Assert.Null(Picture.Wanted("no/such-picture"));
+
+        var failure = Assert.Throws<PlaytestException>(() => game.Frames());
+        Assert.Contains($"missing {kind}", failure.Message, StringComparison.Ordinal);
+        game.Frames();
     }
 
     [Fact]
@@ -98,7 +118,7 @@ public sealed class ScriptTests
         Assert.NotEmpty(before);
 
         game.Press(Key.Escape);
-        Assert.Equal(["TableMenu"], game.Popups);
+        Assert.Equal([TableMenuPopup.Name], game.Popups);
         Assert.Equal(["close", "continue", "leave", "settings"], game.Targets.Select(target => target.Name).Order());
 
         game.Tap("continue");

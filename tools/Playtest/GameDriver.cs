@@ -21,6 +21,10 @@ public sealed partial class GameDriver : IDisposable
     private readonly Speakers? speakers;
     private readonly System.Diagnostics.Stopwatch realTime = new();
     private long framesHeard;
+    private readonly HashSet<string> allowedMissing = [];
+    private readonly HashSet<string> reportedMissing = [];
+    private int missingTermsSeen;
+    private int missingPicturesSeen;
     private QuillmoorGame? game;
     private int faultsSeen;
 
@@ -134,12 +138,33 @@ public sealed partial class GameDriver : IDisposable
 
     public void ThrowNewFaults()
     {
-        if (game is null || game.App.Faults.Count == faultsSeen)
+        if (game is null)
+            return;
+
+        ThrowMissing("term", Localization.MissingTerms, ref missingTermsSeen);
+        ThrowMissing("picture", Picture.MissingNames, ref missingPicturesSeen);
+        if (game.App.Faults.Count == faultsSeen)
             return;
 
         var fault = game.App.Faults[faultsSeen];
         faultsSeen = game.App.Faults.Count;
         throw new PlaytestException($"The game threw {fault}", fault);
+    }
+
+    /// <summary>Lets the run ask for a term or picture that the content lacks, as a check of the audit does.</summary>
+    public void AllowMissing(string name) => allowedMissing.Add(name);
+
+    /// <summary>A term or picture that the game asked for and the content lacks fails the run, once.</summary>
+    private void ThrowMissing(string kind, IReadOnlySet<string> missing, ref int seen)
+    {
+        // The sets only grow, so a frame that adds nothing costs no more than a count.
+        if (missing.Count == seen)
+            return;
+
+        seen = missing.Count;
+        var unknown = missing.Where(name => !allowedMissing.Contains(name) && reportedMissing.Add(name)).ToList();
+        if (unknown.Count > 0)
+            throw new PlaytestException($"The game asked for the missing {kind} \"{string.Join("\", \"", unknown)}\".");
     }
 
     public void Dispose()
@@ -165,7 +190,7 @@ public sealed partial class GameDriver : IDisposable
 
     private void Launch()
     {
-        (game, faultsSeen) = (null, 0);
+        (game, faultsSeen, missingTermsSeen, missingPicturesSeen) = (null, 0, 0, 0);
         var choice = new CloudChoice { ServerAddress = options.ServerAddress, IsOffline = options.IsOffline };
         speakers?.Silence();
         game = new QuillmoorGame(new AppOptions

@@ -11,6 +11,7 @@ public sealed partial class Picture
     public const float UnitsPerWorldUnit = 100;
 
     private static readonly ConcurrentDictionary<string, Picture> known = new();
+    private static readonly RunLocal<HashSet<string>> missing = new(() => []);
 
     private Picture(string name, string path)
     {
@@ -44,6 +45,25 @@ public sealed partial class Picture
     public string Motion { get; }
 
     public static Picture Named(string name) => Find(name) ?? throw new FileNotFoundException($"There is no picture \"{name}\".");
+
+    /// <summary>The pictures that a document named in this run and that the content lacks.</summary>
+    public static IReadOnlySet<string> MissingNames => missing.Value;
+
+    /// <summary>
+    /// The picture that a document names, or nothing for an empty name. A name that the content lacks is logged and kept in
+    /// <see cref="MissingNames"/>, unlike one that <see cref="Find"/> only tries.
+    /// </summary>
+    public static Picture? Wanted(string name)
+    {
+        if (name.Length == 0)
+            return null;
+
+        var picture = Find(name);
+        if (picture is null && missing.Value.Add(name))
+            Log.Error($"There is no picture \"{name}\".");
+
+        return picture;
+    }
 
     public static Picture? Find(string name) =>
         known.GetValueOrDefault(name)

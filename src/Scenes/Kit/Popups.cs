@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>Opens the popups of the <see cref="PopupRegistry"/> from anywhere in a scene.</summary>
+/// <summary>
+/// Opens the popups of the <see cref="PopupRegistry"/> from anywhere in a scene. It takes the game's values whole: the popups
+/// that it installs are handed their groups from it.
+/// </summary>
 public static class Popups
 {
     private static readonly RunLocal<PopupQueueProxy> proxy =
@@ -24,13 +27,13 @@ public static class Popups
         // Asking for the manager makes it, which starts the wait for start popups.
         _ = UIPopupManager.Instance;
         root.Add(new UIPopupManagerQueueResetter());
-        root.Add(new BackButtonHandler { popupProxy = Proxy });
+        root.Add(new BackButtonHandler { popupProxy = Proxy, quitPopupName = QuitGamePopup.Name });
         return Canvas.Master.Rect;
     }
 
     internal static void Install(SharedValues shared)
     {
-        var floats = Proxy.Node.Add(new UIFloatController(shared.Interface));
+        var floats = Proxy.Node.Add(new UIFloatController(shared.Interface) { m_FloatPopupName = FloatPopup.Name });
         shared.Interface.m_FloatOpenRequest.Bind(floats, Proxy.InstantHidePopup);
         shared.Interface.m_FloatOpenRequest.Bind(floats, (string popupName) => Proxy.ShowPopup(popupName));
     }

@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>How a scene plays a sound, music or ambience. All of them follow the player's switches.</summary>
+/// <summary>
+/// How a scene plays a sound, music or ambience. All of them follow the player's switches. It takes the game's values whole:
+/// it installs the run's sound, which hears the load and the play.
+/// </summary>
 public static class Sounds
 {
     private const float Fade = SoundManagerProxy.MusicFadeSeconds;
@@ -14,16 +17,19 @@ public static class Sounds
     /// <summary>A sound that answers the same click as another, in its place.</summary>
     private static readonly Dictionary<string, string> insteadOf = new() { ["ui/refusal"] = "ui/click" };
 
-    private static readonly RunLocal<SharedValues> values = new(() => new SharedValues());
+    private static readonly RunLocal<Mixing?> installed = new(() => null);
     private static readonly RunLocal<MusicDucking?> ducking = new(() => null);
 
-    private static SettingsValues Switches => values.Value.Settings;
-    private static SoundValues Mixer => values.Value.Sound;
+    private static Mixing Values =>
+        installed.Value ?? throw new InvalidOperationException("The game's sound was never installed: call Sounds.Install first.");
+
+    private static SettingsValues Switches => Values.Switches;
+    private static SoundValues Mixer => Values.Mixer;
 
     /// <summary>Makes the run's mixer levels, music player and choosers. The switches must have been loaded by now.</summary>
     public static void Install(Node parent, SharedValues shared)
     {
-        values.Value = shared;
+        installed.Value = new Mixing(shared.Settings, shared.Sound, shared.Islands);
         var node = parent.AddChild("Sound");
         var levels = node.Add(new SoundManager
         {
@@ -88,7 +94,7 @@ public static class Sounds
     /// <summary>Plays a piece in a loop, across scenes, until another is asked for.</summary>
     public static void Music(string name) => AmbientMapMusicPlayer.Instance?.Play(AudioClip.Named(name));
 
-    public static void IslandMusic() => Music(MusicOf(values.Value.Islands.currentIslandTag.Value));
+    public static void IslandMusic() => Music(MusicOf(Values.Islands.currentIslandTag.Value));
 
     /// <summary>Begins the music of the island on which the saved game will open, while the rest of it loads.</summary>
     public static void SavedIslandMusic(SharedValues shared)
@@ -141,4 +147,7 @@ public static class Sounds
 
     private static AudioMixerGroup GroupOf(string name) =>
         name.StartsWith("ui/", StringComparison.Ordinal) ? Mixer.InterfaceGroup : Mixer.GameGroup;
+
+    /// <summary>The only groups that the sound of a scene follows.</summary>
+    private sealed record Mixing(SettingsValues Switches, SoundValues Mixer, IslandValues Islands);
 }

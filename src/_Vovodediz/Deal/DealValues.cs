@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.Deal;
 
 /// <summary>The state of the deal in the running level.</summary>

@@ -53,7 +53,7 @@ public sealed class BoosterTests : IDisposable
         table.ArmBoosters();
         table.Open("4s", "5s Ks", "7h 9h<0");
 
-        Assert.Equal(["Victory"], Game.Popups);
+        Assert.Equal([VictoryPopup.Name], Game.Popups);
         Assert.True(table.Shared.Play.isLevelCleared.Value);
         Assert.Equal((0, 1, 1), table.BoostersHeld);
     }
@@ -174,7 +174,7 @@ public sealed class BoosterTests : IDisposable
         OpenWithWindmill("4s", "", "7h 9h");
         table.Draw();
 
-        Assert.Equal(["Victory"], Game.Popups);
+        Assert.Equal([VictoryPopup.Name], Game.Popups);
     }
 
     [Fact]

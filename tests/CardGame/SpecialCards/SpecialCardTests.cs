@@ -52,13 +52,13 @@ public sealed class SpecialCardTests : IDisposable
         Assert.Equal(0, Card<TableauCardWithBombCardModel>(0).movesLeft);
         Assert.Equal([0, 1, 2], Tableau);
         Assert.True(Card<BaseCardModel>(1).isKnown);
-        Assert.Equal(["Loss"], Game.Popups);
+        Assert.Equal([LossPopup.Name], Game.Popups);
 
         Game.Tap("map");
         table.Open("4s", Kings, "5h", Kinds(Bomb(2)));
         Assert.False(table.Shared.SpecialCards.bombExploded.Value);
         table.Play(0);
-        Assert.Equal(["Victory"], Game.Popups);
+        Assert.Equal([VictoryPopup.Name], Game.Popups);
     }
 
     [Fact]
@@ -219,7 +219,7 @@ public sealed class SpecialCardTests : IDisposable
         table.Shared.Scoring.onPlayStockCardLeftRewardingAnimation.AddListener(paid.Add);
         table.Play(0);
         Assert.Equal(4, paid.Distinct().Count());
-        Assert.Equal(["Victory"], Game.Popups);
+        Assert.Equal([VictoryPopup.Name], Game.Popups);
     }
 
     [Fact]
@@ -248,7 +248,7 @@ public sealed class SpecialCardTests : IDisposable
         table.Open("4s", "Ks", tableau, Kinds(Fossil, Grandfather, Grandfather, Fossil));
         table.Play(4);
         Assert.Equal([0, 1, 2, 3], paired.Order());
-        Assert.Equal(["Victory"], Game.Popups);
+        Assert.Equal([VictoryPopup.Name], Game.Popups);
     }
 
     [Fact]

@@ -4,7 +4,7 @@ namespace Quillmoor.Tests;
 
 public sealed class PopupQueueTests : IDisposable
 {
-    private readonly TestApp test = new();
+    private readonly TestApp test = new TestApp().WithSound();
     private readonly List<string> heard = [];
 
     public PopupQueueTests()

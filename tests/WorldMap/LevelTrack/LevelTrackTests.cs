@@ -6,7 +6,7 @@ public sealed class LevelTrackTests : IDisposable
     private const int LevelCount = 8;
     private static readonly int[] rewardLevels = [4, 7];
 
-    private readonly TestApp app = new();
+    private readonly TestApp app = new TestApp().WithSound();
     private readonly SharedValues shared = new();
     private readonly Reward[] rewards;
     private readonly List<string> heard = [];

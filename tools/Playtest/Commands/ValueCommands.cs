@@ -40,29 +40,14 @@ internal static class ValueCommands
 
     private static object? Find(SharedValues shared, string name)
     {
-        var wanted = OtherNames.Fields.GetValueOrDefault(name, name);
-        var matches = (
-            from property in typeof(SharedValues).GetProperties()
-            from member in MembersOf(property.GetValue(shared)!)
-            let fullName = $"{property.Name}.{member.Name}"
-            where member.Name == wanted || fullName == wanted
-            select (Name: fullName, member.Value)).DistinctBy(match => match.Value).ToList();
+        var matches = shared.Directory().Find(name);
         return matches switch
         {
             [var only] => only.Value,
             [] => throw new PlaytestException($"There is no shared value \"{name}\"."),
-            _ => throw new PlaytestException($"\"{name}\" could be {string.Join(" or ", matches.Select(match => match.Name))}."),
+            _ => throw new PlaytestException($"\"{name}\" could be {string.Join(" or ", matches.Select(match => match.FullName))}."),
         };
     }
-
-    /// <summary>A group's fields, and the properties by which it gives a value a second name.</summary>
-    private static IEnumerable<(string Name, object? Value)> MembersOf(object group) =>
-    [
-        .. group.GetType().GetFields().Select(field => (field.Name, field.GetValue(group))),
-        .. group.GetType().GetProperties()
-            .Where(property => property.PropertyType.IsAssignableTo(typeof(IVariable)))
-            .Select(property => (property.Name, property.GetValue(group))),
-    ];
 
     private static Type? ItemType(IList list) => list.GetType().GetInterface(typeof(IList<>).Name)?.GenericTypeArguments[0];
 

@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>One of the three boosters: its item, and the shared values that say whether it is unlocked, held and armed.</summary>
+/// <summary>
+/// One of the three boosters: its item, and the shared values that say whether it is unlocked, held and armed. It takes the
+/// game's values whole: each booster reaches the groups that its own items and effects need.
+/// </summary>
 /// <param name="Name">What a player would call its slot.</param>
 public sealed record BoosterKind(
     string Name, ItemTag Tag, BoosterCostSetter.BoosterID Id, IntVariable UnlockLevel, BoolVariable Use, InventoryValues Items)

@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The boosters of a card table: their queue, what each is bound to, and the taking of their items.</summary>
+/// <summary>
+/// The boosters of a card table: their queue, what each is bound to, and the taking of their items. It takes the game's
+/// values whole: the boosters reach into the piles, the items and the save.
+/// </summary>
 public sealed class TableBoosters
 {
     private const int TornCardCount = 3;

@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The rules of one level at work: the components that build it and play it, and how they hear of each other.</summary>
+/// <summary>
+/// The rules of one level at work: the components that build it and play it, and how they hear of each other. It takes the
+/// game's values whole: it puts the rules of a level together, and hands the groups on to them.
+/// </summary>
 public sealed class CardTable
 {
     private const float PayOutInterval = 0.11f;

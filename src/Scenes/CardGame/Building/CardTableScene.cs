@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The scene in which a level is played.</summary>
+/// <summary>
+/// The scene in which a level is played. It takes the game's values whole: it is the scene, and hands the groups on to its
+/// regions.
+/// </summary>
 public static class CardTableScene
 {
     public static void Build(Node root, SharedValues shared)

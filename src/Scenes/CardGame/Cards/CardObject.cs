@@ -1,7 +1,8 @@
 namespace Quillmoor.Scenes;
 
 /// <summary>
-/// What every card on the table is made of: two sides, a way to turn over, and flights to the waste piles and back.
+/// What every card on the table is made of: two sides, a way to turn over, and flights to the waste piles and back. It takes
+/// the game's values whole: every kind of card is built with the same signature, and the kinds reach different groups.
 /// </summary>
 public sealed partial class CardObject
 {

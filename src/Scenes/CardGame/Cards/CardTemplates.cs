@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The template of each type of card.</summary>
+/// <summary>
+/// The template of each type of card. It takes the game's values whole: every kind of card is built with the same signature,
+/// and the kinds reach different groups.
+/// </summary>
 public static class CardTemplates
 {
     public static CardTemplateDictionaries For(SharedValues shared)

@@ -1,7 +1,8 @@
 namespace Quillmoor.Scenes;
 
 /// <summary>
-/// A card of the stock: it slides along the row, turns over on its way to the pile, and pays out if it is left over.
+/// A card of the stock: it slides along the row, turns over on its way to the pile, and pays out if it is left over. It takes
+/// the game's values whole: every kind of card is built with the same signature, and the kinds reach different groups.
 /// </summary>
 public static class StockCardTemplate
 {

@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>A tableau card: dealt from below, turned over when it comes free, and thrown on the pile in an arc.</summary>
+/// <summary>
+/// A tableau card: dealt from below, turned over when it comes free, and thrown on the pile in an arc. It takes the game's
+/// values whole: every kind of card is built with the same signature, and the kinds reach different groups.
+/// </summary>
 public static class TableauCardTemplate
 {
     private const float DealTime = 0.42f;

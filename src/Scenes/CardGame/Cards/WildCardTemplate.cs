@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The wild cards that go straight onto a waste pile.</summary>
+/// <summary>
+/// The wild cards that go straight onto a waste pile. It takes the game's values whole: every kind of card is built with the
+/// same signature, and the kinds reach different groups.
+/// </summary>
 public static class WildCardTemplate
 {
     private const float FlightTime = 0.45f;

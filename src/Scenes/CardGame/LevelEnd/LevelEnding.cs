@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The three ends of a level (won, lost, left through the menu) and the way from each back to the map.</summary>
+/// <summary>
+/// The three ends of a level (won, lost, left through the menu) and the way from each back to the map. It takes the game's
+/// values whole: the three ends of a level touch lives, coins, ads, challenges and the save.
+/// </summary>
 public static class LevelEnding
 {
     /// <summary>Lets the star meter reach its last star before the popup covers it.</summary>

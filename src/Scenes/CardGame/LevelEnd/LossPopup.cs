@@ -1,8 +1,13 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>What a lost level cost and still earned, and the choice between the map and another try.</summary>
+/// <summary>
+/// What a lost level cost and still earned, and the choice between the map and another try. It takes the game's values whole:
+/// it is built with the same signature as the other popups of a level's end.
+/// </summary>
 public static class LossPopup
 {
+    public const string Name = LevelTypePopupInvoker.m_DefaultLossPopup;
+
     public static UIPopup Build(Node canvas, SharedValues shared)
     {
         var popup = canvas.AddPopup("Loss/TITLE", 860, 740, Tone.Blue).WithLevelNumber(shared);

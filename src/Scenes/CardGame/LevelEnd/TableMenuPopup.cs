@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The card table's menu: play on, open the settings, or leave the level after being told what that costs.</summary>
+/// <summary>
+/// The card table's menu: play on, open the settings, or leave the level after being told what that costs. It takes the
+/// game's values whole: it is built with the same signature as the other popups of a level's end.
+/// </summary>
 public static class TableMenuPopup
 {
     public const string Name = "TableMenu";
@@ -20,7 +23,7 @@ public static class TableMenuPopup
         });
 
         popup.AddButton("continue", "Table/CONTINUE", Tone.Green, ButtonWidth).At(0, 150).Does(popup.Hide);
-        popup.AddButton("settings", "Settings/TITLE", Tone.Blue, ButtonWidth).At(0, 10).Opens("Settings");
+        popup.AddButton("settings", "Settings/TITLE", Tone.Blue, ButtonWidth).At(0, 10).Opens(SettingsPopup.Name);
         popup.AddButton("leave", "Table/LEAVE", Tone.Red, ButtonWidth).At(0, -130).Does(reminder.DontQuitCheck);
 
         bool costsLife = shared.LevelEnd.quittingCostsLife.Value;

@@ -1,8 +1,13 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The stars and coins of a won level, and the choice between going on and playing it again.</summary>
+/// <summary>
+/// The stars and coins of a won level, and the choice between going on and playing it again. It takes the game's values
+/// whole: it pays what a won level earned into any group.
+/// </summary>
 public static class VictoryPopup
 {
+    public const string Name = LevelTypePopupInvoker.m_DefaultVictoryPopup;
+
     private const float FirstStarDelay = 0.3f;
     private const float StarInterval = 0.32f;
 

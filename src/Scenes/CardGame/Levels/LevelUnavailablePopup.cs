@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>Tells the player that a level's file cannot be played, and leads back to the map.</summary>
+/// <summary>
+/// Tells the player that a level's file cannot be played, and leads back to the map. It takes the game's values whole: it
+/// gives back what the entry charged, coins or tokens.
+/// </summary>
 public static class LevelUnavailablePopup
 {
     public const string Name = "LevelUnavailable";

@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>Undo, the wild card and extra cards: their buttons and prices, and the bindings that charge for them.</summary>
+/// <summary>
+/// Undo, the wild card and extra cards: their buttons and prices, and the bindings that charge for them. It takes the game's
+/// values whole: the helps charge coins and items and change the piles.
+/// </summary>
 public static class HelpButtons
 {
     private const float PriceY = -452;

@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>A tag with a help's price in coins or, while the player holds tokens for it, with their number.</summary>
+/// <summary>
+/// A tag with a help's price in coins or, while the player holds tokens for it, with their number. It takes the game's values
+/// whole: a help's price may be paid in any item.
+/// </summary>
 public static class HelpPriceTag
 {
     public static RectNode Add(RectNode parent, SharedValues shared, ItemTag token, Func<int> nextPrice)

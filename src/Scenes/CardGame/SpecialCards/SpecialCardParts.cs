@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The building blocks that the templates of the special cards share.</summary>
+/// <summary>
+/// The building blocks that the templates of the special cards share. It takes the game's values whole: every kind of card is
+/// built with the same signature, and the kinds reach different groups.
+/// </summary>
 public static class SpecialCardParts
 {
     /// <summary>The card that opens the pile is not the player's move, and neither is the windmill.</summary>

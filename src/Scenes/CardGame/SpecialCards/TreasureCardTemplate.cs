@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>A card with a chest on it, which bursts into coins when the card is played.</summary>
+/// <summary>
+/// A card with a chest on it, which bursts into coins when the card is played. It takes the game's values whole: every kind
+/// of card is built with the same signature, and the kinds reach different groups.
+/// </summary>
 public static class TreasureCardTemplate
 {
     public static CardObject Build(Node parent, SharedValues shared)

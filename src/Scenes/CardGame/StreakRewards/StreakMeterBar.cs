@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The streak meter: a slot for each card that the streak needs, the reward played for and the one after it.</summary>
+/// <summary>
+/// The streak meter: a slot for each card that the streak needs, the reward played for and the one after it. It takes the
+/// game's values whole: it is a region of the table, built with the table's values.
+/// </summary>
 public static class StreakMeterBar
 {
     private const float SlotStep = 56;

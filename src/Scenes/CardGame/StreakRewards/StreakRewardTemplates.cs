@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>Builds the rewards of the streak meter. Each flies to where its gift shows: the coin counter or the stock.</summary>
+/// <summary>
+/// Builds the rewards of the streak meter. Each flies to where its gift shows: the coin counter or the stock. It takes the
+/// game's values whole: a streak's reward may be coins or cards.
+/// </summary>
 public sealed class StreakRewardTemplates(RectNode meterCorner, SharedValues shared, Image coins)
 {
     private const float IconSize = 108;

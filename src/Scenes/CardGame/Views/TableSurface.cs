@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>What lies under and around the cards: camera, backdrop, tray, and the sparks and coins of a move.</summary>
+/// <summary>
+/// What lies under and around the cards: camera, backdrop, tray, and the sparks and coins of a move. It takes the game's
+/// values whole: it is a region of the table, built with the table's values.
+/// </summary>
 public static class TableSurface
 {
     private const string DefaultBackdrop = "islands/jungle/table";

@@ -2,7 +2,10 @@ using static Vovodediz.Deal.CardRandomizationSystemManager;
 
 namespace Quillmoor.Scenes;
 
-/// <summary>The four dealers of a card table, and what each hears of the play.</summary>
+/// <summary>
+/// The four dealers of a card table, and what each hears of the play. It takes the game's values whole: the dealers hear of
+/// the whole play.
+/// </summary>
 public static class DealSystems
 {
     /// <summary>Cards that come and go without a draw, and so say nothing about how the player is doing.</summary>

@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The fifteen streak-chance modificators and the occasions that they listen for, in every scene of the run.</summary>
+/// <summary>
+/// The fifteen streak-chance modificators and the occasions that they listen for, in every scene of the run. It takes the
+/// game's values whole: the modificators hear of a dozen groups of the run.
+/// </summary>
 public static class StreakChanceModificators
 {
     public static StreakChanceModificationController Add(Node parent, SharedValues shared)

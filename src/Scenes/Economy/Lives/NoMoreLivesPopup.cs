@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>Shows the lives that are left and when the next one comes, and sells one for coins.</summary>
+/// <summary>
+/// Shows the lives that are left and when the next one comes, and sells one for coins. It takes the game's values whole: its
+/// offer's giver may pay into any group.
+/// </summary>
 public static class NoMoreLivesPopup
 {
     public const string Name = "NoMoreLives";

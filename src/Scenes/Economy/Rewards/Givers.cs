@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>Builds the givers of rewards, with the flights that show what they give.</summary>
+/// <summary>
+/// Builds the givers of rewards, with the flights that show what they give. It takes the game's values whole: a giver may pay
+/// into any group.
+/// </summary>
 public static class Givers
 {
     private const float SecondsBetweenItems = 0.18f;

@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The pictures behind the tags by which the star path and the islands' gifts name their rewards.</summary>
+/// <summary>
+/// The pictures behind the tags by which the star path and the islands' gifts name their rewards. It takes the game's values
+/// whole: the pictures follow any kind of reward.
+/// </summary>
 public static class RewardIcons
 {
     private static SpriteDatabase Database() => new()

@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The run's one credit manager, one inventory manager and one keeper of lives.</summary>
+/// <summary>
+/// The run's one credit manager, one inventory manager and one keeper of lives. It takes the game's values whole: it makes
+/// the run's managers of coins, items and lives, which the save restores.
+/// </summary>
 public static class EconomyManagers
 {
     private const string Life = nameof(ItemTag.LiveToken);

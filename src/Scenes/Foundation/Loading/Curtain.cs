@@ -17,6 +17,9 @@ public sealed class Curtain(Image cloth) : Component
         return root.Add(new Curtain(cloth));
     }
 
+    /// <summary>The curtain of the scene on screen, for the popups that leave it.</summary>
+    public static Curtain OfScene() => SceneLoader.Root.Require<Curtain>();
+
     public void Open()
     {
         cloth.BlocksPointer = false;

@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The first scene: it runs the start-up chain behind the title picture and hands over to the table or the map.</summary>
+/// <summary>
+/// The first scene: it runs the start-up chain behind the title picture and hands over to the table or the map. It takes the
+/// game's values whole: it is a scene, and hands the groups on to what it builds.
+/// </summary>
 public static class LoadingScene
 {
     public static void Build(Node root, SharedValues shared)

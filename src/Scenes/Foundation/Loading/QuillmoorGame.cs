@@ -13,11 +13,12 @@ public sealed class QuillmoorGame
             HostedServices.Current.Connect(cloud);
 
         Shared = new SharedValues();
-        App.BeforeFirstScene.AddListener(() => RunLongObjects.Build(Shared));
+        MapLevelPool? levelButtons = null;
+        App.BeforeFirstScene.AddListener(() => levelButtons = RunLongObjects.Build(Shared));
 
         SceneLoader.Register(SceneNames.Loading, root => LoadingScene.Build(root, Shared));
         SceneLoader.Register(SceneNames.CardTable, root => CardTableScene.Build(root, Shared));
-        SceneLoader.Register(SceneNames.WorldMap, root => WorldMapScene.Build(root, Shared));
+        SceneLoader.Register(SceneNames.WorldMap, root => WorldMapScene.Build(root, Shared, levelButtons!));
     }
 
     public App App { get; }

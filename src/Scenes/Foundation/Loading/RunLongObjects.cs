@@ -1,18 +1,19 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The managers that are made before the first scene and live until the game ends.</summary>
+/// <summary>
+/// The managers that are made before the first scene and live until the game ends. It takes the game's values whole: it makes
+/// what lives for the whole run, across subsystems.
+/// </summary>
 public static class RunLongObjects
 {
-    public static void Build(SharedValues shared)
+    /// <summary>Makes them, and returns the pool of level buttons that the map scenes place.</summary>
+    public static MapLevelPool Build(SharedValues shared)
     {
         // The switches drop their listeners when their manager is enabled, and everything may read a config: these two lead.
         Keep(new PlayerPrefsManager(shared.Settings));
         Keep(ConfigInstaller(shared));
 
-        var language = Keep(new LanguageManager(shared.Language) { localSaveRequestEvent = shared.Save.m_OnSaveRequest });
-        shared.Load.m_OnGameLoaded.Bind(language, language.OnGameLoaded);
-        shared.Language.onToggleOnEvent_Tag.Bind(language, language.OnLanguageSelected);
-
+        AddLanguage(shared);
         PopupRegistry.Register(shared);
         Sounds.Install(SceneLoader.Kept, shared);
         SaveObjects.AddSaver(SceneLoader.Kept.AddChild("Saver"), shared);
@@ -28,7 +29,16 @@ public static class RunLongObjects
             m_BundlesManifest = IslandBundlesManifest.Shipped(),
             m_FallbackIslandOrder = IslandsOrderConfigController.ShippedOrder,
         });
-        MapPools.Build(SceneLoader.Kept, shared);
+        return MapPools.Build(SceneLoader.Kept, shared);
+    }
+
+    /// <summary>The keeper of the chosen language, which the settings and the save speak to.</summary>
+    public static LanguageManager AddLanguage(SharedValues shared)
+    {
+        var language = Keep(new LanguageManager(shared.Language) { localSaveRequestEvent = shared.Save.m_OnSaveRequest });
+        shared.Load.m_OnGameLoaded.Bind(language, language.OnGameLoaded);
+        shared.Language.onToggleOnEvent_Tag.Bind(language, language.OnLanguageSelected);
+        return language;
     }
 
     private static FirebaseConfigsController ConfigInstaller(SharedValues shared)

@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The frame rate and the build, in a corner over everything else, for developers' builds only.</summary>
+/// <summary>
+/// The frame rate and the build, in a corner over everything else, for developers' builds only. It takes the game's values
+/// whole: the developer's tools may read any value.
+/// </summary>
 public static class DeveloperOverlay
 {
     private const int AboveCurtains = 10 * Canvas.PopupsOrder;

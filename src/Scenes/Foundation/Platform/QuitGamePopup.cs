@@ -3,7 +3,9 @@ namespace Quillmoor.Scenes;
 /// <summary>Asks whether the player really wants to close the game.</summary>
 public static class QuitGamePopup
 {
-    public static UIPopup Build(Node canvas, SharedValues shared)
+    public const string Name = "QuitGame";
+
+    public static UIPopup Build(Node canvas)
     {
         var popup = canvas.AddPopup("Popups/QUIT_TITLE", 860, 560).Queued().Closable();
         popup.AddRays(330).At(0, 66);

@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>Builds the saver, and the loaders of the two scenes that show the game.</summary>
+/// <summary>
+/// Builds the saver, and the loaders of the two scenes that show the game. It takes the game's values whole: the save holds
+/// every group.
+/// </summary>
 public static class SaveObjects
 {
     public static Saver AddSaver(Node node, SharedValues shared)

@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>Counts the levels entered and the items used on each day.</summary>
+/// <summary>
+/// Counts the levels entered and the items used on each day. It takes the game's values whole: the day counters hear of
+/// several subsystems.
+/// </summary>
 public static class DayCounters
 {
     public static void Build(Node parent, SharedValues shared)

@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>Counts the level's challenge and, in a level that has one, shows its steps under the coins.</summary>
+/// <summary>
+/// Counts the level's challenge and, in a level that has one, shows its steps under the coins. It takes the game's values
+/// whole: a challenge counts moves, piles and prices of the table.
+/// </summary>
 public static class ChallengeBar
 {
     private const float TileSize = 76;

@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The gacha board: a field of flagged mounds, of which the player digs up a few and collects what lay there.</summary>
+/// <summary>
+/// The gacha board: a field of flagged mounds, of which the player digs up a few and collects what lay there. It takes the
+/// game's values whole: its prizes may pay into any group.
+/// </summary>
 public static class GachaPopup
 {
     public const string Name = "Gacha";

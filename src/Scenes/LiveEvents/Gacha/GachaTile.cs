@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>One spot of the gacha board: a flag on a mound of rubble, and under that a crate with a reward.</summary>
+/// <summary>
+/// One spot of the gacha board: a flag on a mound of rubble, and under that a crate with a reward. It takes the game's values
+/// whole: its prize may be of any kind.
+/// </summary>
 public sealed class GachaTile
 {
     private const float RewardHeight = 44;

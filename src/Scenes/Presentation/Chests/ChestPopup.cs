@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>Opens whichever chest is current, shows its cards, and pays them when the player collects.</summary>
+/// <summary>
+/// Opens whichever chest is current, shows its cards, and pays them when the player collects. It takes the game's values
+/// whole: its giver may pay into any group.
+/// </summary>
 public static class ChestPopup
 {
     public const string Name = "Chest";

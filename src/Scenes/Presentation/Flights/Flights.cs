@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The kinds of flight, and the layer above all popups in which a scene's rewards fly to their counters.</summary>
+/// <summary>
+/// The kinds of flight, and the layer above all popups in which a scene's rewards fly to their counters. It takes the game's
+/// values whole: a flight may carry any reward to its counter.
+/// </summary>
 public static class Flights
 {
     private const int IdleIcons = 4;

@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>Everything around the cards: the bars along the top, the helps beside the tray and the way out.</summary>
+/// <summary>
+/// Everything around the cards: the bars along the top, the helps beside the tray and the way out. It takes the game's values
+/// whole: it lays out the bars of several subsystems.
+/// </summary>
 public static class TableInterface
 {
     /// <summary>The middle line of the bars, from the top edge.</summary>
@@ -25,7 +28,9 @@ public static class TableInterface
 
         var coins = AddCoins(hud, table);
         AddCoinFlights(table, coins);
-        AddLevelName(hud, table);
+        var topLeft = hud.AddEdgeBar("top left", Anchor.TopLeft, new Vector2(51, BarY), Vector2.UnitX, gap: 19);
+        topLeft.Add(coins, priority: 0, length: 290);
+        topLeft.Add(AddLevelName(hud, table), priority: 1, length: 220);
         StarMeterBar.Add(hud, table);
         ChallengeBar.Add(hud, table);
         var menu = hud.AddIconButton("menu", "ui/menu", Tone.Blue, 96).At(Anchor.TopRight, -76, BarY).Opens(TableMenuPopup.Name);
@@ -38,18 +43,9 @@ public static class TableInterface
 
     private static Image AddCoins(RectNode hud, CardTable table)
     {
-        var wallet = table.Shared.Wallet;
-        var shown = new IntVariable();
-        var pill = hud.AddPill("ui/coin", 290).Named("coins").At(Anchor.TopLeft, 196, BarY).Counts(shown);
-
-        table.onLevelBuilt.Add(ShowBalance);
-        wallet.onPlayerCreditsUpdated.Bind(pill, ShowBalance);
-        wallet.playerFakeCreditAmountUpdatedEvent.Bind(pill, wallet.fakePlayerCreditsAmount.Raise);
-        wallet.fakePlayerCreditsAmount.Bind(pill, shown.Set);
-        shown.Bind(pill, () => pill.Icon().Bump());
-        return pill;
-
-        void ShowBalance() => shown.Value = wallet.playerCredits.Value;
+        var counter = CoinCounter.Add(hud, table.Shared.Wallet, 290, bumps: true);
+        table.onLevelBuilt.Add(counter.ShowBalance);
+        return counter.Pill;
     }
 
     /// <summary>Each stock card that is left over turns into coins.</summary>
@@ -62,10 +58,11 @@ public static class TableInterface
         onPaidOut.Bind(card, () => FlyController.Run(card, Flights.SmallChange));
     }
 
-    private static void AddLevelName(RectNode hud, CardTable table)
+    private static Label AddLevelName(RectNode hud, CardTable table)
     {
-        var name = hud.AddText("Table/LEVEL", Styles.White.Sized(38), 220).At(Anchor.TopLeft, 470, BarY + 2);
+        var name = hud.AddText("Table/LEVEL", Styles.White.Sized(38), 220);
         table.onLevelBuilt.Add(() => name.WithLevelNumber(table.Shared));
+        return name;
     }
 
     /// <summary>Fills the number of the level on the table into the piece's caption.</summary>

@@ -1,9 +1,15 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>What lies over the map: coins, lives, stars and the menu along the top, and the play button below.</summary>
+/// <summary>
+/// What lies over the map: coins, lives, stars and the menu along the top, the side rail on the left, and the play button
+/// below. It takes the game's values whole: the bars show what six subsystems count.
+/// </summary>
 public sealed class MapBars
 {
     public const float TopLine = -66;
+
+    /// <summary>Where the side rail begins: under the top bar, and far enough in for the widest piece.</summary>
+    private static readonly Vector2 railStart = new(160, -130);
 
     private readonly WorldMapScene scene;
     private readonly SharedValues shared;
@@ -13,12 +19,16 @@ public sealed class MapBars
         this.scene = scene;
         shared = scene.Shared;
         var screen = scene.Interface;
-        Coins = screen.AddPill("ui/coin", 310).At(Anchor.TopLeft, 195, TopLine);
-        Lives = screen.AddPill("ui/heart", 290).At(Anchor.TopLeft, 525, TopLine);
+        var counter = CoinCounter.Add(screen, shared.Wallet, 310);
+        shared.Load.m_OnGameLoaded.Bind(counter.Pill, counter.ShowBalance);
+        Coins = counter.Pill;
+        Lives = screen.AddPill("ui/heart", 290);
+        var topLeft = screen.AddEdgeBar("top left", Anchor.TopLeft, new Vector2(40, TopLine), Vector2.UnitX, gap: 30);
+        topLeft.Add(Coins, priority: 0, length: 310);
+        topLeft.Add(Lives, priority: 1, length: 290);
         Stars = screen.AddPill("ui/star", 360).At(Anchor.TopRight, -404, TopLine);
-        screen.AddIconButton("settings", "ui/gear", Tone.Blue).At(Anchor.TopRight, -82, TopLine - 6).Opens("Settings");
+        screen.AddIconButton("settings", "ui/gear", Tone.Blue).At(Anchor.TopRight, -82, TopLine - 6).Opens(SettingsPopup.Name);
         Play = AddPlayButton();
-        ShowCoins();
         ShowLives();
         ShowStars();
     }
@@ -26,7 +36,11 @@ public sealed class MapBars
     public Image Coins { get; }
     public Image Lives { get; }
     public Image Stars { get; }
+
     public Button Play { get; }
+
+    /// <summary>The column down the left edge into which features put their buttons and badges, each by its priority.</summary>
+    public static EdgeBar AddRail(RectNode screen) => screen.AddEdgeBar("side rail", Anchor.TopLeft, railStart, -Vector2.UnitY);
 
     private Button AddPlayButton()
     {
@@ -34,17 +48,6 @@ public sealed class MapBars
         play.Does(scene.Track.Chain.GoToFurthestLevel);
         shared.Progress.furthestUnlockedLevel.Watch(play, level => play.With("level", level + 1));
         return play.RefusingWhile(shared.Track.isMapBusy);
-    }
-
-    /// <summary>The counter lags behind the balance while coins are in the air.</summary>
-    private void ShowCoins()
-    {
-        var shown = new IntVariable(shared.Wallet.playerCredits.Value);
-        Coins.Counts(shown);
-        shared.Load.m_OnGameLoaded.Bind(Coins, ShowBalance);
-        shared.Wallet.onPlayerCreditsUpdated.Bind(Coins, ShowBalance);
-
-        void ShowBalance() => shown.Value = shared.Wallet.playerCredits.Value;
     }
 
     private void ShowLives()

@@ -3,7 +3,9 @@ namespace Quillmoor.Scenes;
 /// <summary>A short message that rises over the game, lets clicks through and fades by itself.</summary>
 public static class FloatPopup
 {
-    public static UIPopup Build(Node canvas, SharedValues shared)
+    public const string Name = "Float";
+
+    public static UIPopup Build(Node canvas, InterfaceValues values)
     {
         var root = canvas.AddBox("float").Filling().Hidden();
         root.Add(new CanvasGroup { BlocksInput = false });
@@ -11,7 +13,7 @@ public static class FloatPopup
         var pill = root.AddImage("ui/pill").At(0, 120).Hidden();
         pill.BorderScale = 1.5f;
         pill.Node.Add(new LineLayout(Axis.Horizontal) { Padding = new Vector2(60, 32) });
-        pill.AddLabel(shared.Interface.m_CurrentFloatText.Value, Styles.White.Sized(44), 1500).Hugging();
+        pill.AddLabel(values.m_CurrentFloatText.Value, Styles.White.Sized(44), 1500).Hugging();
 
         return root.Add(new UIPopup
         {

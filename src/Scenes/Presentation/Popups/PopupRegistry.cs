@@ -1,18 +1,21 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>Every popup that can be opened by name, one line each.</summary>
+/// <summary>
+/// Every popup that can be opened by name, one line each. A line hands its popup what it needs: the groups of values, and the
+/// curtain of the scene for a popup that leaves it. A popup that takes the game's values whole says why in its summary.
+/// </summary>
 public static class PopupRegistry
 {
     public static void Register(SharedValues shared)
     {
         Popups.Install(shared);
 
-        Add("Float", FloatPopup.Build);
-        Add("QuitGame", QuitGamePopup.Build);
-        Add(SaveUnreadablePopup.Name, SaveUnreadablePopup.Build);
+        Add(FloatPopup.Name, (canvas, values) => FloatPopup.Build(canvas, values.Interface));
+        Add(QuitGamePopup.Name, (canvas, _) => QuitGamePopup.Build(canvas));
+        Add(SaveUnreadablePopup.Name, (canvas, values) => SaveUnreadablePopup.Build(canvas, values.Load));
         SaveFailedPopup.Register(Add);
-        Add("Settings", SettingsPopup.Build);
-        Add(LevelEntryPopup.Name, LevelEntryPopup.Build);
+        Add(SettingsPopup.Name, (canvas, values) => SettingsPopup.Build(canvas, values.Settings, values.Language));
+        Add(LevelEntryPopup.Name, (canvas, values) => LevelEntryPopup.Build(canvas, values, Curtain.OfScene()));
         Add(NoMoreLivesPopup.Name, NoMoreLivesPopup.Build);
         Add(ChestPopup.Name, ChestPopup.Build);
         Add(GachaPopup.Name, GachaPopup.Build);
@@ -25,8 +28,8 @@ public static class PopupRegistry
         Add(IslandListPopup.OpeningName, IslandListPopup.BuildOpening);
         Add(LevelUnavailablePopup.Name, LevelUnavailablePopup.Build);
         Add(TableMenuPopup.Name, TableMenuPopup.Build);
-        Add(LevelTypePopupInvoker.m_DefaultVictoryPopup, VictoryPopup.Build);
-        Add(LevelTypePopupInvoker.m_DefaultLossPopup, LossPopup.Build);
+        Add(VictoryPopup.Name, VictoryPopup.Build);
+        Add(LossPopup.Name, LossPopup.Build);
 
         void Add(string name, Func<Node, SharedValues, UIPopup> build) =>
             PopupDatabase.Current.Add(name, canvas => build(canvas, shared));

@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The shown island's animals, those still hiding as silhouettes, and the chest that all of them together earn.</summary>
+/// <summary>
+/// The shown island's animals, those still hiding as silhouettes, and the chest that all of them together earn. It takes the
+/// game's values whole: its rewards may be of any kind.
+/// </summary>
 public static class AnimalsPopup
 {
     public const string Name = "Animals";

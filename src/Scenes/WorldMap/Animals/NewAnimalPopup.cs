@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>Introduces an animal that has just come out, and says what it adds to the harvest.</summary>
+/// <summary>
+/// Introduces an animal that has just come out, and says what it adds to the harvest. It takes the game's values whole: it is
+/// a celebration, whose giver may pay into any group.
+/// </summary>
 public static class NewAnimalPopup
 {
     public const string Name = "NewAnimal";

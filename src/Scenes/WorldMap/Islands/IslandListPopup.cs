@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>All islands in a row, with their stars and their locks.</summary>
+/// <summary>
+/// All islands in a row, with their stars and their locks. It takes the game's values whole: it is a celebration, whose giver
+/// may pay into any group.
+/// </summary>
 public static class IslandListPopup
 {
     public const string Name = "IslandList";

@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>A closer look at one island of the list, and the way there. A locked island can be looked at but not played.</summary>
+/// <summary>
+/// A closer look at one island of the list, and the way there. A locked island can be looked at but not played. It takes the
+/// game's values whole: its gifts may be rewards of any kind.
+/// </summary>
 public static class IslandPreviewPopup
 {
     public const string Name = "IslandPreview";

@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The ways off an island: its signposts, and the boat that waits once the island is finished.</summary>
+/// <summary>
+/// The ways off an island: its signposts, and the boat that waits once the island is finished. It takes the game's values
+/// whole: it is a region of the map scene, built with the scene's values.
+/// </summary>
 public static class MapSignposts
 {
     private const float BoatLane = -4.9f;

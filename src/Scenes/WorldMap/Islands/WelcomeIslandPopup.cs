@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>Greets the player on a new island with its gift.</summary>
+/// <summary>
+/// Greets the player on a new island with its gift. It takes the game's values whole: it is a celebration, whose giver may
+/// pay into any group.
+/// </summary>
 public static class WelcomeIslandPopup
 {
     public const string Name = "WelcomeIsland";

@@ -1,18 +1,23 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The island map. Its parts are built region by region, and each binds itself to the island and to the load.</summary>
+/// <summary>
+/// The island map. Its parts are built region by region, and each binds itself to the island and to the load. It takes the
+/// game's values whole: it is the scene, and hands the groups on to its regions.
+/// </summary>
 /// <remarks>Builders hear of an island, and components of a load, in the order in which they are added here.</remarks>
 public sealed class WorldMapScene
 {
     private readonly Dictionary<IslandElementType, IslandDataEvent> elementEvents =
         Enum.GetValues<IslandElementType>().ToDictionary(kind => kind, _ => new IslandDataEvent());
 
-    private WorldMapScene(Node root, SharedValues shared)
+    private WorldMapScene(Node root, SharedValues shared, MapLevelPool levelButtons)
     {
         Root = root;
         Shared = shared;
+        LevelButtons = levelButtons;
         root.Add(new LoadedSceneTypeSetter(shared.Load) { currentSceneType = LoadedSceneType.mainMapScene });
         Interface = root.AddInterface();
+        Rail = MapBars.AddRail(Interface);
         root.Add(new SilentStartPopupSources(Enum.GetValues<PopupQueueDataProvider.Source>()));
         Curtain = Curtain.Add(root);
 
@@ -32,8 +37,16 @@ public sealed class WorldMapScene
 
     public Node Root { get; }
     public SharedValues Shared { get; }
+
+    /// <summary>The run's level buttons, which the track places.</summary>
+    public MapLevelPool LevelButtons { get; }
+
     public MapValues Map => Shared.Map;
     public RectNode Interface { get; }
+
+    /// <summary>The side rail, into which features put their buttons and badges by priority.</summary>
+    public EdgeBar Rail { get; }
+
     public Curtain Curtain { get; }
     public CameraController Camera { get; }
     public MapTrack Track { get; }
@@ -43,7 +56,8 @@ public sealed class WorldMapScene
     /// <summary>Every island has levels, so their event is also the one for the island-wide settings.</summary>
     public IslandDataEvent OnIsland => On(IslandElementType.Level);
 
-    public static void Build(Node root, SharedValues shared) => _ = new WorldMapScene(root, shared);
+    public static void Build(Node root, SharedValues shared, MapLevelPool levelButtons) =>
+        _ = new WorldMapScene(root, shared, levelButtons);
 
     public IslandDataEvent On(IslandElementType kind) => elementEvents[kind];
 

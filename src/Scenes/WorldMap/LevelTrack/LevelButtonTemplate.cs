@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>A level on the map: a stone with a number, green while it is next and gold with its stars once it is won.</summary>
+/// <summary>
+/// A level on the map: a stone with a number, green while it is next and gold with its stars once it is won. It takes the
+/// game's values whole: a pooled button outlives the scenes, and binds to the load, the track and the results.
+/// </summary>
 public static class LevelButtonTemplate
 {
     private static readonly Vector2[] starPlaces = [new(-0.42f, -0.5f), new(0, -0.61f), new(0.42f, -0.5f)];

@@ -1,11 +1,14 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>Shows the selected level's best result and lets the player start it.</summary>
+/// <summary>
+/// Shows the selected level's best result and lets the player start it. It takes the game's values whole: the entry charges
+/// coins, lives or tokens and holds the boosters' slots.
+/// </summary>
 public static class LevelEntryPopup
 {
     public const string Name = "LevelEntry";
 
-    public static UIPopup Build(Node canvas, SharedValues shared)
+    public static UIPopup Build(Node canvas, SharedValues shared, Curtain curtain)
     {
         var progress = shared.Progress;
         var isHard = progress.isHardLevel.Value;
@@ -23,7 +26,7 @@ public static class LevelEntryPopup
         var play = shared.Lives.isLivesSystemActive.Value
             ? footer.AddButton("play", "Map/PLAY", Tone.Green, 400, 132)
             : footer.AddPriceButton("play", "Map/PLAY", progress.currentLevelCost, Tone.Green, 540, 132);
-        return popup.Entering(play, shared);
+        return popup.Entering(play, shared, curtain);
     }
 
     private static void AddStars(RectNode column, int won)
@@ -51,7 +54,7 @@ public static class LevelEntryPopup
         });
     }
 
-    private static UIPopup Entering(this UIPopup popup, Button play, SharedValues shared)
+    private static UIPopup Entering(this UIPopup popup, Button play, SharedValues shared, Curtain curtain)
     {
         var node = popup.Node;
         var fee = node.Add(new CreditTransactionRequester(shared.Wallet, CreditTransaction.Payment(0, "level_entry")));
@@ -59,7 +62,7 @@ public static class LevelEntryPopup
         {
             chargeFee = { fee.SendAmount },
             onNotEnoughCredits = { play.Refuse, () => Popups.Float("Table/NOT_ENOUGH_COINS") },
-            onEntered = { popup.Hide, () => SceneLoader.Find<Curtain>()!.CloseAndLoad(SceneNames.CardTable) },
+            onEntered = { popup.Hide, () => curtain.CloseAndLoad(SceneNames.CardTable) },
         });
         var cost = node.Add(new LevelEntryCostChecker(shared.Lives)
         {

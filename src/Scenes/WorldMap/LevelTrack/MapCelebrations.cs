@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>What the stars and the islands pay out on the map, in the order in which it is presented.</summary>
+/// <summary>
+/// What the stars and the islands pay out on the map, in the order in which it is presented. It takes the game's values
+/// whole: each celebration's giver may pay into any group.
+/// </summary>
 public static class MapCelebrations
 {
     public static void Add(WorldMapScene scene)

@@ -3,6 +3,11 @@ namespace Quillmoor.Scenes;
 /// <summary>The player's pin, and the two buttons that find it again from the edges of the screen.</summary>
 public static class MapPin
 {
+    /// <summary>The left finder keeps its place on the side rail, under the harvest, even while it waits off screen.</summary>
+    private const int FinderRailPriority = 90;
+
+    private const float FinderSize = 130;
+
     private const string Avatar = "map/avatar";
 
     /// <summary>The pin's tip rests on the upper rim of a button, clear of its number.</summary>
@@ -51,8 +56,13 @@ public static class MapPin
     {
         var shared = scene.Shared;
         var outwards = side == GoToPinButtonView.Side.Right ? 1 : -1;
-        var place = scene.Interface.AddBox($"{side} pin finder").At(new Vector2(0.5f + outwards / 2f, 0.5f), outwards * -120, 190);
-        var button = place.AddBox("find-pin", 130, 130).Hidden().AsButton("find-pin");
+        var place = scene.Interface.AddBox($"{side} pin finder");
+        if (side == GoToPinButtonView.Side.Left)
+            scene.Rail.Add(place, FinderRailPriority, FinderSize);
+        else
+            place.At(Anchor.Right, -120, 190);
+
+        var button = place.AddBox("find-pin", FinderSize, FinderSize).Hidden().AsButton("find-pin");
         button.AddImage("map/pin-finder").Box().LocalScale = new Vector3(outwards, 1, 1);
         var slide = new Vector3(outwards * 240, 0, 0);
         var finder = place.Add(new GoToPinButtonView(shared.Islands, shared.Progress)

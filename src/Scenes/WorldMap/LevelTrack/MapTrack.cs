@@ -44,7 +44,7 @@ public sealed class MapTrack
 
         // Stars that were still flying would falsify the next load, and the buttons belong to the run.
         node.WhenDestroyed(Levels.ResetScoreImprovedBy);
-        node.WhenDestroyed(() => SceneLoader.Find<MapLevelPool>()?.HideLevels());
+        node.WhenDestroyed(scene.LevelButtons.HideLevels);
     }
 
     public MapRewardManager Rewards { get; }

@@ -1,14 +1,18 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The map's pools, which fill during start-up and last for the whole run.</summary>
+/// <summary>
+/// The map's pools, which fill during start-up and last for the whole run. It takes the game's values whole: the pooled
+/// buttons and rewards are built for any map scene of the run.
+/// </summary>
 public static class MapPools
 {
     private const int TilesPerFrame = 25;
 
-    public static void Build(Node parent, SharedValues shared)
+    /// <summary>Makes the pools, and returns that of the level buttons, which each map hides again as it closes.</summary>
+    public static MapLevelPool Build(Node parent, SharedValues shared)
     {
         var pool = shared.Track.levelPool;
-        parent.AddChild("Level buttons").Add(new MapLevelPool
+        var levels = parent.AddChild("Level buttons").Add(new MapLevelPool
         {
             m_PoolCapacity = 30,
             m_Template = node => LevelButtonTemplate.Build(node, shared),
@@ -22,6 +26,7 @@ public static class MapPools
         AddTilePool(parent.AddChild("Water tiles"), shared.Scenery.waterTiles, capacity: 10);
         AddTilePool(parent.AddChild("Island tiles"), shared.Scenery.islandTiles, capacity: 50);
         AddTilePool(parent.AddChild("Decoration tiles"), shared.Scenery.decorationTiles, capacity: 150);
+        return levels;
     }
 
     private static void AddTilePool(Node node, BackgroundTiles tiles, int capacity) => node.Add(new BackgroundPool

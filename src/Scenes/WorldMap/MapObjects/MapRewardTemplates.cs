@@ -2,7 +2,10 @@ using static Vovodediz.WorldMap.MapRewardManager;
 
 namespace Quillmoor.Scenes;
 
-/// <summary>The chests and gacha spots beside the level track, and the run-long pools that hold them.</summary>
+/// <summary>
+/// The chests and gacha spots beside the level track, and the run-long pools that hold them. It takes the game's values
+/// whole: a map reward may pay into any group.
+/// </summary>
 public static class MapRewardTemplates
 {
     private const int MostChestsOnAnIsland = 10;

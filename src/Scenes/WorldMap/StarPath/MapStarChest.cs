@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The star chest in the map's top bar: locked at first, then a bar that the stars fill.</summary>
+/// <summary>
+/// The star chest in the map's top bar: locked at first, then a bar that the stars fill. It takes the game's values whole:
+/// its chest may pay into any group.
+/// </summary>
 public static class MapStarChest
 {
     public static void Add(WorldMapScene scene, CelebrationQueue queue)

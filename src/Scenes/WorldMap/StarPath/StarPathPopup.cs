@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The stretch of the star path around the player: a bar of stars with a reward at every chest.</summary>
+/// <summary>
+/// The stretch of the star path around the player: a bar of stars with a reward at every chest. It takes the game's values
+/// whole: its milestones may be rewards of any kind.
+/// </summary>
 public static class StarPathPopup
 {
     public const string Name = "StarPath";

@@ -1,3 +1,6 @@
+using Vovodediz.Economy;
+using Vovodediz.WorldMap;
+
 namespace Vovodediz.Backend;
 
 /// <summary>Copies config values into the shared values through which scenes read them.</summary>

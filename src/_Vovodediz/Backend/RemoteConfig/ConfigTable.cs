@@ -1,3 +1,9 @@
+using Vovodediz.CardGame;
+using Vovodediz.Deal;
+using Vovodediz.Economy;
+using Vovodediz.LiveEvents;
+using Vovodediz.WorldMap;
+
 using static Vovodediz.Backend.FirebaseConfigsController;
 using ConfigVariant = Vovodediz.CardGame.GameplayLevelsConfigController.ConfigVariant;
 
@@ -71,7 +77,10 @@ public static class ConfigTable
     private static ConfigRow Row<T>(ConfigType key, Action<T> setDefault, Action<T> setRemote) where T : BaseConfig =>
         new(key,
             InstallDefault: () => Install(new BaseConfigScriptable<T>(key.ToString()).config, setDefault),
-            InstallRemote: installer => Install(installer.GetConfig<T>(key), setRemote));
+            InstallRemote: installer => Install(installer.GetConfig<T>(key), setRemote))
+        {
+            Shipped = () => new BaseConfigScriptable<T>(key.ToString()).config,
+        };
 
     private static ConfigRow LevelsRow(ConfigType key, ConfigVariant variant) =>
         Row<GameplayLevelsConfig>(key,
@@ -86,4 +95,8 @@ public static class ConfigTable
 }
 
 /// <summary>How the shipped and the remote document of one key reach their holder.</summary>
-public sealed record ConfigRow(ConfigType Key, Action InstallDefault, Action<FirebaseConfigsController> InstallRemote);
+public sealed record ConfigRow(ConfigType Key, Action InstallDefault, Action<FirebaseConfigsController> InstallRemote)
+{
+    /// <summary>The shipped document as its record, for the checks of what it names.</summary>
+    public required Func<object?> Shipped { get; init; }
+}

@@ -1,3 +1,5 @@
+using Vovodediz.Economy;
+
 namespace Vovodediz.Backend;
 
 /// <summary>What the tracking-consent prompt says and gives, and the points of the game at which it may appear.</summary>

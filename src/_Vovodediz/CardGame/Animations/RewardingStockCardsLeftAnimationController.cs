@@ -1,3 +1,5 @@
+using Vovodediz.Economy;
+
 namespace Vovodediz.CardGame;
 
 /// <summary>Shows the stock cards left over paying out one by one. Their coins and points have already been granted.</summary>

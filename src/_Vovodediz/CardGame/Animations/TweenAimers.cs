@@ -1,3 +1,5 @@
+using Vovodediz.Presentation;
+
 namespace Vovodediz.CardGame;
 
 /// <summary>Aims a move at the card's own place, for the way back from a waste pile.</summary>

@@ -1,3 +1,5 @@
+using Vovodediz.Economy;
+
 namespace Vovodediz.CardGame;
 
 /// <summary>Gives back what the player paid to enter a level that then could not be played.</summary>

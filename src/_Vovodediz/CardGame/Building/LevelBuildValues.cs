@@ -3,6 +3,7 @@ namespace Vovodediz.CardGame;
 /// <summary>What level building works out for the level about to be played.</summary>
 public sealed class LevelBuildValues
 {
+    [OtherNames("UseTestLevels")]
     public readonly BoolVariable useTestLevels = new();
 
     /// <summary>Takes the stock's size from the level file even where the level config gives one.</summary>

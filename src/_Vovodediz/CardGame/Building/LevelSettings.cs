@@ -1,3 +1,5 @@
+using Vovodediz.LiveEvents;
+
 using static Vovodediz.CardGame.GameplayLevelsConfigController;
 
 namespace Vovodediz.CardGame;

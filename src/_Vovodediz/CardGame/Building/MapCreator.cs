@@ -1,3 +1,5 @@
+using Vovodediz.Deal;
+
 namespace Vovodediz.CardGame;
 
 /// <summary>Turns the level about to be played into settings and card models, and has the first faces dealt.</summary>

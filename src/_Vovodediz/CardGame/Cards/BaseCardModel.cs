@@ -1,3 +1,5 @@
+using Vovodediz.Deal;
+
 namespace Vovodediz.CardGame;
 
 /// <summary>One card of the level: its kind, face, place and what covers it. Piles and views share it by reference.</summary>

@@ -1,3 +1,5 @@
+using Vovodediz.Economy;
+
 namespace Vovodediz.CardGame;
 
 /// <summary>The earnings, prices, streak rewards and special settings of the levels of one kind.</summary>

@@ -1,3 +1,5 @@
+using Vovodediz.Economy;
+
 namespace Vovodediz.CardGame;
 
 /// <summary>Answers what a level earns and costs, from the remote and the shipped record of the level's config variant.</summary>

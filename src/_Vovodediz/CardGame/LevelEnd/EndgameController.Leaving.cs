@@ -1,3 +1,6 @@
+using Vovodediz.Backend;
+using Vovodediz.Economy;
+
 namespace Vovodediz.CardGame;
 
 public sealed partial class EndgameController

@@ -1,3 +1,7 @@
+using Vovodediz.Economy;
+using Vovodediz.LiveEvents;
+using Vovodediz.WorldMap;
+
 namespace Vovodediz.CardGame;
 
 /// <summary>Works out the coins and best scores of a level that has ended, and takes the player back to the map.</summary>

@@ -1,3 +1,5 @@
+using Vovodediz.Economy;
+
 namespace Vovodediz.CardGame;
 
 /// <summary>Asks for a life to be at hand when lives are on, and takes the entry item when they are off.</summary>

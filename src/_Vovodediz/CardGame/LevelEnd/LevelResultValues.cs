@@ -24,6 +24,7 @@ public sealed class LevelResultValues : ISavedValues
 
     public readonly BoolVariable returningFromLevel = new();
     public readonly BoolVariable levelWon = new();
+    [OtherNames("isRetry")]
     public readonly BoolVariable isRetray = new();
     public readonly IntVariable starsGained = new();
     public readonly IntVariable coinsGained = new();

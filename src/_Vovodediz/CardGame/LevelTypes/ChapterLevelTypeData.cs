@@ -1,3 +1,6 @@
+using Vovodediz.Deal;
+using Vovodediz.LiveEvents;
+
 namespace Vovodediz.CardGame;
 
 /// <summary>The levels of a chapter, which may carry a challenge and read the challenge column of the deal tuning.</summary>

@@ -4,6 +4,7 @@ namespace Vovodediz.CardGame;
 public sealed class ChapterLevelValues
 {
     public readonly IntVariable chapter_currentLevel = new();
+    [OtherNames("m_CurrentLevelBestScore")]
     public readonly IntVariable chapter_currentLevelBestScore = new();
     public readonly IntVariable chapter_furthestUnlockedLevel = new();
     public readonly IntCollection2D chapterStars = new();

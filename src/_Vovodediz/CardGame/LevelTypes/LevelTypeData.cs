@@ -1,3 +1,5 @@
+using Vovodediz.Deal;
+
 using ConfigVariant = Vovodediz.CardGame.GameplayLevelsConfigController.ConfigVariant;
 
 namespace Vovodediz.CardGame;

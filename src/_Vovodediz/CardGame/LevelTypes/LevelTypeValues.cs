@@ -1,3 +1,6 @@
+using Vovodediz.LiveEvents;
+using Vovodediz.WorldMap;
+
 using static Vovodediz.CardGame.GameplayLevelsConfigController;
 
 namespace Vovodediz.CardGame;
@@ -8,8 +11,10 @@ public sealed class LevelTypeValues
     public readonly SagaLevelTypeData sagaLevelType;
     public readonly ChapterLevelTypeData chapterLevelType;
     public readonly EditorLevelTypeData editorLevelType;
+    [OtherNames("loadedLevelType", "m_CurrentLevelType", "currentLevelTypeVariable", "levelTypeVariable")]
     public readonly LevelTypeVariable currentLevelType;
 
+    [OtherNames("isDoubleWastePileOnVariable")]
     public readonly BoolVariable isDoubleWastePileOn = new();
     public readonly BoolVariable isTutorial = new();
     public readonly BoolVariable isInteriorLevel = new();
@@ -18,6 +23,7 @@ public sealed class LevelTypeValues
     public readonly IntVariable loadedLevelId = new();
 
     /// <summary>The same for a chapter level; -1 for every other kind.</summary>
+    [OtherNames("chapterLevelIndexToLoad")]
     public readonly IntVariable chapterLoadedleveld = new(-1);
 
     public LevelTypeValues(ProgressValues progress, ChapterLevelValues chapter, ChallengeValues challenge)

@@ -5,6 +5,7 @@ public sealed class MonitorValues
 {
     public readonly BoolVariable m_NoPlayableCards = new();
     public readonly GameEvent<BaseCardModel> m_OnPlayableCardFound = new();
+    [OtherNames("m_PlayableCardGO")]
     public readonly Variable<Node?> m_FoundPlayableCard = new();
     public readonly IntVariable m_TimesRanOutOfMoves = new();
 

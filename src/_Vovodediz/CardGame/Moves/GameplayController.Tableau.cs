@@ -1,3 +1,6 @@
+using Vovodediz.Economy;
+using Vovodediz.LiveEvents;
+
 namespace Vovodediz.CardGame;
 
 // Taps on the tableau.

@@ -1,3 +1,6 @@
+using Vovodediz.Deal;
+using Vovodediz.Economy;
+
 namespace Vovodediz.CardGame;
 
 /// <summary>The move engine: carries out every move of a level and announces it. No operation waits for anything.</summary>

@@ -1,3 +1,5 @@
+using Vovodediz.Economy;
+
 namespace Vovodediz.CardGame;
 
 /// <summary>Sells extra stock cards, at a price that rises with each purchase of the level.</summary>

@@ -1,3 +1,5 @@
+using Vovodediz.Economy;
+
 namespace Vovodediz.CardGame;
 
 /// <summary>Sells a wild card, and lets the dealer be kind for the next few draws.</summary>

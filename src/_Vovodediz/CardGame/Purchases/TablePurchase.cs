@@ -1,3 +1,5 @@
+using Vovodediz.Economy;
+
 namespace Vovodediz.CardGame;
 
 /// <summary>

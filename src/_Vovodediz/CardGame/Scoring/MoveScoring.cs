@@ -1,3 +1,5 @@
+using Vovodediz.Economy;
+
 namespace Vovodediz.CardGame;
 
 /// <summary>Works out the coins and star points of a move, and settles the level when its last card has gone.</summary>

@@ -15,11 +15,13 @@ public sealed class StarPointValues
     public readonly FloatVariable avgAmountStreakOnLevel = new();
 
     public readonly GameEvent<float> changeStarPointsAmount = new();
+    [OtherNames("playerStarPointAmount", "truePlayerStarPointsAmount")]
     public readonly FloatVariable playerStarPoints = new();
     public readonly GameEvent playerStarPointsUpdated = new();
     public readonly IntVariable starsReached = new();
 
     /// <summary>The points to show while the stock cards left over are counted in one by one.</summary>
+    [OtherNames("fakedPlayerStarPointsAmount", "fakedPlayerStarPointsAmountToAnimate")]
     public readonly FloatVariable fakedPlayerStarPoints = new();
     public readonly GameEvent onAllStarPointsGiven = new();
 

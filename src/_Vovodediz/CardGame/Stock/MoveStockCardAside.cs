@@ -1,3 +1,5 @@
+using Vovodediz.Presentation;
+
 namespace Vovodediz.CardGame;
 
 /// <summary>Slides a stock card along the row as cards before it are drawn, returned, added or taken away.</summary>

@@ -1,3 +1,5 @@
+using Vovodediz.Presentation;
+
 namespace Vovodediz.CardGame;
 
 /// <summary>One reward on the streak meter. Every kind gives star points, twice as many for a streak of one colour.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Vovodediz.Economy;
 
 namespace Vovodediz.CardGame;
 

@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.Deal;
 
 /// <summary>A dealer: it gives a card its face as the card comes to light. The caller then marks the card known.</summary>

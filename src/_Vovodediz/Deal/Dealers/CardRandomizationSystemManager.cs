@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.Deal;
 
 /// <summary>Picks the level's dealer when the table is set up, and passes every request for a face on to it.</summary>

@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.Deal;
 
 /// <summary>Deals streaks by chance on two waste piles. A pile's streak outlasts any draw that starts none.</summary>

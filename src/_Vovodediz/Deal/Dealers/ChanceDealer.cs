@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.Deal;
 
 /// <summary>A dealer that starts streaks by a chance which grows with every unlucky draw.</summary>

@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.Deal;
 
 /// <summary>The streak that a dealer is arranging on one waste pile.</summary>

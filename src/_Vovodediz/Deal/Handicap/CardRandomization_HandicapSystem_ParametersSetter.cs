@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 using static Vovodediz.Deal.RandomizationHandicapConfigController;
 
 namespace Vovodediz.Deal;

@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.Deal;
 
 /// <summary>Plans a narrow win or a narrow loss and deals to that plan, until extra cards are bought.</summary>

@@ -1,3 +1,6 @@
+using Vovodediz.CardGame;
+using Vovodediz.Economy;
+
 using static Vovodediz.Deal.SMSModel;
 
 namespace Vovodediz.Deal;

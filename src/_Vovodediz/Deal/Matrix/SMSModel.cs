@@ -1,4 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
+using Vovodediz.CardGame;
+using Vovodediz.Economy;
 
 namespace Vovodediz.Deal;
 

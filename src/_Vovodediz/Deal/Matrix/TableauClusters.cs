@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.Deal;
 
 /// <summary>A rough count of the groups of matching ranks on the tableau, which bounds the matches that a pack brings.</summary>

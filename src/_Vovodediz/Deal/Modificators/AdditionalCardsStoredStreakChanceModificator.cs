@@ -1,3 +1,5 @@
+using Vovodediz.Economy;
+
 namespace Vovodediz.Deal;
 
 /// <summary>Holds for a series of draws, with pauses between series, while the player hoards tokens for extra cards.</summary>

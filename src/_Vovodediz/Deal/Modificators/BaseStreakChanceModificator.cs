@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.Deal;
 
 /// <summary>What every modificator needs to know: the kind of level and the kind of scene.</summary>

@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.Deal;
 
 /// <summary>Where a modificator works, what chance it proposes and how it ranks among the others.</summary>

@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.Deal;
 
 /// <summary>Holds from the moment few enough tableau cards are left for each card of the stock.</summary>

@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.Deal;
 
 /// <summary>Sets each decision's base streak chance: the level's, or that of the active modificator of highest priority.</summary>

@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.Deal;
 
 /// <summary>Takes random faces from a pool that do, or do not, go with the cards on the table; null when none is left.</summary>

@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.Deal;
 
 /// <summary>A run of tableau cards that could be played one after the other, given the right faces.</summary>

@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.Deal;
 
 /// <summary>Finds runs through the tableau that a streak could take: one greedy chain for each card it could start with.</summary>

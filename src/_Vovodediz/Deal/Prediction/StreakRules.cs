@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.Deal;
 
 /// <summary>Rank arithmetic on a run of cards of which some have no face yet and may become anything.</summary>

@@ -1,3 +1,5 @@
+using Vovodediz.LiveEvents;
+
 namespace Vovodediz.Economy;
 
 /// <summary>Applies credit transactions to the balance. Exactly one may exist, or every transaction would count twice.</summary>

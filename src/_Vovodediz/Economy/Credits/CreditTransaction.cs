@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vovodediz.Backend;
 
 namespace Vovodediz.Economy;
 

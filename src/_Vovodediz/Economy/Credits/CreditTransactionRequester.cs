@@ -1,3 +1,5 @@
+using Vovodediz.Backend;
+
 namespace Vovodediz.Economy;
 
 /// <summary>Asks for coins to be given or taken.</summary>

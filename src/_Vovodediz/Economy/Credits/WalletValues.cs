@@ -3,9 +3,11 @@ namespace Vovodediz.Economy;
 /// <summary>The player's coins and the channels through which they change.</summary>
 public sealed class WalletValues : ISavedValues
 {
+    [OtherNames("playerCreditsAmount", "playerCreditAmount", "truePlayerCreditAmount", "currentAmount", "m_CurrentCreditAmount")]
     public readonly IntVariable playerCredits = new();
 
     /// <summary>The balance to show while the stock cards left over are paid out one by one.</summary>
+    [OtherNames("fakedPlayerCreditAmountToAnimate")]
     public readonly IntVariable fakePlayerCreditsAmount = new();
 
     public readonly CreditTransactionGameEvent creditRequest = new();

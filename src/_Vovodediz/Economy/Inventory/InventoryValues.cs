@@ -3,6 +3,7 @@ namespace Vovodediz.Economy;
 /// <summary>The player's items, how they are shown, and the channels through which they change.</summary>
 public sealed class InventoryValues : ISavedValues
 {
+    [OtherNames("tokensInventory", "m_PlayerInventory", "m_Inventory", "inventory")]
     public readonly Inventory playerInventory = new();
     public readonly InventoryItemsDatabase inventoryItemsDatabase = new();
 

@@ -1,3 +1,5 @@
+using Vovodediz.WorldMap;
+
 namespace Vovodediz.Economy;
 
 /// <summary>Sells lives for coins, at a price that depends on how far the player has come.</summary>

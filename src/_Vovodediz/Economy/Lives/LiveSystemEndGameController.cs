@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.Economy;
 
 /// <summary>Decides whether a level that is lost or left costs a life.</summary>

@@ -3,6 +3,7 @@ namespace Vovodediz.Economy;
 /// <summary>The refill timer of lives and the requests that give and take them. The lives lie in the inventory.</summary>
 public sealed class LivesValues : ISavedValues
 {
+    [OtherNames("LiveSystemActive", "systemActive")]
     public readonly BoolVariable isLivesSystemActive = new(LivesSystemConfig.DEFAULT_IS_ACTIVE);
 
     /// <summary>The Unix time at which the next life is due; 0 while no refill runs.</summary>

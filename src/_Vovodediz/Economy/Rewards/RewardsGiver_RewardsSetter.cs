@@ -1,3 +1,5 @@
+using Vuzazidid.Rewards;
+
 using OfferRewards = Vovodediz.Economy.OffersConfig.NoConditionalOffer.Rewards;
 
 namespace Vovodediz.Economy;

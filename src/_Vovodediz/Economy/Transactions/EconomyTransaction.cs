@@ -1,3 +1,5 @@
+using Vovodediz.Backend;
+
 namespace Vovodediz.Economy;
 
 /// <summary>A reusable description of one change to what the player owns. It is raised each time it has been applied.</summary>

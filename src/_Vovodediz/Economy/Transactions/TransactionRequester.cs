@@ -1,3 +1,5 @@
+using Vovodediz.Backend;
+
 namespace Vovodediz.Economy;
 
 /// <summary>Sends its template on a request channel and reports the movement to analytics.</summary>

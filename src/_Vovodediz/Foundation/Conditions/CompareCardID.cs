@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.Foundation;
 
 /// <summary>Branches on whether an id is that of the card which a controller shows.</summary>

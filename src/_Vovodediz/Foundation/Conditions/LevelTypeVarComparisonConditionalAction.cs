@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.Foundation;
 
 /// <summary>Branches on whether one kind of level is another.</summary>

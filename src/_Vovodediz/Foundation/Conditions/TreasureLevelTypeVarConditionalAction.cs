@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.Foundation;
 
 /// <summary>Branches on whether the level places its treasures in a given way.</summary>

@@ -1,3 +1,5 @@
+using Vovodediz.Backend;
+
 namespace Vovodediz.Foundation;
 
 /// <summary>Reports each move to and from the background, and keeps the moment from which a level's loading is timed.</summary>

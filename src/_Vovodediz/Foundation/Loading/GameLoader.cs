@@ -1,3 +1,6 @@
+using Vovodediz.Backend;
+using Vovodediz.Presentation;
+
 namespace Vovodediz.Foundation;
 
 /// <summary>Chooses the first scene from the save, and opens it once game, configs and loading bar are all ready.</summary>

@@ -1,3 +1,5 @@
+using Vovodediz.WorldMap;
+
 namespace Vovodediz.Foundation;
 
 /// <summary>Fits the scores of a save onto the islands of this build and works out from them how far the player is.</summary>

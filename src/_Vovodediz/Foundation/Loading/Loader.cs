@@ -1,3 +1,5 @@
+using Vovodediz.WorldMap;
+
 namespace Vovodediz.Foundation;
 
 /// <summary>Turns the save text into the running game, in two halves between which the scene builds its world.</summary>

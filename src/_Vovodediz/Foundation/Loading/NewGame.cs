@@ -1,3 +1,5 @@
+using Vovodediz.Economy;
+
 namespace Vovodediz.Foundation;
 
 /// <summary>What a player starts with.</summary>

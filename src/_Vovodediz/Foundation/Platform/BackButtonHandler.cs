@@ -1,3 +1,5 @@
+using Vovodediz.Presentation;
+
 namespace Vovodediz.Foundation;
 
 /// <summary>
@@ -8,6 +10,9 @@ public sealed class BackButtonHandler : Component
 {
     public required PopupQueueProxy popupProxy { get; init; }
 
+    /// <summary>The popup that asks whether to quit.</summary>
+    public required string quitPopupName { get; init; }
+
     /// <summary>Pressed in place of offering to quit; the card table sets its menu, which says what leaving costs.</summary>
     public Button? menuButton { get; set; }
 
@@ -17,7 +22,7 @@ public sealed class BackButtonHandler : Component
             return;
 
         if (menuButton is null)
-            popupProxy.ShowPopup("QuitGame");
+            popupProxy.ShowPopup(quitPopupName);
         else if (menuButton.IsListening)
             menuButton.Click();
     }

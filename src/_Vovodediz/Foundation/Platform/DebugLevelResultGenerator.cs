@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.Foundation;
 
 /// <summary>A developers' shortcut: reloads the map as though a level had just been won or lost.</summary>

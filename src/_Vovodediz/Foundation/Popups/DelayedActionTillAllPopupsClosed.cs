@@ -1,3 +1,5 @@
+using Vovodediz.Presentation;
+
 namespace Vovodediz.Foundation;
 
 /// <summary>Runs an action as soon as the popup queue is empty.</summary>

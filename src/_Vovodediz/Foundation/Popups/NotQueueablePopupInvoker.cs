@@ -1,3 +1,5 @@
+using Vovodediz.Presentation;
+
 namespace Vovodediz.Foundation;
 
 /// <summary>Opens a popup that bypasses the queue, but not again until it has been hidden.</summary>

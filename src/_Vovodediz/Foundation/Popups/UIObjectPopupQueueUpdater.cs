@@ -1,3 +1,5 @@
+using Vovodediz.Presentation;
+
 namespace Vovodediz.Foundation;
 
 /// <summary>Tells a scene whether the popups on screen are the ones it watches, others, or none.</summary>

@@ -1,3 +1,5 @@
+using Vovodediz.Presentation;
+
 namespace Vovodediz.Foundation;
 
 /// <summary>Reports when a popup is on screen more than once.</summary>

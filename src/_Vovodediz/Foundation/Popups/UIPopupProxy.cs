@@ -1,3 +1,5 @@
+using Vovodediz.Presentation;
+
 namespace Vovodediz.Foundation;
 
 /// <summary>Lets a scene decide whether a click beside a popup closes it.</summary>

@@ -1,3 +1,8 @@
+using Vovodediz.Backend;
+using Vovodediz.Economy;
+using Vovodediz.LiveEvents;
+using Vovodediz.WorldMap;
+
 namespace Vovodediz.Foundation;
 
 /// <summary>The player's whole state as it is saved.</summary>

@@ -6,7 +6,9 @@ public sealed class SaveValues : ISavedValues
     /// <summary>The version of the save's form that this build writes.</summary>
     public const int BuildSaveVersion = 25;
 
+    [OtherNames("playerSaveGame")]
     public readonly StringVariable currentPlayerSaveGame = new("");
+    [OtherNames("buildGameVersion")]
     public readonly IntVariable m_buildGameVersion = new(BuildSaveVersion);
     public readonly IntVariable m_playerGameVersion = new();
 

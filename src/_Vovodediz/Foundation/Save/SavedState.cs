@@ -1,3 +1,7 @@
+using Vovodediz.CardGame;
+using Vovodediz.Economy;
+using Vovodediz.WorldMap;
+
 namespace Vovodediz.Foundation;
 
 /// <summary>The running game as the save sees it: makes a record of the shared values, and sets them from one.</summary>

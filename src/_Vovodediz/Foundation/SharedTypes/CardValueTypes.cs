@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.Foundation;
 
 /// <summary>Passes on the card of an event; the types below serve the card table's other records likewise.</summary>

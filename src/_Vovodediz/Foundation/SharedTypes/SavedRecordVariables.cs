@@ -1,3 +1,7 @@
+using Vovodediz.Backend;
+using Vovodediz.Economy;
+using Vovodediz.LiveEvents;
+
 namespace Vovodediz.Foundation;
 
 /// <summary>One reward, shared; the types below share other records of the save and of the offers likewise.</summary>

@@ -5,6 +5,7 @@ public sealed class DayCountValues : ISavedValues
 {
     public const string LevelEntriesTag = "LevelEntries";
 
+    [OtherNames("lastDayCounterUpdateTimeStmp")]
     public readonly IntVariable lastUpdatedTimeStmp = new();
 
     public readonly IReadOnlyList<LastDayCountController.Entry> dayCounters =

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vovodediz.Economy;
 
 namespace Vovodediz.Foundation;
 

@@ -1,3 +1,5 @@
+using Vovodediz.Backend;
+
 namespace Vovodediz.Foundation;
 
 /// <summary>Asks the backend for its time after each login and each return from the background.</summary>

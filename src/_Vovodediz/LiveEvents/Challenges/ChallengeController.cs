@@ -1,3 +1,6 @@
+using Vovodediz.CardGame;
+using Vovodediz.Economy;
+
 namespace Vovodediz.LiveEvents;
 
 /// <summary>Counts a level's challenge. It keeps a record per card, so that undo can take each step back exactly.</summary>

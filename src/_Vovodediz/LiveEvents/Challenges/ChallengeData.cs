@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.LiveEvents;
 
 /// <summary>The families of challenge.</summary>

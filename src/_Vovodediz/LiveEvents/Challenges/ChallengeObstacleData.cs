@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.LiveEvents;
 
 /// <summary>A challenge to deal with special cards. Its progress is never lost.</summary>

@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.LiveEvents;
 
 /// <summary>A challenge to play cards with given traits one after another. Wild and plus-X cards do not break it.</summary>

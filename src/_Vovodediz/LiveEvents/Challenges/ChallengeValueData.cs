@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.LiveEvents;
 
 /// <summary>A challenge to play cards of given ranks one after another. Any other card breaks it, even a wild one.</summary>

@@ -3,7 +3,9 @@ namespace Vovodediz.LiveEvents;
 /// <summary>The challenge of the running level, if it has one, and how far it has come.</summary>
 public sealed class ChallengeValues
 {
+    [OtherNames("m_CurrentChallengeData")]
     public readonly ChallengeDataVariable currentChallengeData = new();
+    [OtherNames("challengeProgress")]
     public readonly IntVariable currentChallengeProgressValue = new();
     public readonly IntVariable challengeStreakLenghtValue = new();
     public readonly IntVariable challengeCoinsReward = new();

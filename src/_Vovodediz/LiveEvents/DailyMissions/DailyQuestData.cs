@@ -1,3 +1,5 @@
+using Vovodediz.Economy;
+
 namespace Vovodediz.LiveEvents;
 
 /// <summary>One active daily mission.</summary>

@@ -1,4 +1,7 @@
 using System.ComponentModel.DataAnnotations;
+using Vovodediz.Economy;
+using Vovodediz.Presentation;
+
 using static Vovodediz.Economy.ItemTag;
 using Pool = Vovodediz.LiveEvents.GachaConfigData.Segment.RewardsPool;
 

@@ -1,4 +1,5 @@
 using System.ComponentModel.DataAnnotations;
+using Vovodediz.Economy;
 
 namespace Vovodediz.LiveEvents;
 

@@ -1,3 +1,6 @@
+using Vovodediz.Economy;
+using Vovodediz.Presentation;
+
 using Reward = Vovodediz.Economy.OffersConfig.NoConditionalOffer.Reward;
 
 namespace Vovodediz.LiveEvents;

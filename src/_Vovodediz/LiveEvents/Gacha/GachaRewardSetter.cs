@@ -1,3 +1,5 @@
+using Vovodediz.Economy;
+
 using Reward = Vovodediz.Economy.OffersConfig.NoConditionalOffer.Reward;
 
 namespace Vovodediz.LiveEvents;

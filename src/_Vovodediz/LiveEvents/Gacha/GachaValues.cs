@@ -1,3 +1,5 @@
+using Vovodediz.WorldMap;
+
 namespace Vovodediz.LiveEvents;
 
 /// <summary>The shown island's own pictures for the gacha board; none where it has none.</summary>

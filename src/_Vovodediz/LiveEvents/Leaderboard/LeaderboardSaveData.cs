@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.LiveEvents;
 
 /// <summary>The player's standing in the suit leaderboard.</summary>

@@ -1,3 +1,5 @@
+using Vovodediz.Economy;
+
 namespace Vovodediz.LiveEvents;
 
 /// <summary>The quests that the quest event can run.</summary>

@@ -1,3 +1,5 @@
+using Vovodediz.Backend;
+
 namespace Vovodediz.LiveEvents;
 
 /// <summary>The player's progress in the rewind event.</summary>

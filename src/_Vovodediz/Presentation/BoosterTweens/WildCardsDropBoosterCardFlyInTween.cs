@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.Presentation;
 
 /// <summary>The flight of a dropped wild card: out to the tableau's upper or lower edge, and from there into its place.</summary>

@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.Presentation;
 
 /// <summary>Flies a stock card that an undo takes away back into the plus-X card that added it.</summary>

@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.Presentation;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Vovodediz.Economy;
+using Vuzazidid.Rewards;
+
 namespace Vovodediz.Presentation;
 
 /// <summary>One kind of chest: how it looks, what it holds, and what happens when it is taken.</summary>

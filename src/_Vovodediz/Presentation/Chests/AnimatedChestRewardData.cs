@@ -1,3 +1,5 @@
+using Vovodediz.Economy;
+
 namespace Vovodediz.Presentation;
 
 /// <summary>One card of a chest: "Coins" or the tag of an item, and how many.</summary>

@@ -1,3 +1,5 @@
+using Vovodediz.Economy;
+
 namespace Vovodediz.Presentation;
 
 /// <summary>Draws the current chest's contents into a giver, and has them granted when the cards are hidden.</summary>

@@ -1,3 +1,6 @@
+using Vovodediz.Economy;
+using Vovodediz.WorldMap;
+
 namespace Vovodediz.Presentation;
 
 /// <summary>Lays out the gift with which an island welcomes the player, and hands it over.</summary>

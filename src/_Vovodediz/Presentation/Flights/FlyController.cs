@@ -1,3 +1,5 @@
+using Vovodediz.Economy;
+
 namespace Vovodediz.Presentation;
 
 /// <summary>Flies the icons of a scene's rewards to their counters. Flights are only for show: they grant nothing.</summary>

@@ -1,3 +1,6 @@
+using Vovodediz.CardGame;
+using Vovodediz.LiveEvents;
+
 namespace Vovodediz.Presentation;
 
 /// <summary>Shows a chapter level's challenge as a row of steps, or as one obstacle with a count. Hidden without one.</summary>

@@ -1,3 +1,6 @@
+using Vovodediz.CardGame;
+using Vovodediz.WorldMap;
+
 namespace Vovodediz.Presentation;
 
 /// <summary>Decorates the card table with the effects that the kind of level has for the current island.</summary>

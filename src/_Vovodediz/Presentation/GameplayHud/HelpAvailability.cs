@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.Presentation;
 
 /// <summary>Follows which of the three helps the table would accept now, so that nothing is paid for in vain.</summary>

@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.Presentation;
 
 /// <summary>Fills the star bar so that each goal lands on its marker, and lights the stars that it has reached.</summary>

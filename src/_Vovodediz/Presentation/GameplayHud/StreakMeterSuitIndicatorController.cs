@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.Presentation;
 
 /// <summary>One slot of the streak meter, which shows the suit of the streak's card at its place.</summary>

@@ -3,7 +3,7 @@ namespace Vovodediz.Presentation;
 /// <summary>Asks for a short message that floats over the game and fades by itself.</summary>
 public sealed class UIFloatController(InterfaceValues values) : Component
 {
-    public string m_FloatPopupName { get; init; } = "Float";
+    public required string m_FloatPopupName { get; init; }
 
     public void ShowFloat(string text)
     {

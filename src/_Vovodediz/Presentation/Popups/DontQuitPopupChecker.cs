@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.Presentation;
 
 /// <summary>Chooses whether a player who wants to leave a level is first reminded of what an event would lose by it.</summary>

@@ -1,3 +1,5 @@
+using Vovodediz.Economy;
+
 namespace Vovodediz.Presentation;
 
 /// <summary>Shows and publishes what a map chest pays at a level.</summary>

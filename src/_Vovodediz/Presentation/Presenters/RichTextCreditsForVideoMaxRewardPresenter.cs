@@ -1,3 +1,5 @@
+using Vovodediz.Economy;
+
 namespace Vovodediz.Presentation;
 
 /// <summary>Presents the most coins that a rewarded video can pay at the player's furthest level.</summary>

@@ -1,3 +1,5 @@
+using Vovodediz.WorldMap;
+
 namespace Vovodediz.Presentation;
 
 /// <summary>Chooses what is heard behind the selected level, by the stretch of the island on which it lies.</summary>

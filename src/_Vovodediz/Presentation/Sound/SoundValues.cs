@@ -13,6 +13,7 @@ public sealed class SoundValues
     public readonly FloatCollection streakPitchCollection = [1, 1, 1.122f, 1.26f, 1.335f, 1.498f, 1.682f, 1.888f, 2];
 
     /// <summary>What is heard behind the selected level.</summary>
+    [OtherNames("m_AmbientSoundVariable")]
     public readonly AudioClipVariable ambientSound = new();
 
     /// <summary>The mixer's level by which <see cref="MusicDucking"/> turns the music down.</summary>

@@ -1,3 +1,6 @@
+using Vovodediz.Economy;
+using Vovodediz.Presentation;
+
 namespace Vovodediz.WorldMap;
 
 /// <summary>Shows what the animal chest of the shown island holds, and can fill a grant with it.</summary>

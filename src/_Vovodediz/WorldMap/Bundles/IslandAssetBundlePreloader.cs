@@ -20,7 +20,7 @@ public sealed class IslandAssetBundlePreloader(PictureVariable m_GameplayBGSprit
     private void SetBackdrop(IslandConfig? config)
     {
         if (config is { GameplayBackgroundSegments: [var first, ..] })
-            m_GameplayBGSprite.Value = Picture.Find(first.Sprite);
+            m_GameplayBGSprite.Value = Picture.Wanted(first.Sprite);
 
         // The map shows these next, and until then the game only waits for its start-up steps.
         foreach (var element in config?.Elements ?? [])

@@ -1,3 +1,5 @@
+using Vovodediz.Economy;
+
 namespace Vovodediz.WorldMap;
 
 /// <summary>Makes the hourly harvest larger with every animal that comes out.</summary>

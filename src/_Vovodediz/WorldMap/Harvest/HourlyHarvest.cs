@@ -1,4 +1,5 @@
 using System.Text;
+using Vovodediz.Economy;
 
 namespace Vovodediz.WorldMap;
 

@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.WorldMap;
 
 /// <summary>One pooled picture of an island's scenery.</summary>

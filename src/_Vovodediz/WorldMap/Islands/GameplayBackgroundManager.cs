@@ -18,7 +18,7 @@ public sealed class GameplayBackgroundManager(IslandValues islands, ProgressValu
 
         var index = progress.currentLevelID.Value - progress.FirstLevelOf(islands.currentIslandID.Value);
         var segment = Array.Find(island.GameplayBackgroundSegments, segment => segment.Contains(index));
-        islands.gameplayBackground.Value = segment is null ? island.GameplayBackground : Picture.Find(segment.Sprite);
+        islands.gameplayBackground.Value = segment is null ? island.GameplayBackground : Picture.Wanted(segment.Sprite);
     }
 
     protected override void OnCreate() => progress.currentLevelID.BindAlways(this, OnLevelSelected);

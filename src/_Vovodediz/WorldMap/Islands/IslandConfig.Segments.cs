@@ -22,7 +22,7 @@ public sealed partial class IslandConfig
     /// <summary>Levels that are played in front of a backdrop of their own.</summary>
     public sealed class GameplayBackgroundSegment : LevelRun
     {
-        public string Sprite = "";
+        [Names(ContentKind.Picture)] public string Sprite = "";
 
         public bool Contains(int levelID) => HoldsLevel(levelID);
     }
@@ -30,7 +30,7 @@ public sealed partial class IslandConfig
     /// <summary>Levels that are played to an ambient sound.</summary>
     public sealed class GameplayAmbientSound : LevelRun
     {
-        public string AudioClip = "";
+        [Names(ContentKind.Sound)] public string AudioClip = "";
 
         public bool Contains(int levelID) => HoldsLevel(levelID);
     }
@@ -38,11 +38,11 @@ public sealed partial class IslandConfig
     /// <summary>The pictures of the island's gacha board.</summary>
     public sealed class GachaSpriteCollection
     {
-        public string gachaBackground = "";
-        public string gachaGround = "";
-        public string gachaRubble = "";
-        public string gachaBoxBack = "";
-        public string gachaBoxFront = "";
-        public string gachaFlag = "";
+        [Names(ContentKind.Picture)] public string gachaBackground = "";
+        [Names(ContentKind.Picture)] public string gachaGround = "";
+        [Names(ContentKind.Picture)] public string gachaRubble = "";
+        [Names(ContentKind.Picture)] public string gachaBoxBack = "";
+        [Names(ContentKind.Picture)] public string gachaBoxFront = "";
+        [Names(ContentKind.Picture)] public string gachaFlag = "";
     }
 }

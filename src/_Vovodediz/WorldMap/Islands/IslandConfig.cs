@@ -15,8 +15,8 @@ public sealed partial class IslandConfig : ObjectConfig
     /// <summary>Global level ids, unlike the segments below, which count from the island's first level.</summary>
     [JsonPropertyName("m_LevelsWithBadges")] public List<int> LevelsWithBadges { get; init; } = [];
     [JsonPropertyName("m_SignpostsData")] public SignpostData[] SignpostsData { get; init; } = [];
-    [JsonPropertyName("m_GameplayBackground")] public string GameplayBackground { get; init; } = "";
-    [JsonPropertyName("m_GameplayBackgroundMusic")] public string GameplayBackgroundMusic { get; init; } = "";
+    [JsonPropertyName("m_GameplayBackground"), Names(ContentKind.Picture)] public string GameplayBackground { get; init; } = "";
+    [JsonPropertyName("m_GameplayBackgroundMusic"), Names(ContentKind.Sound)] public string GameplayBackgroundMusic { get; init; } = "";
     [JsonPropertyName("m_RequiresLongIslandCameraSettings")] public bool RequiresLongIslandCameraSettings { get; init; }
     [JsonPropertyName("m_BundlingKey")] public string BundlingKey { get; init; } = "";
     [JsonPropertyName("m_DistanceToEdgePhone")] public float DistanceToEdgePhone { get; init; }
@@ -36,7 +36,7 @@ public sealed partial class IslandConfig : ObjectConfig
     public GameplayBackgroundSegment[] GameplayBackgroundSegments { get; set; } = [];
 
     [JsonPropertyName("m_GameplayAmbientSounds")] public GameplayAmbientSound[] GameplayAmbientSounds { get; set; } = [];
-    [JsonPropertyName("m_GachaMapSprite")] public string GachaMapSprite { get; set; } = "";
+    [JsonPropertyName("m_GachaMapSprite"), Names(ContentKind.Picture)] public string GachaMapSprite { get; set; } = "";
 
     public int GetElementCount(IslandElementType type) => Elements.Count(element => element.Type == type);
 

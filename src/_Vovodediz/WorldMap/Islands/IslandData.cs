@@ -11,7 +11,7 @@ public sealed class IslandData(IslandConfig config, IEnumerable<IslandElement> e
     public Vector2 CenterCoords => config.CenterCoords;
     public List<int> LevelsWithBadge => config.LevelsWithBadges;
     public ObjectConfig.SignpostData[] SignpostsData => config.SignpostsData;
-    public Picture? GameplayBackground => Picture.Find(config.GameplayBackground);
+    public Picture? GameplayBackground => Picture.Wanted(config.GameplayBackground);
     public IslandConfig.GachaSpriteCollection GachaSprites => config.GachaSprites;
     public string GameplayBackgroundMusic => config.GameplayBackgroundMusic;
     public bool RequiresLongIslandCameraSettings => config.RequiresLongIslandCameraSettings;
@@ -26,7 +26,7 @@ public sealed class IslandData(IslandConfig config, IEnumerable<IslandElement> e
     public int[] OverridenSegments => config.OverridenSegments;
     public IslandConfig.GameplayBackgroundSegment[] GameplayBackgroundSegments => config.GameplayBackgroundSegments;
     public IslandConfig.GameplayAmbientSound[] GameplayAmbientSounds => config.GameplayAmbientSounds;
-    public Picture? GachaMapSprite => Picture.Find(config.GachaMapSprite);
+    public Picture? GachaMapSprite => Picture.Wanted(config.GachaMapSprite);
 }
 
 /// <summary>Hands one kind of an island's elements to its builders.</summary>

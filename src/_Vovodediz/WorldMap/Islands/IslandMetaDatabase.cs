@@ -69,8 +69,8 @@ public sealed class IslandMetaDatabase(Variable<IslandsOrderData> islandOrder)
     {
         public IslandTag islandTag;
         public string islandNameKey = "";
-        public string islandAnimalProtrait = "";
-        public string islandThumbnail = "";
+        [Names(ContentKind.Picture)] public string islandAnimalProtrait = "";
+        [Names(ContentKind.Picture)] public string islandThumbnail = "";
 
         /// <summary>Below 1 the island is coming soon; at -1 it does not even get a row of scores.</summary>
         public int islandLevelCount;

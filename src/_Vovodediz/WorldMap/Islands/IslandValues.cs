@@ -8,6 +8,7 @@ public sealed class IslandValues : ISavedValues
     public readonly IntCollection perIslandLevelCount = new();
 
     /// <summary>Position in the island order of the island that the map shows.</summary>
+    [OtherNames("mapID", "m_CurrentIslandID")]
     public readonly IntVariable currentIslandID = new();
     public readonly IslandTagVariable currentIslandTag = new(IslandTag.jungle_adventure);
 

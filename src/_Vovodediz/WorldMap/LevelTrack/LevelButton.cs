@@ -1,3 +1,5 @@
+using Vovodediz.Presentation;
+
 namespace Vovodediz.WorldMap;
 
 /// <summary>One level on the map: its number, its look, its reward, and what a tap on it does.</summary>

@@ -1,3 +1,6 @@
+using Vovodediz.CardGame;
+using Vovodediz.Economy;
+
 namespace Vovodediz.WorldMap;
 
 /// <summary>Takes the player from the map into the selected saga level.</summary>

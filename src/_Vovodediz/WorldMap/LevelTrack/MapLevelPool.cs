@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.WorldMap;
 
 /// <summary>Keeps the level buttons for the whole run, so that entering the map only has to place them.</summary>

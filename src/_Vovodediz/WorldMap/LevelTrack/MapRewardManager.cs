@@ -1,3 +1,5 @@
+using Vovodediz.LiveEvents;
+
 namespace Vovodediz.WorldMap;
 
 /// <summary>Hands out an island's chests and gacha spots from pools that last for the whole run.</summary>

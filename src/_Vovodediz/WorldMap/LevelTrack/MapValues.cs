@@ -1,3 +1,6 @@
+using Vovodediz.CardGame;
+using Vovodediz.LiveEvents;
+
 namespace Vovodediz.WorldMap;
 
 /// <summary>The groups of shared values that the level track and the post-level chain work with, handed over as one.</summary>

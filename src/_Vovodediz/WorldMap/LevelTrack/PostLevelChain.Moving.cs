@@ -1,3 +1,5 @@
+using Vovodediz.Presentation;
+
 namespace Vovodediz.WorldMap;
 
 // The end of the chain: the pin goes on to the next level, or back to the same one, or the map to another island.

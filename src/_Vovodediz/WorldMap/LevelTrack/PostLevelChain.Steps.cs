@@ -1,3 +1,5 @@
+using Vovodediz.LiveEvents;
+
 namespace Vovodediz.WorldMap;
 
 // The popups and tutorials that may be due after a win, in the order in which they are offered.

@@ -1,3 +1,6 @@
+using Vovodediz.CardGame;
+using Vovodediz.LiveEvents;
+
 namespace Vovodediz.WorldMap;
 
 /// <summary>

@@ -11,6 +11,7 @@ public sealed class PostLevelValues
     public readonly GameEvent<int> reportLevelReached = new();
     public readonly GameEvent pushNotificationRequest = new();
 
+    [OtherNames("m_AnimalWillBeUnlocked")]
     public readonly BoolVariable animalWillGetUnlocked = new();
     public readonly BoolVariable m_MovementToNextLevelBlocked = new();
 
@@ -32,6 +33,7 @@ public sealed class PostLevelValues
     public readonly GameEvent onWaitingForStarChestTutorial = new();
     public readonly GameEvent starChestTutorialCompleted = new();
 
+    [OtherNames("m_IslandStarScoreFull")]
     public readonly BoolVariable starChestFull = new();
     public readonly GameEvent starChestBecameFull = new();
     public readonly GameEvent starChestTutorialRewardClaimed = new();

@@ -4,21 +4,27 @@ namespace Vovodediz.WorldMap;
 public sealed class ProgressValues : ISavedValues
 {
     /// <summary>One row per island, one entry per level, so the flat index is the level's id.</summary>
+    [OtherNames("allStars", "m_PerIslandStarScores")]
     public readonly IntCollection2D starsPerLevelPerIsland = new();
+    [OtherNames("allCoins")]
     public readonly IntCollection2D coinsPerLevelPerIsland = new();
 
+    [OtherNames("FurthestUnlockedLevel", "currentFurthestLevel")]
     public readonly IntVariable furthestUnlockedLevel = new();
     public readonly IntVariable furthestPlayedLevel = new();
     public readonly IntVariable lastOpenedLevel = new();
 
     /// <summary>Id of the last map reward that was opened.</summary>
     public readonly IntVariable furthestUnlockedChest = new(-1);
+    [OtherNames("m_AnimalUnlockList")]
     public readonly BoolCollection animalUnlockList = new();
 
     /// <summary>The level that the pin stands on and that the card table will load.</summary>
+    [OtherNames("levelToLoadId", "m_CurrentLevelID")]
     public readonly IntVariable currentLevelID = new();
     public readonly IntVariable currentLevelBestScore = new();
     public readonly IntVariable currentLevelBestCoinScore = new();
+    [OtherNames("m_CurrentLevelStarScore")]
     public readonly IntVariable currentLevelStarScore = new();
     public readonly IntVariable currentLevelCoinScore = new();
     public readonly IntVariable currentSegmentID = new();

@@ -1,3 +1,5 @@
+using Vovodediz.Presentation;
+
 namespace Vovodediz.WorldMap;
 
 /// <summary>A chest beside the level track. It asks for the popup of its look, and stands open once that has closed.</summary>

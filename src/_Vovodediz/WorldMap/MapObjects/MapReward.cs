@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.WorldMap;
 
 /// <summary>What chests and gacha spots have in common: an id, a place, and a check mark that stays upright.</summary>

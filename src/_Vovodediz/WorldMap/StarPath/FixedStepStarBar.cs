@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.WorldMap;
 
 /// <summary>Base of the star bars whose chests all ask for the same number of stars.</summary>

@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.WorldMap;
 
 /// <summary>Base of the bars that fill, star by star, towards a chest.</summary>

@@ -1,3 +1,5 @@
+using Vovodediz.Presentation;
+
 namespace Vovodediz.WorldMap;
 
 /// <summary>A star chest holds the reward of the milestone that the stars have been filling.</summary>

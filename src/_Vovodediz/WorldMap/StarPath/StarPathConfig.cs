@@ -1,4 +1,6 @@
 using System.ComponentModel.DataAnnotations;
+using Vovodediz.Economy;
+
 using Reward = Vovodediz.Economy.OffersConfig.NoConditionalOffer.Reward;
 
 namespace Vovodediz.WorldMap;

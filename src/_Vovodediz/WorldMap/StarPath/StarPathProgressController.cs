@@ -1,3 +1,5 @@
+using Vovodediz.CardGame;
+
 namespace Vovodediz.WorldMap;
 
 /// <summary>The map's star chest, which asks for the stars of one milestone of the star path after another.</summary>

@@ -3,10 +3,12 @@ namespace Vovodediz.WorldMap;
 /// <summary>The stars that the star chests have used up, and how far the next chest has come.</summary>
 public sealed class StarPathValues : ISavedValues
 {
+    [OtherNames("starChestStarsCollected")]
     public readonly IntVariable collectedStars = new();
     public readonly IntVariable collectedSilverStars = new();
 
     /// <summary>Stars that arrived while the chest was already full.</summary>
+    [OtherNames("wastedStars")]
     public readonly IntVariable starPathWastedStars = new();
 
     /// <summary>The id of the level whose first win unlocks the star chest.</summary>

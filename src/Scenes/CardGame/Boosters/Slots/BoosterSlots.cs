@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The three boosters on the level entry, each locked, for sale, at hand or picked.</summary>
+/// <summary>
+/// The three boosters on the level entry, each locked, for sale, at hand or picked. It takes the game's values whole: a slot
+/// sells its booster for coins or items.
+/// </summary>
 public static class BoosterSlots
 {
     private const float SlotSize = 176;

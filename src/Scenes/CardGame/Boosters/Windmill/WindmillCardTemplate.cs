@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The windmill: shown large, slipped into the stock, and gone from its pile once it has swept the tableau.</summary>
+/// <summary>
+/// The windmill: shown large, slipped into the stock, and gone from its pile once it has swept the tableau. It takes the
+/// game's values whole: every kind of card is built with the same signature, and the kinds reach different groups.
+/// </summary>
 public static class WindmillCardTemplate
 {
     private const string Face = "boosters/windmill";

@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>A card with a bomb on it, and what a blast does to every tableau card.</summary>
+/// <summary>
+/// A card with a bomb on it, and what a blast does to every tableau card. It takes the game's values whole: every kind of
+/// card is built with the same signature, and the kinds reach different groups.
+/// </summary>
 public static class BombCardTemplate
 {
     private const float BlastTime = 1.25f;

@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The cards whose faces change as the player moves.</summary>
+/// <summary>
+/// The cards whose faces change as the player moves. It takes the game's values whole: every kind of card is built with the
+/// same signature, and the kinds reach different groups.
+/// </summary>
 public static class ChangingCardTemplates
 {
     private const int DriftingArrows = 3;

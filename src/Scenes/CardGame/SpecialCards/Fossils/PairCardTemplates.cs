@@ -1,7 +1,8 @@
 namespace Quillmoor.Scenes;
 
 /// <summary>
-/// The fossil, which is held up in the middle of the table and then flies to the grandfather, and the grandfather.
+/// The fossil, which is held up in the middle of the table and then flies to the grandfather, and the grandfather. It takes
+/// the game's values whole: every kind of card is built with the same signature, and the kinds reach different groups.
 /// </summary>
 public static class PairCardTemplates
 {

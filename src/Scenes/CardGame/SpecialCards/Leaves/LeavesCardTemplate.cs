@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>A card under leaves, and the flight of any waste card that is spent on them.</summary>
+/// <summary>
+/// A card under leaves, and the flight of any waste card that is spent on them. It takes the game's values whole: every kind
+/// of card is built with the same signature, and the kinds reach different groups.
+/// </summary>
 public static class LeavesCardTemplate
 {
     private const float SweepTime = 0.62f;

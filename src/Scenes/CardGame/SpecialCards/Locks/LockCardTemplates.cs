@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The cards with a key, and the cards in chains that the keys open.</summary>
+/// <summary>
+/// The cards with a key, and the cards in chains that the keys open. It takes the game's values whole: every kind of card is
+/// built with the same signature, and the kinds reach different groups.
+/// </summary>
 public static class LockCardTemplates
 {
     private const float KeyholeY = -0.13f;

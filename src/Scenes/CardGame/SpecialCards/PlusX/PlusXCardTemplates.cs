@@ -1,7 +1,8 @@
 namespace Quillmoor.Scenes;
 
 /// <summary>
-/// A plus-X card, which hovers over the stock to deal its cards and then vanishes, and the cards that it deals.
+/// A plus-X card, which hovers over the stock to deal its cards and then vanishes, and the cards that it deals. It takes the
+/// game's values whole: every kind of card is built with the same signature, and the kinds reach different groups.
 /// </summary>
 public static class PlusXCardTemplates
 {

@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>A card under a web, and the spider that walks between such cards.</summary>
+/// <summary>
+/// A card under a web, and the spider that walks between such cards. It takes the game's values whole: every kind of card is
+/// built with the same signature, and the kinds reach different groups.
+/// </summary>
 public static class WebTemplates
 {
     private const float WalkingSpeed = 7;

@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>A reward card: it rises from the chest back first, turns over, and floats in its slot until it is collected.</summary>
+/// <summary>
+/// A reward card: it rises from the chest back first, turns over, and floats in its slot until it is collected. It takes the
+/// game's values whole: a card may show any reward, and names it from any group.
+/// </summary>
 public static class RewardCardTemplate
 {
     public const float Width = 270;

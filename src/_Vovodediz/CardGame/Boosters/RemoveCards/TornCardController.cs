@@ -1,3 +1,5 @@
+using Vovodediz.Presentation;
+
 namespace Vovodediz.CardGame;
 
 /// <summary>A card made of scraps, which takes the face of a removed card and is torn up in its place.</summary>

@@ -1,3 +1,5 @@
+using Vovodediz.Economy;
+
 namespace Vovodediz.CardGame;
 
 /// <summary>Decides whether the player can pay for a booster. The scene charges it and hands it over.</summary>

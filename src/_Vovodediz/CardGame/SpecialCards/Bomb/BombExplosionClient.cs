@@ -1,3 +1,5 @@
+using Vovodediz.Presentation;
+
 namespace Vovodediz.CardGame;
 
 /// <summary>Blows its tableau card away from a bomb that goes off, face up.</summary>

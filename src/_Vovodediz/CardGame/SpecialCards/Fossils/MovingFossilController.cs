@@ -1,3 +1,5 @@
+using Vovodediz.Presentation;
+
 namespace Vovodediz.CardGame;
 
 /// <summary>Aims the two legs of a fossil's flight: to the middle of the table, and from there onto its grandfather.</summary>

@@ -1,3 +1,5 @@
+using Vovodediz.Presentation;
+
 namespace Vovodediz.CardGame;
 
 /// <summary>Takes the spider from card to card: on foot during play, and by vanishing and reappearing on an undo.</summary>

@@ -1,3 +1,5 @@
+using Vovodediz.Economy;
+
 namespace Vuzazidid.Rewards;
 
 /// <summary>The ways of choosing a reward's item.</summary>

@@ -1,3 +1,5 @@
+using Vovodediz.Economy;
+
 using static Vovodediz.Economy.ItemTag;
 
 namespace Vuzazidid.Rewards;

@@ -1,3 +1,5 @@
+using Vovodediz.Economy;
+
 namespace Vuzazidid.Rewards;
 
 /// <summary>An amount of an item. The amount is drawn at once, the item only when asked.</summary>

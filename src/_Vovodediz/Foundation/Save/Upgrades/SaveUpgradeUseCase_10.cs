@@ -1,3 +1,5 @@
+using Vovodediz.WorldMap;
+
 namespace Vovodediz.Foundation;
 
 /// <summary>Opens the chapters to a player beyond the first island, and gives the save an island order.</summary>

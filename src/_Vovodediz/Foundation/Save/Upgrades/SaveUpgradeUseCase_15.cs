@@ -1,3 +1,5 @@
+using Vovodediz.WorldMap;
+
 namespace Vovodediz.Foundation;
 
 /// <summary>Replaces the animal islands of the saved order by the adventure islands.</summary>

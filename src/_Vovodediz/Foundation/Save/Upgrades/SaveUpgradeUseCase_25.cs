@@ -1,3 +1,5 @@
+using Vovodediz.Economy;
+
 namespace Vovodediz.Foundation;
 
 /// <summary>Gives lives to a save from before there were any, and takes away the free plays that they replace.</summary>

@@ -1,3 +1,6 @@
+using Vovodediz.CardGame;
+using Vovodediz.Economy;
+
 namespace Vovodediz.Foundation;
 
 /// <summary>A shared number that reads as the sum of others. Like all computed values it announces no changes.</summary>

@@ -1,3 +1,5 @@
+using Vovodediz.Economy;
+
 namespace Vovodediz.Presentation;
 
 /// <summary>A card that comes out of a chest with one reward on its face.</summary>

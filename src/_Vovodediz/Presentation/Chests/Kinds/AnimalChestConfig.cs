@@ -1,3 +1,5 @@
+using Vovodediz.WorldMap;
+
 namespace Vovodediz.Presentation;
 
 /// <summary>The chest for finding all of an island's animals. It holds that island's coins or, without any, its item.</summary>

@@ -1,3 +1,5 @@
+using Vuzazidid.Rewards;
+
 namespace Vovodediz.Presentation;
 
 /// <summary>A chest of the chapter road, whose rewards have been drawn before it opens.</summary>

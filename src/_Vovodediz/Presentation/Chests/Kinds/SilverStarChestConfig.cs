@@ -1,3 +1,5 @@
+using Vovodediz.Economy;
+
 namespace Vovodediz.Presentation;
 
 /// <summary>The chest that the stars of chapter levels fill. It holds a few rewards drawn from a pool.</summary>

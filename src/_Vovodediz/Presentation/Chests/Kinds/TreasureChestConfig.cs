@@ -1,3 +1,6 @@
+using Vovodediz.Economy;
+using Vovodediz.WorldMap;
+
 namespace Vovodediz.Presentation;
 
 /// <summary>A chest beside the level track. It holds coins, more of them the further the player has come.</summary>

@@ -1,7 +1,10 @@
-namespace Quillmoor.Playtest;
+namespace Quillmoor.Engine;
 
-/// <summary>Finds what a click can reach, by asking the same hit tests that a real click goes through.</summary>
-internal static class TargetFinder
+/// <summary>
+/// Finds what a click can reach, by asking the same hit tests that a real click goes through. Scripts, tests and anything
+/// that points at a part of the screen by name use it.
+/// </summary>
+public static class TargetFinder
 {
     public static IEnumerable<Target> Find(Predicate<string> isWanted) =>
         InWorld(isWanted).Concat(OnCanvases(isWanted)).OfType<Target>();

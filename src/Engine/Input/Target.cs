@@ -1,4 +1,4 @@
-namespace Quillmoor.Playtest;
+namespace Quillmoor.Engine;
 
 /// <summary>Something that can be clicked, and a window pixel, counted from the top left, at which a click reaches it.</summary>
 public sealed record Target(string Name, int X, int Y)

@@ -1,0 +1,68 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>
+/// A bar along an edge of the screen with ordered slots. Each piece takes its place by priority, lowest first from the corner,
+/// and those behind close up when one leaves, so that a feature names its priority instead of its coordinates.
+/// </summary>
+public sealed class EdgeBar(Vector2 corner, Vector2 start, Vector2 step, float gap) : Component
+{
+    private readonly List<Slot> slots = [];
+
+    /// <summary>Where the pieces stand now, first to last, for tests and tools.</summary>
+    public IEnumerable<RectNode> Shown => Ordered().Where(slot => slot.IsShown).Select(slot => slot.Piece);
+
+    /// <summary>
+    /// Gives the piece a slot as long as the step, and keeps it there for as long as the condition holds; without one it stays.
+    /// </summary>
+    public T Add<T>(T piece, int priority, float length, Variable<bool>? shownWhile = null) where T : SceneElement
+    {
+        var slot = new Slot(piece.Box(), priority, length, slots.Count);
+        slots.Add(slot);
+        if (shownWhile is null)
+        {
+            Arrange();
+            return piece;
+        }
+
+        shownWhile.Watch(piece, shown =>
+        {
+            slot.IsShown = shown;
+            slot.Piece.SetActive(shown);
+            Arrange();
+        });
+        return piece;
+    }
+
+    private IEnumerable<Slot> Ordered() => slots.OrderBy(slot => slot.Priority).ThenBy(slot => slot.Order);
+
+    private void Arrange()
+    {
+        var along = 0f;
+        foreach (var slot in Ordered().Where(slot => slot.IsShown))
+        {
+            var middle = start + step * (along + slot.Length / 2);
+            slot.Piece.At(corner, middle.X, middle.Y);
+            along += slot.Length + gap;
+        }
+    }
+
+    private sealed class Slot(RectNode piece, int priority, float length, int order)
+    {
+        public RectNode Piece { get; } = piece;
+        public int Priority { get; } = priority;
+        public float Length { get; } = length;
+        public int Order { get; } = order;
+        public bool IsShown { get; set; } = true;
+    }
+}
+
+/// <summary>Makes the bars of the edges.</summary>
+public static class EdgeBars
+{
+    /// <summary>
+    /// A bar that runs from a point near a corner in one direction: <paramref name="start"/> is the near end of the first slot,
+    /// measured from the corner, and <paramref name="direction"/> a unit step along the edge.
+    /// </summary>
+    public static EdgeBar AddEdgeBar(this RectNode screen, string name, Vector2 corner, Vector2 start, Vector2 direction,
+        float gap = 24) => screen.AddChild(name).Add(new EdgeBar(corner, start, direction, gap));
+}
