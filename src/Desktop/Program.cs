@@ -24,6 +24,7 @@ var server = new Option<Uri>("--server")
         ? uri
         : throw new ArgumentException("--server needs an http or https address."),
 };
+var inset = SafeAreaOption.CreateOption();
 var offline = new Option<bool>("--offline") { Description = "Play without any server, as without a network." };
 var reportStart = new Option<bool>("--report-start")
 {
@@ -31,7 +32,7 @@ var reportStart = new Option<bool>("--report-start")
     Hidden = true,
 };
 var description = $"{QuillmoorGame.Title}, a tri-peaks patience. F11 is full screen, Escape goes back.";
-var command = new RootCommand(description) { data, size, dev, cloud, server, offline, reportStart };
+var command = new RootCommand(description) { data, size, dev, cloud, server, offline, inset, reportStart };
 
 command.SetAction(arguments =>
 {
@@ -45,7 +46,8 @@ command.SetAction(arguments =>
             IsOffline = arguments.GetValue(offline),
         };
         var report = arguments.GetValue(reportStart) ? new StartReport() : null;
-        DesktopHost.Run(folder, arguments.GetValue(size), arguments.GetValue(dev), choice, report);
+        var insets = arguments.GetValue(dev) ? arguments.GetValue(inset) : default;
+        DesktopHost.Run(folder, arguments.GetValue(size), arguments.GetValue(dev), choice, insets, report);
         return 0;
     }
     catch (StartupException failure)

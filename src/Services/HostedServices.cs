@@ -25,9 +25,17 @@ public sealed class HostedServices
     {
         Cloud = client;
         TimeServer = new CloudTimeService(client);
+        RemoteConfig = CloudRemoteConfig = new CloudRemoteConfig(client);
+        Storage = new CloudStorage(client);
     }
 
     public IRemoteConfigService RemoteConfig { get; set; }
+
+    /// <summary>The platform's remote configuration, once the game talks to its server.</summary>
+    public CloudRemoteConfig? CloudRemoteConfig { get; private set; }
+
+    /// <summary>The platform's file storage, once the game talks to its server.</summary>
+    public CloudStorage? Storage { get; private set; }
     public ITimeService TimeServer { get; set; }
     public IAnalyticsService Analytics { get; set; }
 }

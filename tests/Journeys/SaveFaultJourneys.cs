@@ -14,19 +14,33 @@ public sealed class SaveFaultJourneys : IDisposable
     public void ASaveThatCannotBeWrittenIsToldOnceTheGamePlaysOnAndTheNextGoodSaveKeepsAll()
     {
         PreferenceFaults.Run(game.App.Preferences, PreferenceFaults.ReadOnly);
-        while (!game.Solve().Won)
+        // The news comes once the game stands still: it may stop the level, which then goes on.
+        var told = false;
+        while (true)
         {
+            var won = game.Solve().Won;
+            if (TakeTheNews())
+            {
+                told = true;
+                continue;
+            }
+
+            if (won)
+                break;
+
             game.Tap("end");
             game.Tap("replay");
             game.Tap("play");
         }
 
-        // The news waits until the level's end has been seen.
         game.Tap("next");
         Assert.Equal(SceneNames.WorldMap, game.Scene);
-        game.TakeRewards(until: "SaveFailed.Unwritable");
-        Assert.Contains(game.Texts, text => text.StartsWith(Told, StringComparison.Ordinal));
-        game.Tap("play on");
+        if (!told)
+        {
+            game.TakeRewards(until: "SaveFailed.Unwritable");
+            Assert.True(TakeTheNews());
+        }
+
         game.Shared.Save.m_OnSaveRequest.Raise();
         game.Settle();
         Assert.Equal(SceneNames.WorldMap, game.Scene);
@@ -41,5 +55,14 @@ public sealed class SaveFaultJourneys : IDisposable
         game.Kill();
         Assert.Equal((SceneNames.WorldMap, stars), (game.Scene, StarsOfLevelOne));
         Assert.NotEqual(0, stars);
+    }
+
+    private bool TakeTheNews()
+    {
+        if (!game.Texts.Any(text => text.StartsWith(Told, StringComparison.Ordinal)))
+            return false;
+
+        game.Tap("play on");
+        return true;
     }
 }

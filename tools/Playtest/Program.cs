@@ -15,12 +15,13 @@ var cloud = new Option<string>("--cloud") { Description = "The folder of the gam
 var server = new Option<Uri>("--server") { Description = "Talk to the server at this address instead.", HelpName = "URL" };
 var offline = new Option<bool>("--offline") { Description = "Play without any server." };
 var heard = new Option<bool>("--heard") { Description = "Play in real time through the sound device." };
+var inset = SafeAreaOption.CreateOption();
 var script = new Argument<FileInfo?>("SCRIPT")
 {
     Description = "Commands, one per line; standard input otherwise.",
     Arity = ArgumentArity.ZeroOrOne,
 };
-var command = new RootCommand("Drives the game; see docs/playtest.md.") { window, size, data, seed, now, dev, cloud, server, offline, heard, script };
+var command = new RootCommand("Drives the game; see docs/playtest.md.") { window, size, data, seed, now, dev, cloud, server, offline, heard, inset, script };
 
 command.SetAction(arguments =>
 {
@@ -36,6 +37,7 @@ command.SetAction(arguments =>
         ServerAddress = arguments.GetValue(server),
         IsOffline = arguments.GetValue(offline),
         IsHeard = arguments.GetValue(heard),
+        SafeAreaInsets = arguments.GetValue(inset),
     };
     return ScriptRunner.Run(options, () => arguments.GetValue(script)?.OpenText() ?? Console.In, Console.Out) ? 0 : 1;
 });

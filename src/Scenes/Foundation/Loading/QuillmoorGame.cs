@@ -13,6 +13,7 @@ public sealed class QuillmoorGame
             HostedServices.Current.Connect(cloud);
 
         Shared = new SharedValues();
+        App.BeforeFirstScene.AddListener(() => FrameworkWindows.Install(Shared));
         MapLevelPool? levelButtons = null;
         App.BeforeFirstScene.AddListener(() => levelButtons = RunLongObjects.Build(Shared));
 

@@ -14,6 +14,7 @@ public static class PopupRegistry
         Add(QuitGamePopup.Name, (canvas, _) => QuitGamePopup.Build(canvas));
         Add(SaveUnreadablePopup.Name, (canvas, values) => SaveUnreadablePopup.Build(canvas, values.Load));
         SaveFailedPopup.Register(Add);
+        Add(PhoneSheetPopup.Name, PhoneSheetPopup.Build);
         Add(SettingsPopup.Name, (canvas, values) => SettingsPopup.Build(canvas, values.Settings, values.Language));
         Add(LevelEntryPopup.Name, (canvas, values) => LevelEntryPopup.Build(canvas, values, Curtain.OfScene()));
         Add(NoMoreLivesPopup.Name, NoMoreLivesPopup.Build);
