@@ -65,4 +65,18 @@ public sealed class FrameworkConfigTests : IDisposable
         Assert.Equal(["{\"a\":[1,2]}", "\"x,y\"", "3"], QOVJson.BreakUpJsonArrayToParts("""[{"a":[1,2]}, "x,y", 3]"""));
         Assert.Empty(QOVJson.BreakUpJsonArrayToParts(" [1,2]"));
     }
+
+    [Fact]
+    public void FreeFormJsonReadsLenientlyAndAColonInAnArrayEndsTheRead()
+    {
+        Assert.Throws<FormatException>(() => QOVJson.Deserialize("""{"a":[1:2]}"""));
+        Assert.Null(QOVJson.Deserialize("[1, : 2]"));
+        Assert.Equal(new List<object?> { 1L, 2L, 3L }, QOVJson.Deserialize("[1 2,,3]"));
+
+        var map = (Dictionary<string, object?>)QOVJson.Deserialize("""{"a":1,"a":2.5,"b":"x\u00e9","c":[true,null]}""")!;
+        Assert.Equal((2.5, "x\u00e9"), ((double)map["a"]!, (string)map["b"]!));
+        Assert.Throws<FormatException>(() => QOVJson.Deserialize("[1,"));
+        Assert.Equal("""{"k":"\u00e9\n","n":[1,2.5,null,true]}""",
+            QOVJson.Serialize(new Dictionary<string, object?> { ["k"] = "\u00e9\n", ["n"] = new List<object?> { 1, 2.5, null, true } }));
+    }
 }

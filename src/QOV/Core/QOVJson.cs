@@ -1,7 +1,7 @@
 namespace QOV;
 
 /// <summary>The framework's lenient JSON helpers.</summary>
-public static class QOVJson
+public static partial class QOVJson
 {
     /// <summary>The trimmed texts of the top-level elements of a JSON array, found by a scan that reads no values.</summary>
     public static List<string> BreakUpJsonArrayToParts(string text)
