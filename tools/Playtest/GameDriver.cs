@@ -24,6 +24,9 @@ public sealed partial class GameDriver : IDisposable
         this.options = options ??= new DriverOptions();
         Calendar = new SimulatedClock(options.Now);
         folder = new DataFolder(options.DataFolder ?? Directory.CreateTempSubdirectory("quillmoor-").FullName);
+        if (options.Consent is { } consent)
+            AnswerConsent(consent);
+
         if (!options.HasWindow)
             return;
 
@@ -174,6 +177,14 @@ public sealed partial class GameDriver : IDisposable
         App.MakeCurrent();
         return question();
     }
+
+    private void AnswerConsent(bool consent) => WithPreferences(store =>
+    {
+        foreach (var key in (ReadOnlySpan<string>)[QOV.QAnalytics.CONSENT_KEY, QOV.QAds.ADS_CONSENT_SENSITIVE_DATA])
+            store[key] ??= consent ? 1L : 0L;
+
+        return true;
+    });
 
     private T WithPreferences<T>(Func<PreferenceStore, T> use)
     {

@@ -28,6 +28,7 @@ command.SetAction(arguments =>
         Seed = arguments.GetValue(seed),
         Now = arguments.GetValue(now) ?? DriverOptions.DefaultNow,
         IsDebugBuild = arguments.GetValue(dev),
+        Consent = null,
     };
     return ScriptRunner.Run(options, () => arguments.GetValue(script)?.OpenText() ?? Console.In, Console.Out) ? 0 : 1;
 });

@@ -16,7 +16,9 @@ public static class LoadingScene
         root.Add(new LifecycleEventInvoker { onStartedEvent = { ServerTime.UpdatePlayfabTime, localSave.ReadSave } });
         localSave.onSaveUnreadable.Add(() => Popups.Show(SaveUnreadablePopup.Name));
         shared.Load.onUnreadableSaveAccepted.Bind(localSave, localSave.onStepCompleted.Invoke);
-        localSave.onStepCompleted.Add(configs.FetchConfigs);
+        var consent = root.Add(new ConsentStep());
+        localSave.onStepCompleted.Add(consent.CheckPolicy);
+        consent.onStepCompleted.Add(configs.FetchConfigs);
         configs.onStepCompleted.Bind(loader, loader.LoadMainMapScene);
 
         // The game itself is loaded by the next scene, so here the end of the chain stands for it.

@@ -10,6 +10,7 @@ public sealed class QuillmoorGame
         App = new App(options);
         Shared = new SharedValues();
         App.BeforeFirstScene.AddListener(() => RunLongObjects.Build(Shared));
+        App.BeforeFirstScene.AddListener(PlatformModules.Install);
 
         SceneLoader.Register(SceneNames.Loading, root => LoadingScene.Build(root, Shared));
         SceneLoader.Register(SceneNames.CardTable, root => CardTableScene.Build(root, Shared));

@@ -1,0 +1,27 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>Gives the framework's modules their settings and their screens, before the first scene.</summary>
+public static class PlatformModules
+{
+    public static void Install()
+    {
+        ConsentDialogs.Register();
+        QConfigs.AddConfig(ConsentSettings());
+        QPolicyGuard.AutoInitialize();
+    }
+
+    // The loading scene starts the flow itself once it listens, so the module must not start on its own.
+    private static PolicyGuardConfig ConsentSettings() => new()
+    {
+        autoInit = false,
+        useAutomatedFlow = true,
+        showAdsPrivacyConsentInGDPRPopup = false,
+        showAdsConsent = true,
+        enableCountryCheck = false,
+        referenceToGDPRPopup = ConsentDialogs.GDPR,
+        referenceToGDPRWithAdsPopup = ConsentDialogs.GDPRWithAds,
+        referenceToPersonalizedAdsPopup = ConsentDialogs.PersonalizedAds,
+        // The tracking pre-prompt never opens on this platform; its reference points at the nearest question.
+        referenceToATTPreOptInPopup = ConsentDialogs.PersonalizedAds,
+    };
+}
