@@ -10,6 +10,7 @@ public sealed class HostedServices
         RemoteConfig = new LocalRemoteConfigService(Connection);
         TimeServer = new LocalTimeService(Connection);
         Analytics = new LocalAnalyticsService();
+        Store = new LocalStoreService(Connection);
     }
 
     public static HostedServices Current => current.Value;
@@ -20,4 +21,5 @@ public sealed class HostedServices
     public IRemoteConfigService RemoteConfig { get; set; }
     public ITimeService TimeServer { get; set; }
     public IAnalyticsService Analytics { get; set; }
+    public IStoreService Store { get; set; }
 }

@@ -8,6 +8,16 @@ public static class PlatformModules
         ConsentDialogs.Register();
         QConfigs.AddConfig(ConsentSettings());
         QPolicyGuard.AutoInitialize();
+
+        PopupDatabase.Current.Add(StoreSheet.Name, StoreSheet.Build);
+        if (HostedServices.Current.Store is LocalStoreService store)
+        {
+            store.HasSheet = true;
+            store.onSheetRequested.Add(StoreSheet.Open);
+        }
+
+        // The game registers its own catalogue when it starts the module.
+        QConfigs.AddConfig(new PurchasesConfig { enableEncryption = false });
     }
 
     // The loading scene starts the flow itself once it listens, so the module must not start on its own.
