@@ -10,7 +10,7 @@ namespace Quillmoor.Desktop;
 /// <summary>Runs the game in a window, in real time, until it is closed.</summary>
 internal static class DesktopHost
 {
-    public static void Run(DataFolder folder, WindowSize size, bool isDebugBuild)
+    public static void Run(DataFolder folder, WindowSize size, bool isDebugBuild, CloudChoice cloud)
     {
         // The runtime notes what it compiles, and at the next start compiles that ahead on another processor.
         ProfileOptimization.SetProfileRoot(folder.Path);
@@ -26,9 +26,13 @@ internal static class DesktopHost
             OpenLink = OpenLink,
         };
 
-        // The game is put together while the window opens; neither needs the other until the first frame.
-        var making = Task.Run(() => Create(options));
+        // The game is put together while the window opens; neither needs the other until the first frame. The server starts
+        // once the window is up, and the game's first calls wait for its address.
+        var embedded = cloud.ServerAddress is null && !cloud.IsOffline ? new EmbeddedCloud() : null;
+        var client = EmbeddedCloud.ClientFor(cloud, embedded);
+        var making = Task.Run(() => Create(options, client));
         using var window = new GameWindow(size);
+        var serving = embedded is null ? Task.CompletedTask : Task.Run(() => embedded.Start(cloud.CloudFolder!, isDebugBuild));
         var game = making.GetAwaiter().GetResult();
         game.Start();
         using var speakers = new Speakers();
@@ -36,13 +40,15 @@ internal static class DesktopHost
         using var termination = CloseOn(PosixSignal.SIGTERM);
         Play(game.App, window, speakers);
         game.App.Quit();
+        serving.GetAwaiter().GetResult();
+        embedded?.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
 
-    private static QuillmoorGame Create(AppOptions options)
+    private static QuillmoorGame Create(AppOptions options, CloudClient cloud)
     {
         try
         {
-            return new QuillmoorGame(options);
+            return new QuillmoorGame(options, cloud);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or DbException)
         {

@@ -9,15 +9,37 @@ var data = new Option<string>("--data")
 };
 var size = WindowSize.CreateOption();
 var dev = new Option<bool>("--dev") { Description = "Behave as a debug build." };
+var cloud = new Option<string>("--cloud")
+{
+    Description = "The folder of the game's own server, which data folders share as devices share one.",
+    HelpName = "DIR",
+    DefaultValueFactory = _ => CloudChoice.DefaultCloudFolder,
+};
+var server = new Option<Uri>("--server")
+{
+    Description = "Talk to the server at this address instead of starting one.",
+    HelpName = "URL",
+    CustomParser = argument => Uri.TryCreate(argument.Tokens[0].Value, UriKind.Absolute, out var uri)
+                               && uri.Scheme is "http" or "https"
+        ? uri
+        : throw new ArgumentException("--server needs an http or https address."),
+};
+var offline = new Option<bool>("--offline") { Description = "Play without any server, as without a network." };
 var description = $"{QuillmoorGame.Title}, a tri-peaks patience. F11 is full screen, Escape goes back.";
-var command = new RootCommand(description) { data, size, dev };
+var command = new RootCommand(description) { data, size, dev, cloud, server, offline };
 
 command.SetAction(arguments =>
 {
     try
     {
         using var folder = new DataFolder(arguments.GetRequiredValue(data));
-        DesktopHost.Run(folder, arguments.GetValue(size), arguments.GetValue(dev));
+        var choice = new CloudChoice
+        {
+            CloudFolder = arguments.GetRequiredValue(cloud),
+            ServerAddress = arguments.GetValue(server),
+            IsOffline = arguments.GetValue(offline),
+        };
+        DesktopHost.Run(folder, arguments.GetValue(size), arguments.GetValue(dev), choice);
         return 0;
     }
     catch (StartupException failure)

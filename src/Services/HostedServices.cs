@@ -18,6 +18,16 @@ public sealed class HostedServices
     /// <summary>The line over which the local services answer.</summary>
     public LocalConnection Connection { get; } = new();
 
+    /// <summary>The line to the game's server, once the host has given one.</summary>
+    public CloudClient? Cloud { get; private set; }
+
+    /// <summary>From now on, the services that the server hosts answer from it.</summary>
+    public void Connect(CloudClient client)
+    {
+        Cloud = client;
+        TimeServer = new CloudTimeService(client);
+    }
+
     public IRemoteConfigService RemoteConfig { get; set; }
     public ITimeService TimeServer { get; set; }
     public IAnalyticsService Analytics { get; set; }

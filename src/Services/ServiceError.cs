@@ -7,5 +7,8 @@ public sealed record ServiceError(ServiceErrorCode Code, string Message);
 public enum ServiceErrorCode
 {
     ConnectionError = 2,
+    InvalidRequest = 400,
+    NotAuthorized = 401,
+    NotFound = 404,
     ServiceUnavailable = 1123,
 }

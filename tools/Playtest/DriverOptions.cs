@@ -18,6 +18,15 @@ public sealed record DriverOptions
     /// <summary>The answer to the consent questions that a data folder gets when it has none; null leaves them to the player.</summary>
     public bool? Consent { get; init; } = false;
 
+    /// <summary>The folder of the game's own server; without one, a temporary folder is used and removed afterwards.</summary>
+    public string? CloudFolder { get; init; }
+
+    /// <summary>A server that runs elsewhere, used instead of a server of the game's own.</summary>
+    public Uri? ServerAddress { get; init; }
+
+    /// <summary>Plays without any server.</summary>
+    public bool IsOffline { get; init; }
+
     /// <summary>A process can have one window, and only on its main thread.</summary>
     public bool HasWindow { get; init; }
 }

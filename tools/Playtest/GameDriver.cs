@@ -16,6 +16,8 @@ public sealed partial class GameDriver : IDisposable
     private readonly VirtualScreen? screen;
     private readonly GameWindow? window;
     private readonly DrawList drawList = new();
+    private readonly EmbeddedCloud? cloud;
+    private readonly string? temporaryCloudFolder;
     private QuillmoorGame? game;
     private int faultsSeen;
 
@@ -27,6 +29,14 @@ public sealed partial class GameDriver : IDisposable
         if (options.Consent is { } consent)
             AnswerConsent(consent);
 
+        if (options is { IsOffline: false, ServerAddress: null })
+        {
+            // The game's own server keeps the game's calendar, so that a seed and a start time still give one game.
+            temporaryCloudFolder = options.CloudFolder is null ? Directory.CreateTempSubdirectory("quillmoor-cloud-").FullName : null;
+            cloud = new EmbeddedCloud();
+            cloud.Start(options.CloudFolder ?? temporaryCloudFolder!, options.IsDebugBuild, Calendar).GetAwaiter().GetResult();
+        }
+
         if (!options.HasWindow)
             return;
 
@@ -37,6 +47,9 @@ public sealed partial class GameDriver : IDisposable
     }
 
     public SimulatedClock Calendar { get; }
+
+    /// <summary>The game's own server, unless it plays offline or on a server elsewhere.</summary>
+    public EmbeddedCloud? Cloud => cloud;
     public string DataPath => folder.Path;
     public GameWindow Window => window ?? throw new PlaytestException("This needs --window.");
 
@@ -137,23 +150,29 @@ public sealed partial class GameDriver : IDisposable
             window?.Dispose();
             screen?.Dispose();
             folder.Dispose();
+            cloud?.DisposeAsync().AsTask().GetAwaiter().GetResult();
             if (options.DataFolder is null)
                 Directory.Delete(folder.Path, recursive: true);
+
+            if (temporaryCloudFolder is not null)
+                Directory.Delete(temporaryCloudFolder, recursive: true);
         }
     }
 
     private void Launch()
     {
         (game, faultsSeen) = (null, 0);
+        var choice = new CloudChoice { ServerAddress = options.ServerAddress, IsOffline = options.IsOffline };
         game = new QuillmoorGame(new AppOptions
         {
+            WaitsForNetwork = true,
             DataFolder = folder.Path,
             Seed = options.Seed,
             Clock = Calendar,
             ScreenWidth = options.Size.Width,
             ScreenHeight = options.Size.Height,
             IsDebugBuild = options.IsDebugBuild,
-        });
+        }, EmbeddedCloud.ClientFor(choice, cloud));
         game.Start();
         Settle();
     }

@@ -11,12 +11,15 @@ var seed = new Option<int>("--seed")
 };
 var now = new Option<DateTimeOffset?>("--now") { Description = "The calendar time at the start, such as 2027-01-04T12:00:00Z." };
 var dev = new Option<bool>("--dev") { Description = "Behave as a debug build." };
+var cloud = new Option<string>("--cloud") { Description = "The folder of the game's own server; a temporary one otherwise.", HelpName = "DIR" };
+var server = new Option<Uri>("--server") { Description = "Talk to the server at this address instead.", HelpName = "URL" };
+var offline = new Option<bool>("--offline") { Description = "Play without any server." };
 var script = new Argument<FileInfo?>("SCRIPT")
 {
     Description = "Commands, one per line; standard input otherwise.",
     Arity = ArgumentArity.ZeroOrOne,
 };
-var command = new RootCommand("Drives the game; see docs/playtest.md.") { window, size, data, seed, now, dev, script };
+var command = new RootCommand("Drives the game; see docs/playtest.md.") { window, size, data, seed, now, dev, cloud, server, offline, script };
 
 command.SetAction(arguments =>
 {
@@ -29,6 +32,9 @@ command.SetAction(arguments =>
         Now = arguments.GetValue(now) ?? DriverOptions.DefaultNow,
         IsDebugBuild = arguments.GetValue(dev),
         Consent = null,
+        CloudFolder = arguments.GetValue(cloud),
+        ServerAddress = arguments.GetValue(server),
+        IsOffline = arguments.GetValue(offline),
     };
     return ScriptRunner.Run(options, () => arguments.GetValue(script)?.OpenText() ?? Console.In, Console.Out) ? 0 : 1;
 });

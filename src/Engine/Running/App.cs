@@ -42,7 +42,8 @@ public sealed class App : IDisposable
 
     /// <summary>True until the game has nothing left to do but wait for the player.</summary>
     public bool IsBusy =>
-        Tweens.IsBusy || Input.HasQueuedEvents || Scenes.IsBusy || Dispatcher.IsBusy || Routines.IsBusy || Lifecycle.IsBusy;
+        Tweens.IsBusy || Input.HasQueuedEvents || Scenes.IsBusy || Dispatcher.IsBusy || Routines.IsBusy || Lifecycle.IsBusy
+        || Network.IsBusy;
 
     internal long FramesDrawn { get; private set; }
     internal LogFile? LogFile { get; }
@@ -52,6 +53,7 @@ public sealed class App : IDisposable
     internal RoutineScheduler Routines { get; } = new();
     internal TweenScheduler Tweens { get; } = new();
     internal ActionQueue Dispatcher { get; } = new();
+    internal NetworkQueue Network { get; } = new();
 
     public void MakeCurrent() => current = this;
 
@@ -78,6 +80,7 @@ public sealed class App : IDisposable
         (Options.Clock as SimulatedClock)?.AdvanceOneStep();
         Scenes.Advance();
         Lifecycle.StartNewcomers();
+        Network.RunArrived(Options.WaitsForNetwork);
         Dispatcher.RunDue();
         Input.BeginFrame();
         Guard(ScreenInputModule.Process);

@@ -19,6 +19,9 @@ public sealed record AppOptions
     /// <summary>The two-letter code of the language that the device is set to.</summary>
     public string LanguageCode { get; init; } = Localization.FallbackLanguageCode;
 
+    /// <summary>Each frame first waits for the answers to the web requests made before it, so that a run repeats.</summary>
+    public bool WaitsForNetwork { get; init; }
+
     /// <summary>Hands a web or mail link to the desktop. Without it, links are only logged.</summary>
     public Action<Uri>? OpenLink { get; init; }
 }

@@ -5,9 +5,13 @@ public sealed class QuillmoorGame
 {
     public const string Title = "Vuzazidid Quillmoor";
 
-    public QuillmoorGame(AppOptions options)
+    /// <param name="cloud">The line to the game's server; without one, the services stay on this computer.</param>
+    public QuillmoorGame(AppOptions options, CloudClient? cloud = null)
     {
         App = new App(options);
+        if (cloud is not null)
+            HostedServices.Current.Connect(cloud);
+
         Shared = new SharedValues();
         App.BeforeFirstScene.AddListener(() => RunLongObjects.Build(Shared));
         App.BeforeFirstScene.AddListener(PlatformModules.Install);

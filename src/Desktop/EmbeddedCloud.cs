@@ -1,0 +1,97 @@
+using Quillmoor.Server;
+
+namespace Quillmoor.Desktop;
+
+/// <summary>
+/// The server that a game starts for itself over a cloud folder. Games on other data folders that share the folder are other
+/// devices: they find the first one's server by the address it left there and talk to it.
+/// </summary>
+public sealed class EmbeddedCloud : IAsyncDisposable
+{
+    private const string AddressFile = "server.address";
+
+    private readonly TaskCompletionSource<Uri?> address = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private FileStream? guard;
+    private CloudServer? server;
+
+    /// <summary>Where the server answers, once it does; null if it could not start.</summary>
+    public Task<Uri?> Address => address.Task;
+
+    public CloudServer? Server => server;
+
+    /// <summary>A client for the choice. An embedded server is only started by <see cref="Start"/>, later.</summary>
+    public static CloudClient ClientFor(CloudChoice choice, EmbeddedCloud? embedded) =>
+        choice.IsOffline
+            ? CloudClient.Offline(CloudSettings.Shipped)
+            : new CloudClient(CloudSettings.Shipped, choice.ServerAddress is { } remote
+                ? Task.FromResult<Uri?>(remote)
+                : embedded?.Address ?? Task.FromResult<Uri?>(null));
+
+    /// <summary>Starts the server, or joins the one that already serves the folder. A failure leaves the game without one.</summary>
+    public async Task Start(string folder, bool isDevelopment, TimeProvider? clock = null)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var addressPath = Path.Combine(folder, AddressFile);
+            if (!TryTakeFolder(folder))
+            {
+                address.TrySetResult(await Joined(addressPath));
+                return;
+            }
+
+            // A joiner waits for the address of this run, not one that an earlier run left.
+            File.Delete(addressPath);
+            server = await CloudServer.StartAsync(new ServerOptions
+            {
+                DataFolder = folder,
+                ContentFolder = ContentFolder.Root,
+                IsDevelopment = isDevelopment,
+                Clock = clock ?? TimeProvider.System,
+            });
+            await File.WriteAllTextAsync(addressPath, server.Address.AbsoluteUri);
+            address.TrySetResult(server.Address);
+        }
+        catch (Exception exception)
+        {
+            Console.Error.WriteLine($"The game's server could not start, so the game plays without it: {exception.Message}");
+            address.TrySetResult(null);
+        }
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        address.TrySetResult(null);
+        if (server is not null)
+            await server.DisposeAsync();
+
+        guard?.Dispose();
+    }
+
+    private bool TryTakeFolder(string folder)
+    {
+        try
+        {
+            guard = new FileStream(Path.Combine(folder, "server.lock"), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The address that the folder's server left, which it writes just after it starts.</summary>
+    private static async Task<Uri?> Joined(string addressPath)
+    {
+        for (var attempt = 0; attempt < 50; attempt++)
+        {
+            if (File.Exists(addressPath) && Uri.TryCreate((await File.ReadAllTextAsync(addressPath)).Trim(), UriKind.Absolute, out var uri))
+                return uri;
+
+            await Task.Delay(100);
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Text.Json.Nodes;
+
+namespace Quillmoor.Server;
+
+/// <summary>What a developer or a test may do to the server: set its faults, seed it and read it. Behind the admin key.</summary>
+public static class AdminRoutes
+{
+    public static void Map(WebApplication app)
+    {
+        var admin = app.MapGroup("/admin").RequireCredential(Credential.AdminKey);
+        admin.MapGet("/faults", (CloudState state) => Results.Ok(state.Faults.Current));
+        admin.MapPut("/faults", (CloudState state, Faults.Setting setting) =>
+        {
+            state.Faults.Current = setting;
+            return Results.Ok(state.Faults.Current);
+        });
+
+        // Signing in comes with its own routes; until then a test opens a session here.
+        admin.MapPost("/sessions", (CloudState state, SessionRequest request) =>
+            string.IsNullOrWhiteSpace(request.UserId)
+                ? Results.BadRequest()
+                : Results.Ok(new SessionAnswer(state.Sessions.Open(request.UserId))));
+        MapSeeds(admin);
+    }
+
+    private static void MapSeeds(RouteGroupBuilder admin)
+    {
+        admin.MapPut("/storage/{**path}", async (CloudState state, string path, HttpContext http) =>
+        {
+            if (FileStore.Segments(path) is not { } segments)
+                return Results.BadRequest();
+
+            await FileStore.Write(state.Storage.SharedFile(segments), http.Request.Body, http.RequestAborted);
+            return Results.Ok();
+        });
+        admin.MapPut("/config/{id}", async (CloudState state, string id, HttpContext http) =>
+        {
+            using var reader = new StreamReader(http.Request.Body);
+            var text = await reader.ReadToEndAsync(http.RequestAborted);
+            if (FileStore.Segments(id) is not [_] || RealtimeDatabase.ParseValue(text) is not JsonObject and not JsonArray)
+                return Results.BadRequest();
+
+            var folder = Directory.CreateDirectory(Path.Combine(state.Options.DataFolder, ConfigRoutes.OverridesFolder));
+            await File.WriteAllTextAsync(Path.Combine(folder.FullName, id + ".json"), text, http.RequestAborted);
+            state.ConfigDocuments.Refresh();
+            return Results.Ok();
+        });
+        admin.MapDelete("/config/{id}", (CloudState state, string id) =>
+        {
+            if (FileStore.Segments(id) is not [_])
+                return Results.BadRequest();
+
+            File.Delete(Path.Combine(state.Options.DataFolder, ConfigRoutes.OverridesFolder, id + ".json"));
+            state.ConfigDocuments.Refresh();
+            return Results.Ok();
+        });
+        admin.MapGet("/db/{**path}", (CloudState state, string path) =>
+            RealtimeDatabase.IsNodePath(path)
+                ? Results.Ok(new DatabaseRoutes.NodeAnswer(state.Database.Get(path), state.Database.VersionOf(path)))
+                : Results.BadRequest());
+    }
+
+    public sealed record SessionRequest(string UserId);
+
+    public sealed record SessionAnswer(string Ticket);
+}

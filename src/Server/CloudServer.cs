@@ -1,0 +1,68 @@
+using System.Net;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+
+namespace Quillmoor.Server;
+
+/// <summary>
+/// The game's server, on 127.0.0.1 only. Each group of routes lives in a file of its own with a <c>Map</c> function that
+/// names the credential its routes require.
+/// </summary>
+public sealed class CloudServer : IAsyncDisposable
+{
+    private readonly WebApplication app;
+
+    private CloudServer(WebApplication app, CloudState state, Uri address)
+    {
+        this.app = app;
+        State = state;
+        Address = address;
+    }
+
+    /// <summary>Where the server answers, ending in a slash.</summary>
+    public Uri Address { get; }
+
+    public CloudState State { get; }
+
+    public static async Task<CloudServer> StartAsync(ServerOptions options)
+    {
+        var state = new CloudState(options);
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = options.DataFolder });
+
+        // Nothing about a call is logged, so neither is any token or key that it carries.
+        builder.Logging.ClearProviders();
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.Listen(IPAddress.Loopback, options.Port);
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = MaxBodyBytes;
+        });
+        builder.Services.AddSingleton(state);
+        var app = builder.Build();
+        app.Use(Faults.Apply);
+        MapRoutes(app);
+        await app.StartAsync();
+        var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!;
+        return new CloudServer(app, state, new Uri(bound.Addresses.First().TrimEnd('/') + "/"));
+    }
+
+    /// <summary>The largest body that any call may send.</summary>
+    public const long MaxBodyBytes = 16 << 20;
+
+    public async ValueTask DisposeAsync()
+    {
+        await app.StopAsync();
+        await app.DisposeAsync();
+    }
+
+    private static void MapRoutes(WebApplication app)
+    {
+        // A route with no credential and no work, against which the others are measured.
+        app.MapGet("/", () => Results.Text("Quillmoor"));
+        TimeRoutes.Map(app);
+        ConfigRoutes.Map(app);
+        StorageRoutes.Map(app);
+        DatabaseRoutes.Map(app);
+        AdminRoutes.Map(app);
+    }
+}

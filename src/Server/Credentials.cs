@@ -1,0 +1,76 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Quillmoor.Server;
+
+/// <summary>What a caller may show in its <c>Authorization</c> header, as "Bearer" and the token, or the token alone.</summary>
+[Flags]
+public enum Credential
+{
+    /// <summary>The game's own key, shown before the player has signed in.</summary>
+    AppKey = 1,
+
+    /// <summary>A ticket that signing in gave; it names the player.</summary>
+    Session = 2,
+
+    /// <summary>The token of the time route (under development, also the development one).</summary>
+    TimeToken = 4,
+
+    /// <summary>The key of the <c>/admin</c> area.</summary>
+    AdminKey = 8,
+}
+
+/// <summary>Who made a call: how it was let in and, with a ticket, which player it is.</summary>
+public sealed record Caller(Credential Credential, string? UserId);
+
+/// <summary>Turns away a call whose credential is missing or wrong with 401, before its route has done anything.</summary>
+public static class Credentials
+{
+    private const string CallerItem = "caller";
+
+    public static TBuilder RequireCredential<TBuilder>(this TBuilder builder, Credential accepted)
+        where TBuilder : IEndpointConventionBuilder =>
+        builder.AddEndpointFilter(async (context, next) =>
+        {
+            var http = context.HttpContext;
+            if (Identify(http, accepted) is not { } caller)
+                return Results.Unauthorized();
+
+            http.Items[CallerItem] = caller;
+            return await next(context);
+        });
+
+    /// <summary>The caller of a route that requires a credential.</summary>
+    public static Caller CallerOf(HttpContext http) => (Caller)http.Items[CallerItem]!;
+
+    private static Caller? Identify(HttpContext http, Credential accepted)
+    {
+        var header = http.Request.Headers.Authorization.ToString().AsSpan().Trim();
+        const string Scheme = "Bearer ";
+        var token = header.StartsWith(Scheme, StringComparison.Ordinal) ? header[Scheme.Length..].Trim() : header;
+        if (token.IsEmpty)
+            return null;
+
+        var server = http.RequestServices.GetRequiredService<CloudState>();
+        var keys = server.Keys;
+        if (accepted.HasFlag(Credential.AdminKey) && Matches(token, keys.AdminKey))
+            return new Caller(Credential.AdminKey, null);
+
+        if (accepted.HasFlag(Credential.AppKey) && Matches(token, keys.AppKey))
+            return new Caller(Credential.AppKey, null);
+
+        if (accepted.HasFlag(Credential.TimeToken)
+            && (Matches(token, keys.TimeToken) || server.Options.IsDevelopment && Matches(token, keys.DevelopmentTimeToken)))
+            return new Caller(Credential.TimeToken, null);
+
+        if (accepted.HasFlag(Credential.Session) && server.Sessions.UserOf(token.ToString()) is { } user)
+            return new Caller(Credential.Session, user);
+
+        return null;
+    }
+
+    /// <summary>Compares in a time that does not depend on where the texts differ.</summary>
+    private static bool Matches(ReadOnlySpan<char> shown, string expected) =>
+        CryptographicOperations.FixedTimeEquals(
+            Encoding.UTF8.GetBytes(shown.ToString()), Encoding.UTF8.GetBytes(expected));
+}

@@ -1,0 +1,53 @@
+using Quillmoor.Server;
+
+// quillmoor-server --data DIR [--port N] [--content DIR] [--dev]: serves until Ctrl+C.
+string? data = null, content = null;
+var port = 0;
+var development = false;
+for (var i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--data" when i + 1 < args.Length:
+            data = args[++i];
+            break;
+        case "--content" when i + 1 < args.Length:
+            content = args[++i];
+            break;
+        case "--port" when i + 1 < args.Length && int.TryParse(args[i + 1], out var number) && number is >= 0 and < 65536:
+            port = number;
+            i++;
+            break;
+        case "--dev":
+            development = true;
+            break;
+        default:
+            Console.Error.WriteLine("Usage: Quillmoor.Server --data DIR [--port N] [--content DIR] [--dev]");
+            return 2;
+    }
+}
+
+if (data is null)
+{
+    Console.Error.WriteLine("Usage: Quillmoor.Server --data DIR [--port N] [--content DIR] [--dev]");
+    return 2;
+}
+
+var options = new ServerOptions
+{
+    DataFolder = Path.GetFullPath(data),
+    ContentFolder = content ?? Path.Combine(AppContext.BaseDirectory, "content"),
+    Port = port,
+    IsDevelopment = development,
+};
+await using var server = await CloudServer.StartAsync(options);
+Console.WriteLine($"Serving {options.DataFolder} at {server.Address}");
+var stop = new TaskCompletionSource();
+Console.CancelKeyPress += (_, e) =>
+{
+    e.Cancel = true;
+    stop.TrySetResult();
+};
+AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.TrySetResult();
+await stop.Task;
+return 0;

@@ -1,0 +1,20 @@
+namespace Quillmoor.Server;
+
+/// <summary>What a server is started with.</summary>
+public sealed record ServerOptions
+{
+    /// <summary>Holds the database and the stored files; its <c>remote-config</c> folder overrides the served documents.</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>The folder of the shipped content: its <c>config</c> documents are served, its <c>settings.json</c> holds the keys.</summary>
+    public required string ContentFolder { get; init; }
+
+    /// <summary>0 picks a free one.</summary>
+    public int Port { get; init; }
+
+    /// <summary>Also accepts the development time token.</summary>
+    public bool IsDevelopment { get; init; }
+
+    /// <summary>The server's clock. A game under test hands in its own calendar, so that its runs repeat.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+}

@@ -1,0 +1,106 @@
+using System.Net;
+using System.Net.Http.Headers;
+using System.Text;
+
+namespace Quillmoor.Services;
+
+/// <summary>What a call to the game's server shows.</summary>
+public enum CloudCredential
+{
+    /// <summary>The session ticket once the player has signed in, the app key before.</summary>
+    Account,
+
+    /// <summary>The time route's token: the development one in a debug build.</summary>
+    Time,
+}
+
+/// <summary>
+/// The line to the game's server that every service client sends through. Answers come on a later frame; the line can be
+/// made slow, failing or offline, as the network of a phone can be.
+/// </summary>
+public sealed class CloudClient(CloudSettings settings, Task<Uri?> address)
+{
+    /// <summary>A client that has no server: every call fails as it would without a network.</summary>
+    public static CloudClient Offline(CloudSettings settings) => new(settings, Task.FromResult<Uri?>(null)) { IsOffline = true };
+
+    public CloudSettings Settings => settings;
+    public Task<Uri?> Address => address;
+
+    public float LatencySeconds { get; set; }
+    public bool IsOffline { get; set; }
+    public bool IsFailing { get; set; }
+
+    /// <summary>Given by signing in; until then calls show the app key.</summary>
+    public string? SessionTicket { get; set; }
+
+    public void Get(string path, CloudCredential credential, Action<WebAnswer> onAnswer, Action<ServiceError> onError,
+        bool isLongPoll = false) =>
+        Send(HttpMethod.Get, path, null, credential, onAnswer, onError, isLongPoll);
+
+    public void SendJson(HttpMethod method, string path, string json, CloudCredential credential, Action<WebAnswer> onAnswer,
+        Action<ServiceError> onError) =>
+        Send(method, path, new StringContent(json, Encoding.UTF8, "application/json"), credential, onAnswer, onError);
+
+    /// <summary>Sends a call to a path below the server's address; a failure of any kind ends in <paramref name="onError"/>.</summary>
+    public void Send(HttpMethod method, string path, HttpContent? body, CloudCredential credential, Action<WebAnswer> onAnswer,
+        Action<ServiceError> onError, bool isLongPoll = false)
+    {
+        if (IsOffline || IsFailing)
+        {
+            body?.Dispose();
+            var error = IsOffline ? NoConnection("There is no connection.") : Unavailable();
+            Dispatcher.Post(() => onError(error), LatencySeconds);
+            return;
+        }
+
+        var token = credential == CloudCredential.Time
+            ? Platform.IsDebugBuild ? settings.DevelopmentTimeToken : settings.TimeToken
+            : SessionTicket ?? settings.AppKey;
+        var request = address.ContinueWith(found =>
+        {
+            if (found.Result is not { } server)
+            {
+                body?.Dispose();
+                return null;
+            }
+
+            var message = new HttpRequestMessage(method, new Uri(server, path.TrimStart('/'))) { Content = body };
+            // The time route takes its token alone; the others as a bearer token.
+            if (credential == CloudCredential.Time)
+                message.Headers.TryAddWithoutValidation("Authorization", token);
+            else
+                message.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+
+            return message;
+        }, TaskScheduler.Default);
+        var latency = LatencySeconds;
+        WebRequests.Send(request, answer =>
+        {
+            if (latency > 0)
+                Dispatcher.Post(() => Deliver(answer, onAnswer, onError), latency);
+            else
+                Deliver(answer, onAnswer, onError);
+        }, isLongPoll);
+    }
+
+    private static void Deliver(WebAnswer answer, Action<WebAnswer> onAnswer, Action<ServiceError> onError)
+    {
+        if (answer.IsSuccess)
+            onAnswer(answer);
+        else
+            onError(ErrorOf(answer));
+    }
+
+    private static ServiceError ErrorOf(WebAnswer answer) => answer switch
+    {
+        { Error: { } error } => NoConnection(error),
+        { Status: HttpStatusCode.Unauthorized } => new ServiceError(ServiceErrorCode.NotAuthorized, "The server refused the credential."),
+        { Status: HttpStatusCode.NotFound } => new ServiceError(ServiceErrorCode.NotFound, "The server has no such thing."),
+        { Status: HttpStatusCode.BadRequest } => new ServiceError(ServiceErrorCode.InvalidRequest, answer.Text),
+        _ => Unavailable(),
+    };
+
+    private static ServiceError NoConnection(string message) => new(ServiceErrorCode.ConnectionError, message);
+
+    private static ServiceError Unavailable() => new(ServiceErrorCode.ServiceUnavailable, "The service is not available.");
+}

@@ -1,0 +1,67 @@
+namespace Quillmoor.Tests;
+
+public sealed class CloudClientTests
+{
+    [Fact]
+    public async Task AnAnswerComesOnALaterFrameAndTheGameIsBusyTillThen()
+    {
+        await using var rig = await ServerRig.Start();
+        using var app = new App(new AppOptions { WaitsForNetwork = true });
+        var client = new CloudClient(CloudSettings.Shipped, Task.FromResult<Uri?>(rig.Server.Address));
+        DateTime? time = null;
+        new CloudTimeService(client).GetTime(answer => time = answer, error => Assert.Fail(error.Message));
+
+        Assert.Null(time);
+        Assert.True(app.IsBusy);
+        app.Frame();
+        Assert.NotNull(time);
+        Assert.False(app.IsBusy);
+    }
+
+    public static TheoryData<string, ServiceErrorCode> Failures => new()
+    {
+        { "offline", ServiceErrorCode.ConnectionError },
+        { "failing", ServiceErrorCode.ServiceUnavailable },
+        { "server failing", ServiceErrorCode.ServiceUnavailable },
+        { "no server", ServiceErrorCode.ConnectionError },
+        { "wrong token", ServiceErrorCode.NotAuthorized },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public async Task EveryFailureEndsInTheErrorCallback(string how, ServiceErrorCode expected)
+    {
+        await using var rig = await ServerRig.Start();
+        using var app = new App(new AppOptions { WaitsForNetwork = true });
+        var settings = how == "wrong token" ? CloudSettings.Shipped with { TimeToken = "wrong" } : CloudSettings.Shipped;
+        var address = how == "no server" ? Task.FromResult<Uri?>(null) : Task.FromResult<Uri?>(rig.Server.Address);
+        var client = new CloudClient(settings, address) { IsOffline = how == "offline", IsFailing = how == "failing" };
+        if (how == "server failing")
+            await rig.SetFaults(0, isFailing: true);
+
+        app.MakeCurrent();
+        ServiceError? failure = null;
+        new CloudTimeService(client).GetTime(_ => Assert.Fail("It answered."), error => failure = error);
+        app.Frame();
+        Assert.Equal(expected, failure?.Code);
+    }
+
+    [Fact]
+    public async Task ASlowLineAnswersAfterItsLatencyOnTheGameClock()
+    {
+        await using var rig = await ServerRig.Start();
+        using var app = new App(new AppOptions { WaitsForNetwork = true, Clock = new SimulatedClock(DateTimeOffset.UnixEpoch) });
+        var client = new CloudClient(CloudSettings.Shipped, Task.FromResult<Uri?>(rig.Server.Address)) { LatencySeconds = 0.5f };
+        DateTime? time = null;
+        new CloudTimeService(client).GetTime(answer => time = answer, error => Assert.Fail(error.Message));
+
+        for (var frame = 0; frame < 29; frame++)
+            app.Frame();
+
+        Assert.Null(time);
+        Assert.True(app.IsBusy);
+        app.Frame();
+        app.Frame();
+        Assert.NotNull(time);
+    }
+}

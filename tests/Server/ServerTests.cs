@@ -1,0 +1,92 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text.Json;
+
+namespace Quillmoor.Tests;
+
+public sealed class ServerTests
+{
+    private static CloudSettings Keys => CloudSettings.Shipped;
+
+    public static TheoryData<string, string?, bool, HttpStatusCode> Credentials => new()
+    {
+        { "time", null, false, HttpStatusCode.Unauthorized },
+        { "time", "", false, HttpStatusCode.Unauthorized },
+        { "time", Keys.AppKey, false, HttpStatusCode.Unauthorized },
+        { "time", Keys.TimeToken, false, HttpStatusCode.OK },
+        { "time", Keys.TimeToken + "x", false, HttpStatusCode.Unauthorized },
+        { "time", Keys.DevelopmentTimeToken, false, HttpStatusCode.Unauthorized },
+        { "time", Keys.DevelopmentTimeToken, true, HttpStatusCode.OK },
+        { "admin/faults", Keys.AppKey, false, HttpStatusCode.Unauthorized },
+        { "admin/faults", Keys.TimeToken, true, HttpStatusCode.Unauthorized },
+        { "admin/faults", Keys.AdminKey, false, HttpStatusCode.OK },
+    };
+
+    [Theory]
+    [MemberData(nameof(Credentials))]
+    public async Task EachRouteLetsInOnlyItsOwnCredential(string path, string? token, bool isDevelopment, HttpStatusCode expected)
+    {
+        await using var rig = await ServerRig.Start(isDevelopment);
+        Assert.Equal(expected, (await rig.Get(path, token)).Status);
+    }
+
+    [Fact]
+    public async Task AWrongCredentialChangesNothing()
+    {
+        await using var rig = await ServerRig.Start();
+        var refused = await rig.Call(HttpMethod.Put, "admin/faults", Keys.AppKey, """{"delaySeconds":0,"isFailing":true}""");
+        Assert.Equal(HttpStatusCode.Unauthorized, refused.Status);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await rig.Call(HttpMethod.Post, "admin/sessions", "wrong", """{"userId":"p"}""")).Status);
+
+        Assert.Equal(HttpStatusCode.OK, (await rig.Get("time", Keys.TimeToken)).Status);
+        Assert.Equal(0L, rig.Server.State.Sql.Scalar("SELECT COUNT(*) FROM sessions"));
+    }
+
+    [Fact]
+    public async Task TheTimeIsTheServersClock()
+    {
+        var clock = new SimulatedClock(new DateTimeOffset(2031, 5, 6, 7, 8, 9, TimeSpan.Zero));
+        await using var rig = await ServerRig.Start(clock: clock);
+        var answer = await rig.Get("time", Keys.TimeToken);
+        Assert.Equal(new DateTime(2031, 5, 6, 7, 8, 9, DateTimeKind.Utc), CloudTimeService.ReadTime(answer.Body));
+    }
+
+    [Fact]
+    public async Task TheFaultSwitchHoldsEveryRouteButTheAdminsOwn()
+    {
+        await using var rig = await ServerRig.Start();
+        Assert.Equal(HttpStatusCode.OK, (await rig.SetFaults(0, isFailing: true)).Status);
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, (await rig.Get("time", Keys.TimeToken)).Status);
+        Assert.Equal(HttpStatusCode.OK, (await rig.Get("admin/faults", Keys.AdminKey)).Status);
+
+        await rig.SetFaults(0.3, isFailing: false);
+        var started = DateTime.UtcNow;
+        Assert.Equal(HttpStatusCode.OK, (await rig.Get("time", Keys.TimeToken)).Status);
+        Assert.True(DateTime.UtcNow - started >= TimeSpan.FromSeconds(0.25));
+    }
+
+    [Fact]
+    public async Task TheServerAnswersOnTheLoopbackAddressAlone()
+    {
+        await using var rig = await ServerRig.Start();
+        Assert.Equal("127.0.0.1", rig.Server.Address.Host);
+        using var socket = new TcpClient(AddressFamily.InterNetworkV6);
+        await Assert.ThrowsAnyAsync<SocketException>(() => socket.ConnectAsync(IPAddress.IPv6Loopback, rig.Server.Address.Port));
+    }
+
+    [Fact]
+    public void AGameOnItsOwnServerLogsNoKeyOrToken()
+    {
+        using var data = new TempFolder();
+        using (var driver = new GameDriver(new DriverOptions { DataFolder = data.Path, IsDebugBuild = true }))
+        {
+            driver.App.MakeCurrent();
+            Assert.True(ServerTime.isServerTimeUpdated);
+        }
+
+        var log = File.ReadAllText(Path.Combine(data.Path, "quillmoor.log"));
+        Assert.Contains("ServerTime Updated", log);
+        foreach (var secret in new[] { Keys.AppKey, Keys.AdminKey, Keys.TimeToken, Keys.DevelopmentTimeToken, Keys.VaultKey })
+            Assert.DoesNotContain(secret, log);
+    }
+}
