@@ -63,6 +63,7 @@ public sealed class CloudServer : IAsyncDisposable
         ConfigRoutes.Map(app);
         StorageRoutes.Map(app);
         DatabaseRoutes.Map(app);
+        StoreRoutes.Map(app);
         AdminRoutes.Map(app);
     }
 }

@@ -26,6 +26,7 @@ public sealed class HostedServices
     {
         Cloud = client;
         TimeServer = new CloudTimeService(client);
+        Store = new CloudStoreService(client);
     }
 
     public IRemoteConfigService RemoteConfig { get; set; }

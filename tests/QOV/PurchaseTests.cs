@@ -94,7 +94,7 @@ public sealed class PurchaseTests : IDisposable
         heard.Clear();
         var started = new TestApp(dataFolder: data.Path);
         HostedServices.Current.Connection.IsOffline = offline;
-        var store = (LocalStoreService)HostedServices.Current.Store;
+        var store = (StoreStandIn)HostedServices.Current.Store;
         store.HasSheet = true;
         store.onSheetRequested.Add(request => request.Answer(choices.Dequeue()));
         QConfigs.AddConfig(new PurchasesConfig());

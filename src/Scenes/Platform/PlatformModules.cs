@@ -10,7 +10,7 @@ public static class PlatformModules
         QPolicyGuard.AutoInitialize();
 
         PopupDatabase.Current.Add(StoreSheet.Name, StoreSheet.Build);
-        if (HostedServices.Current.Store is LocalStoreService store)
+        if (HostedServices.Current.Store is StoreStandIn store)
         {
             store.HasSheet = true;
             store.onSheetRequested.Add(StoreSheet.Open);

@@ -26,12 +26,12 @@ public static class StoreSheet
     public static UIPopup Build(Node canvas)
     {
         var purchase = request.Value;
-        var popup = canvas.AddPopup("Platform/STORE_TITLE", 1200, 660, Tone.Blue);
+        var popup = canvas.AddPopup("Platform/STORE_TITLE", 1280, 660, Tone.Blue);
         popup.AddSimulatedMark();
         popup.AddImage("platform/bag").At(-330, 60);
         popup.AddLabel(purchase?.Product.Id ?? "", Styles.Ink.Sized(40), 480, 60).At(130, 120);
         popup.AddLabel(purchase?.Product.PriceText ?? "", Styles.Gold.Sized(72), 480, 90).At(130, 40);
-        popup.AddText("Platform/STORE_NOTE", Styles.Note.Sized(30), 480, 80).At(130, -50);
+        popup.AddText("Platform/STORE_NOTE", Styles.Note.Sized(30), 600, 80).At(130, -50);
 
         var footer = popup.AddFooter();
         footer.AddButton("buy", "Platform/STORE_BUY", Tone.Green, 340).Does(() => Answer(popup, StoreSheetChoice.Buy));
@@ -45,10 +45,10 @@ public static class StoreSheet
     private static void AddDeveloperAnswers(UIPopup popup)
     {
         var row = popup.AddRow(16).At(0, -170);
-        row.AddButton("declined", "Platform/STORE_DECLINED", Tone.Grey, 230, 84).Does(() => Answer(popup, StoreSheetChoice.Declined));
-        row.AddButton("pending", "Platform/STORE_PENDING", Tone.Grey, 230, 84).Does(() => Answer(popup, StoreSheetChoice.Pending));
-        row.AddButton("unknown", "Platform/STORE_UNKNOWN", Tone.Grey, 230, 84).Does(() => Answer(popup, StoreSheetChoice.Unknown));
-        row.AddButton("unknown-deliver", "Platform/STORE_UNKNOWN_DELIVER", Tone.Grey, 380, 84)
+        row.AddButton("declined", "Platform/STORE_DECLINED", Tone.Grey, 240, 90).Does(() => Answer(popup, StoreSheetChoice.Declined));
+        row.AddButton("pending", "Platform/STORE_PENDING", Tone.Grey, 240, 90).Does(() => Answer(popup, StoreSheetChoice.Pending));
+        row.AddButton("unknown", "Platform/STORE_UNKNOWN", Tone.Grey, 230, 90).Does(() => Answer(popup, StoreSheetChoice.Unknown));
+        row.AddButton("unknown-deliver", "Platform/STORE_UNKNOWN_DELIVER", Tone.Grey, 400, 90)
             .Does(() => Answer(popup, StoreSheetChoice.UnknownThenDeliver));
     }
 
