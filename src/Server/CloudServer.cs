@@ -64,6 +64,7 @@ public sealed class CloudServer : IAsyncDisposable
         StorageRoutes.Map(app);
         DatabaseRoutes.Map(app);
         StoreRoutes.Map(app);
+        AnalyticsRoutes.Map(app);
         AdminRoutes.Map(app);
     }
 }

@@ -11,6 +11,9 @@ public sealed class HostedServices
         TimeServer = new LocalTimeService(Connection);
         Analytics = new LocalAnalyticsService();
         Store = new LocalStoreService(Connection);
+        AnalyticsUpload = new LocalAnalyticsUpload(Connection);
+        AdNetwork = new LocalAdNetworkService(Connection);
+        SocialNetwork = new LocalSocialNetworkService();
     }
 
     public static HostedServices Current => current.Value;
@@ -27,10 +30,15 @@ public sealed class HostedServices
         Cloud = client;
         TimeServer = new CloudTimeService(client);
         Store = new CloudStoreService(client);
+        AnalyticsUpload = new CloudAnalyticsUpload(client);
+        AdNetwork = new CloudAdNetworkService(client);
     }
 
     public IRemoteConfigService RemoteConfig { get; set; }
     public ITimeService TimeServer { get; set; }
     public IAnalyticsService Analytics { get; set; }
     public IStoreService Store { get; set; }
+    public IAnalyticsUpload AnalyticsUpload { get; set; }
+    public IAdNetworkService AdNetwork { get; set; }
+    public ISocialNetworkService SocialNetwork { get; set; }
 }

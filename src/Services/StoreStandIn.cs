@@ -34,7 +34,7 @@ public abstract class StoreStandIn : IStoreService
 
             storeListener.OnInitialized([.. definitions.Select(definition => products.GetValueOrDefault(definition.Id) ?? Missing(definition.Id))]);
             DeliverPending();
-        }, _ => Dispatcher.Post(() => Initialize(definitions, storeListener), RetrySeconds));
+        }, _ => Retry.After(RetrySeconds, () => Initialize(definitions, storeListener)));
     }
 
     public void InitiatePurchase(string productId)

@@ -1,3 +1,5 @@
+using IAnalyticsService = QOV.IAnalyticsService;
+
 namespace QOV;
 
 /// <summary>The framework's analytics: events for every registered service, under the player's consent.</summary>
@@ -10,6 +12,48 @@ public static class QAnalytics
     public static AnalyticsModel AnalyticsModel => model.Value;
 
     public static CallbackEvent<bool> OnCollectSensitiveDataSet => AnalyticsModel.OnCollectSensitiveDataCallback;
+    public static CallbackEvent<(string ServiceName, bool Success)> OnServiceInitializationComplete => AnalyticsModel.OnServiceInitializationComplete;
+
+    public static bool TryRegisterService(IAnalyticsService service) => AnalyticsModel.TryRegisterService(service);
+
+    /// <summary>Registers the service and calls back once its start has ended, well or not, or at once when it is refused.</summary>
+    public static bool TryRegisterService(IAnalyticsService service, Action? callback)
+    {
+        if (callback is null)
+            return TryRegisterService(service);
+
+        void Completed((string ServiceName, bool Success) completion)
+        {
+            if (completion.ServiceName != service.Name)
+                return;
+
+            OnServiceInitializationComplete.Remove(Completed);
+            callback();
+        }
+
+        OnServiceInitializationComplete.Add(Completed);
+        if (TryRegisterService(service))
+            return true;
+
+        OnServiceInitializationComplete.Remove(Completed);
+        callback();
+        return false;
+    }
+
+    public static void LogEvent(AnalyticsEvent? analyticsEvent, IReadOnlyList<string>? serviceNames = null)
+    {
+        if (analyticsEvent is not null)
+            AnalyticsModel.LogEvent(analyticsEvent, serviceNames ?? []);
+    }
+
+    public static void LogEvent(Dictionary<string, object> parameters, IReadOnlyList<string>? serviceNames = null) =>
+        LogEvent(AnalyticsEvent.Create(parameters), serviceNames);
+
+    public static void LogSuccessfulPurchaseEvent(AnalyticsMonetizationEvent? analyticsEvent, IReadOnlyList<string>? serviceNames = null)
+    {
+        if (analyticsEvent is not null)
+            AnalyticsModel.LogMonetizationEvent(analyticsEvent, serviceNames ?? []);
+    }
 
     public static bool? GetGDPRConsent() => StoredFlag.Get(CONSENT_KEY);
 

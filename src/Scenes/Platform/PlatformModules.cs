@@ -16,6 +16,11 @@ public static class PlatformModules
             store.onSheetRequested.Add(StoreSheet.Open);
         }
 
+        // The publisher's library first: others wait for its start.
+        var upload = HostedServices.Current.AnalyticsUpload;
+        foreach (var service in (ReadOnlySpan<string>)[AnalyticsServiceName.QDA, AnalyticsServiceName.FIREBASE, AnalyticsServiceName.APPS_FLYER])
+            QAnalytics.TryRegisterService(new UploadingAnalyticsService(service, upload));
+
         // The game registers its own catalogue when it starts the module.
         QConfigs.AddConfig(new PurchasesConfig { enableEncryption = false });
     }

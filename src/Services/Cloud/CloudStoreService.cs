@@ -45,7 +45,7 @@ public sealed class CloudStoreService(CloudClient client) : StoreStandIn
     /// <summary>Keeps asking until the server has heard it, or the goods would be delivered again at the next start.</summary>
     protected override void FinishTransaction(string transactionId, Action onFinished) =>
         client.SendJson(HttpMethod.Post, "store/finish", JsonSerializer.Serialize(new { buyer = Buyer(), transaction = transactionId }, web),
-            CloudCredential.Account, _ => onFinished(), _ => Dispatcher.Post(() => FinishTransaction(transactionId, onFinished), RetrySeconds));
+            CloudCredential.Account, _ => onFinished(), _ => Retry.After(RetrySeconds, () => FinishTransaction(transactionId, onFinished)));
 
     /// <summary>The store account of this installation, made at its first purchase.</summary>
     private static string Buyer()
