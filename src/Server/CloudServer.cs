@@ -65,6 +65,8 @@ public sealed class CloudServer : IAsyncDisposable
         DatabaseRoutes.Map(app);
         StoreRoutes.Map(app);
         AnalyticsRoutes.Map(app);
+        AdsRoutes.Map(app);
+        PlayerAttributeRoutes.Map(app);
         AdminRoutes.Map(app);
     }
 }

@@ -14,6 +14,7 @@ public sealed class HostedServices
         AnalyticsUpload = new LocalAnalyticsUpload(Connection);
         AdNetwork = new LocalAdNetworkService(Connection);
         SocialNetwork = new LocalSocialNetworkService();
+        PlayerAttributes = new LocalPlayerAttributesService(Connection);
     }
 
     public static HostedServices Current => current.Value;
@@ -32,6 +33,7 @@ public sealed class HostedServices
         Store = new CloudStoreService(client);
         AnalyticsUpload = new CloudAnalyticsUpload(client);
         AdNetwork = new CloudAdNetworkService(client);
+        PlayerAttributes = new CloudPlayerAttributesService(client);
     }
 
     public IRemoteConfigService RemoteConfig { get; set; }
@@ -41,4 +43,5 @@ public sealed class HostedServices
     public IAnalyticsUpload AnalyticsUpload { get; set; }
     public IAdNetworkService AdNetwork { get; set; }
     public ISocialNetworkService SocialNetwork { get; set; }
+    public IPlayerAttributesService PlayerAttributes { get; set; }
 }

@@ -47,5 +47,22 @@ public sealed class AnalyticsJourneys
         QAnalytics.LogEvent(AnalyticsEvent.Create(name));
     }
 
-    private static List<string> Received(GameDriver game, string sink) => AnalyticsRoutes.Names(game.Cloud!.Server!.State, sink);
+    [Fact]
+    public void APurchaseRaisesTheRevenueLevelAtTheNextDownloadAndTheAttributionSinkHearsItOnce()
+    {
+        using var game = new GameDriver(new DriverOptions { Consent = true });
+        game.Wait(2);
+        game.App.MakeCurrent();
+        QAnalytics.LogSuccessfulPurchaseEvent(AnalyticsMonetizationEvent.Create("bought", 1000));
+        game.Wait(2);
+        Assert.Equal(0, game.App.Preferences[JRWPlayerAttributesService.LAST_LEVEL_KEY] is long level ? level : -1);
+
+        game.Wait(QConfigs.GetConfig<QDAAnalyticsRevenueConfig>()!.refreshPlayerAttributesDistance + 2);
+        Assert.Equal(2L, game.App.Preferences[JRWPlayerAttributesService.LAST_LEVEL_KEY]);
+        Assert.Equal(2, Received(game, AnalyticsServiceName.APPS_FLYER, all: true).Count(name => name == JRWPlayerAttributesService.LEVEL_CHANGED_EVENT));
+    }
+
+    /// <summary>The events of a sink, without the revenue level's, which the attribution sink receives at every start.</summary>
+    private static List<string> Received(GameDriver game, string sink, bool all = false) =>
+        [.. AnalyticsRoutes.Names(game.Cloud!.Server!.State, sink).Where(name => all || name != JRWPlayerAttributesService.LEVEL_CHANGED_EVENT)];
 }

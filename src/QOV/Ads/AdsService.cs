@@ -42,6 +42,10 @@ public sealed class AdsService
             rewarded.CollectSensitiveData(consent);
     }
 
+    public CallbackEvent<AdCallbackData> OnFetched(PlacementType type) => type == PlacementType.Rewarded ? OnRewardedFetched : OnInterstitialFetched;
+
+    public CallbackEvent<AdCallbackData> OnEnded(PlacementType type) => type == PlacementType.Rewarded ? OnRewardedEnded : OnInterstitialEnded;
+
     public bool TryShow(PlacementType type, string placementId) => Provider(type)?.Show(placementId) ?? false;
 
     public bool IsReady(PlacementType type, string placementId) => Provider(type)?.IsReady(placementId) ?? false;

@@ -73,7 +73,7 @@ public sealed class IronSourceFullScreenProvider(IronSourceAdsProviderConfig con
 
         // A poll that has ended no longer counts, even when it ended inside its own start.
         if (fetchingRoutine is not { IsRunning: true })
-            fetchingRoutine = Routine.StartForRun(WatchAvailability());
+            fetchingRoutine = Routine.StartForRun(WatchAvailability()).Ambient();
     }
 
     private IEnumerator<Wait> WatchAvailability()

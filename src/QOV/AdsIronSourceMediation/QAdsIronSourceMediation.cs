@@ -32,7 +32,7 @@ public static class QAdsIronSourceMediation
 
         run.isInitializing = true;
         QAnalytics.OnServiceInitializationComplete.Add(OnAnalyticsStarted);
-        Routine.StartForRun(WaitForSocialSdk(config));
+        Routine.StartForRun(WaitForSocialSdk(config)).Ambient();
         CheckInitializationStatus(config);
 
         void OnAnalyticsStarted((string ServiceName, bool Success) completion)

@@ -19,3 +19,19 @@ public static class QAnalyticsQDA
 
     public static bool IsInitialized => QAnalytics.AnalyticsModel.Services.Any(s => s is { Name: AnalyticsServiceName.QDA, IsInitialized: true });
 }
+
+/// <summary>The publisher's library settings: the project it counts the game under and the game's short name.</summary>
+public sealed class QDAAnalyticsConfig : FeatureConfigBase
+{
+    /// <summary>At most four characters.</summary>
+    public string projectName { get; set; } = "";
+
+    /// <summary>At most sixteen characters.</summary>
+    public string sku { get; set; } = "";
+
+    public override void ValidateConfig()
+    {
+        projectName = projectName.Length > 4 ? projectName[..4] : projectName;
+        sku = sku.Length > 16 ? sku[..16] : sku;
+    }
+}

@@ -7,7 +7,7 @@ namespace QOV;
 /// An analytics service whose provider is a sink on the game's server. What it is given joins an upload queue on disk at
 /// once, and the queue is sent until the server has taken it, so a lost connection or a killed game loses nothing.
 /// </summary>
-public sealed class UploadingAnalyticsService(string name, IAnalyticsUpload upload) : IAnalyticsService
+public sealed class UploadingAnalyticsService(string name, IAnalyticsUpload upload, Func<string>? userId = null) : IAnalyticsService
 {
     private const string QueuePrefix = "AnalyticsUpload.";
     private const int LargestUpload = 100;
@@ -37,7 +37,7 @@ public sealed class UploadingAnalyticsService(string name, IAnalyticsUpload uplo
 
     private void Enqueue(AnalyticsEvent analyticsEvent)
     {
-        Store([.. Queue(), new UploadedEvent(Guid.NewGuid().ToString("N"), analyticsEvent.ToJson())]);
+        Store([.. Queue(), new UploadedEvent(Guid.NewGuid().ToString("N"), analyticsEvent.ToJson(), userId?.Invoke() ?? "")]);
         Send();
     }
 

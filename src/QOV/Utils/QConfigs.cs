@@ -23,6 +23,9 @@ public static class QConfigs
     public static IEnumerable<T> GetConfigs<T>() where T : AbstractConfig =>
         map.Value.TryGetValue(typeof(T), out var list) ? list.OfType<T>() : [];
 
+    /// <summary>Every config whose type is the given one or derives from it.</summary>
+    public static IEnumerable<T> GetConfigsByBaseClass<T>() where T : AbstractConfig => map.Value.Values.SelectMany(list => list.OfType<T>());
+
     public static void AddConfig<T>(T config) where T : AbstractConfig => AddConfig(config, typeof(T));
 
     public static void AddConfig<T>(T config, Type type) where T : AbstractConfig

@@ -7,7 +7,7 @@ public sealed class CloudAnalyticsUpload(CloudClient client) : IAnalyticsUpload
 {
     public void Upload(string service, IReadOnlyList<UploadedEvent> events, Action onSent, Action<ServiceError> onError)
     {
-        var body = JsonSerializer.Serialize(events.Select(uploaded => new { id = uploaded.Id, json = uploaded.Json }));
+        var body = JsonSerializer.Serialize(events.Select(uploaded => new { id = uploaded.Id, json = uploaded.Json, user = uploaded.User }));
         client.SendJson(HttpMethod.Post, "analytics/" + Uri.EscapeDataString(service), body, CloudCredential.Account, _ => onSent(), onError);
     }
 }
