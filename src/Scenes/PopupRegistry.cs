@@ -10,6 +10,7 @@ public static class PopupRegistry
         Add("Float", FloatPopup.Build);
         Add("QuitGame", QuitGamePopup.Build);
         Add(SaveUnreadablePopup.Name, SaveUnreadablePopup.Build);
+        Add(PhoneSheetPopup.Name, PhoneSheetPopup.Build);
         Add("Settings", SettingsPopup.Build);
         Add(LevelEntryPopup.Name, LevelEntryPopup.Build);
         Add(NoMoreLivesPopup.Name, NoMoreLivesPopup.Build);

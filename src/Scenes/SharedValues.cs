@@ -15,6 +15,7 @@ public sealed class SharedValues
     public DayCountValues DayCounts { get; } = new();
     public ConfigValues Configs { get; } = new();
     public LoginValues Login { get; } = new();
+    public ServerValues Server { get; } = new();
     public AnalyticsValues Analytics { get; } = new();
     public SocialValues Social { get; } = new();
     public TutorialValues Tutorial { get; } = new();

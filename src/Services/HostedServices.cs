@@ -30,6 +30,8 @@ public sealed class HostedServices
     {
         Cloud = client;
         TimeServer = new CloudTimeService(client);
+        RemoteConfig = CloudRemoteConfig = new CloudRemoteConfig(client);
+        Storage = new CloudStorage(client);
         Store = new CloudStoreService(client);
         AnalyticsUpload = new CloudAnalyticsUpload(client);
         AdNetwork = new CloudAdNetworkService(client);
@@ -37,6 +39,12 @@ public sealed class HostedServices
     }
 
     public IRemoteConfigService RemoteConfig { get; set; }
+
+    /// <summary>The platform's remote configuration, once the game talks to its server.</summary>
+    public CloudRemoteConfig? CloudRemoteConfig { get; private set; }
+
+    /// <summary>The platform's file storage, once the game talks to its server.</summary>
+    public CloudStorage? Storage { get; private set; }
     public ITimeService TimeServer { get; set; }
     public IAnalyticsService Analytics { get; set; }
     public IStoreService Store { get; set; }

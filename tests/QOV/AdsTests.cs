@@ -79,11 +79,9 @@ public sealed class AdsTests : IDisposable
     {
         StartAds();
         Show("BonusLive");
-        var settings = QConfigs.GetConfig<IronSourceAdsProviderConfig>()!;
-        if (!placementStays)
-            settings.adPlacementData.RemoveAll(placement => placement.placementId == "BonusLive");
-
-        settings.OnChanged.Invoke(settings);
+        // A remote document replaces the settings, with or without the placement of the show.
+        var kept = placementStays ? ",{\"placementId\":\"BonusLive\",\"placementType\":2}" : "";
+        QConfigs.GetConfig<IronSourceAdsProviderConfig>()!.ApplyJson($$"""{"adPlacementData":[{"placementId":"AfterGameplay","placementType":1}{{kept}}]}""", 0);
         shown!.End(AdShowOutcome.Watched);
         app.Frames(3);
 

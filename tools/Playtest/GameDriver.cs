@@ -34,7 +34,7 @@ public sealed partial class GameDriver : IDisposable
             // The game's own server keeps the game's calendar, so that a seed and a start time still give one game.
             temporaryCloudFolder = options.CloudFolder is null ? Directory.CreateTempSubdirectory("quillmoor-cloud-").FullName : null;
             cloud = new EmbeddedCloud();
-            cloud.Start(options.CloudFolder ?? temporaryCloudFolder!, options.IsDebugBuild, Calendar).GetAwaiter().GetResult();
+            cloud.Start(options.CloudFolder ?? temporaryCloudFolder!, options.IsDebugBuild, Calendar.TrueTime).GetAwaiter().GetResult();
         }
 
         if (!options.HasWindow)

@@ -19,10 +19,15 @@ public enum PlacementType
 public sealed record AdCallbackData(string ProviderId, string PlacementId, AdResult Result);
 
 /// <summary>One ad placement that the game may use.</summary>
-public sealed class AdPlacementData(string placementId, PlacementType placementType)
+public sealed class AdPlacementData
 {
-    public string placementId { get; set; } = placementId;
-    public PlacementType placementType { get; set; } = placementType;
+    public string placementId = "";
+    public PlacementType placementType;
+
+    public AdPlacementData() { }
+
+    public AdPlacementData(string placementId, PlacementType placementType) => (this.placementId, this.placementType) = (placementId, placementType);
+
     public string PlacementId => placementId;
     public PlacementType PlacementType => placementType;
 }
@@ -30,9 +35,9 @@ public sealed class AdPlacementData(string placementId, PlacementType placementT
 /// <summary>The settings of one ad network: its placements and whether the test providers stand in for it.</summary>
 public abstract class AdsProviderConfig : FeatureConfigBase
 {
-    public List<AdPlacementData> adPlacementData { get; set; } = [];
-    public bool useEditorMockProvider { get; set; } = true;
-    public bool useMockProviderInDebugBuilds { get; set; }
+    public List<AdPlacementData> adPlacementData = [];
+    public bool useEditorMockProvider = true;
+    public bool useMockProviderInDebugBuilds;
 
     /// <summary>This build has no editor, so only the debug-build switch counts.</summary>
     public bool UseMockProvider => Platform.IsDebugBuild && useMockProviderInDebugBuilds;

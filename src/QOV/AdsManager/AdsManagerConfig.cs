@@ -18,10 +18,10 @@ public enum AdsMediator
 /// <summary>How often the ad manager fetches: a few times after a short wait, then after a long one until a fetch succeeds.</summary>
 public sealed class AdsManagerConfig : FeatureConfigBase
 {
-    public int fetchShortTimes { get; set; } = 3;
-    public int delayBetweenFetchShort { get; set; }
-    public int delayBetweenFetchLong { get; set; } = 30;
-    public AdsMediator adsProvider { get; set; }
+    public int fetchShortTimes = 3;
+    public int delayBetweenFetchShort;
+    public int delayBetweenFetchLong = 30;
+    public AdsMediator adsProvider;
 }
 
 /// <summary>The end of a show, as the ad manager hands it to its caller.</summary>

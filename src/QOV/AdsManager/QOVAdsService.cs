@@ -55,7 +55,7 @@ public sealed class QOVAdsService
         if (subscribedConfig != providers)
         {
             subscribedConfig = providers;
-            providers.OnChanged.Add(BuildManagers);
+            providers.OnChanged += _ => BuildManagers();
         }
 
         foreach (var placement in providers.adPlacementData)

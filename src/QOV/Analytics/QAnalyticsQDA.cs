@@ -24,10 +24,10 @@ public static class QAnalyticsQDA
 public sealed class QDAAnalyticsConfig : FeatureConfigBase
 {
     /// <summary>At most four characters.</summary>
-    public string projectName { get; set; } = "";
+    public string projectName = "";
 
     /// <summary>At most sixteen characters.</summary>
-    public string sku { get; set; } = "";
+    public string sku = "";
 
     public override void ValidateConfig()
     {

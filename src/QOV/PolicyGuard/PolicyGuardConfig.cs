@@ -6,43 +6,43 @@ public sealed class PolicyGuardConfig : FeatureConfigBase
     public const string DefaultCountries = "AT,BE,BG,HR,CY,CZ,DK,EE,FI,FR,DE,GR,HU,IE,IT,LV,LT,LU,MT,NL,PT,RO,SK,SI,ES,SE,GB,"
         + "GF,GP,MQ,ME,YT,RE,MF,GI,AX,PM,GL,BL,SX,AW,CW,WF,PF,NC,TF,AI,BM,IO,VG,KY,FK,MS,PN,SH,GS,TC,AD,LI,MC,SM,VA,JE,GG,GI,CH,PL";
 
-    public bool useAutomatedFlow { get; set; } = true;
+    public bool useAutomatedFlow = true;
 
     // Tracking-transparency settings: this platform has no such prompt, so they are carried but not acted on.
-    public bool showATTPreOptInPopup { get; set; }
-    public bool delayClosingATTPreOptInPopup { get; set; } = true;
-    public bool showNativeATT { get; set; } = true;
+    public bool showATTPreOptInPopup;
+    public bool delayClosingATTPreOptInPopup = true;
+    public bool showNativeATT = true;
 
-    public bool showAdsPrivacyConsentInGDPRPopup { get; set; } = true;
-    public bool showAdsConsent { get; set; }
+    public bool showAdsPrivacyConsentInGDPRPopup = true;
+    public bool showAdsConsent;
 
-    public QGenericDialogConfig? referenceToATTPreOptInPopup { get; set; }
-    public QGenericDialogConfig? referenceToGDPRWithAdsPopup { get; set; }
-    public QGenericDialogConfig? referenceToGDPRPopup { get; set; }
-    public QGenericDialogConfig? referenceToPersonalizedAdsPopup { get; set; }
+    public QGenericDialogConfig? referenceToATTPreOptInPopup;
+    public QGenericDialogConfig? referenceToGDPRWithAdsPopup;
+    public QGenericDialogConfig? referenceToGDPRPopup;
+    public QGenericDialogConfig? referenceToPersonalizedAdsPopup;
 
     /// <summary>Window templates that replace those of the dialogs above when the flow is created.</summary>
-    public Func<QGenericDialogInstance>? overrideATTPreOptInPopup { get; set; }
-    public Func<QGenericDialogInstance>? overrideGDPRWithAdsPopup { get; set; }
-    public Func<QGenericDialogInstance>? overrideGDPRPopup { get; set; }
-    public Func<QGenericDialogInstance>? overridePersonalizedAdsPopup { get; set; }
+    public Func<QGenericDialogInstance>? overrideATTPreOptInPopup;
+    public Func<QGenericDialogInstance>? overrideGDPRWithAdsPopup;
+    public Func<QGenericDialogInstance>? overrideGDPRPopup;
+    public Func<QGenericDialogInstance>? overridePersonalizedAdsPopup;
 
-    public bool enableCountryCheck { get; set; }
-    public string showForCountries { get; set; } = DefaultCountries;
+    public bool enableCountryCheck;
+    public string showForCountries = DefaultCountries;
 
-    public bool useCustomAutomatedPopupsFlow { get; set; }
-    public List<PolicyPopup> androidPopupsFlow { get; set; } = [];
-    public List<PolicyPopup> iOSPopupsFlow { get; set; } = [];
+    public bool useCustomAutomatedPopupsFlow;
+    public List<PolicyPopup> androidPopupsFlow = [];
+    public List<PolicyPopup> iOSPopupsFlow = [];
 }
 
 /// <summary>One step of a custom consent flow.</summary>
 public sealed class PolicyPopup
 {
-    public string name { get; set; } = "";
-    public PopupType type { get; set; }
-    public string playerPrefsKey { get; set; } = "";
-    public QGenericDialogConfig? popupConfig { get; set; }
-    public bool setKeyAutomatically { get; set; }
+    public string name = "";
+    public PopupType type;
+    public string playerPrefsKey = "";
+    public QGenericDialogConfig? popupConfig;
+    public bool setKeyAutomatically;
 }
 
 public enum PopupType

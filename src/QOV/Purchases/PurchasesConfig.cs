@@ -3,15 +3,15 @@ namespace QOV;
 /// <summary>The purchase module's settings: the catalogue, and how long an unexplained failure is held back.</summary>
 public sealed class PurchasesConfig : AbstractConfig
 {
-    public List<ProductInfo> products { get; set; } = [];
-    public bool enableEncryption { get; set; }
+    public List<ProductInfo> products = [];
+    public bool enableEncryption;
 
     /// <summary>Seconds for which a failure without a reason waits for the delivery that may still follow it.</summary>
-    public float interruptedPaymentWaitTime { get; set; } = 5;
+    public float interruptedPaymentWaitTime = 5;
 
-    public bool enableRefundService { get; set; } = true;
-    public bool enableDownloadPriceConversion { get; set; }
-    public bool useInternalConversionServer { get; set; } = true;
+    public bool enableRefundService = true;
+    public bool enableDownloadPriceConversion;
+    public bool useInternalConversionServer = true;
 
     public void ApplyProducts(IEnumerable<ProductInfo> productList, bool replaceCurrentProducts)
     {

@@ -9,6 +9,9 @@ public static class LoadingScene
         var bar = LoadingScreen.Build(Canvas.Master.Rect);
 
         var localSave = root.Add(new LocalSaveStep(shared.Save));
+        var dependencies = root.Add(new FirebaseDependenciesFixer());
+        var frameworkConfigs = root.Add(new RemoteConfigsHandler());
+        var version = root.Add(new VersionHandler());
         var configs = FirebaseConfigsController.Instance!;
         var loader = root.Add(new GameLoader(shared.Save, shared.Load, shared.Configs) { progressor = bar });
 
@@ -16,8 +19,11 @@ public static class LoadingScene
         root.Add(new LifecycleEventInvoker { onStartedEvent = { ServerTime.UpdatePlayfabTime, localSave.ReadSave } });
         localSave.onSaveUnreadable.Add(() => Popups.Show(SaveUnreadablePopup.Name));
         shared.Load.onUnreadableSaveAccepted.Bind(localSave, localSave.onStepCompleted.Invoke);
+        localSave.onStepCompleted.Add(dependencies.Fix);
+        dependencies.onNextStep.Add(frameworkConfigs.Fetch);
+        frameworkConfigs.processLoading.Add(version.CheckVersion);
         var consent = root.Add(new ConsentStep());
-        localSave.onStepCompleted.Add(consent.CheckPolicy);
+        version.processLoading.Add(consent.CheckPolicy);
         consent.onStepCompleted.Add(configs.FetchConfigs);
         configs.onStepCompleted.Bind(loader, loader.LoadMainMapScene);
 

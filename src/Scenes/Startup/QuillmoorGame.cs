@@ -13,6 +13,7 @@ public sealed class QuillmoorGame
             HostedServices.Current.Connect(cloud);
 
         Shared = new SharedValues();
+        App.BeforeFirstScene.AddListener(() => FrameworkWindows.Install(Shared));
         App.BeforeFirstScene.AddListener(() => RunLongObjects.Build(Shared));
         App.BeforeFirstScene.AddListener(PlatformModules.Install);
 

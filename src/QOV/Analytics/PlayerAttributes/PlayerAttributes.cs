@@ -39,13 +39,13 @@ public sealed class PlayerAttributes
 /// <summary>The settings of the revenue levels: their thresholds in dollars and the width of each level above the last.</summary>
 public sealed class QDAAnalyticsRevenueConfig : AbstractConfig
 {
-    public List<float> playerRevenueLevelsInDollars { get; set; } = [];
-    public float revenueLevelRangeInDollars { get; set; } = 0.1f;
-    public int maximumRevenueLevel { get; set; }
-    public float refreshPlayerAttributesDistance { get; set; } = 300;
+    public List<float> playerRevenueLevelsInDollars = [];
+    public float revenueLevelRangeInDollars = 0.1f;
+    public int maximumRevenueLevel;
+    public float refreshPlayerAttributesDistance = 300;
 
     /// <summary>The route of the download, with the placeholders "{project_name}" and "{user_id}".</summary>
-    public string playerAttributes { get; set; } = "qda/players/{project_name}/{user_id}/attributes";
+    public string playerAttributes = "qda/players/{project_name}/{user_id}/attributes";
 
     /// <summary>The level of a revenue: the thresholds passed, then one level per range above the last; a range of 0 or less adds none.</summary>
     public int GetRevenueLevel(float revenue)
