@@ -15,6 +15,8 @@ public sealed class AdsTests : IDisposable
         var network = (AdNetworkStandIn)HostedServices.Current.AdNetwork;
         network.HasScreen = true;
         network.onShowRequested.Add(request => shown = request);
+        QConfigs.TryRemoveConfigs<IronSourceAdsProviderConfig>();
+        QConfigs.TryRemoveConfigs<AdsManagerConfig>();
         QConfigs.AddConfig(new IronSourceAdsProviderConfig
         {
             adPlacementData = [new("AfterGameplay", PlacementType.Interstitial), new("BonusLive", PlacementType.Rewarded), new("HOBonusTime", PlacementType.Rewarded)],

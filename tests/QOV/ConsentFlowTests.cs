@@ -173,6 +173,8 @@ public sealed class ConsentFlowTests : IDisposable
 
     private void Start(PolicyGuardConfig settings)
     {
+        // The test's settings replace the shipped ones.
+        QConfigs.TryRemoveConfigs<PolicyGuardConfig>();
         QConfigs.AddConfig(settings);
         QPolicyGuard.OnInitialized.Add(() => heard.Add("initialized"));
         QPolicyGuard.OnGDPRPopupShowed.Add(() => heard.Add("gdpr shown"));

@@ -97,6 +97,7 @@ public sealed class PurchaseTests : IDisposable
         var store = (StoreStandIn)HostedServices.Current.Store;
         store.HasSheet = true;
         store.onSheetRequested.Add(request => request.Answer(choices.Dequeue()));
+        QConfigs.TryRemoveConfigs<PurchasesConfig>();
         QConfigs.AddConfig(new PurchasesConfig());
         QPurchases.OnPurchaseInit.Add(product => heard.Add($"init {product}"));
         QPurchases.OnPurchaseSuccess.Add(success => heard.Add($"success {success.Product} {success.Type}"));

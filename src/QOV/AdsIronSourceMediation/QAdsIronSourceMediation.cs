@@ -14,7 +14,7 @@ public static class QAdsIronSourceMediation
 
     public static void AutoInitialize()
     {
-        if (QConfigs.GetConfig<IronSourceAdsProviderConfig>() is { autoInit: true })
+        if (QConfigs.HasConfig<IronSourceAdsProviderConfig>() && QConfigs.GetConfig<IronSourceAdsProviderConfig>() is { autoInit: true })
             Init();
     }
 

@@ -16,7 +16,7 @@ public static class QAdsManager
 
     public static void AutoInitialize()
     {
-        if (Config is { autoInit: true })
+        if (QConfigs.HasConfig<AdsManagerConfig>() && Config is { autoInit: true })
             Init();
     }
 

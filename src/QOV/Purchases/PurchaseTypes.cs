@@ -38,10 +38,15 @@ public static class PurchaseFailureReasonExtensions
 }
 
 /// <summary>One store's view of a product.</summary>
-public sealed class ProductShopInfo(string productId, int priceInCents)
+public sealed class ProductShopInfo
 {
-    public string productId { get; set; } = productId;
-    public int priceInCents { get; set; } = priceInCents;
+    public string productId = "";
+    public int priceInCents;
+
+    public ProductShopInfo() { }
+
+    public ProductShopInfo(string productId, int priceInCents) => (this.productId, this.priceInCents) = (productId, priceInCents);
+
     public string ProductId => productId;
     public int PriceInCents => priceInCents;
 }
@@ -49,6 +54,8 @@ public sealed class ProductShopInfo(string productId, int priceInCents)
 /// <summary>A product of the game's catalogue, with its id in each store.</summary>
 public sealed class ProductInfo
 {
+    public ProductInfo() { }
+
     public ProductInfo(IAPProductType type, string productId, string androidId, string iOSId, int priceInCents)
     {
         this.type = type;
@@ -57,10 +64,10 @@ public sealed class ProductInfo
         iOSConfig = new ProductShopInfo(iOSId == "" ? productId : iOSId, priceInCents);
     }
 
-    public IAPProductType type { get; set; }
-    public string productId { get; set; }
-    public ProductShopInfo androidConfig { get; set; }
-    public ProductShopInfo iOSConfig { get; set; }
+    public IAPProductType type;
+    public string productId = "";
+    public ProductShopInfo androidConfig = new();
+    public ProductShopInfo iOSConfig = new();
 
     public IAPProductType Type => type;
     public string ProductId => productId;
