@@ -108,4 +108,20 @@ public sealed class StorageAndDatabaseRouteTests
         var woken = await watch.WaitAsync(TimeSpan.FromSeconds(5));
         Assert.True(JsonDocument.Parse(woken.Body).RootElement.GetProperty("version").GetInt64() > known);
     }
+
+    [Fact]
+    public void TheTreeAndItsVersionsOutliveTheServer()
+    {
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, "cloud.db");
+        var first = new Quillmoor.Server.RealtimeDatabase(new Quillmoor.Server.Sql(file));
+        first.Set("users/p/a", System.Text.Json.Nodes.JsonNode.Parse("1")!);
+        first.Set("users/p/b", System.Text.Json.Nodes.JsonNode.Parse("2")!);
+        var removed = first.Remove("users/p/a");
+
+        var again = new Quillmoor.Server.RealtimeDatabase(new Quillmoor.Server.Sql(file));
+        Assert.Equal("{\"b\":2}", again.GetJson("users/p"));
+        Assert.Equal(removed, again.VersionOf("users/p"));
+        Assert.True(again.Set("users/p/c", System.Text.Json.Nodes.JsonNode.Parse("3")!) > removed);
+    }
 }
