@@ -75,6 +75,7 @@ public sealed class CloudServer : IAsyncDisposable
         AnalyticsRoutes.Map(app);
         AdsRoutes.Map(app);
         PlayerAttributeRoutes.Map(app);
+        SocialRoutes.Map(app);
         AdminRoutes.Map(app);
     }
 
