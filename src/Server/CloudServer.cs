@@ -76,6 +76,7 @@ public sealed class CloudServer : IAsyncDisposable
         AdsRoutes.Map(app);
         PlayerAttributeRoutes.Map(app);
         SocialRoutes.Map(app);
+        ConversionRoutes.Map(app);
         AdminRoutes.Map(app);
     }
 
