@@ -14,12 +14,13 @@ var dev = new Option<bool>("--dev") { Description = "Behave as a debug build." }
 var cloud = new Option<string>("--cloud") { Description = "The folder of the game's own server; a temporary one otherwise.", HelpName = "DIR" };
 var server = new Option<Uri>("--server") { Description = "Talk to the server at this address instead.", HelpName = "URL" };
 var offline = new Option<bool>("--offline") { Description = "Play without any server." };
+var inset = SafeAreaOption.CreateOption();
 var script = new Argument<FileInfo?>("SCRIPT")
 {
     Description = "Commands, one per line; standard input otherwise.",
     Arity = ArgumentArity.ZeroOrOne,
 };
-var command = new RootCommand("Drives the game; see docs/playtest.md.") { window, size, data, seed, now, dev, cloud, server, offline, script };
+var command = new RootCommand("Drives the game; see docs/playtest.md.") { window, size, data, seed, now, dev, cloud, server, offline, inset, script };
 
 command.SetAction(arguments =>
 {
@@ -35,6 +36,7 @@ command.SetAction(arguments =>
         CloudFolder = arguments.GetValue(cloud),
         ServerAddress = arguments.GetValue(server),
         IsOffline = arguments.GetValue(offline),
+        SafeAreaInsets = arguments.GetValue(inset),
     };
     return ScriptRunner.Run(options, () => arguments.GetValue(script)?.OpenText() ?? Console.In, Console.Out) ? 0 : 1;
 });
