@@ -71,6 +71,12 @@ public sealed class CloudServer : IAsyncDisposable
         ConfigRoutes.Map(app);
         StorageRoutes.Map(app);
         DatabaseRoutes.Map(app);
+        StoreRoutes.Map(app);
+        AnalyticsRoutes.Map(app);
+        AdsRoutes.Map(app);
+        PlayerAttributeRoutes.Map(app);
+        SocialRoutes.Map(app);
+        ConversionRoutes.Map(app);
         AdminRoutes.Map(app);
     }
 

@@ -10,6 +10,11 @@ public sealed class HostedServices
         RemoteConfig = new LocalRemoteConfigService(Connection);
         TimeServer = new LocalTimeService(Connection);
         Analytics = new LocalAnalyticsService();
+        Store = new LocalStoreService(Connection);
+        AnalyticsUpload = new LocalAnalyticsUpload(Connection);
+        AdNetwork = new LocalAdNetworkService(Connection);
+        SocialNetwork = new LocalSocialNetworkService(Connection);
+        PlayerAttributes = new LocalPlayerAttributesService(Connection);
     }
 
     public static HostedServices Current => current.Value;
@@ -27,6 +32,11 @@ public sealed class HostedServices
         TimeServer = new CloudTimeService(client);
         RemoteConfig = CloudRemoteConfig = new CloudRemoteConfig(client);
         Storage = new CloudStorage(client);
+        Store = new CloudStoreService(client);
+        AnalyticsUpload = new CloudAnalyticsUpload(client);
+        AdNetwork = new CloudAdNetworkService(client);
+        PlayerAttributes = new CloudPlayerAttributesService(client);
+        SocialNetwork = new CloudSocialNetworkService(client);
     }
 
     public IRemoteConfigService RemoteConfig { get; set; }
@@ -38,4 +48,9 @@ public sealed class HostedServices
     public CloudStorage? Storage { get; private set; }
     public ITimeService TimeServer { get; set; }
     public IAnalyticsService Analytics { get; set; }
+    public IStoreService Store { get; set; }
+    public IAnalyticsUpload AnalyticsUpload { get; set; }
+    public IAdNetworkService AdNetwork { get; set; }
+    public ISocialNetworkService SocialNetwork { get; set; }
+    public IPlayerAttributesService PlayerAttributes { get; set; }
 }

@@ -109,6 +109,13 @@ public sealed class RealWindowTests : IDisposable
             (buttons, scene) = ([rehearsal.Find("stay")!, rehearsal.Find("quit")!], rehearsal.Scene);
         }
 
+        using (var preferences = PreferenceStore.Open(folder.Path))
+        {
+            // The rehearsal declined the consent questions, and so has this player.
+            preferences[QOV.QAnalytics.CONSENT_KEY] = 0L;
+            preferences[QOV.QAds.ADS_CONSENT_SENSITIVE_DATA] = 0L;
+        }
+
         File.Delete(Path.Combine(folder.Path, "quillmoor.log"));
 
         using var cloud = new TempFolder();

@@ -16,12 +16,16 @@ var server = new Option<Uri>("--server") { Description = "Talk to the server at 
 var offline = new Option<bool>("--offline") { Description = "Play without any server." };
 var heard = new Option<bool>("--heard") { Description = "Play in real time through the sound device." };
 var inset = SafeAreaOption.CreateOption();
+var askConsent = new Option<bool>("--ask-consent")
+{
+    Description = "Leave the consent questions of a new data folder to the script; otherwise they are declined.",
+};
 var script = new Argument<FileInfo?>("SCRIPT")
 {
     Description = "Commands, one per line; standard input otherwise.",
     Arity = ArgumentArity.ZeroOrOne,
 };
-var command = new RootCommand("Drives the game; see docs/playtest.md.") { window, size, data, seed, now, dev, cloud, server, offline, heard, inset, script };
+var command = new RootCommand("Drives the game; see docs/playtest.md.") { window, size, data, seed, now, dev, cloud, server, offline, heard, inset, askConsent, script };
 
 command.SetAction(arguments =>
 {
@@ -33,6 +37,7 @@ command.SetAction(arguments =>
         Seed = arguments.GetValue(seed),
         Now = arguments.GetValue(now) ?? DriverOptions.DefaultNow,
         IsDebugBuild = arguments.GetValue(dev),
+        Consent = arguments.GetValue(askConsent) ? null : false,
         CloudFolder = arguments.GetValue(cloud),
         ServerAddress = arguments.GetValue(server),
         IsOffline = arguments.GetValue(offline),

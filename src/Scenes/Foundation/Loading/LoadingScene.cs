@@ -26,7 +26,9 @@ public static class LoadingScene
         localSave.onStepCompleted.Add(dependencies.Fix);
         dependencies.onNextStep.Add(frameworkConfigs.Fetch);
         frameworkConfigs.processLoading.Add(version.CheckVersion);
-        version.processLoading.Add(configs.FetchConfigs);
+        var consent = root.Add(new ConsentStep());
+        version.processLoading.Add(consent.CheckPolicy);
+        consent.onStepCompleted.Add(configs.FetchConfigs);
         configs.onStepCompleted.Bind(loader, loader.LoadMainMapScene);
 
         // The game itself is loaded by the next scene, so here the end of the chain stands for it.

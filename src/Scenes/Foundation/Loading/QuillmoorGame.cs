@@ -16,6 +16,7 @@ public sealed class QuillmoorGame
         App.BeforeFirstScene.AddListener(() => FrameworkWindows.Install(Shared));
         MapLevelPool? levelButtons = null;
         App.BeforeFirstScene.AddListener(() => levelButtons = RunLongObjects.Build(Shared));
+        App.BeforeFirstScene.AddListener(PlatformModules.Install);
 
         SceneLoader.Register(SceneNames.Loading, root => LoadingScene.Build(root, Shared));
         SceneLoader.Register(SceneNames.CardTable, root => CardTableScene.Build(root, Shared));

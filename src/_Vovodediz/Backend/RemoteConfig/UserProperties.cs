@@ -1,3 +1,4 @@
+using IAnalyticsService = Quillmoor.Services.IAnalyticsService;
 using Vovodediz.WorldMap;
 
 namespace Vovodediz.Backend;
