@@ -63,6 +63,8 @@ public sealed class CloudServer : IAsyncDisposable
         ConfigRoutes.Map(app);
         StorageRoutes.Map(app);
         DatabaseRoutes.Map(app);
+        BackendRoutes.Map(app);
+        GraphRoutes.Map(app);
         AdminRoutes.Map(app);
     }
 }
