@@ -65,6 +65,7 @@ public sealed class CloudServer : IAsyncDisposable
         DatabaseRoutes.Map(app);
         BackendRoutes.Map(app);
         GraphRoutes.Map(app);
+        SocialRoutes.Map(app);
         AdminRoutes.Map(app);
     }
 }

@@ -10,6 +10,9 @@ public sealed class HostedServices
         RemoteConfig = new LocalRemoteConfigService(Connection);
         TimeServer = new LocalTimeService(Connection);
         Analytics = new LocalAnalyticsService();
+        var offline = CloudClient.Offline(CloudSettings.Shipped);
+        Backend = new CloudBackendService(offline, CloudSettings.Shipped.BackendTitle);
+        SocialNetwork = new CloudSocialNetworkService(offline);
     }
 
     public static HostedServices Current => current.Value;
@@ -25,9 +28,17 @@ public sealed class HostedServices
     {
         Cloud = client;
         TimeServer = new CloudTimeService(client);
+        Backend = new CloudBackendService(client,
+            Platform.IsDebugBuild ? client.Settings.DevelopmentBackendTitle : client.Settings.BackendTitle);
+        SocialNetwork = new CloudSocialNetworkService(client);
     }
 
     public IRemoteConfigService RemoteConfig { get; set; }
     public ITimeService TimeServer { get; set; }
     public IAnalyticsService Analytics { get; set; }
+
+    /// <summary>The game backend. Without a server every call fails as it would without a network.</summary>
+    public IBackendService Backend { get; set; }
+
+    public ISocialNetworkService SocialNetwork { get; set; }
 }

@@ -12,6 +12,9 @@ public enum CloudCredential
 
     /// <summary>The time route's token: the development one in a debug build.</summary>
     Time,
+
+    /// <summary>The app key even when signed in, as a new sign-in shows it.</summary>
+    AppKey,
 }
 
 /// <summary>
@@ -43,7 +46,15 @@ public sealed class CloudClient(CloudSettings settings, Task<Uri?> address)
 
     /// <summary>Sends a call to a path below the server's address; a failure of any kind ends in <paramref name="onError"/>.</summary>
     public void Send(HttpMethod method, string path, HttpContent? body, CloudCredential credential, Action<WebAnswer> onAnswer,
-        Action<ServiceError> onError, bool isLongPoll = false)
+        Action<ServiceError> onError, bool isLongPoll = false) =>
+        Send(method, path, body, credential, null, onAnswer, onError, isLongPoll);
+
+    /// <summary>Sends a call that shows a token of another service, such as the social network's access token.</summary>
+    public void SendAs(HttpMethod method, string path, string token, Action<WebAnswer> onAnswer, Action<ServiceError> onError) =>
+        Send(method, path, null, CloudCredential.Account, token, onAnswer, onError, isLongPoll: false);
+
+    private void Send(HttpMethod method, string path, HttpContent? body, CloudCredential credential, string? shownToken,
+        Action<WebAnswer> onAnswer, Action<ServiceError> onError, bool isLongPoll)
     {
         if (IsOffline || IsFailing)
         {
@@ -53,9 +64,9 @@ public sealed class CloudClient(CloudSettings settings, Task<Uri?> address)
             return;
         }
 
-        var token = credential == CloudCredential.Time
+        var token = shownToken ?? (credential == CloudCredential.Time
             ? Platform.IsDebugBuild ? settings.DevelopmentTimeToken : settings.TimeToken
-            : SessionTicket ?? settings.AppKey;
+            : credential == CloudCredential.AppKey ? settings.AppKey : SessionTicket ?? settings.AppKey);
         var request = address.ContinueWith(found =>
         {
             if (found.Result is not { } server)

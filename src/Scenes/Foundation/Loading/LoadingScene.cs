@@ -17,10 +17,12 @@ public static class LoadingScene
         localSave.onSaveUnreadable.Add(() => Popups.Show(SaveUnreadablePopup.Name));
         shared.Load.onUnreadableSaveAccepted.Bind(localSave, localSave.onStepCompleted.Invoke);
         localSave.onStepCompleted.Add(configs.FetchConfigs);
-        configs.onStepCompleted.Bind(loader, loader.LoadMainMapScene);
+        var (loginStep, cloudStep) = AccountSteps.Add(root, shared);
+        configs.onStepCompleted.Bind(loginStep, loginStep.Begin);
+        cloudStep.onStepCompleted.Add(loader.LoadMainMapScene);
 
         // The game itself is loaded by the next scene, so here the end of the chain stands for it.
-        configs.onStepCompleted.Bind(loader, shared.Load.isGameLoaded.SetTrue);
+        cloudStep.onStepCompleted.Add(shared.Load.isGameLoaded.SetTrue);
 
         bar.onValueChanged.Add(loader.LoadMainMapOnProgress);
         shared.Load.isGameLoaded.Bind(loader, loader.TryToActivatedMainMap);

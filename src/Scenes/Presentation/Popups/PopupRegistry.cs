@@ -26,6 +26,8 @@ public static class PopupRegistry
         Add(TableMenuPopup.Name, TableMenuPopup.Build);
         Add(LevelTypePopupInvoker.m_DefaultVictoryPopup, VictoryPopup.Build);
         Add(LevelTypePopupInvoker.m_DefaultLossPopup, LossPopup.Build);
+        Add(SaveChoicePopup.Name, SaveChoicePopup.Build);
+        AccountNoticePopups.Register(Add);
 
         void Add(string name, Func<Node, SharedValues, UIPopup> build) =>
             PopupDatabase.Current.Add(name, canvas => build(canvas, shared));

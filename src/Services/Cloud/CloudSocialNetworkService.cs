@@ -1,0 +1,45 @@
+using System.Text.Json.Nodes;
+
+namespace Quillmoor.Services;
+
+/// <summary>The social network on the game's server. The token and the user id are kept in the preferences.</summary>
+public sealed class CloudSocialNetworkService(CloudClient client) : ISocialNetworkService
+{
+    private const string TokenKey = "SocialAccessToken";
+    private const string UserKey = "SocialUserId";
+
+    public string AccessToken => Prefs.GetString(TokenKey);
+    public string UserId => Prefs.GetString(UserKey);
+
+    public void ListAccounts(Action<IReadOnlyList<(string Id, string Name)>> onAccounts, Action<ServiceError> onError) =>
+        client.Get("social/accounts", CloudCredential.AppKey, answer => onAccounts(
+            [.. (JsonNode.Parse(answer.Text)?.AsArray() ?? []).Select(account =>
+                (account?["id"]?.GetValue<string>() ?? "", account?["name"]?.GetValue<string>() ?? ""))]), onError);
+
+    public void SignIn(string userId, Action onSignedIn, Action<ServiceError> onError) =>
+        client.SendJson(HttpMethod.Post, "social/sign-in", new JsonObject { ["userId"] = userId }.ToJsonString(), CloudCredential.AppKey,
+            answer =>
+            {
+                var signedIn = JsonNode.Parse(answer.Text);
+                Prefs.SetString(TokenKey, signedIn?["accessToken"]?.GetValue<string>() ?? "");
+                Prefs.SetString(UserKey, signedIn?["userId"]?.GetValue<string>() ?? "");
+                onSignedIn();
+            }, onError);
+
+    public void SignOut()
+    {
+        Prefs.DeleteKey(TokenKey);
+        Prefs.DeleteKey(UserKey);
+    }
+
+    public void Query(string path, Action<WebAnswer> onAnswer, Action<ServiceError> onError)
+    {
+        if (AccessToken == "")
+        {
+            Dispatcher.Post(() => onError(new ServiceError(ServiceErrorCode.NotAuthorized, "Not signed in to the social network.")));
+            return;
+        }
+
+        client.SendAs(HttpMethod.Get, "graph/" + path.TrimStart('/'), AccessToken, onAnswer, onError);
+    }
+}

@@ -1,0 +1,101 @@
+using Quillmoor.Server;
+
+namespace Quillmoor.Tests;
+
+/// <summary>Two data folders on one server are two computers of one player.</summary>
+public sealed class AccountJourneys : IDisposable
+{
+    private readonly TempFolder cloud = new();
+    private readonly List<GameDriver> devices = [];
+
+    public void Dispose()
+    {
+        foreach (var device in Enumerable.Reverse(devices))
+            device.Dispose();
+
+        cloud.Dispose();
+    }
+
+    private GameDriver NewDevice()
+    {
+        var device = new GameDriver(new DriverOptions { CloudFolder = cloud.Path });
+        devices.Add(device);
+        return device;
+    }
+
+    private CloudState Server => devices[0].Cloud!.Server!.State;
+
+    private void SeedPlayers() => Server.Social.Put(new("jonas", "Jonas", "Berg", "jonas@example.test"), [], null, null);
+
+    private static void WinLevels(GameDriver device, int count, int coins)
+    {
+        for (var level = 0; level < count; level++)
+            device.Shared.Progress.starsPerLevelPerIsland[0, level] = 2;
+
+        device.Shared.Wallet.playerCredits.Value = coins;
+        device.Shared.Save.m_OnSaveRequest.Raise();
+        device.Restart();
+    }
+
+    /// <summary>Taps "Connect" and answers the sign-in sheet with the test account.</summary>
+    private static void Connect(GameDriver device, string socialId)
+    {
+        device.App.MakeCurrent();
+        var connector = AccountObjects.Parts.Connector;
+        connector.onSignInRequest.Clear();
+        connector.onSignInRequest.Add(() => HostedServices.Current.SocialNetwork.SignIn(socialId,
+            () => connector.OnHandleFBResult(FacebookConnector.FacebookService, true), _ => connector.OnHandleFBResult(FacebookConnector.FacebookService, false)));
+        connector.OnLoginWithFacebookClicked();
+        device.Settle();
+    }
+
+    private string? CloudSaveOf(string socialId)
+    {
+        var account = Server.Accounts.IdOfSocial(Server.Accounts.Titles.Production, socialId)!;
+        return Server.Accounts.Data(account, ["Save"], publicOnly: false).GetValueOrDefault("Save")?.Value;
+    }
+
+    private static string AccountOf(GameDriver device)
+    {
+        device.App.MakeCurrent();
+        return PlayFabAuthService.Instance.PlayFabId;
+    }
+
+    [Fact]
+    public void OneGameFollowsThePlayerFromOneComputerToTheOther()
+    {
+        var first = NewDevice();
+        SeedPlayers();
+        WinLevels(first, 5, coins: 1234);
+        var firstDeviceAccount = AccountOf(first);
+        Assert.NotEqual("", firstDeviceAccount);
+
+        // A new social account has no cloud save: no question, and the game goes up at once.
+        Connect(first, "jonas");
+        Assert.DoesNotContain(SaveChoicePopup.Name, first.Popups);
+        Assert.Equal(1234, Json.Parse<GameData>(CloudSaveOf("jonas")!)!.playerCreditAmount);
+        Assert.Contains(Server.Accounts.Events(), written => written.Name.EndsWith(".account_orphanged", StringComparison.Ordinal)
+            && written.Body.Contains(firstDeviceAccount, StringComparison.Ordinal));
+
+        var second = NewDevice();
+        Assert.NotEqual(firstDeviceAccount, AccountOf(second));
+        Connect(second, "jonas");
+        Assert.Contains(SaveChoicePopup.Name, second.Popups);
+        second.Tap("cloud");
+        second.Settle();
+        Assert.Equal(SceneNames.WorldMap, second.Scene);
+        Assert.Equal((5, 1234), (second.Shared.Progress.furthestUnlockedLevel.Value, second.Shared.Wallet.playerCredits.Value));
+
+        // Play goes on there; the first computer's next start takes it up.
+        var jonas = AccountOf(second);
+        WinLevels(second, 6, coins: 2000);
+        second.Shared.Save.m_OnSaveToCloudRequest.Raise();
+        second.Settle();
+        Assert.Equal(jonas, AccountOf(second));
+        Assert.Equal(2000, Json.Parse<GameData>(CloudSaveOf("jonas")!)!.playerCreditAmount);
+
+        first.Restart();
+        Assert.Equal(jonas, AccountOf(first));
+        Assert.Equal((6, 2000), (first.Shared.Progress.furthestUnlockedLevel.Value, first.Shared.Wallet.playerCredits.Value));
+    }
+}
