@@ -98,4 +98,38 @@ public sealed class AccountJourneys : IDisposable
         Assert.Equal(jonas, AccountOf(first));
         Assert.Equal((6, 2000), (first.Shared.Progress.furthestUnlockedLevel.Value, first.Shared.Wallet.playerCredits.Value));
     }
+
+    [Fact]
+    public void AGameKilledInTheChoiceAsksAgainAndNoTicketOrTokenReachesALog()
+    {
+        var first = NewDevice();
+        SeedPlayers();
+        WinLevels(first, 3, coins: 300);
+        Connect(first, "jonas");
+
+        var second = NewDevice();
+        WinLevels(second, 1, coins: 10);
+        Connect(second, "jonas");
+        Assert.Contains(SaveChoicePopup.Name, second.Popups);
+
+        second.Kill();
+        Assert.Equal(SceneNames.WorldMap, second.Scene);
+        Assert.Contains(SaveChoicePopup.Name, second.Popups);
+        Assert.Equal(10, second.Shared.Wallet.playerCredits.Value);
+
+        // Keeping this computer's game replaces the cloud's at once.
+        second.Tap("local");
+        second.Settle();
+        Assert.Equal(10, Json.Parse<GameData>(CloudSaveOf("jonas")!)!.playerCreditAmount);
+
+        var secrets = Server.Sql.Query("SELECT ticket FROM sessions", reader => reader.GetString(0))
+            .Concat(Server.Sql.Query("SELECT token FROM social_tokens", reader => reader.GetString(0)))
+            .ToList();
+        Assert.NotEmpty(secrets);
+        foreach (var device in devices)
+        {
+            var log = File.ReadAllText(Path.Combine(device.DataPath, "quillmoor.log"));
+            Assert.DoesNotContain(secrets, log.Contains);
+        }
+    }
 }

@@ -23,7 +23,7 @@ public static class AccountObjects
             prefKey = PlayerPrefsKeys.PlayerPrefKey.WasPlayFabConnected,
         });
         connector.OnPlayFabConnectSucces.Add(connected.RaiseEvent);
-        checker.OnLoginSuccessEvent.Add(ServerTimeManager.Instance!.OnClientLogedIn);
+        checker.OnLoginSuccessEvent.BindAlways(checker, ServerTimeManager.Instance!.OnClientLogedIn);
 
         shared.Save.cloudSaveRequest.BindAlways(cloud, cloud.OnCloudSaveRequest);
         shared.Save.publicSaveUpdateRequest.BindAlways(cloud, cloud.OnPublicSaveUpdateRequest);

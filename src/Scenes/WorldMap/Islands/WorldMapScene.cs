@@ -27,6 +27,7 @@ public sealed class WorldMapScene
         HarvestButton.Add(this);
         MapCelebrations.Add(this);
         UnansweredRequests.Answer(this);
+        MapAccount.Add(this);
         LoadIsland();
     }
 

@@ -28,7 +28,7 @@ public sealed class LoginStep(LoginValues login) : Component
         connector.OnPlayFabConnectSucces.Add(Complete);
         PlayFabAuthService.Instance.OnPlayFabError.Bind(this, _ => Complete());
         if (hadSocialToken)
-            checker.OnLoginSuccessEvent.Add(Complete);
+            checker.OnLoginSuccessEvent.Bind(this, _ => Complete());
 
         checker.Enabled = true;
         connector.InitializeFB();

@@ -10,7 +10,8 @@ public sealed class PlayFabConnectionChecker(LoginValues login) : Component
     private readonly PlayFabAuthService _AuthService = PlayFabAuthService.Instance;
     private Routine? playFabConnectionCheckingRoutine;
 
-    public CallbackEvent<BackendLogin> OnLoginSuccessEvent { get; } = new();
+    /// <summary>A shared event, so that scenes may bind to it for as long as they live.</summary>
+    public GameEvent<BackendLogin> OnLoginSuccessEvent { get; } = new();
 
     public void StartCheckingForPlayFabConnection()
     {
@@ -36,7 +37,7 @@ public sealed class PlayFabConnectionChecker(LoginValues login) : Component
         StopConnectioncheckingRoutine();
         login.isPlayFabConnected.Value = true;
         login.isCloudSaveLocked.Value = true;
-        OnLoginSuccessEvent.Invoke(result);
+        OnLoginSuccessEvent.Raise(result);
     }
 
     public void OnLoginFailure(ServiceError error)
