@@ -15,6 +15,7 @@ public sealed class CloudState
         Database = new RealtimeDatabase(Sql);
         Social = new SocialDirectory(Sql);
         Accounts = new Accounts(Sql, options.Clock, BackendTitles.Read(options.ContentFolder));
+        PlayerSeeds.Plant(this);
     }
 
     public ServerOptions Options { get; }

@@ -25,8 +25,6 @@ public sealed class AccountJourneys : IDisposable
 
     private CloudState Server => devices[0].Cloud!.Server!.State;
 
-    private void SeedPlayers() => Server.Social.Put(new("jonas", "Jonas", "Berg", "jonas@example.test"), [], null, null);
-
     private static void WinLevels(GameDriver device, int count, int coins)
     {
         for (var level = 0; level < count; level++)
@@ -65,7 +63,6 @@ public sealed class AccountJourneys : IDisposable
     public void OneGameFollowsThePlayerFromOneComputerToTheOther()
     {
         var first = NewDevice();
-        SeedPlayers();
         WinLevels(first, 5, coins: 1234);
         var firstDeviceAccount = AccountOf(first);
         Assert.NotEqual("", firstDeviceAccount);
@@ -102,34 +99,28 @@ public sealed class AccountJourneys : IDisposable
     [Fact]
     public void AGameKilledInTheChoiceAsksAgainAndNoTicketOrTokenReachesALog()
     {
-        var first = NewDevice();
-        SeedPlayers();
-        WinLevels(first, 3, coins: 300);
-        Connect(first, "jonas");
+        // Mira's cloud game is at level 41; this computer's at level 2.
+        var device = NewDevice();
+        WinLevels(device, 1, coins: 10);
+        Connect(device, "mira");
+        Assert.Contains(SaveChoicePopup.Name, device.Popups);
 
-        var second = NewDevice();
-        WinLevels(second, 1, coins: 10);
-        Connect(second, "jonas");
-        Assert.Contains(SaveChoicePopup.Name, second.Popups);
+        device.Kill();
+        Assert.Equal(SceneNames.WorldMap, device.Scene);
+        Assert.Contains(SaveChoicePopup.Name, device.Popups);
+        Assert.Equal(10, device.Shared.Wallet.playerCredits.Value);
 
-        second.Kill();
-        Assert.Equal(SceneNames.WorldMap, second.Scene);
-        Assert.Contains(SaveChoicePopup.Name, second.Popups);
-        Assert.Equal(10, second.Shared.Wallet.playerCredits.Value);
-
-        // Keeping this computer's game replaces the cloud's at once.
-        second.Tap("local");
-        second.Settle();
-        Assert.Equal(10, Json.Parse<GameData>(CloudSaveOf("jonas")!)!.playerCreditAmount);
+        // Keeping this computer's game replaces the cloud's at the next write.
+        device.Tap("local");
+        device.Settle();
+        Assert.Equal((1, 10), (Json.Parse<GameData>(CloudSaveOf("mira")!)!.furthestUnlockedLevel,
+            Json.Parse<GameData>(CloudSaveOf("mira")!)!.playerCreditAmount));
 
         var secrets = Server.Sql.Query("SELECT ticket FROM sessions", reader => reader.GetString(0))
             .Concat(Server.Sql.Query("SELECT token FROM social_tokens", reader => reader.GetString(0)))
             .ToList();
         Assert.NotEmpty(secrets);
-        foreach (var device in devices)
-        {
-            var log = File.ReadAllText(Path.Combine(device.DataPath, "quillmoor.log"));
-            Assert.DoesNotContain(secrets, log.Contains);
-        }
+        var log = File.ReadAllText(Path.Combine(device.DataPath, "quillmoor.log"));
+        Assert.DoesNotContain(secrets, log.Contains);
     }
 }

@@ -39,9 +39,9 @@ public sealed class BackendRoutesTests
     private static void SeedFriends(ServerRig rig)
     {
         var social = rig.Server.State.Social;
-        social.Put(new("jonas", "Jonas", "Berg", "jonas@example.test"), [], null, null);
-        social.Put(new("mira", "Mira", "Holm", "mira@example.test"), ["jonas"], "<svg/>"u8.ToArray(), "image/svg+xml");
-        social.Put(new("lea", "Léa", "Roux", "lea@example.test"), ["jonas"], null, null);
+        social.Put(new("t-jonas", "Jonas", "Berg", "jonas@example.test"), [], null, null);
+        social.Put(new("t-mira", "Mira", "Holm", "mira@example.test"), ["t-jonas"], "<svg/>"u8.ToArray(), "image/svg+xml");
+        social.Put(new("t-lea", "Léa", "Roux", "lea@example.test"), ["t-jonas"], null, null);
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public sealed class BackendRoutesTests
         await using var rig = await ServerRig.Start();
         SeedFriends(rig);
         var device = await DeviceLogin(rig, "device-1");
-        var jonas = await SocialLogin(rig, "jonas");
+        var jonas = await SocialLogin(rig, "t-jonas");
         var ticket = jonas["sessionTicket"]!.GetValue<string>();
         Assert.Null(jonas["infoResultPayload"]!["accountInfo"]!["androidDeviceInfo"]);
 
@@ -136,6 +136,7 @@ public sealed class BackendRoutesTests
         await using var rig = await ServerRig.Start();
         var owner = await DeviceLogin(rig, "owner");
         var stranger = rig.OpenSession("no-account");
+        var entries = rig.Server.State.Sql.Scalar("SELECT COUNT(*) FROM user_data");
         foreach (var shown in new[] { ticket, stranger })
         {
             Assert.Equal(HttpStatusCode.Unauthorized, (await Post(rig, "backend/user-data/update", shown, new { data = new { Save = "x" } })).Item1);
@@ -144,7 +145,7 @@ public sealed class BackendRoutesTests
         }
 
         Assert.Equal(owner["playFabId"]!.GetValue<string>(), (await DeviceLogin(rig, "owner"))["playFabId"]!.GetValue<string>());
-        Assert.Equal(0L, rig.Server.State.Sql.Scalar("SELECT COUNT(*) FROM user_data"));
+        Assert.Equal(entries, rig.Server.State.Sql.Scalar("SELECT COUNT(*) FROM user_data"));
         Assert.Empty(rig.Server.State.Accounts.Events());
         Assert.Equal(1013, await Refused(Post(rig, "backend/login/social", Keys.AppKey,
             new { titleId = Title, accessToken = "made-up", createAccount = true })));
@@ -155,19 +156,19 @@ public sealed class BackendRoutesTests
     {
         await using var rig = await ServerRig.Start();
         SeedFriends(rig);
-        var jonas = await SocialLogin(rig, "jonas");
-        var mira = await SocialLogin(rig, "mira");
+        var jonas = await SocialLogin(rig, "t-jonas");
+        var mira = await SocialLogin(rig, "t-mira");
         var ticket = jonas["sessionTicket"]!.GetValue<string>();
 
         var friends = (await Ok(Post(rig, "backend/friends", ticket, new { includeFacebookFriends = true })))["friends"]!.AsArray();
         var only = Assert.Single(friends);
         Assert.Equal(mira["playFabId"]!.GetValue<string>(), only!["friendPlayFabId"]!.GetValue<string>());
-        Assert.Equal("mira", only["facebookInfo"]!["facebookId"]!.GetValue<string>());
+        Assert.Equal("t-mira", only["facebookInfo"]!["facebookId"]!.GetValue<string>());
 
         // Léa has no account: her id is missing from the answer, which is empty for her alone.
-        var ids = (await Ok(Post(rig, "backend/ids-from-social", ticket, new { facebookIDs = new[] { "lea", "mira" } })))["data"]!.AsArray();
-        Assert.Equal(["mira"], ids.Select(pair => pair!["facebookId"]!.GetValue<string>()));
-        Assert.Empty((await Ok(Post(rig, "backend/ids-from-social", ticket, new { facebookIDs = new[] { "lea" } })))["data"]!.AsArray());
+        var ids = (await Ok(Post(rig, "backend/ids-from-social", ticket, new { facebookIDs = new[] { "t-lea", "t-mira" } })))["data"]!.AsArray();
+        Assert.Equal(["t-mira"], ids.Select(pair => pair!["facebookId"]!.GetValue<string>()));
+        Assert.Empty((await Ok(Post(rig, "backend/ids-from-social", ticket, new { facebookIDs = new[] { "t-lea" } })))["data"]!.AsArray());
 
         var device = await DeviceLogin(rig, "lonely");
         Assert.Empty((await Ok(Post(rig, "backend/friends", device["sessionTicket"]!.GetValue<string>(), new { })))["friends"]!.AsArray());
@@ -179,7 +180,7 @@ public sealed class BackendRoutesTests
         var clock = new SimulatedClock(new DateTimeOffset(2030, 1, 2, 3, 4, 5, TimeSpan.Zero));
         await using var rig = await ServerRig.Start(clock: clock);
         SeedFriends(rig);
-        var mira = await SocialLogin(rig, "mira");
+        var mira = await SocialLogin(rig, "t-mira");
         var ticket = mira["sessionTicket"]!.GetValue<string>();
 
         var profile = await Ok(Post(rig, "backend/profile", ticket, new { }));
@@ -200,23 +201,44 @@ public sealed class BackendRoutesTests
     {
         await using var rig = await ServerRig.Start();
         SeedFriends(rig);
-        var token = rig.Server.State.Social.IssueToken("jonas")!;
+        var token = rig.Server.State.Social.IssueToken("t-jonas")!;
 
-        var name = await Ok(rig.Get("graph/mira?fields=first_name,last_name", token));
+        var name = await Ok(rig.Get("graph/t-mira?fields=first_name,last_name", token));
         Assert.Equal("Mira", name["first_name"]!.GetValue<string>());
         Assert.Equal("Holm", name["last_name"]!.GetValue<string>());
-        Assert.Null((await Ok(rig.Get("graph/mira?fields=email", token)))["email"]);
+        Assert.Null((await Ok(rig.Get("graph/t-mira?fields=email", token)))["email"]);
         Assert.Equal("jonas@example.test", (await Ok(rig.Get("graph/me?fields=email", token)))["email"]!.GetValue<string>());
 
         var friends = (await Ok(rig.Get("graph/me/friends", token)))["data"]!.AsArray();
-        Assert.Equal(["lea", "mira"], friends.Select(friend => friend!["id"]!.GetValue<string>()).Order());
+        Assert.Equal(["t-lea", "t-mira"], friends.Select(friend => friend!["id"]!.GetValue<string>()).Order());
 
         foreach (var query in new[] { "type=square&width=148&height=148", "type=square&height=148&width=148" })
-            Assert.Equal((HttpStatusCode.OK, "<svg/>"), await rig.Get("graph/mira/picture?" + query, token));
+            Assert.Equal((HttpStatusCode.OK, "<svg/>"), await rig.Get("graph/t-mira/picture?" + query, token));
 
-        Assert.Equal(HttpStatusCode.NotFound, (await rig.Get("graph/lea/picture?type=square&width=148&height=148", token)).Status);
-        Assert.Equal(HttpStatusCode.BadRequest, (await rig.Get("graph/mira/friends", token)).Status);
-        foreach (var wrong in new[] { Keys.AppKey, rig.OpenSession("jonas"), "made-up" })
+        Assert.Equal(HttpStatusCode.NotFound, (await rig.Get("graph/t-lea/picture?type=square&width=148&height=148", token)).Status);
+        Assert.Equal(HttpStatusCode.BadRequest, (await rig.Get("graph/t-mira/friends", token)).Status);
+        foreach (var wrong in new[] { Keys.AppKey, rig.OpenSession("t-jonas"), "made-up" })
             Assert.Equal(HttpStatusCode.Unauthorized, (await rig.Get("graph/me/friends", wrong)).Status);
+    }
+
+    [Fact]
+    public async Task TheSeededPlayersHaveTheirFriendsAndMiraHerCloudSave()
+    {
+        await using var rig = await ServerRig.Start();
+        var jonas = await SocialLogin(rig, "jonas");
+        var friends = (await Ok(Post(rig, "backend/friends", jonas["sessionTicket"]!.GetValue<string>(), new { })))["friends"]!.AsArray();
+
+        // Fourteen friends, of whom Léa has not played yet and Luz never will.
+        Assert.Equal(14, rig.Server.State.Social.FriendsOf("jonas").Count);
+        Assert.Equal(12, friends.Count);
+        Assert.DoesNotContain(friends, friend => friend!["facebookInfo"]!["facebookId"]!.GetValue<string>() is "lea" or "luz");
+
+        var mira = await SocialLogin(rig, "mira");
+        var save = await Ok(Post(rig, "backend/user-data", mira["sessionTicket"]!.GetValue<string>(), new { keys = new[] { "Save" } }));
+        Assert.Equal(40, Json.Parse<GameData>(save["data"]!["Save"]!["value"]!.GetValue<string>())!.furthestUnlockedLevel);
+
+        var token = rig.Server.State.Social.IssueToken("jonas")!;
+        foreach (var (friend, size) in new[] { ("ana", "148"), ("ivo", "100") })
+            Assert.Contains($"width=\"{size}\"", (await rig.Get($"graph/{friend}/picture?type=square&width=148&height=148", token)).Body);
     }
 }

@@ -33,6 +33,7 @@ public static class AccountObjects
         connector.onUseLocalSaveEvent.Add(shared.Save.m_OnSaveToCloudRequest.Raise);
         connector.onLinkWithFbAccountIgnoredEvent.Add(shared.Save.m_OnSaveToCloudRequest.Raise);
         connector.onLinkWithFbAccountSuccesEvent.Add(connector.SendLinkEventToPlayFab);
+        connector.onSignInRequest.Add(() => Popups.Show(SocialSignInSheet.Name));
         connector.onShowSaveSelectionPopupEvent.Add(() => Popups.Show(SaveChoicePopup.Name));
         connector.onPlayFabConnectionErrorEvent.Add(() => Popups.Show(AccountNoticePopups.NoConnection));
         connector.onFacebookErrorEvent.Add(() => Popups.Show(AccountNoticePopups.SignInFailed));

@@ -22,6 +22,9 @@ public sealed class LoginValues
 
     public readonly GameEvent onFacebookLoggedIn = new();
 
+    /// <summary>The player's name on the social network, once it is known.</summary>
+    public readonly StringVariable playerName = new("");
+
     public readonly StringVariable playerCloudSave = new("");
     public readonly StringVariable playerLocalSave = new("");
 }

@@ -207,6 +207,7 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
             Prefs.SetString("fb_email_key", user?["email"]?.GetValue<string>() ?? "");
             Prefs.SetString("fb_user_id_key", user?["id"]?.GetValue<string>() ?? "");
             Prefs.SetString("fb_fullname_key", user?["name"]?.GetValue<string>() ?? "");
+            login.playerName.Value = user?["name"]?.GetValue<string>() ?? "";
         }, error => Log.Warning($"Social profile: {error.Message}"));
         Social.Query("/me/friends", answer =>
         {
