@@ -35,16 +35,12 @@ public sealed class AccountJourneys : IDisposable
         device.Restart();
     }
 
-    /// <summary>Taps "Connect" and answers the sign-in sheet with the test account.</summary>
+    /// <summary>Taps "Connect" in the settings and chooses the test account on the simulated sign-in sheet.</summary>
     private static void Connect(GameDriver device, string socialId)
     {
-        device.App.MakeCurrent();
-        var connector = AccountObjects.Parts.Connector;
-        connector.onSignInRequest.Clear();
-        connector.onSignInRequest.Add(() => HostedServices.Current.SocialNetwork.SignIn(socialId,
-            () => connector.OnHandleFBResult(FacebookConnector.FacebookService, true), _ => connector.OnHandleFBResult(FacebookConnector.FacebookService, false)));
-        connector.OnLoginWithFacebookClicked();
-        device.Settle();
+        device.Tap("settings");
+        device.Tap("connect");
+        device.Tap($"account/{socialId}");
     }
 
     private string? CloudSaveOf(string socialId)

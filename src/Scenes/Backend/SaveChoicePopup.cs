@@ -14,7 +14,7 @@ public static class SaveChoicePopup
         popup.AddText("Account/SAVE_CHOICE_BODY", Styles.Ink.Sized(34), 1160, 90).At(0, 300);
         var connector = AccountObjects.Parts.Connector;
         var panels = popup.AddRow(40).At(0, -70);
-        AddPanel(panels, "local", "Account/THIS_COMPUTER", "ui/door", shared.Login.playerLocalSave, shared.Login.playerCloudSave)
+        AddPanel(panels, "local", "Account/THIS_COMPUTER", "ui/computer", shared.Login.playerLocalSave, shared.Login.playerCloudSave)
             .Does(popup.Hide, connector.OnUseLocalSave);
         AddPanel(panels, "cloud", "Account/THE_CLOUD", "ui/globe", shared.Login.playerCloudSave, shared.Login.playerLocalSave)
             .Does(popup.Hide, connector.OnUseCloudSave);
@@ -29,9 +29,8 @@ public static class SaveChoicePopup
         var level = panel.AddText("Account/LEVEL", Styles.Ink.Sized(52), 500).At(0, 70);
         var coins = panel.AddAmount("ui/coin", Styles.Ink.Sized(46)).At(0, -6);
         var time = panel.AddLabel("", Styles.Note, 500).At(0, -72);
-        var newer = panel.AddRibbon("Account/NEWER", 260, Tone.Purple).At(Anchor.TopLeft, 120, -28);
-        var recommended = panel.AddImage("ui/badge", 96).At(Anchor.TopRight, -60, -60);
-        recommended.AddIcon("ui/tick", 56);
+        var newer = AddMark(panel, "Account/NEWER", Tone.Purple).At(Anchor.TopLeft, 120, -46);
+        var recommended = AddMark(panel, "Account/RECOMMENDED", Tone.Green).At(Anchor.TopRight, -120, -46);
         var take = panel.AddButton(name, "Account/KEEP_THIS", Tone.Green, 440).At(0, -196);
 
         var presenter = panel.Node.Add(new SaveToChosePanelPresenter { saveToPresent = save, saveToCompare = other });
@@ -41,5 +40,12 @@ public static class SaveChoicePopup
         presenter.onLatestSave.Add(newer.Node.SetActive);
         presenter.onDefaultSaveChoose.Add(recommended.Node.SetActive);
         return take;
+    }
+
+    private static Image AddMark(Image panel, string term, Tone tone)
+    {
+        var mark = panel.AddImage(tone == Tone.Green ? "ui/button-green" : "ui/button-purple", 210, 64);
+        mark.AddText(term, Styles.On(tone, 28), 180, 40).At(0, 4);
+        return mark;
     }
 }

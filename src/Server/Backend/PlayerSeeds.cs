@@ -21,7 +21,8 @@ public static class PlayerSeeds
                 Text(player, "email") ?? "");
             var picture = Text(player, "picture") is { } name ? Picture(state.Options.ContentFolder, name) : null;
             var friends = player.GetProperty("friends").EnumerateArray().Select(friend => friend.GetString()!).ToList();
-            state.Social.Put(user, friends, picture, picture is null ? null : "image/svg+xml");
+            var signsIn = player.TryGetProperty("signsIn", out var offered) && offered.GetBoolean();
+            state.Social.Put(user, friends, picture, picture is null ? null : "image/svg+xml", signsIn);
             if (!player.TryGetProperty("hasAccount", out var hasAccount) || !hasAccount.GetBoolean())
                 continue;
 

@@ -16,7 +16,7 @@ public sealed class SocialDirectory
         sql.Execute(
             """
             CREATE TABLE IF NOT EXISTS social_users (id TEXT PRIMARY KEY, first_name TEXT NOT NULL, last_name TEXT NOT NULL,
-                email TEXT NOT NULL, picture BLOB, picture_type TEXT);
+                email TEXT NOT NULL, picture BLOB, picture_type TEXT, offered INTEGER NOT NULL DEFAULT 1);
             CREATE TABLE IF NOT EXISTS social_friends (user_id TEXT NOT NULL, friend_id TEXT NOT NULL, PRIMARY KEY (user_id, friend_id));
             CREATE TABLE IF NOT EXISTS social_tokens (token TEXT PRIMARY KEY, user_id TEXT NOT NULL);
             """);
@@ -27,12 +27,13 @@ public sealed class SocialDirectory
         public string Name => $"{FirstName} {LastName}".Trim();
     }
 
-    /// <summary>Adds or replaces a test account; its friendships go both ways.</summary>
-    public void Put(User user, IEnumerable<string> friends, byte[]? picture, string? pictureType) => sql.InTransaction(execute =>
+    /// <summary>Adds or replaces a test account; its friendships go both ways. Only an offered one is listed on the sign-in sheet.</summary>
+    public void Put(User user, IEnumerable<string> friends, byte[]? picture, string? pictureType, bool isOffered = true) =>
+        sql.InTransaction(execute =>
     {
-        execute("INSERT OR REPLACE INTO social_users (id, first_name, last_name, email, picture, picture_type) VALUES ($id, $first, $last, $email, $picture, $type)",
+        execute("INSERT OR REPLACE INTO social_users (id, first_name, last_name, email, picture, picture_type, offered) VALUES ($id, $first, $last, $email, $picture, $type, $offered)",
             [("$id", user.Id), ("$first", user.FirstName), ("$last", user.LastName), ("$email", user.Email), ("$picture", picture),
-                ("$type", pictureType)]);
+                ("$type", pictureType), ("$offered", isOffered ? 1 : 0)]);
         foreach (var friend in friends.Where(friend => friend != user.Id))
         {
             execute("INSERT OR IGNORE INTO social_friends (user_id, friend_id) VALUES ($a, $b)", [("$a", user.Id), ("$b", friend)]);
@@ -47,9 +48,10 @@ public sealed class SocialDirectory
         reader => new User(reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetString(3)),
         ("$id", id)).FirstOrDefault();
 
-    public List<User> All() => sql.Query(
-        "SELECT id, first_name, last_name, email FROM social_users ORDER BY first_name, id",
-        reader => new User(reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetString(3)));
+    public List<User> All(bool offeredOnly = false) => sql.Query(
+        "SELECT id, first_name, last_name, email FROM social_users WHERE offered = 1 OR $all = 1 ORDER BY first_name, id",
+        reader => new User(reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetString(3)),
+        ("$all", offeredOnly ? 0 : 1));
 
     /// <summary>The user's friends that are test accounts themselves, in the order of their names.</summary>
     public List<User> FriendsOf(string id) => sql.Query(

@@ -10,7 +10,7 @@ public static class SocialRoutes
     {
         var social = app.MapGroup("/social").RequireCredential(Credential.AppKey);
         social.MapGet("/accounts", (CloudState state) =>
-            Results.Ok(state.Social.All().Select(user => new TestAccount(user.Id, user.Name)).ToList()));
+            Results.Ok(state.Social.All(offeredOnly: true).Select(user => new TestAccount(user.Id, user.Name)).ToList()));
         social.MapPost("/sign-in", (CloudState state, SignInRequest request) =>
             request.UserId is { Length: > 0 and <= BackendRoutes.MaxIdLength } id && state.Social.IssueToken(id) is { } token
                 ? Results.Ok(new SignInAnswer(id, token))

@@ -56,6 +56,7 @@ public static class PlayerSeeds
                 ["friends"] = new JsonArray([.. Players.Where(other => other.Id != seed.Id && (seed.IsMain || other.IsMain))
                     .Select(other => JsonValue.Create(other.Id))]),
                 ["hasAccount"] = seed.Won >= 0 && !(seed.IsMain && seed.Won == 0),
+                ["signsIn"] = seed.IsMain,
             };
             if (seed.Won > 0)
             {

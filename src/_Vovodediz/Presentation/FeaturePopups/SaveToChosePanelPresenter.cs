@@ -49,7 +49,7 @@ public sealed class SaveToChosePanelPresenter : Component
     public void UpdateLevel(GameData data) =>
         onLevelUpdate.Invoke((GetFurthestUnlockedLevel(data) + 1).ToString(CultureInfo.InvariantCulture));
 
-    public void UpdateCredit(GameData data) => onCreditUpdate.Invoke(data.playerCreditAmount.ToString(CultureInfo.InvariantCulture));
+    public void UpdateCredit(GameData data) => onCreditUpdate.Invoke(data.playerCreditAmount.ToString("n0", Localization.Culture));
 
     public void UpdateTime(GameData data)
     {
