@@ -38,7 +38,15 @@ public static class AccountObjects
         connector.onPlayFabConnectionErrorEvent.Add(() => Popups.Show(AccountNoticePopups.NoConnection));
         connector.onFacebookErrorEvent.Add(() => Popups.Show(AccountNoticePopups.SignInFailed));
         connector.onSaveIncompatibleEvent.Add(() => Popups.Show(AccountNoticePopups.SaveIncompatible));
-        Registry.Set(new AccountParts(checker, connector, cloud, saver));
+        // The backend's friends come with any login; the social network's once the player is signed in there.
+        var loggedIn = new GameEvent();
+        checker.OnLoginSuccessEvent.BindAlways(checker, loggedIn.Raise);
+        var friends = new FriendDatabase(
+        [
+            new FacebookFriendDataProvider(login.isFacebookConnected) { m_RefreshTrigger = login.onFacebookLoggedIn },
+            new PlayfabFriendDataProvider(login.isPlayFabConnected) { m_RefreshTrigger = loggedIn },
+        ]);
+        Registry.Set(new AccountParts(checker, connector, cloud, saver, friends, loggedIn));
     }
 
     public static void TakeCloudSave(SharedValues shared, Saver saver)
@@ -49,7 +57,8 @@ public static class AccountObjects
     }
 
     /// <summary>The run-long parts, for the scenes that bind to them.</summary>
-    public sealed record AccountParts(PlayFabConnectionChecker Checker, FacebookConnector Connector, PlayFabSaveLoadManager Cloud, Saver Saver);
+    public sealed record AccountParts(PlayFabConnectionChecker Checker, FacebookConnector Connector, PlayFabSaveLoadManager Cloud,
+        Saver Saver, FriendDatabase Friends, GameEvent LoggedIn);
 
     public static AccountParts Parts => Registry.Get() ?? throw new InvalidOperationException("The account objects are not built.");
 

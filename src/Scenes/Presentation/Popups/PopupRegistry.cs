@@ -28,6 +28,7 @@ public static class PopupRegistry
         Add(LevelTypePopupInvoker.m_DefaultLossPopup, LossPopup.Build);
         Add(SaveChoicePopup.Name, SaveChoicePopup.Build);
         Add(SocialSignInSheet.Name, SocialSignInSheet.Build);
+        Add(ComparePlayersPopup.Name, ComparePlayersPopup.Build);
         AccountNoticePopups.Register(Add);
 
         void Add(string name, Func<Node, SharedValues, UIPopup> build) =>

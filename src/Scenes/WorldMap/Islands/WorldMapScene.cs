@@ -28,6 +28,7 @@ public sealed class WorldMapScene
         MapCelebrations.Add(this);
         UnansweredRequests.Answer(this);
         MapAccount.Add(this);
+        MapFriendPins.Add(this);
         LoadIsland();
     }
 

@@ -194,6 +194,21 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
     public void SendLinkEventToPlayFab() => Backend.WritePlayerEvent($"title.{Backend.TitleId}.{OrphanedEvent}",
         new Dictionary<string, string> { ["orphangedID"] = playerPlayfabID }, null, null);
 
+    /// <summary>Runs a query of the social network; without a sign-in its callback hears no answer.</summary>
+    public void SendQuery(FacebookQuery? query)
+    {
+        if (query is null)
+            return;
+
+        if (!Social.IsSignedIn)
+        {
+            Dispatcher.Post(() => query.Callback(null));
+            return;
+        }
+
+        Social.Query(query.ToString()!, answer => query.Callback(answer), _ => query.Callback(null));
+    }
+
     public void OnShowSaveSelectionPopupEvent() => onShowSaveSelectionPopupEvent.Invoke();
 
     public void OnFacebookErrorEvent() => onFacebookErrorEvent.Invoke();
