@@ -66,6 +66,7 @@ public sealed class CloudServer : IAsyncDisposable
         BackendRoutes.Map(app);
         GraphRoutes.Map(app);
         SocialRoutes.Map(app);
+        InviteRoutes.Map(app);
         AdminRoutes.Map(app);
     }
 }

@@ -15,6 +15,7 @@ public sealed class CloudState
         Database = new RealtimeDatabase(Sql);
         Social = new SocialDirectory(Sql);
         Accounts = new Accounts(Sql, options.Clock, BackendTitles.Read(options.ContentFolder));
+        Invites = new Invites(Sql);
         PlayerSeeds.Plant(this);
     }
 
@@ -28,5 +29,6 @@ public sealed class CloudState
     public RealtimeDatabase Database { get; }
     public SocialDirectory Social { get; }
     public Accounts Accounts { get; }
+    public Invites Invites { get; }
     public DateTimeOffset Now => Options.Clock.GetUtcNow();
 }

@@ -32,7 +32,9 @@ public sealed class ScriptedBackend : IBackendService
 
     public void GetUserData(string? playerId, IReadOnlyList<string> keys, Action<IReadOnlyDictionary<string, string>> onData,
         Action<ServiceError> onError) =>
-        Answer("GetUserData", () => onData(Data.Where(pair => keys.Contains(pair.Key)).ToDictionary()), onError);
+        Answer(playerId is null ? "GetUserData" : "GetUserData " + playerId, () => onData(playerId is null
+            ? Data.Where(pair => keys.Contains(pair.Key)).ToDictionary()
+            : PublicSaves.TryGetValue(playerId, out var save) ? new Dictionary<string, string> { ["PublicSave"] = save } : []), onError);
 
     public void UpdateUserData(IReadOnlyDictionary<string, string> data, bool isPublic, Action onUpdated, Action<ServiceError> onError) =>
         Answer("UpdateUserData " + string.Join(",", data.Keys), () =>
@@ -43,12 +45,20 @@ public sealed class ScriptedBackend : IBackendService
             onUpdated();
         }, onError);
 
+    public List<(string PlayerId, string SocialId)> Friends { get; } = [];
+
+    /// <summary>The backend ids of social ids; one that is missing has no account.</summary>
+    public Dictionary<string, string> Accounts { get; } = [];
+
+    /// <summary>Public saves by backend id.</summary>
+    public Dictionary<string, string> PublicSaves { get; } = [];
+
     public void GetFriends(Action<IReadOnlyList<(string PlayerId, string SocialId)>> onFriends, Action<ServiceError> onError) =>
-        Answer("GetFriends", () => onFriends([]), onError);
+        Answer("GetFriends", () => onFriends(Friends), onError);
 
     public void GetIdsFromSocialIds(IReadOnlyList<string> socialIds, Action<IReadOnlyList<(string SocialId, string PlayerId)>> onIds,
         Action<ServiceError> onError) =>
-        Answer("GetIdsFromSocialIds", () => onIds([]), onError);
+        Answer("GetIdsFromSocialIds", () => onIds([.. socialIds.Where(Accounts.ContainsKey).Select(id => (id, Accounts[id]))]), onError);
 
     public void WritePlayerEvent(string name, IReadOnlyDictionary<string, string> body, Action? onWritten, Action<ServiceError>? onError) =>
         Answer("WritePlayerEvent " + name, () => onWritten?.Invoke(), error => onError?.Invoke(error));
@@ -82,6 +92,14 @@ public sealed class ScriptedSocialNetwork : ISocialNetworkService
 
     public void SignOut() => AccessToken = "";
 
-    public void Query(string path, Action<WebAnswer> onAnswer, Action<ServiceError> onError) =>
-        Dispatcher.Post(() => onError(new ServiceError(ServiceErrorCode.NotFound, "scripted")));
+    /// <summary>The answers of the queries, by path; any other query fails.</summary>
+    public Dictionary<string, string> Answers { get; } = [];
+
+    public void Query(string path, Action<WebAnswer> onAnswer, Action<ServiceError> onError) => Dispatcher.Post(() =>
+    {
+        if (Answers.TryGetValue(path, out var text))
+            onAnswer(new WebAnswer(System.Net.HttpStatusCode.OK, System.Text.Encoding.UTF8.GetBytes(text), null));
+        else
+            onError(new ServiceError(ServiceErrorCode.NotFound, "scripted"));
+    });
 }

@@ -119,4 +119,26 @@ public sealed class AccountJourneys : IDisposable
         var log = File.ReadAllText(Path.Combine(device.DataPath, "quillmoor.log"));
         Assert.DoesNotContain(secrets, log.Contains);
     }
+
+    [Fact]
+    public void FriendsStandAtTheirLevelsAndCompareWithTheSeedsNumbers()
+    {
+        var device = NewDevice();
+        WinLevels(device, 4, coins: 100);
+        Connect(device, "jonas");
+        device.Press(Key.Escape);
+        device.Settle();
+
+        // Ana, Bo and Cléo stand at level 3, but a level shows two pins; Dara waits at level 8.
+        var pins = device.Targets.Where(target => target.Name.StartsWith("friend/", StringComparison.Ordinal)).ToList();
+        Assert.Equal(3, pins.Count);
+        Assert.Single(pins, pin => pin.Name == "friend/dara");
+
+        device.Tap(pins.First(pin => pin.Name != "friend/dara").Name);
+        Assert.Contains(ComparePlayersPopup.Name, device.Popups);
+        var friends = device.Shared.Friends;
+        Assert.Equal((2, 4, -1, 0), (friends.friendSagaMaxLevel.Value, friends.friendSagaStarsAmount.Value,
+            friends.friendVodeRaviduMaxLevel.Value, friends.friendVodeRaviduStarsAmount.Value));
+        Assert.Equal((4, 8), (friends.playerSagaMaxLevel.Value, friends.playerSagaStarsAmount.Value));
+    }
 }

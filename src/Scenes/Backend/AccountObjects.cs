@@ -38,6 +38,9 @@ public static class AccountObjects
         connector.onPlayFabConnectionErrorEvent.Add(() => Popups.Show(AccountNoticePopups.NoConnection));
         connector.onFacebookErrorEvent.Add(() => Popups.Show(AccountNoticePopups.SignInFailed));
         connector.onSaveIncompatibleEvent.Add(() => Popups.Show(AccountNoticePopups.SaveIncompatible));
+        // The chain after a level knows the sign-in by a name of its own.
+        login.isFacebookConnected.BindAlways(connector, (bool connected) => shared.PostLevel.m_isConnectedToFacebook.Value = connected);
+
         // The backend's friends come with any login; the social network's once the player is signed in there.
         var loggedIn = new GameEvent();
         checker.OnLoginSuccessEvent.BindAlways(checker, loggedIn.Raise);

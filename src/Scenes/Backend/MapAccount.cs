@@ -17,6 +17,7 @@ public static class MapAccount
         selector.onCloudSaveSelectedEvent.Add(() => AccountObjects.TakeCloudSave(shared, parts.Saver));
         selector.onCachedSaveSelectedEvent.Add(shared.Save.m_OnSaveToCloudRequest.Raise);
         parts.Checker.OnLoginSuccessEvent.Bind(selector, () => SelectAfterRetry(selector));
+        ConnectToFacebookPopup.Answer(scene);
     }
 
     private static void SelectAfterRetry(PlayFabSaveVersionSelector selector)

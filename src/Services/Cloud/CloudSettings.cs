@@ -17,6 +17,9 @@ public sealed record CloudSettings
     public required string VaultKey { get; init; }
     public required string LocalSaveKey { get; init; }
 
+    /// <summary>The "x-api-key" of the invite-code service.</summary>
+    public required string InviteKey { get; init; }
+
     /// <summary>The backend title of the released game, and the one a development run uses.</summary>
     public required string BackendTitle { get; init; }
 
@@ -42,6 +45,7 @@ public sealed record CloudSettings
             DevelopmentTimeToken = Text(keys, "developmentTime"),
             VaultKey = Text(keys, "vault"),
             LocalSaveKey = Text(keys, "localSave"),
+            InviteKey = Text(keys, "invites"),
             BackendTitle = Text(backend, "title"),
             DevelopmentBackendTitle = Text(backend, "developmentTitle"),
         };

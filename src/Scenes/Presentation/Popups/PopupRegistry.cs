@@ -29,6 +29,7 @@ public static class PopupRegistry
         Add(SaveChoicePopup.Name, SaveChoicePopup.Build);
         Add(SocialSignInSheet.Name, SocialSignInSheet.Build);
         Add(ComparePlayersPopup.Name, ComparePlayersPopup.Build);
+        Add(ConnectToFacebookPopup.Name, ConnectToFacebookPopup.Build);
         AccountNoticePopups.Register(Add);
 
         void Add(string name, Func<Node, SharedValues, UIPopup> build) =>
