@@ -8,6 +8,7 @@ public abstract class FriendModel
     private PublicSave? m_PublicSave;
     private readonly List<Action<PublicSave?>> m_CurrentPublicSaveCallbacks = [];
     private bool m_PublicSaveFetchInProgress;
+    private bool idLookupPending;
     protected string id = "";
 
     public bool PlayerNameSet => m_PlayerName != "";
@@ -58,27 +59,34 @@ public abstract class FriendModel
 
     public bool UpdatePublicSave(Action<PublicSave?>? callback, Action<ServiceError>? onError)
     {
-        if (id == "")
-        {
-            UpdatePlayfabID(found =>
-            {
-                // A friend without a backend account has no public save: the lookup is not asked again.
-                if (found == "")
-                {
-                    callback?.Invoke(null);
-                    return;
-                }
-
-                id = found;
-                UpdatePublicSave(callback, onError);
-            });
-            return true;
-        }
-
         if (callback is not null && !m_CurrentPublicSaveCallbacks.Contains(callback))
             m_CurrentPublicSaveCallbacks.Add(callback);
 
         m_PublicSaveFetchInProgress = true;
+        if (id == "")
+        {
+            // Callers that come during the lookup wait with the first: the lookup keeps only its latest callback.
+            if (idLookupPending)
+                return true;
+
+            idLookupPending = true;
+            UpdatePlayfabID(found =>
+            {
+                idLookupPending = false;
+
+                // A friend without a backend account has no public save: the lookup is not asked again.
+                if (found == "")
+                {
+                    SetPublicSave(null);
+                    return;
+                }
+
+                id = found;
+                UpdatePublicSave(null, onError);
+            });
+            return true;
+        }
+
         HostedServices.Current.Backend.GetUserData(id, [CloudSaveRules.PUBLIC_SAVE_KEY], SetPublicSave, error => onError?.Invoke(error));
         return true;
     }
