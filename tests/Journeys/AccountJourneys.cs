@@ -141,4 +141,37 @@ public sealed class AccountJourneys : IDisposable
             friends.friendVodeRaviduMaxLevel.Value, friends.friendVodeRaviduStarsAmount.Value));
         Assert.Equal((4, 8), (friends.playerSagaMaxLevel.Value, friends.playerSagaStarsAmount.Value));
     }
+
+    [Fact]
+    public void AServerThatFailsStopsNothingLocalAndCloudSavingResumesAtTheNextLogin()
+    {
+        var device = NewDevice();
+        WinLevels(device, 2, coins: 222);
+        var account = AccountOf(device);
+        Assert.False(device.Shared.Login.isCloudSaveLocked.Value);
+
+        // A cloud write that fails locks cloud saving; the local save has all.
+        Server.Faults.Current = new Faults.Setting(0, IsFailing: true);
+        device.Shared.Wallet.playerCredits.Value = 333;
+        device.Shared.Save.m_OnSaveRequest.Raise();
+        device.Shared.Save.m_OnSaveToCloudRequest.Raise();
+        device.Settle();
+        Assert.True(device.Shared.Login.isCloudSaveLocked.Value);
+        Assert.Equal(333, Json.Parse<GameData>(device.GetPreference("Save")!)!.playerCreditAmount);
+
+        // The tap asks the server first, which fails: no sheet, a notice, and the lock as it was.
+        device.Tap("settings");
+        device.Tap("connect");
+        Assert.Contains(AccountNoticePopups.NoConnection, device.Popups);
+        Assert.DoesNotContain(SocialSignInSheet.Name, device.Popups);
+        Assert.True(device.Shared.Login.isCloudSaveLocked.Value);
+
+        Server.Faults.Current = new Faults.Setting(0, IsFailing: false);
+        device.Restart();
+        Assert.Equal((account, 333), (AccountOf(device), device.Shared.Wallet.playerCredits.Value));
+        device.Shared.Save.m_OnSaveToCloudRequest.Raise();
+        device.Settle();
+        var cloud = Server.Accounts.Data(account, ["Save"], publicOnly: false)["Save"].Value;
+        Assert.Equal(333, Json.Parse<GameData>(cloud)!.playerCreditAmount);
+    }
 }
