@@ -22,6 +22,10 @@ public sealed class LoginValues
 
     public readonly GameEvent onFacebookLoggedIn = new();
 
+    /// <summary>The player's own picture on the social network, once it has arrived.</summary>
+    public readonly Variable<Picture?> facebookProfilePicture = new(null);
+    public readonly BoolVariable isFacebookProfilePictureDownloaded = new();
+
     /// <summary>The player's name on the social network, once it is known.</summary>
     public readonly StringVariable playerName = new("");
 

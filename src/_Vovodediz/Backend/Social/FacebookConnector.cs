@@ -112,6 +112,7 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
         _AuthService.Authenticate(Authtypes.Facebook);
         login.onFacebookLoggedIn.Raise();
         login.isFacebookConnected.Value = true;
+        RequestPlayerProfilePicture();
         RequestUserAndFriendsData();
     }
 
@@ -213,6 +214,25 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
 
     public void OnFacebookErrorEvent() => onFacebookErrorEvent.Invoke();
 
+    /// <summary>Fetches the player's own picture; an answer that is no picture means the sign-in is gone.</summary>
+    public void RequestPlayerProfilePicture()
+    {
+        if (!Social.IsSignedIn)
+            return;
+
+        Social.Query("/me/picture?type=square&height=148&width=148", answer =>
+        {
+            if (Picture.Received("me/" + Social.UserId, answer.Text) is not { } picture)
+            {
+                login.isFacebookConnected.Value = false;
+                return;
+            }
+
+            login.facebookProfilePicture.Value = picture;
+            login.isFacebookProfilePictureDownloaded.Value = true;
+        }, _ => login.isFacebookConnected.Value = false);
+    }
+
     /// <summary>Keeps the player's social profile for analytics.</summary>
     public void RequestUserAndFriendsData()
     {
@@ -255,6 +275,7 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
         _AuthService.Authenticate(Authtypes.Facebook);
         login.isFacebookConnected.Value = true;
         login.onFacebookLoggedIn.Raise();
+        RequestPlayerProfilePicture();
         RequestUserAndFriendsData();
     }
 
