@@ -5,9 +5,10 @@ public sealed class TestApp : IDisposable
 {
     public static readonly DateTimeOffset StartTime = new(2027, 1, 4, 12, 0, 0, TimeSpan.Zero);
 
-    public TestApp(int seed = 1, string? dataFolder = null)
+    /// <param name="waitsForNetwork">Whether a frame waits for the answers of a real server, as under the test driver.</param>
+    public TestApp(int seed = 1, string? dataFolder = null, bool waitsForNetwork = false)
     {
-        App = new App(new AppOptions { Seed = seed, Clock = Calendar, DataFolder = dataFolder });
+        App = new App(new AppOptions { Seed = seed, Clock = Calendar, DataFolder = dataFolder, WaitsForNetwork = waitsForNetwork });
         Log.Written.AddListener(Logged.Add);
     }
 

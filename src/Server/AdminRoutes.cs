@@ -21,7 +21,28 @@ public static class AdminRoutes
                 ? Results.BadRequest()
                 : Results.Ok(new SessionAnswer(state.Sessions.Open(request.UserId))));
         MapSeeds(admin);
+        MapSocialSeeds(admin);
     }
+
+    private static void MapSocialSeeds(RouteGroupBuilder admin)
+    {
+        admin.MapPut("/social/users/{id}", (CloudState state, string id, SocialUserSeed seed) =>
+        {
+            if (FileStore.Segments(id) is not [_] || string.IsNullOrWhiteSpace(seed.FirstName))
+                return Results.BadRequest();
+
+            var picture = seed.PictureSvg is { Length: > 0 } svg ? System.Text.Encoding.UTF8.GetBytes(svg) : null;
+            state.Social.Put(new SocialDirectory.User(id, seed.FirstName, seed.LastName ?? "", seed.Email ?? ""), seed.Friends ?? [],
+                picture, picture is null ? null : "image/svg+xml");
+            return Results.Ok();
+        });
+        admin.MapGet("/social/users", (CloudState state) => Results.Ok(state.Social.All()));
+        admin.MapPost("/social/tokens", (CloudState state, SessionRequest request) =>
+            state.Social.IssueToken(request.UserId) is { } token ? Results.Ok(new SessionAnswer(token)) : Results.NotFound());
+        admin.MapGet("/player-events", (CloudState state) => Results.Ok(state.Accounts.Events()));
+    }
+
+    public sealed record SocialUserSeed(string FirstName, string? LastName, string? Email, List<string>? Friends, string? PictureSvg);
 
     private static void MapSeeds(RouteGroupBuilder admin)
     {

@@ -75,8 +75,11 @@ public sealed class CloudServer : IAsyncDisposable
         AnalyticsRoutes.Map(app);
         AdsRoutes.Map(app);
         PlayerAttributeRoutes.Map(app);
-        SocialRoutes.Map(app);
         ConversionRoutes.Map(app);
+        BackendRoutes.Map(app);
+        GraphRoutes.Map(app);
+        SocialRoutes.Map(app);
+        InviteRoutes.Map(app);
         AdminRoutes.Map(app);
     }
 

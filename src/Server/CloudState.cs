@@ -13,6 +13,10 @@ public sealed class CloudState
         ConfigDocuments = new ConfigRoutes.Documents(options);
         Storage = new FileStore(options);
         Database = new RealtimeDatabase(Sql);
+        Social = new SocialDirectory(Sql);
+        Accounts = new Accounts(Sql, options.Clock, BackendTitles.Read(options.ContentFolder));
+        Invites = new Invites(Sql);
+        PlayerSeeds.Plant(this);
     }
 
     public ServerOptions Options { get; }
@@ -23,5 +27,8 @@ public sealed class CloudState
     public ConfigRoutes.Documents ConfigDocuments { get; }
     public FileStore Storage { get; }
     public RealtimeDatabase Database { get; }
+    public SocialDirectory Social { get; }
+    public Accounts Accounts { get; }
+    public Invites Invites { get; }
     public DateTimeOffset Now => Options.Clock.GetUtcNow();
 }

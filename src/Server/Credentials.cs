@@ -18,6 +18,9 @@ public enum Credential
 
     /// <summary>The key of the <c>/admin</c> area.</summary>
     AdminKey = 8,
+
+    /// <summary>An access token that the social network's sign-in gave; it names the social account.</summary>
+    SocialToken = 16,
 }
 
 /// <summary>Who made a call: how it was let in and, with a ticket, which player it is.</summary>
@@ -65,6 +68,9 @@ public static class Credentials
 
         if (accepted.HasFlag(Credential.Session) && server.Sessions.UserOf(token.ToString()) is { } user)
             return new Caller(Credential.Session, user);
+
+        if (accepted.HasFlag(Credential.SocialToken) && server.Social.UserOfToken(token.ToString()) is { } social)
+            return new Caller(Credential.SocialToken, social.Id);
 
         return null;
     }

@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Quillmoor.Server;
 
 /// <summary>The keys and tokens that callers must show, read from the content's <c>settings.json</c>.</summary>
-public sealed record ServerKeys(string AppKey, string AdminKey, string TimeToken, string DevelopmentTimeToken)
+public sealed record ServerKeys(string AppKey, string AdminKey, string TimeToken, string DevelopmentTimeToken, string InviteKey)
 {
     public static ServerKeys Read(string contentFolder)
     {
@@ -13,7 +13,8 @@ public sealed record ServerKeys(string AppKey, string AdminKey, string TimeToken
             Text(keys, "app"),
             Text(keys, "admin"),
             Text(keys, "time"),
-            Text(keys, "developmentTime"));
+            Text(keys, "developmentTime"),
+            Text(keys, "invites"));
     }
 
     private static string Text(JsonElement keys, string name) =>

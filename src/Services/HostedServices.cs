@@ -13,8 +13,10 @@ public sealed class HostedServices
         Store = new LocalStoreService(Connection);
         AnalyticsUpload = new LocalAnalyticsUpload(Connection);
         AdNetwork = new LocalAdNetworkService(Connection);
-        SocialNetwork = new LocalSocialNetworkService(Connection);
         PlayerAttributes = new LocalPlayerAttributesService(Connection);
+        var offline = CloudClient.Offline(CloudSettings.Shipped);
+        Backend = new CloudBackendService(offline, CloudSettings.Shipped.BackendTitle);
+        SocialNetwork = new CloudSocialNetworkService(offline);
     }
 
     public static HostedServices Current => current.Value;
@@ -36,6 +38,8 @@ public sealed class HostedServices
         AnalyticsUpload = new CloudAnalyticsUpload(client);
         AdNetwork = new CloudAdNetworkService(client);
         PlayerAttributes = new CloudPlayerAttributesService(client);
+        Backend = new CloudBackendService(client,
+            Platform.IsDebugBuild ? client.Settings.DevelopmentBackendTitle : client.Settings.BackendTitle);
         SocialNetwork = new CloudSocialNetworkService(client);
     }
 
@@ -53,4 +57,7 @@ public sealed class HostedServices
     public IAdNetworkService AdNetwork { get; set; }
     public ISocialNetworkService SocialNetwork { get; set; }
     public IPlayerAttributesService PlayerAttributes { get; set; }
+
+    /// <summary>The game backend. Without a server every call fails as it would without a network.</summary>
+    public IBackendService Backend { get; set; }
 }

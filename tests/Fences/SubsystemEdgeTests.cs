@@ -18,7 +18,7 @@ public sealed partial class SubsystemEdgeTests
         ["Economy"] = ["Backend", "CardGame", "LiveEvents", "WorldMap"],
         ["Deal"] = ["CardGame", "Economy"],
         ["CardGame"] = ["Backend", "Deal", "Economy", "LiveEvents", "Presentation", "WorldMap"],
-        ["WorldMap"] = ["CardGame", "Economy", "LiveEvents", "Presentation"],
+        ["WorldMap"] = ["Backend", "CardGame", "Economy", "LiveEvents", "Presentation"],
         ["LiveEvents"] = ["Backend", "CardGame", "Economy", "Presentation", "WorldMap"],
         ["Tutorial"] = [],
     };

@@ -6,15 +6,20 @@ namespace Quillmoor.Tests;
 public sealed class SocialSignInTests : IDisposable
 {
     private readonly TempFolder data = new();
+    private readonly ServerRig rig = ServerRig.Start().GetAwaiter().GetResult();
     private readonly Queue<(SocialAccount?, bool)> answers = [];
     private readonly List<AuthSignInResult> results = [];
     private TestApp app;
+
+    /// <summary>One of the players that the server's sheet offers.</summary>
+    private static SocialAccount Jonas => new("jonas", "Jonas");
 
     public SocialSignInTests() => app = Start();
 
     public void Dispose()
     {
         app.Dispose();
+        rig.DisposeAsync().AsTask().GetAwaiter().GetResult();
         data.Dispose();
     }
 
@@ -23,19 +28,19 @@ public sealed class SocialSignInTests : IDisposable
     {
         SignIn(null, isError: false);
         SignIn(null, isError: true);
-        SignIn(new SocialAccount("100001", "Test Player"), isError: false);
+        SignIn(Jonas, isError: false);
         Assert.Equal([AuthSignInResult.Cancelled, AuthSignInResult.UnspecifiedFailure, AuthSignInResult.Success], results);
 
         app.Dispose();
         app = Start();
         Assert.Equal([AuthSignInResult.Success], results);
-        Assert.Equal("100001", QAuth.GetUserId(AuthServiceName.FACEBOOK));
+        Assert.Equal(Jonas.Id, QAuth.GetUserId(AuthServiceName.FACEBOOK));
     }
 
     [Fact]
     public void TheProfileIsReadButNotLoggedAndAFriendsAnswerWithoutAListIsAFailure()
     {
-        SignIn(new SocialAccount("100001", "Test Player"), isError: false);
+        SignIn(Jonas, isError: false);
         var sdk = new ScriptedGraph(HostedServices.Current.SocialNetwork);
         var service = new FacebookAuthService(sdk);
         (bool, FacebookUserData?) profile = default;
@@ -62,8 +67,9 @@ public sealed class SocialSignInTests : IDisposable
     private TestApp Start()
     {
         results.Clear();
-        var started = new TestApp(dataFolder: data.Path);
-        var social = (SocialNetworkStandIn)HostedServices.Current.SocialNetwork;
+        var started = new TestApp(dataFolder: data.Path, waitsForNetwork: true);
+        HostedServices.Current.Connect(new CloudClient(CloudSettings.Shipped, Task.FromResult<Uri?>(rig.Server.Address)));
+        var social = (CloudSocialNetworkService)HostedServices.Current.SocialNetwork;
         social.HasSheet = true;
         social.onSheetRequested.Add(request =>
         {
@@ -99,8 +105,14 @@ public sealed class SocialSignInTests : IDisposable
 
         public void SignIn(Action<SocialSignIn> onResult) => onResult(SocialSignIn.Success);
 
+        public void ListAccounts(Action<IReadOnlyList<(string Id, string Name)>> onAccounts, Action<ServiceError> onError) =>
+            onAccounts([]);
+
+        public void SignIn(string userId, Action onSignedIn, Action<ServiceError> onError) => onSignedIn();
+
         public void SignOut() { }
 
-        public void Graph(string path, Action<string?, string?> onAnswer) => onAnswer(Answer, null);
+        public void Query(string path, Action<WebAnswer> onAnswer, Action<ServiceError> onError) =>
+            onAnswer(new WebAnswer(System.Net.HttpStatusCode.OK, System.Text.Encoding.UTF8.GetBytes(Answer), null));
     }
 }

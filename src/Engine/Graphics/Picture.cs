@@ -12,12 +12,13 @@ public sealed partial class Picture
 
     private static readonly ConcurrentDictionary<string, Picture> known = new();
     private static readonly RunLocal<HashSet<string>> missing = new(() => []);
+    private static readonly ConcurrentDictionary<string, string> received = new();
 
-    private Picture(string name, string path)
+    private Picture(string name, string path, string? text = null)
     {
         Name = name;
         FilePath = path;
-        var root = RootTag().Match(File.ReadAllText(path)).Value;
+        var root = RootTag().Match(text ?? File.ReadAllText(path)).Value;
         if (Numbers(ViewBox().Match(root)) is not [var x, var y, var width, var height])
             throw new InvalidDataException($"The picture \"{name}\" has no viewBox.");
 
@@ -89,6 +90,29 @@ public sealed partial class Picture
     public static Picture? Find(string name) =>
         known.GetValueOrDefault(name)
         ?? (ContentFolder.Find($"art/{name}.svg") is { } path ? known.GetOrAdd(name, new Picture(name, path)) : null);
+
+    /// <summary>
+    /// A drawing that came from elsewhere, such as a friend's portrait, under a name of the <c>received/</c> folder; none when
+    /// the text is not an SVG document with a viewBox.
+    /// </summary>
+    public static Picture? Received(string key, string svg)
+    {
+        var name = "received/" + key;
+        try
+        {
+            _ = System.Xml.Linq.XElement.Parse(svg);
+            var picture = new Picture(name, "", svg);
+            received[name] = svg;
+            return known[name] = picture;
+        }
+        catch (Exception exception) when (exception is System.Xml.XmlException or InvalidDataException or FormatException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The SVG text of a received drawing, or null for a drawing of the content.</summary>
+    public static string? ReceivedText(string name) => received.GetValueOrDefault(name);
 
     public override string ToString() => Name;
 

@@ -11,7 +11,8 @@ public static class SvgRasterizer
 {
     private const int PixelsPerBand = 250_000;
 
-    private static readonly SvgComposer composer = new(name => ContentFolder.ReadText($"art/{name}.svg") ?? "");
+    private static readonly SvgComposer composer =
+        new(name => Picture.ReceivedText(name) ?? ContentFolder.ReadText($"art/{name}.svg") ?? "");
     private static readonly ConcurrentDictionary<Picture, Lazy<SKPicture>> recordings = new();
 
     /// <param name="scale">Pixels per canvas unit.</param>

@@ -19,18 +19,11 @@ public static class Platform
     public static string? DataFolder => App.Current.Options.DataFolder;
     public static string Version { get; } = typeof(Platform).Assembly.GetName().Version!.ToString(3);
 
-    /// <summary>Made up at the first start and kept with the preferences: it tells nothing about the computer.</summary>
-    public static string DeviceId
-    {
-        get
-        {
-            const string Key = "DeviceId";
-            if (!Prefs.HasKey(Key))
-                Prefs.SetString(Key, Rng.Cosmetic.GetHexString(40, lowercase: true));
+    /// <summary>Made up at the first start and kept beside the preferences: it tells nothing about the computer.</summary>
+    public static string DeviceId => DeviceIdentity.Current;
 
-            return Prefs.GetString(Key);
-        }
-    }
+    public static string DeviceModel => "Desktop";
+    public static string OperatingSystem => Environment.OSVersion.VersionString;
 
     public static void Quit() => App.Current.RequestQuit();
 

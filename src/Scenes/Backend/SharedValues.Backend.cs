@@ -1,6 +1,6 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The groups of shared values of remote configs, login, analytics and the social network.</summary>
+/// <summary>The groups of shared values of remote configs, login, analytics, the social network and friends.</summary>
 public sealed partial class SharedValues
 {
     public ConfigValues Configs { get; } = new();
@@ -8,4 +8,5 @@ public sealed partial class SharedValues
     public ServerValues Server { get; } = new();
     public AnalyticsValues Analytics { get; } = new();
     public SocialValues Social { get; } = new();
+    public FriendValues Friends { get; } = new();
 }

@@ -24,7 +24,7 @@ public static class PlatformModules
         }
 
         PopupDatabase.Current.Add(SignInSheet.Name, SignInSheet.Build);
-        if (HostedServices.Current.SocialNetwork is SocialNetworkStandIn social)
+        if (HostedServices.Current.SocialNetwork is CloudSocialNetworkService social)
         {
             social.HasSheet = true;
             social.onSheetRequested.Add(SignInSheet.Open);

@@ -15,6 +15,9 @@ public enum CloudCredential
 
     /// <summary>The time route's production token, in a debug build too.</summary>
     ProductionTime,
+
+    /// <summary>The app key even when signed in, as a new sign-in shows it.</summary>
+    AppKey,
 }
 
 /// <summary>
@@ -46,7 +49,15 @@ public sealed class CloudClient(CloudSettings settings, Task<Uri?> address)
 
     /// <summary>Sends a call to a path below the server's address; a failure of any kind ends in <paramref name="onError"/>.</summary>
     public void Send(HttpMethod method, string path, HttpContent? body, CloudCredential credential, Action<WebAnswer> onAnswer,
-        Action<ServiceError> onError, bool isLongPoll = false)
+        Action<ServiceError> onError, bool isLongPoll = false) =>
+        Send(method, path, body, credential, null, onAnswer, onError, isLongPoll);
+
+    /// <summary>Sends a call that shows a token of another service, such as the social network's access token.</summary>
+    public void SendAs(HttpMethod method, string path, string token, Action<WebAnswer> onAnswer, Action<ServiceError> onError) =>
+        Send(method, path, null, CloudCredential.Account, token, onAnswer, onError, isLongPoll: false);
+
+    private void Send(HttpMethod method, string path, HttpContent? body, CloudCredential credential, string? shownToken,
+        Action<WebAnswer> onAnswer, Action<ServiceError> onError, bool isLongPoll)
     {
         if (IsOffline || IsFailing)
         {
@@ -56,10 +67,11 @@ public sealed class CloudClient(CloudSettings settings, Task<Uri?> address)
             return;
         }
 
-        var token = credential switch
+        var token = shownToken ?? credential switch
         {
             CloudCredential.Time when Platform.IsDebugBuild => settings.DevelopmentTimeToken,
             CloudCredential.Time or CloudCredential.ProductionTime => settings.TimeToken,
+            CloudCredential.AppKey => settings.AppKey,
             _ => SessionTicket ?? settings.AppKey,
         };
         var request = address.ContinueWith(found =>

@@ -17,6 +17,14 @@ public sealed record CloudSettings
     public required string VaultKey { get; init; }
     public required string LocalSaveKey { get; init; }
 
+    /// <summary>The "x-api-key" of the invite-code service.</summary>
+    public required string InviteKey { get; init; }
+
+    /// <summary>The backend title of the released game, and the one a development run uses.</summary>
+    public required string BackendTitle { get; init; }
+
+    public required string DevelopmentBackendTitle { get; init; }
+
     public static CloudSettings Shipped { get; } = Read(ContentFolder.ReadText("settings.json")
         ?? throw new FileNotFoundException("The game ships without settings.json."));
 
@@ -26,6 +34,7 @@ public sealed record CloudSettings
         var root = document.RootElement;
         var server = root.GetProperty("server");
         var keys = root.GetProperty("keys");
+        var backend = root.GetProperty("backend");
         return new CloudSettings
         {
             Host = Text(server, "host"),
@@ -36,6 +45,9 @@ public sealed record CloudSettings
             DevelopmentTimeToken = Text(keys, "developmentTime"),
             VaultKey = Text(keys, "vault"),
             LocalSaveKey = Text(keys, "localSave"),
+            InviteKey = Text(keys, "invites"),
+            BackendTitle = Text(backend, "title"),
+            DevelopmentBackendTitle = Text(backend, "developmentTitle"),
         };
     }
 

@@ -29,10 +29,12 @@ public static class LoadingScene
         var consent = root.Add(new ConsentStep());
         version.processLoading.Add(consent.CheckPolicy);
         consent.onStepCompleted.Add(configs.FetchConfigs);
-        configs.onStepCompleted.Bind(loader, loader.LoadMainMapScene);
+        var (loginStep, cloudStep) = AccountSteps.Add(root, shared);
+        configs.onStepCompleted.Bind(loginStep, loginStep.Begin);
+        cloudStep.onStepCompleted.Add(loader.LoadMainMapScene);
 
         // The game itself is loaded by the next scene, so here the end of the chain stands for it.
-        configs.onStepCompleted.Bind(loader, shared.Load.isGameLoaded.SetTrue);
+        cloudStep.onStepCompleted.Add(shared.Load.isGameLoaded.SetTrue);
 
         bar.onValueChanged.Add(loader.LoadMainMapOnProgress);
         shared.Load.isGameLoaded.Bind(loader, loader.TryToActivatedMainMap);

@@ -16,9 +16,10 @@ public static class RunLongObjects
         AddLanguage(shared);
         PopupRegistry.Register(shared);
         Sounds.Install(SceneLoader.Kept, shared);
-        SaveObjects.AddSaver(SceneLoader.Kept.AddChild("Saver"), shared);
+        var saver = SaveObjects.AddSaver(SceneLoader.Kept.AddChild("Saver"), shared);
         Keep(new PauseHandler());
         Keep(new ServerTimeManager(shared.Login));
+        AccountObjects.Build(SceneLoader.Kept, shared, saver);
         Keep(new FPSManager());
         DeveloperOverlay.Build(SceneLoader.Kept, shared);
         DayCounters.Build(SceneLoader.Kept, shared);

@@ -1,27 +1,29 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The three switches, the choice of language and the game's version.</summary>
+/// <summary>The three switches, the account, the choice of language and the game's version.</summary>
 public static class SettingsPopup
 {
     public const string Name = "Settings";
 
     private const float RowWidth = 760;
 
-    public static UIPopup Build(Node canvas, SettingsValues settings, LanguageValues language)
+    public static UIPopup Build(Node canvas, SettingsValues settings, LanguageValues language, LoginValues login)
     {
-        var popup = canvas.AddPopup("Settings/TITLE", 920, 860, Tone.Blue).Closable();
+        var popup = canvas.AddPopup("Settings/TITLE", 920, 1000, Tone.Blue).Closable();
         popup.OnlyOneInstance = true;
         popup.HideOnClickOverlay = true;
 
-        var switches = popup.AddColumn(12).At(0, 142);
+        var switches = popup.AddColumn(12).At(0, 212);
         AddSetting(switches, "sound", "ui/sound", "Settings/SOUND", settings.isSoundEnabled);
         AddSetting(switches, "music", "ui/music", "Settings/MUSIC", settings.isMusicEnabled);
         AddSetting(switches, "notifications", "ui/bell", "Settings/NOTIFICATIONS", settings.isNotificationsEnabled);
 
-        popup.AddText("Settings/LANGUAGE", Styles.Ink, RowWidth).At(0, -82);
-        AddLanguages(popup.AddRow(14).At(0, -208), language);
+        SettingsAccountRow.Add(popup, RowWidth, login).At(0, -36);
 
-        popup.AddText("Settings/VERSION", Styles.Note, RowWidth).At(0, -334).With("VERSION", Platform.Version);
+        popup.AddText("Settings/LANGUAGE", Styles.Ink, RowWidth).At(0, -142);
+        AddLanguages(popup.AddRow(14).At(0, -268), language);
+
+        popup.AddText("Settings/VERSION", Styles.Note, RowWidth).At(0, -394).With("VERSION", Platform.Version);
         return popup;
     }
 

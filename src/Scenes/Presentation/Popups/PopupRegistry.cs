@@ -15,7 +15,7 @@ public static class PopupRegistry
         Add(SaveUnreadablePopup.Name, (canvas, values) => SaveUnreadablePopup.Build(canvas, values.Load));
         SaveFailedPopup.Register(Add);
         Add(PhoneSheetPopup.Name, PhoneSheetPopup.Build);
-        Add(SettingsPopup.Name, (canvas, values) => SettingsPopup.Build(canvas, values.Settings, values.Language));
+        Add(SettingsPopup.Name, (canvas, values) => SettingsPopup.Build(canvas, values.Settings, values.Language, values.Login));
         Add(LevelEntryPopup.Name, (canvas, values) => LevelEntryPopup.Build(canvas, values, Curtain.OfScene()));
         Add(NoMoreLivesPopup.Name, NoMoreLivesPopup.Build);
         Add(ChestPopup.Name, ChestPopup.Build);
@@ -31,6 +31,11 @@ public static class PopupRegistry
         Add(TableMenuPopup.Name, TableMenuPopup.Build);
         Add(VictoryPopup.Name, VictoryPopup.Build);
         Add(LossPopup.Name, LossPopup.Build);
+        Add(SaveChoicePopup.Name, SaveChoicePopup.Build);
+        Add(SocialSignInSheet.Name, SocialSignInSheet.Build);
+        Add(ComparePlayersPopup.Name, ComparePlayersPopup.Build);
+        Add(ConnectToFacebookPopup.Name, ConnectToFacebookPopup.Build);
+        AccountNoticePopups.Register(Add);
 
         void Add(string name, Func<Node, SharedValues, UIPopup> build) =>
             PopupDatabase.Current.Add(name, canvas => build(canvas, shared));

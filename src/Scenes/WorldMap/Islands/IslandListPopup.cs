@@ -95,6 +95,8 @@ public static class IslandListPopup
         });
         if (island <= islands.furthestUnlockedIsland.Value)
             locked.CheckUnlock();
+
+        IslandTileFriends.Add(tile, island, shared);
         return tile;
     }
 

@@ -32,6 +32,8 @@ public sealed class WorldMapScene
         HarvestButton.Add(this);
         MapCelebrations.Add(this);
         UnansweredRequests.Answer(this);
+        MapAccount.Add(this);
+        MapFriendPins.Add(this);
         LoadIsland();
     }
 

@@ -31,7 +31,8 @@ public static class MapPin
         var body = node.MakeTappable(MapTags.PlayerPin, MapLayers.Pin, collider);
         var drop = body.AddPicture("map/pin").Node
             .Swaying(1.6f, (self, swing) => self.LocalPosition = Vector3.UnitY * (TipHeight + 0.05f * swing));
-        drop.AddPicture(Avatar, 0, 0.86f);
+        var avatar = drop.AddPicture(Avatar, 0, 0.86f);
+        scene.Shared.Login.facebookProfilePicture.Watch(avatar, picture => ShowAvatar(avatar, picture));
         var watcher = drop.Add(new ObjectInCameraViewEventDispatcher { m_OnLeftView = { track.onPinMovedOffScreen.Raise } });
         var waitingPlaces = node.Add(new PlayerPinOutOfMapPositionsController(track) { isIpad = false, margin = WaitingMargin });
         AddFinder(scene, GoToPinButtonView.Side.Left, watcher, node);
@@ -49,6 +50,14 @@ public static class MapPin
         follow.response.Add(level => scene.Camera.CenterOnTransformAnimated(levels.GetLevelObject(level)));
         track.onPlayerPinLoaded.Bind(node, () => follow.Enabled = true);
         return pin;
+    }
+
+    /// <summary>The player's own picture in place of the drawn one, at the drawn one's size.</summary>
+    private static void ShowAvatar(Sprite avatar, Picture? picture)
+    {
+        var shown = picture ?? Picture.Named(Avatar);
+        avatar.Picture = shown;
+        avatar.Node.LocalScale = Vector3.One * (Picture.Named(Avatar).Size.X / MathF.Max(1, shown.Size.X));
     }
 
     private static void AddFinder(
@@ -82,6 +91,7 @@ public static class MapPin
         });
 
         button.Does(finder.OnClicked);
+        shared.Login.facebookProfilePicture.Watch(finder, finder.OnAvatarLoaded);
         watcher.m_OnEnteredView.Add(finder.OnPinMovedOnScreen);
         shared.Track.onPinMovedOffScreen.Bind(finder, finder.OnPinMovedOffScreen);
     }

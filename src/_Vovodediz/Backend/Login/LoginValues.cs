@@ -1,7 +1,34 @@
 namespace Vovodediz.Backend;
 
-/// <summary>The state of the connection to the backend.</summary>
+/// <summary>The state of the connection to the backend, and of the cloud save that depends on it.</summary>
 public sealed class LoginValues
 {
     public readonly BoolVariable isPlayFabConnected = new();
+
+    /// <summary>No cloud writes while set: from each login until the player's save is settled.</summary>
+    public readonly BoolVariable isCloudSaveLocked = new();
+
+    /// <summary>Mirrors the preference "IsSaveSelected".</summary>
+    public readonly BoolVariable isSaveSelected = new();
+
+    /// <summary>The next cloud read takes the cloud's copy, as the player chose it.</summary>
+    public readonly BoolVariable isCloudLoadForced = new();
+
+    /// <summary>Seconds between a failed login and the next attempt.</summary>
+    public readonly IntVariable checkingInterval = new(30);
+
+    /// <summary>Signed in to the social network.</summary>
+    public readonly BoolVariable isFacebookConnected = new();
+
+    public readonly GameEvent onFacebookLoggedIn = new();
+
+    /// <summary>The player's own picture on the social network, once it has arrived.</summary>
+    public readonly Variable<Picture?> facebookProfilePicture = new(null);
+    public readonly BoolVariable isFacebookProfilePictureDownloaded = new();
+
+    /// <summary>The player's name on the social network, once it is known.</summary>
+    public readonly StringVariable playerName = new("");
+
+    public readonly StringVariable playerCloudSave = new("");
+    public readonly StringVariable playerLocalSave = new("");
 }

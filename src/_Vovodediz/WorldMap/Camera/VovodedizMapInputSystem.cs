@@ -32,6 +32,7 @@ public sealed class VovodedizMapInputSystem(MapCameraValues values) : Component
         [MapTags.LevelButton] = node => node.Require<LevelButton>().OnLevelButtonTapped(),
         [MapTags.NextLevelButton] = node => node.Require<NextMapButtonController>().OnButtonTapped(),
         [MapTags.PlayerPin] = node => node.Require<PlayerPinController>().OnPlayerPinClicked(),
+        [MapTags.FriendPin] = node => node.Require<Vovodediz.Backend.FriendPinView>().OnFriendPinClicked(),
         [MapTags.Signpost] = node => node.Require<IslandSignpost>().OnSignTapped(),
     };
 

@@ -1,0 +1,58 @@
+namespace Quillmoor.Engine;
+
+/// <summary>
+/// This computer's device id, made up at the first start and kept in a file of the data folder beside the preferences: deleting
+/// the preferences makes a new installation of the same device. An id of the older "DeviceId" preference moves into the file.
+/// </summary>
+internal static class DeviceIdentity
+{
+    public const string FileName = "device-id";
+    private const string OldPreference = "DeviceId";
+    private const int LongestId = 128;
+
+    private static readonly RunLocal<string?> known = new(() => null);
+
+    public static string Current => known.Value ??= ReadOrMake();
+
+    private static string ReadOrMake()
+    {
+        var path = Platform.DataFolder is { } folder ? Path.Combine(folder, FileName) : null;
+        if (path is not null && ReadFile(path) is { } stored)
+            return stored;
+
+        var moved = Prefs.GetString(OldPreference);
+        var id = IsId(moved) ? moved : Rng.Cosmetic.GetHexString(40, lowercase: true);
+        if (path is null)
+        {
+            Prefs.SetString(OldPreference, id);
+            return id;
+        }
+
+        try
+        {
+            File.WriteAllText(path, id);
+            Prefs.DeleteKey(OldPreference);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The device id cannot be kept: {exception.Message}");
+        }
+
+        return id;
+    }
+
+    private static string? ReadFile(string path)
+    {
+        try
+        {
+            var text = File.Exists(path) ? File.ReadAllText(path).Trim() : "";
+            return IsId(text) ? text : null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static bool IsId(string text) => text.Length is > 0 and <= LongestId && text.All(char.IsAsciiLetterOrDigit);
+}

@@ -1,0 +1,28 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>
+/// The map's part in the account: an unanswered save choice is asked again, and a silent login that succeeds on a retry
+/// settles the save by the selector's rule (a social sign-in asks its own question instead).
+/// </summary>
+public static class MapAccount
+{
+    public static void Add(WorldMapScene scene)
+    {
+        var (shared, parts) = (scene.Shared, AccountObjects.Parts);
+        var node = scene.Root.AddChild("Account");
+        var checker = node.Add(new SaveSelectedChecker(shared.Login));
+        checker.onSaveNotSelectedEvent.Add(parts.Connector.ComparePlayerSaves);
+
+        var selector = node.Add(new PlayFabSaveVersionSelector(shared.Login));
+        selector.onCloudSaveSelectedEvent.Add(() => AccountObjects.TakeCloudSave(shared, parts.Saver));
+        selector.onCachedSaveSelectedEvent.Add(shared.Save.m_OnSaveToCloudRequest.Raise);
+        parts.Checker.OnLoginSuccessEvent.Bind(selector, () => SelectAfterRetry(selector));
+        ConnectToFacebookPopup.Answer(scene);
+    }
+
+    private static void SelectAfterRetry(PlayFabSaveVersionSelector selector)
+    {
+        if (PlayFabAuthService.Instance.AuthType == Authtypes.Silent)
+            selector.SelectPlayFabSaveVersion();
+    }
+}

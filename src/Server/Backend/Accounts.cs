@@ -1,0 +1,215 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+
+namespace Quillmoor.Server;
+
+/// <summary>
+/// The players' accounts of the game backend, kept apart per title id: each reached by any of its device ids or by one social id,
+/// with its display name, its key-value user data (private or public) and the events it wrote.
+/// </summary>
+public sealed class Accounts
+{
+    /// <summary>Keys of user data a player may hold, and the size of each value.</summary>
+    public const int MaxKeys = 64;
+
+    public const int MaxValueLength = 1 << 20;
+
+    private readonly Sql sql;
+    private readonly TimeProvider clock;
+
+    // Lookups and creation go together, so two logins from one new device make one account.
+    private readonly Lock gate = new();
+
+    public Accounts(Sql sql, TimeProvider clock, BackendTitles titles)
+    {
+        this.sql = sql;
+        this.clock = clock;
+        Titles = titles;
+        sql.Execute(
+            """
+            CREATE TABLE IF NOT EXISTS accounts (id TEXT PRIMARY KEY, title TEXT NOT NULL, created INTEGER NOT NULL,
+                last_login INTEGER, social_id TEXT, display_name TEXT);
+            CREATE UNIQUE INDEX IF NOT EXISTS accounts_social ON accounts (title, social_id) WHERE social_id IS NOT NULL;
+            CREATE TABLE IF NOT EXISTS account_devices (title TEXT NOT NULL, device_id TEXT NOT NULL, account_id TEXT NOT NULL,
+                linked INTEGER NOT NULL, PRIMARY KEY (title, device_id));
+            CREATE TABLE IF NOT EXISTS user_data (account_id TEXT NOT NULL, key TEXT NOT NULL, value TEXT NOT NULL,
+                public INTEGER NOT NULL, updated INTEGER NOT NULL, PRIMARY KEY (account_id, key));
+            CREATE TABLE IF NOT EXISTS player_events (id INTEGER PRIMARY KEY AUTOINCREMENT, account_id TEXT NOT NULL,
+                name TEXT NOT NULL, body TEXT NOT NULL, time INTEGER NOT NULL);
+            """);
+    }
+
+    public BackendTitles Titles { get; }
+
+    public sealed record Account(string Id, string Title, long? LastLogin, string? SocialId, string? DisplayName);
+
+    public sealed record Login(Account Account, bool IsNew, long? PreviousLogin);
+
+    public sealed record Entry(string Value, bool IsPublic, long Updated);
+
+    /// <summary>
+    /// The account that holds the device id, or a new one when <paramref name="create"/> allows; null when there is none. The
+    /// login time of the answer is the one before this login.
+    /// </summary>
+    public Login? LoginWithDevice(string title, string deviceId, bool create)
+    {
+        lock (gate)
+        {
+            var id = sql.Scalar("SELECT account_id FROM account_devices WHERE title = $title AND device_id = $device",
+                ("$title", title), ("$device", deviceId)) as string;
+            if (id is null)
+            {
+                if (!create)
+                    return null;
+
+                var account = Create(title, null, null);
+                LinkDevice(account.Id, title, deviceId);
+                return Touch(account, isNew: true);
+            }
+
+            return Touch(Find(id)!, isNew: false);
+        }
+    }
+
+    /// <summary>The account of the social id, or a new one; null when there is none and none may be made.</summary>
+    public Login? LoginWithSocial(string title, string socialId, string? displayName, bool create)
+    {
+        lock (gate)
+        {
+            var id = sql.Scalar("SELECT id FROM accounts WHERE title = $title AND social_id = $social",
+                ("$title", title), ("$social", socialId)) as string;
+            if (id is not null)
+                return Touch(Find(id)!, isNew: false);
+
+            return create ? Touch(Create(title, socialId, displayName), isNew: true) : null;
+        }
+    }
+
+    public Account? Find(string id) => sql.Query(
+        "SELECT id, title, last_login, social_id, display_name FROM accounts WHERE id = $id",
+        reader => new Account(reader.GetString(0), reader.GetString(1), reader.IsDBNull(2) ? null : reader.GetInt64(2),
+            reader.IsDBNull(3) ? null : reader.GetString(3), reader.IsDBNull(4) ? null : reader.GetString(4)),
+        ("$id", id)).FirstOrDefault();
+
+    /// <summary>The account of a social id under a title, or null.</summary>
+    public string? IdOfSocial(string title, string socialId) =>
+        sql.Scalar("SELECT id FROM accounts WHERE title = $title AND social_id = $social", ("$title", title), ("$social", socialId))
+            as string;
+
+    /// <summary>The device linked last to the account, or null.</summary>
+    public string? LastLinkedDevice(string accountId) =>
+        sql.Scalar("SELECT device_id FROM account_devices WHERE account_id = $id ORDER BY linked DESC, rowid DESC LIMIT 1",
+            ("$id", accountId)) as string;
+
+    public enum LinkOutcome
+    {
+        Linked,
+        ClaimedElsewhere,
+    }
+
+    /// <summary>Links the device id to the account; one that another account holds moves only when forced.</summary>
+    public LinkOutcome Link(Account account, string deviceId, bool forced)
+    {
+        lock (gate)
+        {
+            var holder = sql.Scalar("SELECT account_id FROM account_devices WHERE title = $title AND device_id = $device",
+                ("$title", account.Title), ("$device", deviceId)) as string;
+            if (holder is not null && holder != account.Id && !forced)
+                return LinkOutcome.ClaimedElsewhere;
+
+            LinkDevice(account.Id, account.Title, deviceId);
+            return LinkOutcome.Linked;
+        }
+    }
+
+    /// <summary>Frees the device id, when this account holds it.</summary>
+    public bool Unlink(Account account, string deviceId) => sql.Execute(
+        "DELETE FROM account_devices WHERE title = $title AND device_id = $device AND account_id = $id",
+        ("$title", account.Title), ("$device", deviceId), ("$id", account.Id)) > 0;
+
+    /// <summary>The entries of the account's user data; of another player's only the public ones.</summary>
+    public Dictionary<string, Entry> Data(string accountId, IReadOnlyCollection<string>? keys, bool publicOnly)
+    {
+        var rows = sql.Query(
+            "SELECT key, value, public, updated FROM user_data WHERE account_id = $id AND (public = 1 OR $all = 1)",
+            reader => (Key: reader.GetString(0), Entry: new Entry(reader.GetString(1), reader.GetInt64(2) == 1, reader.GetInt64(3))),
+            ("$id", accountId), ("$all", publicOnly ? 0 : 1));
+        return rows.Where(row => keys is null || keys.Count == 0 || keys.Contains(row.Key))
+            .ToDictionary(row => row.Key, row => row.Entry, StringComparer.Ordinal);
+    }
+
+    /// <summary>Writes and removes entries together; false, with nothing written, when the account would hold too many keys.</summary>
+    public bool Update(string accountId, IReadOnlyDictionary<string, string?> data, bool isPublic, IReadOnlyCollection<string> remove)
+    {
+        var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
+        lock (gate)
+        {
+            var existing = Data(accountId, null, publicOnly: false).Keys.ToHashSet(StringComparer.Ordinal);
+            existing.UnionWith(data.Where(pair => pair.Value is not null).Select(pair => pair.Key));
+            existing.ExceptWith(remove.Concat(data.Where(pair => pair.Value is null).Select(pair => pair.Key)));
+            if (existing.Count > MaxKeys)
+                return false;
+
+            return sql.InTransaction(execute =>
+            {
+                foreach (var (key, value) in data)
+                {
+                    if (value is null)
+                        execute("DELETE FROM user_data WHERE account_id = $id AND key = $key", [("$id", accountId), ("$key", key)]);
+                    else
+                        execute("INSERT OR REPLACE INTO user_data (account_id, key, value, public, updated) VALUES ($id, $key, $value, $public, $now)",
+                            [("$id", accountId), ("$key", key), ("$value", value), ("$public", isPublic ? 1 : 0), ("$now", now)]);
+                }
+
+                foreach (var key in remove)
+                    execute("DELETE FROM user_data WHERE account_id = $id AND key = $key", [("$id", accountId), ("$key", key)]);
+
+                return true;
+            });
+        }
+    }
+
+    public long WriteEvent(string accountId, string name, JsonElement? body) => Convert.ToInt64(sql.Scalar(
+        "INSERT INTO player_events (account_id, name, body, time) VALUES ($id, $name, $body, $now) RETURNING id",
+        ("$id", accountId), ("$name", name), ("$body", body?.GetRawText() ?? "{}"), ("$now", clock.GetUtcNow().ToUnixTimeMilliseconds())));
+
+    public sealed record PlayerEvent(long Id, string AccountId, string Name, string Body, long Time);
+
+    public List<PlayerEvent> Events() => sql.Query(
+        "SELECT id, account_id, name, body, time FROM player_events ORDER BY id",
+        reader => new PlayerEvent(reader.GetInt64(0), reader.GetString(1), reader.GetString(2), reader.GetString(3), reader.GetInt64(4)));
+
+    private Account Create(string title, string? socialId, string? displayName)
+    {
+        var id = Convert.ToHexString(RandomNumberGenerator.GetBytes(8));
+        sql.Execute(
+            "INSERT INTO accounts (id, title, created, last_login, social_id, display_name) VALUES ($id, $title, $now, NULL, $social, $name)",
+            ("$id", id), ("$title", title), ("$now", clock.GetUtcNow().ToUnixTimeMilliseconds()), ("$social", socialId),
+            ("$name", displayName));
+        return new Account(id, title, null, socialId, displayName);
+    }
+
+    private void LinkDevice(string accountId, string title, string deviceId) => sql.Execute(
+        "INSERT OR REPLACE INTO account_devices (title, device_id, account_id, linked) VALUES ($title, $device, $id, $now)",
+        ("$title", title), ("$device", deviceId), ("$id", accountId), ("$now", clock.GetUtcNow().ToUnixTimeMilliseconds()));
+
+    private Login Touch(Account account, bool isNew)
+    {
+        var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
+        sql.Execute("UPDATE accounts SET last_login = $now WHERE id = $id", ("$now", now), ("$id", account.Id));
+        return new Login(account with { LastLogin = now }, isNew, account.LastLogin);
+    }
+}
+
+/// <summary>The backend's title ids, as <c>settings.json</c> ships them: the one of the released game and the development one.</summary>
+public sealed record BackendTitles(string Production, string Development)
+{
+    public static BackendTitles Read(string contentFolder)
+    {
+        using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(contentFolder, "settings.json")));
+        var backend = document.RootElement.GetProperty("backend");
+        return new BackendTitles(backend.GetProperty("title").GetString()!, backend.GetProperty("developmentTitle").GetString()!);
+    }
+
+    public bool IsKnown(string? title) => title == Production || title == Development;
+}

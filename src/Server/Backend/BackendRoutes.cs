@@ -1,0 +1,227 @@
+using System.Text.Json;
+
+namespace Quillmoor.Server;
+
+/// <summary>
+/// The game backend under <c>/backend</c>: logins by device id or social token (with the app key; each answers a session ticket),
+/// then, with that ticket, device links, the profile, user data, friends, ids from social ids, player events and the time. A
+/// refusal is 400 with a numbered <see cref="BackendError"/>.
+/// </summary>
+public static class BackendRoutes
+{
+    /// <summary>The longest id, name or key that a call may name.</summary>
+    public const int MaxIdLength = 128;
+
+    public static void Map(WebApplication app)
+    {
+        var login = app.MapGroup("/backend/login").RequireCredential(Credential.AppKey);
+        login.MapPost("/device", (CloudState state, DeviceLoginRequest request) =>
+        {
+            if (!state.Accounts.Titles.IsKnown(request.TitleId))
+                return BackendError.InvalidTitleId.Result("No such title.");
+
+            if (!IsId(request.AndroidDeviceId))
+                return BackendError.InvalidParams.Result("A device id is needed.");
+
+            return state.Accounts.LoginWithDevice(request.TitleId!, request.AndroidDeviceId!, request.CreateAccount) is { } found
+                ? Results.Ok(Answer(state, found))
+                : BackendError.AccountNotFound.Result("No account holds this device.");
+        });
+        login.MapPost("/social", (CloudState state, SocialLoginRequest request) =>
+        {
+            if (!state.Accounts.Titles.IsKnown(request.TitleId))
+                return BackendError.InvalidTitleId.Result("No such title.");
+
+            if (state.Social.UserOfToken(request.AccessToken) is not { } user)
+                return BackendError.InvalidSocialToken.Result("The social network does not know this token.");
+
+            return state.Accounts.LoginWithSocial(request.TitleId!, user.Id, user.FirstName, request.CreateAccount) is { } found
+                ? Results.Ok(Answer(state, found))
+                : BackendError.AccountNotFound.Result("No account holds this social id.");
+        });
+
+        var backend = app.MapGroup("/backend").RequireCredential(Credential.Session).AddEndpointFilter(async (context, next) =>
+            context.HttpContext.RequestServices.GetRequiredService<CloudState>().Accounts
+                .Find(Credentials.CallerOf(context.HttpContext).UserId!) is null
+                ? Results.Unauthorized()
+                : await next(context));
+        MapDevices(backend);
+        MapData(backend);
+        MapSocial(backend);
+        backend.MapPost("/events", (CloudState state, HttpContext http, PlayerEventRequest request) =>
+        {
+            if (!IsId(request.EventName))
+                return BackendError.InvalidParams.Result("An event needs a name.");
+
+            return Results.Ok(new PlayerEventAnswer(state.Accounts.WriteEvent(Me(state, http).Id, request.EventName!, request.Body)));
+        });
+        backend.MapPost("/time", (CloudState state) => Results.Ok(new TimeAnswer(state.Now.UtcDateTime)));
+    }
+
+    private static void MapDevices(RouteGroupBuilder backend)
+    {
+        backend.MapPost("/combined-info", (CloudState state, HttpContext http) => Results.Ok(new CombinedInfoAnswer(Payload(state, Me(state, http)))));
+        backend.MapPost("/link-device", (CloudState state, HttpContext http, DeviceLinkRequest request) =>
+        {
+            if (!IsId(request.AndroidDeviceId))
+                return BackendError.InvalidParams.Result("A device id is needed.");
+
+            return state.Accounts.Link(Me(state, http), request.AndroidDeviceId!, request.ForceLink) == Accounts.LinkOutcome.Linked
+                ? Results.Ok(new { })
+                : BackendError.IdentifierAlreadyClaimed.Result("Another account holds this device.");
+        });
+        backend.MapPost("/unlink-device", (CloudState state, HttpContext http, DeviceLinkRequest request) =>
+            IsId(request.AndroidDeviceId) && state.Accounts.Unlink(Me(state, http), request.AndroidDeviceId!)
+                ? Results.Ok(new { })
+                : BackendError.AccountNotLinked.Result("This account does not hold the device."));
+        backend.MapPost("/profile", (CloudState state, HttpContext http) =>
+        {
+            var me = Me(state, http);
+            return Results.Ok(new ProfileAnswer(new PlayerProfile(me.Id, me.DisplayName)));
+        });
+    }
+
+    private static void MapData(RouteGroupBuilder backend)
+    {
+        backend.MapPost("/user-data", (CloudState state, HttpContext http, UserDataRequest request) =>
+        {
+            var me = Me(state, http);
+            var ownerId = string.IsNullOrEmpty(request.PlayFabId) ? me.Id : request.PlayFabId;
+
+            // Another player's data is read only within the same title, and only its public keys.
+            var isMine = ownerId == me.Id;
+            if (!isMine && state.Accounts.Find(ownerId)?.Title != me.Title)
+                return BackendError.AccountNotFound.Result("No such player.");
+
+            var data = state.Accounts.Data(ownerId, request.Keys, publicOnly: !isMine);
+            return Results.Ok(new UserDataAnswer(data.ToDictionary(pair => pair.Key, pair => new UserDataRecord(
+                pair.Value.Value, pair.Value.IsPublic ? "Public" : "Private",
+                DateTimeOffset.FromUnixTimeMilliseconds(pair.Value.Updated).UtcDateTime))));
+        });
+        backend.MapPost("/user-data/update", (CloudState state, HttpContext http, UpdateUserDataRequest request) =>
+        {
+            var data = request.Data ?? [];
+            var remove = request.KeysToRemove ?? [];
+            var permission = request.Permission ?? "Private";
+            if (permission is not ("Private" or "Public") || data.Keys.Concat(remove).Any(key => !IsId(key))
+                || data.Values.Any(value => value?.Length > Accounts.MaxValueLength))
+                return BackendError.InvalidParams.Result("Keys are plain names and values have a limit.");
+
+            return state.Accounts.Update(Me(state, http).Id, data, permission == "Public", remove)
+                ? Results.Ok(new { })
+                : BackendError.InvalidParams.Result($"A player holds at most {Accounts.MaxKeys} keys.");
+        });
+    }
+
+    private static void MapSocial(RouteGroupBuilder backend)
+    {
+        backend.MapPost("/friends", (CloudState state, HttpContext http) =>
+        {
+            var me = Me(state, http);
+            var friends = me.SocialId is null ? [] : state.Social.FriendsOf(me.SocialId)
+                .Select(friend => (Friend: friend, Id: state.Accounts.IdOfSocial(me.Title, friend.Id)))
+                .Where(pair => pair.Id is not null)
+                .Select(pair => new FriendInfo(pair.Id!, pair.Friend.FirstName, new SocialInfo(pair.Friend.Id, pair.Friend.Name)))
+                .ToList();
+            return Results.Ok(new FriendsAnswer(friends));
+        });
+        backend.MapPost("/ids-from-social", (CloudState state, HttpContext http, IdsFromSocialRequest request) =>
+        {
+            var title = Me(state, http).Title;
+            var ids = request.FacebookIDs ?? [];
+            if (ids.Count > 100 || ids.Any(id => !IsId(id)))
+                return BackendError.InvalidParams.Result("At most 100 plain ids.");
+
+            var pairs = ids.Select(id => (Social: id, Account: state.Accounts.IdOfSocial(title, id)))
+                .Where(pair => pair.Account is not null)
+                .Select(pair => new SocialIdPair(pair.Social, pair.Account!))
+                .ToList();
+            return Results.Ok(new IdsFromSocialAnswer(pairs));
+        });
+    }
+
+    /// <summary>The caller's account, which the group's filter has found.</summary>
+    private static Accounts.Account Me(CloudState state, HttpContext http) => state.Accounts.Find(Credentials.CallerOf(http).UserId!)!;
+
+    private static LoginAnswer Answer(CloudState state, Accounts.Login login) => new(
+        login.Account.Id,
+        state.Sessions.Open(login.Account.Id),
+        login.IsNew,
+        // A first login reports the least date, as the backend tells an account that never logged in before.
+        login.PreviousLogin is { } previous ? DateTimeOffset.FromUnixTimeMilliseconds(previous).UtcDateTime : DateTime.MinValue,
+        Payload(state, login.Account));
+
+    private static InfoPayload Payload(CloudState state, Accounts.Account account) => new(new AccountInfo(
+        account.Id,
+        account.DisplayName,
+        state.Accounts.LastLinkedDevice(account.Id) is { } device ? new AndroidDeviceInfo(device) : null,
+        account.SocialId is { } social ? new SocialInfo(social, state.Social.Find(social)?.Name) : null));
+
+    private static bool IsId(string? text) => !string.IsNullOrWhiteSpace(text) && text.Length <= MaxIdLength && !text.Any(char.IsControl);
+
+    public sealed record DeviceLoginRequest(string? TitleId, string? AndroidDeviceId, string? AndroidDevice, string? OS, bool CreateAccount);
+
+    public sealed record SocialLoginRequest(string? TitleId, string? AccessToken, bool CreateAccount);
+
+    public sealed record LoginAnswer(string PlayFabId, string SessionTicket, bool NewlyCreated, DateTime LastLoginTime,
+        InfoPayload InfoResultPayload);
+
+    public sealed record InfoPayload(AccountInfo AccountInfo);
+
+    public sealed record AccountInfo(string PlayFabId, string? TitleDisplayName, AndroidDeviceInfo? AndroidDeviceInfo, SocialInfo? FacebookInfo);
+
+    public sealed record AndroidDeviceInfo(string AndroidDeviceId);
+
+    public sealed record SocialInfo(string FacebookId, string? FullName);
+
+    public sealed record CombinedInfoAnswer(InfoPayload InfoResultPayload);
+
+    public sealed record DeviceLinkRequest(string? AndroidDeviceId, bool ForceLink);
+
+    public sealed record ProfileAnswer(PlayerProfile PlayerProfile);
+
+    public sealed record PlayerProfile(string PlayerId, string? DisplayName);
+
+    public sealed record UserDataRequest(string? PlayFabId, List<string>? Keys);
+
+    public sealed record UserDataRecord(string Value, string Permission, DateTime LastUpdated);
+
+    public sealed record UserDataAnswer(Dictionary<string, UserDataRecord> Data);
+
+    public sealed record UpdateUserDataRequest(Dictionary<string, string?>? Data, string? Permission, List<string>? KeysToRemove);
+
+    public sealed record FriendInfo(string FriendPlayFabId, string? TitleDisplayName, SocialInfo FacebookInfo);
+
+    public sealed record FriendsAnswer(List<FriendInfo> Friends);
+
+    public sealed record IdsFromSocialRequest(List<string>? FacebookIDs);
+
+    public sealed record SocialIdPair(string FacebookId, string PlayFabId);
+
+    public sealed record IdsFromSocialAnswer(List<SocialIdPair> Data);
+
+    public sealed record PlayerEventRequest(string? EventName, JsonElement? Body);
+
+    public sealed record PlayerEventAnswer(long EventId);
+
+    public sealed record TimeAnswer(DateTime Time);
+}
+
+/// <summary>Why the backend refused a call; the number travels in the answer's <c>errorCode</c>.</summary>
+public enum BackendError
+{
+    InvalidParams = 1000,
+    AccountNotFound = 1001,
+    AccountNotLinked = 1002,
+    InvalidTitleId = 1004,
+    InvalidSocialToken = 1013,
+    IdentifierAlreadyClaimed = 1238,
+}
+
+public static class BackendErrors
+{
+    public sealed record ErrorAnswer(int ErrorCode, string Error, string ErrorMessage);
+
+    public static IResult Result(this BackendError error, string message) =>
+        Results.BadRequest(new ErrorAnswer((int)error, error.ToString(), message));
+}

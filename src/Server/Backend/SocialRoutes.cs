@@ -1,0 +1,25 @@
+namespace Quillmoor.Server;
+
+/// <summary>
+/// The social network's simulated sign-in sheet, behind the app key: <c>GET /social/accounts</c> lists the test accounts to
+/// choose from, and <c>POST /social/sign-in</c> with one of their ids answers an access token for it.
+/// </summary>
+public static class SocialRoutes
+{
+    public static void Map(WebApplication app)
+    {
+        var social = app.MapGroup("/social").RequireCredential(Credential.AppKey);
+        social.MapGet("/accounts", (CloudState state) =>
+            Results.Ok(state.Social.All(offeredOnly: true).Select(user => new TestAccount(user.Id, user.Name)).ToList()));
+        social.MapPost("/sign-in", (CloudState state, SignInRequest request) =>
+            request.UserId is { Length: > 0 and <= BackendRoutes.MaxIdLength } id && state.Social.IssueToken(id) is { } token
+                ? Results.Ok(new SignInAnswer(id, token))
+                : Results.NotFound());
+    }
+
+    public sealed record TestAccount(string Id, string Name);
+
+    public sealed record SignInRequest(string? UserId);
+
+    public sealed record SignInAnswer(string UserId, string AccessToken);
+}

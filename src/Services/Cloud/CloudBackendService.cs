@@ -1,0 +1,152 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Quillmoor.Services;
+
+/// <summary>
+/// The backend on the game's server. Calls go out one at a time, each after the answer to the one before, so that two logins
+/// of a new device reach the server in order. A login's ticket becomes the line's session ticket.
+/// </summary>
+public sealed class CloudBackendService(CloudClient client, string titleId) : IBackendService
+{
+    private readonly Queue<Action> waiting = new();
+    private bool isSending;
+
+    public string TitleId => titleId;
+
+    public void LoginWithDevice(string deviceId, string deviceModel, string os, Action<BackendLogin> onLogin, Action<ServiceError> onError) =>
+        Login("backend/login/device", new JsonObject
+        {
+            ["titleId"] = titleId,
+            ["androidDeviceId"] = deviceId,
+            ["androidDevice"] = deviceModel,
+            ["os"] = os,
+            ["createAccount"] = true,
+        }, onLogin, onError);
+
+    public void LoginWithSocial(string accessToken, Action<BackendLogin> onLogin, Action<ServiceError> onError) =>
+        Login("backend/login/social", new JsonObject { ["titleId"] = titleId, ["accessToken"] = accessToken, ["createAccount"] = true },
+            onLogin, onError);
+
+    public void GetLinkedDevice(Action<string?> onInfo, Action<ServiceError> onError) =>
+        Call("backend/combined-info", new JsonObject(), CloudCredential.Account,
+            answer => onInfo(DeviceOf(answer["infoResultPayload"])), onError);
+
+    public void LinkDevice(string deviceId, bool forced, Action onLinked, Action<ServiceError> onError) =>
+        Call("backend/link-device", new JsonObject { ["androidDeviceId"] = deviceId, ["forceLink"] = forced }, CloudCredential.Account,
+            _ => onLinked(), onError);
+
+    public void UnlinkDevice(string deviceId, Action onUnlinked, Action<ServiceError> onError) =>
+        Call("backend/unlink-device", new JsonObject { ["androidDeviceId"] = deviceId }, CloudCredential.Account, _ => onUnlinked(), onError);
+
+    public void GetProfile(Action<string> onPlayerId, Action<ServiceError> onError) =>
+        Call("backend/profile", new JsonObject(), CloudCredential.Account,
+            answer => onPlayerId(answer["playerProfile"]?["playerId"]?.GetValue<string>() ?? ""), onError);
+
+    public void GetUserData(string? playerId, IReadOnlyList<string> keys, Action<IReadOnlyDictionary<string, string>> onData,
+        Action<ServiceError> onError) =>
+        Call("backend/user-data", new JsonObject { ["playFabId"] = playerId, ["keys"] = new JsonArray([.. keys.Select(key => JsonValue.Create(key))]) },
+            CloudCredential.Account, answer =>
+            {
+                var data = new Dictionary<string, string>(StringComparer.Ordinal);
+                foreach (var (key, entry) in answer["data"]?.AsObject() ?? [])
+                {
+                    if (entry?["value"]?.GetValue<string>() is { } value)
+                        data[key] = value;
+                }
+
+                onData(data);
+            }, onError);
+
+    public void UpdateUserData(IReadOnlyDictionary<string, string> data, bool isPublic, Action onUpdated, Action<ServiceError> onError)
+    {
+        var entries = new JsonObject();
+        foreach (var (key, value) in data)
+            entries[key] = value;
+
+        Call("backend/user-data/update", new JsonObject { ["data"] = entries, ["permission"] = isPublic ? "Public" : "Private" },
+            CloudCredential.Account, _ => onUpdated(), onError);
+    }
+
+    public void GetFriends(Action<IReadOnlyList<(string PlayerId, string SocialId)>> onFriends, Action<ServiceError> onError) =>
+        Call("backend/friends", new JsonObject { ["includeFacebookFriends"] = true }, CloudCredential.Account, answer => onFriends(
+            [.. (answer["friends"]?.AsArray() ?? []).Select(friend => (
+                friend?["friendPlayFabId"]?.GetValue<string>() ?? "", friend?["facebookInfo"]?["facebookId"]?.GetValue<string>() ?? ""))]),
+            onError);
+
+    public void GetIdsFromSocialIds(IReadOnlyList<string> socialIds, Action<IReadOnlyList<(string SocialId, string PlayerId)>> onIds,
+        Action<ServiceError> onError) =>
+        Call("backend/ids-from-social", new JsonObject { ["facebookIDs"] = new JsonArray([.. socialIds.Select(id => JsonValue.Create(id))]) },
+            CloudCredential.Account, answer => onIds(
+                [.. (answer["data"]?.AsArray() ?? []).Select(pair => (
+                    pair?["facebookId"]?.GetValue<string>() ?? "", pair?["playFabId"]?.GetValue<string>() ?? ""))]),
+            onError);
+
+    public void WritePlayerEvent(string name, IReadOnlyDictionary<string, string> body, Action? onWritten, Action<ServiceError>? onError)
+    {
+        var fields = new JsonObject();
+        foreach (var (key, value) in body)
+            fields[key] = value;
+
+        Call("backend/events", new JsonObject { ["eventName"] = name, ["body"] = fields }, CloudCredential.Account,
+            _ => onWritten?.Invoke(), error => onError?.Invoke(error));
+    }
+
+    private void Login(string path, JsonObject request, Action<BackendLogin> onLogin, Action<ServiceError> onError) =>
+        Call(path, request, CloudCredential.AppKey, answer =>
+        {
+            var login = new BackendLogin(
+                answer["playFabId"]?.GetValue<string>() ?? "",
+                answer["sessionTicket"]?.GetValue<string>() ?? "",
+                answer["lastLoginTime"]?.GetValue<DateTime>() ?? DateTime.MinValue,
+                DeviceOf(answer["infoResultPayload"]));
+            client.SessionTicket = login.SessionTicket;
+            onLogin(login);
+        }, onError);
+
+    private static string? DeviceOf(JsonNode? payload) =>
+        payload?["accountInfo"]?["androidDeviceInfo"]?["androidDeviceId"]?.GetValue<string>();
+
+    private void Call(string path, JsonObject request, CloudCredential credential, Action<JsonNode> onAnswer, Action<ServiceError> onError)
+    {
+        waiting.Enqueue(() => client.SendJson(HttpMethod.Post, path, request.ToJsonString(), credential, answer =>
+        {
+            Next();
+            if (Parse(answer.Text) is { } node)
+                onAnswer(node);
+            else
+                onError(new ServiceError(ServiceErrorCode.ServiceUnavailable, "The backend's answer cannot be read."));
+        }, error =>
+        {
+            Next();
+            onError(Refusal(error));
+        }));
+        if (!isSending)
+            Next();
+    }
+
+    private void Next()
+    {
+        isSending = waiting.TryDequeue(out var send);
+        send?.Invoke();
+    }
+
+    /// <summary>A refusal of the backend carries its own number; other failures keep theirs.</summary>
+    private static ServiceError Refusal(ServiceError error) =>
+        error.Code == ServiceErrorCode.InvalidRequest && Parse(error.Message) is { } body
+        && body["errorCode"]?.GetValue<int>() is { } code
+            ? new ServiceError((ServiceErrorCode)code, body["errorMessage"]?.GetValue<string>() ?? "")
+            : error;
+
+    private static JsonNode? Parse(string text)
+    {
+        try
+        {
+            return JsonNode.Parse(text);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,42 @@
+namespace Quillmoor.Services;
+
+/// <summary>
+/// The game backend: accounts reached by a device id or a social token, their linked devices, user data, friends and events.
+/// Every answer comes on a later frame; a refusal carries the backend's number as its code (1238: the device is claimed elsewhere).
+/// </summary>
+public interface IBackendService
+{
+    /// <summary>The title whose accounts this game uses.</summary>
+    string TitleId { get; }
+
+    void LoginWithDevice(string deviceId, string deviceModel, string os, Action<BackendLogin> onLogin, Action<ServiceError> onError);
+
+    void LoginWithSocial(string accessToken, Action<BackendLogin> onLogin, Action<ServiceError> onError);
+
+    /// <summary>Answers the device linked last to the signed-in account, or null when it has none.</summary>
+    void GetLinkedDevice(Action<string?> onInfo, Action<ServiceError> onError);
+
+    void LinkDevice(string deviceId, bool forced, Action onLinked, Action<ServiceError> onError);
+
+    void UnlinkDevice(string deviceId, Action onUnlinked, Action<ServiceError> onError);
+
+    void GetProfile(Action<string> onPlayerId, Action<ServiceError> onError);
+
+    /// <summary>The signed-in player's own entries, or with <paramref name="playerId"/> that player's public ones.</summary>
+    void GetUserData(string? playerId, IReadOnlyList<string> keys, Action<IReadOnlyDictionary<string, string>> onData,
+        Action<ServiceError> onError);
+
+    void UpdateUserData(IReadOnlyDictionary<string, string> data, bool isPublic, Action onUpdated, Action<ServiceError> onError);
+
+    /// <summary>The friends on the social network that have an account: each backend id with its social id.</summary>
+    void GetFriends(Action<IReadOnlyList<(string PlayerId, string SocialId)>> onFriends, Action<ServiceError> onError);
+
+    /// <summary>The backend ids of those social ids that have an account; others are left out.</summary>
+    void GetIdsFromSocialIds(IReadOnlyList<string> socialIds, Action<IReadOnlyList<(string SocialId, string PlayerId)>> onIds,
+        Action<ServiceError> onError);
+
+    void WritePlayerEvent(string name, IReadOnlyDictionary<string, string> body, Action? onWritten, Action<ServiceError>? onError);
+}
+
+/// <summary>What a login gives: the player's id and ticket and, for an account that never logged in before, the least date.</summary>
+public sealed record BackendLogin(string PlayerId, string SessionTicket, DateTime LastLoginTime, string? LinkedDeviceId);

@@ -1,0 +1,295 @@
+namespace Vovodediz.Backend;
+
+/// <summary>
+/// Joins the player's social account to the backend account: logs in with the social token when there is one, frees a device
+/// whose old account an earlier installation left behind, and runs the road from the tap on "Connect" to a chosen save.
+/// </summary>
+public sealed class FacebookConnector(LoginValues login) : SingleInstance<FacebookConnector>
+{
+    public const string FacebookService = "facebook";
+    private const string OrphanedEvent = "account_orphanged";
+
+    private readonly PlayFabAuthService _AuthService = PlayFabAuthService.Instance;
+    private string playerPlayfabID = "";
+
+    // The lock as it stood before the tap, put back when the road ends before the social backend login.
+    private bool lockBeforeTap;
+
+    public CallbackEvent OnPlayFabConnectSucces { get; } = new();
+    public CallbackEvent OnPlayFabConnectFailure { get; } = new();
+    public CallbackEvent onSaveChooseSuccesEvent { get; } = new();
+    public CallbackEvent onLinkWithFbAccountSuccesEvent { get; } = new();
+    public CallbackEvent onLinkWithFbAccountIgnoredEvent { get; } = new();
+    public CallbackEvent onPlayFabConnectionErrorEvent { get; } = new();
+    public CallbackEvent onFacebookErrorEvent { get; } = new();
+    public CallbackEvent onShowSaveSelectionPopupEvent { get; } = new();
+    public CallbackEvent onUseLocalSaveEvent { get; } = new();
+    public CallbackEvent onUseCloudSaveEvent { get; } = new();
+
+    /// <summary>The cloud's save is of a newer build: it is neither taken nor written over.</summary>
+    public CallbackEvent onSaveIncompatibleEvent { get; } = new();
+
+    /// <summary>Asks the social network's sign-in sheet to open; its answer comes back through <see cref="OnHandleFBResult"/>.</summary>
+    public CallbackEvent onSignInRequest { get; } = new();
+
+    private static ISocialNetworkService Social => HostedServices.Current.SocialNetwork;
+    private static IBackendService Backend => HostedServices.Current.Backend;
+
+    public void InitializeFB()
+    {
+        login.isFacebookConnected.Value = false;
+        if (Social.IsSignedIn)
+        {
+            OnFBInitComplete();
+            return;
+        }
+
+        _AuthService.OnLoginSuccess.RemoveListener(OnLoginSucces);
+        _AuthService.OnLoginSuccess.AddListener(OnLoginSucces);
+        _AuthService.OnPlayFabError.RemoveListener(OnPlayFabError);
+        _AuthService.OnPlayFabError.AddListener(OnPlayFabError);
+        Dispatcher.Post(OnFBInitComplete);
+    }
+
+    public void OnLoginSucces(BackendLogin result)
+    {
+        if (result.LastLoginTime == DateTime.MinValue || Prefs.HasKey(PlayerPrefsKeys.WasPlayFabConnected))
+        {
+            login.isPlayFabConnected.Value = true;
+            OnPlayFabConnectSucces.Invoke();
+            return;
+        }
+
+        _AuthService.UnlinkSilentAuth(InitializeFB, _ =>
+        {
+            login.isPlayFabConnected.Value = true;
+            OnPlayFabConnectSucces.Invoke();
+        });
+        Prefs.SetInt(PlayerPrefsKeys.WasPlayFabConnected, 1);
+    }
+
+    public void OnPlayFabError(ServiceError error)
+    {
+        login.isPlayFabConnected.Value = false;
+        OnPlayFabConnectFailure.Invoke();
+    }
+
+    public void OnLoginWithFacebookClicked()
+    {
+        if (!login.isPlayFabConnected.Value)
+            OnPlayFabConnectionError();
+
+        lockBeforeTap = login.isCloudSaveLocked.Value;
+        login.isCloudSaveLocked.Value = true;
+        Backend.GetProfile(playerId =>
+        {
+            playerPlayfabID = playerId;
+            onSignInRequest.Invoke();
+        }, error =>
+        {
+            EndBeforeSocialLogin();
+            if (CloudSaveRules.IsConnectionError(error))
+                OnPlayFabConnectionError();
+        });
+    }
+
+    /// <summary>The sign-in sheet's answer; answers of other services are not this connector's.</summary>
+    public void OnHandleFBResult(string service, bool success)
+    {
+        if (service != FacebookService)
+            return;
+
+        if (!success)
+        {
+            EndBeforeSocialLogin();
+            onFacebookErrorEvent.Invoke();
+            return;
+        }
+
+        _AuthService.AuthTicket = Social.AccessToken;
+        _AuthService.OnLoginSuccess.RemoveListener(LinkWithFbAccount);
+        _AuthService.OnLoginSuccess.AddListener(LinkWithFbAccount);
+        _AuthService.Authenticate(Authtypes.Facebook);
+        login.onFacebookLoggedIn.Raise();
+        login.isFacebookConnected.Value = true;
+        RequestPlayerProfilePicture();
+        RequestUserAndFriendsData();
+    }
+
+    public void LinkWithFbAccount(BackendLogin result)
+    {
+        _AuthService.OnLinkSuccess.RemoveListener(OnLinkWithFbAccountSucces);
+        _AuthService.OnLinkSuccess.AddListener(OnLinkWithFbAccountSucces);
+        _AuthService.OnLinkIgnored.Remove(OnLinkWithFbAccountIgnored);
+        _AuthService.OnLinkIgnored.Add(OnLinkWithFbAccountIgnored);
+        _AuthService.LinkWithFbAccount();
+    }
+
+    public void OnLinkWithFbAccountIgnored()
+    {
+        login.isCloudSaveLocked.Value = false;
+        onLinkWithFbAccountIgnoredEvent.Invoke();
+    }
+
+    public void OnLinkWithFbAccountSucces()
+    {
+        // Every link opens the question again, also on an installation that had settled it before.
+        login.isSaveSelected.Value = false;
+        Prefs.SetInt(PlayerPrefsKeys.IsSaveSelectedKey, 0);
+        onLinkWithFbAccountSuccesEvent.Invoke();
+        RequestForSaveFromCloud();
+    }
+
+    /// <summary>Reads the cloud's save again and asks once more which one counts.</summary>
+    public void ComparePlayerSaves() => RequestForSaveFromCloud();
+
+    public void RequestForSaveFromCloud() => Backend.GetUserData(null, [CloudSaveRules.SAVE_KEY], data =>
+    {
+        if (data.TryGetValue(CloudSaveRules.SAVE_KEY, out var cloud))
+        {
+            login.playerLocalSave.Value = Prefs.GetString(PlayerPrefsKeys.SaveKey);
+            login.playerCloudSave.Value = cloud;
+            onShowSaveSelectionPopupEvent.Invoke();
+            return;
+        }
+
+        OnUseLocalSave();
+        onSaveChooseSuccesEvent.Invoke();
+    }, error =>
+    {
+        if (CloudSaveRules.IsConnectionError(error))
+            OnPlayFabConnectionError();
+    });
+
+    public void OnUseLocalSave()
+    {
+        login.isCloudSaveLocked.Value = false;
+        Choose();
+        onUseLocalSaveEvent.Invoke();
+    }
+
+    public void OnUseCloudSave()
+    {
+        var cloud = login.playerCloudSave.Value;
+
+        // A cloud text that gives no record is never taken; one of a newer build is told about and left where it is.
+        if (SaveText.TryParse(cloud) is null)
+        {
+            Log.Error("The cloud save cannot be read; the local one stays.");
+            OnUseLocalSave();
+            return;
+        }
+
+        if (CloudSaveRules.IsNewerThanBuild(cloud, SaveValues.BuildSaveVersion))
+        {
+            onSaveIncompatibleEvent.Invoke();
+            return;
+        }
+
+        Choose();
+        Prefs.SetString(PlayerPrefsKeys.SaveKey, cloud);
+        onUseCloudSaveEvent.Invoke();
+    }
+
+    /// <summary>Tells the backend which device account the social sign-in left behind.</summary>
+    public void SendLinkEventToPlayFab() => Backend.WritePlayerEvent($"title.{Backend.TitleId}.{OrphanedEvent}",
+        new Dictionary<string, string> { ["orphangedID"] = playerPlayfabID }, null, null);
+
+    /// <summary>Runs a query of the social network; without a sign-in its callback hears no answer.</summary>
+    public void SendQuery(FacebookQuery? query)
+    {
+        if (query is null)
+            return;
+
+        if (!Social.IsSignedIn)
+        {
+            Dispatcher.Post(() => query.Callback(null));
+            return;
+        }
+
+        Social.Query(query.ToString()!, answer => query.Callback(answer), _ => query.Callback(null));
+    }
+
+    public void OnShowSaveSelectionPopupEvent() => onShowSaveSelectionPopupEvent.Invoke();
+
+    public void OnFacebookErrorEvent() => onFacebookErrorEvent.Invoke();
+
+    /// <summary>Fetches the player's own picture; an answer that is no picture means the sign-in is gone.</summary>
+    public void RequestPlayerProfilePicture()
+    {
+        if (!Social.IsSignedIn)
+            return;
+
+        Social.Query("/me/picture?type=square&height=148&width=148", answer =>
+        {
+            if (Picture.Received("me/" + Social.UserId, answer.Text) is not { } picture)
+            {
+                login.isFacebookConnected.Value = false;
+                return;
+            }
+
+            login.facebookProfilePicture.Value = picture;
+            login.isFacebookProfilePictureDownloaded.Value = true;
+        }, _ => login.isFacebookConnected.Value = false);
+    }
+
+    /// <summary>Keeps the player's social profile for analytics.</summary>
+    public void RequestUserAndFriendsData()
+    {
+        Social.Query("/me?fields=id,name,email", answer =>
+        {
+            var user = System.Text.Json.Nodes.JsonNode.Parse(answer.Text);
+            Prefs.SetString("fb_email_key", user?["email"]?.GetValue<string>() ?? "");
+            Prefs.SetString("fb_user_id_key", user?["id"]?.GetValue<string>() ?? "");
+            Prefs.SetString("fb_fullname_key", user?["name"]?.GetValue<string>() ?? "");
+            login.playerName.Value = user?["name"]?.GetValue<string>() ?? "";
+        }, error => Log.Warning($"Social profile: {error.Message}"));
+        Social.Query("/me/friends", answer =>
+        {
+            var count = System.Text.Json.Nodes.JsonNode.Parse(answer.Text)?["data"]?.AsArray().Count ?? 0;
+            if (count == 0)
+                return;
+
+            Prefs.SetInt("fb_friends_count_key", count);
+        }, error => Log.Warning($"Social friends: {error.Message}"));
+    }
+
+    protected override void OnDestroy()
+    {
+        _AuthService.OnLoginSuccess.RemoveListener(OnLoginSucces);
+        _AuthService.OnLoginSuccess.RemoveListener(LinkWithFbAccount);
+        _AuthService.OnPlayFabError.RemoveListener(OnPlayFabError);
+        _AuthService.OnLinkSuccess.RemoveListener(OnLinkWithFbAccountSucces);
+        _AuthService.OnLinkIgnored.Remove(OnLinkWithFbAccountIgnored);
+    }
+
+    private void OnFBInitComplete()
+    {
+        if (!Social.IsSignedIn)
+        {
+            _AuthService.Authenticate(Authtypes.Silent);
+            return;
+        }
+
+        _AuthService.AuthTicket = Social.AccessToken;
+        _AuthService.Authenticate(Authtypes.Facebook);
+        login.isFacebookConnected.Value = true;
+        login.onFacebookLoggedIn.Raise();
+        RequestPlayerProfilePicture();
+        RequestUserAndFriendsData();
+    }
+
+    private void Choose()
+    {
+        login.isSaveSelected.Value = true;
+        Prefs.SetInt(PlayerPrefsKeys.IsSaveSelectedKey, 1);
+    }
+
+    private void EndBeforeSocialLogin() => login.isCloudSaveLocked.Value = lockBeforeTap;
+
+    private void OnPlayFabConnectionError()
+    {
+        login.isPlayFabConnected.Value = false;
+        onPlayFabConnectionErrorEvent.Invoke();
+    }
+}

@@ -1,0 +1,113 @@
+namespace Vovodediz.Backend;
+
+/// <summary>
+/// A friend's pin beside a level button: the friend's picture in a pin, fanned out sideways from the other pins at its level,
+/// and moved aside while the player's pin stands there.
+/// </summary>
+public sealed class FriendPinView : Component
+{
+    private const float MoveSeconds = 0.25f;
+
+    private readonly Queue<bool> m_MoveQueue = new();
+    private FacebookFriendModel? m_CurrentModel;
+    private bool m_MovedOverForPlayerPin;
+    private int m_CurrentLayer;
+    private Routine? m_SmoothMoveRoutine;
+
+    public required Sprite m_Avatar { get; init; }
+    public required Picture m_DefaultAvatar { get; init; }
+    public required Sprite m_Body { get; init; }
+    public required SortingGroup m_MainSpriteMaskGroup { get; init; }
+
+    /// <summary>The size in world units at which any picture is shown, whatever its own size.</summary>
+    public float avatarSize { get; init; } = 0.62f;
+
+    public Vector3 offset { get; init; } = new(0.4f, 0, 0);
+    public int viewId { get; private set; }
+    public CallbackEvent<int> onFriendPinClicked { get; } = new();
+
+    public bool MovedOverForPlayerPin => m_MovedOverForPlayerPin;
+    public FacebookFriendModel? Model => m_CurrentModel;
+    public bool SmoothMoveInProgress => m_SmoothMoveRoutine is { IsRunning: true };
+
+    public void SetView(FriendModel model)
+    {
+        m_CurrentModel = model as FacebookFriendModel;
+        if (m_CurrentModel is null)
+            return;
+
+        SetAvatar(m_DefaultAvatar);
+        m_CurrentModel.GetProfilePicture(SetAvatar);
+        m_CurrentModel.GetPlayerName(SetName);
+    }
+
+    public void SetAvatar(Picture picture)
+    {
+        if (IsDestroyed)
+            return;
+
+        m_Avatar.Picture = picture;
+        m_Avatar.Node.LocalScale = Vector3.One * (avatarSize * Picture.UnitsPerWorldUnit / MathF.Max(1, picture.Size.X));
+    }
+
+    public void SetName(string name)
+    {
+    }
+
+    public void SetViewId(int id) => viewId = id;
+
+    public void SetLayer(int layer, bool shiftBack)
+    {
+        m_CurrentLayer = -layer;
+        m_MainSpriteMaskGroup.SortingOrder = shiftBack ? layer : -layer;
+        // Our pin has no window to look through, so the picture lies over its body.
+        m_Body.SortingOrder = -10 * layer + 1;
+        m_Avatar.SortingOrder = -10 * layer + 2;
+    }
+
+    public void AddOffset(bool away, float multiplier)
+    {
+        if (SmoothMoveInProgress)
+        {
+            m_MoveQueue.Enqueue(away);
+            return;
+        }
+
+        var target = Node.Position + (away ? 1 : -1) * multiplier * offset;
+        m_SmoothMoveRoutine = StartRoutine(SmoothMove(target));
+    }
+
+    public void MoveOneLayerBack()
+    {
+        SetLayer(-m_CurrentLayer - 1, true);
+        AddOffset(true, 1);
+        m_MovedOverForPlayerPin = true;
+    }
+
+    public void MoveOneLayerForward()
+    {
+        if (!m_MovedOverForPlayerPin)
+            return;
+
+        SetLayer(-m_CurrentLayer + 1, false);
+        AddOffset(false, 1);
+        m_MovedOverForPlayerPin = false;
+    }
+
+    public void OnFriendPinClicked() => onFriendPinClicked.Invoke(viewId);
+
+    private IEnumerator<Wait> SmoothMove(Vector3 target)
+    {
+        var start = Node.Position;
+        for (var done = 0f; done < 1; done += Time.Delta / MoveSeconds)
+        {
+            Node.Position = Vector3.Lerp(start, target, MathF.Min(1, done));
+            yield return Wait.NextFrame;
+        }
+
+        Node.Position = target;
+        m_SmoothMoveRoutine = null;
+        if (m_MoveQueue.TryDequeue(out var away))
+            AddOffset(away, 1);
+    }
+}

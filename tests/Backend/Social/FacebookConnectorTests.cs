@@ -1,0 +1,121 @@
+namespace Quillmoor.Tests;
+
+public sealed class FacebookConnectorTests : IDisposable
+{
+    private readonly TestApp app = new();
+    private readonly ScriptedBackend backend = new();
+    private readonly ScriptedSocialNetwork social = new();
+    private readonly LoginValues login = new();
+    private readonly FacebookConnector connector;
+    private readonly List<string> heard = [];
+
+    public FacebookConnectorTests()
+    {
+        HostedServices.Current.Backend = backend;
+        HostedServices.Current.SocialNetwork = social;
+        connector = app.Add(new FacebookConnector(login));
+        connector.onShowSaveSelectionPopupEvent.Add(() => heard.Add("choice"));
+        connector.onSaveChooseSuccesEvent.Add(() => heard.Add("settled"));
+        connector.onLinkWithFbAccountIgnoredEvent.Add(() => heard.Add("ignored"));
+        connector.onFacebookErrorEvent.Add(() => heard.Add("sign-in failed"));
+        connector.onPlayFabConnectionErrorEvent.Add(() => heard.Add("no connection"));
+        connector.onSignInRequest.Add(() => heard.Add("sheet"));
+        login.isPlayFabConnected.Value = true;
+    }
+
+    public void Dispose() => app.Dispose();
+
+    private void SignIn(bool success)
+    {
+        connector.OnLoginWithFacebookClicked();
+        app.Frames(2);
+        if (success)
+            social.AccessToken = "token";
+
+        connector.OnHandleFBResult(FacebookConnector.FacebookService, success);
+        app.Frames(10);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARoadThatEndsBeforeTheSocialLoginPutsTheLockBack(bool lockedBefore)
+    {
+        login.isCloudSaveLocked.Value = lockedBefore;
+        SignIn(success: false);
+        Assert.Equal(lockedBefore, login.isCloudSaveLocked.Value);
+        Assert.Equal(["sheet", "sign-in failed"], heard);
+
+        backend.Fail("GetProfile", ServiceErrorCode.ConnectionError);
+        connector.OnLoginWithFacebookClicked();
+        app.Frames(2);
+        Assert.Equal(lockedBefore, login.isCloudSaveLocked.Value);
+        Assert.Equal("no connection", heard[^1]);
+        Assert.DoesNotContain("LoginWithSocial", backend.Calls);
+    }
+
+    [Fact]
+    public void EveryLinkOpensTheSaveQuestionAgain()
+    {
+        // An installation that started online holds 1; killed in the choice, it must be asked again.
+        Prefs.SetInt("IsSaveSelected", 1);
+        login.isSaveSelected.Value = true;
+        backend.Data["Save"] = "{}";
+        SignIn(success: true);
+
+        Assert.Equal(0, Prefs.GetInt("IsSaveSelected"));
+        Assert.False(login.isSaveSelected.Value);
+        Assert.Equal("choice", heard[^1]);
+        Assert.True(login.isCloudSaveLocked.Value);
+    }
+
+    [Fact]
+    public void AnAccountThatHoldsTheDeviceAlreadyAsksNothing()
+    {
+        backend.LinkedDevice = Platform.DeviceId;
+        SignIn(success: true);
+        Assert.Equal("ignored", heard[^1]);
+        Assert.False(login.isCloudSaveLocked.Value);
+        Assert.DoesNotContain("LinkDevice", backend.Calls);
+    }
+
+    public static TheoryData<ServiceErrorCode[], string[]> Refusals => new()
+    {
+        { [(ServiceErrorCode)1011], ["LinkDevice", "LinkDevice forced"] },
+        { [(ServiceErrorCode)1238, (ServiceErrorCode)1238], ["LinkDevice", "LinkDevice forced"] },
+        { [(ServiceErrorCode)1001], ["LinkDevice"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void ALinkClaimedElsewhereIsForcedOnce(ServiceErrorCode[] refusals, string[] sent)
+    {
+        backend.Fail("LinkDevice", refusals);
+        PlayFabAuthService.Instance.LinkAccount(false);
+        app.Frames(10);
+        Assert.Equal(sent, backend.Calls);
+    }
+
+    [Theory]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(false, false, true)]
+    public void TheFirstLoginOfAnInstallationFreesADeviceThatAnOldAccountHolds(bool isNewAccount, bool isMarked, bool frees)
+    {
+        if (isMarked)
+            Prefs.SetInt("PlayFabConnected", 1);
+
+        backend.LastLoginTime = isNewAccount ? DateTime.MinValue : new DateTime(2026, 5, 1);
+        login.isPlayFabConnected.Value = false;
+        var connected = 0;
+        connector.OnPlayFabConnectSucces.Add(() => connected++);
+        connector.OnLoginSucces(new BackendLogin("DEVICE", "ticket", backend.LastLoginTime, null));
+        app.Frames(10);
+
+        // A freed device logs in once more, onto an account of its own, and only then counts as connected.
+        Assert.Equal(frees ? ["LoginWithDevice", "UnlinkDevice", "LoginWithDevice"] : [], backend.Calls);
+        Assert.Equal(frees || isMarked, Prefs.HasKey("PlayFabConnected"));
+        Assert.Equal(1, connected);
+        Assert.True(login.isPlayFabConnected.Value);
+    }
+}

@@ -1,0 +1,110 @@
+namespace Quillmoor.Tests;
+
+public sealed class FriendDatabaseTests : IDisposable
+{
+    private readonly TestApp app = new();
+    private readonly ScriptedBackend backend = new();
+    private readonly ScriptedSocialNetwork social = new() { AccessToken = "token" };
+    private readonly LoginValues login = new();
+    private readonly FriendDatabase database;
+    private readonly Client client = new();
+
+    public FriendDatabaseTests()
+    {
+        HostedServices.Current.Backend = backend;
+        HostedServices.Current.SocialNetwork = social;
+        app.Add(new FacebookConnector(login));
+        database = new FriendDatabase(
+        [
+            new FacebookFriendDataProvider(login.isFacebookConnected) { m_RefreshTrigger = login.onFacebookLoggedIn },
+            new PlayfabFriendDataProvider(login.isPlayFabConnected),
+        ]);
+        database.AddClientToBeUpdatedWhenDatabaseRefreshes(client);
+    }
+
+    private int told => client.Told;
+
+    public void Dispose() => app.Dispose();
+
+    private static string Save(int level) => Json.Write(new PublicSave { furthestUnlockedLevel = level });
+
+    [Fact]
+    public void BothAnswersMergeIntoOneListAndClientsHearOnceAfterTheLast()
+    {
+        (login.isFacebookConnected.Value, login.isPlayFabConnected.Value) = (true, true);
+        social.Answers["/me/friends"] = """{"data":[{"id":"A"},{"id":"B"},{"name":"no id"},{"id":0}]}""";
+        backend.Friends.AddRange([("PA", "A"), ("PC", "C")]);
+        backend.Accounts["B"] = "PB";
+        database.RefreshDataBase();
+        app.Frames(10);
+
+        Assert.Equal(["A", "B", "0", "C"], database.GetAllFriends().Select(friend => friend.FacebookUserID));
+        Assert.Equal(1, told);
+        Assert.Single(backend.Calls, call => call == "GetUserData PB");
+        Assert.Single(backend.Calls, call => call == "GetUserData PC");
+    }
+
+    [Fact]
+    public void AnEmptyOrFailedAnswerStillCountsSoClientsHearAndARefreshCanFollow()
+    {
+        login.isPlayFabConnected.Value = true;
+        database.RefreshDataBase();
+        app.Frames(5);
+        Assert.Equal(0, told);
+
+        // The social network's provider waits for its sign-in; its empty list is the last answer.
+        login.isFacebookConnected.Value = true;
+        social.Answers["/me/friends"] = """{"data":[]}""";
+        login.onFacebookLoggedIn.Raise();
+        app.Frames(5);
+        Assert.Equal(1, told);
+        Assert.False(database.DatabaseBeingUpdated);
+
+        backend.Friends.Add(("PC", "C"));
+        database.AddClientToBeUpdatedWhenDatabaseRefreshes(client);
+        database.RefreshDataBase();
+        app.Frames(10);
+        Assert.Equal(2, told);
+        Assert.Equal(["C"], database.GetAllFriends().Select(friend => friend.FacebookUserID));
+    }
+
+    [Fact]
+    public void WaitingCallersShareOneFetchAndAFriendWithoutAnAccountIsNotAskedAgain()
+    {
+        backend.PublicSaves["PA"] = Save(7);
+        var friend = new FacebookFriendModel("A", "PA");
+        var heard = new List<string>();
+        Action<PublicSave?> first = save => heard.Add($"first {save?.furthestUnlockedLevel}");
+        friend.AddPublicSaveUpdateCallback(first);
+        friend.AddPublicSaveUpdateCallback(save => heard.Add($"second {save?.furthestUnlockedLevel}"));
+        friend.AddPublicSaveUpdateCallback(first);
+        app.Frames(3);
+        Assert.Equal(["second 7", "first 7"], heard);
+        Assert.Single(backend.Calls);
+
+        var stranger = new FacebookFriendModel("Z");
+        PublicSave? found = new();
+        stranger.GetPublicSave(save => found = save);
+        app.Frames(5);
+        Assert.Null(found);
+        Assert.Equal(["GetUserData PA", "GetIdsFromSocialIds"], backend.Calls);
+    }
+
+    [Fact]
+    public void ThePlayersCountsAreTheLevelsWonAndTheStarsSummed()
+    {
+        var table = new IntCollection2D();
+        table.List.AddRange([[3, 2, 0], [1]]);
+        var skipped = new IntCollection2D();
+        skipped.List.Add([3, 0, 2]);
+        Assert.Equal((3, 6), (ComparePlayersPopupPlayerDataManager.GetMaxLevel(table), ComparePlayersPopupPlayerDataManager.GetStarsAmount(table)));
+        Assert.Equal(2, ComparePlayersPopupPlayerDataManager.GetMaxLevel(skipped));
+    }
+
+    private sealed class Client : IFirendDataBaseClient
+    {
+        public int Told { get; private set; }
+
+        public void OnDatabaseRefreshed() => Told++;
+    }
+}

@@ -1,0 +1,177 @@
+using Quillmoor.Server;
+
+namespace Quillmoor.Tests;
+
+/// <summary>Two data folders on one server are two computers of one player.</summary>
+public sealed class AccountJourneys : IDisposable
+{
+    private readonly TempFolder cloud = new();
+    private readonly List<GameDriver> devices = [];
+
+    public void Dispose()
+    {
+        foreach (var device in Enumerable.Reverse(devices))
+            device.Dispose();
+
+        cloud.Dispose();
+    }
+
+    private GameDriver NewDevice()
+    {
+        var device = new GameDriver(new DriverOptions { CloudFolder = cloud.Path });
+        devices.Add(device);
+        return device;
+    }
+
+    private CloudState Server => devices[0].Cloud!.Server!.State;
+
+    private static void WinLevels(GameDriver device, int count, int coins)
+    {
+        for (var level = 0; level < count; level++)
+            device.Shared.Progress.starsPerLevelPerIsland[0, level] = 2;
+
+        device.Shared.Wallet.playerCredits.Value = coins;
+        device.Shared.Save.m_OnSaveRequest.Raise();
+        device.Restart();
+    }
+
+    /// <summary>Taps "Connect" in the settings and chooses the test account on the simulated sign-in sheet.</summary>
+    private static void Connect(GameDriver device, string socialId)
+    {
+        device.Tap("settings");
+        device.Tap("connect");
+        device.Tap($"account/{socialId}");
+    }
+
+    private string? CloudSaveOf(string socialId)
+    {
+        var account = Server.Accounts.IdOfSocial(Server.Accounts.Titles.Production, socialId)!;
+        return Server.Accounts.Data(account, ["Save"], publicOnly: false).GetValueOrDefault("Save")?.Value;
+    }
+
+    private static string AccountOf(GameDriver device)
+    {
+        device.App.MakeCurrent();
+        return PlayFabAuthService.Instance.PlayFabId;
+    }
+
+    [Fact]
+    public void OneGameFollowsThePlayerFromOneComputerToTheOther()
+    {
+        var first = NewDevice();
+        WinLevels(first, 5, coins: 1234);
+        var firstDeviceAccount = AccountOf(first);
+        Assert.NotEqual("", firstDeviceAccount);
+
+        // A new social account has no cloud save: no question, and the game goes up at once.
+        Connect(first, "jonas");
+        Assert.DoesNotContain(SaveChoicePopup.Name, first.Popups);
+        Assert.Equal(1234, Json.Parse<GameData>(CloudSaveOf("jonas")!)!.playerCreditAmount);
+        Assert.Contains(Server.Accounts.Events(), written => written.Name.EndsWith(".account_orphanged", StringComparison.Ordinal)
+            && written.Body.Contains(firstDeviceAccount, StringComparison.Ordinal));
+
+        var second = NewDevice();
+        Assert.NotEqual(firstDeviceAccount, AccountOf(second));
+        Connect(second, "jonas");
+        Assert.Contains(SaveChoicePopup.Name, second.Popups);
+        second.Tap("cloud");
+        second.Settle();
+        Assert.Equal(SceneNames.WorldMap, second.Scene);
+        Assert.Equal((5, 1234), (second.Shared.Progress.furthestUnlockedLevel.Value, second.Shared.Wallet.playerCredits.Value));
+
+        // Play goes on there; the first computer's next start takes it up.
+        var jonas = AccountOf(second);
+        WinLevels(second, 6, coins: 2000);
+        second.Shared.Save.m_OnSaveToCloudRequest.Raise();
+        second.Settle();
+        Assert.Equal(jonas, AccountOf(second));
+        Assert.Equal(2000, Json.Parse<GameData>(CloudSaveOf("jonas")!)!.playerCreditAmount);
+
+        first.Restart();
+        Assert.Equal(jonas, AccountOf(first));
+        Assert.Equal((6, 2000), (first.Shared.Progress.furthestUnlockedLevel.Value, first.Shared.Wallet.playerCredits.Value));
+    }
+
+    [Fact]
+    public void AGameKilledInTheChoiceAsksAgainAndNoTicketOrTokenReachesALog()
+    {
+        // Mira's cloud game is at level 41; this computer's at level 2.
+        var device = NewDevice();
+        WinLevels(device, 1, coins: 10);
+        Connect(device, "mira");
+        Assert.Contains(SaveChoicePopup.Name, device.Popups);
+
+        device.Kill();
+        Assert.Equal(SceneNames.WorldMap, device.Scene);
+        Assert.Contains(SaveChoicePopup.Name, device.Popups);
+        Assert.Equal(10, device.Shared.Wallet.playerCredits.Value);
+
+        // Keeping this computer's game replaces the cloud's at the next write.
+        device.Tap("local");
+        device.Settle();
+        Assert.Equal((1, 10), (Json.Parse<GameData>(CloudSaveOf("mira")!)!.furthestUnlockedLevel,
+            Json.Parse<GameData>(CloudSaveOf("mira")!)!.playerCreditAmount));
+
+        var secrets = Server.Sql.Query("SELECT ticket FROM sessions", reader => reader.GetString(0))
+            .Concat(Server.Sql.Query("SELECT token FROM social_tokens", reader => reader.GetString(0)))
+            .ToList();
+        Assert.NotEmpty(secrets);
+        var log = File.ReadAllText(Path.Combine(device.DataPath, "quillmoor.log"));
+        Assert.DoesNotContain(secrets, log.Contains);
+    }
+
+    [Fact]
+    public void FriendsStandAtTheirLevelsAndCompareWithTheSeedsNumbers()
+    {
+        var device = NewDevice();
+        WinLevels(device, 4, coins: 100);
+        Connect(device, "jonas");
+        device.Press(Key.Escape);
+        device.Settle();
+
+        // Ana, Bo and Cléo stand at level 3, but a level shows two pins; Dara waits at level 8.
+        var pins = device.Targets.Where(target => target.Name.StartsWith("friend/", StringComparison.Ordinal)).ToList();
+        Assert.Equal(3, pins.Count);
+        Assert.Single(pins, pin => pin.Name == "friend/dara");
+
+        device.Tap(pins.First(pin => pin.Name != "friend/dara").Name);
+        Assert.Contains(ComparePlayersPopup.Name, device.Popups);
+        var friends = device.Shared.Friends;
+        Assert.Equal((2, 4, -1, 0), (friends.friendSagaMaxLevel.Value, friends.friendSagaStarsAmount.Value,
+            friends.friendVodeRaviduMaxLevel.Value, friends.friendVodeRaviduStarsAmount.Value));
+        Assert.Equal((4, 8), (friends.playerSagaMaxLevel.Value, friends.playerSagaStarsAmount.Value));
+    }
+
+    [Fact]
+    public void AServerThatFailsStopsNothingLocalAndCloudSavingResumesAtTheNextLogin()
+    {
+        var device = NewDevice();
+        WinLevels(device, 2, coins: 222);
+        var account = AccountOf(device);
+        Assert.False(device.Shared.Login.isCloudSaveLocked.Value);
+
+        // A cloud write that fails locks cloud saving; the local save has all.
+        Server.Faults.Current = new Faults.Setting(0, IsFailing: true);
+        device.Shared.Wallet.playerCredits.Value = 333;
+        device.Shared.Save.m_OnSaveRequest.Raise();
+        device.Shared.Save.m_OnSaveToCloudRequest.Raise();
+        device.Settle();
+        Assert.True(device.Shared.Login.isCloudSaveLocked.Value);
+        Assert.Equal(333, Json.Parse<GameData>(device.GetPreference("Save")!)!.playerCreditAmount);
+
+        // The tap asks the server first, which fails: no sheet, a notice, and the lock as it was.
+        device.Tap("settings");
+        device.Tap("connect");
+        Assert.Contains(AccountNoticePopups.NoConnection, device.Popups);
+        Assert.DoesNotContain(SocialSignInSheet.Name, device.Popups);
+        Assert.True(device.Shared.Login.isCloudSaveLocked.Value);
+
+        Server.Faults.Current = new Faults.Setting(0, IsFailing: false);
+        device.Restart();
+        Assert.Equal((account, 333), (AccountOf(device), device.Shared.Wallet.playerCredits.Value));
+        device.Shared.Save.m_OnSaveToCloudRequest.Raise();
+        device.Settle();
+        var cloud = Server.Accounts.Data(account, ["Save"], publicOnly: false)["Save"].Value;
+        Assert.Equal(333, Json.Parse<GameData>(cloud)!.playerCreditAmount);
+    }
+}

@@ -1,0 +1,244 @@
+using System.Net;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Quillmoor.Server;
+
+namespace Quillmoor.Tests;
+
+public sealed class BackendRoutesTests
+{
+    private const string Title = "4F2A7";
+    private static CloudSettings Keys => CloudSettings.Shipped;
+
+    private static async Task<JsonNode> Ok(Task<(HttpStatusCode Status, string Body)> call)
+    {
+        var (status, body) = await call;
+        Assert.True(status == HttpStatusCode.OK, $"{status}: {body}");
+        return JsonNode.Parse(body)!;
+    }
+
+    private static async Task<int> Refused(Task<(HttpStatusCode Status, string Body)> call)
+    {
+        var (status, body) = await call;
+        Assert.Equal(HttpStatusCode.BadRequest, status);
+        return JsonNode.Parse(body)!["errorCode"]!.GetValue<int>();
+    }
+
+    private static Task<(HttpStatusCode, string)> Post(ServerRig rig, string path, string? ticket, object body) =>
+        rig.Call(HttpMethod.Post, path, ticket, JsonSerializer.Serialize(body));
+
+    private static Task<JsonNode> DeviceLogin(ServerRig rig, string device, string title = Title) =>
+        Ok(Post(rig, "backend/login/device", Keys.AppKey, new { titleId = title, androidDeviceId = device, createAccount = true }));
+
+    private static Task<JsonNode> SocialLogin(ServerRig rig, string socialId)
+    {
+        var token = rig.Server.State.Social.IssueToken(socialId)!;
+        return Ok(Post(rig, "backend/login/social", Keys.AppKey, new { titleId = Title, accessToken = token, createAccount = true }));
+    }
+
+    private static void SeedFriends(ServerRig rig)
+    {
+        var social = rig.Server.State.Social;
+        social.Put(new("t-jonas", "Jonas", "Berg", "jonas@example.test"), [], null, null);
+        social.Put(new("t-mira", "Mira", "Holm", "mira@example.test"), ["t-jonas"], "<svg/>"u8.ToArray(), "image/svg+xml");
+        social.Put(new("t-lea", "Léa", "Roux", "lea@example.test"), ["t-jonas"], null, null);
+    }
+
+    [Fact]
+    public async Task ADeviceKeepsItsAccountAndANewOneShowsTheLeastLoginTime()
+    {
+        await using var rig = await ServerRig.Start();
+
+        // Two logins of a new device at once make one account.
+        var first = await Task.WhenAll(DeviceLogin(rig, "device-1"), DeviceLogin(rig, "device-1"));
+        Assert.Equal(first[0]["playFabId"]!.GetValue<string>(), first[1]["playFabId"]!.GetValue<string>());
+        Assert.Single(first, answer => answer["lastLoginTime"]!.GetValue<DateTime>() == DateTime.MinValue);
+
+        var again = await DeviceLogin(rig, "device-1");
+        Assert.Equal(first[0]["playFabId"]!.GetValue<string>(), again["playFabId"]!.GetValue<string>());
+        Assert.NotEqual(DateTime.MinValue, again["lastLoginTime"]!.GetValue<DateTime>());
+        Assert.False(again["newlyCreated"]!.GetValue<bool>());
+        Assert.Equal("device-1", again["infoResultPayload"]!["accountInfo"]!["androidDeviceInfo"]!["androidDeviceId"]!.GetValue<string>());
+
+        // The development title keeps accounts of its own; an unknown title has none.
+        var development = await DeviceLogin(rig, "device-1", "D3E91");
+        Assert.NotEqual(again["playFabId"]!.GetValue<string>(), development["playFabId"]!.GetValue<string>());
+        Assert.Equal(1004, await Refused(Post(rig, "backend/login/device", Keys.AppKey,
+            new { titleId = "00000", androidDeviceId = "device-1", createAccount = true })));
+        Assert.Equal(1001, await Refused(Post(rig, "backend/login/device", Keys.AppKey,
+            new { titleId = Title, androidDeviceId = "device-2", createAccount = false })));
+    }
+
+    [Fact]
+    public async Task LinkingADeviceThatAnotherAccountHoldsNeedsForce()
+    {
+        await using var rig = await ServerRig.Start();
+        SeedFriends(rig);
+        var device = await DeviceLogin(rig, "device-1");
+        var jonas = await SocialLogin(rig, "t-jonas");
+        var ticket = jonas["sessionTicket"]!.GetValue<string>();
+        Assert.Null(jonas["infoResultPayload"]!["accountInfo"]!["androidDeviceInfo"]);
+
+        Assert.Equal(1238, await Refused(Post(rig, "backend/link-device", ticket, new { androidDeviceId = "device-1", forceLink = false })));
+        Assert.Equal(device["playFabId"]!.GetValue<string>(), (await DeviceLogin(rig, "device-1"))["playFabId"]!.GetValue<string>());
+
+        await Ok(Post(rig, "backend/link-device", ticket, new { androidDeviceId = "device-1", forceLink = true }));
+        await Ok(Post(rig, "backend/link-device", ticket, new { androidDeviceId = "device-2", forceLink = false }));
+        Assert.Equal(jonas["playFabId"]!.GetValue<string>(), (await DeviceLogin(rig, "device-1"))["playFabId"]!.GetValue<string>());
+        var info = await Ok(Post(rig, "backend/combined-info", ticket, new { }));
+        Assert.Equal("device-2", info["infoResultPayload"]!["accountInfo"]!["androidDeviceInfo"]!["androidDeviceId"]!.GetValue<string>());
+
+        // Only the holder can free a device; then the next silent login makes a new account.
+        Assert.Equal(1002, await Refused(Post(rig, "backend/unlink-device", device["sessionTicket"]!.GetValue<string>(),
+            new { androidDeviceId = "device-1" })));
+        await Ok(Post(rig, "backend/unlink-device", ticket, new { androidDeviceId = "device-1" }));
+        var fresh = await DeviceLogin(rig, "device-1");
+        Assert.True(fresh["newlyCreated"]!.GetValue<bool>());
+    }
+
+    [Fact]
+    public async Task AnotherPlayerReadsOnlyThePublicKeys()
+    {
+        await using var rig = await ServerRig.Start();
+        var owner = await DeviceLogin(rig, "owner");
+        var other = await DeviceLogin(rig, "other");
+        var ownerTicket = owner["sessionTicket"]!.GetValue<string>();
+        await Ok(Post(rig, "backend/user-data/update", ownerTicket, new { data = new { Save = "{\"coins\":5}" } }));
+        await Ok(Post(rig, "backend/user-data/update", ownerTicket, new { data = new { PublicSave = "{}" }, permission = "Public" }));
+
+        var own = await Ok(Post(rig, "backend/user-data", ownerTicket, new { keys = new[] { "Save" } }));
+        Assert.Equal("{\"coins\":5}", own["data"]!["Save"]!["value"]!.GetValue<string>());
+        Assert.Equal("Private", own["data"]!["Save"]!["permission"]!.GetValue<string>());
+
+        var theirs = await Ok(Post(rig, "backend/user-data", other["sessionTicket"]!.GetValue<string>(),
+            new { playFabId = owner["playFabId"]!.GetValue<string>(), keys = new[] { "Save", "PublicSave" } }));
+        Assert.Equal(["PublicSave"], theirs["data"]!.AsObject().Select(pair => pair.Key));
+
+        // A player of the other title is no one here.
+        var elsewhere = await DeviceLogin(rig, "elsewhere", "D3E91");
+        Assert.Equal(1001, await Refused(Post(rig, "backend/user-data", elsewhere["sessionTicket"]!.GetValue<string>(),
+            new { playFabId = owner["playFabId"]!.GetValue<string>() })));
+
+        // Removing a key, and refusing bad keys without writing any.
+        await Ok(Post(rig, "backend/user-data/update", ownerTicket, new { keysToRemove = new[] { "PublicSave" } }));
+        Assert.Equal(1000, await Refused(Post(rig, "backend/user-data/update", ownerTicket,
+            new { data = new Dictionary<string, string> { ["Fine"] = "1", [""] = "x" } })));
+        var left = await Ok(Post(rig, "backend/user-data", ownerTicket, new { }));
+        Assert.Equal(["Save"], left["data"]!.AsObject().Select(pair => pair.Key));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("wrong")]
+    [InlineData("2034c62e653cbae35978f43438b2d7d0")]
+    public async Task AWrongTicketChangesNothing(string? ticket)
+    {
+        await using var rig = await ServerRig.Start();
+        var owner = await DeviceLogin(rig, "owner");
+        var stranger = rig.OpenSession("no-account");
+        var entries = rig.Server.State.Sql.Scalar("SELECT COUNT(*) FROM user_data");
+        foreach (var shown in new[] { ticket, stranger })
+        {
+            Assert.Equal(HttpStatusCode.Unauthorized, (await Post(rig, "backend/user-data/update", shown, new { data = new { Save = "x" } })).Item1);
+            Assert.Equal(HttpStatusCode.Unauthorized, (await Post(rig, "backend/link-device", shown, new { androidDeviceId = "owner", forceLink = true })).Item1);
+            Assert.Equal(HttpStatusCode.Unauthorized, (await Post(rig, "backend/events", shown, new { eventName = "e" })).Item1);
+        }
+
+        Assert.Equal(owner["playFabId"]!.GetValue<string>(), (await DeviceLogin(rig, "owner"))["playFabId"]!.GetValue<string>());
+        Assert.Equal(entries, rig.Server.State.Sql.Scalar("SELECT COUNT(*) FROM user_data"));
+        Assert.Empty(rig.Server.State.Accounts.Events());
+        Assert.Equal(1013, await Refused(Post(rig, "backend/login/social", Keys.AppKey,
+            new { titleId = Title, accessToken = "made-up", createAccount = true })));
+    }
+
+    [Fact]
+    public async Task FriendsAreTheSocialFriendsWithAccounts()
+    {
+        await using var rig = await ServerRig.Start();
+        SeedFriends(rig);
+        var jonas = await SocialLogin(rig, "t-jonas");
+        var mira = await SocialLogin(rig, "t-mira");
+        var ticket = jonas["sessionTicket"]!.GetValue<string>();
+
+        var friends = (await Ok(Post(rig, "backend/friends", ticket, new { includeFacebookFriends = true })))["friends"]!.AsArray();
+        var only = Assert.Single(friends);
+        Assert.Equal(mira["playFabId"]!.GetValue<string>(), only!["friendPlayFabId"]!.GetValue<string>());
+        Assert.Equal("t-mira", only["facebookInfo"]!["facebookId"]!.GetValue<string>());
+
+        // Léa has no account: her id is missing from the answer, which is empty for her alone.
+        var ids = (await Ok(Post(rig, "backend/ids-from-social", ticket, new { facebookIDs = new[] { "t-lea", "t-mira" } })))["data"]!.AsArray();
+        Assert.Equal(["t-mira"], ids.Select(pair => pair!["facebookId"]!.GetValue<string>()));
+        Assert.Empty((await Ok(Post(rig, "backend/ids-from-social", ticket, new { facebookIDs = new[] { "t-lea" } })))["data"]!.AsArray());
+
+        var device = await DeviceLogin(rig, "lonely");
+        Assert.Empty((await Ok(Post(rig, "backend/friends", device["sessionTicket"]!.GetValue<string>(), new { })))["friends"]!.AsArray());
+    }
+
+    [Fact]
+    public async Task ProfileEventsAndTimeAnswerTheSignedInPlayer()
+    {
+        var clock = new SimulatedClock(new DateTimeOffset(2030, 1, 2, 3, 4, 5, TimeSpan.Zero));
+        await using var rig = await ServerRig.Start(clock: clock);
+        SeedFriends(rig);
+        var mira = await SocialLogin(rig, "t-mira");
+        var ticket = mira["sessionTicket"]!.GetValue<string>();
+
+        var profile = await Ok(Post(rig, "backend/profile", ticket, new { }));
+        Assert.Equal(mira["playFabId"]!.GetValue<string>(), profile["playerProfile"]!["playerId"]!.GetValue<string>());
+        Assert.Equal("Mira", profile["playerProfile"]!["displayName"]!.GetValue<string>());
+
+        await Ok(Post(rig, "backend/events", ticket, new { eventName = "title.4F2A7.account_orphanged", body = new { orphangedID = "X1" } }));
+        var written = Assert.Single((await Ok(rig.Get("admin/player-events", Keys.AdminKey))).AsArray());
+        Assert.Equal("title.4F2A7.account_orphanged", written!["name"]!.GetValue<string>());
+        Assert.Equal("X1", JsonNode.Parse(written["body"]!.GetValue<string>())!["orphangedID"]!.GetValue<string>());
+
+        var time = await Ok(Post(rig, "backend/time", ticket, new { }));
+        Assert.Equal(new DateTime(2030, 1, 2, 3, 4, 5, DateTimeKind.Utc), time["time"]!.GetValue<DateTime>().ToUniversalTime());
+    }
+
+    [Fact]
+    public async Task TheGraphAnswersNamesFriendsAndPicturesToATokenAlone()
+    {
+        await using var rig = await ServerRig.Start();
+        SeedFriends(rig);
+        var token = rig.Server.State.Social.IssueToken("t-jonas")!;
+
+        var name = await Ok(rig.Get("graph/t-mira?fields=first_name,last_name", token));
+        Assert.Equal("Mira", name["first_name"]!.GetValue<string>());
+        Assert.Equal("Holm", name["last_name"]!.GetValue<string>());
+        Assert.Null((await Ok(rig.Get("graph/t-mira?fields=email", token)))["email"]);
+        Assert.Equal("jonas@example.test", (await Ok(rig.Get("graph/me?fields=email", token)))["email"]!.GetValue<string>());
+
+        var friends = (await Ok(rig.Get("graph/me/friends", token)))["data"]!.AsArray();
+        Assert.Equal(["t-lea", "t-mira"], friends.Select(friend => friend!["id"]!.GetValue<string>()).Order());
+
+        foreach (var query in new[] { "type=square&width=148&height=148", "type=square&height=148&width=148" })
+            Assert.Equal((HttpStatusCode.OK, "<svg/>"), await rig.Get("graph/t-mira/picture?" + query, token));
+
+        Assert.Equal(HttpStatusCode.NotFound, (await rig.Get("graph/t-lea/picture?type=square&width=148&height=148", token)).Status);
+        Assert.Equal(HttpStatusCode.BadRequest, (await rig.Get("graph/t-mira/friends", token)).Status);
+        foreach (var wrong in new[] { Keys.AppKey, rig.OpenSession("t-jonas"), "made-up" })
+            Assert.Equal(HttpStatusCode.Unauthorized, (await rig.Get("graph/me/friends", wrong)).Status);
+    }
+
+    [Fact]
+    public async Task TheSeededPlayersHaveTheirFriendsAndMiraHerCloudSave()
+    {
+        await using var rig = await ServerRig.Start();
+        var jonas = await SocialLogin(rig, "jonas");
+        var friends = (await Ok(Post(rig, "backend/friends", jonas["sessionTicket"]!.GetValue<string>(), new { })))["friends"]!.AsArray();
+
+        // Fourteen friends, of whom Léa has not played yet and Luz never will.
+        Assert.Equal(14, rig.Server.State.Social.FriendsOf("jonas").Count);
+        Assert.Equal(12, friends.Count);
+        Assert.DoesNotContain(friends, friend => friend!["facebookInfo"]!["facebookId"]!.GetValue<string>() is "lea" or "luz");
+
+        var mira = await SocialLogin(rig, "mira");
+        var save = await Ok(Post(rig, "backend/user-data", mira["sessionTicket"]!.GetValue<string>(), new { keys = new[] { "Save" } }));
+        Assert.Equal(40, Json.Parse<GameData>(save["data"]!["Save"]!["value"]!.GetValue<string>())!.furthestUnlockedLevel);
+
+        var token = rig.Server.State.Social.IssueToken("jonas")!;
+        foreach (var (friend, size) in new[] { ("ana", "148"), ("ivo", "100") })
+            Assert.Contains($"width=\"{size}\"", (await rig.Get($"graph/{friend}/picture?type=square&width=148&height=148", token)).Body);
+    }
+}
