@@ -13,6 +13,7 @@ public sealed class EmbeddedCloud : IAsyncDisposable
     private readonly TaskCompletionSource<Uri?> address = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private FileStream? guard;
     private CloudServer? server;
+    private ServerOptions? options;
 
     /// <summary>Where the server answers, once it does; null if it could not start.</summary>
     public Task<Uri?> Address => address.Task;
@@ -42,13 +43,15 @@ public sealed class EmbeddedCloud : IAsyncDisposable
 
             // A joiner waits for the address of this run, not one that an earlier run left.
             File.Delete(addressPath);
-            server = await CloudServer.StartAsync(new ServerOptions
+            options = new ServerOptions
             {
                 DataFolder = folder,
                 ContentFolder = ContentFolder.Root,
                 IsDevelopment = isDevelopment,
                 Clock = clock ?? TimeProvider.System,
-            });
+            };
+            server = await CloudServer.StartAsync(options);
+            options = options with { Port = server.Address.Port };
             await File.WriteAllTextAsync(addressPath, server.Address.AbsoluteUri);
             address.TrySetResult(server.Address);
         }
@@ -57,6 +60,22 @@ public sealed class EmbeddedCloud : IAsyncDisposable
             Console.Error.WriteLine($"The game's server could not start, so the game plays without it: {exception.Message}");
             address.TrySetResult(null);
         }
+    }
+
+    /// <summary>Stops the server as a crash would, leaving the game without it.</summary>
+    public async Task Stop()
+    {
+        if (server is not null)
+            await server.DisposeAsync();
+
+        server = null;
+    }
+
+    /// <summary>Starts the server again, at the address that the game already knows.</summary>
+    public async Task Restart()
+    {
+        if (server is null && options is not null)
+            server = await CloudServer.StartAsync(options);
     }
 
     public async ValueTask DisposeAsync()

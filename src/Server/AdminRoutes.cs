@@ -55,9 +55,7 @@ public static class AdminRoutes
             return Results.Ok();
         });
         admin.MapGet("/db/{**path}", (CloudState state, string path) =>
-            RealtimeDatabase.IsNodePath(path)
-                ? Results.Ok(new DatabaseRoutes.NodeAnswer(state.Database.Get(path), state.Database.VersionOf(path)))
-                : Results.BadRequest());
+            RealtimeDatabase.IsNodePath(path) ? DatabaseRoutes.Answer(state.Database, path) : Results.BadRequest());
     }
 
     public sealed record SessionRequest(string UserId);

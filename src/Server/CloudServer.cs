@@ -38,6 +38,11 @@ public sealed class CloudServer : IAsyncDisposable
             kestrel.Limits.MaxRequestBodySize = MaxBodyBytes;
         });
         builder.Services.AddSingleton(state);
+
+        // Inside the game the game answers the system's signals; alone, the server stops on them.
+        if (!options.HandlesSignals)
+            builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
+
         var app = builder.Build();
         app.Use(Faults.Apply);
         MapRoutes(app);
@@ -48,6 +53,9 @@ public sealed class CloudServer : IAsyncDisposable
 
     /// <summary>The largest body that any call may send.</summary>
     public const long MaxBodyBytes = 16 << 20;
+
+    /// <summary>Waits until the system asks the server to stop, as Ctrl+C or a termination signal does.</summary>
+    public Task WaitForShutdownAsync() => app.WaitForShutdownAsync();
 
     public async ValueTask DisposeAsync()
     {
@@ -63,6 +71,17 @@ public sealed class CloudServer : IAsyncDisposable
         ConfigRoutes.Map(app);
         StorageRoutes.Map(app);
         DatabaseRoutes.Map(app);
+        StoreRoutes.Map(app);
+        AnalyticsRoutes.Map(app);
+        AdsRoutes.Map(app);
+        PlayerAttributeRoutes.Map(app);
         AdminRoutes.Map(app);
+    }
+
+    private sealed class QuietLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
     }
 }

@@ -16,24 +16,25 @@ public static class ConfigRoutes
     public static void Map(WebApplication app)
     {
         var config = app.MapGroup("/config").RequireCredential(Credential.AppKey | Credential.Session);
-        config.MapGet("", (CloudState state) => Results.Text(state.ConfigDocuments.Current(), "application/json"));
+        config.MapGet("", (CloudState state) => Results.Bytes(state.ConfigDocuments.Current(), "application/json"));
     }
 
     /// <summary>Reads the documents anew, after a second at most, so that a changed file is served without a restart.</summary>
     public sealed class Documents(ServerOptions options)
     {
         private readonly Lock gate = new();
-        private string answer = "";
+        private byte[] answer = [];
         private long readAt = long.MinValue;
 
-        public string Current()
+        /// <summary>The answer as UTF-8, made once for all the calls of a second.</summary>
+        public byte[] Current()
         {
             var now = options.Clock.GetTimestamp();
             lock (gate)
             {
                 if (options.Clock.GetElapsedTime(readAt, now) >= TimeSpan.FromSeconds(1) || readAt == long.MinValue)
                 {
-                    answer = JsonSerializer.Serialize(Read());
+                    answer = JsonSerializer.SerializeToUtf8Bytes(Read());
                     readAt = now;
                 }
 

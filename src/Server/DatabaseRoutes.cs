@@ -15,7 +15,7 @@ public static class DatabaseRoutes
     {
         var database = app.MapGroup("").RequireCredential(Credential.Session);
         database.MapGet("/db/{**path}", (CloudState state, string path, HttpContext http) =>
-            Own(http, path) ? Results.Ok(new NodeAnswer(state.Database.Get(path), state.Database.VersionOf(path))) : Results.BadRequest());
+            Own(http, path) ? Answer(state.Database, path) : Results.BadRequest());
         database.MapPut("/db/{**path}", async (CloudState state, string path, HttpContext http) =>
         {
             using var reader = new StreamReader(http.Request.Body);
@@ -33,6 +33,14 @@ public static class DatabaseRoutes
     }
 
     public sealed record NodeAnswer(JsonNode? Value, long Version);
+
+    /// <summary>The node as <c>{"value": …, "version": N}</c>, written around its stored text.</summary>
+    public static IResult Answer(RealtimeDatabase database, string path)
+    {
+        var version = database.VersionOf(path);
+        var value = database.GetJson(path) ?? "null";
+        return Results.Text($"{{\"value\":{value},\"version\":{version}}}", "application/json");
+    }
 
     /// <summary>A player reaches only the nodes below its own, whatever path it asks for.</summary>
     private static bool Own(HttpContext http, string path) =>

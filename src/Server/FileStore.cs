@@ -11,12 +11,13 @@ public sealed class FileStore(ServerOptions options)
     private readonly string users = Path.Combine(options.DataFolder, "storage", "users");
 
     /// <summary>The segments of a relative path of plain names, or null for one that could lead anywhere else.</summary>
+    /// <remarks>A route keeps an escaped slash as it came, so the path is unescaped before it is judged.</remarks>
     public static string[]? Segments(string? path)
     {
         if (string.IsNullOrEmpty(path) || path.Length > 1024)
             return null;
 
-        var segments = path.Split('/');
+        var segments = Uri.UnescapeDataString(path).Split('/');
         return segments.Any(segment => segment is "" or "." or ".." || segment.AsSpan().ContainsAny('\\', ':', '\0'))
             ? null
             : segments;

@@ -39,15 +39,9 @@ var options = new ServerOptions
     ContentFolder = content ?? Path.Combine(AppContext.BaseDirectory, "content"),
     Port = port,
     IsDevelopment = development,
+    HandlesSignals = true,
 };
 await using var server = await CloudServer.StartAsync(options);
 Console.WriteLine($"Serving {options.DataFolder} at {server.Address}");
-var stop = new TaskCompletionSource();
-Console.CancelKeyPress += (_, e) =>
-{
-    e.Cancel = true;
-    stop.TrySetResult();
-};
-AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.TrySetResult();
-await stop.Task;
+await server.WaitForShutdownAsync();
 return 0;

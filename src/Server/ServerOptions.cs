@@ -15,6 +15,9 @@ public sealed record ServerOptions
     /// <summary>Also accepts the development time token.</summary>
     public bool IsDevelopment { get; init; }
 
+    /// <summary>Stops on Ctrl+C and termination signals, as a server on its own does.</summary>
+    public bool HandlesSignals { get; init; }
+
     /// <summary>The server's clock. A game under test hands in its own calendar, so that its runs repeat.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 }

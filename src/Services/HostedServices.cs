@@ -10,6 +10,11 @@ public sealed class HostedServices
         RemoteConfig = new LocalRemoteConfigService(Connection);
         TimeServer = new LocalTimeService(Connection);
         Analytics = new LocalAnalyticsService();
+        Store = new LocalStoreService(Connection);
+        AnalyticsUpload = new LocalAnalyticsUpload(Connection);
+        AdNetwork = new LocalAdNetworkService(Connection);
+        SocialNetwork = new LocalSocialNetworkService();
+        PlayerAttributes = new LocalPlayerAttributesService(Connection);
     }
 
     public static HostedServices Current => current.Value;
@@ -25,9 +30,26 @@ public sealed class HostedServices
     {
         Cloud = client;
         TimeServer = new CloudTimeService(client);
+        RemoteConfig = CloudRemoteConfig = new CloudRemoteConfig(client);
+        Storage = new CloudStorage(client);
+        Store = new CloudStoreService(client);
+        AnalyticsUpload = new CloudAnalyticsUpload(client);
+        AdNetwork = new CloudAdNetworkService(client);
+        PlayerAttributes = new CloudPlayerAttributesService(client);
     }
 
     public IRemoteConfigService RemoteConfig { get; set; }
+
+    /// <summary>The platform's remote configuration, once the game talks to its server.</summary>
+    public CloudRemoteConfig? CloudRemoteConfig { get; private set; }
+
+    /// <summary>The platform's file storage, once the game talks to its server.</summary>
+    public CloudStorage? Storage { get; private set; }
     public ITimeService TimeServer { get; set; }
     public IAnalyticsService Analytics { get; set; }
+    public IStoreService Store { get; set; }
+    public IAnalyticsUpload AnalyticsUpload { get; set; }
+    public IAdNetworkService AdNetwork { get; set; }
+    public ISocialNetworkService SocialNetwork { get; set; }
+    public IPlayerAttributesService PlayerAttributes { get; set; }
 }

@@ -110,6 +110,12 @@ public sealed class RealWindowTests : IDisposable
         }
 
         File.Delete(Path.Combine(folder.Path, "quillmoor.log"));
+        using (var preferences = PreferenceStore.Open(folder.Path))
+        {
+            // The rehearsal declined the consent questions, and so has this player.
+            preferences[QOV.QAnalytics.CONSENT_KEY] = 0L;
+            preferences[QOV.QAds.ADS_CONSENT_SENSITIVE_DATA] = 0L;
+        }
 
         using var program = new DesktopProcess(["--data", folder.Path], screen.Display, soundSettings);
         var clock = Stopwatch.StartNew();

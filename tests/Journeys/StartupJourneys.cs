@@ -100,6 +100,10 @@ public sealed class StartupJourneys : IDisposable
 
         Assert.Equal([SaveUnreadablePopup.Name], game.Popups);
         game.Tap("ok");
+
+        // The consent answers were kept in that file too, so they are asked again.
+        game.Tap("decline");
+        game.Tap("no");
         game.Kill();
         Assert.Equal(SceneNames.CardTable, game.Scene);
     }

@@ -15,6 +15,9 @@ public sealed record DriverOptions
     public WindowSize Size { get; init; } = WindowSize.Default;
     public bool IsDebugBuild { get; init; }
 
+    /// <summary>The answer to the consent questions that a data folder gets when it has none; null leaves them to the player.</summary>
+    public bool? Consent { get; init; } = false;
+
     /// <summary>The folder of the game's own server; without one, a temporary folder is used and removed afterwards.</summary>
     public string? CloudFolder { get; init; }
 

@@ -29,12 +29,15 @@ public sealed partial class GameDriver : IDisposable
         this.options = options ??= new DriverOptions();
         Calendar = new SimulatedClock(options.Now);
         folder = new DataFolder(options.DataFolder ?? Directory.CreateTempSubdirectory("quillmoor-").FullName);
+        if (options.Consent is { } consent)
+            AnswerConsent(consent);
+
         if (options is { IsOffline: false, ServerAddress: null })
         {
             // The game's own server keeps the game's calendar, so that a seed and a start time still give one game.
             temporaryCloudFolder = options.CloudFolder is null ? Directory.CreateTempSubdirectory("quillmoor-cloud-").FullName : null;
             cloud = new EmbeddedCloud();
-            cloud.Start(options.CloudFolder ?? temporaryCloudFolder!, options.IsDebugBuild, Calendar).GetAwaiter().GetResult();
+            cloud.Start(options.CloudFolder ?? temporaryCloudFolder!, options.IsDebugBuild, Calendar.TrueTime).GetAwaiter().GetResult();
         }
 
         speakers = options.IsHeard ? new Speakers() : null;
@@ -216,6 +219,14 @@ public sealed partial class GameDriver : IDisposable
         App.MakeCurrent();
         return question();
     }
+
+    private void AnswerConsent(bool consent) => WithPreferences(store =>
+    {
+        foreach (var key in (ReadOnlySpan<string>)[QOV.QAnalytics.CONSENT_KEY, QOV.QAds.ADS_CONSENT_SENSITIVE_DATA])
+            store[key] ??= consent ? 1L : 0L;
+
+        return true;
+    });
 
     private T WithPreferences<T>(Func<PreferenceStore, T> use)
     {

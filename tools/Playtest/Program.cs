@@ -32,6 +32,7 @@ command.SetAction(arguments =>
         Seed = arguments.GetValue(seed),
         Now = arguments.GetValue(now) ?? DriverOptions.DefaultNow,
         IsDebugBuild = arguments.GetValue(dev),
+        Consent = null,
         CloudFolder = arguments.GetValue(cloud),
         ServerAddress = arguments.GetValue(server),
         IsOffline = arguments.GetValue(offline),

@@ -26,6 +26,15 @@ public sealed partial class Picture
             Border = new Edges(left, top, right, bottom);
     }
 
+    private Picture(string name, byte[] encoded, int width, int height)
+    {
+        Name = name;
+        FilePath = "";
+        EncodedImage = encoded;
+        Bounds = new Rect(0, -height, width, height);
+        Motion = "";
+    }
+
     /// <summary>A plain white square, for fills and lines.</summary>
     public static Picture White => Named("white");
 
@@ -42,6 +51,18 @@ public sealed partial class Picture
 
     /// <summary>The name of the way in which it moves when it is scenery, such as "sway"; empty for what stands still.</summary>
     public string Motion { get; }
+
+    /// <summary>A PNG or JPEG that came from elsewhere, such as a download, one canvas unit to a pixel; null if it is none.</summary>
+    public static Picture? FromImageBytes(string name, byte[] bytes)
+    {
+        using var codec = SkiaSharp.SKCodec.Create(new SkiaSharp.SKMemoryStream(bytes));
+        return codec is null || codec.Info.Width <= 0 || codec.Info.Height <= 0
+            ? null
+            : new Picture(name, bytes, codec.Info.Width, codec.Info.Height);
+    }
+
+    /// <summary>The encoded image of a picture made from bytes; null for a drawing.</summary>
+    public byte[]? EncodedImage { get; }
 
     public static Picture Named(string name) => Find(name) ?? throw new FileNotFoundException($"There is no picture \"{name}\".");
 

@@ -39,6 +39,9 @@ public static class SvgRasterizer
     {
         // The reader rounds a document's size to whole units.
         var size = Vector2.Max(Vector2.One, Vector2.Round(picture.Size));
+        if (picture.EncodedImage is { } encoded)
+            return RecordImage(encoded, size);
+
         var document = composer.Compose(picture.Name);
         document.SetAttributeValue("width", size.X);
         document.SetAttributeValue("height", size.Y);
@@ -50,6 +53,16 @@ public static class SvgRasterizer
         var parsed = svg.FromSvg(document.ToString(SaveOptions.DisableFormatting))
             ?? throw new InvalidDataException($"The picture \"{picture.Name}\" cannot be drawn.");
         recorder.BeginRecording(SKRect.Create(size.X, size.Y)).DrawPicture(parsed);
+        return recorder.EndRecording();
+    }
+
+    private static SKPicture RecordImage(byte[] encoded, Vector2 size)
+    {
+        using var image = SKImage.FromEncodedData(encoded)
+            ?? throw new InvalidDataException("The image cannot be decoded.");
+        using var recorder = new SKPictureRecorder();
+        recorder.BeginRecording(SKRect.Create(size.X, size.Y))
+            .DrawImage(image, SKRect.Create(size.X, size.Y), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
         return recorder.EndRecording();
     }
 

@@ -34,12 +34,18 @@ public static class Platform
 
     public static void Quit() => App.Current.RequestQuit();
 
-    /// <summary>Opens a web or mail link on the desktop. Any other kind of link is only logged.</summary>
+    /// <summary>Raised with a link that a phone would open and a desktop cannot, such as "market://details?id=…".</summary>
+    public static GameEvent<string> PhoneLinkOpened => phoneLinkOpened.Value;
+
+    private static readonly RunLocal<GameEvent<string>> phoneLinkOpened = new(() => new GameEvent<string>());
+
+    /// <summary>Opens a web or mail link on the desktop; any other kind goes to <see cref="PhoneLinkOpened"/>.</summary>
     public static void OpenUrl(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var link) || link.Scheme is not ("http" or "https" or "mailto"))
         {
-            Log.Warning($"Not a link for the desktop: {url}");
+            // A link that only a phone can follow, such as a store page, is shown to the player as what a phone would open.
+            PhoneLinkOpened.Raise(url);
             return;
         }
 

@@ -5,6 +5,7 @@ public sealed partial class SharedValues
 {
     public ConfigValues Configs { get; } = new();
     public LoginValues Login { get; } = new();
+    public ServerValues Server { get; } = new();
     public AnalyticsValues Analytics { get; } = new();
     public SocialValues Social { get; } = new();
 }

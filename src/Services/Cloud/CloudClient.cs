@@ -12,6 +12,9 @@ public enum CloudCredential
 
     /// <summary>The time route's token: the development one in a debug build.</summary>
     Time,
+
+    /// <summary>The time route's production token, in a debug build too.</summary>
+    ProductionTime,
 }
 
 /// <summary>
@@ -53,9 +56,12 @@ public sealed class CloudClient(CloudSettings settings, Task<Uri?> address)
             return;
         }
 
-        var token = credential == CloudCredential.Time
-            ? Platform.IsDebugBuild ? settings.DevelopmentTimeToken : settings.TimeToken
-            : SessionTicket ?? settings.AppKey;
+        var token = credential switch
+        {
+            CloudCredential.Time when Platform.IsDebugBuild => settings.DevelopmentTimeToken,
+            CloudCredential.Time or CloudCredential.ProductionTime => settings.TimeToken,
+            _ => SessionTicket ?? settings.AppKey,
+        };
         var request = address.ContinueWith(found =>
         {
             if (found.Result is not { } server)
@@ -66,7 +72,7 @@ public sealed class CloudClient(CloudSettings settings, Task<Uri?> address)
 
             var message = new HttpRequestMessage(method, new Uri(server, path.TrimStart('/'))) { Content = body };
             // The time route takes its token alone; the others as a bearer token.
-            if (credential == CloudCredential.Time)
+            if (credential is CloudCredential.Time or CloudCredential.ProductionTime)
                 message.Headers.TryAddWithoutValidation("Authorization", token);
             else
                 message.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);

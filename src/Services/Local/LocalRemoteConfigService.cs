@@ -34,15 +34,25 @@ public sealed class LocalRemoteConfigService(LocalConnection connection) : IRemo
 
     private static Dictionary<string, string> ReadDocuments()
     {
-        var documents = ContentFolder.List(ShippedFolder, Extension)
+        // The folder's own remote-config holds the documents that its server serves in place of, or beside, the shipped ones.
+        var names = ContentFolder.List(ShippedFolder, Extension);
+        var documents = names.Where(key => !key.Contains('/'))
             .ToDictionary(key => key, key => Resources.LoadText($"{ShippedFolder}/{key}"));
+        foreach (var served in names.Where(key => key.StartsWith(OverridesFolder + "/", StringComparison.Ordinal) && key.Count(c => c == '/') == 1))
+            documents[served[(OverridesFolder.Length + 1)..]] = Resources.LoadText($"{ShippedFolder}/{served}");
+
+        ApplyOverrides(documents);
+        return documents;
+    }
+
+    /// <summary>Replaces each document that has a namesake in the data folder's <c>remote-config</c>, which wins for its game.</summary>
+    public static void ApplyOverrides(IDictionary<string, string> documents)
+    {
         foreach (var path in OverrideFiles())
         {
             if (ReadOverride(path) is { } document)
                 documents[Path.GetFileNameWithoutExtension(path)] = document;
         }
-
-        return documents;
     }
 
     private static IEnumerable<string> OverrideFiles() =>

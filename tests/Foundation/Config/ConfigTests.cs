@@ -45,7 +45,8 @@ public sealed class ConfigTests : IDisposable
 
     [Fact]
     public void EveryShippedDocumentIsInstalled() =>
-        Assert.Empty(ContentFolder.List("config", ".json").Except(ConfigTable.Rows.Select(row => row.Key.ToString())));
+        Assert.Empty(ContentFolder.List("config", ".json").Where(name => !name.Contains('/'))
+            .Except(ConfigTable.Rows.Select(row => row.Key.ToString())));
 
     [Fact]
     public void TheFirstTagInInstallationOrderNamesTheTestGroup()

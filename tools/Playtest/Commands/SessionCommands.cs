@@ -27,6 +27,28 @@ internal static class SessionCommands
         game.Settle();
     }
 
+    /// <summary>Sets the device's calendar off by the seconds, as a player can; the time since boot and the server keep theirs.</summary>
+    [Command("clock")]
+    public static void SetClock(GameDriver game, double seconds)
+    {
+        game.App.MakeCurrent();
+        game.Calendar.DeviceOffset += TimeSpan.FromSeconds(seconds);
+    }
+
+    /// <summary>Stops the game's own server, or starts it again at the same address.</summary>
+    [Command("server")]
+    public static void Server(GameDriver game, string action)
+    {
+        var cloud = game.Cloud ?? throw new PlaytestException("The game has no server of its own.");
+        var change = action switch
+        {
+            "stop" => cloud.Stop(),
+            "start" => cloud.Restart(),
+            _ => throw new PlaytestException("server takes stop or start."),
+        };
+        change.GetAwaiter().GetResult();
+    }
+
     [Command("restart")]
     public static void Restart(GameDriver game) => game.Restart();
 

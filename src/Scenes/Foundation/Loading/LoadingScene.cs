@@ -9,6 +9,9 @@ public static class LoadingScene
         var bar = LoadingScreen.Build(Canvas.Master.Rect);
 
         var localSave = root.Add(new LocalSaveStep(shared.Save));
+        var dependencies = root.Add(new FirebaseDependenciesFixer());
+        var frameworkConfigs = root.Add(new RemoteConfigsHandler());
+        var version = root.Add(new VersionHandler());
         var configs = FirebaseConfigsController.Instance!;
         var loader = root.Add(new GameLoader(shared.Save, shared.Load, shared.Configs) { progressor = bar });
 
@@ -17,7 +20,12 @@ public static class LoadingScene
         localSave.onSaveUnreadable.Add(() => Popups.Show(SaveUnreadablePopup.Name));
         shared.Load.onUnreadableSaveAccepted.Bind(localSave, localSave.onStepCompleted.Invoke);
         localSave.onStepCompleted.Add(() => Sounds.SavedIslandMusic(shared));
-        localSave.onStepCompleted.Add(configs.FetchConfigs);
+        localSave.onStepCompleted.Add(dependencies.Fix);
+        dependencies.onNextStep.Add(frameworkConfigs.Fetch);
+        frameworkConfigs.processLoading.Add(version.CheckVersion);
+        var consent = root.Add(new ConsentStep());
+        version.processLoading.Add(consent.CheckPolicy);
+        consent.onStepCompleted.Add(configs.FetchConfigs);
         configs.onStepCompleted.Bind(loader, loader.LoadMainMapScene);
 
         // The game itself is loaded by the next scene, so here the end of the chain stands for it.

@@ -13,7 +13,9 @@ public sealed class QuillmoorGame
             HostedServices.Current.Connect(cloud);
 
         Shared = new SharedValues();
+        App.BeforeFirstScene.AddListener(() => FrameworkWindows.Install(Shared));
         App.BeforeFirstScene.AddListener(() => RunLongObjects.Build(Shared));
+        App.BeforeFirstScene.AddListener(PlatformModules.Install);
 
         SceneLoader.Register(SceneNames.Loading, root => LoadingScene.Build(root, Shared));
         SceneLoader.Register(SceneNames.CardTable, root => CardTableScene.Build(root, Shared));

@@ -11,6 +11,7 @@ public static class PopupRegistry
         Add("QuitGame", QuitGamePopup.Build);
         Add(SaveUnreadablePopup.Name, SaveUnreadablePopup.Build);
         SaveFailedPopup.Register(Add);
+        Add(PhoneSheetPopup.Name, PhoneSheetPopup.Build);
         Add("Settings", SettingsPopup.Build);
         Add(LevelEntryPopup.Name, LevelEntryPopup.Build);
         Add(NoMoreLivesPopup.Name, NoMoreLivesPopup.Build);

@@ -1,3 +1,5 @@
+using IAnalyticsService = Quillmoor.Services.IAnalyticsService;
+
 namespace Vovodediz.Backend;
 
 /// <summary>Describes the player to analytics, from the save text, before any game is loaded.</summary>

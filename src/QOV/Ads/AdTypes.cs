@@ -1,0 +1,73 @@
+namespace QOV;
+
+public enum AdResult
+{
+    None = 0,
+    Completed = 1,
+    Skipped = 2,
+    Failed = 3,
+}
+
+public enum PlacementType
+{
+    Banner = 0,
+    Interstitial = 1,
+    Rewarded = 2,
+}
+
+/// <summary>What an ad provider reports about one placement.</summary>
+public sealed record AdCallbackData(string ProviderId, string PlacementId, AdResult Result);
+
+/// <summary>One ad placement that the game may use.</summary>
+public sealed class AdPlacementData
+{
+    public string placementId = "";
+    public PlacementType placementType;
+
+    public AdPlacementData() { }
+
+    public AdPlacementData(string placementId, PlacementType placementType) => (this.placementId, this.placementType) = (placementId, placementType);
+
+    public string PlacementId => placementId;
+    public PlacementType PlacementType => placementType;
+}
+
+/// <summary>The settings of one ad network: its placements and whether the test providers stand in for it.</summary>
+public abstract class AdsProviderConfig : FeatureConfigBase
+{
+    public List<AdPlacementData> adPlacementData = [];
+    public bool useEditorMockProvider = true;
+    public bool useMockProviderInDebugBuilds;
+
+    /// <summary>This build has no editor, so only the debug-build switch counts.</summary>
+    public bool UseMockProvider => Platform.IsDebugBuild && useMockProviderInDebugBuilds;
+
+    public AdPlacementData? GetPlacementData(string placementId) => adPlacementData.FirstOrDefault(p => p.placementId == placementId);
+
+    public AdPlacementData? GetPlacementData(PlacementType type) => adPlacementData.FirstOrDefault(p => p.placementType == type);
+}
+
+/// <summary>An ad provider of one type, registered with the ads service.</summary>
+public interface IAdProvider
+{
+    string ProviderId { get; }
+
+    bool IsInitialized { get; }
+
+    bool Init();
+
+    void CollectSensitiveData(bool consentStatus);
+}
+
+/// <summary>A provider of full-screen ads, interstitial or rewarded: the two share one shape.</summary>
+public interface IFullScreenAdProvider : IAdProvider
+{
+    CallbackEvent<AdCallbackData> OnEnded { get; }
+    CallbackEvent<AdCallbackData> OnFetched { get; }
+
+    bool Show(string placementId);
+
+    bool IsReady(string placementId);
+
+    void Fetch(string placementId);
+}

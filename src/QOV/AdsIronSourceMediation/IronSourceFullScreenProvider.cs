@@ -1,0 +1,119 @@
+namespace QOV;
+
+/// <summary>
+/// Interstitial or rewarded ads of the network. An interstitial asks for fill when it is fetched; a rewarded placement asks
+/// too and then watches for availability every half second for five seconds, reporting once per waiting placement.
+/// A rewarded ad closed before its end is Skipped, one frame after it closed.
+/// </summary>
+public sealed class IronSourceFullScreenProvider(IronSourceAdsProviderConfig config, IronSourceBaseProvider baseProvider, PlacementType type)
+    : IFullScreenAdProvider
+{
+    public const float FETCHING_INTERVAL = 0.5f;
+    public const float FETCHING_LIMIT = 5.0f;
+
+    private readonly List<string> fetchingPlacements = [];
+    private Routine? fetchingRoutine;
+    private string lastPlacementId = "";
+
+    public string ProviderId => IronSourceBaseProvider.ProviderId;
+    public bool IsInitialized { get; private set; }
+    public CallbackEvent<AdCallbackData> OnEnded { get; } = new();
+    public CallbackEvent<AdCallbackData> OnFetched { get; } = new();
+
+    private IAdNetworkService Network => baseProvider.Network;
+    private bool IsRewarded => type == PlacementType.Rewarded;
+
+    public bool Init()
+    {
+        if (IsInitialized)
+            return false;
+
+        baseProvider.Init();
+        IsInitialized = true;
+        return true;
+    }
+
+    public void CollectSensitiveData(bool consentStatus) =>
+        Log.Info($"[QAds.QAdsIronSourceMediation] setConsent({consentStatus})");
+
+    public bool IsReady(string placementId) => Placement(placementId) is { } placement && Network.IsLoaded(placement.placementId);
+
+    public bool Show(string placementId)
+    {
+        if (Placement(placementId) is not { } placement)
+            return false;
+
+        if (!Network.IsLoaded(placement.placementId))
+        {
+            Log.Info($"[QAds.QAdsIronSourceMediation] {type} is not ready to show! Make sure you fetch it before showing!");
+            return false;
+        }
+
+        lastPlacementId = placement.placementId;
+        Network.Show(placement.placementId, IsRewarded, Ended);
+        return true;
+    }
+
+    public void Fetch(string placementId)
+    {
+        if (Placement(placementId) is not { } placement)
+            return;
+
+        if (!IsRewarded)
+        {
+            Network.Load(placement.placementId, false, filled =>
+                OnFetched.Invoke(new AdCallbackData(ProviderId, placement.placementId, filled ? AdResult.Completed : AdResult.Failed)));
+            return;
+        }
+
+        if (!fetchingPlacements.Contains(placement.placementId))
+            fetchingPlacements.Add(placement.placementId);
+
+        Network.Load(placement.placementId, true, _ => { });
+
+        // A poll that has ended no longer counts, even when it ended inside its own start.
+        if (fetchingRoutine is not { IsRunning: true })
+            fetchingRoutine = Routine.StartForRun(WatchAvailability()).Ambient();
+    }
+
+    private IEnumerator<Wait> WatchAvailability()
+    {
+        for (var elapsed = 0f; !AllLoaded() && elapsed < FETCHING_LIMIT; elapsed += FETCHING_INTERVAL)
+            yield return Wait.RealSeconds(FETCHING_INTERVAL);
+
+        var waiting = fetchingPlacements.ToList();
+        fetchingPlacements.Clear();
+        fetchingRoutine = null;
+        foreach (var placementId in waiting)
+            OnFetched.Invoke(new AdCallbackData(ProviderId, placementId, Network.IsLoaded(placementId) ? AdResult.Completed : AdResult.Failed));
+    }
+
+    private bool AllLoaded() => fetchingPlacements.All(Network.IsLoaded);
+
+    private void Ended(AdShowOutcome outcome)
+    {
+        var result = outcome switch
+        {
+            AdShowOutcome.Failed => AdResult.Failed,
+            AdShowOutcome.ClosedEarly when IsRewarded => AdResult.Skipped,
+            _ => AdResult.Completed,
+        };
+        var data = new AdCallbackData(ProviderId, lastPlacementId, result);
+        if (IsRewarded && outcome != AdShowOutcome.Failed)
+            Dispatcher.Post(() => OnEnded.Invoke(data));
+        else
+            OnEnded.Invoke(data);
+    }
+
+    private AdPlacementData? Placement(string placementId)
+    {
+        var placement = placementId.Length == 0 ? config.GetPlacementData(type) : config.GetPlacementData(placementId);
+        if (placement is not null && placement.placementType != type)
+        {
+            Log.Warning($"[QAds.QAdsIronSourceMediation] Wrong placement type. Given: {placement.placementType}, expected: {type}");
+            return null;
+        }
+
+        return placement;
+    }
+}

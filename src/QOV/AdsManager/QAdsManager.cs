@@ -1,0 +1,74 @@
+using QOV;
+
+namespace QOVEXT;
+
+/// <summary>The game's way to ads: whether a placement can be shown now, and showing it with a callback for its end.</summary>
+public static class QAdsManager
+{
+    private static readonly RunLocal<State> state = new(() => new State());
+
+    public static CallbackEvent<AdsManagerFetchCallbackData> OnAdFetch => state.Value.fetched;
+    public static CallbackEvent OnInitialized => state.Value.initialized;
+
+    public static AdsManagerConfig? Config => QConfigs.GetConfig<AdsManagerConfig>();
+
+    public static bool IsInitialized() => state.Value.adsService is not null;
+
+    public static void AutoInitialize()
+    {
+        if (QConfigs.HasConfig<AdsManagerConfig>() && Config is { autoInit: true })
+            Init();
+    }
+
+    public static void Init()
+    {
+        var run = state.Value;
+        if (run.adsService is not null)
+        {
+            Log.Info("[QAdsManager] QOV Ads manager is already initialized");
+            return;
+        }
+
+        if (Config is not { } config)
+        {
+            Log.Error("[QAdsManager] AdsManagerConfig does not exist");
+            return;
+        }
+
+        var service = run.adsService = new QOVAdsService(config);
+        service.OnAdFetch.Add(OnAdFetch.Invoke);
+        if (service.IsInitialized)
+            Finish();
+        else
+            service.OnInitialized.Add(Finish);
+
+        static void Finish()
+        {
+            OnInitialized.Invoke();
+            Log.Info("[QAdsManager] Service initialized");
+        }
+    }
+
+    public static bool CanShowAd(string? placementId) => state.Value.adsService?.CanShowAd(placementId) ?? false;
+
+    public static bool IsAdReady(string? placementId) => CanShowAd(placementId);
+
+    public static void ShowAd(string placementId, Action<AdManagerCallback>? callback)
+    {
+        if (state.Value.adsService is { } service && !string.IsNullOrEmpty(placementId) && service.CanShowAd(placementId))
+            service.ShowAd(placementId, callback);
+        else
+            callback?.Invoke(new AdManagerCallback("QOV", placementId, AdResult.Failed));
+    }
+
+    public static void ShowInterstitial(string placementId, Action<AdManagerCallback>? callback) => ShowAd(placementId, callback);
+
+    public static void ShowRewarded(string placementId, Action<AdManagerCallback>? callback) => ShowAd(placementId, callback);
+
+    private sealed class State
+    {
+        public QOVAdsService? adsService;
+        public readonly CallbackEvent<AdsManagerFetchCallbackData> fetched = new();
+        public readonly CallbackEvent initialized = new();
+    }
+}

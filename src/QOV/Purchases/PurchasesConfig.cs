@@ -1,0 +1,25 @@
+namespace QOV;
+
+/// <summary>The purchase module's settings: the catalogue, and how long an unexplained failure is held back.</summary>
+public sealed class PurchasesConfig : AbstractConfig
+{
+    public List<ProductInfo> products = [];
+    public bool enableEncryption;
+
+    /// <summary>Seconds for which a failure without a reason waits for the delivery that may still follow it.</summary>
+    public float interruptedPaymentWaitTime = 5;
+
+    public bool enableRefundService = true;
+    public bool enableDownloadPriceConversion;
+    public bool useInternalConversionServer = true;
+
+    public void ApplyProducts(IEnumerable<ProductInfo> productList, bool replaceCurrentProducts)
+    {
+        if (replaceCurrentProducts)
+            products.Clear();
+
+        products.AddRange(productList);
+    }
+
+    public ProductInfo? GetProductInfo(string productId) => products.FirstOrDefault(product => product.productId == productId);
+}

@@ -1,0 +1,168 @@
+namespace QOV;
+
+/// <summary>
+/// Runs the buy road: checks the product, remembers across restarts which purchases were started here, and turns the
+/// store's answers into the module's events. A delivery is finished at the store only after its success was raised.
+/// </summary>
+public sealed class PurchasesModel
+{
+    public const string ATTEMPTS_KEY = "PurchasesModel.purchasesAttemptsMade";
+    private const char Separator = '|';
+
+    private PurchasesConfig? purchasesConfig;
+    private PurchasesService? purchasesService;
+    private IReadOnlyList<StoreProduct>? loadedProducts;
+
+    public CallbackEvent OnInitialized { get; } = new();
+    public CallbackEvent<ProductInfo> OnPurchaseInit { get; } = new();
+    public CallbackEvent<PurchaseSuccess> OnPurchaseSuccess { get; } = new();
+    public CallbackEvent<(ProductInfo? Product, PurchaseFailureType Type)> OnPurchaseFailure { get; } = new();
+    public CallbackEvent<ProductInfo> OnPurchaseHandleInterrupted { get; } = new();
+
+    public bool IsInitialized => purchasesService is { IsInitialized: true };
+    public string? AccountCurrency => purchasesService?.AccountCurrency;
+
+    public void Init(IStoreService store)
+    {
+        if (purchasesService is not null)
+        {
+            Log.Warning("[QPurchases.PurchasesModel] Purchases Service is already created");
+            return;
+        }
+
+        Log.Info("[QPurchases.PurchasesModel]  Initializing");
+        if ((purchasesConfig = QConfigs.GetConfig<PurchasesConfig>()) is not { } config)
+        {
+            Log.Info("[QPurchases.PurchasesModel] PurchasesConfig is not found. Stop initializing");
+            return;
+        }
+
+        purchasesService = new PurchasesService(store, config.products, config.interruptedPaymentWaitTime);
+        purchasesService.OnInitComplete.Add(StoreInitialized);
+        purchasesService.OnPurchaseSuccess.Add(Delivered);
+        purchasesService.OnPurchaseFailure.Add(Failed);
+        purchasesService.OnPurchaseHandleInterrupted.Add(Interrupted);
+    }
+
+    public StoreProduct? TryGetStoreProduct(string productId)
+    {
+        if (loadedProducts is not { Count: > 0 } products)
+        {
+            Log.Warning("[QPurchases.PurchasesModel] There are no loaded products available");
+            return null;
+        }
+
+        return products.FirstOrDefault(product => product.Id == productId);
+    }
+
+    public bool IsProductAvailable(string productId, out ProductInfo? productInfo)
+    {
+        productInfo = purchasesConfig?.GetProductInfo(productId);
+        return Loaded(productId) is { AvailableToPurchase: true };
+    }
+
+    public decimal GetPrice(string productId) => Loaded(productId)?.Price ?? 0;
+
+    public string GetCurrencyCode(string productId) => Loaded(productId) is { AvailableToPurchase: true } product ? product.CurrencyCode : "";
+
+    public string GetLocalizedPrice(string productId, bool isoFormat)
+    {
+        if (Loaded(productId) is { AvailableToPurchase: true } product)
+            return isoFormat ? Math.Round(product.Price, 2, MidpointRounding.ToEven) + product.CurrencyCode : product.PriceText;
+
+        if (purchasesConfig?.GetProductInfo(productId) is not { } info)
+            return "";
+
+        var value = MathF.Round(info.PriceInCents / 100f, 2, MidpointRounding.AwayFromZero);
+        return isoFormat ? value + "USD" : "$" + value;
+    }
+
+    public void BuyProduct(string productId)
+    {
+        if (purchasesConfig?.GetProductInfo(productId) is not { } info)
+        {
+            Log.Warning("[QPurchases.PurchasesModel] BuyProduct FAIL. ProductInfo is null");
+            OnPurchaseFailure.Invoke((null, PurchaseFailureType.ProductUnavailable));
+            return;
+        }
+
+        if (!IsInitialized)
+        {
+            Log.Warning("[QPurchases.PurchasesModel] BuyProduct FAIL. Not initialized.");
+            OnPurchaseFailure.Invoke((info, PurchaseFailureType.PurchasingUnavailable));
+            return;
+        }
+
+        if (Loaded(productId) is not { AvailableToPurchase: true } product)
+        {
+            Log.Warning("[QPurchases.PurchasesModel] BuyProduct: FAIL. Not purchasing product, either is not found or is not "
+                + "available for purchase. Product: " + productId);
+            OnPurchaseFailure.Invoke((info, PurchaseFailureType.ProductUnavailable));
+            return;
+        }
+
+        AddAttempt(productId);
+        OnPurchaseInit.Invoke(info);
+        purchasesService!.InitiatePurchase(product);
+    }
+
+    /// <summary>The product ids with a purchase started on this installation and not yet answered.</summary>
+    public static IReadOnlyList<string> Attempts() =>
+        Prefs.GetString(ATTEMPTS_KEY).Split(Separator, StringSplitOptions.RemoveEmptyEntries);
+
+    private StoreProduct? Loaded(string productId) => loadedProducts?.FirstOrDefault(product => product.Id == productId);
+
+    private void StoreInitialized(IReadOnlyList<StoreProduct> products)
+    {
+        loadedProducts = products;
+        OnInitialized.Invoke();
+    }
+
+    private void Delivered(StoreProduct product)
+    {
+        var type = RemoveAttempt(product.Id) ? TransactionType.Purchase : TransactionType.Restore;
+        if (purchasesConfig?.GetProductInfo(product.Id) is not { } info)
+        {
+            Log.Error($"[QPurchases.PurchasesModel] Product {product.Id} is not found in PurchasesConfig");
+            OnPurchaseFailure.Invoke((null, PurchaseFailureType.ProductUnavailable));
+        }
+        else
+        {
+            OnPurchaseSuccess.Invoke(new PurchaseSuccess(info, type, new PurchaseReceiptData(product.Receipt)));
+        }
+
+        purchasesService!.FinishTransaction(product);
+    }
+
+    private void Failed((string ProductId, PurchaseFailureType Type) failure)
+    {
+        var info = purchasesConfig?.GetProductInfo(failure.ProductId);
+        RemoveAttempt(failure.ProductId);
+        OnPurchaseFailure.Invoke((info, failure.Type));
+    }
+
+    private void Interrupted(string productId)
+    {
+        if (purchasesConfig?.GetProductInfo(productId) is { } info)
+            OnPurchaseHandleInterrupted.Invoke(info);
+    }
+
+    private static void AddAttempt(string productId)
+    {
+        if (!Attempts().Contains(productId))
+            Prefs.SetString(ATTEMPTS_KEY, string.Join(Separator, [.. Attempts(), productId]));
+    }
+
+    private static bool RemoveAttempt(string productId)
+    {
+        var attempts = Attempts();
+        if (!attempts.Contains(productId))
+            return false;
+
+        Prefs.SetString(ATTEMPTS_KEY, string.Join(Separator, attempts.Where(id => id != productId)));
+        return true;
+    }
+}
+
+/// <summary>A delivered purchase: what was bought, whether here or restored, and the store's receipt.</summary>
+public sealed record PurchaseSuccess(ProductInfo Product, TransactionType Type, PurchaseReceiptData Receipt);

@@ -1,0 +1,86 @@
+namespace QOV;
+
+/// <summary>
+/// Speaks to the store: registers the catalogue, starts purchases and reports what the store answers. A failure without
+/// a reason is held back for a while, since the delivery of an interrupted payment may still follow it.
+/// </summary>
+public sealed class PurchasesService : IStoreListener
+{
+    private readonly IStoreService store;
+    private readonly float interruptedPaymentWaitTime;
+    private Routine? failPurchaseRoutine;
+    private string heldBackProductId = "";
+    private IReadOnlyList<StoreProduct>? products;
+
+    public PurchasesService(IStoreService store, IEnumerable<ProductInfo> catalogue, float interruptedPaymentWaitTime)
+    {
+        this.store = store;
+        this.interruptedPaymentWaitTime = interruptedPaymentWaitTime;
+        store.Initialize([.. catalogue.Select(product => new StoreProductDefinition(
+            product.ProductId, product.ShopId, (int)product.Type, product.PriceInCents))], this);
+    }
+
+    public CallbackEvent<IReadOnlyList<StoreProduct>> OnInitComplete { get; } = new();
+    public CallbackEvent<StoreProduct> OnPurchaseSuccess { get; } = new();
+    public CallbackEvent<(string ProductId, PurchaseFailureType Type)> OnPurchaseFailure { get; } = new();
+    public CallbackEvent<string> OnPurchaseHandleInterrupted { get; } = new();
+
+    public bool IsInitialized => products is not null;
+    public string? AccountCurrency { get; private set; }
+
+    public void InitiatePurchase(StoreProduct product)
+    {
+        Log.Info("[QPurchases.PurchasesService] InitiatePurchase: " + product.StoreId);
+        store.InitiatePurchase(product.Id);
+    }
+
+    /// <summary>Ends the transaction at the store once its goods are safely handed over.</summary>
+    public void FinishTransaction(StoreProduct product) => store.ConfirmPendingPurchase(product.TransactionId);
+
+    public void OnInitialized(IReadOnlyList<StoreProduct> storeProducts)
+    {
+        Log.Info("[QPurchases.PurchasesService] OnInitialized: PASS");
+        products = storeProducts;
+        if (storeProducts.Count > 0)
+            AccountCurrency = storeProducts[0].CurrencyCode;
+
+        OnInitComplete.Invoke(storeProducts);
+    }
+
+    public void ProcessPurchase(StoreProduct product)
+    {
+        // Only a delivery of the same product explains a failure that is held back; another leaves it to be reported.
+        if (failPurchaseRoutine is { IsRunning: true } && heldBackProductId == product.Id)
+        {
+            failPurchaseRoutine.Stop();
+            failPurchaseRoutine = null;
+            Log.Info("[QPurchases.PurchasesService] Handle interrupted transaction " + product.TransactionId);
+            OnPurchaseHandleInterrupted.Invoke(product.Id);
+        }
+
+        Log.Info($"[QPurchases.PurchasesService] Purchase Product id: {product.Id}, {product.TransactionId} ");
+        OnPurchaseSuccess.Invoke(product);
+    }
+
+    public void OnPurchaseFailed(StoreProduct product, StoreFailureReason reason)
+    {
+        Log.Info($"[QPurchases.PurchasesService] OnPurchaseFailed: {reason}. Product Id: {product.Id}");
+        var type = reason.GetFailureType();
+        if (type != PurchaseFailureType.Unknown)
+        {
+            OnPurchaseFailure.Invoke((product.Id, type));
+            return;
+        }
+
+        heldBackProductId = product.Id;
+        failPurchaseRoutine = Routine.StartForRun(SendFailWithDelay(product.Id, reason));
+    }
+
+    private IEnumerator<Wait> SendFailWithDelay(string productId, StoreFailureReason reason)
+    {
+        yield return Wait.RealSeconds(interruptedPaymentWaitTime);
+        failPurchaseRoutine = null;
+        Log.Info($"[QPurchases.PurchasesService] SendFailWithDelay2: {reason}. Product Id: {productId}");
+        OnPurchaseFailure.Invoke((productId, reason.GetFailureType()));
+    }
+}

@@ -1,0 +1,16 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>Stands in for what a phone would open, such as the store page of the game, and names it.</summary>
+public static class PhoneSheetPopup
+{
+    public const string Name = "PhoneSheet";
+
+    public static UIPopup Build(Node canvas, SharedValues shared)
+    {
+        var popup = canvas.AddPopup("Popups/PHONE_TITLE", 900, 560).Closable();
+        popup.AddImage("ui/signpost").At(0, 70);
+        popup.AddText("Popups/PHONE_OPENS", Styles.Ink.Sized(34), 760, 150).At(0, -110).With("LINK", shared.Server.phoneLink);
+        popup.AddFooter().AddButton("ok", "Popups/PHONE_OK", Tone.Green).Does(popup.Hide);
+        return popup;
+    }
+}

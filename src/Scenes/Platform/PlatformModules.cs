@@ -1,0 +1,33 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>Gives the framework's modules their screens: the consent dialogs, the store's sheet and the house ad.</summary>
+public static class PlatformModules
+{
+    public static void Install()
+    {
+        ConsentDialogs.Register();
+        if (QConfigs.HasConfig<PolicyGuardConfig>() && QConfigs.GetConfig<PolicyGuardConfig>() is { } consent)
+        {
+            consent.referenceToGDPRPopup = ConsentDialogs.GDPR;
+            consent.referenceToGDPRWithAdsPopup = ConsentDialogs.GDPRWithAds;
+            consent.referenceToPersonalizedAdsPopup = ConsentDialogs.PersonalizedAds;
+
+            // The tracking pre-prompt never opens on this platform; its reference points at the nearest question.
+            consent.referenceToATTPreOptInPopup = ConsentDialogs.PersonalizedAds;
+        }
+
+        PopupDatabase.Current.Add(StoreSheet.Name, StoreSheet.Build);
+        if (HostedServices.Current.Store is StoreStandIn store)
+        {
+            store.HasSheet = true;
+            store.onSheetRequested.Add(StoreSheet.Open);
+        }
+
+        PopupDatabase.Current.Add(HouseAd.Name, HouseAd.Build);
+        if (HostedServices.Current.AdNetwork is AdNetworkStandIn network)
+        {
+            network.HasScreen = true;
+            network.onShowRequested.Add(HouseAd.Open);
+        }
+    }
+}

@@ -1,0 +1,13 @@
+using System.Text.Json;
+
+namespace Quillmoor.Services;
+
+/// <summary>Sends each analytics service's events to its sink on the game's server.</summary>
+public sealed class CloudAnalyticsUpload(CloudClient client) : IAnalyticsUpload
+{
+    public void Upload(string service, IReadOnlyList<UploadedEvent> events, Action onSent, Action<ServiceError> onError)
+    {
+        var body = JsonSerializer.Serialize(events.Select(uploaded => new { id = uploaded.Id, json = uploaded.Json, user = uploaded.User }));
+        client.SendJson(HttpMethod.Post, "analytics/" + Uri.EscapeDataString(service), body, CloudCredential.Account, _ => onSent(), onError);
+    }
+}

@@ -1,0 +1,155 @@
+using System.Text.Json;
+
+namespace Quillmoor.Services;
+
+/// <summary>How the last fetch of the remote configuration ended.</summary>
+public enum LastFetchStatus
+{
+    Success,
+    Failure,
+    Pending,
+}
+
+/// <summary>Why the last fetch failed.</summary>
+public enum FetchFailureReason
+{
+    Invalid,
+    Throttled,
+    Error,
+}
+
+/// <summary>The outcome of one fetch.</summary>
+public sealed record FetchOutcome(LastFetchStatus Status, FetchFailureReason Reason, string? Error);
+
+/// <summary>
+/// The platform's remote configuration, its default instance: a fetch brings the server's documents, and activating them makes
+/// them the active set, which outlives the run. The data folder's <c>remote-config</c> still wins for its game. Both the
+/// framework's remote configs and the game's config installer read it.
+/// </summary>
+public sealed class CloudRemoteConfig(CloudClient client) : IRemoteConfigService
+{
+    // The key under which the documents of the game's earlier local service were kept, so that an existing active set is read.
+    private const string ActiveSetKey = "LocalRemoteConfig.Active";
+
+    private Dictionary<string, string>? fetched;
+    private Dictionary<string, string>? active;
+    private DateTime? lastFetchTime;
+
+    public LastFetchStatus LastFetchStatus { get; private set; } = LastFetchStatus.Pending;
+    public FetchFailureReason LastFetchFailureReason { get; private set; } = FetchFailureReason.Invalid;
+    public DateTime ThrottledEndTime { get; private set; }
+
+    public IEnumerable<string> Keys => Active.Keys;
+
+    /// <summary>The active document of a key; empty if there is none.</summary>
+    public string GetValue(string key) => Active.GetValueOrDefault(key) ?? "";
+
+    /// <summary>Fetches, unless the last successful fetch is younger than <paramref name="cacheExpiration"/>.</summary>
+    public void FetchAsync(TimeSpan cacheExpiration, Action<FetchOutcome> onDone)
+    {
+        if (fetched is not null && lastFetchTime is { } last && Clock.UtcNow - last < cacheExpiration)
+        {
+            Dispatcher.Post(() => onDone(Succeeded()));
+            return;
+        }
+
+        LastFetchStatus = LastFetchStatus.Pending;
+        client.Get("config", CloudCredential.Account, answer =>
+        {
+            if (Read(answer.Text) is not { } documents)
+            {
+                onDone(Failed(FetchFailureReason.Error, "The server's configuration cannot be read."));
+                return;
+            }
+
+            LocalRemoteConfigService.ApplyOverrides(documents);
+            fetched = documents;
+            lastFetchTime = Clock.UtcNow;
+            onDone(Succeeded());
+        }, error => onDone(Failed(FetchFailureReason.Error, error.Message)));
+    }
+
+    /// <summary>Makes the last fetched documents the active ones; tells whether that changed them.</summary>
+    public void ActivateAsync(Action<bool> onDone) =>
+        Dispatcher.Post(() =>
+        {
+            var changed = false;
+            if (fetched is not null)
+            {
+                changed = !Same(fetched, Active);
+                Store(fetched);
+            }
+            else if (Active.Count == 0)
+            {
+                // Without any fetch yet, the data folder's documents still count for this game.
+                var local = new Dictionary<string, string>();
+                LocalRemoteConfigService.ApplyOverrides(local);
+                if (local.Count > 0)
+                    active = local;
+            }
+
+            onDone(changed);
+        });
+
+    void IRemoteConfigService.Fetch(Action onFetched, Action<ServiceError> onError) =>
+        FetchAsync(TimeSpan.Zero, outcome =>
+        {
+            if (outcome.Status == LastFetchStatus.Success)
+                onFetched();
+            else
+                onError(new ServiceError(ServiceErrorCode.ConnectionError, outcome.Error ?? "The fetch failed."));
+        });
+
+    void IRemoteConfigService.Activate(Action onActivated) => ActivateAsync(_ => onActivated());
+
+    private Dictionary<string, string> Active => active ??= LoadActiveSet();
+
+    private FetchOutcome Succeeded()
+    {
+        LastFetchStatus = LastFetchStatus.Success;
+        return new FetchOutcome(LastFetchStatus.Success, LastFetchFailureReason, null);
+    }
+
+    private FetchOutcome Failed(FetchFailureReason reason, string error)
+    {
+        LastFetchStatus = LastFetchStatus.Failure;
+        LastFetchFailureReason = reason;
+        return new FetchOutcome(LastFetchStatus.Failure, reason, error);
+    }
+
+    private static Dictionary<string, string>? Read(string json)
+    {
+        try
+        {
+            return Json.Parse<Dictionary<string, string>>(json);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private static bool Same(Dictionary<string, string> one, Dictionary<string, string> other) =>
+        one.Count == other.Count && one.All(pair => other.TryGetValue(pair.Key, out var value) && value == pair.Value);
+
+    private void Store(Dictionary<string, string> documents)
+    {
+        active = new Dictionary<string, string>(documents);
+        var text = Json.Write(active);
+        if (text != Prefs.GetString(ActiveSetKey))
+            Prefs.SetString(ActiveSetKey, text);
+    }
+
+    private static Dictionary<string, string> LoadActiveSet()
+    {
+        try
+        {
+            return Json.Parse<Dictionary<string, string>>(Prefs.GetString(ActiveSetKey)) ?? [];
+        }
+        catch (JsonException exception)
+        {
+            Log.Error($"The remote configuration of the last run cannot be read: {exception.Message}");
+            return [];
+        }
+    }
+}

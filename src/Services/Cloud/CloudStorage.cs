@@ -1,0 +1,58 @@
+using System.Text.Json;
+
+namespace Quillmoor.Services;
+
+/// <summary>The platform's file storage on the game's server: shared files to download, and the player's own folder.</summary>
+public sealed class CloudStorage(CloudClient client)
+{
+    /// <summary>The bytes of a shared file.</summary>
+    public void GetBytes(string path, Action<byte[]> onBytes, Action<ServiceError> onError) =>
+        client.Get("storage/" + Escape(path), CloudCredential.Account, answer => onBytes(answer.Body), onError);
+
+    /// <summary>When a shared file was last changed, in ticks.</summary>
+    public void GetUpdatedTicks(string path, Action<long> onTicks, Action<ServiceError> onError) =>
+        client.Get("storage-info/" + Escape(path), CloudCredential.Account, answer =>
+        {
+            if (ReadTicks(answer.Text) is { } ticks)
+                onTicks(ticks);
+            else
+                onError(new ServiceError(ServiceErrorCode.ServiceUnavailable, "The server's answer cannot be read."));
+        }, onError);
+
+    /// <summary>Stores the bytes in the signed-in player's folder; answers with the stored path.</summary>
+    public void Put(string path, byte[] bytes, Action<string> onStored, Action<ServiceError> onError) =>
+        client.Send(HttpMethod.Put, "storage/user/" + Escape(path), new ByteArrayContent(bytes), CloudCredential.Account,
+            answer => onStored(ReadPath(answer.Text) ?? path), onError);
+
+    public void Delete(string path, Action onDeleted, Action<ServiceError> onError) =>
+        client.Send(HttpMethod.Delete, "storage/user/" + Escape(path), null, CloudCredential.Account, _ => onDeleted(), onError);
+
+    private static string Escape(string path) => string.Join('/', path.Split('/').Select(Uri.EscapeDataString));
+
+    private static long? ReadTicks(string json)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(json);
+            return document.RootElement.TryGetProperty("updatedTicks", out var ticks) && ticks.TryGetInt64(out var value) ? value : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private static string? ReadPath(string json)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(json);
+            return document.RootElement.TryGetProperty("path", out var path) ? path.GetString() : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+}

@@ -1,0 +1,86 @@
+namespace Quillmoor.Services;
+
+/// <summary>
+/// The app store: it lists the products, takes payments on its own sheet, and holds each bought transaction as pending until
+/// the game says that the goods are delivered, so that a purchase cut short is delivered again at the next start.
+/// </summary>
+public interface IStoreService
+{
+    /// <summary>Answers the listener later; while the store cannot be reached it keeps trying rather than give up.</summary>
+    void Initialize(IReadOnlyList<StoreProductDefinition> products, IStoreListener listener);
+
+    /// <summary>Opens the store's payment sheet; the outcome reaches the listener.</summary>
+    void InitiatePurchase(string productId);
+
+    /// <summary>Ends a delivered transaction, after which it is never delivered again.</summary>
+    void ConfirmPendingPurchase(string transactionId);
+}
+
+/// <summary>Hears the store's answers.</summary>
+public interface IStoreListener
+{
+    void OnInitialized(IReadOnlyList<StoreProduct> products);
+
+    void ProcessPurchase(StoreProduct product);
+
+    void OnPurchaseFailed(StoreProduct product, StoreFailureReason reason);
+}
+
+/// <summary>A product as the game offers it to the store, with the price that the store's table starts from.</summary>
+public sealed record StoreProductDefinition(string Id, string StoreId, int Type, int PriceInCents);
+
+/// <summary>A product as the store answers it: price in the account's currency and, once bought, the receipt.</summary>
+public sealed record StoreProduct(
+    string Id,
+    string StoreId,
+    int Type,
+    bool AvailableToPurchase,
+    string PriceText,
+    decimal Price,
+    string CurrencyCode,
+    string Receipt = "",
+    string TransactionId = "")
+{
+    public bool HasReceipt => Receipt.Length > 0;
+}
+
+/// <summary>Why the store refused a purchase.</summary>
+public enum StoreFailureReason
+{
+    PurchasingUnavailable,
+    ExistingPurchasePending,
+    ProductUnavailable,
+    SignatureInvalid,
+    UserCancelled,
+    PaymentDeclined,
+    DuplicateTransaction,
+    Unknown,
+}
+
+/// <summary>What the player does on the store's payment sheet. The last four are there for developers.</summary>
+public enum StoreSheetChoice
+{
+    Buy,
+    Cancel,
+    Declined,
+    Pending,
+    Unknown,
+    UnknownThenDeliver,
+}
+
+/// <summary>One payment sheet waiting for the player's choice.</summary>
+public sealed class StorePurchaseRequest(StoreProduct product, Action<StoreSheetChoice> answer)
+{
+    private bool answered;
+
+    public StoreProduct Product { get; } = product;
+
+    public void Answer(StoreSheetChoice choice)
+    {
+        if (answered)
+            return;
+
+        answered = true;
+        answer(choice);
+    }
+}

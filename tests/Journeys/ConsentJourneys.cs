@@ -1,0 +1,23 @@
+namespace Quillmoor.Tests;
+
+/// <summary>The consent questions of a first start, answered by clicks, and never asked again.</summary>
+public sealed class ConsentJourneys
+{
+    [Fact]
+    public void AFirstStartAsksOverTheLoadingScreenAndTheNextStartGoesStraightIn()
+    {
+        using var game = new GameDriver(new DriverOptions { Consent = null });
+        Assert.Equal(SceneNames.Loading, game.Scene);
+        Assert.Equal([ConsentDialogs.GDPRName], game.Popups);
+
+        game.Tap("decline");
+        Assert.Equal([ConsentDialogs.PersonalizedAdsName], game.Popups);
+        game.Tap("no");
+        Assert.NotEqual(SceneNames.Loading, game.Scene);
+        Assert.Empty(game.Popups);
+
+        var firstScene = game.Scene;
+        game.Restart();
+        Assert.Equal((firstScene, 0), (game.Scene, game.Popups.Count));
+    }
+}

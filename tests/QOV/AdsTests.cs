@@ -1,0 +1,105 @@
+using QOV;
+using QOVEXT;
+
+namespace Quillmoor.Tests;
+
+/// <summary>Ads from the network's start to the end of a show, through the ad manager's fetching.</summary>
+public sealed class AdsTests : IDisposable
+{
+    private readonly TestApp app = new();
+    private readonly List<string> ended = [];
+    private AdShowRequest? shown;
+
+    public AdsTests()
+    {
+        var network = (AdNetworkStandIn)HostedServices.Current.AdNetwork;
+        network.HasScreen = true;
+        network.onShowRequested.Add(request => shown = request);
+        QConfigs.TryRemoveConfigs<IronSourceAdsProviderConfig>();
+        QConfigs.TryRemoveConfigs<AdsManagerConfig>();
+        QConfigs.AddConfig(new IronSourceAdsProviderConfig
+        {
+            adPlacementData = [new("AfterGameplay", PlacementType.Interstitial), new("BonusLive", PlacementType.Rewarded), new("HOBonusTime", PlacementType.Rewarded)],
+        });
+        QConfigs.AddConfig(new AdsManagerConfig { adsProvider = AdsMediator.IronSource, delayBetweenFetchShort = 3, delayBetweenFetchLong = 30 });
+        QAnalytics.TryRegisterService(new UploadingAnalyticsService(AnalyticsServiceName.QDA, HostedServices.Current.AnalyticsUpload));
+        QAdsIronSourceMediation.Init();
+        QAdsManager.Init();
+    }
+
+    private static LocalConnection Connection => HostedServices.Current.Connection;
+
+    public void Dispose() => app.Dispose();
+
+    [Fact]
+    public void AdsWaitForTheSocialSdkAndThenEveryPlacementIsReadyWithinSixSeconds()
+    {
+        app.Seconds(5);
+        Assert.False(QAdsManager.CanShowAd("AfterGameplay"));
+
+        HostedServices.Current.SocialNetwork.Initialize(() => { });
+        app.Seconds(6);
+        Assert.All(["AfterGameplay", "BonusLive", "HOBonusTime"], placement => Assert.True(QAdsManager.CanShowAd(placement)));
+    }
+
+    [Theory]
+    [InlineData("BonusLive", AdShowOutcome.Watched, AdResult.Completed)]
+    [InlineData("BonusLive", AdShowOutcome.ClosedEarly, AdResult.Skipped)]
+    [InlineData("AfterGameplay", AdShowOutcome.Watched, AdResult.Completed)]
+    [InlineData("AfterGameplay", AdShowOutcome.Failed, AdResult.Failed)]
+    public void AShowEndsOnceWithHowItWasWatched(string placement, AdShowOutcome outcome, AdResult result)
+    {
+        StartAds();
+        Show(placement);
+        shown!.End(outcome);
+        shown.End(AdShowOutcome.Watched);
+        app.Frames(3);
+
+        Assert.Equal([$"{placement} {result}"], ended);
+        Assert.False(QAdsManager.CanShowAd(placement));
+    }
+
+    [Fact]
+    public void WithoutTheServerAShownPlacementStaysUnreadyUntilItIsBack()
+    {
+        StartAds();
+        Connection.IsOffline = true;
+        Show("AfterGameplay");
+        shown!.End(AdShowOutcome.Watched);
+        app.Seconds(40);
+        Assert.False(QAdsManager.CanShowAd("AfterGameplay"));
+
+        Connection.IsOffline = false;
+        app.Seconds(31);
+        Assert.True(QAdsManager.CanShowAd("AfterGameplay"));
+    }
+
+    [Theory]
+    [InlineData(true, "BonusLive Completed")]
+    [InlineData(false, "BonusLive Failed")]
+    public void ASettingsChangeDuringAShowStillEndsItOnce(bool placementStays, string result)
+    {
+        StartAds();
+        Show("BonusLive");
+        // A remote document replaces the settings, with or without the placement of the show.
+        var kept = placementStays ? ",{\"placementId\":\"BonusLive\",\"placementType\":2}" : "";
+        QConfigs.GetConfig<IronSourceAdsProviderConfig>()!.ApplyJson($$"""{"adPlacementData":[{"placementId":"AfterGameplay","placementType":1}{{kept}}]}""", 0);
+        shown!.End(AdShowOutcome.Watched);
+        app.Frames(3);
+
+        Assert.Equal([result], ended);
+    }
+
+    private void StartAds()
+    {
+        HostedServices.Current.SocialNetwork.Initialize(() => { });
+        app.Seconds(6);
+    }
+
+    private void Show(string placement)
+    {
+        QAdsManager.ShowAd(placement, callback => ended.Add($"{callback.PlacementId} {callback.Result}"));
+        app.Frames(2);
+        Assert.NotNull(shown);
+    }
+}

@@ -1,0 +1,119 @@
+using QOV;
+
+namespace Quillmoor.Tests;
+
+/// <summary>Purchases from the store's sheet to the module's events, across failures, restarts and a lost connection.</summary>
+public sealed class PurchaseTests : IDisposable
+{
+    private readonly TempFolder data = new();
+    private readonly List<string> heard = [];
+    private readonly Queue<StoreSheetChoice> choices = [];
+    private TestApp app;
+
+    public PurchaseTests() => app = Start();
+
+    public void Dispose()
+    {
+        app.Dispose();
+        data.Dispose();
+    }
+
+    [Theory]
+    [InlineData(StoreSheetChoice.Buy, "success coins Purchase")]
+    [InlineData(StoreSheetChoice.Cancel, "failure coins UserCancelled")]
+    [InlineData(StoreSheetChoice.Declined, "failure coins PaymentDeclined")]
+    [InlineData(StoreSheetChoice.Unknown, "failure coins Unknown")]
+    [InlineData(StoreSheetChoice.UnknownThenDeliver, "interrupted coins|success coins Purchase")]
+    public void EachAnswerOfTheSheetEndsTheAttemptWithItsEvents(StoreSheetChoice choice, string events)
+    {
+        Buy("coins", choice);
+        app.Seconds(6);
+        Assert.Equal(["init coins", .. events.Split('|')], heard);
+
+        app.Seconds(4);
+        Assert.Equal(events.Split('|').Length + 1, heard.Count);
+        Assert.Empty(PurchasesModel.Attempts());
+    }
+
+    [Fact]
+    public void AnUnknownFailureWaitsAndOnlyADeliveryOfTheSameProductExplainsIt()
+    {
+        Buy("coins", StoreSheetChoice.Unknown);
+        app.Seconds(1);
+        Assert.Equal(["init coins"], heard);
+
+        Buy("gems", StoreSheetChoice.Buy);
+        app.Seconds(5);
+        Assert.Equal(["init coins", "init gems", "success gems Purchase", "failure coins Unknown"], heard);
+    }
+
+    [Fact]
+    public void APurchaseCutShortIsDeliveredOnceAtTheNextStart()
+    {
+        Buy("coins", StoreSheetChoice.Pending);
+        app.Seconds(1);
+        Assert.Equal(["coins"], PurchasesModel.Attempts());
+
+        app.Dispose();
+        app = Start();
+        Assert.Equal(["success coins Purchase"], heard);
+
+        app.Dispose();
+        app = Start();
+        Assert.Empty(heard);
+    }
+
+    [Fact]
+    public void WithTheServerDownBuyingIsUnavailableAndTheStoreStartsOnceItIsBack()
+    {
+        HostedServices.Current.Connection.IsOffline = true;
+        Buy("coins", StoreSheetChoice.Buy);
+        Assert.Equal(["init coins", "failure coins PurchasingUnavailable"], heard);
+
+        app.Dispose();
+        app = Start(offline: true);
+        Assert.False(QPurchases.IsInitialized);
+        HostedServices.Current.Connection.IsOffline = false;
+        app.Seconds(3);
+        Assert.True(QPurchases.IsInitialized);
+    }
+
+    [Fact]
+    public void PricesComeFromTheStoreOnceItAnswersAndFromTheCatalogueBefore()
+    {
+        Assert.Equal(("1,99 €", "1.99EUR", "EUR"), (QPurchases.GetLocalizedPrice("coins"), QPurchases.GetLocalizedPrice("coins", true),
+            QPurchases.GetCurrencyCode("coins")));
+
+        QPurchases.BuyProduct("nothing");
+        Assert.Equal(["failure none ProductUnavailable"], heard);
+        Assert.Equal(0, QPurchases.GetPriceInCents("nothing"));
+    }
+
+    private TestApp Start(bool offline = false)
+    {
+        heard.Clear();
+        var started = new TestApp(dataFolder: data.Path);
+        HostedServices.Current.Connection.IsOffline = offline;
+        var store = (StoreStandIn)HostedServices.Current.Store;
+        store.HasSheet = true;
+        store.onSheetRequested.Add(request => request.Answer(choices.Dequeue()));
+        QConfigs.TryRemoveConfigs<PurchasesConfig>();
+        QConfigs.AddConfig(new PurchasesConfig());
+        QPurchases.OnPurchaseInit.Add(product => heard.Add($"init {product}"));
+        QPurchases.OnPurchaseSuccess.Add(success => heard.Add($"success {success.Product} {success.Type}"));
+        QPurchases.OnPurchaseFailure.Add(failure => heard.Add($"failure {failure.Product?.ToString() ?? "none"} {failure.Type}"));
+        QPurchases.OnPurchaseHandleInterrupted.Add(product => heard.Add($"interrupted {product}"));
+        QPurchases.Init(
+            [new ProductInfo(IAPProductType.Consumable, "coins", "", "", 199), new ProductInfo(IAPProductType.Consumable, "gems", "", "", 499)],
+            replaceCurrentProducts: true);
+        started.Frames(2);
+        return started;
+    }
+
+    private void Buy(string productId, StoreSheetChoice choice)
+    {
+        choices.Enqueue(choice);
+        QPurchases.BuyProduct(productId);
+        app.Frames(2);
+    }
+}

@@ -1,0 +1,127 @@
+using System.Net;
+using System.Text.Json;
+
+namespace Quillmoor.Tests;
+
+public sealed class StorageAndDatabaseRouteTests
+{
+    private static CloudSettings Keys => CloudSettings.Shipped;
+
+    [Fact]
+    public async Task AShipperOrSeededFileDownloadsWithItsUpdateTime()
+    {
+        await using var rig = await ServerRig.Start();
+        Assert.Equal(HttpStatusCode.NotFound, (await rig.Get("storage/pictures/none.png", Keys.AppKey)).Status);
+        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Put, "admin/storage/pictures/a.txt", Keys.AdminKey, "\"one\"")).Status);
+
+        var download = await rig.Get("storage/pictures/a.txt", Keys.AppKey);
+        Assert.Equal((HttpStatusCode.OK, "\"one\""), download);
+        var info = JsonDocument.Parse((await rig.Get("storage-info/pictures/a.txt", Keys.AppKey)).Body).RootElement;
+        Assert.True(info.GetProperty("updatedTicks").GetInt64() > new DateTime(2020, 1, 1).Ticks);
+    }
+
+    [Fact]
+    public async Task AnUploadLandsInThePlayersOwnFolderAndCanBeDeleted()
+    {
+        await using var rig = await ServerRig.Start();
+        var ticket = rig.OpenSession("player1");
+        var upload = await rig.Call(HttpMethod.Put, "storage/user/saves/slot.bin", ticket, "\"x\"");
+        Assert.Equal(HttpStatusCode.OK, upload.Status);
+        Assert.StartsWith("player1/saves/slot.bin", JsonDocument.Parse(upload.Body).RootElement.GetProperty("path").GetString());
+        Assert.Single(Directory.GetFiles(Path.Combine(rig.DataFolder, "storage", "users"), "slot.bin", SearchOption.AllDirectories));
+
+        Assert.Equal(HttpStatusCode.NotFound, (await rig.Get("storage/saves/slot.bin", ticket)).Status);
+        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Delete, "storage/user/saves/slot.bin", ticket)).Status);
+        Assert.Equal(HttpStatusCode.NotFound, (await rig.Call(HttpMethod.Delete, "storage/user/saves/slot.bin", ticket)).Status);
+    }
+
+    [Theory]
+    [InlineData("storage/user/..%2F..%2Fescaped.txt")]
+    [InlineData("storage/user/a%2F..%2F..%2F..%2Fescaped.txt")]
+    [InlineData("storage/user/a%5C..%5C..%5Cescaped.txt")]
+    [InlineData("storage/user/.")]
+    [InlineData("admin/storage/..%2F..%2Fescaped.txt")]
+    public async Task APathThatLeadsOutIsRefusedAndNothingIsWritten(string path)
+    {
+        await using var rig = await ServerRig.Start();
+        var token = path.StartsWith("admin", StringComparison.Ordinal) ? Keys.AdminKey : rig.OpenSession("player1");
+        var answer = await rig.Call(HttpMethod.Put, path, token, "\"x\"");
+        Assert.True(answer.Status is HttpStatusCode.BadRequest or HttpStatusCode.NotFound, answer.Status.ToString());
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(rig.DataFolder)!, "escaped.txt", SearchOption.TopDirectoryOnly));
+        Assert.Empty(Directory.GetFiles(rig.DataFolder, "escaped.txt", SearchOption.AllDirectories));
+    }
+
+    [Fact]
+    public async Task AWrongCredentialWritesNoFileAndNoNode()
+    {
+        await using var rig = await ServerRig.Start();
+        rig.OpenSession("player1");
+        Assert.Equal(HttpStatusCode.Unauthorized, (await rig.Call(HttpMethod.Put, "storage/user/a.txt", Keys.AppKey, "1")).Status);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await rig.Call(HttpMethod.Put, "db/users/player1/a", "made-up", "1")).Status);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await rig.Call(HttpMethod.Put, "admin/config/GeneralGameplayConfig", Keys.AppKey, "{}")).Status);
+
+        Assert.False(Directory.Exists(Path.Combine(rig.DataFolder, "storage")));
+        Assert.False(Directory.Exists(Path.Combine(rig.DataFolder, "remote-config")));
+        Assert.Equal(0L, rig.Server.State.Sql.Scalar("SELECT COUNT(*) FROM nodes"));
+    }
+
+    [Fact]
+    public async Task NodesReadAsATreeAndEachPlayerReachesOnlyItsOwn()
+    {
+        await using var rig = await ServerRig.Start();
+        var ticket = rig.OpenSession("p1");
+        await rig.Call(HttpMethod.Put, "db/users/p1/saves/a", ticket, """{"coins":5}""");
+        await rig.Call(HttpMethod.Put, "db/users/p1/saves/b", ticket, "7");
+        var whole = JsonDocument.Parse((await rig.Get("db/users/p1/saves", ticket)).Body).RootElement;
+        Assert.Equal(5, whole.GetProperty("value").GetProperty("a").GetProperty("coins").GetInt32());
+        Assert.Equal(7, whole.GetProperty("value").GetProperty("b").GetInt32());
+
+        await rig.Call(HttpMethod.Put, "db/users/p1/saves", ticket, "\"flat\"");
+        Assert.Equal("flat", JsonDocument.Parse((await rig.Get("db/users/p1/saves/../saves", ticket)).Body)
+            .RootElement.GetProperty("value").GetString());
+        await rig.Call(HttpMethod.Delete, "db/users/p1/saves", ticket);
+        Assert.Equal(JsonValueKind.Null, JsonDocument.Parse((await rig.Get("db/users/p1/saves", ticket)).Body)
+            .RootElement.GetProperty("value").ValueKind);
+
+        var other = rig.OpenSession("p2");
+        Assert.Equal(HttpStatusCode.BadRequest, (await rig.Get("db/users/p1/saves", other)).Status);
+        Assert.Equal(HttpStatusCode.BadRequest, (await rig.Call(HttpMethod.Put, "db/users/p10/x", ticket, "1")).Status);
+        Assert.Equal(HttpStatusCode.BadRequest, (await rig.Call(HttpMethod.Put, "db/users/p1/x", ticket, "not json")).Status);
+    }
+
+    [Fact]
+    public async Task AWatchEndsWithTheWriteOfAnotherGameAndOtherwiseWhenItsTimeIsUp()
+    {
+        await using var rig = await ServerRig.Start();
+        var ticket = rig.OpenSession("p1");
+        var known = JsonDocument.Parse((await rig.Call(HttpMethod.Put, "db/users/p1/saves/a", ticket, "1")).Body)
+            .RootElement.GetProperty("version").GetInt64();
+
+        var watch = rig.Get($"db-watch/users/p1/saves?after={known}", ticket);
+        await Task.Delay(200);
+        Assert.False(watch.IsCompleted);
+        await rig.Call(HttpMethod.Put, "db/users/p1/other", ticket, "2");
+        await Task.Delay(100);
+        Assert.False(watch.IsCompleted);
+
+        await rig.Call(HttpMethod.Put, "db/users/p1/saves/a/deeper", ticket, "3");
+        var woken = await watch.WaitAsync(TimeSpan.FromSeconds(5));
+        Assert.True(JsonDocument.Parse(woken.Body).RootElement.GetProperty("version").GetInt64() > known);
+    }
+
+    [Fact]
+    public void TheTreeAndItsVersionsOutliveTheServer()
+    {
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, "cloud.db");
+        var first = new Quillmoor.Server.RealtimeDatabase(new Quillmoor.Server.Sql(file));
+        first.Set("users/p/a", System.Text.Json.Nodes.JsonNode.Parse("1")!);
+        first.Set("users/p/b", System.Text.Json.Nodes.JsonNode.Parse("2")!);
+        var removed = first.Remove("users/p/a");
+
+        var again = new Quillmoor.Server.RealtimeDatabase(new Quillmoor.Server.Sql(file));
+        Assert.Equal("{\"b\":2}", again.GetJson("users/p"));
+        Assert.Equal(removed, again.VersionOf("users/p"));
+        Assert.True(again.Set("users/p/c", System.Text.Json.Nodes.JsonNode.Parse("3")!) > removed);
+    }
+}

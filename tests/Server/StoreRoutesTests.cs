@@ -1,0 +1,50 @@
+using System.Net;
+using System.Text.Json.Nodes;
+
+namespace Quillmoor.Tests;
+
+/// <summary>The store's routes: the price table, and transactions that stay pending until their buyer finishes them.</summary>
+public sealed class StoreRoutesTests
+{
+    private static string AppKey => CloudSettings.Shipped.AppKey;
+
+    [Fact]
+    public async Task ABoughtTransactionStaysPendingUntilItsOwnBuyerFinishesIt()
+    {
+        await using var rig = await ServerRig.Start();
+        await rig.Call(HttpMethod.Post, "store/prices", AppKey, """{"products":[{"id":"coins","cents":199}]}""");
+        var bought = JsonNode.Parse((await rig.Call(HttpMethod.Post, "store/purchase", AppKey, """{"buyer":"b1","product":"coins"}""")).Body)!;
+        var id = (string)bought["id"]!;
+
+        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Post, "store/finish", AppKey, $$"""{"buyer":"b2","transaction":"{{id}}"}""")).Status);
+        Assert.Contains(id, (await rig.Get("store/pending?buyer=b1", AppKey)).Body);
+        Assert.Equal("[]", (await rig.Get("store/pending?buyer=b2", AppKey)).Body);
+
+        await rig.Call(HttpMethod.Post, "store/finish", AppKey, $$"""{"buyer":"b1","transaction":"{{id}}"}""");
+        Assert.Equal("[]", (await rig.Get("store/pending?buyer=b1", AppKey)).Body);
+    }
+
+    [Fact]
+    public async Task TheTableKeepsItsOwnPriceAndAnswersInEuros()
+    {
+        await using var rig = await ServerRig.Start();
+        await rig.Call(HttpMethod.Post, "store/prices", AppKey, """{"products":[{"id":"coins","cents":199}]}""");
+        var table = JsonNode.Parse((await rig.Call(HttpMethod.Post, "store/prices", AppKey, """{"products":[{"id":"coins","cents":1}]}""")).Body)!;
+
+        Assert.Equal("EUR", (string)table["currency"]!);
+        Assert.Equal(199, (int)table["products"]![0]!["cents"]!);
+    }
+
+    [Theory]
+    [InlineData("store/prices", """{"products":[{"id":"a b","cents":1}]}""", HttpStatusCode.BadRequest)]
+    [InlineData("store/prices", """{"products":[{"id":"a","cents":-1}]}""", HttpStatusCode.BadRequest)]
+    [InlineData("store/purchase", """{"buyer":"../x","product":"coins"}""", HttpStatusCode.BadRequest)]
+    [InlineData("store/purchase", """{"buyer":"b1","product":"unknown"}""", HttpStatusCode.NotFound)]
+    [InlineData("store/finish", """{"buyer":"b1","transaction":"' OR 1=1 --"}""", HttpStatusCode.BadRequest)]
+    public async Task CallsWithNamesOutsideTheRulesAreRefused(string path, string body, HttpStatusCode expected)
+    {
+        await using var rig = await ServerRig.Start();
+        Assert.Equal(expected, (await rig.Call(HttpMethod.Post, path, AppKey, body)).Status);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await rig.Call(HttpMethod.Post, path, "wrong", body)).Status);
+    }
+}

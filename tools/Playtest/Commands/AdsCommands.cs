@@ -1,0 +1,44 @@
+using QOVEXT;
+
+namespace Quillmoor.Playtest;
+
+/// <summary>The commands that start the social SDK, on which ads wait, and show ads through the ad manager.</summary>
+internal static class AdsCommands
+{
+    private static readonly RunLocal<List<string>> results = new(() => []);
+
+    [Command("social-sdk")]
+    public static void StartSocialSdk(GameDriver game)
+    {
+        game.App.MakeCurrent();
+        HostedServices.Current.SocialNetwork.Initialize(() => { });
+        game.Settle();
+    }
+
+    /// <summary>Whether each given placement (comma-separated) can be shown now.</summary>
+    [Command("ads-ready")]
+    public static object Ready(GameDriver game, string placements)
+    {
+        game.App.MakeCurrent();
+        return new { ready = placements.Split(',').Where(QAdsManager.CanShowAd).ToArray() };
+    }
+
+    /// <summary>Shows an ad without settling, so that its countdown can be watched; `ad-results` tells how each ended.</summary>
+    [Command("ad")]
+    public static object Show(GameDriver game, string placement)
+    {
+        game.App.MakeCurrent();
+        var ended = results.Value;
+        var canShow = QAdsManager.CanShowAd(placement);
+        QAdsManager.ShowAd(placement, result => ended.Add($"{result.PlacementId} {result.Result}"));
+        game.Frames(30);
+        return new { shown = canShow };
+    }
+
+    [Command("ad-results")]
+    public static object Results(GameDriver game)
+    {
+        game.App.MakeCurrent();
+        return new { results = results.Value.ToArray() };
+    }
+}

@@ -1,0 +1,51 @@
+using QOV;
+using Quillmoor.Server;
+
+namespace Quillmoor.Playtest;
+
+/// <summary>The commands that send analytics events, read what the server's sinks received, and take the server away.</summary>
+internal static class AnalyticsCommands
+{
+    /// <summary>Sends an event to every analytics service; with cents, as a purchase.</summary>
+    [Command("event")]
+    public static void Event(GameDriver game, string name, string? cents = null)
+    {
+        game.App.MakeCurrent();
+        if (cents is not null)
+            QAnalytics.LogSuccessfulPurchaseEvent(AnalyticsMonetizationEvent.Create(name, int.Parse(cents, System.Globalization.CultureInfo.InvariantCulture)));
+        else
+            QAnalytics.LogEvent(AnalyticsEvent.Create(name));
+
+        game.Settle();
+    }
+
+    /// <summary>The names of the events that a service's sink on the server has received, oldest first.</summary>
+    [Command("sink")]
+    public static object Sink(GameDriver game, string service) =>
+        new { events = game.Cloud?.Server is { } server ? AnalyticsRoutes.Names(server.State, service) : throw new PlaytestException("No server of the game's own runs.") };
+
+    /// <summary>Downloads the player's attributes now, as the next periodic download would.</summary>
+    [Command("attributes")]
+    public static object Attributes(GameDriver game)
+    {
+        game.App.MakeCurrent();
+        var config = QConfigs.GetConfig<QDAAnalyticsRevenueConfig>()!;
+        PlayerAttributes? answer = null;
+        JRWPlayerAttributesService.GetPlayerAttributes(config, QConfigs.GetConfig<QDAAnalyticsConfig>()!.projectName, read => answer = read);
+        game.Settle();
+        return new
+        {
+            revenue = answer?.RevenueSumInDollars,
+            level = game.App.Preferences[JRWPlayerAttributesService.LAST_LEVEL_KEY],
+        };
+    }
+
+    /// <summary>"down" cuts the game off from its server, as a killed server would; "up" brings it back.</summary>
+    [Command("server")]
+    public static void Server(GameDriver game, string state)
+    {
+        game.App.MakeCurrent();
+        var client = HostedServices.Current.Cloud ?? throw new PlaytestException("The game has no server.");
+        client.IsOffline = state == "down";
+    }
+}
