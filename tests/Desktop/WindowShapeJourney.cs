@@ -86,7 +86,7 @@ public sealed class WindowShapeJourney
         var script = Path.Combine(folder.Path, "script");
         File.WriteAllLines(script, commands);
         var start = new ProcessStartInfo(
-            "dotnet", [Path.Combine(AppContext.BaseDirectory, "Quillmoor.Playtest.dll"), "--window", "--size", size, script])
+            "dotnet", [Path.Combine(AppContext.BaseDirectory, "Quillmoor.Playtest.dll"), "--window", "--size", size, "--consent", "false", script])
         {
             RedirectStandardOutput = true,
         };

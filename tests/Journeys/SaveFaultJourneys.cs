@@ -13,13 +13,15 @@ public sealed class SaveFaultJourneys : IDisposable
     [Fact]
     public void ASaveThatCannotBeWrittenIsToldOnceTheGamePlaysOnAndTheNextGoodSaveKeepsAll()
     {
-        PreferenceFaults.Run(game.App.Preferences, PreferenceFaults.ReadOnly);
         while (!game.Solve().Won)
         {
             game.Tap("end");
             game.Tap("replay");
             game.Tap("play");
         }
+
+        // The trusted clock writes while a level is played, so the fault comes as the level is won.
+        PreferenceFaults.Run(game.App.Preferences, PreferenceFaults.ReadOnly);
 
         // The news waits until the level's end has been seen.
         game.Tap("next");

@@ -14,13 +14,14 @@ var dev = new Option<bool>("--dev") { Description = "Behave as a debug build." }
 var cloud = new Option<string>("--cloud") { Description = "The folder of the game's own server; a temporary one otherwise.", HelpName = "DIR" };
 var server = new Option<Uri>("--server") { Description = "Talk to the server at this address instead.", HelpName = "URL" };
 var offline = new Option<bool>("--offline") { Description = "Play without any server." };
+var consent = new Option<bool?>("--consent") { Description = "Answer the consent questions of a new data folder with yes or no." };
 var heard = new Option<bool>("--heard") { Description = "Play in real time through the sound device." };
 var script = new Argument<FileInfo?>("SCRIPT")
 {
     Description = "Commands, one per line; standard input otherwise.",
     Arity = ArgumentArity.ZeroOrOne,
 };
-var command = new RootCommand("Drives the game; see docs/playtest.md.") { window, size, data, seed, now, dev, cloud, server, offline, heard, script };
+var command = new RootCommand("Drives the game; see docs/playtest.md.") { window, size, data, seed, now, dev, cloud, server, offline, consent, heard, script };
 
 command.SetAction(arguments =>
 {
@@ -32,7 +33,7 @@ command.SetAction(arguments =>
         Seed = arguments.GetValue(seed),
         Now = arguments.GetValue(now) ?? DriverOptions.DefaultNow,
         IsDebugBuild = arguments.GetValue(dev),
-        Consent = null,
+        Consent = arguments.GetValue(consent),
         CloudFolder = arguments.GetValue(cloud),
         ServerAddress = arguments.GetValue(server),
         IsOffline = arguments.GetValue(offline),
