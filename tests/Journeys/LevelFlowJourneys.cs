@@ -209,7 +209,7 @@ public sealed class LevelFlowJourneys : IDisposable
             game.OpenLevel(level);
             for (int click = 0; click < 300 && !game.Shared.Play.isLevelCleared.Value; click++)
             {
-                var targets = game.Targets.Where(target => target.Name is not ("menu" or "end")).ToList();
+                var targets = game.Targets.Where(target => target.Name is not ("menu" or "end" or "shop")).ToList();
                 game.Tap(targets[random.Next(targets.Count)].Name, settle: false);
                 game.Wait(random.NextDouble() * 0.2);
             }

@@ -24,6 +24,7 @@ public static class TableInterface
         table.onPlayBegins.Add(() => group.Interactable = true);
 
         var coins = AddCoins(hud, table);
+        coins.AddShopButton(table.Shared);
         AddCoinFlights(table, coins);
         AddLevelName(hud, table);
         StarMeterBar.Add(hud, table);

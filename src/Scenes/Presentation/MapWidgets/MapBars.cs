@@ -19,6 +19,7 @@ public sealed class MapBars
         screen.AddIconButton("settings", "ui/gear", Tone.Blue).At(Anchor.TopRight, -82, TopLine - 6).Opens("Settings");
         Play = AddPlayButton();
         ShowCoins();
+        Coins.AddShopButton(shared);
         ShowLives();
         ShowStars();
     }

@@ -15,6 +15,8 @@ public static class PopupRegistry
         Add("Settings", SettingsPopup.Build);
         Add(LevelEntryPopup.Name, LevelEntryPopup.Build);
         Add(NoMoreLivesPopup.Name, NoMoreLivesPopup.Build);
+        Add(ShopPopup.Name, ShopPopup.Build);
+        ShopPopups.Register(Add);
         Add(ChestPopup.Name, ChestPopup.Build);
         Add(GachaPopup.Name, GachaPopup.Build);
         Add(StarPathPopup.Name, StarPathPopup.Build);

@@ -28,6 +28,7 @@ public sealed class WorldMapScene
         MapCelebrations.Add(this);
         UnansweredRequests.Answer(this);
         LoadIsland();
+        ShopObjects.OnMapEntered();
     }
 
     public Node Root { get; }
