@@ -10,7 +10,7 @@ namespace Quillmoor.Desktop;
 /// <summary>Runs the game in a window, in real time, until it is closed.</summary>
 internal static class DesktopHost
 {
-    public static void Run(DataFolder folder, WindowSize size, bool isDebugBuild, CloudChoice cloud)
+    public static void Run(DataFolder folder, WindowSize size, bool isDebugBuild, CloudChoice cloud, Edges safeAreaInsets = default)
     {
         // The runtime notes what it compiles, and at the next start compiles that ahead on another processor.
         ProfileOptimization.SetProfileRoot(folder.Path);
@@ -22,6 +22,7 @@ internal static class DesktopHost
             ScreenWidth = size.Width,
             ScreenHeight = size.Height,
             IsDebugBuild = isDebugBuild,
+            SafeAreaInsets = safeAreaInsets,
             LanguageCode = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName,
             OpenLink = OpenLink,
         };

@@ -49,6 +49,7 @@ public sealed class EmbeddedCloud : IAsyncDisposable
                 ContentFolder = ContentFolder.Root,
                 IsDevelopment = isDevelopment,
                 Clock = clock ?? TimeProvider.System,
+                HoldsOnCallersClock = clock is not null,
             };
             server = await CloudServer.StartAsync(options);
             options = options with { Port = server.Address.Port };

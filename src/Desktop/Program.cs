@@ -24,9 +24,10 @@ var server = new Option<Uri>("--server")
         ? uri
         : throw new ArgumentException("--server needs an http or https address."),
 };
+var inset = SafeAreaOption.CreateOption();
 var offline = new Option<bool>("--offline") { Description = "Play without any server, as without a network." };
 var description = $"{QuillmoorGame.Title}, a tri-peaks patience. F11 is full screen, Escape goes back.";
-var command = new RootCommand(description) { data, size, dev, cloud, server, offline };
+var command = new RootCommand(description) { data, size, dev, cloud, server, offline, inset };
 
 command.SetAction(arguments =>
 {
@@ -39,7 +40,8 @@ command.SetAction(arguments =>
             ServerAddress = arguments.GetValue(server),
             IsOffline = arguments.GetValue(offline),
         };
-        DesktopHost.Run(folder, arguments.GetValue(size), arguments.GetValue(dev), choice);
+        var insets = arguments.GetValue(dev) ? arguments.GetValue(inset) : default;
+        DesktopHost.Run(folder, arguments.GetValue(size), arguments.GetValue(dev), choice, insets);
         return 0;
     }
     catch (StartupException failure)

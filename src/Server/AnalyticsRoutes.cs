@@ -9,7 +9,7 @@ namespace Quillmoor.Server;
 /// </summary>
 public static class AnalyticsRoutes
 {
-    public static readonly string[] Sinks = ["qda", "firebase", "firebase_user", "apps_flyer"];
+    public static readonly string[] Sinks = ["qda", "firebase", "apps_flyer"];
 
     public static void Map(WebApplication app)
     {

@@ -76,6 +76,8 @@ public sealed class CloudServer : IAsyncDisposable
         AnalyticsRoutes.Map(app);
         AdsRoutes.Map(app);
         PlayerAttributeRoutes.Map(app);
+        SocialRoutes.Map(app);
+        ConversionRoutes.Map(app);
         AdminRoutes.Map(app);
     }
 

@@ -22,7 +22,9 @@ public sealed class Faults
 
         var state = http.RequestServices.GetRequiredService<CloudState>();
         var setting = state.Faults.Current;
-        if (setting.DelaySeconds > 0)
+        if (setting.DelaySeconds > 0 && state.Options.HoldsOnCallersClock)
+            http.Response.Headers[HoldHeader] = setting.DelaySeconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        else if (setting.DelaySeconds > 0)
             await Task.Delay(TimeSpan.FromSeconds(setting.DelaySeconds), state.Options.Clock, http.RequestAborted);
 
         if (setting.IsFailing)
@@ -33,6 +35,8 @@ public sealed class Faults
 
         await next(http);
     }
+
+    public const string HoldHeader = "X-Hold-Seconds";
 
     public sealed record Setting(double DelaySeconds, bool IsFailing);
 }

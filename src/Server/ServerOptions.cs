@@ -18,6 +18,12 @@ public sealed record ServerOptions
     /// <summary>Stops on Ctrl+C and termination signals, as a server on its own does.</summary>
     public bool HandlesSignals { get; init; }
 
+    /// <summary>
+    /// A slow fault is not waited out here but named in the answer's <c>X-Hold-Seconds</c>, for a game under test to wait on
+    /// its own clock, whose frames wait for the answer.
+    /// </summary>
+    public bool HoldsOnCallersClock { get; init; }
+
     /// <summary>The server's clock. A game under test hands in its own calendar, so that its runs repeat.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 }

@@ -13,7 +13,7 @@ public sealed class HostedServices
         Store = new LocalStoreService(Connection);
         AnalyticsUpload = new LocalAnalyticsUpload(Connection);
         AdNetwork = new LocalAdNetworkService(Connection);
-        SocialNetwork = new LocalSocialNetworkService();
+        SocialNetwork = new LocalSocialNetworkService(Connection);
         PlayerAttributes = new LocalPlayerAttributesService(Connection);
     }
 
@@ -37,6 +37,7 @@ public sealed class HostedServices
         AnalyticsUpload = new CloudAnalyticsUpload(client);
         AdNetwork = new CloudAdNetworkService(client);
         PlayerAttributes = new CloudPlayerAttributesService(client);
+        SocialNetwork = new CloudSocialNetworkService(client);
     }
 
     public IRemoteConfigService RemoteConfig { get; set; }

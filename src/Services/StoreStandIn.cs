@@ -11,6 +11,7 @@ namespace Quillmoor.Services;
 public abstract class StoreStandIn : IStoreService
 {
     private const float RetrySeconds = 2;
+    private const string ConfirmedKey = "Store.Confirmed";
 
     /// <summary>How long an unknown failure comes before the delivery that follows it.</summary>
     private const float LateDeliverySeconds = 1.5f;
@@ -46,7 +47,19 @@ public abstract class StoreStandIn : IStoreService
         ListProducts([], _ => OpenSheet(heard, product), _ => heard.OnPurchaseFailed(product, StoreFailureReason.PurchasingUnavailable));
     }
 
-    public void ConfirmPendingPurchase(string transactionId) => FinishTransaction(transactionId, () => delivering.Remove(transactionId));
+    /// <summary>
+    /// Remembers the confirmation before the store hears it, so that goods handed over once are not handed over again when
+    /// the store could not be told before the game ended; it is told at the next start.
+    /// </summary>
+    public void ConfirmPendingPurchase(string transactionId)
+    {
+        StoreConfirmed([.. Confirmed().Append(transactionId).Distinct()]);
+        FinishTransaction(transactionId, () =>
+        {
+            delivering.Remove(transactionId);
+            StoreConfirmed([.. Confirmed().Where(id => id != transactionId)]);
+        });
+    }
 
     /// <summary>Answers the products of the price table, adding those it lacks at the offered price.</summary>
     protected abstract void ListProducts(
@@ -115,9 +128,26 @@ public abstract class StoreStandIn : IStoreService
 
     private void DeliverPending() => ListPending(pending =>
     {
+        var confirmed = Confirmed();
         foreach (var entry in pending)
-            Deliver(entry);
+        {
+            if (confirmed.Contains(entry.TransactionId))
+                ConfirmPendingPurchase(entry.TransactionId);
+            else
+                Deliver(entry);
+        }
     }, _ => { });
+
+    private static List<string> Confirmed() =>
+        Prefs.GetString(ConfirmedKey) is { Length: > 0 } text ? [.. text.Split('|', StringSplitOptions.RemoveEmptyEntries)] : [];
+
+    private static void StoreConfirmed(List<string> confirmed)
+    {
+        if (confirmed.Count == 0)
+            Prefs.DeleteKey(ConfirmedKey);
+        else
+            Prefs.SetString(ConfirmedKey, string.Join('|', confirmed));
+    }
 
     private void Deliver(PendingTransaction entry)
     {

@@ -117,7 +117,8 @@ public sealed class RealWindowTests : IDisposable
             preferences[QOV.QAds.ADS_CONSENT_SENSITIVE_DATA] = 0L;
         }
 
-        using var program = new DesktopProcess(["--data", folder.Path], screen.Display, soundSettings);
+        using var cloud = new TempFolder();
+        using var program = new DesktopProcess(["--data", folder.Path, "--cloud", cloud.Path], screen.Display, soundSettings);
         var clock = Stopwatch.StartNew();
         while (!program.HasEnded && clock.Elapsed < Deadline && !ReadLog().Contains($"Opened the scene {scene}"))
             Thread.Sleep(100);

@@ -25,6 +25,21 @@ public sealed class StoreJourneys
         Assert.Empty(Open(game));
     }
 
+    [Fact]
+    public void ASuccessCarriesItsWorthInDollarsAndAQuitWhileTheRateIsAskedForLosesNothing()
+    {
+        using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
+        var heard = Open(game);
+        PriceConversionData? worth = null;
+        QPurchases.OnPurchaseSuccess.Add(success => worth = success.Conversion);
+        QPurchases.BuyProduct("coins");
+        game.Settle();
+        game.Tap("buy");
+
+        Assert.Equal(["success coins Purchase"], heard);
+        Assert.Equal(("EUR", "USD", 1.99m * 1.08m), (worth!.currencyToConvert, worth.currencyConverted, worth.convertedCurrencyValue));
+    }
+
     private static List<string> Open(GameDriver game)
     {
         game.App.MakeCurrent();

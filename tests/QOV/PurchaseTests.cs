@@ -89,6 +89,45 @@ public sealed class PurchaseTests : IDisposable
         Assert.Equal(0, QPurchases.GetPriceInCents("nothing"));
     }
 
+    [Fact]
+    public void ADeliveryThatWaitsForItsRateIsFinishedOnlyAfterItsSuccess()
+    {
+        app.Dispose();
+        app = new TestApp(dataFolder: data.Path);
+        HostedServices.Current.Connect(CloudClient.Offline(CloudSettings.Shipped));
+        var store = new RecordingStore();
+        HostedServices.Current.Store = store;
+        QConfigs.TryRemoveConfigs<PurchasesConfig>();
+        QConfigs.AddConfig(new PurchasesConfig { enableDownloadPriceConversion = true });
+        QPurchases.OnPurchaseSuccess.Add(success => store.Heard.Add("success"));
+        QPurchases.Init([new ProductInfo(IAPProductType.Consumable, "coins", "", "", 199)], replaceCurrentProducts: true);
+        store.Listener!.OnInitialized([new StoreProduct("coins", "coins", 0, true, "1,99 €", 1.99m, "EUR")]);
+
+        store.Listener.ProcessPurchase(new StoreProduct("coins", "coins", 0, true, "1,99 €", 1.99m, "EUR", "{}", "T1"));
+        Assert.Empty(store.Heard);
+        app.Frames(2);
+        Assert.Equal(["success", "confirm T1"], store.Heard);
+    }
+
+    [Fact]
+    public void GoodsHandedOverOnceAreNotHandedOverAgainWhenTheStoreMissedTheConfirmation()
+    {
+        Buy("coins", StoreSheetChoice.Pending);
+        var pending = Prefs.GetString("LocalStore.Pending");
+        var id = System.Text.Json.JsonDocument.Parse(pending).RootElement[0].GetProperty("TransactionId").GetString()!;
+        app.Dispose();
+        app = Start();
+        Assert.Equal(["success coins Purchase"], heard);
+
+        // As if the game had ended after the goods were handed over and before the store heard of it.
+        Prefs.SetString("LocalStore.Pending", pending);
+        Prefs.SetString("Store.Confirmed", id);
+        app.Dispose();
+        app = Start();
+        Assert.Empty(heard);
+        Assert.Equal(("[]", ""), (Prefs.GetString("LocalStore.Pending"), Prefs.GetString("Store.Confirmed")));
+    }
+
     private TestApp Start(bool offline = false)
     {
         heard.Clear();
@@ -108,6 +147,19 @@ public sealed class PurchaseTests : IDisposable
             replaceCurrentProducts: true);
         started.Frames(2);
         return started;
+    }
+
+    /// <summary>A store that only records what the purchase module tells it.</summary>
+    private sealed class RecordingStore : IStoreService
+    {
+        public List<string> Heard { get; } = [];
+        public IStoreListener? Listener { get; private set; }
+
+        public void Initialize(IReadOnlyList<StoreProductDefinition> products, IStoreListener listener) => Listener = listener;
+
+        public void InitiatePurchase(string productId) => Heard.Add("buy " + productId);
+
+        public void ConfirmPendingPurchase(string transactionId) => Heard.Add("confirm " + transactionId);
     }
 
     private void Buy(string productId, StoreSheetChoice choice)

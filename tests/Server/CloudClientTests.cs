@@ -46,12 +46,17 @@ public sealed class CloudClientTests
         Assert.Equal(expected, failure?.Code);
     }
 
-    [Fact]
-    public async Task ASlowLineAnswersAfterItsLatencyOnTheGameClock()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task ASlowLineOrASlowServerUnderTestAnswersLateOnTheGameClock(bool isServerSlow)
     {
-        await using var rig = await ServerRig.Start();
+        await using var rig = await ServerRig.Start(holdsOnCallersClock: true);
+        if (isServerSlow)
+            await rig.SetFaults(0.5, isFailing: false);
+
         using var app = new App(new AppOptions { WaitsForNetwork = true, Clock = new SimulatedClock(DateTimeOffset.UnixEpoch) });
-        var client = new CloudClient(CloudSettings.Shipped, Task.FromResult<Uri?>(rig.Server.Address)) { LatencySeconds = 0.5f };
+        var client = new CloudClient(CloudSettings.Shipped, Task.FromResult<Uri?>(rig.Server.Address)) { LatencySeconds = isServerSlow ? 0 : 0.5f };
         DateTime? time = null;
         new CloudTimeService(client).GetTime(answer => time = answer, error => Assert.Fail(error.Message));
 

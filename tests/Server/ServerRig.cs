@@ -17,7 +17,7 @@ public sealed class ServerRig : IAsyncDisposable
     public CloudSettings Keys => CloudSettings.Shipped;
     public string DataFolder => Server.State.Options.DataFolder;
 
-    public static async Task<ServerRig> Start(bool isDevelopment = false, TimeProvider? clock = null)
+    public static async Task<ServerRig> Start(bool isDevelopment = false, TimeProvider? clock = null, bool holdsOnCallersClock = false)
     {
         var folder = new TempFolder();
         var server = await CloudServer.StartAsync(new ServerOptions
@@ -26,6 +26,7 @@ public sealed class ServerRig : IAsyncDisposable
             ContentFolder = ContentFolder.Root,
             IsDevelopment = isDevelopment,
             Clock = clock ?? TimeProvider.System,
+            HoldsOnCallersClock = holdsOnCallersClock,
         });
         return new ServerRig(server);
     }

@@ -24,6 +24,9 @@ public sealed record DriverOptions
     /// <summary>A server that runs elsewhere, used instead of a server of the game's own.</summary>
     public Uri? ServerAddress { get; init; }
 
+    /// <summary>Pixels at each edge that a phone's cut-outs would hide; only a debug build takes them.</summary>
+    public Edges SafeAreaInsets { get; init; }
+
     /// <summary>Plays without any server.</summary>
     public bool IsOffline { get; init; }
 

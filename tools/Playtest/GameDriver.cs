@@ -180,6 +180,7 @@ public sealed partial class GameDriver : IDisposable
             ScreenWidth = options.Size.Width,
             ScreenHeight = options.Size.Height,
             IsDebugBuild = options.IsDebugBuild,
+            SafeAreaInsets = options.IsDebugBuild ? options.SafeAreaInsets : default,
         }, EmbeddedCloud.ClientFor(choice, cloud));
         game.Start();
         Settle();

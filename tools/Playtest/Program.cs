@@ -16,12 +16,13 @@ var server = new Option<Uri>("--server") { Description = "Talk to the server at 
 var offline = new Option<bool>("--offline") { Description = "Play without any server." };
 var consent = new Option<bool?>("--consent") { Description = "Answer the consent questions of a new data folder with yes or no." };
 var heard = new Option<bool>("--heard") { Description = "Play in real time through the sound device." };
+var inset = SafeAreaOption.CreateOption();
 var script = new Argument<FileInfo?>("SCRIPT")
 {
     Description = "Commands, one per line; standard input otherwise.",
     Arity = ArgumentArity.ZeroOrOne,
 };
-var command = new RootCommand("Drives the game; see docs/playtest.md.") { window, size, data, seed, now, dev, cloud, server, offline, consent, heard, script };
+var command = new RootCommand("Drives the game; see docs/playtest.md.") { window, size, data, seed, now, dev, cloud, server, offline, consent, heard, inset, script };
 
 command.SetAction(arguments =>
 {
@@ -38,6 +39,7 @@ command.SetAction(arguments =>
         ServerAddress = arguments.GetValue(server),
         IsOffline = arguments.GetValue(offline),
         IsHeard = arguments.GetValue(heard),
+        SafeAreaInsets = arguments.GetValue(inset),
     };
     return ScriptRunner.Run(options, () => arguments.GetValue(script)?.OpenText() ?? Console.In, Console.Out) ? 0 : 1;
 });

@@ -57,7 +57,9 @@ public static class WebRequests
                 using var cancel = new CancellationTokenSource(timeout);
                 using var response = await client.SendAsync(request, HttpCompletionOption.ResponseContentRead, cancel.Token);
                 var body = await response.Content.ReadAsByteArrayAsync(cancel.Token);
-                return new WebAnswer(response.StatusCode, body, null);
+                var headers = response.Headers.Concat(response.Content.Headers)
+                    .ToDictionary(header => header.Key.ToLowerInvariant(), header => string.Join(',', header.Value));
+                return new WebAnswer(response.StatusCode, body, null) { Headers = headers };
             }
             catch (Exception exception) when (exception is HttpRequestException or OperationCanceledException or IOException
                                                   or UnauthorizedAccessException or InvalidOperationException)

@@ -16,6 +16,9 @@ public sealed record AppOptions
     public int ScreenHeight { get; init; } = 720;
     public bool IsDebugBuild { get; init; }
 
+    /// <summary>Pixels at each edge of the screen that a phone's cut-outs would hide; the safe area lies inside them.</summary>
+    public Edges SafeAreaInsets { get; init; }
+
     /// <summary>The two-letter code of the language that the device is set to.</summary>
     public string LanguageCode { get; init; } = Localization.FallbackLanguageCode;
 

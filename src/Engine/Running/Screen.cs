@@ -13,7 +13,16 @@ public static class Screen
     public static int Height => (int)Size.Y;
     public static float Aspect => Size.X / Size.Y;
     public static Rect Area => new(Vector2.Zero, Size);
-    public static Rect SafeArea => Area;
+    /// <summary>The part of the screen that is fully visible, in pixels from the bottom left.</summary>
+    public static Rect SafeArea
+    {
+        get
+        {
+            var insets = App.Current.Options.SafeAreaInsets;
+            var min = new Vector2(insets.Left, insets.Bottom);
+            return new Rect(min, Vector2.Max(Vector2.Zero, Size - min - new Vector2(insets.Right, insets.Top)));
+        }
+    }
     public static float Dpi => 96;
     public static ScreenOrientation Orientation => Aspect < 1 ? ScreenOrientation.Portrait : ScreenOrientation.LandscapeLeft;
     public static GameEvent Resized => resized.Value;

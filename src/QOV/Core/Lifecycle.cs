@@ -16,8 +16,10 @@ public abstract class QSingleton<T> : Component where T : QSingleton<T>, new()
             if (state.IsQuitting)
                 return null;
 
-            state.Instance = SceneLoader.Kept.AddChild(typeof(T).FullName!).Add(new T());
-            return state.Instance;
+            // Kept before it is added, so that what its creation sets off finds it instead of making another.
+            var created = state.Instance = new T();
+            SceneLoader.Kept.AddChild(typeof(T).FullName!).Add(created);
+            return created;
         }
     }
 

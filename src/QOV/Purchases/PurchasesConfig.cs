@@ -13,6 +13,17 @@ public sealed class PurchasesConfig : AbstractConfig
     public bool enableDownloadPriceConversion;
     public bool useInternalConversionServer = true;
 
+    /// <summary>The base of the internal conversion endpoint; empty for the game's own server.</summary>
+    public string conversionApiInternalServerURL = "";
+
+    /// <summary>The base of the exchange-rate service; empty for the game's own server.</summary>
+    public string conversionApiExternalServerURL = "";
+
+    public bool forceDownloadOnBuy;
+
+    /// <summary>Minutes for which a rate counts as fresh.</summary>
+    public float conversionDataCacheTime = 1440;
+
     public void ApplyProducts(IEnumerable<ProductInfo> productList, bool replaceCurrentProducts)
     {
         if (replaceCurrentProducts)

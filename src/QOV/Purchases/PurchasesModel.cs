@@ -11,6 +11,7 @@ public sealed class PurchasesModel
 
     private PurchasesConfig? purchasesConfig;
     private PurchasesService? purchasesService;
+    private PriceConversionService? priceConversionService;
     private IReadOnlyList<StoreProduct>? loadedProducts;
 
     public CallbackEvent OnInitialized { get; } = new();
@@ -38,6 +39,7 @@ public sealed class PurchasesModel
         }
 
         purchasesService = new PurchasesService(store, config.products, config.interruptedPaymentWaitTime);
+        priceConversionService = new PriceConversionService(config);
         purchasesService.OnInitComplete.Add(StoreInitialized);
         purchasesService.OnPurchaseSuccess.Add(Delivered);
         purchasesService.OnPurchaseFailure.Add(Failed);
@@ -101,7 +103,20 @@ public sealed class PurchasesModel
             return;
         }
 
-        AddAttempt(productId);
+        if (purchasesConfig.enableDownloadPriceConversion)
+            priceConversionService!.TryGetConversion(product, converted => Initiate(converted));
+        else
+            Initiate(product);
+    }
+
+    public PriceConversionData? GetPriceConversionData() => priceConversionService?.GetConversionData();
+
+    private void Initiate(StoreProduct product)
+    {
+        if (purchasesConfig?.GetProductInfo(product.Id) is not { } info)
+            return;
+
+        AddAttempt(product.Id);
         OnPurchaseInit.Invoke(info);
         purchasesService!.InitiatePurchase(product);
     }
@@ -115,6 +130,7 @@ public sealed class PurchasesModel
     private void StoreInitialized(IReadOnlyList<StoreProduct> products)
     {
         loadedProducts = products;
+        priceConversionService!.LoadPriceData(purchasesService!.AccountCurrency);
         OnInitialized.Invoke();
     }
 
@@ -125,12 +141,23 @@ public sealed class PurchasesModel
         {
             Log.Error($"[QPurchases.PurchasesModel] Product {product.Id} is not found in PurchasesConfig");
             OnPurchaseFailure.Invoke((null, PurchaseFailureType.ProductUnavailable));
-        }
-        else
-        {
-            OnPurchaseSuccess.Invoke(new PurchaseSuccess(info, type, new PurchaseReceiptData(product.Receipt)));
+            purchasesService!.FinishTransaction(product);
+            return;
         }
 
+        // The transaction is finished at the store only once the success is out, so a quit while the rate is fetched
+        // leaves it to be delivered again.
+        if (purchasesConfig.enableDownloadPriceConversion && priceConversionService!.GetConversionData() is null)
+            priceConversionService.TryGetConversion(product, converted => Succeeded(info, type, converted));
+        else
+            Succeeded(info, type, product);
+    }
+
+    private void Succeeded(ProductInfo info, TransactionType type, StoreProduct product)
+    {
+        var rate = priceConversionService!.GetConversionData();
+        var conversion = rate is null ? null : new PriceConversionData(rate, product.Price);
+        OnPurchaseSuccess.Invoke(new PurchaseSuccess(info, type, conversion, new PurchaseReceiptData(product.Receipt)));
         purchasesService!.FinishTransaction(product);
     }
 
@@ -165,4 +192,4 @@ public sealed class PurchasesModel
 }
 
 /// <summary>A delivered purchase: what was bought, whether here or restored, and the store's receipt.</summary>
-public sealed record PurchaseSuccess(ProductInfo Product, TransactionType Type, PurchaseReceiptData Receipt);
+public sealed record PurchaseSuccess(ProductInfo Product, TransactionType Type, PriceConversionData? Conversion, PurchaseReceiptData Receipt);

@@ -1,6 +1,6 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>Gives the framework's modules their screens: the consent dialogs, the store's sheet and the house ad.</summary>
+/// <summary>Gives the framework's modules their screens: the consent dialogs, the store's and the social network's sheets and the house ad.</summary>
 public static class PlatformModules
 {
     public static void Install()
@@ -21,6 +21,13 @@ public static class PlatformModules
         {
             store.HasSheet = true;
             store.onSheetRequested.Add(StoreSheet.Open);
+        }
+
+        PopupDatabase.Current.Add(SignInSheet.Name, SignInSheet.Build);
+        if (HostedServices.Current.SocialNetwork is SocialNetworkStandIn social)
+        {
+            social.HasSheet = true;
+            social.onSheetRequested.Add(SignInSheet.Open);
         }
 
         PopupDatabase.Current.Add(HouseAd.Name, HouseAd.Build);

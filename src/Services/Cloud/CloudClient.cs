@@ -82,6 +82,11 @@ public sealed class CloudClient(CloudSettings settings, Task<Uri?> address)
         var latency = LatencySeconds;
         WebRequests.Send(request, answer =>
         {
+            // A server that runs on the game's calendar names its slowness, and the game waits it out on its own clock.
+            if (answer.Headers.TryGetValue("x-hold-seconds", out var held)
+                && float.TryParse(held, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var hold))
+                latency += Math.Clamp(hold, 0, 600);
+
             if (latency > 0)
                 Dispatcher.Post(() => Deliver(answer, onAnswer, onError), latency);
             else

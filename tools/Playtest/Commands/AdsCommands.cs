@@ -7,12 +7,34 @@ internal static class AdsCommands
 {
     private static readonly RunLocal<List<string>> results = new(() => []);
 
+    /// <summary>Starts the social network's module, as the game's social connector will.</summary>
     [Command("social-sdk")]
     public static void StartSocialSdk(GameDriver game)
     {
         game.App.MakeCurrent();
-        HostedServices.Current.SocialNetwork.Initialize(() => { });
+        QOV.QAuthFacebook.Init();
         game.Settle();
+    }
+
+    /// <summary>Opens the social network's sign-in sheet; `social` then tells who is signed in.</summary>
+    [Command("sign-in")]
+    public static void SignIn(GameDriver game)
+    {
+        game.App.MakeCurrent();
+        QOV.QAuth.SignIn(QOV.AuthServiceName.FACEBOOK);
+        game.Settle();
+    }
+
+    [Command("social")]
+    public static object Social(GameDriver game)
+    {
+        game.App.MakeCurrent();
+        string? name = null;
+        var friends = -1;
+        QOV.QAuthFacebook.Service?.RequestUserData((ok, user) => name = user?.Name);
+        QOV.QAuthFacebook.Service?.RequestFriendsList((ok, list) => friends = list?.Count ?? -1);
+        game.Settle();
+        return new { signedIn = QOV.QAuth.IsSignedIn(QOV.AuthServiceName.FACEBOOK), userId = QOV.QAuth.GetUserId(QOV.AuthServiceName.FACEBOOK), name, friends };
     }
 
     /// <summary>Whether each given placement (comma-separated) can be shown now.</summary>

@@ -3,7 +3,7 @@ using Quillmoor.Server;
 
 namespace Quillmoor.Playtest;
 
-/// <summary>The commands that send analytics events, read what the server's sinks received, and take the server away.</summary>
+/// <summary>The commands that send analytics events, read what the server's sinks received, and download the revenue level.</summary>
 internal static class AnalyticsCommands
 {
     /// <summary>Sends an event to every analytics service; with cents, as a purchase.</summary>
@@ -38,14 +38,5 @@ internal static class AnalyticsCommands
             revenue = answer?.RevenueSumInDollars,
             level = game.App.Preferences[JRWPlayerAttributesService.LAST_LEVEL_KEY],
         };
-    }
-
-    /// <summary>"down" cuts the game off from its server, as a killed server would; "up" brings it back.</summary>
-    [Command("server")]
-    public static void Server(GameDriver game, string state)
-    {
-        game.App.MakeCurrent();
-        var client = HostedServices.Current.Cloud ?? throw new PlaytestException("The game has no server.");
-        client.IsOffline = state == "down";
     }
 }

@@ -42,7 +42,9 @@ public static class FrameworkWindows
         root.AddBox("shade").Filling().Add(new Image { Picture = Picture.White, KeepsAspect = false, Color = Color.Rgb(0x04140e, 0.78f) });
         root.AddBox("blocker").Filling().Add(new Button());
 
-        var window = root.AddBox("window", WindowWidth, WindowHeight);
+        var safe = root.AddBox("safe-area").Filling();
+        safe.Add(new SafeAreaScaleRectTransform());
+        var window = safe.AddBox("window", WindowWidth, WindowHeight);
         window.AddImage("ui/frame").Filling();
         window.AddLabel(QTranslator.GetContent("UPDATE_TITLE"), Styles.Gold.Sized(64), WindowWidth - 160, 90).At(Anchor.Top, 0, -76);
         var picture = window.AddBox("picture", 640, 250).At(Anchor.Top, 0, -282).Add(new Image { KeepsAspect = true });

@@ -1,0 +1,51 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>The social network's sign-in sheet: its test accounts to choose from, Cancel, and an Error for trying failures.</summary>
+public static class SignInSheet
+{
+    public const string Name = "SignInSheet";
+
+    private static readonly RunLocal<SocialSignInRequest?> request = new(() => null);
+
+    public static void Open(SocialSignInRequest signIn)
+    {
+        if (request.Value is not null)
+        {
+            signIn.Answer(null);
+            return;
+        }
+
+        request.Value = signIn;
+        UIPopupManager.ShowPopup(UIPopup.GetPopup(Name), addToQueue: false, instantAction: false);
+    }
+
+    public static UIPopup Build(Node canvas)
+    {
+        var signIn = request.Value;
+        var popup = canvas.AddPopup("Platform/SIGN_IN_TITLE", 1000, 680, Tone.Blue);
+        popup.AddSimulatedMark();
+        popup.AddText("Platform/SIGN_IN_CHOOSE", Styles.Ink.Sized(36), 800, 60).At(0, 110);
+        var accounts = popup.AddColumn(20).At(0, -20);
+        foreach (var account in signIn?.Accounts ?? [])
+        {
+            var button = accounts.AddBlankButton("account/" + account.Id, Tone.Blue, 640, 110);
+            button.AddLabel(account.Name, Styles.On(Tone.Blue, 40), 560, 60).At(0, 4);
+            button.Does(() => Answer(popup, account, isError: false));
+        }
+
+        var footer = popup.AddFooter();
+        footer.AddButton("cancel", "Platform/SIGN_IN_CANCEL", Tone.Grey, 320).Does(() => Answer(popup, null, isError: false));
+        footer.AddButton("error", "Platform/SIGN_IN_ERROR", Tone.Red, 320).Does(() => Answer(popup, null, isError: true));
+        return popup.WhenHidden(() => Answer(popup, null, isError: false));
+    }
+
+    private static void Answer(UIPopup popup, SocialAccount? account, bool isError)
+    {
+        if (request.Value is not { } signIn)
+            return;
+
+        request.Value = null;
+        popup.Hide();
+        signIn.Answer(account, isError);
+    }
+}
