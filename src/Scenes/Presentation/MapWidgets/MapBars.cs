@@ -20,6 +20,7 @@ public sealed class MapBars
         Play = AddPlayButton();
         ShowCoins();
         Coins.AddShopButton(shared);
+        FreeCreditsPopups.AddButton(screen);
         ShowLives();
         ShowStars();
     }

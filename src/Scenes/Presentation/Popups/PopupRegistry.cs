@@ -17,6 +17,7 @@ public static class PopupRegistry
         Add(NoMoreLivesPopup.Name, NoMoreLivesPopup.Build);
         Add(ShopPopup.Name, ShopPopup.Build);
         ShopPopups.Register(Add);
+        FreeCreditsPopups.Register(Add);
         Add(ChestPopup.Name, ChestPopup.Build);
         Add(GachaPopup.Name, GachaPopup.Build);
         Add(StarPathPopup.Name, StarPathPopup.Build);
