@@ -53,7 +53,7 @@ public static class NoMoreLivesPopup
             SetActive = { buy.Node.SetActive },
             onRewardAmountSet = { lives => buy.With("lives", lives) },
             SetCost = { price.Set },
-            noCreditsForBuy = { buy.Refuse, () => Popups.Float("Map/NOT_ENOUGH_COINS") },
+            noCreditsForBuy = { buy.Refuse, ShopObjects.OpenForMissingCoins },
             processBuyCost = { payment.SendAmount },
             processBuyReward = { source.Set, shared.Lives.addLivesRequest.Raise },
         });

@@ -21,6 +21,9 @@ public static class ShopObjects
         shared.Shop.onIAPProductPurchaceFailure.Bind(shop, () => Sounds.Play("ui/refusal"));
     }
 
+    /// <summary>Short of coins for a help, an entry or a life, the player is offered the shop.</summary>
+    public static void OpenForMissingCoins() => Controller?.OpenShop();
+
     /// <summary>Asks for the catalogue as the map opens, until it is in.</summary>
     public static void OnMapEntered() => Controller?.UpdateIAPShopData();
 

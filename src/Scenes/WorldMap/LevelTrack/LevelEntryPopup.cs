@@ -58,7 +58,7 @@ public static class LevelEntryPopup
         var entry = node.Add(new LevelEntry(shared.Map, shared.Wallet, shared.Prices)
         {
             chargeFee = { fee.SendAmount },
-            onNotEnoughCredits = { play.Refuse, () => Popups.Float("Map/NOT_ENOUGH_COINS") },
+            onNotEnoughCredits = { play.Refuse, ShopObjects.OpenForMissingCoins },
             onEntered = { popup.Hide, () => SceneLoader.Find<Curtain>()!.CloseAndLoad(SceneNames.CardTable) },
         });
         var cost = node.Add(new LevelEntryCostChecker(shared.Lives)
