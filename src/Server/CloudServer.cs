@@ -72,6 +72,7 @@ public sealed class CloudServer : IAsyncDisposable
         StorageRoutes.Map(app);
         DatabaseRoutes.Map(app);
         StoreRoutes.Map(app);
+        CatalogRoutes.Map(app);
         AnalyticsRoutes.Map(app);
         AdsRoutes.Map(app);
         PlayerAttributeRoutes.Map(app);

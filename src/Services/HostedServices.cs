@@ -34,6 +34,7 @@ public sealed class HostedServices
         TimeServer = new CloudTimeService(client);
         RemoteConfig = CloudRemoteConfig = new CloudRemoteConfig(client);
         Storage = new CloudStorage(client);
+        Catalog = new CloudCatalog(client);
         Store = new CloudStoreService(client);
         AnalyticsUpload = new CloudAnalyticsUpload(client);
         AdNetwork = new CloudAdNetworkService(client);
@@ -50,6 +51,9 @@ public sealed class HostedServices
 
     /// <summary>The platform's file storage, once the game talks to its server.</summary>
     public CloudStorage? Storage { get; private set; }
+
+    /// <summary>The shop's catalogue, once the game talks to its server.</summary>
+    public CloudCatalog? Catalog { get; private set; }
     public ITimeService TimeServer { get; set; }
     public IAnalyticsService Analytics { get; set; }
     public IStoreService Store { get; set; }

@@ -40,9 +40,9 @@ public sealed class BoosterJourneys : IDisposable
         for (var click = 0; click < 3; click++)
             Game.Tap("wild-cards");
 
-        Game.Tap("windmill", settle: false);
-        Game.Wait(0.5f);
-        Assert.Contains("You don’t have enough coins.", Game.Texts);
+        // Short of coins, the player is offered the shop.
+        Game.Tap("windmill");
+        Assert.Contains(ShopPopup.Name, Game.Popups);
 
         Game.Kill();
         Assert.Equal((10, (0, 0, 1)), (table.Coins, table.BoostersHeld));

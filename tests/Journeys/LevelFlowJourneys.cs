@@ -97,7 +97,14 @@ public sealed class LevelFlowJourneys : IDisposable
         AssertRefused("undo", "There is no move to take back.");
         game.Tap("stock");
 
-        Array.ForEach(["undo", "extra-cards", "wild"], help => AssertRefused(help, "You don’t have enough coins."));
+        // Short of coins, each help offers the shop.
+        foreach (var help in new[] { "undo", "extra-cards", "wild" })
+        {
+            game.Tap(help);
+            Assert.Equal([ShopPopup.Name], game.Popups);
+            game.Tap("close");
+        }
+
         Assert.Equal((0, 2), (Stock.Count, game.Shared.Piles.wastePileCards_Primary.Count));
 
         Array.ForEach(tokens, token => game.Shared.Items.playerInventory.AddInventoryItem(token.ToString(), 2));
@@ -209,7 +216,7 @@ public sealed class LevelFlowJourneys : IDisposable
             game.OpenLevel(level);
             for (int click = 0; click < 300 && !game.Shared.Play.isLevelCleared.Value; click++)
             {
-                var targets = game.Targets.Where(target => target.Name is not ("menu" or "end")).ToList();
+                var targets = game.Targets.Where(target => target.Name is not ("menu" or "end" or "shop")).ToList();
                 game.Tap(targets[random.Next(targets.Count)].Name, settle: false);
                 game.Wait(random.NextDouble() * 0.2);
             }

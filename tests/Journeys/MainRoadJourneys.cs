@@ -75,6 +75,8 @@ public sealed class MainRoadJourneys : IDisposable
         Assert.Empty(game.FindTextFaults());
         game.Tap("buy-life");
         Assert.Equal((0, price - 1), (Lives, Coins));
+        Assert.Contains(ShopPopup.Name, game.Popups);
+        game.Tap("close");
 
         game.Shared.Wallet.playerCredits.Value = price;
         game.Tap("buy-life");

@@ -1,6 +1,6 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The groups of shared values of coins, items, lives, rewards, ads, offers and rating.</summary>
+/// <summary>The groups of shared values of coins, items, lives, rewards, ads, offers, the shop and rating.</summary>
 public sealed partial class SharedValues
 {
     public WalletValues Wallet { get; } = new();
@@ -9,5 +9,6 @@ public sealed partial class SharedValues
     public LivesValues Lives { get; } = new();
     public AdValues Ads { get; } = new();
     public OfferValues Offers { get; } = new();
+    public ShopValues Shop { get; } = new();
     public RatingValues Rating { get; } = new();
 }

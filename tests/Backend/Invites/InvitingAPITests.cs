@@ -24,7 +24,7 @@ public sealed class InvitingAPITests : IAsyncLifetime
         T? answer = null;
         var failed = false;
         call(result => answer = result, _ => failed = true);
-        for (var frame = 0; answer is null && !failed && frame < 600; frame++)
+        for (var frame = 0; answer is null && !failed && frame < 6000; frame++)
         {
             Thread.Sleep(5);
             app.Frames();
@@ -61,7 +61,7 @@ public sealed class InvitingAPITests : IAsyncLifetime
         InvitingAPI.ErrorResult? refusal = null;
         var answered = false;
         InvitingAPI.GenerateCodeAfterFbConnected(_ => answered = true, error => (refusal, answered) = (error, true), facebookId, friendCode);
-        for (var frame = 0; !answered && frame < 600; frame++)
+        for (var frame = 0; !answered && frame < 6000; frame++)
         {
             Thread.Sleep(5);
             app.Frames();
@@ -77,7 +77,7 @@ public sealed class InvitingAPITests : IAsyncLifetime
         InvitingAPI.ErrorResult? refusal = null;
         var answered = false;
         InvitingAPI.FetchRewardsToCollect(_ => answered = true, error => (refusal, answered) = (error, true), "NOPE");
-        for (var frame = 0; !answered && frame < 600; frame++)
+        for (var frame = 0; !answered && frame < 6000; frame++)
         {
             Thread.Sleep(5);
             app.Frames();

@@ -35,7 +35,10 @@ public static class JRWPlayerAttributesService
                 return;
             }
 
-            Prefs.SetString(LAST_ATTRIBUTES_KEY, body);
+            // The attributes come again every few minutes, mostly unchanged: a write that changes nothing is left out.
+            if (Prefs.GetString(LAST_ATTRIBUTES_KEY) != body)
+                Prefs.SetString(LAST_ATTRIBUTES_KEY, body);
+
             NewPlayerAttributes(config, attributes);
             callback?.Invoke(attributes);
         }, _ => callback?.Invoke(null));

@@ -45,7 +45,8 @@ public static class LevelEnding
 
     private static EndgameController AddEndgame(Node node, SharedValues shared)
     {
-        ConditionalInterstitialAction[] adRules = [AddAdRule(), AddAdRule()];
+        ConditionalInterstitialAction[] adRules =
+            [AddAdRule(InterstitialAdsConfigController.Rule()), AddAdRule(ChallengeInterstitialAdsConfigController.Rule())];
         var endgame = node.Add(new EndgameController(
             shared.Results, shared.Stars, shared.Prices, shared.LevelTypes,
             shared.Lives, shared.Progress, shared.ChapterLevels, shared.Challenge)
@@ -63,10 +64,16 @@ public static class LevelEnding
             rule.process.Add(endgame.AfterAdsConditionSuccessCheck);
         }
 
+        endgame.readyToRequestInterstitial.Add(() => SOLAdsController.RequestInterstitialAd(endgame.LoadMapScene));
+
         return endgame;
 
-        ConditionalInterstitialAction AddAdRule() => node.Add(new ConditionalInterstitialAction
+        ConditionalInterstitialAction AddAdRule(InterstitialAdsRule rule) => node.Add(new ConditionalInterstitialAction
         {
+            afterSuccessLevel = rule.AfterSuccessLevel,
+            afterFailLevel = rule.AfterFailLevel,
+            levelsInterval = rule.LevelsInterval,
+            unlockLevel = rule.UnlockLevel,
             playsCounter = shared.Ads.playsCounter,
             currentLevel = shared.LevelTypes.loadedLevelId,
         });

@@ -106,7 +106,7 @@ public static class HelpButtons
         button.Refuse();
         price.FlashAmount();
         coins.FlashAmount();
-        Popups.Float("Table/NOT_ENOUGH_COINS");
+        ShopObjects.OpenForMissingCoins();
     }
 
     /// <summary>The two ways of paying for one help.</summary>

@@ -56,7 +56,7 @@ public static class NoMoreLivesPopup
             SetActive = { buy.Node.SetActive },
             onRewardAmountSet = { lives => buy.With("lives", lives) },
             SetCost = { price.Set },
-            noCreditsForBuy = { buy.Refuse, () => Popups.Float("Table/NOT_ENOUGH_COINS") },
+            noCreditsForBuy = { buy.Refuse, ShopObjects.OpenForMissingCoins },
             processBuyCost = { payment.SendAmount },
             processBuyReward = { source.Set, shared.Lives.addLivesRequest.Raise },
         });

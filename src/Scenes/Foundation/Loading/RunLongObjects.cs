@@ -24,6 +24,7 @@ public static class RunLongObjects
         DeveloperOverlay.Build(SceneLoader.Kept, shared);
         DayCounters.Build(SceneLoader.Kept, shared);
         EconomyManagers.Build(SceneLoader.Kept, shared);
+        ShopObjects.Build(SceneLoader.Kept, shared);
         StreakChanceModificators.Add(SceneLoader.Kept, shared);
         Keep(new IslandAssetBundlePreloader(shared.Islands.gameplayBackground)
         {

@@ -27,6 +27,7 @@ public static class TableInterface
         table.onPlayBegins.Add(() => group.Interactable = true);
 
         var coins = AddCoins(hud, table);
+        coins.AddShopButton(table.Shared);
         AddCoinFlights(table, coins);
         var topLeft = hud.AddEdgeBar("top left", Anchor.TopLeft, new Vector2(51, BarY), Vector2.UnitX, gap: 19);
         topLeft.Add(coins, priority: 0, length: 290);

@@ -29,6 +29,8 @@ public sealed class MapBars
         Stars = screen.AddPill("ui/star", 360).At(Anchor.TopRight, -404, TopLine);
         screen.AddIconButton("settings", "ui/gear", Tone.Blue).At(Anchor.TopRight, -82, TopLine - 6).Opens(SettingsPopup.Name);
         Play = AddPlayButton();
+        Coins.AddShopButton(shared);
+        FreeCreditsPopups.AddButton(screen);
         ShowLives();
         ShowStars();
     }

@@ -18,6 +18,9 @@ public static class PopupRegistry
         Add(SettingsPopup.Name, (canvas, values) => SettingsPopup.Build(canvas, values.Settings, values.Language, values.Login));
         Add(LevelEntryPopup.Name, (canvas, values) => LevelEntryPopup.Build(canvas, values, Curtain.OfScene()));
         Add(NoMoreLivesPopup.Name, NoMoreLivesPopup.Build);
+        Add(ShopPopup.Name, ShopPopup.Build);
+        ShopPopups.Register(Add);
+        FreeCreditsPopups.Register(Add);
         Add(ChestPopup.Name, ChestPopup.Build);
         Add(GachaPopup.Name, GachaPopup.Build);
         Add(StarPathPopup.Name, StarPathPopup.Build);

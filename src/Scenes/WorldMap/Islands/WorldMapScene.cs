@@ -35,6 +35,7 @@ public sealed class WorldMapScene
         MapAccount.Add(this);
         MapFriendPins.Add(this);
         LoadIsland();
+        ShopObjects.OnMapEntered();
     }
 
     public Node Root { get; }

@@ -61,7 +61,7 @@ public static class LevelEntryPopup
         var entry = node.Add(new LevelEntry(shared.Map, shared.Wallet, shared.Prices)
         {
             chargeFee = { fee.SendAmount },
-            onNotEnoughCredits = { play.Refuse, () => Popups.Float("Table/NOT_ENOUGH_COINS") },
+            onNotEnoughCredits = { play.Refuse, ShopObjects.OpenForMissingCoins },
             onEntered = { popup.Hide, () => curtain.CloseAndLoad(SceneNames.CardTable) },
         });
         var cost = node.Add(new LevelEntryCostChecker(shared.Lives)

@@ -54,6 +54,9 @@ public static class ConfigTable
         Row<RewardsConfigs>(ConfigType.RewardsConfig),
         Row<OffersConfig>(ConfigType.NewOffersConfig),
         Row<LivesSystemConfig>(ConfigType.LivesSystemConfig),
+        Row<InterstitialAdsConfig>(ConfigType.InterstitialAdsConfig),
+        Row<InterstitialAdsConfig>(ConfigType.ChallengeInterstitialAdsConfig,
+            ChallengeInterstitialAdsConfigController.SetDefaultConfig, ChallengeInterstitialAdsConfigController.SetConfig),
 
         // The world map
         Row<IslandsConfig>(ConfigType.IslandsConfig),

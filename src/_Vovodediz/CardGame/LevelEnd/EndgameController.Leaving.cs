@@ -32,6 +32,9 @@ public sealed partial class EndgameController
 
     public void LoadMapOrInterstitalScene(bool afterWin, bool exitFromMenu)
     {
+        // The play is counted before the save that the map reads back.
+        var adRule = Kind == LevelType.Chapter ? challengeConditionalInterstitialAction : regularConditionalInterstitialAction;
+        adRule.IncrementPlaysCounter();
         var result = afterWin ? GameplayResult.win : exitFromMenu ? GameplayResult.exit : GameplayResult.lose;
         QOVEventsController.Instance.SetGameplayResult(result);
         (afterWin ? onWin : onLost).Invoke();
@@ -40,7 +43,6 @@ public sealed partial class EndgameController
         if (!afterWin)
             onEnd.Invoke();
 
-        var adRule = Kind == LevelType.Chapter ? challengeConditionalInterstitialAction : regularConditionalInterstitialAction;
         adRule.CheckRequest(afterWin);
     }
 

@@ -15,6 +15,15 @@ public sealed class ConditionalInterstitialAction : Component
 
     private bool IsDue => (levelsInterval.Value == 0 ? playsCounter.Value : playsCounter.Value % levelsInterval.Value) == 0;
 
+    /// <summary>Counts a play, from the first level with ads on.</summary>
+    public void IncrementPlaysCounter()
+    {
+        if (currentLevel.Value >= unlockLevel.Value)
+            playsCounter.Value++;
+
+        Log.Info($"PLAYS COUNTER: {playsCounter.Value}, CURRENT LEVEL INDEX: {currentLevel.Value}, UNLOCK LEVEL: {unlockLevel.Value}");
+    }
+
     public void CheckRequest(bool afterWin)
     {
         bool isAllowed = currentLevel.Value >= unlockLevel.Value && (afterWin ? afterSuccessLevel : afterFailLevel).Value;

@@ -59,7 +59,7 @@ public static class BoosterSlots
         purchase.onBought.Add(sparkles.Play);
         purchase.onNotEnoughCredits.Add(button.Refuse);
         purchase.onNotEnoughCredits.Add(priceTag.FlashAmount);
-        purchase.onNotEnoughCredits.Add(() => Popups.Float("Table/NOT_ENOUGH_COINS"));
+        purchase.onNotEnoughCredits.Add(ShopObjects.OpenForMissingCoins);
 
         // A chest may hand out a booster while the popup waits for its turn.
         shared.Items.onItemTransactionProcessed.Bind(slot, slot.Refresh);

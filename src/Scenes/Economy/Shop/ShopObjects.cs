@@ -1,0 +1,49 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>
+/// The shop for real money: its controller for the whole run, its popups, the "+" on the coin counters that opens it, and
+/// in each map and table the giver that grants what was bought.
+/// </summary>
+public static class ShopObjects
+{
+    private static readonly RunLocal<IAPShopController?> controller = new(() => null);
+
+    public static IAPShopController? Controller => controller.Value;
+
+    public static void Build(Node kept, SharedValues shared)
+    {
+        var shop = controller.Value = kept.AddChild("Shop").Add(new IAPShopController(shared.Shop, shared.Load));
+        IAPManager.Instance.lastPurchasedProduct = () => shared.Shop.latestBoughtItemID.Value;
+        shared.Shop.showLoader.Bind(shop, () => Popups.Show(ShopPopups.LoaderName));
+        shared.Shop.hideLoader.Bind(shop, () => Popups.Hide(ShopPopups.LoaderName));
+        shared.Shop.onShowStandardIAPShop.Bind(shop, () => Popups.Show(ShopPopup.Name));
+        shared.Shop.onPlayFabNotConnected.Bind(shop, () => Popups.Show(ShopPopups.NoConnectionName));
+        shared.Shop.onIAPProductPurchaceFailure.Bind(shop, () => Sounds.Play("ui/refusal"));
+    }
+
+    /// <summary>Short of coins for a help, an entry or a life, the player is offered the shop.</summary>
+    public static void OpenForMissingCoins() => Controller?.OpenShop();
+
+    /// <summary>Asks for the catalogue as the map opens, until it is in.</summary>
+    public static void OnMapEntered() => Controller?.UpdateIAPShopData();
+
+    /// <summary>Puts the "+" on a coin counter, and has what is bought granted from there while the counter is shown.</summary>
+    public static void AddShopButton(this Image coins, SharedValues shared)
+    {
+        var plus = coins.AddIconButton("shop", "ui/plus", Tone.Green, 64).At(Anchor.Right, -6, 2);
+        plus.Does(() => Controller?.OpenShop());
+
+        var giver = coins.AddGiver(shared, "iap_shop", _ => coins.Icon().Node);
+        shared.Shop.onShopItemsValidated.Bind(giver, bundle =>
+        {
+            // The giver keeps what it was given last, so it is emptied before each bundle.
+            giver.Clear();
+            giver.SetCoins(bundle.Credits);
+            foreach (var item in bundle.inventoryItems)
+                giver.Add(item.ItemTag, item.Amount);
+
+            giver.Execute();
+            Popups.Show(ShopPopups.SummaryName);
+        });
+    }
+}

@@ -1,0 +1,142 @@
+namespace Vovodediz.Economy;
+
+/// <summary>
+/// The game's one way to the purchases module: it gathers the ids that the selling places register, starts the module with
+/// them, starts purchases and tells each outcome with the place that sells the product. It grants nothing itself.
+/// </summary>
+public sealed class IAPManager
+{
+    public const bool UsePriceIsoFormat = true;
+
+    private static readonly RunLocal<IAPManager> current = new(() => new IAPManager());
+
+    private readonly OrderedDictionary<string, IAPProductType> productsIDs = [];
+    private readonly Dictionary<string, IAPStoreType> productStoreMap = [];
+    private bool subscribed;
+
+    public static IAPManager Instance => current.Value;
+
+    public bool isIAPManagerInitialized { get; private set; }
+    public bool isIAPManagerInitializing { get; private set; }
+
+    /// <summary>Whether the shop's catalogue is complete; the module starts only once it is.</summary>
+    public Func<bool> isShopDataReady { get; set; } = () => false;
+
+    /// <summary>The id of the last product bought, empty until the first purchase.</summary>
+    public Func<string> lastPurchasedProduct { get; set; } = () => "";
+
+    public CallbackEvent onRefreshProductIDs { get; } = new();
+    public CallbackEvent onInitializationSuccess { get; } = new();
+    public CallbackEvent onInitializationFailure { get; } = new();
+    public CallbackEvent<(CustomProduct Product, IAPStoreType Store)> onIAPProductPurchaceSuccess { get; } = new();
+    public CallbackEvent<IAPStoreType> onIAPProductPurchaceFailure { get; } = new();
+
+    public IReadOnlyCollection<string> ProductIds => productsIDs.Keys;
+
+    public void AddProductID(string productID, IAPProductType productType, IAPStoreType iapStoreType)
+    {
+        if (string.IsNullOrEmpty(productID))
+            return;
+
+        productsIDs.TryAdd(productID, productType);
+        productStoreMap.TryAdd(productID, iapStoreType);
+    }
+
+    public IAPStoreType StoreOf(string? productId) =>
+        productId is not null && productStoreMap.TryGetValue(productId, out var store) ? store : IAPStoreType.unknown;
+
+    public void InitializeIAPManager()
+    {
+        if (isIAPManagerInitializing)
+            return;
+
+        if (!isShopDataReady())
+        {
+            onInitializationFailure.Invoke();
+            return;
+        }
+
+        isIAPManagerInitialized = false;
+        isIAPManagerInitializing = true;
+        productsIDs.Clear();
+        productStoreMap.Clear();
+        onRefreshProductIDs.Invoke();
+        if (productsIDs.Count == 0)
+        {
+            isIAPManagerInitializing = false;
+            onInitializationFailure.Invoke();
+            return;
+        }
+
+        Subscribe();
+
+        // The module starts once per run and tells so once: started already, it stands ready, and ids added since sell
+        // from the next start.
+        if (QPurchases.IsInitialized)
+        {
+            Initialized();
+            return;
+        }
+
+        QPurchases.Init([.. productsIDs.Keys.Select(id => new ProductInfo(IAPProductType.Consumable, id, id, id, 0))], replaceCurrentProducts: true);
+    }
+
+    public void TryToBuyIAP(string iapId, Action? onPreInitiatePurchase)
+    {
+        var store = StoreOf(iapId);
+        if (!IsProductExist(iapId))
+        {
+            onIAPProductPurchaceFailure.Invoke(store);
+            return;
+        }
+
+        onPreInitiatePurchase?.Invoke();
+        Log.Info($"Buying {iapId} for {(store == IAPStoreType.iapShop ? "Shop" : "SaleOffer")}");
+        QPurchases.BuyProduct(iapId);
+    }
+
+    public static bool IsProductExist(string productId) => QPurchases.IsProductAvailable(productId);
+
+    public static string GetLocalizedPriceString(string productId) => QPurchases.GetLocalizedPrice(productId, UsePriceIsoFormat);
+
+    public static decimal GetLocalizedPrice(string productId) => QPurchases.GetPrice(productId);
+
+    private void Subscribe()
+    {
+        if (subscribed)
+            return;
+
+        subscribed = true;
+        QPurchases.OnInitialized.Add(Initialized);
+        QPurchases.OnPurchaseSuccess.Add(Succeeded);
+        QPurchases.OnPurchaseFailure.Add(Failed);
+    }
+
+    private void Initialized()
+    {
+        isIAPManagerInitialized = true;
+        isIAPManagerInitializing = false;
+        onInitializationSuccess.Invoke();
+    }
+
+    private void Succeeded(PurchaseSuccess success)
+    {
+        if (lastPurchasedProduct() == "")
+            Log.Info("The player's first purchase");
+
+        var product = new CustomProduct(success.Product, success.Receipt);
+        onIAPProductPurchaceSuccess.Invoke((product, StoreOf(product.ProductId)));
+    }
+
+    private void Failed((ProductInfo? Product, PurchaseFailureType Type) failure) =>
+        onIAPProductPurchaceFailure.Invoke(StoreOf(failure.Product?.productId));
+}
+
+/// <summary>A delivered product and its receipt, as the selling places get it.</summary>
+public sealed record CustomProduct(ProductInfo productInfo, PurchaseReceiptData purchaseReceiptData)
+{
+    public string ProductId => productInfo.productId;
+
+    /// <summary>The store's transaction, which tells one delivery from another of the same product.</summary>
+    public string TransactionId => purchaseReceiptData.receipt.TransactionID;
+}

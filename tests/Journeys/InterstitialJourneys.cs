@@ -1,0 +1,48 @@
+namespace Quillmoor.Tests;
+
+/// <summary>The ad after a level: from the tenth level on, after wins, every second play, and on to the map when it closes.</summary>
+public sealed class InterstitialJourneys : IDisposable
+{
+    private readonly GameDriver game = new(new DriverOptions { Consent = true });
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void AnAdFollowsEverySecondWinFromTheTenthLevelAndLeadsOnToTheMap()
+    {
+        game.MarkWon(9);
+        game.App.MakeCurrent();
+        QOV.QAuthFacebook.Init();
+        game.Wait(8);
+
+        var shown = new List<int>();
+        foreach (var level in new[] { 10, 11, 12 })
+        {
+            game.OpenLevel(level);
+            Assert.True(game.Solve().Won);
+            game.Tap("next");
+            if (game.Popups.Contains(HouseAd.Name))
+            {
+                shown.Add(level);
+                game.Wait(6);
+                game.Tap("close");
+            }
+
+            Assert.Equal(SceneNames.WorldMap, game.Scene);
+            game.Wait(8);
+        }
+
+        Assert.Equal([10, 12], shown);
+    }
+
+    [Fact]
+    public void WithoutAReadyAdTheWinLeadsStraightToTheMap()
+    {
+        game.MarkWon(9);
+        game.OpenLevel(10);
+        Assert.True(game.Solve().Won);
+        game.Tap("next");
+        Assert.DoesNotContain(HouseAd.Name, game.Popups);
+        Assert.Equal(SceneNames.WorldMap, game.Scene);
+    }
+}

@@ -1,0 +1,98 @@
+using Vovodediz.Economy;
+
+namespace Quillmoor.Tests;
+
+/// <summary>The shop for real money, by clicks: from the map and the table, through the store's sheet to the goods.</summary>
+public sealed class ShopJourneys : IDisposable
+{
+    // The helper bundle leads the standard store: 15,000 coins, 2 wild cards and 3 free undos.
+    private const int BundleCoins = 15_000;
+
+    // A debug build lets the sheet answer as the store would when the payment is declined.
+    private readonly GameDriver game = new(new DriverOptions { IsDebugBuild = true });
+
+    private int Coins => game.Shared.Wallet.playerCredits.Value;
+
+    private (int Coins, int Wild, int Undo) Goods =>
+        (Coins, Amount(nameof(ItemTag.WildCardsBooster)), Amount(nameof(ItemTag.FreeUndoToken)));
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void ABundleBoughtOnMapAndTableIsGrantedOnceAndCancelOrDeclineChangeNothing()
+    {
+        game.MarkWon(3);
+        var before = Goods;
+        Buy("buy");
+        Assert.Contains(ShopPopups.SummaryName, game.Popups);
+        Assert.Equal((before.Coins + BundleCoins, before.Wild + 2, before.Undo + 3), Goods);
+        game.Tap("collect");
+
+        foreach (var answer in new[] { "cancel", "declined" })
+        {
+            var now = Goods;
+            Buy(answer);
+            Assert.DoesNotContain(ShopPopups.SummaryName, game.Popups);
+            Assert.Equal(now, Goods);
+            game.Tap("close");
+        }
+
+        game.OpenLevel(4);
+        var atTable = Coins;
+        Buy("buy");
+        Assert.Equal(atTable + BundleCoins, Coins);
+    }
+
+    [Fact]
+    public void ABundleWhoseDeliveryTheGameDidNotLiveToSeeIsGrantedOnceAfterTheRestart()
+    {
+        game.MarkWon(3);
+        var before = Goods;
+        game.Tap("shop");
+        game.Tap("buy");
+        game.Tap("buy", settle: false);
+        Thread.Sleep(1000);
+        game.Kill();
+        Assert.Equal((before.Coins + BundleCoins, before.Wild + 2, before.Undo + 3), Goods);
+
+        game.Restart();
+        Assert.Equal((before.Coins + BundleCoins, before.Wild + 2, before.Undo + 3), Goods);
+    }
+
+    [Fact]
+    public void ABoughtBundleThatWaitsIsGrantedWhenTheCatalogueHasItAndOneItLacksKeepsWaiting()
+    {
+        game.MarkWon(3);
+        var before = Coins;
+        game.SetPreference(IAPShopController.UnclaimedKey, """[{"ProductId":"qzr_coins_small","TransactionId":"T1"},{"ProductId":"gone","TransactionId":"T2"}]""");
+        game.Restart();
+
+        Assert.Equal(before + 12_000, Coins);
+        Assert.Contains("gone", game.GetPreference(IAPShopController.UnclaimedKey));
+        Assert.DoesNotContain("qzr_coins_small", game.GetPreference(IAPShopController.UnclaimedKey));
+    }
+
+    [Fact]
+    public void WithoutANetworkTheShopSaysSoAndTheGamePlaysOn()
+    {
+        using var offline = new GameDriver(new DriverOptions { IsOffline = true });
+        offline.MarkWon(3);
+        offline.Tap("shop");
+        Assert.Equal([ShopPopups.NoConnectionName], offline.Popups);
+        offline.Tap("ok");
+        offline.Tap("play");
+        Assert.Contains(LevelEntryPopup.Name, offline.Popups);
+    }
+
+    private void Buy(string answer)
+    {
+        if (!game.Popups.Contains(ShopPopup.Name))
+            game.Tap("shop");
+
+        game.Tap("buy");
+        Assert.Contains(StoreSheet.Name, game.Popups);
+        game.Tap(answer);
+    }
+
+    private int Amount(string tag) => game.Shared.Items.playerInventory.GetInventoryItemAmount(tag);
+}
