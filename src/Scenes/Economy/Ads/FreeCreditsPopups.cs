@@ -19,8 +19,13 @@ public static class FreeCreditsPopups
     }
 
     /// <summary>The button on the map's left edge that opens the popup.</summary>
-    public static void AddButton(RectNode screen) =>
-        screen.AddIconButton("free-coins", "shop/video", Tone.Green, 110).At(Anchor.Left, 90, 150).Opens(Name);
+    /// <summary>Its place on the map's side rail: under the harvest tree.</summary>
+    private const int RailPriority = 20;
+
+    private const float ButtonSize = 110;
+
+    public static void AddButton(WorldMapScene scene) =>
+        scene.Rail.Add(scene.Interface.AddIconButton("free-coins", "shop/video", Tone.Green, ButtonSize).Opens(Name), RailPriority, ButtonSize);
 
     private static UIPopup Build(Node canvas, SharedValues shared)
     {

@@ -11,6 +11,9 @@ public sealed class MapBars
     /// <summary>Where the side rail begins: under the top bar, and far enough in for the widest piece.</summary>
     private static readonly Vector2 railStart = new(160, -130);
 
+    /// <summary>The coin counter with the shop's "+" at its end.</summary>
+    private const float CoinSlot = 350;
+
     private readonly WorldMapScene scene;
     private readonly SharedValues shared;
 
@@ -24,13 +27,13 @@ public sealed class MapBars
         Coins = counter.Pill;
         Lives = screen.AddPill("ui/heart", 290);
         var topLeft = screen.AddEdgeBar("top left", Anchor.TopLeft, new Vector2(40, TopLine), Vector2.UnitX, gap: 30);
-        topLeft.Add(Coins, priority: 0, length: 310);
+        topLeft.Add(Coins, priority: 0, length: CoinSlot);
         topLeft.Add(Lives, priority: 1, length: 290);
         Stars = screen.AddPill("ui/star", 360).At(Anchor.TopRight, -404, TopLine);
         screen.AddIconButton("settings", "ui/gear", Tone.Blue).At(Anchor.TopRight, -82, TopLine - 6).Opens(SettingsPopup.Name);
         Play = AddPlayButton();
         Coins.AddShopButton(shared);
-        FreeCreditsPopups.AddButton(screen);
+        FreeCreditsPopups.AddButton(scene);
         ShowLives();
         ShowStars();
     }
