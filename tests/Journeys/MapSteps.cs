@@ -18,6 +18,13 @@ public static class MapSteps
         game.Settle();
     }
 
+    /// <summary>Closes the daily gift, which a game continued from a save offers from its level on.</summary>
+    public static void PutOffDailyGift(this GameDriver game)
+    {
+        if (game.Popups is [.., DailyRewardsPopup.Name])
+            game.Tap("close");
+    }
+
     /// <summary>Clicks through the popups until none is left, or the one that is asked for is on top.</summary>
     public static void TakeRewards(this GameDriver game, string until = LevelEntryPopup.Name)
     {

@@ -13,7 +13,7 @@ public sealed class WorldMapScene
         Shared = shared;
         root.Add(new LoadedSceneTypeSetter(shared.Load) { currentSceneType = LoadedSceneType.mainMapScene });
         Interface = root.AddInterface();
-        root.Add(new SilentStartPopupSources(Enum.GetValues<PopupQueueDataProvider.Source>()));
+        root.Add(new SilentStartPopupSources(StartPopupSources.Silent));
         Curtain = Curtain.Add(root);
 
         Camera = MapCamera.Add(this);
@@ -26,6 +26,7 @@ public sealed class WorldMapScene
         MapRewards.Add(this);
         HarvestButton.Add(this);
         MapCelebrations.Add(this);
+        MapDailyReward.Add(this);
         UnansweredRequests.Answer(this);
         LoadIsland();
     }
