@@ -33,7 +33,7 @@ public sealed class CampaignJourney
         game.AssertEarnedRewardsTaken();
         ledger.AssertBalanced();
         game.Kill();
-        game.PutOffDailyGift();
+        game.PutOffDailyPopups();
         Assert.Empty(game.Popups);
         ledger.AssertBalanced();
     }

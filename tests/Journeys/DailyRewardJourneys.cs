@@ -19,12 +19,12 @@ public sealed class DailyRewardJourneys : IDisposable
         var before = Coins;
         game.Tap("claim");
         Assert.Equal(before + 1000, Coins);
-        Assert.Empty(game.Popups);
+        Assert.DoesNotContain("DailyRewards", game.Popups);
 
         // The claim and its coins were saved together, and the day is claimed.
         game.Kill();
         Assert.Equal((before + 1000, 1), (Coins, Values.CurrentDayClaimKey.Value));
-        Assert.Empty(game.Popups);
+        Assert.DoesNotContain("DailyRewards", game.Popups);
 
         game.Calendar.Skip(TimeSpan.FromDays(1));
         game.Restart();

@@ -161,7 +161,7 @@ public sealed class MapJourneys
     {
         var game = new GameDriver(new DriverOptions { Size = new(width, height) });
         game.MarkWon(won);
-        game.PutOffDailyGift();
+        game.PutOffDailyPopups();
         return game;
     }
 

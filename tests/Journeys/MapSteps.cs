@@ -18,10 +18,10 @@ public static class MapSteps
         game.Settle();
     }
 
-    /// <summary>Closes the daily gift, which a game continued from a save offers from its level on.</summary>
-    public static void PutOffDailyGift(this GameDriver game)
+    /// <summary>Closes the daily gift and the daily missions, which a run offers at its first map once they are unlocked.</summary>
+    public static void PutOffDailyPopups(this GameDriver game)
     {
-        if (game.Popups is [.., DailyRewardsPopup.Name])
+        while (game.Popups is [.., DailyRewardsPopup.Name or DailyMissionsPopup.Name])
             game.Tap("close");
     }
 

@@ -27,6 +27,7 @@ public sealed class WorldMapScene
         HarvestButton.Add(this);
         MapCelebrations.Add(this);
         MapDailyReward.Add(this);
+        MapDailyMissions.Add(this);
         UnansweredRequests.Answer(this);
         LoadIsland();
     }
