@@ -59,4 +59,21 @@ public sealed class DailyMissionsJourneys : IDisposable
         game.ReturnFromWin(UnlockLevel + 1);
         Assert.DoesNotContain(DailyMissionsPopup.Name, game.Popups);
     }
+
+    [Fact]
+    public void AWonLevelCountsItsWinItsHeartsAndItsRow()
+    {
+        game.MarkWon(UnlockLevel);
+        game.PutOffDailyPopups();
+        var save = DailyMissionsAPI.GenerateSaveData();
+        save.quests = [Mission(QuestType.CompleteLevels), Mission(QuestType.PlayHearts), Mission(QuestType.WinLevelsInRow)];
+
+        var campaign = new CampaignBot(game).Reach(UnlockLevel + 2);
+
+        Assert.Equal(campaign.Wins, Quests[0].Progress);
+        Assert.InRange(Quests[1].Progress, 1, 99);
+        Assert.InRange(Quests[2].Progress, 0, campaign.Wins);
+    }
+
+    private static DailyQuestData Mission(QuestType type) => new() { Type = type, Goal = 99, Tier = 1, Reward = new() { isCoins = true, amount = 10 } };
 }

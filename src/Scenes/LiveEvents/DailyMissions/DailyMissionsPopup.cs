@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quillmoor.Scenes;
 
 /// <summary>Today's three missions, each on a board of its own, where a reached one is collected and replaced.</summary>
@@ -49,8 +47,8 @@ public static class DailyMissionsPopup
         var prize = face.AddAmount("items/coins", Styles.Gold.Sized(44), 220).At(Anchor.Right, -170, 40);
         var collect = face.AddButton($"collect-{index + 1}", "DailyMissions/COLLECT", Tone.Green, 260, 100).At(Anchor.Right, -160, -50);
         var done = board.AddBox("done", BoardWidth, 220);
-        done.AddImage("ui/tick", 120).At(-150, 0);
-        done.AddText("DailyMissions/DONE", Styles.Ink.Sized(44), 420, 60).At(90, 0);
+        done.AddImage("ui/tick", 110).At(-300, 0);
+        done.AddText("DailyMissions/DONE", Styles.Ink.Sized(44), 520, 60).At(60, 0);
 
         var giver = collect.AddGiver(shared, "daily_missions");
         var items = prize.Icon().ItemIcons(shared);
@@ -71,17 +69,17 @@ public static class DailyMissionsPopup
             else
                 Log.Error("Unknown quest type!");
             text.Caption().SetTerm(MissionLooks.Term(quest.Type), "");
-            text.With("GOAL", quest.Goal.ToString("n0", CultureInfo.InvariantCulture));
+            text.With("GOAL", Localization.Number(quest.Goal));
             bar.InstantSetValue(quest.Goal > 0 ? (float)quest.PreviousProgress / quest.Goal : 1);
             bar.SetValue(quest.Goal > 0 ? (float)quest.Progress / quest.Goal : 1);
             DailyMissionsAPI.UpdatePreviousProgress(index);
-            progress.Text = $"{quest.Progress:n0}/{quest.Goal:n0}";
+            progress.Text = $"{Localization.Number(quest.Progress)}/{Localization.Number(quest.Goal)}";
             collect.Node.SetActive(reached);
             icon.Picture = Picture.Named(reached ? "ui/cell-selected" : "ui/cell");
             if (quest.Reward.isCoins)
             {
                 prize.Icon().Picture = Picture.Named("items/coins");
-                prize.Amount().Text = quest.Reward.amount.ToString("n0", CultureInfo.InvariantCulture);
+                prize.Amount().Text = Localization.Number(quest.Reward.amount);
             }
             else
             {

@@ -88,7 +88,7 @@ public static class MissionsBar
         {
             var reached = progress >= quest!.Goal;
             Tick.Node.SetActive(reached);
-            Text.Text = $"{progress:n0}/{quest.Goal:n0}";
+            Text.Text = $"{Localization.Number(progress)}/{Localization.Number(quest.Goal)}";
         }
 
         private float Fraction(int progress) => quest!.Goal > 0 ? Math.Clamp((float)progress / quest.Goal, 0, 1) : 1;
