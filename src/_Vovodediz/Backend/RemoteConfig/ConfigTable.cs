@@ -62,6 +62,7 @@ public static class ConfigTable
 
         // Live events
         Row<GachaConfig>(ConfigType.GachaConfig),
+        Row<DailyMissionsConfig>(ConfigType.DailyMissionsConfig),
 
         // The backend
         Row<TestersConfig>(ConfigType.TestersConfig),
