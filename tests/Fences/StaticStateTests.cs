@@ -31,7 +31,8 @@ public sealed class StaticStateTests
         (Face, [
             "run-local AfterAbsenceSMSStreakChanceModificator.gamesLeft", "run-local AfterVictoriesSMSStreakChanceModifier.threshold",
             "run-local BaseConfigController.slots", "run-local CardArt.pictures", "run-local CardsHelper.registry",
-            "run-local CardsPooler.live", "run-local DailyMissionsAPI.progress", "run-local FlyController.current",
+            "run-local CardsPooler.live", "run-local DailyMissionsAPI.model",
+            "run-local DailyMissionsPopup.afterClosing", "run-local MapDailyMissions.offered", "run-local MapDailyReward.lastCheck", "run-local FlyController.current",
             "run-local GameplayController.registered", "run-local GameplayLevelsConfigController.variants",
             "run-local GridLayoutReferences.Live", "run-local InstanceSlot.holder", "run-local IslandAssetBundleManager.instance",
             "run-local Loader.firstLoad", "run-local NotDestroyableSingleton.m_Instance",
@@ -51,6 +52,7 @@ public sealed class StaticStateTests
             "cache Lifecycle.passesOfType", "cache Picture.known", "cache SvgRasterizer.recordings", "cache Image.hitMasks",
             "cache AudioClip.known", "cache Localization.tables", "cache Localization.cultures", "cache Typeface.advances",
             "cache InventoryTransaction.AnalyticsTexts", "cache SceneryMotion.motions", "cache Sounds.jingles", "cache Picture.received", "cache Sounds.insteadOf",
+            "cache DailyMissionsNotifyProxy.Uncounted", "cache DailyRewardController.nextDayDict", "cache MissionLooks.icons",
         ]));
 
     public static IEnumerable<Assembly> Program =>

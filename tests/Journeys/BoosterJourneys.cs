@@ -23,6 +23,7 @@ public sealed class BoosterJourneys : IDisposable
         Game.Tap("play");
         Assert.Single(table.Piles.stockCards.OfType<WindmillCardModel>());
         Game.Kill();
+        Game.PutOffDailyPopups();
         Assert.Equal((2, 1, 2), table.BoostersHeld);
 
         Game.Tap("level/9");
@@ -90,6 +91,7 @@ public sealed class BoosterJourneys : IDisposable
     private void OpenEntry(int level, Action? before = null)
     {
         Game.MarkWon(level - 1);
+        Game.PutOffDailyPopups();
         before?.Invoke();
         Game.Tap($"level/{level}");
     }

@@ -33,6 +33,7 @@ public sealed class CampaignJourney
         game.AssertEarnedRewardsTaken();
         ledger.AssertBalanced();
         game.Kill();
+        game.PutOffDailyPopups();
         Assert.Empty(game.Popups);
         ledger.AssertBalanced();
     }

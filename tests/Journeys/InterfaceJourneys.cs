@@ -178,6 +178,7 @@ public sealed class InterfaceJourneys : IDisposable
     public void RewardsAreWrittenAlikeOnTheWelcomeGiftAndTheStarPath()
     {
         game.MarkWon(30);
+        game.PutOffDailyPopups();
         Popups.Show(WelcomeIslandPopup.Name);
         game.Settle();
         Assert.Contains("x2.5k", game.Texts);

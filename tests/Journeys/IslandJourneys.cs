@@ -19,6 +19,7 @@ public sealed class IslandJourneys
         Assert.Equal((0, $"islands/{island}/table-inside"), (CoverAlpha(), Backdrop()));
 
         game.Kill();
+        game.PutOffDailyPopups();
         Assert.Equal(0, CoverAlpha());
         Assert.True(game.CanTap($"level/{lastOutside + 1}"));
 

@@ -37,6 +37,12 @@ public sealed class Ledger(GameDriver game)
     public void Read(string popupName)
     {
         var popup = UIPopup.LastShownPopup!;
+        if (popupName == DailyRewardsPopup.Name)
+        {
+            ReadDailyGift();
+            return;
+        }
+
         if (popupName is LevelTypePopupInvoker.m_DefaultVictoryPopup or LevelTypePopupInvoker.m_DefaultLossPopup)
         {
             var total = game.Shared.Results.totalReward.Value;
@@ -53,6 +59,19 @@ public sealed class Ledger(GameDriver game)
             var item = items.FirstOrDefault(item => item.itemIcon == icon.Picture);
             Note(item?.itemTag ?? Coins, AmountIn(icon.Node.Parent!.GetInChildren<Label>()!.Text));
         }
+    }
+
+    /// <summary>The week shows seven gifts, of which the one due is paid.</summary>
+    private void ReadDailyGift()
+    {
+        var values = game.Shared.DailyReward;
+        var due = values.dailyRewardDayDataCollection.dayData.Find(day => day.day == values.CurrentDayClaimKey.Value)!;
+        Entries.Add(DailyRewardsPopup.Name);
+        if (due.reward is { } item)
+            Note(item.tag, item.amount);
+        else
+            Note(Coins, due.coinAmount);
+        Note(Coins, values.coinsAmountForDailyRewardIncresedByChapterChest.Value);
     }
 
     /// <summary>What a gacha board shows dimmed was passed over.</summary>

@@ -184,6 +184,7 @@ public sealed class MapJourneys
     {
         var game = new GameDriver(new DriverOptions { Size = new(width, height) });
         game.MarkWon(won);
+        game.PutOffDailyPopups();
         return game;
     }
 

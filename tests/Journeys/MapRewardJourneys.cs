@@ -141,6 +141,7 @@ public sealed class MapRewardJourneys : IDisposable
         File.WriteAllText(Path.Combine(folder.FullName, "GachaConfig.json"), config);
         LeaveUnopened(17);
         game.Kill();
+        game.PutOffDailyPopups();
 
         Assert.Equal([GachaPopup.Name], game.Popups);
         game.Reach(1);

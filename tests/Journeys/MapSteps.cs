@@ -18,6 +18,13 @@ public static class MapSteps
         game.Settle();
     }
 
+    /// <summary>Closes the daily gift and the daily missions, which a run offers at its first map once they are unlocked.</summary>
+    public static void PutOffDailyPopups(this GameDriver game)
+    {
+        while (game.Popups is [.., DailyRewardsPopup.Name or DailyMissionsPopup.Name])
+            game.Tap("close");
+    }
+
     /// <summary>Clicks through the popups until none is left, or the one that is asked for is on top.</summary>
     public static void TakeRewards(this GameDriver game, string until = LevelEntryPopup.Name)
     {

@@ -115,6 +115,7 @@ public sealed class StarRewardJourneys : IDisposable
     public void TheStarPathAndTheIslandListOpenOnWhereThePlayerIs(int won)
     {
         game.MarkWon(won);
+        game.PutOffDailyPopups();
         game.Tap("star-chest");
         var next = SceneLoader.FindAll<StarPathMilestoneUI>()
             .Single(view => view.model!.GetState() == IStarPathMilestoneModel.State.Active);
@@ -150,6 +151,7 @@ public sealed class StarRewardJourneys : IDisposable
     public void LookingAtALockedIslandLeavesItsWelcomeForTheArrival()
     {
         game.MarkWon(29, stars: 3);
+        game.PutOffDailyPopups();
         game.Tap("islands");
         game.Tap("island/2");
         game.Tap("travel");

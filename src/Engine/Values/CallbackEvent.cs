@@ -13,6 +13,8 @@ public class CallbackEvent : IEnumerable
 
     public void Clear() => callbacks = null;
 
+    public bool HasCallbacks => callbacks is not null;
+
     public void Invoke() => callbacks?.Invoke();
 
     // Allows a scene to write `onDone = { first, second }`.

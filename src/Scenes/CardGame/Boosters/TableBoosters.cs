@@ -41,6 +41,7 @@ public sealed class TableBoosters
 
         Manager.performBoosterQueue.Add(booster);
         booster.onPerformBooster.Add(item.SendRequest);
+        booster.onPerformBooster.Add(() => DailyMissionsAPI.NotiffyProgressUpdate(QuestType.UseBoosters, 1, false));
         booster.onPerformBooster.Add(() => banner.Show(kind.Item));
         booster.onBoosterPerformed.Add(Manager.PerformNextBooster);
         booster.onBoosterSkipped.Add(Manager.PerformNextBooster);

@@ -47,6 +47,10 @@ public static class LevelEnding
     {
         ConditionalInterstitialAction[] adRules =
             [AddAdRule(InterstitialAdsConfigController.Rule()), AddAdRule(ChallengeInterstitialAdsConfigController.Rule())];
+        var missions = node.Add(new DailyMissionsNotifyProxy(shared.Progress, shared.ChapterLevels.chapter_furthestUnlockedLevel, shared.Piles)
+        {
+            CurrentRewardedStreakId = shared.StreakMeter.currentStreakId,
+        });
         var endgame = node.Add(new EndgameController(
             shared.Results, shared.Stars, shared.Prices, shared.LevelTypes,
             shared.Lives, shared.Progress, shared.ChapterLevels, shared.Challenge)
@@ -55,8 +59,8 @@ public static class LevelEnding
             challengeConditionalInterstitialAction = adRules[1],
 
             // The map begins by loading the save, so whatever is not in it by now would be lost.
-            onWin = { shared.Save.m_OnSaveRequest.Raise },
-            onLost = { shared.Save.m_OnSaveRequest.Raise },
+            onWin = { () => missions.NotiffyProgressUpdateOnEndGame(true), shared.Save.m_OnSaveRequest.Raise },
+            onLost = { () => missions.NotiffyProgressUpdateOnEndGame(false), shared.Save.m_OnSaveRequest.Raise },
         });
         foreach (var rule in adRules)
         {

@@ -23,6 +23,7 @@ public static class RunLongObjects
         Keep(new FPSManager());
         DeveloperOverlay.Build(SceneLoader.Kept, shared);
         DayCounters.Build(SceneLoader.Kept, shared);
+        MapDailyReward.AddReturnCounter(SceneLoader.Kept, shared);
         EconomyManagers.Build(SceneLoader.Kept, shared);
         ShopObjects.Build(SceneLoader.Kept, shared);
         StreakChanceModificators.Add(SceneLoader.Kept, shared);

@@ -23,6 +23,8 @@ public static class PopupRegistry
         FreeCreditsPopups.Register(Add);
         Add(ChestPopup.Name, ChestPopup.Build);
         Add(GachaPopup.Name, GachaPopup.Build);
+        Add(DailyRewardsPopup.Name, DailyRewardsPopup.Build);
+        Add(DailyMissionsPopup.Name, DailyMissionsPopup.Build);
         Add(StarPathPopup.Name, StarPathPopup.Build);
         Add(AnimalsPopup.Name, AnimalsPopup.Build);
         Add(NewAnimalPopup.Name, NewAnimalPopup.Build);

@@ -18,7 +18,7 @@ public sealed class WorldMapScene
         root.Add(new LoadedSceneTypeSetter(shared.Load) { currentSceneType = LoadedSceneType.mainMapScene });
         Interface = root.AddInterface();
         Rail = MapBars.AddRail(Interface);
-        root.Add(new SilentStartPopupSources(Enum.GetValues<PopupQueueDataProvider.Source>()));
+        root.Add(new SilentStartPopupSources(StartPopupSources.Silent));
         Curtain = Curtain.Add(root);
 
         Camera = MapCamera.Add(this);
@@ -31,6 +31,8 @@ public sealed class WorldMapScene
         MapRewards.Add(this);
         HarvestButton.Add(this);
         MapCelebrations.Add(this);
+        MapDailyReward.Add(this);
+        MapDailyMissions.Add(this);
         UnansweredRequests.Answer(this);
         MapAccount.Add(this);
         MapFriendPins.Add(this);

@@ -13,7 +13,6 @@ public static class UnansweredRequests
         Answer(chain.tutorialInteriorTrigger, chain.tutorialInteriorOnClosed);
         Answer(chain.tutorialShowcaseTrigger, chain.tutorialShowcaseOnClosed);
         Answer(chain.m_LeaderboardOpenRequest, chain.m_LeaderboardOnClosed);
-        Answer(chain.m_DailyMissionsPopupRequest, chain.dailyMissionsPopupClosed);
 
         void Answer(GameEventBase request, GameEvent answer) =>
             request.Bind(scene.Root, () => scene.Track.Chain.InvokeOnTheNextFrame(answer.Raise));

@@ -65,6 +65,7 @@ public static class ConfigTable
 
         // Live events
         Row<GachaConfig>(ConfigType.GachaConfig),
+        Row<DailyMissionsConfig>(ConfigType.DailyMissionsConfig),
 
         // The backend
         Row<TestersConfig>(ConfigType.TestersConfig),

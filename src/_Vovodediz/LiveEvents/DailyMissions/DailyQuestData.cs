@@ -2,7 +2,7 @@ using Vovodediz.Economy;
 
 namespace Vovodediz.LiveEvents;
 
-/// <summary>One active daily mission.</summary>
+/// <summary>One active daily mission. A slot left empty holds one of type <see cref="QuestType.None"/>.</summary>
 public sealed class DailyQuestData
 {
     public int PreviousProgress;
@@ -13,4 +13,12 @@ public sealed class DailyQuestData
     public QuestType Type;
     public bool RewardClaimed;
     public OffersConfig.NoConditionalOffer.Reward Reward = new();
+
+    public bool IsCompleted => Progress >= Goal || RewardClaimed;
+
+    public static DailyQuestData Empty() => new() { Type = QuestType.None };
+
+    public void UpdateTemporaryProgress() => TemporaryProgressForEndLevelPopup = Progress;
+
+    public void UpdatePreviousProgress() => PreviousProgress = Progress;
 }

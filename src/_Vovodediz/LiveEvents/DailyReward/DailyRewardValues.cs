@@ -9,6 +9,9 @@ public sealed class DailyRewardValues : ISavedValues
     public readonly IntVariable coinsAmountForDailyRewardIncresedByChapterChest = new();
     public readonly DailyRewardDayDataCollection dailyRewardDayDataCollection = new();
 
+    /// <summary>The doubled gift of the day that is due, as the popup shows it.</summary>
+    public readonly DailyRewardVariable dailyRewardData = new();
+
     public void Link(SaveFields save)
     {
         save.Keep(currentDayClaimDate, data => ref data.currentDayClaimDate);

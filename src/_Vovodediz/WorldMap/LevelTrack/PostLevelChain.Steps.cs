@@ -83,7 +83,8 @@ public sealed partial class PostLevelChain
             events.m_LeaderboardOnClosed)
         || Offer(
             map.Progress.furthestUnlockedLevel.Value >= DailyMissionsLevel
-            && DailyMissionsAPI.GenerateSaveData().quests.Exists(mission => mission.Progress == mission.Goal),
+            && DailyMissionsAPI.GenerateSaveData().quests.Exists(mission =>
+                DailyMissionsModel.IsFilled(mission) && mission.Progress == mission.Goal && !mission.RewardClaimed),
             events.m_DailyMissionsPopupRequest.Raise,
             events.dailyMissionsPopupClosed);
 

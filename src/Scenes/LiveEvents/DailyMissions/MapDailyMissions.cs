@@ -1,0 +1,59 @@
+using System.Globalization;
+
+namespace Quillmoor.Scenes;
+
+/// <summary>The missions on the map: restored at each load, their entry in the corner, and their popup at a run's first map.</summary>
+public static class MapDailyMissions
+{
+    private static readonly RunLocal<bool> offered = new(() => false);
+
+    public static void Add(WorldMapScene scene)
+    {
+        var shared = scene.Shared;
+        var missions = scene.Root.AddChild("Daily missions")
+            .Add(new DailyMissionsMonoController(shared.Progress, shared.ChapterLevels.chapter_furthestUnlockedLevel));
+        shared.Load.m_OnGameLoaded.Bind(missions, missions.Load);
+
+        var entry = scene.Interface.AddIconButton("missions", "ui/tick", Tone.Blue, 132).At(Anchor.BottomLeft, 390, 200)
+            .Opens(DailyMissionsPopup.Name);
+        entry.AddText("DailyMissions/ENTRY", Styles.On(Tone.Blue, 30), 200, 40).At(Anchor.Top, 0, 26);
+        var clock = entry.AddPill("ui/clock", 230, 60).At(Anchor.Bottom, 10, -36);
+        clock.BlocksPointer = false;
+        var badge = entry.AddBadge(56);
+        var timer = entry.Node.Add(new UITimer_so { onTimeTickSB = { left => clock.Amount().Text = left.ToString() } });
+        entry.Node.SetActive(false);
+
+        shared.Load.m_OnGameLoaded.Bind(missions, () =>
+        {
+            var unlocked = DailyMissionsAPI.HasRequiredLevel();
+            entry.Node.SetActive(unlocked);
+            if (unlocked)
+            {
+                timer.Evaluate(MissionLooks.NextMidnight());
+                var ready = DailyMissionsAPI.GetDailyMissionsPopupData().quests.Count(IsReady);
+                badge.Node.SetActive(ready > 0);
+                badge.Amount().Text = ready.ToString(CultureInfo.InvariantCulture);
+            }
+
+            if (!unlocked || offered.Value)
+            {
+                PopupQueueDataProvider.SendData_NotToShow(PopupQueueDataProvider.Source.DailyMission);
+                return;
+            }
+
+            offered.Value = true;
+            Popups.Show(DailyMissionsPopup.Name);
+            PopupQueueDataProvider.SendData_ToShow(PopupQueueDataProvider.Source.DailyMission, DailyMissionsPopup.Name);
+        });
+
+        var chain = shared.PostLevel;
+        chain.m_DailyMissionsPopupRequest.Bind(scene.Root, () =>
+        {
+            DailyMissionsPopup.afterClosing.Value = () => scene.Track.Chain.InvokeOnTheNextFrame(chain.dailyMissionsPopupClosed.Raise);
+            Popups.Show(DailyMissionsPopup.Name);
+        });
+    }
+
+    public static bool IsReady(DailyQuestData quest) =>
+        DailyMissionsModel.IsFilled(quest) && quest.Progress >= quest.Goal && !quest.RewardClaimed;
+}

@@ -1,0 +1,28 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>The picture and the description of each kind of daily mission.</summary>
+public static class MissionLooks
+{
+    private static readonly Dictionary<QuestType, string> icons = new()
+    {
+        [QuestType.CompleteLevels] = "map/level-won",
+        [QuestType.CompleteStreaks] = "starpath/coin-pile",
+        [QuestType.UseBoosters] = "items/remove-cards",
+        [QuestType.UseWildcards] = "items/wild-card",
+        [QuestType.WinLevelsOnFirstTry] = "ui/star",
+        [QuestType.PlayHearts] = "cards/suit/hearts-big",
+        [QuestType.PlaySpades] = "cards/suit/spades-big",
+        [QuestType.PlayClubs] = "cards/suit/clubs-big",
+        [QuestType.PlayDiamonds] = "cards/suit/diamonds-big",
+        [QuestType.SpendCredits] = "ui/coin",
+        [QuestType.WinLevelsInRow] = "ui/tick",
+    };
+
+    public static string? Icon(QuestType type) => icons.GetValueOrDefault(type);
+
+    public static string Term(QuestType type) => $"DailyMissions/{type}";
+
+    /// <summary>The seconds from the server's now to the next midnight UTC, as a Unix time.</summary>
+    public static int NextMidnight() =>
+        (int)ServerTime.DateTimeToUnixTimeSeconds(ServerTime.UnixTimeSecondsToDateTime(ServerTime.GetServerUnixTimeSeconds()).Date.AddDays(1));
+}

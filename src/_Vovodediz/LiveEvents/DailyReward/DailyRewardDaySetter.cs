@@ -1,0 +1,80 @@
+using System.Globalization;
+using Vovodediz.Presentation;
+
+namespace Vovodediz.LiveEvents;
+
+/// <summary>One day's cell of the daily gift's week: its number, its gift, and whether it is past, due or to come.</summary>
+public sealed class DailyRewardDaySetter(DailyRewardValues values) : Component
+{
+    public const string DAY_KEY = "Popups/POPUP_DAILY_DAY";
+
+    public int uiDayNumber { get; init; }
+
+    public CallbackEvent onReset { get; } = new();
+    public CallbackEvent onRewardCollected { get; } = new();
+    public CallbackEvent onRewardUncollected { get; } = new();
+    public CallbackEvent<string> onDayUpdate { get; } = new();
+    public CallbackEvent<string> onAmountUpdate { get; } = new();
+    public CallbackEvent<string> onChallengeAmounUpdate { get; } = new();
+    public CallbackEvent<string> onSpriteUpdate { get; } = new();
+    public CallbackEvent<bool> onSelectDay { get; } = new();
+
+    protected override void OnEnable() => UpdatePanelView();
+
+    public void UpdatePanelView()
+    {
+        OnReset();
+        UpdateDay();
+        UpdateSelectDay();
+        UpdateReward();
+        UpdateChallengeReward();
+    }
+
+    public void OnReset() => onReset.Invoke();
+
+    public void UpdateDay() => onDayUpdate.Invoke(Localization.Translate(DAY_KEY, ("DAY", uiDayNumber + 1)));
+
+    public void UpdateSelectDay() => onSelectDay.Invoke(uiDayNumber == values.CurrentDayClaimKey.Value);
+
+    public void UpdateReward()
+    {
+        if (values.dailyRewardDayDataCollection.dayData.Find(day => day.day == uiDayNumber) is { } day)
+            SetReward(day);
+
+        if (uiDayNumber < values.CurrentDayClaimKey.Value)
+            onRewardCollected.Invoke();
+        else
+            onRewardUncollected.Invoke();
+    }
+
+    public void UpdateChallengeReward()
+    {
+        var extra = values.coinsAmountForDailyRewardIncresedByChapterChest.Value;
+        if (extra > 0)
+            onChallengeAmounUpdate.Invoke("+" + extra.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void SetReward(DailyRewardDayData day)
+    {
+        if (day.reward is { tag.Length: > 0 } item)
+        {
+            onAmountUpdate.Invoke("x" + item.amount.ToString(CultureInfo.InvariantCulture));
+            onSpriteUpdate.Invoke(item.tag);
+        }
+        else
+        {
+            onAmountUpdate.Invoke("x" + CoinText(day.coinAmount));
+            onSpriteUpdate.Invoke(AnimatedChestRewardData.CoinsTag);
+        }
+    }
+
+    /// <summary>Below a thousand the number itself; from there on thousands with as few decimals as it needs, and "k".</summary>
+    public static string CoinText(int amount)
+    {
+        if (amount < 1000)
+            return amount.ToString(CultureInfo.InvariantCulture);
+
+        var pattern = amount % 1000 == 0 ? "0" : amount % 100 == 0 ? "0.0" : "0.00";
+        return (amount / 1000.0).ToString(pattern, CultureInfo.InvariantCulture) + "k";
+    }
+}

@@ -1,0 +1,79 @@
+namespace Quillmoor.Tests;
+
+public sealed class DailyMissionsJourneys : IDisposable
+{
+    private const int UnlockLevel = 8;
+
+    private readonly GameDriver game = new();
+
+    private static List<DailyQuestData> Quests => DailyMissionsAPI.GetDailyMissionsPopupData().quests;
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void AReachedMissionPaysOnceAndIsReplacedAndANewDayBringsNewOnes()
+    {
+        game.MarkWon(UnlockLevel);
+        Assert.Equal([DailyMissionsPopup.Name], game.Popups);
+        Assert.Equal(3, Quests.Count);
+        game.Tap("close");
+
+        var reached = Quests[0];
+        reached.Progress = reached.Goal;
+        var held = Ledger.Holdings(game);
+        game.Tap("missions");
+        game.Tap("collect-1");
+        Assert.False(game.CanTap("collect-1"));
+        var paid = Ledger.Holdings(game);
+        var tag = reached.Reward.isCoins ? Ledger.Coins : reached.Reward.itemTag.ToString();
+        Assert.Equal(held[tag] + reached.Reward.amount, paid[tag]);
+        var replacement = Quests[0];
+        Assert.NotSame(reached, replacement);
+
+        // The reward, the mark and the replacement were saved together.
+        game.Kill();
+        Assert.Equal(paid, Ledger.Holdings(game));
+        Assert.Equal((replacement.Type, replacement.Goal, false), (Quests[0].Type, Quests[0].Goal, Quests[0].RewardClaimed));
+        Assert.Equal([DailyMissionsPopup.Name], game.Popups);
+
+        var day = DailyMissionsAPI.GenerateSaveData().dailyMissionDay;
+        game.Calendar.Skip(TimeSpan.FromHours(12));
+        game.Wait(2);
+        Assert.NotEqual(day, DailyMissionsAPI.GenerateSaveData().dailyMissionDay);
+        Assert.All(Quests, quest => Assert.Equal((1, 0), (quest.Tier, quest.Progress)));
+    }
+
+    [Fact]
+    public void PastTheDaysQuotaACollectedMissionStaysAndNoLevelEndOffersThePopup()
+    {
+        game.MarkWon(UnlockLevel);
+        game.Tap("close");
+        DailyMissionsAPI.GenerateSaveData().previous = [new PreviousDailyQuestData { Type = QuestType.WatchAd, RandomizedAmount = 9 }];
+        var reached = Quests[1];
+        reached.Progress = reached.Goal;
+        game.Tap("missions");
+        game.Tap("collect-2");
+        Assert.Same(reached, Quests[1]);
+        game.Tap("close");
+
+        game.ReturnFromWin(UnlockLevel + 1);
+        Assert.DoesNotContain(DailyMissionsPopup.Name, game.Popups);
+    }
+
+    [Fact]
+    public void AWonLevelCountsItsWinItsHeartsAndItsRow()
+    {
+        game.MarkWon(UnlockLevel);
+        game.PutOffDailyPopups();
+        var save = DailyMissionsAPI.GenerateSaveData();
+        save.quests = [Mission(QuestType.CompleteLevels), Mission(QuestType.PlayHearts), Mission(QuestType.WinLevelsInRow)];
+
+        var campaign = new CampaignBot(game).Reach(UnlockLevel + 2);
+
+        Assert.Equal(campaign.Wins, Quests[0].Progress);
+        Assert.InRange(Quests[1].Progress, 1, 99);
+        Assert.InRange(Quests[2].Progress, 0, campaign.Wins);
+    }
+
+    private static DailyQuestData Mission(QuestType type) => new() { Type = type, Goal = 99, Tier = 1, Reward = new() { isCoins = true, amount = 10 } };
+}

@@ -1,0 +1,77 @@
+namespace Quillmoor.Tests;
+
+public sealed class DailyRewardJourneys : IDisposable
+{
+    private const int UnlockLevel = 26;
+
+    private readonly GameDriver game = new();
+
+    private DailyRewardValues Values => game.Shared.DailyReward;
+    private int Coins => game.Shared.Wallet.playerCredits.Value;
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void TheWeekGoesOnDayByDayAndAMissedDayStartsItAgain()
+    {
+        game.MarkWon(UnlockLevel);
+        Assert.Equal(["DailyRewards"], game.Popups);
+        var before = Coins;
+        game.Tap("claim");
+        Assert.Equal(before + 1000, Coins);
+        Assert.DoesNotContain("DailyRewards", game.Popups);
+
+        // The claim and its coins were saved together, and the day is claimed.
+        game.Kill();
+        Assert.Equal((before + 1000, 1), (Coins, Values.CurrentDayClaimKey.Value));
+        Assert.DoesNotContain("DailyRewards", game.Popups);
+
+        game.Calendar.Skip(TimeSpan.FromDays(1));
+        game.Restart();
+        Assert.Equal(["DailyRewards"], game.Popups);
+        Assert.Equal(1, Values.CurrentDayClaimKey.Value);
+        game.Tap("claim");
+
+        game.Calendar.Skip(TimeSpan.FromDays(2));
+        game.Restart();
+        Assert.Equal(["DailyRewards"], game.Popups);
+        Assert.Equal(0, Values.CurrentDayClaimKey.Value);
+    }
+
+    [Theory]
+    [InlineData(true, 2000)]
+    [InlineData(false, 0)]
+    public void TheDoubleButtonPaysTwiceOnlyForAVideoWatchedToTheEnd(bool watched, int paid)
+    {
+        game.MarkWon(UnlockLevel);
+        Assert.False(game.CanTap("double"));
+
+        // Videos come once the social network has started and the ad network has fetched them.
+        game.App.MakeCurrent();
+        HostedServices.Current.SocialNetwork.Initialize(() => { });
+        game.Wait(7);
+        var before = Coins;
+        game.Tap("double", settle: false);
+        game.Frames(30);
+        Assert.Equal(HouseAd.Name, game.Popups[^1]);
+
+        if (watched)
+            game.Wait(AdCountdown.RewardedSeconds + 1);
+        game.Tap("close");
+        Assert.Equal(before + paid, Coins);
+        Assert.Equal(!watched, game.Popups.Contains("DailyRewards"));
+    }
+
+    [Fact]
+    public void OnlyTheSecondReturnFromTheBackgroundCounts()
+    {
+        var counter = Values.DailyRewardGameSessionCounter;
+        Assert.Equal(0, counter.Value);
+        game.App.SetInBackground(true);
+        game.App.SetInBackground(false);
+        Assert.Equal(0, counter.Value);
+        game.App.SetInBackground(true);
+        game.App.SetInBackground(false);
+        Assert.Equal(1, counter.Value);
+    }
+}
