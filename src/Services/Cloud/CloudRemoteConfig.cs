@@ -29,7 +29,6 @@ public sealed record FetchOutcome(LastFetchStatus Status, FetchFailureReason Rea
 public sealed class CloudRemoteConfig(CloudClient client) : IRemoteConfigService
 {
     // The key under which the documents of the game's earlier local service were kept, so that an existing active set is read.
-    private const string ActiveSetKey = "LocalRemoteConfig.Active";
 
     private Dictionary<string, string>? fetched;
     private Dictionary<string, string>? active;
@@ -102,7 +101,7 @@ public sealed class CloudRemoteConfig(CloudClient client) : IRemoteConfigService
 
     void IRemoteConfigService.Activate(Action onActivated) => ActivateAsync(_ => onActivated());
 
-    private Dictionary<string, string> Active => active ??= LoadActiveSet();
+    private Dictionary<string, string> Active => active ??= RemoteConfigActiveSet.Load();
 
     private FetchOutcome Succeeded()
     {
@@ -135,21 +134,6 @@ public sealed class CloudRemoteConfig(CloudClient client) : IRemoteConfigService
     private void Store(Dictionary<string, string> documents)
     {
         active = new Dictionary<string, string>(documents);
-        var text = Json.Write(active);
-        if (text != Prefs.GetString(ActiveSetKey))
-            Prefs.SetString(ActiveSetKey, text);
-    }
-
-    private static Dictionary<string, string> LoadActiveSet()
-    {
-        try
-        {
-            return Json.Parse<Dictionary<string, string>>(Prefs.GetString(ActiveSetKey)) ?? [];
-        }
-        catch (JsonException exception)
-        {
-            Log.Error($"The remote configuration of the last run cannot be read: {exception.Message}");
-            return [];
-        }
+        RemoteConfigActiveSet.Save(active);
     }
 }

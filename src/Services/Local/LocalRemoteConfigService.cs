@@ -8,7 +8,6 @@ public sealed class LocalRemoteConfigService(LocalConnection connection) : IRemo
     public const string OverridesFolder = "remote-config";
     private const string ShippedFolder = "config";
     private const string Extension = ".json";
-    private const string ActiveSetKey = "LocalRemoteConfig.Active";
     private const int MaxDocumentBytes = 1 << 20;
 
     private Dictionary<string, string>? fetched;
@@ -30,7 +29,7 @@ public sealed class LocalRemoteConfigService(LocalConnection connection) : IRemo
             onActivated();
         });
 
-    public string GetValue(string key) => (active ??= LoadActiveSet()).GetValueOrDefault(key) ?? "";
+    public string GetValue(string key) => (active ??= RemoteConfigActiveSet.Load()).GetValueOrDefault(key) ?? "";
 
     private static Dictionary<string, string> ReadDocuments()
     {
@@ -100,21 +99,6 @@ public sealed class LocalRemoteConfigService(LocalConnection connection) : IRemo
     private void StoreActiveSet(Dictionary<string, string> documents)
     {
         active = documents;
-        var text = Json.Write(documents);
-        if (text != Prefs.GetString(ActiveSetKey))
-            Prefs.SetString(ActiveSetKey, text);
-    }
-
-    private static Dictionary<string, string> LoadActiveSet()
-    {
-        try
-        {
-            return Json.Parse<Dictionary<string, string>>(Prefs.GetString(ActiveSetKey)) ?? [];
-        }
-        catch (JsonException exception)
-        {
-            Log.Error($"The remote configuration of the last run cannot be read: {exception.Message}");
-            return [];
-        }
+        RemoteConfigActiveSet.Save(documents);
     }
 }
