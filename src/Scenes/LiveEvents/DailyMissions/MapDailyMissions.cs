@@ -14,7 +14,7 @@ public static class MapDailyMissions
             .Add(new DailyMissionsMonoController(shared.Progress, shared.ChapterLevels.chapter_furthestUnlockedLevel));
         shared.Load.m_OnGameLoaded.Bind(missions, missions.Load);
 
-        var entry = scene.Interface.AddIconButton("missions", "ui/tick", Tone.Blue, 132).At(Anchor.BottomLeft, 390, 200)
+        var entry = scene.Interface.AddIconButton("missions", "ui/trophy", Tone.Blue, 132).At(Anchor.BottomLeft, 390, 200)
             .Opens(DailyMissionsPopup.Name);
         entry.AddText("DailyMissions/ENTRY", Styles.On(Tone.Blue, 30), 200, 40).At(Anchor.Top, 0, 26);
         var clock = entry.AddPill("ui/clock", 230, 60).At(Anchor.Bottom, 10, -36);

@@ -5,7 +5,7 @@ public static class MissionLooks
 {
     private static readonly Dictionary<QuestType, string> icons = new()
     {
-        [QuestType.CompleteLevels] = "map/level-won",
+        [QuestType.CompleteLevels] = "ui/trophy",
         [QuestType.CompleteStreaks] = "starpath/coin-pile",
         [QuestType.UseBoosters] = "items/remove-cards",
         [QuestType.UseWildcards] = "items/wild-card",
