@@ -7,10 +7,7 @@ public sealed class FrameworkStorageTests
     {
         await using var rig = await ServerRig.Start();
         using var data = new TempFolder();
-        using var app = Connected(rig, data.Path);
-        QInitFirebase.Init();
-        app.Frame();
-        QStorageFirebase.Initialize();
+        using var app = WithStorage(rig, data.Path);
 
         var answers = new List<ObjectResultContainer<Picture>>();
         QStorage.Texture.Get("update/forced.png", answers.Add);
@@ -37,10 +34,7 @@ public sealed class FrameworkStorageTests
     {
         await using var rig = await ServerRig.Start();
         using var data = new TempFolder();
-        using var app = Connected(rig, data.Path);
-        QInitFirebase.Init();
-        app.Frame();
-        QStorageFirebase.Initialize();
+        using var app = WithStorage(rig, data.Path);
 
         ObjectResultContainer<byte[]>? result = null;
         QStorage.Bytes.Download(path, answer => result = answer);
@@ -55,16 +49,23 @@ public sealed class FrameworkStorageTests
     {
         await using var rig = await ServerRig.Start();
         using var data = new TempFolder();
-        using var app = Connected(rig, data.Path);
-        QInitFirebase.Init();
-        app.Frame();
-        QStorageFirebase.Initialize();
+        using var app = WithStorage(rig, data.Path);
 
         ObjectResultContainer<Picture>? result = null;
         QStorage.Texture.Get("update/missing.png", answer => result = answer);
         app.Frame();
         Assert.False(result!.IsSuccess);
         Assert.Null(result.Result);
+    }
+
+    /// <summary>A game on the rig's server whose cloud platform and file storage have started.</summary>
+    private static App WithStorage(ServerRig rig, string dataFolder)
+    {
+        var app = Connected(rig, dataFolder);
+        QInitFirebase.Init();
+        app.Frame();
+        QStorageFirebase.Initialize();
+        return app;
     }
 
     internal static App Connected(ServerRig rig, string? dataFolder)

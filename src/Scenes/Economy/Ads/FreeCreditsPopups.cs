@@ -18,7 +18,6 @@ public static class FreeCreditsPopups
         add(SummaryName, BuildSummary);
     }
 
-    /// <summary>The button on the map's left edge that opens the popup.</summary>
     /// <summary>Its place on the map's side rail: under the harvest tree.</summary>
     private const int RailPriority = 20;
 
@@ -35,7 +34,14 @@ public static class FreeCreditsPopups
         popup.OnlyOneInstance = true;
         popup.AddRays(380).At(0, 100);
         popup.AddImage("shop/coins-medium", 240, 240).At(0, 100);
-        popup.AddText("FreeCredits/TEXT", Styles.Ink, 720, 100).At(0, -60).With("max", ((int)max).ToString("n0"));
+        var text = popup.AddText("FreeCredits/TEXT", Styles.Ink, 720, 100).At(0, -60);
+        var most = popup.Node.Add(new RichTextCreditsForVideoMaxRewardPresenter
+        {
+            currentFurthestLevel = shared.Progress.furthestUnlockedLevel,
+            format = "{0:n0}",
+        });
+        most.onTextToShowUpdated.Add(amount => text.With("max", amount));
+        most.UpdateText();
         var left = Math.Max(0, limit.TotalLimit() - limit.AdsWatched());
         popup.AddText("FreeCredits/LEFT", Styles.Note.Sized(32), 720, 50).At(0, -140).With("left", left).With("limit", limit.TotalLimit());
 
