@@ -28,7 +28,7 @@ public static class FreeCreditsPopups
         var node = kept.AddChild("FreeCredits");
         var ads = shared.Ads;
         var bonus = node.Add(new AdBonusRewardController(ads));
-        shared.Load.m_OnGameLoaded.Bind(node, _ => bonus.Init());
+        shared.Load.m_OnGameLoadedFirstTimeInSession.Bind(node, _ => bonus.Init());
 
         // A bonus found due as the game starts is granted at once: no popup of the free coins is open then.
         var startGift = node.Add(new InventoryTransactionRequester(shared.Items, RewardsGiver.ItemsFrom("ad_bonus")));

@@ -43,11 +43,11 @@ public sealed class AdBonusRewardController(AdValues ads) : Component
             return;
         }
 
-        ads.m_WatchVideoForCredits_Bonus_LastRewardTag.Value = pool[Rng.Range(0, pool.Length)];
+        ads.m_WatchVideoForCredits_Bonus_LastRewardTag.Value = pool[Rng.Secure.Range(0, pool.Length)];
     }
 
     /// <summary>
-    /// Runs once the save is loaded. The claimed flag is not saved, so it is worked out again here: without that, a restart on a
+    /// Runs once the run's first save is loaded. The claimed flag is not saved, so it is worked out again here: without that, a restart on a
     /// day whose bonus was taken would hold the coins of every later video back for a bonus that never comes.
     /// </summary>
     public void Init()
