@@ -43,7 +43,8 @@ public sealed class AdBonusRewardController(AdValues ads) : Component
             return;
         }
 
-        ads.m_WatchVideoForCredits_Bonus_LastRewardTag.Value = pool[Rng.Secure.Range(0, pool.Length)];
+        // Drawn from the source of looks, which no deal draws from, so that the bonus never changes a deal.
+        ads.m_WatchVideoForCredits_Bonus_LastRewardTag.Value = pool[Rng.Cosmetic.Range(0, pool.Length)];
     }
 
     /// <summary>
