@@ -209,3 +209,22 @@ public sealed class FilePrefsTests : IDisposable
         public string name = "";
     }
 }
+
+/// <summary>Objects to bytes and back for the file storage, which takes nothing but its own forms.</summary>
+public sealed class ObjectBytesTests
+{
+    [Fact]
+    public void ValuesTablesAndRecordsComeBackAndNothingElseIsMade()
+    {
+        Assert.Equal(12L, 12L.SerializeToByteArray().Deserialize<long>());
+        var slot = new FilePrefsTests.Slot { name = "west", count = 2 }.SerializeToByteArray().Deserialize<FilePrefsTests.Slot>();
+        Assert.Equal(("west", 2), (slot?.name, slot?.count));
+        var table = new Dictionary<string, object?> { ["a"] = true, ["b"] = "x" }.SerializeToByteArray().Deserialize<Dictionary<string, object?>>();
+        Assert.Equal(true, table!["a"]);
+        Assert.Null(((object?)null).SerializeToByteArray());
+
+        Assert.Throws<InvalidCastException>(() => 12L.SerializeToByteArray().Deserialize<string>());
+        Assert.Throws<InvalidDataException>(() => new Uri("https://example.test").SerializeToByteArray());
+        Assert.ThrowsAny<Exception>(() => new byte[] { 0, 1, 0, 0, 0, 255 }.Deserialize<object>());
+    }
+}
