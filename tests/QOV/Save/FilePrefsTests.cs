@@ -128,7 +128,12 @@ public sealed class FilePrefsTests : IDisposable
         Assert.Contains(app.Logged, entry => entry.Message.Contains("QSave is not initialized yet!"));
 
         prefs.Initialize();
-        app.Frames(3);
+        for (var waited = 0; !prefs.IsInitialized && waited < 2000; waited++)
+        {
+            Thread.Sleep(1);
+            app.Frames();
+        }
+
         Assert.True(prefs.IsInitialized);
         Assert.True(prefs.SetInt("late", 1));
         app.Frames(3);
