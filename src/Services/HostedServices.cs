@@ -9,7 +9,6 @@ public sealed class HostedServices
     {
         RemoteConfig = new LocalRemoteConfigService(Connection);
         TimeServer = new LocalTimeService(Connection);
-        Analytics = new LocalAnalyticsService();
         Store = new LocalStoreService(Connection);
         AnalyticsUpload = new LocalAnalyticsUpload(Connection);
         AdNetwork = new LocalAdNetworkService(Connection);
@@ -55,7 +54,6 @@ public sealed class HostedServices
     /// <summary>The shop's catalogue, once the game talks to its server.</summary>
     public CloudCatalog? Catalog { get; private set; }
     public ITimeService TimeServer { get; set; }
-    public IAnalyticsService Analytics { get; set; }
     public IStoreService Store { get; set; }
     public IAnalyticsUpload AnalyticsUpload { get; set; }
     public IAdNetworkService AdNetwork { get; set; }

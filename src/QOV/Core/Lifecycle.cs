@@ -82,6 +82,13 @@ public sealed class PauseManager : QSingleton<PauseManager>
 
     public event Action<bool>? OnAppPause;
     public event Action<bool>? OnApplicationFocusChange;
+    public event Action? OnApplicationQuitting;
+
+    protected override void OnQuit()
+    {
+        OnApplicationQuitting?.Invoke();
+        base.OnQuit();
+    }
 
     protected override void OnPause(bool isPaused)
     {
