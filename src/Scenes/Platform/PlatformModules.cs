@@ -30,6 +30,10 @@ public static class PlatformModules
             social.onSheetRequested.Add(SignInSheet.Open);
         }
 
+        PopupDatabase.Current.Add(DebugButtonsSheet.Name, DebugButtonsSheet.Build);
+        PopupDatabase.Current.Add(DeveloperSwitchesPopup.Name, DeveloperSwitchesPopup.Build);
+        DebugButtonsSheet.Install();
+
         PopupDatabase.Current.Add(HouseAd.Name, HouseAd.Build);
         if (HostedServices.Current.AdNetwork is AdNetworkStandIn network)
         {
