@@ -7,10 +7,18 @@ public sealed class TestApp : IDisposable
 
     /// <param name="waitsForNetwork">Whether a frame waits for the answers of a real server, as under the test driver.</param>
     /// <param name="calendar">The calendar of an earlier game, for a restart that comes later in time.</param>
-    public TestApp(int seed = 1, string? dataFolder = null, bool waitsForNetwork = false, SimulatedClock? calendar = null)
+    /// <param name="isDebugBuild">Whether the game runs as a developers' build.</param>
+    public TestApp(int seed = 1, string? dataFolder = null, bool waitsForNetwork = false, SimulatedClock? calendar = null, bool isDebugBuild = false)
     {
         Calendar = calendar ?? new SimulatedClock(StartTime);
-        App = new App(new AppOptions { Seed = seed, Clock = Calendar, DataFolder = dataFolder, WaitsForNetwork = waitsForNetwork });
+        App = new App(new AppOptions
+        {
+            Seed = seed,
+            Clock = Calendar,
+            DataFolder = dataFolder,
+            WaitsForNetwork = waitsForNetwork,
+            IsDebugBuild = isDebugBuild,
+        });
         Log.Written.AddListener(Logged.Add);
     }
 
