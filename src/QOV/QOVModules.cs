@@ -18,6 +18,9 @@ public static class QOVModules
         AnalyticsModules.AutoInit();
         QAdsIronSourceMediation.AutoInitialize();
         QAdsManager.AutoInitialize();
+        QAuthFirebase.AutoInit();
+        QAuthSIWA.AutoInit();
+        QNotificationsFirebase.AutoInit();
         QTranslator.AutoInit();
         QCrashreportFirebase.AutoInit();
         QRemoteConfigsFirebase.AutoInit();
