@@ -12,10 +12,12 @@ public static class PlatformModules
             consent.referenceToGDPRWithAdsPopup = ConsentDialogs.GDPRWithAds;
             consent.referenceToPersonalizedAdsPopup = ConsentDialogs.PersonalizedAds;
 
-            // The tracking pre-prompt never opens on this platform; its reference points at the nearest question.
-            consent.referenceToATTPreOptInPopup = ConsentDialogs.PersonalizedAds;
+            // The flow never opens the tracking pre-prompt on this platform; a developer can, with "tracking" in playtest.
+            consent.referenceToATTPreOptInPopup = TrackingDialogs.PreOptIn;
         }
 
+        TrackingDialogs.Register();
+        PopupDatabase.Current.Add(HelpPageSheet.Name, HelpPageSheet.Build);
         PopupDatabase.Current.Add(StoreSheet.Name, StoreSheet.Build);
         if (HostedServices.Current.Store is StoreStandIn store)
         {
