@@ -46,13 +46,15 @@ public static class DeveloperConsole
             input.OnCommandInput(line);
         });
 
-        var executor = panel.Node.Add(new CommandExecutor { m_CommandDatabase = Commands(panel.Node, shared, saver) });
-        input.m_OnCommandValidated.Add(executor.ProcessCommand);
-        executor.m_OnCommandResponse.Add(input.AppendToLog);
-        panel.Node.Add(new ScriptableVariableValueChangeTracer
+        var tracer = panel.Node.Add(new ScriptableVariableValueChangeTracer
         {
             variables = [shared.Wallet.playerCredits, shared.Progress.furthestUnlockedLevel],
         });
+        var options = DebugOptionsView.Build(canvas.Node, shared, tracer);
+        var camera = CameraTuning.Build(canvas.Node, shared.MapCamera.mapCamera);
+        var executor = panel.Node.Add(new CommandExecutor { m_CommandDatabase = Commands(panel.Node, shared, saver, options, camera) });
+        input.m_OnCommandValidated.Add(executor.ProcessCommand);
+        executor.m_OnCommandResponse.Add(input.AppendToLog);
 
         var window = canvas.Node.Add(new CommandLineWindow
         {
@@ -76,7 +78,8 @@ public static class DeveloperConsole
     }
 
     /// <summary>The commands, each bound to the developers' tool that does its work.</summary>
-    private static CommandLineDB Commands(Node tools, SharedValues shared, Saver saver)
+    private static CommandLineDB Commands(
+        Node tools, SharedValues shared, Saver saver, DebugOptionsFullscreenController options, CameraSettingsController camera)
     {
         var help = new ScriptableCommand { m_Command = "help", m_Aliases = ["?"], m_NoteForHelp = "Lists every command." };
         var unlocker = tools.Add(new FullMapUnlocker { m_StarScores = [shared.Progress.starsPerLevelPerIsland], m_CoinScores = shared.Progress.coinsPerLevelPerIsland });
@@ -105,6 +108,9 @@ public static class DeveloperConsole
                     ok: "Coins set.", failed: "Type: coins amount N"),
                 Command("win", "On the map: comes back as from a won level.", onExecute: () => OnTheMap(() => results.Generate(true)), ok: "Won."),
                 Command("lose", "On the map: comes back as from a lost level.", onExecute: () => OnTheMap(() => results.Generate(false)), ok: "Lost."),
+                Command("debug", "Opens the developer options: performance, load times, overrides, traces, start popups.",
+                    onExecute: () => options.m_View.Show(), ok: "Developer options open."),
+                Command("camera", "On the map: tunes the camera's feel.", onExecute: () => OnTheMap(camera.Init), ok: "Camera tuning open."),
                 Command("wipe", "Replaces the save by a new game's, here and in the cloud.",
                     Parameter("", "yes, to be sure", (string answer) => Wipe(answer, saver)),
                     ok: "Wiped; the game starts anew.", failed: "Type: wipe yes"),
