@@ -73,12 +73,12 @@ public abstract class BaseActionHandler<T>(string fileId, Action<ObjectResultCon
 
     public static StorageAudioType AudioTypeOf(string uri) =>
         Path.GetExtension(Uri.TryCreate(uri, UriKind.Absolute, out var parsed) ? parsed.AbsolutePath : uri) switch
-    {
-        ".mp3" => StorageAudioType.MPEG,
-        ".ogg" => StorageAudioType.OggVorbis,
-        ".wav" => StorageAudioType.WAV,
-        _ => StorageAudioType.Unknown,
-    };
+        {
+            ".mp3" => StorageAudioType.MPEG,
+            ".ogg" => StorageAudioType.OggVorbis,
+            ".wav" => StorageAudioType.WAV,
+            _ => StorageAudioType.Unknown,
+        };
 
     /// <summary>A sound from a file's bytes: this engine plays scores, so any file holds a score's text.</summary>
     protected static AudioClip? Clip(string name, byte[] bytes)
