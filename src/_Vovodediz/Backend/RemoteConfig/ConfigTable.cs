@@ -67,6 +67,8 @@ public static class ConfigTable
         // Live events
         Row<GachaConfig>(ConfigType.GachaConfig),
         Row<DailyMissionsConfig>(ConfigType.DailyMissionsConfig),
+        Row<LeaderboardConfig>(ConfigType.LeaderbaordEventConfig),
+        Row<BadgeConfig>(ConfigType.BadgeConfig),
 
         // The backend
         Row<TestersConfig>(ConfigType.TestersConfig),
