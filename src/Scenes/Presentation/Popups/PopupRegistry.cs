@@ -19,6 +19,7 @@ public static class PopupRegistry
         Add(LevelEntryPopup.Name, (canvas, values) => LevelEntryPopup.Build(canvas, values, Curtain.OfScene()));
         Add(NoMoreLivesPopup.Name, NoMoreLivesPopup.Build);
         Add(ShopPopup.Name, ShopPopup.Build);
+        Add(SaleOfferPopup.Name, SaleOfferPopup.Build);
         ShopPopups.Register(Add);
         FreeCreditsPopups.Register(Add);
         Add(ChestPopup.Name, ChestPopup.Build);
