@@ -34,6 +34,7 @@ public sealed class WorldMapScene
         MapCelebrations.Add(this);
         MapDailyReward.Add(this);
         MapDailyMissions.Add(this);
+        MapLeaderboard.Add(this);
         ComingSoonBadge.Add(this);
         UnansweredRequests.Answer(this);
         MapAccount.Add(this);
