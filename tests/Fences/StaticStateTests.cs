@@ -39,7 +39,7 @@ public sealed class StaticStateTests
             "run-local NotDestroyableSingleton.m_ShuttingDown", "run-local PauseHandler.launchOpenEventSent",
             "run-local PauseHandler.levelEntryStart", "run-local PopupDatabase.OfThisRun", "run-local PopupEvents.Hidden",
             "run-local PopupEvents.Shown", "run-local PopupQueueDataProvider.Channel", "run-local Popups.proxy",
-            "run-local QOVEventsController.instance", "run-local SMSModel.diagnostics", "run-local SavedEventAPI.saveData",
+            "run-local QOVEventsController.instance", "run-local SMSModel.diagnostics", "run-local SavedEventAPI.saveData", "run-local ScoreRankingAPI.model",
             "run-local ServerTime.lastAnswer", "run-local Sounds.installed", "run-local ChallengeInterstitialAdsConfigController.slots", "run-local RewardedVideos.pending", "run-local IAPManager.current", "run-local FreeCreditsPopups.lastReward", "run-local ShopObjects.controller", "run-local DeviceIdentity.known", "run-local InvitingAPI.baseUrl", "run-local LoginStep.started", "run-local PlayFabAuthService.instance", "run-local AccountObjects.Registry.parts", "run-local HouseAd.request", "run-local SignInSheet.request", "run-local StoreSheet.request", "run-local Sounds.ducking", "run-local StaticCameraReference.currentCamera",
             "run-local TableauClusters.tableauCardClusters", "run-local UIPopupManager.OfThisRun", "run-local UndoManager.record",
             "run-local GenericCommandDatabase.s_CommandDB", "run-local CommandLineHistory.instance", "run-local CommandLineUtility.buffer",

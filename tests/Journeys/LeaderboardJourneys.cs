@@ -78,4 +78,39 @@ public sealed class LeaderboardJourneys : IDisposable
     }
 
     private static LeaderboardPopupController Controller() => UIPopup.VisiblePopups.Last().Node.Get<LeaderboardPopupController>()!;
+
+    [Fact]
+    public void FromLevel22ALevelIsRankedAgainstTheSameThreeNamedPlayersAtEveryVisit()
+    {
+        game.MarkWon(20);
+        game.PutOffDailyPopups();
+        game.Tap("play");
+        Assert.DoesNotContain("Best on this level", game.Texts);
+        game.Tap("close");
+
+        game.MarkWon(21);
+        game.PutOffDailyPopups();
+        game.Tap("play");
+        Assert.Contains("Best on this level", game.Texts);
+        var rivals = Rivals();
+        Assert.Equal(3, rivals.Count);
+
+        game.Tap("close");
+        game.Restart();
+        game.PutOffDailyPopups();
+        game.Tap("play");
+        Assert.Equal(rivals, Rivals());
+        game.Tap("play");
+        Assert.True(game.Solve().Won);
+
+        // The victory ranks the new score among the same players; it may push one of them out of the top three.
+        Assert.Subset(rivals.ToHashSet(), Rivals().ToHashSet());
+        Assert.True(Rivals().Count >= 2);
+    }
+
+    private List<string> Rivals()
+    {
+        var names = LeaderboardFakeUsersDatabase.Shipped(MapLeaderboard.Portraits()).users.Select(user => user.Name).ToHashSet();
+        return [.. game.Texts.Where(names.Contains)];
+    }
 }

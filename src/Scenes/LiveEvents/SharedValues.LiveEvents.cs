@@ -10,4 +10,5 @@ public sealed partial class SharedValues
     public QuestValues Quests { get; } = new();
     public LiveEventValues LiveEvents { get; } = new();
     public LeaderboardValues Leaderboard { get; } = new();
+    public ScoreRankingValues ScoreRanking { get; } = new();
 }
