@@ -61,6 +61,8 @@ public sealed class HostedServices
     public IAdNetworkService AdNetwork { get; set; }
     public ISocialNetworkService SocialNetwork { get; set; }
     public IPlayerAttributesService PlayerAttributes { get; set; }
+    public SocialDialogsStandIn SocialDialogs { get; } = new();
+    public SupportStandIn Support { get; } = new();
 
     /// <summary>The game backend. Without a server every call fails as it would without a network.</summary>
     public IBackendService Backend { get; set; }

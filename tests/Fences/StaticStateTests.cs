@@ -40,13 +40,13 @@ public sealed class StaticStateTests
             "run-local PauseHandler.levelEntryStart", "run-local PopupDatabase.OfThisRun", "run-local PopupEvents.Hidden",
             "run-local PopupEvents.Shown", "run-local PopupQueueDataProvider.Channel", "run-local Popups.proxy",
             "run-local QOVEventsController.instance", "run-local SMSModel.diagnostics", "run-local SavedEventAPI.saveData",
-            "run-local ServerTime.lastAnswer", "run-local Sounds.installed", "run-local ChallengeInterstitialAdsConfigController.slots", "run-local RewardedVideos.pending", "run-local IAPManager.current", "run-local FreeCreditsPopups.lastReward", "run-local ShopObjects.controller", "run-local DeviceIdentity.known", "run-local InvitingAPI.baseUrl", "run-local LoginStep.started", "run-local PlayFabAuthService.instance", "run-local AccountObjects.Registry.parts", "run-local HouseAd.request", "run-local SignInSheet.request", "run-local StoreSheet.request", "run-local Sounds.ducking", "run-local StaticCameraReference.currentCamera",
+            "run-local ServerTime.lastAnswer", "run-local Sounds.installed", "run-local ChallengeInterstitialAdsConfigController.slots", "run-local RewardedVideos.pending", "run-local IAPManager.current", "run-local FreeCreditsPopups.lastReward", "run-local ShopObjects.controller", "run-local DeviceIdentity.known", "run-local InvitingAPI.baseUrl", "run-local LoginStep.started", "run-local PlayFabAuthService.instance", "run-local AccountObjects.Registry.parts", "run-local HouseAd.request", "run-local SignInSheet.request", "run-local SocialDialogSheet.request", "run-local StoreSheet.request", "run-local Sounds.ducking", "run-local StaticCameraReference.currentCamera",
             "run-local TableauClusters.tableauCardClusters", "run-local UIPopupManager.OfThisRun", "run-local UndoManager.record",
         ]),
         (Kept, [
             "single instance AmbientHiddenObjectMusicPlayer", "single instance FirebaseConfigsController",
             "single instance LastDayCountController", "single instance PauseHandler", "single instance PlayerPrefsManager",
-            "single instance ServerTimeManager", "single instance HttpRequester", "single instance PlayFabSaveLoadManager", "single instance FacebookConnector", "single instance SoundManager", "single instance StreakChanceModificationController",
+            "single instance ServerTimeManager", "single instance HttpRequester", "single instance PlayFabSaveLoadManager", "single instance FacebookConnector", "single instance HelpShiftManager", "single instance SoundManager", "single instance StreakChanceModificationController",
         ]),
         (Process, [
             "cache Lifecycle.passesOfType", "cache Picture.known", "cache SvgRasterizer.recordings", "cache Image.hitMasks",
