@@ -8,7 +8,6 @@ public sealed class HostedServices
     private HostedServices()
     {
         RemoteConfig = new LocalRemoteConfigService(Connection);
-        TimeServer = new LocalTimeService(Connection);
         Analytics = new LocalAnalyticsService();
         Store = new LocalStoreService(Connection);
         AnalyticsUpload = new LocalAnalyticsUpload(Connection);
@@ -31,7 +30,6 @@ public sealed class HostedServices
     public void Connect(CloudClient client)
     {
         Cloud = client;
-        TimeServer = new CloudTimeService(client);
         RemoteConfig = CloudRemoteConfig = new CloudRemoteConfig(client);
         Storage = new CloudStorage(client);
         Catalog = new CloudCatalog(client);
@@ -54,7 +52,6 @@ public sealed class HostedServices
 
     /// <summary>The shop's catalogue, once the game talks to its server.</summary>
     public CloudCatalog? Catalog { get; private set; }
-    public ITimeService TimeServer { get; set; }
     public IAnalyticsService Analytics { get; set; }
     public IStoreService Store { get; set; }
     public IAnalyticsUpload AnalyticsUpload { get; set; }

@@ -23,7 +23,7 @@ public sealed class StaticStateTests
             "mutable App.current", "mutable RunLocalSlots.taken", "run-local Audio.pool", "run-local Audio.voices",
             "run-local Camera.active", "run-local Canvas.all", "run-local Collider.active", "run-local DrawOrder.instance",
             "run-local HostedServices.current", "run-local Localization.code", "run-local Localization.languageChanged",
-            "run-local Localization.missing", "run-local Platform.phoneLinkOpened", "run-local Picture.missing", "run-local Log.written", "run-local Overlay.active", "run-local Resources.provided",
+            "run-local Localization.missing", "run-local Platform.phoneLinkOpened", "run-local Picture.missing", "run-local Picture.received", "run-local Log.written", "run-local Overlay.active", "run-local Resources.provided",
             "run-local Rng.cosmetic", "run-local Rng.play", "run-local Rng.secure", "run-local Routine.runner",
             "run-local Screen.resized", "run-local Screen.size", "run-local Screen.targetFrameRate",
             "run-local ScreenInputModule.current", "run-local UIPopup.OnScreen", "run-local UIPopup.VisibilityChange",
@@ -51,7 +51,7 @@ public sealed class StaticStateTests
         (Process, [
             "cache Lifecycle.passesOfType", "cache Picture.known", "cache SvgRasterizer.recordings", "cache Image.hitMasks",
             "cache AudioClip.known", "cache Localization.tables", "cache Localization.cultures", "cache Typeface.advances",
-            "cache InventoryTransaction.AnalyticsTexts", "cache SceneryMotion.motions", "cache Sounds.jingles", "cache Picture.received", "cache Sounds.insteadOf",
+            "cache InventoryTransaction.AnalyticsTexts", "cache SceneryMotion.motions", "cache Sounds.jingles", "cache Sounds.insteadOf",
             "cache DailyMissionsNotifyProxy.Uncounted", "cache DailyRewardController.nextDayDict", "cache MissionLooks.icons",
         ]));
 

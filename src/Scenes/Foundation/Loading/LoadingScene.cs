@@ -18,8 +18,9 @@ public static class LoadingScene
         var configs = FirebaseConfigsController.Instance!;
         var loader = root.Add(new GameLoader(shared.Save, shared.Load, shared.Configs) { progressor = bar });
 
-        // The save text comes before the configs, whose step reads the time of the first start from it.
-        root.Add(new LifecycleEventInvoker { onStartedEvent = { ServerTime.UpdatePlayfabTime, localSave.ReadSave } });
+        // The save text comes before the configs, whose step reads the time of the first start from it. The backend's time
+        // comes with each login.
+        root.Add(new LifecycleEventInvoker { onStartedEvent = { localSave.ReadSave } });
         localSave.onSaveUnreadable.Add(() => Popups.Show(SaveUnreadablePopup.Name));
         shared.Load.onUnreadableSaveAccepted.Bind(localSave, localSave.onStepCompleted.Invoke);
         localSave.onStepCompleted.Add(() => Sounds.SavedIslandMusic(shared));
