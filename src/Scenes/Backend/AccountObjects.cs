@@ -8,6 +8,11 @@ public static class AccountObjects
 {
     public const int CheckingIntervalSeconds = 30;
 
+    /// <summary>The variants of the tracking-consent request, by the moment that each names.</summary>
+    public const int FirebaseSpot = 0, LoadingSpot = 1, WelcomeSpot = 2, LevelSpot = 3;
+
+    public static void AskTracking(int spot) => AppTrackingTransparencyController.Instance?.RequestAppTrackingTransparencyPopup(spot);
+
     public static void Build(Node kept, SharedValues shared, Saver saver)
     {
         var login = shared.Login;
@@ -53,6 +58,11 @@ public static class AccountObjects
             new FacebookFriendDataProvider(login.isFacebookConnected) { m_RefreshTrigger = login.onFacebookLoggedIn },
             new PlayfabFriendDataProvider(login.isPlayFabConnected) { m_RefreshTrigger = loggedIn },
         ]);
+        // The tracking-consent request of the level spot comes after a level, the other spots' during loading and at the welcome.
+        var tracking = kept.AddChild(nameof(AppTrackingTransparencyController))
+            .Add(new AppTrackingTransparencyController { idfa_Spot = shared.Analytics.idfa_Spot });
+        shared.PostLevel.m_IDFAPopupRequest.BindAlways(tracking, () => tracking.RequestAppTrackingTransparencyPopup(LevelSpot));
+
         var (share, shareReward, help) = BuildSharingAndSupport(kept, shared);
         Registry.Set(new AccountParts(checker, connector, cloud, saver, friends, loggedIn, share, shareReward, help));
     }

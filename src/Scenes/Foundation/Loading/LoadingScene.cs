@@ -25,6 +25,7 @@ public static class LoadingScene
         shared.Load.onUnreadableSaveAccepted.Bind(localSave, localSave.onStepCompleted.Invoke);
         localSave.onStepCompleted.Add(() => Sounds.SavedIslandMusic(shared));
         localSave.onStepCompleted.Add(dependencies.Fix);
+        dependencies.onNextStep.Add(() => AccountObjects.AskTracking(AccountObjects.FirebaseSpot));
         dependencies.onNextStep.Add(frameworkConfigs.Fetch);
         frameworkConfigs.processLoading.Add(version.CheckVersion);
         var consent = root.Add(new ConsentStep());
@@ -32,6 +33,7 @@ public static class LoadingScene
         consent.onStepCompleted.Add(configs.FetchConfigs);
         var (loginStep, cloudStep) = AccountSteps.Add(root, shared);
         configs.onStepCompleted.Bind(loginStep, loginStep.Begin);
+        cloudStep.onStepCompleted.Add(() => AccountObjects.AskTracking(AccountObjects.LoadingSpot));
         cloudStep.onStepCompleted.Add(loader.LoadMainMapScene);
 
         // The game itself is loaded by the next scene, so here the end of the chain stands for it.

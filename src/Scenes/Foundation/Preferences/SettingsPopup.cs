@@ -5,8 +5,8 @@ public static class SettingsPopup
 {
     public const string Name = "Settings";
 
-    private const float Width = 1240;
-    private const float RowWidth = 1100;
+    private const float Width = 1400;
+    private const float RowWidth = 1260;
     private const float SwitchWidth = (RowWidth - Gap) / 2;
     private const float SwitchHeight = 100;
     private const float ActionWidth = (RowWidth - 2 * Gap) / 3;
@@ -38,7 +38,7 @@ public static class SettingsPopup
     {
         var row = list.AddInset(SwitchWidth, SwitchHeight);
         row.AddIcon(icon, 60).At(Anchor.Left, 56, 0).Tinted(Color.Rgb(0xa4622e));
-        row.AddText(term, Styles.Ink.Sized(40).Left, 270).At(-40, 0);
+        row.AddText(term, Styles.Ink.Sized(40).Left, 330).At(-45, 0);
         row.AddSwitch(name, setting).At(Anchor.Right, -92, 0);
     }
 
