@@ -27,6 +27,7 @@ internal static class DesktopHost
             SafeAreaInsets = safeAreaInsets,
             LanguageCode = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName,
             OpenLink = OpenLink,
+            CopyToClipboard = text => Sdl.SetClipboardText(text),
         };
 
         // The game is put together and started while the window opens; neither needs the other until the first frame. The

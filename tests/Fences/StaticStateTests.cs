@@ -42,6 +42,8 @@ public sealed class StaticStateTests
             "run-local QOVEventsController.instance", "run-local SMSModel.diagnostics", "run-local SavedEventAPI.saveData",
             "run-local ServerTime.lastAnswer", "run-local Sounds.installed", "run-local ChallengeInterstitialAdsConfigController.slots", "run-local RewardedVideos.pending", "run-local IAPManager.current", "run-local FreeCreditsPopups.lastReward", "run-local ShopObjects.controller", "run-local DeviceIdentity.known", "run-local InvitingAPI.baseUrl", "run-local LoginStep.started", "run-local PlayFabAuthService.instance", "run-local AccountObjects.Registry.parts", "run-local HouseAd.request", "run-local SignInSheet.request", "run-local SocialDialogSheet.request", "run-local StoreSheet.request", "run-local Sounds.ducking", "run-local StaticCameraReference.currentCamera",
             "run-local TableauClusters.tableauCardClusters", "run-local UIPopupManager.OfThisRun", "run-local UndoManager.record",
+            "run-local GenericCommandDatabase.s_CommandDB", "run-local CommandLineHistory.instance", "run-local CommandLineUtility.buffer",
+            "run-local ScriptableVariableValueChangeTracer.instance",
         ]),
         (Kept, [
             "single instance AmbientHiddenObjectMusicPlayer", "single instance FirebaseConfigsController",

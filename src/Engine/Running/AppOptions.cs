@@ -27,4 +27,7 @@ public sealed record AppOptions
 
     /// <summary>Hands a web or mail link to the desktop. Without it, links are only logged.</summary>
     public Action<Uri>? OpenLink { get; init; }
+
+    /// <summary>Puts a text on the desktop's clipboard. Without it, the text is only logged.</summary>
+    public Action<string>? CopyToClipboard { get; init; }
 }

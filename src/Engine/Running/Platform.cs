@@ -48,4 +48,12 @@ public static class Platform
         Log.Info($"Opening {link}");
         App.Current.Options.OpenLink?.Invoke(link);
     }
+
+    public static void CopyToClipboard(string text)
+    {
+        if (App.Current.Options.CopyToClipboard is { } copy)
+            copy(text);
+        else
+            Log.Info($"Nowhere to copy {text.Length} characters to.");
+    }
 }

@@ -22,6 +22,7 @@ public static class RunLongObjects
         AccountObjects.Build(SceneLoader.Kept, shared, saver);
         Keep(new FPSManager());
         DeveloperOverlay.Build(SceneLoader.Kept, shared);
+        DeveloperConsole.Build(SceneLoader.Kept, shared, saver);
         DayCounters.Build(SceneLoader.Kept, shared);
         MapDailyReward.AddReturnCounter(SceneLoader.Kept, shared);
         EconomyManagers.Build(SceneLoader.Kept, shared);
