@@ -21,8 +21,12 @@ public sealed class AnalyticsJourneys
         game.Restart();
         game.Wait(4);
 
+        // The game's own events go the same way: after a refusal nothing arrives at all.
         foreach (var sink in Sinks)
-            Assert.Equal(arrived, Received(game, sink));
+        {
+            Assert.Equal(arrived, Received(game, sink).Where(name => name == "early"));
+            Assert.Equal(arrived.Length == 0, Received(game, sink).Count == 0);
+        }
     }
 
     [Fact]
@@ -33,12 +37,12 @@ public sealed class AnalyticsJourneys
         HostedServices.Current.Cloud!.IsOffline = true;
         Send(game, "offline");
         game.Wait(3);
-        Assert.Empty(Received(game, AnalyticsServiceName.QDA));
+        Assert.DoesNotContain("offline", Received(game, AnalyticsServiceName.QDA));
         game.Kill();
         game.Wait(4);
 
         foreach (var sink in Sinks)
-            Assert.Equal(["offline"], Received(game, sink));
+            Assert.Equal(["offline"], Received(game, sink).Where(name => name == "offline"));
     }
 
     private static void Send(GameDriver game, string name)

@@ -19,6 +19,7 @@ public static class MapAccount
         selector.onSaveNotSelectedEvent.Add(parts.Connector.ComparePlayerSaves);
         parts.Checker.OnLoginSuccessEvent.Bind(selector, () => SelectAfterRetry(selector));
         ConnectToFacebookPopup.Answer(scene);
+        node.Add(new LifecycleEventInvoker { onStartedEvent = { AnalyticsObjects.OnMapOpened } });
     }
 
     private static void SelectAfterRetry(PlayFabSaveVersionSelector selector)

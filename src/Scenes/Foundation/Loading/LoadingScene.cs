@@ -20,7 +20,7 @@ public static class LoadingScene
 
         // The save text comes before the configs, whose step reads the time of the first start from it. The backend's time
         // comes with each login.
-        root.Add(new LifecycleEventInvoker { onStartedEvent = { localSave.ReadSave } });
+        root.Add(new LifecycleEventInvoker { onStartedEvent = { AnalyticsObjects.OnLoadingStarted, localSave.ReadSave } });
         localSave.onSaveUnreadable.Add(() => Popups.Show(SaveUnreadablePopup.Name));
         shared.Load.onUnreadableSaveAccepted.Bind(localSave, localSave.onStepCompleted.Invoke);
         localSave.onStepCompleted.Add(() => Sounds.SavedIslandMusic(shared));
@@ -28,9 +28,10 @@ public static class LoadingScene
         dependencies.onNextStep.Add(() => AccountObjects.AskTracking(AccountObjects.FirebaseSpot));
         dependencies.onNextStep.Add(frameworkConfigs.Fetch);
         frameworkConfigs.processLoading.Add(version.CheckVersion);
-        var consent = root.Add(new ConsentStep());
-        version.processLoading.Add(consent.CheckPolicy);
-        consent.onStepCompleted.Add(configs.FetchConfigs);
+        var consent = root.Add(new PolicyController());
+        version.processLoading.Add(consent.InitPolicyFlow);
+        consent.OnEndCheckingPolicy.Add(configs.FetchConfigs);
+        consent.onAccepted.Add(() => TenjinController.Instance?.ReportPrivacyPolicyAccepted());
         var (loginStep, cloudStep) = AccountSteps.Add(root, shared);
         configs.onStepCompleted.Bind(loginStep, loginStep.Begin);
         cloudStep.onStepCompleted.Add(() => AccountObjects.AskTracking(AccountObjects.LoadingSpot));
