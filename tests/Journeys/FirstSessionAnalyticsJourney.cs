@@ -36,6 +36,18 @@ public sealed class FirstSessionAnalyticsJourney
         Assert.All(["connect", "level_0.2", "level_0.5", "level_0.1", "level_1.7", "level_1", "level_2", "level_3", "level_4", "level_5"],
             name => Assert.Single(library, name));
 
+        // The rewards of the session reach the cloud platform in batches, each child naming its reward.
+        var batched = all.Where(received => received.Service == "firebase").ToList();
+        Assert.Equal("reward", batched[0].Name);
+        string? rewardId = null;
+        foreach (var received in batched)
+        {
+            if (received.Name == "reward")
+                rewardId = received.Body!["reward_id"]!.GetValue<string>();
+            else
+                Assert.Equal(rewardId, received.Body![$"{received.Name}_parent_reward_id"]!.GetValue<string>());
+        }
+
         var finished = all.Last(received => received is { Service: "qda", Name: "finished" }).Body!;
         Assert.Equal(("gameplay", "saga", 5), (finished["st1"]!.GetValue<string>(), finished["st2"]!.GetValue<string>(),
             finished["gameplay_id"]!.GetValue<int>()));

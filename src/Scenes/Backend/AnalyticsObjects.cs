@@ -1,7 +1,7 @@
 namespace Quillmoor.Scenes;
 
 /// <summary>
-/// The run-long parts of the game's own analytics: what the composer reads, the periodic ping and the attribution reports,
+/// The run-long parts of the game's own analytics: what the composer reads, the periodic ping, the attribution reports and the batched events,
 /// and the moments of start-up that they report. It takes the game's values whole: the composer reads across subsystems.
 /// </summary>
 public static class AnalyticsObjects
@@ -27,6 +27,7 @@ public static class AnalyticsObjects
         var node = kept.AddChild("Analytics");
         node.Add(new PingEventInvoker { interval = PingSeconds });
         node.Add(new TenjinController { tenjinApiKey = CloudSettings.Shipped.AttributionKey });
+        node.Add(new FirebaseEventLogger { m_UniversalParameters = BatchedEvents.UniversalParameters() });
 
         // The furthest level is kept where analytics read it, as its own preference.
         shared.Progress.furthestUnlockedLevel.BindAlways(node, (int level) => Prefs.SetInt(QOVEventsController.FurthestLevelKey, level));

@@ -1,5 +1,3 @@
-using IAnalyticsService = QOV.IAnalyticsService;
-
 namespace Quillmoor.Tests;
 
 public sealed class QOVEventsControllerTests : IDisposable
@@ -11,7 +9,7 @@ public sealed class QOVEventsControllerTests : IDisposable
     {
         QAnalytics.SetConsent(true);
         foreach (var name in heard.Keys)
-            QAnalytics.TryRegisterService(new Listening(name, heard[name]));
+            QAnalytics.TryRegisterService(new ListeningService(name, heard[name]));
     }
 
     public void Dispose() => app.Dispose();
@@ -61,23 +59,5 @@ public sealed class QOVEventsControllerTests : IDisposable
         Assert.Equal(QOVEventsController.SKU_VAL, composed.Parameters["sku"]);
         Assert.True(composed.Parameters.ContainsKey("game_session_id") && composed.Parameters.ContainsKey("resource1_balance"));
         Assert.False(composed.Parameters.ContainsKey("fb_friends"));
-    }
-
-    private sealed class Listening(string name, List<string> names) : IAnalyticsService
-    {
-        public string Name => name;
-        public bool IsInitialized { get; private set; }
-
-        public void Init(AnalyticsModel model)
-        {
-            IsInitialized = true;
-            model.CompleteServiceInitialization(name, true);
-        }
-
-        public void LogEvent(AnalyticsEvent analyticsEvent) => names.Add(analyticsEvent.EventName);
-
-        public void LogMonetizationEvent(AnalyticsMonetizationEvent analyticsEvent) => names.Add(analyticsEvent.EventName);
-
-        public void CollectSensitiveData(bool consentStatus) { }
     }
 }
