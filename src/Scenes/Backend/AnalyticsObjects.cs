@@ -22,6 +22,8 @@ public static class AnalyticsObjects
             LevelIdToLoad_Regular = shared.LevelTypes.loadedLevelId,
             levelKind = shared.LevelTypes.sagaLevelType,
             StarsReceived = shared.Progress.currentLevelStarScore,
+            UndoTokensUsedAmount = shared.Undo.undoPerformedCounter,
+            MaxStreak = shared.Monitors.MaxStreak,
         };
 
         var node = kept.AddChild("Analytics");

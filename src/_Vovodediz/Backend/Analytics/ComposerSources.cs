@@ -19,4 +19,7 @@ public sealed record ComposerSources
 
     /// <summary>The stars of the level just played.</summary>
     public required IntVariable StarsReceived { get; init; }
+
+    public required IntVariable UndoTokensUsedAmount { get; init; }
+    public required IntVariable MaxStreak { get; init; }
 }

@@ -274,6 +274,8 @@ public sealed class QOVEventsController
 
         composed.Parameters["gameplay_result"] = ((int)(gameplayResult ?? GameplayResult.abort)).ToString(CultureInfo.InvariantCulture);
         composed.Parameters["score"] = Sources?.StarsReceived.Value ?? 0;
+        composed.Parameters["undo_used"] = Sources?.UndoTokensUsedAmount.Value ?? 0;
+        composed.Parameters["max_streak"] = Sources?.MaxStreak.Value ?? 0;
     }
 
     private void AddPurchase(ComposedEvent composed)
