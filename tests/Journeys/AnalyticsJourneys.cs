@@ -21,11 +21,12 @@ public sealed class AnalyticsJourneys
         game.Restart();
         game.Wait(4);
 
-        // The game's own events go the same way: after a refusal nothing arrives at all.
+        // The publisher's library announces the first launch before any answer; the game's own events go as the answer says.
         foreach (var sink in Sinks)
         {
             Assert.Equal(arrived, Received(game, sink).Where(name => name == "early"));
-            Assert.Equal(arrived.Length == 0, Received(game, sink).Count == 0);
+            if (arrived.Length == 0)
+                Assert.Equal(sink == AnalyticsServiceName.QDA ? ["first_launch"] : [], Received(game, sink));
         }
     }
 
