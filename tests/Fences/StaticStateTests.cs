@@ -23,7 +23,7 @@ public sealed class StaticStateTests
             "mutable App.current", "mutable RunLocalSlots.taken", "run-local Audio.pool", "run-local Audio.voices",
             "run-local Camera.active", "run-local Canvas.all", "run-local Collider.active", "run-local DrawOrder.instance",
             "run-local HostedServices.current", "run-local Localization.code", "run-local Localization.languageChanged",
-            "run-local Localization.missing", "run-local Platform.phoneLinkOpened", "run-local Picture.missing", "run-local Log.written", "run-local Overlay.active", "run-local Resources.provided",
+            "run-local Localization.missing", "run-local Platform.phoneLinkOpened", "run-local Picture.missing", "run-local Picture.received", "run-local Log.written", "run-local Overlay.active", "run-local Resources.provided",
             "run-local Rng.cosmetic", "run-local Rng.play", "run-local Rng.secure", "run-local Routine.runner",
             "run-local Screen.resized", "run-local Screen.size", "run-local Screen.targetFrameRate",
             "run-local ScreenInputModule.current", "run-local UIPopup.OnScreen", "run-local UIPopup.VisibilityChange",
@@ -42,6 +42,7 @@ public sealed class StaticStateTests
             "run-local QOVEventsController.instance", "run-local SMSModel.diagnostics", "run-local SavedEventAPI.saveData",
             "run-local ServerTime.lastAnswer", "run-local Sounds.installed", "run-local ChallengeInterstitialAdsConfigController.slots", "run-local SOLAdsController.rewarded", "run-local GameplayEntryBonusCards_RewardedVideosProxy.alreadyPlayedLevelsInSession", "run-local IAPManager.current", "run-local FreeCreditsPopups.lastReward", "run-local ShopObjects.controller", "run-local DeviceIdentity.known", "run-local InvitingAPI.baseUrl", "run-local LoginStep.started", "run-local PlayFabAuthService.instance", "run-local AccountObjects.Registry.parts", "run-local HouseAd.request", "run-local HelpPageSheet.topic", "run-local SignInSheet.request", "run-local StoreSheet.request", "run-local Sounds.ducking", "run-local StaticCameraReference.currentCamera",
             "run-local OffersController.events", "run-local OfferObjects.engine", "run-local OfferObjects.iapOffers", "run-local EconomyModificatorController.modificators",
+            "run-local SocialDialogSheet.request",
             "run-local TableauClusters.tableauCardClusters", "run-local TutorialController.instance", "run-local UIPopupManager.OfThisRun", "run-local UndoManager.record",
             "run-local ScoreRankingAPI.model",
             "run-local GenericCommandDatabase.s_CommandDB", "run-local CommandLineHistory.instance", "run-local CommandLineUtility.buffer",
@@ -50,12 +51,12 @@ public sealed class StaticStateTests
         (Kept, [
             "single instance AmbientHiddenObjectMusicPlayer", "single instance FirebaseConfigsController",
             "single instance LastDayCountController", "single instance PauseHandler", "single instance PlayerPrefsManager",
-            "single instance ServerTimeManager", "single instance HttpRequester", "single instance PlayFabSaveLoadManager", "single instance FacebookConnector", "single instance SoundManager", "single instance StreakChanceModificationController",
+            "single instance ServerTimeManager", "single instance HttpRequester", "single instance PlayFabSaveLoadManager", "single instance FacebookConnector", "single instance HelpShiftManager", "single instance AppTrackingTransparencyController", "single instance TenjinController", "single instance FirebaseEventLogger", "single instance SoundManager", "single instance StreakChanceModificationController",
         ]),
         (Process, [
             "cache Lifecycle.passesOfType", "cache Picture.known", "cache SvgRasterizer.recordings", "cache Image.hitMasks",
             "cache AudioClip.known", "cache Localization.tables", "cache Localization.cultures", "cache Typeface.advances",
-            "cache InventoryTransaction.AnalyticsTexts", "cache SceneryMotion.motions", "cache Sounds.jingles", "cache Picture.received", "cache Sounds.insteadOf",
+            "cache InventoryTransaction.AnalyticsTexts", "cache SceneryMotion.motions", "cache Sounds.jingles", "cache Sounds.insteadOf",
             "cache DailyMissionsNotifyProxy.Uncounted", "cache DailyRewardController.nextDayDict", "cache MissionLooks.icons",
         ]));
 
