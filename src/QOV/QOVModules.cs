@@ -25,6 +25,7 @@ public static class QOVModules
         QCrashreportFirebase.AutoInit();
         QRemoteConfigsFirebase.AutoInit();
         QStorageFirebase.AutoInit();
+        QSaveFirebase.AutoInit();
         QTimeServer.AutoInit();
     }
 }

@@ -84,9 +84,10 @@ public sealed class TestAdProviderTests : IDisposable
         Assert.True(service.IsReady(PlacementType.Rewarded, "BonusLive"));
 
         Assert.True(service.TryShow(PlacementType.Rewarded, ""));
-        Assert.Equal(["Result:Failed", "Result:Skipped", "Result:Completed"], DebugButtonsScreen.Buttons.Select(button => button.Label));
-        Assert.Equal("Ad Debug Screen", DebugButtonsScreen.Title);
-        DebugButtonsScreen.Press("Result:Skipped");
+        var screen = DebugButtonsScreen.Instance!;
+        Assert.Equal(["Result:Failed", "Result:Skipped", "Result:Completed"], screen.guiButtonData.Select(button => button.buttonText));
+        Assert.Equal("Ad Debug Screen", screen.screenName);
+        DebugScreenButtons.Press("Result:Skipped");
 
         Assert.Equal([new AdCallbackData("EditorAds", "BonusLive", AdResult.Skipped)], ended);
         Assert.True(service.IsReady(PlacementType.Rewarded, "BonusLive"));

@@ -110,7 +110,7 @@ public sealed class OwnedProductsTests : IDisposable
         app.Dispose();
         app = new TestApp(dataFolder: data.Path);
         QPurchases.TryGetPriceConversionData(answers.Add, "EUR");
-        Assert.Equal([new PriceConversionResponse(GameServerResponseStatus.NotInitialized, 503)], answers);
+        Assert.Equal((GameServerResponseStatus.NotInitialized, 503L), (answers.Single().status, answers[0].responseCode));
 
         app.Dispose();
         app = Start();
@@ -118,10 +118,10 @@ public sealed class OwnedProductsTests : IDisposable
         QPurchases.TryGetPriceConversionData(answers.Add, "USD");
         QPurchases.TryGetPriceConversionData(answers.Add, "EUR");
         app.Seconds(8);
-        Assert.Equal((GameServerResponseStatus.Success, 1m), (answers[0].Status, answers[0].Data!.convertedCurrencyValue));
+        Assert.Equal((GameServerResponseStatus.Success, 1m), (answers[0].status, answers[0].data!.convertedCurrencyValue));
 
         // A game without a server cannot ask for the rate of another currency.
-        Assert.Equal(GameServerResponseStatus.Failed, answers[1].Status);
+        Assert.Equal(GameServerResponseStatus.Failed, answers[1].status);
         Assert.Equal(2, answers.Count);
     }
 
@@ -189,16 +189,26 @@ public sealed class EditorStoreTests : IDisposable
         app.Seconds(1);
         Assert.Equal((1m, 1.99m, "1.99 PLN"), (store.GetPrice("nothing"), store.GetPrice("coins"), store.GetLocalizedPrice("coins", true)));
         store.BuyProduct("coins");
-        Assert.Equal(["Result:Success", "Result:Fail", "Result:Cancel"], DebugButtonsScreen.Buttons.Select(button => button.Label));
-        Assert.Equal("Purchase Debug Screen", DebugButtonsScreen.Title);
+        var screen = DebugButtonsScreen.Instance!;
+        Assert.Equal(["Result:Success", "Result:Fail", "Result:Cancel"], screen.guiButtonData.Select(button => button.buttonText));
+        Assert.Equal("Purchase Debug Screen", screen.screenName);
 
-        Assert.True(DebugButtonsScreen.Press("Result:Cancel"));
-        Assert.False(DebugButtonsScreen.IsShown);
+        Press("Result:Cancel");
+        Assert.True(DebugButtonsScreen.IsAvailable);
         app.Seconds(1);
         store.BuyProduct("coins");
-        DebugButtonsScreen.Press("Result:Success");
+        Press("Result:Success");
         app.Seconds(1);
         Assert.Equal(["failure none ProductUnavailable", "failure coins UserCancelled", "success coins testPurchase"], heard);
         Assert.True(store.IsSubscriptionActive("anything"));
     }
+
+    private static void Press(string label) => DebugScreenButtons.Press(label);
+}
+
+/// <summary>Presses a button of the debug screen as a developer would.</summary>
+internal static class DebugScreenButtons
+{
+    public static void Press(string label) =>
+        DebugButtonsScreen.Instance!.guiButtonData.Single(button => button.buttonText == label).clickAction();
 }

@@ -1,17 +1,5 @@
 namespace QOV;
 
-/// <summary>Where a banner stands on the screen.</summary>
-public enum BannerPosition
-{
-    TopLeft = 0,
-    TopCenter = 1,
-    TopRight = 2,
-    Centered = 3,
-    BottomLeft = 4,
-    BottomCenter = 5,
-    BottomRight = 6,
-}
-
 /// <summary>What a banner provider reports: the placement and the banner's height, in pixels and in density-independent points.</summary>
 public sealed record BannerCallbackData(string ProviderId, string PlacementId, float HeightInPx)
 {
@@ -55,11 +43,9 @@ public static class QAdsUtils
     public static float ConvertPixelsToDp(float pixels) => pixels / DpToPxScaleFactor;
 }
 
-/// <summary>The developer's stand-in for banners: it shows nothing and reports a standard banner's height.</summary>
-public sealed class BannerEditorAdsProvider : IBannerAdProvider
+/// <summary>The developer's stand-in for banners: the mock banner, a coloured rectangle of a banner's sizes.</summary>
+public sealed class BannerEditorAdsProvider : IBannerAdProvider, IMockBannerProvider
 {
-    private const float MockBannerHeightInDp = 50;
-
     private string lastOpenedPlacement = "testPlacement";
 
     public string ProviderId => BaseEditorAdProvider.EditorAds;
@@ -69,7 +55,7 @@ public sealed class BannerEditorAdsProvider : IBannerAdProvider
     public CallbackEvent<BannerCallbackData> OnBannerClicked { get; } = new();
     public CallbackEvent<BannerCallbackData> OnBannerHidden { get; } = new();
 
-    private BannerCallbackData Data => new("Editor", lastOpenedPlacement, QAdsUtils.ConvertDpToPixels(MockBannerHeightInDp));
+    private BannerCallbackData Data => new("Editor", lastOpenedPlacement, MockEditorBanner.Instance?.HeightInPixels ?? 0);
 
     public bool Init() => true;
 
@@ -77,6 +63,7 @@ public sealed class BannerEditorAdsProvider : IBannerAdProvider
 
     public bool Show(BannerPosition position)
     {
+        MockEditorBanner.Instance?.Show(this, position);
         OnBannerShown.Invoke((Data, false));
         return true;
     }
@@ -87,5 +74,11 @@ public sealed class BannerEditorAdsProvider : IBannerAdProvider
         return Show(position);
     }
 
-    public void Hide() => OnBannerHidden.Invoke(Data);
+    public void BannerIsRefreshed() => OnBannerShown.Invoke((Data, true));
+
+    public void Hide()
+    {
+        MockEditorBanner.Instance?.Hide();
+        OnBannerHidden.Invoke(Data);
+    }
 }

@@ -81,9 +81,9 @@ public sealed class EmptyPurchasesModel : IPurchasesModel
         }
 
         foreach (var result in Enum.GetValues<TestPaymentResult>())
-            DebugButtonsScreen.AddGUIButton($"Result:{result}", () => HandlePurchase(result));
+            DebugButtonsScreen.Instance?.AddGUIButton($"Result:{result}", () => HandlePurchase(result));
 
-        DebugButtonsScreen.Show("Purchase Debug Screen");
+        DebugButtonsScreen.Instance?.Show("Purchase Debug Screen");
     }
 
     public void UpdateSubscription(string oldProductId, string newProductId) => BuyProduct(newProductId);
@@ -127,7 +127,7 @@ public sealed class EmptyPurchasesModel : IPurchasesModel
     private void HandlePurchase(TestPaymentResult result)
     {
         if (purchasesConfig!.showDebugMenuInEditor)
-            DebugButtonsScreen.Hide();
+            DebugButtonsScreen.Instance?.Hide();
 
         var productId = purchaseProductId;
         IntervalManager.Instance?.RunWithDelay(() =>

@@ -150,13 +150,14 @@ public sealed class ReceiptData
 /// <summary>A subscription period that started or was paid.</summary>
 public sealed record SubscriptionPurchaseData(ProductInfo ProductInfo, bool IsRenewed, bool IsPaid);
 
-/// <summary>How a request to a web service ended.</summary>
-public enum GameServerResponseStatus
-{
-    Success,
-    Failed,
-    NotInitialized,
-}
-
 /// <summary>The answer to a request for a conversion rate: how it ended, the HTTP code where there was one, and the rate.</summary>
-public sealed record PriceConversionResponse(GameServerResponseStatus Status, long? ResponseCode = null, PriceConversionData? Data = null);
+public sealed class PriceConversionResponse : GameServerResponse<GameServerResponseStatus, PriceConversionData>
+{
+    public PriceConversionResponse(GameServerResponseStatus status) : base(status) { }
+
+    public PriceConversionResponse(GameServerResponseStatus status, long code) : base(status, code) { }
+
+    public PriceConversionResponse(GameServerResponseStatus status, PriceConversionData? data, long code) : base(status, data, code) { }
+
+    public PriceConversionResponse(GameServerResponse<GameServerResponseStatus> other) : base(other) { }
+}

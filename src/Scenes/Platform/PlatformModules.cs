@@ -8,9 +8,9 @@ public static class PlatformModules
         ConsentDialogs.Register();
         if (QConfigs.HasConfig<PolicyGuardConfig>() && QConfigs.GetConfig<PolicyGuardConfig>() is { } consent)
         {
-            consent.referenceToGDPRPopup = ConsentDialogs.GDPR;
-            consent.referenceToGDPRWithAdsPopup = ConsentDialogs.GDPRWithAds;
-            consent.referenceToPersonalizedAdsPopup = ConsentDialogs.PersonalizedAds;
+            consent.referenceToGDPRPopup = ConsentDialogs.Config(ConsentDialogs.GDPRName);
+            consent.referenceToGDPRWithAdsPopup = ConsentDialogs.Config(ConsentDialogs.GDPRWithAdsName);
+            consent.referenceToPersonalizedAdsPopup = ConsentDialogs.Config(ConsentDialogs.PersonalizedAdsName);
 
             // The flow never opens the tracking pre-prompt on this platform; a developer can, with "tracking" in playtest.
             consent.referenceToATTPreOptInPopup = TrackingDialogs.PreOptIn;
@@ -32,9 +32,7 @@ public static class PlatformModules
             social.onSheetRequested.Add(SignInSheet.Open);
         }
 
-        PopupDatabase.Current.Add(DebugButtonsSheet.Name, DebugButtonsSheet.Build);
         PopupDatabase.Current.Add(DeveloperSwitchesPopup.Name, DeveloperSwitchesPopup.Build);
-        DebugButtonsSheet.Install();
 
         PopupDatabase.Current.Add(HouseAd.Name, HouseAd.Build);
         if (HostedServices.Current.AdNetwork is AdNetworkStandIn network)

@@ -44,15 +44,15 @@ public abstract class BaseEditorAdProvider(PlacementType placementType) : IFullS
     {
         lastShownPlacement = Placement(placementId);
         foreach (var result in (AdResult[])[AdResult.Failed, AdResult.Skipped, AdResult.Completed])
-            DebugButtonsScreen.AddGUIButton($"Result:{result}", () => OnAdResult(result));
+            DebugButtonsScreen.Instance?.AddGUIButton($"Result:{result}", () => OnAdResult(result));
 
-        DebugButtonsScreen.Show("Ad Debug Screen");
+        DebugButtonsScreen.Instance?.Show("Ad Debug Screen");
         return true;
     }
 
     private void OnAdResult(AdResult result)
     {
-        DebugButtonsScreen.Hide();
+        DebugButtonsScreen.Instance?.Hide();
         OnEnded.Invoke(new AdCallbackData(EditorAds, lastShownPlacement, result));
         lastShownPlacement = "";
     }

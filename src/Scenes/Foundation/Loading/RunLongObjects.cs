@@ -26,6 +26,7 @@ public static class RunLongObjects
         DayCounters.Build(SceneLoader.Kept, shared);
         MapDailyReward.AddReturnCounter(SceneLoader.Kept, shared);
         EconomyManagers.Build(SceneLoader.Kept, shared);
+        FreeCreditsPopups.Install(SceneLoader.Kept, shared);
         ShopObjects.Build(SceneLoader.Kept, shared);
         StreakChanceModificators.Add(SceneLoader.Kept, shared);
         Keep(new IslandAssetBundlePreloader(shared.Islands.gameplayBackground)
