@@ -84,10 +84,9 @@ public sealed class TestAdProviderTests : IDisposable
         Assert.True(service.IsReady(PlacementType.Rewarded, "BonusLive"));
 
         Assert.True(service.TryShow(PlacementType.Rewarded, ""));
-        var screen = DebugButtonsScreen.Instance!;
-        Assert.Equal(["Result:Failed", "Result:Skipped", "Result:Completed"], screen.guiButtonData.Select(button => button.buttonText));
-        Assert.Equal("Ad Debug Screen", screen.screenName);
-        DebugScreenButtons.Press("Result:Skipped");
+        Assert.Equal(["Result:Failed", "Result:Skipped", "Result:Completed"], DebugButtonsScreen.Instance!.guiButtonData.Select(button => button.buttonText));
+        Assert.Equal("Ad Debug Screen", DebugButtonsScreen.Instance!.screenName);
+        DebugButtonsScreen.Instance!.Press("Result:Skipped");
 
         Assert.Equal([new AdCallbackData("EditorAds", "BonusLive", AdResult.Skipped)], ended);
         Assert.True(service.IsReady(PlacementType.Rewarded, "BonusLive"));

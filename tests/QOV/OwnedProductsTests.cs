@@ -189,26 +189,16 @@ public sealed class EditorStoreTests : IDisposable
         app.Seconds(1);
         Assert.Equal((1m, 1.99m, "1.99 PLN"), (store.GetPrice("nothing"), store.GetPrice("coins"), store.GetLocalizedPrice("coins", true)));
         store.BuyProduct("coins");
-        var screen = DebugButtonsScreen.Instance!;
-        Assert.Equal(["Result:Success", "Result:Fail", "Result:Cancel"], screen.guiButtonData.Select(button => button.buttonText));
-        Assert.Equal("Purchase Debug Screen", screen.screenName);
+        Assert.Equal(["Result:Success", "Result:Fail", "Result:Cancel"], DebugButtonsScreen.Instance!.guiButtonData.Select(button => button.buttonText));
+        Assert.Equal("Purchase Debug Screen", DebugButtonsScreen.Instance!.screenName);
 
-        Press("Result:Cancel");
-        Assert.True(DebugButtonsScreen.IsAvailable);
+        Assert.True(DebugButtonsScreen.Instance!.Press("Result:Cancel"));
+        Assert.False(!DebugButtonsScreen.IsAvailable);
         app.Seconds(1);
         store.BuyProduct("coins");
-        Press("Result:Success");
+        DebugButtonsScreen.Instance!.Press("Result:Success");
         app.Seconds(1);
         Assert.Equal(["failure none ProductUnavailable", "failure coins UserCancelled", "success coins testPurchase"], heard);
         Assert.True(store.IsSubscriptionActive("anything"));
     }
-
-    private static void Press(string label) => DebugScreenButtons.Press(label);
-}
-
-/// <summary>Presses a button of the debug screen as a developer would.</summary>
-internal static class DebugScreenButtons
-{
-    public static void Press(string label) =>
-        DebugButtonsScreen.Instance!.guiButtonData.Single(button => button.buttonText == label).clickAction();
 }

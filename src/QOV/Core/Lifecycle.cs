@@ -85,7 +85,14 @@ public sealed class PauseManager : QSingleton<PauseManager>
     public event Action<bool>? OnApplicationFocusChange;
     public event Action<ScreenOrientation>? OnScreenOrientationChange;
     public event Action? OnBackButtonPress;
+
     public event Action? OnApplicationQuitting;
+
+    protected override void OnQuit()
+    {
+        OnApplicationQuitting?.Invoke();
+        base.OnQuit();
+    }
 
     protected override void OnCreate()
     {
@@ -102,12 +109,6 @@ public sealed class PauseManager : QSingleton<PauseManager>
 
         lastScreenOrientation = Screen.Orientation;
         OnScreenOrientationChange?.Invoke(lastScreenOrientation);
-    }
-
-    protected override void OnQuit()
-    {
-        OnApplicationQuitting?.Invoke();
-        base.OnQuit();
     }
 
     protected override void OnPause(bool isPaused)

@@ -81,9 +81,9 @@ public sealed class EmptyPurchasesModel : IPurchasesModel
         }
 
         foreach (var result in Enum.GetValues<TestPaymentResult>())
-            DebugButtonsScreen.Instance?.AddGUIButton($"Result:{result}", () => HandlePurchase(result));
+            DebugButtonsScreen.Instance!.AddGUIButton($"Result:{result}", () => HandlePurchase(result));
 
-        DebugButtonsScreen.Instance?.Show("Purchase Debug Screen");
+        DebugButtonsScreen.Instance!.Show("Purchase Debug Screen");
     }
 
     public void UpdateSubscription(string oldProductId, string newProductId) => BuyProduct(newProductId);

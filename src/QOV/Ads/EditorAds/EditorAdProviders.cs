@@ -44,9 +44,9 @@ public abstract class BaseEditorAdProvider(PlacementType placementType) : IFullS
     {
         lastShownPlacement = Placement(placementId);
         foreach (var result in (AdResult[])[AdResult.Failed, AdResult.Skipped, AdResult.Completed])
-            DebugButtonsScreen.Instance?.AddGUIButton($"Result:{result}", () => OnAdResult(result));
+            DebugButtonsScreen.Instance!.AddGUIButton($"Result:{result}", () => OnAdResult(result));
 
-        DebugButtonsScreen.Instance?.Show("Ad Debug Screen");
+        DebugButtonsScreen.Instance!.Show("Ad Debug Screen");
         return true;
     }
 
