@@ -27,6 +27,7 @@ public static class RunLongObjects
         MapDailyReward.AddReturnCounter(SceneLoader.Kept, shared);
         EconomyManagers.Build(SceneLoader.Kept, shared);
         FreeCreditsPopups.Install(SceneLoader.Kept, shared);
+        OfferObjects.Build(SceneLoader.Kept, shared);
         ShopObjects.Build(SceneLoader.Kept, shared);
         StreakChanceModificators.Add(SceneLoader.Kept, shared);
         Keep(new IslandAssetBundlePreloader(shared.Islands.gameplayBackground)
