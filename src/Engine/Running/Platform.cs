@@ -15,6 +15,7 @@ public static class Platform
 
     public static bool IsEditor => false;
     public static bool IsDebugBuild => App.Current.Options.IsDebugBuild;
+    public static bool InterceptsRequests => IsDebugBuild && App.Current.Options.InterceptsRequests;
     public static string LanguageCode => App.Current.Options.LanguageCode;
     public static string? DataFolder => App.Current.Options.DataFolder;
     public static string Version { get; } = typeof(Platform).Assembly.GetName().Version!.ToString(3);

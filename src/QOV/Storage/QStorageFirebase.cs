@@ -235,7 +235,7 @@ public sealed class FirebaseStorageUploadService : IUploadService, IRemoveServic
     public void Dispose() => storageReference = null;
 
     private string? Refusal() =>
-        HostedServices.Current.Cloud?.SessionTicket is null ? FirebaseErrorMessages.FIREBASE_NOT_SIGNED_IN
+        QAuth.GetService(AuthServiceName.FIREBASE) is not { IsSignedIn: true } && HostedServices.Current.Cloud?.SessionTicket is null ? FirebaseErrorMessages.FIREBASE_NOT_SIGNED_IN
         : QStorageFirebase.Config is null ? FirebaseErrorMessages.CONFIG_MISSING_ERROR
         : storageReference is null ? FirebaseErrorMessages.FIREBASE_STORAGE_MISSING
         : null;

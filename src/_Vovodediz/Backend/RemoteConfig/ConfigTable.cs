@@ -55,6 +55,7 @@ public static class ConfigTable
         Row<OffersConfig>(ConfigType.NewOffersConfig),
         Row<LivesSystemConfig>(ConfigType.LivesSystemConfig),
         Row<InterstitialAdsConfig>(ConfigType.InterstitialAdsConfig),
+        Row<RewardedVideosConfig>(ConfigType.RewardedVideosConfig),
         Row<InterstitialAdsConfig>(ConfigType.ChallengeInterstitialAdsConfig,
             ChallengeInterstitialAdsConfigController.SetDefaultConfig, ChallengeInterstitialAdsConfigController.SetConfig),
 
