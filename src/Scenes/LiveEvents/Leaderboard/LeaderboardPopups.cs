@@ -1,6 +1,6 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The leaderboard's popups, for the registry.</summary>
+/// <summary>The popups of the leaderboard and the inbox, for the registry.</summary>
 public static class LeaderboardPopups
 {
     public static void Register(Action<string, Func<Node, SharedValues, UIPopup>> add)
@@ -8,5 +8,7 @@ public static class LeaderboardPopups
         add(LeaderboardWelcomePopup.Name, LeaderboardWelcomePopup.Build);
         add(LeaderboardMainPopup.Name, LeaderboardMainPopup.Build);
         add(LeaderboardRewardPopup.Name, LeaderboardRewardPopup.Build);
+        add(InboxPopup.Name, InboxPopup.Build);
+        add(HowToPlayPopup.Name, HowToPlayPopup.Build);
     }
 }
