@@ -1,7 +1,7 @@
 namespace Quillmoor.Scenes;
 
 /// <summary>The popups of the leaderboard and the inbox, for the registry.</summary>
-public static class LeaderboardPopups
+public static class LiveEventPopups
 {
     public static void Register(Action<string, Func<Node, SharedValues, UIPopup>> add)
     {
