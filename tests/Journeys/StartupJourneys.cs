@@ -126,7 +126,7 @@ public sealed class StartupJourneys : IDisposable
     public void ScenesReadTheRemoteValuesOfThisStart()
     {
         var configs = game.Shared.Configs;
-        Assert.Equal((86400, 2), (configs.GenericOffersRotationDuration.Value, configs.DisplayOffersLimitAfterGameLoad.Value));
+        Assert.Equal((14400, 1), (configs.GenericOffersRotationDuration.Value, configs.DisplayOffersLimitAfterGameLoad.Value));
 
         Drop("NewOffersConfig.json", """{"abTestData":null,"genericRotationDuration":90,"displayOffersLimitOnGameLoad":5}""");
         Drop("LivesSystemConfig.json", """{"abTestData":"b"}""");

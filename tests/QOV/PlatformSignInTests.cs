@@ -29,7 +29,7 @@ public sealed class PlatformSignInTests : IDisposable
     {
         var upload = new FirebaseStorageUploadService();
         StorageResultContainer? refused = null;
-        upload.UploadFile("notes/a.txt", [1], result => refused = result);
+        upload.UploadFile("notes/a.txt", new byte[] { 1 }, result => refused = result);
         Assert.Equal(FirebaseErrorMessages.FIREBASE_NOT_SIGNED_IN, refused?.ErrorMessage);
 
         Assert.True(QAuth.SignIn(AuthServiceName.FIREBASE));
@@ -44,7 +44,7 @@ public sealed class PlatformSignInTests : IDisposable
         Assert.Equal(user, QAuth.GetUserId(AuthServiceName.FIREBASE));
 
         StorageResultContainer? stored = null;
-        new FirebaseStorageUploadService().UploadFile("notes/a.txt", [7, 8], result => stored = result);
+        new FirebaseStorageUploadService().UploadFile("notes/a.txt", new byte[] { 7, 8 }, result => stored = result);
         app.Frames(3);
         Assert.Null(stored?.ErrorMessage);
         Assert.Equal([7, 8], File.ReadAllBytes(rig.Server.State.Storage.UserFile(user, ["notes", "a.txt"])));

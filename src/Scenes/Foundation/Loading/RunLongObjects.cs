@@ -20,6 +20,7 @@ public static class RunLongObjects
         Keep(new PauseHandler());
         Keep(new ServerTimeManager(shared.Login));
         AccountObjects.Build(SceneLoader.Kept, shared, saver);
+        AnalyticsObjects.Build(SceneLoader.Kept, shared);
         Keep(new FPSManager());
         DeveloperOverlay.Build(SceneLoader.Kept, shared);
         DeveloperConsole.Build(SceneLoader.Kept, shared, saver);
@@ -27,6 +28,7 @@ public static class RunLongObjects
         MapDailyReward.AddReturnCounter(SceneLoader.Kept, shared);
         EconomyManagers.Build(SceneLoader.Kept, shared);
         FreeCreditsPopups.Install(SceneLoader.Kept, shared);
+        OfferObjects.Build(SceneLoader.Kept, shared);
         ShopObjects.Build(SceneLoader.Kept, shared);
         StreakChanceModificators.Add(SceneLoader.Kept, shared);
         Keep(new IslandAssetBundlePreloader(shared.Islands.gameplayBackground)

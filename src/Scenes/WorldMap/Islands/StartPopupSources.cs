@@ -6,7 +6,7 @@ public static class StartPopupSources
     private static readonly PopupQueueDataProvider.Source[] Answering =
     [
         PopupQueueDataProvider.Source.DailyReward, PopupQueueDataProvider.Source.DailyMission,
-        PopupQueueDataProvider.Source.LeaderboardEvent,
+        PopupQueueDataProvider.Source.LeaderboardEvent, PopupQueueDataProvider.Source.SaleOffer,
     ];
 
     public static PopupQueueDataProvider.Source[] Silent => [.. Enum.GetValues<PopupQueueDataProvider.Source>().Except(Answering)];

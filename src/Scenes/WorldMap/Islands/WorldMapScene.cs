@@ -43,6 +43,7 @@ public sealed class WorldMapScene
         MapFriendPins.Add(this);
         LoadIsland();
         ShopObjects.OnMapEntered();
+        OfferBadges.Add(this);
     }
 
     public Node Root { get; }
