@@ -31,7 +31,7 @@ public sealed class StaticStateTests
         (Face, [
             "run-local AfterAbsenceSMSStreakChanceModificator.gamesLeft", "run-local AfterVictoriesSMSStreakChanceModifier.threshold",
             "run-local BaseConfigController.slots", "run-local CardArt.pictures", "run-local CardsHelper.registry",
-            "run-local CardsPooler.live", "run-local DailyMissionsAPI.model", "run-local LeaderboardAPI.state", "run-local LeaderboardMainPopup.afterClosing",
+            "run-local CardsPooler.live", "run-local DailyMissionsAPI.model", "run-local LeaderboardAPI.state", "run-local LeaderboardMainPopup.afterClosing", "run-local MapInbox.current", "run-local InBoxController.rewardAfterAbsenceClaimedInThisSession",
             "run-local DailyMissionsPopup.afterClosing", "run-local MapDailyMissions.offered", "run-local MapDailyReward.lastCheck", "run-local FlyController.current",
             "run-local GameplayController.registered", "run-local GameplayLevelsConfigController.variants",
             "run-local GridLayoutReferences.Live", "run-local InstanceSlot.holder", "run-local IslandAssetBundleManager.instance",
@@ -45,6 +45,7 @@ public sealed class StaticStateTests
             "run-local OffersController.events", "run-local OfferObjects.engine", "run-local OfferObjects.iapOffers", "run-local EconomyModificatorController.modificators",
             "run-local SocialDialogSheet.request",
             "run-local TableauClusters.tableauCardClusters", "run-local TutorialController.instance", "run-local UIPopupManager.OfThisRun", "run-local UndoManager.record",
+            "run-local ScoreRankingAPI.model",
             "run-local GenericCommandDatabase.s_CommandDB", "run-local CommandLineHistory.instance", "run-local CommandLineUtility.buffer",
             "run-local ScriptableVariableValueChangeTracer.instance",
         ]),
