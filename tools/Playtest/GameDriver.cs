@@ -207,8 +207,18 @@ public sealed partial class GameDriver : IDisposable
             IsDebugBuild = options.IsDebugBuild,
             SafeAreaInsets = options.IsDebugBuild ? options.SafeAreaInsets : default,
         }, EmbeddedCloud.ClientFor(choice, cloud));
+        var isNew = GetPreference(PlayerPrefsKeys.SaveKey) is null;
         game.Start();
         Settle();
+        if (isNew && !options.IsTaught && CanTap("skip-tutorial"))
+            SkipLessons();
+    }
+
+    private void SkipLessons()
+    {
+        Tap("skip-tutorial");
+        Tap("skip-yes");
+        Restart();
     }
 
     /// <summary>Closes the game as its window would. It starts again when it is next needed.</summary>
