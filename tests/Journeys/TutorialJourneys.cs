@@ -58,6 +58,18 @@ public sealed class TutorialJourneys : IDisposable
     }
 
     [Fact]
+    public void On_a_first_level_an_arrow_shows_a_card_that_fits_after_a_wait_and_a_move_takes_it_away()
+    {
+        game.Wait(7);
+        Assert.False(IsArrowShown());
+        game.Wait(2);
+        Assert.True(IsArrowShown());
+
+        game.Tap("card/4");
+        Assert.False(IsArrowShown());
+    }
+
+    [Fact]
     public void Every_reference_of_the_table_lessons_is_found_in_the_table()
     {
         game.App.MakeCurrent();
@@ -74,6 +86,12 @@ public sealed class TutorialJourneys : IDisposable
     }
 
     private static string Term(string term) => Localization.Translate(term);
+
+    private bool IsArrowShown()
+    {
+        game.App.MakeCurrent();
+        return SceneLoader.Root.FindNamed("playable-card-arrow") is { IsActive: true };
+    }
 
     /// <summary>The lesson on screen, by its text, or none; the clouds say only one thing at a time.</summary>
     private void AssertLesson(string? term)

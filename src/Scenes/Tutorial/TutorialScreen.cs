@@ -105,9 +105,9 @@ public sealed class TutorialScreen
         question.AddText("Tutorial/SKIP_QUESTION", Styles.Ink.Sized(36), CloudWidth - 60, 70).At(0, 40);
         var answers = question.AddRow(24).At(0, -50);
         var skipRow = lesson.AddBox("skip row", CloudWidth, 60).At(0, -76);
-        skipRow.AddButton("skip-tutorial", "Tutorial/SKIP", Tone.Blue, 250, 64).Does(question.Show, lesson.Hide);
-        answers.AddButton("skip-yes", "Tutorial/SKIP_YES", Tone.Red, 200, 72).Does(skip.Skip, question.Hide, lesson.Show);
-        answers.AddButton("skip-no", "Tutorial/SKIP_NO", Tone.Green, 200, 72).Does(question.Hide, lesson.Show);
+        skipRow.AddButton("skip-tutorial", "Tutorial/SKIP", Tone.Blue, 400, 76).Does(question.Show, lesson.Hide);
+        answers.AddButton("skip-yes", "Tutorial/SKIP_YES", Tone.Red, 230, 84).Does(skip.Skip, question.Hide, lesson.Show);
+        answers.AddButton("skip-no", "Tutorial/SKIP_NO", Tone.Green, 230, 84).Does(question.Hide, lesson.Show);
         return cloud;
     }
 }
