@@ -58,6 +58,18 @@ public sealed class TutorialJourneys : IDisposable
     }
 
     [Fact]
+    public void A_player_of_an_older_save_far_along_is_taught_nothing()
+    {
+        game.MarkWon(39);
+        Assert.Equal("", game.Shared.Tutorial.m_MainMapTutorialTag.Value);
+
+        game.OpenLevel(40);
+
+        AssertLesson(null);
+        Assert.False(game.CanTap("skip-tutorial"));
+    }
+
+    [Fact]
     public void On_a_first_level_an_arrow_shows_a_card_that_fits_after_a_wait_and_a_move_takes_it_away()
     {
         game.Wait(7);
