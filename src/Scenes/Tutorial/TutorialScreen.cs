@@ -33,11 +33,11 @@ public sealed class TutorialScreen
         {
             m_Presets =
             [
-                new(TutorialTextCloud.Preset.TEXT_MIDDLE, AddCloud(canvas, skip, Anchor.TopLeft, 330, -250, Tail.Down)),
-                new(TutorialTextCloud.Preset.TEXT_ARROW_STOCK, AddCloud(canvas, skip, Anchor.BottomLeft, 290, 290, Tail.Right)),
-                new(TutorialTextCloud.Preset.TEXT_STREAK_INFO, AddCloud(canvas, skip, Anchor.TopRight, -420, -280, Tail.Up)),
-                new(TutorialTextCloud.Preset.TEXT_TAP_NEXT_LEVEL, AddCloud(canvas, skip, Anchor.Bottom, 0, 330, Tail.Down)),
-                new(TutorialTextCloud.Preset.TEXT_WILD_CARD, AddCloud(canvas, skip, Anchor.BottomRight, -330, 390, Tail.Down)),
+                new(TutorialTextCloud.Preset.TEXT_MIDDLE, AddCloud(canvas, skip, "cloud-text-middle", Anchor.TopLeft, 330, -250, Tail.Down)),
+                new(TutorialTextCloud.Preset.TEXT_ARROW_STOCK, AddCloud(canvas, skip, "cloud-text-arrow-stock", Anchor.BottomLeft, 290, 290, Tail.Right)),
+                new(TutorialTextCloud.Preset.TEXT_STREAK_INFO, AddCloud(canvas, skip, "cloud-text-streak-info", Anchor.TopRight, -420, -280, Tail.Up)),
+                new(TutorialTextCloud.Preset.TEXT_TAP_NEXT_LEVEL, AddCloud(canvas, skip, "cloud-text-tap-next-level", Anchor.Bottom, 0, 330, Tail.Down)),
+                new(TutorialTextCloud.Preset.TEXT_WILD_CARD, AddCloud(canvas, skip, "cloud-text-wild-card", Anchor.BottomRight, -330, 390, Tail.Down)),
             ],
         });
     }
@@ -88,9 +88,9 @@ public sealed class TutorialScreen
 
     private enum Tail { Down, Up, Right }
 
-    private static Node AddCloud(RectNode canvas, TutorialSkip skip, Vector2 anchor, float x, float y, Tail side)
+    private static Node AddCloud(RectNode canvas, TutorialSkip skip, string name, Vector2 anchor, float x, float y, Tail side)
     {
-        var cloud = canvas.AddBox("cloud", CloudWidth, CloudHeight).At(anchor, x, y).Hidden();
+        var cloud = canvas.AddBox(name, CloudWidth, CloudHeight).At(anchor, x, y).Hidden();
         var tail = cloud.AddImage("tutorial/tail", 60, 40);
         (tail.Rect.AnchoredPosition, tail.Rect.Angle) = side switch
         {
