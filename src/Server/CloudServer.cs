@@ -80,6 +80,8 @@ public sealed class CloudServer : IAsyncDisposable
         BackendRoutes.Map(app);
         GraphRoutes.Map(app);
         SocialRoutes.Map(app);
+        PlatformAuthRoutes.Map(app);
+        MessagingRoutes.Map(app);
         InviteRoutes.Map(app);
         AdminRoutes.Map(app);
     }

@@ -9,7 +9,6 @@ public sealed class HostedServices
     {
         RemoteConfig = new LocalRemoteConfigService(Connection);
         TimeServer = new LocalTimeService(Connection);
-        Analytics = new LocalAnalyticsService();
         Store = new LocalStoreService(Connection);
         AnalyticsUpload = new LocalAnalyticsUpload(Connection);
         AdNetwork = new LocalAdNetworkService(Connection);
@@ -17,6 +16,8 @@ public sealed class HostedServices
         var offline = CloudClient.Offline(CloudSettings.Shipped);
         Backend = new CloudBackendService(offline, CloudSettings.Shipped.BackendTitle);
         SocialNetwork = new CloudSocialNetworkService(offline);
+        PlatformAuth = new CloudPlatformAuth(offline);
+        Messaging = new CloudMessagingService(offline);
     }
 
     public static HostedServices Current => current.Value;
@@ -42,6 +43,9 @@ public sealed class HostedServices
         Backend = new CloudBackendService(client,
             Platform.IsDebugBuild ? client.Settings.DevelopmentBackendTitle : client.Settings.BackendTitle);
         SocialNetwork = new CloudSocialNetworkService(client);
+        PlatformAuth = new CloudPlatformAuth(client);
+        Messaging = new CloudMessagingService(client);
+        Storage.UserToken = () => PlatformAuth.CurrentUser?.Token;
     }
 
     public IRemoteConfigService RemoteConfig { get; set; }
@@ -55,11 +59,16 @@ public sealed class HostedServices
     /// <summary>The shop's catalogue, once the game talks to its server.</summary>
     public CloudCatalog? Catalog { get; private set; }
     public ITimeService TimeServer { get; set; }
-    public IAnalyticsService Analytics { get; set; }
     public IStoreService Store { get; set; }
     public IAnalyticsUpload AnalyticsUpload { get; set; }
     public IAdNetworkService AdNetwork { get; set; }
     public ISocialNetworkService SocialNetwork { get; set; }
+
+    /// <summary>The cloud platform's sign-in, whose user owns the player's own files.</summary>
+    public IPlatformAuthService PlatformAuth { get; set; }
+
+    /// <summary>The cloud platform's messaging.</summary>
+    public IMessagingService Messaging { get; set; }
     public IPlayerAttributesService PlayerAttributes { get; set; }
 
     /// <summary>The game backend. Without a server every call fails as it would without a network.</summary>

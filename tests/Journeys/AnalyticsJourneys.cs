@@ -21,8 +21,9 @@ public sealed class AnalyticsJourneys
         game.Restart();
         game.Wait(4);
 
+        // The publisher's library announces the first launch before any answer, whatever the answer is.
         foreach (var sink in Sinks)
-            Assert.Equal(arrived, Received(game, sink));
+            Assert.Equal(sink == AnalyticsServiceName.QDA ? ["first_launch", .. arrived] : arrived, Received(game, sink));
     }
 
     [Fact]

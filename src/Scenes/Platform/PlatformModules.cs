@@ -12,10 +12,12 @@ public static class PlatformModules
             consent.referenceToGDPRWithAdsPopup = ConsentDialogs.Config(ConsentDialogs.GDPRWithAdsName);
             consent.referenceToPersonalizedAdsPopup = ConsentDialogs.Config(ConsentDialogs.PersonalizedAdsName);
 
-            // The tracking pre-prompt never opens on this platform; its reference points at the nearest question.
-            consent.referenceToATTPreOptInPopup = consent.referenceToPersonalizedAdsPopup;
+            // The flow never opens the tracking pre-prompt on this platform; a developer can, with "tracking" in playtest.
+            consent.referenceToATTPreOptInPopup = TrackingDialogs.PreOptIn;
         }
 
+        TrackingDialogs.Register();
+        PopupDatabase.Current.Add(HelpPageSheet.Name, HelpPageSheet.Build);
         PopupDatabase.Current.Add(StoreSheet.Name, StoreSheet.Build);
         if (HostedServices.Current.Store is StoreStandIn store)
         {
@@ -29,6 +31,8 @@ public static class PlatformModules
             social.HasSheet = true;
             social.onSheetRequested.Add(SignInSheet.Open);
         }
+
+        PopupDatabase.Current.Add(DeveloperSwitchesPopup.Name, DeveloperSwitchesPopup.Build);
 
         PopupDatabase.Current.Add(HouseAd.Name, HouseAd.Build);
         if (HostedServices.Current.AdNetwork is AdNetworkStandIn network)

@@ -19,10 +19,23 @@ internal static class AnalyticsCommands
         game.Settle();
     }
 
-    /// <summary>The names of the events that a service's sink on the server has received, oldest first.</summary>
+    /// <summary>
+    /// The names of the events that a service's sink on the server has received, oldest first, the sessions they came in and
+    /// the user properties it holds.
+    /// </summary>
     [Command("sink")]
-    public static object Sink(GameDriver game, string service) =>
-        new { events = game.Cloud?.Server is { } server ? AnalyticsRoutes.Names(server.State, service) : throw new PlaytestException("No server of the game's own runs.") };
+    public static object Sink(GameDriver game, string service)
+    {
+        if (game.Cloud?.Server is not { } server)
+            throw new PlaytestException("No server of the game's own runs.");
+
+        return new
+        {
+            events = AnalyticsRoutes.Names(server.State, service),
+            sessions = AnalyticsRoutes.Sessions(server.State, service),
+            properties = AnalyticsRoutes.UserProperties(server.State, service),
+        };
+    }
 
     /// <summary>Downloads the player's attributes now, as the next periodic download would.</summary>
     [Command("attributes")]

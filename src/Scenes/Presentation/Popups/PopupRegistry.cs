@@ -19,12 +19,14 @@ public static class PopupRegistry
         Add(LevelEntryPopup.Name, (canvas, values) => LevelEntryPopup.Build(canvas, values, Curtain.OfScene()));
         Add(NoMoreLivesPopup.Name, NoMoreLivesPopup.Build);
         Add(ShopPopup.Name, ShopPopup.Build);
+        Add(SaleOfferPopup.Name, SaleOfferPopup.Build);
         ShopPopups.Register(Add);
         FreeCreditsPopups.Register(Add);
         Add(ChestPopup.Name, ChestPopup.Build);
         Add(GachaPopup.Name, GachaPopup.Build);
         Add(DailyRewardsPopup.Name, DailyRewardsPopup.Build);
         Add(DailyMissionsPopup.Name, DailyMissionsPopup.Build);
+        LeaderboardPopups.Register(Add);
         Add(StarPathPopup.Name, StarPathPopup.Build);
         Add(AnimalsPopup.Name, AnimalsPopup.Build);
         Add(NewAnimalPopup.Name, NewAnimalPopup.Build);

@@ -34,12 +34,15 @@ public sealed class WorldMapScene
         MapCelebrations.Add(this);
         MapDailyReward.Add(this);
         MapDailyMissions.Add(this);
+        MapLeaderboard.Add(this);
+        ScoreRankingPanel.AddTo(this);
         ComingSoonBadge.Add(this);
         UnansweredRequests.Answer(this);
         MapAccount.Add(this);
         MapFriendPins.Add(this);
         LoadIsland();
         ShopObjects.OnMapEntered();
+        OfferBadges.Add(this);
     }
 
     public Node Root { get; }
