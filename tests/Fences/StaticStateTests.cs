@@ -45,7 +45,6 @@ public sealed class StaticStateTests
             "run-local OffersController.events", "run-local OfferObjects.engine", "run-local OfferObjects.iapOffers", "run-local EconomyModificatorController.modificators",
             "run-local SocialDialogSheet.request",
             "run-local TableauClusters.tableauCardClusters", "run-local TutorialController.instance", "run-local UIPopupManager.OfThisRun", "run-local UndoManager.record",
-            "run-local ScoreRankingAPI.model",
             "run-local GenericCommandDatabase.s_CommandDB", "run-local CommandLineHistory.instance", "run-local CommandLineUtility.buffer",
             "run-local ScriptableVariableValueChangeTracer.instance",
         ]),
