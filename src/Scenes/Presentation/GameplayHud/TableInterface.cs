@@ -34,6 +34,7 @@ public static class TableInterface
         topLeft.Add(AddLevelName(hud, table), priority: 1, length: 220);
         StarMeterBar.Add(hud, table);
         ChallengeBar.Add(hud, table);
+        TableGems.Add(hud, table);
         var menu = hud.AddIconButton("menu", "ui/menu", Tone.Blue, 96).At(Anchor.TopRight, -76, BarY).Opens(TableMenuPopup.Name);
         table.Root.Get<BackButtonHandler>()!.menuButton = menu;
         HelpButtons.Add(hud, table, coins);

@@ -25,6 +25,7 @@ public static class PopupRegistry
         Add(GachaPopup.Name, GachaPopup.Build);
         Add(DailyRewardsPopup.Name, DailyRewardsPopup.Build);
         Add(DailyMissionsPopup.Name, DailyMissionsPopup.Build);
+        HiddenObjectsPopups.Register(Add);
         Add(StarPathPopup.Name, StarPathPopup.Build);
         Add(AnimalsPopup.Name, AnimalsPopup.Build);
         Add(NewAnimalPopup.Name, NewAnimalPopup.Build);

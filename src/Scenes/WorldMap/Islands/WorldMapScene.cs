@@ -33,6 +33,7 @@ public sealed class WorldMapScene
         MapCelebrations.Add(this);
         MapDailyReward.Add(this);
         MapDailyMissions.Add(this);
+        MapHiddenObjects.Add(this);
         UnansweredRequests.Answer(this);
         MapAccount.Add(this);
         MapFriendPins.Add(this);

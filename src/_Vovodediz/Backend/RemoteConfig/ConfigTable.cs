@@ -66,6 +66,7 @@ public static class ConfigTable
         // Live events
         Row<GachaConfig>(ConfigType.GachaConfig),
         Row<DailyMissionsConfig>(ConfigType.DailyMissionsConfig),
+        Row<HiddenObjectsConfig>(ConfigType.HiddenObjectsConfig),
 
         // The backend
         Row<TestersConfig>(ConfigType.TestersConfig),

@@ -11,4 +11,13 @@ public abstract class EventSaveData
     public string eventKey = "";
     public int eventStartTimestmp = DEFAULT_EVENT_START_TIMESTMP;
     public int eventDuration = DEFAULT_EVENT_DURATION;
+
+    private bool HoldsOccurrence => !string.IsNullOrEmpty(eventTag) && !string.IsNullOrEmpty(eventKey)
+        && eventStartTimestmp != DEFAULT_EVENT_START_TIMESTMP && eventDuration != DEFAULT_EVENT_DURATION;
+
+    private long End => (long)eventStartTimestmp + eventDuration;
+
+    public bool IsEventActive() => HoldsOccurrence && eventStartTimestmp <= EventSchedule.Now && EventSchedule.Now <= End;
+
+    public bool HasEventPassed() => HoldsOccurrence && End < EventSchedule.Now;
 }

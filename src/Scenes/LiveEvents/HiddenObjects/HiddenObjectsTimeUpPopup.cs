@@ -1,0 +1,56 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>
+/// Says that a round's time is up and how much is still hidden. A video, once a round, gives more time and the round goes on;
+/// giving up spends the loupe and leaves the round to be played again.
+/// </summary>
+public static class HiddenObjectsTimeUpPopup
+{
+    public const string Name = "HOTimeUp";
+    public const string Placement = "HOBonusTime";
+
+    private const int BonusSeconds = 30;
+
+    public static UIPopup Build(Node canvas, HiddenObjectsValues values, Variable<HiddenObjectsSaveData> save)
+    {
+        var popup = canvas.AddPopup("HiddenObjects/TIME_UP_TITLE", 1000, 760, Tone.Red);
+        var checker = popup.Node.Add(new HiddenObjectAdChecker(save));
+        popup.AddImage("ui/clock", 200, 200).At(0, 150);
+        var text = popup.AddText("HiddenObjects/TIME_UP", Styles.Ink.Sized(40), 820, 150).At(0, -40);
+        var lost = popup.AddText("HiddenObjects/LOST", Styles.Ink.Sized(40), 820, 150).At(0, -40);
+        var footer = popup.AddFooter();
+        var giveUp = footer.AddButton("give-up", "HiddenObjects/GIVE_UP", Tone.Blue, 330);
+        var offer = footer.AddBox("offer", 400, 120);
+        var more = offer.AddBlankButton("more-time", Tone.Green, 400, 120);
+        var face = more.AddRow(12).At(0, 7);
+        face.AddIcon("shop/video", 70);
+        face.AddText("HiddenObjects/MORE_TIME", Styles.On(Tone.Green, 44), 280, 70).Hugging();
+        popup.Node.Add(new RewardedVideo.ShownWhileReady(more.Node, Placement));
+        checker.onAvailable.Add(() => Offer(true));
+        checker.onNotAvailable.Add(() => Offer(false));
+
+        giveUp.Does(popup.Hide, () => Popups.Hide(HiddenObjectsRoundPopup.Name));
+        more.Does(() => RewardedVideo.Show(Placement, watched =>
+        {
+            if (!watched)
+                return;
+
+            checker.IncrementAdWatchAmount();
+            popup.Hide();
+            values.bonusTimeRequest.Raise(BonusSeconds);
+        }));
+
+        void Offer(bool video)
+        {
+            offer.SetActive(video);
+            text.Node.SetActive(video);
+            lost.Node.SetActive(!video);
+        }
+
+        return popup.WhenShowing(() =>
+        {
+            text.With("SECONDS", BonusSeconds).With("LEFT", values.itemsLeft.Value);
+            checker.Check(HiddenObjectAdChecker.DefaultCap);
+        });
+    }
+}
