@@ -12,7 +12,7 @@ internal static class DesktopHost
 {
     public static void Run(
         DataFolder folder, WindowSize size, bool isDebugBuild, CloudChoice cloud, Edges safeAreaInsets = default,
-        StartReport? report = null)
+        StartReport? report = null, bool interceptsRequests = false)
     {
         // The runtime notes what it compiles, and at the next start compiles that ahead on another processor.
         ProfileOptimization.SetProfileRoot(folder.Path);
@@ -25,8 +25,10 @@ internal static class DesktopHost
             ScreenHeight = size.Height,
             IsDebugBuild = isDebugBuild,
             SafeAreaInsets = safeAreaInsets,
+            InterceptsRequests = interceptsRequests,
             LanguageCode = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName,
             OpenLink = OpenLink,
+            CopyToClipboard = text => Sdl.SetClipboardText(text),
         };
 
         // The game is put together and started while the window opens; neither needs the other until the first frame. The

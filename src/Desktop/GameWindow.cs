@@ -138,6 +138,7 @@ public sealed class GameWindow : IDisposable
         Sdl.KeyCode.Right => Key.Right,
         Sdl.KeyCode.Up => Key.Up,
         Sdl.KeyCode.Down => Key.Down,
+        Sdl.KeyCode.BackQuote or Sdl.KeyCode.Tilde => Key.BackQuote,
         _ => null,
     };
 

@@ -25,6 +25,7 @@ var server = new Option<Uri>("--server")
         : throw new ArgumentException("--server needs an http or https address."),
 };
 var inset = SafeAreaOption.CreateOption();
+var intercept = new Option<bool>("--intercept") { Description = "With --dev, a tester answers the framework's requests by hand." };
 var offline = new Option<bool>("--offline") { Description = "Play without any server, as without a network." };
 var reportStart = new Option<bool>("--report-start")
 {
@@ -32,7 +33,7 @@ var reportStart = new Option<bool>("--report-start")
     Hidden = true,
 };
 var description = $"{QuillmoorGame.Title}, a tri-peaks patience. F11 is full screen, Escape goes back.";
-var command = new RootCommand(description) { data, size, dev, cloud, server, offline, inset, reportStart };
+var command = new RootCommand(description) { data, size, dev, cloud, server, offline, inset, intercept, reportStart };
 
 command.SetAction(arguments =>
 {
@@ -47,7 +48,8 @@ command.SetAction(arguments =>
         };
         var report = arguments.GetValue(reportStart) ? new StartReport() : null;
         var insets = arguments.GetValue(dev) ? arguments.GetValue(inset) : default;
-        DesktopHost.Run(folder, arguments.GetValue(size), arguments.GetValue(dev), choice, insets, report);
+        var intercepts = arguments.GetValue(dev) && arguments.GetValue(intercept);
+        DesktopHost.Run(folder, arguments.GetValue(size), arguments.GetValue(dev), choice, insets, report, intercepts);
         return 0;
     }
     catch (StartupException failure)

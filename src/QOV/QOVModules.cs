@@ -15,6 +15,7 @@ public static class QOVModules
         QCrashreportFirebase.AutoInit();
         QRemoteConfigsFirebase.AutoInit();
         QStorageFirebase.AutoInit();
+        QSaveFirebase.AutoInit();
         QTimeServer.AutoInit();
     }
 }

@@ -31,7 +31,7 @@ public sealed class StaticStateTests
         (Face, [
             "run-local AfterAbsenceSMSStreakChanceModificator.gamesLeft", "run-local AfterVictoriesSMSStreakChanceModifier.threshold",
             "run-local BaseConfigController.slots", "run-local CardArt.pictures", "run-local CardsHelper.registry",
-            "run-local CardsPooler.live", "run-local DailyMissionsAPI.model",
+            "run-local CardsPooler.live", "run-local DailyMissionsAPI.model", "run-local LeaderboardAPI.state",
             "run-local DailyMissionsPopup.afterClosing", "run-local MapDailyMissions.offered", "run-local MapDailyReward.lastCheck", "run-local FlyController.current",
             "run-local HiddenObjectsController.listeners",
             "run-local GameplayController.registered", "run-local GameplayLevelsConfigController.variants",
@@ -41,8 +41,10 @@ public sealed class StaticStateTests
             "run-local PauseHandler.levelEntryStart", "run-local PopupDatabase.OfThisRun", "run-local PopupEvents.Hidden",
             "run-local PopupEvents.Shown", "run-local PopupQueueDataProvider.Channel", "run-local Popups.proxy",
             "run-local QOVEventsController.instance", "run-local SMSModel.diagnostics", "run-local SavedEventAPI.saveData",
-            "run-local ServerTime.lastAnswer", "run-local Sounds.installed", "run-local ChallengeInterstitialAdsConfigController.slots", "run-local RewardedVideos.pending", "run-local IAPManager.current", "run-local FreeCreditsPopups.lastReward", "run-local ShopObjects.controller", "run-local DeviceIdentity.known", "run-local InvitingAPI.baseUrl", "run-local LoginStep.started", "run-local PlayFabAuthService.instance", "run-local AccountObjects.Registry.parts", "run-local HouseAd.request", "run-local SignInSheet.request", "run-local StoreSheet.request", "run-local Sounds.ducking", "run-local StaticCameraReference.currentCamera",
-            "run-local TableauClusters.tableauCardClusters", "run-local UIPopupManager.OfThisRun", "run-local UndoManager.record",
+            "run-local ServerTime.lastAnswer", "run-local Sounds.installed", "run-local ChallengeInterstitialAdsConfigController.slots", "run-local SOLAdsController.rewarded", "run-local GameplayEntryBonusCards_RewardedVideosProxy.alreadyPlayedLevelsInSession", "run-local IAPManager.current", "run-local FreeCreditsPopups.lastReward", "run-local ShopObjects.controller", "run-local DeviceIdentity.known", "run-local InvitingAPI.baseUrl", "run-local LoginStep.started", "run-local PlayFabAuthService.instance", "run-local AccountObjects.Registry.parts", "run-local HouseAd.request", "run-local SignInSheet.request", "run-local StoreSheet.request", "run-local Sounds.ducking", "run-local StaticCameraReference.currentCamera",
+            "run-local TableauClusters.tableauCardClusters", "run-local TutorialController.instance", "run-local UIPopupManager.OfThisRun", "run-local UndoManager.record",
+            "run-local GenericCommandDatabase.s_CommandDB", "run-local CommandLineHistory.instance", "run-local CommandLineUtility.buffer",
+            "run-local ScriptableVariableValueChangeTracer.instance",
         ]),
         (Kept, [
             "single instance AmbientHiddenObjectMusicPlayer", "single instance FirebaseConfigsController",

@@ -1,50 +1,91 @@
 namespace Quillmoor.Tests;
 
-/// <summary>Free coins for a video, from the map's button to the summary, five a day.</summary>
+/// <summary>Free coins for a video, from the map's button to the summary, five a day, with a bonus item for the fifth.</summary>
 public sealed class FreeCreditsJourneys : IDisposable
 {
+    private const int Cooldown = 60;
+
     private readonly GameDriver game = new(new DriverOptions { Consent = true });
+
+    private int Coins => game.Shared.Wallet.playerCredits.Value;
+    private string BonusTag => game.Shared.Ads.m_WatchVideoForCredits_Bonus_LastRewardTag.Value;
 
     public void Dispose() => game.Dispose();
 
-    [Fact]
-    public void AWatchedVideoPaysBetween500And1500CoinsOnceAndTheFifthOfTheDayIsTheLast()
+    private void StartAds()
     {
         game.MarkWon(3);
         game.App.MakeCurrent();
         QOV.QAuthFacebook.Init();
         game.Wait(8);
+    }
 
-        for (var video = 1; video <= 5; video++)
+    /// <summary>Watches one video from the map's button and collects what it brings; tells the coins it paid.</summary>
+    private int WatchOne(bool bonus = false)
+    {
+        var before = Coins;
+        game.Tap("free-coins");
+        game.Tap("watch");
+        Assert.Contains(HouseAd.Name, game.Popups);
+        game.Wait(6);
+        game.Tap("close");
+        if (bonus)
         {
-            var before = game.Shared.Wallet.playerCredits.Value;
-            game.Tap("free-coins");
-            game.Tap("watch");
-            Assert.Contains(HouseAd.Name, game.Popups);
-            game.Wait(6);
-            game.Tap("close");
-            Assert.Equal([FreeCreditsPopups.SummaryName], game.Popups);
+            Assert.Equal([FreeCreditsPopups.BonusName], game.Popups);
             game.Tap("collect");
-            Assert.InRange(game.Shared.Wallet.playerCredits.Value - before, 500, 1500);
-            game.Wait(8);
         }
 
-        var paid = game.Shared.Wallet.playerCredits.Value;
+        Assert.Equal([FreeCreditsPopups.SummaryName], game.Popups);
+        game.Tap("collect");
+        var paid = Coins - before;
+        game.Calendar.Skip(TimeSpan.FromSeconds(Cooldown));
+        game.Wait(2);
+        return paid;
+    }
+
+    [Fact]
+    public void FiveVideosADayPayCoinsTheFifthBringsTheBonusItemAndARestartKeepsThemPaying()
+    {
+        StartAds();
+        var tag = BonusTag;
+        var held = game.Shared.Items.playerInventory.GetInventoryItemAmount(tag);
+        for (var video = 1; video <= 4; video++)
+            Assert.InRange(WatchOne(), 500, 1500);
+        Assert.InRange(WatchOne(bonus: true), 500, 1500);
+        Assert.Equal(held + 1, game.Shared.Items.playerInventory.GetInventoryItemAmount(tag));
+
+        // The day's five are spent: the button says so and pays nothing.
+        var paid = Coins;
         game.Tap("free-coins");
         Assert.Contains("Come back tomorrow", game.Texts);
         game.Tap("watch");
         Assert.Equal([FreeCreditsPopups.Name], game.Popups);
-        Assert.Equal(paid, game.Shared.Wallet.playerCredits.Value);
-    }
+        Assert.Equal(paid, Coins);
+        game.Tap("close");
 
-    [Fact]
-    public void AVideoClosedBeforeItsEndPaysNothing()
-    {
-        game.MarkWon(3);
+        // A restart on the same interval must not hold the next video's coins back for a bonus that was taken.
+        game.Shared.Ads.m_WatchVideoForCredits_Counter.Value = 0;
+        game.Restart();
         game.App.MakeCurrent();
         QOV.QAuthFacebook.Init();
         game.Wait(8);
-        var before = game.Shared.Wallet.playerCredits.Value;
+        Assert.InRange(WatchOne(), 500, 1500);
+    }
+
+    [Fact]
+    public void AVideoInItsCooldownOrClosedBeforeItsEndPaysNothing()
+    {
+        StartAds();
+        WatchOne();
+        game.Shared.Ads.m_WatchVideoForCredits_LastTimeStamp.Value = (int)game.Calendar.GetUtcNow().ToUnixTimeSeconds();
+        var before = Coins;
+        game.Tap("free-coins");
+        game.Tap("watch");
+        Assert.Equal([FreeCreditsPopups.Name], game.Popups);
+        game.Tap("close");
+
+        game.Calendar.Skip(TimeSpan.FromSeconds(Cooldown));
+        game.Wait(1);
         game.Tap("free-coins");
         game.Tap("watch", settle: false);
         game.Wait(1);
@@ -52,6 +93,6 @@ public sealed class FreeCreditsJourneys : IDisposable
         game.Tap("close");
 
         Assert.DoesNotContain(FreeCreditsPopups.SummaryName, game.Popups);
-        Assert.Equal(before, game.Shared.Wallet.playerCredits.Value);
+        Assert.Equal(before, Coins);
     }
 }

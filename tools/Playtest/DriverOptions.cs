@@ -27,6 +27,9 @@ public sealed record DriverOptions
     /// <summary>Pixels at each edge that a phone's cut-outs would hide; only a debug build takes them.</summary>
     public Edges SafeAreaInsets { get; init; }
 
+    /// <summary>With a debug build, the framework's requests wait for a tester's answer on the debug screen.</summary>
+    public bool InterceptsRequests { get; init; }
+
     /// <summary>Plays without any server.</summary>
     public bool IsOffline { get; init; }
 

@@ -206,6 +206,7 @@ public sealed partial class GameDriver : IDisposable
             ScreenHeight = options.Size.Height,
             IsDebugBuild = options.IsDebugBuild,
             SafeAreaInsets = options.IsDebugBuild ? options.SafeAreaInsets : default,
+            InterceptsRequests = options.IsDebugBuild && options.InterceptsRequests,
         }, EmbeddedCloud.ClientFor(choice, cloud));
         game.Start();
         Settle();

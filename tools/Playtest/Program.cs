@@ -16,6 +16,7 @@ var server = new Option<Uri>("--server") { Description = "Talk to the server at 
 var offline = new Option<bool>("--offline") { Description = "Play without any server." };
 var heard = new Option<bool>("--heard") { Description = "Play in real time through the sound device." };
 var inset = SafeAreaOption.CreateOption();
+var intercept = new Option<bool>("--intercept") { Description = "With --dev, a tester answers the framework's requests by hand." };
 var askConsent = new Option<bool>("--ask-consent")
 {
     Description = "Leave the consent questions of a new data folder to the script; otherwise they are declined.",
@@ -25,7 +26,7 @@ var script = new Argument<FileInfo?>("SCRIPT")
     Description = "Commands, one per line; standard input otherwise.",
     Arity = ArgumentArity.ZeroOrOne,
 };
-var command = new RootCommand("Drives the game; see docs/playtest.md.") { window, size, data, seed, now, dev, cloud, server, offline, heard, inset, askConsent, script };
+var command = new RootCommand("Drives the game; see docs/playtest.md.") { window, size, data, seed, now, dev, cloud, server, offline, heard, inset, intercept, askConsent, script };
 
 command.SetAction(arguments =>
 {
@@ -43,6 +44,7 @@ command.SetAction(arguments =>
         IsOffline = arguments.GetValue(offline),
         IsHeard = arguments.GetValue(heard),
         SafeAreaInsets = arguments.GetValue(inset),
+        InterceptsRequests = arguments.GetValue(intercept),
     };
     return ScriptRunner.Run(options, () => arguments.GetValue(script)?.OpenText() ?? Console.In, Console.Out) ? 0 : 1;
 });

@@ -45,7 +45,9 @@ internal static partial class Sdl
         Enter = 13,
         Escape = 27,
         Space = 32,
+        BackQuote = 96,
         Z = 122,
+        Tilde = 126,
         Delete = 127,
         F11 = 0x40000044,
         Right = 0x4000004F,
@@ -70,6 +72,9 @@ internal static partial class Sdl
     /// <summary>Sleeps until there is an event, and leaves it in the queue when given no place to put it.</summary>
     [LibraryImport(Library, EntryPoint = "SDL_WaitEvent")]
     public static partial int WaitEvent(nint place);
+
+    [LibraryImport(Library, EntryPoint = "SDL_SetClipboardText", StringMarshalling = StringMarshalling.Utf8)]
+    public static partial int SetClipboardText(string text);
 
     [LibraryImport(Library, EntryPoint = "SDL_ShowWindow")]
     public static partial void ShowWindow(nint window);

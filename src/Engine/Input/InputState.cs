@@ -14,6 +14,9 @@ public enum Key
     Up,
     Down,
     Undo,
+
+    /// <summary>The key of the back quote and the tilde.</summary>
+    BackQuote,
 }
 
 /// <summary>
@@ -35,6 +38,9 @@ public sealed class InputState
     internal float Wheel { get; private set; }
     internal Key? PressedKey { get; private set; }
     internal string TypedText { get; private set; } = "";
+    /// <summary>The text field that takes the keyboard's keys, while one is focused.</summary>
+    internal object? TextFocus { get; set; }
+
     internal bool HasQueuedEvents => buttonChanges.Count > 0 || keys.Count > 0 || queuedText != "";
 
     public void MovePointer(Vector2 position) => latestPosition = position;

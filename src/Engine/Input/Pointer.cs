@@ -23,5 +23,12 @@ public static class Keyboard
     public static bool BackPressed => WentDown(Key.Escape);
     public static string TypedText => App.Current.Input.TypedText;
 
-    public static bool WentDown(Key key) => App.Current.Input.PressedKey == key;
+    /// <summary>Never while a text field takes the keys.</summary>
+    public static bool WentDown(Key key) => App.Current.Input.TextFocus is null && WentDownWhileTyping(key);
+
+    /// <summary>Also while a text field takes the keys, for the key that closes what the field lies on.</summary>
+    public static bool WentDownWhileTyping(Key key) => App.Current.Input.PressedKey == key;
+
+    /// <summary>Whether a text field takes the keys, so that what is typed is no shortcut.</summary>
+    public static bool IsTyping => App.Current.Input.TextFocus is not null;
 }

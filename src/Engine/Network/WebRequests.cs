@@ -41,6 +41,66 @@ public static class WebRequests
         });
     }
 
+    /// <summary>
+    /// Sends a request's text to a plain responder on this computer's loopback and reads its answer leniently: bare line feeds,
+    /// and header lines without a colon, are taken as they come. The game's own frames may be what answers, so no frame waits
+    /// for it.
+    /// </summary>
+    public static void SendPlain(int port, string request, Action<WebAnswer> onAnswer, TimeSpan? timeout = null)
+    {
+        var queue = App.Current.Network;
+        var ticket = queue.Begin(isLongPoll: true);
+        _ = Task.Run(async () =>
+        {
+            var answer = await FetchPlain(port, request, timeout ?? DefaultTimeout);
+            queue.Complete(ticket, () => onAnswer(answer));
+        });
+    }
+
+    /// <summary>The status, headers and body of an answer's text, or null when it has no status line.</summary>
+    public static WebAnswer? ReadLenient(string text)
+    {
+        var end = text.IndexOf("\n\n", StringComparison.Ordinal) is var bare and >= 0 ? (bare, 2) : (-1, 0);
+        var crlf = text.IndexOf("\n\n", StringComparison.Ordinal);
+        if (crlf >= 0 && (end.Item1 < 0 || crlf < end.Item1))
+            end = (crlf, 4);
+
+        var head = end.Item1 >= 0 ? text[..end.Item1] : text;
+        var body = end.Item1 >= 0 ? text[(end.Item1 + end.Item2)..] : "";
+        var lines = head.Split('\n').Select(line => line.TrimEnd('\r')).ToList();
+        var status = lines[0].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (status.Length < 2 || !status[0].StartsWith("HTTP/", StringComparison.Ordinal) || !int.TryParse(status[1], out var code))
+            return null;
+
+        var headers = new Dictionary<string, string>();
+        foreach (var line in lines.Skip(1))
+        {
+            if (line.IndexOf(':') is var colon and > 0)
+                headers[line[..colon].Trim().ToLowerInvariant()] = line[(colon + 1)..].Trim();
+        }
+
+        return new WebAnswer((HttpStatusCode)code, System.Text.Encoding.UTF8.GetBytes(body), null) { Headers = headers };
+    }
+
+    private static async Task<WebAnswer> FetchPlain(int port, string request, TimeSpan timeout)
+    {
+        try
+        {
+            using var cancel = new CancellationTokenSource(timeout);
+            using var tcp = new System.Net.Sockets.TcpClient();
+            await tcp.ConnectAsync(IPAddress.Loopback, port, cancel.Token);
+            var stream = tcp.GetStream();
+            await stream.WriteAsync(System.Text.Encoding.UTF8.GetBytes(request), cancel.Token);
+            using var received = new MemoryStream();
+            await stream.CopyToAsync(received, cancel.Token);
+            return ReadLenient(System.Text.Encoding.UTF8.GetString(received.ToArray())) ?? WebAnswer.Failed("The answer has no status line.");
+        }
+        catch (Exception exception) when (exception is IOException or OperationCanceledException or System.Net.Sockets.SocketException)
+        {
+            return WebAnswer.Failed(exception is OperationCanceledException ? "The request timed out." : exception.Message);
+        }
+    }
+
     /// <summary>Reads the address at once, blocking the frame. For small local files that a start cannot go on without.</summary>
     public static WebAnswer SendBlocking(HttpRequestMessage request, TimeSpan? timeout = null) =>
         Task.Run(() => Fetch(request, timeout ?? DefaultTimeout)).GetAwaiter().GetResult();

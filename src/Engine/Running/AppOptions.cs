@@ -19,6 +19,9 @@ public sealed record AppOptions
     /// <summary>Pixels at each edge of the screen that a phone's cut-outs would hide; the safe area lies inside them.</summary>
     public Edges SafeAreaInsets { get; init; }
 
+    /// <summary>A debug build's framework requests wait for a tester to answer them by hand.</summary>
+    public bool InterceptsRequests { get; init; }
+
     /// <summary>The two-letter code of the language that the device is set to.</summary>
     public string LanguageCode { get; init; } = Localization.FallbackLanguageCode;
 
@@ -27,4 +30,7 @@ public sealed record AppOptions
 
     /// <summary>Hands a web or mail link to the desktop. Without it, links are only logged.</summary>
     public Action<Uri>? OpenLink { get; init; }
+
+    /// <summary>Puts a text on the desktop's clipboard. Without it, the text is only logged.</summary>
+    public Action<string>? CopyToClipboard { get; init; }
 }

@@ -15,6 +15,7 @@ public static class Platform
 
     public static bool IsEditor => false;
     public static bool IsDebugBuild => App.Current.Options.IsDebugBuild;
+    public static bool InterceptsRequests => IsDebugBuild && App.Current.Options.InterceptsRequests;
     public static string LanguageCode => App.Current.Options.LanguageCode;
     public static string? DataFolder => App.Current.Options.DataFolder;
     public static string Version { get; } = typeof(Platform).Assembly.GetName().Version!.ToString(3);
@@ -44,5 +45,13 @@ public static class Platform
 
         Log.Info($"Opening {link}");
         App.Current.Options.OpenLink?.Invoke(link);
+    }
+
+    public static void CopyToClipboard(string text)
+    {
+        if (App.Current.Options.CopyToClipboard is { } copy)
+            copy(text);
+        else
+            Log.Info($"Nowhere to copy {text.Length} characters to.");
     }
 }

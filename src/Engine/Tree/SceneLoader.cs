@@ -14,6 +14,9 @@ public static class SceneLoader
     /// <summary>Raised with a scene's name once its objects are created and enabled, before they are started.</summary>
     public static GameEvent<string> Loaded => App.Current.Scenes.Loaded;
 
+    /// <summary>Raised with a scene's name when it is asked for, before it is made.</summary>
+    public static GameEvent<string> Requested => App.Current.Scenes.Requested;
+
     public static void Register(string name, Action<Node> build) => App.Current.Scenes.Register(name, build);
 
     /// <summary>Replaces the open scene at the start of the next frame.</summary>

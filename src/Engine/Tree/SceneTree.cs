@@ -16,14 +16,17 @@ internal sealed class SceneTree
     public Node Kept { get; }
     public Node Root { get; private set; }
     public GameEvent<string> Loaded { get; } = new();
+    public GameEvent<string> Requested { get; } = new();
     public bool IsBusy => pending is not null;
 
     public void Register(string name, Action<Node> build) => builders[name] = build;
 
-    public SceneLoad Request(string name) =>
-        pending = builders.ContainsKey(name)
-            ? new SceneLoad(name)
-            : throw new ArgumentException($"There is no scene \"{name}\".");
+    public SceneLoad Request(string name)
+    {
+        pending = builders.ContainsKey(name) ? new SceneLoad(name) : throw new ArgumentException($"There is no scene \"{name}\".");
+        Requested.Raise(name);
+        return pending;
+    }
 
     public void Advance()
     {

@@ -36,6 +36,8 @@ public class CallbackEvent<T> : IEnumerable
 
     public void Clear() => callbacks.RemoveAllListeners();
 
+    public bool HasCallbacks => callbacks.ListenerCount > 0;
+
     public void Invoke(T value) => callbacks.Raise(value);
 
     IEnumerator IEnumerable.GetEnumerator() => callbacks.Handlers.GetEnumerator();

@@ -5,12 +5,19 @@ public interface IVariable
 {
     Type ValueType { get; }
     object? BoxedValue { get; set; }
+
+    /// <summary>While set, every change is written down with the calls that made it, for a developer to read.</summary>
+    bool TracesChanges { get; set; }
+
+    /// <summary>The changes written down while <see cref="TracesChanges"/> was set, oldest first.</summary>
+    string ChangeTraces { get; }
 }
 
 /// <summary>A shared value. Every write notifies its listeners, also one that changes nothing.</summary>
 public class Variable<T>(T initial = default!) : GameEvent<T>, IVariable
 {
     private T stored = initial;
+    private System.Text.StringBuilder? traces;
 
     /// <summary>While set, writes notify nobody.</summary>
     public bool DontRaise { get; set; }
@@ -23,11 +30,22 @@ public class Variable<T>(T initial = default!) : GameEvent<T>, IVariable
         get => Getter is null ? stored : Getter();
         set
         {
+            if (traces is not null)
+                Trace(stored, Limit(value));
+
             stored = Limit(value);
             if (!DontRaise)
                 Raise();
         }
     }
+
+    public bool TracesChanges
+    {
+        get => traces is not null;
+        set => traces = value ? traces ?? new() : null;
+    }
+
+    public string ChangeTraces => traces?.ToString() ?? "";
 
     Type IVariable.ValueType => typeof(T);
 
@@ -53,6 +71,9 @@ public class Variable<T>(T initial = default!) : GameEvent<T>, IVariable
     }
 
     public override string ToString() => Value?.ToString() ?? "";
+
+    private void Trace(T before, T after) =>
+        traces!.Append(before).Append(" -> ").Append(after).Append('\n').Append(Environment.StackTrace).Append('\n');
 
     protected virtual T Limit(T value) => value;
 }

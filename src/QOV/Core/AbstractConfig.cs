@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using System.Text.RegularExpressions;
 
 namespace QOV;
@@ -87,9 +88,23 @@ public abstract partial class AbstractConfig
             if (GetType().GetField(member.Name, BindingFlags.Public | BindingFlags.Instance) is not { IsInitOnly: false } field)
                 continue;
 
-            field.SetValue(this, member.Value.Deserialize(field.FieldType, FieldOptions));
+            field.SetValue(this, member.Value.Deserialize(field.FieldType, OptionsFor(field)));
         }
     }
+
+    // A field may name the converter that reads it, as a template named by text.
+    private static JsonSerializerOptions OptionsFor(FieldInfo field)
+    {
+        if (field.GetCustomAttribute<JsonConverterAttribute>() is not { ConverterType: { } type })
+            return FieldOptions;
+
+        return fieldConverters.GetOrAdd(type, converter => new JsonSerializerOptions(FieldOptions)
+        {
+            Converters = { (JsonConverter)Activator.CreateInstance(converter)! },
+        });
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, JsonSerializerOptions> fieldConverters = new();
 
     [GeneratedRegex("""\s*,\s*"\w+"\s*:\s*\{\s*"instanceID"\s*:\s*\w+\s*\}""")]
     private static partial Regex ReferenceMember();

@@ -75,13 +75,33 @@ public sealed class IntervalManager : QSingleton<IntervalManager>
     }
 }
 
-/// <summary>The application's pause and focus, as events.</summary>
+/// <summary>The application's pause, focus and screen orientation, and the back button, as events.</summary>
 public sealed class PauseManager : QSingleton<PauseManager>
 {
     private bool currentFocus;
+    private ScreenOrientation lastScreenOrientation;
 
     public event Action<bool>? OnAppPause;
     public event Action<bool>? OnApplicationFocusChange;
+    public event Action<ScreenOrientation>? OnScreenOrientationChange;
+    public event Action? OnBackButtonPress;
+
+    protected override void OnCreate()
+    {
+        if (InteractionManager.Instance is { } interaction)
+            interaction.OnBackButtonPress += () => OnBackButtonPress?.Invoke();
+
+        lastScreenOrientation = Screen.Orientation;
+    }
+
+    protected override void OnFrame()
+    {
+        if (Screen.Orientation == lastScreenOrientation)
+            return;
+
+        lastScreenOrientation = Screen.Orientation;
+        OnScreenOrientationChange?.Invoke(lastScreenOrientation);
+    }
 
     protected override void OnPause(bool isPaused)
     {
@@ -102,6 +122,18 @@ public sealed class PauseManager : QSingleton<PauseManager>
     {
         if (!App.Current.IsInBackground)
             OnFocus(true);
+    }
+}
+
+/// <summary>The back button, as an event: raised in the frame in which the back key went down, when someone listens.</summary>
+public sealed class InteractionManager : QSingleton<InteractionManager>
+{
+    public event Action? OnBackButtonPress;
+
+    protected override void OnFrame()
+    {
+        if (Keyboard.BackPressed)
+            OnBackButtonPress?.Invoke();
     }
 }
 

@@ -16,11 +16,16 @@ public sealed class QLogConfig : AbstractConfig
 }
 
 /// <summary>
-/// The framework's levelled logger. Each line names the module that wrote it; plain lines are kept to debug builds unless
-/// the config lets them through, and may be filtered by their prefix. Warnings and errors always pass.
+/// The framework's levelled logger. Each line names the class that wrote it, found from the calling code (the prefix that a
+/// caller passes is kept for the call's sake only), and ends with the method it came from. Plain lines are kept to debug
+/// builds unless the config lets them through, and may be filtered by their prefix. Warnings and errors always pass.
 /// </summary>
 public static class QLog
 {
+    public const int PRODUCTION_FRAME_OFFSET = 1;
+    public const int PRODUCTION_FRAME_OFFSET_IOS = 2;
+    public const int DEBUG_FRAME_OFFSET = 3;
+
     private static readonly RunLocal<State> state = new(() => new State());
 
     public static void Log(string prefix, string message) => Write(LogLevel.Info, prefix, () => message, exempt: false);
@@ -53,11 +58,17 @@ public static class QLog
             ? Platform.IsDebugBuild
             : Platform.IsDebugBuild && !config.disableQLogsOnDebugBuilds || config.canLogOnProd;
         run.CanLogTime ??= config is { showTimeInNativeLogs: true };
-        if (level == LogLevel.Info && !exempt && (run.CanLogMessages == false || config is { isFilteringLogs: true } && !Passes(config, prefix)))
+        // A plain line that no switch lets through needs no caller; every other line names it.
+        var filtered = level == LogLevel.Info && !exempt;
+        if (filtered && run.CanLogMessages == false)
+            return;
+
+        var (caller, source) = QLogCaller.Resolve();
+        if (filtered && config is { isFilteringLogs: true } && !Passes(config, caller))
             return;
 
         var stamp = run.CanLogTime == true ? $"[{Clock.UtcNow:HH:mm:ss}]" : "";
-        var line = $"{stamp}[{prefix}] {message()}";
+        var line = $"{stamp}[{caller}] {message()}\nSource: {source}";
         switch (level)
         {
             case LogLevel.Error:
@@ -99,5 +110,63 @@ public static class QLog
         public QLogConfig? Config;
         public bool? CanLogMessages;
         public bool? CanLogTime;
+    }
+}
+
+/// <summary>Finds the class and method that called the logger, and names them by the framework's rule.</summary>
+public static class QLogCaller
+{
+    /// <summary>The prefix and the source of the first call frame outside the logger.</summary>
+    public static (string Prefix, string Source) Resolve()
+    {
+        var frames = new System.Diagnostics.StackTrace(1, false).GetFrames();
+        var frame = frames.FirstOrDefault(candidate => candidate.GetMethod()?.DeclaringType is not { } type
+            || type != typeof(QLog) && type != typeof(QLogCaller) && type.DeclaringType != typeof(QLog));
+        if (frame?.GetMethod() is not { } method)
+            return ("Unknown", frame?.ToString() ?? "");
+
+        if (method.DeclaringType is not { } declaring)
+            return (method.Name, method.ToString() ?? method.Name);
+
+        return Name(declaring, method.Name);
+    }
+
+    /// <summary>The prefix of a method of a type: the type's core namespace and its core class part.</summary>
+    public static (string Prefix, string Source) Name(Type type, string methodName)
+    {
+        var fullName = type.FullName ?? type.Name;
+        var space = CoreNamespace(type.Namespace);
+        if (space.Length == 0)
+            space = CoreNamespace(type.DeclaringType?.Namespace);
+
+        if (space.Length == 0)
+            space = type.DeclaringType?.FullName ?? "";
+
+        if (space.Length == 0)
+            space = fullName;
+
+        return (space + CoreClassPart(fullName), fullName + ":" + methodName);
+    }
+
+    /// <summary>The namespace up to its second dot.</summary>
+    public static string CoreNamespace(string? space)
+    {
+        if (string.IsNullOrEmpty(space))
+            return "";
+
+        var first = space.IndexOf('.');
+        var second = first < 0 ? -1 : space.IndexOf('.', first + 1);
+        return second < 0 ? space : space[..second];
+    }
+
+    /// <summary>From the last dot of the name to its last "+", without closing brackets; empty without a dot.</summary>
+    public static string CoreClassPart(string fullName)
+    {
+        var dot = fullName.LastIndexOf('.');
+        var plus = fullName.LastIndexOf('+');
+        if (dot < 0 || plus >= 0 && plus < dot)
+            return "";
+
+        return fullName[dot..(plus < 0 ? fullName.Length : plus)].TrimEnd(']');
     }
 }

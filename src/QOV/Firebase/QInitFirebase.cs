@@ -137,3 +137,21 @@ public static class QCrashreportFirebase
 
     public static void SetCollectionEnabled(bool enabled) => Quillmoor.Engine.Log.Info($"Crash reports collected: {enabled}");
 }
+
+/// <summary>Texts of the cloud platform's failures for logs.</summary>
+public static class FirebaseUtils
+{
+    /// <summary>The failure's message, then each inner failure's on a line of its own, with its own inner one after " Exc: ".</summary>
+    public static string GetFullErrorMessage(AggregateException failure)
+    {
+        var text = new System.Text.StringBuilder(failure.Message);
+        foreach (var inner in failure.InnerExceptions)
+        {
+            text.Append('\n').Append(inner.Message);
+            if (inner.InnerException is { } deeper)
+                text.Append(" Exc: ").Append(deeper.Message);
+        }
+
+        return text.ToString();
+    }
+}

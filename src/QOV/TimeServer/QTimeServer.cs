@@ -131,6 +131,7 @@ public sealed class TimeServerManager
 
         RestartPeriodicCheck();
         QSecureValueVault.OnSecurityBreach += OnSecurityBreach;
+        ExternalWebrequestConnector.OnWebRequestCompleted += OnWebRequestCompleted;
         LoadStoredTime();
     }
 
@@ -394,6 +395,13 @@ public sealed class TimeServerManager
             callback(connected);
 
         isConnected = connected;
+    }
+
+    /// <summary>Any framework request that ended says whether the network is there.</summary>
+    private void OnWebRequestCompleted(EngineWebRequest request, bool isDone)
+    {
+        SetConnected(!request.isNetworkError);
+        RestartPeriodicCheck();
     }
 
     private void RestartPeriodicCheck()

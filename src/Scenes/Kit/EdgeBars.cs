@@ -13,6 +13,8 @@ public sealed class EdgeBar(Vector2 corner, Vector2 start, Vector2 step, float g
 
     /// <summary>
     /// Gives the piece a slot as long as the step, and keeps it there for as long as the condition holds; without one it stays.
+    /// A length of zero follows the piece's own height, as for a grid that grows with what it holds; while that is zero, the
+    /// slot takes no room.
     /// </summary>
     public T Add<T>(T piece, int priority, float length, Variable<bool>? shownWhile = null) where T : SceneElement
     {
@@ -33,6 +35,12 @@ public sealed class EdgeBar(Vector2 corner, Vector2 start, Vector2 step, float g
         return piece;
     }
 
+    protected override void OnLateFrame()
+    {
+        if (slots.Exists(slot => slot.FollowsHeight && slot.Length != slot.Placed))
+            Arrange();
+    }
+
     private IEnumerable<Slot> Ordered() => slots.OrderBy(slot => slot.Priority).ThenBy(slot => slot.Order);
 
     private void Arrange()
@@ -40,9 +48,13 @@ public sealed class EdgeBar(Vector2 corner, Vector2 start, Vector2 step, float g
         var along = 0f;
         foreach (var slot in Ordered().Where(slot => slot.IsShown))
         {
-            var middle = start + step * (along + slot.Length / 2);
+            slot.Placed = slot.Length;
+            if (slot.Placed <= 0)
+                continue;
+
+            var middle = start + step * (along + slot.Placed / 2);
             slot.Piece.At(corner, middle.X, middle.Y);
-            along += slot.Length + gap;
+            along += slot.Placed + gap;
         }
     }
 
@@ -50,7 +62,9 @@ public sealed class EdgeBar(Vector2 corner, Vector2 start, Vector2 step, float g
     {
         public RectNode Piece { get; } = piece;
         public int Priority { get; } = priority;
-        public float Length { get; } = length;
+        public bool FollowsHeight => length <= 0;
+        public float Length => FollowsHeight ? Piece.Size.Y : length;
+        public float Placed { get; set; }
         public int Order { get; } = order;
         public bool IsShown { get; set; } = true;
     }

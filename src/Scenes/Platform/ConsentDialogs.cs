@@ -10,36 +10,35 @@ public static class ConsentDialogs
     public const string GDPRWithAdsName = "ConsentGDPRWithAds";
     public const string PersonalizedAdsName = "ConsentPersonalizedAds";
 
-    public static QGenericDialogConfig GDPR { get; } = Dialog(GDPRName, "GDPR", "ACCEPT", "DECLINE");
+    /// <summary>The dialog's settings from the framework's configs, where its texts, buttons and show schema are written.</summary>
+    public static QGenericDialogConfig? Config(string name) =>
+        QConfigs.HasConfig<QGenericDialogConfig>(name) ? QConfigs.GetConfig<QGenericDialogConfig>(name) : null;
 
-    public static QGenericDialogConfig GDPRWithAds { get; } = Dialog(GDPRWithAdsName, "GDPR", "ACCEPT", "");
-
-    public static QGenericDialogConfig PersonalizedAds { get; } = Dialog(PersonalizedAdsName, "ADS", "YES", "NO");
-
-    /// <summary>Makes the dialogs known to the popup database, so that their terms and looks are checked with the others.</summary>
+    /// <summary>
+    /// Makes the dialogs' windows the templates that their configs name, and known to the popup database, so that their terms
+    /// and looks are checked with the others.
+    /// </summary>
     public static void Register()
     {
-        PopupDatabase.Current.Add(GDPRName, canvas => BuildPlain(canvas, GDPR, "platform/shield"));
-        PopupDatabase.Current.Add(GDPRWithAdsName, canvas => BuildCombined(canvas, GDPRWithAds));
-        PopupDatabase.Current.Add(PersonalizedAdsName, canvas => BuildPlain(canvas, PersonalizedAds, "platform/megaphone"));
+        Add(GDPRName, (canvas, config) => BuildPlain(canvas, config, "platform/shield"));
+        Add(GDPRWithAdsName, BuildCombined);
+        Add(PersonalizedAdsName, (canvas, config) => BuildPlain(canvas, config, "platform/megaphone"));
     }
 
-    private static QGenericDialogConfig Dialog(string name, string topic, string primary, string secondary) => new()
+    private static void Add(string name, Func<Node, QGenericDialogConfig, UIPopup> build)
     {
-        configId = name,
-        showSecondaryButton = secondary.Length > 0,
-        headerTranslation = $"Consent/{topic}_TITLE",
-        contentTranslation = $"Consent/{topic}_BODY",
-        primaryButtonTranslation = "Consent/" + primary,
-        secondaryButtonTranslation = secondary.Length > 0 ? "Consent/" + secondary : "",
-        windowTemplate = () => Open(name),
-    };
+        if (Config(name) is not { } config)
+            return;
 
-    private static QGenericDialogInstance Open(string name)
+        PopupDatabase.Current.Add(name, canvas => build(canvas, config));
+        QOVTemplates.Register(name, () => Open(name));
+    }
+
+    private static Node Open(string name)
     {
         var popup = UIPopup.GetPopup(name)!;
         UIPopupManager.ShowPopup(popup, addToQueue: false, instantAction: false);
-        return popup.Node.Require<QGenericDialogInstance>();
+        return popup.Node;
     }
 
     private static UIPopup BuildPlain(Node canvas, QGenericDialogConfig config, string picture)

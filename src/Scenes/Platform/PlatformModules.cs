@@ -8,12 +8,12 @@ public static class PlatformModules
         ConsentDialogs.Register();
         if (QConfigs.HasConfig<PolicyGuardConfig>() && QConfigs.GetConfig<PolicyGuardConfig>() is { } consent)
         {
-            consent.referenceToGDPRPopup = ConsentDialogs.GDPR;
-            consent.referenceToGDPRWithAdsPopup = ConsentDialogs.GDPRWithAds;
-            consent.referenceToPersonalizedAdsPopup = ConsentDialogs.PersonalizedAds;
+            consent.referenceToGDPRPopup = ConsentDialogs.Config(ConsentDialogs.GDPRName);
+            consent.referenceToGDPRWithAdsPopup = ConsentDialogs.Config(ConsentDialogs.GDPRWithAdsName);
+            consent.referenceToPersonalizedAdsPopup = ConsentDialogs.Config(ConsentDialogs.PersonalizedAdsName);
 
             // The tracking pre-prompt never opens on this platform; its reference points at the nearest question.
-            consent.referenceToATTPreOptInPopup = ConsentDialogs.PersonalizedAds;
+            consent.referenceToATTPreOptInPopup = consent.referenceToPersonalizedAdsPopup;
         }
 
         PopupDatabase.Current.Add(StoreSheet.Name, StoreSheet.Build);

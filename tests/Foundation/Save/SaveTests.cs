@@ -31,7 +31,9 @@ public sealed class SaveTests : IDisposable
 
         rig.Saver.WipeSave();
 
+        // The target of the ad bonus is the config's, set as the run's first save is loaded, which a wipe does not repeat.
         (fresh.selectedLanguageTag, fresh.firstOpenTime) = (rig.Stored.selectedLanguageTag, rig.Stored.firstOpenTime);
+        fresh.savedWatchVideoForCredits_Bonus_Target = rig.Stored.savedWatchVideoForCredits_Bonus_Target;
         Assert.Equal(Json.Write(fresh, pretty: true), Json.Write(rig.Stored, pretty: true));
     }
 

@@ -15,7 +15,7 @@ public sealed class HiddenObjectsModelTests : IDisposable
         template = new HiddenObjectsEventData
         {
             tag = "hunt",
-            fixedStartTimestmp = EventSchedule.Now - 60,
+            fixedStartTimestmp = (int)ServerTime.GetServerUnixTimeSeconds() - 60,
             duration = 3600,
             loupCostInGems = 10,
             starterKitLoupes = 3,
@@ -135,7 +135,7 @@ public sealed class HiddenObjectsModelTests : IDisposable
         Save.isStarterKitGranted = true;
         var passed = 0;
         model.onEventPassed.Add(() => passed++);
-        var next = new HiddenObjectsEventData { tag = "next", rounds = template.rounds, startData = new StartData { startDayOfMonth = [EventSchedule.NowDate.Day] } };
+        var next = new HiddenObjectsEventData { tag = "next", rounds = template.rounds, startData = new StartData { startDayOfMonth = [Clock.UtcNow.Day] } };
         HiddenObjectsConfigController.SetConfig(new HiddenObjectsConfig { events = [template, next] });
         app.Calendar.Skip(TimeSpan.FromHours(2));
         model.CheckEventState();

@@ -6,77 +6,80 @@ public sealed class EventScheduleTests : IDisposable
 
     public void Dispose() => app.Dispose();
 
-    private static HiddenObjectsEventData Monthly(string tag, int duration, params int[] days) =>
-        new() { tag = tag, duration = duration, startData = new StartData { startDayOfMonth = [.. days], startHour = 10 } };
+    private static LeaderboardConfigData Monthly(string tag, int hour, int duration, params int[] days) => new()
+    {
+        tag = tag,
+        duration = duration,
+        startData = new StartData { startDayOfMonth = [.. days], startHour = hour },
+    };
 
-    private static int At(int month, int day, int hour, int minute = 0, int second = 0) =>
-        (int)ServerTime.DateTimeToUnixTimeSeconds(new DateTime(2027, month, day, hour, minute, second, DateTimeKind.Utc));
+    private static DateTime Utc(int month, int day, int hour, int minute = 0, int second = 0) =>
+        new(2027, month, day, hour, minute, second, DateTimeKind.Utc);
 
-    private void GoTo(int unixSeconds) => app.Calendar.Skip(TimeSpan.FromSeconds(unixSeconds - EventSchedule.Now));
+    private void MoveTo(DateTime utc) => app.Calendar.Skip(utc - app.Calendar.GetUtcNow().UtcDateTime);
 
     [Theory]
     [InlineData(999, false)]
     [InlineData(1000, true)]
     [InlineData(1050, true)]
     [InlineData(1051, false)]
-    public void AFixedStartRunsForItsDurationBothEndsIncluded(int now, bool active)
+    public void AFixedStartHoldsFromItsStartToItsEndBothIncluded(int now, bool active)
     {
-        var template = new HiddenObjectsEventData { tag = "x", fixedStartTimestmp = 1000, duration = 50 };
-        Assert.Equal(active, template.IsActiveSpecial(now, out var start));
+        var fixedStart = new LeaderboardConfigData { tag = "x", fixedStartTimestmp = 1000, duration = 50 };
+        Assert.Equal(active, fixedStart.IsActiveSpecial(now, out var start));
         Assert.Equal(1000, start);
     }
 
-    [Fact]
-    public void AFixedStartBeatsAnEarlierMonthlyTemplateAndTheEarlierOfTwoMonthlyOnesWins()
+    [Theory]
+    [InlineData(4, 15, 12, 0, 0, true)]
+    [InlineData(4, 16, 9, 59, 0, true)]
+    [InlineData(4, 16, 10, 0, 1, false)]
+    [InlineData(4, 1, 10, 30, 0, true)]
+    public void MonthlyStartsAreTriedInTheirListedOrderWithinTheMonth(int month, int day, int hour, int minute, int second, bool active)
     {
-        var now = EventSchedule.Now;
-        var monthly = Monthly("monthly", 40 * 86400, 1);
-        var fixedOne = new HiddenObjectsEventData { tag = "fixed", fixedStartTimestmp = now - 10, duration = 100 };
-        Assert.Same(fixedOne, EventSchedule.GetActiveTemplate(out var start, [monthly, fixedOne]));
-        Assert.Equal(now - 10, start);
-        Assert.Same(monthly, EventSchedule.GetActiveTemplate(out _, [monthly, Monthly("later", 40 * 86400, 1)]));
-        Assert.Null(EventSchedule.GetActiveTemplate(out start, [Monthly("none", 60, 20)]));
-        Assert.Equal(-1, start);
-    }
-
-    [Fact]
-    public void TheFirstFittingStartDayGivesTheStartAndTheKeyFindsItAfterTheMonthHasChanged()
-    {
-        var template = Monthly("hunt", 86400, 15, 1);
-        GoTo(At(1, 15, 12));
-        Assert.True(template.IsActiveNormal(EventSchedule.NowDate, out var start));
-        Assert.Equal(At(1, 15, 10), start);
-        GoTo(At(1, 16, 9, 59));
-        Assert.True(template.IsActiveNormal(EventSchedule.NowDate, out _));
-        GoTo(At(1, 16, 10, 0, 1));
-        Assert.False(template.IsActiveNormal(EventSchedule.NowDate, out _));
-
-        Assert.Equal($"hunt_{At(1, 15, 10)}", template.GetKey(At(1, 15, 10)));
-        GoTo(At(2, 2, 12));
-        Assert.Same(template, EventSchedule.GetTemplateByKey(template.GetKey(At(1, 15, 10)), At(1, 15, 10), [Monthly("other", 60, 15), template]));
+        var template = Monthly("m", 10, 86400, 15, 1);
+        Assert.Equal(active, template.IsActiveNormal(Utc(month, day, hour, minute, second), out var start));
+        if (active)
+            Assert.Equal(Utc(month, day is 15 or 16 ? 15 : 1, 10), ServerTime.UnixTimeSecondsToDateTime(start));
     }
 
     [Fact]
     public void ADayThatTheMonthLacksNeverStarts()
     {
-        var template = Monthly("late", 86400, 31);
-        GoTo(At(4, 30, 23));
-        Assert.False(template.IsActiveNormal(EventSchedule.NowDate, out _));
-        GoTo(At(5, 31, 12));
-        Assert.True(template.IsActiveNormal(EventSchedule.NowDate, out _));
+        var template = Monthly("late", 0, 3600, 31);
+        Assert.False(template.IsActiveNormal(Utc(4, 30, 0, 30), out _));
+        Assert.True(template.IsActiveNormal(Utc(5, 31, 0, 30), out _));
     }
 
     [Fact]
-    public void ASavedOccurrenceRunsToItsEndAndHasPassedASecondLater()
+    public void AFixedStartBeatsAMonthlyOneAndTheEarlierOfEqualsWins()
     {
-        var save = new HiddenObjectsSaveData { eventTag = "x", eventKey = "x_1", eventStartTimestmp = EventSchedule.Now, eventDuration = 100 };
-        app.Calendar.Skip(TimeSpan.FromSeconds(100));
-        Assert.True(save.IsEventActive());
-        Assert.False(save.HasEventPassed());
-        app.Calendar.Skip(TimeSpan.FromSeconds(1));
-        Assert.False(save.IsEventActive());
-        Assert.True(save.HasEventPassed());
-        save.eventKey = "";
-        Assert.False(save.HasEventPassed());
+        MoveTo(Utc(1, 5, 12));
+        var now = (int)ServerTime.GetServerUnixTimeSeconds();
+        var first = Monthly("first", 0, 3 * 86400, 4);
+        var second = Monthly("second", 0, 3 * 86400, 5);
+        var special = new LeaderboardConfigData { tag = "special", fixedStartTimestmp = now - 10, duration = 100 };
+
+        Assert.Same(special, EventSchedule.GetActiveTemplate(out var start, [first, second, special]));
+        Assert.Equal(now - 10, start);
+        Assert.Same(first, EventSchedule.GetActiveTemplate(out start, [first, second]));
+        Assert.Equal(Utc(1, 4, 0), ServerTime.UnixTimeSecondsToDateTime(start));
+        Assert.Null(EventSchedule.GetActiveTemplate(out start, [Monthly("none", 0, 60, 20)]));
+        Assert.Equal(-1, start);
+    }
+
+    [Fact]
+    public void AnOccurrenceIsFoundByItsKeyAfterTheMonthHasChanged()
+    {
+        var template = Monthly("spring", 0, 5 * 86400, 30);
+        var start = (int)ServerTime.DateTimeToUnixTimeSeconds(Utc(4, 30, 0));
+        Assert.Equal($"spring_{start}", template.GetKey(start));
+        Assert.Equal("x_86400", new LeaderboardConfigData { tag = "x" }.GetKey(86400));
+
+        // On the 2nd of the next month the selection finds nothing, but the saved occurrence is found by its key.
+        MoveTo(Utc(5, 2, 12));
+        Assert.Null(EventSchedule.GetActiveTemplate(out _, [template]));
+        Assert.Same(template, EventSchedule.GetTemplateByKey(template.GetKey(start), start, [template]));
+        Assert.Null(EventSchedule.GetTemplateByKey("autumn_1", start, [template]));
     }
 }

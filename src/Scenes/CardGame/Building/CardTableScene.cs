@@ -26,6 +26,15 @@ public static class CardTableScene
         return pooler;
     }
 
+    /// <summary>The cards that a video at the entry won come before play begins, so they do not count as bought.</summary>
+    private static void DealEntryBonusCards(CardTable table)
+    {
+        var bonus = table.Shared.Ads.entryBonusCards;
+        if (bonus.Value > 0)
+            table.Controller.OnStockCardsBought(bonus.Value);
+        bonus.Value = 0;
+    }
+
     private static LevelOpening Opening(CardTable table)
     {
         var (shared, spawner, spawn) = (table.Shared, table.Spawner, table.Shared.Spawn);
@@ -43,6 +52,7 @@ public static class CardTableScene
             .Then(spawner.SetTableauUnveil, until: spawn.onAllTableauCardsUnveiled)
             .Then(boosters.Manager.PerformNextBooster, until: boosters.Manager.onAllBoostersPerformed)
             .Then(shared.Locks.cardsBlocked.SetFalse, spawner.SetStockUnveil)
+            .Then(() => DealEntryBonusCards(table))
             .Then(table.Controller.OnMapFullyInitAndAllAnimationsEnded)
             .Then(() => shared.Moves.setWildCardButtonInteractableEvent.Raise(true), table.onPlayBegins.Invoke)
             .Then(boosters.Remover.EndLevelIfCleared);

@@ -20,11 +20,54 @@ public static class OutOfMovesPrompt
         var lifeCost = end.AddImage("ui/heart", 76).At(Anchor.TopRight, -12, -14);
         lifeCost.AddLabel("-1", Styles.On(Tone.Red, 30), 52).At(0, 2);
 
+        AddBonusCardsVideo(prompt, table);
+
         table.State.m_OnRanOutOfMoves.Add(() => lifeCost.Node.SetActive(shared.LevelEnd.levelUsesLives.Value));
         table.State.m_OnRanOutOfMoves.Add(prompt.Show);
         table.State.m_OnRanOutOfMoves.Add(hud.AddSound("ui/popup-open").PlaySound);
         table.State.onMovePossibleAgain.Add(prompt.Hide);
         shared.LevelEnd.loseLevelRequest.Bind(prompt, prompt.Hide);
         shared.Moves.onTheLastTableauCardLandedOnTheWastePile.Bind(prompt, prompt.Hide);
+    }
+
+    /// <summary>With few cards left on the tableau, a video deals a few more onto the stock, at most so often in one play.</summary>
+    private static void AddBonusCardsVideo(UIView prompt, CardTable table)
+    {
+        var shared = table.Shared;
+        var node = prompt.Container;
+        var video = prompt.Container.AddBlankButton("end-video", Tone.Purple, 210, 100).At(Anchor.Top, 0, 60);
+        video.AddIcon("items/extra-cards", 70).At(-50, 4);
+        var amount = video.AddLabel("", Styles.On(Tone.Purple, 44), 100).At(44, 4);
+        video.AddIcon("ui/play", 44).At(Anchor.TopLeft, 18, -14);
+        var (cards, maxTableau, maxAds, watched, isAvailable) = (new IntVariable(), new IntVariable(), new IntVariable(), new IntVariable(), new BoolVariable());
+        var settings = node.Add(new GameplayEndBonusCardsAdPlacementProxy(shared.Ads)
+        {
+            callback = AbstractLifecycleCallback.LifecycleCallback.Custom,
+            bonusCardsAmountSet = { cards.Set, number => amount.SetText($"+{number}") },
+            onMaxCardsOnTableauSet = { maxTableau.Set },
+            onMaxAdsSet = { maxAds.Set },
+        });
+        var proxy = node.Add(new RewardedVideosProxy(shared.Ads)
+        {
+            adGamePlacement = AdGamePlacement.GameplayEndCardsBonus,
+            furthestUnlockedCoreSagaLevelIndex = shared.Progress.furthestUnlockedLevel,
+            availabilityState = { isAvailable.Set },
+            onVideoReward = { watched.Increment, () => table.Controller.OnStockCardsBought(cards.Value) },
+            onVideoFailure = { video.Refuse },
+        });
+        var checker = node.Add(new DontQuitVideoRewardChecker
+        {
+            isStopPopupFlowAtLevelEnd = new(isAvailable),
+            tableauCards = shared.Piles.tableauCards,
+            maxTableauCardsAmountToStopPopupFlowAtLevelEnd = new(maxTableau),
+            maxAdsInOneGameplaySession = new(maxAds),
+            adsWatchedInGameplaySession = watched,
+            onStopPopupFlowAtLevelEnd = { video.Node.Show },
+            onVideoRewardDisabled = { video.Node.Hide },
+        });
+        table.State.m_OnRanOutOfMoves.Add(settings.Evaluate);
+        table.State.m_OnRanOutOfMoves.Add(proxy.CheckAvailability);
+        table.State.m_OnRanOutOfMoves.Add(checker.DontQuitVideoRewardCheck);
+        video.Does(proxy.ShowAd);
     }
 }

@@ -1,14 +1,17 @@
 namespace Quillmoor.Scenes;
 
 /// <summary>
-/// Free coins for a video: the map's button, the popup with the day's videos left, and the summary that pays the coins as
-/// it opens, so that closing it in any way keeps them.
+/// Free coins for a video: the map's button, the popup with the day's videos left and the bar towards the bonus item, the
+/// bonus popup, and the summary that pays the coins as it opens, so that closing it in any way keeps them.
 /// </summary>
 public static class FreeCreditsPopups
 {
     public const string Name = "FreeCredits";
     public const string SummaryName = "CreditsForVideoSummary";
-    public const string Placement = "SimplifiedCreditsReward";
+    public const string BonusName = "AdBonusReward";
+
+    /// <summary>The popup closes first, and the coins come a moment later.</summary>
+    private const float RewardDelay = 1;
 
     private static readonly RunLocal<int> lastReward = new(() => 0);
 
@@ -16,6 +19,43 @@ public static class FreeCreditsPopups
     {
         add(Name, Build);
         add(SummaryName, BuildSummary);
+        add(BonusName, BuildBonus);
+    }
+
+    /// <summary>The run's bonus counter, and the step that pays a watched video that was asked for without a reward of its own.</summary>
+    public static void Install(Node kept, SharedValues shared)
+    {
+        var node = kept.AddChild("FreeCredits");
+        var ads = shared.Ads;
+        var bonus = node.Add(new AdBonusRewardController(ads));
+        shared.Load.m_OnGameLoadedFirstTimeInSession.Bind(node, _ => bonus.Init());
+
+        // A bonus found due as the game starts is granted at once: no popup of the free coins is open then.
+        var startGift = node.Add(new InventoryTransactionRequester(shared.Items, RewardsGiver.ItemsFrom("ad_bonus")));
+        bonus.m_OnGiveRewardRequestOnGameStart.Add(() =>
+        {
+            startGift.SetTransaction(BonusItem(ads));
+            startGift.SendRequest();
+        });
+        bonus.m_OnGiveRewardRequest.Add(ads.m_BonusClaimed.SetFalse);
+        bonus.m_OnGiveRewardRequest.Add(() => Popups.Show(BonusName));
+
+        var limit = new CreditsAdDailyLimitController(ads);
+        SOLAdsController.onFreeCreditsReward.Add(() =>
+        {
+            Popups.Hide(Name);
+            Log.Info("REWARD FOR WATCHING AN AD IS HERE!");
+            bonus.InvokeDelayed(() =>
+            {
+                limit.IncrementAdsWached();
+                ads.m_WatchVideoForCredits_LastTimeStamp.Value = UITimer.CurrentTime;
+                var (min, max) = RewardsConfigController.GetVideoRewardConfig(shared.Progress.furthestUnlockedLevel.Value);
+                lastReward.Value = RoundedReward(min, max);
+                bonus.IncrementCounter();
+                if (!bonus.IsBonusDue())
+                    Popups.Show(SummaryName);
+            }, RewardDelay);
+        });
     }
 
     /// <summary>Its place on the map's side rail: under the harvest tree.</summary>
@@ -23,18 +63,28 @@ public static class FreeCreditsPopups
 
     private const float ButtonSize = 110;
 
-    public static void AddButton(WorldMapScene scene) =>
-        scene.Rail.Add(scene.Interface.AddIconButton("free-coins", "shop/video", Tone.Green, ButtonSize).Opens(Name), RailPriority, ButtonSize);
+    public static void AddButton(WorldMapScene scene)
+    {
+        var button = scene.Interface.AddIconButton("free-coins", "shop/video", Tone.Green, ButtonSize).Opens(Name);
+        scene.Rail.Add(button, RailPriority, ButtonSize);
+        var wait = button.AddPill("ui/clock", 200, 56).At(0, -ButtonSize / 2 - 16);
+        wait.BlocksPointer = false;
+        var timer = Cooldown(button.Node, scene.Shared.Ads, wait.Amount());
+        timer.timeElapsed.Watch(wait, elapsed => wait.Node.SetActive(!elapsed));
+    }
+
+    private static VideoCooldownUITimer Cooldown(Node node, AdValues ads, IText text) =>
+        node.Add(new VideoCooldownUITimer { referencePoint = ads.m_WatchVideoForCredits_LastTimeStamp, textUI = text });
 
     private static UIPopup Build(Node canvas, SharedValues shared)
     {
-        var limit = new CreditsAdDailyLimitController(shared.Ads);
-        var (min, max) = RewardsConfigController.GetVideoRewardConfig(shared.Progress.furthestUnlockedLevel.Value);
-        var popup = canvas.AddPopup("FreeCredits/TITLE", 900, 680, Tone.Blue).Closable();
+        var ads = shared.Ads;
+        var limit = new CreditsAdDailyLimitController(ads);
+        var popup = canvas.AddPopup("FreeCredits/TITLE", 900, 820, Tone.Blue).Closable();
         popup.OnlyOneInstance = true;
-        popup.AddRays(380).At(0, 100);
-        popup.AddImage("shop/coins-medium", 240, 240).At(0, 100);
-        var text = popup.AddText("FreeCredits/TEXT", Styles.Ink, 720, 100).At(0, -60);
+        popup.AddRays(380).At(0, 170);
+        popup.AddImage("shop/coins-medium", 240, 240).At(0, 170);
+        var text = popup.AddText("FreeCredits/TEXT", Styles.Ink, 720, 100).At(0, 10);
         var most = popup.Node.Add(new RichTextCreditsForVideoMaxRewardPresenter
         {
             currentFurthestLevel = shared.Progress.furthestUnlockedLevel,
@@ -43,26 +93,66 @@ public static class FreeCreditsPopups
         most.onTextToShowUpdated.Add(amount => text.With("max", amount));
         most.UpdateText();
         var left = Math.Max(0, limit.TotalLimit() - limit.AdsWatched());
-        popup.AddText("FreeCredits/LEFT", Styles.Note.Sized(32), 720, 50).At(0, -140).With("left", left).With("limit", limit.TotalLimit());
+        popup.AddText("FreeCredits/LEFT", Styles.Note.Sized(32), 720, 50).At(0, -66).With("left", left).With("limit", limit.TotalLimit());
+        AddBonusBar(popup, shared).At(0, -160);
 
-        var watch = popup.AddFooter().AddButton("watch", limit.IsOnLimit() ? "FreeCredits/LIMIT" : "FreeCredits/WATCH", Tone.Green, 420);
-        watch.Does(() =>
+        var watch = popup.AddFooter().AddButton("watch", "FreeCredits/WATCH", Tone.Green, 440);
+        var wait = watch.AddPill("ui/clock", 220, 60).At(Anchor.Top, 0, 24);
+        wait.BlocksPointer = false;
+        var timer = Cooldown(watch.Node, ads, wait.Amount());
+        timer.timeElapsed.Watch(wait, elapsed => wait.Node.SetActive(!elapsed));
+        var button = popup.Node.Add(new ButtonAdController(limit)
         {
-            if (limit.IsOnLimit())
-            {
-                watch.Refuse();
-                return;
-            }
-
-            RewardedVideos.ShowRewardedVideo(Placement, () =>
-            {
-                popup.Hide();
-                limit.IncrementAdsWached();
-                lastReward.Value = RoundedReward(min, max);
-                Popups.Show(SummaryName);
-            }, () => Popups.Float("FreeCredits/NO_VIDEO"));
+            timer = timer,
+            adGamePlacement = AdGamePlacement.SimplifiedCreditsReward,
+            onAdReadyStateEnter = { () => watch.Caption().Term = "FreeCredits/WATCH" },
+            onDailyLimitReachedStateEnter = { () => watch.Caption().Term = "FreeCredits/LIMIT" },
+            onDailyLimitReachedOnClick = { watch.Refuse },
+            onCooldownOnClick = { watch.Refuse, () => Popups.Float("FreeCredits/COOLDOWN") },
+            onAdNotLoadOnClick = { watch.Refuse, () => Popups.Float("FreeCredits/NO_VIDEO") },
         });
+        watch.Does(button.OnClick);
         return popup;
+    }
+
+    /// <summary>How many more videos bring the bonus item; full once this interval's bonus is taken.</summary>
+    private static RectNode AddBonusBar(UIPopup popup, SharedValues shared)
+    {
+        var ads = shared.Ads;
+        var row = popup.AddBox("bonus", 700, 110);
+        var bar = row.AddBar(520, 52, Tone.Purple).At(-70, 0);
+        var count = bar.AddLabel("", Styles.White.Sized(34), 200).At(0, 2);
+        var cell = row.AddCell("items/coins", 110).At(290, 0);
+        cell.Icon().ItemIcons(shared).GetInventoryItemIcon(ads.m_WatchVideoForCredits_Bonus_LastRewardTag.Value);
+        var target = Math.Max(1, AdBonusRewardController.GetAdCountRequirementForBonus());
+        var done = Math.Min(ads.m_WatchVideoForCredits_Bonus_Counter.Value, target);
+        bar.InstantSetValue((float)done / target);
+        count.SetText($"{done} / {target}");
+        return row;
+    }
+
+    private static UIPopup BuildBonus(Node canvas, SharedValues shared)
+    {
+        var ads = shared.Ads;
+        var popup = canvas.AddPopup("FreeCredits/BONUS_TITLE", 900, 640, Tone.Purple).Festive();
+        popup.OnlyOneInstance = true;
+        popup.AddRays(400).At(0, 90);
+        var cell = popup.AddCell("items/coins", 220).At(0, 90);
+        cell.Icon().ItemIcons(shared).GetInventoryItemIcon(ads.m_WatchVideoForCredits_Bonus_LastRewardTag.Value);
+        cell.Amount().SetText("x1");
+        popup.AddText("FreeCredits/BONUS_TEXT", Styles.Ink, 720, 90).At(0, -90);
+        var giver = popup.AddGiver(shared, "ad_bonus", _ => cell.Node);
+        popup.AddFooter().AddButton("collect", "FreeCredits/COLLECT", Tone.Green, 360).Does(() =>
+        {
+            giver.Clear();
+            giver.Add(ads.m_WatchVideoForCredits_Bonus_LastRewardTag.Value, 1);
+            giver.Execute();
+            ads.m_BonusClaimed.Value = true;
+            popup.Hide();
+        });
+
+        // The coins of the video that brought the bonus follow it.
+        return popup.WhenHidden(() => Popups.Show(SummaryName));
     }
 
     private static UIPopup BuildSummary(Node canvas, SharedValues shared)
@@ -83,6 +173,10 @@ public static class FreeCreditsPopups
             giver.Execute();
         });
     }
+
+    private static InventoryTransaction BonusItem(AdValues ads) =>
+        new(Enum.TryParse<ItemTag>(ads.m_WatchVideoForCredits_Bonus_LastRewardTag.Value, out var tag) ? tag : ItemTag.FreePlayToken,
+            EconomyVector.@in, "ad_bonus");
 
     /// <summary>A number of coins between the two, in steps of 50.</summary>
     private static int RoundedReward(float min, float max) => (int)MathF.Round(Rng.Range(min, max) / 50) * 50;

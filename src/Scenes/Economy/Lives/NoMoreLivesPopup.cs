@@ -1,8 +1,8 @@
 namespace Quillmoor.Scenes;
 
 /// <summary>
-/// Shows the lives that are left and when the next one comes, and sells one for coins. It takes the game's values whole: its
-/// offer's giver may pay into any group.
+/// Shows the lives that are left and when the next one comes, sells one for coins and more in the store, and gives one for a
+/// video. It takes the game's values whole: its offers pay into any group.
 /// </summary>
 public static class NoMoreLivesPopup
 {
@@ -11,12 +11,12 @@ public static class NoMoreLivesPopup
     public static UIPopup Build(Node canvas, SharedValues shared)
     {
         var isEmpty = shared.Items.playerInventory.GetInventoryItemAmount(nameof(ItemTag.LiveToken)) == 0;
-        var popup = canvas.AddPopup(isEmpty ? "Lives/NO_MORE_TITLE" : "Lives/TITLE", 900, 680).Closable();
+        var popup = canvas.AddPopup(isEmpty ? "Lives/NO_MORE_TITLE" : "Lives/TITLE", 900, 840).Closable();
         popup.OnlyOneInstance = true;
-        popup.AddRays(420).At(0, 90);
-        var count = popup.AddImage("ui/heart", 240).At(0, 90).AddLabel("", Styles.On(Tone.Red, 100), 150).At(0, 12);
+        popup.AddRays(420).At(0, 170);
+        var count = popup.AddImage("ui/heart", 240).At(0, 170).AddLabel("", Styles.On(Tone.Red, 100), 150).At(0, 12);
 
-        var inset = popup.AddInset(700, 120).At(0, -130);
+        var inset = popup.AddInset(700, 120).At(0, -40);
         var full = inset.AddText("Lives/ALL_FULL", Styles.Ink, 640, 100);
         var waiting = inset.AddRow(18);
         waiting.AddIcon("ui/clock", 68);
@@ -24,12 +24,15 @@ public static class NoMoreLivesPopup
         var time = waiting.AddLabel("", Styles.Ink.Sized(46).Left with { Wraps = false }, 220);
 
         var footer = popup.AddFooter();
+        var more = popup.AddRow(28).At(Anchor.Bottom, 0, 176);
         AddCoinOffer(popup, footer, shared);
+        AddStoreOffer(popup, more, shared);
+        AddVideo(popup, more, shared);
         var view = popup.Node.Add(new NoMoreLivesViewController(shared.Lives, shared.Items)
         {
             onCurrentAmount = { count.SetNumber },
-            onFull = { full.Node.Show, waiting.Hide, footer.Hide },
-            onNotFull = { full.Node.Hide, waiting.Show, footer.Show },
+            onFull = { full.Node.Show, waiting.Hide, footer.Hide, more.Hide },
+            onNotFull = { full.Node.Hide, waiting.Show, footer.Show, more.Show },
             onTimerUpdate = { time.SetText },
         });
         return popup.WhenShowing(view.Refresh);
@@ -63,5 +66,44 @@ public static class NoMoreLivesPopup
         offer.processBuyReward.Add(() => Sounds.Play("reward/item"));
         offer.processBuyReward.Add(() => popup.Hide());
         buy.Does(offer.OnClick);
+    }
+
+    /// <summary>Lives for real money. The run's lives offer grants them, so a purchase that ends after the popup closed still pays.</summary>
+    private static void AddStoreOffer(UIPopup popup, RectNode row, SharedValues shared)
+    {
+        var buy = row.AddButton("buy-lives", "Lives/BUY_STORE", Tone.Blue, 360, 116);
+        var offer = popup.Node.Add(new IAPLiveOfferController(shared.Shop)
+        {
+            callback = AbstractLifecycleCallback.LifecycleCallback.Created,
+            SetActive = { buy.Node.SetActive },
+            onRewardAmountSet = { lives => buy.With("lives", lives) },
+            SetIAPPrice = { price => buy.With("price", price) },
+        });
+        buy.Does(offer.OnClick);
+        shared.Lives.onLifeGained.Bind(popup, popup.Hide);
+    }
+
+    /// <summary>A life for a video, while the placement offers one.</summary>
+    private static void AddVideo(UIPopup popup, RectNode row, SharedValues shared)
+    {
+        var node = popup.Node;
+        var video = row.AddButton("lives-video", "Lives/VIDEO", Tone.Purple, 320, 116);
+        video.AddIcon("ui/play", 56).At(Anchor.Left, 40, 4);
+        var lives = new IntVariable(1);
+        node.Add(new BonusLiveAdPlacementProxy(shared.Ads)
+        {
+            callback = AbstractLifecycleCallback.LifecycleCallback.Created,
+            onRewardAmountSet = { lives.Set, amount => video.With("lives", amount) },
+        });
+        var source = node.Add(new IncomeLivesSourceSetter(shared.Lives) { source = IncomeLivesSourceSetter.Source.ad_refill });
+        var proxy = node.Add(new RewardedVideosProxy(shared.Ads)
+        {
+            adGamePlacement = AdGamePlacement.BonusLive,
+            furthestUnlockedCoreSagaLevelIndex = shared.Progress.furthestUnlockedLevel,
+            onVideoReward = { source.Set, () => shared.Lives.addLivesRequest.Raise(lives.Value) },
+            onVideoFailure = { video.Refuse },
+        });
+        video.Does(proxy.ShowAd);
+        node.Add(new ShownWhileAvailable(video.Node, proxy.IsAvailable));
     }
 }

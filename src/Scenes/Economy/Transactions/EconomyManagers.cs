@@ -43,11 +43,30 @@ public static class EconomyManagers
         lives.onLifeLost.Bind(node, controller.OnConsumed);
         lives.takeLifeRequest.Bind(node, shared.Save.m_OnSaveRequest.Raise);
 
+        AddStoreLives(node, shared);
         lives.addLivesRequest.Bind(node, controller.OnAdd);
         lives.onLifeGained.Bind(node, controller.OnAddedFromDiffrentSource);
         lives.onLifeGained.Bind(node, lives.onLivesAmountChanged.Raise);
         lives.addLivesRequest.Bind(node, shared.Save.m_OnSaveRequest.Raise);
         return controller;
+    }
+
+    /// <summary>Lives bought in the store arrive here, whichever screen is open when the store answers.</summary>
+    private static void AddStoreLives(Node node, SharedValues shared)
+    {
+        var granted = new IntVariable();
+        var source = node.Add(new IncomeLivesSourceSetter(shared.Lives) { source = IncomeLivesSourceSetter.Source.iap_refill });
+        var giver = node.Add(new LiverOfferRewardGiver
+        {
+            grantedLivesAmount = granted,
+            afterSuccessAction = { source.Set, () => shared.Lives.addLivesRequest.Raise(granted.Value), () => Sounds.Play("reward/item") },
+        });
+        var offer = node.Add(new LiveOfferController(shared.Shop)
+        {
+            onIAPProductPurchaceSuccess = { giver.OnSuccess },
+            onIAPProductPurchaceFailure = { giver.OnFailure },
+        });
+        offer.onIAPProductPurchaceFailure.Add(() => Sounds.Play("ui/refusal"));
     }
 
     /// <summary>Lives are saved once the refill time has followed them. What time gives, a load works out again.</summary>

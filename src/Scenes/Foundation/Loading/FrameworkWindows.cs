@@ -46,7 +46,7 @@ public static class FrameworkWindows
         safe.Add(new SafeAreaScaleRectTransform());
         var window = safe.AddBox("window", WindowWidth, WindowHeight);
         window.AddImage("ui/frame").Filling();
-        window.AddLabel(QTranslator.GetContent("UPDATE_TITLE"), Styles.Gold.Sized(64), WindowWidth - 160, 90).At(Anchor.Top, 0, -76);
+        Translated(window.AddLabel("", Styles.Gold.Sized(64), WindowWidth - 160, 90).At(Anchor.Top, 0, -76), "UPDATE_TITLE");
         var picture = window.AddBox("picture", 640, 250).At(Anchor.Top, 0, -282).Add(new Image { KeepsAspect = true });
         var message = window.AddLabel("", Styles.Ink, WindowWidth - 200, 150).At(0, -152);
 
@@ -72,7 +72,15 @@ public static class FrameworkWindows
     private static Button Choice(SceneElement footer, string name, string key, Tone tone)
     {
         var button = footer.AddBlankButton(name, tone, 300, 120);
-        button.AddLabel(QTranslator.GetContent(key), Styles.On(tone, 44), 250, 80).At(0, 7);
+        Translated(button.AddLabel("", Styles.On(tone, 44), 250, 80).At(0, 7), key);
         return button;
+    }
+
+    /// <summary>The label shows the framework's text of the key, in the language of the moment.</summary>
+    private static void Translated(Label label, string key)
+    {
+        var mediator = new TranslationMediator { key = key };
+        mediator.OnContentUpdated.Add(label.SetText);
+        label.Node.Add(mediator);
     }
 }

@@ -22,9 +22,11 @@ public static class RunLongObjects
         AccountObjects.Build(SceneLoader.Kept, shared, saver);
         Keep(new FPSManager());
         DeveloperOverlay.Build(SceneLoader.Kept, shared);
+        DeveloperConsole.Build(SceneLoader.Kept, shared, saver);
         DayCounters.Build(SceneLoader.Kept, shared);
         MapDailyReward.AddReturnCounter(SceneLoader.Kept, shared);
         EconomyManagers.Build(SceneLoader.Kept, shared);
+        FreeCreditsPopups.Install(SceneLoader.Kept, shared);
         ShopObjects.Build(SceneLoader.Kept, shared);
         StreakChanceModificators.Add(SceneLoader.Kept, shared);
         Keep(new IslandAssetBundlePreloader(shared.Islands.gameplayBackground)

@@ -48,13 +48,13 @@ public static class DailyRewardsPopup
         claim.Does(popup.Withdraw, controller.Claim);
         if (RewardsConfigController.IsDoubledDailyRewardByAdEnabled())
         {
-            var video = node.Add(new DailyRewardsAdButton { showRewardedVideo = RewardedVideo.Show });
+            var video = node.Add(new DailyRewardsAdButton());
             var button = footer.AddButton("double", "DailyRewards/DOUBLE", Tone.Purple, 440, 132);
             button.AddIcon("ui/play", 64).At(Anchor.Left, 60, 4);
             button.Does(video.OnClick);
             video.rewardPlayer.Add(popup.Withdraw);
             video.rewardPlayer.Add(controller.DoubleClaim);
-            node.Add(new RewardedVideo.ShownWhileReady(button.Node, DailyRewardsAdButton.Placement));
+            node.Add(new ShownWhileAvailable(button.Node, () => SOLAdsController.IsRewardedReady(DailyRewardsAdButton.Placement)));
         }
 
         return popup.WhenShown(() => Sounds.Play("reward/streak"));

@@ -7,9 +7,8 @@ namespace Quillmoor.Scenes;
 public static class HiddenObjectsTimeUpPopup
 {
     public const string Name = "HOTimeUp";
-    public const string Placement = "HOBonusTime";
 
-    private const int BonusSeconds = 30;
+    private static HiddenObjectBonusTimeRewardedVideoData Video => RewardedVideosConfigController.GetHiddenObjectBonusTimeRewardedVideoData();
 
     public static UIPopup Build(Node canvas, HiddenObjectsValues values, Variable<HiddenObjectsSaveData> save)
     {
@@ -25,19 +24,16 @@ public static class HiddenObjectsTimeUpPopup
         var face = more.AddRow(12).At(0, 7);
         face.AddIcon("shop/video", 70);
         face.AddText("HiddenObjects/MORE_TIME", Styles.On(Tone.Green, 44), 280, 70).Hugging();
-        popup.Node.Add(new RewardedVideo.ShownWhileReady(more.Node, Placement));
+        popup.Node.Add(new ShownWhileAvailable(more.Node, () => SOLAdsController.IsRewardedReady(AdGamePlacement.HOBonusTime)));
         checker.onAvailable.Add(() => Offer(true));
         checker.onNotAvailable.Add(() => Offer(false));
 
         giveUp.Does(popup.Hide, () => Popups.Hide(HiddenObjectsRoundPopup.Name));
-        more.Does(() => RewardedVideo.Show(Placement, watched =>
+        more.Does(() => SOLAdsController.ShowRewardedVideo(AdGamePlacement.HOBonusTime, () =>
         {
-            if (!watched)
-                return;
-
             checker.IncrementAdWatchAmount();
             popup.Hide();
-            values.bonusTimeRequest.Raise(BonusSeconds);
+            values.bonusTimeRequest.Raise(Video.bonusTimeInSeconds);
         }));
 
         void Offer(bool video)
@@ -49,8 +45,8 @@ public static class HiddenObjectsTimeUpPopup
 
         return popup.WhenShowing(() =>
         {
-            text.With("SECONDS", BonusSeconds).With("LEFT", values.itemsLeft.Value);
-            checker.Check(HiddenObjectAdChecker.DefaultCap);
+            text.With("SECONDS", Video.bonusTimeInSeconds).With("LEFT", values.itemsLeft.Value);
+            checker.Check(Video.roundCap);
         });
     }
 }

@@ -6,10 +6,6 @@ namespace Quillmoor.Scenes;
 /// </summary>
 public static class MapHiddenObjects
 {
-    private const float ButtonWidth = 230;
-    private const float ButtonHeight = 300;
-    private const float MedallionSize = 196;
-    private const int RailPriority = 30;
     private const int SecondsPerDay = 86400;
 
     public static void Add(WorldMapScene scene)
@@ -20,7 +16,7 @@ public static class MapHiddenObjects
         var controller = node.Add(new HiddenObjectsController(model, values));
 
         var button = AddButton(scene, model, values);
-        var gems = button.FindNamed("gems")!;
+        var gems = button.Box().FindNamed("gems")!;
         shared.Load.m_OnGameLoaded.Bind(node, controller.Load);
         shared.Load.m_OnGameLoaded.Bind(node, () => Book(model, scene));
 
@@ -56,41 +52,36 @@ public static class MapHiddenObjects
         scene.Shared.Save.m_OnSaveRequest.Raise();
     }
 
-    /// <summary>Where the hunt's button stands: on the side rail while the events have no grid of their own.</summary>
-    private static void Place(WorldMapScene scene, RectNode button, BoolVariable shownWhile) =>
-        scene.Rail.Add(button, RailPriority, ButtonHeight, shownWhile);
-
-    private static RectNode AddButton(WorldMapScene scene, HiddenObjectsModel model, HiddenObjectsValues values)
+    /// <summary>The hunt's badge in the events grid, with its gems towards the next loupe and the loupes held.</summary>
+    private static Button AddButton(WorldMapScene scene, HiddenObjectsModel model, HiddenObjectsValues values)
     {
-        var button = scene.Interface.AddBox("hunt", ButtonWidth, ButtonHeight).AsButton("hunt");
-        var gems = button.AddBar(170, 38, Tone.Green).At(Anchor.Top, 14, -22).Named("gems");
-        gems.AddIcon("hiddenobjects/gem", 62).At(Anchor.Left, -8, 2);
-        var progress = gems.AddLabel("", Styles.White.Sized(28), 120).At(14, 1);
+        var badge = scene.Events.AddBadge(ElementId.HiddenObjectsBadge, "hunt", "hiddenobjects/loupe", Tone.Green);
+        var loupes = badge.Button.AddBadge(56);
+        model.updateLoupesAmountString.Add(text => loupes.Amount().Text = text);
+        var gems = badge.Button.AddBar(136, 34, Tone.Green).At(Anchor.Bottom, 6, 22).Named("gems");
+        gems.AddIcon("hiddenobjects/gem", 56).At(Anchor.Left, -6, 2);
+        var progress = gems.AddLabel("", Styles.White.Sized(Styles.SmallestSize), 100).At(12, 1);
         model.updateStarsProgress.Add(gems.SetValue);
         model.updateStarsProgressText.Add(text => progress.Text = text);
 
-        button.AddImage("hiddenobjects/button", MedallionSize, MedallionSize).At(0, 8);
-        var loupes = button.AddPill("hiddenobjects/loupe", 124, 56).At(62, -66);
-        loupes.BlocksPointer = false;
-        model.updateLoupesAmountString.Add(text => loupes.Amount().Text = text);
-
-        var clock = button.AddPill("ui/clock", 220, 56).At(Anchor.Bottom, 0, 28);
-        clock.BlocksPointer = false;
-        var left = new IntVariable();
-        var timer = button.Node.Add(new UITimer_so { timeLeftInSeconds = left });
-        left.Watch(clock, seconds => clock.Amount().Text = TimeLeft(seconds));
-        model.updateEndEventTime.Add((int end) => timer.Evaluate(end));
+        model.updateEndEventTime.Add((int end) => badge.Timer.Evaluate(end));
+        badge.Pill.Amount().Node.SetActive(false);
+        var left = badge.Pill.AddLabel("", badge.Pill.Amount().Style, badge.Pill.Box().Size.X - 60).At(22, 2);
+        badge.Timer.onTimeTickSB.Add(_ => left.Text = TimeLeft(badge.Timer.endUnixTime.Value));
 
         // An occurrence has passed only once its last second is over.
-        timer.onTimeElapsed.Add(() => Tweens.After(button.Box(), 1.5f, model.CheckEventState));
-
-        Place(scene, button.Box(), values.isHiddenObjectsEventActive);
-        button.Does(() => Popups.Show(model.IsStarterKitDue() ? HiddenObjectsStarterKitPopup.Name : HiddenObjectsRoundEntryPopup.Name));
-        return button.Box();
+        badge.Timer.onTimeElapsed.Add(() => Tweens.After(badge.Cell, 1.5f, model.CheckEventState));
+        values.isHiddenObjectsEventActive.Watch(badge.Cell, badge.Show);
+        return badge.Button.Does(() =>
+            Popups.Show(model.IsStarterKitDue() ? HiddenObjectsStarterKitPopup.Name : HiddenObjectsRoundEntryPopup.Name));
     }
 
     /// <summary>Days and hours while more than a day is left, then the clock.</summary>
-    private static string TimeLeft(int seconds) => seconds >= SecondsPerDay
-        ? Localization.Translate("HiddenObjects/DAYS_LEFT", ("DAYS", seconds / SecondsPerDay), ("HOURS", seconds % SecondsPerDay / 3600))
-        : ServerTime.GetFormatedTime(seconds);
+    private static string TimeLeft(int end)
+    {
+        var seconds = (int)Math.Max(0, end - ServerTime.GetServerUnixTimeSeconds());
+        return seconds >= SecondsPerDay
+            ? Localization.Translate("HiddenObjects/DAYS_LEFT", ("DAYS", seconds / SecondsPerDay), ("HOURS", seconds % SecondsPerDay / 3600))
+            : ServerTime.GetFormatedTime(seconds);
+    }
 }

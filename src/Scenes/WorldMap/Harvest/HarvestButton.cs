@@ -39,6 +39,32 @@ public static class HarvestButton
             onUnripe = { button.Refuse, () => Popups.Float("Harvest/NOT_YET") },
         });
         button.Does(harvest.Collect);
+        AddDoubling(button, shared, harvest);
+    }
+
+    /// <summary>Beside a ripe harvest, a video that doubles it.</summary>
+    private static void AddDoubling(Button tree, SharedValues shared, HourlyHarvest harvest)
+    {
+        var values = shared.Harvest;
+        var video = tree.AddIconButton("harvest-video", "ui/play", Tone.Purple, 84).At(Anchor.TopRight, -6, -18);
+        var multiplier = video.AddLabel("", Styles.On(Tone.Purple, 30), 70).At(Anchor.Bottom, 22, 4);
+        var doubled = new IntVariable();
+        var proxy = video.Node.Add(new RewardedVideosProxy(shared.Ads)
+        {
+            adGamePlacement = AdGamePlacement.DoubleIdleReward,
+            furthestUnlockedCoreSagaLevelIndex = shared.Progress.furthestUnlockedLevel,
+            onVideoReward = { () => harvest.Collect(doubled.Value) },
+        });
+        var payout = tree.Node.Add(new DoubleIdleRewardAdPlacementProxy(shared.Ads)
+        {
+            callback = AbstractLifecycleCallback.LifecycleCallback.Custom,
+            HarvestAmount = values.m_Harvest_CurrentAmount,
+            setModifiedAmount = { doubled.Set },
+            setMultiplier = { times => multiplier.SetText("x" + times) },
+        });
+        values.m_Harvest_CurrentAmount.Watch(payout, _ => payout.Evaluate());
+        video.Does(payout.Evaluate, proxy.ShowAd);
+        tree.Node.Add(new ShownWhileAvailable(video.Node, () => values.m_Harvest_Ready.Value && proxy.IsAvailable()));
     }
 
     private static void Grow(Node[] coins, float ripeness)

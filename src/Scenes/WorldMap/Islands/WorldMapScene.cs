@@ -18,6 +18,7 @@ public sealed class WorldMapScene
         root.Add(new LoadedSceneTypeSetter(shared.Load) { currentSceneType = LoadedSceneType.mainMapScene });
         Interface = root.AddInterface();
         Rail = MapBars.AddRail(Interface);
+        Events = new EventsGrid(this);
         root.Add(new SilentStartPopupSources(StartPopupSources.Silent));
         Curtain = Curtain.Add(root);
 
@@ -34,6 +35,7 @@ public sealed class WorldMapScene
         MapDailyReward.Add(this);
         MapDailyMissions.Add(this);
         MapHiddenObjects.Add(this);
+        ComingSoonBadge.Add(this);
         UnansweredRequests.Answer(this);
         MapAccount.Add(this);
         MapFriendPins.Add(this);
@@ -52,6 +54,9 @@ public sealed class WorldMapScene
 
     /// <summary>The side rail, into which features put their buttons and badges by priority.</summary>
     public EdgeBar Rail { get; }
+
+    /// <summary>The badges of live events, on the side rail.</summary>
+    public EventsGrid Events { get; }
 
     public Curtain Curtain { get; }
     public CameraController Camera { get; }

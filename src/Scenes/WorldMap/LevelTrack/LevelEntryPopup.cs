@@ -26,7 +26,7 @@ public static class LevelEntryPopup
         var play = shared.Lives.isLivesSystemActive.Value
             ? footer.AddButton("play", "Map/PLAY", Tone.Green, 400, 132)
             : footer.AddPriceButton("play", "Map/PLAY", progress.currentLevelCost, Tone.Green, 540, 132);
-        return popup.Entering(play, shared, curtain);
+        return popup.Entering(play, footer, shared, curtain);
     }
 
     private static void AddStars(RectNode column, int won)
@@ -54,7 +54,7 @@ public static class LevelEntryPopup
         });
     }
 
-    private static UIPopup Entering(this UIPopup popup, Button play, SharedValues shared, Curtain curtain)
+    private static UIPopup Entering(this UIPopup popup, Button play, RectNode footer, SharedValues shared, Curtain curtain)
     {
         var node = popup.Node;
         var fee = node.Add(new CreditTransactionRequester(shared.Wallet, CreditTransaction.Payment(0, "level_entry")));
@@ -80,6 +80,32 @@ public static class LevelEntryPopup
             }),
         });
         play.Does(cost.Evaluate);
+        AddBonusCardsVideo(popup, footer, shared, cost);
         return popup;
+    }
+
+    /// <summary>A video that deals extra cards onto the stock of the level, which is then entered as by "Play".</summary>
+    private static void AddBonusCardsVideo(UIPopup popup, RectNode footer, SharedValues shared, LevelEntryCostChecker cost)
+    {
+        var node = popup.Node;
+        var video = footer.AddBlankButton("entry-video", Tone.Purple, 240, 132);
+        video.AddIcon("ui/play", 64).At(-58, 4);
+        var amount = video.AddLabel("", Styles.On(Tone.Purple, 52), 110).At(40, 4);
+        var cards = new IntVariable();
+        var settings = node.Add(new GameplayEntryBonusCardsAdPlacementProxy(shared.Ads)
+        {
+            callback = AbstractLifecycleCallback.LifecycleCallback.Created,
+            bonusCardsAmountSet = { cards.Set, number => amount.SetText($"+{number}") },
+        });
+        var proxy = node.Add(new GameplayEntryBonusCards_RewardedVideosProxy(shared.Ads)
+        {
+            adGamePlacement = AdGamePlacement.GameplayEntryCardsBonus,
+            furthestUnlockedCoreSagaLevelIndex = shared.Progress.furthestUnlockedLevel,
+            currentSagaLevelIndexToLoad = shared.Progress.currentLevelID,
+            onVideoReward = { () => shared.Ads.entryBonusCards.Value = cards.Value, cost.Evaluate },
+            onVideoFailure = { video.Refuse },
+        });
+        video.Does(proxy.ShowAd);
+        video.Node.SetActive(proxy.IsAvailable());
     }
 }

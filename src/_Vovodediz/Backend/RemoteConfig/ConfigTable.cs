@@ -55,6 +55,7 @@ public static class ConfigTable
         Row<OffersConfig>(ConfigType.NewOffersConfig),
         Row<LivesSystemConfig>(ConfigType.LivesSystemConfig),
         Row<InterstitialAdsConfig>(ConfigType.InterstitialAdsConfig),
+        Row<RewardedVideosConfig>(ConfigType.RewardedVideosConfig),
         Row<InterstitialAdsConfig>(ConfigType.ChallengeInterstitialAdsConfig,
             ChallengeInterstitialAdsConfigController.SetDefaultConfig, ChallengeInterstitialAdsConfigController.SetConfig),
 
@@ -67,6 +68,8 @@ public static class ConfigTable
         Row<GachaConfig>(ConfigType.GachaConfig),
         Row<DailyMissionsConfig>(ConfigType.DailyMissionsConfig),
         Row<HiddenObjectsConfig>(ConfigType.HiddenObjectsConfig),
+        Row<LeaderboardConfig>(ConfigType.LeaderbaordEventConfig),
+        Row<BadgeConfig>(ConfigType.BadgeConfig),
 
         // The backend
         Row<TestersConfig>(ConfigType.TestersConfig),

@@ -14,6 +14,12 @@ public sealed class AdValues : ISavedValues
     public readonly StringVariable m_WatchVideoForCredits_Bonus_LastRewardTag = new("");
     public readonly Variable<RewardedVideosSaveData> rewardedVideoSaveData = new(new RewardedVideosSaveData());
 
+    /// <summary>Cards that a video at a level's entry has won, dealt onto the stock as the level opens.</summary>
+    public readonly IntVariable entryBonusCards = new();
+
+    /// <summary>Whether this interval's bonus has been claimed; worked out again at each start, as it is not saved.</summary>
+    public readonly BoolVariable m_BonusClaimed = new();
+
     public void Link(SaveFields save)
     {
         save.Keep(playsCounter, data => ref data.playsCounter);

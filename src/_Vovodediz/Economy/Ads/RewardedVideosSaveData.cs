@@ -1,6 +1,9 @@
 namespace Vovodediz.Economy;
 
-/// <summary>How many rewarded videos the player has watched, in all and at each placement.</summary>
+/// <summary>
+/// How many rewarded videos the player has watched, in all and at each placement. All placements together may show a few
+/// videos in an interval that begins with the first test or video after the last one ran out.
+/// </summary>
 public sealed class RewardedVideosSaveData
 {
     public int globalWachedVideos;
@@ -13,4 +16,40 @@ public sealed class RewardedVideosSaveData
     public GameplayLostBonusCardsRewardSaveData gameplayLostBonusCardsRewardSaveData = new();
     public BonusLiveRewardSaveData bonusLiveRewardSaveData = new();
     public HiddenObjectBonusTimeRewardSaveData hiddenObjectBonusTimeRewardSaveData = new();
+
+    private IEnumerable<RewardedVideoSaveData> Placements =>
+    [
+        doubleIdleRewardSaveData, timeLimitedDiscountedLevelEntryFeeSaveData, doubleDailyRewardSaveData,
+        simplifiedCreditsRewardSaveData, gameplayEntryBonusCardsRewardSaveData, gameplayLostBonusCardsRewardSaveData,
+        bonusLiveRewardSaveData, hiddenObjectBonusTimeRewardSaveData,
+    ];
+
+    public RewardedVideoSaveData? GetRewardedVideoData(AdGamePlacement placement) =>
+        Placements.FirstOrDefault(record => record?.GetPlacement() == placement);
+
+    public T? GetRewardedVideoData<T>() where T : RewardedVideoSaveData => Placements.OfType<T>().FirstOrDefault();
+
+    public bool IsAvailable(AdGamePlacement placement, int furthestUnlockedCoreSagaLevelIndex)
+    {
+        CheckForResetIntervalData();
+        return globalWachedVideos < RewardedVideosConfigController.VideoThreshold()
+            && GetRewardedVideoData(placement) is { } record && record.IsAvailable(furthestUnlockedCoreSagaLevelIndex);
+    }
+
+    public void OnVideoWatched(AdGamePlacement placement)
+    {
+        CheckForResetIntervalData();
+        globalWachedVideos++;
+        GetRewardedVideoData(placement)?.OnVideoWatched();
+    }
+
+    private void CheckForResetIntervalData()
+    {
+        var now = RewardedVideoSaveData.ServerNow;
+        if (intervalStartTime != 0 && now < (long)intervalStartTime + RewardedVideosConfigController.ThresholdCooldown())
+            return;
+
+        globalWachedVideos = 0;
+        intervalStartTime = now;
+    }
 }

@@ -1,11 +1,30 @@
 namespace Vovodediz.Economy;
 
-/// <summary>The game's face of the ad service: whether an ad can follow a level, and showing it.</summary>
+/// <summary>
+/// The game's one door to ads: the interstitial after a level and every rewarded video. A video pays when the ad service
+/// reports it watched to its end, never on the manager's answer alone; one that cannot be shown, is skipped or fails runs the
+/// failure, once. A video asked for without a reward takes the free-coins step, which the scene binds.
+/// </summary>
 public static class SOLAdsController
 {
-    public const string AfterGameplay = "AfterGameplay";
+    public const string AfterGameplay = nameof(AdGamePlacement.AfterGameplay);
+
+    private static readonly RunLocal<Rewarded> rewarded = new(() => new Rewarded());
+
+    /// <summary>Raised with the placement's id after a rewarded video of any placement but the free coins'.</summary>
+    public static CallbackEvent<string> onRewardedAdEnded => rewarded.Value.ended;
+
+    /// <summary>Raised with the placement's id after a free-coins video.</summary>
+    public static CallbackEvent<string> onCoinRewardedAdEnded => rewarded.Value.coinEnded;
+
+    /// <summary>Runs for a video that was watched and asked for without a reward of its own: the free coins.</summary>
+    public static CallbackEvent onFreeCreditsReward => rewarded.Value.freeCredits;
+
+    public static AdGamePlacement CachedRewardedAdPlacemenet => rewarded.Value.placement;
 
     public static bool IsInterstitialReady() => QAdsManager.CanShowAd(AfterGameplay);
+
+    public static bool IsRewardedReady(AdGamePlacement placement) => QAdsManager.CanShowAd(placement.ToString());
 
     /// <summary>Shows the ad after a level and goes on when it is over, whatever became of it; without an ad it goes on at once.</summary>
     public static bool RequestInterstitialAd(Action onNext)
@@ -25,5 +44,88 @@ public static class SOLAdsController
             once = null;
         });
         return true;
+    }
+
+    /// <summary>A new request replaces the callbacks of one still pending.</summary>
+    public static void ShowRewardedVideo(AdGamePlacement placement, Action? onRewardedVideoReward = null,
+        Action? onRewardedVideoFailure = null)
+    {
+        var current = rewarded.Value;
+        current.Detach();
+        current.placement = placement;
+        var id = placement.ToString();
+        if (!QAdsManager.CanShowAd(id))
+        {
+            QAds.Service.Fetch(PlacementType.Rewarded, id);
+            onRewardedVideoFailure?.Invoke();
+            return;
+        }
+
+        current.Attach(onRewardedVideoReward, onRewardedVideoFailure);
+        QAdsManager.ShowRewarded(id, result =>
+        {
+            Log.Info($"Callback received : rewarded Ads : {result.Result}");
+            if (result.Result != AdResult.Completed)
+                current.Fail();
+        });
+    }
+
+    /// <summary>The one video that is waited for.</summary>
+    private sealed class Rewarded
+    {
+        public readonly CallbackEvent<string> ended = new();
+        public readonly CallbackEvent<string> coinEnded = new();
+        public readonly CallbackEvent freeCredits = new();
+        public AdGamePlacement placement = AdGamePlacement.SimplifiedCreditsReward;
+        private Action? onReward;
+        private Action? onFailure;
+        private bool attached;
+
+        public void Attach(Action? reward, Action? failure)
+        {
+            (onReward, onFailure) = (reward, failure);
+            if (!attached)
+                QAds.Service.OnRewardedEnded.Add(Ended);
+            attached = true;
+        }
+
+        public void Detach()
+        {
+            if (attached)
+                QAds.Service.OnRewardedEnded.Remove(Ended);
+            attached = false;
+            onReward = onFailure = null;
+        }
+
+        public void Fail()
+        {
+            var failure = onFailure;
+            Detach();
+            failure?.Invoke();
+        }
+
+        private void Ended(AdCallbackData data)
+        {
+            var id = placement.ToString();
+            if (data.PlacementId != id)
+                return;
+
+            Log.Info("REWARDED AD ON ENDED");
+            if (data.Result != AdResult.Completed)
+            {
+                Fail();
+                QAds.Service.Fetch(PlacementType.Rewarded, id);
+                return;
+            }
+
+            var reward = onReward;
+            Detach();
+            QAds.Service.Fetch(PlacementType.Rewarded, id);
+            if (reward is null)
+                freeCredits.Invoke();
+            else
+                reward();
+            (placement == AdGamePlacement.SimplifiedCreditsReward ? coinEnded : ended).Invoke(id);
+        }
     }
 }

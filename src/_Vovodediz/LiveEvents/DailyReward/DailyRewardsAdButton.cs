@@ -1,12 +1,11 @@
+using Vovodediz.Economy;
+
 namespace Vovodediz.LiveEvents;
 
 /// <summary>The button that doubles the day's gift after a rewarded video. A video that cannot be shown raises nothing.</summary>
 public sealed class DailyRewardsAdButton : Component
 {
-    public const string Placement = "DoubleDailyReward";
-
-    /// <summary>Shows a rewarded video for a placement and tells whether it was watched to the end.</summary>
-    public required Action<string, Action<bool>> showRewardedVideo { get; init; }
+    public const AdGamePlacement Placement = AdGamePlacement.DoubleDailyReward;
 
     public CallbackEvent onAdShowOnClick { get; } = new();
     public CallbackEvent onAdNotLoadOnClick { get; } = new();
@@ -22,11 +21,9 @@ public sealed class DailyRewardsAdButton : Component
         ShowAd();
     }
 
-    public void ShowAd() => showRewardedVideo(Placement, completed =>
+    /// <summary>Only a video watched to its end pays; a failure asks nothing of the popup.</summary>
+    public void ShowAd() => SOLAdsController.ShowRewardedVideo(Placement, () =>
     {
-        if (!completed)
-            return;
-
         RewardPlayer();
         closeAd.Invoke();
     });

@@ -130,8 +130,6 @@ public sealed class HiddenObjectRoundPopupSetter(HiddenObjectsValues values) : C
 /// <summary>Tells whether the round may still be lengthened by a video, and counts those watched.</summary>
 public sealed class HiddenObjectAdChecker(Variable<HiddenObjectsSaveData> save) : Component
 {
-    public const int DefaultCap = 1;
-
     public CallbackEvent onAvailable { get; } = new();
     public CallbackEvent onNotAvailable { get; } = new();
 

@@ -44,6 +44,9 @@ public sealed class HiddenObjectsModel(HiddenObjectsValues values, Variable<Hidd
     public CallbackEvent<int> onRemovedLoupes { get; } = new();
     public CallbackEvent onEventPassed { get; } = new();
 
+    /// <summary>The welcome's day is the device's own day of the year.</summary>
+    private static int LocalDay => Clock.LocalNow.DayOfYear;
+
     private HiddenObjectsSaveData save => saveVariable.Value;
     private HiddenObjectsEventData? template => values.hiddenObjectsTemplate.Value;
     private HiddenObjectsEventData.Round? round => values.hiddenObjectsRound.Value;
@@ -99,16 +102,7 @@ public sealed class HiddenObjectsModel(HiddenObjectsValues values, Variable<Hidd
         if (template is null)
             return;
 
-        save.eventStartTimestmp = startTimeStmp;
-        save.eventTag = template.tag;
-        save.eventKey = template.GetKey(startTimeStmp);
-        save.eventDuration = template.duration;
-        save.currentRoundIndex = 0;
-        save.currentRoundVideoWached = 0;
-        save.gemsAmount = 0;
-        save.loupesAmount = 0;
-        save.isStarterKitGranted = false;
-        save.lastWelcomePopupOpenedDay = EventSaveData.DEFAULT_LAST_WELCOME_POPUP_OPENED_DAY;
+        save.SetUp(template, startTimeStmp);
     }
 
     public void ResetSave() => save.Reset();
@@ -139,7 +133,7 @@ public sealed class HiddenObjectsModel(HiddenObjectsValues values, Variable<Hidd
     }
 
     private bool IsWelcomeDue() => template!.welcomePopupDisplayRules == HiddenObjectsEventWelcomePopupDisplayRules.EverySession
-        || save.lastWelcomePopupOpenedDay != EventSchedule.LocalDay;
+        || save.lastWelcomePopupOpenedDay != LocalDay;
 
     public void OpenWelcomePopup() => openPopup.Invoke(WelcomePopup);
 
@@ -150,7 +144,7 @@ public sealed class HiddenObjectsModel(HiddenObjectsValues values, Variable<Hidd
 
         save.lastWelcomePopupOpenedDay = template!.welcomePopupDisplayRules == HiddenObjectsEventWelcomePopupDisplayRules.EverySession
             ? 0
-            : EventSchedule.LocalDay;
+            : LocalDay;
     }
 
     public void Refresh()

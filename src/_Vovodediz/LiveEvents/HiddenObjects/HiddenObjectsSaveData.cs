@@ -11,12 +11,21 @@ public sealed class HiddenObjectsSaveData : EventSaveData
     public int lastWelcomePopupOpenedDay = DEFAULT_LAST_WELCOME_POPUP_OPENED_DAY;
     public int currentHiddenObjectCycle;
 
+    /// <summary>Takes a new occurrence: its progress starts afresh, and only the count of cycles goes on.</summary>
+    public void SetUp(HiddenObjectsEventData template, int startTimeStmp)
+    {
+        SetUpSchedule(template, startTimeStmp);
+        currentRoundIndex = 0;
+        currentRoundVideoWached = 0;
+        gemsAmount = 0;
+        loupesAmount = 0;
+        isStarterKitGranted = false;
+        lastWelcomePopupOpenedDay = DEFAULT_LAST_WELCOME_POPUP_OPENED_DAY;
+    }
+
     public void Reset()
     {
-        eventTag = "";
-        eventKey = "";
-        eventStartTimestmp = DEFAULT_EVENT_START_TIMESTMP;
-        eventDuration = DEFAULT_EVENT_DURATION;
+        ResetSchedule();
         currentRoundIndex = 0;
         currentRoundVideoWached = 0;
         loupesAmount = 0;

@@ -12,12 +12,34 @@ public abstract class EventSaveData
     public int eventStartTimestmp = DEFAULT_EVENT_START_TIMESTMP;
     public int eventDuration = DEFAULT_EVENT_DURATION;
 
-    private bool HoldsOccurrence => !string.IsNullOrEmpty(eventTag) && !string.IsNullOrEmpty(eventKey)
+    /// <summary>Whether the record names an occurrence at all.</summary>
+    protected bool IsHeld =>
+        !string.IsNullOrEmpty(eventTag) && !string.IsNullOrEmpty(eventKey)
         && eventStartTimestmp != DEFAULT_EVENT_START_TIMESTMP && eventDuration != DEFAULT_EVENT_DURATION;
 
-    private long End => (long)eventStartTimestmp + eventDuration;
+    protected static long Now => ServerTime.GetServerUnixTimeSeconds();
 
-    public bool IsEventActive() => HoldsOccurrence && eventStartTimestmp <= EventSchedule.Now && EventSchedule.Now <= End;
+    protected long End => (long)eventStartTimestmp + eventDuration;
 
-    public bool HasEventPassed() => HoldsOccurrence && End < EventSchedule.Now;
+    /// <summary>The held occurrence runs now; at its last second it both runs and has ended.</summary>
+    public bool IsEventActive() => IsHeld && eventStartTimestmp <= Now && Now <= End;
+
+    public bool HasEventPassed() => IsHeld && End < Now;
+
+    /// <summary>Takes the occurrence of the template that starts then, leaving the event's own fields to the caller.</summary>
+    protected void SetUpSchedule(EventTemplate template, int startTimeStmp)
+    {
+        eventStartTimestmp = startTimeStmp;
+        eventTag = template.tag;
+        eventKey = template.GetKey(startTimeStmp);
+        eventDuration = template.duration;
+    }
+
+    protected void ResetSchedule()
+    {
+        eventTag = "";
+        eventKey = "";
+        eventStartTimestmp = DEFAULT_EVENT_START_TIMESTMP;
+        eventDuration = DEFAULT_EVENT_DURATION;
+    }
 }

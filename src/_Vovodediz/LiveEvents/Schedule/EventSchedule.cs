@@ -1,23 +1,23 @@
 namespace Vovodediz.LiveEvents;
 
-/// <summary>Chooses which template of an event runs now, and finds a saved occurrence's template again.</summary>
+/// <summary>Finds which of an event's templates runs now, and the template of an occurrence held in a save.</summary>
 public static class EventSchedule
 {
-    public static int Now => (int)ServerTime.GetServerUnixTimeSeconds();
-
-    public static DateTime NowDate => ServerTime.UnixTimeSecondsToDateTime(Now);
-
-    /// <summary>A one-off start beats every monthly one; among equals the earlier template wins.</summary>
-    public static T? GetActiveTemplate<T>(out int startTimeStmp, IReadOnlyList<T>? templates) where T : EventTemplate
+    /// <summary>
+    /// A fixed start beats a monthly one whatever their order; among equals the earlier template wins. The start is -1 when
+    /// none runs.
+    /// </summary>
+    public static T? GetActiveTemplate<T>(out int startTimeStmp, IReadOnlyList<T> templates) where T : EventTemplate
     {
-        var (now, date) = (Now, NowDate);
-        foreach (var template in templates ?? [])
+        var now = (int)ServerTime.GetServerUnixTimeSeconds();
+        foreach (var template in templates)
         {
             if (template.IsActiveSpecial(now, out startTimeStmp))
                 return template;
         }
 
-        foreach (var template in templates ?? [])
+        var date = ServerTime.UnixTimeSecondsToDateTime(now);
+        foreach (var template in templates)
         {
             if (template.IsActiveNormal(date, out startTimeStmp))
                 return template;
@@ -27,12 +27,16 @@ public static class EventSchedule
         return null;
     }
 
-    public static T? GetTemplateByKey<T>(string key, int startTimestmp, IReadOnlyList<T>? templates) where T : EventTemplate =>
-        (templates ?? []).FirstOrDefault(template => template.HasKey(key, startTimestmp));
+    /// <summary>The template whose key is the saved one. Monthly starts are tried in the month of the saved start, so an
+    /// occurrence is still found after the month has changed.</summary>
+    public static T? GetTemplateByKey<T>(string key, int startTimestmp, IReadOnlyList<T> templates) where T : EventTemplate
+    {
+        var saved = ServerTime.UnixTimeSecondsToDateTime(startTimestmp);
+        return templates.FirstOrDefault(template =>
+            template.GetKey(template.fixedStartTimestmp) == key
+            || template.StartsIn(saved.Year, saved.Month).Any(start => template.GetKey((int)ServerTime.DateTimeToUnixTimeSeconds(start)) == key));
+    }
 
-    public static T? GetTemplateByTag<T>(string tag, IReadOnlyList<T>? templates) where T : EventTemplate =>
-        string.IsNullOrEmpty(tag) ? null : (templates ?? []).FirstOrDefault(template => template.tag == tag);
-
-    /// <summary>The welcome popup's day is the device's own day of the year.</summary>
-    public static int LocalDay => Clock.LocalNow.DayOfYear;
+    public static T? GetTemplateByTag<T>(string tag, IReadOnlyList<T> templates) where T : EventTemplate =>
+        string.IsNullOrEmpty(tag) ? null : templates.FirstOrDefault(template => template.tag == tag);
 }

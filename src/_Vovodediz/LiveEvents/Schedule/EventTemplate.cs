@@ -1,20 +1,38 @@
+using System.ComponentModel.DataAnnotations;
 using System.Globalization;
 
 namespace Vovodediz.LiveEvents;
 
+/// <summary>How often an event's welcome popup may open.</summary>
+public enum HiddenObjectsEventWelcomePopupDisplayRules
+{
+    OnceADay = 0,
+    EverySession = 1,
+}
+
+/// <summary>The days of the month and the time of day, in UTC, at which an event starts again every month.</summary>
+public sealed class StartData
+{
+    public List<int> startDayOfMonth = [];
+    [Range(0, 23)] public int startHour;
+    [Range(0, 59)] public int startMinutes;
+}
+
 /// <summary>
-/// The timing of one kind of scheduled event: a one-off start, or starts on days of every month. An occurrence that starts at S
-/// and lasts D seconds runs from S to S + D, both included.
+/// When an event of one kind runs: once from a fixed instant, or every month from some of its days. An occurrence that starts
+/// at S and lasts D seconds runs at every instant from S to S + D, both included.
 /// </summary>
 public abstract class EventTemplate
 {
     public string tag = "";
-    public int duration = 86400;
+    [Range(0, int.MaxValue)] public int duration = 86400;
     public int fixedStartTimestmp;
     public StartData startData = new();
 
-    public string GetKey(int startTime) => $"{tag}_{startTime.ToString(CultureInfo.InvariantCulture)}";
+    /// <summary>The name of the occurrence that starts at that instant.</summary>
+    public string GetKey(int startTime) => string.Create(CultureInfo.InvariantCulture, $"{tag}_{startTime}");
 
+    /// <summary>Whether the one-off start holds now; its start is reported even when it does not.</summary>
     public bool IsActiveSpecial(int currentTimestmp, out int startTimeStmp)
     {
         startTimeStmp = 0;
@@ -25,18 +43,15 @@ public abstract class EventTemplate
         return fixedStartTimestmp <= currentTimestmp && (long)currentTimestmp <= (long)fixedStartTimestmp + duration;
     }
 
-    /// <summary>Only the current month's start days are tried, the first that fits winning.</summary>
+    /// <summary>
+    /// Whether one of this month's start days holds now, trying the days in their listed order. Only the current month is
+    /// tried, so an occurrence that began last month is not found here, however long it lasts.
+    /// </summary>
     public bool IsActiveNormal(DateTime now, out int startTimeStmp)
     {
         startTimeStmp = 0;
-        if (startData?.startDayOfMonth is not { Count: > 0 } days)
-            return false;
-
-        foreach (var day in days)
+        foreach (var start in StartsIn(now.Year, now.Month))
         {
-            if (startData.StartIn(now.Year, now.Month, day) is not { } start)
-                continue;
-
             if (start <= now && now <= start.AddSeconds(duration))
             {
                 startTimeStmp = (int)ServerTime.DateTimeToUnixTimeSeconds(start);
@@ -49,17 +64,19 @@ public abstract class EventTemplate
 
     public bool IsActive(int currentTimestmp, DateTime now) => IsActiveSpecial(currentTimestmp, out _) || IsActiveNormal(now, out _);
 
-    /// <summary>Whether this template makes the key, by its fixed start or by a start day in the month of the saved start.</summary>
-    public bool HasKey(string key, int startTimestmp)
+    /// <summary>The starts that the listed days give in a month; days that the month lacks, or no valid time, give none.</summary>
+    public IEnumerable<DateTime> StartsIn(int year, int month)
     {
-        if (GetKey(fixedStartTimestmp) == key)
-            return true;
+        if (startData?.startDayOfMonth is not { Count: > 0 } days)
+            yield break;
 
-        if (startData?.startDayOfMonth is not { } days)
-            return false;
+        if (startData.startHour is < 0 or > 23 || startData.startMinutes is < 0 or > 59)
+            yield break;
 
-        var month = ServerTime.UnixTimeSecondsToDateTime(startTimestmp);
-        return days.Select(day => startData.StartIn(month.Year, month.Month, day))
-            .Any(start => start is { } found && GetKey((int)ServerTime.DateTimeToUnixTimeSeconds(found)) == key);
+        foreach (var day in days)
+        {
+            if (day >= 1 && day <= DateTime.DaysInMonth(year, month))
+                yield return new DateTime(year, month, day, startData.startHour, startData.startMinutes, 0, DateTimeKind.Utc);
+        }
     }
 }

@@ -19,7 +19,10 @@ public sealed class HourlyHarvest(HarvestValues harvest, RewardsGiver giver) : C
 
     private static int Now => int.CreateSaturating(ServerTime.GetServerUnixTimeSeconds());
 
-    public void Collect()
+    public void Collect() => Collect(harvest.m_Harvest_CurrentAmount.Value);
+
+    /// <summary>Pays a ripe harvest as that many coins, as a video doubles it.</summary>
+    public void Collect(int amount)
     {
         if (SecondsLeft() > 0)
         {
@@ -29,7 +32,7 @@ public sealed class HourlyHarvest(HarvestValues harvest, RewardsGiver giver) : C
 
         harvest.m_Harvest_LastTimeStamp.Value = Now;
         giver.Clear();
-        giver.SetCoins(harvest.m_Harvest_CurrentAmount);
+        giver.SetCoins(amount);
         giver.Execute();
     }
 

@@ -1,0 +1,71 @@
+namespace Quillmoor.Engine;
+
+/// <summary>
+/// A line of text that the player types into. While it is focused it takes the keyboard, so keys are no shortcuts; Enter submits
+/// the line, and a click on the field focuses it.
+/// </summary>
+public sealed class TextField(Label display) : PointerTarget
+{
+    private const string Caret = "|";
+    private string text = "";
+
+    public CallbackEvent<string> onValueChanged { get; } = new();
+    public CallbackEvent<string> onSubmit { get; } = new();
+
+    /// <summary>Characters beyond these are not taken.</summary>
+    public int CharacterLimit { get; init; } = 200;
+
+    public bool IsFocused => App.Current.Input.TextFocus == this;
+
+    public string Text
+    {
+        get => text;
+        set
+        {
+            SetTextWithoutNotify(value);
+            onValueChanged.Invoke(text);
+        }
+    }
+
+    public void SetTextWithoutNotify(string value)
+    {
+        text = value.Length > CharacterLimit ? value[..CharacterLimit] : value;
+        Show();
+    }
+
+    public void Focus()
+    {
+        App.Current.Input.TextFocus = this;
+        Show();
+    }
+
+    public void Blur()
+    {
+        if (IsFocused)
+            App.Current.Input.TextFocus = null;
+
+        Show();
+    }
+
+    protected internal override void OnClick(Vector2 pointer) => Focus();
+
+    protected internal override void OnFrame()
+    {
+        if (!IsFocused)
+            return;
+
+        var typed = new string(Keyboard.TypedText.Where(character => !char.IsControl(character)).ToArray());
+        if (typed.Length > 0)
+            Text = text + typed;
+
+        if (Keyboard.WentDownWhileTyping(Key.Backspace) && text.Length > 0)
+            Text = text[..^(char.IsLowSurrogate(text[^1]) && text.Length > 1 ? 2 : 1)];
+
+        if (Keyboard.WentDownWhileTyping(Key.Enter))
+            onSubmit.Invoke(text);
+    }
+
+    protected override void OnDisable() => Blur();
+
+    private void Show() => display.Text = IsFocused ? text + Caret : text;
+}

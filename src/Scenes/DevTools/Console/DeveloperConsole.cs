@@ -1,0 +1,181 @@
+using MLV.Utilities;
+using MLV.Utilities.CommandLine;
+using Vovodediz.DevTools;
+
+namespace Quillmoor.Scenes;
+
+/// <summary>
+/// The developers' console, which the back-quote or tilde key slides down over every scene. It is made only for a developers'
+/// build: a player's game has no console and its key does nothing. It takes the game's values whole: its commands may reach any
+/// of them.
+/// </summary>
+public static class DeveloperConsole
+{
+    public const string Name = "DeveloperConsole";
+    private const int AboveEverything = 10 * Canvas.PopupsOrder + 1;
+    private const float Height = 500;
+    private const float FieldHeight = 76;
+    private const int VisibleLines = 10;
+
+    public static void Build(Node parent, SharedValues shared, Saver saver)
+    {
+        if (!Platform.IsDebugBuild)
+            return;
+
+        var canvas = Canvas.Create(parent, Name, AboveEverything);
+        var panel = canvas.AddImage("dev/console", 0, Height);
+        panel.BlocksPointer = true;
+        var rect = panel.Rect;
+        (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.SizeDelta) = (Anchor.TopLeft, Anchor.TopRight, Anchor.Top, new(0, Height));
+
+        var history = new CommandLineHistory();
+        history.Enable();
+        var lines = panel.AddLabel("", Styles.White.Sized(29).Left.Top, 0, Height - FieldHeight - 60);
+        (lines.Rect.AnchorMin, lines.Rect.AnchorMax, lines.Rect.Pivot) = (Anchor.TopLeft, Anchor.TopRight, Anchor.Top);
+        (lines.Rect.AnchoredPosition, lines.Rect.SizeDelta) = (new(0, -22), lines.Rect.SizeDelta with { X = -64 });
+        var shown = panel.Node.Add(new CommandLineHistoryPresenter(lines, history) { m_VisibleLines = VisibleLines });
+        panel.Node.Add(new HistoryWheel(shown, rect));
+
+        var field = AddField(panel);
+        var input = panel.Node.Add(new CommandLineInputHandler(history));
+        var validator = panel.Node.Add(new CommandLineInputFieldValidator(field) { m_SubstringsToTrimFromInput = ["`", "~"] });
+        field.onValueChanged.Add(validator.Validate);
+        field.onSubmit.Add(line =>
+        {
+            field.SetTextWithoutNotify("");
+            input.OnCommandInput(line);
+        });
+
+        var tracer = panel.Node.Add(new ScriptableVariableValueChangeTracer
+        {
+            variables = [shared.Wallet.playerCredits, shared.Progress.furthestUnlockedLevel],
+        });
+        var options = DebugOptionsView.Build(canvas.Node, shared, tracer);
+        var camera = CameraTuning.Build(canvas.Node, shared.MapCamera.mapCamera);
+        var executor = panel.Node.Add(new CommandExecutor { m_CommandDatabase = Commands(panel.Node, shared, saver, options, camera) });
+        input.m_OnCommandValidated.Add(executor.ProcessCommand);
+        executor.m_OnCommandResponse.Add(input.AppendToLog);
+
+        var window = canvas.Node.Add(new CommandLineWindow
+        {
+            m_WindowsElementSettings = [new(rect, Vector3.Zero, new Vector3(0, Height + 16, 0), PositionSpace.Anchored)],
+            m_TransitionAnimationTimeInSeconds = 0.25f,
+        });
+        rect.AnchoredPosition = new Vector2(0, Height + 16);
+        window.m_OnOpenKeyPressed.Add(window.Toggle);
+        window.m_OnShow.Add(field.Focus);
+        window.m_OnHide.Add(field.Blur);
+        history.Append("Developer console. Type help for the commands, the back quote to close.", dontNotifyObservers: false);
+    }
+
+    private static TextField AddField(Image panel)
+    {
+        var box = panel.AddImage("dev/console-field", 0, FieldHeight).At(Anchor.Bottom, 0, 24 + FieldHeight / 2);
+        (box.Rect.AnchorMin, box.Rect.AnchorMax, box.Rect.SizeDelta) = (Anchor.BottomLeft, Anchor.BottomRight, new(-48, FieldHeight));
+        var label = box.AddLabel("", Styles.White.Sized(30).Left, 0, FieldHeight - 16);
+        (label.Rect.AnchorMin, label.Rect.AnchorMax, label.Rect.SizeDelta) = (Anchor.Left, Anchor.Right, new(-40, FieldHeight - 16));
+        return box.Node.Add(new TextField(label));
+    }
+
+    /// <summary>The commands, each bound to the developers' tool that does its work.</summary>
+    private static CommandLineDB Commands(
+        Node tools, SharedValues shared, Saver saver, DebugOptionsFullscreenController options, CameraSettingsController camera)
+    {
+        var help = new ScriptableCommand { m_Command = "help", m_Aliases = ["?"], m_NoteForHelp = "Lists every command." };
+        var unlocker = tools.Add(new FullMapUnlocker { m_StarScores = [shared.Progress.starsPerLevelPerIsland], m_CoinScores = shared.Progress.coinsPerLevelPerIsland });
+        unlocker.m_OnScoresSet.Add(() =>
+        {
+            shared.Save.m_OnSaveRequest.Raise();
+            shared.Save.sceneReloadRequest.Raise();
+        });
+
+        var coins = tools.Add(new CreditSetter(shared.Wallet) { m_TransactionValue = new IntVariable() });
+        coins.m_OnTransactionValueCalculated.Add(() => shared.Wallet.creditRequest.Raise(CoinChange(coins.m_TransactionValue.Value)));
+        var results = tools.Add(new DebugLevelResultGenerator(shared.Results, tools.Add(new MySceneManager())));
+
+        return new CommandLineDB
+        {
+            m_HelpCommand = help,
+            m_Commands =
+            [
+                help,
+                Command("unlock", "Gives three stars to every level up to N and none after it, then loads the map again.",
+                    Parameter("level", "the number of levels won, 0 up to the last", (int n) => unlocker.UnlockLevelsUpToAndIncluding(0, n)),
+                    ok: "Unlocked; the map loads again.", failed: "Type: unlock level N"),
+                Command("unlockall", "Gives three stars to every level.", onExecute: () => unlocker.UnlockAllLevels(0), ok: "Every level unlocked."),
+                Command("coins", "Sets the coins to an amount.",
+                    Parameter("amount", "the new balance", (int n) => coins.SetCreditsTo(n)),
+                    ok: "Coins set.", failed: "Type: coins amount N"),
+                Command("win", "On the map: comes back as from a won level.", onExecute: () => OnTheMap(() => results.Generate(true)), ok: "Won."),
+                Command("lose", "On the map: comes back as from a lost level.", onExecute: () => OnTheMap(() => results.Generate(false)), ok: "Lost."),
+                Command("debug", "Opens the developer options: performance, load times, overrides, traces, start popups.",
+                    onExecute: () => options.m_View.Show(), ok: "Developer options open."),
+                Command("camera", "On the map: tunes the camera's feel.", onExecute: () => OnTheMap(camera.Init), ok: "Camera tuning open."),
+                Command("wipe", "Replaces the save by a new game's, here and in the cloud.",
+                    Parameter("", "yes, to be sure", (string answer) => Wipe(answer, saver)),
+                    ok: "Wiped; the game starts anew.", failed: "Type: wipe yes"),
+            ],
+        };
+    }
+
+    private static CreditTransaction CoinChange(int delta) => delta >= 0
+        ? CreditTransaction.Reward(delta, "developer_console")
+        : CreditTransaction.Payment(-delta, "developer_console");
+
+    private static void OnTheMap(Action action)
+    {
+        if (SceneLoader.CurrentName != SceneNames.WorldMap)
+            throw new InvalidOperationException("This works on the map only.");
+
+        action();
+    }
+
+    private static void Wipe(string answer, Saver saver)
+    {
+        if (answer != "yes")
+            throw new ArgumentException("Nothing wiped: type wipe yes.");
+
+        saver.WipeSave();
+    }
+
+    private static ScriptableCommand Command(
+        string word, string note, CommandParameters? parameter = null, Action? onExecute = null, string ok = "Done.", string failed = "That didn't work.")
+    {
+        var command = new ScriptableCommand
+        {
+            m_Command = word,
+            m_NoteForHelp = note,
+            m_ExpectedParameters = parameter is null ? [] : [parameter],
+            m_SuccessResponse = ok,
+            m_FailedRespone = failed,
+        };
+        if (onExecute is not null)
+            command.m_OnCommandExecute.Add(onExecute);
+
+        return command;
+    }
+
+    private static CommandParameters Parameter(string name, string description, Action<int> onValue)
+    {
+        var parameter = new CommandParameters { parameterName = name, parameterDescription = description, expectedParameterType = ExpectedParameterType.Int };
+        parameter.onParameterInt.Add(onValue);
+        return parameter;
+    }
+
+    private static CommandParameters Parameter(string name, string description, Action<string> onValue)
+    {
+        var parameter = new CommandParameters { parameterName = name, parameterDescription = description, expectedParameterType = ExpectedParameterType.String };
+        parameter.onParameterString.Add(onValue);
+        return parameter;
+    }
+
+    /// <summary>The wheel over the open console scrolls its history.</summary>
+    private sealed class HistoryWheel(CommandLineHistoryPresenter history, RectNode panel) : Component
+    {
+        protected override void OnFrame()
+        {
+            if (Pointer.Wheel != 0 && panel.ScreenRect.Contains(Pointer.Position))
+                history.ScrollBy((int)MathF.Round(Pointer.Wheel * 3));
+        }
+    }
+}

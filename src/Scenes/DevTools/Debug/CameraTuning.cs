@@ -1,0 +1,56 @@
+using Vovodediz.DevTools;
+
+namespace Quillmoor.Scenes;
+
+/// <summary>The map camera's feel as five rows of sliders, opened by the console's "camera" on the map.</summary>
+public static class CameraTuning
+{
+    public const string Name = "CameraTuning";
+    private static readonly TextStyle Text = Styles.White.Sized(30);
+
+    public static CameraSettingsController Build(Node parent, CameraVariable camera)
+    {
+        var panel = parent.AddImage("dev/console", 1500, 900).Named(Name);
+        panel.BlocksPointer = true;
+        panel.AddLabel("Camera", Styles.Gold.Sized(48), 800, 70).At(Anchor.Top, 0, -60);
+        var rows = panel.AddColumn(14).At(Anchor.Top, 0, -410);
+        var tuning = panel.Node.Add(new CameraSettingsController
+        {
+            m_Content = rows,
+            m_Popup = panel.Node,
+            m_Camera = camera,
+            m_CameraSettingsItemTemplate = Row,
+        });
+        var buttons = panel.AddRow(30).At(Anchor.Bottom, 0, 90);
+        buttons.AddDevButton("defaults", "Defaults", Tone.Grey).Does(tuning.ResetDefaults);
+        buttons.AddDevButton("save", "Save", Tone.Green).Does(tuning.SaveAndClose);
+        panel.Node.Hide();
+        return tuning;
+    }
+
+    private static CameraSettingsItem Row(RectNode rows)
+    {
+        var row = rows.AddBox("setting", 1400, 110);
+        var name = row.AddLabel("", Text.Left, 300, 50).At(Anchor.Left, 170, 20);
+        var value = row.AddLabel("", Text.Left, 300, 40).At(Anchor.Left, 170, -24);
+        var slider = row.AddSlider(0, 1, 0, 360).At(Anchor.Left, 520, 0);
+        var less = row.AddDevButton("subtract", "-", Tone.Blue, 90, 80).At(Anchor.Left, 770, 0);
+        var more = row.AddDevButton("add", "+", Tone.Blue, 90, 80).At(Anchor.Left, 870, 0);
+        var finer = row.AddDevButton("finer", "", Tone.Grey, 210, 80).At(Anchor.Left, 1010, 0);
+        var step = row.AddLabel("", Text, 90, 50).At(Anchor.Left, 1170, 0);
+        var coarser = row.AddDevButton("coarser", "", Tone.Grey, 210, 80).At(Anchor.Left, 1330, 0);
+        return row.Add(new CameraSettingsItem
+        {
+            m_ItemName = name,
+            m_ItemValue = value,
+            m_ValueSlider = slider,
+            m_PrecisionDisplay = step,
+            m_PrecisionUpButtonLabel = coarser.Node.GetInChildren<Label>()!,
+            m_PrecisionDownButtonLabel = finer.Node.GetInChildren<Label>()!,
+            m_PrecisionUpButton = coarser,
+            m_PrecisionDownButton = finer,
+            m_AddValueButton = more,
+            m_SubtractValueButton = less,
+        });
+    }
+}

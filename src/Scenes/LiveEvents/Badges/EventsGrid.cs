@@ -1,0 +1,56 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>
+/// The badges of live events on the map's side rail: two to a row, in the grid's order of elements, closing up when one
+/// hides. A feature adds its badge with <see cref="AddBadge"/> and shows it while its event runs.
+/// </summary>
+public sealed class EventsGrid
+{
+    /// <summary>Its place on the side rail: under the free coins' button.</summary>
+    public const int RailPriority = 30;
+
+    private const int Columns = 2;
+    private const float CellWidth = 160;
+    private const float CellHeight = 196;
+    private const float ButtonSize = 124;
+
+    /// <summary>The order of the badges, first to last; an element missing here is never placed.</summary>
+    private static readonly ElementId[] Order =
+    [
+        ElementId.LeaderboardsBadge, ElementId.HiddenObjectsBadge, ElementId.RewindEventBadge, ElementId.VodeRaviduBadge,
+        ElementId.EventSoonBadge,
+    ];
+
+    private readonly RectNode grid;
+
+    public EventsGrid(WorldMapScene scene)
+    {
+        grid = scene.Interface.AddGrid(Columns, spacing: 8);
+        grid.Named("events grid");
+        grid.Add(new GridLayoutController { gridId = GridId.EventsGrid, elementsOrder = [.. Order], container = grid });
+        scene.Rail.Add(grid, RailPriority, length: 0);
+    }
+
+    /// <summary>
+    /// A round button with the event's picture and a pill under it for its countdown. It starts hidden and takes its place in the
+    /// grid the first time it shows.
+    /// </summary>
+    public MapBadge AddBadge(ElementId element, string name, string picture, Tone tone)
+    {
+        var cell = grid.AddBox($"{name} badge", CellWidth, CellHeight);
+        cell.Add(new GridLayoutElement { gridId = GridId.EventsGrid, elementId = element });
+        var button = cell.AddIconButton(name, picture, tone, ButtonSize).At(Anchor.Top, 0, -ButtonSize * 0.53f);
+        button.Icon().Box().SizeDelta = new Vector2(ButtonSize * 0.78f);
+        var pill = cell.AddPill("ui/clock", CellWidth, 56).At(Anchor.Bottom, 0, 28);
+        pill.BlocksPointer = false;
+        var timer = cell.Add(new UITimer_so { onTimeTickSB = { left => pill.Amount().Text = left.ToString() } });
+        cell.SetActive(false);
+        return new MapBadge(cell, button, pill, timer);
+    }
+}
+
+/// <summary>One badge of the events grid: the whole cell, its button, the pill under it and the countdown that fills the pill.</summary>
+public sealed record MapBadge(RectNode Cell, Button Button, Image Pill, UITimer_so Timer)
+{
+    public void Show(bool shown) => Cell.SetActive(shown);
+}

@@ -1,0 +1,108 @@
+namespace Vovodediz.Economy;
+
+/// <summary>Hands a placement's settings to the scene: what its video pays, and when it may be offered.</summary>
+public abstract class BaseAdPlacementProxy<T, C>(AdValues ads) : AbstractLifecycleCallback
+    where T : RewardedVideoSaveData where C : BaseRewardedVideoData
+{
+    protected T? videoSaveData { get; private set; }
+    protected C? configData { get; private set; }
+
+    public override void Evaluate()
+    {
+        videoSaveData = ads.rewardedVideoSaveData.Value?.GetRewardedVideoData<T>();
+        configData = videoSaveData?.GetConfigData() as C;
+        Eval();
+    }
+
+    protected abstract void Eval();
+}
+
+/// <summary>The harvest doubled by a video: the harvest times the placement's percentage.</summary>
+public sealed class DoubleIdleRewardAdPlacementProxy(AdValues ads) : BaseAdPlacementProxy<DoubleIdleRewardSaveData, DoubleIdleRewardedVideoData>(ads)
+{
+    public required IntVariable HarvestAmount { get; init; }
+
+    public CallbackEvent<int> setModifiedAmount { get; } = new();
+    public CallbackEvent<string> setModifiedAmountString { get; } = new();
+    public CallbackEvent<string> setMultiplier { get; } = new();
+
+    protected override void Eval()
+    {
+        if (configData is not { } settings)
+            return;
+
+        var amount = (int)((long)settings.multiplierOfReward * HarvestAmount.Value / 100);
+        setModifiedAmount.Invoke(amount);
+        setModifiedAmountString.Invoke(amount.ToString());
+        setMultiplier.Invoke((settings.multiplierOfReward / 100).ToString());
+    }
+}
+
+/// <summary>The lives that a video gives.</summary>
+public sealed class BonusLiveAdPlacementProxy(AdValues ads) : BaseAdPlacementProxy<BonusLiveRewardSaveData, BonusLiveRewardedVideoData>(ads)
+{
+    public CallbackEvent<int> onRewardAmountSet { get; } = new();
+    public CallbackEvent<string> onRewardAmountSetString { get; } = new();
+
+    protected override void Eval()
+    {
+        if (configData is not { } settings)
+            return;
+
+        onRewardAmountSet.Invoke(settings.livesRewardAmount);
+        onRewardAmountSetString.Invoke(settings.livesRewardAmount.ToString());
+    }
+}
+
+/// <summary>The bonus cards of a video at a level's entry or its end, and every how many plays it is offered.</summary>
+public abstract class GameplayBonusCardsAdPlacementProxy<T, C>(AdValues ads) : BaseAdPlacementProxy<T, C>(ads)
+    where T : RewardedVideoSaveData where C : GameplayBonusCardsRewardedVideoData
+{
+    public CallbackEvent<int> bonusCardsAmountSet { get; } = new();
+    public IntVariable? playsCounter { get; init; }
+    public CallbackEvent<bool> playsIntervalCondition { get; } = new();
+
+    protected sealed override void Eval()
+    {
+        if (configData is not { } settings)
+            return;
+
+        bonusCardsAmountSet.Invoke(settings.amountOfAdditionalCards);
+        OnEval(settings);
+    }
+
+    protected abstract void OnEval(C settings);
+
+    /// <summary>An interval of 0 passes only while nothing has been played.</summary>
+    public void CheckPlaysIntervalCondition()
+    {
+        if (configData is not { } settings || playsCounter is null)
+            return;
+
+        var interval = settings.levelPlayedIntervals;
+        playsIntervalCondition.Invoke((interval == 0 ? playsCounter.Value : playsCounter.Value % interval) == 0);
+    }
+}
+
+public sealed class GameplayEntryBonusCardsAdPlacementProxy(AdValues ads)
+    : GameplayBonusCardsAdPlacementProxy<GameplayEntryBonusCardsRewardSaveData, GameplayBonusCardsRewardedVideoData>(ads)
+{
+    protected override void OnEval(GameplayBonusCardsRewardedVideoData settings)
+    {
+    }
+}
+
+public sealed class GameplayEndBonusCardsAdPlacementProxy(AdValues ads)
+    : GameplayBonusCardsAdPlacementProxy<GameplayLostBonusCardsRewardSaveData, GameplayEndBonusCardsRewardedVideoData>(ads)
+{
+    public CallbackEvent<int> onMaxCardsOnTableauSet { get; } = new();
+    public CallbackEvent<float> onStreakChanceIncreseSet { get; } = new();
+    public CallbackEvent<int> onMaxAdsSet { get; } = new();
+
+    protected override void OnEval(GameplayEndBonusCardsRewardedVideoData settings)
+    {
+        onMaxCardsOnTableauSet.Invoke(settings.maxCardsOnTableauCondition);
+        onStreakChanceIncreseSet.Invoke(settings.streakChanceIncreseToValueAfterWatchingAd);
+        onMaxAdsSet.Invoke(settings.maxAdsInOneGameplaySession);
+    }
+}

@@ -1,0 +1,339 @@
+namespace Vovodediz.LiveEvents;
+
+/// <summary>What the leaderboard's facade asks of its model.</summary>
+public interface ILeaderboardModel
+{
+    GameEvent<bool> OnActivityChange { get; }
+
+    GameEvent OnInitialized { get; }
+
+    void Init(LeaderboardSaveData save);
+
+    LeaderboardPopupData GetLeaderbaordGrowthData();
+
+    LeaderboardData? GetLeaderboardPastEventData();
+
+    bool IsAnyEventActive();
+
+    LeaderboardConfigData? GetTemplate();
+
+    void SetDataFromSharedValues(int furthestUnlockedLevel, LeaderboardFakeUsersDatabase fakeUsersDatabase);
+
+    LeaderboardSaveData? GenerateSaveData();
+
+    void OnEndEvent();
+
+    void SetSaveData(LeaderboardSaveData save);
+
+    bool IsInitialized();
+
+    /// <summary>A popup has shown the climb from the table before the last growth, so it need not be shown again.</summary>
+    void MarkGrowthShown();
+}
+
+/// <summary>
+/// The suit leaderboard without a server: it selects the running event, builds the player's table of simulated opponents from
+/// the first score, grows their scores for every hour and level that passes, ranks the rows, binds rank rewards and keeps the
+/// finished event's result until its reward is collected.
+/// </summary>
+public sealed class LeaderboardModel : ILeaderboardModel
+{
+    private const int SecondsPerHour = 3600;
+
+    private List<LeaderboardData.Entry> currentEntries = [];
+    private LeaderboardConfigData? template;
+    private LeaderboardSaveData save = new();
+    private int furthestUnlockedLevel;
+    private LeaderboardFakeUsersDatabase fakeUsers = new();
+    private bool initialized;
+
+    /// <summary>The table before the growths that no popup has shown yet, so that the next popup plays the climb.</summary>
+    private LeaderboardData? unseenPrevious;
+
+    public GameEvent<bool> OnActivityChange { get; } = new();
+
+    public GameEvent OnInitialized { get; } = new();
+
+    private static long Now => ServerTime.GetServerUnixTimeSeconds();
+
+    public void SetSaveData(LeaderboardSaveData record) => save = record;
+
+    public void SetDataFromSharedValues(int furthestUnlockedLevel, LeaderboardFakeUsersDatabase fakeUsersDatabase)
+    {
+        this.furthestUnlockedLevel = furthestUnlockedLevel;
+        fakeUsers = fakeUsersDatabase;
+    }
+
+    public bool IsInitialized() => initialized;
+
+    public LeaderboardConfigData? GetTemplate() => template;
+
+    public bool HasRequiredLevel() => furthestUnlockedLevel >= LeaderboardConfigController.GetUnlockLevelIndex();
+
+    public bool IsAnyEventActive() => HasRequiredLevel() && template is not null && save.IsEventActive();
+
+    public void Init(LeaderboardSaveData record)
+    {
+        save = record;
+        RefreshState();
+        var active = IsAnyEventActive();
+        initialized = true;
+        OnInited(active);
+        OnActivityChange.Raise(active);
+        OnInitialized.Raise();
+    }
+
+    public void OnEndEvent()
+    {
+        GenerateSaveData();
+        RefreshState();
+        OnActivityChange.Raise(IsAnyEventActive());
+    }
+
+    public LeaderboardSaveData? GenerateSaveData()
+    {
+        if (save.users.Count > 0 && currentEntries.Count == 0)
+            return save;
+
+        save.users.Clear();
+        save.users.AddRange(currentEntries.Select(entry => entry.GetSave()));
+        return save;
+    }
+
+    public void MarkGrowthShown() => unseenPrevious = null;
+
+    public LeaderboardPopupData GetLeaderbaordGrowthData()
+    {
+        var popup = new LeaderboardPopupData();
+        if (!(IsAnyEventActive() && save.isStartedByPlayer))
+            return popup;
+
+        if (currentEntries.Count == 0)
+        {
+            InitNewLeaderboard(save.scoreToAdd);
+            BindUsersDataFromDatabase(currentEntries);
+            popup.currentData = new LeaderboardData { entries = currentEntries };
+        }
+        else
+        {
+            var checks = HoursSince(save.lastRefreshLeaderboardTimeStmp, Now) + save.levelPlays;
+            if (checks > 0)
+            {
+                LogChecks(checks - save.levelPlays, save.levelPlays, checks);
+                unseenPrevious ??= new LeaderboardData { entries = [.. currentEntries.Select(entry => entry.Copy())] };
+                var grown = currentEntries.Select(entry =>
+                {
+                    var copy = entry.Copy();
+                    copy.Score += entry.IsMe ? save.scoreToAdd : FakeScoreToAdd(entry.Rank, checks, template!);
+                    return copy;
+                }).ToList();
+                currentEntries = Order(grown, template);
+            }
+
+            popup.currentData = new LeaderboardData { entries = currentEntries };
+        }
+
+        popup.prevData = unseenPrevious;
+        currentEntries = Order(currentEntries, template);
+        popup.currentData.entries = currentEntries;
+        save.levelPlays = 0;
+        save.scoreToAdd = 0;
+        save.lastRefreshLeaderboardTimeStmp = (int)Now;
+        return popup;
+    }
+
+    /// <summary>
+    /// The finished event's result, ranked with its template's rewards. A result that can never be offered (its template has
+    /// gone, or it has no rows) is freed here, so that it does not hold the place of the results that follow.
+    /// </summary>
+    public LeaderboardData? GetLeaderboardPastEventData()
+    {
+        var past = save.pastEventData;
+        if (past is null || !past.IsSet())
+            return null;
+
+        if (PastTemplate(past) is not { } pastTemplate || past.users.Count == 0)
+        {
+            Log.Info($"Leaderboard result freed, as it cannot be offered: {past}");
+            past.Reset();
+            return null;
+        }
+
+        var rows = past.users.Select(user => new LeaderboardData.Entry(user)).ToList();
+        BindUsersDataFromDatabase(rows);
+        return new LeaderboardData { entries = Order(rows, pastTemplate) };
+    }
+
+    /// <summary>Draws a start score for every rank of the start rule's groups and puts the player among them.</summary>
+    public void InitNewLeaderboard(int firstScore)
+    {
+        currentEntries = [];
+        var rule = template?.initRules.FirstOrDefault(rule => rule.IsInitScoreInRange(firstScore));
+        if (rule is null)
+            return;
+
+        foreach (var group in rule.scoreAndRankDataInGroups)
+        {
+            var lo = group.GetMinScore(firstScore);
+            var hi = group.GetMaxScore(firstScore);
+            for (var rank = group.minRank; rank <= group.maxRank; rank++)
+                currentEntries.Add(new LeaderboardData.Entry { Score = Rng.Range(lo, hi + 1) });
+        }
+
+        if (currentEntries.Count == 0)
+            return;
+
+        var position = Math.Clamp(Rng.Range(rule.minPlayerInitRank, rule.maxPlayerInitRank + 1), 1, currentEntries.Count);
+        currentEntries[position - 1].IsMe = true;
+        currentEntries[position - 1].Score = firstScore;
+        BindIndexesToEntries(currentEntries);
+        currentEntries = Order(currentEntries, template);
+    }
+
+    private void RefreshState()
+    {
+        if (!HasRequiredLevel())
+        {
+            template = null;
+            return;
+        }
+
+        var templates = LeaderboardConfigController.GetTemplates();
+        if (save.IsEventActive())
+        {
+            template = EventSchedule.GetTemplateByKey(save.eventKey, save.eventStartTimestmp, templates);
+            if (template is not null)
+                return;
+
+            save.Reset();
+        }
+
+        if (save.IsStartedActiveEventHasBeenEnded())
+            KeepResult();
+
+        template = EventSchedule.GetActiveTemplate(out var start, templates);
+        if (template is null)
+        {
+            save.Reset();
+        }
+        else
+        {
+            save.SetUp(template, start);
+            currentEntries = [];
+            unseenPrevious = null;
+        }
+    }
+
+    private void KeepResult()
+    {
+        // A result that can never be offered frees its place for this one.
+        GetLeaderboardPastEventData();
+        if (save.pastEventData.IsSet())
+            return;
+
+        save.pastEventData = LeaderboardSaveData.LeaderboardPastEventData.From(save);
+        UpdateScoresOnEvetEnded();
+    }
+
+    private void OnInited(bool isActive)
+    {
+        if (!isActive || save.users.Count == 0 || currentEntries.Count > 0)
+            return;
+
+        currentEntries = Order([.. save.users.Select(user => new LeaderboardData.Entry(user))], template);
+        BindUsersDataFromDatabase(currentEntries);
+    }
+
+    /// <summary>The opponents' last gains, for the hours from the last refresh to the end and the levels played meanwhile.</summary>
+    private void UpdateScoresOnEvetEnded()
+    {
+        var past = save.pastEventData;
+        var end = (long)save.eventStartTimestmp + save.eventDuration;
+        var hours = HoursSince(save.lastRefreshLeaderboardTimeStmp, end);
+        if (hours <= 0 && save.levelPlays <= 0)
+            return;
+
+        var checks = hours + save.levelPlays;
+        LogChecks(hours, save.levelPlays, checks);
+        if (PastTemplate(past) is not { } pastTemplate)
+            return;
+
+        var rank = 1;
+        foreach (var user in past.users)
+        {
+            user.Score += user.IsMe ? save.scoreToAdd : FakeScoreToAdd(rank, checks, pastTemplate);
+            rank++;
+        }
+
+        save.levelPlays = 0;
+        save.scoreToAdd = 0;
+        save.lastRefreshLeaderboardTimeStmp = (int)end;
+    }
+
+    private static LeaderboardConfigData? PastTemplate(LeaderboardSaveData.LeaderboardPastEventData past) =>
+        EventSchedule.GetTemplateByTag(past.eventTag, LeaderboardConfigController.GetTemplates());
+
+    private static int HoursSince(int refresh, long until) =>
+        refresh == LeaderboardSaveData.DEFAULT_REFRESH_LEADERBOARD_TIME_STMP ? 0 : (int)Math.Max(0, (until - refresh) / SecondsPerHour);
+
+    private static void LogChecks(int hours, int plays, int checks) =>
+        Log.Info($"Hours of absence: {hours}\nLevel wins: {plays}\nSum checks: {checks}.");
+
+    /// <summary>Gives every row a different simulated player while any are left.</summary>
+    private void BindIndexesToEntries(List<LeaderboardData.Entry> entries)
+    {
+        var pool = Enumerable.Range(0, fakeUsers.users.Count).ToList();
+        foreach (var entry in entries)
+        {
+            if (pool.Count == 0)
+                return;
+
+            var drawn = Rng.Range(0, pool.Count);
+            entry.UserIndex = pool[drawn];
+            pool.RemoveAt(drawn);
+        }
+    }
+
+    private void BindUsersDataFromDatabase(List<LeaderboardData.Entry> entries)
+    {
+        foreach (var entry in entries)
+        {
+            entry.Name = entry.IsMe ? "" : fakeUsers.GetUserNameByIndex(entry.UserIndex);
+            entry.Avatar = entry.IsMe ? null : fakeUsers.GetUserAvatarByIndex(entry.UserIndex);
+        }
+    }
+
+    /// <summary>Highest score first, equal scores in their previous order, then each rank's reward.</summary>
+    public static List<LeaderboardData.Entry> Order(List<LeaderboardData.Entry> entries, LeaderboardConfigData? rewardsOf)
+    {
+        var ordered = entries.OrderByDescending(entry => entry.Score).ToList();
+        for (var index = 0; index < ordered.Count; index++)
+        {
+            var entry = ordered[index];
+            entry.Rank = index + 1;
+            if (rewardsOf?.rewards.FirstOrDefault(range => range.InRankRange(entry.Rank)) is { } reward)
+            {
+                entry.RewardType = reward.rewardType;
+                entry.Rewards = reward.rewards;
+            }
+        }
+
+        return ordered;
+    }
+
+    /// <summary>The sum of as many draws from the rank's growth bag as there were checks.</summary>
+    public static int FakeScoreToAdd(int rank, int checks, LeaderboardConfigData template)
+    {
+        if (checks <= 0 || template.groupsGrowth.FirstOrDefault(group => group.InRankRange(rank)) is not { } group)
+            return 0;
+
+        var bag = new WeightedRandomBag<int>();
+        foreach (var growth in group.growthDatas)
+            bag.AddEntry(growth.pointsPerChecks, growth.probabilities);
+
+        var gain = 0;
+        for (var check = 0; check < checks; check++)
+            gain += group.growthDatas.Count == 0 ? 0 : bag.GetRandom();
+        return gain;
+    }
+}

@@ -1,0 +1,123 @@
+namespace Quillmoor.Tests;
+
+/// <summary>The rewarded videos of the harvest, the level's entry, the dead end and the lives, each paying what it says.</summary>
+public sealed class RewardedVideoJourneys : IDisposable
+{
+    private readonly GameDriver game = new(new DriverOptions { Consent = true });
+
+    private int Coins => game.Shared.Wallet.playerCredits.Value;
+    private int Lives => game.Shared.Items.playerInventory.GetInventoryItemAmount(nameof(ItemTag.LiveToken));
+
+    public void Dispose() => game.Dispose();
+
+    private static void StartAds(GameDriver driver, int won)
+    {
+        driver.MarkWon(won);
+        driver.App.MakeCurrent();
+        QOV.QAuthFacebook.Init();
+        driver.Wait(8);
+        driver.PutOffDailyPopups();
+    }
+
+    /// <summary>Taps the video button, watches the video to its end and closes it.</summary>
+    private static void Watch(GameDriver driver, string button)
+    {
+        driver.Tap(button);
+        Assert.Contains(HouseAd.Name, driver.Popups);
+        driver.Wait(AdCountdown.RewardedSeconds + 1);
+        driver.Tap("close");
+    }
+
+    [Fact]
+    public void ARipeHarvestDoublesForAVideo()
+    {
+        StartAds(game, 6);
+        game.Calendar.Skip(TimeSpan.FromHours(1));
+        game.Wait(2);
+        var (before, harvest) = (Coins, game.Shared.Harvest.m_Harvest_CurrentAmount.Value);
+
+        Watch(game, "harvest-video");
+
+        Assert.Equal(before + 2 * harvest, Coins);
+        Assert.False(game.CanTap("harvest-video"));
+    }
+
+    [Fact]
+    public void AVideoAtTheEntryOfALevelTriedBeforeDealsThreeMoreCards()
+    {
+        using var plain = new GameDriver(new DriverOptions { Consent = true });
+        int StockAfterEntry(GameDriver driver, bool video)
+        {
+            StartAds(driver, 8);
+            driver.Tap("level/9");
+
+            // A level is first tried as it is.
+            Assert.False(driver.CanTap("entry-video"));
+            driver.Tap("close");
+            driver.Tap("level/9");
+            if (video)
+                Watch(driver, "entry-video");
+            else
+                driver.Tap("play");
+            driver.Settle();
+            Assert.Equal(SceneNames.CardTable, driver.Scene);
+            return driver.Shared.Piles.stockCards.Count;
+        }
+
+        Assert.Equal(StockAfterEntry(plain, video: false) + 3, StockAfterEntry(game, video: true));
+        Assert.Equal(0, game.Shared.Ads.entryBonusCards.Value);
+    }
+
+    [Fact]
+    public void AtADeadEndAVideoDealsMoreCardsOncePerPlay()
+    {
+        StartAds(game, 10);
+        RewardedVideosConfigController.SetConfig(new RewardedVideosConfig
+        {
+            gameplayLostBonusCardsRewardedVideoData = new() { maxCardsOnTableauCondition = 100, maxAdsInOneGameplaySession = 1 },
+        });
+        game.OpenLevel(11);
+        RunOutOfMoves();
+        Assert.True(game.CanTap("end-video"));
+
+        Watch(game, "end-video");
+        Assert.Equal(3, game.Shared.Piles.stockCards.Count);
+        Assert.False(game.CanTap("end"));
+
+        RunOutOfMoves();
+        Assert.False(game.CanTap("end-video"));
+    }
+
+    private void RunOutOfMoves()
+    {
+        while (game.CanTap("stock"))
+            game.Tap("stock");
+        while (!game.CanTap("end"))
+            Assert.True(new TableBot(game).TryMove());
+    }
+
+    [Fact]
+    public void NoMoreLivesSellsFiveInTheStoreAndGivesOneForAVideo()
+    {
+        StartAds(game, 3);
+        game.Tap("shop");
+        game.Tap("close");
+        game.Shared.Items.playerInventory.SubtractInventoryItem(nameof(ItemTag.LiveToken), 5);
+        game.Tap("lives");
+        Assert.Equal([NoMoreLivesPopup.Name], game.Popups);
+
+        Watch(game, "lives-video");
+        Assert.Equal(1, Lives);
+        Assert.DoesNotContain(NoMoreLivesPopup.Name, game.Popups);
+
+        game.Tap("lives");
+        game.Tap("buy-lives");
+        game.Tap("cancel");
+        Assert.Equal(1, Lives);
+        game.Tap("buy-lives");
+        game.Tap("buy");
+        game.Settle();
+        Assert.Equal(5, Lives);
+        Assert.DoesNotContain(NoMoreLivesPopup.Name, game.Popups);
+    }
+}
