@@ -93,7 +93,9 @@ public sealed class HiddenObjectsJourneys : IDisposable
 
         game.Calendar.Skip(TimeSpan.FromDays(7));
         game.Restart();
-        Assert.Contains(HiddenObjectsEventOverPopup.Name, game.Popups);
+        game.PutOffDailyPopups();
+        Assert.Equal([HiddenObjectsEventOverPopup.Name], game.Popups);
+        game.Tap("ok");
         Assert.False(game.CanTap("hunt"));
     }
 }

@@ -56,6 +56,16 @@ public sealed class HiddenObjectsItemsRandomizerTests : IDisposable
     }
 
     [Theory]
+    [InlineData("../config/HiddenObjectsConfig")]
+    [InlineData("hiddenobjects_jungle/../../settings")]
+    [InlineData("")]
+    public void ABundleNameFromTheConfigNeverLeavesTheBundlesFolder(string name)
+    {
+        Assert.Null(HiddenObjectItemsScriptable.ReadBundle(name));
+        Assert.Null(HiddenObjectEndScreen.Load(name));
+    }
+
+    [Theory]
     [InlineData("hiddenobjects_jungle")]
     [InlineData("hiddenobjects_egypt")]
     public void EveryRoundOfTheShippedHuntsFillsInAThousandDraws(string bundle)

@@ -7,7 +7,8 @@ public static class HiddenObjectsEventOverPopup
 
     public static UIPopup Build(Node canvas, HiddenObjectsValues values)
     {
-        var popup = canvas.AddNotice("HiddenObjects/OVER_TITLE", "HiddenObjects/OVER", "ok", "HiddenObjects/OK", Tone.Red).Closable();
+        var popup = canvas.AddNotice("HiddenObjects/OVER_TITLE", "HiddenObjects/OVER", "ok", "HiddenObjects/OK", Tone.Red)
+            .Queued(HiddenObjectsWelcomePopup.Priority).Closable();
         var frame = popup.AddInset(664, 664 * HiddenObjectsLooks.PictureHeight / HiddenObjectsLooks.PictureWidth).At(0, 100);
         var picture = frame.AddImage("hiddenobjects/jungle/over", 640, 640 * HiddenObjectsLooks.PictureHeight / HiddenObjectsLooks.PictureWidth);
         return popup.WhenShowing(() =>

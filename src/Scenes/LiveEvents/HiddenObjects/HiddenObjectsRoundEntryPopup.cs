@@ -7,15 +7,15 @@ public static class HiddenObjectsRoundEntryPopup
 
     public static UIPopup Build(Node canvas, HiddenObjectsValues values, Variable<HiddenObjectsSaveData> save, InventoryValues items)
     {
-        var popup = canvas.AddPopup("HiddenObjects/TITLE", 1240, 900, Tone.Blue).Closable();
+        var popup = canvas.AddPopup("HiddenObjects/TITLE", 1240, 820, Tone.Blue).Closable();
         var round = popup.AddText("HiddenObjects/ROUND", Styles.Ink.Sized(48), 500, 60).At(Anchor.Top, 0, -150);
         var steps = popup.AddRow(18).At(Anchor.Top, 0, -220);
-        popup.AddThumbnail(values, 560).At(-250, 20);
-        var task = popup.AddText("HiddenObjects/ENTRY", Styles.Ink.Sized(38), 440, 130).At(300, 140);
+        popup.AddThumbnail(values, 560).At(-250, -10);
+        var task = popup.AddText("HiddenObjects/ENTRY", Styles.Ink.Sized(38), 440, 130).At(300, 110);
 
-        popup.AddText("HiddenObjects/REWARDS", Styles.Ink.Sized(34), 400, 44).At(300, 40);
-        var rewards = popup.AddRow(20).At(300, -50);
-        var held = popup.AddPill("hiddenobjects/loupe", 220, 72).At(300, -170);
+        popup.AddText("HiddenObjects/REWARDS", Styles.Ink.Sized(34), 400, 44).At(300, 10);
+        var rewards = popup.AddRow(20).At(300, -80);
+        var held = popup.AddPill("hiddenobjects/loupe", 220, 72).At(300, -200);
         held.BlocksPointer = false;
 
         var play = popup.AddFooter().AddBlankButton("play", Tone.Green, 420, 124);

@@ -13,7 +13,7 @@ public static class HiddenObjectsRoundPopup
     private static readonly Color Surround = Color.Rgb(0x3c4844);
 
     private const float ListY = -455;
-    private const float EntrySize = 132;
+    private const float EntrySize = 140;
     private const float PopSeconds = 0.25f;
     private const float FlightSeconds = 0.55f;
 
@@ -38,7 +38,7 @@ public static class HiddenObjectsRoundPopup
         var round = popup.AddRibbon("HiddenObjects/ROUND", 560, Tone.Blue).At(Anchor.Top, 0, -40);
         var found = popup.AddPill("ui/check", 290, 76).At(Anchor.TopRight, -180, -46);
         found.BlocksPointer = false;
-        var list = popup.AddImage("ui/paper", 1780, 176).At(0, ListY).AddRow(10);
+        var list = popup.AddImage("ui/paper", 1800, 176).At(0, ListY).AddRow(6);
         var penalties = popup.AddBox("penalties").Filling();
 
         setter.onTimeTick.Add(text => clock.Amount().Text = text);
@@ -85,9 +85,9 @@ public static class HiddenObjectsRoundPopup
         if (choice.IsBackground)
             return;
 
-        var entry = list.AddImage("hiddenobjects/entry", EntrySize, EntrySize + 26).Named($"entry/{choice.ItemTag}");
-        entry.AddIcon(data.sprite, EntrySize * 0.62f).At(0, 18);
-        entry.AddText(HiddenObjectsLooks.ItemTerm(choice.ItemTag), Styles.Ink.Sized(28), EntrySize - 8, 40).At(Anchor.Bottom, 0, 26);
+        var entry = list.AddImage("hiddenobjects/entry", EntrySize, EntrySize + 16).Named($"entry/{choice.ItemTag}");
+        entry.AddIcon(data.sprite, EntrySize * 0.46f).At(0, 36);
+        entry.AddText(HiddenObjectsLooks.ItemTerm(choice.ItemTag), Styles.Ink.Sized(28), EntrySize - 10, 64).At(Anchor.Bottom, 0, 44);
         var tick = entry.AddIcon("ui/tick", 64).At(Anchor.TopRight, -8, -8).Hidden();
 
         // No swell under the pointer, or the pointer would give the item away.
@@ -101,6 +101,7 @@ public static class HiddenObjectsRoundPopup
             clicked = true;
             setter.OnHiddenObjectResponseToClick();
             Sounds.Play("reward/star-1");
+            FloatReward(items, image, setter);
             Fly(image, entry, () =>
             {
                 image.Box().Destroy();
@@ -126,6 +127,22 @@ public static class HiddenObjectsRoundPopup
                 node.LocalScale = Vector3.Lerp(scale * 1.35f, scale * 0.6f, eased);
             }))
             .AppendCallback(landed);
+    }
+
+    /// <summary>What a find is worth rises from it and fades. The amount is shown only: a round pays its rewards.</summary>
+    private static void FloatReward(RectNode items, Image found, HiddenObjectRoundPopupSetter setter)
+    {
+        if (setter.perObjectReward <= 0)
+            return;
+
+        var worth = items.AddAmount("ui/coin", Styles.Gold.Sized(40), 200).Shows(setter.perObjectReward, "+{0:n0}");
+        var node = worth.Box();
+        node.LocalPosition = found.Box().LocalPosition;
+        var group = node.Add(new CanvasGroup());
+        Tweens.Sequence(node)
+            .Append(node.MoveLocalBy(new Vector3(0, 110, 0), 0.8f).SetEase(Ease.OutQuad))
+            .Append(Tweens.Progress(node, 0.3f, share => group.Alpha = 1 - share))
+            .AppendCallback(node.Destroy);
     }
 
     /// <summary>A penalty's mark at the miss, with the seconds it cost, rising and fading.</summary>

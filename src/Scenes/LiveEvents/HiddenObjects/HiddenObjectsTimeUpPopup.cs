@@ -17,15 +17,12 @@ public static class HiddenObjectsTimeUpPopup
         popup.AddImage("ui/clock", 200, 200).At(0, 150);
         var text = popup.AddText("HiddenObjects/TIME_UP", Styles.Ink.Sized(40), 820, 150).At(0, -40);
         var lost = popup.AddText("HiddenObjects/LOST", Styles.Ink.Sized(40), 820, 150).At(0, -40);
-        var footer = popup.AddFooter();
-        var giveUp = footer.AddButton("give-up", "HiddenObjects/GIVE_UP", Tone.Blue, 330);
-        var offer = footer.AddBox("offer", 400, 120);
-        var more = offer.AddBlankButton("more-time", Tone.Green, 400, 120);
+        var giveUp = popup.AddButton("give-up", "HiddenObjects/GIVE_UP", Tone.Blue, 330);
+        var more = popup.AddBlankButton("more-time", Tone.Green, 400, 120).At(Anchor.Bottom, 200, 26);
         var face = more.AddRow(12).At(0, 7);
         face.AddIcon("shop/video", 70);
         face.AddText("HiddenObjects/MORE_TIME", Styles.On(Tone.Green, 44), 280, 70).Hugging();
-        popup.Node.Add(new ShownWhileAvailable(more.Node, () => SOLAdsController.IsRewardedReady(AdGamePlacement.HOBonusTime)));
-        checker.onAvailable.Add(() => Offer(true));
+        checker.onAvailable.Add(() => Offer(SOLAdsController.IsRewardedReady(AdGamePlacement.HOBonusTime)));
         checker.onNotAvailable.Add(() => Offer(false));
 
         giveUp.Does(popup.Hide, () => Popups.Hide(HiddenObjectsRoundPopup.Name));
@@ -36,9 +33,11 @@ public static class HiddenObjectsTimeUpPopup
             values.bonusTimeRequest.Raise(Video.bonusTimeInSeconds);
         }));
 
+        // Without a video to watch, giving up is all there is, and it stands alone in the middle.
         void Offer(bool video)
         {
-            offer.SetActive(video);
+            more.Node.SetActive(video);
+            giveUp.At(Anchor.Bottom, video ? -190 : 0, 26);
             text.Node.SetActive(video);
             lost.Node.SetActive(!video);
         }

@@ -14,6 +14,7 @@ public static class MapHiddenObjects
         var node = scene.Root.AddChild("Hidden objects");
         var model = node.Add(new HiddenObjectsModel(values, shared.LiveEvents.hiddenObjectsSave, shared.Progress));
         var controller = node.Add(new HiddenObjectsController(model, values));
+        node.Add(new HiddenObjectsModelRefresher(model));
 
         var button = AddButton(scene, model, values);
         var gems = button.Box().FindNamed("gems")!;

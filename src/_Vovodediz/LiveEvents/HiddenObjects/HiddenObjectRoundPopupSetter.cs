@@ -23,6 +23,9 @@ public sealed class HiddenObjectRoundPopupSetter(HiddenObjectsValues values) : C
 
     public int ItemsSetAmount { get; private set; }
 
+    /// <summary>What each find is said to be worth in this round.</summary>
+    public int perObjectReward => values.hiddenObjectPerObjectReward.Value;
+
     private static int Now => (int)ServerTime.GetServerUnixTimeSeconds();
     private HiddenObjectsEventData.Round? round => values.hiddenObjectsRound.Value;
 
