@@ -10,4 +10,6 @@ public sealed partial class SharedValues
     public QuestValues Quests { get; } = new();
     public LiveEventValues LiveEvents { get; } = new();
     public HiddenObjectsValues HiddenObjects { get; } = new();
+    public LeaderboardValues Leaderboard { get; } = new();
+    public ScoreRankingValues ScoreRanking { get; } = new();
 }

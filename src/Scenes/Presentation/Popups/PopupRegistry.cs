@@ -19,6 +19,7 @@ public static class PopupRegistry
         Add(LevelEntryPopup.Name, (canvas, values) => LevelEntryPopup.Build(canvas, values, Curtain.OfScene()));
         Add(NoMoreLivesPopup.Name, NoMoreLivesPopup.Build);
         Add(ShopPopup.Name, ShopPopup.Build);
+        Add(SaleOfferPopup.Name, SaleOfferPopup.Build);
         ShopPopups.Register(Add);
         FreeCreditsPopups.Register(Add);
         Add(ChestPopup.Name, ChestPopup.Build);
@@ -26,6 +27,7 @@ public static class PopupRegistry
         Add(DailyRewardsPopup.Name, DailyRewardsPopup.Build);
         Add(DailyMissionsPopup.Name, DailyMissionsPopup.Build);
         HiddenObjectsPopups.Register(Add);
+        LeaderboardPopups.Register(Add);
         Add(StarPathPopup.Name, StarPathPopup.Build);
         Add(AnimalsPopup.Name, AnimalsPopup.Build);
         Add(NewAnimalPopup.Name, NewAnimalPopup.Build);
@@ -42,6 +44,8 @@ public static class PopupRegistry
         Add(ComparePlayersPopup.Name, ComparePlayersPopup.Build);
         Add(ConnectToFacebookPopup.Name, ConnectToFacebookPopup.Build);
         AccountNoticePopups.Register(Add);
+        Add(SharePopup.Name, SharePopup.Build);
+        Add(SharePopup.RewardName, SharePopup.BuildReward);
 
         void Add(string name, Func<Node, SharedValues, UIPopup> build) =>
             PopupDatabase.Current.Add(name, canvas => build(canvas, shared));

@@ -35,12 +35,15 @@ public sealed class WorldMapScene
         MapDailyReward.Add(this);
         MapDailyMissions.Add(this);
         MapHiddenObjects.Add(this);
+        MapLeaderboard.Add(this);
+        ScoreRankingPanel.AddTo(this);
         ComingSoonBadge.Add(this);
         UnansweredRequests.Answer(this);
         MapAccount.Add(this);
         MapFriendPins.Add(this);
         LoadIsland();
         ShopObjects.OnMapEntered();
+        OfferBadges.Add(this);
     }
 
     public Node Root { get; }

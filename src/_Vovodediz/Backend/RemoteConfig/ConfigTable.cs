@@ -70,6 +70,7 @@ public static class ConfigTable
         Row<HiddenObjectsConfig>(ConfigType.HiddenObjectsConfig),
         Row<LeaderboardConfig>(ConfigType.LeaderbaordEventConfig),
         Row<BadgeConfig>(ConfigType.BadgeConfig),
+        Row<ScoreRankingConfig>(ConfigType.ScoreRankingConfig),
 
         // The backend
         Row<TestersConfig>(ConfigType.TestersConfig),

@@ -17,15 +17,26 @@ public sealed class RewardedVideosSaveData
     public BonusLiveRewardSaveData bonusLiveRewardSaveData = new();
     public HiddenObjectBonusTimeRewardSaveData hiddenObjectBonusTimeRewardSaveData = new();
 
-    private IEnumerable<RewardedVideoSaveData> Placements =>
+    private RewardedVideoSaveData[]? placements;
+
+    /// <summary>The records of the placements, in the order of the fields; made once, as buttons ask every frame.</summary>
+    private RewardedVideoSaveData[] Placements => placements ??=
     [
         doubleIdleRewardSaveData, timeLimitedDiscountedLevelEntryFeeSaveData, doubleDailyRewardSaveData,
         simplifiedCreditsRewardSaveData, gameplayEntryBonusCardsRewardSaveData, gameplayLostBonusCardsRewardSaveData,
         bonusLiveRewardSaveData, hiddenObjectBonusTimeRewardSaveData,
     ];
 
-    public RewardedVideoSaveData? GetRewardedVideoData(AdGamePlacement placement) =>
-        Placements.FirstOrDefault(record => record?.GetPlacement() == placement);
+    public RewardedVideoSaveData? GetRewardedVideoData(AdGamePlacement placement)
+    {
+        foreach (var record in Placements)
+        {
+            if (record?.GetPlacement() == placement)
+                return record;
+        }
+
+        return null;
+    }
 
     public T? GetRewardedVideoData<T>() where T : RewardedVideoSaveData => Placements.OfType<T>().FirstOrDefault();
 

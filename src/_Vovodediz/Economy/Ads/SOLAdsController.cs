@@ -24,7 +24,7 @@ public static class SOLAdsController
 
     public static bool IsInterstitialReady() => QAdsManager.CanShowAd(AfterGameplay);
 
-    public static bool IsRewardedReady(AdGamePlacement placement) => QAdsManager.CanShowAd(placement.ToString());
+    public static bool IsRewardedReady(AdGamePlacement placement) => QAdsManager.CanShowAd(placement.Id());
 
     /// <summary>Shows the ad after a level and goes on when it is over, whatever became of it; without an ad it goes on at once.</summary>
     public static bool RequestInterstitialAd(Action onNext)
@@ -53,7 +53,7 @@ public static class SOLAdsController
         var current = rewarded.Value;
         current.Detach();
         current.placement = placement;
-        var id = placement.ToString();
+        var id = placement.Id();
         if (!QAdsManager.CanShowAd(id))
         {
             QAds.Service.Fetch(PlacementType.Rewarded, id);
@@ -106,7 +106,7 @@ public static class SOLAdsController
 
         private void Ended(AdCallbackData data)
         {
-            var id = placement.ToString();
+            var id = placement.Id();
             if (data.PlacementId != id)
                 return;
 

@@ -13,6 +13,17 @@ public sealed class OfferValues : ISavedValues
     public readonly IntVariable lastGenericOfferTimeStmp = new(-1);
     public readonly TreesStateDataVariable treesSaveData = new();
 
+    /// <summary>The offers waiting for the sale-offer popup, oldest first.</summary>
+    public readonly Queue<OffersConfig.Offer> saleOffersToShow = new();
+
+    /// <summary>The offer whose buy button was pressed last.</summary>
+    public OffersConfig.Offer? offerToBuy { get; set; }
+
+    public readonly BoolVariable offersAfterGameplayShowed = new();
+
+    /// <summary>An offer's rewards that were paid for, to be granted where coins can fly.</summary>
+    public readonly GameEvent<OffersConfig.NoConditionalOffer.Rewards> onOfferRewardsBought = new();
+
     public void Link(SaveFields save)
     {
         save.Keep(

@@ -51,11 +51,20 @@ public sealed class ShopBundleCustomData
     public List<ShopItemData> inventoryItems { get; set; } = [];
     public string productId { get; set; } = "";
 
+    /// <summary>The coins after the shop's modifiers in force.</summary>
     [JsonIgnore]
-    public int Credits { get => credits; set => credits = value; }
+    public int Credits { get => ShopModifiers.CalcForCoins(credits, productId); set => credits = value; }
 
+    /// <summary>The coins after the silent modifiers alone, such as the bonus for coming far, which are never shown apart.</summary>
     [JsonIgnore]
-    public int BaseCredits => credits;
+    public int BaseCredits => ShopModifiers.CalcForCoins(credits, productId, onlySilent: true);
+
+    /// <summary>The percentage that the shown modifiers add, for a badge.</summary>
+    [JsonIgnore]
+    public int ModifierPercent => ShopModifiers.CalcValueToDisplayForCoins(productId);
+
+    private static EconomyModificatorController.Result ShopModifiers =>
+        EconomyModificatorController.GetModificators(ModificatorTarget.IAPShop);
 
     /// <summary>None for an empty text, or for one that is no such record.</summary>
     public static ShopBundleCustomData? FromJSON(string? json)

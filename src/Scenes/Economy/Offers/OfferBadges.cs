@@ -1,0 +1,53 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>
+/// The map's four offer badges: the main and second one on the side rail, one at the left edge lower down, and one under
+/// the top bar, which the engine fills as the map opens. Each shows its offer's picture and time left, and closes up its place when it has no offer.
+/// </summary>
+public static class OfferBadges
+{
+    /// <summary>Their places on the side rail: under the free coins.</summary>
+    private const int MainPriority = 30;
+    private const int SecondaryPriority = 31;
+
+    private const float Size = 150;
+
+    public static void Add(WorldMapScene scene)
+    {
+        var screen = scene.Interface;
+        scene.Rail.Add(Badge(scene, BadgeEntryPoint.MainBadge, "offer-main", out var main), MainPriority, Size, main);
+        scene.Rail.Add(Badge(scene, BadgeEntryPoint.SecondaryBadge, "offer-second", out var second), SecondaryPriority, Size, second);
+        var left = screen.AddEdgeBar("left edge", Anchor.BottomLeft, new Vector2(110, 130), Vector2.UnitY);
+        left.Add(Badge(scene, BadgeEntryPoint.LeftBadge, "offer-left", out var shownLeft), 0, Size, shownLeft);
+        var top = screen.AddEdgeBar("under top bar", Anchor.TopRight, new Vector2(-140, -190), -Vector2.UnitX);
+        top.Add(Badge(scene, BadgeEntryPoint.TopBadge, "offer-top", out var shownTop), 0, Size, shownTop);
+
+        if (OfferObjects.Engine is { } engine)
+            scene.Shared.Load.m_OnGameLoaded.Bind(scene.Root, _ => engine.OnMapEntered());
+    }
+
+    private static Button Badge(WorldMapScene scene, BadgeEntryPoint point, string name, out BoolVariable shown)
+    {
+        var button = scene.Interface.AddBox(name, Size, Size).AsButton(name);
+        button.AddRays(Size * 1.6f);
+        var picture = button.AddImage("offers/deal", Size, Size);
+        picture.Node.Swaying(2.6f, (self, swing) => self.Angle = 4 * swing);
+        var pill = button.AddPill("ui/clock", 210, 54).At(0, -Size / 2 - 4);
+        pill.BlocksPointer = false;
+        var time = pill.Amount();
+        var timer = button.Node.Add(new UITimer_so { callback = AbstractLifecycleCallback.LifecycleCallback.Custom, onTimeTickSB = { time.SetText } });
+        var isShown = shown = new BoolVariable();
+        // The badge listens from the screen, which is on while the badge itself is hidden.
+        var badge = scene.Interface.Add(new SaleOfferBadgeController(point)
+        {
+            onBadgeShow = { tag => picture.Picture = Picture.Named(tag), isShown.SetTrue },
+            onBadgeHide = { isShown.SetFalse },
+            onBadgeStartTimer = { pill.Node.Show, (int end) => timer.Evaluate(end) },
+            onBadgeHideTimer = { pill.Node.Hide },
+            onBadgeClicked = { offer => OfferObjects.Open(offer, scene.Shared.Offers) },
+        });
+        timer.onTimeElapsed.Add(pill.Node.Hide);
+        button.Does(badge.OnClick);
+        return button;
+    }
+}

@@ -1,0 +1,96 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>
+/// The offer engine for the whole run, the way from its choice to the sale-offer popup, and the purchase of offers for real
+/// money, which grants what was bought wherever the player is when the store answers. It takes the game's values whole: an
+/// offer may pay into any group and reads what six subsystems count.
+/// </summary>
+public static class OfferObjects
+{
+    private static readonly RunLocal<OffersController?> engine = new(() => null);
+    private static readonly RunLocal<IAPOfferController?> iapOffers = new(() => null);
+
+    public static OffersController? Engine => engine.Value;
+
+    public static IAPOfferController? IAPOffers => iapOffers.Value;
+
+    public static void Build(Node kept, SharedValues shared)
+    {
+        var node = kept.AddChild("Offers");
+        var offers = shared.Offers;
+        var controller = engine.Value = node.Add(new OffersController(offers, shared.Wallet, shared.Progress, shared.Results,
+            shared.Load, shared.DayCounts)
+        {
+            offersAfterGameplayShowed = offers.offersAfterGameplayShowed,
+        });
+        shared.Load.loadedSceneType.Watch(node, controller.OnSceneTypeChanged);
+        shared.Results.levelLost.Bind(node, controller.OnLevelLost);
+        controller.onNewOffer.Add(offer => Open(offer, offers));
+        AddStorePurchases(node, shared);
+    }
+
+    /// <summary>Asks for an offer's popup once the game is known to be online; offline no offer opens.</summary>
+    public static void Open(OffersConfig.Offer offer, OfferValues offers) => QTimeServer.CheckInternetConnection(connected =>
+    {
+        if (!connected)
+            return;
+
+        offers.saleOffersToShow.Enqueue(offer);
+        if (offer.showImmediately)
+            Popups.Show(SaleOfferPopup.Name);
+    });
+
+    /// <summary>The offer's purchase is written down as bought, and the offers are looked at and saved at once.</summary>
+    public static void Converted(OffersConfig.Offer offer, SharedValues shared)
+    {
+        var offers = shared.Offers;
+        offer.OnSuccessConversion();
+        offers.lastPurchasedOfferTag.Value = offer.offerTag;
+        if (!offers.boughtOffers.Contains(offer.offerTag))
+            offers.boughtOffers.Add(offer.offerTag);
+
+        // A generic offer never ends by itself: once taken, its rotation moves on to the next one.
+        if (OffersConfigController.FindOfferByTag(TreeOf(offer), offer.offerTag) is null)
+            offers.lastGenericOfferTimeStmp.Value = -1;
+
+        Engine?.CheckForOfferChange();
+        shared.Save.m_OnSaveRequest.Raise();
+    }
+
+    private static OffersConfig.Tree? TreeOf(OffersConfig.Offer offer) =>
+        OffersConfigController.GetTrees().Find(tree => tree.normalOffers.Contains(offer) || tree.genericOffers.Contains(offer));
+
+    private static void AddStorePurchases(Node node, SharedValues shared)
+    {
+        var items = node.Add(new InventoryTransactionRequester(shared.Items, RewardsGiver.ItemsFrom("sale_offer")));
+        var giver = node.Add(new RewardsGiver(shared.Grants, shared.Save)
+        {
+            creditsTransactionRequester = node.Add(new CreditTransactionRequester(shared.Wallet, RewardsGiver.CoinsFrom("sale_offer"))),
+            inventoryTransactionRequester = items,
+            inventoryItemsDatabase = shared.Items.inventoryItemsDatabase,
+            CoinsAmountForDailyRewardIncresedByChapterChest = shared.DailyReward.coinsAmountForDailyRewardIncresedByChapterChest,
+            onItemTransactionInitialized = { items.SendRequest },
+        });
+        var iap = iapOffers.Value = node.Add(new IAPOfferController(shared.Shop));
+        iap.onIAPProductPurchaceSuccess.Add(product =>
+        {
+            giver.Clear();
+            if (IAPOfferRewardSetter.GetRewardByProductId(product.ProductId) is not { } rewards)
+            {
+                Log.Error($"No offer sells {product.ProductId}; nothing is granted.");
+                return;
+            }
+
+            IAPOfferRewardSetter.Load(rewards, giver);
+            giver.Execute();
+            new LastPurchasedProductSetter(shared.Offers).Set(product.ProductId);
+            if (shared.Offers.offerToBuy is { } bought && SellsProduct(bought, product.ProductId))
+                Converted(bought, shared);
+            shared.Offers.onOfferRewardsBought.Raise(rewards);
+        });
+        iap.onIAPProductPurchaceFailure.Add(() => Sounds.Play("ui/refusal"));
+    }
+
+    private static bool SellsProduct(OffersConfig.Offer offer, string productId) =>
+        offer.firstOffer.productId == productId || offer.secondOffer.productId == productId;
+}

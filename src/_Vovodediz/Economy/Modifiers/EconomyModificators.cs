@@ -1,0 +1,171 @@
+namespace Vovodediz.Economy;
+
+/// <summary>
+/// A factor on an amount or a price at one place of the economy, with a factor of its own for some store products. The
+/// change is worked out in single precision and rounded to the nearest whole number, halves to even.
+/// </summary>
+public abstract class BaseModificator(ModificatorData data)
+{
+    public string Source => data.source;
+    public bool Silent => data.silent;
+    public ModificatorTarget Target => data.target;
+    public bool CalcFromBaseValue => data.calcFromBaseValue;
+
+    public abstract ModificatorType Type();
+
+    public virtual float Value(string? productId = null) =>
+        !string.IsNullOrEmpty(productId) && data.productValues.Find(entry => entry.productId == productId) is { } own
+            ? own.value
+            : data.value;
+
+    public abstract bool IsActiveForCoin();
+
+    public abstract bool IsActiveForItem(string? itemTag);
+
+    public virtual int Calc(int baseValue, string? productId = null) =>
+        (int)MathF.Round(Value(productId) * baseValue, MidpointRounding.ToEven) - baseValue;
+}
+
+public sealed class SimpleModificator(ModificatorData data) : BaseModificator(data)
+{
+    private static readonly string[] Boosters =
+        [nameof(ItemTag.ClearPlayablesBooster), nameof(ItemTag.RemoveCardsBooster), nameof(ItemTag.WildCardsBooster)];
+
+    private static readonly string[] Tokens =
+        [nameof(ItemTag.FreeAdditionalCardsToken), nameof(ItemTag.FreeUndoToken), nameof(ItemTag.FreeWildCardToken)];
+
+    private readonly ModificatorType type = data.modificatorType;
+
+    public override ModificatorType Type() => type;
+
+    public override bool IsActiveForCoin() => type == ModificatorType.Coin;
+
+    public override bool IsActiveForItem(string? itemTag) => !string.IsNullOrEmpty(itemTag) && type switch
+    {
+        ModificatorType.AllItems => true,
+        ModificatorType.AllBoosters => Boosters.Contains(itemTag),
+        ModificatorType.AllTokens => Tokens.Contains(itemTag),
+        _ => false,
+    };
+}
+
+public sealed class CustomItemModificator(ModificatorData data) : BaseModificator(data)
+{
+    private readonly string itemTag = data.itemTag.ToString();
+
+    public override ModificatorType Type() => ModificatorType.CustomItem;
+
+    public override bool IsActiveForCoin() => false;
+
+    public override bool IsActiveForItem(string? tag) => !string.IsNullOrEmpty(tag) && tag == itemTag;
+}
+
+/// <summary>More shop coins the further the player has come: a percentage by level range, rounded down to whole thousands.</summary>
+public sealed class ProgressableCoinsModificator(IntVariable furthestUnlockedLevel, LevelRangeValueConfig levelProgressableValues)
+    : BaseModificator(new ModificatorData
+    {
+        target = ModificatorTarget.IAPShop,
+        source = "progressable_coins",
+        calcFromBaseValue = true,
+        silent = true,
+    })
+{
+    public override ModificatorType Type() => ModificatorType.Coin;
+
+    public override bool IsActiveForCoin() => true;
+
+    public override bool IsActiveForItem(string? itemTag) => false;
+
+    public override float Value(string? productId = null) => Percent() is { } percent ? MathF.Max(percent / 100, 1) : 0;
+
+    public override int Calc(int baseValue, string? productId = null) =>
+        Percent() is { } percent ? (int)MathF.Floor(MathF.Max(percent / 100, 0) * baseValue / 1000) * 1000 : 0;
+
+    private float? Percent()
+    {
+        var level = furthestUnlockedLevel.Value;
+        if (level < 0)
+            return null;
+
+        return levelProgressableValues.TryToGetValueOnLevelAsFloat(level, out float value) ? value : 0;
+    }
+}
+
+public static class ModificatorFactory
+{
+    public static BaseModificator? Get(ModificatorData? data) => data switch
+    {
+        null => null,
+        { modificatorType: ModificatorType.CustomItem } => new CustomItemModificator(data),
+        _ => new SimpleModificator(data),
+    };
+
+    public static BaseModificator? Get(EconomyModificatorConfig? config, IntVariable? furthestUnlockedLevel) =>
+        config is null || furthestUnlockedLevel is null ? null : new ProgressableCoinsModificator(furthestUnlockedLevel, config.coinsLevelModificators);
+}
+
+/// <summary>The progression bonus of the shop's coins, a percentage by level range.</summary>
+public sealed class EconomyModificatorConfig : BaseConfig
+{
+    public LevelRangeValueConfig coinsLevelModificators = new();
+}
+
+public sealed class EconomyModificatorConfigController : BaseConfigController<EconomyModificatorConfig>;
+
+/// <summary>
+/// The modifiers in force for the run: one per source, in the order they came. All of one target apply at once: those
+/// worked from the base amount first, then the others, each on the amount after the first pass.
+/// </summary>
+public static class EconomyModificatorController
+{
+    private static readonly RunLocal<List<BaseModificator>> modificators = new(() => []);
+
+    public static IReadOnlyList<BaseModificator> Modificators => modificators.Value;
+
+    public static void AddModificator(BaseModificator? modificator)
+    {
+        if (modificator is null || modificators.Value.Exists(listed => listed.Source == modificator.Source))
+            return;
+
+        modificators.Value.Add(modificator);
+    }
+
+    public static void RemoveModificators(string? source)
+    {
+        if (!string.IsNullOrEmpty(source))
+            modificators.Value.RemoveAll(listed => listed.Source == source);
+    }
+
+    public static void RemoveModsForTimedEventSource() => RemoveModificators("timed_event");
+
+    public static void ClearAll() => modificators.Value.Clear();
+
+    public static Result GetModificators(ModificatorTarget target) => new([.. modificators.Value.Where(listed => listed.Target == target)]);
+
+    /// <summary>The modifiers of one target.</summary>
+    public sealed class Result(List<BaseModificator> modificators)
+    {
+        public IEnumerable<BaseModificator> GetCoinsModificators() => modificators.Where(listed => listed.IsActiveForCoin());
+
+        public IEnumerable<BaseModificator> GetItemModificators(string itemTag) => modificators.Where(listed => listed.IsActiveForItem(itemTag));
+
+        public static int Calc(int baseValue, IEnumerable<BaseModificator> chosen, string? productId, bool onlySilent)
+        {
+            var list = chosen.Where(listed => !onlySilent || listed.Silent).ToList();
+            var firstPass = baseValue + list.Where(listed => listed.CalcFromBaseValue).Sum(listed => listed.Calc(baseValue, productId));
+            return firstPass + list.Where(listed => !listed.CalcFromBaseValue).Sum(listed => listed.Calc(firstPass, productId));
+        }
+
+        public int CalcForCoins(int baseValue, string? productId = null, bool onlySilent = false) =>
+            Calc(baseValue, GetCoinsModificators(), productId, onlySilent);
+
+        public int CalcForItem(int baseValue, string itemTag, string? productId = null) =>
+            Calc(baseValue, GetItemModificators(itemTag), productId, false);
+
+        /// <summary>The percentage to show; silent modifiers, the progression bonus among them, never show.</summary>
+        public static int CalcValuteToDisplay(IEnumerable<BaseModificator> chosen, string? productId) =>
+            chosen.Where(listed => !listed.Silent).Sum(listed => (int)MathF.Round(100 * listed.Value(productId), MidpointRounding.ToEven) - 100);
+
+        public int CalcValueToDisplayForCoins(string? productId = null) => CalcValuteToDisplay(GetCoinsModificators(), productId);
+    }
+}

@@ -1,0 +1,54 @@
+using Vovodediz.Economy;
+
+namespace Vovodediz.Presentation;
+
+/// <summary>One side of an offer's popup: its price, old price, discount, end and rewards, as the popup shows them.</summary>
+public sealed class OfferInput(OffersConfig.Offer offer, OffersConfig.NoConditionalOffer.InnerOffer innerOffer, TreesStateData? state)
+{
+    public OffersConfig.NoConditionalOffer.InnerOffer Inner => innerOffer;
+
+    /// <summary>Worked out from the two store prices unless the offer forces one: none when the new price is the higher.</summary>
+    public int GetDiscount()
+    {
+        if (innerOffer.offerType != OfferType.IAP || innerOffer.forcedDiscount != 0
+            || string.IsNullOrEmpty(innerOffer.productId) || string.IsNullOrEmpty(innerOffer.oldProductId))
+            return innerOffer.forcedDiscount;
+
+        var (price, old) = (IAPManager.GetLocalizedPrice(innerOffer.productId), IAPManager.GetLocalizedPrice(innerOffer.oldProductId));
+        return price > old || old == 0 ? 0 : (int)decimal.Truncate((old - price) / old * 100);
+    }
+
+    /// <summary>When the offer ends, in Unix seconds; 0 for one without an end.</summary>
+    public int GetEndUnixTime() => SaleOfferTimes.EndOf(offer, state);
+
+    public string GetLocalizedPrize() =>
+        innerOffer.offerType == OfferType.IAP ? IAPManager.GetLocalizedPriceString(innerOffer.productId) : "";
+
+    public string GetOldLocalizedPrize() =>
+        innerOffer.offerType == OfferType.IAP && !string.IsNullOrEmpty(innerOffer.oldProductId)
+            ? IAPManager.GetLocalizedPriceString(innerOffer.oldProductId)
+            : "";
+
+    public int GetRequiredGoodsAmount() => innerOffer.requiredGoodsAmount;
+
+    public int GetXValue() => innerOffer.xValue;
+
+    public OfferType GetOfferType() => innerOffer.offerType;
+}
+
+/// <summary>The end of an offer as its popup and its badge count down to it.</summary>
+public static class SaleOfferTimes
+{
+    public static int EndOf(OffersConfig.Offer? offer, TreesStateData? state)
+    {
+        if (offer is null)
+            return 0;
+        if (offer.overrideEndTime)
+            return offer.overridedEndTime;
+        if (state is null || offer.endConditions.endTimedOfferCondition is not { ignore: false } timed)
+            return 0;
+
+        var start = state.trees.Select(tree => tree.GetOfferEntry(offer.offerTag)).FirstOrDefault(entry => entry is not null)?.startUnixTime ?? 0;
+        return start > 0 ? start + timed.duration : 0;
+    }
+}

@@ -1,0 +1,73 @@
+using Vovodediz.Economy;
+
+namespace Vovodediz.Presentation;
+
+/// <summary>
+/// An offer's badge at one place of the map. It follows the engine's badge requests for its entry point; a badge shows the
+/// offer's own picture and counts down to its end, and a click asks for the offer's popup.
+/// </summary>
+public sealed class SaleOfferBadgeController(BadgeEntryPoint badgeEntryPoint) : Component
+{
+    private OffersConfig.Offer? offer;
+    private TreesStateData? state;
+
+    public CallbackEvent onBadgeHide { get; } = new();
+    public CallbackEvent<string> onBadgeShow { get; } = new();
+    public CallbackEvent<int> onBadgeStartTimer { get; } = new();
+    public CallbackEvent onBadgeHideTimer { get; } = new();
+    public CallbackEvent<OffersConfig.Offer> onBadgeClicked { get; } = new();
+
+    public int GetOfferEndTime() => SaleOfferTimes.EndOf(offer, state);
+
+    public void OnClick()
+    {
+        if (offer is not null)
+            onBadgeClicked.Invoke(offer);
+    }
+
+    protected override void OnCreate()
+    {
+        OffersController.BadgeShowRequest.Add(Show);
+        OffersController.BadgeHideRequest.Add(Hide);
+    }
+
+    protected override void OnDestroy()
+    {
+        OffersController.BadgeShowRequest.Remove(Show);
+        OffersController.BadgeHideRequest.Remove(Hide);
+    }
+
+    private bool IsMine(OffersController.BadgeData request) =>
+        (request.tree?.badgeEntryPoint ?? request.badgeEntryPoint) is var point && point != BadgeEntryPoint.None && point == badgeEntryPoint;
+
+    private void Show(OffersController.BadgeData request)
+    {
+        if (!IsMine(request))
+            return;
+
+        if (request.offer is not { fallbackBadgeTag.Length: > 0 } shown)
+        {
+            Clear();
+            return;
+        }
+
+        (offer, state) = (shown, request.state);
+        onBadgeShow.Invoke(shown.fallbackBadgeTag);
+        if (GetOfferEndTime() is > 0 and var end)
+            onBadgeStartTimer.Invoke(end);
+        else
+            onBadgeHideTimer.Invoke();
+    }
+
+    private void Hide(OffersController.BadgeData request)
+    {
+        if (IsMine(request))
+            Clear();
+    }
+
+    private void Clear()
+    {
+        (offer, state) = (null, null);
+        onBadgeHide.Invoke();
+    }
+}
