@@ -34,6 +34,7 @@ public sealed class WorldMapScene
         MapCelebrations.Add(this);
         MapDailyReward.Add(this);
         MapDailyMissions.Add(this);
+        MapHiddenObjects.Add(this);
         MapLeaderboard.Add(this);
         ScoreRankingPanel.AddTo(this);
         MapInbox.Add(this);

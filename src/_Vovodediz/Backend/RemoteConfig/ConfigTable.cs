@@ -67,6 +67,7 @@ public static class ConfigTable
         // Live events
         Row<GachaConfig>(ConfigType.GachaConfig),
         Row<DailyMissionsConfig>(ConfigType.DailyMissionsConfig),
+        Row<HiddenObjectsConfig>(ConfigType.HiddenObjectsConfig),
         Row<LeaderboardConfig>(ConfigType.LeaderbaordEventConfig),
         Row<BadgeConfig>(ConfigType.BadgeConfig),
         Row<ScoreRankingConfig>(ConfigType.ScoreRankingConfig),
