@@ -1,6 +1,6 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The three switches, the account, the choice of language and the game's version.</summary>
+/// <summary>The four switches, the account, the choice of language and the game's version.</summary>
 public static class SettingsPopup
 {
     public const string Name = "Settings";
@@ -13,26 +13,39 @@ public static class SettingsPopup
         popup.OnlyOneInstance = true;
         popup.HideOnClickOverlay = true;
 
-        var switches = popup.AddColumn(12).At(0, 212);
+        var switches = popup.AddColumn(8).At(0, 232);
         AddSetting(switches, "sound", "ui/sound", "Settings/SOUND", settings.isSoundEnabled);
         AddSetting(switches, "music", "ui/music", "Settings/MUSIC", settings.isMusicEnabled);
         AddSetting(switches, "notifications", "ui/bell", "Settings/NOTIFICATIONS", settings.isNotificationsEnabled);
+        AddPersonalAds(switches);
 
-        SettingsAccountRow.Add(popup, RowWidth, login).At(0, -36);
+        SettingsAccountRow.Add(popup, RowWidth, login).At(0, -60);
 
-        popup.AddText("Settings/LANGUAGE", Styles.Ink, RowWidth).At(0, -142);
+        popup.AddText("Settings/LANGUAGE", Styles.Ink, RowWidth).At(0, -150);
         AddLanguages(popup.AddRow(14).At(0, -268), language);
 
-        popup.AddText("Settings/VERSION", Styles.Note, RowWidth).At(0, -394).With("VERSION", Platform.Version);
+        popup.AddText("Settings/VERSION", Styles.Note, RowWidth).At(0, -398).With("VERSION", Platform.Version);
         return popup;
     }
 
     private static void AddSetting(RectNode list, string name, string icon, string term, BoolVariable setting)
     {
-        var row = list.AddInset(RowWidth, 108);
+        var row = list.AddInset(RowWidth, 92);
         row.AddIcon(icon, 68).At(Anchor.Left, 62, 0).Tinted(Color.Rgb(0xa4622e));
         row.AddText(term, Styles.Ink.Sized(42).Left, 450).At(-36, 0);
         row.AddSwitch(name, setting).At(Anchor.Right, -98, 0);
+    }
+
+    /// <summary>The switch shows the stored consent; a click asks the ads to change it.</summary>
+    private static void AddPersonalAds(RectNode list)
+    {
+        var shown = new BoolVariable(PersonalAdsSetter.HasPersonalizedAdConsent());
+        var row = list.AddInset(RowWidth, 92);
+        row.AddIcon("ui/play", 60).At(Anchor.Left, 62, 0).Tinted(Color.Rgb(0xa4622e));
+        row.AddText("Settings/PERSONAL_ADS", Styles.Ink.Sized(42).Left, 450).At(-36, 0);
+        var toggle = row.AddSwitch("personal-ads", shown).At(Anchor.Right, -98, 0);
+        var setter = row.Node.Add(new PersonalAdsSetter { onPersonalAdsState = { shown.Set } });
+        toggle.Does(setter.Toggle);
     }
 
     private static void AddLanguages(RectNode row, LanguageValues language)
