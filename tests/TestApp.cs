@@ -6,14 +6,24 @@ public sealed class TestApp : IDisposable
     public static readonly DateTimeOffset StartTime = new(2027, 1, 4, 12, 0, 0, TimeSpan.Zero);
 
     /// <param name="waitsForNetwork">Whether a frame waits for the answers of a real server, as under the test driver.</param>
-    public TestApp(int seed = 1, string? dataFolder = null, bool waitsForNetwork = false)
+    /// <param name="calendar">The calendar of an earlier game, for a restart that comes later in time.</param>
+    /// <param name="isDebugBuild">Whether the game runs as a developers' build.</param>
+    public TestApp(int seed = 1, string? dataFolder = null, bool waitsForNetwork = false, SimulatedClock? calendar = null, bool isDebugBuild = false)
     {
-        App = new App(new AppOptions { Seed = seed, Clock = Calendar, DataFolder = dataFolder, WaitsForNetwork = waitsForNetwork });
+        Calendar = calendar ?? new SimulatedClock(StartTime);
+        App = new App(new AppOptions
+        {
+            Seed = seed,
+            Clock = Calendar,
+            DataFolder = dataFolder,
+            WaitsForNetwork = waitsForNetwork,
+            IsDebugBuild = isDebugBuild,
+        });
         Log.Written.AddListener(Logged.Add);
     }
 
     public App App { get; }
-    public SimulatedClock Calendar { get; } = new(StartTime);
+    public SimulatedClock Calendar { get; }
     public List<LogEntry> Logged { get; } = [];
     public Node Root => SceneLoader.Root;
 

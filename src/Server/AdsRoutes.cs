@@ -1,11 +1,13 @@
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 
 namespace Quillmoor.Server;
 
 /// <summary>
 /// The ad network's side: <c>POST /ads/fill</c> decides whether a load gets an ad, as the "ads" settings say (the share of
-/// loads that are filled, and loads per placement and hour), and <c>POST /ads/impression</c> counts a shown ad with its
-/// value in cents for the user id that the game gave the network.
+/// loads that are filled, the share of filled ads that fail to show, and the most impressions per placement, user and hour,
+/// past which a placement is capped), and <c>POST /ads/impression</c> counts a shown ad with its value in cents for the user
+/// id that the game gave the network. <c>PUT /admin/ads</c> changes the settings while the server runs.
 /// </summary>
 public static class AdsRoutes
 {
@@ -16,18 +18,36 @@ public static class AdsRoutes
             CREATE TABLE IF NOT EXISTS ad_impressions (
                 user_id TEXT NOT NULL, placement TEXT NOT NULL, rewarded INTEGER NOT NULL, cents INTEGER NOT NULL, shown INTEGER NOT NULL)
             """);
-        var settings = AdSettings.Read(state.Options.ContentFolder);
+        var settings = new StrongBox<AdSettings>(AdSettings.Read(state.Options.ContentFolder));
         var ads = app.MapGroup("/ads").RequireCredential(Credential.AppKey | Credential.Session);
-        ads.MapPost("/fill", (CloudState server, FillCall call) => Fill(settings, call));
-        ads.MapPost("/impression", (CloudState server, ImpressionCall call) => Impression(server, settings, call));
+        ads.MapPost("/fill", (CloudState server, FillCall call) => Fill(server, settings.Value!, call));
+        ads.MapPost("/impression", (CloudState server, ImpressionCall call) => Impression(server, settings.Value!, call));
+        app.MapPut("/admin/ads", (JsonElement body) =>
+        {
+            settings.Value = AdSettings.From(body);
+            return Results.Ok(settings.Value);
+        }).RequireCredential(Credential.AdminKey);
     }
 
     /// <summary>What the impressions of a user are worth together, in cents.</summary>
     public static long CentsOf(CloudState state, string userId) =>
         state.Sql.Scalar("SELECT COALESCE(SUM(cents), 0) FROM ad_impressions WHERE user_id = $user", ("$user", userId)) is long cents ? cents : 0;
 
-    private static IResult Fill(AdSettings settings, FillCall call) =>
-        IsName(call.Placement) ? Results.Ok(new { filled = Random.Shared.NextDouble() < settings.FillRate }) : Results.BadRequest();
+    private static IResult Fill(CloudState server, AdSettings settings, FillCall call)
+    {
+        if (!IsName(call.Placement) || call.UserId is { Length: > 64 })
+            return Results.BadRequest();
+
+        if (settings.HourlyCaps.GetValueOrDefault(call.Placement) is > 0 and var cap && ShownInTheLastHour(server, call.UserId ?? "", call.Placement) >= cap)
+            return Results.Ok(new { filled = false, capped = true, failsToShow = false });
+
+        var filled = Random.Shared.NextDouble() < settings.FillRate;
+        return Results.Ok(new { filled, capped = false, failsToShow = filled && Random.Shared.NextDouble() < settings.ShowFailureRate });
+    }
+
+    private static long ShownInTheLastHour(CloudState server, string userId, string placement) =>
+        server.Sql.Scalar("SELECT COUNT(*) FROM ad_impressions WHERE user_id = $user AND placement = $placement AND shown > $since",
+            ("$user", userId), ("$placement", placement), ("$since", server.Now.ToUnixTimeSeconds() - 3600)) is long count ? count : 0;
 
     private static IResult Impression(CloudState server, AdSettings settings, ImpressionCall call)
     {
@@ -45,23 +65,36 @@ public static class AdsRoutes
     private static bool IsName(string? text) =>
         text is { Length: > 0 and <= 64 } && text.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '_' or '-');
 
-    public sealed record FillCall(string Placement, bool Rewarded);
+    public sealed record FillCall(string Placement, bool Rewarded, string? UserId);
 
     public sealed record ImpressionCall(string Placement, bool Rewarded, string? UserId);
 
-    /// <summary>The "ads" part of the settings; without it every load is filled.</summary>
-    private sealed record AdSettings(double FillRate, int InterstitialCents, int RewardedCents)
+    /// <summary>The "ads" part of the settings; without it every load is filled, every ad shows and nothing is capped.</summary>
+    public sealed record AdSettings(double FillRate, double ShowFailureRate, int InterstitialCents, int RewardedCents, Dictionary<string, int> HourlyCaps)
     {
         public static AdSettings Read(string contentFolder)
         {
             using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(contentFolder, "settings.json")));
-            if (!document.RootElement.TryGetProperty("ads", out var ads))
-                return new AdSettings(1, 1, 3);
+            return document.RootElement.TryGetProperty("ads", out var ads) ? From(ads) : From(default);
+        }
 
+        public static AdSettings From(JsonElement ads)
+        {
+            bool Has(string name, out JsonElement value)
+            {
+                value = default;
+                return ads.ValueKind == JsonValueKind.Object && ads.TryGetProperty(name, out value);
+            }
+
+            var caps = Has("hourlyCaps", out var table) && table.ValueKind == JsonValueKind.Object
+                ? table.EnumerateObject().Where(cap => cap.Value.ValueKind == JsonValueKind.Number).ToDictionary(cap => cap.Name, cap => cap.Value.GetInt32())
+                : [];
             return new AdSettings(
-                ads.TryGetProperty("fillRate", out var fill) ? Math.Clamp(fill.GetDouble(), 0, 1) : 1,
-                ads.TryGetProperty("interstitialCents", out var interstitial) ? interstitial.GetInt32() : 1,
-                ads.TryGetProperty("rewardedCents", out var rewarded) ? rewarded.GetInt32() : 3);
+                Has("fillRate", out var fill) ? Math.Clamp(fill.GetDouble(), 0, 1) : 1,
+                Has("showFailureRate", out var failure) ? Math.Clamp(failure.GetDouble(), 0, 1) : 0,
+                Has("interstitialCents", out var interstitial) ? interstitial.GetInt32() : 1,
+                Has("rewardedCents", out var rewarded) ? rewarded.GetInt32() : 3,
+                caps);
         }
     }
 }

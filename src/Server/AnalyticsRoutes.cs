@@ -9,22 +9,38 @@ namespace Quillmoor.Server;
 /// </summary>
 public static class AnalyticsRoutes
 {
-    public static readonly string[] Sinks = ["qda", "firebase", "apps_flyer"];
+    public static readonly string[] Sinks = ["qda", "firebase", "apps_flyer", "attribution", "support"];
 
     public static void Map(WebApplication app)
     {
-        app.Services.GetRequiredService<CloudState>().Sql.Execute("""
+        var sql = app.Services.GetRequiredService<CloudState>().Sql;
+        sql.Execute("""
             CREATE TABLE IF NOT EXISTS analytics_events (
                 service TEXT NOT NULL, id TEXT NOT NULL, name TEXT NOT NULL, body TEXT NOT NULL, user_id TEXT NOT NULL,
-                cents INTEGER NOT NULL, received INTEGER NOT NULL, PRIMARY KEY (service, id))
+                cents INTEGER NOT NULL, received INTEGER NOT NULL, session_id TEXT NOT NULL DEFAULT '', PRIMARY KEY (service, id))
+            """);
+
+        // A server folder of an earlier version keeps its events and gains the session.
+        if (sql.Scalar("SELECT COUNT(*) FROM pragma_table_info('analytics_events') WHERE name = 'session_id'") is 0L)
+            sql.Execute("ALTER TABLE analytics_events ADD COLUMN session_id TEXT NOT NULL DEFAULT ''");
+
+        sql.Execute("""
+            CREATE TABLE IF NOT EXISTS analytics_user_properties (
+                service TEXT NOT NULL, instance TEXT NOT NULL, name TEXT NOT NULL, value TEXT NOT NULL, PRIMARY KEY (service, instance, name))
             """);
         var sinks = app.MapGroup("/analytics").RequireCredential(Credential.AppKey | Credential.Session);
         sinks.MapPost("/{service}", (CloudState state, string service, List<Uploaded>? events) => Receive(state, service, events));
+        sinks.MapPost("/{service}/properties", (CloudState state, string service, PropertyCall? call) => SetProperties(state, service, call));
     }
 
     /// <summary>The names of the events that a sink has received, oldest first.</summary>
     public static List<string> Names(CloudState state, string service) =>
         state.Sql.Query("SELECT name FROM analytics_events WHERE service = $service ORDER BY rowid", row => row.GetString(0), ("$service", service));
+
+    /// <summary>Every event of every sink, oldest first, with its parameters as sent.</summary>
+    public static List<Received> All(CloudState state) =>
+        state.Sql.Query("SELECT service, name, body, user_id FROM analytics_events ORDER BY rowid",
+            row => new Received(row.GetString(0), row.GetString(1), JsonNode.Parse(row.GetString(2)), row.GetString(3)));
 
     /// <summary>What a user's purchase events in a sink add up to, in cents, and how many there were.</summary>
     public static (long Cents, long Count) PurchasesOf(CloudState state, string service, string userId) =>
@@ -37,20 +53,21 @@ public static class AnalyticsRoutes
         if (!Sinks.Contains(service) || events is not { Count: <= 500 })
             return Results.BadRequest();
 
-        var parsed = events.Select(uploaded => (uploaded.Id, uploaded.Json, User: uploaded.User ?? "", Body: Read(uploaded.Json))).ToList();
-        if (parsed.Any(entry => entry.Id is not { Length: > 0 and <= 64 } || entry.User.Length > 64 || entry.Body is null))
+        var parsed = events.Select(uploaded =>
+            (uploaded.Id, uploaded.Json, User: uploaded.User ?? "", Session: uploaded.Session ?? "", Body: Read(uploaded.Json))).ToList();
+        if (parsed.Any(entry => entry.Id is not { Length: > 0 and <= 64 } || entry.User.Length > 64 || entry.Session.Length > 64 || entry.Body is null))
             return Results.BadRequest();
 
         const string Insert = """
-            INSERT OR IGNORE INTO analytics_events (service, id, name, body, user_id, cents, received)
-            VALUES ($service, $id, $name, $body, $user, $cents, $at)
+            INSERT OR IGNORE INTO analytics_events (service, id, name, body, user_id, cents, received, session_id)
+            VALUES ($service, $id, $name, $body, $user, $cents, $at, $session)
             """;
         state.Sql.InTransaction(execute =>
         {
-            foreach (var (id, json, user, body) in parsed)
+            foreach (var (id, json, user, session, body) in parsed)
             {
                 execute(Insert, [("$service", service), ("$id", id), ("$name", body!.Value.Name), ("$body", json), ("$user", user),
-                    ("$cents", body.Value.Cents), ("$at", state.Now.ToUnixTimeSeconds())]);
+                    ("$cents", body.Value.Cents), ("$at", state.Now.ToUnixTimeSeconds()), ("$session", session)]);
             }
 
             return 0;
@@ -75,5 +92,40 @@ public static class AnalyticsRoutes
         }
     }
 
-    public sealed record Uploaded(string Id, string Json, string? User);
+    /// <summary>The user properties that a sink holds, by name, of every installation.</summary>
+    public static Dictionary<string, string> UserProperties(CloudState state, string service) =>
+        state.Sql.Query("SELECT name, value FROM analytics_user_properties WHERE service = $service ORDER BY rowid",
+            row => (Name: row.GetString(0), Value: row.GetString(1)), ("$service", service)).ToDictionary(row => row.Name, row => row.Value);
+
+    private static IResult SetProperties(CloudState state, string service, PropertyCall? call)
+    {
+        if (!Sinks.Contains(service) || call is not { Instance.Length: > 0 and <= 64, Properties.Count: <= 100 }
+            || call.Properties.Any(entry => entry.Key.Length is 0 or > 64 || entry.Value is not { Length: <= 256 }))
+            return Results.BadRequest();
+
+        const string Upsert = """
+            INSERT INTO analytics_user_properties (service, instance, name, value) VALUES ($service, $instance, $name, $value)
+            ON CONFLICT (service, instance, name) DO UPDATE SET value = excluded.value
+            """;
+        state.Sql.InTransaction(execute =>
+        {
+            foreach (var (name, value) in call.Properties)
+                execute(Upsert, [("$service", service), ("$instance", call.Instance), ("$name", name), ("$value", value)]);
+
+            return 0;
+        });
+        return Results.Ok();
+    }
+
+    /// <summary>The sessions under which a sink has counted events, in the order they first appeared.</summary>
+    public static List<string> Sessions(CloudState state, string service) =>
+        state.Sql.Query(
+            "SELECT session_id FROM analytics_events WHERE service = $service AND session_id <> '' GROUP BY session_id ORDER BY MIN(rowid)",
+            row => row.GetString(0), ("$service", service));
+
+    public sealed record PropertyCall(string? Instance, Dictionary<string, string>? Properties);
+
+    public sealed record Uploaded(string Id, string Json, string? User, string? Session);
+
+    public sealed record Received(string Service, string Name, JsonNode? Body, string User);
 }

@@ -66,7 +66,7 @@ public sealed class CloudServer : IAsyncDisposable
     private static void MapRoutes(WebApplication app)
     {
         // A route with no credential and no work, against which the others are measured.
-        app.MapGet("/", () => Results.Text("Quillmoor"));
+        app.MapMethods("/", ["GET", "HEAD"], () => Results.Text("Quillmoor"));
         TimeRoutes.Map(app);
         ConfigRoutes.Map(app);
         StorageRoutes.Map(app);
@@ -80,6 +80,8 @@ public sealed class CloudServer : IAsyncDisposable
         BackendRoutes.Map(app);
         GraphRoutes.Map(app);
         SocialRoutes.Map(app);
+        PlatformAuthRoutes.Map(app);
+        MessagingRoutes.Map(app);
         InviteRoutes.Map(app);
         AdminRoutes.Map(app);
     }

@@ -2,11 +2,13 @@ namespace Quillmoor.Services;
 
 /// <summary>
 /// An ad network that shows only the game's own house ads, drawn by the game and marked as test ads. Where fill comes from
-/// and where impressions go is up to the subclass.
+/// and where impressions go is up to the subclass; a load may come back capped, or with an ad that will fail to show.
 /// </summary>
 public abstract class AdNetworkStandIn : IAdNetworkService
 {
     private readonly HashSet<string> loaded = [];
+    private readonly HashSet<string> capped = [];
+    private readonly HashSet<string> failing = [];
 
     /// <summary>Raised when a house ad is to be drawn; with nobody to draw it, the show fails.</summary>
     public CallbackEvent<AdShowRequest> onShowRequested { get; } = new();
@@ -16,19 +18,23 @@ public abstract class AdNetworkStandIn : IAdNetworkService
     public string UserId { get; set; } = "";
 
     public void Load(string placementId, bool isRewarded, Action<bool> onLoaded) =>
-        AskFill(placementId, isRewarded, filled =>
+        AskFill(placementId, isRewarded, fill =>
         {
-            if (filled)
+            Mark(capped, placementId, fill.Capped);
+            Mark(failing, placementId, fill.Filled && fill.FailsToShow);
+            if (fill.Filled)
                 loaded.Add(placementId);
 
-            onLoaded(filled);
+            onLoaded(fill.Filled);
         });
 
     public bool IsLoaded(string placementId) => loaded.Contains(placementId);
 
+    public bool IsCapped(string placementId) => capped.Contains(placementId);
+
     public void Show(string placementId, bool isRewarded, Action<AdShowOutcome> onEnded)
     {
-        if (!HasScreen || !loaded.Remove(placementId))
+        if (!HasScreen || !loaded.Remove(placementId) || failing.Remove(placementId))
         {
             Dispatcher.Post(() => onEnded(AdShowOutcome.Failed));
             return;
@@ -38,7 +44,15 @@ public abstract class AdNetworkStandIn : IAdNetworkService
         onShowRequested.Invoke(new AdShowRequest(placementId, isRewarded, onEnded));
     }
 
-    protected abstract void AskFill(string placementId, bool isRewarded, Action<bool> onFill);
+    protected abstract void AskFill(string placementId, bool isRewarded, Action<AdFill> onFill);
+
+    private static void Mark(HashSet<string> set, string placementId, bool isIn)
+    {
+        if (isIn)
+            set.Add(placementId);
+        else
+            set.Remove(placementId);
+    }
 
     protected abstract void ReportImpression(string placementId, bool isRewarded);
 }
@@ -48,8 +62,8 @@ public sealed class LocalAdNetworkService(LocalConnection connection) : AdNetwor
 {
     public int Impressions { get; private set; }
 
-    protected override void AskFill(string placementId, bool isRewarded, Action<bool> onFill) =>
-        connection.Send(() => onFill(true), _ => onFill(false));
+    protected override void AskFill(string placementId, bool isRewarded, Action<AdFill> onFill) =>
+        connection.Send(() => onFill(new AdFill(true)), _ => onFill(new AdFill(false)));
 
     protected override void ReportImpression(string placementId, bool isRewarded) => Impressions++;
 }

@@ -8,8 +8,6 @@ public sealed class HostedServices
     private HostedServices()
     {
         RemoteConfig = new LocalRemoteConfigService(Connection);
-        TimeServer = new LocalTimeService(Connection);
-        Analytics = new LocalAnalyticsService();
         Store = new LocalStoreService(Connection);
         AnalyticsUpload = new LocalAnalyticsUpload(Connection);
         AdNetwork = new LocalAdNetworkService(Connection);
@@ -17,6 +15,8 @@ public sealed class HostedServices
         var offline = CloudClient.Offline(CloudSettings.Shipped);
         Backend = new CloudBackendService(offline, CloudSettings.Shipped.BackendTitle);
         SocialNetwork = new CloudSocialNetworkService(offline);
+        PlatformAuth = new CloudPlatformAuth(offline);
+        Messaging = new CloudMessagingService(offline);
     }
 
     public static HostedServices Current => current.Value;
@@ -31,7 +31,6 @@ public sealed class HostedServices
     public void Connect(CloudClient client)
     {
         Cloud = client;
-        TimeServer = new CloudTimeService(client);
         RemoteConfig = CloudRemoteConfig = new CloudRemoteConfig(client);
         Storage = new CloudStorage(client);
         Catalog = new CloudCatalog(client);
@@ -42,6 +41,9 @@ public sealed class HostedServices
         Backend = new CloudBackendService(client,
             Platform.IsDebugBuild ? client.Settings.DevelopmentBackendTitle : client.Settings.BackendTitle);
         SocialNetwork = new CloudSocialNetworkService(client);
+        PlatformAuth = new CloudPlatformAuth(client);
+        Messaging = new CloudMessagingService(client);
+        Storage.UserToken = () => PlatformAuth.CurrentUser?.Token;
     }
 
     public IRemoteConfigService RemoteConfig { get; set; }
@@ -54,13 +56,19 @@ public sealed class HostedServices
 
     /// <summary>The shop's catalogue, once the game talks to its server.</summary>
     public CloudCatalog? Catalog { get; private set; }
-    public ITimeService TimeServer { get; set; }
-    public IAnalyticsService Analytics { get; set; }
     public IStoreService Store { get; set; }
     public IAnalyticsUpload AnalyticsUpload { get; set; }
     public IAdNetworkService AdNetwork { get; set; }
     public ISocialNetworkService SocialNetwork { get; set; }
+
+    /// <summary>The cloud platform's sign-in, whose user owns the player's own files.</summary>
+    public IPlatformAuthService PlatformAuth { get; set; }
+
+    /// <summary>The cloud platform's messaging.</summary>
+    public IMessagingService Messaging { get; set; }
     public IPlayerAttributesService PlayerAttributes { get; set; }
+    public SocialDialogsStandIn SocialDialogs { get; } = new();
+    public SupportStandIn Support { get; } = new();
 
     /// <summary>The game backend. Without a server every call fails as it would without a network.</summary>
     public IBackendService Backend { get; set; }

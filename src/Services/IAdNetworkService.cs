@@ -14,9 +14,15 @@ public interface IAdNetworkService
 
     bool IsLoaded(string placementId);
 
+    /// <summary>Whether the network holds the placement back for now, as it does once its hourly cap is reached.</summary>
+    bool IsCapped(string placementId);
+
     /// <summary>The id under which impressions are counted for the player.</summary>
     string UserId { get; set; }
 }
+
+/// <summary>The network's answer to a load: whether an ad came, whether the placement is capped, and whether the ad will fail to show.</summary>
+public sealed record AdFill(bool Filled, bool Capped = false, bool FailsToShow = false);
 
 /// <summary>How a shown ad ended.</summary>
 public enum AdShowOutcome

@@ -26,10 +26,16 @@ public interface IStoreListener
     void OnPurchaseFailed(StoreProduct product, StoreFailureReason reason);
 }
 
-/// <summary>A product as the game offers it to the store, with the price that the store's table starts from.</summary>
-public sealed record StoreProductDefinition(string Id, string StoreId, int Type, int PriceInCents);
+/// <summary>
+/// A product as the game offers it to the store, with the price that the store's table starts from, and for a subscription
+/// its free trial and its period in days.
+/// </summary>
+public sealed record StoreProductDefinition(string Id, string StoreId, int Type, int PriceInCents, int TrialDays = 0, int PeriodDays = 0);
 
-/// <summary>A product as the store answers it: price in the account's currency and, once bought, the receipt.</summary>
+/// <summary>
+/// A product as the store answers it: price in the account's currency and, once bought, the receipt; a subscription also
+/// has its state at the store's last answer, as JSON.
+/// </summary>
 public sealed record StoreProduct(
     string Id,
     string StoreId,
@@ -39,7 +45,8 @@ public sealed record StoreProduct(
     decimal Price,
     string CurrencyCode,
     string Receipt = "",
-    string TransactionId = "")
+    string TransactionId = "",
+    string SubscriptionState = "")
 {
     public bool HasReceipt => Receipt.Length > 0;
 }
@@ -68,12 +75,16 @@ public enum StoreSheetChoice
     UnknownThenDeliver,
 }
 
-/// <summary>One payment sheet waiting for the player's choice.</summary>
-public sealed class StorePurchaseRequest(StoreProduct product, Action<StoreSheetChoice> answer)
+/// <summary>One payment sheet waiting for the player's choice; a subscription's sheet names its trial and period.</summary>
+public sealed class StorePurchaseRequest(StoreProduct product, Action<StoreSheetChoice> answer, StoreProductDefinition? definition = null)
 {
     private bool answered;
 
     public StoreProduct Product { get; } = product;
+
+    /// <summary>The free days and the days of each period, for a subscription; null for any other product.</summary>
+    public (int TrialDays, int PeriodDays)? Subscription { get; } =
+        definition is { Type: 2 } offered ? (offered.TrialDays, offered.PeriodDays) : null;
 
     public void Answer(StoreSheetChoice choice)
     {

@@ -5,8 +5,9 @@ namespace Quillmoor.Services;
 
 /// <summary>
 /// A store that takes no money, drawn by the game as a sheet marked as simulated. Where it keeps its price table and its
-/// pending transactions is up to the subclass; a bought transaction stays pending until it is confirmed, and those still
-/// pending are delivered again after every initialisation.
+/// transactions is up to the subclass; a bought transaction stays pending until it is confirmed, and those still pending are
+/// delivered again after every initialisation. A confirmed non-consumable or subscription stays owned, and carries its
+/// receipt at every start until the store refunds it; a subscription renews every period from the end of its free trial.
 /// </summary>
 public abstract class StoreStandIn : IStoreService
 {
@@ -16,26 +17,67 @@ public abstract class StoreStandIn : IStoreService
     /// <summary>How long an unknown failure comes before the delivery that follows it.</summary>
     private const float LateDeliverySeconds = 1.5f;
 
+    private const long SecondsPerDay = 86400;
+
     private readonly Dictionary<string, StoreProduct> products = [];
+    private readonly Dictionary<string, StoreProductDefinition> definitions = [];
     private readonly HashSet<string> delivering = [];
     private IStoreListener? listener;
+    private long storeNow;
 
     /// <summary>Raised when a payment sheet is to be shown; with nobody to show it, the sheet counts as cancelled.</summary>
     public CallbackEvent<StorePurchaseRequest> onSheetRequested { get; } = new();
 
     public bool HasSheet { get; set; }
 
-    public void Initialize(IReadOnlyList<StoreProductDefinition> definitions, IStoreListener storeListener)
+    public void Initialize(IReadOnlyList<StoreProductDefinition> offered, IStoreListener storeListener)
     {
         listener = storeListener;
-        ListProducts(definitions, listed =>
+        foreach (var definition in offered)
+            definitions[definition.Id] = definition;
+
+        // The price table and the owned transactions are asked for together; the store has started when both are in.
+        IReadOnlyList<StoreProduct>? listed = null;
+        OwnedTransactions? owned = null;
+        var failed = false;
+
+        void TryLater(ServiceError error)
         {
+            if (failed)
+                return;
+
+            failed = true;
+            Retry.After(RetrySeconds, () => Initialize(offered, storeListener));
+        }
+
+        void Started()
+        {
+            if (listed is null || owned is null || failed)
+                return;
+
             foreach (var product in listed)
                 products[product.Id] = product;
 
-            storeListener.OnInitialized([.. definitions.Select(definition => products.GetValueOrDefault(definition.Id) ?? Missing(definition.Id))]);
+            storeNow = owned.Now;
+            var receipts = owned.Transactions.GroupBy(entry => entry.ProductId).ToDictionary(group => group.Key, group => group.Last());
+            storeListener.OnInitialized([.. offered.Select(definition =>
+            {
+                var product = products.GetValueOrDefault(definition.Id) ?? Missing(definition.Id);
+                return IsRestorable(definition) && receipts.GetValueOrDefault(definition.Id) is { } entry ? WithReceipt(product, entry) : product;
+            })]);
             DeliverPending();
-        }, _ => Retry.After(RetrySeconds, () => Initialize(definitions, storeListener)));
+        }
+
+        ListProducts(offered, answer =>
+        {
+            listed = answer;
+            Started();
+        }, TryLater);
+        ListOwned(answer =>
+        {
+            owned = answer;
+            Started();
+        }, TryLater);
     }
 
     public void InitiatePurchase(string productId)
@@ -71,6 +113,31 @@ public abstract class StoreStandIn : IStoreService
 
     protected abstract void FinishTransaction(string transactionId, Action onFinished);
 
+    /// <summary>The confirmed transactions that are not refunded, with the store's time.</summary>
+    protected abstract void ListOwned(Action<OwnedTransactions> onListed, Action<ServiceError> onError);
+
+    /// <summary>
+    /// The state of a subscription bought at the given time, at the store's time: in its free trial, or renewed period by
+    /// period since then, as JSON of its auto-renewal, trial, subscription and dates.
+    /// </summary>
+    public static string SubscriptionState(StoreProductDefinition definition, long bought, long now)
+    {
+        var trialEnd = bought + definition.TrialDays * SecondsPerDay;
+        var period = definition.PeriodDays * SecondsPerDay;
+        var isFreeTrial = now < trialEnd;
+        var expires = isFreeTrial || period <= 0 ? trialEnd : trialEnd + ((now - trialEnd) / period + 1) * period;
+        static string Date(long seconds) => DateTimeOffset.FromUnixTimeSeconds(seconds).UtcDateTime.ToString("o", CultureInfo.InvariantCulture);
+        return JsonSerializer.Serialize(new
+        {
+            isAutoRenewing = true,
+            isFreeTrial,
+            isSubscribed = true,
+            cancellationDate = "",
+            currentDate = Date(now),
+            expiresDate = Date(expires),
+        });
+    }
+
     /// <summary>A product of the price table, as a phone's store shows it in the account's currency.</summary>
     protected static StoreProduct Listed(string id, int type, int priceInCents, string currency)
     {
@@ -81,6 +148,20 @@ public abstract class StoreStandIn : IStoreService
 
     private static StoreProduct Missing(string productId) => new(productId, productId, 0, false, "", 0, "");
 
+    private static bool IsRestorable(StoreProductDefinition definition) => definition.Type is NonConsumableType or SubscriptionType;
+
+    private const int NonConsumableType = 1;
+    private const int SubscriptionType = 2;
+
+    private StoreProduct WithReceipt(StoreProduct product, PendingTransaction entry)
+    {
+        var receipt = JsonSerializer.Serialize(new Receipt("StandIn", entry.TransactionId, $"{{\"orderId\":\"{entry.TransactionId}\"}}"));
+        var state = definitions.GetValueOrDefault(entry.ProductId) is { Type: SubscriptionType } definition
+            ? SubscriptionState(definition, entry.Bought, Math.Max(storeNow, entry.Bought))
+            : "";
+        return product with { Receipt = receipt, TransactionId = entry.TransactionId, SubscriptionState = state };
+    }
+
     private void OpenSheet(IStoreListener heard, StoreProduct product)
     {
         if (!product.AvailableToPurchase)
@@ -89,7 +170,7 @@ public abstract class StoreStandIn : IStoreService
             return;
         }
 
-        var request = new StorePurchaseRequest(product, choice => Chosen(heard, product, choice));
+        var request = new StorePurchaseRequest(product, choice => Chosen(heard, product, choice), definitions.GetValueOrDefault(product.Id));
         if (HasSheet)
             onSheetRequested.Invoke(request);
         else
@@ -103,7 +184,11 @@ public abstract class StoreStandIn : IStoreService
         switch (choice)
         {
             case StoreSheetChoice.Buy:
-                CreateTransaction(product.Id, Deliver, Failed);
+                CreateTransaction(product.Id, bought =>
+                {
+                    storeNow = Math.Max(storeNow, bought.Bought);
+                    Deliver(bought);
+                }, Failed);
                 break;
             case StoreSheetChoice.Pending:
                 // The payment is still being made: the goods come with a later start.
@@ -156,12 +241,14 @@ public abstract class StoreStandIn : IStoreService
             return;
 
         var product = products.GetValueOrDefault(entry.ProductId) ?? Missing(entry.ProductId);
-        var receipt = JsonSerializer.Serialize(new Receipt("StandIn", entry.TransactionId, $"{{\"orderId\":\"{entry.TransactionId}\"}}"));
-        listener.ProcessPurchase(product with { Receipt = receipt, TransactionId = entry.TransactionId });
+        listener.ProcessPurchase(WithReceipt(product, entry));
     }
 
-    /// <summary>A transaction that is paid and waits for the game to confirm that its goods were handed over.</summary>
-    protected sealed record PendingTransaction(string ProductId, string TransactionId);
+    /// <summary>A paid transaction, with the store's time of its purchase in Unix seconds.</summary>
+    protected sealed record PendingTransaction(string ProductId, string TransactionId, long Bought = 0);
+
+    /// <summary>The owned transactions, and the store's time when it listed them.</summary>
+    protected sealed record OwnedTransactions(long Now, IReadOnlyList<PendingTransaction> Transactions);
 
     private sealed record Receipt(string Store, string TransactionID, string Payload);
 }

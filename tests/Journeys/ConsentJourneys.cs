@@ -10,6 +10,12 @@ public sealed class ConsentJourneys
         Assert.Equal(SceneNames.Loading, game.Scene);
         Assert.Equal([ConsentDialogs.GDPRName], game.Popups);
 
+        // The privacy link opens the game's own help page over the question, and back leads to it again.
+        game.Tap("privacy");
+        Assert.Equal([ConsentDialogs.GDPRName, HelpPageSheet.Name], game.Popups);
+        game.Tap("back");
+        Assert.Equal([ConsentDialogs.GDPRName], game.Popups);
+
         game.Tap("decline");
         Assert.Equal([ConsentDialogs.PersonalizedAdsName], game.Popups);
         game.Tap("no");

@@ -19,4 +19,98 @@ public sealed class LeaderboardJourneys : IDisposable
         game.Frames(10);
         Assert.Contains(game.Texts, text => text.Contains("level 15", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void ALeaderboardIsStartedFromItsWelcomeClimbsAfterALevelAndPaysItsPrizeOnce()
+    {
+        // The 4th of the month: spades run. The welcome's Play starts the event with the next level.
+        game.MarkWon(14);
+        Assert.Equal([DailyMissionsPopup.Name], game.Popups);
+        game.Tap("close");
+        Assert.Equal([LeaderboardWelcomePopup.Name], game.Popups);
+        game.Tap("play");
+        game.Tap("play");
+        Assert.True(game.Solve().Won);
+        game.Tap("next");
+        Assert.Equal([LeaderboardMainPopup.Name], game.Popups);
+        Assert.True(LeaderboardAPI.IsEventActiveAndStartedByPlayer());
+        var rows = Controller().m_PlayerData;
+        Assert.Equal(50, rows.Count);
+        Assert.Contains("You", game.Texts);
+        var first = rows.FindIndex(row => row.IsMe);
+        game.Tap("go");
+
+        // After the next level the table has grown, and the popup starts the player from the old place.
+        LeaderboardAPI.AddScore(40);
+        game.Calendar.Skip(TimeSpan.FromHours(2));
+        game.ReturnFromWin(16);
+        game.TakeRewards(until: LeaderboardMainPopup.Name);
+        Assert.Equal([LeaderboardMainPopup.Name], game.Popups);
+        Assert.NotNull(Controller().m_PreviousPlayerData);
+        game.Wait(3);
+        Assert.False(Controller().IsClimbing);
+        Assert.True(Controller().m_PlayerData.FindIndex(row => row.IsMe) < first);
+        game.Tap("go");
+
+        // The 7th: over, and the prize waits behind the badge.
+        while (game.Popups.Count > 0)
+            game.Tap("close");
+        LeaderboardAPI.AddScore(5000);
+        game.Calendar.Skip(TimeSpan.FromDays(3));
+        game.Wait(2);
+        Assert.False(LeaderboardAPI.IsEventActive());
+        game.Tap("leaderboard");
+        Assert.Equal([LeaderboardMainPopup.Name], game.Popups);
+        game.Tap("collect");
+        Assert.Equal([LeaderboardRewardPopup.Name], game.Popups);
+        var held = Ledger.Holdings(game);
+        game.Tap("collect", settle: false);
+        game.Tap(game.Find("collect")!.X, game.Find("collect")!.Y, settle: false);
+        game.Settle();
+        var paid = Ledger.Holdings(game);
+        Assert.Equal(held[Ledger.Coins] + 3000, paid[Ledger.Coins]);
+        Assert.Equal(held[nameof(ItemTag.WildCardsBooster)] + 2, paid[nameof(ItemTag.WildCardsBooster)]);
+
+        game.Kill();
+        Assert.Equal(paid, Ledger.Holdings(game));
+        Assert.Null(LeaderboardAPI.GetLeaderboardPastEventData());
+        Assert.False(game.CanTap("leaderboard"));
+    }
+
+    private static LeaderboardPopupController Controller() => UIPopup.VisiblePopups.Last().Node.Get<LeaderboardPopupController>()!;
+
+    [Fact]
+    public void FromLevel22ALevelIsRankedAgainstTheSameThreeNamedPlayersAtEveryVisit()
+    {
+        game.MarkWon(20);
+        game.PutOffDailyPopups();
+        game.Tap("play");
+        Assert.DoesNotContain("Best on this level", game.Texts);
+        game.Tap("close");
+
+        game.MarkWon(21);
+        game.PutOffDailyPopups();
+        game.Tap("play");
+        Assert.Contains("Best on this level", game.Texts);
+        var rivals = Rivals();
+        Assert.Equal(3, rivals.Count);
+
+        game.Tap("close");
+        game.Restart();
+        game.PutOffDailyPopups();
+        game.Tap("play");
+        Assert.Equal(rivals, Rivals());
+        game.Tap("play");
+        Assert.True(game.Solve().Won);
+
+        // The victory ranks the new score among the same players; it may push one of them out of the top three.
+        Assert.Subset(rivals.ToHashSet(), Rivals().ToHashSet());
+        Assert.True(Rivals().Count >= 2);
+    }
+
+    private List<string> Rivals()
+    {
+        var names = LeaderboardFakeUsersDatabase.Shipped(MapLeaderboard.Portraits()).users.Select(user => user.Name).ToHashSet();
+        return [.. game.Texts.Where(names.Contains)];
+    }
 }

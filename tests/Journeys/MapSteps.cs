@@ -18,10 +18,13 @@ public static class MapSteps
         game.Settle();
     }
 
-    /// <summary>Closes the daily gift and the daily missions, which a run offers at its first map once they are unlocked.</summary>
+    /// <summary>
+    /// Closes the daily gift, the daily missions and the welcome of a running event, which a run offers at its first map once
+    /// they are unlocked.
+    /// </summary>
     public static void PutOffDailyPopups(this GameDriver game)
     {
-        while (game.Popups is [.., DailyRewardsPopup.Name or DailyMissionsPopup.Name])
+        while (game.Popups is [.., DailyRewardsPopup.Name or DailyMissionsPopup.Name or LeaderboardWelcomePopup.Name])
             game.Tap("close");
     }
 

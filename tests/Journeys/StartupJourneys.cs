@@ -27,7 +27,9 @@ public sealed class StartupJourneys : IDisposable
         Assert.False(game.Shared.Settings.isMusicEnabled.Value);
         game.Restart();
         Assert.Equal(firstOpenTime, Stored.firstOpenTime);
-        Assert.Equal("3", ((LocalAnalyticsService)HostedServices.Current.Analytics).UserProperties["prop_retention_day"]);
+        // The player declined, so the cloud platform keeps the properties on the device.
+        var properties = Json.Parse<Dictionary<string, string>>(game.GetPreference(QOV.FirebaseAnalyticsService.PROPERTIES_KEY)!)!;
+        Assert.Equal("3", properties["prop_retention_day"]);
     }
 
     [Fact]

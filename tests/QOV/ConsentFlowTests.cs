@@ -171,6 +171,44 @@ public sealed class ConsentFlowTests : IDisposable
         },
     };
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheTrackingPrePromptStaysOpenAfterItsFirstButtonUntilThePhonesPromptCloses(bool nativeCloses)
+    {
+        QConfigs.TryRemoveConfigs<PolicyGuardConfig>();
+        QConfigs.AddConfig(new PolicyGuardConfig { delayClosingATTPreOptInPopup = true });
+        var (first, second) = (new Button(), new Button());
+        var closed = 0;
+        var dialog = new QGenericDialogConfig
+        {
+            configId = "pre",
+            showSecondaryButton = true,
+            windowTemplate = () =>
+            {
+                var node = SceneLoader.Root.AddChild("pre");
+                node.AddChild("first").Add(first);
+                node.AddChild("second").Add(second);
+                return node.Add(new PreATTLateClose { primaryButtonHandler = first, secondaryButtonHandler = second, secondaryButtonRoot = second.Node });
+            },
+        };
+        Assert.True(QGenericDialog.ShowDialog(dialog, out var shown));
+        shown!.OnClosePopup.Add(() => closed++);
+        app.Frames(1);
+
+        first.onClick.Invoke();
+        first.onClick.Invoke();
+        Assert.Equal(0, closed);
+
+        if (nativeCloses)
+            QPolicyGuard.OnATTNativePopupClosed.Invoke(true);
+        else
+            second.onClick.Invoke();
+
+        Assert.Equal(1, closed);
+        Assert.Null(QGenericDialog.Current);
+    }
+
     private void Start(PolicyGuardConfig settings)
     {
         // The test's settings replace the shipped ones.

@@ -22,6 +22,14 @@ public sealed class StoreRoutesTests
 
         await rig.Call(HttpMethod.Post, "store/finish", AppKey, $$"""{"buyer":"b1","transaction":"{{id}}"}""");
         Assert.Equal("[]", (await rig.Get("store/pending?buyer=b1", AppKey)).Body);
+
+        // Finished, it is owned until the store's support refunds it; only the admin may.
+        Assert.Contains(id, (await rig.Get("store/owned?buyer=b1", AppKey)).Body);
+        var refund = """{"buyer":"b1","product":"coins"}""";
+        Assert.Equal(HttpStatusCode.Unauthorized, (await rig.Call(HttpMethod.Post, "admin/store/refunds", AppKey, refund)).Status);
+        Assert.Contains("true", (await rig.Call(HttpMethod.Post, "admin/store/refunds", rig.Keys.AdminKey, refund)).Body);
+        Assert.DoesNotContain(id, (await rig.Get("store/owned?buyer=b1", AppKey)).Body);
+        Assert.Contains("false", (await rig.Call(HttpMethod.Post, "admin/store/refunds", rig.Keys.AdminKey, refund)).Body);
     }
 
     [Fact]

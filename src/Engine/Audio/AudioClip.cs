@@ -22,6 +22,9 @@ public sealed class AudioClip
     /// <summary>In seconds, at its own pitch.</summary>
     public float Length { get; }
 
+    /// <summary>A sound from a score's text that came from elsewhere than the content, such as a download; it is not kept by name.</summary>
+    public static AudioClip FromScore(string name, string text) => new(name, text);
+
     public static AudioClip Named(string name) => Find(name) ?? throw new FileNotFoundException($"There is no sound \"{name}\".");
 
     public static AudioClip? Find(string name) =>

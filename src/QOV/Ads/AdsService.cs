@@ -16,17 +16,21 @@ public sealed class AdsService
     public CallbackEvent<AdCallbackData> OnRewardedEnded { get; } = new();
     public CallbackEvent<AdCallbackData> OnRewardedFetched { get; } = new();
 
+    /// <summary>With the provider settings' test switch on, the slot takes the developer's test provider instead.</summary>
     public IFullScreenAdProvider? InterstitialAdProvider
     {
         get => interstitialAdProvider;
-        set => interstitialAdProvider = Register(interstitialAdProvider, value, OnInterstitialEnded, OnInterstitialFetched);
+        set => interstitialAdProvider = Register(interstitialAdProvider, UseMock ? new InterstitialEditorAdProvider() : value,
+            OnInterstitialEnded, OnInterstitialFetched);
     }
 
     public IFullScreenAdProvider? RewardedAdProvider
     {
         get => rewardedAdProvider;
-        set => rewardedAdProvider = Register(rewardedAdProvider, value, OnRewardedEnded, OnRewardedFetched);
+        set => rewardedAdProvider = Register(rewardedAdProvider, UseMock ? new RewardedEditorAdsProvider() : value, OnRewardedEnded, OnRewardedFetched);
     }
+
+    private static bool UseMock => QConfigs.GetConfigsByBaseClass<AdsProviderConfig>().FirstOrDefault() is { UseMockProvider: true };
 
     public void ServiceInitialized()
     {
@@ -52,7 +56,7 @@ public sealed class AdsService
 
     public void Fetch(PlacementType type, string placementId) => Provider(type)?.Fetch(placementId);
 
-    private IFullScreenAdProvider? Provider(PlacementType type) => type == PlacementType.Rewarded ? rewardedAdProvider : interstitialAdProvider;
+    public IFullScreenAdProvider? Provider(PlacementType type) => type == PlacementType.Rewarded ? rewardedAdProvider : interstitialAdProvider;
 
     private static IFullScreenAdProvider? Register(
         IFullScreenAdProvider? old, IFullScreenAdProvider? provider, CallbackEvent<AdCallbackData> ended, CallbackEvent<AdCallbackData> fetched)
@@ -66,7 +70,9 @@ public sealed class AdsService
         if (provider is null)
             return null;
 
-        provider.Init();
+        if (!provider.IsInitialized && !provider.Init())
+            Log.Error("[QAds.AdsService] Failed to initialize ad provider! Make sure you set application IDs in config file!");
+
         provider.OnEnded.Add(ended.Invoke);
         provider.OnFetched.Add(fetched.Invoke);
         return provider;

@@ -36,7 +36,9 @@ public sealed class IronSourceFullScreenProvider(IronSourceAdsProviderConfig con
     public void CollectSensitiveData(bool consentStatus) =>
         Log.Info($"[QAds.QAdsIronSourceMediation] setConsent({consentStatus})");
 
-    public bool IsReady(string placementId) => Placement(placementId) is { } placement && Network.IsLoaded(placement.placementId);
+    /// <summary>A placement that the network caps counts as not ready.</summary>
+    public bool IsReady(string placementId) =>
+        Placement(placementId) is { } placement && Network.IsLoaded(placement.placementId) && !Network.IsCapped(placement.placementId);
 
     public bool Show(string placementId)
     {

@@ -1,5 +1,3 @@
-using IAnalyticsService = QOV.IAnalyticsService;
-
 namespace QOV;
 
 /// <summary>The cloud platform's analytics settings. Collection waits for the player's consent.</summary>
@@ -19,19 +17,13 @@ public static class AnalyticsModules
 {
     public static void AutoInit()
     {
-        var upload = HostedServices.Current.AnalyticsUpload;
-        if (QConfigs.HasConfig<QDAAnalyticsConfig>() && QConfigs.GetConfig<QDAAnalyticsConfig>() is { autoInit: true } library)
-        {
-            Register(new UploadingAnalyticsService(AnalyticsServiceName.QDA, upload, () => QAnalyticsQDA.UserId),
-                () => JRWPlayerAttributesService.StartDownloads(library.projectName));
-        }
+        if (QConfigs.HasConfig<QDAAnalyticsConfig>() && QConfigs.GetConfig<QDAAnalyticsConfig>() is { autoInit: true })
+            QAnalyticsQDA.Init();
 
         if (QConfigs.HasConfig<FirebaseAnalyticsConfig>() && QConfigs.GetConfig<FirebaseAnalyticsConfig>() is { autoInit: true })
-            Register(new UploadingAnalyticsService(AnalyticsServiceName.FIREBASE, upload), null);
+            QAnalyticsFirebase.Init();
 
         if (QConfigs.HasConfig<AppsFlyerAnalyticsConfig>() && QConfigs.GetConfig<AppsFlyerAnalyticsConfig>() is { autoInit: true })
-            Register(new UploadingAnalyticsService(AnalyticsServiceName.APPS_FLYER, upload), null);
+            QAnalytics.TryRegisterService(new UploadingAnalyticsService(AnalyticsServiceName.APPS_FLYER, HostedServices.Current.AnalyticsUpload));
     }
-
-    private static void Register(IAnalyticsService service, Action? started) => QAnalytics.TryRegisterService(service, started);
 }

@@ -18,6 +18,7 @@ public sealed class FacebookAuthService(ISocialNetworkService sdk) : IAuthServic
     public string UserId => sdk.IsSignedIn ? sdk.UserId : "";
     public bool IsInitialized => sdk.IsInitialized;
     public CallbackEvent<string> OnInitialized { get; } = new();
+    public CallbackEvent OnInitializationFailure { get; } = new();
     public CallbackEvent<(string ServiceName, AuthSignInResult Result)> OnSignInResult { get; } = new();
     public CallbackEvent<string> OnSignOutComplete { get; } = new();
 

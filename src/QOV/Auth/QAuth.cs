@@ -14,6 +14,8 @@ public static class AuthServiceName
     public const string FIREBASE = "firebase";
     public const string FACEBOOK = "facebook";
     public const string SIWA = "sign_in_with_apple";
+    public const string GPGS = "google_play_game_services";
+    public const string GAME_CENTER = "apple_game_center";
 }
 
 /// <summary>One sign-in service under the framework's facade, registered under its name.</summary>
@@ -24,6 +26,7 @@ public interface IAuthService
     string UserId { get; }
     bool IsInitialized { get; }
     CallbackEvent<string> OnInitialized { get; }
+    CallbackEvent OnInitializationFailure { get; }
     CallbackEvent<(string ServiceName, AuthSignInResult Result)> OnSignInResult { get; }
     CallbackEvent<string> OnSignOutComplete { get; }
 
@@ -64,6 +67,30 @@ public static class QAuth
         service.OnSignOutComplete.Add(OnSignOutSuccess.Invoke);
         service.Init();
         return true;
+    }
+
+    /// <summary>Registers the service and calls back once, when it has started or failed to, or at once when it is refused.</summary>
+    public static bool TryRegisterService(IAuthService service, Action? callback)
+    {
+        if (callback is null)
+            return TryRegisterService(service);
+
+        void Started(string _) => Done();
+
+        void Done()
+        {
+            service.OnInitialized.Remove(Started);
+            service.OnInitializationFailure.Remove(Done);
+            callback();
+        }
+
+        service.OnInitialized.Add(Started);
+        service.OnInitializationFailure.Add(Done);
+        if (TryRegisterService(service))
+            return true;
+
+        Done();
+        return false;
     }
 
     public static bool IsServiceRegistered(string name) => model.Value.services.ContainsKey(name);

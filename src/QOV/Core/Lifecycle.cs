@@ -86,6 +86,14 @@ public sealed class PauseManager : QSingleton<PauseManager>
     public event Action<ScreenOrientation>? OnScreenOrientationChange;
     public event Action? OnBackButtonPress;
 
+    public event Action? OnApplicationQuitting;
+
+    protected override void OnQuit()
+    {
+        OnApplicationQuitting?.Invoke();
+        base.OnQuit();
+    }
+
     protected override void OnCreate()
     {
         if (InteractionManager.Instance is { } interaction)

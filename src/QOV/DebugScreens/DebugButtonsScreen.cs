@@ -44,6 +44,16 @@ public sealed class DebugButtonsScreen : QSingleton<DebugButtonsScreen>
 
     public void AddGUIButton(string text, Action action) => guiButtonData.Add(new GUIButtonData(text, action));
 
+    /// <summary>Does what a click on the button of that text does; false when the screen shows no such button.</summary>
+    public bool Press(string buttonText)
+    {
+        if (!showing.Value || guiButtonData.Find(data => data.buttonText == buttonText) is not { } data)
+            return false;
+
+        Press(data);
+        return true;
+    }
+
     public void AddGUIInput(string label, Action<string> callback) => guiInputData.Add(new GUIInputData(label, callback));
 
     public void Show(string name)

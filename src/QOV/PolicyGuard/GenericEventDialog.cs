@@ -28,6 +28,9 @@ public class GenericEventDialog : QGenericDialogInstance
 
     protected override void HandleTertiaryButtonClick() => Answer(OnTertiaryButtonClicked);
 
+    /// <summary>Lets a dialog that stays open after an answer take the next one.</summary>
+    protected void AllowAnotherAnswer() => answered = false;
+
     private void Answer(CallbackEvent button)
     {
         // A window on its way out takes no second answer.

@@ -29,6 +29,8 @@ public sealed class PriceConversionData
 public sealed class PriceConversionService(PurchasesConfig config)
 {
     public const string CONVERTED_CURRENCY = "USD";
+    public const int RETRIES = 3;
+    public const float ERROR_TIMEOUT = 2.0f;
     private const string KeyPrefix = "priceData_";
     private static readonly JsonSerializerOptions fields = new() { IncludeFields = true };
 
@@ -54,7 +56,7 @@ public sealed class PriceConversionService(PurchasesConfig config)
     /// <summary>Calls back exactly once: at once with a fresh rate, else when the request has ended, well or not.</summary>
     public void TryGetConversion(StoreProduct product, Action<StoreProduct> getConversionEnd)
     {
-        if (!config.forceDownloadOnBuy && pricesConversionData is { } held && held.saveTime + config.conversionDataCacheTime * 60f > Now)
+        if (!config.forceDownloadOnBuy && pricesConversionData is { } held && IsFresh(held))
         {
             getConversionEnd(product);
             return;
@@ -74,11 +76,7 @@ public sealed class PriceConversionService(PurchasesConfig config)
             return;
         }
 
-        var currency = Uri.EscapeDataString(product.CurrencyCode);
-        var route = config.useInternalConversionServer
-            ? string.Format(CultureInfo.InvariantCulture, "{0}/Prod/api/convert?currency={1}&value=1", config.conversionApiInternalServerURL, currency)
-            : $"{config.conversionApiExternalServerURL}/api/latest?symbols={CONVERTED_CURRENCY},{currency}";
-        client.Get(route.TrimStart('/'), CloudCredential.Account, answer =>
+        client.Get(Route(product.CurrencyCode), CloudCredential.Account, answer =>
         {
             Log.Info("[QPurchases.PriceConversionService] Price conversion downloaded: " + answer.Text);
             if (ReadAnswer(product.CurrencyCode, answer.Text, config.useInternalConversionServer) is { } rate)
@@ -94,7 +92,75 @@ public sealed class PriceConversionService(PurchasesConfig config)
         });
     }
 
-    private static double Now => (DateTime.Now - DateTime.UnixEpoch).TotalSeconds;
+    /// <summary>Answers once: at once for dollars or a fresh rate of that currency, else when the request has ended.</summary>
+    public void TryGetPriceConversionData(Action<PriceConversionResponse> response, string currency)
+    {
+        if (currency == CONVERTED_CURRENCY)
+        {
+            response(new PriceConversionResponse(GameServerResponseStatus.Success, 200, SameConversionData));
+            return;
+        }
+
+        if (pricesConversionData?.currencyToConvert != currency)
+            LoadPriceData(currency);
+
+        if (!config.forceDownloadOnBuy && pricesConversionData is { } held && held.currencyToConvert == currency && IsFresh(held))
+        {
+            Log.Info("[QPurchases.PriceConversionService] Got price conversion from cache.");
+            response(new PriceConversionResponse(GameServerResponseStatus.Success, 200, held));
+            return;
+        }
+
+        if (HostedServices.Current.Cloud is not { } client)
+        {
+            response(new PriceConversionResponse(GameServerResponseStatus.Failed));
+            return;
+        }
+
+        Request(client, currency, RETRIES, response);
+    }
+
+    private void Request(CloudClient client, string currency, int retriesLeft, Action<PriceConversionResponse> response) =>
+        client.Get(Route(currency), CloudCredential.Account, answer =>
+        {
+            var read = ReadAnswer(currency, answer.Text, config.useInternalConversionServer);
+            if (read is not null)
+                Save(read);
+
+            response(read is null
+                ? new PriceConversionResponse(GameServerResponseStatus.Failed, (long)answer.Status)
+                : new PriceConversionResponse(GameServerResponseStatus.Success, (long)answer.Status, pricesConversionData));
+        }, error =>
+        {
+            if (retriesLeft > 0)
+            {
+                Retry.After(ERROR_TIMEOUT, () => Request(client, currency, retriesLeft - 1, response));
+                return;
+            }
+
+            response(new PriceConversionResponse(GameServerResponseStatus.Failed, error.Code switch
+            {
+                ServiceErrorCode.ConnectionError => null,
+                ServiceErrorCode.ServiceUnavailable => 503,
+                var code => (long)code,
+            }));
+        });
+
+    private static PriceConversionData SameConversionData => new(CONVERTED_CURRENCY, CONVERTED_CURRENCY, 1);
+
+    private bool IsFresh(PriceConversionData held) => held.saveTime + config.conversionDataCacheTime * 60f > Now;
+
+    private string Route(string currencyCode)
+    {
+        var currency = Uri.EscapeDataString(currencyCode);
+        var route = config.useInternalConversionServer
+            ? string.Format(CultureInfo.InvariantCulture, "{0}/Prod/api/convert?currency={1}&value=1", config.conversionApiInternalServerURL, currency)
+            : $"{config.conversionApiExternalServerURL}/api/latest?symbols={CONVERTED_CURRENCY},{currency}";
+        return route.TrimStart('/');
+    }
+
+    /// <summary>The device's local time read as if it were universal, the scale on which rates are stamped.</summary>
+    private static double Now => (Clock.LocalNow - DateTime.UnixEpoch).TotalSeconds;
 
     /// <summary>The rate in an answer of either service, or null when the answer holds none that can be used.</summary>
     public static PriceConversionData? ReadAnswer(string currency, string json, bool isInternal)

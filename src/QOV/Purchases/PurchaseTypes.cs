@@ -7,6 +7,14 @@ public enum IAPProductType
     Subscription = 2,
 }
 
+/// <summary>Whether a subscription runs. No member has the value 1.</summary>
+public enum SubscriptionStatus
+{
+    Unknown = 0,
+    Active = 2,
+    Expired = 3,
+}
+
 /// <summary>A purchase of this installation, or one the store hands back without an open attempt here.</summary>
 public enum TransactionType
 {
@@ -51,23 +59,44 @@ public sealed class ProductShopInfo
     public int PriceInCents => priceInCents;
 }
 
+/// <summary>The trial and the period of a subscription in days, per store; 0 where it is not set.</summary>
+public sealed class SubscriptionSpecificInfo
+{
+    public int androidTrialPeriodInDays;
+    public int androidPeriodInDays;
+    public int iOSTrialPeriodInDays;
+    public int iOSPeriodInDays;
+
+    /// <summary>This build stands for the phone's own store, so it reads the Android pair.</summary>
+    public int TrialPeriodInDays => androidTrialPeriodInDays;
+
+    public int PeriodInDays => androidPeriodInDays;
+
+    public void SetAndroidInfo(int trial, int period) => (androidTrialPeriodInDays, androidPeriodInDays) = (trial, period);
+
+    public void SetIOSInfo(int trial, int period) => (iOSTrialPeriodInDays, iOSPeriodInDays) = (trial, period);
+}
+
 /// <summary>A product of the game's catalogue, with its id in each store.</summary>
 public sealed class ProductInfo
 {
     public ProductInfo() { }
 
-    public ProductInfo(IAPProductType type, string productId, string androidId, string iOSId, int priceInCents)
+    public ProductInfo(
+        IAPProductType type, string productId, string androidId, string iOSId, int priceInCents, SubscriptionSpecificInfo? subscriptionInfo = null)
     {
         this.type = type;
         this.productId = productId;
         androidConfig = new ProductShopInfo(androidId == "" ? productId : androidId, priceInCents);
         iOSConfig = new ProductShopInfo(iOSId == "" ? productId : iOSId, priceInCents);
+        subscriptionSpecificInfo = subscriptionInfo ?? new SubscriptionSpecificInfo();
     }
 
     public IAPProductType type;
     public string productId = "";
     public ProductShopInfo androidConfig = new();
     public ProductShopInfo iOSConfig = new();
+    public SubscriptionSpecificInfo subscriptionSpecificInfo = new();
 
     public IAPProductType Type => type;
     public string ProductId => productId;
@@ -77,6 +106,14 @@ public sealed class ProductInfo
 
     public int PriceInCents => androidConfig.priceInCents;
     public bool IsRestorable => type is IAPProductType.NonConsumable or IAPProductType.Subscription;
+    public int SubscriptionTrialPeriod => subscriptionSpecificInfo.TrialPeriodInDays;
+    public int SubscriptionPeriod => subscriptionSpecificInfo.PeriodInDays;
+
+    public void SetSubscriptionInfo(int androidTrial, int androidPeriod, int iOSTrial, int iOSPeriod)
+    {
+        subscriptionSpecificInfo.SetAndroidInfo(androidTrial, androidPeriod);
+        subscriptionSpecificInfo.SetIOSInfo(iOSTrial, iOSPeriod);
+    }
 
     public override string ToString() => productId;
 }
@@ -109,3 +146,9 @@ public sealed class ReceiptData
     public string Payload { get; set; } = "";
     public string TransactionID { get; set; } = "";
 }
+
+/// <summary>A subscription period that started or was paid.</summary>
+public sealed record SubscriptionPurchaseData(ProductInfo ProductInfo, bool IsRenewed, bool IsPaid);
+
+/// <summary>The answer to a request for a conversion rate: how it ended, the HTTP code where there was one, and the rate.</summary>
+public sealed record PriceConversionResponse(GameServerResponseStatus Status, long? ResponseCode = null, PriceConversionData? Data = null);

@@ -24,6 +24,16 @@ public sealed class PurchasesConfig : AbstractConfig
     /// <summary>Minutes for which a rate counts as fresh.</summary>
     public float conversionDataCacheTime = 1440;
 
+    /// <summary>The developer's simulated store shows its result buttons; without them it answers as set below.</summary>
+    public bool showDebugMenuInEditor = true;
+
+    public bool editorDefaultPurchaseSuccess = true;
+    public bool editorSubscriptionsAlwaysActive = true;
+    public bool editorSubscriptionsAlwaysInTrialMode;
+
+    /// <summary>The currency the developer's simulated store reports.</summary>
+    public string priceConversionCurrency = "PLN";
+
     public void ApplyProducts(IEnumerable<ProductInfo> productList, bool replaceCurrentProducts)
     {
         if (replaceCurrentProducts)

@@ -4,7 +4,7 @@ namespace QOV;
 /// Runs the buy road: checks the product, remembers across restarts which purchases were started here, and turns the
 /// store's answers into the module's events. A delivery is finished at the store only after its success was raised.
 /// </summary>
-public sealed class PurchasesModel
+public sealed class PurchasesModel : IPurchasesModel
 {
     public const string ATTEMPTS_KEY = "PurchasesModel.purchasesAttemptsMade";
     private const char Separator = '|';
@@ -12,6 +12,8 @@ public sealed class PurchasesModel
     private PurchasesConfig? purchasesConfig;
     private PurchasesService? purchasesService;
     private PriceConversionService? priceConversionService;
+    private NonConsumablesRefundService? refundService;
+    private SubscriptionService? subscriptionsService;
     private IReadOnlyList<StoreProduct>? loadedProducts;
 
     public CallbackEvent OnInitialized { get; } = new();
@@ -19,9 +21,15 @@ public sealed class PurchasesModel
     public CallbackEvent<PurchaseSuccess> OnPurchaseSuccess { get; } = new();
     public CallbackEvent<(ProductInfo? Product, PurchaseFailureType Type)> OnPurchaseFailure { get; } = new();
     public CallbackEvent<ProductInfo> OnPurchaseHandleInterrupted { get; } = new();
+    public CallbackEvent<ProductInfo> OnRefundSuccess { get; } = new();
+    public CallbackEvent OnRestoreFailure { get; } = new();
+    public CallbackEvent<SubscriptionPurchaseData> OnSubscriptionPurchase { get; } = new();
+    public CallbackEvent<ProductInfo?> OnSubscriptionExpired { get; } = new();
 
     public bool IsInitialized => purchasesService is { IsInitialized: true };
     public string? AccountCurrency => purchasesService?.AccountCurrency;
+
+    public void Init() => Init(HostedServices.Current.Store);
 
     public void Init(IStoreService store)
     {
@@ -38,12 +46,21 @@ public sealed class PurchasesModel
             return;
         }
 
+        // The module's records are kept in the clear: the settings ship with encryption off.
+        if (config.enableEncryption)
+            Log.Warning("[QPurchases.PurchasesModel] Encryption is not available here; the records are kept in the clear.");
+
         purchasesService = new PurchasesService(store, config.products, config.interruptedPaymentWaitTime);
+        refundService = new NonConsumablesRefundService(config.products, config.enableRefundService, null);
+        subscriptionsService = new SubscriptionService(config.products, null);
         priceConversionService = new PriceConversionService(config);
         purchasesService.OnInitComplete.Add(StoreInitialized);
         purchasesService.OnPurchaseSuccess.Add(Delivered);
         purchasesService.OnPurchaseFailure.Add(Failed);
         purchasesService.OnPurchaseHandleInterrupted.Add(Interrupted);
+        refundService.OnRefundSuccess.Add(OnRefundSuccess.Invoke);
+        subscriptionsService.OnSubscriptionPurchase.Add(OnSubscriptionPurchase.Invoke);
+        subscriptionsService.OnSubscriptionExpired.Add(OnSubscriptionExpired.Invoke);
     }
 
     public StoreProduct? TryGetStoreProduct(string productId)
@@ -111,6 +128,45 @@ public sealed class PurchasesModel
 
     public PriceConversionData? GetPriceConversionData() => priceConversionService?.GetConversionData();
 
+    public void TryGetPriceConversionData(Action<PriceConversionResponse> response, string currency)
+    {
+        if (priceConversionService is null)
+            response(new PriceConversionResponse(GameServerResponseStatus.NotInitialized, 503));
+        else
+            priceConversionService.TryGetPriceConversionData(response, currency);
+    }
+
+    public bool IsNonConsumableBought(string productId) => refundService?.IsNonConsumableBought(productId) ?? false;
+
+    public SubscriptionStatus GetSubscriptionStatus(string subscriptionId) => subscriptionsService?.GetStatus(subscriptionId) ?? SubscriptionStatus.Unknown;
+
+    public bool IsSubscriptionActive(string subscriptionId) => subscriptionsService?.IsSubscriptionActive(subscriptionId) ?? false;
+
+    public bool IsSubscriptionInTrialMode(string subscriptionId) => subscriptionsService?.IsInTrialMode(subscriptionId) ?? false;
+
+    public DateTime GetSubscriptionExpirationDate(string subscriptionId) => subscriptionsService?.GetExpirationDate(subscriptionId) ?? DateTime.MinValue;
+
+    public int GetSubscriptionTrialPeriod(string subscriptionId) => purchasesConfig?.GetProductInfo(subscriptionId)?.SubscriptionTrialPeriod ?? 0;
+
+    public int GetSubscriptionPeriod(string subscriptionId) => purchasesConfig?.GetProductInfo(subscriptionId)?.SubscriptionPeriod ?? 0;
+
+    public void UpdateSubscription(string oldProductId, string newProductId) => purchasesService?.UpdateSubscription(oldProductId, newProductId);
+
+    /// <summary>This build stands for the phone's own store, which restores by itself: a restore only fails.</summary>
+    public void RestorePurchases()
+    {
+        if (!IsInitialized)
+        {
+            Log.Warning("[QPurchases.PurchasesModel] RestorePurchases FAIL. Not initialized.");
+            OnRestoreFailure.Invoke();
+            return;
+        }
+
+        Log.Warning("[QPurchases.PurchasesModel] RestorePurchases triggered on Android. This in unexpected behaviour since Android "
+            + "platform restores it automatically.");
+        OnRestoreFailure.Invoke();
+    }
+
     private void Initiate(StoreProduct product)
     {
         if (purchasesConfig?.GetProductInfo(product.Id) is not { } info)
@@ -130,8 +186,29 @@ public sealed class PurchasesModel
     private void StoreInitialized(IReadOnlyList<StoreProduct> products)
     {
         loadedProducts = products;
+        refundService!.ProcessProductsLoading(products);
+        subscriptionsService!.UpdateSubscriptions(products);
+        UpdateRenewedSubscriptions(products);
         priceConversionService!.LoadPriceData(purchasesService!.AccountCurrency);
         OnInitialized.Invoke();
+    }
+
+    /// <summary>
+    /// An owned subscription comes back with the store's start; when the store has renewed it since the last record, or
+    /// nothing is recorded here, its state is taken in, which announces the periods paid meanwhile.
+    /// </summary>
+    private void UpdateRenewedSubscriptions(IReadOnlyList<StoreProduct> products)
+    {
+        foreach (var product in products)
+        {
+            if (purchasesConfig?.GetProductInfo(product.Id) is not { type: IAPProductType.Subscription } || !product.HasReceipt
+                || SubscriptionResponse.FromJson(product.SubscriptionState) is not { } state)
+                continue;
+
+            var recorded = DateTimeUtils.ToTimestamp(subscriptionsService!.GetExpirationDate(product.Id));
+            if (recorded != DateTimeUtils.ToTimestamp(state.ExpiresDate))
+                subscriptionsService.UpdateSubscription(product, state, product.TransactionId);
+        }
     }
 
     private void Delivered(StoreProduct product)
@@ -143,6 +220,22 @@ public sealed class PurchasesModel
             OnPurchaseFailure.Invoke((null, PurchaseFailureType.ProductUnavailable));
             purchasesService!.FinishTransaction(product);
             return;
+        }
+
+        if (info.type == IAPProductType.NonConsumable && !refundService!.ProcessTransaction(product))
+        {
+            Log.Error($"[QPurchases.PurchasesModel] Product {product.Id} is already purchased.");
+            OnPurchaseFailure.Invoke((null, PurchaseFailureType.NonConsumableAlreadyPurchased));
+            purchasesService!.FinishTransaction(product);
+            return;
+        }
+
+        if (info.type == IAPProductType.Subscription)
+        {
+            if (SubscriptionResponse.FromJson(product.SubscriptionState) is { } state)
+                subscriptionsService!.UpdateSubscription(product, state, product.TransactionId);
+            else
+                Log.Warning($"[QPurchases.PurchasesModel] The store gave no state of subscription {product.Id}.");
         }
 
         // The transaction is finished at the store only once the success is out, so a quit while the rate is fetched

@@ -16,8 +16,8 @@ public sealed class PurchasesService : IStoreListener
     {
         this.store = store;
         this.interruptedPaymentWaitTime = interruptedPaymentWaitTime;
-        store.Initialize([.. catalogue.Select(product => new StoreProductDefinition(
-            product.ProductId, product.ShopId, (int)product.Type, product.PriceInCents))], this);
+        store.Initialize([.. catalogue.Select(product => new StoreProductDefinition(product.ProductId, product.ShopId, (int)product.Type,
+            product.PriceInCents, product.SubscriptionTrialPeriod, product.SubscriptionPeriod))], this);
     }
 
     public CallbackEvent<IReadOnlyList<StoreProduct>> OnInitComplete { get; } = new();
@@ -37,10 +37,29 @@ public sealed class PurchasesService : IStoreListener
     /// <summary>Ends the transaction at the store once its goods are safely handed over.</summary>
     public void FinishTransaction(StoreProduct product) => store.ConfirmPendingPurchase(product.TransactionId);
 
+    /// <summary>
+    /// Switches a subscription to another product. The phone's store does it on its own sheet; here the new product is bought
+    /// as it is, once the old one is owned.
+    /// </summary>
+    public void UpdateSubscription(string oldProductId, string newProductId)
+    {
+        var old = products?.FirstOrDefault(product => product.Id == oldProductId);
+        var next = products?.FirstOrDefault(product => product.Id == newProductId);
+        if (old is not { HasReceipt: true })
+            OnPurchaseFailure.Invoke((newProductId, PurchaseFailureType.OldSubscriptionNotBought));
+        else if (next is not { AvailableToPurchase: true })
+            OnPurchaseFailure.Invoke((newProductId, PurchaseFailureType.NewSubscriptionNotAvailable));
+        else
+            InitiatePurchase(next);
+    }
+
     public void OnInitialized(IReadOnlyList<StoreProduct> storeProducts)
     {
         Log.Info("[QPurchases.PurchasesService] OnInitialized: PASS");
         products = storeProducts;
+        Log.Info("[QPurchases.PurchasesService] Products received: \n" + string.Concat(storeProducts.Select(product =>
+            $"id: {product.Id}, storeId: {product.StoreId}, isAvailableToPurchase: {product.AvailableToPurchase}, "
+            + $"hasReceipt: {product.HasReceipt}, enabled: True\n")));
         if (storeProducts.Count > 0)
             AccountCurrency = storeProducts[0].CurrencyCode;
 

@@ -8,6 +8,8 @@ public static class QStorage
     public static StorageCore Core => core.Value;
     public static QStorageTexture Texture => Core.Texture;
     public static QStorageBytes Bytes => Core.Bytes;
+    public static QStorageAudioClip AudioClip => Core.AudioClip;
+    public static QStorageAssetBundle AssetBundle => Core.AssetBundle;
 
     public static void RegisterService(IDownloadService? download, IUploadService? upload, IRemoveService? remove, StorageService type, bool isMain) =>
         Core.RegisterService(download, upload, remove, type, isMain);
@@ -19,7 +21,7 @@ public static class QStorage
     public static void IsUpdateAvailable(string filePath, Action<MetadataResultContainer> completeHandler, StorageService? type = null) =>
         Core.IsUpdateAvailable(filePath, completeHandler, type);
 
-    public static void UploadFile(byte[] objectToUpload, string filePath, Action<StorageResultContainer> handler, StorageService? type = null) =>
+    public static void UploadFile(object objectToUpload, string filePath, Action<StorageResultContainer> handler, StorageService? type = null) =>
         Core.UploadFile(filePath, objectToUpload, handler, type);
 
     public static void RemoveFile(string filePath, Action<StorageResultContainer> handler, StorageService? type = null) =>
@@ -34,6 +36,26 @@ public sealed class QStorageTexture(StorageCore core)
 
     public void Download(string filePath, Action<ObjectResultContainer<Picture>> resultHandler, StorageService? type = null) =>
         core.GetTexture(filePath, resultHandler, forceDownload: true, type);
+}
+
+/// <summary>Sounds from storage.</summary>
+public sealed class QStorageAudioClip(StorageCore core)
+{
+    public void Get(string filePath, Action<ObjectResultContainer<AudioClip>> resultHandler, StorageService? type = null) =>
+        core.GetAudioClip(filePath, resultHandler, forceDownload: false, type);
+
+    public void Download(string filePath, Action<ObjectResultContainer<AudioClip>> resultHandler, StorageService? type = null) =>
+        core.GetAudioClip(filePath, resultHandler, forceDownload: true, type);
+}
+
+/// <summary>Bundles of assets from storage.</summary>
+public sealed class QStorageAssetBundle(StorageCore core)
+{
+    public void Get(string filePath, Action<ObjectResultContainer<QOVAssetBundle>> resultHandler, StorageService? type = null) =>
+        core.GetAssetBundle(filePath, resultHandler, forceDownload: false, type);
+
+    public void Download(string filePath, Action<ObjectResultContainer<QOVAssetBundle>> resultHandler, StorageService? type = null) =>
+        core.GetAssetBundle(filePath, resultHandler, forceDownload: true, type);
 }
 
 /// <summary>Raw bytes from storage.</summary>
@@ -60,10 +82,14 @@ public sealed class StorageCore
     private readonly Dictionary<StorageService, IUploadService?> uploadService = [];
     private readonly Dictionary<StorageService, IRemoveService?> removeService = [];
 
+    private readonly LocalStorageService localStorageService = new();
+
     public StorageCore()
     {
         Texture = new QStorageTexture(this);
         Bytes = new QStorageBytes(this);
+        AudioClip = new QStorageAudioClip(this);
+        AssetBundle = new QStorageAssetBundle(this);
     }
 
     public event Action<StorageService>? OnInit;
@@ -71,6 +97,8 @@ public sealed class StorageCore
     public StorageService? MainService { get; private set; }
     public QStorageTexture Texture { get; }
     public QStorageBytes Bytes { get; }
+    public QStorageAudioClip AudioClip { get; }
+    public QStorageAssetBundle AssetBundle { get; }
 
     public IDownloadService? DownloadService(StorageService? type) =>
         (type ?? MainService) is { } chosen ? downloadService.GetValueOrDefault(chosen) : null;
@@ -94,10 +122,17 @@ public sealed class StorageCore
     }
 
     public void GetFileBytes(string filePath, Action<ObjectResultContainer<byte[]>> handler, bool forceDownload, StorageService? type) =>
-        Get(filePath, handler, forceDownload, type, "FileBytes", LocalBytes, (service, done) => service.GetFileBytes(filePath, done));
+        Get(filePath, handler, forceDownload, type, "FileBytes", localStorageService.GetFileBytes, (service, done) => service.GetFileBytes(filePath, done));
 
     public void GetTexture(string filePath, Action<ObjectResultContainer<Picture>> handler, bool forceDownload, StorageService? type) =>
-        Get(filePath, handler, forceDownload, type, "Texture", LocalTexture, (service, done) => service.GetTexture(filePath, done));
+        Get(filePath, handler, forceDownload, type, "Texture", localStorageService.GetTexture, (service, done) => service.GetTexture(filePath, done));
+
+    public void GetAudioClip(string filePath, Action<ObjectResultContainer<AudioClip>> handler, bool forceDownload, StorageService? type) =>
+        Get(filePath, handler, forceDownload, type, "Audio", localStorageService.GetAudioClip, (service, done) => service.GetAudioClip(filePath, done));
+
+    public void GetAssetBundle(string filePath, Action<ObjectResultContainer<QOVAssetBundle>> handler, bool forceDownload, StorageService? type) =>
+        Get(filePath, handler, forceDownload, type, "Asset Bundle", localStorageService.GetAssetBundle,
+            (service, done) => service.GetAssetBundle(filePath, done));
 
     public void IsUpdateAvailable(string filePath, Action<MetadataResultContainer> handler, StorageService? type)
     {
@@ -107,16 +142,16 @@ public sealed class StorageCore
             handler(new MetadataResultContainer(filePath, StorageErrorMessages.STORAGE_NOT_INITIALIZED, false));
     }
 
-    public void UploadFile(string pathToFile, byte[] bytes, Action<StorageResultContainer> handler, StorageService? type)
+    public void UploadFile(string pathToFile, object objectToUpload, Action<StorageResultContainer> handler, StorageService? type)
     {
-        if (!StorageUtils.TrySaveBytes(bytes, pathToFile))
+        if (!StorageUtils.TrySaveObject(objectToUpload, pathToFile))
         {
             handler(new StorageResultContainer(pathToFile, $"{StorageErrorMessages.ERROR_DURING_SAVING}.({pathToFile})"));
             return;
         }
 
         if ((type ?? MainService) is { } chosen && uploadService.GetValueOrDefault(chosen) is { } service)
-            service.UploadFile(pathToFile, bytes, handler);
+            service.UploadFile(pathToFile, objectToUpload, handler);
         else
             handler(new StorageResultContainer(pathToFile, StorageErrorMessages.STORAGE_NOT_INITIALIZED));
     }
@@ -136,7 +171,7 @@ public sealed class StorageCore
     }
 
     private void Get<T>(string filePath, Action<ObjectResultContainer<T>> handler, bool forceDownload, StorageService? type, string kind,
-        Func<string, string, ObjectResultContainer<T>> loadLocal, Action<IDownloadService, Action<ObjectResultContainer<T>>> download)
+        Action<string, Action<ObjectResultContainer<T>>, string> loadLocal, Action<IDownloadService, Action<ObjectResultContainer<T>>> download)
         where T : class
     {
         if (!downloadsInProgressSet.Add(filePath))
@@ -174,7 +209,7 @@ public sealed class StorageCore
             if (StorageUtils.GetLocalFilePath(cacheName) is { } cached && File.Exists(cached))
             {
                 QLog.Log(LogPrefix, "Using previously downloaded " + kind);
-                Dispatcher.Post(() => Complete(loadLocal(filePath, cached)));
+                loadLocal(filePath, Complete, cacheName);
                 return;
             }
         }
@@ -187,28 +222,5 @@ public sealed class StorageCore
         }
 
         Complete(new ObjectResultContainer<T>(filePath, StorageErrorMessages.STORAGE_NOT_INITIALIZED, null));
-    }
-
-    private static ObjectResultContainer<byte[]> LocalBytes(string fileId, string path)
-    {
-        try
-        {
-            return new ObjectResultContainer<byte[]>(fileId, null, File.ReadAllBytes(path));
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            return new ObjectResultContainer<byte[]>(fileId, exception.Message, null);
-        }
-    }
-
-    private static ObjectResultContainer<Picture> LocalTexture(string fileId, string path)
-    {
-        var bytes = LocalBytes(fileId, path);
-        if (bytes.Result is null)
-            return new ObjectResultContainer<Picture>(fileId, $"{bytes.ErrorMessage} \n on uri: file:///{path} ", null);
-
-        return Picture.FromImageBytes("storage/" + fileId, bytes.Result) is { } picture
-            ? new ObjectResultContainer<Picture>(fileId, null, picture)
-            : new ObjectResultContainer<Picture>(fileId, $"The file is no picture. \n on uri: file:///{path} ", null);
     }
 }

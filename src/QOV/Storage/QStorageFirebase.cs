@@ -118,10 +118,16 @@ public sealed class FirebaseStorageDownloadService : IDownloadService
     public string GetRemotePath(string filePath) => filePath;
 
     public void GetFileBytes(string filePath, Action<ObjectResultContainer<byte[]>> completeHandler) =>
-        Download(filePath, completeHandler, bytes => bytes);
+        Download(filePath, completeHandler, done => new BytesDownloadHandler(filePath, done));
 
     public void GetTexture(string filePath, Action<ObjectResultContainer<Picture>> completeHandler) =>
-        Download(filePath, completeHandler, bytes => Picture.FromImageBytes("storage/" + filePath, bytes));
+        Download(filePath, completeHandler, done => new TextureDownloadHandler(filePath, done));
+
+    public void GetAudioClip(string filePath, Action<ObjectResultContainer<AudioClip>> completeHandler) =>
+        Download(filePath, completeHandler, done => new AudioClipDownloadHandler(filePath, done));
+
+    public void GetAssetBundle(string filePath, Action<ObjectResultContainer<QOVAssetBundle>> completeHandler) =>
+        Download(filePath, completeHandler, done => new AssetBundleDownloadHandler(filePath, done));
 
     public void GetUpdateInfo(string filePath, Action<MetadataResultContainer> completeHandler)
     {
@@ -158,7 +164,8 @@ public sealed class FirebaseStorageDownloadService : IDownloadService
         });
     }
 
-    private void Download<T>(string filePath, Action<ObjectResultContainer<T>> completeHandler, Func<byte[], T?> make) where T : class
+    private void Download<T>(string filePath, Action<ObjectResultContainer<T>> completeHandler,
+        Func<Action<ObjectResultContainer<T>>, IRemoteActionHandler> handlerFor) where T : class
     {
         if (firebaseStorage is not { } storage)
         {
@@ -166,23 +173,13 @@ public sealed class FirebaseStorageDownloadService : IDownloadService
             return;
         }
 
-        downloadHandles[filePath] = completeHandler;
-        storage.GetBytes(filePath, bytes =>
+        var handler = handlerFor(answer =>
         {
-            var result = make(bytes);
-            ObjectResultContainer<T> answer = result is null
-                ? new(filePath, "The downloaded file cannot be read.", null)
-                : StorageUtils.TrySaveBytes(bytes, filePath)
-                    ? new(filePath, null, result)
-                    : new(filePath, $"{StorageErrorMessages.ERROR_DURING_SAVING}. ({filePath})", null);
-            Finish(filePath, completeHandler, answer);
-        }, error => Finish(filePath, completeHandler, new ObjectResultContainer<T>(filePath, error.Message, null)));
-    }
-
-    private void Finish<T>(string filePath, Action<ObjectResultContainer<T>> completeHandler, ObjectResultContainer<T> answer) where T : class
-    {
-        completeHandler(answer);
-        downloadHandles.Remove(filePath);
+            completeHandler(answer);
+            downloadHandles.Remove(filePath);
+        });
+        downloadHandles[filePath] = handler;
+        handler.DownloadFile(QStorageFirebase.Config is null ? null : storage);
     }
 
     private void OnPlatformUp()
@@ -206,7 +203,7 @@ public sealed class FirebaseStorageUploadService : IUploadService, IRemoveServic
 
     private CloudStorage? storageReference = HostedServices.Current.Storage;
 
-    public void UploadFile(string pathToFile, byte[] objectToUpload, Action<StorageResultContainer> completeHandler)
+    public void UploadFile(string pathToFile, object objectToUpload, Action<StorageResultContainer> completeHandler)
     {
         if (Refusal() is { } refusal)
         {
@@ -215,7 +212,8 @@ public sealed class FirebaseStorageUploadService : IUploadService, IRemoveServic
             return;
         }
 
-        storageReference!.Put(pathToFile, objectToUpload, stored => completeHandler(new StorageResultContainer(stored, null)),
+        var bytes = objectToUpload as byte[] ?? objectToUpload.SerializeToByteArray()!;
+        storageReference!.Put(pathToFile, bytes, stored => completeHandler(new StorageResultContainer(stored, null)),
             error => completeHandler(new StorageResultContainer(null, FirebaseErrorMessages.UPLOAD_FAILED_OR_CANCELED + error.Message)));
     }
 
@@ -235,7 +233,7 @@ public sealed class FirebaseStorageUploadService : IUploadService, IRemoveServic
     public void Dispose() => storageReference = null;
 
     private string? Refusal() =>
-        HostedServices.Current.Cloud?.SessionTicket is null ? FirebaseErrorMessages.FIREBASE_NOT_SIGNED_IN
+        QAuth.GetService(AuthServiceName.FIREBASE) is not { IsSignedIn: true } && HostedServices.Current.Cloud?.SessionTicket is null ? FirebaseErrorMessages.FIREBASE_NOT_SIGNED_IN
         : QStorageFirebase.Config is null ? FirebaseErrorMessages.CONFIG_MISSING_ERROR
         : storageReference is null ? FirebaseErrorMessages.FIREBASE_STORAGE_MISSING
         : null;

@@ -46,13 +46,15 @@ public interface IDownloadService
     bool IsInitialized { get; }
     void GetFileBytes(string filePath, Action<ObjectResultContainer<byte[]>> completeHandler);
     void GetTexture(string filePath, Action<ObjectResultContainer<Picture>> completeHandler);
+    void GetAudioClip(string filePath, Action<ObjectResultContainer<AudioClip>> completeHandler);
+    void GetAssetBundle(string filePath, Action<ObjectResultContainer<QOVAssetBundle>> completeHandler);
     void GetUpdateInfo(string filePath, Action<MetadataResultContainer> completeHandler);
     string GetRemotePath(string filePath);
 }
 
 public interface IUploadService
 {
-    void UploadFile(string pathToFile, byte[] objectToUpload, Action<StorageResultContainer> completeHandler);
+    void UploadFile(string pathToFile, object objectToUpload, Action<StorageResultContainer> completeHandler);
 }
 
 public interface IRemoveService
@@ -88,6 +90,20 @@ public static class StorageUtils
     public static string GetDatabaseUrlPath(string databaseUrl, string filePath) => databaseUrl + "/" + filePath;
 
     public static string GetMetadataPrefsPath(string filePath) => METADATA_PREFIX + filePath;
+
+    /// <summary>Keeps bytes as they are, and any other object in the framework's own byte form.</summary>
+    public static bool TrySaveObject(object objectToSave, string pathToFile)
+    {
+        try
+        {
+            return TrySaveBytes(objectToSave as byte[] ?? objectToSave.SerializeToByteArray()!, pathToFile);
+        }
+        catch (InvalidDataException exception)
+        {
+            Log.Error("Error occurred during saving bytes to local storage: " + exception.Message);
+            return false;
+        }
+    }
 
     public static bool TrySaveBytes(byte[] bytesToSave, string pathToFile)
     {

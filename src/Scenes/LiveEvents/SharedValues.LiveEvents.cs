@@ -9,4 +9,6 @@ public sealed partial class SharedValues
     public InBoxValues InBox { get; } = new();
     public QuestValues Quests { get; } = new();
     public LiveEventValues LiveEvents { get; } = new();
+    public LeaderboardValues Leaderboard { get; } = new();
+    public ScoreRankingValues ScoreRanking { get; } = new();
 }

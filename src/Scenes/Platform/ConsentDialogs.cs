@@ -60,7 +60,7 @@ public static class ConsentDialogs
     private static UIPopup BuildCombined(Node canvas, QGenericDialogConfig config)
     {
         var popup = Frame(canvas, config, "platform/shield");
-        var row = popup.AddRow(28).At(0, -150);
+        var row = popup.AddRow(28).At(0, -185);
         row.AddText("Consent/ADS_SWITCH", Styles.Ink.Sized(36), 520, 60);
         var personalized = row.AddSwitch("personalized", new BoolVariable(true));
         var yes = popup.AddFooter().AddButton("accept", config.primaryButtonTranslation, Tone.Green, 420);
@@ -76,7 +76,9 @@ public static class ConsentDialogs
         var popup = canvas.AddPopup(config.headerTranslation, 1040, 640);
         popup.AddSimulatedMark();
         popup.AddImage(picture).At(0, 100);
-        popup.AddText(config.contentTranslation, Styles.Ink.Sized(34), 860, 150).At(0, -70);
+        var body = popup.AddText(config.contentTranslation, Styles.Ink.Sized(34), 860, 130).At(0, -40);
+        body.Node.Add(new Hyperlink { text = body });
+        HelpPageSheet.AddLinks(popup, -140);
         return popup;
     }
 }

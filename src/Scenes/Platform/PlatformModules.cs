@@ -1,6 +1,6 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>Gives the framework's modules their screens: the consent dialogs, the store's and the social network's sheets and the house ad.</summary>
+/// <summary>Gives the framework's modules their screens: the consent dialogs, the store's, the social network's and support's sheets and the house ad.</summary>
 public static class PlatformModules
 {
     public static void Install()
@@ -12,10 +12,12 @@ public static class PlatformModules
             consent.referenceToGDPRWithAdsPopup = ConsentDialogs.Config(ConsentDialogs.GDPRWithAdsName);
             consent.referenceToPersonalizedAdsPopup = ConsentDialogs.Config(ConsentDialogs.PersonalizedAdsName);
 
-            // The tracking pre-prompt never opens on this platform; its reference points at the nearest question.
-            consent.referenceToATTPreOptInPopup = consent.referenceToPersonalizedAdsPopup;
+            // The flow never opens the tracking pre-prompt on this platform; a developer can, with "tracking" in playtest.
+            consent.referenceToATTPreOptInPopup = TrackingDialogs.PreOptIn;
         }
 
+        TrackingDialogs.Register();
+        PopupDatabase.Current.Add(HelpPageSheet.Name, HelpPageSheet.Build);
         PopupDatabase.Current.Add(StoreSheet.Name, StoreSheet.Build);
         if (HostedServices.Current.Store is StoreStandIn store)
         {
@@ -29,6 +31,15 @@ public static class PlatformModules
             social.HasSheet = true;
             social.onSheetRequested.Add(SignInSheet.Open);
         }
+
+        PopupDatabase.Current.Add(DeveloperSwitchesPopup.Name, DeveloperSwitchesPopup.Build);
+
+        PopupDatabase.Current.Add(SocialDialogSheet.Name, SocialDialogSheet.Build);
+        HostedServices.Current.SocialDialogs.HasSheet = true;
+        HostedServices.Current.SocialDialogs.onDialogRequested.Add(SocialDialogSheet.Open);
+
+        PopupDatabase.Current.Add(SupportFaqSheet.Name, SupportFaqSheet.Build);
+        HostedServices.Current.Support.onFaqRequested.Add(SupportFaqSheet.Open);
 
         PopupDatabase.Current.Add(HouseAd.Name, HouseAd.Build);
         if (HostedServices.Current.AdNetwork is AdNetworkStandIn network)

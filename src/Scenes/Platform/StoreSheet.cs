@@ -32,6 +32,12 @@ public static class StoreSheet
         popup.AddLabel(purchase?.Product.Id ?? "", Styles.Ink.Sized(40), 480, 60).At(130, 120);
         popup.AddLabel(purchase?.Product.PriceText ?? "", Styles.Gold.Sized(72), 480, 90).At(130, 40);
         popup.AddText("Platform/STORE_NOTE", Styles.Note.Sized(30), 600, 80).At(130, -50);
+        if (purchase?.Subscription is { } terms)
+        {
+            popup.AddText("Platform/STORE_SUBSCRIPTION", Styles.Ink.Sized(30), 600, 80).At(130, -115)
+                .With("TRIAL", terms.TrialDays.ToString(System.Globalization.CultureInfo.InvariantCulture))
+                .With("PERIOD", terms.PeriodDays.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
 
         var footer = popup.AddFooter();
         footer.AddButton("buy", "Platform/STORE_BUY", Tone.Green, 340).Does(() => Answer(popup, StoreSheetChoice.Buy));

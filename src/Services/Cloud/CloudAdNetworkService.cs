@@ -7,24 +7,27 @@ public sealed class CloudAdNetworkService(CloudClient client) : AdNetworkStandIn
 {
     private static readonly JsonSerializerOptions web = new(JsonSerializerDefaults.Web);
 
-    protected override void AskFill(string placementId, bool isRewarded, Action<bool> onFill) =>
-        client.SendJson(HttpMethod.Post, "ads/fill", JsonSerializer.Serialize(new { placement = placementId, rewarded = isRewarded }, web),
-            CloudCredential.Account, answer => onFill(Filled(answer.Text)), _ => onFill(false));
+    protected override void AskFill(string placementId, bool isRewarded, Action<AdFill> onFill) =>
+        client.SendJson(HttpMethod.Post, "ads/fill",
+            JsonSerializer.Serialize(new { placement = placementId, rewarded = isRewarded, userId = UserId }, web),
+            CloudCredential.Account, answer => onFill(Filled(answer.Text)), _ => onFill(new AdFill(false)));
 
     protected override void ReportImpression(string placementId, bool isRewarded) =>
         client.SendJson(HttpMethod.Post, "ads/impression",
             JsonSerializer.Serialize(new { placement = placementId, rewarded = isRewarded, userId = UserId }, web),
             CloudCredential.Account, _ => { }, _ => { });
 
-    private static bool Filled(string text)
+    private static AdFill Filled(string text)
     {
         try
         {
-            return JsonDocument.Parse(text).RootElement.TryGetProperty("filled", out var filled) && filled.GetBoolean();
+            var root = JsonDocument.Parse(text).RootElement;
+            bool Flag(string name) => root.TryGetProperty(name, out var flag) && flag.GetBoolean();
+            return new AdFill(Flag("filled"), Flag("capped"), Flag("failsToShow"));
         }
         catch (Exception exception) when (exception is JsonException or InvalidOperationException)
         {
-            return false;
+            return new AdFill(false);
         }
     }
 }

@@ -7,7 +7,15 @@ public sealed class CloudAnalyticsUpload(CloudClient client) : IAnalyticsUpload
 {
     public void Upload(string service, IReadOnlyList<UploadedEvent> events, Action onSent, Action<ServiceError> onError)
     {
-        var body = JsonSerializer.Serialize(events.Select(uploaded => new { id = uploaded.Id, json = uploaded.Json, user = uploaded.User }));
+        var body = JsonSerializer.Serialize(events.Select(uploaded => new { id = uploaded.Id, json = uploaded.Json, user = uploaded.User, session = uploaded.Session }));
         client.SendJson(HttpMethod.Post, "analytics/" + Uri.EscapeDataString(service), body, CloudCredential.Account, _ => onSent(), onError);
+    }
+
+    public void UploadUserProperties(
+        string service, string instanceId, IReadOnlyDictionary<string, string> properties, Action onSent, Action<ServiceError> onError)
+    {
+        var body = JsonSerializer.Serialize(new { instance = instanceId, properties });
+        client.SendJson(HttpMethod.Post, "analytics/" + Uri.EscapeDataString(service) + "/properties", body, CloudCredential.Account,
+            _ => onSent(), onError);
     }
 }

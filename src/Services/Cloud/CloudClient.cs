@@ -52,6 +52,10 @@ public sealed class CloudClient(CloudSettings settings, Task<Uri?> address)
         Action<ServiceError> onError, bool isLongPoll = false) =>
         Send(method, path, body, credential, null, onAnswer, onError, isLongPoll);
 
+    /// <summary>Sends a call with a body that shows a ticket of another sign-in, such as the cloud platform's.</summary>
+    public void SendWithToken(HttpMethod method, string path, HttpContent? body, string token, Action<WebAnswer> onAnswer, Action<ServiceError> onError) =>
+        Send(method, path, body, CloudCredential.Account, token, onAnswer, onError, isLongPoll: false);
+
     /// <summary>Sends a call that shows a token of another service, such as the social network's access token.</summary>
     public void SendAs(HttpMethod method, string path, string token, Action<WebAnswer> onAnswer, Action<ServiceError> onError) =>
         Send(method, path, null, CloudCredential.Account, token, onAnswer, onError, isLongPoll: false);

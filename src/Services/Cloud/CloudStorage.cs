@@ -5,6 +5,9 @@ namespace Quillmoor.Services;
 /// <summary>The platform's file storage on the game's server: shared files to download, and the player's own folder.</summary>
 public sealed class CloudStorage(CloudClient client)
 {
+    /// <summary>The cloud platform's ticket of the signed-in user, which owns the player's folder; without it, the game's session.</summary>
+    public Func<string?>? UserToken { get; set; }
+
     /// <summary>The bytes of a shared file.</summary>
     public void GetBytes(string path, Action<byte[]> onBytes, Action<ServiceError> onError) =>
         client.Get("storage/" + Escape(path), CloudCredential.Account, answer => onBytes(answer.Body), onError);
@@ -21,11 +24,18 @@ public sealed class CloudStorage(CloudClient client)
 
     /// <summary>Stores the bytes in the signed-in player's folder; answers with the stored path.</summary>
     public void Put(string path, byte[] bytes, Action<string> onStored, Action<ServiceError> onError) =>
-        client.Send(HttpMethod.Put, "storage/user/" + Escape(path), new ByteArrayContent(bytes), CloudCredential.Account,
-            answer => onStored(ReadPath(answer.Text) ?? path), onError);
+        SendOwn(HttpMethod.Put, path, new ByteArrayContent(bytes), answer => onStored(ReadPath(answer.Text) ?? path), onError);
 
     public void Delete(string path, Action onDeleted, Action<ServiceError> onError) =>
-        client.Send(HttpMethod.Delete, "storage/user/" + Escape(path), null, CloudCredential.Account, _ => onDeleted(), onError);
+        SendOwn(HttpMethod.Delete, path, null, _ => onDeleted(), onError);
+
+    private void SendOwn(HttpMethod method, string path, HttpContent? body, Action<WebAnswer> onAnswer, Action<ServiceError> onError)
+    {
+        if (UserToken?.Invoke() is { Length: > 0 } token)
+            client.SendWithToken(method, "storage/user/" + Escape(path), body, token, onAnswer, onError);
+        else
+            client.Send(method, "storage/user/" + Escape(path), body, CloudCredential.Account, onAnswer, onError);
+    }
 
     private static string Escape(string path) => string.Join('/', path.Split('/').Select(Uri.EscapeDataString));
 

@@ -32,15 +32,27 @@ public sealed class CloudStoreService(CloudClient client) : StoreStandIn
             CloudCredential.Account, answer =>
             {
                 if (Read<Transaction>(answer.Text) is { } bought)
-                    onCreated(new PendingTransaction(bought.Product, bought.Id));
+                    onCreated(new PendingTransaction(bought.Product, bought.Id, bought.Bought));
                 else
                     onError(Unreadable());
             }, onError);
 
     protected override void ListPending(Action<IReadOnlyList<PendingTransaction>> onListed, Action<ServiceError> onError) =>
         client.Get("store/pending?buyer=" + Uri.EscapeDataString(Buyer()), CloudCredential.Account, answer =>
-            onListed([.. (Read<List<Transaction>>(answer.Text) ?? []).Select(entry => new PendingTransaction(entry.Product, entry.Id))]),
+            onListed([.. (Read<List<Transaction>>(answer.Text) ?? []).Select(entry => new PendingTransaction(entry.Product, entry.Id, entry.Bought))]),
             onError);
+
+    protected override void ListOwned(Action<OwnedTransactions> onListed, Action<ServiceError> onError) =>
+        client.Get("store/owned?buyer=" + Uri.EscapeDataString(Buyer()), CloudCredential.Account, answer =>
+        {
+            if (Read<Owned>(answer.Text) is not { } owned)
+            {
+                onError(Unreadable());
+                return;
+            }
+
+            onListed(new OwnedTransactions(owned.Now, [.. owned.Transactions.Select(entry => new PendingTransaction(entry.Product, entry.Id, entry.Bought))]));
+        }, onError);
 
     /// <summary>Keeps asking until the server has heard it, or the goods would be delivered again at the next start.</summary>
     protected override void FinishTransaction(string transactionId, Action onFinished) =>
@@ -48,7 +60,7 @@ public sealed class CloudStoreService(CloudClient client) : StoreStandIn
             CloudCredential.Account, _ => onFinished(), _ => Retry.After(RetrySeconds, () => FinishTransaction(transactionId, onFinished)));
 
     /// <summary>The store account of this installation, made at its first purchase.</summary>
-    private static string Buyer()
+    public static string Buyer()
     {
         if (Prefs.GetString(BuyerKey) is not { Length: > 0 } buyer)
             Prefs.SetString(BuyerKey, buyer = "B" + Guid.NewGuid().ToString("N"));
@@ -74,5 +86,7 @@ public sealed class CloudStoreService(CloudClient client) : StoreStandIn
 
     private sealed record Offered(string Id, int Cents);
 
-    private sealed record Transaction(string Id, string Product);
+    private sealed record Transaction(string Id, string Product, long Bought);
+
+    private sealed record Owned(long Now, List<Transaction> Transactions);
 }

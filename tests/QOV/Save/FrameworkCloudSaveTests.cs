@@ -130,6 +130,7 @@ public sealed class FrameworkCloudSaveTests : IAsyncLifetime
         public string UserId { get; private set; } = "";
         public bool IsInitialized => true;
         public CallbackEvent<string> OnInitialized { get; } = new();
+        public CallbackEvent OnInitializationFailure { get; } = new();
         public CallbackEvent<(string ServiceName, AuthSignInResult Result)> OnSignInResult { get; } = new();
         public CallbackEvent<string> OnSignOutComplete { get; } = new();
 

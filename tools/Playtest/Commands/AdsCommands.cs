@@ -57,6 +57,35 @@ internal static class AdsCommands
         return new { shown = canShow };
     }
 
+    /// <summary>
+    /// Fetches and shows an ad through the ads facade's provider of its type, bypassing the ad manager, as the developer's
+    /// test providers are used; `ad-results` tells how it ended.
+    /// </summary>
+    [Command("provider-ad")]
+    public static object ShowThroughProvider(GameDriver game, string placement)
+    {
+        game.App.MakeCurrent();
+        var type = QOV.QConfigs.GetConfigsByBaseClass<QOV.AdsProviderConfig>().FirstOrDefault()?.GetPlacementData(placement)?.placementType
+            ?? throw new PlaytestException("No such placement: " + placement);
+        var service = QOV.QAds.Service;
+        var ended = results.Value;
+        void Ended(QOV.AdCallbackData data)
+        {
+            service.OnEnded(type).Remove(Ended);
+            ended.Add($"{data.PlacementId} {data.Result}");
+        }
+
+        service.Fetch(type, placement);
+        game.Settle();
+        service.OnEnded(type).Add(Ended);
+        var shown = service.IsReady(type, placement) && service.TryShow(type, placement);
+        if (!shown)
+            service.OnEnded(type).Remove(Ended);
+
+        game.Settle();
+        return new { shown, provider = service.Provider(type)?.ProviderId };
+    }
+
     [Command("ad-results")]
     public static object Results(GameDriver game)
     {

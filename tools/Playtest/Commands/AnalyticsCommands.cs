@@ -19,10 +19,40 @@ internal static class AnalyticsCommands
         game.Settle();
     }
 
-    /// <summary>The names of the events that a service's sink on the server has received, oldest first.</summary>
+    /// <summary>
+    /// The names of the events that a service's sink on the server has received, oldest first, the sessions they came in and
+    /// the user properties it holds.
+    /// </summary>
     [Command("sink")]
-    public static object Sink(GameDriver game, string service) =>
-        new { events = game.Cloud?.Server is { } server ? AnalyticsRoutes.Names(server.State, service) : throw new PlaytestException("No server of the game's own runs.") };
+    public static object Sink(GameDriver game, string service)
+    {
+        if (game.Cloud?.Server is not { } server)
+            throw new PlaytestException("No server of the game's own runs.");
+
+        return new
+        {
+            events = AnalyticsRoutes.Names(server.State, service),
+            sessions = AnalyticsRoutes.Sessions(server.State, service),
+            properties = AnalyticsRoutes.UserProperties(server.State, service),
+        };
+    }
+
+    /// <summary>
+    /// Every event that every sink on the server has received, oldest first, as the server's admin route tells them: the
+    /// service, the name, the parameters and the user id.
+    /// </summary>
+    [Command("events")]
+    public static object Events(GameDriver game)
+    {
+        var address = game.Cloud?.Address.GetAwaiter().GetResult() ?? throw new PlaytestException("No server of the game's own runs.");
+        using var client = new HttpClient();
+        using var request = new HttpRequestMessage(HttpMethod.Get, new Uri(address, "admin/analytics"));
+        request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", CloudSettings.Shipped.AdminKey);
+        using var answer = client.Send(request);
+        answer.EnsureSuccessStatusCode();
+        using var reader = new StreamReader(answer.Content.ReadAsStream());
+        return new { events = System.Text.Json.Nodes.JsonNode.Parse(reader.ReadToEnd()) };
+    }
 
     /// <summary>Downloads the player's attributes now, as the next periodic download would.</summary>
     [Command("attributes")]

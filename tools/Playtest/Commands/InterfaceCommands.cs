@@ -14,6 +14,19 @@ public static class InterfaceCommands
         game.Settle();
     }
 
+    /// <summary>Opens the tracking pre-prompt through the consent flow's dialog reference, as a flow that asks for it would.</summary>
+    [Command("tracking")]
+    public static object ShowTrackingPrompt(GameDriver game)
+    {
+        game.App.MakeCurrent();
+        if (QOV.QPolicyGuard.GetConfig()?.referenceToATTPreOptInPopup is not { } dialog)
+            throw new PlaytestException("The consent settings have no tracking pre-prompt.");
+
+        var shown = QOV.QGenericDialog.ShowDialog(dialog, out _);
+        game.Settle();
+        return new { shown };
+    }
+
     [Command("language")]
     public static void ChooseLanguage(GameDriver game, string tag)
     {

@@ -7,17 +7,63 @@ internal static class StoreCommands
 {
     private static readonly RunLocal<List<string>> heard = new(() => []);
 
-    /// <summary>Starts the module with a catalogue such as "coins_small:199,no_ads:499", all consumable.</summary>
+    /// <summary>
+    /// Starts the module with a catalogue such as "coins_small:199,no_ads:499:non,vip:999:sub:3:30": consumables, unless
+    /// "non" makes one a non-consumable or "sub" a subscription with its free days and period.
+    /// </summary>
     [Command("store")]
     public static object Store(GameDriver game, string catalogue)
     {
         game.App.MakeCurrent();
-        var products = catalogue.Split(',').Select(entry => entry.Split(':')).Select(parts =>
-            new ProductInfo(IAPProductType.Consumable, parts[0], "", "", int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture)));
+        var products = catalogue.Split(',').Select(entry => Product(entry.Split(':'))).ToList();
         Listen();
         QPurchases.Init(products, replaceCurrentProducts: true);
         game.Settle();
         return new { initialized = QPurchases.IsInitialized, currency = QPurchases.PurchasesModel.AccountCurrency };
+    }
+
+    /// <summary>Has the store's support refund the latest purchase of a product, as seen at the next start.</summary>
+    [Command("refund")]
+    public static object Refund(GameDriver game, string productId)
+    {
+        if (game.Cloud?.Server is not { } server)
+            throw new PlaytestException("No server of the game's own runs.");
+
+        var buyer = game.GetPreference("CloudStore.Buyer") ?? "";
+        return new { refunded = Quillmoor.Server.StoreRoutes.Refund(server.State, buyer, productId) };
+    }
+
+    /// <summary>What the module knows of a subscription or a non-consumable.</summary>
+    [Command("owned")]
+    public static object Owned(GameDriver game, string productId)
+    {
+        game.App.MakeCurrent();
+        return new
+        {
+            bought = QPurchases.IsNonConsumableBought(productId),
+            status = QPurchases.GetSubscriptionStatus(productId).ToString(),
+            trial = QPurchases.IsSubscriptionInTrialMode(productId),
+            expires = QPurchases.GetSubscriptionExpirationDate(productId).ToString("o", System.Globalization.CultureInfo.InvariantCulture),
+        };
+    }
+
+    private static ProductInfo Product(string[] parts)
+    {
+        static int Number(string text) => int.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
+        var type = parts.ElementAtOrDefault(2) switch
+        {
+            "non" => IAPProductType.NonConsumable,
+            "sub" => IAPProductType.Subscription,
+            _ => IAPProductType.Consumable,
+        };
+        var product = new ProductInfo(type, parts[0], "", "", Number(parts[1]));
+        if (type == IAPProductType.Subscription)
+        {
+            var (trial, period) = (Number(parts.ElementAtOrDefault(3) ?? "0"), Number(parts.ElementAtOrDefault(4) ?? "30"));
+            product.SetSubscriptionInfo(trial, period, trial, period);
+        }
+
+        return product;
     }
 
     [Command("buy")]
@@ -44,5 +90,8 @@ internal static class StoreCommands
         QPurchases.OnPurchaseSuccess.Add(success => events.Add($"success {success.Product} {success.Type}"));
         QPurchases.OnPurchaseFailure.Add(failure => events.Add($"failure {failure.Product?.ToString() ?? "none"} {failure.Type}"));
         QPurchases.OnPurchaseHandleInterrupted.Add(product => events.Add($"interrupted {product}"));
+        QPurchases.OnRefundSuccess.Add(product => events.Add($"refund {product}"));
+        QPurchases.OnSubscriptionPurchased.Add(notice => events.Add($"period {notice.ProductInfo} paid={notice.IsPaid}"));
+        QPurchases.OnSubscriptionExpired.Add(product => events.Add($"expired {product?.ToString() ?? "none"}"));
     }
 }

@@ -20,6 +20,7 @@ public static class RunLongObjects
         Keep(new PauseHandler());
         Keep(new ServerTimeManager(shared.Login));
         AccountObjects.Build(SceneLoader.Kept, shared, saver);
+        AnalyticsObjects.Build(SceneLoader.Kept, shared);
         Keep(new FPSManager());
         DeveloperOverlay.Build(SceneLoader.Kept, shared);
         DeveloperConsole.Build(SceneLoader.Kept, shared, saver);
@@ -50,7 +51,7 @@ public static class RunLongObjects
     private static FirebaseConfigsController ConfigInstaller(SharedValues shared)
     {
         var services = HostedServices.Current;
-        var player = new UserProperties(shared.Save, shared.Analytics, shared.Chapters, services.Analytics);
+        var player = new UserProperties(shared.Save, shared.Analytics, shared.Chapters);
         var copies = new ConfigCopies(shared.Configs, shared.Chapters, shared.Lives);
         return new FirebaseConfigsController(shared.Configs, services.RemoteConfig)
         {

@@ -16,5 +16,6 @@ public static class DeveloperOverlay
         var style = Styles.White.Sized(Styles.SmallestSize).Left;
         canvas.AddLabel("", style, 200).At(Anchor.BottomLeft, 110, 56).Node.Add(new FPSMeter());
         canvas.AddLabel("", style, 600).At(Anchor.BottomLeft, 310, 22).Node.Add(new BuildInfoRenderer());
+        canvas.AddIconButton("developer", "ui/gear", Tone.Grey, 72).At(Anchor.BottomRight, -56, 56).Does(DeveloperSwitchesPopup.Open);
     }
 }

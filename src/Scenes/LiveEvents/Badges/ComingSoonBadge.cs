@@ -26,7 +26,6 @@ public static class ComingSoonBadge
     {
         var badge = scene.Events.AddBadge(ElementId.EventSoonBadge, "coming-soon", "leaderboard/spades", Tone.Purple);
         badge.Button.AddIcon("ui/lock", 58).At(Anchor.BottomRight, -14, 18);
-        badge.Pill.Icon().Node.SetActive(false);
         badge.Pill.Amount().Node.SetActive(false);
         var opensAt = badge.Pill.AddText("", badge.Pill.Amount().Style, badge.Pill.Box().Size.X - 16, badge.Pill.Box().Size.Y - 8).At(0, 2);
 

@@ -43,6 +43,11 @@ public sealed class EventsGrid
         button.Icon().Box().SizeDelta = new Vector2(ButtonSize * 0.78f);
         var pill = cell.AddPill("ui/clock", CellWidth, 56).At(Anchor.Bottom, 0, 28);
         pill.BlocksPointer = false;
+
+        // The pill is narrow, so the countdown takes all of it.
+        pill.Icon().Node.SetActive(false);
+        pill.Amount().Box().SizeDelta = new Vector2(CellWidth - 16, pill.Amount().Box().Size.Y);
+        pill.Amount().At(0, 2);
         var timer = cell.Add(new UITimer_so { onTimeTickSB = { left => pill.Amount().Text = left.ToString() } });
         cell.SetActive(false);
         return new MapBadge(cell, button, pill, timer);

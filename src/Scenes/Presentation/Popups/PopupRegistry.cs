@@ -26,6 +26,7 @@ public static class PopupRegistry
         Add(GachaPopup.Name, GachaPopup.Build);
         Add(DailyRewardsPopup.Name, DailyRewardsPopup.Build);
         Add(DailyMissionsPopup.Name, DailyMissionsPopup.Build);
+        LeaderboardPopups.Register(Add);
         Add(StarPathPopup.Name, StarPathPopup.Build);
         Add(AnimalsPopup.Name, AnimalsPopup.Build);
         Add(NewAnimalPopup.Name, NewAnimalPopup.Build);
@@ -42,6 +43,8 @@ public static class PopupRegistry
         Add(ComparePlayersPopup.Name, ComparePlayersPopup.Build);
         Add(ConnectToFacebookPopup.Name, ConnectToFacebookPopup.Build);
         AccountNoticePopups.Register(Add);
+        Add(SharePopup.Name, SharePopup.Build);
+        Add(SharePopup.RewardName, SharePopup.BuildReward);
 
         void Add(string name, Func<Node, SharedValues, UIPopup> build) =>
             PopupDatabase.Current.Add(name, canvas => build(canvas, shared));

@@ -23,6 +23,7 @@ public static class LevelEntryPopup
         AddStars(column, progress.currentLevelStarScore.Value);
         AddRemark(column, progress);
         BoosterSlots.Add(column, shared);
+        ScoreRankingPanel.Add(popup, shared);
 
         var footer = popup.AddFooter();
         var play = shared.Lives.isLivesSystemActive.Value

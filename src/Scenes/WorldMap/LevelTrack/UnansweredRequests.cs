@@ -12,7 +12,6 @@ public static class UnansweredRequests
         Answer(chain.questPopupOpenRequest, chain.onMilestoneFailedToDownloadAssetBundle);
         Answer(chain.tutorialInteriorTrigger, chain.tutorialInteriorOnClosed);
         Answer(chain.tutorialShowcaseTrigger, chain.tutorialShowcaseOnClosed);
-        Answer(chain.m_LeaderboardOpenRequest, chain.m_LeaderboardOnClosed);
 
         void Answer(GameEventBase request, GameEvent answer) =>
             request.Bind(scene.Root, () => scene.Track.Chain.InvokeOnTheNextFrame(answer.Raise));

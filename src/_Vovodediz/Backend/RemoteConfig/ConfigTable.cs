@@ -69,6 +69,7 @@ public static class ConfigTable
         Row<DailyMissionsConfig>(ConfigType.DailyMissionsConfig),
         Row<LeaderboardConfig>(ConfigType.LeaderbaordEventConfig),
         Row<BadgeConfig>(ConfigType.BadgeConfig),
+        Row<ScoreRankingConfig>(ConfigType.ScoreRankingConfig),
 
         // The backend
         Row<TestersConfig>(ConfigType.TestersConfig),

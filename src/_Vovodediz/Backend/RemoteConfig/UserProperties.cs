@@ -1,10 +1,10 @@
-using IAnalyticsService = Quillmoor.Services.IAnalyticsService;
+using QOV;
 using Vovodediz.WorldMap;
 
 namespace Vovodediz.Backend;
 
-/// <summary>Describes the player to analytics, from the save text, before any game is loaded.</summary>
-public sealed class UserProperties(SaveValues save, AnalyticsValues analytics, ChapterValues chapters, IAnalyticsService service)
+/// <summary>Describes the player to the cloud platform's analytics, from the save text, before any game is loaded.</summary>
+public sealed class UserProperties(SaveValues save, AnalyticsValues analytics, ChapterValues chapters)
 {
     private static int Now => (int)ServerTime.GetServerUnixTimeSeconds();
 
@@ -45,6 +45,6 @@ public sealed class UserProperties(SaveValues save, AnalyticsValues analytics, C
     {
         var text = FormattableString.Invariant($"{value}");
         Log.Info($"{name}:{text}");
-        service.SetUserProperty(name, text);
+        QAnalyticsFirebase.SetUserProperty(name, text);
     }
 }

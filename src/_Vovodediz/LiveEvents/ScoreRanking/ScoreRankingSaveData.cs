@@ -1,9 +1,11 @@
 namespace Vovodediz.LiveEvents;
 
-/// <summary>The simulated players against whom each level's score is ranked.</summary>
+/// <summary>The simulated players against whom each level's score is ranked, by level index.</summary>
 public sealed class ScoreRankingSaveData
 {
     public List<ScoreRankingLevelData> levelUsers = [];
+
+    public void Reset() => levelUsers.Clear();
 }
 
 /// <summary>The simulated players of one level, in the order in which they were chosen.</summary>

@@ -1,0 +1,53 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>
+/// The suit leaderboard on the map: restored at every load, its badge in the events grid, its answer to the start queue, and
+/// its popup after each level that the event counts.
+/// </summary>
+public static class MapLeaderboard
+{
+    public static void Add(WorldMapScene scene)
+    {
+        var shared = scene.Shared;
+        var users = LeaderboardFakeUsersDatabase.Shipped(Portraits());
+        scene.AddLoadable("Leaderboard", new LeaderboardMonoController(shared.Progress, users));
+
+        var badge = scene.Events.AddBadge(ElementId.LeaderboardsBadge, "leaderboard", LeaderboardLooks.Cup(CardSuit.spades), Tone.Purple);
+        var view = scene.AddLoadable("Leaderboard badge", new LeaderboardBadgeView
+        {
+            onShown = { badge.Show },
+            onSuit = { suit => badge.Button.Icon().Picture = Picture.Named(LeaderboardLooks.Cup(suit)) },
+            onTimer = { end => ShowTimer(badge, end) },
+            onOpen = { Popups.Show },
+        });
+        badge.Button.Does(view.OnClick);
+        shared.Leaderboard.onRewardCollected.Bind(view, view.Init);
+        badge.Timer.onTimeElapsed.Add(() => badge.Pill.Amount().Text = "00:00:00");
+
+        // The welcome's Play starts the event's first level; leaving the entry instead leaves the event unstarted.
+        var table = shared.TableEvents;
+        shared.Leaderboard.onWelcomePlay.Bind(scene.Root, table.leaderboardEvent_IsPlayingFirstLevelToStartEvent.SetTrue);
+        shared.Leaderboard.onWelcomePlay.Bind(scene.Root, scene.Track.Chain.GoToFurthestLevel);
+        shared.Progress.entryLevelPopupCloseCounter.Bind(scene.Root, _ => table.leaderboardEvent_IsPlayingFirstLevelToStartEvent.Value = false);
+
+        var chain = shared.PostLevel;
+        chain.m_LeaderboardOpenRequest.Bind(scene.Root, () =>
+        {
+            LeaderboardMainPopup.afterClosing.Value = () => scene.Track.Chain.InvokeOnTheNextFrame(chain.m_LeaderboardOnClosed.Raise);
+            Popups.Show(LeaderboardMainPopup.Name);
+        });
+    }
+
+    /// <summary>The portraits of the simulated players, which their import text names by file.</summary>
+    public static IReadOnlyList<string> Portraits() =>
+        [.. ContentFolder.List("art", ".svg").Where(name => name.StartsWith("leaderboard/users/", StringComparison.Ordinal))];
+
+    private static void ShowTimer(MapBadge badge, int? end)
+    {
+        badge.Pill.Node.SetActive(end is not null);
+        if (end is { } time)
+            badge.Timer.Evaluate(time);
+        else
+            badge.Timer.EndTimerNow();
+    }
+}

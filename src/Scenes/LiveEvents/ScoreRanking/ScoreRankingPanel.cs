@@ -1,0 +1,57 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>
+/// The level's ranking beside a level's entry and victory popups: the three best scores with their players' portraits and
+/// names, and the player's own best.
+/// </summary>
+public static class ScoreRankingPanel
+{
+    private const float Width = 440;
+    private const float SlotHeight = 150;
+    private static readonly Color PlayerTint = Color.Rgb(0xffe7a0);
+
+    /// <summary>Restores the ranking at every load of the map, where the friends and the best scores are known.</summary>
+    public static void AddTo(WorldMapScene scene)
+    {
+        var shared = scene.Shared;
+        var inputs = new ScoreRankingInputs(
+            shared.Progress.furthestUnlockedLevel, LeaderboardFakeUsersDatabase.Shipped(MapLeaderboard.Portraits()),
+            AccountObjects.Parts.Friends, shared.StreakMeter.rewardedStreakDictionaries, shared.Progress.coinsPerLevelPerIsland,
+            shared.LevelTypes, shared.LevelBuild.useTestLevels, shared.Stars.starPointsForTheFirstCard);
+        scene.AddLoadable("Score ranking", new ScoreRankingMonoController(inputs, shared.ScoreRanking.isScoreRankingActive));
+    }
+
+    /// <summary>Stands right of the popup, and refreshes as the popup shows.</summary>
+    public static void Add(UIPopup popup, SharedValues shared)
+    {
+        var panel = popup.AddImage("ui/paper", Width, 640).At(Anchor.Right, Width / 2 + 30, 0);
+        panel.AddText("Ranking/TITLE", Styles.Ink.Sized(36), Width - 40, 80).At(Anchor.Top, 0, -56);
+        var column = panel.AddColumn(12).At(0, -30);
+        var slots = Enumerable.Range(0, ScoreRankingModel.USER_RANKING_ON_SINGLE_LEVEL_AMOUNT)
+            .Select(place => AddSlot(column, place)).ToList();
+        var view = panel.Node.Add(new ScoreRankingView(shared.Progress, shared.ScoreRanking.currentLevelPlayerRanking)
+        {
+            _scoresList = slots,
+            onAvailable = { panel.Node.SetActive },
+        });
+        popup.WhenShowing(view.Refresh);
+        panel.Node.SetActive(false);
+    }
+
+    private static ScoreRankingSlotView AddSlot(RectNode column, int place)
+    {
+        var slot = column.AddInset(Width - 40, SlotHeight - 12);
+        slot.AddImage(LeaderboardLooks.Medal(place + 1)!, 52, 58).At(Anchor.Left, 36, 0);
+        var avatar = slot.AddImage("leaderboard/you", 84, 84).At(Anchor.Left, 112, 0);
+        var name = slot.AddLabel("", Styles.Ink.Sized(30).Left, 236, 40).At(Anchor.Left, 284, 22);
+        var score = slot.AddLabel("", Styles.Ink.Sized(36).Left, 236, 44).At(Anchor.Left, 284, -22);
+        return slot.Node.Add(new ScoreRankingSlotView
+        {
+            onShown = { slot.Node.SetActive },
+            onIsMe = { me => slot.Color = me ? PlayerTint : Color.White },
+            onName = { text => name.Text = text },
+            onAvatar = { picture => avatar.Picture = Picture.Named(picture ?? "leaderboard/you") },
+            onScore = { points => score.Text = Localization.Number(points) },
+        });
+    }
+}

@@ -1,7 +1,0 @@
-namespace Quillmoor.Services;
-
-/// <summary>Collects what the game reports about its player.</summary>
-public interface IAnalyticsService
-{
-    void SetUserProperty(string name, string value);
-}

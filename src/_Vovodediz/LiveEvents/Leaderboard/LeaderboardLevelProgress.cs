@@ -1,0 +1,74 @@
+using Vovodediz.CardGame;
+
+namespace Vovodediz.LiveEvents;
+
+/// <summary>
+/// Counts the cards of the leaderboard's suit that a level plays. A card counts once, however often it is announced (a leaf
+/// that it clears announces it again), and an undo takes back only a card that was counted.
+/// </summary>
+public sealed class LeaderboardLevelCounter(TableEventValues events) : Component
+{
+    private readonly HashSet<int> counted = [];
+
+    public void OnCardPlayed(BaseCardModel card)
+    {
+        if (!counted.Add(card.cardId))
+            return;
+
+        events.Leaderboards_LastProgressAddedAmount.Value++;
+        events.Leaderboards_LastProgressAddedAmountAnim.Value++;
+    }
+
+    public void OnCardReturned(BaseCardModel card)
+    {
+        if (!counted.Remove(card.cardId))
+            return;
+
+        events.Leaderboards_LastProgressAddedAmount.Value--;
+        events.Leaderboards_LastProgressAddedAmountAnim.Value--;
+    }
+}
+
+/// <summary>
+/// Turns a level's count into leaderboard points at its end, won or lost, with one level play. The level that the welcome
+/// started makes the event the player's.
+/// </summary>
+public sealed class LeaderboardLevelProgressEndgameController(TableEventValues events) : Component
+{
+    public void EndGameWin() => EndGame();
+
+    public void EndGameLoss() => EndGame();
+
+    private void EndGame()
+    {
+        if (events.leaderboardEvent_IsPlayingFirstLevelToStartEvent.Value)
+        {
+            LeaderboardAPI.MarkActiveEventStartedByPlayer();
+            events.leaderboardEvent_IsPlayingFirstLevelToStartEvent.Value = false;
+        }
+
+        if (events.Leaderboards_LastProgressAddedAmount.Value > 0)
+            LeaderboardAPI.AddScore(events.Leaderboards_LastProgressAddedAmount.Value);
+
+        LeaderboardAPI.IncrementLevelPlays();
+        events.Leaderboards_LastProgressAddedAmount.Value = 0;
+        events.Leaderboards_LastProgressAddedAmountAnim.Value = 0;
+    }
+}
+
+/// <summary>Shows the table's leaderboard counter while the event counts this level, with the suit's name for its picture.</summary>
+public sealed class LeaderboardsCollectUIPresenterSetter(TableEventValues events) : Component
+{
+    public CallbackEvent<bool> onVisibilityChange { get; } = new();
+    public CallbackEvent<string> onSpriteUpdate { get; } = new();
+
+    public void TryToLeaderboardsProgress()
+    {
+        var visible = (LeaderboardAPI.IsEventActiveAndStartedByPlayer() || events.leaderboardEvent_IsPlayingFirstLevelToStartEvent.Value)
+            && LeaderboardAPI.GetCardSuit() is not null;
+        if (visible)
+            onSpriteUpdate.Invoke(LeaderboardAPI.GetCardSuit()!.Value.ToString());
+
+        onVisibilityChange.Invoke(visible);
+    }
+}

@@ -1,0 +1,60 @@
+using Vovodediz.WorldMap;
+
+namespace Vovodediz.LiveEvents;
+
+/// <summary>Restores the leaderboard at every load and, while an event runs, looks once a second whether it has ended.</summary>
+public sealed class LeaderboardMonoController(ProgressValues progress, LeaderboardFakeUsersDatabase fakeUsersDatabase)
+    : Component, ILoadable
+{
+    private Routine? endCheck;
+
+    public void Load(GameData data)
+    {
+        LeaderboardAPI.SetDataFromSharedValues(progress.furthestUnlockedLevel.Value, fakeUsersDatabase);
+        LeaderboardAPI.OnGameLoaded();
+    }
+
+    public void StopEndEventCheck()
+    {
+        endCheck?.Stop();
+        endCheck = null;
+    }
+
+    protected override void OnCreate() => LeaderboardAPI.OnActivityChange.AddListener(OnActivityChange);
+
+    protected override void OnDestroy()
+    {
+        LeaderboardAPI.OnActivityChange.RemoveListener(OnActivityChange);
+        StopEndEventCheck();
+    }
+
+    private void OnActivityChange(bool active)
+    {
+        Log.Info($"The leaderboard is {(active ? "running" : "not running")}");
+        if (active)
+        {
+            Log.Info($"The player has started the leaderboard: {LeaderboardAPI.IsEventActiveAndStartedByPlayer()}");
+            endCheck ??= StartRoutine(WatchTheEnd()).Ambient();
+            return;
+        }
+
+        StopEndEventCheck();
+        if (LeaderboardAPI.GetLeaderboardPastEventData() is { } result)
+            Log.Info($"A leaderboard of {LeaderboardAPI.GetPastEventCardSuit()} is over, with {result.entries.Count} rows");
+    }
+
+    private IEnumerator<Wait> WatchTheEnd()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(1);
+            if (LeaderboardAPI.IsEventActive())
+                continue;
+
+            // The end may select the next event at once; this check is over, so the next one must be free to start.
+            endCheck = null;
+            LeaderboardAPI.OnEndEvent();
+            yield break;
+        }
+    }
+}
