@@ -156,4 +156,17 @@ public sealed class OfferJourneys : IDisposable
         game.Tap("personal-ads");
         Assert.Equal(consent, QOV.QAds.HasPersonalizedAdConsent());
     }
+
+    [Fact]
+    public void OfflineABadgeOpensNoOfferAndTheShopSaysSo()
+    {
+        using var offline = new GameDriver(new DriverOptions { IsOffline = true });
+        offline.MarkWon(6);
+        offline.PutOffDailyPopups();
+        offline.Tap("offer-main");
+        Assert.Empty(offline.Popups);
+
+        offline.Tap("shop");
+        Assert.Equal(["NoInternetConnection"], offline.Popups);
+    }
 }
