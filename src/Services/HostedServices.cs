@@ -43,7 +43,7 @@ public sealed class HostedServices
         SocialNetwork = new CloudSocialNetworkService(client);
         PlatformAuth = new CloudPlatformAuth(client);
         Messaging = new CloudMessagingService(client);
-        Storage.UserToken = () => PlatformAuth.CurrentUser?.Token;
+        client.PlatformTicket = () => PlatformAuth.CurrentUser?.Token;
     }
 
     public IRemoteConfigService RemoteConfig { get; set; }

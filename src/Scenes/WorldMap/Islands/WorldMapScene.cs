@@ -36,6 +36,7 @@ public sealed class WorldMapScene
         MapDailyMissions.Add(this);
         MapLeaderboard.Add(this);
         ScoreRankingPanel.AddTo(this);
+        MapInbox.Add(this);
         ComingSoonBadge.Add(this);
         UnansweredRequests.Answer(this);
         MapAccount.Add(this);

@@ -71,6 +71,7 @@ public static class ConfigTable
         Row<LeaderboardConfig>(ConfigType.LeaderbaordEventConfig),
         Row<BadgeConfig>(ConfigType.BadgeConfig),
         Row<ScoreRankingConfig>(ConfigType.ScoreRankingConfig),
+        Row<InBoxConfig>(ConfigType.InBoxConfig),
 
         // The backend
         Row<TestersConfig>(ConfigType.TestersConfig),
