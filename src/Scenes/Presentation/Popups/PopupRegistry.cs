@@ -27,6 +27,7 @@ public static class PopupRegistry
         Add(DailyRewardsPopup.Name, DailyRewardsPopup.Build);
         Add(DailyMissionsPopup.Name, DailyMissionsPopup.Build);
         LeaderboardPopups.Register(Add);
+        RewindPopups.Register(Add);
         Add(StarPathPopup.Name, StarPathPopup.Build);
         Add(AnimalsPopup.Name, AnimalsPopup.Build);
         Add(NewAnimalPopup.Name, NewAnimalPopup.Build);

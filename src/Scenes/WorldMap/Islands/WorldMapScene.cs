@@ -35,6 +35,7 @@ public sealed class WorldMapScene
         MapDailyReward.Add(this);
         MapDailyMissions.Add(this);
         MapLeaderboard.Add(this);
+        MapRewind.Add(this);
         ScoreRankingPanel.AddTo(this);
         ComingSoonBadge.Add(this);
         UnansweredRequests.Answer(this);

@@ -70,6 +70,7 @@ public static class ConfigTable
         Row<LeaderboardConfig>(ConfigType.LeaderbaordEventConfig),
         Row<BadgeConfig>(ConfigType.BadgeConfig),
         Row<ScoreRankingConfig>(ConfigType.ScoreRankingConfig),
+        Row<RewindEventConfig>(ConfigType.RewindEventConfig),
 
         // The backend
         Row<TestersConfig>(ConfigType.TestersConfig),

@@ -1,0 +1,35 @@
+namespace Vovodediz.LiveEvents;
+
+/// <summary>What the rewind event's screens, its map button and its rounds tell one another.</summary>
+public sealed class RewindEventValues
+{
+    /// <summary>The template of the running occurrence; null while none runs.</summary>
+    [OtherNames("RewindEventTemplateVariable")]
+    public readonly Variable<RewindEventData?> rewindTemplate = new(null);
+
+    /// <summary>The template of an occurrence that has ended, for the event-over screen.</summary>
+    public readonly Variable<RewindEventData?> rewindPassedTemplate = new(null);
+
+    /// <summary>The round being entered or played.</summary>
+    [OtherNames("RewindEventRoundVariable")]
+    public readonly Variable<RewindEventStageData.LevelData?> rewindRound = new(null);
+
+    /// <summary>The round's index across all stages, from 0: the level id of the round on the table.</summary>
+    [OtherNames("RewindEventRoundIDAcrossAllStages")]
+    public readonly IntVariable rewindRoundId = new();
+
+    /// <summary>Gems collected in levels that the map has not counted yet.</summary>
+    public readonly IntVariable lastGemsAddedAmout = new();
+
+    /// <summary>Asks for the round with that index across all stages to be opened.</summary>
+    public readonly GameEvent<int> openRound = new();
+
+    /// <summary>The last gift has been collected.</summary>
+    public readonly GameEvent onEventCompleted = new();
+
+    /// <summary>Anything that the screens show has changed.</summary>
+    public readonly GameEvent onRefresh = new();
+
+    /// <summary>A stage gift to hand over, by stage index; a listener grants it.</summary>
+    public readonly GameEvent<int> grantStageGift = new();
+}
