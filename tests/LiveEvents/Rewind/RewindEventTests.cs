@@ -215,8 +215,15 @@ public sealed class RewindEventTests : IDisposable
             m_VictoryPopupB = "B",
         };
         save.Value.roundData = new Round(stage, round);
+        type.BeginRound();
 
+        // The round counts as lost while it is played, and then the win moves the ladder on from where it began.
+        save.Value.roundData.ResetStage();
+        model.CheckEventState();
+        model.WinRound(type.PlayedRound!);
         Assert.Equal(popup, type.VictoryPopupName);
+        Assert.Equal(new Round(stage, round) with { }, type.PlayedRound);
+        Assert.NotEqual(new Round(stage, round), save.Value.roundData);
         Assert.Equal("", type.GetLevel(isTutorial: false, useTestLevels: false, useCompression: true));
     }
 }

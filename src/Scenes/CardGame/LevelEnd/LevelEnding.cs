@@ -18,6 +18,7 @@ public static class LevelEnding
         var popups = node.Add(new LevelTypePopupInvoker(shared.LevelTypes) { m_PopupOpenRequest = { Popups.Show } });
 
         AddVictory(node, table, endgame);
+        TableRewind.Add(table);
         AddLoss(node, shared, endgame, popups);
 
         // An empty tableau is paid out either way; what follows depends on the challenge.
@@ -52,7 +53,6 @@ public static class LevelEnding
             CurrentRewardedStreakId = shared.StreakMeter.currentStreakId,
         });
         var leaderboard = node.Add(new LeaderboardLevelProgressEndgameController(shared.TableEvents));
-        var rewind = TableRewind.Add(node, shared);
         var endgame = node.Add(new EndgameController(
             shared.Results, shared.Stars, shared.Prices, shared.LevelTypes,
             shared.Lives, shared.Progress, shared.ChapterLevels, shared.Challenge)
@@ -61,8 +61,8 @@ public static class LevelEnding
             challengeConditionalInterstitialAction = adRules[1],
 
             // The map begins by loading the save, so whatever is not in it by now would be lost.
-            onWin = { () => missions.NotiffyProgressUpdateOnEndGame(true), leaderboard.EndGameWin, () => rewind(true), shared.Save.m_OnSaveRequest.Raise },
-            onLost = { () => missions.NotiffyProgressUpdateOnEndGame(false), leaderboard.EndGameLoss, () => rewind(false), shared.Save.m_OnSaveRequest.Raise },
+            onWin = { () => missions.NotiffyProgressUpdateOnEndGame(true), leaderboard.EndGameWin, shared.Save.m_OnSaveRequest.Raise },
+            onLost = { () => missions.NotiffyProgressUpdateOnEndGame(false), leaderboard.EndGameLoss, shared.Save.m_OnSaveRequest.Raise },
         });
         foreach (var rule in adRules)
         {

@@ -62,7 +62,7 @@ public static class RewindGiftPopup
             open.PopIn();
             foreach (var (index, cell) in cells.Index())
                 cell.PopIn(0.25f + index * 0.15f);
-            collect.InvokeDelayed(() => collect.PopIn(), 0.4f + rewards.Count * 0.15f);
+            popup.InvokeDelayed(() => popup.Offer(collect), 0.4f + rewards.Count * 0.15f);
         });
 
         // A ladder that goes on shows the next stage; the last gift ends it.

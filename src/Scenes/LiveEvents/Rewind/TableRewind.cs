@@ -1,25 +1,44 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>A rewind round on the card table: its tutorial, and the ladder's move when it ends.</summary>
+/// <summary>
+/// A rewind round on the card table: its tutorial, and the ladder's move. Like any level, a round counts as lost from its
+/// start, so a game stopped during the round rewinds the stage; a win, saved with the last card, moves the ladder on.
+/// </summary>
 public static class TableRewind
 {
-    /// <summary>Gives what the end of a level calls with its result, before the end's save.</summary>
-    public static Action<bool> Add(Node node, SharedValues shared)
+    /// <remarks>The first round's end, won or lost, completes the rewind tutorial.</remarks>
+    public static void Add(CardTable table)
     {
-        var model = RewindObjects.AddModel(node, shared);
+        var shared = table.Shared;
+        var model = RewindObjects.AddModel(table.Root.AddChild("Rewind round"), shared);
         var tutorial = shared.Tutorial.rewindEventTutorialCompleted;
         shared.TableEvents.isRewindEventTutorialCompleted.Value = tutorial.Value;
-        return won =>
+        table.onLevelBuilt.Add(() =>
         {
             if (shared.LevelTypes.Current is not RewindLevelTypeData round)
                 return;
 
-            // The first round's end, whatever it was, completes the tutorial.
+            round.BeginRound();
+            model.ResetStage();
+            shared.Save.m_OnSaveRequest.Raise();
+        });
+        foreach (var loss in (GameEvent[])[shared.LevelEnd.loseLevelRequest, shared.LevelEnd.quitLevelRequest])
+        {
+            loss.Bind(model, () =>
+            {
+                if (shared.LevelTypes.Current is RewindLevelTypeData)
+                    tutorial.Value = true;
+            });
+        }
+
+        shared.Results.onLevelRewardCalculated.Bind(model, () =>
+        {
+            if (shared.LevelTypes.Current is not RewindLevelTypeData { PlayedRound: { } played })
+                return;
+
             tutorial.Value = true;
-            if (won)
-                round.OnRoundWon(model.IncrementRound);
-            else
-                model.ResetStage();
-        };
+            model.WinRound(played);
+            shared.Save.m_OnSaveRequest.Raise();
+        });
     }
 }

@@ -16,16 +16,15 @@ public sealed class RewindLevelTypeData() : LevelTypeData(LevelType.Rewind)
     public string m_VictoryPopupB { get; init; } = "";
     public required BoolVariable m_TutorialLevelCompleted { get; init; }
 
-    private string? decidedVictory;
+    /// <summary>The position of the round on the table, as it was when the round began.</summary>
+    public RewindEventSaveData.RoundData? PlayedRound { get; private set; }
 
-    /// <summary>Chosen when the round is won, before the win moves the ladder on, so it names the round just won.</summary>
-    public override string VictoryPopupName => decidedVictory ?? VictoryForCurrentRound;
-
-    private string VictoryForCurrentRound
+    /// <summary>Names the round just won, although the win has already moved the ladder on.</summary>
+    public override string VictoryPopupName
     {
         get
         {
-            var round = m_SaveData.Value.roundData;
+            var round = PlayedRound ?? m_SaveData.Value.roundData;
             var count = m_Template.Value?.GetStageData(round.Stage)?.levels.Count ?? 0;
             return round.RoundInStage + 1 == count ? m_VictoryPopupA : m_VictoryPopupB;
         }
@@ -37,18 +36,8 @@ public sealed class RewindLevelTypeData() : LevelTypeData(LevelType.Rewind)
             ? Picture.Named(key)
             : base.CardBack;
 
-    public override void Init()
-    {
-        base.Init();
-        decidedVictory = null;
-    }
-
-    /// <summary>Notes the victory that the won round calls for, then lets the ladder move on.</summary>
-    public void OnRoundWon(Action incrementRound)
-    {
-        decidedVictory = VictoryForCurrentRound;
-        incrementRound();
-    }
+    /// <summary>Notes the round that begins; the ladder then counts it as lost until it is won.</summary>
+    public void BeginRound() => PlayedRound = m_SaveData.Value.roundData with { };
 
     public override bool IsTutorialLevelSelected() => !m_TutorialLevelCompleted.Value && base.IsTutorialLevelSelected();
 

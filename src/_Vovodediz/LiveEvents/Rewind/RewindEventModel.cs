@@ -136,6 +136,13 @@ public sealed class RewindEventModel(RewindEventValues values, Variable<RewindEv
             Save.roundData.Increment(template);
     }
 
+    /// <summary>The round that began at that position is won: the ladder moves on from there.</summary>
+    public void WinRound(RewindEventSaveData.RoundData played)
+    {
+        Save.roundData.SetData(played);
+        IncrementRound();
+    }
+
     public void ResetStage() => Save.roundData.ResetStage();
 
     /// <summary>
