@@ -40,6 +40,7 @@ public static class AdminRoutes
         admin.MapPost("/social/tokens", (CloudState state, SessionRequest request) =>
             state.Social.IssueToken(request.UserId) is { } token ? Results.Ok(new SessionAnswer(token)) : Results.NotFound());
         admin.MapGet("/player-events", (CloudState state) => Results.Ok(state.Accounts.Events()));
+        admin.MapGet("/analytics", (CloudState state) => Results.Ok(AnalyticsRoutes.All(state)));
     }
 
     public sealed record SocialUserSeed(string FirstName, string? LastName, string? Email, List<string>? Friends, string? PictureSvg);

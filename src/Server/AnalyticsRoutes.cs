@@ -9,7 +9,7 @@ namespace Quillmoor.Server;
 /// </summary>
 public static class AnalyticsRoutes
 {
-    public static readonly string[] Sinks = ["qda", "firebase", "apps_flyer"];
+    public static readonly string[] Sinks = ["qda", "firebase", "apps_flyer", "attribution", "support"];
 
     public static void Map(WebApplication app)
     {
@@ -36,6 +36,11 @@ public static class AnalyticsRoutes
     /// <summary>The names of the events that a sink has received, oldest first.</summary>
     public static List<string> Names(CloudState state, string service) =>
         state.Sql.Query("SELECT name FROM analytics_events WHERE service = $service ORDER BY rowid", row => row.GetString(0), ("$service", service));
+
+    /// <summary>Every event of every sink, oldest first, with its parameters as sent.</summary>
+    public static List<Received> All(CloudState state) =>
+        state.Sql.Query("SELECT service, name, body, user_id FROM analytics_events ORDER BY rowid",
+            row => new Received(row.GetString(0), row.GetString(1), JsonNode.Parse(row.GetString(2)), row.GetString(3)));
 
     /// <summary>What a user's purchase events in a sink add up to, in cents, and how many there were.</summary>
     public static (long Cents, long Count) PurchasesOf(CloudState state, string service, string userId) =>
@@ -121,4 +126,6 @@ public static class AnalyticsRoutes
     public sealed record PropertyCall(string? Instance, Dictionary<string, string>? Properties);
 
     public sealed record Uploaded(string Id, string Json, string? User, string? Session);
+
+    public sealed record Received(string Service, string Name, JsonNode? Body, string User);
 }

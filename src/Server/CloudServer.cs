@@ -66,7 +66,7 @@ public sealed class CloudServer : IAsyncDisposable
     private static void MapRoutes(WebApplication app)
     {
         // A route with no credential and no work, against which the others are measured.
-        app.MapGet("/", () => Results.Text("Quillmoor"));
+        app.MapMethods("/", ["GET", "HEAD"], () => Results.Text("Quillmoor"));
         TimeRoutes.Map(app);
         ConfigRoutes.Map(app);
         StorageRoutes.Map(app);

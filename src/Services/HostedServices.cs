@@ -8,7 +8,6 @@ public sealed class HostedServices
     private HostedServices()
     {
         RemoteConfig = new LocalRemoteConfigService(Connection);
-        TimeServer = new LocalTimeService(Connection);
         Store = new LocalStoreService(Connection);
         AnalyticsUpload = new LocalAnalyticsUpload(Connection);
         AdNetwork = new LocalAdNetworkService(Connection);
@@ -32,7 +31,6 @@ public sealed class HostedServices
     public void Connect(CloudClient client)
     {
         Cloud = client;
-        TimeServer = new CloudTimeService(client);
         RemoteConfig = CloudRemoteConfig = new CloudRemoteConfig(client);
         Storage = new CloudStorage(client);
         Catalog = new CloudCatalog(client);
@@ -45,7 +43,7 @@ public sealed class HostedServices
         SocialNetwork = new CloudSocialNetworkService(client);
         PlatformAuth = new CloudPlatformAuth(client);
         Messaging = new CloudMessagingService(client);
-        Storage.UserToken = () => PlatformAuth.CurrentUser?.Token;
+        client.PlatformTicket = () => PlatformAuth.CurrentUser?.Token;
     }
 
     public IRemoteConfigService RemoteConfig { get; set; }
@@ -58,7 +56,6 @@ public sealed class HostedServices
 
     /// <summary>The shop's catalogue, once the game talks to its server.</summary>
     public CloudCatalog? Catalog { get; private set; }
-    public ITimeService TimeServer { get; set; }
     public IStoreService Store { get; set; }
     public IAnalyticsUpload AnalyticsUpload { get; set; }
     public IAdNetworkService AdNetwork { get; set; }
@@ -70,6 +67,8 @@ public sealed class HostedServices
     /// <summary>The cloud platform's messaging.</summary>
     public IMessagingService Messaging { get; set; }
     public IPlayerAttributesService PlayerAttributes { get; set; }
+    public SocialDialogsStandIn SocialDialogs { get; } = new();
+    public SupportStandIn Support { get; } = new();
 
     /// <summary>The game backend. Without a server every call fails as it would without a network.</summary>
     public IBackendService Backend { get; set; }

@@ -35,6 +35,9 @@ public interface IBackendService
     void GetIdsFromSocialIds(IReadOnlyList<string> socialIds, Action<IReadOnlyList<(string SocialId, string PlayerId)>> onIds,
         Action<ServiceError> onError);
 
+    /// <summary>The backend's own time, in UTC.</summary>
+    void GetTime(Action<DateTime> onTime, Action<ServiceError> onError);
+
     void WritePlayerEvent(string name, IReadOnlyDictionary<string, string> body, Action? onWritten, Action<ServiceError>? onError);
 }
 

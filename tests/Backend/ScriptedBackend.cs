@@ -60,6 +60,12 @@ public sealed class ScriptedBackend : IBackendService
         Action<ServiceError> onError) =>
         Answer("GetIdsFromSocialIds", () => onIds([.. socialIds.Where(Accounts.ContainsKey).Select(id => (id, Accounts[id]))]), onError);
 
+    /// <summary>How far the backend's clock is ahead of the game's.</summary>
+    public TimeSpan TimeOffset { get; set; }
+
+    public void GetTime(Action<DateTime> onTime, Action<ServiceError> onError) =>
+        Answer("GetTime", () => onTime(Clock.UtcNow + TimeOffset), onError);
+
     public void WritePlayerEvent(string name, IReadOnlyDictionary<string, string> body, Action? onWritten, Action<ServiceError>? onError) =>
         Answer("WritePlayerEvent " + name, () => onWritten?.Invoke(), error => onError?.Invoke(error));
 

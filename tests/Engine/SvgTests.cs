@@ -51,4 +51,22 @@ public sealed class SvgTests
         Assert.True(greens[0] > greens[^1] + 50);
         Assert.All(greens.Zip(greens.Skip(1)), pair => Assert.InRange(pair.First - pair.Second, -1, 2));
     }
+
+    [Fact]
+    public void AReceivedDrawingBelongsToTheGameThatReceivedItAndIsDrawnFromItsOwnText()
+    {
+        static string Square(int size, string colour) =>
+            $"<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 {size} {size}\"><rect width=\"{size}\" height=\"{size}\" fill=\"{colour}\"/></svg>";
+
+        using var first = new TestApp();
+        var red = Picture.Received("friend/same", Square(10, "#f00"))!;
+        using var second = new TestApp();
+        Assert.Null(Picture.Find("received/friend/same"));
+        var blue = Picture.Received("friend/same", Square(20, "#00f"))!;
+
+        Assert.Equal(20, Picture.Find("received/friend/same")!.Size.X);
+        first.App.MakeCurrent();
+        Assert.Same(red, Picture.Find("received/friend/same"));
+        Assert.True(SvgRasterizer.Render(red, 1).Data[0] != SvgRasterizer.Render(blue, 1).Data[0]);
+    }
 }

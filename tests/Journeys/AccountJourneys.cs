@@ -43,6 +43,9 @@ public sealed class AccountJourneys : IDisposable
         device.Tap($"account/{socialId}");
     }
 
+    /// <summary>Stops the server as a crash would, or starts it again at its address.</summary>
+    private static void ServerDown(Desktop.EmbeddedCloud server, bool down) => (down ? server.Stop() : server.Restart()).GetAwaiter().GetResult();
+
     private string? CloudSaveOf(string socialId)
     {
         var account = Server.Accounts.IdOfSocial(Server.Accounts.Titles.Production, socialId)!;
@@ -173,5 +176,58 @@ public sealed class AccountJourneys : IDisposable
         device.Settle();
         var cloud = Server.Accounts.Data(account, ["Save"], publicOnly: false)["Save"].Value;
         Assert.Equal(333, Json.Parse<GameData>(cloud)!.playerCreditAmount);
+    }
+
+    [Fact]
+    public void AKilledServerLosesNothingLocalAndTheChoiceIsAskedAgainOnceItIsBack()
+    {
+        var device = NewDevice();
+        WinLevels(device, 2, coins: 222);
+        var account = AccountOf(device);
+        var server = device.Cloud!;
+
+        // At a cloud write: the local save has all, and cloud saving waits.
+        ServerDown(server, down: true);
+        device.Shared.Wallet.playerCredits.Value = 333;
+        device.Shared.Save.m_OnSaveRequest.Raise();
+        device.Shared.Save.m_OnSaveToCloudRequest.Raise();
+        device.Settle();
+        Assert.True(device.Shared.Login.isCloudSaveLocked.Value);
+        Assert.Equal(333, Json.Parse<GameData>(device.GetPreference("Save")!)!.playerCreditAmount);
+
+        // At the tap: a notice, no sheet, and play goes on.
+        device.Tap("settings");
+        device.Tap("connect");
+        Assert.Contains(AccountNoticePopups.NoConnection, device.Popups);
+        Assert.DoesNotContain(SocialSignInSheet.Name, device.Popups);
+
+        // The next login writes the cloud save again.
+        ServerDown(server, down: false);
+        device.Restart();
+        device.Shared.Save.m_OnSaveToCloudRequest.Raise();
+        device.Settle();
+        Assert.Equal(333, Json.Parse<GameData>(Server.Accounts.Data(account, ["Save"], publicOnly: false)["Save"].Value)!.playerCreditAmount);
+
+        // In the choice: the server dies, then the game. It starts offline on its own game, and asks again once a login succeeds.
+        Connect(device, "mira");
+        Assert.Contains(SaveChoicePopup.Name, device.Popups);
+        ServerDown(server, down: true);
+        device.Kill();
+        Assert.Equal((SceneNames.WorldMap, 333), (device.Scene, device.Shared.Wallet.playerCredits.Value));
+        Assert.DoesNotContain(SaveChoicePopup.Name, device.Popups);
+        ServerDown(server, down: false);
+        device.Wait(AccountObjects.CheckingIntervalSeconds + 1);
+        device.Settle();
+        Assert.Contains(SaveChoicePopup.Name, device.Popups);
+        device.Tap("local");
+        device.Settle();
+        Assert.Equal(333, Json.Parse<GameData>(CloudSaveOf("mira")!)!.playerCreditAmount);
+
+        // Another computer that takes Mira's cloud game now plays this one's.
+        var other = NewDevice();
+        Connect(other, "mira");
+        other.Tap("cloud");
+        other.Settle();
+        Assert.Equal((2, 333), (other.Shared.Progress.furthestUnlockedLevel.Value, other.Shared.Wallet.playerCredits.Value));
     }
 }

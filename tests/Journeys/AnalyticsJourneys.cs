@@ -21,9 +21,13 @@ public sealed class AnalyticsJourneys
         game.Restart();
         game.Wait(4);
 
-        // The publisher's library announces the first launch before any answer, whatever the answer is.
+        // The publisher's library announces the first launch before any answer; the game's own events go as the answer says.
         foreach (var sink in Sinks)
-            Assert.Equal(sink == AnalyticsServiceName.QDA ? ["first_launch", .. arrived] : arrived, Received(game, sink));
+        {
+            Assert.Equal(arrived, Received(game, sink).Where(name => name == "early"));
+            if (arrived.Length == 0)
+                Assert.Equal(sink == AnalyticsServiceName.QDA ? ["first_launch"] : [], Received(game, sink));
+        }
     }
 
     [Fact]
@@ -34,12 +38,12 @@ public sealed class AnalyticsJourneys
         HostedServices.Current.Cloud!.IsOffline = true;
         Send(game, "offline");
         game.Wait(3);
-        Assert.Empty(Received(game, AnalyticsServiceName.QDA));
+        Assert.DoesNotContain("offline", Received(game, AnalyticsServiceName.QDA));
         game.Kill();
         game.Wait(4);
 
         foreach (var sink in Sinks)
-            Assert.Equal(["offline"], Received(game, sink));
+            Assert.Equal(["offline"], Received(game, sink).Where(name => name == "offline"));
     }
 
     private static void Send(GameDriver game, string name)

@@ -80,6 +80,25 @@ public sealed class LeaderboardJourneys : IDisposable
     private static LeaderboardPopupController Controller() => UIPopup.VisiblePopups.Last().Node.Get<LeaderboardPopupController>()!;
 
     [Fact]
+    public void LeavingTheEntryThatTheWelcomeOpenedLeavesTheEventUnstarted()
+    {
+        game.MarkWon(14);
+        game.PutOffDailyPopups();
+        game.Tap("leaderboard");
+        game.Tap("play");
+        Assert.True(game.Shared.TableEvents.leaderboardEvent_IsPlayingFirstLevelToStartEvent.Value);
+        game.Tap("close");
+        Assert.False(game.Shared.TableEvents.leaderboardEvent_IsPlayingFirstLevelToStartEvent.Value);
+        Assert.False(LeaderboardAPI.IsEventActiveAndStartedByPlayer());
+
+        // A level played without the welcome counts for nothing.
+        game.Tap("play");
+        game.Tap("play");
+        game.Solve();
+        Assert.Equal(0, LeaderboardAPI.GenerateSaveData().scoreToAdd);
+    }
+
+    [Fact]
     public void FromLevel22ALevelIsRankedAgainstTheSameThreeNamedPlayersAtEveryVisit()
     {
         game.MarkWon(20);

@@ -93,3 +93,51 @@ public sealed class TestAdProviderTests : IDisposable
         Assert.False(service.IsServiceInitialized);
     }
 }
+
+/// <summary>Banners through the ads facade: loading, a hide that waits for the load, positions and sizes.</summary>
+public sealed class BannerTests : IDisposable
+{
+    private readonly TestApp app = new();
+
+    public void Dispose() => app.Dispose();
+
+    [Fact]
+    public void ABannerShowsOnceLoadedAndAHideBeforeTheLoadTakesItAwayUnseen()
+    {
+        var config = new IronSourceAdsProviderConfig { adPlacementData = [new("Bottom", PlacementType.Banner)] };
+        var service = QAds.Service;
+        var heard = new List<string>();
+        service.OnBannerShown.Add(shown => heard.Add($"shown {shown.Data.PlacementId} {shown.Data.HeightInDp} refresh={shown.IsRefresh}"));
+        service.OnBannerHidden.Add(hidden => heard.Add($"hidden {hidden.PlacementId}"));
+        Assert.False(service.ShowBanner(BannerPosition.BottomCenter));
+
+        service.BannerAdProvider = new IronSourceBannerProvider(config, new IronSourceBaseProvider(HostedServices.Current.AdNetwork));
+        Assert.True(service.ShowBanner(BannerPosition.BottomCenter));
+        app.Frames(2);
+        service.HideBanner();
+        Assert.Equal(["shown Bottom 50 refresh=False", "hidden Bottom"], heard);
+
+        heard.Clear();
+        service.ShowBanner("Bottom", BannerPosition.Centered);
+        service.HideBanner();
+        app.Frames(2);
+        Assert.Equal(["hidden Bottom"], heard);
+        Assert.Contains(app.Logged, entry => entry.Message.Contains("Banner position: Centered is not supported."));
+    }
+
+    [Theory]
+    [InlineData(IronSourceBannerSize.Banner, 1080, 1920, 50)]
+    [InlineData(IronSourceBannerSize.Large, 1080, 1920, 90)]
+    [InlineData(IronSourceBannerSize.Rectangle, 1080, 1920, 250)]
+    [InlineData(IronSourceBannerSize.Smart, 1080, 1920, 90)]
+    [InlineData(IronSourceBannerSize.Smart, 700, 1920, 50)]
+    public void TheBannersHeightFollowsItsSizeAndTheScreen(IronSourceBannerSize size, float width, float height, float dp) =>
+        Assert.Equal(dp, IronSourceBannerProvider.CalculateBannerHeightInDp(size, width, height));
+
+    [Theory]
+    [InlineData(420, PlatformKind.Android, 2.6f)]
+    [InlineData(400, PlatformKind.Android, 2.5f)]
+    [InlineData(400, PlatformKind.IOS, 2f)]
+    public void TheDensityFactorIsATenthOnAndroidAndWholeOnIOS(float dpi, PlatformKind platform, float factor) =>
+        Assert.Equal(factor, QAdsUtils.ScaleFactorFor(dpi, platform));
+}

@@ -119,3 +119,39 @@ public sealed class GenericDialogTests : IDisposable
         protected override void HandleTertiaryButtonClick() => Close();
     }
 }
+
+/// <summary>The link under a tap on a dialog's text opens its address.</summary>
+public sealed class HyperlinkTests
+{
+    [Theory]
+    [InlineData("""Read <link="https://a.test/terms">terms</link> and <link=https://a.test/privacy>privacy</link>""", 1, "https://a.test/privacy")]
+    [InlineData("""Read <link="https://a.test/terms">terms</link>""", 0, "https://a.test/terms")]
+    [InlineData("""A <link>bare</link> link""", 0, null)]
+    [InlineData("""No link""", -1, null)]
+    public void ALinkIsFoundByItsNumber(string text, int link, string? address) => Assert.Equal(address, Hyperlink.LinkAddress(text, link));
+
+    [Fact]
+    public void TappingTheLinkOpensItsAddressAndTappingBesideItNothing()
+    {
+        var opened = new List<Uri>();
+        using var app = new App(new AppOptions { OpenLink = opened.Add, Clock = new SimulatedClock(TestApp.StartTime) });
+        var box = Canvas.Master.Rect.AddChild(new RectNode("text") { SizeDelta = new Vector2(1600, 120) });
+        var label = box.Add(new Label { Style = new TextStyle(60, Color.Black), Text = """<link="https://quillmoor.example/privacy">Privacy policy</link>""" });
+        box.Add(new Hyperlink { text = label });
+        app.Frame();
+
+        Tap(app, box.ScreenRect.Center);
+        Tap(app, box.ScreenRect.Min + new Vector2(2, 2));
+
+        Assert.Equal([new Uri("https://quillmoor.example/privacy")], opened);
+        Assert.Empty(app.Faults);
+    }
+
+    private static void Tap(App app, Vector2 point)
+    {
+        app.Input.Press(point);
+        app.Input.Release(point);
+        app.Frame();
+        app.Frame();
+    }
+}

@@ -110,7 +110,7 @@ public sealed class OwnedProductsTests : IDisposable
         app.Dispose();
         app = new TestApp(dataFolder: data.Path);
         QPurchases.TryGetPriceConversionData(answers.Add, "EUR");
-        Assert.Equal([new PriceConversionResponse(GameServerResponseStatus.NotInitialized, 503)], answers);
+        Assert.Equal((GameServerResponseStatus.NotInitialized, 503L), (answers.Single().status, answers[0].responseCode));
 
         app.Dispose();
         app = Start();
@@ -118,10 +118,10 @@ public sealed class OwnedProductsTests : IDisposable
         QPurchases.TryGetPriceConversionData(answers.Add, "USD");
         QPurchases.TryGetPriceConversionData(answers.Add, "EUR");
         app.Seconds(8);
-        Assert.Equal((GameServerResponseStatus.Success, 1m), (answers[0].Status, answers[0].Data!.convertedCurrencyValue));
+        Assert.Equal((GameServerResponseStatus.Success, 1m), (answers[0].status, answers[0].data!.convertedCurrencyValue));
 
         // A game without a server cannot ask for the rate of another currency.
-        Assert.Equal(GameServerResponseStatus.Failed, answers[1].Status);
+        Assert.Equal(GameServerResponseStatus.Failed, answers[1].status);
         Assert.Equal(2, answers.Count);
     }
 

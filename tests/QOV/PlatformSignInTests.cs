@@ -48,6 +48,14 @@ public sealed class PlatformSignInTests : IDisposable
         app.Frames(3);
         Assert.Null(stored?.ErrorMessage);
         Assert.Equal([7, 8], File.ReadAllBytes(rig.Server.State.Storage.UserFile(user, ["notes", "a.txt"])));
+
+        // The user's database nodes take its ticket too, and another user's do not.
+        var written = new List<string>();
+        var database = new CloudDatabase(HostedServices.Current.Cloud!);
+        database.Set($"users/{user}/level", "3", () => written.Add("own"), error => written.Add(error.Code.ToString()));
+        database.Set("users/someone/level", "3", () => written.Add("other"), error => written.Add(error.Code.ToString()));
+        app.Frames(3);
+        Assert.Equal([nameof(ServiceErrorCode.InvalidRequest), "own"], written.Order().ToList());
     }
 
     [Fact]

@@ -43,6 +43,17 @@ public sealed class Painter : IDisposable
 
     public int DrawCalls => batch.DrawCalls;
 
+    /// <summary>How many times the last frame drew over the whole window, without and with blending.</summary>
+    public (double Solid, double Blended) Coverage
+    {
+        get
+        {
+            var (solid, blended) = batch.Pixels;
+            var screen = (double)device.Viewport.Width * device.Viewport.Height;
+            return (solid / screen, blended / screen);
+        }
+    }
+
     /// <summary>Pixels per canvas unit for a thing that is shown at its natural size.</summary>
     private float NaturalScale => device.Viewport.Height / ReferenceHeight;
 

@@ -23,9 +23,13 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>The pixels of the last frame that were drawn over without, and with, blending.</summary>
+    public (double Solid, double Blended) Pixels { get; private set; }
+
     public void Begin()
     {
         DrawCalls = 0;
+        Pixels = default;
         screenHeight = device.Viewport.Height;
         device.RasterizerState = clipped;
         device.DepthStencilState = DepthStencilState.None;
@@ -45,10 +49,14 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
             Add(quad, bake, page, area, quad.Source, isSolid, margin);
     }
 
-    /// <summary>Solid runs go first, then blended ones: they do not overlap, so two calls serve them all.</summary>
+    /// <summary>
+    /// Solid runs go first, then blended ones: they do not overlap, so two calls serve them all. Where the solid runs are few,
+    /// they are blended with the rest, which draws them the same, in one call.
+    /// </summary>
     private void AddTiles(in Quad quad, Bake bake, TexturePage page, Rect area, BakeTiles tiles)
     {
-        var mayBeSolid = quad.Tint.A >= 1 && !quad.Additive;
+        var mayBeSolid = quad.Tint.A >= 1 && !quad.Additive
+            && SolidPixels(quad, area, tiles) * Math.Abs(quad.Transform.GetDeterminant()) > WorthNotBlending;
         foreach (var isSolid in (ReadOnlySpan<bool>)[true, false])
         {
             foreach (var run in tiles.Runs)
@@ -56,20 +64,47 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
                 if ((run.IsOpaque && mayBeSolid) != isSolid || run.Source.Intersect(quad.Source) is not { IsEmpty: false } shown)
                     continue;
 
-                var part = Rect.Between(
-                    area.Min + (shown.Min - quad.Source.Min) / quad.Source.Size * area.Size,
-                    area.Min + (shown.Max - quad.Source.Min) / quad.Source.Size * area.Size);
-                Add(quad, bake, page, part, shown, isSolid, Vector2.Zero);
+                Add(quad, bake, page, Part(quad, area, shown), shown, isSolid, Vector2.Zero);
             }
         }
     }
 
+    private static float SolidPixels(in Quad quad, Rect area, BakeTiles tiles)
+    {
+        var pixels = 0f;
+        foreach (var run in tiles.Runs)
+        {
+            if (run.IsOpaque && run.Source.Intersect(quad.Source) is { IsEmpty: false } shown)
+                pixels += Part(quad, area, shown) is { Width: var width, Height: var height } ? width * height : 0;
+        }
+
+        return pixels;
+    }
+
+    /// <summary>Where part of the picture's source lies in the quad's area.</summary>
+    private static Rect Part(in Quad quad, Rect area, Rect shown) => Rect.Between(
+        area.Min + (shown.Min - quad.Source.Min) / quad.Source.Size * area.Size,
+        area.Min + (shown.Max - quad.Source.Min) / quad.Source.Size * area.Size);
+
     private void Add(in Quad quad, Bake bake, TexturePage page, Rect area, Rect source, bool isSolid, Vector2 margin)
     {
-        if (count == Capacity || state != (page.Texture, quad.Clip, isSolid))
+        var clip = Scissor(quad.Clip);
+        if (clip.IsEmpty)
+            return;
+
+        if (quad.Transform is { M12: 0, M21: 0 })
+        {
+            if (!Cropping.Crop(quad.Transform, clip, ref area, ref source))
+                return;
+
+            clip = Screen;
+        }
+
+        if (count == Capacity || state != (page.Texture, clip, isSolid))
             Flush();
 
-        state = (page.Texture, quad.Clip, isSolid);
+        state = (page.Texture, clip, isSolid);
+        Count(area.Transformed(quad.Transform).Intersect(clip), isSolid);
 
         // With the alpha multiplied in, a colour that covers nothing is simply added.
         var tint = quad.Tint;
@@ -87,12 +122,26 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
         count++;
     }
 
+    private Rect Screen => new(0, 0, device.Viewport.Width, device.Viewport.Height);
+
+    /// <summary>The whole pixels on screen that a clip lets through.</summary>
+    private Rect Scissor(Rect clip) => Rect.Between(Vector2.Round(clip.Min), Vector2.Round(clip.Max)).Intersect(Screen);
+
+    private void Count(Rect onScreen, bool isSolid)
+    {
+        if (onScreen.IsEmpty)
+            return;
+
+        var pixels = onScreen.Width * onScreen.Height;
+        Pixels = isSolid ? Pixels with { Solid = Pixels.Solid + pixels } : Pixels with { Blended = Pixels.Blended + pixels };
+    }
+
     public void Flush()
     {
         if (count == 0)
             return;
 
-        var (min, max) = (Vector2.Round(state.Clip.Min), Vector2.Round(state.Clip.Max));
+        var (min, max) = (state.Clip.Min, state.Clip.Max);
         device.ScissorRectangle = new((int)min.X, screenHeight - (int)max.Y, (int)(max.X - min.X), (int)(max.Y - min.Y));
         device.BlendState = state.IsSolid ? BlendState.Opaque : BlendState.AlphaBlend;
         device.Textures[0] = state.Texture;

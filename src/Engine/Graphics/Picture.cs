@@ -12,12 +12,15 @@ public sealed partial class Picture
 
     private static readonly ConcurrentDictionary<string, Picture> known = new();
     private static readonly RunLocal<HashSet<string>> missing = new(() => []);
-    private static readonly ConcurrentDictionary<string, string> received = new();
+    private static readonly RunLocal<Dictionary<string, Picture>> received = new(() => []);
 
     private Picture(string name, string path, string? text = null)
     {
         Name = name;
         FilePath = path;
+        if (path.Length == 0)
+            ReceivedSvg = text;
+
         var root = RootTag().Match(text ?? File.ReadAllText(path)).Value;
         if (Numbers(ViewBox().Match(root)) is not [var x, var y, var width, var height])
             throw new InvalidDataException($"The picture \"{name}\" has no viewBox.");
@@ -87,13 +90,19 @@ public sealed partial class Picture
         return picture;
     }
 
+    /// <summary>The SVG text of a drawing that came from elsewhere; null for one of the content.</summary>
+    public string? ReceivedSvg { get; }
+
+    /// <summary>A picture of the content, or one that this game received under that name.</summary>
     public static Picture? Find(string name) =>
-        known.GetValueOrDefault(name)
+        (App.CurrentOrNone is null ? null : received.Value.GetValueOrDefault(name))
+        ?? known.GetValueOrDefault(name)
         ?? (ContentFolder.Find($"art/{name}.svg") is { } path ? known.GetOrAdd(name, new Picture(name, path)) : null);
 
     /// <summary>
     /// A drawing that came from elsewhere, such as a friend's portrait, under a name of the <c>received/</c> folder; none when
-    /// the text is not an SVG document with a viewBox.
+    /// the text is not an SVG document with a viewBox. It belongs to this game alone: another game in the process, on
+    /// another server, may receive another drawing under the same name.
     /// </summary>
     public static Picture? Received(string key, string svg)
     {
@@ -102,17 +111,13 @@ public sealed partial class Picture
         {
             _ = System.Xml.Linq.XElement.Parse(svg);
             var picture = new Picture(name, "", svg);
-            received[name] = svg;
-            return known[name] = picture;
+            return received.Value[name] = picture;
         }
         catch (Exception exception) when (exception is System.Xml.XmlException or InvalidDataException or FormatException)
         {
             return null;
         }
     }
-
-    /// <summary>The SVG text of a received drawing, or null for a drawing of the content.</summary>
-    public static string? ReceivedText(string name) => received.GetValueOrDefault(name);
 
     public override string ToString() => Name;
 

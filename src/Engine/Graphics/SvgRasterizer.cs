@@ -11,8 +11,7 @@ public static class SvgRasterizer
 {
     private const int PixelsPerBand = 250_000;
 
-    private static readonly SvgComposer composer =
-        new(name => Picture.ReceivedText(name) ?? ContentFolder.ReadText($"art/{name}.svg") ?? "");
+    private static readonly SvgComposer composer = new(ReadContent);
     private static readonly ConcurrentDictionary<Picture, Lazy<SKPicture>> recordings = new();
 
     /// <param name="scale">Pixels per canvas unit.</param>
@@ -43,7 +42,10 @@ public static class SvgRasterizer
         if (picture.EncodedImage is { } encoded)
             return RecordImage(encoded, size);
 
-        var document = composer.Compose(picture.Name);
+        // A received drawing is composed on its own, since another game may hold another one under the same name.
+        var document = picture.ReceivedSvg is { } received
+            ? new SvgComposer(name => name == picture.Name ? received : ReadContent(name)).Compose(picture.Name)
+            : composer.Compose(picture.Name);
         document.SetAttributeValue("width", size.X);
         document.SetAttributeValue("height", size.Y);
         document.SetAttributeValue("preserveAspectRatio", "none");
@@ -56,6 +58,8 @@ public static class SvgRasterizer
         recorder.BeginRecording(SKRect.Create(size.X, size.Y)).DrawPicture(parsed);
         return recorder.EndRecording();
     }
+
+    private static string ReadContent(string name) => ContentFolder.ReadText($"art/{name}.svg") ?? "";
 
     private static SKPicture RecordImage(byte[] encoded, Vector2 size)
     {

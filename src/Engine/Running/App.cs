@@ -128,6 +128,24 @@ public sealed class App : IDisposable
             Scenes.Broadcast(component => component.OnFocus(true));
     }
 
+    /// <summary>
+    /// Tells the game that a phone would have left it for another app, or come back, while the game itself draws what that
+    /// app shows: the components hear a pause as from the background, and frames go on.
+    /// </summary>
+    public void VisitOtherApp(bool leaving)
+    {
+        MakeCurrent();
+        if (IsInBackground)
+            return;
+
+        if (leaving)
+            Scenes.Broadcast(component => component.OnFocus(false));
+
+        Scenes.Broadcast(component => component.OnPause(leaving));
+        if (!leaving)
+            Scenes.Broadcast(component => component.OnFocus(true));
+    }
+
     public void RequestQuit() => IsQuitRequested = true;
 
     /// <summary>Ends the game in good order: focus is lost, quit is announced, and then the objects die.</summary>

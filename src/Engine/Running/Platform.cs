@@ -33,6 +33,9 @@ public static class Platform
 
     private static readonly RunLocal<GameEvent<string>> phoneLinkOpened = new(() => new GameEvent<string>());
 
+    /// <summary>Shows what a phone would open for something that has no link, such as its chooser of mail apps.</summary>
+    public static void ShowOnPhone(string what) => PhoneLinkOpened.Raise(what);
+
     /// <summary>Opens a web or mail link on the desktop; any other kind goes to <see cref="PhoneLinkOpened"/>.</summary>
     public static void OpenUrl(string url)
     {

@@ -3,6 +3,7 @@ namespace QOV;
 /// <summary>Holds the providers of interstitial and rewarded ads, and says when the network behind them has started.</summary>
 public sealed class AdsService
 {
+    private IBannerAdProvider? bannerAdProvider;
     private IFullScreenAdProvider? interstitialAdProvider;
     private IFullScreenAdProvider? rewardedAdProvider;
 
@@ -15,6 +16,39 @@ public sealed class AdsService
     public CallbackEvent<AdCallbackData> OnInterstitialFetched { get; } = new();
     public CallbackEvent<AdCallbackData> OnRewardedEnded { get; } = new();
     public CallbackEvent<AdCallbackData> OnRewardedFetched { get; } = new();
+
+    /// <summary>The facade's banner events, which follow whichever provider is registered.</summary>
+    public CallbackEvent<(BannerCallbackData Data, bool IsRefresh)> OnBannerShown { get; } = new();
+    public CallbackEvent<BannerCallbackData> OnBannerFailed { get; } = new();
+    public CallbackEvent<BannerCallbackData> OnBannerClicked { get; } = new();
+    public CallbackEvent<BannerCallbackData> OnBannerHidden { get; } = new();
+
+    public IBannerAdProvider? BannerAdProvider
+    {
+        get => bannerAdProvider;
+        set
+        {
+            if (bannerAdProvider is { } old)
+            {
+                old.OnBannerShown.Remove(OnBannerShown.Invoke);
+                old.OnBannerFailed.Remove(OnBannerFailed.Invoke);
+                old.OnBannerClicked.Remove(OnBannerClicked.Invoke);
+                old.OnBannerHidden.Remove(OnBannerHidden.Invoke);
+            }
+
+            bannerAdProvider = UseMock ? new BannerEditorAdsProvider() : value;
+            if (bannerAdProvider is not { } provider)
+                return;
+
+            if (!provider.IsInitialized && !provider.Init())
+                Log.Error("[QAds.AdsService] Failed to initialize banner ad provider! Make sure you set application IDs in config file!");
+
+            provider.OnBannerShown.Add(OnBannerShown.Invoke);
+            provider.OnBannerFailed.Add(OnBannerFailed.Invoke);
+            provider.OnBannerClicked.Add(OnBannerClicked.Invoke);
+            provider.OnBannerHidden.Add(OnBannerHidden.Invoke);
+        }
+    }
 
     /// <summary>With the provider settings' test switch on, the slot takes the developer's test provider instead.</summary>
     public IFullScreenAdProvider? InterstitialAdProvider
@@ -39,11 +73,29 @@ public sealed class AdsService
         QAds.RefreshPersonalizedAds();
     }
 
+    /// <summary>Tells each provider once, even one that is registered for several types.</summary>
     public void CollectSensitiveData(bool consent)
     {
-        interstitialAdProvider?.CollectSensitiveData(consent);
-        if (rewardedAdProvider is { } rewarded && !ReferenceEquals(rewarded, interstitialAdProvider))
+        bannerAdProvider?.CollectSensitiveData(consent);
+        if (interstitialAdProvider is { } interstitial && !ReferenceEquals(interstitial, bannerAdProvider))
+            interstitial.CollectSensitiveData(consent);
+
+        if (rewardedAdProvider is { } rewarded && !ReferenceEquals(rewarded, interstitialAdProvider) && !ReferenceEquals(rewarded, bannerAdProvider))
             rewarded.CollectSensitiveData(consent);
+    }
+
+    public bool ShowBanner(BannerPosition position) => Banner()?.Show(position) ?? false;
+
+    public bool ShowBanner(string placementId, BannerPosition position) => Banner()?.Show(placementId, position) ?? false;
+
+    public void HideBanner() => Banner()?.Hide();
+
+    private IBannerAdProvider? Banner()
+    {
+        if (bannerAdProvider is null)
+            Log.Warning("[QAds.AdsService] Provider is not initialized yet!");
+
+        return bannerAdProvider;
     }
 
     public CallbackEvent<AdCallbackData> OnFetched(PlacementType type) => type == PlacementType.Rewarded ? OnRewardedFetched : OnInterstitialFetched;

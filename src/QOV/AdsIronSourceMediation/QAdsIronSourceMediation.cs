@@ -74,6 +74,7 @@ public static class QAdsIronSourceMediation
         var baseProvider = new IronSourceBaseProvider(network);
         QAds.Service.InterstitialAdProvider = new IronSourceFullScreenProvider(config, baseProvider, PlacementType.Interstitial);
         QAds.Service.RewardedAdProvider = new IronSourceFullScreenProvider(config, baseProvider, PlacementType.Rewarded);
+        QAds.Service.BannerAdProvider = new IronSourceBannerProvider(config, baseProvider);
         run.isInitialized = true;
         baseProvider.SetService(QAds.Service);
     }

@@ -97,7 +97,7 @@ public sealed class PriceConversionService(PurchasesConfig config)
     {
         if (currency == CONVERTED_CURRENCY)
         {
-            response(new PriceConversionResponse(GameServerResponseStatus.Success, 200, SameConversionData));
+            response(new PriceConversionResponse(GameServerResponseStatus.Success, SameConversionData, 200));
             return;
         }
 
@@ -107,7 +107,7 @@ public sealed class PriceConversionService(PurchasesConfig config)
         if (!config.forceDownloadOnBuy && pricesConversionData is { } held && held.currencyToConvert == currency && IsFresh(held))
         {
             Log.Info("[QPurchases.PriceConversionService] Got price conversion from cache.");
-            response(new PriceConversionResponse(GameServerResponseStatus.Success, 200, held));
+            response(new PriceConversionResponse(GameServerResponseStatus.Success, held, 200));
             return;
         }
 
@@ -129,7 +129,7 @@ public sealed class PriceConversionService(PurchasesConfig config)
 
             response(read is null
                 ? new PriceConversionResponse(GameServerResponseStatus.Failed, (long)answer.Status)
-                : new PriceConversionResponse(GameServerResponseStatus.Success, (long)answer.Status, pricesConversionData));
+                : new PriceConversionResponse(GameServerResponseStatus.Success, pricesConversionData, (long)answer.Status));
         }, error =>
         {
             if (retriesLeft > 0)
@@ -138,12 +138,12 @@ public sealed class PriceConversionService(PurchasesConfig config)
                 return;
             }
 
-            response(new PriceConversionResponse(GameServerResponseStatus.Failed, error.Code switch
+            response(error.Code switch
             {
-                ServiceErrorCode.ConnectionError => null,
-                ServiceErrorCode.ServiceUnavailable => 503,
-                var code => (long)code,
-            }));
+                ServiceErrorCode.ConnectionError => new PriceConversionResponse(GameServerResponseStatus.Failed),
+                ServiceErrorCode.ServiceUnavailable => new PriceConversionResponse(GameServerResponseStatus.Failed, 503),
+                var code => new PriceConversionResponse(GameServerResponseStatus.Failed, (long)code),
+            });
         });
 
     private static PriceConversionData SameConversionData => new(CONVERTED_CURRENCY, CONVERTED_CURRENCY, 1);

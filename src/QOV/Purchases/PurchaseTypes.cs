@@ -151,4 +151,13 @@ public sealed class ReceiptData
 public sealed record SubscriptionPurchaseData(ProductInfo ProductInfo, bool IsRenewed, bool IsPaid);
 
 /// <summary>The answer to a request for a conversion rate: how it ended, the HTTP code where there was one, and the rate.</summary>
-public sealed record PriceConversionResponse(GameServerResponseStatus Status, long? ResponseCode = null, PriceConversionData? Data = null);
+public sealed class PriceConversionResponse : GameServerResponse<GameServerResponseStatus, PriceConversionData>
+{
+    public PriceConversionResponse(GameServerResponseStatus status) : base(status) { }
+
+    public PriceConversionResponse(GameServerResponseStatus status, long code) : base(status, code) { }
+
+    public PriceConversionResponse(GameServerResponseStatus status, PriceConversionData? data, long code) : base(status, data, code) { }
+
+    public PriceConversionResponse(GameServerResponse<GameServerResponseStatus> other) : base(other) { }
+}

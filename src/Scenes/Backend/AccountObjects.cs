@@ -1,9 +1,17 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The run-long parts of the player's account: the login checker, the social connector and the cloud save.</summary>
+/// <summary>
+/// The run-long parts of the player's account: the login checker, the social connector, the cloud save, and sharing and
+/// support, which a phone's other apps answer.
+/// </summary>
 public static class AccountObjects
 {
     public const int CheckingIntervalSeconds = 30;
+
+    /// <summary>The variants of the tracking-consent request, by the moment that each names.</summary>
+    public const int FirebaseSpot = 0, LoadingSpot = 1, WelcomeSpot = 2, LevelSpot = 3;
+
+    public static void AskTracking(int spot) => AppTrackingTransparencyController.Instance?.RequestAppTrackingTransparencyPopup(spot);
 
     public static void Build(Node kept, SharedValues shared, Saver saver)
     {
@@ -13,7 +21,8 @@ public static class AccountObjects
         // The checker waits, switched off, until the loading scene's login step enables it; then it lives for the run.
         var checkerNode = kept.AddChild(nameof(PlayFabConnectionChecker));
         var checker = checkerNode.Add(new PlayFabConnectionChecker(login) { Enabled = false });
-        var connector = kept.AddChild(nameof(FacebookConnector)).Add(new FacebookConnector(login));
+        // An invite carries the game's download link.
+        var connector = kept.AddChild(nameof(FacebookConnector)).Add(new FacebookConnector(login) { InvitingLink = shared.Configs.GameDownloadLink });
         var cloud = kept.AddChild(nameof(PlayFabSaveLoadManager)).Add(new PlayFabSaveLoadManager(login, shared.Save));
 
         // Without this mark every installation would lose its account at its second start.
@@ -49,7 +58,37 @@ public static class AccountObjects
             new FacebookFriendDataProvider(login.isFacebookConnected) { m_RefreshTrigger = login.onFacebookLoggedIn },
             new PlayfabFriendDataProvider(login.isPlayFabConnected) { m_RefreshTrigger = loggedIn },
         ]);
-        Registry.Set(new AccountParts(checker, connector, cloud, saver, friends, loggedIn));
+        // The tracking-consent request of the level spot comes after a level, the other spots' during loading and at the welcome.
+        var tracking = kept.AddChild(nameof(AppTrackingTransparencyController))
+            .Add(new AppTrackingTransparencyController { idfa_Spot = shared.Analytics.idfa_Spot });
+        shared.PostLevel.m_IDFAPopupRequest.BindAlways(tracking, () => tracking.RequestAppTrackingTransparencyPopup(LevelSpot));
+
+        var (share, shareReward, help) = BuildSharingAndSupport(kept, shared);
+        Registry.Set(new AccountParts(checker, connector, cloud, saver, friends, loggedIn, share, shareReward, help));
+    }
+
+    private static (ShareText, ShareRewardGiver, HelpShiftManager) BuildSharingAndSupport(Node kept, SharedValues shared)
+    {
+        var sharing = kept.AddChild("Sharing");
+        var share = sharing.Add(new ShareText { downloadLink = shared.Configs.GameDownloadLink });
+        var reward = sharing.Add(new ShareRewardGiver
+        {
+            isRewardToCollect = shared.Social.isShareRewardToCollect,
+            callback = AbstractLifecycleCallback.LifecycleCallback.Custom,
+        });
+        reward.onCollect.Add(() => Popups.Show(SharePopup.RewardName));
+
+        var help = kept.AddChild(nameof(HelpShiftManager)).Add(new HelpShiftManager
+        {
+            m_FurthestPlayedLevel = shared.Progress.furthestPlayedLevel,
+            m_PlayerCreditAmount = shared.Wallet.playerCredits,
+            m_FirstOpenTime = shared.Analytics.FirstOpenTime,
+            m_UserId = shared.Login.playFabId,
+            m_BoughtOffers = shared.Offers.boughtOffers,
+            Credentials = CloudSettings.Shipped.Support,
+        });
+        help.InitializeHelpShiftManager();
+        return (share, reward, help);
     }
 
     public static void TakeCloudSave(SharedValues shared, Saver saver)
@@ -61,7 +100,7 @@ public static class AccountObjects
 
     /// <summary>The run-long parts, for the scenes that bind to them.</summary>
     public sealed record AccountParts(PlayFabConnectionChecker Checker, FacebookConnector Connector, PlayFabSaveLoadManager Cloud,
-        Saver Saver, FriendDatabase Friends, GameEvent LoggedIn);
+        Saver Saver, FriendDatabase Friends, GameEvent LoggedIn, ShareText Share, ShareRewardGiver ShareReward, HelpShiftManager Help);
 
     public static AccountParts Parts => Registry.Get() ?? throw new InvalidOperationException("The account objects are not built.");
 

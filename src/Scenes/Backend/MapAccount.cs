@@ -16,13 +16,18 @@ public static class MapAccount
         var selector = node.Add(new PlayFabSaveVersionSelector(shared.Login));
         selector.onCloudSaveSelectedEvent.Add(() => AccountObjects.TakeCloudSave(shared, parts.Saver));
         selector.onCachedSaveSelectedEvent.Add(shared.Save.m_OnSaveToCloudRequest.Raise);
+        selector.onSaveNotSelectedEvent.Add(parts.Connector.ComparePlayerSaves);
         parts.Checker.OnLoginSuccessEvent.Bind(selector, () => SelectAfterRetry(selector));
         ConnectToFacebookPopup.Answer(scene);
+        node.Add(new LifecycleEventInvoker { onStartedEvent = { AnalyticsObjects.OnMapOpened } });
     }
 
     private static void SelectAfterRetry(PlayFabSaveVersionSelector selector)
     {
-        if (PlayFabAuthService.Instance.AuthType == Authtypes.Silent)
-            selector.SelectPlayFabSaveVersion();
+        if (PlayFabAuthService.Instance.AuthType != Authtypes.Silent)
+            return;
+
+        selector.ReadSaveSelected();
+        selector.SelectPlayFabSaveVersion();
     }
 }

@@ -8,7 +8,8 @@ public static class SettingsAccountRow
         var row = popup.AddInset(width, 128);
         row.AddIcon("ui/globe", 68).At(Anchor.Left, 62, 0).Tinted(Color.Rgb(0xa4622e));
         var signedOut = row.AddBox("signed-out", width, 128);
-        signedOut.AddText("Settings/CONNECT_HINT", Styles.Ink.Sized(30).Left, 380, 100).At(-70, 0);
+        var hintWidth = width - 520;
+        signedOut.AddText("Settings/CONNECT_HINT", Styles.Ink.Sized(30).Left, hintWidth, 100).At(Anchor.Left, 120 + hintWidth / 2, 0);
         signedOut.AddButton("connect", "Settings/CONNECT", Tone.Blue, 250, 96).At(Anchor.Right, -148, 0)
             .Does(() => AccountObjects.Parts.Connector.OnLoginWithFacebookClicked());
         var signedIn = row.AddText("Settings/CONNECTED_AS", Styles.Ink.Sized(38).Left, 480).At(110, 0).With("NAME", login.playerName);

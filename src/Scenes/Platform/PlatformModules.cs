@@ -1,6 +1,6 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>Gives the framework's modules their screens: the consent dialogs, the store's and the social network's sheets and the house ad.</summary>
+/// <summary>Gives the framework's modules their screens: the consent dialogs, the store's, the social network's and support's sheets and the house ad.</summary>
 public static class PlatformModules
 {
     public static void Install()
@@ -33,6 +33,13 @@ public static class PlatformModules
         }
 
         PopupDatabase.Current.Add(DeveloperSwitchesPopup.Name, DeveloperSwitchesPopup.Build);
+
+        PopupDatabase.Current.Add(SocialDialogSheet.Name, SocialDialogSheet.Build);
+        HostedServices.Current.SocialDialogs.HasSheet = true;
+        HostedServices.Current.SocialDialogs.onDialogRequested.Add(SocialDialogSheet.Open);
+
+        PopupDatabase.Current.Add(SupportFaqSheet.Name, SupportFaqSheet.Build);
+        HostedServices.Current.Support.onFaqRequested.Add(SupportFaqSheet.Open);
 
         PopupDatabase.Current.Add(HouseAd.Name, HouseAd.Build);
         if (HostedServices.Current.AdNetwork is AdNetworkStandIn network)

@@ -74,6 +74,15 @@ public sealed class CloudBackendService(CloudClient client, string titleId) : IB
                 friend?["friendPlayFabId"]?.GetValue<string>() ?? "", friend?["facebookInfo"]?["facebookId"]?.GetValue<string>() ?? ""))]),
             onError);
 
+    public void GetTime(Action<DateTime> onTime, Action<ServiceError> onError) =>
+        Call("backend/time", new JsonObject(), CloudCredential.Account, answer =>
+        {
+            if (answer["time"] is JsonValue time && time.TryGetValue(out DateTime utc))
+                onTime(DateTime.SpecifyKind(utc, DateTimeKind.Utc));
+            else
+                onError(new ServiceError(ServiceErrorCode.ServiceUnavailable, "The backend's time cannot be read."));
+        }, onError);
+
     public void GetIdsFromSocialIds(IReadOnlyList<string> socialIds, Action<IReadOnlyList<(string SocialId, string PlayerId)>> onIds,
         Action<ServiceError> onError) =>
         Call("backend/ids-from-social", new JsonObject { ["facebookIDs"] = new JsonArray([.. socialIds.Select(id => JsonValue.Create(id))]) },

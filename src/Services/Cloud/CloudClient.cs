@@ -18,6 +18,9 @@ public enum CloudCredential
 
     /// <summary>The app key even when signed in, as a new sign-in shows it.</summary>
     AppKey,
+
+    /// <summary>The cloud platform's ticket of its signed-in user, who owns the player's files and nodes; else as Account.</summary>
+    PlatformUser,
 }
 
 /// <summary>
@@ -39,6 +42,9 @@ public sealed class CloudClient(CloudSettings settings, Task<Uri?> address)
     /// <summary>Given by signing in; until then calls show the app key.</summary>
     public string? SessionTicket { get; set; }
 
+    /// <summary>The cloud platform's ticket of its signed-in user, when one is signed in.</summary>
+    public Func<string?>? PlatformTicket { get; set; }
+
     public void Get(string path, CloudCredential credential, Action<WebAnswer> onAnswer, Action<ServiceError> onError,
         bool isLongPoll = false) =>
         Send(HttpMethod.Get, path, null, credential, onAnswer, onError, isLongPoll);
@@ -51,10 +57,6 @@ public sealed class CloudClient(CloudSettings settings, Task<Uri?> address)
     public void Send(HttpMethod method, string path, HttpContent? body, CloudCredential credential, Action<WebAnswer> onAnswer,
         Action<ServiceError> onError, bool isLongPoll = false) =>
         Send(method, path, body, credential, null, onAnswer, onError, isLongPoll);
-
-    /// <summary>Sends a call with a body that shows a ticket of another sign-in, such as the cloud platform's.</summary>
-    public void SendWithToken(HttpMethod method, string path, HttpContent? body, string token, Action<WebAnswer> onAnswer, Action<ServiceError> onError) =>
-        Send(method, path, body, CloudCredential.Account, token, onAnswer, onError, isLongPoll: false);
 
     /// <summary>Sends a call that shows a token of another service, such as the social network's access token.</summary>
     public void SendAs(HttpMethod method, string path, string token, Action<WebAnswer> onAnswer, Action<ServiceError> onError) =>
@@ -76,6 +78,7 @@ public sealed class CloudClient(CloudSettings settings, Task<Uri?> address)
             CloudCredential.Time when Platform.IsDebugBuild => settings.DevelopmentTimeToken,
             CloudCredential.Time or CloudCredential.ProductionTime => settings.TimeToken,
             CloudCredential.AppKey => settings.AppKey,
+            CloudCredential.PlatformUser => PlatformTicket?.Invoke() ?? SessionTicket ?? settings.AppKey,
             _ => SessionTicket ?? settings.AppKey,
         };
         var request = address.ContinueWith(found =>

@@ -13,7 +13,7 @@ public sealed record DatabaseNode(string? Json, long Version);
 public sealed class CloudDatabase(CloudClient client)
 {
     public void Get(string path, Action<DatabaseNode> onNode, Action<ServiceError> onError) =>
-        client.Get("db/" + Escape(path), CloudCredential.Account, answer =>
+        client.Get("db/" + Escape(path), CloudCredential.PlatformUser, answer =>
         {
             if (Read(answer.Text) is { } node)
                 onNode(node);
@@ -23,14 +23,14 @@ public sealed class CloudDatabase(CloudClient client)
 
     public void Set(string path, string json, Action onDone, Action<ServiceError> onError) =>
         client.Send(HttpMethod.Put, "db/" + Escape(path), new StringContent(json, Encoding.UTF8, "application/json"),
-            CloudCredential.Account, _ => onDone(), onError);
+            CloudCredential.PlatformUser, _ => onDone(), onError);
 
     public void Remove(string path, Action onDone, Action<ServiceError> onError) =>
-        client.Send(HttpMethod.Delete, "db/" + Escape(path), null, CloudCredential.Account, _ => onDone(), onError);
+        client.Send(HttpMethod.Delete, "db/" + Escape(path), null, CloudCredential.PlatformUser, _ => onDone(), onError);
 
     /// <summary>Waits on the server until the node has a version after the one known, and answers with the newest.</summary>
     public void Watch(string path, long knownVersion, Action<long> onVersion, Action<ServiceError> onError) =>
-        client.Get($"db-watch/{Escape(path)}?after={knownVersion}", CloudCredential.Account, answer =>
+        client.Get($"db-watch/{Escape(path)}?after={knownVersion}", CloudCredential.PlatformUser, answer =>
         {
             if (Read(answer.Text) is { } node)
                 onVersion(node.Version);

@@ -25,6 +25,12 @@ public sealed record CloudSettings
 
     public required string DevelopmentBackendTitle { get; init; }
 
+    /// <summary>The customer-support service's key, domain and app id.</summary>
+    public (string ApiKey, string Domain, string AppId) Support { get; init; } = ("", "", "");
+
+    /// <summary>The attribution service's key.</summary>
+    public string AttributionKey { get; init; } = "";
+
     public static CloudSettings Shipped { get; } = Read(ContentFolder.ReadText("settings.json")
         ?? throw new FileNotFoundException("The game ships without settings.json."));
 
@@ -48,6 +54,10 @@ public sealed record CloudSettings
             InviteKey = Text(keys, "invites"),
             BackendTitle = Text(backend, "title"),
             DevelopmentBackendTitle = Text(backend, "developmentTitle"),
+            Support = root.TryGetProperty("support", out var support)
+                ? (Text(support, "apiKey"), Text(support, "domain"), Text(support, "appId"))
+                : ("", "", ""),
+            AttributionKey = keys.TryGetProperty("attribution", out var attribution) ? attribution.GetString() ?? "" : "",
         };
     }
 

@@ -5,8 +5,6 @@ namespace Quillmoor.Services;
 /// <summary>The platform's file storage on the game's server: shared files to download, and the player's own folder.</summary>
 public sealed class CloudStorage(CloudClient client)
 {
-    /// <summary>The cloud platform's ticket of the signed-in user, which owns the player's folder; without it, the game's session.</summary>
-    public Func<string?>? UserToken { get; set; }
 
     /// <summary>The bytes of a shared file.</summary>
     public void GetBytes(string path, Action<byte[]> onBytes, Action<ServiceError> onError) =>
@@ -29,13 +27,8 @@ public sealed class CloudStorage(CloudClient client)
     public void Delete(string path, Action onDeleted, Action<ServiceError> onError) =>
         SendOwn(HttpMethod.Delete, path, null, _ => onDeleted(), onError);
 
-    private void SendOwn(HttpMethod method, string path, HttpContent? body, Action<WebAnswer> onAnswer, Action<ServiceError> onError)
-    {
-        if (UserToken?.Invoke() is { Length: > 0 } token)
-            client.SendWithToken(method, "storage/user/" + Escape(path), body, token, onAnswer, onError);
-        else
-            client.Send(method, "storage/user/" + Escape(path), body, CloudCredential.Account, onAnswer, onError);
-    }
+    private void SendOwn(HttpMethod method, string path, HttpContent? body, Action<WebAnswer> onAnswer, Action<ServiceError> onError) =>
+        client.Send(method, "storage/user/" + Escape(path), body, CloudCredential.PlatformUser, onAnswer, onError);
 
     private static string Escape(string path) => string.Join('/', path.Split('/').Select(Uri.EscapeDataString));
 

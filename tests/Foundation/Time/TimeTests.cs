@@ -13,18 +13,17 @@ public sealed class TimeTests : IDisposable
     {
         var login = new LoginValues();
         var manager = app.Add(new ServerTimeManager(login));
-        var server = (LocalTimeService)HostedServices.Current.TimeServer;
-        server.Offset = TimeSpan.FromSeconds(100);
+        var backend = new ScriptedBackend { TimeOffset = TimeSpan.FromSeconds(100) };
+        HostedServices.Current.Backend = backend;
         Assert.Equal(0, OffsetAfter(manager.OnClientLogedIn));
 
         login.isPlayFabConnected.Value = true;
         Assert.Equal(100, OffsetAfter(manager.OnClientLogedIn));
 
-        server.Offset = TimeSpan.FromSeconds(-30);
-        HostedServices.Current.Connection.IsFailing = true;
+        backend.TimeOffset = TimeSpan.FromSeconds(-30);
+        backend.Fail("GetTime", ServiceErrorCode.ConnectionError);
         Assert.Equal(100, OffsetAfter(manager.OnClientLogedIn));
 
-        HostedServices.Current.Connection.IsFailing = false;
         app.App.SetInBackground(true);
         Assert.Equal(-30, OffsetAfter(() => app.App.SetInBackground(false)));
     }

@@ -25,6 +25,25 @@ internal static class AdsCommands
         game.Settle();
     }
 
+    /// <summary>
+    /// Signs in to the cloud platform through the sign-in facade: anonymously, or with "social" as the user linked to the
+    /// social network account signed in now.
+    /// </summary>
+    [Command("platform-sign-in")]
+    public static object PlatformSignIn(GameDriver game, string? how = null)
+    {
+        game.App.MakeCurrent();
+        QOV.QAuthFirebase.Init();
+        game.Settle();
+        var firstLogin = (bool?)null;
+        QOV.QAuthFirebase.Service?.OnSignInWithFacebookSuccess.Add(isFirst => firstLogin = isFirst);
+        var started = how == "social"
+            ? QOV.QAuthFirebase.SignInWithFacebook(HostedServices.Current.SocialNetwork.AccessToken)
+            : QOV.QAuth.SignIn(QOV.AuthServiceName.FIREBASE);
+        game.Settle();
+        return new { started, userId = QOV.QAuth.GetUserId(QOV.AuthServiceName.FIREBASE), firstLogin };
+    }
+
     [Command("social")]
     public static object Social(GameDriver game)
     {

@@ -37,6 +37,23 @@ internal static class AnalyticsCommands
         };
     }
 
+    /// <summary>
+    /// Every event that every sink on the server has received, oldest first, as the server's admin route tells them: the
+    /// service, the name, the parameters and the user id.
+    /// </summary>
+    [Command("events")]
+    public static object Events(GameDriver game)
+    {
+        var address = game.Cloud?.Address.GetAwaiter().GetResult() ?? throw new PlaytestException("No server of the game's own runs.");
+        using var client = new HttpClient();
+        using var request = new HttpRequestMessage(HttpMethod.Get, new Uri(address, "admin/analytics"));
+        request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", CloudSettings.Shipped.AdminKey);
+        using var answer = client.Send(request);
+        answer.EnsureSuccessStatusCode();
+        using var reader = new StreamReader(answer.Content.ReadAsStream());
+        return new { events = System.Text.Json.Nodes.JsonNode.Parse(reader.ReadToEnd()) };
+    }
+
     /// <summary>Downloads the player's attributes now, as the next periodic download would.</summary>
     [Command("attributes")]
     public static object Attributes(GameDriver game)

@@ -20,7 +20,7 @@ internal static class WindowCommands
         var window = game.Window;
         WarmUp(window, game.Draw);
         var run = Measure(game, count);
-        var (drawCalls, memoryMb) = (window.Painter.DrawCalls, MemoryMb);
+        var (drawCalls, memoryMb, coverage) = (window.Painter.DrawCalls, MemoryMb, window.Painter.Coverage);
         return new
         {
             medianMs = Percentile(run.Totals, 0.5),
@@ -29,6 +29,8 @@ internal static class WindowCommands
             updateMs = Percentile(run.Updates, 0.5),
             bytesPerFrame = run.Bytes / count,
             drawCalls,
+            solidScreens = Math.Round(coverage.Solid, 2),
+            blendedScreens = Math.Round(coverage.Blended, 2),
             memoryMb,
             floorMs = Floor(window, Math.Min(count, 120)),
         };

@@ -15,6 +15,7 @@ public static class LevelEnding
         var (moves, requests) = (shared.Moves, shared.LevelEnd);
         var node = table.Root.AddChild("Level end");
         var endgame = AddEndgame(node, shared);
+        LevelAnalytics.Add(table, endgame);
         var popups = node.Add(new LevelTypePopupInvoker(shared.LevelTypes) { m_PopupOpenRequest = { Popups.Show } });
 
         AddVictory(node, table, endgame);

@@ -32,6 +32,7 @@ public static class Givers
         giver.onItemGranted.Add(tag => itemFlight.SetMarker(MarkerOf(tag)));
         giver.onItemGranted.Add((string tag) => itemFlight.Run(tag));
         giver.onSuccessGiveRewards.Add(() => Sounds.Play("reward/collect"));
+        BatchedEvents.AddToRewardPath(giver, source);
         return giver;
 
         Marker MarkerOf(string tag) =>

@@ -18,19 +18,23 @@ public static class LoadingScene
         var configs = FirebaseConfigsController.Instance!;
         var loader = root.Add(new GameLoader(shared.Save, shared.Load, shared.Configs) { progressor = bar });
 
-        // The save text comes before the configs, whose step reads the time of the first start from it.
-        root.Add(new LifecycleEventInvoker { onStartedEvent = { ServerTime.UpdatePlayfabTime, localSave.ReadSave } });
+        // The save text comes before the configs, whose step reads the time of the first start from it. The backend's time
+        // comes with each login.
+        root.Add(new LifecycleEventInvoker { onStartedEvent = { AnalyticsObjects.OnLoadingStarted, localSave.ReadSave } });
         localSave.onSaveUnreadable.Add(() => Popups.Show(SaveUnreadablePopup.Name));
         shared.Load.onUnreadableSaveAccepted.Bind(localSave, localSave.onStepCompleted.Invoke);
         localSave.onStepCompleted.Add(() => Sounds.SavedIslandMusic(shared));
         localSave.onStepCompleted.Add(dependencies.Fix);
+        dependencies.onNextStep.Add(() => AccountObjects.AskTracking(AccountObjects.FirebaseSpot));
         dependencies.onNextStep.Add(frameworkConfigs.Fetch);
         frameworkConfigs.processLoading.Add(version.CheckVersion);
-        var consent = root.Add(new ConsentStep());
-        version.processLoading.Add(consent.CheckPolicy);
-        consent.onStepCompleted.Add(configs.FetchConfigs);
+        var consent = root.Add(new PolicyController());
+        version.processLoading.Add(consent.InitPolicyFlow);
+        consent.OnEndCheckingPolicy.Add(configs.FetchConfigs);
+        consent.onAccepted.Add(() => TenjinController.Instance?.ReportPrivacyPolicyAccepted());
         var (loginStep, cloudStep) = AccountSteps.Add(root, shared);
         configs.onStepCompleted.Bind(loginStep, loginStep.Begin);
+        cloudStep.onStepCompleted.Add(() => AccountObjects.AskTracking(AccountObjects.LoadingSpot));
         cloudStep.onStepCompleted.Add(loader.LoadMainMapScene);
 
         // The game itself is loaded by the next scene, so here the end of the chain stands for it.

@@ -1,6 +1,9 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>Stands in for what a phone would open, such as the store page of the game, and names it.</summary>
+/// <summary>
+/// Stands in for what a phone would open, such as the store page of the game, and names it. A phone would leave the game for
+/// it, so the game hears its closing as a return from the background.
+/// </summary>
 public static class PhoneSheetPopup
 {
     public const string Name = "PhoneSheet";
@@ -11,6 +14,7 @@ public static class PhoneSheetPopup
         popup.AddImage("ui/signpost").At(0, 70);
         popup.AddText("Popups/PHONE_OPENS", Styles.Ink.Sized(34), 760, 150).At(0, -110).With("LINK", shared.Server.phoneLink);
         popup.AddFooter().AddButton("ok", "Popups/PHONE_OK", Tone.Green).Does(popup.Hide);
-        return popup;
+        return popup.WhenShowing(() => App.Current.VisitOtherApp(leaving: true))
+            .WhenHidden(() => App.Current.VisitOtherApp(leaving: false));
     }
 }

@@ -20,6 +20,7 @@ public static class RunLongObjects
         Keep(new PauseHandler());
         Keep(new ServerTimeManager(shared.Login));
         AccountObjects.Build(SceneLoader.Kept, shared, saver);
+        AnalyticsObjects.Build(SceneLoader.Kept, shared);
         Keep(new FPSManager());
         DeveloperOverlay.Build(SceneLoader.Kept, shared);
         DeveloperConsole.Build(SceneLoader.Kept, shared, saver);

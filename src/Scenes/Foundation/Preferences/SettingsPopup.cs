@@ -1,38 +1,45 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The three switches, the account, the choice of language and the game's version.</summary>
+/// <summary>The switches, the account, invites, sharing and help, the choice of language and the game's version.</summary>
 public static class SettingsPopup
 {
     public const string Name = "Settings";
 
-    private const float RowWidth = 760;
+    private const float Width = 1400;
+    private const float RowWidth = 1260;
+    private const float SwitchWidth = (RowWidth - Gap) / 2;
+    private const float SwitchHeight = 100;
+    private const float ActionWidth = (RowWidth - 2 * Gap) / 3;
+    private const float Gap = 16;
 
     public static UIPopup Build(Node canvas, SettingsValues settings, LanguageValues language, LoginValues login)
     {
-        var popup = canvas.AddPopup("Settings/TITLE", 920, 1000, Tone.Blue).Closable();
+        var popup = canvas.AddPopup("Settings/TITLE", Width, 1000, Tone.Blue).Closable();
         popup.OnlyOneInstance = true;
         popup.HideOnClickOverlay = true;
 
-        var switches = popup.AddColumn(12).At(0, 212);
+        // Two switches to a line, top down; the grid has room for a fourth.
+        var switches = popup.AddGrid(2, Gap).At(0, 262);
         AddSetting(switches, "sound", "ui/sound", "Settings/SOUND", settings.isSoundEnabled);
         AddSetting(switches, "music", "ui/music", "Settings/MUSIC", settings.isMusicEnabled);
         AddSetting(switches, "notifications", "ui/bell", "Settings/NOTIFICATIONS", settings.isNotificationsEnabled);
 
-        SettingsAccountRow.Add(popup, RowWidth, login).At(0, -36);
+        SettingsAccountRow.Add(popup, RowWidth, login).At(0, 44);
+        SettingsSocialRow.Add(popup.AddRow(Gap).At(0, -82), ActionWidth, login);
 
-        popup.AddText("Settings/LANGUAGE", Styles.Ink, RowWidth).At(0, -142);
-        AddLanguages(popup.AddRow(14).At(0, -268), language);
+        popup.AddText("Settings/LANGUAGE", Styles.Ink, RowWidth).At(0, -176);
+        AddLanguages(popup.AddRow(14).At(0, -290), language);
 
-        popup.AddText("Settings/VERSION", Styles.Note, RowWidth).At(0, -394).With("VERSION", Platform.Version);
+        popup.AddText("Settings/VERSION", Styles.Note, RowWidth).At(0, -408).With("VERSION", Platform.Version);
         return popup;
     }
 
     private static void AddSetting(RectNode list, string name, string icon, string term, BoolVariable setting)
     {
-        var row = list.AddInset(RowWidth, 108);
-        row.AddIcon(icon, 68).At(Anchor.Left, 62, 0).Tinted(Color.Rgb(0xa4622e));
-        row.AddText(term, Styles.Ink.Sized(42).Left, 450).At(-36, 0);
-        row.AddSwitch(name, setting).At(Anchor.Right, -98, 0);
+        var row = list.AddInset(SwitchWidth, SwitchHeight);
+        row.AddIcon(icon, 60).At(Anchor.Left, 56, 0).Tinted(Color.Rgb(0xa4622e));
+        row.AddText(term, Styles.Ink.Sized(40).Left, 330).At(-45, 0);
+        row.AddSwitch(name, setting).At(Anchor.Right, -92, 0);
     }
 
     private static void AddLanguages(RectNode row, LanguageValues language)

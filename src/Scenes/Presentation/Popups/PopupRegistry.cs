@@ -44,6 +44,8 @@ public static class PopupRegistry
         Add(ComparePlayersPopup.Name, ComparePlayersPopup.Build);
         Add(ConnectToFacebookPopup.Name, ConnectToFacebookPopup.Build);
         AccountNoticePopups.Register(Add);
+        Add(SharePopup.Name, SharePopup.Build);
+        Add(SharePopup.RewardName, SharePopup.BuildReward);
 
         void Add(string name, Func<Node, SharedValues, UIPopup> build) =>
             PopupDatabase.Current.Add(name, canvas => build(canvas, shared));

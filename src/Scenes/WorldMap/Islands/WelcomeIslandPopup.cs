@@ -27,7 +27,8 @@ public static class WelcomeIslandPopup
         });
 
         popup.AddFooter().AddButton("claim", "Welcome/CLAIM", Tone.Green, 420, 128).Does(welcome.GiveRewards, popup.Hide);
-        return popup.WhenShowing(() => Sounds.Play("reward/streak"));
+        return popup.WhenShowing(() => Sounds.Play("reward/streak"))
+            .WhenShown(() => AccountObjects.AskTracking(AccountObjects.WelcomeSpot));
     }
 
     private static IAPSummaryItemPanel Panel(Node row, Func<Image, Action<string>> iconByTag)

@@ -10,6 +10,9 @@ public sealed class AnalyticsValues : ISavedValues
     public readonly IntVariable loadingDuration = new();
     public readonly QOVEventsSaveDataVariable eventsSaveData = new();
 
+    /// <summary>Where in the first session the tracking-consent request was made; "none" until it was.</summary>
+    public readonly StringVariable idfa_Spot = new("none");
+
     public void Link(SaveFields save)
     {
         save.Write(FirstOpenTime, data => ref data.firstOpenTime);

@@ -29,6 +29,9 @@ public sealed class LoginValues
     /// <summary>The player's name on the social network, once it is known.</summary>
     public readonly StringVariable playerName = new("");
 
+    /// <summary>The backend id of the last login, as shown to support staff.</summary>
+    public readonly StringVariable playFabId = new("");
+
     public readonly StringVariable playerCloudSave = new("");
     public readonly StringVariable playerLocalSave = new("");
 }

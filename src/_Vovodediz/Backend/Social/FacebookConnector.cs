@@ -1,3 +1,5 @@
+using Vovodediz.Economy;
+
 namespace Vovodediz.Backend;
 
 /// <summary>
@@ -31,6 +33,9 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
 
     /// <summary>Asks the social network's sign-in sheet to open; its answer comes back through <see cref="OnHandleFBResult"/>.</summary>
     public CallbackEvent onSignInRequest { get; } = new();
+
+    /// <summary>The link that invites carry: the game's download link.</summary>
+    public StringVariable InvitingLink { get; init; } = new("");
 
     private static ISocialNetworkService Social => HostedServices.Current.SocialNetwork;
     private static IBackendService Backend => HostedServices.Current.Backend;
@@ -208,6 +213,23 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
         }
 
         Social.Query(query.ToString()!, answer => query.Callback(answer), _ => query.Callback(null));
+    }
+
+    /// <summary>Invites friends: a post of the invite link, or an app request that carries it, as the rewards configuration says.</summary>
+    public void InviteFriends()
+    {
+        var title = Localization.Translate("Settings/CONTACT_US_MAIL_SUBJECT");
+        if (RewardsConfigController.IsInviteMechanicShareLinkEnabled())
+        {
+            if (Uri.TryCreate(InvitingLink.Value, UriKind.Absolute, out var link))
+                HostedServices.Current.SocialDialogs.ShareLink(link, title);
+            else
+                Log.Warning("The invite link is no absolute address: nothing is shared.");
+
+            return;
+        }
+
+        HostedServices.Current.SocialDialogs.AppRequest(title, InvitingLink.Value, title, answer => Log.Info("App request: " + answer));
     }
 
     public void OnShowSaveSelectionPopupEvent() => onShowSaveSelectionPopupEvent.Invoke();

@@ -13,6 +13,9 @@ public sealed class SocialValues : ISavedValues
     public readonly StringVariable m_ReceivedInvitationCode = new("");
     public readonly StringVariable m_ReceivedDynamicLink = new("");
 
+    /// <summary>A share has left the game and pays when the player comes back; not saved.</summary>
+    public readonly BoolVariable isShareRewardToCollect = new();
+
     public void Link(SaveFields save)
     {
         save.Keep(m_IsFacebookConnectedRewardClaimed, data => ref data.isFacebookConnectedRewardClaimed);

@@ -18,6 +18,10 @@ public sealed class InventoryTransaction : EconomyTransaction
         [nameof(ItemTag.LiveToken)] = ("life", "life"),
     };
 
+    /// <summary>An item's analytics type and name by its tag; the tag itself for an item that has none.</summary>
+    public static (string Type, string Name) AnalyticsTextsOf(string tag) =>
+        AnalyticsTexts.TryGetValue(tag, out var texts) ? texts : (tag, tag);
+
     public InventoryTransaction()
     {
     }

@@ -1,8 +1,10 @@
+using Vovodediz.Backend;
+
 namespace Vovodediz.Economy;
 
 /// <summary>The one way in which rewards are handed out: a bundle is filled, and then granted, announced and saved.</summary>
 /// <remarks>The bundle stays until it is cleared, so a second <see cref="Execute"/> grants it a second time.</remarks>
-public sealed partial class RewardsGiver
+public sealed partial class RewardsGiver : IItemBundle
 {
     private readonly OrderedDictionary<string, int> rewards = [];
 
@@ -10,6 +12,10 @@ public sealed partial class RewardsGiver
     public IReadOnlyList<ItemData> items { get; init; } = [];
 
     public int coinsReward { get; private set; }
+
+    public IReadOnlyList<(string Tag, int Amount)> InventoryItems => [.. rewards.Select(entry => (entry.Key, entry.Value))];
+
+    public int Credits => coinsReward;
     public int loupesReward { get; private set; }
     public int coinsAmountForDailyRewardIncreser { get; private set; }
 

@@ -14,7 +14,7 @@ public static class ServerTime
     public static bool isServerTimeUpdated => lastAnswer.Value is not null;
 
     public static void UpdatePlayfabTime() =>
-        HostedServices.Current.TimeServer.GetTime(OnTime, error => Log.Error($"{error.Code}: {error.Message}"));
+        HostedServices.Current.Backend.GetTime(OnTime, error => Log.Error($"{error.Code}: {error.Message}"));
 
     public static long GetServerUnixTimeSeconds() => Clock.UnixSeconds + (lastAnswer.Value?.Offset ?? 0);
 

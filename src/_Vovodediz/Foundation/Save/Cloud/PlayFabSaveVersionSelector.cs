@@ -13,6 +13,16 @@ public sealed class PlayFabSaveVersionSelector(LoginValues login) : Component
     /// <summary>The cloud could not be asked for another reason than the connection: the question stays open.</summary>
     public CallbackEvent onRequestFailedEvent { get; } = new();
 
+    /// <summary>
+    /// Takes the stored answer into the shared flag, where there is one: a start that could not log in never read it, and a
+    /// login that succeeds later must not ask a player who has chosen.
+    /// </summary>
+    public void ReadSaveSelected()
+    {
+        if (Prefs.HasKey(PlayerPrefsKeys.IsSaveSelectedKey))
+            login.isSaveSelected.Value = Prefs.GetInt(PlayerPrefsKeys.IsSaveSelectedKey) != 0;
+    }
+
     public void SelectPlayFabSaveVersion()
     {
         if (!login.isPlayFabConnected.Value)

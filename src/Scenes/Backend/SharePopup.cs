@@ -1,0 +1,56 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>The three ways to share the game: e-mail, a text message and the social network's messenger.</summary>
+public static class SharePopup
+{
+    public const string Name = "Share";
+    public const string RewardName = "ShareReward";
+
+    public static UIPopup Build(Node canvas, SharedValues shared)
+    {
+        var popup = canvas.AddPopup("Share/TITLE", 1000, 720, Tone.Blue).Closable();
+        popup.OnlyOneInstance = true;
+        popup.AddText("Share/BODY", Styles.Ink.Sized(36), 820, 110).At(0, 170).With("COINS", shared.Configs.CoinsRewardForShare);
+
+        var parts = AccountObjects.Parts;
+        var social = shared.Social;
+        var channels = popup.AddColumn(18).At(0, -100);
+        Channel(channels, "email", "ui/mail", "Share/EMAIL", shared.Configs.EmailShareEnabled, social.m_EmailRewardEnabled)
+            .Does(popup.Hide, () => parts.ShareReward.Arm(social.m_EmailRewardEnabled), parts.Share.EmailChooser);
+        Channel(channels, "text", "ui/text", "Share/TEXT", shared.Configs.TextShareEnabled, social.m_TextRewardEnabled)
+            .Does(popup.Hide, () => parts.ShareReward.Arm(social.m_TextRewardEnabled), parts.Share.SmsChooser);
+        Channel(channels, "messenger", "ui/messenger", "Share/MESSENGER", shared.Configs.MessengerShareEnabled,
+                social.m_MessengerRewardEnabled)
+            .Does(popup.Hide, () => parts.ShareReward.Arm(social.m_MessengerRewardEnabled), parts.Share.Messenger);
+        return popup;
+    }
+
+    /// <summary>The thanks for a share, which pays the coins of the rewards configuration as it opens.</summary>
+    public static UIPopup BuildReward(Node canvas, SharedValues shared)
+    {
+        var popup = canvas.AddPopup("Share/REWARD_TITLE", 900, 620, Tone.Purple).Festive().Closable();
+        popup.OnlyOneInstance = true;
+        popup.AddRays(380).At(0, 80);
+        popup.AddImage("shop/coins-small", 220, 220).At(0, 80);
+        popup.AddAmount("ui/coin", Styles.Gold.Sized(70)).Shows(shared.Configs.CoinsRewardForShare, "+{0:n0}").At(0, -96);
+        var giver = popup.AddGiver(shared, "share");
+        popup.AddFooter().AddButton("collect", "FreeCredits/COLLECT", Tone.Green, 360).Does(popup.Hide);
+        return popup.WhenShowing(() =>
+        {
+            giver.Clear();
+            giver.SetCoins(shared.Configs.CoinsRewardForShare.Value);
+            giver.Execute();
+        });
+    }
+
+    private static Button Channel(RectNode list, string name, string icon, string term, BoolVariable enabled, BoolVariable paid)
+    {
+        var button = list.AddBlankButton(name, Tone.Blue, 640, 112);
+        button.AddIcon(icon, 60).At(Anchor.Left, 64, 6);
+        button.AddText(term, Styles.On(Tone.Blue, 40), 380, 70).At(0, 6);
+        var coin = button.AddIcon("ui/coin", 44).At(Anchor.Right, -60, 6);
+        paid.Watch(coin, isPaid => coin.Box().SetActive(!isPaid));
+        button.ShownWhile(enabled);
+        return button;
+    }
+}

@@ -1,0 +1,54 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>
+/// The social network's share and app-request dialogs, which a phone would show in the network's app: what goes out, Send and
+/// Cancel. Closing it is a return to the game, as from that app.
+/// </summary>
+public static class SocialDialogSheet
+{
+    public const string Name = "SocialDialogSheet";
+
+    private static readonly RunLocal<SocialDialogRequest?> request = new(() => null);
+
+    public static void Open(SocialDialogRequest dialog)
+    {
+        if (request.Value is not null)
+        {
+            dialog.Answer(sent: false);
+            return;
+        }
+
+        request.Value = dialog;
+        App.Current.VisitOtherApp(leaving: true);
+        UIPopupManager.ShowPopup(UIPopup.GetPopup(Name), addToQueue: false, instantAction: false);
+    }
+
+    public static UIPopup Build(Node canvas)
+    {
+        var dialog = request.Value;
+        var isRequest = dialog?.Kind == SocialDialogKind.AppRequest;
+        var popup = canvas.AddPopup(isRequest ? "Platform/APP_REQUEST_TITLE" : "Platform/SHARE_LINK_TITLE", 1100, 660, Tone.Blue);
+        popup.AddSimulatedMark();
+        popup.AddIcon(isRequest ? "ui/friends" : "ui/share", 110).At(0, 150).Tinted(Color.Rgb(0x2f7fd0));
+        popup.AddLabel(dialog?.Title ?? "", Styles.Ink.Sized(42), 900, 70).At(0, 40);
+        var card = popup.AddInset(860, 110).At(0, -70);
+        card.AddLabel(dialog?.Link ?? "", Styles.Note.Sized(32), 800, 60);
+
+        var footer = popup.AddFooter();
+        footer.AddButton("send", isRequest ? "Platform/APP_REQUEST_SEND" : "Platform/SHARE_LINK_POST", Tone.Green, 340)
+            .Does(() => Answer(popup, sent: true));
+        footer.AddButton("cancel", "Platform/SIGN_IN_CANCEL", Tone.Grey, 340).Does(() => Answer(popup, sent: false));
+        return popup.WhenHidden(() => Answer(popup, sent: false));
+    }
+
+    private static void Answer(UIPopup popup, bool sent)
+    {
+        if (request.Value is not { } dialog)
+            return;
+
+        request.Value = null;
+        popup.Hide();
+        dialog.Answer(sent);
+        App.Current.VisitOtherApp(leaving: false);
+    }
+}

@@ -1,0 +1,56 @@
+using Quillmoor.Server;
+
+namespace Quillmoor.Tests;
+
+/// <summary>What a first session of five levels leaves in the sinks of the analytics and the attribution.</summary>
+public sealed class FirstSessionAnalyticsJourney
+{
+    [Fact]
+    public void AFirstSessionOfFiveLevelsReportsItsFunnelOnceAndEachLevel()
+    {
+        using var game = new GameDriver(new DriverOptions { Consent = null });
+        game.Tap("accept");
+        game.Tap("no");
+        var campaign = game.Reach(6);
+        game.Wait(6);
+
+        var all = AnalyticsRoutes.All(game.Cloud!.Server!.State);
+        List<string> Of(string service) => [.. all.Where(received => received.Service == service).Select(received => received.Name)];
+        var (qda, attribution, library) = (Of("qda"), Of("apps_flyer"), Of("attribution"));
+
+        string[] once = ["launch", "installation", "gdpr_displayed", "gdpr_accepted", "launch_opened", "complete_tutorial"];
+        Assert.All(once, name => Assert.Single(qda, name));
+        Assert.All(["launch", "complete_tutorial", "level_001", "level_002", "level_005"], name => Assert.Single(attribution, name));
+        Assert.All(["level_001", "level_002", "level_005"], name => Assert.Single(qda, name));
+        Assert.DoesNotContain("level_003", qda);
+
+        // Each play is opened, started and finished; the numbered starts go to the attribution only.
+        Assert.All(["opened", "started", "finished"], name => Assert.Equal(campaign.Plays, qda.Count(sent => sent == name)));
+        Assert.Equal(campaign.Plays, attribution.Count(sent => sent == "game_started"));
+        Assert.Contains("game_started_05", attribution);
+        Assert.DoesNotContain("game_started", qda);
+        Assert.DoesNotContain("opened", attribution);
+
+        // The attribution service hears the funnel of the first session, and each level reached.
+        Assert.Equal("connect", library[0]);
+        Assert.All(["connect", "level_0.2", "level_0.5", "level_0.1", "level_1.7", "level_1", "level_2", "level_3", "level_4", "level_5"],
+            name => Assert.Single(library, name));
+
+        // The rewards of the session reach the cloud platform in batches, each child naming its reward.
+        var batched = all.Where(received => received.Service == "firebase").ToList();
+        Assert.Equal("reward", batched[0].Name);
+        string? rewardId = null;
+        foreach (var received in batched)
+        {
+            if (received.Name == "reward")
+                rewardId = received.Body!["reward_id"]!.GetValue<string>();
+            else
+                Assert.Equal(rewardId, received.Body![$"{received.Name}_parent_reward_id"]!.GetValue<string>());
+        }
+
+        var finished = all.Last(received => received is { Service: "qda", Name: "finished" }).Body!;
+        Assert.Equal(("gameplay", "saga", 5), (finished["st1"]!.GetValue<string>(), finished["st2"]!.GetValue<string>(),
+            finished["gameplay_id"]!.GetValue<int>()));
+        Assert.Equal("1", finished["gameplay_result"]!.GetValue<string>());
+    }
+}

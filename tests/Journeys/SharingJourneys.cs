@@ -1,0 +1,85 @@
+using Quillmoor.Server;
+
+namespace Quillmoor.Tests;
+
+/// <summary>Inviting, sharing and asking for help from the settings, each answered by what a phone would open.</summary>
+public sealed class SharingJourneys : IDisposable
+{
+    private readonly GameDriver game = new();
+
+    public SharingJourneys()
+    {
+        // A new game opens on the table; a won level opens on the map.
+        game.Shared.Progress.starsPerLevelPerIsland[0, 0] = 2;
+        game.Shared.Save.m_OnSaveRequest.Raise();
+        game.Restart();
+    }
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void EachWayOfSharingPaysOnceWhenThePlayerComesBack()
+    {
+        var coins = game.Shared.Wallet.playerCredits.Value;
+        var reward = game.Shared.Configs.CoinsRewardForShare.Value;
+        Assert.True(reward > 0);
+
+        game.Tap("settings");
+        game.Tap("share");
+        game.Tap("email");
+        Assert.Contains(PhoneSheetPopup.Name, game.Popups);
+        Assert.Contains(game.Texts, text => text.Contains("Send eMail", StringComparison.Ordinal)
+            && text.Contains(game.Shared.Configs.GameDownloadLink.Value, StringComparison.Ordinal));
+        Assert.DoesNotContain(SharePopup.RewardName, game.Popups);
+
+        game.Tap("ok");
+        Assert.Contains(SharePopup.RewardName, game.Popups);
+        game.Tap("collect");
+        game.Settle();
+        Assert.Equal(coins + reward, game.Shared.Wallet.playerCredits.Value);
+
+        // The same way again pays nothing, even after a restart; another way pays once more.
+        game.Restart();
+        game.Tap("settings");
+        game.Tap("share");
+        game.Tap("email");
+        game.Tap("ok");
+        Assert.DoesNotContain(SharePopup.RewardName, game.Popups);
+        game.Tap("share");
+        game.Tap("messenger");
+        Assert.Contains(game.Texts, text => text.Contains("fb-messenger://share/?link=", StringComparison.Ordinal));
+        game.Tap("ok");
+        game.Tap("collect");
+        game.Settle();
+        Assert.Equal(coins + 2 * reward, game.Shared.Wallet.playerCredits.Value);
+    }
+
+    [Fact]
+    public void HelpSendsThePlayersFactsToSupportAndInvitesOpenTheNetworksSheet()
+    {
+        game.Tap("settings");
+        game.Tap("help");
+        Assert.Contains(SupportFaqSheet.Name, game.Popups);
+        var facts = AnalyticsRoutes.All(game.Cloud!.Server!.State).Single(received => received.Service == "support").Body!;
+        Assert.Equal(("NULL", "0", 0), (facts["Facebook ID"]!.GetValue<string>(), facts["Level"]!.GetValue<string>(),
+            facts["BoughtOffers Count"]!.GetValue<int>()));
+        Assert.NotEqual("", facts["User ID"]!.GetValue<string>());
+        Assert.Null(facts["hs-tags"]);
+
+        game.Press(Key.Escape);
+        game.Tap("invite");
+        Assert.Contains(SocialDialogSheet.Name, game.Popups);
+        Assert.Contains(game.Shared.Configs.GameDownloadLink.Value, game.Texts);
+        game.Tap("send");
+        Assert.DoesNotContain(SocialDialogSheet.Name, game.Popups);
+    }
+
+    [Theory]
+    [InlineData(0, null)]
+    [InlineData(2, "SPENDER")]
+    [InlineData(3, "FREQUENT SPENDER")]
+    [InlineData(6, "FREQUENT SPENDER")]
+    [InlineData(7, "SUPER SPENDER")]
+    public void PayingPlayersAreTaggedByTheirNumberOfPurchases(int purchases, string? tag) =>
+        Assert.Equal(tag, HelpShiftManager.GetSpenderTag(purchases));
+}
