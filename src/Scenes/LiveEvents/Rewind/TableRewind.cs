@@ -41,4 +41,35 @@ public static class TableRewind
             shared.Save.m_OnSaveRequest.Raise();
         });
     }
+
+    /// <summary>
+    /// Near a stage's gift, a round at a dead end offers the rescue purchase, which deals five more cards onto the stock so that
+    /// the round goes on.
+    /// </summary>
+    public static void AddRescue(UIView prompt, CardTable table)
+    {
+        const int RescueCards = 5;
+        var shared = table.Shared;
+        var node = prompt.Container;
+        var model = RewindObjects.AddModel(node, shared);
+        var rescue = node.AddBlankButton("rescue", Tone.Gold, 350, 100).At(Anchor.Top, 0, 170).Hidden();
+        rescue.AddIcon("items/extra-cards", 70).At(-120, 4);
+        rescue.AddLabel($"+{RescueCards}", Styles.On(Tone.Gold, 44), 90).At(-50, 4);
+        var price = rescue.AddLabel("", Styles.On(Tone.Gold, 40), 170).At(70, 4);
+        var purchase = node.Add(new DontQuitLevelRewindEventIAPSetterUI
+        {
+            DontQuitPopup_IAP_ProductID = RewindEventConfigController.GetDontQuitPopup_IAP_ProductID(),
+            onPriceSet = { price.SetText },
+            onIAPBuy = { id => IAPManager.Instance.TryToBuyIAP(id, null) },
+            onIAPBought = { () => table.Controller.OnStockCardsBought(RescueCards), () => Sounds.Play("reward/item") },
+        });
+        rescue.Does(purchase.BuyIAP);
+        table.State.m_OnRanOutOfMoves.Add(() =>
+        {
+            var offered = shared.LevelTypes.Current is RewindLevelTypeData { PlayedRound: { } played } && model.OffersRescue(played);
+            rescue.Node.SetActive(offered);
+            if (offered)
+                purchase.Evaluate();
+        });
+    }
 }

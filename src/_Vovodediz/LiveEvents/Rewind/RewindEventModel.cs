@@ -162,9 +162,16 @@ public sealed class RewindEventModel(RewindEventValues values, Variable<RewindEv
         return true;
     }
 
-    /// <summary>Rounds left before the stage's gift: 0 in its last round.</summary>
-    public int RoundsToReward() =>
-        Template?.GetStageData(Save.roundData.Stage) is { } stage ? Math.Max(0, stage.levels.Count - Save.roundData.RoundInStage - 1) : 0;
+    /// <summary>Rounds left after the given one before its stage's gift: 0 in a stage's last round.</summary>
+    public int RoundsToReward(RewindEventSaveData.RoundData round) =>
+        Template?.GetStageData(round.Stage) is { } stage ? Math.Max(0, stage.levels.Count - round.RoundInStage - 1) : 0;
+
+    /// <summary>
+    /// Whether a round that would be lost offers the rescue purchase: near the stage's gift, and where the round allows it.
+    /// </summary>
+    public bool OffersRescue(RewindEventSaveData.RoundData played) =>
+        Template?.GetLevelData(played) is { showAdditionalPopupOnSpecialOfferAbort: true }
+        && RoundsToReward(played) < values.numberOfLevelsToShowRewindEventIAP.Value;
 
     /// <summary>Whether a round of the player's stage is the last before its gift, which then chooses the other victory.</summary>
     public bool IsLastRoundOfStage() =>

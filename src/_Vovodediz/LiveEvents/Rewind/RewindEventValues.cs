@@ -18,6 +18,9 @@ public sealed class RewindEventValues
     [OtherNames("RewindEventRoundIDAcrossAllStages")]
     public readonly IntVariable rewindRoundId = new();
 
+    /// <summary>The rescue purchase is offered in rounds fewer than this before a stage's gift.</summary>
+    public readonly IntVariable numberOfLevelsToShowRewindEventIAP = new(2);
+
     /// <summary>Gems collected in levels that the map has not counted yet.</summary>
     public readonly IntVariable lastGemsAddedAmout = new();
 
