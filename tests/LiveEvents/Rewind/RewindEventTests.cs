@@ -227,3 +227,50 @@ public sealed class RewindEventTests : IDisposable
         Assert.Equal("", type.GetLevel(isTutorial: false, useTestLevels: false, useCompression: true));
     }
 }
+
+public sealed class RewindDontQuitPriceTests : IDisposable
+{
+    private readonly TestApp app = new();
+
+    public void Dispose() => app.Dispose();
+
+    [Theory]
+    [InlineData(150f, 20, false, true, 120, true)]
+    [InlineData(99.9f, 0, false, true, 99, false)]
+    [InlineData(150f, 100, false, true, 150, false)]
+    [InlineData(150f, 25, true, true, 150, false)]
+    [InlineData(150f, 25, false, false, 150, null)]
+    public void Extra_cards_cost_the_discounted_whole_price_while_the_event_runs(
+        float basePrice, int discount, bool freeToken, bool active, int charged, bool? discounted)
+    {
+        var values = new RewindEventValues();
+        var save = new Variable<RewindEventSaveData>(new RewindEventSaveData());
+        var progress = new Vovodediz.WorldMap.ProgressValues();
+        progress.furthestUnlockedLevel.Value = 20;
+        var template = new RewindEventData { tag = "rewind", dontQuitBuyDiscountInPercent = discount, duration = 1000 };
+        if (active)
+        {
+            values.rewindTemplate.Value = template;
+            var now = (int)ServerTime.GetServerUnixTimeSeconds();
+            save.Value.SetUpNewEvent(template, now - 10);
+        }
+
+        var shown = new List<bool>();
+        var frees = 0;
+        var price = new IntVariable();
+        var setter = new RewindEventDontQuitRewardSetterUI(new RewindEventModel(values, save, progress))
+        {
+            baseVar = basePrice,
+            discountVar = price,
+            holdsFreeItem = () => freeToken,
+            onDiscountAvailable = { shown.Add },
+            onFree = { () => frees++ },
+        };
+
+        setter.UpdatePanelView();
+
+        Assert.Equal(charged, price.Value);
+        Assert.Equal(discounted is null ? [] : [discounted.Value], shown);
+        Assert.Equal(freeToken && active ? 1 : 0, frees);
+    }
+}

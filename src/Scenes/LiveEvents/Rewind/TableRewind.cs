@@ -72,4 +72,26 @@ public static class TableRewind
                 purchase.Evaluate();
         });
     }
+
+    /// <summary>In a rewind round, what extra cards cost less the template's discount; elsewhere nothing.</summary>
+    public static Func<int>? AddDiscount(SceneElement offer, CardTable table)
+    {
+        var shared = table.Shared;
+        if (shared.LevelTypes.Current is not RewindLevelTypeData)
+            return null;
+
+        var purchases = shared.TablePurchases;
+        var basePrice = new FloatVariable();
+        var setter = offer.Box().Add(new RewindEventDontQuitRewardSetterUI(RewindObjects.AddModel(offer.Box(), shared))
+        {
+            baseVar = basePrice,
+            discountVar = purchases.rewindEventDontQuitBuyOfferDiscountCost,
+        });
+        return () =>
+        {
+            basePrice.Value = table.GetCards.GetCostForAdditionalCards();
+            setter.UpdateOffer();
+            return purchases.rewindEventDontQuitBuyOfferDiscountCost.Value;
+        };
+    }
 }
