@@ -139,6 +139,8 @@ public sealed class GameWindow : IDisposable
         Sdl.KeyCode.Up => Key.Up,
         Sdl.KeyCode.Down => Key.Down,
         Sdl.KeyCode.BackQuote or Sdl.KeyCode.Tilde => Key.BackQuote,
+        Sdl.KeyCode.N => Key.N,
+        Sdl.KeyCode.P => Key.P,
         _ => null,
     };
 
@@ -170,6 +172,9 @@ public sealed class GameWindow : IDisposable
                 break;
             case { Type: Sdl.EventType.KeyDown, Key: Sdl.KeyCode.F11, IsRepeat: 0 }:
                 Sdl.SetWindowFullscreen(Handle, ~Sdl.GetWindowFlags(Handle) & Sdl.FullScreenDesktop);
+                break;
+            case { Type: Sdl.EventType.KeyDown or Sdl.EventType.KeyUp, Key: Sdl.KeyCode.LeftControl }:
+                app.Input.IsLeftControlHeld = next.Type == Sdl.EventType.KeyDown;
                 break;
             case { Type: Sdl.EventType.KeyDown, Key: Sdl.KeyCode.Z } when (next.KeyModifiers & Sdl.Ctrl) != 0:
                 app.Input.PressKey(Key.Undo);

@@ -33,7 +33,9 @@ public sealed class NamedContentTests
     {
         string[] known = [.. ShippedContent.Pictures, .. ShippedContent.Sounds, .. ShippedContent.Terms];
         var folders = known.Where(name => name.Contains('/')).Select(name => name[..(name.IndexOf('/') + 1)]).ToHashSet();
-        var files = SourceFiles("Scenes").Concat(Directory.EnumerateFiles(ContentFolder.Root, "*.json", SearchOption.AllDirectories));
+        // The lessons' tables name their clicks' targets, such as "card/4"; their texts are checked with the tables.
+        var files = SourceFiles("Scenes").Concat(Directory.EnumerateFiles(ContentFolder.Root, "*.json", SearchOption.AllDirectories)
+            .Where(path => Path.GetFileName(Path.GetDirectoryName(path)) != "tutorial"));
 
         // Files with an extension, such as the recipes of islands, are not looked up by name.
         var mentions = Mentions(files, Literal).Where(mention => !IsFileName(mention.Name));

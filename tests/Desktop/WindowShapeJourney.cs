@@ -19,7 +19,7 @@ public sealed class WindowShapeJourney
                 "won 40", $"language {language}", "level 6", "look", "get stockCards",
                 "key space", "look", "get stockCards",
                 "key escape", "look", "key escape", "look",
-                "tap menu", "tap leave", "look", "scroll -2", "look",
+                "tap menu", "tap leave", "look", "scroll 2", "look",
                 "key escape", "look", "key escape", "look",
                 "popup LevelEntry", "popup NoMoreLives", "key escape", "look", "key escape", "look",
             ]);

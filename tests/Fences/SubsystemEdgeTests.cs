@@ -21,7 +21,7 @@ public sealed partial class SubsystemEdgeTests
         ["WorldMap"] = ["Backend", "CardGame", "Economy", "LiveEvents", "Presentation"],
         ["LiveEvents"] = ["Backend", "CardGame", "Economy", "Presentation", "WorldMap"],
         ["Tutorial"] = [],
-        ["DevTools"] = ["WorldMap"],
+        ["DevTools"] = ["CardGame", "WorldMap"],
     };
 
     /// <summary>

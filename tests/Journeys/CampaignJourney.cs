@@ -14,7 +14,8 @@ public sealed class CampaignJourney
     [Fact]
     public void TheWholeCampaignIsWonAndPaysAndChargesWhatItShows()
     {
-        using var game = new GameDriver();
+        // Taught, the ledger sees the game from its very first start, lessons and all.
+        using var game = new GameDriver(new DriverOptions { IsTaught = true });
         var (levels, islands) = (game.Shared.Progress.starsPerLevelPerIsland.Count, game.Shared.Islands.metaData);
         var ledger = new Ledger(game);
         List<int> opened = [];

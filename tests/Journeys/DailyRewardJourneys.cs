@@ -4,7 +4,8 @@ public sealed class DailyRewardJourneys : IDisposable
 {
     private const int UnlockLevel = 26;
 
-    private readonly GameDriver game = new();
+    // Taught, the first start is not followed by the one that skips the lessons, which would count as a session.
+    private readonly GameDriver game = new(new DriverOptions { IsTaught = true });
 
     private DailyRewardValues Values => game.Shared.DailyReward;
     private int Coins => game.Shared.Wallet.playerCredits.Value;

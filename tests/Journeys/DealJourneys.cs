@@ -98,7 +98,8 @@ public sealed class DealJourneys
     {
         var level = CampaignRecipe.Read(Repository.Root).Levels
             .First(level => level is { Specials: [], Layout.Places.Count: > 24 } && level.Dealer == dealer);
-        var game = new GameDriver();
+        // Taught, the level of the first lesson is left unplayed rather than given up by a restart.
+        var game = new GameDriver(new DriverOptions { IsTaught = true });
         game.Shared.Wallet.playerCredits.Value = 100_000;
         GameplayLevelsConfigController.GetConfig(GameplayLevelsConfigController.ConfigVariant.Saga)!.streakRewardConfigs =
             [new() { streakRewards = [StreakRewardType.freeCard] }];

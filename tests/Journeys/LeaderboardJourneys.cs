@@ -29,6 +29,10 @@ public sealed class LeaderboardJourneys : IDisposable
         game.Tap("close");
         Assert.Equal([LeaderboardWelcomePopup.Name], game.Popups);
         game.Tap("play");
+
+        // The hidden-objects hunt runs on the 4th too, and its welcome waits its turn before the level's entry.
+        Assert.Equal([HiddenObjectsWelcomePopup.Name], game.Popups);
+        game.Tap("close");
         game.Tap("play");
         Assert.True(game.Solve().Won);
         game.Tap("next");

@@ -24,7 +24,8 @@ public static class MapSteps
     /// </summary>
     public static void PutOffDailyPopups(this GameDriver game)
     {
-        while (game.Popups is [.., DailyRewardsPopup.Name or DailyMissionsPopup.Name or LeaderboardWelcomePopup.Name])
+        while (game.Popups is [.., DailyRewardsPopup.Name or DailyMissionsPopup.Name or LeaderboardWelcomePopup.Name
+            or HiddenObjectsWelcomePopup.Name])
             game.Tap("close");
     }
 

@@ -72,7 +72,9 @@ public sealed class ServerJourneys
     {
         using var cloud = new TempFolder();
         Serve(cloud.Path, "VersionValidator", """{"minimumVersionAndroid":0,"suggestedVersionAndroid":200,"checkFrequency":2}""");
-        using var game = new GameDriver(new DriverOptions { CloudFolder = cloud.Path });
+
+        // Taught, the first start is not followed by the one that skips the lessons.
+        using var game = new GameDriver(new DriverOptions { CloudFolder = cloud.Path, IsTaught = true });
         Assert.NotEqual(SceneNames.Loading, game.Scene);
         game.Restart();
         Assert.NotEqual(SceneNames.Loading, game.Scene);

@@ -45,7 +45,10 @@ public sealed class ModuleTests : IDisposable
         });
         var closed = 0;
 
-        shade.ShowOnCustomTarget(null, 1, () => closed++, 0);
+        var target = new Rect(new Vector2(300, 200), new Vector2(100, 100));
+        shade.ShowOnCustomTarget(null, 1, null, 0);
+        Assert.Null(shade.m_CurrentVignette);
+        shade.ShowOnCustomTarget(target, 1, () => closed++, 0);
         var first = shade.m_CurrentVignette!;
         var image = first.Get<Image>()!;
         app.Seconds(0.15f);
@@ -53,7 +56,7 @@ public sealed class ModuleTests : IDisposable
         app.Seconds(0.2f);
         Assert.Equal(TutorialVignette.ShadeAlpha, image.Color.A);
 
-        shade.ShowOnCustomTarget(null, 2, null, 0);
+        shade.ShowOnCustomTarget(target, 2, null, 0);
         app.Frames();
         Assert.True(first.IsDestroyed);
         Assert.Equal((1, new Vector3(2)), (closed, shade.m_CurrentVignette!.LocalScale));

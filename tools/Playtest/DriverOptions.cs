@@ -18,6 +18,12 @@ public sealed record DriverOptions
     /// <summary>The answer to the consent questions that a data folder gets when it has none; null leaves them to the player.</summary>
     public bool? Consent { get; init; } = false;
 
+    /// <summary>
+    /// Whether a new data folder is taught the game. Otherwise its first start skips the lessons in their cloud and starts again,
+    /// so that scripts begin as a player who knows the game.
+    /// </summary>
+    public bool IsTaught { get; init; }
+
     /// <summary>The folder of the game's own server; without one, a temporary folder is used and removed afterwards.</summary>
     public string? CloudFolder { get; init; }
 

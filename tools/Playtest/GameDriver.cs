@@ -208,8 +208,18 @@ public sealed partial class GameDriver : IDisposable
             SafeAreaInsets = options.IsDebugBuild ? options.SafeAreaInsets : default,
             InterceptsRequests = options.IsDebugBuild && options.InterceptsRequests,
         }, EmbeddedCloud.ClientFor(choice, cloud));
+        var isNew = GetPreference(PlayerPrefsKeys.SaveKey) is null;
         game.Start();
         Settle();
+        if (isNew && !options.IsTaught && CanTap("skip-tutorial"))
+            SkipLessons();
+    }
+
+    private void SkipLessons()
+    {
+        Tap("skip-tutorial");
+        Tap("skip-yes");
+        Restart();
     }
 
     /// <summary>Closes the game as its window would. It starts again when it is next needed.</summary>

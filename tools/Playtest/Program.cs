@@ -21,12 +21,16 @@ var askConsent = new Option<bool>("--ask-consent")
 {
     Description = "Leave the consent questions of a new data folder to the script; otherwise they are declined.",
 };
+var taught = new Option<bool>("--tutorial")
+{
+    Description = "Teach a new data folder the game; otherwise its first start skips the lessons.",
+};
 var script = new Argument<FileInfo?>("SCRIPT")
 {
     Description = "Commands, one per line; standard input otherwise.",
     Arity = ArgumentArity.ZeroOrOne,
 };
-var command = new RootCommand("Drives the game; see docs/playtest.md.") { window, size, data, seed, now, dev, cloud, server, offline, heard, inset, intercept, askConsent, script };
+var command = new RootCommand("Drives the game; see docs/playtest.md.") { window, size, data, seed, now, dev, cloud, server, offline, heard, inset, intercept, askConsent, taught, script };
 
 command.SetAction(arguments =>
 {
@@ -45,6 +49,7 @@ command.SetAction(arguments =>
         IsHeard = arguments.GetValue(heard),
         SafeAreaInsets = arguments.GetValue(inset),
         InterceptsRequests = arguments.GetValue(intercept),
+        IsTaught = arguments.GetValue(taught),
     };
     return ScriptRunner.Run(options, () => arguments.GetValue(script)?.OpenText() ?? Console.In, Console.Out) ? 0 : 1;
 });

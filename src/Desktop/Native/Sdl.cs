@@ -19,6 +19,7 @@ internal static partial class Sdl
         Quit = 0x100,
         Window = 0x200,
         KeyDown = 0x300,
+        KeyUp = 0x301,
         TextInput = 0x303,
         MouseMotion = 0x400,
         MouseButtonDown = 0x401,
@@ -46,6 +47,8 @@ internal static partial class Sdl
         Escape = 27,
         Space = 32,
         BackQuote = 96,
+        N = 110,
+        P = 112,
         Z = 122,
         Tilde = 126,
         Delete = 127,
@@ -55,6 +58,7 @@ internal static partial class Sdl
         Down = 0x40000051,
         Up = 0x40000052,
         KeypadEnter = 0x40000058,
+        LeftControl = 0x400000E0,
     }
 
     /// <summary>Without a display the library falls back on drivers that show nothing.</summary>

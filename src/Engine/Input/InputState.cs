@@ -17,6 +17,9 @@ public enum Key
 
     /// <summary>The key of the back quote and the tilde.</summary>
     BackQuote,
+
+    N,
+    P,
 }
 
 /// <summary>
@@ -40,6 +43,9 @@ public sealed class InputState
     internal string TypedText { get; private set; } = "";
     /// <summary>The text field that takes the keyboard's keys, while one is focused.</summary>
     internal object? TextFocus { get; set; }
+
+    /// <summary>Whether the left Control key is held down now.</summary>
+    public bool IsLeftControlHeld { get; set; }
 
     internal bool HasQueuedEvents => buttonChanges.Count > 0 || keys.Count > 0 || queuedText != "";
 

@@ -29,6 +29,9 @@ public static class Keyboard
     /// <summary>Also while a text field takes the keys, for the key that closes what the field lies on.</summary>
     public static bool WentDownWhileTyping(Key key) => App.Current.Input.PressedKey == key;
 
+    /// <summary>Held, also while typing: a modifier, never a key of its own.</summary>
+    public static bool IsLeftControlHeld => App.Current.Input.IsLeftControlHeld;
+
     /// <summary>Whether a text field takes the keys, so that what is typed is no shortcut.</summary>
     public static bool IsTyping => App.Current.Input.TextFocus is not null;
 }

@@ -1,6 +1,6 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The groups of shared values of challenges, the gacha, daily rewards, the inbox and quests.</summary>
+/// <summary>The groups of shared values of challenges, the gacha, daily rewards, the inbox, quests and the hidden-objects hunt.</summary>
 public sealed partial class SharedValues
 {
     public ChallengeValues Challenge { get; } = new();
@@ -9,6 +9,7 @@ public sealed partial class SharedValues
     public InBoxValues InBox { get; } = new();
     public QuestValues Quests { get; } = new();
     public LiveEventValues LiveEvents { get; } = new();
+    public HiddenObjectsValues HiddenObjects { get; } = new();
     public LeaderboardValues Leaderboard { get; } = new();
     public ScoreRankingValues ScoreRanking { get; } = new();
 }

@@ -16,6 +16,23 @@ public sealed class TutorialValues : ISavedValues
     public readonly BoolVariable completedVodeRaviduIntroTutorial = new();
     public readonly BoolVariable rewindEventTutorialCompleted = new();
 
+    /// <summary>The lesson level that the table teaches on; -1 teaches on every level, passing the lessons already learnt.</summary>
+    public readonly IntVariable tutorialConfigToLoad = new(0);
+
+    public readonly BoolVariable m_CardsBlocked = new();
+    public readonly BoolVariable m_IslandSelectionBlocked = new();
+
+    /// <summary>While on, the first streak reward waits for its lesson.</summary>
+    public readonly BoolVariable m_StreakLessonPending = new();
+
+    public readonly GameEvent onTablePlayBegins = new();
+    public readonly GameEvent onNoPlayableCards = new();
+    public readonly GameEvent onStreakPauseStarted = new();
+    public readonly GameEvent onStreakPauseEnded = new();
+
+    /// <summary>The player closed a lesson that waits for it.</summary>
+    public readonly GameEvent onLessonClosed = new();
+
     public void Link(SaveFields save)
     {
         save.Keep(m_MainMapTutorialTag, data => ref data.mainMapTutorialTag);

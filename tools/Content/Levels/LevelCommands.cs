@@ -29,9 +29,11 @@ public sealed class LevelCommands(string root)
         Named(new("measure", $"Plays the shipped levels; all make {ChartFile}.") { numbers, seeds, threads, booster }, Measure),
     ];
 
-    private static bool Write(CampaignRecipe campaign)
+    private bool Write(CampaignRecipe campaign)
     {
         Console.WriteLine($"{campaign.Levels.Count} levels; {campaign.Write()} files changed.");
+        var lessons = LessonLevels.Read(root);
+        Console.WriteLine($"{lessons.All.Count} lesson levels; {lessons.Write()} files changed.");
         var breaches = campaign.FindBreaches().ToList();
         breaches.ForEach(Console.Error.WriteLine);
         return breaches.Count == 0;

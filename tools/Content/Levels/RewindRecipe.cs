@@ -72,7 +72,7 @@ public sealed class RewindRecipe(string root, IReadOnlyList<IReadOnlyList<LevelR
                 welcomePopupDisplayRules = 0,
                 levelEntryBonusCards_unlockStageIndex = 1,
                 levelEntryBonusCards_unlockLevelInStageIndex = 0,
-                rangeGemsData = new { min = 1, max = 3 },
+                rangeGemsData = new { min = 4, max = 6 },
                 mainAssetBundle = new { name = "rewind_main", version = 1 },
                 welcomeScreenAssetBundle = new { name = "rewind_welcome", version = 1 },
                 endScreenAssetBundle = new { name = "rewind_end", version = 1 },

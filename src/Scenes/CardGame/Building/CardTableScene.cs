@@ -16,7 +16,8 @@ public static class CardTableScene
         TableSpecials.Build(table);
         TableInterface.Build(table);
         LevelUnavailablePopup.ShowWhenRefused(table);
-        SaveObjects.BeginTableWhenLoaded(root, shared, Opening(table).Begin);
+        var lessons = TableTutorial.Add(table);
+        SaveObjects.BeginTableWhenLoaded(root, shared, Opening(table, lessons.Begin).Begin);
     }
 
     private static CardsPooler CreatePooler(SharedValues shared)
@@ -35,11 +36,12 @@ public static class CardTableScene
         bonus.Value = 0;
     }
 
-    private static LevelOpening Opening(CardTable table)
+    private static LevelOpening Opening(CardTable table, Action beginLessons)
     {
         var (shared, spawner, spawn) = (table.Shared, table.Spawner, table.Shared.Spawn);
         var boosters = new TableBoosters(table);
         return table.Root.Add(new LevelOpening())
+            .Then(beginLessons)
             .Then(Curtain.Add(table.Root).Open)
             .Then(shared.Locks.ReleaseAll, shared.Locks.cardsBlocked.SetTrue)
             .Then(shared.Undo.undoPerformedCounter.Reset, shared.TablePurchases.additionalCardsBoughtCounter.Reset)

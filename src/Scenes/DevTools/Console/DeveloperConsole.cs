@@ -111,6 +111,7 @@ public static class DeveloperConsole
                 Command("debug", "Opens the developer options: performance, load times, overrides, traces, start popups.",
                     onExecute: () => options.m_View.Show(), ok: "Developer options open."),
                 Command("camera", "On the map: tunes the camera's feel.", onExecute: () => OnTheMap(camera.Init), ok: "Camera tuning open."),
+                Command("editor", "Opens the level editor.", onExecute: () => SceneLoader.Load(LevelEditorScene.Name), ok: "Level editor open."),
                 Command("wipe", "Replaces the save by a new game's, here and in the cloud.",
                     Parameter("", "yes, to be sure", (string answer) => Wipe(answer, saver)),
                     ok: "Wiped; the game starts anew.", failed: "Type: wipe yes"),

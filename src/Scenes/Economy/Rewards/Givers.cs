@@ -10,8 +10,9 @@ public static class Givers
 
     /// <param name="source">Where analytics say that the rewards came from.</param>
     /// <param name="originOf">Where "Coins", or the item with that tag, takes off. By default that is the piece itself.</param>
+    /// <param name="loupes">Is handed the loupes of a bundle, which only the hunt keeps.</param>
     public static RewardsGiver AddGiver(
-        this SceneElement piece, SharedValues shared, string source, Func<string, Node>? originOf = null)
+        this SceneElement piece, SharedValues shared, string source, Func<string, Node>? originOf = null, IntVariable? loupes = null)
     {
         var node = piece.Box();
         var items = node.Add(new InventoryTransactionRequester(shared.Items, RewardsGiver.ItemsFrom(source)));
@@ -22,6 +23,7 @@ public static class Givers
             inventoryItemsDatabase = shared.Items.inventoryItemsDatabase,
             CoinsAmountForDailyRewardIncresedByChapterChest = shared.DailyReward.coinsAmountForDailyRewardIncresedByChapterChest,
             onItemTransactionInitialized = { items.SendRequest },
+            loupsToAdd = loupes,
         });
 
         var takeOff = node.Add(new Marker());

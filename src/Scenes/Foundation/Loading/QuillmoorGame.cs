@@ -21,6 +21,7 @@ public sealed class QuillmoorGame
         SceneLoader.Register(SceneNames.Loading, root => LoadingScene.Build(root, Shared));
         SceneLoader.Register(SceneNames.CardTable, root => CardTableScene.Build(root, Shared));
         SceneLoader.Register(SceneNames.WorldMap, root => WorldMapScene.Build(root, Shared, levelButtons!));
+        LevelEditorScene.Register(Shared);
     }
 
     public App App { get; }

@@ -35,6 +35,7 @@ public static class TableInterface
         TableLeaderboard.Add(hud, table);
         StarMeterBar.Add(hud, table);
         ChallengeBar.Add(hud, table);
+        TableGems.Add(hud, table);
         var menu = hud.AddIconButton("menu", "ui/menu", Tone.Blue, 96).At(Anchor.TopRight, -76, BarY).Opens(TableMenuPopup.Name);
         table.Root.Get<BackButtonHandler>()!.menuButton = menu;
         HelpButtons.Add(hud, table, coins);

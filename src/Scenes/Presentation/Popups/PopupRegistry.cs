@@ -26,7 +26,8 @@ public static class PopupRegistry
         Add(GachaPopup.Name, GachaPopup.Build);
         Add(DailyRewardsPopup.Name, DailyRewardsPopup.Build);
         Add(DailyMissionsPopup.Name, DailyMissionsPopup.Build);
-        LeaderboardPopups.Register(Add);
+        LiveEventPopups.Register(Add);
+        HiddenObjectsPopups.Register(Add);
         RewindPopups.Register(Add);
         Add(StarPathPopup.Name, StarPathPopup.Build);
         Add(AnimalsPopup.Name, AnimalsPopup.Build);

@@ -34,9 +34,11 @@ public sealed class WorldMapScene
         MapCelebrations.Add(this);
         MapDailyReward.Add(this);
         MapDailyMissions.Add(this);
+        MapHiddenObjects.Add(this);
         MapLeaderboard.Add(this);
         MapRewind.Add(this);
         ScoreRankingPanel.AddTo(this);
+        MapInbox.Add(this);
         ComingSoonBadge.Add(this);
         UnansweredRequests.Answer(this);
         MapAccount.Add(this);

@@ -67,9 +67,11 @@ public static class ConfigTable
         // Live events
         Row<GachaConfig>(ConfigType.GachaConfig),
         Row<DailyMissionsConfig>(ConfigType.DailyMissionsConfig),
+        Row<HiddenObjectsConfig>(ConfigType.HiddenObjectsConfig),
         Row<LeaderboardConfig>(ConfigType.LeaderbaordEventConfig),
         Row<BadgeConfig>(ConfigType.BadgeConfig),
         Row<ScoreRankingConfig>(ConfigType.ScoreRankingConfig),
+        Row<InBoxConfig>(ConfigType.InBoxConfig),
         Row<RewindEventConfig>(ConfigType.RewindEventConfig),
 
         // The backend

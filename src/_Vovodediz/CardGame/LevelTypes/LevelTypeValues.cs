@@ -18,6 +18,9 @@ public sealed class LevelTypeValues
     [OtherNames("isDoubleWastePileOnVariable")]
     public readonly BoolVariable isDoubleWastePileOn = new();
     public readonly BoolVariable isTutorial = new();
+
+    /// <summary>The player skipped the lessons, whose levels are then dealt as any other.</summary>
+    public readonly BoolVariable areLessonsSkipped = new();
     public readonly BoolVariable isInteriorLevel = new();
 
     /// <summary>The id of the level on the table, within its kind.</summary>
@@ -36,9 +39,11 @@ public sealed class LevelTypeValues
             m_CurrentLevelID = progress.currentLevelID,
             m_CurrentLevelStarScore = progress.currentLevelStarScore,
             isInteriorLevel = isInteriorLevel,
+            areLessonsSkipped = areLessonsSkipped,
             isDoubleWastePileOnVariable = isDoubleWastePileOn,
             StandardLevels = new("VovodedizLevels", "VovodedizLevel_"),
             TutorialLevels = new("TutorialVovodedizLevels", "TutorialVovodedizLevel_"),
+            m_LevelsWithTutorial = { 0 },
             m_LevelModeConfigVariants =
             {
                 [LevelMode.Normal] = ConfigVariant.Saga,

@@ -10,4 +10,28 @@ public sealed class HiddenObjectsSaveData : EventSaveData
     public bool isStarterKitGranted;
     public int lastWelcomePopupOpenedDay = DEFAULT_LAST_WELCOME_POPUP_OPENED_DAY;
     public int currentHiddenObjectCycle;
+
+    /// <summary>Takes a new occurrence: its progress starts afresh, and only the count of cycles goes on.</summary>
+    public void SetUp(HiddenObjectsEventData template, int startTimeStmp)
+    {
+        SetUpSchedule(template, startTimeStmp);
+        currentRoundIndex = 0;
+        currentRoundVideoWached = 0;
+        gemsAmount = 0;
+        loupesAmount = 0;
+        isStarterKitGranted = false;
+        lastWelcomePopupOpenedDay = DEFAULT_LAST_WELCOME_POPUP_OPENED_DAY;
+    }
+
+    public void Reset()
+    {
+        ResetSchedule();
+        currentRoundIndex = 0;
+        currentRoundVideoWached = 0;
+        loupesAmount = 0;
+        gemsAmount = 0;
+        isStarterKitGranted = false;
+        lastWelcomePopupOpenedDay = DEFAULT_LAST_WELCOME_POPUP_OPENED_DAY;
+        currentHiddenObjectCycle = 0;
+    }
 }

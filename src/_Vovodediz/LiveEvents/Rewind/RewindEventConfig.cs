@@ -20,7 +20,7 @@ public sealed class RewindEventConfig : BaseConfig
 }
 
 /// <summary>One run of the event: its schedule, its economy and its ladder of stages.</summary>
-public sealed class RewindEventData : EventTemplate
+public sealed class RewindEventData : EventTemplate, IEventData
 {
     [Range(0, int.MaxValue)] public int ticketCostInGems = 10;
     [Range(0, int.MaxValue)] public int starterKitTickets;
@@ -28,13 +28,13 @@ public sealed class RewindEventData : EventTemplate
     public HiddenObjectsEventWelcomePopupDisplayRules welcomePopupDisplayRules;
     public int levelEntryBonusCards_unlockStageIndex;
     public int levelEntryBonusCards_unlockLevelInStageIndex;
-    public RangeGemsData rangeGemsData = new();
+    public HiddenObjectsEventData.RangeGemsData rangeGemsData = new();
     public AssetBundleInfo mainAssetBundle = new();
     public AssetBundleInfo welcomeScreenAssetBundle = new();
     public AssetBundleInfo endScreenAssetBundle = new();
     public List<RewindEventStageData> stages = [];
 
-    public RangeGemsData GetGemsData() => rangeGemsData;
+    public HiddenObjectsEventData.RangeGemsData GetGemsData() => rangeGemsData;
 
     public RewindEventStageData? GetStageData(int index) =>
         stages is { } list && index >= 0 && index < list.Count ? list[index] : null;
@@ -47,13 +47,6 @@ public sealed class RewindEventData : EventTemplate
     /// <summary>The position of the ladder's last round; null when the last stage has none.</summary>
     public RewindEventSaveData.RoundData? GetLastLevelId() =>
         stages is [.., { levels.Count: > 0 } last] ? new(stages.Count - 1, last.levels.Count - 1) : null;
-
-    /// <summary>How many gems a level may drop in a row of its cards.</summary>
-    public sealed class RangeGemsData
-    {
-        public int min;
-        public int max;
-    }
 }
 
 /// <summary>A stage: its rounds in play order, the gift at its end and the pictures that go with it.</summary>

@@ -63,10 +63,11 @@ public sealed class Hint
 
     public void DelayedShow()
     {
+        // A hint waits on the player, so its waits leave the game idle.
         if (m_DelayDriver is null)
             Show();
         else if (m_DelayDriver.InvokeDelayed(Show, Delay) is { } routine)
-            pending.Push(routine);
+            pending.Push(routine.Ambient());
     }
 
     public void Show()
@@ -86,7 +87,7 @@ public sealed class Hint
             if (m_DelayDriver is null)
                 part.Show();
             else if (m_DelayDriver.InvokeDelayed(part.Show, part.Delay) is { } routine)
-                pending.Push(routine);
+                pending.Push(routine.Ambient());
         }
 
         IsVisible = true;

@@ -65,4 +65,11 @@ public sealed class CloseHintButton : TutorialPointer
     public RectNode ButtonRect => Pointer;
 
     public override TutorialModuleSettings GetNewSettings() => new CloseHintButtonSettings();
+
+    /// <summary>A button that cannot be seen cannot be pressed either.</summary>
+    protected override void OnLateFrame()
+    {
+        base.OnLateFrame();
+        AlphaGroup.Interactable = AlphaGroup.BlocksInput = IsShown;
+    }
 }

@@ -73,14 +73,15 @@ public sealed class TutorialVignette : TutorialUIModule
 
     protected override void OnDestroy() => StopAllRoutines();
 
+    /// <summary>A shade takes every click outside its hole, so without a target to open the hole over it stays away.</summary>
     private void Present(VignettePreset preset, Vector3 scale, Rect? target)
     {
-        if (!m_VignetteMap.TryGetValue(preset, out var template))
+        if (!m_VignetteMap.TryGetValue(preset, out var template) || target is null)
             return;
 
         var copy = template(Node);
         copy.LocalScale = scale;
-        copy.Position = new Vector3(target?.Center ?? Vector2.Zero, 0);
+        copy.Position = new Vector3(target.Value.Center, 0);
         m_CurrentVignette = copy;
         foreach (var graphic in copy.GetAllInChildren<Graphic>(includeInactive: true))
         {

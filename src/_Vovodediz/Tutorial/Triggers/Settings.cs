@@ -3,10 +3,14 @@ using System.Text.Json.Serialization;
 
 namespace Vovodediz.Tutorial;
 
-/// <summary>An action of a stage: a method of a component, its arguments, a delay and whether its change lasts.</summary>
+/// <summary>
+/// An action of a stage: a method of a component, or of a shared value or event named in its place, its arguments, a delay
+/// and whether its change lasts.
+/// </summary>
 public sealed class TriggerableSettings
 {
     public ComponentReference component = new();
+    public AssetReference asset = new();
     public SerializableMethodInfo method = new();
     public SerializableObjectArray parameters = new();
     public float delay;
@@ -22,9 +26,12 @@ public sealed class TriggerableSettings
 
         parameters.OnAfterDeserialize();
         parameters.Resolve(context);
-        if (method.methodInfo is { IsStatic: false })
+        asset.Resolve(context);
+        if (method.methodInfo is { IsStatic: false } && !asset.IsSet)
             component.Resolve(context);
     }
+
+    internal object? Target => asset.IsSet ? asset.value : component.value;
 }
 
 /// <summary>A condition of a stage: a method of a component that answers yes or no.</summary>

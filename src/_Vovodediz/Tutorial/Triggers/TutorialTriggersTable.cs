@@ -169,13 +169,13 @@ public sealed class TutorialTriggersTable : Component
             if (atStart)
                 values = ConvertArrayElementsToCorrectType(method, values);
 
-            method.Invoke(action.component.value, values.Length == 0 ? null : values);
+            method.Invoke(action.Target, values.Length == 0 ? null : values);
         }
         catch (Exception exception)
         {
             var cause = Unwrapped(exception);
             var line = $"Error while invoking method! {cause.Message}\nNumber of parameters:{values.Length}\nParameters: "
-                + $"{string.Join("/", values)}\nMethod: {action.method.methodName}\nComponent: {action.component.value?.GetType()}";
+                + $"{string.Join("/", values)}\nMethod: {action.method.methodName}\nComponent: {action.Target?.GetType()}";
             TutorialLogger.LogError(atStart ? $"{line}\n{action.method.methodName}\n{cause.StackTrace}" : line);
         }
     }

@@ -1,12 +1,14 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The leaderboard's popups, for the registry.</summary>
-public static class LeaderboardPopups
+/// <summary>The popups of the leaderboard and the inbox, for the registry.</summary>
+public static class LiveEventPopups
 {
     public static void Register(Action<string, Func<Node, SharedValues, UIPopup>> add)
     {
         add(LeaderboardWelcomePopup.Name, LeaderboardWelcomePopup.Build);
         add(LeaderboardMainPopup.Name, LeaderboardMainPopup.Build);
         add(LeaderboardRewardPopup.Name, LeaderboardRewardPopup.Build);
+        add(InboxPopup.Name, InboxPopup.Build);
+        add(HowToPlayPopup.Name, HowToPlayPopup.Build);
     }
 }

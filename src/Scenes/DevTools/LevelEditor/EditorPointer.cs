@@ -1,0 +1,131 @@
+using Vovodediz.DevTools.LevelEditor;
+
+namespace Quillmoor.Scenes;
+
+/// <summary>
+/// The editor's pointer and keys: a click selects the card under it (or nothing, on the backdrop), a drag moves it, the handle
+/// turns it, a release over the trash can deletes it; with Left Control held both snap. N makes a card, P starts a link from
+/// the selected card to the next one clicked, Escape ends it.
+/// </summary>
+public sealed class EditorPointer : Component
+{
+    public required Camera Camera { get; init; }
+    public required CardManager Manager { get; init; }
+    public required Node Handle { get; init; }
+    public required RectNode TrashCan { get; init; }
+    public required Image TrashFrame { get; init; }
+    public required FloatVariable GridStep { get; init; }
+    public required FloatVariable RotationStep { get; init; }
+    public required BoolVariable SnapToGrid { get; init; }
+    public required Vector3 StartPosition { get; init; }
+
+    public CardModel? Selected { get; private set; }
+    public bool IsParenting { get; private set; }
+    public Variable<CardModel?> SelectionChanged { get; } = new();
+
+    private CardModel? dragged, linkFrom;
+    private bool rotating;
+    private Vector3 offset;
+
+    public CardModel SpawnNewCard()
+    {
+        var card = new CardModel { Position = StartPosition };
+        Manager.AddCardToList(card);
+        Manager.RecalculateLayers();
+        Select(card);
+        return card;
+    }
+
+    public void Select(CardModel? card)
+    {
+        if (IsParenting && card is not null && linkFrom is { } child && card != child)
+        {
+            if (!child.m_GraphNode.SetParent(card.m_GraphNode, requestRecalculate: true))
+                Log.Warning("That link would close a ring of cards, and was not made.");
+
+            IsParenting = false;
+        }
+
+        Selected?.SetSelected(false);
+        Selected = card is not null && Manager.cards.Contains(card) ? card : null;
+        Selected?.SetSelected(true);
+        SelectionChanged.Value = Selected;
+    }
+
+    public void DeleteSelected()
+    {
+        var card = Selected;
+        Select(null);
+        Manager.DestroyCard(card);
+    }
+
+    protected override void OnFrame()
+    {
+        if (Keyboard.WentDown(Key.N))
+            SpawnNewCard();
+        if (Keyboard.WentDown(Key.P))
+            (IsParenting, linkFrom) = (!IsParenting && Selected is not null, Selected);
+        if (Keyboard.WentDown(Key.Escape))
+            IsParenting = false;
+
+        var point = Camera.ScreenToPlane(Pointer.Position).AsVector2();
+        if (Pointer.WentDown && Overlay.NodeAt(Pointer.Position) is null)
+            Press(point);
+        else if (Pointer.IsDown && dragged is not null)
+            Drag(point);
+
+        var overTrash = dragged is not null && !rotating && TrashCan.ScreenRect.Contains(Pointer.Position);
+        TrashFrame.Node.SetActive(overTrash);
+        if (Pointer.WentUp)
+        {
+            if (overTrash)
+                DeleteSelected();
+            (dragged, rotating) = (null, false);
+        }
+
+        Handle.SetActive(Selected is not null);
+        if (Selected is { } card)
+        {
+            Handle.LocalPosition = new Vector3(DragSnapping.HandleAt(card.Position.AsVector2(), card.EulerAngles.Z), 0);
+            Handle.Get<Sprite>()!.SortingOrder = card.sortingOrder + 3;
+        }
+    }
+
+    private void Press(Vector2 point)
+    {
+        var hit = Camera.Pick(Pointer.Position);
+        if (hit?.Node == Handle && Selected is not null)
+        {
+            (dragged, rotating) = (Selected, true);
+            return;
+        }
+
+        var card = hit?.Node.Get<EditorCardView>()?.Card;
+        Select(card);
+        if (card is null)
+            return;
+
+        (dragged, rotating) = (card, false);
+        offset = card.Position - new Vector3(point, 0);
+    }
+
+    private void Drag(Vector2 point)
+    {
+        var card = dragged!;
+        var snapping = Keyboard.IsLeftControlHeld;
+        if (rotating)
+        {
+            var angle = DragSnapping.AngleFromUp(card.Position.AsVector2(), point);
+            var turn = snapping ? DragSnapping.ToRotationStep(angle, RotationStep.Value) : -angle;
+            card.EulerAngles = card.EulerAngles with { Z = turn };
+        }
+        else if (snapping && SnapToGrid.Value)
+        {
+            card.Position = DragSnapping.ToGrid(point, GridStep.Value, card.Position.Z);
+        }
+        else if (!snapping)
+        {
+            card.Position = new Vector3(point, 0) + offset;
+        }
+    }
+}

@@ -1,0 +1,58 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>
+/// The gems of the running event on the card table: every so many tableau cards played one flies from the pile to its counter
+/// in the top bar, and waits there to be booked on the map. It takes the game's values whole: it reads the table's moves and
+/// layout beside the events' values.
+/// </summary>
+public static class TableGems
+{
+    private const float FlightSeconds = 0.7f;
+
+    public static void Add(RectNode hud, CardTable table)
+    {
+        var (shared, values) = (table.Shared, table.Shared.HiddenObjects);
+        var counter = hud.AddPill("hiddenobjects/gem", 150, 60).Named("gems").At(Anchor.Top, 322, TableInterface.BarY);
+        counter.BlocksPointer = false;
+        counter.Amount().Shows(values.hiddenObjectsPendingGems);
+
+        // Only saga levels drop gems; the hunt comes first among the events that collect them.
+        var saga = shared.LevelTypes.sagaLevelType;
+        var entries = new[]
+        {
+            new GemsType(values.isHiddenObjectsEventActive, () => values.hiddenObjectsTemplate.Value, values.gemsCounter,
+                () => shared.LevelTypes.currentLevelType.Value != saga),
+        };
+        var gems = table.Root.AddChild("Gems").Add(new GemsController(shared.Progress.currentLevelID, entries));
+        table.onLevelBuilt.Add(() => counter.Box().SetActive(GemsController.Active(entries) is { } entry && !entry.IsOffForThisLevel()));
+        shared.Moves.TableauCardMoved.Bind(gems, gems.TryToSpawnGem);
+
+        var pile = table.Root.AddWorldMarker(new Variable<Camera?> { Getter = () => Camera.Main });
+        gems.spawnGem.Add(() => pile.Node.Position = shared.TableLayout.wastePilePosition.Value);
+        gems.spawnGem.Add(() => Fly(hud, pile, counter, values));
+    }
+
+    /// <summary>A gem rises from the pile and lands on the counter, which then counts it.</summary>
+    private static void Fly(RectNode hud, WorldMarker from, Image counter, HiddenObjectsValues values)
+    {
+        var gem = hud.AddIcon("hiddenobjects/gem", 90);
+        var node = gem.Box();
+        var (start, end) = (from.ScreenPosition, counter.Icon().Box().Position);
+        var lift = new Vector3(0, Screen.Size.Y * 0.2f, 0);
+        node.Position = start;
+        Tweens.Sequence(node)
+            .Append(Tweens.Progress(node, FlightSeconds, share =>
+            {
+                var eased = Ease.InOutQuad.Evaluate(share);
+                node.Position = Vector3.Lerp(start, end, eased) + lift * MathF.Sin(share * MathF.PI);
+                node.LocalScale = new Vector3(float.Lerp(1.2f, 0.7f, eased));
+            }))
+            .AppendCallback(() =>
+            {
+                node.Destroy();
+                values.hiddenObjectsPendingGems.Increment();
+                counter.Bump();
+                Sounds.Play("reward/item");
+            });
+    }
+}

@@ -1,0 +1,88 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>
+/// The hunt on the map: its model, checked at each load; its button with the countdown, gems and loupes; the gems that levels
+/// dropped, booked and turned into loupes; and the popups that the model asks for.
+/// </summary>
+public static class MapHiddenObjects
+{
+    private const int SecondsPerDay = 86400;
+
+    public static void Add(WorldMapScene scene)
+    {
+        var (shared, values) = (scene.Shared, scene.Shared.HiddenObjects);
+        var node = scene.Root.AddChild("Hidden objects");
+        var model = node.Add(new HiddenObjectsModel(values, shared.LiveEvents.hiddenObjectsSave, shared.Progress));
+        var controller = node.Add(new HiddenObjectsController(model, values));
+        node.Add(new HiddenObjectsModelRefresher(model));
+
+        var button = AddButton(scene, model, values);
+        var gems = button.Box().FindNamed("gems")!;
+        shared.Load.m_OnGameLoaded.Bind(node, controller.Load);
+        shared.Load.m_OnGameLoaded.Bind(node, () => Book(model, scene));
+
+        model.openPopup.Add(name => ShowPopup(name));
+        model.onRoundStart.Add(() => Popups.Show(HiddenObjectsRoundPopup.Name));
+        model.onEventPassed.Add(() => Popups.Show(HiddenObjectsEventOverPopup.Name));
+        model.onGemsAdded.Add(_ => gems.Box().Bump());
+        values.startRoundRequest.Bind(node, model.StartRound);
+        values.roundWon.Bind(node, model.OnRoundWin);
+        values.roundWon.Bind(node, values.isHiddenObjectsRoundFinished.SetTrue);
+        values.startRoundRequest.Bind(node, shared.Save.m_OnSaveRequest.Raise);
+        values.roundRewardCollected.Bind(node, model.AddLoupes);
+        values.roundRewardCollected.Bind(node, model.OnRoundRewardCollected);
+        values.starterKitCollected.Bind(node, model.OnStarterKitRewardCollected);
+        values.welcomePopupOpened.Bind(node, model.OnWelcomePopupOpened);
+        values.starterKitCollected.Bind(node, shared.Save.m_OnSaveRequest.Raise);
+        values.welcomePopupOpened.Bind(node, shared.Save.m_OnSaveRequest.Raise);
+    }
+
+    /// <summary>Between rounds the next round's entry follows at once; the hunt draws no curtain of its own.</summary>
+    private static void ShowPopup(string name)
+    {
+        if (name != HiddenObjectsModel.CurtainPopup)
+            Popups.Show(name);
+    }
+
+    /// <summary>Gems from the levels go into the save, whole loupes are made of them, and both are kept at once.</summary>
+    private static void Book(HiddenObjectsModel model, WorldMapScene scene)
+    {
+        model.StartGemAnimOnMapLoad();
+        model.RecalcLoups();
+        model.Refresh();
+        scene.Shared.Save.m_OnSaveRequest.Raise();
+    }
+
+    /// <summary>The hunt's badge in the events grid, with its gems towards the next loupe and the loupes held.</summary>
+    private static Button AddButton(WorldMapScene scene, HiddenObjectsModel model, HiddenObjectsValues values)
+    {
+        var badge = scene.Events.AddBadge(ElementId.HiddenObjectsBadge, "hunt", "hiddenobjects/loupe", Tone.Green);
+        var loupes = badge.Button.AddBadge(56);
+        model.updateLoupesAmountString.Add(text => loupes.Amount().Text = text);
+        var gems = badge.Button.AddBar(136, 34, Tone.Green).At(Anchor.Bottom, 6, 22).Named("gems");
+        gems.AddIcon("hiddenobjects/gem", 56).At(Anchor.Left, -6, 2);
+        var progress = gems.AddLabel("", Styles.White.Sized(Styles.SmallestSize), 100).At(12, 1);
+        model.updateStarsProgress.Add(gems.SetValue);
+        model.updateStarsProgressText.Add(text => progress.Text = text);
+
+        model.updateEndEventTime.Add((int end) => badge.Timer.Evaluate(end));
+        badge.Pill.Amount().Node.SetActive(false);
+        var left = badge.Pill.AddLabel("", badge.Pill.Amount().Style, badge.Pill.Box().Size.X - 60).At(22, 2);
+        badge.Timer.onTimeTickSB.Add(_ => left.Text = TimeLeft(badge.Timer.endUnixTime.Value));
+
+        // An occurrence has passed only once its last second is over.
+        badge.Timer.onTimeElapsed.Add(() => Tweens.After(badge.Cell, 1.5f, model.CheckEventState));
+        values.isHiddenObjectsEventActive.Watch(badge.Cell, badge.Show);
+        return badge.Button.Does(() =>
+            Popups.Show(model.IsStarterKitDue() ? HiddenObjectsStarterKitPopup.Name : HiddenObjectsRoundEntryPopup.Name));
+    }
+
+    /// <summary>Days and hours while more than a day is left, then the clock.</summary>
+    private static string TimeLeft(int end)
+    {
+        var seconds = (int)Math.Max(0, end - ServerTime.GetServerUnixTimeSeconds());
+        return seconds >= SecondsPerDay
+            ? Localization.Translate("HiddenObjects/DAYS_LEFT", ("DAYS", seconds / SecondsPerDay), ("HOURS", seconds % SecondsPerDay / 3600))
+            : ServerTime.GetFormatedTime(seconds);
+    }
+}

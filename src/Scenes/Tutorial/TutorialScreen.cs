@@ -1,0 +1,113 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>
+/// What a lesson shows: the hand, the clouds of text with the way to skip the tutorial, the close button and the shade,
+/// on a canvas of their own between the scene's interface and its popups.
+/// </summary>
+public sealed class TutorialScreen
+{
+    public const string CanvasName = "TutorialCanvas";
+
+    private const int CanvasOrder = Canvas.PopupsOrder - 10;
+    private const float CloudWidth = 540;
+    private const float CloudHeight = 240;
+    private const float HandBob = 16;
+
+    private static readonly Vector2 freeCoinsHole = new(230, 230);
+    private static readonly Vector2 nextLevelHole = new(190, 190);
+
+    public TutorialScreen(Node root, TutorialSkip skip, GameEvent lessonClosed)
+    {
+        var canvas = Canvas.Create(root, CanvasName, CanvasOrder).Rect;
+        Shade = canvas.AddBox("Shade").Add(new TutorialVignette
+        {
+            m_VignettePresets =
+            [
+                new(TutorialVignette.VignettePreset.FREE_COINS, parent => HoleShade.Add(parent, freeCoinsHole)),
+                new(TutorialVignette.VignettePreset.NEXT_LEVEL, parent => HoleShade.Add(parent, nextLevelHole)),
+            ],
+        });
+        Hand = AddHand(canvas);
+        Close = AddClose(canvas, lessonClosed);
+        Cloud = canvas.AddBox("Cloud").Add(new TutorialTextCloud
+        {
+            m_Presets =
+            [
+                new(TutorialTextCloud.Preset.TEXT_MIDDLE, AddCloud(canvas, skip, "cloud-text-middle", Anchor.TopLeft, 330, -250, Tail.Down)),
+                new(TutorialTextCloud.Preset.TEXT_ARROW_STOCK, AddCloud(canvas, skip, "cloud-text-arrow-stock", Anchor.BottomLeft, 290, 290, Tail.Right)),
+                new(TutorialTextCloud.Preset.TEXT_STREAK_INFO, AddCloud(canvas, skip, "cloud-text-streak-info", Anchor.TopRight, -420, -280, Tail.Up)),
+                new(TutorialTextCloud.Preset.TEXT_TAP_NEXT_LEVEL, AddCloud(canvas, skip, "cloud-text-tap-next-level", Anchor.Bottom, 0, 330, Tail.Down)),
+                new(TutorialTextCloud.Preset.TEXT_WILD_CARD, AddCloud(canvas, skip, "cloud-text-wild-card", Anchor.BottomRight, -330, 390, Tail.Down)),
+            ],
+        });
+    }
+
+    public TutorialVignette Shade { get; }
+    public TutorialPointer Hand { get; }
+    public CloseHintButton Close { get; }
+    public TutorialTextCloud Cloud { get; }
+
+    public IEnumerable<TutorialUIModule> Modules => [Shade, Hand, Close, Cloud];
+
+    /// <summary>Shows each stage's parts and takes down those of the stage before, which stay otherwise.</summary>
+    public void Follow(TutorialController controller)
+    {
+        foreach (var module in Modules)
+        {
+            module.onStageStartHandlers.Add(module.Hide);
+            module.onStageStartHandlers.Add(module.ShowTutorialUI);
+            module.onEndHandlers.Add(module.HideTutorialUI);
+            controller.onStartStage.Add(module.ExecuteOnStageStart);
+            controller.onStepEnd.Add(module.ExecuteOnStepEnd);
+        }
+    }
+
+    private static TutorialPointer AddHand(RectNode canvas)
+    {
+        var node = canvas.AddBox("Hand");
+        var pointer = node.AddBox("pointer", 150, 172);
+        var picture = pointer.AddImage("tutorial/hand", 150, 172);
+        picture.Rect.Pivot = new Vector2(0.2f, 0.93f);
+        Tweens.To(picture, () => picture.Rect.AnchoredPosition, at => picture.Rect.AnchoredPosition = at, new Vector2(HandBob, -HandBob), 0.45f)
+            .SetEase(Ease.InOutSine).SetLoops(-1, LoopKind.Yoyo).Ambient();
+        return node.Add(new TutorialPointer
+        {
+            pointer = pointer,
+            alphaGroup = pointer.Add(new CanvasGroup { Alpha = 0, BlocksInput = false }),
+            defaultOffset = new Vector3(10, -20, 0),
+        });
+    }
+
+    private static CloseHintButton AddClose(RectNode canvas, GameEvent lessonClosed)
+    {
+        var node = canvas.AddBox("Close");
+        var button = node.AddIconButton("close-lesson", "ui/close", Tone.Red, 84).Does(lessonClosed.Raise);
+        var group = button.Rect.Add(new CanvasGroup { Alpha = 0, Interactable = false, BlocksInput = false });
+        return node.Add(new CloseHintButton { pointer = button.Rect, alphaGroup = group });
+    }
+
+    private enum Tail { Down, Up, Right }
+
+    private static Node AddCloud(RectNode canvas, TutorialSkip skip, string name, Vector2 anchor, float x, float y, Tail side)
+    {
+        var cloud = canvas.AddBox(name, CloudWidth, CloudHeight).At(anchor, x, y).Hidden();
+        var tail = cloud.AddImage("tutorial/tail", 60, 40);
+        (tail.Rect.AnchoredPosition, tail.Rect.Angle) = side switch
+        {
+            Tail.Down => (new Vector2(0, -CloudHeight / 2 - 14), 0f),
+            Tail.Up => (new Vector2(0, CloudHeight / 2 + 14), 180f),
+            _ => (new Vector2(CloudWidth / 2 + 14, 0), 90f),
+        };
+        cloud.AddImage("ui/paper", CloudWidth, CloudHeight);
+        var lesson = cloud.AddBox("lesson", CloudWidth, CloudHeight);
+        lesson.AddText("", Styles.Ink.Sized(34), CloudWidth - 56, 120).At(0, 34);
+        var question = cloud.AddBox("question", CloudWidth, CloudHeight).Hidden();
+        question.AddText("Tutorial/SKIP_QUESTION", Styles.Ink.Sized(36), CloudWidth - 60, 70).At(0, 40);
+        var answers = question.AddRow(24).At(0, -50);
+        var skipRow = lesson.AddBox("skip row", CloudWidth, 60).At(0, -76);
+        skipRow.AddButton("skip-tutorial", "Tutorial/SKIP", Tone.Blue, 400, 76).Does(question.Show, lesson.Hide);
+        answers.AddButton("skip-yes", "Tutorial/SKIP_YES", Tone.Red, 230, 84).Does(skip.Skip, question.Hide, lesson.Show);
+        answers.AddButton("skip-no", "Tutorial/SKIP_NO", Tone.Green, 230, 84).Does(question.Hide, lesson.Show);
+        return cloud;
+    }
+}

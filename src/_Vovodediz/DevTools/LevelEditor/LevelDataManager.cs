@@ -1,0 +1,236 @@
+using Vovodediz.CardGame;
+
+namespace Vovodediz.DevTools.LevelEditor;
+
+/// <summary>
+/// Turns the cards on screen and the level's settings into one level document, writes it, and lays out the scene again from
+/// such a document. A document that could not be laid out is refused before anything on screen changes.
+/// </summary>
+public sealed class LevelDataManager(CardManager cardManager, EditorLevelTypeData editorLevelType)
+{
+    public const string TestSlotName = "EditorLevel";
+
+    public CardManager cardManager { get; } = cardManager;
+    public readonly IntVariable stockCardNumber = new(20);
+    public readonly Variable<CardData> topCardData = new(new CardData { canBeRandomed = true });
+    public readonly Variable<List<int>> coinsForCardPlayData = new([]);
+    public readonly IntVariable coinsForCardPlayIncrementData = new();
+    public readonly IntVariable rewardForStockCardLeftData = new();
+    public readonly IntVariable rewardForStockCardLeftIncrementData = new();
+    public readonly BoolVariable isEntireStockPreset = new();
+    public List<CardData> stockPreset { get; set; } = [];
+    public readonly Variable<List<int>> rewardedStreaksOrder = new([]);
+    public readonly BoolVariable useCompression = new(true);
+    public readonly BoolVariable isDoubleWastepileON = new();
+    public readonly Variable<TreasureLevelType> treasureLevelType = new();
+    public readonly IntVariable treasureAutomaticCardAmount = new();
+    public readonly IntVariable treasureAutomaticTotalCardCoins = new();
+
+    /// <summary>The resource folder that named saves and the test slot go to.</summary>
+    public string folderToSaveLevelTo { get; init; } = "EditorLevelsCompressed";
+
+    /// <summary>The folder on disk that holds <see cref="folderToSaveLevelTo"/>; null where nothing can be written.</summary>
+    public string? resourceRoot { get; init; } = LevelFolders.ResourceFolders.FirstOrDefault();
+
+    public CallbackEvent<LevelData> onLevelDataLoaded { get; } = new();
+    public CallbackEvent<string> onSaveLevelToJSON { get; } = new();
+
+    /// <summary>The records of the document last applied, by the card made from each.</summary>
+    public Dictionary<CardModel, CardData> cardDataTable { get; } = [];
+
+    public string SaveLevelToJSON() => LevelFile.Write(Document(), useCompression.Value);
+
+    public void LogLevelInJSON() => onSaveLevelToJSON.Invoke(SaveLevelToJSON());
+
+    /// <summary>The file that a name is written to, or null when the name or the folder cannot take it.</summary>
+    public string? PathOf(string? fileName) =>
+        LevelFolders.IsValidName(fileName) && resourceRoot is { } root ? Path.Combine(root, folderToSaveLevelTo, fileName + ".txt") : null;
+
+    /// <summary>Writes the document under a name; a name with anything but letters, digits, "_" and "-" writes nothing.</summary>
+    public bool SaveToFile(string? fileName)
+    {
+        if (string.IsNullOrEmpty(fileName) || !LevelFolders.IsValidName(fileName))
+        {
+            Log.Warning("Invalid file name! Use letters, digits, \"_\" and \"-\" only.");
+            return false;
+        }
+
+        if (PathOf(fileName) is not { } path)
+        {
+            Log.Warning("There is no resource folder to save into: this build does not lie in its checkout.");
+            return false;
+        }
+
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        LevelFolders.WriteAtomically(path, SaveLevelToJSON() + "\n");
+        Log.Info($"Saved the level to {path}.");
+        return true;
+    }
+
+    /// <summary>Writes the compressed document into the slot that the editor's level kind plays.</summary>
+    public bool SaveToTestFile() => Compressed(() => SaveToFile(TestSlotName));
+
+    public bool LoadTestLevel() =>
+        Compressed(() => ApplyJSONData(editorLevelType.GetLevel(isTutorial: false, useTestLevels: false, useCompression: true)));
+
+    /// <summary>Runs with compression on, and puts the switch back afterwards.</summary>
+    private bool Compressed(Func<bool> action)
+    {
+        var wasOn = useCompression.Value;
+        useCompression.Value = true;
+        try
+        {
+            return action();
+        }
+        finally
+        {
+            useCompression.Value = wasOn;
+        }
+    }
+
+    /// <summary>Lays out the scene from a document; false, with nothing changed, when the text is none or cannot be laid out.</summary>
+    public bool ApplyJSONData(string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+            return false;
+
+        if (!LevelFile.TryRead(text.Trim('\\'), useCompression.Value, out var level, out var problem) || FindProblem(level) is { } found)
+        {
+            Log.Warning($"The level was not opened: {problem ?? FindProblem(level!)}.");
+            return false;
+        }
+
+        Apply(level);
+        return true;
+    }
+
+    /// <summary>Card slots that are not each filled once, or a parent that is no card, leave nothing to rebuild.</summary>
+    public static string? FindProblem(LevelData level)
+    {
+        var slots = level.cardData.Select(card => card.indexInList).Order().ToList();
+        if (!slots.SequenceEqual(Enumerable.Range(0, slots.Count)))
+            return $"the card indexes are not 0 to {slots.Count - 1}, each once";
+
+        return level.cardData.Find(card => card.parentIndeces.Any(parent => parent < 0 || parent >= slots.Count)) is { } stray
+            ? $"card {stray.indexInList} names a parent that is no card"
+            : null;
+    }
+
+    private void Apply(LevelData level)
+    {
+        cardDataTable.Clear();
+        stockCardNumber.Value = level.stockCardNumber;
+        treasureLevelType.Value = level.treasureLevelType;
+        treasureAutomaticCardAmount.Value = level.treasureAutomaticCardAmount;
+        treasureAutomaticTotalCardCoins.Value = level.treasureAutomaticTotalCardCoins;
+        isEntireStockPreset.Value = level.isEntireStockPreset;
+        if (level.isEntireStockPreset)
+            stockPreset = level.presetStockCardData;
+
+        isDoubleWastepileON.Value = level.isDoubleWastePileON;
+        cardManager.DestroyAll();
+        var made = new CardModel[level.cardData.Count];
+        foreach (var record in level.cardData)
+        {
+            var card = made[record.indexInList] = CardFrom(record);
+            cardDataTable[card] = record;
+        }
+
+        foreach (var card in made)
+            cardManager.AddCardToList(card);
+
+        foreach (var card in made)
+        {
+            foreach (var parent in cardDataTable[card].parentIndeces)
+                card.m_GraphNode.SetParent(made[parent].m_GraphNode, requestRecalculate: false);
+        }
+
+        cardManager.RecalculateLayers();
+        onLevelDataLoaded.Invoke(level);
+    }
+
+    private static CardModel CardFrom(CardData record) => new()
+    {
+        Position = record.position,
+        EulerAngles = record.eulerRotation,
+        CardSuit = record.cardSuit,
+        CardRank = record.cardRank,
+        CanBeRandomed = record.canBeRandomed,
+        HideOnBlock = record.hideOnBlock,
+        ShowOnUnblock = record.showOnUnblock,
+        AnimationIndex = record.animationIndex,
+        HasPlusXModifier = record.plusXCardsModifierOn,
+        PlusXModifierAmount = record.plusXCardsModifierAmount,
+        HasBlockedModifier = record.blockedCardModifierOn,
+        BlockedModifierAmount = record.blockedCardModifierAmount,
+        HasChangingValueModifier = record.changingValueModifierOn,
+        ChangingValueModifierDirection = record.changingValueModifierDirection,
+        HasKeyModifier = record.keyModifierOn,
+        KeyModifierColor = record.keyModifierColor,
+        HasLockModifier = record.lockModifierOn,
+        LockModifierColor = record.lockModifierColor,
+        HasLimitedTurnsModifier = record.limitedTurnsModifierOn,
+        LimitedTurnsModifierAmount = record.limitedTurnsModifierAmount,
+        HasChameleonModifier = record.chameleonModifierOn,
+        HasWebModifier = record.webModifierOn,
+        HasFossilModifier = record.fossilModifierOn,
+        HasGrandfatherModifier = record.grandfatherModifierOn,
+        HasTreasureModifier = record.treasureModifierOn,
+        TreasureModifierRewardAmount = record.treasureModifierRewardAmount,
+    };
+
+    private LevelData Document()
+    {
+        var cards = cardManager.cards;
+        return new LevelData
+        {
+            stockCardNumber = stockCardNumber.Value,
+            stockCardSettings = topCardData.Value,
+            cardData = [.. cards.Select((card, index) => RecordOf(card, index, cards))],
+            rewardsForTableauCardPlay = coinsForCardPlayData.Value,
+            rewardForTableauCardPlayIncrement = coinsForCardPlayIncrementData.Value,
+            rewardForStockCardLeft = rewardForStockCardLeftData.Value,
+            rewardForStockCardLeftIncrement = rewardForStockCardLeftIncrementData.Value,
+            rewardedStreaksOrder = rewardedStreaksOrder.Value,
+            isEntireStockPreset = isEntireStockPreset.Value,
+            presetStockCardData = stockPreset,
+            treasureLevelType = treasureLevelType.Value,
+            treasureAutomaticCardAmount = treasureAutomaticCardAmount.Value,
+            treasureAutomaticTotalCardCoins = treasureAutomaticTotalCardCoins.Value,
+            isDoubleWastePileON = isDoubleWastepileON.Value,
+        };
+    }
+
+    private static CardData RecordOf(CardModel card, int index, List<CardModel> cards) => new()
+    {
+        position = card.Position,
+        eulerRotation = card.EulerAngles,
+        indexInList = index,
+        parentIndeces = [.. card.m_GraphNode.Parents.Select(parent => cards.IndexOf(parent.CardModel))],
+        canBeRandomed = card.CanBeRandomed,
+        cardSuit = card.CardSuit,
+        cardRank = card.CardRank,
+        cardLevel = card.CardLevel,
+        showOnUnblock = card.ShowOnUnblock,
+        hideOnBlock = card.HideOnBlock,
+        animationIndex = card.AnimationIndex,
+        plusXCardsModifierOn = card.HasPlusXModifier,
+        plusXCardsModifierAmount = card.PlusXModifierAmount,
+        blockedCardModifierOn = card.HasBlockedModifier,
+        blockedCardModifierAmount = card.BlockedModifierAmount,
+        changingValueModifierOn = card.HasChangingValueModifier,
+        changingValueModifierDirection = card.ChangingValueModifierDirection,
+        keyModifierOn = card.HasKeyModifier,
+        keyModifierColor = card.KeyModifierColor,
+        lockModifierOn = card.HasLockModifier,
+        lockModifierColor = card.LockModifierColor,
+        limitedTurnsModifierOn = card.HasLimitedTurnsModifier,
+        limitedTurnsModifierAmount = card.LimitedTurnsModifierAmount,
+        chameleonModifierOn = card.HasChameleonModifier,
+        webModifierOn = card.HasWebModifier,
+        fossilModifierOn = card.HasFossilModifier,
+        grandfatherModifierOn = card.HasGrandfatherModifier,
+        treasureModifierOn = card.HasTreasureModifier,
+        treasureModifierRewardAmount = card.TreasureModifierRewardAmount,
+    };
+}

@@ -1,0 +1,325 @@
+using Vovodediz.Economy;
+using Vovodediz.WorldMap;
+
+namespace Vovodediz.LiveEvents;
+
+/// <summary>
+/// The hunt's bookkeeping: which occurrence runs, gems into loupes, loupes into rounds, rounds into the next round, and what the
+/// screens show of it.
+/// </summary>
+public sealed class HiddenObjectsModel(HiddenObjectsValues values, Variable<HiddenObjectsSaveData> saveVariable, ProgressValues progress)
+    : Component
+{
+    public const string WelcomePopup = "HOWelcomeEvent";
+    public const string CurtainPopup = "HOCourtain";
+    public const string RoundEntryPopup = "HORoundEntry";
+    public const string EventFinishPopup = "HOEventFinish";
+    public const string TransitionPopup = "HOTransition";
+    public const string StarterKitPopup = "HOStarterKit";
+
+    private const float WelcomeDelay = 2;
+
+    /// <summary>Subtracted from the gems when the progress is drawn, while some are still flying.</summary>
+    public IntVariable tmpGemVariable { get; init; } = new();
+
+    public CallbackEvent<int> updateStarsAmount { get; } = new();
+    public CallbackEvent<string> updateStarsProgressText { get; } = new();
+    public CallbackEvent<float> updateStarsProgress { get; } = new();
+    public CallbackEvent<int> updateLoupesAmount { get; } = new();
+    public CallbackEvent<string> updateLoupesAmountString { get; } = new();
+    public CallbackEvent<int> updateEndEventTime { get; } = new();
+    public CallbackEvent<int> currentRoundIndex { get; } = new();
+    public CallbackEvent<string> currentRound { get; } = new();
+    public CallbackEvent<string> currentRoundWithMax { get; } = new();
+    public CallbackEvent<int> requiredLoups { get; } = new();
+    public CallbackEvent<string> openPopup { get; } = new();
+    public CallbackEvent onRoundStart { get; } = new();
+    public CallbackEvent hideContextPopup { get; } = new();
+    public CallbackEvent<bool> playButtonState { get; } = new();
+    public CallbackEvent<int> updateStarterKitLoupesAmount { get; } = new();
+    public CallbackEvent<int> onGemsAdded { get; } = new();
+    public CallbackEvent<int> onLoupesAdded { get; } = new();
+    public CallbackEvent<int> onGemsRemoved { get; } = new();
+    public CallbackEvent onStarterKitReceived { get; } = new();
+    public CallbackEvent<int> onRemovedLoupes { get; } = new();
+    public CallbackEvent onEventPassed { get; } = new();
+
+    /// <summary>The welcome's day is the device's own day of the year.</summary>
+    private static int LocalDay => Clock.LocalNow.DayOfYear;
+
+    private HiddenObjectsSaveData save => saveVariable.Value;
+    private HiddenObjectsEventData? template => values.hiddenObjectsTemplate.Value;
+    private HiddenObjectsEventData.Round? round => values.hiddenObjectsRound.Value;
+    private int RoundCount => template?.rounds.Count ?? 0;
+
+    public bool HasRequiredLevel() => progress.furthestUnlockedLevel.Value >= HiddenObjectsConfigController.GetUnlockLevelIndex();
+
+    public bool IsAnyEventActive() => HasRequiredLevel() && template is not null && save.IsEventActive();
+
+    public void CheckEventState()
+    {
+        var templates = HiddenObjectsConfigController.GetTemplates();
+        if (!HasRequiredLevel())
+        {
+            values.hiddenObjectsTemplate.Value = null;
+            return;
+        }
+
+        var running = save.IsEventActive();
+        if (save.HasEventPassed())
+        {
+            values.hiddenObjectsPassedTemplate.Value = EventSchedule.GetTemplateByKey(save.eventKey, save.eventStartTimestmp, templates);
+            if (values.hiddenObjectsPassedTemplate.Value is not null)
+                onEventPassed.Invoke();
+        }
+
+        if (running)
+        {
+            values.hiddenObjectsTemplate.Value = EventSchedule.GetTemplateByKey(save.eventKey, save.eventStartTimestmp, templates);
+            if (template is not null)
+            {
+                SetRound();
+                values.isHiddenObjectsEventActive.Value = IsAnyEventActive();
+                return;
+            }
+
+            ResetSave();
+        }
+
+        values.hiddenObjectsTemplate.Value = EventSchedule.GetActiveTemplate(out var start, templates);
+        if (template is not null)
+            SetUpNewEventInSave(start);
+        else
+            ResetSave();
+
+        if (IsAnyEventActive())
+            SetRound();
+        values.isHiddenObjectsEventActive.Value = IsAnyEventActive();
+    }
+
+    public void SetUpNewEventInSave(int startTimeStmp)
+    {
+        if (template is null)
+            return;
+
+        save.SetUp(template, startTimeStmp);
+    }
+
+    public void ResetSave() => save.Reset();
+
+    public void SetRound()
+    {
+        if (template is { } running && save.currentRoundIndex >= 0 && save.currentRoundIndex < running.rounds.Count)
+            values.hiddenObjectsRound.Value = running.rounds[save.currentRoundIndex];
+    }
+
+    /// <summary>Announces the welcome to the start queue and opens it a little later; or says that there is none.</summary>
+    public void TryToOpenWelcomePopup()
+    {
+        if (!IsAnyEventActive() || !IsWelcomeDue())
+        {
+            PopupQueueDataProvider.SendData_NotToShow(PopupQueueDataProvider.Source.HiddenObjectsEvent);
+            return;
+        }
+
+        StartRoutine(OpenLater());
+        PopupQueueDataProvider.SendData_ToShow(PopupQueueDataProvider.Source.HiddenObjectsEvent, WelcomePopup);
+    }
+
+    private IEnumerator<Wait> OpenLater()
+    {
+        yield return Wait.Seconds(WelcomeDelay);
+        OpenWelcomePopup();
+    }
+
+    private bool IsWelcomeDue() => template!.welcomePopupDisplayRules == HiddenObjectsEventWelcomePopupDisplayRules.EverySession
+        || save.lastWelcomePopupOpenedDay != LocalDay;
+
+    public void OpenWelcomePopup() => openPopup.Invoke(WelcomePopup);
+
+    public void OnWelcomePopupOpened()
+    {
+        if (!IsAnyEventActive())
+            return;
+
+        save.lastWelcomePopupOpenedDay = template!.welcomePopupDisplayRules == HiddenObjectsEventWelcomePopupDisplayRules.EverySession
+            ? 0
+            : LocalDay;
+    }
+
+    public void Refresh()
+    {
+        if (template is null)
+            return;
+
+        RefreshGemsProgress();
+        RefreshLoupesWithOffset(0);
+        updateEndEventTime.Invoke(save.eventStartTimestmp + save.eventDuration);
+        currentRoundIndex.Invoke(save.currentRoundIndex);
+        currentRound.Invoke(Number(save.currentRoundIndex + 1));
+        currentRoundWithMax.Invoke($"{Number(save.currentRoundIndex + 1)}/{Number(RoundCount)}");
+        var cost = round?.loupesEntryCost ?? 0;
+        requiredLoups.Invoke(cost);
+        playButtonState.Invoke(save.loupesAmount >= cost);
+        updateStarterKitLoupesAmount.Invoke(template.starterKitLoupes);
+    }
+
+    /// <summary>A loupe that costs no gems makes no progress, rather than dividing by nothing.</summary>
+    public void RefreshGemsProgress()
+    {
+        var cost = template?.loupCostInGems ?? 0;
+        updateStarsAmount.Invoke(save.gemsAmount);
+        updateStarsProgressText.Invoke($"{Number(save.gemsAmount)}/{Number(cost)}");
+        updateStarsProgress.Invoke(cost > 0 ? Math.Max(0, save.gemsAmount - tmpGemVariable.Value) / (float)cost : 0);
+    }
+
+    public void RefreshLoupesWithOffset(int offset)
+    {
+        updateLoupesAmount.Invoke(save.loupesAmount + offset);
+        updateLoupesAmountString.Invoke(Number(save.loupesAmount + offset));
+    }
+
+    public void AddGems(int gems)
+    {
+        values.hiddenObjectsPendingGems.Add(gems);
+        onGemsAdded.Invoke(gems);
+        Refresh();
+    }
+
+    /// <summary>Books the gems that levels dropped; those of an occurrence that has ended are dropped.</summary>
+    public void StartGemAnimOnMapLoad()
+    {
+        if (!IsAnyEventActive())
+        {
+            values.hiddenObjectsPendingGems.Value = 0;
+            return;
+        }
+
+        var pending = values.hiddenObjectsPendingGems.Value;
+        if (pending <= 0)
+            return;
+
+        save.gemsAmount += pending;
+        onGemsAdded.Invoke(pending);
+        values.hiddenObjectsPendingGems.Value = 0;
+    }
+
+    public void RecalcLoups()
+    {
+        var cost = template?.loupCostInGems ?? 0;
+        if (!IsAnyEventActive() || cost <= 0 || save.gemsAmount < cost)
+            return;
+
+        var loupes = save.gemsAmount / cost;
+        save.gemsAmount -= loupes * cost;
+        save.loupesAmount += loupes;
+        values.lastLoupesAddedAmout.Value = loupes;
+        onLoupesAdded.Invoke(loupes);
+        values.lastGemsRemovedAmout.Value = loupes * cost;
+        onGemsRemoved.Invoke(loupes * cost);
+        Refresh();
+    }
+
+    /// <summary>Books the loupes of a reward that held some, which its giver left in the last-added count.</summary>
+    public void AddLoupes()
+    {
+        var added = values.lastLoupesAddedAmout.Value;
+        if (added <= 0)
+            return;
+
+        save.loupesAmount += added;
+        RefreshLoupesWithOffset(0);
+        HiddenObjectsController.CallOnRefresh();
+    }
+
+    public int GetCurrentLoupes() => save.loupesAmount;
+
+    public int GetStarterKitLoupes() => template?.starterKitLoupes ?? 0;
+
+    public bool HaveLoupesForCurrentRound() => round is { } current && save.loupesAmount >= current.loupesEntryCost;
+
+    public void StartRound()
+    {
+        if (round is not { } current || !HaveLoupesForCurrentRound())
+        {
+            openPopup.Invoke(TransitionPopup);
+            return;
+        }
+
+        save.loupesAmount -= current.loupesEntryCost;
+        values.lastRemovedLoupesAmount.Value = current.loupesEntryCost;
+        onRemovedLoupes.Invoke(current.loupesEntryCost);
+        Refresh();
+        HiddenObjectsController.CallOnRefresh();
+        hideContextPopup.Invoke();
+        onRoundStart.Invoke();
+    }
+
+    public void OnRoundWin()
+    {
+        if (!IsAnyEventActive())
+            return;
+
+        save.currentRoundVideoWached = 0;
+        if (save.currentRoundIndex + 1 < RoundCount)
+        {
+            save.currentRoundIndex++;
+            return;
+        }
+
+        save.currentRoundIndex = 0;
+        save.currentHiddenObjectCycle++;
+    }
+
+    public void OnRoundRewardCollected()
+    {
+        if (!IsAnyEventActive())
+            return;
+
+        var index = save.currentRoundIndex;
+        SetRound();
+        if (index != 0)
+        {
+            openPopup.Invoke(CurtainPopup);
+            openPopup.Invoke(RoundEntryPopup);
+        }
+        else
+            openPopup.Invoke(EventFinishPopup);
+    }
+
+    public void TryToOpenStarterKit()
+    {
+        if (IsStarterKitDue())
+            openPopup.Invoke(StarterKitPopup);
+    }
+
+    public bool IsStarterKitDue() => IsAnyEventActive() && !save.isStarterKitGranted && GetStarterKitLoupes() > 0;
+
+    /// <summary>The kit is granted once per occurrence, however often its popup is answered.</summary>
+    public void OnStarterKitRewardCollected()
+    {
+        if (!IsStarterKitDue())
+            return;
+
+        save.loupesAmount += GetStarterKitLoupes();
+        save.isStarterKitGranted = true;
+        HiddenObjectsController.CallOnRefresh();
+        onStarterKitReceived.Invoke();
+    }
+
+    public void TryToOpenEventPassed() => onEventPassed.Invoke();
+
+    public OffersConfig.Offer? GetOffer(out int endTime)
+    {
+        endTime = template is null ? 0 : save.eventStartTimestmp + save.eventDuration;
+        return template?.Offer();
+    }
+
+    public bool IsOfferPopupShowAfterFirstRoundFinishedInSession() => template?.isOfferPopupShowAfterFirstRoundFinishedInSession ?? false;
+
+    public bool IsOfferPopupShowAfterRoundFinishedAndNoLoupes() => template?.isOfferPopupShowAfterRoundFinishedAndNoLoupes ?? false;
+
+    public float GetHiddenObjectDontQuitDiscountMultiplier() => (template?.dontQuitBuyDiscountInPercent ?? 0) / 100f;
+
+    private static string Number(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

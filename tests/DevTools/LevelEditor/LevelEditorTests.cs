@@ -1,0 +1,131 @@
+using Vovodediz.CardGame;
+using Vovodediz.DevTools.LevelEditor;
+
+namespace Quillmoor.Tests;
+
+/// <summary>The level editor's graph, layers, documents, files and snapping.</summary>
+public sealed class LevelEditorTests : IDisposable
+{
+    private readonly TestApp app = new();
+    private readonly string folder = Directory.CreateTempSubdirectory("editor").FullName;
+    private readonly CardManager manager = new();
+    private readonly LevelDataManager data;
+
+    public LevelEditorTests() =>
+        data = new LevelDataManager(manager, new LevelTypeValues(new(), new(), new()).editorLevelType) { resourceRoot = folder };
+
+    public void Dispose()
+    {
+        app.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private CardModel[] Cards(int count)
+    {
+        var cards = Enumerable.Range(0, count).Select(index => new CardModel { Position = new Vector3(index, 0, 0) }).ToArray();
+        cards.ToList().ForEach(manager.AddCardToList);
+        return cards;
+    }
+
+    [Fact]
+    public void ALinkTogglesAndOneThatClosesARingIsRefused()
+    {
+        var (a, b, c) = Cards(3) switch { var cards => (cards[0].m_GraphNode, cards[1].m_GraphNode, cards[2].m_GraphNode) };
+        Assert.True(b.SetParent(a, true));
+        Assert.True(a.SetParent(b, true));
+        Assert.Empty(a.Parents.Concat(b.Parents));
+
+        b.SetParent(a, true);
+        c.SetParent(b, true);
+        Assert.False(a.SetParent(c, true));
+        Assert.Empty(a.Parents);
+        Assert.Equal(2, c.CardModel.CardLevel);
+    }
+
+    [Fact]
+    public void LayersRiseThreeACardFromMinusTwoAPerLayerBelow()
+    {
+        var cards = Cards(4);
+        for (var index = 0; index < 3; index++)
+            cards[index].m_GraphNode.SetParent(cards[index + 1].m_GraphNode, requestRecalculate: true);
+
+        Assert.Equal([-6, -3, 0, 3], cards.Select(card => card.sortingOrder));
+    }
+
+    [Fact]
+    public void ASavedLevelOpensAgainAsTheSameText()
+    {
+        var cards = Cards(3);
+        cards[0].m_GraphNode.SetParent(cards[2].m_GraphNode, false);
+        cards[0].m_GraphNode.SetParent(cards[1].m_GraphNode, false);
+        (cards[1].HasLimitedTurnsModifier, cards[1].LimitedTurnsModifierAmount, cards[2].HasLockModifier) = (true, 8, true);
+        cards[2].EulerAngles = new Vector3(0, 0, -15);
+        data.stockCardNumber.Value = 17;
+        var text = data.SaveLevelToJSON();
+
+        Assert.True(data.ApplyJSONData("\\" + text + "\\"));
+
+        Assert.Equal(text, data.SaveLevelToJSON());
+        Assert.Equal([2, 1], manager.cards[0].m_GraphNode.Parents.Select(parent => manager.cards.IndexOf(parent.CardModel)));
+        Assert.Equal("Bomb <color=#ff0000>8</color>", manager.cards[1].ModificatorInfo());
+    }
+
+    [Theory]
+    [InlineData("[1, 1]", "[]", "indexes")]
+    [InlineData("[0, 1]", "[5]", "no card")]
+    [InlineData("[0, 1]", "[1]|[0]", "cycle")]
+    public void ADocumentThatCannotBeLaidOutLeavesTheOpenLevel(string indexes, string parents, string _)
+    {
+        var open = Cards(2);
+        var slots = Json.Parse<List<int>>(indexes)!;
+        var links = parents.Split('|');
+        var level = new LevelData
+        {
+            cardData = [.. slots.Select((slot, index) => new CardData
+            {
+                indexInList = slot,
+                parentIndeces = Json.Parse<List<int>>(links.ElementAtOrDefault(index) ?? "[]")!,
+            })],
+        };
+        data.useCompression.Value = false;
+
+        Assert.False(data.ApplyJSONData(Json.Write(level)));
+        Assert.Equal(open, manager.cards);
+    }
+
+    [Fact]
+    public void SavesTakeOnlySafeNamesAndTheTestSlotIsAlwaysCompressed()
+    {
+        Cards(1);
+        data.useCompression.Value = false;
+
+        Assert.False(data.SaveToFile("../escape"));
+        Assert.False(data.SaveToFile(""));
+        Assert.True(data.SaveToTestFile());
+
+        Assert.False(data.useCompression.Value);
+        var written = File.ReadAllText(Path.Combine(folder, "EditorLevelsCompressed", "EditorLevel.txt"));
+        Assert.True(LevelFile.TryRead(written.Trim(), useCompression: true, out var level, out _));
+        Assert.Single(level.cardData);
+        Assert.Equal(["EditorLevel.txt"], Directory.GetFiles(Path.Combine(folder, "EditorLevelsCompressed")).Select(Path.GetFileName));
+        Assert.Empty(Directory.GetFiles(folder, "*", SearchOption.TopDirectoryOnly));
+    }
+
+    [Theory]
+    [InlineData(0.3f, 0.3f, 0, 0)]
+    [InlineData(0.7f, 0.7f, 0, 1)]
+    [InlineData(-0.3f, -0.7f, 0, 0)]
+    [InlineData(-0.7f, 2, -1, 2)]
+    public void TheGridRoundsXAndYEachItsOwnWay(float x, float y, float snappedX, float snappedY) =>
+        Assert.Equal(new Vector3(snappedX, snappedY, 0), DragSnapping.ToGrid(new Vector2(x, y), 1, 0));
+
+    [Theory]
+    [InlineData(20, -15)]
+    [InlineData(25, -30)]
+    [InlineData(-25, 30)]
+    [InlineData(30, -30)]
+    [InlineData(-45, 45)]
+    [InlineData(0, 0)]
+    public void ARotationSnapsToWholeStepsAndKeepsOneThatLiesOnAStep(float angle, float turn) =>
+        Assert.Equal(turn, DragSnapping.ToRotationStep(angle, 15));
+}

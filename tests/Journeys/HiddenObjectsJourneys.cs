@@ -1,0 +1,101 @@
+namespace Quillmoor.Tests;
+
+public sealed class HiddenObjectsJourneys : IDisposable
+{
+    private static readonly DateTimeOffset FirstOfTheMonth = new(2027, 1, 1, 12, 0, 0, TimeSpan.Zero);
+
+    private readonly GameDriver game = new(new DriverOptions { Now = FirstOfTheMonth, Consent = true });
+
+    private HiddenObjectsSaveData Save => game.Shared.LiveEvents.hiddenObjectsSave.Value;
+
+    public void Dispose() => game.Dispose();
+
+    private List<string> ItemsToFind() => [.. game.Targets.Select(target => target.Name).Where(name => name.StartsWith("item/", StringComparison.Ordinal))];
+
+    [Fact]
+    public void LevelsDropGemsThatBecomeLoupesAndARoundWonByTappingPaysOnceAndLeadsToTheNext()
+    {
+        game.MarkWon(14);
+        game.Tap("close");
+        Assert.Equal([HiddenObjectsWelcomePopup.Name], game.Popups);
+        game.Tap("close");
+        Assert.Equal("jungle", Save.eventTag);
+
+        game.OpenLevel(15);
+        Assert.True(game.Solve().Won);
+        var dropped = game.Shared.HiddenObjects.hiddenObjectsPendingGems.Value;
+        Assert.True(dropped >= 3, $"Only {dropped} gems fell in a level of more than twenty cards.");
+        game.Tap("next");
+        game.TakeRewards();
+        Assert.Equal((dropped, 0), (Save.gemsAmount, game.Shared.HiddenObjects.hiddenObjectsPendingGems.Value));
+
+        Save.gemsAmount = 9;
+        game.Shared.HiddenObjects.hiddenObjectsPendingGems.Value = 1;
+        game.ReturnFromWin(16);
+        game.TakeRewards();
+        game.Tap("close");
+        Assert.Equal((0, 1), (Save.gemsAmount, Save.loupesAmount));
+        game.Tap("hunt");
+        Assert.Equal([HiddenObjectsStarterKitPopup.Name], game.Popups);
+        game.Tap("collect");
+        Assert.Equal(4, Save.loupesAmount);
+
+        var coins = game.Shared.Wallet.playerCredits.Value;
+        game.Tap("play");
+        Assert.Equal([HiddenObjectsRoundPopup.Name], game.Popups);
+        Assert.Equal(3, Save.loupesAmount);
+        var items = ItemsToFind();
+        Assert.Equal(9, items.Count);
+        foreach (var item in items)
+            game.Tap(item);
+        Assert.Equal([HiddenObjectsRoundWonPopup.Name], game.Popups);
+        var collect = game.Find("collect")!;
+        game.Tap(collect.X, collect.Y, settle: false);
+        game.Tap(collect.X, collect.Y, settle: false);
+        game.Settle();
+        Assert.Equal(coins + 1000, game.Shared.Wallet.playerCredits.Value);
+        Assert.Equal(1, Save.currentRoundIndex);
+        Assert.Equal([HiddenObjectsRoundEntryPopup.Name], game.Popups);
+
+        game.Kill();
+        Assert.Equal((coins + 1000, 1, 3), (game.Shared.Wallet.playerCredits.Value, Save.currentRoundIndex, Save.loupesAmount));
+    }
+
+    [Fact]
+    public void QuickMissesCostSecondsTimeUpOffersAVideoAndAnEndedHuntSaysSo()
+    {
+        game.MarkWon(14);
+        game.App.MakeCurrent();
+        QOV.QAuthFacebook.Init();
+        game.Wait(8);
+        game.PutOffDailyPopups();
+        Save.loupesAmount = 2;
+        Save.isStarterKitGranted = true;
+        game.Tap("hunt");
+        game.Tap("play");
+        var end = game.Shared.HiddenObjects.roundEndUnixTime.Value;
+        for (var miss = 0; miss < 4; miss++)
+            game.Tap("picture", settle: false);
+        Assert.Equal(end - 10, game.Shared.HiddenObjects.roundEndUnixTime.Value);
+
+        game.Wait(90);
+        Assert.Equal([HiddenObjectsRoundPopup.Name, HiddenObjectsTimeUpPopup.Name], game.Popups);
+        game.Tap("more-time");
+        game.Wait(6);
+        game.Tap("close");
+        Assert.Equal([HiddenObjectsRoundPopup.Name], game.Popups);
+        game.Wait(31);
+        Assert.Equal([HiddenObjectsRoundPopup.Name, HiddenObjectsTimeUpPopup.Name], game.Popups);
+        Assert.False(game.CanTap("more-time"));
+        game.Tap("give-up");
+        Assert.Empty(game.Popups);
+        Assert.Equal((0, 1), (Save.currentRoundIndex, Save.loupesAmount));
+
+        game.Calendar.Skip(TimeSpan.FromDays(7));
+        game.Restart();
+        game.PutOffDailyPopups();
+        Assert.Equal([HiddenObjectsEventOverPopup.Name], game.Popups);
+        game.Tap("ok");
+        Assert.False(game.CanTap("hunt"));
+    }
+}

@@ -1,0 +1,115 @@
+namespace Quillmoor.Tests;
+
+/// <summary>A new player is taught on the table, and one who knows the game skips the lessons.</summary>
+public sealed class TutorialJourneys : IDisposable
+{
+    private readonly GameDriver game = new(new DriverOptions { IsTaught = true });
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_new_player_plays_two_cards_as_shown_and_then_draws_at_the_dead_end()
+    {
+        Assert.Equal(SceneNames.CardTable, game.Scene);
+        AssertLesson("Tutorial/TAP_CARD");
+
+        game.Tap("card/4");
+        AssertLesson("Tutorial/TAP_CARD_AGAIN");
+        game.Tap("card/5");
+        AssertLesson(null);
+
+        game.Tap("card/2");
+        AssertLesson("Tutorial/TAP_STOCK");
+        game.Tap("stock");
+        AssertLesson(null);
+    }
+
+    [Fact]
+    public void A_lesson_cut_short_starts_again_with_the_level()
+    {
+        game.Tap("card/4");
+        game.Kill();
+
+        AssertLesson("Tutorial/TAP_CARD");
+        game.Tap("card/4");
+        AssertLesson("Tutorial/TAP_CARD_AGAIN");
+    }
+
+    [Fact]
+    public void Skipped_in_its_cloud_no_lesson_follows_in_this_run_or_the_next()
+    {
+        game.Tap("skip-tutorial");
+        Assert.Contains(Term("Tutorial/SKIP_QUESTION"), game.Texts);
+        game.Tap("skip-no");
+        AssertLesson("Tutorial/TAP_CARD");
+
+        game.Tap("skip-tutorial");
+        game.Tap("skip-yes");
+        AssertLesson(null);
+        game.Tap("card/4");
+        game.Tap("card/5");
+        game.Tap("card/2");
+        AssertLesson(null);
+
+        game.Kill();
+        Assert.Equal(SceneNames.CardTable, game.Scene);
+        AssertLesson(null);
+        Assert.Equal("last_step", game.Shared.Tutorial.m_MainMapTutorialTag.Value);
+    }
+
+    [Fact]
+    public void A_player_of_an_older_save_far_along_is_taught_nothing()
+    {
+        game.MarkWon(39);
+        Assert.Equal("", game.Shared.Tutorial.m_MainMapTutorialTag.Value);
+
+        game.OpenLevel(40);
+
+        AssertLesson(null);
+        Assert.False(game.CanTap("skip-tutorial"));
+    }
+
+    [Fact]
+    public void On_a_first_level_an_arrow_shows_a_card_that_fits_after_a_wait_and_a_move_takes_it_away()
+    {
+        game.Wait(7);
+        Assert.False(IsArrowShown());
+        game.Wait(2);
+        Assert.True(IsArrowShown());
+
+        game.Tap("card/4");
+        Assert.False(IsArrowShown());
+    }
+
+    [Fact]
+    public void Every_reference_of_the_table_lessons_is_found_in_the_table()
+    {
+        game.App.MakeCurrent();
+        var context = new TutorialTableContext(SceneLoader.Root, TableTutorial.Directory(game.Shared), TutorialTargets.Area);
+
+        var table = TutorialTriggersTable.Read(ContentFolder.ReadText(TableTutorial.Document)!, context);
+
+        Assert.Empty(context.Unresolved);
+        Assert.Equal(StepTag.last_step, table.list.stepList[^1].StepTag);
+        var terms = table.allTriggers.SelectMany(link => link.stageSettings).SelectMany(stage => stage.moduleSettings)
+            .OfType<TutorialTextCloudSettings>().Select(cloud => cloud.TextKey).ToList();
+        Assert.NotEmpty(terms);
+        Assert.All(terms, term => Assert.NotEqual(term, Term(term)));
+    }
+
+    private static string Term(string term) => Localization.Translate(term);
+
+    private bool IsArrowShown()
+    {
+        game.App.MakeCurrent();
+        return SceneLoader.Root.FindNamed("playable-card-arrow") is { IsActive: true };
+    }
+
+    /// <summary>The lesson on screen, by its text, or none; the clouds say only one thing at a time.</summary>
+    private void AssertLesson(string? term)
+    {
+        var lessons = game.Texts.Where(text => text.StartsWith("Tap a card", StringComparison.Ordinal)
+            || text.StartsWith("Well done", StringComparison.Ordinal) || text.StartsWith("No card fits", StringComparison.Ordinal)).ToList();
+        Assert.Equal(term is null ? [] : [Term(term)], lessons);
+    }
+}

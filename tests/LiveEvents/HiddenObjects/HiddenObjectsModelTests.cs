@@ -1,0 +1,155 @@
+namespace Quillmoor.Tests;
+
+public sealed class HiddenObjectsModelTests : IDisposable
+{
+    private readonly TestApp app = new();
+    private readonly HiddenObjectsValues values = new();
+    private readonly Variable<HiddenObjectsSaveData> save = new(new HiddenObjectsSaveData());
+    private readonly ProgressValues progress = new();
+    private readonly HiddenObjectsModel model;
+    private readonly List<string> opened = [];
+    private readonly HiddenObjectsEventData template;
+
+    public HiddenObjectsModelTests()
+    {
+        template = new HiddenObjectsEventData
+        {
+            tag = "hunt",
+            fixedStartTimestmp = (int)ServerTime.GetServerUnixTimeSeconds() - 60,
+            duration = 3600,
+            loupCostInGems = 10,
+            starterKitLoupes = 3,
+            rounds = [new() { loupesEntryCost = 1 }, new() { loupesEntryCost = 1 }, new() { loupesEntryCost = 2 }],
+        };
+        HiddenObjectsConfigController.SetConfig(new HiddenObjectsConfig { unlockLevelIndex = 12, events = [template] });
+        progress.furthestUnlockedLevel.Value = 14;
+        model = app.Add(new HiddenObjectsModel(values, save, progress));
+        model.openPopup.Add(opened.Add);
+        model.CheckEventState();
+    }
+
+    private HiddenObjectsSaveData Save => save.Value;
+
+    public void Dispose() => app.Dispose();
+
+    [Fact]
+    public void GemsTurnIntoWholeLoupesAndTheRestStays()
+    {
+        var added = new List<int>();
+        model.onLoupesAdded.Add(added.Add);
+        Save.gemsAmount = 9;
+        model.RecalcLoups();
+        Assert.Equal((9, 0), (Save.gemsAmount, Save.loupesAmount));
+
+        Save.gemsAmount = 25;
+        model.RecalcLoups();
+        Assert.Equal((5, 2, 20), (Save.gemsAmount, Save.loupesAmount, values.lastGemsRemovedAmout.Value));
+        Assert.Equal([2], added);
+    }
+
+    [Fact]
+    public void ALoupeThatCostsNoGemsMakesNoneAndShowsNoProgress()
+    {
+        template.loupCostInGems = 0;
+        var progressShown = new List<float>();
+        model.updateStarsProgress.Add(progressShown.Add);
+        Save.gemsAmount = 5;
+        model.RecalcLoups();
+        model.Refresh();
+        Assert.Equal(0, Save.loupesAmount);
+        Assert.Equal([0f], progressShown);
+    }
+
+    [Fact]
+    public void PendingGemsAreBookedOnceWhileTheEventRunsAndDroppedWhenItIsOver()
+    {
+        model.AddGems(1);
+        model.AddGems(1);
+        model.StartGemAnimOnMapLoad();
+        model.StartGemAnimOnMapLoad();
+        Assert.Equal(2, Save.gemsAmount);
+
+        model.AddGems(1);
+        app.Calendar.Skip(TimeSpan.FromHours(2));
+        model.StartGemAnimOnMapLoad();
+        Assert.Equal((2, 0), (Save.gemsAmount, values.hiddenObjectsPendingGems.Value));
+    }
+
+    [Fact]
+    public void ARoundTakesItsLoupesAndTheLastWinStartsTheNextCycle()
+    {
+        var started = 0;
+        model.onRoundStart.Add(() => started++);
+        model.StartRound();
+        Assert.Equal([HiddenObjectsModel.TransitionPopup], opened);
+
+        Save.loupesAmount = 3;
+        model.StartRound();
+        Assert.Equal((2, 1), (Save.loupesAmount, started));
+        model.OnRoundWin();
+        model.OnRoundRewardCollected();
+        Assert.Equal(1, Save.currentRoundIndex);
+        Assert.Same(template.rounds[1], values.hiddenObjectsRound.Value);
+        Assert.Equal([HiddenObjectsModel.CurtainPopup, HiddenObjectsModel.RoundEntryPopup], opened.Skip(1));
+
+        Save.currentRoundIndex = 2;
+        Save.currentRoundVideoWached = 1;
+        model.OnRoundWin();
+        model.OnRoundRewardCollected();
+        Assert.Equal((0, 1, 0), (Save.currentRoundIndex, Save.currentHiddenObjectCycle, Save.currentRoundVideoWached));
+        Assert.Equal(HiddenObjectsModel.EventFinishPopup, opened[^1]);
+    }
+
+    [Fact]
+    public void TheStarterKitIsGrantedOncePerOccurrence()
+    {
+        model.TryToOpenStarterKit();
+        model.OnStarterKitRewardCollected();
+        model.OnStarterKitRewardCollected();
+        model.TryToOpenStarterKit();
+        Assert.Equal(3, Save.loupesAmount);
+        Assert.Equal([HiddenObjectsModel.StarterKitPopup], opened);
+    }
+
+    [Fact]
+    public void RewardLoupesAreBookedOnlyWhenARewardHeldSome()
+    {
+        Save.gemsAmount = 10;
+        model.RecalcLoups();
+        values.lastLoupesAddedAmout.Reset();
+        model.AddLoupes();
+        Assert.Equal(1, Save.loupesAmount);
+
+        values.lastLoupesAddedAmout.Value = 2;
+        model.AddLoupes();
+        Assert.Equal(3, Save.loupesAmount);
+    }
+
+    [Fact]
+    public void ANewOccurrenceStartsFreshButKeepsTheCycleAndBelowTheLevelNothingIsTouched()
+    {
+        Save.loupesAmount = 4;
+        Save.gemsAmount = 7;
+        Save.currentRoundIndex = 2;
+        Save.currentHiddenObjectCycle = 3;
+        Save.isStarterKitGranted = true;
+        var passed = 0;
+        model.onEventPassed.Add(() => passed++);
+        var next = new HiddenObjectsEventData { tag = "next", rounds = template.rounds, startData = new StartData { startDayOfMonth = [Clock.UtcNow.Day] } };
+        HiddenObjectsConfigController.SetConfig(new HiddenObjectsConfig { events = [template, next] });
+        app.Calendar.Skip(TimeSpan.FromHours(2));
+        model.CheckEventState();
+        Assert.Equal(1, passed);
+        Assert.Same(template, values.hiddenObjectsPassedTemplate.Value);
+        Assert.Equal((0, 0, 0, 3, false), (Save.loupesAmount, Save.gemsAmount, Save.currentRoundIndex, Save.currentHiddenObjectCycle, Save.isStarterKitGranted));
+        Assert.True(model.IsAnyEventActive());
+        Assert.Same(next, values.hiddenObjectsTemplate.Value);
+
+        var kept = Save.eventKey;
+        progress.furthestUnlockedLevel.Value = 3;
+        app.Calendar.Skip(TimeSpan.FromDays(3));
+        model.CheckEventState();
+        Assert.False(model.IsAnyEventActive());
+        Assert.Equal(kept, Save.eventKey);
+    }
+}
