@@ -24,6 +24,7 @@ public static class MapRewind
             onDataLoaded =
             {
                 badge.Show,
+                shared.RewindEvent.isRewindEventActive.Set,
                 active =>
                 {
                     tickets.Value = save.Value.ticketsAmount;

@@ -21,6 +21,12 @@ public sealed class RewindEventValues
     /// <summary>The rescue purchase is offered in rounds fewer than this before a stage's gift.</summary>
     public readonly IntVariable numberOfLevelsToShowRewindEventIAP = new(2);
 
+    /// <summary>Whether the event runs, as the last load of the map found.</summary>
+    public readonly BoolVariable isRewindEventActive = new();
+
+    /// <summary>Tableau cards played since the last gem of the event.</summary>
+    public readonly IntVariable rewindGemsCounter = new(-1);
+
     /// <summary>Gems collected in levels that the map has not counted yet.</summary>
     public readonly IntVariable lastGemsAddedAmout = new();
 
