@@ -76,13 +76,17 @@ public static class HelpButtons
         var button = offer.AddBlankButton("extra-cards", Tone.Green, 260, 150).At(0, 26);
         button.AddIcon("items/extra-cards", 112).At(-54, 9);
         button.AddLabel("", Styles.On(Tone.Green, 68), 110).At(58, 9).Shows(purchases.cardsToGet, "+{0}");
-        var price = HelpPriceTag.Add(offer, shared, ItemTag.FreeAdditionalCardsToken, seller.GetCostForAdditionalCards)
+        var rewindPrice = TableRewind.AddDiscount(offer, table);
+        var price = HelpPriceTag.Add(offer, shared, ItemTag.FreeAdditionalCardsToken, rewindPrice ?? seller.GetCostForAdditionalCards)
             .At(4, PriceY - OfferY);
         var till = new Till(hud, shared, "extra_cards", purchases.currentAdditionalCardsCost, ItemTag.FreeAdditionalCardsToken);
 
         Tween? appearing = null;
         helps.canBuyCards.Bind(hud, ShowOffer);
-        button.Does(seller.RefreshCost, seller.TryToBuyAdditionalCards);
+        if (rewindPrice is null)
+            button.Does(seller.RefreshCost, seller.TryToBuyAdditionalCards);
+        else
+            button.Does(seller.RefreshCost, () => rewindPrice(), seller.TryToBuyAdditionalCardsForRewindEvent);
         seller.onAdditionalCardsBought.Add(till.TakeCoins);
         seller.onAdditionalCardsBought.Add(table.Controller.OnStockCardsBought);
         seller.onFreeAdditionalCardsObtained.Add(till.TakeToken);

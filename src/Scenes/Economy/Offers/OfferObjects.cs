@@ -99,6 +99,10 @@ public static class OfferObjects
         var iap = iapOffers.Value = node.Add(new IAPOfferController(shared.Shop));
         iap.onIAPProductPurchaceSuccess.Add(product =>
         {
+            // The rescue of a rewind round is sold beside the offers and handed over on the card table.
+            if (product.ProductId == RewindEventConfigController.GetDontQuitPopup_IAP_ProductID())
+                return;
+
             giver.Clear();
             if (IAPOfferRewardSetter.GetRewardByProductId(product.ProductId) is not { } rewards)
             {

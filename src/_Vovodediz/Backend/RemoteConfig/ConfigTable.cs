@@ -73,6 +73,7 @@ public static class ConfigTable
         Row<BadgeConfig>(ConfigType.BadgeConfig),
         Row<ScoreRankingConfig>(ConfigType.ScoreRankingConfig),
         Row<InBoxConfig>(ConfigType.InBoxConfig),
+        Row<RewindEventConfig>(ConfigType.RewindEventConfig),
 
         // The backend
         Row<TestersConfig>(ConfigType.TestersConfig),
