@@ -128,6 +128,30 @@ public sealed class TutorialJourneys : IDisposable
     }
 
     [Fact]
+    public void After_level_5_the_map_leads_into_level_6_whose_dead_end_the_free_wild_card_mends()
+    {
+        game.MarkWon(4);
+        game.OpenLevel(5);
+        Assert.True(game.Solve().Won);
+        game.Tap("next");
+        foreach (var spot in new[] { "dig/1", "dig/2", "dig/3", "collect" })
+            game.Tap(spot);
+
+        Assert.Contains(Term("Tutorial/TAP_NEXT_LEVEL"), game.Texts);
+        game.Tap("level/6");
+        Assert.Equal((SceneNames.CardTable, 5), (game.Scene, game.Shared.Progress.currentLevelID.Value));
+        Assert.DoesNotContain(Term("Tutorial/WILD_CARD"), game.Texts);
+
+        game.Tap("card/4");
+        Assert.Contains(Term("Tutorial/WILD_CARD"), game.Texts);
+        var coins = game.Shared.Wallet.playerCredits.Value;
+        game.Tap("wild");
+
+        Assert.DoesNotContain(Term("Tutorial/WILD_CARD"), game.Texts);
+        Assert.Equal(coins, game.Shared.Wallet.playerCredits.Value);
+    }
+
+    [Fact]
     public void Every_reference_of_the_map_lessons_is_found_on_the_map()
     {
         WinTheFirstLesson();
