@@ -61,7 +61,7 @@ public sealed class TutorialJourneys : IDisposable
     public void A_player_of_an_older_save_far_along_is_taught_nothing()
     {
         game.MarkWon(39);
-        Assert.Equal("", game.Shared.Tutorial.m_MainMapTutorialTag.Value);
+        Assert.Equal("last_step", game.Shared.Tutorial.m_MainMapTutorialTag.Value);
 
         game.OpenLevel(40);
 
@@ -82,6 +82,92 @@ public sealed class TutorialJourneys : IDisposable
     }
 
     [Fact]
+    public void After_the_first_level_the_map_welcomes_the_player_and_leads_straight_into_the_second_and_its_streak_lesson()
+    {
+        WinTheFirstLesson();
+
+        Assert.Contains(Term("Tutorial/WELCOME"), game.Texts);
+        Assert.Empty(game.Popups);
+        game.Tap("close-lesson");
+        Assert.Contains(Term("Tutorial/TAP_NEXT_LEVEL"), game.Texts);
+        Assert.Empty(game.Popups);
+
+        game.Tap("level/2");
+
+        Assert.Equal(SceneNames.CardTable, game.Scene);
+        Assert.Equal(1, game.Shared.Progress.currentLevelID.Value);
+        game.Solve();
+        Assert.Contains(Term("Tutorial/STREAK"), game.Texts);
+    }
+
+    [Fact]
+    public void Killed_on_the_welcome_the_map_shows_it_again_and_the_way_to_the_second_level()
+    {
+        WinTheFirstLesson();
+        game.Kill();
+
+        Assert.Equal(SceneNames.WorldMap, game.Scene);
+        Assert.Contains(Term("Tutorial/WELCOME"), game.Texts);
+        game.Tap("close-lesson");
+        Assert.Contains(Term("Tutorial/TAP_NEXT_LEVEL"), game.Texts);
+        game.Tap("level/2");
+        Assert.Equal(SceneNames.CardTable, game.Scene);
+    }
+
+    [Fact]
+    public void Skipped_on_the_welcome_the_map_goes_on_to_the_next_level_entry_as_after_any_win()
+    {
+        WinTheFirstLesson();
+
+        game.Tap("skip-tutorial");
+        game.Tap("skip-yes");
+
+        Assert.DoesNotContain(Term("Tutorial/WELCOME"), game.Texts);
+        Assert.Contains(LevelEntryPopup.Name, game.Popups);
+        Assert.Equal(1, game.Shared.Progress.currentLevelID.Value);
+    }
+
+    [Fact]
+    public void After_level_5_the_map_leads_into_level_6_whose_dead_end_the_free_wild_card_mends()
+    {
+        game.MarkWon(4);
+        game.OpenLevel(5);
+        Assert.True(game.Solve().Won);
+        game.Tap("next");
+        foreach (var spot in new[] { "dig/1", "dig/2", "dig/3", "collect" })
+            game.Tap(spot);
+
+        Assert.Contains(Term("Tutorial/TAP_NEXT_LEVEL"), game.Texts);
+        game.Tap("level/6");
+        Assert.Equal((SceneNames.CardTable, 5), (game.Scene, game.Shared.Progress.currentLevelID.Value));
+        Assert.DoesNotContain(Term("Tutorial/WILD_CARD"), game.Texts);
+
+        game.Tap("card/4");
+        Assert.Contains(Term("Tutorial/WILD_CARD"), game.Texts);
+        var coins = game.Shared.Wallet.playerCredits.Value;
+        game.Tap("wild");
+
+        Assert.DoesNotContain(Term("Tutorial/WILD_CARD"), game.Texts);
+        Assert.Equal(coins, game.Shared.Wallet.playerCredits.Value);
+    }
+
+    [Fact]
+    public void Every_reference_of_the_map_lessons_is_found_on_the_map()
+    {
+        WinTheFirstLesson();
+        game.App.MakeCurrent();
+        var context = new TutorialTableContext(SceneLoader.Root, TableTutorial.Directory(game.Shared), TutorialTargets.Area);
+
+        var table = TutorialTriggersTable.Read(ContentFolder.ReadText(MapTutorial.Document)!, context);
+
+        Assert.Empty(context.Unresolved);
+        Assert.Equal(StepTag.last_step, table.list.stepList[^1].StepTag);
+        var terms = table.allTriggers.SelectMany(link => link.stageSettings).SelectMany(stage => stage.moduleSettings)
+            .OfType<TutorialTextCloudSettings>().Select(cloud => cloud.TextKey).ToList();
+        Assert.All(terms, term => Assert.NotEqual(term, Term(term)));
+    }
+
+    [Fact]
     public void Every_reference_of_the_table_lessons_is_found_in_the_table()
     {
         game.App.MakeCurrent();
@@ -98,6 +184,15 @@ public sealed class TutorialJourneys : IDisposable
     }
 
     private static string Term(string term) => Localization.Translate(term);
+
+    private void WinTheFirstLesson()
+    {
+        foreach (var card in new[] { "card/4", "card/5", "card/2", "stock" })
+            game.Tap(card);
+        Assert.True(game.Solve().Won);
+        game.Tap("next");
+        Assert.Equal(SceneNames.WorldMap, game.Scene);
+    }
 
     private bool IsArrowShown()
     {

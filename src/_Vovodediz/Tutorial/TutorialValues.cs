@@ -30,6 +30,15 @@ public sealed class TutorialValues : ISavedValues
     public readonly GameEvent onStreakPauseStarted = new();
     public readonly GameEvent onStreakPauseEnded = new();
 
+    /// <summary>The map has settled after a level, or at a fresh start, with no popup waiting: a map lesson may begin.</summary>
+    public readonly GameEvent onMapIdle = new();
+
+    /// <summary>A map lesson takes the player straight into the furthest level.</summary>
+    public readonly GameEvent onInstaLoad = new();
+
+    /// <summary>The button of the level that a map lesson points at.</summary>
+    public readonly NodeVariable m_TargetLevel = new();
+
     /// <summary>The player closed a lesson that waits for it.</summary>
     public readonly GameEvent onLessonClosed = new();
 

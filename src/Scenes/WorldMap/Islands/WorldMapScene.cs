@@ -24,6 +24,7 @@ public sealed class WorldMapScene
 
         Camera = MapCamera.Add(this);
         MapScenery.Add(this);
+        var lessons = MapTutorial.Add(this);
         Track = new MapTrack(this);
         Pin = MapPin.Add(this);
         MapSignposts.Add(this);
@@ -41,6 +42,7 @@ public sealed class WorldMapScene
         MapInbox.Add(this);
         ComingSoonBadge.Add(this);
         UnansweredRequests.Answer(this);
+        MapTutorial.Attach(this, lessons);
         MapAccount.Add(this);
         MapFriendPins.Add(this);
         LoadIsland();

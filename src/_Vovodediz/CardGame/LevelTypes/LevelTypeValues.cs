@@ -43,7 +43,7 @@ public sealed class LevelTypeValues
             isDoubleWastePileOnVariable = isDoubleWastePileOn,
             StandardLevels = new("VovodedizLevels", "VovodedizLevel_"),
             TutorialLevels = new("TutorialVovodedizLevels", "TutorialVovodedizLevel_"),
-            m_LevelsWithTutorial = { 0 },
+            m_LevelsWithTutorial = { 0, 5 },
             m_LevelModeConfigVariants =
             {
                 [LevelMode.Normal] = ConfigVariant.Saga,

@@ -1,0 +1,115 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>
+/// The lessons of the map: a controller over the map's steps, which keeps its place in the save, the helper that centres
+/// the camera and takes the player straight into a lesson level, and the screen that shows them. While a lesson waits for
+/// the map to settle, the way on to the next level is held back.
+/// </summary>
+public static class MapTutorial
+{
+    public const string Document = "tutorial/map.json";
+    public const string SceneName = "MainMapScene";
+
+    /// <summary>
+    /// Builds the lessons before the level track, so that they are loaded before it: the track announces a first win inside
+    /// its own load.
+    /// </summary>
+    public static TutorialController Add(WorldMapScene scene)
+    {
+        var (root, shared) = (scene.Root, scene.Shared);
+        var tutorial = shared.Tutorial;
+        var node = root.AddChild("Tutorial");
+        var skip = node.Add(new TutorialSkip(tutorial.m_MainMapTutorialTag, shared.Save.m_OnSaveRequest));
+        var helper = node.Add(new TutorialHelper<BaseCardModel>
+        {
+            m_OnInstaLoadEvent = tutorial.onInstaLoad,
+            m_OnSaveRequestedEvent = shared.Save.m_OnSaveRequest,
+            m_TutorialConfigToLoad = tutorial.tutorialConfigToLoad,
+            m_FurthestUnlockedLevel = shared.Progress.furthestUnlockedLevel,
+            m_StarScores = shared.Progress.starsPerLevelPerIsland,
+            m_TargetLevel = tutorial.m_TargetLevel,
+            m_IslandSelectionBlocked = tutorial.m_IslandSelectionBlocked,
+            m_CurrentIslandID = shared.Islands.currentIslandID,
+            centerOnTransform = scene.Camera.CenterOnTransform,
+        });
+        var screen = new TutorialScreen(root, skip, tutorial.onLessonClosed);
+
+        var context = new TutorialTableContext(root, TableTutorial.Directory(shared), TutorialTargets.Area);
+        var controller = node.Add(new TutorialController
+        {
+            linearStepTable = TutorialTriggersTable.Read(ContentFolder.ReadText(Document) ?? "", context),
+            currentStepTag = tutorial.m_MainMapTutorialTag,
+            furthestUnlockedLevel = shared.Progress.furthestUnlockedLevel,
+            currentLevelID = shared.Progress.currentLevelID,
+            tutorialConfigToLoad = tutorial.tutorialConfigToLoad,
+            onGameStart = shared.Track.onGameStart,
+            currentScene = SceneName,
+        });
+        node.Add(new Loadable(shared.Load.m_OnGameLoaded));
+        screen.Follow(controller);
+        controller.onStepStart.Add(_ => controller.RecordStepTag());
+        controller.onStepStart.Add(_ => helper.RequestSave());
+        return controller;
+    }
+
+    /// <summary>
+    /// Ties the lessons to the level track once it stands. The map is idle for a lesson once the chain would move the pin
+    /// on, or at a fresh start, and no popup is waiting; then the furthest level is the one a lesson points at. Skipping the
+    /// tutorial lets a held-back chain go on.
+    /// </summary>
+    public static void Attach(WorldMapScene scene, TutorialController controller)
+    {
+        var (tutorial, postLevel, progress) = (scene.Shared.Tutorial, scene.Shared.PostLevel, scene.Shared.Progress);
+        var (chain, levels) = (scene.Track.Chain, scene.Track.Levels);
+        void RaiseWhenIdle()
+        {
+            if (!postLevel.m_MovementToNextLevelBlocked.Value)
+                return;
+
+            controller.StartRoutine(WhenNoPopupWaits(() =>
+            {
+                tutorial.m_TargetLevel.Value = levels.GetLevelObject(progress.furthestUnlockedLevel.Value);
+                levels.SetButtonsInteractable(true);
+                tutorial.onMapIdle.Raise();
+            }));
+        }
+
+        chain.m_OnStartedMovingToNextLevel.Add(RaiseWhenIdle);
+        scene.Shared.Track.onGameStart.Bind(controller, () =>
+        {
+            if (progress.furthestUnlockedLevel.Value > 0)
+                RaiseWhenIdle();
+        });
+        tutorial.m_MainMapTutorialTag.Bind(controller, tag =>
+        {
+            if (tag != nameof(StepTag.last_step) || !postLevel.m_MovementToNextLevelBlocked.Value)
+                return;
+
+            postLevel.m_MovementToNextLevelBlocked.Value = false;
+            chain.MoveToNextLevelIfWaiting();
+        });
+        tutorial.onInstaLoad.Bind(controller, () => EnterLessonLevel(scene));
+    }
+
+    private static IEnumerator<Wait> WhenNoPopupWaits(Action then)
+    {
+        yield return Wait.NextFrame;
+        yield return Wait.Until(() => UIPopupManager.QueueIsEmpty);
+        then();
+    }
+
+    /// <summary>Takes the player into the furthest level without its entry, as a lesson level is free.</summary>
+    private static void EnterLessonLevel(WorldMapScene scene)
+    {
+        var map = scene.Map;
+        map.PostLevel.m_MovementToNextLevelBlocked.Value = false;
+        var level = map.Progress.furthestUnlockedLevel.Value;
+        map.Progress.currentLevelID.Value = level;
+        map.Progress.lastOpenedLevel.Value = level;
+        map.Progress.furthestPlayedLevel.Value = Math.Max(map.Progress.furthestPlayedLevel.Value, level);
+        map.LevelTypes.currentLevelType.Value = map.LevelTypes.sagaLevelType;
+        map.Results.returningFromLevel.Value = false;
+        map.Save.m_OnSaveRequest.Raise();
+        scene.Curtain.CloseAndLoad(SceneNames.CardTable);
+    }
+}
