@@ -39,8 +39,9 @@ public sealed class CampaignRecipe(string root, IReadOnlyList<LevelRecipe> level
         foreach (var level in levels)
         {
             // Not every machine packs the same text into the same bytes, so it is the unpacked texts that are compared.
-            var path = Path.GetFullPath(Path.Combine(root, LevelFolder, $"{MetaData().m_LevelNamePrefix}{level.Id}.txt"));
-            var json = LevelFile.Write(level.Build(), useCompression: false);
+            var name = $"{MetaData().m_LevelNamePrefix}{level.Id}";
+            var path = Path.GetFullPath(Path.Combine(root, LevelFolder, $"{name}.txt"));
+            var json = PlainLevel.Find(root, LevelFolder, name) ?? LevelFile.Write(level.Build(), useCompression: false);
             if (!stale.Remove(path) || GZip.Decompress(File.ReadAllText(path)) != json)
                 stale[path] = GZip.Compress(json);
         }

@@ -91,7 +91,7 @@ public static class LevelEditorScene
 
     private static void AddFileBar(RectNode screen, LevelDataManager data, EditorPointer pointer, SharedValues shared)
     {
-        var bar = screen.AddRow(12).At(Anchor.Top, -170, -60);
+        var bar = screen.AddRow(12).At(Anchor.Top, 0, -60);
         bar.AddDevButton("back", "Back", Tone.Grey, 150, 80).Does(() => SceneLoader.Load(SceneNames.WorldMap));
         var box = bar.AddImage("dev/console-field", 360, 80);
         var label = box.AddLabel("level_1", Text.Left, 320, 60);
@@ -100,11 +100,11 @@ public static class LevelEditorScene
         bar.AddDevButton("save", "Save", Tone.Green, 150, 80).Does(() => data.SaveToFile(name.Text));
         bar.AddDevButton("open", "Open", Tone.Blue, 150, 80).Does(() =>
         {
-            if (data.PathOf(name.Text) is { } path && File.Exists(path))
-                Open(data, pointer, File.ReadAllText(path));
-            else
-                Log.Warning($"There is no saved level \"{name.Text}\".");
+            pointer.Select(null);
+            data.OpenByName(name.Text);
         });
+        var compressor = new CompressLevelsEditor();
+        bar.AddDevButton("save-to-game", "Save to game", Tone.Green, 240, 80).Does(() => data.SaveToGame(name.Text, compressor));
         bar.AddDevButton("test", "Test", Tone.Gold, 150, 80).Does(() =>
         {
             if (!data.SaveToTestFile())
@@ -120,12 +120,6 @@ public static class LevelEditorScene
         });
         bar.AddDevButton("copy", "Copy JSON", Tone.Purple, 220, 80).Does(data.LogLevelInJSON);
         data.onSaveLevelToJSON.Add(Platform.CopyToClipboard);
-    }
-
-    private static void Open(LevelDataManager data, EditorPointer pointer, string text)
-    {
-        pointer.Select(null);
-        data.ApplyJSONData(text);
     }
 
     private static void AddLevelPanel(RectNode screen, LevelDataManager data, EditorPointer pointer)
