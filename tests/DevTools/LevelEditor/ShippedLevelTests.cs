@@ -98,7 +98,15 @@ public sealed class ShippedLevelTests : IDisposable
     [Fact]
     public void AShippedLevelOpensFromThePackedFileAndIsSavedBackPlainAndPacked()
     {
-        var shipped = new LevelData { stockCardNumber = 9, cardData = [new CardData { position = new Vector3(1, 2, 0) }] };
+        var shipped = new LevelData
+        {
+            stockCardNumber = 9,
+            stockCardSettings = new CardData { canBeRandomed = false, cardRank = CardRank.r7 },
+            cardData = [new CardData { position = new Vector3(1, 2, 0) }],
+            rewardsForTableauCardPlay = [10, 20],
+            rewardForStockCardLeftIncrement = 5,
+            rewardedStreaksOrder = [2, 1],
+        };
         Place("VovodedizLevelsCompressed/VovodedizLevel_29.txt", LevelFile.Write(shipped, useCompression: true));
         var manager = new CardManager();
         var data = new LevelDataManager(manager, new LevelTypeValues(new(), new(), new()).editorLevelType) { resourceRoot = folder.Path };
@@ -114,6 +122,8 @@ public sealed class ShippedLevelTests : IDisposable
         Assert.Equal(plain, Unpacked("VovodedizLevelsCompressed/VovodedizLevel_29.txt"));
         Assert.True(LevelFile.TryRead(plain.Trim(), useCompression: false, out var saved, out _));
         Assert.Equal((9, new Vector3(3, 2, 0)), (saved.stockCardNumber, saved.cardData[0].position));
+        Assert.Equal((false, CardRank.r7, 5), (saved.stockCardSettings.canBeRandomed, saved.stockCardSettings.cardRank, saved.rewardForStockCardLeftIncrement));
+        Assert.Equal([10, 20, 2, 1], saved.rewardsForTableauCardPlay.Concat(saved.rewardedStreaksOrder));
 
         // Once written plain, the plain file is what opens, uncompressed.
         Assert.True(data.OpenByName("VovodedizLevel_29"));

@@ -187,8 +187,13 @@ public sealed class LevelDataManager(CardManager cardManager, EditorLevelTypeDat
         treasureAutomaticCardAmount.Value = level.treasureAutomaticCardAmount;
         treasureAutomaticTotalCardCoins.Value = level.treasureAutomaticTotalCardCoins;
         isEntireStockPreset.Value = level.isEntireStockPreset;
-        if (level.isEntireStockPreset)
-            stockPreset = level.presetStockCardData;
+        stockPreset = level.presetStockCardData;
+        topCardData.Value = level.stockCardSettings;
+        coinsForCardPlayData.Value = level.rewardsForTableauCardPlay;
+        coinsForCardPlayIncrementData.Value = level.rewardForTableauCardPlayIncrement;
+        rewardForStockCardLeftData.Value = level.rewardForStockCardLeft;
+        rewardForStockCardLeftIncrementData.Value = level.rewardForStockCardLeftIncrement;
+        rewardedStreaksOrder.Value = level.rewardedStreaksOrder;
 
         isDoubleWastepileON.Value = level.isDoubleWastePileON;
         cardManager.DestroyAll();
