@@ -1,3 +1,5 @@
+using static Vovodediz.Economy.OffersConfig.Offer.Conditions.BaseCondition;
+
 namespace Quillmoor.Scenes;
 
 /// <summary>
@@ -38,7 +40,7 @@ public static class HelpButtons
         undo.onUndoPerformed.Add(till.TakeCoins);
         undo.onFreeUndoPerformed.Add(table.Controller.OnUndoPerformed);
         undo.onFreeUndoPerformed.Add(till.TakeToken);
-        undo.onUndoImpossible.Add(() => RefuseForPrice(button, price, coins));
+        undo.onUndoImpossible.Add(() => RefuseForPrice(button, price, coins, ConditionInput.Action.Gameplay_UndoBuyFailure));
     }
 
     private static void AddWildCard(RectNode hud, CardTable table, HelpAvailability helps, Image coins)
@@ -58,7 +60,7 @@ public static class HelpButtons
         seller.onWildCardBought.Add(table.Controller.OnWildCardBought);
         seller.onFreeWildCardObtained.Add(till.TakeToken);
         seller.onFreeWildCardObtained.Add(table.Controller.OnWildCardBought);
-        seller.onWildCardBuyImpossible.Add(() => RefuseForPrice(button, price, coins));
+        seller.onWildCardBuyImpossible.Add(() => RefuseForPrice(button, price, coins, ConditionInput.Action.Gameplay_WildcardBuyFailure));
 
         shared.Moves.onTriedToPlayStockCardBlockedByWildCard.Bind(hud, () => Popups.Float("Table/WILD_ON_PILE"));
         shared.Moves.onWildCardTaunt.Bind(hud, light.Show);
@@ -85,7 +87,7 @@ public static class HelpButtons
         seller.onAdditionalCardsBought.Add(table.Controller.OnStockCardsBought);
         seller.onFreeAdditionalCardsObtained.Add(till.TakeToken);
         seller.onFreeAdditionalCardsObtained.Add(table.Controller.OnStockCardsBought);
-        seller.onAdditionaCardsBuyImpossible.Add(() => RefuseForPrice(button, price, coins));
+        seller.onAdditionaCardsBuyImpossible.Add(() => RefuseForPrice(button, price, coins, ConditionInput.Action.Gameplay_AdditionalCardsBuyFailure));
 
         void ShowOffer(bool isOffered)
         {
@@ -101,12 +103,12 @@ public static class HelpButtons
             Popups.Float(term());
     });
 
-    private static void RefuseForPrice(Button button, RectNode price, Image coins)
+    private static void RefuseForPrice(Button button, RectNode price, Image coins, ConditionInput.Action shortage)
     {
         button.Refuse();
         price.FlashAmount();
         coins.FlashAmount();
-        ShopObjects.OpenForMissingCoins();
+        OfferObjects.ShortOfCoins(shortage);
     }
 
     /// <summary>The two ways of paying for one help.</summary>

@@ -23,7 +23,23 @@ public static class OfferBadges
         top.Add(Badge(scene, BadgeEntryPoint.TopBadge, "offer-top", out var shownTop), 0, Size, shownTop);
 
         if (OfferObjects.Engine is { } engine)
-            scene.Shared.Load.m_OnGameLoaded.Bind(scene.Root, _ => engine.OnMapEntered());
+            AddAfterWin(scene, engine);
+    }
+
+    /// <summary>The engine looks at the offers as the map opens; after a won saga level the pin waits for its offer.</summary>
+    private static void AddAfterWin(WorldMapScene scene, OffersController engine)
+    {
+        var held = scene.Shared.PostLevel.m_MovementToNextLevelBlocked;
+        var afterWin = scene.Root.Add(new OfferAfterLevelWinHandler(engine)
+        {
+            offerToShow_true = { held.SetTrue },
+            resumeSequence = { held.SetFalse },
+        });
+        scene.Shared.Load.m_OnGameLoaded.Bind(scene.Root, _ => engine.OnMapEntered());
+
+        // Asked as the pin is about to move on, once the map's own rewards have been shown.
+        scene.Track.Chain.m_OnStartedMovingToNextLevel.Add(afterWin.CheckAfterWin);
+        scene.Shared.Offers.onSaleOfferClosed.Bind(afterWin, afterWin.CheckResumeSequence);
     }
 
     private static Button Badge(WorldMapScene scene, BadgeEntryPoint point, string name, out BoolVariable shown)

@@ -56,6 +56,7 @@ public static class ConfigTable
         Row<LivesSystemConfig>(ConfigType.LivesSystemConfig),
         Row<InterstitialAdsConfig>(ConfigType.InterstitialAdsConfig),
         Row<RewardedVideosConfig>(ConfigType.RewardedVideosConfig),
+        Row<EconomyModificatorConfig>(ConfigType.NewEconomyModificatorConfig),
         Row<InterstitialAdsConfig>(ConfigType.ChallengeInterstitialAdsConfig,
             ChallengeInterstitialAdsConfigController.SetDefaultConfig, ChallengeInterstitialAdsConfigController.SetConfig),
 
