@@ -22,12 +22,14 @@ public sealed class PlainLevelTests : IDisposable
                 File.Copy(file, Path.Combine(At(folder), Path.GetFileName(file)));
         }
 
-        var edited = GZip.Decompress(File.ReadAllText(At(Packed))).Replace("\"stockCardNumber\":", "\"stockCardNumber\": ") + "\n";
+        var edited = GZip.Decompress(File.ReadAllText(At(Packed))).Replace("\"stockCardNumber\": 12,", "\"stockCardNumber\": 13,") + "\n";
         Directory.CreateDirectory(Path.GetDirectoryName(At(Plain))!);
         File.WriteAllText(At(Plain), "\\" + edited + "\\");
 
         var stale = CampaignRecipe.Read(root.Path).FindStaleFiles();
         Assert.Equal(edited, GZip.Decompress(stale[At(Packed)]!));
+        var meta = Json.Parse<LevelMetaDatabase>(stale[At("content/resources/LevelMetaDatabase.json")]!)!;
+        Assert.Equal((13, 29), (meta.m_MetaData[29].stockCardAmount, meta.m_MetaData[29].tableauCardAmount));
 
         File.WriteAllText(At(Packed), GZip.Compress(edited) + "\n");
         Assert.DoesNotContain(At(Packed), CampaignRecipe.Read(root.Path).FindStaleFiles().Keys);

@@ -18,4 +18,10 @@ public static class PlainLevel
         var path = Path.Combine(root, folder, name + ".txt");
         return File.Exists(path) ? CompressLevelsEditor.Unwrapped(File.ReadAllText(path)) : null;
     }
+
+    /// <summary>The level that a plain file stands for it with, or null; a plain file that is no level is refused.</summary>
+    public static LevelData? Read(string root, string packedFolder, string name) =>
+        Find(root, packedFolder, name) is not { } text ? null
+        : LevelFile.TryRead(text.Trim(), useCompression: false, out var level, out var problem) ? level
+        : throw new InvalidDataException($"The plain level {name} cannot be read: {problem}.");
 }
