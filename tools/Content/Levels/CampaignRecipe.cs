@@ -12,6 +12,8 @@ public sealed class CampaignRecipe(string root, IReadOnlyList<LevelRecipe> level
 
     public IReadOnlyList<LevelRecipe> Levels => levels;
 
+    private static string Prefix => new LevelMetaDatabase().m_LevelNamePrefix;
+
     /// <param name="root">The folder of the repository.</param>
     public static CampaignRecipe Read(string root)
     {
@@ -39,8 +41,9 @@ public sealed class CampaignRecipe(string root, IReadOnlyList<LevelRecipe> level
         foreach (var level in levels)
         {
             // Not every machine packs the same text into the same bytes, so it is the unpacked texts that are compared.
-            var path = Path.GetFullPath(Path.Combine(root, LevelFolder, $"{MetaData().m_LevelNamePrefix}{level.Id}.txt"));
-            var json = LevelFile.Write(level.Build(), useCompression: false);
+            var name = $"{Prefix}{level.Id}";
+            var path = Path.GetFullPath(Path.Combine(root, LevelFolder, $"{name}.txt"));
+            var json = PlainLevel.Find(root, LevelFolder, name) ?? LevelFile.Write(level.Build(), useCompression: false);
             if (!stale.Remove(path) || GZip.Decompress(File.ReadAllText(path)) != json)
                 stale[path] = GZip.Compress(json);
         }
@@ -84,12 +87,12 @@ public sealed class CampaignRecipe(string root, IReadOnlyList<LevelRecipe> level
         m_LevelFolderPath = ResourceFolder,
         m_MetaData =
         [
-            .. levels.Select(level => new LevelMetaDatabase.LevelMetaData
-            {
-                levelID = level.Id,
-                stockCardAmount = level.Tuning.Stock,
-                tableauCardAmount = level.Layout.Places.Count,
-            }),
+            .. levels.Select(level => PlainLevel.Read(root, LevelFolder, $"{Prefix}{level.Id}") is { } plain
+                ? Entry(level.Id, plain.stockCardNumber, plain.cardData.Count)
+                : Entry(level.Id, level.Tuning.Stock, level.Layout.Places.Count)),
         ],
     };
+
+    private static LevelMetaDatabase.LevelMetaData Entry(int id, int stock, int tableau) =>
+        new() { levelID = id, stockCardAmount = stock, tableauCardAmount = tableau };
 }

@@ -59,8 +59,9 @@ public sealed class LessonLevels(string root, IReadOnlyList<LessonLevels.Lesson>
         var changed = 0;
         foreach (var lesson in lessons)
         {
-            var path = Path.Combine(folder, $"{Prefix}{lesson.Number - 1}.txt");
-            var json = LevelFile.Write(lesson.Build(), useCompression: false);
+            var name = $"{Prefix}{lesson.Number - 1}";
+            var path = Path.Combine(folder, $"{name}.txt");
+            var json = PlainLevel.Find(root, Folder, name) ?? LevelFile.Write(lesson.Build(), useCompression: false);
             if (File.Exists(path) && GZip.Decompress(File.ReadAllText(path)) == json)
                 continue;
 

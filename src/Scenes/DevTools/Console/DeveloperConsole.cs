@@ -1,6 +1,7 @@
 using MLV.Utilities;
 using MLV.Utilities.CommandLine;
 using Vovodediz.DevTools;
+using Vovodediz.DevTools.LevelEditor;
 
 namespace Quillmoor.Scenes;
 
@@ -112,6 +113,8 @@ public static class DeveloperConsole
                     onExecute: () => options.m_View.Show(), ok: "Developer options open."),
                 Command("camera", "On the map: tunes the camera's feel.", onExecute: () => OnTheMap(camera.Init), ok: "Camera tuning open."),
                 Command("editor", "Opens the level editor.", onExecute: () => SceneLoader.Load(LevelEditorScene.Name), ok: "Level editor open."),
+                Command("compresslevels", "Packs the plain level files of the checkout into the levels that the game reads.",
+                    onExecute: CompressLevels, ok: "Levels compressed."),
                 Command("wipe", "Replaces the save by a new game's, here and in the cloud.",
                     Parameter("", "yes, to be sure", (string answer) => Wipe(answer, saver)),
                     ok: "Wiped; the game starts anew.", failed: "Type: wipe yes"),
@@ -129,6 +132,12 @@ public static class DeveloperConsole
             throw new InvalidOperationException("This works on the map only.");
 
         action();
+    }
+
+    private static void CompressLevels()
+    {
+        if (!new CompressLevelsEditor().CompressLevels())
+            throw new InvalidOperationException("Not all levels were compressed; the log says why.");
     }
 
     private static void Wipe(string answer, Saver saver)

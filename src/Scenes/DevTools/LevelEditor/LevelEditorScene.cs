@@ -91,21 +91,21 @@ public static class LevelEditorScene
 
     private static void AddFileBar(RectNode screen, LevelDataManager data, EditorPointer pointer, SharedValues shared)
     {
-        var bar = screen.AddRow(12).At(Anchor.Top, -170, -60);
-        bar.AddDevButton("back", "Back", Tone.Grey, 150, 80).Does(() => SceneLoader.Load(SceneNames.WorldMap));
-        var box = bar.AddImage("dev/console-field", 360, 80);
-        var label = box.AddLabel("level_1", Text.Left, 320, 60);
+        var bar = screen.AddRow(10).At(Anchor.Top, -190, -60);
+        bar.AddDevButton("back", "Back", Tone.Grey, 130, 80).Does(() => SceneLoader.Load(SceneNames.WorldMap));
+        var box = bar.AddImage("dev/console-field", 300, 80);
+        var label = box.AddLabel("level_1", Text.Left, 270, 60);
         var name = box.Node.Add(new TextField(label) { CharacterLimit = 40 });
         name.SetTextWithoutNotify("level_1");
-        bar.AddDevButton("save", "Save", Tone.Green, 150, 80).Does(() => data.SaveToFile(name.Text));
-        bar.AddDevButton("open", "Open", Tone.Blue, 150, 80).Does(() =>
+        bar.AddDevButton("save", "Save", Tone.Green, 130, 80).Does(() => data.SaveToFile(name.Text));
+        bar.AddDevButton("open", "Open", Tone.Blue, 130, 80).Does(() =>
         {
-            if (data.PathOf(name.Text) is { } path && File.Exists(path))
-                Open(data, pointer, File.ReadAllText(path));
-            else
-                Log.Warning($"There is no saved level \"{name.Text}\".");
+            pointer.Select(null);
+            data.OpenByName(name.Text);
         });
-        bar.AddDevButton("test", "Test", Tone.Gold, 150, 80).Does(() =>
+        var compressor = new CompressLevelsEditor();
+        bar.AddDevButton("save-to-game", "Save to game", Tone.Green, 220, 80).Does(() => data.SaveToGame(name.Text, compressor));
+        bar.AddDevButton("test", "Test", Tone.Gold, 130, 80).Does(() =>
         {
             if (!data.SaveToTestFile())
                 return;
@@ -118,14 +118,8 @@ public static class LevelEditorScene
             shared.LevelTypes.currentLevelType.Value = shared.LevelTypes.editorLevelType;
             SceneLoader.Load(SceneNames.CardTable);
         });
-        bar.AddDevButton("copy", "Copy JSON", Tone.Purple, 220, 80).Does(data.LogLevelInJSON);
+        bar.AddDevButton("copy", "Copy JSON", Tone.Purple, 190, 80).Does(data.LogLevelInJSON);
         data.onSaveLevelToJSON.Add(Platform.CopyToClipboard);
-    }
-
-    private static void Open(LevelDataManager data, EditorPointer pointer, string text)
-    {
-        pointer.Select(null);
-        data.ApplyJSONData(text);
     }
 
     private static void AddLevelPanel(RectNode screen, LevelDataManager data, EditorPointer pointer)

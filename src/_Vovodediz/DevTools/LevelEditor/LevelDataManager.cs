@@ -67,6 +67,69 @@ public sealed class LevelDataManager(CardManager cardManager, EditorLevelTypeDat
         return true;
     }
 
+    /// <summary>The shipped level folder (the plain one) that the open level came from, or null for the editor's own.</summary>
+    public string? shippedFolder { get; private set; }
+
+    /// <summary>
+    /// Opens a level by name: a named save first, then a shipped level, from its plain file where it has one and else from
+    /// the compressed file that the game reads. The folder that it came from sets the compression switch.
+    /// </summary>
+    public bool OpenByName(string? fileName)
+    {
+        if (!LevelFolders.IsValidName(fileName) || resourceRoot is not { } root)
+        {
+            Log.Warning($"There is no saved level \"{fileName}\".");
+            return false;
+        }
+
+        var candidates = CompressLevelsEditor.FOLDERS_WITH_UNCOMPRESSED_LEVELS
+            .SelectMany(folder => new (string Folder, string? Shipped, bool Compressed)[]
+            {
+                (folder, folder, false),
+                (folder + CompressLevelsEditor.COMPRESS_POSTIX, folder, true),
+            })
+            .Prepend((folderToSaveLevelTo, null, folderToSaveLevelTo.EndsWith(CompressLevelsEditor.COMPRESS_POSTIX, StringComparison.Ordinal)));
+        foreach (var (folder, shipped, compressed) in candidates)
+        {
+            var path = Path.Combine(root, folder, fileName + ".txt");
+            if (!File.Exists(path))
+                continue;
+
+            var wasOn = useCompression.Value;
+            useCompression.Value = compressed;
+            if (!ApplyJSONData(File.ReadAllText(path)))
+            {
+                useCompression.Value = wasOn;
+                return false;
+            }
+
+            shippedFolder = shipped;
+            return true;
+        }
+
+        Log.Warning($"There is no saved or shipped level \"{fileName}\".");
+        return false;
+    }
+
+    /// <summary>
+    /// Writes the open shipped level back into its folder as a plain file, and then packs the shipped folders again, so that
+    /// the game plays the edited level. A level that did not come from the game is not written.
+    /// </summary>
+    public bool SaveToGame(string? fileName, CompressLevelsEditor compressor)
+    {
+        if (shippedFolder is not { } folder)
+        {
+            Log.Warning("Open a shipped level first: only a level that came from the game is saved to it.");
+            return false;
+        }
+
+        if (!CompressLevelsEditor.SaveToFile(fileName, folder, LevelFile.Write(Document(), useCompression: false), resourceRoot))
+            return false;
+
+        Log.Info($"Saved {fileName} to the game's {folder}.");
+        return compressor.CompressLevels();
+    }
+
     /// <summary>Writes the compressed document into the slot that the editor's level kind plays.</summary>
     public bool SaveToTestFile() => Compressed(() => SaveToFile(TestSlotName));
 
@@ -124,8 +187,13 @@ public sealed class LevelDataManager(CardManager cardManager, EditorLevelTypeDat
         treasureAutomaticCardAmount.Value = level.treasureAutomaticCardAmount;
         treasureAutomaticTotalCardCoins.Value = level.treasureAutomaticTotalCardCoins;
         isEntireStockPreset.Value = level.isEntireStockPreset;
-        if (level.isEntireStockPreset)
-            stockPreset = level.presetStockCardData;
+        stockPreset = level.presetStockCardData;
+        topCardData.Value = level.stockCardSettings;
+        coinsForCardPlayData.Value = level.rewardsForTableauCardPlay;
+        coinsForCardPlayIncrementData.Value = level.rewardForTableauCardPlayIncrement;
+        rewardForStockCardLeftData.Value = level.rewardForStockCardLeft;
+        rewardForStockCardLeftIncrementData.Value = level.rewardForStockCardLeftIncrement;
+        rewardedStreaksOrder.Value = level.rewardedStreaksOrder;
 
         isDoubleWastepileON.Value = level.isDoubleWastePileON;
         cardManager.DestroyAll();

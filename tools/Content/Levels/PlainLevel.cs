@@ -1,0 +1,27 @@
+using Vovodediz.DevTools.LevelEditor;
+
+namespace Quillmoor.Content;
+
+/// <summary>
+/// A level written plain by the level editor beside the packed ones: it takes the place of its level's recipe, and is packed
+/// the way the editor packs it.
+/// </summary>
+public static class PlainLevel
+{
+    /// <summary>The text that the packed file of a level should unpack to, when a plain file stands for it; else null.</summary>
+    /// <param name="packedFolder">The folder of the packed levels, from the repository's root.</param>
+    public static string? Find(string root, string packedFolder, string name)
+    {
+        var folder = packedFolder.EndsWith(CompressLevelsEditor.COMPRESS_POSTIX, StringComparison.Ordinal)
+            ? packedFolder[..^CompressLevelsEditor.COMPRESS_POSTIX.Length]
+            : packedFolder;
+        var path = Path.Combine(root, folder, name + ".txt");
+        return File.Exists(path) ? CompressLevelsEditor.Unwrapped(File.ReadAllText(path)) : null;
+    }
+
+    /// <summary>The level that a plain file stands for it with, or null; a plain file that is no level is refused.</summary>
+    public static LevelData? Read(string root, string packedFolder, string name) =>
+        Find(root, packedFolder, name) is not { } text ? null
+        : LevelFile.TryRead(text.Trim(), useCompression: false, out var level, out var problem) ? level
+        : throw new InvalidDataException($"The plain level {name} cannot be read: {problem}.");
+}
