@@ -109,7 +109,7 @@ public sealed class ShippedLevelTests : IDisposable
         };
         Place("VovodedizLevelsCompressed/VovodedizLevel_29.txt", LevelFile.Write(shipped, useCompression: true));
         var manager = new CardManager();
-        var data = new LevelDataManager(manager, new LevelTypeValues(new(), new(), new()).editorLevelType) { resourceRoot = folder.Path };
+        var data = new LevelDataManager(manager, new LevelTypeValues(new(), new(), new(), new(), new(new RewindEventSaveData()), new()).editorLevelType) { resourceRoot = folder.Path };
 
         Assert.False(data.SaveToGame("VovodedizLevel_29", compressor));
         Assert.True(data.OpenByName("VovodedizLevel_29"));
