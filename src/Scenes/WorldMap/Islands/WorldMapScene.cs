@@ -38,6 +38,7 @@ public sealed class WorldMapScene
         MapLeaderboard.Add(this);
         ScoreRankingPanel.AddTo(this);
         MapInbox.Add(this);
+        MapQuests.Add(this);
         ComingSoonBadge.Add(this);
         UnansweredRequests.Answer(this);
         MapAccount.Add(this);

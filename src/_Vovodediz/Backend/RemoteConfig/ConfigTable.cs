@@ -72,6 +72,7 @@ public static class ConfigTable
         Row<BadgeConfig>(ConfigType.BadgeConfig),
         Row<ScoreRankingConfig>(ConfigType.ScoreRankingConfig),
         Row<InBoxConfig>(ConfigType.InBoxConfig),
+        Row<QuestsConfig>(ConfigType.QuestsConfig),
 
         // The backend
         Row<TestersConfig>(ConfigType.TestersConfig),
