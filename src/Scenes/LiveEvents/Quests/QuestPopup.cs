@@ -20,28 +20,30 @@ public static class QuestPopup
     {
         var quest = shared.Quests;
         var popup = canvas.AddPopup("Quest/TITLE", 1200, 940, Tone.Blue).Queued(Priority).Closable();
-        var clock = popup.AddPill("ui/clock", 380, 64).At(Anchor.Top, 0, -128);
-        clock.BlocksPointer = false;
-        var timer = popup.Node.Add(new UITimer_so { onTimeTickSB = { left => clock.Amount().Text = left.ToString() } });
+        // The time left is no prize, so it is a plain picture and text rather than an amount.
+        var clock = popup.AddRow(14).At(Anchor.Top, 0, -128);
+        clock.AddImage("ui/clock", 60, 60);
+        var left = clock.AddLabel("", Styles.Ink.Sized(38), 320);
+        var timer = popup.Node.Add(new UITimer_so { onTimeTickSB = { time => left.Text = time.ToString() } });
 
         var welcome = popup.AddBox("welcome", 1100, 700).At(0, -40);
         welcome.AddRays(360).At(0, 130);
         welcome.AddImage("ui/signpost", 230, 230).At(0, 130);
         welcome.AddText("Quest/WELCOME", Styles.Ink, 960, 170).At(0, -90);
-        var start = welcome.AddButton("quest-start", "Quest/START", Tone.Green, 380, 120).At(0, -270);
+        var start = welcome.AddButton("start", "Quest/START", Tone.Green, 380, 120).At(0, -270);
 
         var progress = popup.AddBox("milestone", 1100, 700).At(0, -40);
         var step = progress.AddText("Quest/MILESTONE", Styles.Ink.Sized(40), 900, 60).At(0, 250);
-        var icon = progress.AddCell("ui/star", 160).At(Anchor.Left, 130, 110);
-        icon.Amount().Node.SetActive(false);
+        var cell = progress.AddImage("ui/cell", 160, 160).At(Anchor.Left, 130, 110);
+        var icon = cell.AddImage("ui/star", 106, 106);
         var task = progress.AddText("", Styles.Ink.Sized(42), 700, 90).At(Anchor.Left, 600, 140);
         var bar = progress.AddBar(680, 56, Tone.Green).At(Anchor.Left, 590, 60);
         var count = bar.AddLabel("", Styles.White.Sized(34), 660).At(0, 2);
         progress.AddText("Quest/REWARDS", Styles.Ink.Sized(36), 900, 50).At(0, -40);
         var strip = progress.AddRow(30).At(0, -140);
         var slots = Enumerable.Range(0, RewardSlots).Select(_ => strip.AddAmount("items/coins", Styles.Gold.Sized(40), 220)).ToList();
-        var collect = progress.AddButton("quest-collect", "Quest/COLLECT", Tone.Green, 380, 120).At(0, -280);
-        var ok = progress.AddButton("quest-ok", "Quest/OK", Tone.Blue, 300, 110).At(0, -280).Does(popup.Hide);
+        var collect = progress.AddButton("collect", "Quest/COLLECT", Tone.Green, 380, 120).At(0, -280);
+        var ok = progress.AddButton("ok", "Quest/OK", Tone.Blue, 300, 110).At(0, -280).Does(popup.Hide);
         var giver = collect.AddGiver(shared, "quest");
         collect.Does(() => collect.Node.SetActive(false), quest.claimRequest.Raise);
 
@@ -56,7 +58,7 @@ public static class QuestPopup
             step.Caption().SetTerm("Quest/MILESTONE", "");
             step.With("NUMBER", Localization.Number(quest.currentMilestoneID.Value + 1)).With("TOTAL", Localization.Number(total));
             if (Enum.TryParse(quest.currentMilestoneType.Value, out QuestTaskType type) && QuestLooks.icons.TryGetValue(type, out var picture))
-                icon.Icon().Picture = Picture.Named(picture);
+                icon.Picture = Picture.Named(picture);
             task.Caption().SetTerm(quest.taskNameKey.Value, "");
             task.With("GOAL", Localization.Number(quest.currentMilestoneGoal.Value));
             var goal = quest.currentMilestoneGoal.Value;
