@@ -41,9 +41,9 @@ public sealed class BoosterJourneys : IDisposable
         for (var click = 0; click < 3; click++)
             Game.Tap("wild-cards");
 
-        // Short of coins, the player is offered the shop.
+        // Short of coins, the player is offered the rescue pack, which answers such a shortage before the shop does.
         Game.Tap("windmill");
-        Assert.Contains(ShopPopup.Name, Game.Popups);
+        Assert.Contains(SaleOfferPopup.Name, Game.Popups);
 
         Game.Kill();
         Assert.Equal((10, (0, 0, 1)), (table.Coins, table.BoostersHeld));

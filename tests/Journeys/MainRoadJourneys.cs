@@ -75,7 +75,9 @@ public sealed class MainRoadJourneys : IDisposable
         Assert.Empty(game.FindTextFaults());
         game.Tap("buy-life");
         Assert.Equal((0, price - 1), (Lives, Coins));
-        Assert.Contains(ShopPopup.Name, game.Popups);
+
+        // The shortage of coins is answered by the rescue offer.
+        Assert.Contains(SaleOfferPopup.Name, game.Popups);
         game.Tap("close");
 
         game.Shared.Wallet.playerCredits.Value = price;

@@ -96,4 +96,77 @@ public sealed class OfferJourneys : IDisposable
         Assert.DoesNotContain("22,500", game.Texts);
         Assert.Contains("15,000", game.Texts);
     }
+
+    [Fact]
+    public void ShortOfCoinsTheRescueAnswersForItsHourAndThenTheShop()
+    {
+        game.MarkWon(5);
+        game.PutOffDailyPopups();
+        while (game.Shared.Items.playerInventory.GetInventoryItemAmount(nameof(ItemTag.LiveToken)) > 0)
+            game.Shared.Lives.takeLifeRequest.Raise();
+        game.Shared.Wallet.playerCredits.Value = 0;
+        game.Tap("lives");
+        game.Tap("buy-life");
+        Assert.Equal(SaleOfferPopup.Name, game.Popups[^1]);
+        Assert.Contains("Rescue pack", game.Texts);
+        game.Tap("close");
+
+        // The rescue runs for its hour and answers every shortage meanwhile; once it is over, the shop does.
+        if (!game.CanTap("buy-life"))
+            game.Tap("lives");
+        game.Tap("buy-life");
+        Assert.Equal(SaleOfferPopup.Name, game.Popups[^1]);
+        game.Tap("close");
+        game.Calendar.Skip(TimeSpan.FromHours(1));
+        game.Wait(1);
+        if (!game.CanTap("buy-life"))
+            game.Tap("lives");
+        game.Tap("buy-life");
+        Assert.Equal(ShopPopup.Name, game.Popups[^1]);
+    }
+
+    [Fact]
+    public void AfterAWonLevelAnOfferOpensWhileThePinWaitsAndTheEntryFollows()
+    {
+        game.MarkWon(10);
+        game.PutOffDailyPopups();
+
+        // The shipped offers open after no win; the boost is made to, as a remote config may.
+        OffersConfigController.GetAllOffers(getOnlyNormal: true).Single(offer => offer.offerTag == "SHOP_COINS_BOOST").showAfterSagaLevelWin = true;
+        game.ReturnFromWin(11);
+        Assert.Equal([SaleOfferPopup.Name], game.Popups);
+        Assert.Contains("Coin boost", game.Texts);
+        game.Tap("close");
+        game.TakeRewards();
+
+        Assert.Equal([LevelEntryPopup.Name], game.Popups);
+        Assert.Equal(12, game.Shared.Progress.currentLevelID.Value + 1);
+    }
+
+    [Fact]
+    public void TheSettingsSwitchTurnsPersonalisedAdsOnAndOff()
+    {
+        game.MarkWon(3);
+        game.PutOffDailyPopups();
+        game.Tap("settings");
+        var consent = PersonalAdsSetter.HasPersonalizedAdConsent();
+
+        game.Tap("personal-ads");
+        Assert.Equal(!consent, QOV.QAds.HasPersonalizedAdConsent());
+        game.Tap("personal-ads");
+        Assert.Equal(consent, QOV.QAds.HasPersonalizedAdConsent());
+    }
+
+    [Fact]
+    public void OfflineABadgeOpensNoOfferAndTheShopSaysSo()
+    {
+        using var offline = new GameDriver(new DriverOptions { IsOffline = true });
+        offline.MarkWon(6);
+        offline.PutOffDailyPopups();
+        offline.Tap("offer-main");
+        Assert.Empty(offline.Popups);
+
+        offline.Tap("shop");
+        Assert.Equal(["NoInternetConnection"], offline.Popups);
+    }
 }

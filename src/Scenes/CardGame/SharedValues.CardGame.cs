@@ -5,7 +5,8 @@ public sealed partial class SharedValues
 {
     public BoosterChoiceValues BoosterChoice { get; } = new();
     public BoosterValues Boosters { get; } = new();
-    public LevelTypeValues LevelTypes => field ??= new(Progress, ChapterLevels, Challenge);
+    public LevelTypeValues LevelTypes => field ??= new(
+        Progress, ChapterLevels, Challenge, RewindEvent, LiveEvents.rewindEventSaveData, Tutorial.rewindEventTutorialCompleted);
     public LevelPriceValues Prices { get; } = new();
     public LevelResultValues Results { get; } = new();
     public LevelEndValues LevelEnd { get; } = new();

@@ -14,6 +14,6 @@ public sealed class LiveEventValues : ISavedValues
         save.Keep(DailyMissionsAPI.GenerateSaveData, DailyMissionsAPI.SetSaveData, data => ref data.dailyMissionsSaveData);
         save.Keep(VodeRaviduAPI.GenerateSaveData, VodeRaviduAPI.SetSaveData, data => ref data.vodeRaviduSaveData);
         save.Keep(ScoreRankingAPI.GenerateSaveData, ScoreRankingAPI.SetSaveData, data => ref data.scoreRankingsSaveData);
-        save.AtFirstLoad(() => rewindEventSaveData.Value.SetDisplayedDataLikeCurrent());
+        save.AtFirstLoad(() => rewindEventSaveData.Value.SettleShownProgressAtStart());
     }
 }

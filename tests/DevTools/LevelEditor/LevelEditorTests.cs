@@ -12,7 +12,7 @@ public sealed class LevelEditorTests : IDisposable
     private readonly LevelDataManager data;
 
     public LevelEditorTests() =>
-        data = new LevelDataManager(manager, new LevelTypeValues(new(), new(), new()).editorLevelType) { resourceRoot = folder };
+        data = new LevelDataManager(manager, new LevelTypeValues(new(), new(), new(), new(), new(new RewindEventSaveData()), new()).editorLevelType) { resourceRoot = folder };
 
     public void Dispose()
     {

@@ -25,6 +25,7 @@ public sealed class LevelCommands(string root)
     [
         Named(new("levels", "Makes the level files and their configs from content/levels."), (campaign, _) => Write(campaign)),
         Named(new("tune", "Finds the levels' stocks and star goals by playing them.") { numbers, seeds, threads }, Tune),
+        Rewind(new("rewind", "Writes the rewind event's rounds from content/levels/rewind.txt into its configs.")),
         Named(new("measure", $"Plays the shipped levels; all make {ChartFile}.") { numbers, seeds, threads, booster }, Measure),
     ];
 
@@ -93,6 +94,19 @@ public sealed class LevelCommands(string root)
                 return report;
             });
         return [.. reports.AsEnumerable().OrderBy(report => report.Level.Number)];
+    }
+
+    private Command Rewind(Command command)
+    {
+        command.SetAction(_ =>
+        {
+            var recipe = RewindRecipe.Read(root);
+            Console.WriteLine($"{recipe.Stages.Sum(stage => stage.Count)} rounds; {recipe.Write()} files changed.");
+            var breaches = recipe.FindBreaches().ToList();
+            breaches.ForEach(Console.Error.WriteLine);
+            return breaches.Count == 0 ? 0 : 1;
+        });
+        return command;
     }
 
     private Command Named(Command command, Func<CampaignRecipe, ParseResult, bool> run)

@@ -19,6 +19,7 @@ public static class LevelEnding
         var popups = node.Add(new LevelTypePopupInvoker(shared.LevelTypes) { m_PopupOpenRequest = { Popups.Show } });
 
         AddVictory(node, table, endgame);
+        TableRewind.Add(table);
         AddLoss(node, shared, endgame, popups);
 
         // An empty tableau is paid out either way; what follows depends on the challenge.

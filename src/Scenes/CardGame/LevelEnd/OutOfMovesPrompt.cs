@@ -21,6 +21,7 @@ public static class OutOfMovesPrompt
         lifeCost.AddLabel("-1", Styles.On(Tone.Red, 30), 52).At(0, 2);
 
         AddBonusCardsVideo(prompt, table);
+        TableRewind.AddRescue(prompt, table);
 
         table.State.m_OnRanOutOfMoves.Add(() => lifeCost.Node.SetActive(shared.LevelEnd.levelUsesLives.Value));
         table.State.m_OnRanOutOfMoves.Add(prompt.Show);

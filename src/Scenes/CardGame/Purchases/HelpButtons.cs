@@ -1,3 +1,5 @@
+using static Vovodediz.Economy.OffersConfig.Offer.Conditions.BaseCondition;
+
 namespace Quillmoor.Scenes;
 
 /// <summary>
@@ -38,7 +40,7 @@ public static class HelpButtons
         undo.onUndoPerformed.Add(till.TakeCoins);
         undo.onFreeUndoPerformed.Add(table.Controller.OnUndoPerformed);
         undo.onFreeUndoPerformed.Add(till.TakeToken);
-        undo.onUndoImpossible.Add(() => RefuseForPrice(button, price, coins));
+        undo.onUndoImpossible.Add(() => RefuseForPrice(button, price, coins, ConditionInput.Action.Gameplay_UndoBuyFailure));
     }
 
     private static void AddWildCard(RectNode hud, CardTable table, HelpAvailability helps, Image coins)
@@ -58,7 +60,7 @@ public static class HelpButtons
         seller.onWildCardBought.Add(table.Controller.OnWildCardBought);
         seller.onFreeWildCardObtained.Add(till.TakeToken);
         seller.onFreeWildCardObtained.Add(table.Controller.OnWildCardBought);
-        seller.onWildCardBuyImpossible.Add(() => RefuseForPrice(button, price, coins));
+        seller.onWildCardBuyImpossible.Add(() => RefuseForPrice(button, price, coins, ConditionInput.Action.Gameplay_WildcardBuyFailure));
 
         shared.Moves.onTriedToPlayStockCardBlockedByWildCard.Bind(hud, () => Popups.Float("Table/WILD_ON_PILE"));
         shared.Moves.onWildCardTaunt.Bind(hud, light.Show);
@@ -74,18 +76,22 @@ public static class HelpButtons
         var button = offer.AddBlankButton("extra-cards", Tone.Green, 260, 150).At(0, 26);
         button.AddIcon("items/extra-cards", 112).At(-54, 9);
         button.AddLabel("", Styles.On(Tone.Green, 68), 110).At(58, 9).Shows(purchases.cardsToGet, "+{0}");
-        var price = HelpPriceTag.Add(offer, shared, ItemTag.FreeAdditionalCardsToken, seller.GetCostForAdditionalCards)
+        var rewindPrice = TableRewind.AddDiscount(offer, table);
+        var price = HelpPriceTag.Add(offer, shared, ItemTag.FreeAdditionalCardsToken, rewindPrice ?? seller.GetCostForAdditionalCards)
             .At(4, PriceY - OfferY);
         var till = new Till(hud, shared, "extra_cards", purchases.currentAdditionalCardsCost, ItemTag.FreeAdditionalCardsToken);
 
         Tween? appearing = null;
         helps.canBuyCards.Bind(hud, ShowOffer);
-        button.Does(seller.RefreshCost, seller.TryToBuyAdditionalCards);
+        if (rewindPrice is null)
+            button.Does(seller.RefreshCost, seller.TryToBuyAdditionalCards);
+        else
+            button.Does(seller.RefreshCost, () => rewindPrice(), seller.TryToBuyAdditionalCardsForRewindEvent);
         seller.onAdditionalCardsBought.Add(till.TakeCoins);
         seller.onAdditionalCardsBought.Add(table.Controller.OnStockCardsBought);
         seller.onFreeAdditionalCardsObtained.Add(till.TakeToken);
         seller.onFreeAdditionalCardsObtained.Add(table.Controller.OnStockCardsBought);
-        seller.onAdditionaCardsBuyImpossible.Add(() => RefuseForPrice(button, price, coins));
+        seller.onAdditionaCardsBuyImpossible.Add(() => RefuseForPrice(button, price, coins, ConditionInput.Action.Gameplay_AdditionalCardsBuyFailure));
 
         void ShowOffer(bool isOffered)
         {
@@ -101,12 +107,12 @@ public static class HelpButtons
             Popups.Float(term());
     });
 
-    private static void RefuseForPrice(Button button, RectNode price, Image coins)
+    private static void RefuseForPrice(Button button, RectNode price, Image coins, ConditionInput.Action shortage)
     {
         button.Refuse();
         price.FlashAmount();
         coins.FlashAmount();
-        ShopObjects.OpenForMissingCoins();
+        OfferObjects.ShortOfCoins(shortage);
     }
 
     /// <summary>The two ways of paying for one help.</summary>

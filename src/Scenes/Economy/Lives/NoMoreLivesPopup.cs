@@ -1,3 +1,5 @@
+using static Vovodediz.Economy.OffersConfig.Offer.Conditions.BaseCondition;
+
 namespace Quillmoor.Scenes;
 
 /// <summary>
@@ -59,7 +61,7 @@ public static class NoMoreLivesPopup
             SetActive = { buy.Node.SetActive },
             onRewardAmountSet = { lives => buy.With("lives", lives) },
             SetCost = { price.Set },
-            noCreditsForBuy = { buy.Refuse, ShopObjects.OpenForMissingCoins },
+            noCreditsForBuy = { buy.Refuse, () => OfferObjects.ShortOfCoins(ConditionInput.Action.Map_LiveBuyFailure) },
             processBuyCost = { payment.SendAmount },
             processBuyReward = { source.Set, shared.Lives.addLivesRequest.Raise },
         });

@@ -1,29 +1,48 @@
 namespace Quillmoor.Scenes;
 
 /// <summary>
-/// The map's four offer badges: the main and second one on the side rail, one at the left edge lower down, and one under
-/// the top bar, which the engine fills as the map opens. Each shows its offer's picture and time left, and closes up its place when it has no offer.
+/// The map's four offer badges: the main, second and top ones under the top bar, and one at the bottom left beside the inbox and
+/// the missions, which the engine fills as the map opens. Each shows its offer's picture and time left, and closes up its place when it has no offer.
 /// </summary>
 public static class OfferBadges
 {
-    /// <summary>Their places on the side rail: under the free coins.</summary>
-    private const int MainPriority = 30;
-    private const int SecondaryPriority = 31;
+    /// <summary>Their order under the top bar, from the right.</summary>
+    private const int MainPriority = 0;
+    private const int SecondaryPriority = 1;
+    private const int TopPriority = 2;
 
     private const float Size = 150;
 
     public static void Add(WorldMapScene scene)
     {
         var screen = scene.Interface;
-        scene.Rail.Add(Badge(scene, BadgeEntryPoint.MainBadge, "offer-main", out var main), MainPriority, Size, main);
-        scene.Rail.Add(Badge(scene, BadgeEntryPoint.SecondaryBadge, "offer-second", out var second), SecondaryPriority, Size, second);
-        var left = screen.AddEdgeBar("left edge", Anchor.BottomLeft, new Vector2(110, 130), Vector2.UnitY);
+        // It follows the inbox and the missions along the bottom left, clear of both and of their timers.
+        var left = screen.AddEdgeBar("left edge", Anchor.BottomLeft, new Vector2(540, 200), Vector2.UnitX);
         left.Add(Badge(scene, BadgeEntryPoint.LeftBadge, "offer-left", out var shownLeft), 0, Size, shownLeft);
-        var top = screen.AddEdgeBar("under top bar", Anchor.TopRight, new Vector2(-140, -190), -Vector2.UnitX);
-        top.Add(Badge(scene, BadgeEntryPoint.TopBadge, "offer-top", out var shownTop), 0, Size, shownTop);
+        var top = screen.AddEdgeBar("under top bar", Anchor.TopRight, new Vector2(-140, -240), -Vector2.UnitX);
+        // The left rail is full with the harvest, the videos and the events, so the main and second offers lead this bar.
+        top.Add(Badge(scene, BadgeEntryPoint.MainBadge, "offer-main", out var main), MainPriority, Size, main);
+        top.Add(Badge(scene, BadgeEntryPoint.SecondaryBadge, "offer-second", out var second), SecondaryPriority, Size, second);
+        top.Add(Badge(scene, BadgeEntryPoint.TopBadge, "offer-top", out var shownTop), TopPriority, Size, shownTop);
 
         if (OfferObjects.Engine is { } engine)
-            scene.Shared.Load.m_OnGameLoaded.Bind(scene.Root, _ => engine.OnMapEntered());
+            AddAfterWin(scene, engine);
+    }
+
+    /// <summary>The engine looks at the offers as the map opens; after a won saga level the pin waits for its offer.</summary>
+    private static void AddAfterWin(WorldMapScene scene, OffersController engine)
+    {
+        var held = scene.Shared.PostLevel.m_MovementToNextLevelBlocked;
+        var afterWin = scene.Root.Add(new OfferAfterLevelWinHandler(engine)
+        {
+            offerToShow_true = { held.SetTrue },
+            resumeSequence = { held.SetFalse },
+        });
+        scene.Shared.Load.m_OnGameLoaded.Bind(scene.Root, _ => engine.OnMapEntered());
+
+        // Asked as the pin is about to move on, once the map's own rewards have been shown.
+        scene.Track.Chain.m_OnStartedMovingToNextLevel.Add(afterWin.CheckAfterWin);
+        scene.Shared.Offers.onSaleOfferClosed.Bind(afterWin, afterWin.CheckResumeSequence);
     }
 
     private static Button Badge(WorldMapScene scene, BadgeEntryPoint point, string name, out BoolVariable shown)

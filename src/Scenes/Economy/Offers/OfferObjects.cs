@@ -1,3 +1,5 @@
+using static Vovodediz.Economy.OffersConfig.Offer.Conditions.BaseCondition;
+
 namespace Quillmoor.Scenes;
 
 /// <summary>
@@ -9,6 +11,7 @@ public static class OfferObjects
 {
     private static readonly RunLocal<OffersController?> engine = new(() => null);
     private static readonly RunLocal<IAPOfferController?> iapOffers = new(() => null);
+    private static readonly RunLocal<Dictionary<ConditionInput.Action, ActionInvoker>> invokers = new(() => []);
 
     public static OffersController? Engine => engine.Value;
 
@@ -22,18 +25,40 @@ public static class OfferObjects
             shared.Load, shared.DayCounts)
         {
             offersAfterGameplayShowed = offers.offersAfterGameplayShowed,
+            isReturningLevelSaga = () => shared.Map.LastPlayedSagaLevel,
         });
         shared.Load.loadedSceneType.Watch(node, controller.OnSceneTypeChanged);
         shared.Results.levelLost.Bind(node, controller.OnLevelLost);
         controller.onNewOffer.Add(offer => Open(offer, offers));
         AddStorePurchases(node, shared);
+        foreach (var action in Enum.GetValues<ConditionInput.Action>().Where(action => action != ConditionInput.Action.None))
+            invokers.Value[action] = node.Add(new ActionInvoker(controller) { action = action, NoOffersQueued = { ShopObjects.OpenForMissingCoins } });
     }
 
-    /// <summary>Asks for an offer's popup once the game is known to be online; offline no offer opens.</summary>
+    /// <summary>Short of coins, the player is offered what answers the shortage, or else the shop.</summary>
+    public static void ShortOfCoins(ConditionInput.Action action)
+    {
+        if (!invokers.Value.TryGetValue(action, out var invoker))
+        {
+            ShopObjects.OpenForMissingCoins();
+            return;
+        }
+
+        invoker.Evaluate();
+        invoker.CheckIsAnyOfferActiveForAction();
+    }
+
+    /// <summary>
+    /// Asks for an offer's popup once the game is known to be online; offline no offer opens, and what waits for its popup
+    /// hears that it closed.
+    /// </summary>
     public static void Open(OffersConfig.Offer offer, OfferValues offers) => QTimeServer.CheckInternetConnection(connected =>
     {
         if (!connected)
+        {
+            offers.onSaleOfferClosed.Raise();
             return;
+        }
 
         offers.saleOffersToShow.Enqueue(offer);
         if (offer.showImmediately)
@@ -74,6 +99,10 @@ public static class OfferObjects
         var iap = iapOffers.Value = node.Add(new IAPOfferController(shared.Shop));
         iap.onIAPProductPurchaceSuccess.Add(product =>
         {
+            // The rescue of a rewind round is sold beside the offers and handed over on the card table.
+            if (product.ProductId == RewindEventConfigController.GetDontQuitPopup_IAP_ProductID())
+                return;
+
             giver.Clear();
             if (IAPOfferRewardSetter.GetRewardByProductId(product.ProductId) is not { } rewards)
             {

@@ -1,3 +1,5 @@
+using static Vovodediz.Economy.OffersConfig.Offer.Conditions.BaseCondition;
+
 namespace Quillmoor.Scenes;
 
 /// <summary>
@@ -17,6 +19,7 @@ public static class SaleOfferPopup
         var offer = offers.saleOffersToShow.Count > 0 ? offers.saleOffersToShow.Dequeue() : null;
         var popup = canvas.AddPopup(offer is null ? "Offers/TITLE" : $"Offers/{offer.offerTag}", 1120, 860, Tone.Red).Closable();
         popup.OnlyOneInstance = true;
+
         if (offer is null || !offer.IsSet())
         {
             Log.Warning("Sale Offer Data not set");
@@ -41,6 +44,7 @@ public static class SaleOfferPopup
             offers.offerToBuy = offer;
             Buy(popup, buy, shared, offer, input, giver);
         });
+        popup.WhenHidden(offers.onSaleOfferClosed.Raise);
         return popup.WhenShown(() => Sounds.Play("reward/streak"));
     }
 
@@ -78,7 +82,7 @@ public static class SaleOfferPopup
                 break;
             case OfferType.ForCoins when shared.Wallet.playerCredits.Value < input.GetRequiredGoodsAmount():
                 buy.Refuse();
-                ShopObjects.OpenForMissingCoins();
+                OfferObjects.ShortOfCoins(ConditionInput.Action.Endgame_LowCredits);
                 break;
             case OfferType.ForCoins:
                 popup.Node.Add(new CreditTransactionRequester(shared.Wallet, CreditTransaction.Payment(input.GetRequiredGoodsAmount(), "sale_offer")))

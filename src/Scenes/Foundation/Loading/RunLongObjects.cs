@@ -57,7 +57,7 @@ public static class RunLongObjects
         return new FirebaseConfigsController(shared.Configs, services.RemoteConfig)
         {
             onFetchStarting = { player.SetUserProperties },
-            onInstalled = { copies.SetVariables },
+            onInstalled = { copies.SetVariables, () => EconomyModificatorController.RebuildWithProgression(shared.Progress.furthestUnlockedLevel) },
         };
     }
 

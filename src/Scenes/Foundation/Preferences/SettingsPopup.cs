@@ -23,6 +23,7 @@ public static class SettingsPopup
         AddSetting(switches, "sound", "ui/sound", "Settings/SOUND", settings.isSoundEnabled);
         AddSetting(switches, "music", "ui/music", "Settings/MUSIC", settings.isMusicEnabled);
         AddSetting(switches, "notifications", "ui/bell", "Settings/NOTIFICATIONS", settings.isNotificationsEnabled);
+        AddPersonalAds(switches);
 
         SettingsAccountRow.Add(popup, RowWidth, login).At(0, 44);
         SettingsSocialRow.Add(popup.AddRow(Gap).At(0, -82), ActionWidth, login);
@@ -40,6 +41,18 @@ public static class SettingsPopup
         row.AddIcon(icon, 60).At(Anchor.Left, 56, 0).Tinted(Color.Rgb(0xa4622e));
         row.AddText(term, Styles.Ink.Sized(40).Left, 330).At(-45, 0);
         row.AddSwitch(name, setting).At(Anchor.Right, -92, 0);
+    }
+
+    /// <summary>The switch shows the stored consent; a click asks the ads to change it.</summary>
+    private static void AddPersonalAds(RectNode list)
+    {
+        var shown = new BoolVariable(PersonalAdsSetter.HasPersonalizedAdConsent());
+        var row = list.AddInset(SwitchWidth, SwitchHeight);
+        row.AddIcon("ui/play", 56).At(Anchor.Left, 56, 0).Tinted(Color.Rgb(0xa4622e));
+        row.AddText("Settings/PERSONAL_ADS", Styles.Ink.Sized(40).Left, 330).At(-45, 0);
+        var toggle = row.AddSwitch("personal-ads", shown).At(Anchor.Right, -92, 0);
+        var setter = row.Node.Add(new PersonalAdsSetter { onPersonalAdsState = { shown.Set } });
+        toggle.Does(setter.Toggle);
     }
 
     private static void AddLanguages(RectNode row, LanguageValues language)

@@ -15,27 +15,44 @@ public static class TableGems
         var counter = hud.AddPill("hiddenobjects/gem", 150, 60).Named("gems").At(Anchor.Top, 322, TableInterface.BarY);
         counter.BlocksPointer = false;
         counter.Amount().Shows(values.hiddenObjectsPendingGems);
+        var rewind = shared.RewindEvent;
+        var tickets = hud.AddPill("rewind/gem", 150, 60).Named("rewind gems").At(Anchor.Top, 322, TableInterface.BarY);
+        tickets.BlocksPointer = false;
+        tickets.Amount().Shows(rewind.lastGemsAddedAmout);
 
-        // Only saga levels drop gems; the hunt comes first among the events that collect them.
+        // Only saga levels drop gems, so rewind rounds never do; the hunt comes first among the events that collect them.
         var saga = shared.LevelTypes.sagaLevelType;
         var entries = new[]
         {
             new GemsType(values.isHiddenObjectsEventActive, () => values.hiddenObjectsTemplate.Value, values.gemsCounter,
                 () => shared.LevelTypes.currentLevelType.Value != saga),
+            new GemsType(rewind.isRewindEventActive, () => rewind.rewindTemplate.Value, rewind.rewindGemsCounter,
+                () => shared.LevelTypes.currentLevelType.Value != saga),
         };
         var gems = table.Root.AddChild("Gems").Add(new GemsController(shared.Progress.currentLevelID, entries));
-        table.onLevelBuilt.Add(() => counter.Box().SetActive(GemsController.Active(entries) is { } entry && !entry.IsOffForThisLevel()));
+        table.onLevelBuilt.Add(() =>
+        {
+            var shown = GemsController.Active(entries) is { } entry && !entry.IsOffForThisLevel() ? entry : null;
+            counter.Box().SetActive(shown == entries[0]);
+            tickets.Box().SetActive(shown == entries[1]);
+        });
         shared.Moves.TableauCardMoved.Bind(gems, gems.TryToSpawnGem);
 
         var pile = table.Root.AddWorldMarker(new Variable<Camera?> { Getter = () => Camera.Main });
         gems.spawnGem.Add(() => pile.Node.Position = shared.TableLayout.wastePilePosition.Value);
-        gems.spawnGem.Add(() => Fly(hud, pile, counter, values));
+        gems.spawnGem.Add(() =>
+        {
+            if (GemsController.Active(entries) == entries[1])
+                Fly(hud, pile, tickets, "rewind/gem", rewind.lastGemsAddedAmout);
+            else
+                Fly(hud, pile, counter, "hiddenobjects/gem", values.hiddenObjectsPendingGems);
+        });
     }
 
     /// <summary>A gem rises from the pile and lands on the counter, which then counts it.</summary>
-    private static void Fly(RectNode hud, WorldMarker from, Image counter, HiddenObjectsValues values)
+    private static void Fly(RectNode hud, WorldMarker from, Image counter, string picture, IntVariable pending)
     {
-        var gem = hud.AddIcon("hiddenobjects/gem", 90);
+        var gem = hud.AddIcon(picture, 90);
         var node = gem.Box();
         var (start, end) = (from.ScreenPosition, counter.Icon().Box().Position);
         var lift = new Vector3(0, Screen.Size.Y * 0.2f, 0);
@@ -50,7 +67,7 @@ public static class TableGems
             .AppendCallback(() =>
             {
                 node.Destroy();
-                values.hiddenObjectsPendingGems.Increment();
+                pending.Increment();
                 counter.Bump();
                 Sounds.Play("reward/item");
             });

@@ -64,7 +64,14 @@ public static class TableInterface
     private static Label AddLevelName(RectNode hud, CardTable table)
     {
         var name = hud.AddText("Table/LEVEL", Styles.White.Sized(38), 220);
-        table.onLevelBuilt.Add(() => name.WithLevelNumber(table.Shared));
+        table.onLevelBuilt.Add(() =>
+        {
+            // A round of the rewind event is numbered across its ladder.
+            if (table.Shared.LevelTypes.Current is RewindLevelTypeData)
+                name.Caption().Term = "RewindEvent/ROUND";
+
+            name.WithLevelNumber(table.Shared).With("ROUND", table.Shared.LevelTypes.loadedLevelId.Value + 1);
+        });
         return name;
     }
 

@@ -28,6 +28,7 @@ public static class PopupRegistry
         Add(DailyMissionsPopup.Name, DailyMissionsPopup.Build);
         LiveEventPopups.Register(Add);
         HiddenObjectsPopups.Register(Add);
+        RewindPopups.Register(Add);
         Add(StarPathPopup.Name, StarPathPopup.Build);
         Add(AnimalsPopup.Name, AnimalsPopup.Build);
         Add(NewAnimalPopup.Name, NewAnimalPopup.Build);

@@ -36,6 +36,7 @@ public sealed class WorldMapScene
         MapDailyMissions.Add(this);
         MapHiddenObjects.Add(this);
         MapLeaderboard.Add(this);
+        MapRewind.Add(this);
         ScoreRankingPanel.AddTo(this);
         MapInbox.Add(this);
         MapQuests.Add(this);

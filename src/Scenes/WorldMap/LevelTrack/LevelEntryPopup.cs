@@ -1,3 +1,5 @@
+using static Vovodediz.Economy.OffersConfig.Offer.Conditions.BaseCondition;
+
 namespace Quillmoor.Scenes;
 
 /// <summary>
@@ -62,7 +64,7 @@ public static class LevelEntryPopup
         var entry = node.Add(new LevelEntry(shared.Map, shared.Wallet, shared.Prices)
         {
             chargeFee = { fee.SendAmount },
-            onNotEnoughCredits = { play.Refuse, ShopObjects.OpenForMissingCoins },
+            onNotEnoughCredits = { play.Refuse, () => OfferObjects.ShortOfCoins(ConditionInput.Action.Map_LevelEntryBuyFailure) },
             onEntered = { popup.Hide, () => curtain.CloseAndLoad(SceneNames.CardTable) },
         });
         var cost = node.Add(new LevelEntryCostChecker(shared.Lives)

@@ -56,6 +56,7 @@ public static class ConfigTable
         Row<LivesSystemConfig>(ConfigType.LivesSystemConfig),
         Row<InterstitialAdsConfig>(ConfigType.InterstitialAdsConfig),
         Row<RewardedVideosConfig>(ConfigType.RewardedVideosConfig),
+        Row<EconomyModificatorConfig>(ConfigType.NewEconomyModificatorConfig),
         Row<InterstitialAdsConfig>(ConfigType.ChallengeInterstitialAdsConfig,
             ChallengeInterstitialAdsConfigController.SetDefaultConfig, ChallengeInterstitialAdsConfigController.SetConfig),
 
@@ -73,6 +74,7 @@ public static class ConfigTable
         Row<ScoreRankingConfig>(ConfigType.ScoreRankingConfig),
         Row<InBoxConfig>(ConfigType.InBoxConfig),
         Row<QuestsConfig>(ConfigType.QuestsConfig),
+        Row<RewindEventConfig>(ConfigType.RewindEventConfig),
 
         // The backend
         Row<TestersConfig>(ConfigType.TestersConfig),

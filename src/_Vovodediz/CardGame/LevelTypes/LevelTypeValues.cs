@@ -11,6 +11,7 @@ public sealed class LevelTypeValues
     public readonly SagaLevelTypeData sagaLevelType;
     public readonly ChapterLevelTypeData chapterLevelType;
     public readonly EditorLevelTypeData editorLevelType;
+    public readonly RewindLevelTypeData rewindLevelType;
     [OtherNames("loadedLevelType", "m_CurrentLevelType", "currentLevelTypeVariable", "levelTypeVariable")]
     public readonly LevelTypeVariable currentLevelType;
 
@@ -29,7 +30,9 @@ public sealed class LevelTypeValues
     [OtherNames("chapterLevelIndexToLoad")]
     public readonly IntVariable chapterLoadedleveld = new(-1);
 
-    public LevelTypeValues(ProgressValues progress, ChapterLevelValues chapter, ChallengeValues challenge)
+    public LevelTypeValues(
+        ProgressValues progress, ChapterLevelValues chapter, ChallengeValues challenge, RewindEventValues rewind,
+        Variable<RewindEventSaveData> rewindSave, BoolVariable rewindTutorialCompleted)
     {
         sagaLevelType = new SagaLevelTypeData
         {
@@ -70,6 +73,26 @@ public sealed class LevelTypeValues
             StandardLevels = new("EditorLevels", "EditorLevel"),
             m_LevelModeConfigVariants = { [LevelMode.Normal] = ConfigVariant.Saga },
             m_QOVVal = "editor",
+        };
+        rewindLevelType = new RewindLevelTypeData
+        {
+            m_CurrentLevelID = rewind.rewindRoundId,
+            m_RoundData = rewind.rewindRound,
+            m_SaveData = rewindSave,
+            m_Template = rewind.rewindTemplate,
+            m_TutorialLevelCompleted = rewindTutorialCompleted,
+            isDoubleWastePileOnVariable = isDoubleWastePileOn,
+            IsDoubleWastePileOn = true,
+            StandardLevels = new("RewindLevels", "RewindLevel_"),
+            m_LevelsWithTutorial = { 0 },
+            m_LevelModeConfigVariants =
+            {
+                [LevelMode.Normal] = ConfigVariant.RewindEvent,
+                [LevelMode.Tutorial] = ConfigVariant.TutorialRewindEvent,
+            },
+            m_VictoryPopupA = "RewindVictoryA",
+            m_VictoryPopupB = "RewindVictoryB",
+            m_QOVVal = "rewind",
         };
         currentLevelType = new LevelTypeVariable(sagaLevelType);
     }

@@ -140,6 +140,13 @@ public static class EconomyModificatorController
 
     public static void ClearAll() => modificators.Value.Clear();
 
+    /// <summary>After the remote configs are applied: the progression bonus alone, until the offers add theirs again.</summary>
+    public static void RebuildWithProgression(IntVariable furthestUnlockedLevel)
+    {
+        ClearAll();
+        AddModificator(ModificatorFactory.Get(EconomyModificatorConfigController.GetConfig(), furthestUnlockedLevel));
+    }
+
     public static Result GetModificators(ModificatorTarget target) => new([.. modificators.Value.Where(listed => listed.Target == target)]);
 
     /// <summary>The modifiers of one target.</summary>

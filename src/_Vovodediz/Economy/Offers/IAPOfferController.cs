@@ -1,4 +1,5 @@
 using Vovodediz.CardGame;
+using Vovodediz.LiveEvents;
 
 namespace Vovodediz.Economy;
 
@@ -18,6 +19,7 @@ public sealed class IAPOfferController(ShopValues shop) : Component
     {
         AddProductIDs(OffersConfigController.GetAllOffers(getOnlyNormal: false));
         AddProductIDs(GameplayLevelsConfigController.GetAllOffers());
+        DontQuitLevelRewindEventIAPSetterUI.RegisterProduct();
     }
 
     public void AddProductIDs(IEnumerable<OffersConfig.NoConditionalOffer>? list)

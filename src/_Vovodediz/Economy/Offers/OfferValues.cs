@@ -24,6 +24,8 @@ public sealed class OfferValues : ISavedValues
     /// <summary>An offer's rewards that were paid for, to be granted where coins can fly.</summary>
     public readonly GameEvent<OffersConfig.NoConditionalOffer.Rewards> onOfferRewardsBought = new();
 
+    public readonly GameEvent onSaleOfferClosed = new();
+
     public void Link(SaveFields save)
     {
         save.Keep(

@@ -26,7 +26,10 @@ public sealed class OffersController(OfferValues offers, WalletValues wallet, Pr
     /// <summary>Whether the after-level display has run since entering a level cleared it.</summary>
     public BoolVariable offersAfterGameplayShowed { get; init; } = new();
 
-    public bool levelIsSaga { get; set; } = true;
+    /// <summary>Whether the level just left was one of the saga's.</summary>
+    public Func<bool> isReturningLevelSaga { get; init; } = () => true;
+
+    public bool IsReturningFromSagaWin => results.levelWon.Value && results.returningFromLevel.Value && isReturningLevelSaga();
 
     /// <summary>Asks for the offer's popup.</summary>
     public CallbackEvent<OffersConfig.Offer> onNewOffer { get; } = new();
@@ -87,7 +90,7 @@ public sealed class OffersController(OfferValues offers, WalletValues wallet, Pr
 
     public bool TryShowOfferAfterCoreSagaLevelWin()
     {
-        if (!results.levelWon.Value || !results.returningFromLevel.Value || !levelIsSaga)
+        if (!IsReturningFromSagaWin)
             return false;
 
         OffersConfig.Offer? chosen = null;

@@ -1,3 +1,5 @@
+using static Vovodediz.Economy.OffersConfig.Offer.Conditions.BaseCondition;
+
 namespace Quillmoor.Scenes;
 
 /// <summary>
@@ -59,7 +61,7 @@ public static class BoosterSlots
         purchase.onBought.Add(sparkles.Play);
         purchase.onNotEnoughCredits.Add(button.Refuse);
         purchase.onNotEnoughCredits.Add(priceTag.FlashAmount);
-        purchase.onNotEnoughCredits.Add(ShopObjects.OpenForMissingCoins);
+        purchase.onNotEnoughCredits.Add(() => OfferObjects.ShortOfCoins(ConditionInput.Action.Map_BoosterBuyFailure));
 
         // A chest may hand out a booster while the popup waits for its turn.
         shared.Items.onItemTransactionProcessed.Bind(slot, slot.Refresh);

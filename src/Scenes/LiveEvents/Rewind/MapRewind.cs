@@ -1,0 +1,41 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>
+/// The rewind event on the map: checked at every load, its badge in the events grid with the time left and the tickets held,
+/// and its screen opened at once after a round.
+/// </summary>
+public static class MapRewind
+{
+    public static void Add(WorldMapScene scene)
+    {
+        var shared = scene.Shared;
+        var save = shared.LiveEvents.rewindEventSaveData;
+        var badge = scene.Events.AddBadge(ElementId.RewindEventBadge, "rewind", "rewind/badge", Tone.Purple);
+        badge.Button.Opens(RewindEventPopup.Name);
+        var tickets = new IntVariable();
+        var count = badge.Button.AddBadge(58).Shows(tickets);
+        count.BlocksPointer = false;
+
+        var model = RewindObjects.AddModel(scene.Root.AddChild("Rewind event"), shared);
+        scene.AddLoadable("Rewind event check", new RewindEventInitializer(model, shared.LevelTypes)
+        {
+            isReturningFromLevel = shared.Results.returningFromLevel,
+            onSaveRequest = { shared.Save.m_OnSaveRequest.Raise },
+            onDataLoaded =
+            {
+                badge.Show,
+                shared.RewindEvent.isRewindEventActive.Set,
+                active =>
+                {
+                    tickets.Value = save.Value.ticketsAmount;
+                    if (active)
+                        badge.Timer.Evaluate(save.Value.eventStartTimestmp + save.Value.eventDuration);
+                },
+            },
+            showRewindEventInstant = { () => Popups.Show(RewindEventPopup.Name) },
+        });
+        badge.Timer.onTimeElapsed.Add(() => badge.Show(false));
+        shared.RewindEvent.onRefresh.Bind(scene.Root, () => tickets.Value = save.Value.ticketsAmount);
+        tickets.AddListener(held => count.Node.SetActive(held > 0));
+    }
+}

@@ -1,0 +1,47 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>The entry to a round: its number across the whole ladder, its fee in tickets, and Play.</summary>
+public static class RewindRoundEntryPopup
+{
+    public const string Name = "RewindRoundEntry";
+
+    public static UIPopup Build(Node canvas, SharedValues shared, Curtain curtain)
+    {
+        var (values, save) = (shared.RewindEvent, shared.LiveEvents.rewindEventSaveData.Value);
+        var popup = canvas.AddPopup("RewindEvent/ROUND", 880, 760, Tone.Purple).Closable(() => Popups.Show(RewindEventPopup.Name));
+        var model = RewindObjects.AddModel(popup.Node, shared);
+        var number = values.rewindTemplate.Value is { } template ? save.roundData.Round(template) + 1 : 1;
+        popup.Caption().SetParameter("ROUND", number);
+
+        RewindObjects.AddTickets(popup, shared).At(Anchor.Top, 0, -170);
+        popup.AddRays(360).At(0, 40);
+        popup.AddImage($"rewind/card-back-{save.roundData.Stage % 4 + 1}", 150, 208).At(-60, 40).Turned(10);
+        popup.AddImage($"rewind/card-back-{save.roundData.Stage % 4 + 1}", 150, 208).At(60, 36).Turned(-8);
+        popup.AddText("RewindEvent/ROUND_RULE", Styles.Ink, 720, 100).At(0, -150);
+
+        var cost = values.rewindRound.Value?.entryCostInTickets ?? 1;
+        var play = popup.AddFooter().AddBlankButton("play", Tone.Green, 420, 132);
+        play.AddLabel(Localization.Translate("RewindEvent/PLAY"), Styles.On(Tone.Green, 54), 220).At(-70, 4);
+        play.AddIcon("rewind/ticket", 84).At(104, 2);
+        play.AddLabel($"{cost}x", Styles.On(Tone.Green, 44), 80).At(164, -22);
+        play.Does(() =>
+        {
+            if (!model.TryPayEntry())
+            {
+                play.Refuse();
+                Popups.Float("RewindEvent/NO_TICKETS");
+                return;
+            }
+
+            // The screen has shown all that happened, so the round's end is measured from here.
+            shared.LiveEvents.rewindEventSaveData.Value.SettleShownProgressAtStart();
+            var types = shared.LevelTypes;
+            types.currentLevelType.Value = types.rewindLevelType;
+            shared.Results.returningFromLevel.Value = false;
+            shared.Save.m_OnSaveRequest.Raise();
+            popup.Hide();
+            curtain.CloseAndLoad(SceneNames.CardTable);
+        });
+        return popup;
+    }
+}

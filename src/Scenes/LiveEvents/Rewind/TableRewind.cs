@@ -1,0 +1,97 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>
+/// A rewind round on the card table: its tutorial, and the ladder's move. Like any level, a round counts as lost from its
+/// start, so a game stopped during the round rewinds the stage; a win, saved with the last card, moves the ladder on.
+/// </summary>
+public static class TableRewind
+{
+    /// <remarks>The first round's end, won or lost, completes the rewind tutorial.</remarks>
+    public static void Add(CardTable table)
+    {
+        var shared = table.Shared;
+        var model = RewindObjects.AddModel(table.Root.AddChild("Rewind round"), shared);
+        var tutorial = shared.Tutorial.rewindEventTutorialCompleted;
+        shared.TableEvents.isRewindEventTutorialCompleted.Value = tutorial.Value;
+        table.onLevelBuilt.Add(() =>
+        {
+            if (shared.LevelTypes.Current is not RewindLevelTypeData round)
+                return;
+
+            round.BeginRound();
+            model.ResetStage();
+            shared.Save.m_OnSaveRequest.Raise();
+        });
+        foreach (var loss in (GameEvent[])[shared.LevelEnd.loseLevelRequest, shared.LevelEnd.quitLevelRequest])
+        {
+            loss.Bind(model, () =>
+            {
+                if (shared.LevelTypes.Current is RewindLevelTypeData)
+                    tutorial.Value = true;
+            });
+        }
+
+        shared.Results.onLevelRewardCalculated.Bind(model, () =>
+        {
+            if (shared.LevelTypes.Current is not RewindLevelTypeData { PlayedRound: { } played })
+                return;
+
+            tutorial.Value = true;
+            model.WinRound(played);
+            shared.Save.m_OnSaveRequest.Raise();
+        });
+    }
+
+    /// <summary>
+    /// Near a stage's gift, a round at a dead end offers the rescue purchase, which deals five more cards onto the stock so that
+    /// the round goes on.
+    /// </summary>
+    public static void AddRescue(UIView prompt, CardTable table)
+    {
+        const int RescueCards = 5;
+        var shared = table.Shared;
+        var node = prompt.Container;
+        var model = RewindObjects.AddModel(node, shared);
+        var rescue = node.AddBlankButton("rescue", Tone.Gold, 350, 100).At(Anchor.Top, 0, 170).Hidden();
+        rescue.AddIcon("items/extra-cards", 70).At(-120, 4);
+        rescue.AddLabel($"+{RescueCards}", Styles.On(Tone.Gold, 44), 90).At(-50, 4);
+        var price = rescue.AddLabel("", Styles.On(Tone.Gold, 40), 170).At(70, 4);
+        var purchase = node.Add(new DontQuitLevelRewindEventIAPSetterUI
+        {
+            DontQuitPopup_IAP_ProductID = RewindEventConfigController.GetDontQuitPopup_IAP_ProductID(),
+            onPriceSet = { price.SetText },
+            onIAPBuy = { id => IAPManager.Instance.TryToBuyIAP(id, null) },
+            onIAPBought = { () => table.Controller.OnStockCardsBought(RescueCards), () => Sounds.Play("reward/item") },
+        });
+        rescue.Does(purchase.BuyIAP);
+        table.State.m_OnRanOutOfMoves.Add(() =>
+        {
+            var offered = shared.LevelTypes.Current is RewindLevelTypeData { PlayedRound: { } played } && model.OffersRescue(played);
+            rescue.Node.SetActive(offered);
+            if (offered)
+                purchase.Evaluate();
+        });
+    }
+
+    /// <summary>In a rewind round, what extra cards cost less the template's discount; elsewhere nothing.</summary>
+    public static Func<int>? AddDiscount(SceneElement offer, CardTable table)
+    {
+        var shared = table.Shared;
+        if (shared.LevelTypes.Current is not RewindLevelTypeData)
+            return null;
+
+        var purchases = shared.TablePurchases;
+        var basePrice = new FloatVariable();
+        var setter = offer.Box().Add(new RewindEventDontQuitRewardSetterUI(RewindObjects.AddModel(offer.Box(), shared))
+        {
+            baseVar = basePrice,
+            discountVar = purchases.rewindEventDontQuitBuyOfferDiscountCost,
+        });
+        return () =>
+        {
+            basePrice.Value = table.GetCards.GetCostForAdditionalCards();
+            setter.UpdateOffer();
+            return purchases.rewindEventDontQuitBuyOfferDiscountCost.Value;
+        };
+    }
+}

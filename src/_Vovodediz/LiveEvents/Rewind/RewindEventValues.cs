@@ -1,0 +1,44 @@
+namespace Vovodediz.LiveEvents;
+
+/// <summary>What the rewind event's screens, its map button and its rounds tell one another.</summary>
+public sealed class RewindEventValues
+{
+    /// <summary>The template of the running occurrence; null while none runs.</summary>
+    [OtherNames("RewindEventTemplateVariable")]
+    public readonly Variable<RewindEventData?> rewindTemplate = new(null);
+
+    /// <summary>The template of an occurrence that has ended, for the event-over screen.</summary>
+    public readonly Variable<RewindEventData?> rewindPassedTemplate = new(null);
+
+    /// <summary>The round being entered or played.</summary>
+    [OtherNames("RewindEventRoundVariable")]
+    public readonly Variable<RewindEventStageData.LevelData?> rewindRound = new(null);
+
+    /// <summary>The round's index across all stages, from 0: the level id of the round on the table.</summary>
+    [OtherNames("RewindEventRoundIDAcrossAllStages")]
+    public readonly IntVariable rewindRoundId = new();
+
+    /// <summary>The rescue purchase is offered in rounds fewer than this before a stage's gift.</summary>
+    public readonly IntVariable numberOfLevelsToShowRewindEventIAP = new(2);
+
+    /// <summary>Whether the event runs, as the last load of the map found.</summary>
+    public readonly BoolVariable isRewindEventActive = new();
+
+    /// <summary>Tableau cards played since the last gem of the event.</summary>
+    public readonly IntVariable rewindGemsCounter = new(-1);
+
+    /// <summary>Gems collected in levels that the map has not counted yet.</summary>
+    public readonly IntVariable lastGemsAddedAmout = new();
+
+    /// <summary>Asks for the round with that index across all stages to be opened.</summary>
+    public readonly GameEvent<int> openRound = new();
+
+    /// <summary>The last gift has been collected.</summary>
+    public readonly GameEvent onEventCompleted = new();
+
+    /// <summary>Anything that the screens show has changed.</summary>
+    public readonly GameEvent onRefresh = new();
+
+    /// <summary>A stage gift to hand over, by stage index; a listener grants it.</summary>
+    public readonly GameEvent<int> grantStageGift = new();
+}
