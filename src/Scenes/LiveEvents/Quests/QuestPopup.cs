@@ -23,7 +23,7 @@ public static class QuestPopup
         // The time left is no prize, so it is a plain picture and text rather than an amount.
         var clock = popup.AddRow(14).At(Anchor.Top, 0, -128);
         clock.AddImage("ui/clock", 60, 60);
-        var left = clock.AddLabel("", Styles.Ink.Sized(38), 320);
+        var left = clock.AddLabel("", Styles.Ink.Sized(38), 320).Hugging();
         var timer = popup.Node.Add(new UITimer_so { onTimeTickSB = { time => left.Text = time.ToString() } });
 
         var welcome = popup.AddBox("welcome", 1100, 700).At(0, -40);
