@@ -75,7 +75,8 @@ public sealed class Ledger(GameDriver game)
     }
 
     /// <summary>What a gacha board shows dimmed was passed over.</summary>
-    private static bool IsPrize(Image image) => image.Node.Name == "icon" && image.Node.GetInParents<CanvasGroup>()!.Alpha >= 1;
+    private static bool IsPrize(Image image) =>
+        image.Node.Name == "icon" && image.Node.Parent?.Name != "close" && image.Node.GetInParents<CanvasGroup>()!.Alpha >= 1;
 
     private static int AmountIn(string text) =>
         (int)(decimal.Parse(text.Trim('x', 'k'), CultureInfo.InvariantCulture) * (text.EndsWith('k') ? 1000 : 1));

@@ -19,13 +19,13 @@ public static class MapSteps
     }
 
     /// <summary>
-    /// Closes the daily gift, the daily missions and the welcome of a running event, which a run offers at its first map once
+    /// Closes the daily gift, the daily missions and the welcome of a running event or quest, which a run offers at its first map once
     /// they are unlocked.
     /// </summary>
     public static void PutOffDailyPopups(this GameDriver game)
     {
         while (game.Popups is [.., DailyRewardsPopup.Name or DailyMissionsPopup.Name or LeaderboardWelcomePopup.Name
-            or HiddenObjectsWelcomePopup.Name])
+            or HiddenObjectsWelcomePopup.Name or QuestPopup.Name])
             game.Tap("close");
     }
 

@@ -10,5 +10,6 @@ public static class LiveEventPopups
         add(LeaderboardRewardPopup.Name, LeaderboardRewardPopup.Build);
         add(InboxPopup.Name, InboxPopup.Build);
         add(HowToPlayPopup.Name, HowToPlayPopup.Build);
+        add(QuestPopup.Name, QuestPopup.Build);
     }
 }

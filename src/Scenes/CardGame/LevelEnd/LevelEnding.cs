@@ -54,6 +54,10 @@ public static class LevelEnding
             CurrentRewardedStreakId = shared.StreakMeter.currentStreakId,
         });
         var leaderboard = node.Add(new LeaderboardLevelProgressEndgameController(shared.TableEvents));
+        var quest = node.Add(new QuestLevelFeed(shared.Quests));
+        shared.Moves.onChallengeTableaCardPlayed.Bind(quest, quest.OnCardPlayed);
+        shared.Moves.onChallengeTableaCardReturnedFromWastePile.Bind(quest, quest.OnCardReturned);
+        void QuestLevelEnd(bool won) => quest.OnLevelEnd(won, shared.Results.starsGained.Value, shared.StreakMeter.currentStreakId.Value);
         var endgame = node.Add(new EndgameController(
             shared.Results, shared.Stars, shared.Prices, shared.LevelTypes,
             shared.Lives, shared.Progress, shared.ChapterLevels, shared.Challenge)
@@ -62,8 +66,8 @@ public static class LevelEnding
             challengeConditionalInterstitialAction = adRules[1],
 
             // The map begins by loading the save, so whatever is not in it by now would be lost.
-            onWin = { () => missions.NotiffyProgressUpdateOnEndGame(true), leaderboard.EndGameWin, shared.Save.m_OnSaveRequest.Raise },
-            onLost = { () => missions.NotiffyProgressUpdateOnEndGame(false), leaderboard.EndGameLoss, shared.Save.m_OnSaveRequest.Raise },
+            onWin = { () => missions.NotiffyProgressUpdateOnEndGame(true), leaderboard.EndGameWin, () => QuestLevelEnd(true), shared.Save.m_OnSaveRequest.Raise },
+            onLost = { () => missions.NotiffyProgressUpdateOnEndGame(false), leaderboard.EndGameLoss, () => QuestLevelEnd(false), shared.Save.m_OnSaveRequest.Raise },
         });
         foreach (var rule in adRules)
         {

@@ -26,6 +26,7 @@ public static class RunLongObjects
         DeveloperConsole.Build(SceneLoader.Kept, shared, saver);
         DayCounters.Build(SceneLoader.Kept, shared);
         MapDailyReward.AddReturnCounter(SceneLoader.Kept, shared);
+        MapQuests.AddController(SceneLoader.Kept, shared);
         EconomyManagers.Build(SceneLoader.Kept, shared);
         FreeCreditsPopups.Install(SceneLoader.Kept, shared);
         OfferObjects.Build(SceneLoader.Kept, shared);

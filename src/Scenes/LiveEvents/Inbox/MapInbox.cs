@@ -21,7 +21,7 @@ public static class MapInbox
         var inbox = scene.AddLoadable("Inbox", new InBoxController(shared.InBox, shared.Progress.furthestUnlockedLevel)
         {
             conditions = () => new ConditionsData(
-                !limit.IsOnLimit(), shared.Login.isFacebookConnected.Value, IsQuestEventActive: false,
+                !limit.IsOnLimit(), shared.Login.isFacebookConnected.Value, IsQuestEventActive: shared.Quests.activeQuest is not null,
                 shared.Load.lastLaunchTimeStmp.Value, shared.Load.currentLaunchTimeStmp.Value, shared.InBox.maxBuildNumberRewardClaimed.Value),
             openPopup = { Popups.Show },
             contactSupport = { () => Popups.Show(HelpPageSheet.Name) },

@@ -40,6 +40,7 @@ public sealed class WorldMapScene
         MapRewind.Add(this);
         ScoreRankingPanel.AddTo(this);
         MapInbox.Add(this);
+        MapQuests.Add(this);
         ComingSoonBadge.Add(this);
         UnansweredRequests.Answer(this);
         MapTutorial.Attach(this, lessons);

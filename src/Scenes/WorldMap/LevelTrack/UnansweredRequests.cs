@@ -9,7 +9,6 @@ public static class UnansweredRequests
         Answer(chain.m_IDFAPopupRequest, chain.m_OnIDFASequenceEnded);
         Answer(chain.tutorialGachaTrigger, chain.tutorialGachaOnClosed);
         Answer(chain.rateUsTrigger, chain.onRateUsClosed);
-        Answer(chain.questPopupOpenRequest, chain.onMilestoneFailedToDownloadAssetBundle);
         Answer(chain.tutorialInteriorTrigger, chain.tutorialInteriorOnClosed);
         Answer(chain.tutorialShowcaseTrigger, chain.tutorialShowcaseOnClosed);
 

@@ -73,6 +73,7 @@ public static class ConfigTable
         Row<BadgeConfig>(ConfigType.BadgeConfig),
         Row<ScoreRankingConfig>(ConfigType.ScoreRankingConfig),
         Row<InBoxConfig>(ConfigType.InBoxConfig),
+        Row<QuestsConfig>(ConfigType.QuestsConfig),
         Row<RewindEventConfig>(ConfigType.RewindEventConfig),
 
         // The backend

@@ -44,9 +44,10 @@ public sealed partial class PostLevelChain
 
     private bool OfferMilestoneReward()
     {
-        if (!IsMilestoneRewardWaiting)
+        if (!IsMilestoneRewardWaiting || milestoneOffered)
             return false;
 
+        milestoneOffered = true;
         Await(events.onMilestoneRewardClaimed, HandleNextLevel);
         Await(events.onMilestoneFailedToDownloadAssetBundle, () =>
         {

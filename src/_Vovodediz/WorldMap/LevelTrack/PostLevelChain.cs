@@ -36,6 +36,9 @@ public sealed partial class PostLevelChain(MapValues map, LevelManager levels) :
     private int LevelID => map.Progress.currentLevelID.Value;
     private bool IsFirstCompletion => levels.m_CurrentLevelPreviousScore == 0 && results.starsGained.Value > 0;
     private bool IsMilestoneRewardWaiting => map.Quests.eligibleForMilestoneReward.Value;
+
+    /// <summary>A quest reward left unclaimed is offered once per return from a level; the map's button keeps it.</summary>
+    private bool milestoneOffered;
     private LevelButton? NextLevel => levels.Levels.ElementAtOrDefault(levels.CurrentLevelID_OnIsland + 1);
 
     private float TransitionDelay =>
@@ -45,6 +48,7 @@ public sealed partial class PostLevelChain(MapValues map, LevelManager levels) :
 
     public void Begin()
     {
+        milestoneOffered = false;
         var earliest = Time.Now + m_IDFASequenceContinuationDelay;
         Await(events.m_OnIDFASequenceEnded, () => this.InvokeDelayed(HandleLevelExit, (float)Math.Max(0, earliest - Time.Now)));
         events.m_IDFAPopupRequest.Raise();
@@ -101,8 +105,11 @@ public sealed partial class PostLevelChain(MapValues map, LevelManager levels) :
 
     private void HandleLoss()
     {
-        if (IsMilestoneRewardWaiting)
+        if (IsMilestoneRewardWaiting && !milestoneOffered)
         {
+            milestoneOffered = true;
+            Await(events.onMilestoneRewardClaimed, HandleLoss);
+            Await(events.onMilestoneFailedToDownloadAssetBundle, HandleLoss);
             events.questPopupOpenRequest.Raise();
             return;
         }
@@ -120,12 +127,13 @@ public sealed partial class PostLevelChain(MapValues map, LevelManager levels) :
 
     private void InvokeMoveToChestWithDelay()
     {
-        if (!IsMilestoneRewardWaiting)
+        if (!IsMilestoneRewardWaiting || milestoneOffered)
         {
             MoveToChest();
             return;
         }
 
+        milestoneOffered = true;
         Await(events.onMilestoneRewardClaimed, MoveToChest);
         Await(events.onMilestoneFailedToDownloadAssetBundle, MoveToChest);
         events.questPopupOpenRequest.Raise();

@@ -1,0 +1,79 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>
+/// The quest: its controller for the whole run, the card table's feeds of its tasks, and on the map its button bottom left, its
+/// popup after the start queue and its step in the chain after a level. It takes the game's values whole: a reward may pay into
+/// any group.
+/// </summary>
+public static class MapQuests
+{
+    /// <summary>The run's controller, which the map hands its giver.</summary>
+    public static readonly RunLocal<MilestoneController?> current = new(() => null);
+
+    public static void AddController(Node kept, SharedValues shared)
+    {
+        var node = kept.AddChild(nameof(MilestoneController));
+        var controller = node.Add(new MilestoneController(shared.Quests, shared.Progress.furthestUnlockedLevel,
+            shared.Islands.furthestVisitedIsland, shared.Islands.perIslandLevelCount)
+        {
+            taskNameMap = QuestLooks.Terms(),
+            taskIconMap = QuestLooks.icons,
+            saveRequest = shared.Save.m_OnSaveRequest.Raise,
+        });
+        node.Add(new Loadable(shared.Load.m_OnGameLoaded));
+        shared.Quests.claimRequest.BindAlways(controller, controller.OnClaim);
+        current.Value = controller;
+    }
+
+    public static void Add(WorldMapScene scene)
+    {
+        var shared = scene.Shared;
+        var quest = shared.Quests;
+        var button = scene.Interface.AddIconButton("quest", "ui/signpost", Tone.Purple, 120).At(Anchor.BottomLeft, 580, 200)
+            .Opens(QuestPopup.Name);
+        button.AddText("Quest/ENTRY", Styles.On(Tone.Purple, 30), 200, 40).At(Anchor.Top, 0, 26);
+        var due = button.AddBadge(56);
+        due.Amount().Text = "!";
+        void Refresh(bool running)
+        {
+            button.Node.SetActive(running || quest.eligibleForMilestoneReward.Value);
+            due.Node.SetActive(quest.eligibleForMilestoneReward.Value);
+        }
+
+        quest.updateUIRequest.Bind(scene.Root, Refresh);
+        Refresh(quest.activeQuest is not null);
+
+        // The grant flies from the popup's Collect; the controller has moved the milestone on before it, and its save holds both.
+        var giver = button.AddGiver(shared, "quest");
+        if (current.Value is { } controller)
+        {
+            controller.grant = rewards =>
+            {
+                if (giver.IsDestroyed)
+                    shared.Save.m_OnSaveRequest.Raise();
+                else
+                    Grant(giver, rewards);
+            };
+        }
+
+        quest.questPopupOpenRequest.Bind(scene.Root, () => Popups.Show(QuestPopup.Name));
+
+        // After a level: closing the popup resumes the chain, claimed or not; an unclaimed reward stays due for the next visit.
+        var chain = shared.PostLevel;
+        chain.questPopupOpenRequest.Bind(scene.Root, () =>
+        {
+            QuestPopup.afterClosing.Value = () => scene.Track.Chain.InvokeOnTheNextFrame(chain.onMilestoneRewardClaimed.Raise);
+            Popups.Show(QuestPopup.Name);
+        });
+        shared.Track.onStarFlightEnded.Bind(scene.Root, quest.taskTriggers[QuestTaskType.collect_stars].Raise);
+    }
+
+    private static void Grant(RewardsGiver giver, RewardsData rewards)
+    {
+        giver.Clear();
+        giver.SetCoins(rewards.coins);
+        foreach (var item in rewards.items.Where(item => item.IsSet()))
+            giver.Add(item.tag.ToString(), item.amount);
+        giver.Execute();
+    }
+}

@@ -1,0 +1,45 @@
+namespace Quillmoor.Tests;
+
+public sealed class QuestJourneys : IDisposable
+{
+    private readonly GameDriver game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private int Coins => game.Shared.Wallet.playerCredits.Value;
+
+    [Fact]
+    public void AReachedMilestoneIsOfferedAfterTheLevelAndPaysOnceAcrossAKill()
+    {
+        game.MarkWon(41);
+        game.Shared.Islands.furthestVisitedIsland.Value = 1;
+        game.Shared.Save.m_OnSaveRequest.Raise();
+        game.Kill();
+
+        // The run's first map greets the player to the quest, behind the daily popups.
+        while (game.Popups is [.., DailyRewardsPopup.Name or DailyMissionsPopup.Name or LeaderboardWelcomePopup.Name])
+            game.Tap("close");
+        Assert.Equal([QuestPopup.Name], game.Popups);
+        game.Tap("start");
+        Assert.Contains("Win 2 levels", game.Texts);
+        game.Tap("ok");
+
+        var quest = game.Shared.Quests;
+        Assert.Equal("harvest_trail_3_0_0", quest.currentQuestKey.Value);
+        quest.taskTriggers[QuestTaskType.complete_levels].Raise();
+        quest.taskTriggers[QuestTaskType.complete_levels].Raise();
+        Assert.True(quest.eligibleForMilestoneReward.Value);
+
+        game.ReturnFromWin(42);
+        Assert.Contains(QuestPopup.Name, game.Popups);
+        var coins = Coins;
+        game.Tap("collect");
+        game.Settle();
+        Assert.Equal(coins + 1000, Coins);
+        Assert.Equal(1, quest.currentMilestoneID.Value);
+
+        game.Kill();
+        game.PutOffDailyPopups();
+        Assert.Equal((coins + 1000, 1, false), (Coins, quest.currentMilestoneID.Value, quest.eligibleForMilestoneReward.Value));
+    }
+}
