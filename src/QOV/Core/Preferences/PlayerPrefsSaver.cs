@@ -25,54 +25,19 @@ public sealed class PlayerPrefsSaver(SecureCipher? encryption)
             Cipher(key, value ? "True" : "False");
     }
 
-    public int GetInt(string key, int defaultValue)
-    {
-        if (encryption is null)
-            return Prefs.GetInt(key, defaultValue);
+    public int GetInt(string key, int defaultValue) => encryption is null ? Prefs.GetInt(key, defaultValue) : Parsed(key, defaultValue);
 
-        return int.TryParse(Plain(key), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
-    }
+    public void SetInt(string key, int value) => Set(key, value, QPlayerPrefs.SetInt);
 
-    public void SetInt(string key, int value)
-    {
-        if (encryption is null)
-            QPlayerPrefs.SetInt(key, value);
-        else
-            Cipher(key, value.ToString(CultureInfo.InvariantCulture));
-    }
+    public long GetLong(string key, long defaultValue) =>
+        encryption is null ? QPlayerPrefs.GetLong(key, defaultValue) : Parsed(key, defaultValue);
 
-    public long GetLong(string key, long defaultValue)
-    {
-        if (encryption is null)
-            return QPlayerPrefs.GetLong(key, defaultValue);
+    public void SetLong(string key, long value) => Set(key, value, QPlayerPrefs.SetLong);
 
-        return long.TryParse(Plain(key), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
-    }
+    public float GetFloat(string key, float defaultValue) =>
+        encryption is null ? Prefs.GetFloat(key, defaultValue) : Parsed(key, defaultValue);
 
-    public void SetLong(string key, long value)
-    {
-        if (encryption is null)
-            QPlayerPrefs.SetLong(key, value);
-        else
-            Cipher(key, value.ToString(CultureInfo.InvariantCulture));
-    }
-
-    public float GetFloat(string key, float defaultValue)
-    {
-        if (encryption is null)
-            return Prefs.GetFloat(key, defaultValue);
-
-        var stored = Prefs.HasKey(key) ? Decipher(Prefs.GetString(key)) : defaultValue.ToString(CultureInfo.InvariantCulture);
-        return float.TryParse(stored, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
-    }
-
-    public void SetFloat(string key, float value)
-    {
-        if (encryption is null)
-            QPlayerPrefs.SetFloat(key, value);
-        else
-            Cipher(key, value.ToString(CultureInfo.InvariantCulture));
-    }
+    public void SetFloat(string key, float value) => Set(key, value, QPlayerPrefs.SetFloat);
 
     public string GetString(string key, string defaultValue)
     {
@@ -104,6 +69,18 @@ public sealed class PlayerPrefsSaver(SecureCipher? encryption)
     }
 
     public void SetCustom<T>(string key, T value) => SetString(key, RecordText.Write(value));
+
+    /// <summary>An enciphered number, or the default when it is missing or unreadable.</summary>
+    private T Parsed<T>(string key, T defaultValue) where T : IParsable<T> =>
+        T.TryParse(Plain(key), CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
+
+    private void Set<T>(string key, T value, Action<string, T> plain) where T : IFormattable
+    {
+        if (encryption is null)
+            plain(key, value);
+        else
+            Cipher(key, value.ToString(null, CultureInfo.InvariantCulture));
+    }
 
     private void Cipher(string key, string text) => QPlayerPrefs.SetString(key, SecurePPHelper.EncryptString(text, encryption));
 

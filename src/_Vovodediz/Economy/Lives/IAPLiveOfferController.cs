@@ -31,21 +31,7 @@ public sealed class LiveOfferController(ShopValues shop) : Component
         IAPManager.Instance.AddProductID(LivesSystemConfigController.GetIAPOfferData().productId, IAPProductType.Consumable,
             IAPStoreType.liveOffer);
 
-    protected override void OnCreate()
-    {
-        var manager = IAPManager.Instance;
-        manager.onRefreshProductIDs.Add(OnRefreshProductIDs);
-        manager.onIAPProductPurchaceSuccess.Add(Succeeded);
-        manager.onIAPProductPurchaceFailure.Add(Failed);
-    }
-
-    protected override void OnDestroy()
-    {
-        var manager = IAPManager.Instance;
-        manager.onRefreshProductIDs.Remove(OnRefreshProductIDs);
-        manager.onIAPProductPurchaceSuccess.Remove(Succeeded);
-        manager.onIAPProductPurchaceFailure.Remove(Failed);
-    }
+    protected override void OnCreate() => IAPManager.Instance.Listen(this, OnRefreshProductIDs, Succeeded, Failed);
 
     private void Succeeded((CustomProduct Product, IAPStoreType Store) bought)
     {

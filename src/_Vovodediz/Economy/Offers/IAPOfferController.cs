@@ -43,21 +43,7 @@ public sealed class IAPOfferController(ShopValues shop) : Component
         });
     }
 
-    protected override void OnCreate()
-    {
-        var manager = IAPManager.Instance;
-        manager.onRefreshProductIDs.Add(OnRefreshProductIDs);
-        manager.onIAPProductPurchaceSuccess.Add(Succeeded);
-        manager.onIAPProductPurchaceFailure.Add(Failed);
-    }
-
-    protected override void OnDestroy()
-    {
-        var manager = IAPManager.Instance;
-        manager.onRefreshProductIDs.Remove(OnRefreshProductIDs);
-        manager.onIAPProductPurchaceSuccess.Remove(Succeeded);
-        manager.onIAPProductPurchaceFailure.Remove(Failed);
-    }
+    protected override void OnCreate() => IAPManager.Instance.Listen(this, OnRefreshProductIDs, Succeeded, Failed);
 
     private void Succeeded((CustomProduct Product, IAPStoreType Store) bought)
     {

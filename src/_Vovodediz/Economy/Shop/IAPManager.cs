@@ -31,6 +31,24 @@ public sealed class IAPManager
     public CallbackEvent<(CustomProduct Product, IAPStoreType Store)> onIAPProductPurchaceSuccess { get; } = new();
     public CallbackEvent<IAPStoreType> onIAPProductPurchaceFailure { get; } = new();
 
+    /// <summary>
+    /// A selling place's three listeners: it registers its ids when they are gathered and hears each outcome, until the owner
+    /// is destroyed.
+    /// </summary>
+    public void Listen(SceneElement owner, Action refreshIds, Action<(CustomProduct Product, IAPStoreType Store)> succeeded,
+        Action<IAPStoreType> failed)
+    {
+        onRefreshProductIDs.Add(refreshIds);
+        onIAPProductPurchaceSuccess.Add(succeeded);
+        onIAPProductPurchaceFailure.Add(failed);
+        owner.WhenDestroyed(() =>
+        {
+            onRefreshProductIDs.Remove(refreshIds);
+            onIAPProductPurchaceSuccess.Remove(succeeded);
+            onIAPProductPurchaceFailure.Remove(failed);
+        });
+    }
+
     public IReadOnlyCollection<string> ProductIds => productsIDs.Keys;
 
     public void AddProductID(string productID, IAPProductType productType, IAPStoreType iapStoreType)
