@@ -21,6 +21,31 @@ public static class Json
 
     private static readonly JsonSerializerOptions indented = new(compact) { WriteIndented = true, NewLine = "\n" };
 
+    /// <summary>
+    /// Works out on another thread, in this order, how records of these types are read and written, which the first reading
+    /// of a type otherwise does by reflection on the thread that reads it. A type that cannot be read fails where it is read.
+    /// </summary>
+    public static Task Prepare(IEnumerable<Type> types)
+    {
+        // Only options that no longer change keep what they work out.
+        compact.MakeReadOnly();
+        var list = types.ToList();
+        return Task.Run(() =>
+        {
+            foreach (var type in list)
+            {
+                try
+                {
+                    compact.GetTypeInfo(type);
+                }
+                catch (Exception exception) when (exception is NotSupportedException or InvalidOperationException)
+                {
+                    // Reading it says what is wrong.
+                }
+            }
+        });
+    }
+
     public static string Write(object record, bool pretty = false) =>
         JsonSerializer.Serialize(record, record.GetType(), pretty ? indented : compact);
 

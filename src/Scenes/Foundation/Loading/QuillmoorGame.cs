@@ -8,6 +8,10 @@ public sealed class QuillmoorGame
     /// <param name="cloud">The line to the game's server; without one, the services stay on this computer.</param>
     public QuillmoorGame(AppOptions options, CloudClient? cloud = null)
     {
+        // How the start's documents are read is worked out on two other threads meanwhile: the configs on one, the save and
+        // the map's documents on the other.
+        Json.Prepare(ConfigTable.RecordTypes);
+        Json.Prepare([typeof(GameData), typeof(IslandConfig), typeof(TutorialTableDocument)]);
         App = new App(options);
         if (cloud is not null)
             HostedServices.Current.Connect(cloud);

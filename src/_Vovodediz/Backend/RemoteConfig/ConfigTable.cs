@@ -83,6 +83,9 @@ public static class ConfigTable
 
     public static IEnumerable<ConfigRow> Rows => rows.OrderBy(row => Array.IndexOf(installationOrder, row.Key));
 
+    /// <summary>The record types of all documents, each once, in the order in which they are installed.</summary>
+    public static IEnumerable<Type> RecordTypes => Rows.Select(row => row.Record).Distinct();
+
     /// <summary>A document whose holder is the <see cref="BaseConfigController{T}"/> of its record.</summary>
     private static ConfigRow Row<T>(ConfigType key) where T : BaseConfig =>
         Row<T>(key, BaseConfigController<T>.SetDefaultConfig, BaseConfigController<T>.SetConfig);
@@ -92,6 +95,7 @@ public static class ConfigTable
             InstallDefault: () => Install(new BaseConfigScriptable<T>(key.ToString()).config, setDefault),
             InstallRemote: installer => Install(installer.GetConfig<T>(key), setRemote))
         {
+            Record = typeof(T),
             Shipped = () => new BaseConfigScriptable<T>(key.ToString()).config,
         };
 
@@ -110,6 +114,9 @@ public static class ConfigTable
 /// <summary>How the shipped and the remote document of one key reach their holder.</summary>
 public sealed record ConfigRow(ConfigType Key, Action InstallDefault, Action<FirebaseConfigsController> InstallRemote)
 {
+    /// <summary>The type of the document's record.</summary>
+    public required Type Record { get; init; }
+
     /// <summary>The shipped document as its record, for the checks of what it names.</summary>
     public required Func<object?> Shipped { get; init; }
 }
