@@ -17,6 +17,7 @@ internal static class DesktopHost
         // The runtime notes what it compiles, and at the next start compiles that ahead on another processor.
         ProfileOptimization.SetProfileRoot(folder.Path);
         ProfileOptimization.StartProfile("startup.profile");
+        QuillmoorGame.PrepareReading();
         Painter.WarmUp();
         var options = new AppOptions
         {

@@ -36,9 +36,9 @@ public sealed class StorageTests
     }
 
     [Fact]
-    public async Task Preparing_types_ahead_passes_over_one_that_cannot_be_read_and_changes_no_reading()
+    public async Task Preparing_types_ahead_passes_over_what_cannot_be_read_and_changes_no_reading()
     {
-        await Json.Prepare([typeof(Clashing), typeof(Sample)]);
+        await Json.Prepare([(typeof(Clashing), "{}"), (typeof(Sample), "{\"scores\":"), (typeof(Sample), """{"scores":[7]}""")]);
 
         Assert.Equal(
             """{"version":1,"name":"","day":1,"scores":[1,2],"spare":[],"inner":{"a":3,"b":4},"at":{"x":0,"y":0}}""",

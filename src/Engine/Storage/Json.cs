@@ -23,24 +23,28 @@ public static class Json
 
     /// <summary>
     /// Works out on another thread, in this order, how records of these types are read and written, which the first reading
-    /// of a type otherwise does by reflection on the thread that reads it. A type that cannot be read fails where it is read.
+    /// of a type otherwise does by reflection on the thread that reads it, and reads a sample of each, which compiles the code
+    /// that reads it. The records are taken, and their samples made, on the other thread, and what is read there is thrown
+    /// away. A type or sample that cannot be read fails where it is read.
     /// </summary>
-    public static Task Prepare(IEnumerable<Type> types)
+    public static Task Prepare(IEnumerable<(Type Type, string? Sample)> records)
     {
         // Only options that no longer change keep what they work out.
         compact.MakeReadOnly();
-        var list = types.ToList();
         return Task.Run(() =>
         {
-            foreach (var type in list)
+            foreach (var (type, sample) in records)
             {
                 try
                 {
                     compact.GetTypeInfo(type);
+                    if (!string.IsNullOrWhiteSpace(sample))
+                        JsonSerializer.Deserialize(sample, type, compact);
                 }
-                catch (Exception exception) when (exception is NotSupportedException or InvalidOperationException)
+                catch (Exception exception) when (exception is NotSupportedException or InvalidOperationException
+                                                      or JsonException or ArgumentException)
                 {
-                    // Reading it says what is wrong.
+                    // Reading it where it is needed says what is wrong.
                 }
             }
         });

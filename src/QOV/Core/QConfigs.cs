@@ -260,6 +260,9 @@ public static class ConfigAssets
                || assembly.GetReferencedAssemblies().Any(name => name.Name == framework.GetName().Name);
     }
 
+    /// <summary>Finds the configuration classes on another thread, before the first asset is read.</summary>
+    public static void Prepare() => Task.Run(() => classes.Value);
+
     /// <summary>The asset, or null when the file is missing, names no known class or cannot be read.</summary>
     public static AbstractConfig? Load(string contentPath)
     {

@@ -83,9 +83,6 @@ public static class ConfigTable
 
     public static IEnumerable<ConfigRow> Rows => rows.OrderBy(row => Array.IndexOf(installationOrder, row.Key));
 
-    /// <summary>The record types of all documents, each once, in the order in which they are installed.</summary>
-    public static IEnumerable<Type> RecordTypes => Rows.Select(row => row.Record).Distinct();
-
     /// <summary>A document whose holder is the <see cref="BaseConfigController{T}"/> of its record.</summary>
     private static ConfigRow Row<T>(ConfigType key) where T : BaseConfig =>
         Row<T>(key, BaseConfigController<T>.SetDefaultConfig, BaseConfigController<T>.SetConfig);
