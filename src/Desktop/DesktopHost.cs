@@ -75,6 +75,9 @@ internal static class DesktopHost
         }
 
         game.Start();
+
+        // The map's tutorial finds values by name; the directory of names is made meanwhile.
+        Task.Run(game.Shared.Directory);
         return game;
     }
 
