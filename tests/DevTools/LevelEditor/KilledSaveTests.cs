@@ -46,7 +46,7 @@ public sealed class KilledSaveTests : IDisposable
         };
         using var game = Process.Start(start)!;
         _ = game.StandardError.ReadToEndAsync();
-        var opening = new[] { "console editor", "key backquote", "tap 276 40" }
+        var opening = new[] { "console editor", "key backquote", "tap 330 37" }
             .Concat(Enumerable.Repeat("key backspace", 12))
             .Append($"type {name}");
         var saves = Enumerable.Range(0, 400).SelectMany(_ => new[] { "tap new-card", "tap save" });
