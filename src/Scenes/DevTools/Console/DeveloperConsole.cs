@@ -113,6 +113,9 @@ public static class DeveloperConsole
                     onExecute: () => options.m_View.Show(), ok: "Developer options open."),
                 Command("camera", "On the map: tunes the camera's feel.", onExecute: () => OnTheMap(camera.Init), ok: "Camera tuning open."),
                 Command("editor", "Opens the level editor.", onExecute: () => SceneLoader.Load(LevelEditorScene.Name), ok: "Level editor open."),
+                Command("islandeditor", "Opens the island editor on an island.",
+                    Parameter("", "the island, such as egypt", (string island) => OpenIslandEditor(island)),
+                    ok: "Island editor open.", failed: "Type: islandeditor ISLAND"),
                 Command("compresslevels", "Packs the plain level files of the checkout into the levels that the game reads.",
                     onExecute: CompressLevels, ok: "Levels compressed."),
                 Command("wipe", "Replaces the save by a new game's, here and in the cloud.",
@@ -132,6 +135,14 @@ public static class DeveloperConsole
             throw new InvalidOperationException("This works on the map only.");
 
         action();
+    }
+
+    private static void OpenIslandEditor(string island)
+    {
+        if (IslandEditorScene.Find(island) is not { } tag)
+            throw new ArgumentException($"There is no island \"{island}\".");
+
+        SceneLoader.Load(IslandEditorScene.NameFor(tag));
     }
 
     private static void CompressLevels()

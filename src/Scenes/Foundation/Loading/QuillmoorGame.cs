@@ -22,6 +22,7 @@ public sealed class QuillmoorGame
         SceneLoader.Register(SceneNames.CardTable, root => CardTableScene.Build(root, Shared));
         SceneLoader.Register(SceneNames.WorldMap, root => WorldMapScene.Build(root, Shared, levelButtons!));
         LevelEditorScene.Register(Shared);
+        IslandEditorScene.Register();
     }
 
     public App App { get; }
