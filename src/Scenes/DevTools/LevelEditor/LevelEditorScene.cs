@@ -151,27 +151,27 @@ public static class LevelEditorScene
         panel.BlocksPointer = true;
         panel.AddLabel("Level", Styles.Gold.Sized(40), 380, 56).At(Anchor.Top, 0, -36);
         var rows = panel.AddColumn(6).At(Anchor.Top, 0, -408);
-        Stepper(rows, "stock", () => $"Stock: {data.stockCardNumber.Value}", step => data.stockCardNumber.Value = Math.Max(0, data.stockCardNumber.Value + step));
-        Flag(rows, "two-piles", "Two waste piles", () => data.isDoubleWastepileON.Value, on => data.isDoubleWastepileON.Value = on);
-        Flag(rows, "compressed", "Compressed", () => data.useCompression.Value, on => data.useCompression.Value = on);
+        rows.AddStepper("stock", () => $"Stock: {data.stockCardNumber.Value}", step => data.stockCardNumber.Value = Math.Max(0, data.stockCardNumber.Value + step));
+        rows.AddFlag("two-piles", "Two waste piles", () => data.isDoubleWastepileON.Value, on => data.isDoubleWastepileON.Value = on);
+        rows.AddFlag("compressed", "Compressed", () => data.useCompression.Value, on => data.useCompression.Value = on);
 
         // The stock's open card: random, or the suit and rank given here.
         CardData Top() => data.topCardData.Value;
         void SetTop(bool preset, CardSuit suit, CardRank rank) => data.topCardData.Value =
             new CardData { canBeRandomed = !preset, cardSuit = preset ? suit : 0, cardRank = preset ? rank : 0, showOnUnblock = true, hideOnBlock = true };
-        Flag(rows, "stock-face", "Open card preset", () => !Top().canBeRandomed, on => SetTop(on, Top().cardSuit, Top().cardRank));
-        Stepper(rows, "stock-suit", () => $"Open suit: {(Top().canBeRandomed ? "-" : Top().cardSuit)}",
+        rows.AddFlag("stock-face", "Open card preset", () => !Top().canBeRandomed, on => SetTop(on, Top().cardSuit, Top().cardRank));
+        rows.AddStepper("stock-suit", () => $"Open suit: {(Top().canBeRandomed ? "-" : Top().cardSuit)}",
             step => SetTop(true, NextSuit(Top().cardSuit, step), Top().cardRank));
-        Stepper(rows, "stock-rank", () => $"Open rank: {(Top().canBeRandomed ? "-" : RankName(Top().cardRank))}",
+        rows.AddStepper("stock-rank", () => $"Open rank: {(Top().canBeRandomed ? "-" : RankName(Top().cardRank))}",
             step => SetTop(true, Top().cardSuit, NextRank(Top().cardRank, step)));
 
-        Flag(rows, "snap-grid", "Snap to grid", () => guides.moveMode.Value, on => guides.moveMode.Value = on);
-        Stepper(rows, "grid-step", () => $"Grid step: {guides.gridStep.Value:0.0#}",
+        rows.AddFlag("snap-grid", "Snap to grid", () => guides.moveMode.Value, on => guides.moveMode.Value = on);
+        rows.AddStepper("grid-step", () => $"Grid step: {guides.gridStep.Value:0.0#}",
             step => guides.gridStep.Value = MathF.Round(Math.Clamp(guides.gridStep.Value + step * 0.1f, grid.m_MinGridSideLength, grid.m_MaxGridSideLength), 2));
-        Flag(rows, "snap-rotation", "Snap rotation", () => guides.rotateMode.Value, on => guides.rotateMode.Value = on);
-        Stepper(rows, "rotation-step", () => $"Rotation step: {guides.rotationStep.Value:0}°",
+        rows.AddFlag("snap-rotation", "Snap rotation", () => guides.rotateMode.Value, on => guides.rotateMode.Value = on);
+        rows.AddStepper("rotation-step", () => $"Rotation step: {guides.rotationStep.Value:0}°",
             step => guides.rotationStep.Value = Math.Clamp(guides.rotationStep.Value + step * 5, grid.m_MinRotationStep, grid.m_MaxRotatonStep));
-        Flag(rows, "guides", "Guide lines", () => grid.m_ShowGrid, on => grid.m_ShowGrid = on);
+        rows.AddFlag("guides", "Guide lines", () => grid.m_ShowGrid, on => grid.m_ShowGrid = on);
         rows.AddDevButton("new-card", "New card (N)", Tone.Green, 360, 60).Does(() => pointer.SpawnNewCard());
     }
 
@@ -182,30 +182,30 @@ public static class LevelEditorScene
         panel.AddLabel("Card", Styles.Gold.Sized(40), 380, 56).At(Anchor.Top, 0, -40);
         var rows = panel.AddColumn(6).At(Anchor.Top, 0, -470);
         CardModel Card() => pointer.Selected!;
-        Flag(rows, "preset", "Preset face", () => !Card().CanBeRandomed, on => Card().CanBeRandomed = !on);
-        Stepper(rows, "suit", () => $"Suit: {Card().CardSuit}", step => Card().CardSuit = NextSuit(Card().CardSuit, step));
-        Stepper(rows, "rank", () => $"Rank: {RankName(Card().CardRank)}", step => Card().CardRank = NextRank(Card().CardRank, step));
-        Stepper(rows, "leaves", () => Amount("Leaves", Card().HasBlockedModifier, Card().BlockedModifierAmount), step =>
+        rows.AddFlag("preset", "Preset face", () => !Card().CanBeRandomed, on => Card().CanBeRandomed = !on);
+        rows.AddStepper("suit", () => $"Suit: {Card().CardSuit}", step => Card().CardSuit = NextSuit(Card().CardSuit, step));
+        rows.AddStepper("rank", () => $"Rank: {RankName(Card().CardRank)}", step => Card().CardRank = NextRank(Card().CardRank, step));
+        rows.AddStepper("leaves", () => Amount("Leaves", Card().HasBlockedModifier, Card().BlockedModifierAmount), step =>
             (Card().BlockedModifierAmount, Card().HasBlockedModifier) = Bump(Card().BlockedModifierAmount, step));
-        Stepper(rows, "bomb", () => Amount("Bomb", Card().HasLimitedTurnsModifier, Card().LimitedTurnsModifierAmount), step =>
+        rows.AddStepper("bomb", () => Amount("Bomb", Card().HasLimitedTurnsModifier, Card().LimitedTurnsModifierAmount), step =>
             (Card().LimitedTurnsModifierAmount, Card().HasLimitedTurnsModifier) = Bump(Card().LimitedTurnsModifierAmount, step));
-        Stepper(rows, "plus", () => Amount("Plus cards", Card().HasPlusXModifier, Card().PlusXModifierAmount), step =>
+        rows.AddStepper("plus", () => Amount("Plus cards", Card().HasPlusXModifier, Card().PlusXModifierAmount), step =>
             (Card().PlusXModifierAmount, Card().HasPlusXModifier) = Bump(Card().PlusXModifierAmount, step));
-        Stepper(rows, "treasure", () => Amount("Treasure", Card().HasTreasureModifier, Card().TreasureModifierRewardAmount), step =>
+        rows.AddStepper("treasure", () => Amount("Treasure", Card().HasTreasureModifier, Card().TreasureModifierRewardAmount), step =>
             (Card().TreasureModifierRewardAmount, Card().HasTreasureModifier) = Bump(Card().TreasureModifierRewardAmount, step * 50));
 
         // Off, gold and silver in turn; a colour stays when its power is switched off.
-        Stepper(rows, "key", () => $"Key: {Metal(Card().HasKeyModifier, Card().KeyModifierColor)}", step =>
+        rows.AddStepper("key", () => $"Key: {Metal(Card().HasKeyModifier, Card().KeyModifierColor)}", step =>
             (Card().HasKeyModifier, Card().KeyModifierColor) = NextMetal(Card().HasKeyModifier, Card().KeyModifierColor, step));
-        Stepper(rows, "lock", () => $"Padlock: {Metal(Card().HasLockModifier, Card().LockModifierColor)}", step =>
+        rows.AddStepper("lock", () => $"Padlock: {Metal(Card().HasLockModifier, Card().LockModifierColor)}", step =>
             (Card().HasLockModifier, Card().LockModifierColor) = NextMetal(Card().HasLockModifier, Card().LockModifierColor, step));
-        Stepper(rows, "change", () => $"Changing value: {(!Card().HasChangingValueModifier ? "off" : Card().ChangingValueModifierDirection == 0 ? "up" : "down")}",
+        rows.AddStepper("change", () => $"Changing value: {(!Card().HasChangingValueModifier ? "off" : Card().ChangingValueModifierDirection == 0 ? "up" : "down")}",
             step => (Card().HasChangingValueModifier, Card().ChangingValueModifierDirection) =
                 NextDirection(Card().HasChangingValueModifier, Card().ChangingValueModifierDirection, step));
-        Flag(rows, "web", "Spider web", () => Card().HasWebModifier, on => Card().HasWebModifier = on);
-        Flag(rows, "chameleon", "Chameleon", () => Card().HasChameleonModifier, on => Card().HasChameleonModifier = on);
-        Flag(rows, "fossil", "Fossil", () => Card().HasFossilModifier, on => Card().HasFossilModifier = on);
-        Flag(rows, "grandfather", "Grandfather", () => Card().HasGrandfatherModifier, on => Card().HasGrandfatherModifier = on);
+        rows.AddFlag("web", "Spider web", () => Card().HasWebModifier, on => Card().HasWebModifier = on);
+        rows.AddFlag("chameleon", "Chameleon", () => Card().HasChameleonModifier, on => Card().HasChameleonModifier = on);
+        rows.AddFlag("fossil", "Fossil", () => Card().HasFossilModifier, on => Card().HasFossilModifier = on);
+        rows.AddFlag("grandfather", "Grandfather", () => Card().HasGrandfatherModifier, on => Card().HasGrandfatherModifier = on);
         panel.Node.Add(new ShownWithSelection(pointer, rows));
     }
 
@@ -235,24 +235,6 @@ public static class LevelEditorScene
 
     private static (int, bool) Bump(int amount, int step) => Math.Max(0, amount + step) is var next ? (next, next > 0) : default;
 
-    private static void Flag(RectNode rows, string name, string text, Func<bool> get, Action<bool> set)
-    {
-        var button = rows.AddDevButton(name, "", Tone.Grey, 360, 46);
-        var label = button.Node.GetInChildren<Label>()!;
-        (label.Style, label.Rect.SizeDelta) = (Text.Sized(26), new Vector2(330, 40));
-        button.Does(() => set(!get()));
-        button.Node.Add(new Refresher(() => label.Text = $"{text}: {(get() ? "on" : "off")}"));
-    }
-
-    private static void Stepper(RectNode rows, string name, Func<string> show, Action<int> step)
-    {
-        var row = rows.AddBox(name, 360, 46);
-        row.AddDevButton(name + "-less", "-", Tone.Blue, 56, 46).At(Anchor.Left, 28, 0).Does(() => step(-1));
-        var label = row.AddLabel("", Text.Sized(26), 240, 44);
-        row.AddDevButton(name + "-more", "+", Tone.Blue, 56, 46).At(Anchor.Right, -28, 0).Does(() => step(1));
-        row.Add(new Refresher(() => label.Text = show()));
-    }
-
     /// <summary>The editor's snapping and guide-line settings.</summary>
     private sealed class GuideSettings
     {
@@ -260,12 +242,6 @@ public static class LevelEditorScene
         public readonly FloatVariable rotationStep = new(15);
         public readonly BoolVariable moveMode = new(true);
         public readonly BoolVariable rotateMode = new(true);
-    }
-
-    /// <summary>Keeps a label to what it shows, a frame late at most.</summary>
-    private sealed class Refresher(Action refresh) : Component
-    {
-        protected override void OnLateFrame() => refresh();
     }
 
     /// <summary>The card panel's controls show only while a card is selected.</summary>

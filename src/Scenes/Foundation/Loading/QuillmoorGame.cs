@@ -23,6 +23,7 @@ public sealed class QuillmoorGame
         SceneLoader.Register(SceneNames.WorldMap, root => WorldMapScene.Build(root, Shared, levelButtons!));
         LevelEditorScene.Register(Shared);
         IslandEditorScene.Register();
+        StandScene.Register(Shared);
     }
 
     public App App { get; }
