@@ -105,4 +105,29 @@ public sealed class IslandEditorTests : IDisposable
         editor.m_CameraCurveLayout = spline;
         Assert.False(editor.TryUpload());
     }
+
+    [Fact]
+    public void TheBezierLayoutRedrawsInTheFrameThatAPointIsSeenToMove()
+    {
+        var node = app.Root.AddChild("Layout");
+        var line = node.Add(new Line());
+        var layout = node.Add(new BezierCurveLayout { m_LineRenderer = line, m_ControlPointTemplate = _ => { } });
+        layout.CreateNewCurve();
+        layout.AddControlPoint();
+        app.Frames();
+        Assert.Equal(3, layout.m_ControlPoints.Count);
+        Assert.Equal(20, line.Points.Count);
+
+        (layout.m_ControlPoints[0].Position, layout.m_ControlPoints[1].Position, layout.m_ControlPoints[2].Position) =
+            (new(-4, 0, 0), new(0, 4, 0), new(4, 0, 0));
+        app.Frames();
+        Assert.Equal(new Vector2(-4, 0), line.Points[0]);
+        Assert.Equal(new Vector2(0, 2), line.Points[10]);
+        Assert.Equal(new Vector3(0, 2, -0.01f), layout.GetBezier(0.5f));
+        Assert.Equal((0.5f, 0.2f), (layout.m_CameraCurve.keys[10].time + 0.5f, layout.m_CameraCurve.keys[10].value));
+
+        layout.DestroyCurrentCurve();
+        layout.RecalculateCurve();
+        Assert.Contains(app.Logged, entry => entry.Message == "Control points not found!");
+    }
 }

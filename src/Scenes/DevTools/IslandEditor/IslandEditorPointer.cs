@@ -4,7 +4,7 @@ using Vovodediz.DevTools.LevelEditor;
 namespace Quillmoor.Scenes;
 
 /// <summary>
-/// The island editor's pointer: a drag moves the element or spline handle under it, keeping where it was grabbed, or onto the
+/// The island editor's pointer: a drag moves the element, spline handle or curve point under it, keeping where it was grabbed, or onto the
 /// grid while Left Control is held; a drag elsewhere, or the wheel, looks along the island.
 /// </summary>
 public sealed class IslandEditorPointer : Component
@@ -42,7 +42,7 @@ public sealed class IslandEditorPointer : Component
             handle = found;
             offset = Spline.PlaceOf(found.Knot, found.Part) - PlanePoint(0);
         }
-        else if (hit?.Get<ElementView>() is { CanBeMoved: true })
+        else if (hit is not null && (hit.Get<ElementView>() is { CanBeMoved: true } || hit.Get<BezierCurveControlPoint>() is not null))
         {
             dragged = hit;
             offset = hit.Position.AsVector2() - PlanePoint(hit.Position.Z);

@@ -16,7 +16,9 @@ public static class IslandEditorScene
     private const float MapCameraHeight = -0.56f;
     private const float CameraDistance = 10;
     private const float FieldOfView = 99;
+    private const int OverEverything = 100_000;
     private static readonly TextStyle Text = Styles.White.Sized(30);
+    private static readonly Color CurveColor = Color.Rgb(0x9ccc65);
 
     public static string NameFor(IslandTag tag) => $"{Name}/{tag}";
 
@@ -55,12 +57,31 @@ public static class IslandEditorScene
         if (controller.m_CurrentElements.Find(element => element.Type == IslandElementType.Level) is { } first)
             cameraNode.LocalPosition = cameraNode.LocalPosition with { X = first.Node.Position.X + 6 };
 
+        var layoutNode = root.AddChild("BezierCurve");
+        var layout = layoutNode.Add(new BezierCurveLayout
+        {
+            m_LineRenderer = layoutNode.Add(new Line { Width = 0.08f, Color = CurveColor, SortingOrder = OverEverything }),
+            m_ControlPointTemplate = point =>
+            {
+                point.Add(new Sprite("cards/spark") { Size = new(0.6f), Color = CurveColor, SortingOrder = OverEverything + 1 });
+                point.Add(new Collider(new Vector2(0.5f)) { TargetName = () => point.Name });
+            },
+        });
+
         var screen = root.AddInterface();
         var bar = screen.AddRow(12).At(Anchor.Top, 0, -56);
         bar.AddDevButton("back", "Back", Tone.Grey, 130, 80).Does(() => SceneLoader.Load(SceneNames.WorldMap));
-        bar.AddLabel(config is null ? $"{tag}: no configuration" : $"Island {config.BundlingKey}", Styles.Gold.Sized(40), 380, 70);
+        var order = IslandsOrderConfig.DEFAULT_ORDER.ToArray();
+        var here = Array.IndexOf(order, tag);
+        bar.AddDevButton("previous", "<", Tone.Blue, 80, 80).Does(() => SceneLoader.Load(NameFor(order[(here + order.Length - 1) % order.Length])));
+        bar.AddLabel(config is null ? $"{tag}: no configuration" : $"Island {config.BundlingKey}", Styles.Gold.Sized(40), 340, 70);
+        bar.AddDevButton("next", ">", Tone.Blue, 80, 80).Does(() => SceneLoader.Load(NameFor(order[(here + 1) % order.Length])));
         bar.AddDevButton("load", "Load", Tone.Blue, 130, 80).Does(() => SceneLoader.Load(NameFor(tag)));
         var status = screen.AddLabel("", Text.Left, 1500, 50).At(Anchor.Bottom, 0, 40);
+        var curveBar = screen.AddRow(12).At(Anchor.Bottom, 0, 110);
+        curveBar.AddDevButton("new-curve", "New curve", Tone.Grey, 200, 64).Does(() => Centred(layout, cameraNode, layout.CreateNewCurve));
+        curveBar.AddDevButton("add-point", "Add point", Tone.Grey, 200, 64).Does(() => Centred(layout, cameraNode, layout.AddControlPoint));
+        curveBar.AddDevButton("drop-curve", "Drop curve", Tone.Grey, 200, 64).Does(layout.DestroyCurrentCurve);
         bar.AddDevButton("upload", "Upload", Tone.Green, 160, 80).Does(() => status.Text = Upload(controller, upload, spline));
         var assets = new IslandAssetManager { m_Configs = [.. Enum.GetValues<IslandTag>().Select(other => new IslandUpload(LevelFolders.Checkout ?? "", other).ReadShipped()).OfType<IslandConfig>()] };
         bar.AddDevButton("shared-assets", "Shared assets", Tone.Purple, 240, 80).Does(() => status.Text = $"{assets.FindSharedDependencies().Count} pictures counted; the log lists them.");
@@ -68,6 +89,15 @@ public static class IslandEditorScene
             ? $"{controller.m_Unplaced.Count} elements have no kind the editor can place: this island cannot be uploaded."
             : "Drag elements into place (Left Control snaps), drag the spline's points, drag the water to look around.";
         root.Add(new IslandEditorPointer { Camera = camera, Spline = splineView });
+    }
+
+    /// <summary>Runs a curve operation, and brings the points that it made, which start at the origin, into view.</summary>
+    private static void Centred(BezierCurveLayout layout, Node camera, Action operation)
+    {
+        var before = layout.m_ControlPoints.Count;
+        operation();
+        foreach (var point in layout.m_ControlPoints.Skip(before))
+            point.Position = new Vector3(camera.Position.X + point.Get<BezierCurveControlPoint>()!.ID - 1, 1, point.Position.Z);
     }
 
     private static string Upload(IslandEditorController controller, IslandUpload? upload, CameraSpline spline)

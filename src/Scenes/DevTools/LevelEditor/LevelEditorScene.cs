@@ -1,5 +1,6 @@
 using Vovodediz.CardGame;
 using Vovodediz.DevTools.LevelEditor;
+using Vovodediz.WorldMap;
 
 namespace Quillmoor.Scenes;
 
@@ -142,7 +143,9 @@ public static class LevelEditorScene
         });
         bar.AddDevButton("copy", "Copy JSON", Tone.Purple, 190, 80).Does(data.LogLevelInJSON);
         data.onSaveLevelToJSON.Add(Platform.CopyToClipboard);
-        return bar.AddDevButton("compression", "Compression", Tone.Purple, 210, 80);
+        var compression = bar.AddDevButton("compression", "Compression", Tone.Purple, 210, 80);
+        bar.AddDevButton("islands", "Islands", Tone.Blue, 150, 80).Does(() => SceneLoader.Load(IslandEditorScene.NameFor(IslandsOrderConfig.DEFAULT_ORDER[0])));
+        return compression;
     }
 
     private static void AddLevelPanel(RectNode screen, LevelDataManager data, EditorPointer pointer, GuideSettings guides, Grid grid)
