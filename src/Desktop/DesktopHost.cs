@@ -30,6 +30,7 @@ internal static class DesktopHost
             LanguageCode = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName,
             OpenLink = OpenLink,
             CopyToClipboard = text => Sdl.SetClipboardText(text),
+            ReadClipboard = ReadClipboard,
         };
 
         // The game is put together and started while the window opens; neither needs the other until the first frame. The
@@ -115,6 +116,19 @@ internal static class DesktopHost
             wasAsked = true;
             GameWindow.RequestClose();
         });
+    }
+
+    private static string ReadClipboard()
+    {
+        var text = Sdl.GetClipboardText();
+        try
+        {
+            return Marshal.PtrToStringUTF8(text) ?? "";
+        }
+        finally
+        {
+            Sdl.Free(text);
+        }
     }
 
     private static void OpenLink(Uri link)

@@ -22,6 +22,8 @@ public sealed class QuillmoorGame
         SceneLoader.Register(SceneNames.CardTable, root => CardTableScene.Build(root, Shared));
         SceneLoader.Register(SceneNames.WorldMap, root => WorldMapScene.Build(root, Shared, levelButtons!));
         LevelEditorScene.Register(Shared);
+        IslandEditorScene.Register();
+        StandScene.Register(Shared);
     }
 
     /// <summary>Threads that work out how the shipped configs are read; the game's own thread needs them soon after it starts.</summary>
