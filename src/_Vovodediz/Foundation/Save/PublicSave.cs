@@ -19,6 +19,7 @@ public sealed class PublicSave
     {
         furthestUnlockedLevel = data.furthestUnlockedLevel;
         furthestVisitedIsland = data.furthestVisitedIsland;
+        furthestUnlockedChapterLevel = data.furthestUnlockedChapterLevel;
         sagaStarsAmount = GetSagaStarsAmount(data);
         bestScores = GetBestCoinScoreList(data);
     }
