@@ -101,7 +101,10 @@ public sealed partial class GameDriver : IDisposable
     public void Wait(double seconds)
     {
         if (App.IsInBackground)
+        {
             Calendar.Skip(TimeSpan.FromSeconds(seconds));
+            App.PassBackgroundTime();
+        }
         else
             Frames((int)Math.Round(seconds * Time.StepsPerSecond));
     }

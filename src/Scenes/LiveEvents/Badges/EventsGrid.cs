@@ -48,7 +48,8 @@ public sealed class EventsGrid
         pill.Icon().Node.SetActive(false);
         pill.Amount().Box().SizeDelta = new Vector2(CellWidth - 16, pill.Amount().Box().Size.Y);
         pill.Amount().At(0, 2);
-        var timer = cell.Add(new UITimer_so { onTimeTickSB = { left => pill.Amount().Text = left.ToString() } });
+        var timer = cell.Add(new UITimer_so());
+        timer.onTimeTickSB.Add(_ => pill.Amount().Text = Countdowns.Until(timer.endUnixTime.Value));
         cell.SetActive(false);
         return new MapBadge(cell, button, pill, timer);
     }
