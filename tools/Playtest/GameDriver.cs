@@ -212,6 +212,12 @@ public sealed partial class GameDriver : IDisposable
             InterceptsRequests = options.IsDebugBuild && options.InterceptsRequests,
         }, EmbeddedCloud.ClientFor(choice, cloud));
         var isNew = GetPreference(PlayerPrefsKeys.SaveKey) is null;
+        if (!options.OpensInbox)
+        {
+            game.App.MakeCurrent();
+            MapInbox.ForgoStartupOpening();
+        }
+
         game.Start();
         Settle();
         if (isNew && !options.IsTaught && CanTap("skip-tutorial"))

@@ -48,8 +48,7 @@ public sealed class EventsGrid
         pill.Icon().Node.SetActive(false);
         pill.Amount().Box().SizeDelta = new Vector2(CellWidth - 16, pill.Amount().Box().Size.Y);
         pill.Amount().At(0, 2);
-        var timer = cell.Add(new UITimer_so());
-        timer.onTimeTickSB.Add(_ => pill.Amount().Text = Countdowns.Until(timer.endUnixTime.Value));
+        var timer = cell.AddCountdown(text => pill.Amount().Text = text);
         cell.SetActive(false);
         return new MapBadge(cell, button, pill, timer);
     }
