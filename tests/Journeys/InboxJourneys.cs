@@ -95,7 +95,7 @@ public sealed class InboxJourneys : IDisposable
         player.Tap("inbox-OpenStorePageUpdate");
         Assert.Equal([InboxPopup.Name, StorePageSheet.Name], player.Popups);
         Assert.Contains(player.Texts, text => text.EndsWith(QOV.QOVPlatform.PackageName, StringComparison.Ordinal));
-        player.Tap("open");
+        player.Tap("back");
         Assert.Equal([InboxPopup.Name], player.Popups);
     }
 }

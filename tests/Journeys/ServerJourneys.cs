@@ -60,7 +60,7 @@ public sealed class ServerJourneys
         game.Tap("update");
         Assert.Equal([StorePageSheet.Name], game.Popups);
         Assert.Contains(game.Texts, text => text.Contains("market://details?id=", StringComparison.Ordinal));
-        game.Tap("open");
+        game.Tap("back");
         game.Wait(5);
         Assert.Equal(SceneNames.Loading, game.Scene);
         game.Tap("quit");

@@ -15,12 +15,15 @@ public static class PopupRegistry
         Add(SaveUnreadablePopup.Name, (canvas, values) => SaveUnreadablePopup.Build(canvas, values.Load));
         SaveFailedPopup.Register(Add);
         Add(PhoneSheetPopup.Name, PhoneSheetPopup.Build);
-        Add(StorePageSheet.Name, (canvas, _) => StorePageSheet.Build(canvas));
         Add(SettingsPopup.Name, (canvas, values) => SettingsPopup.Build(canvas, values.Settings, values.Language, values.Login));
         Add(LevelEntryPopup.Name, (canvas, values) => LevelEntryPopup.Build(canvas, values, Curtain.OfScene()));
         Add(NoMoreLivesPopup.Name, NoMoreLivesPopup.Build);
         Add(ShopPopup.Name, ShopPopup.Build);
         Add(SaleOfferPopup.Name, SaleOfferPopup.Build);
+        Add(LevelLossOfferPopup.Name, LevelLossOfferPopup.Build);
+        Add(RateUsPopup.Name, RateUsPopup.Build);
+        Add(StorePageSheet.Name, StorePageSheet.Build);
+        Add(ConnectRewardPopup.Name, ConnectRewardPopup.Build);
         ShopPopups.Register(Add);
         FreeCreditsPopups.Register(Add);
         Add(ChestPopup.Name, ChestPopup.Build);
