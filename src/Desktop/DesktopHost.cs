@@ -30,6 +30,7 @@ internal static class DesktopHost
             LanguageCode = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName,
             OpenLink = OpenLink,
             CopyToClipboard = text => Sdl.SetClipboardText(text),
+            ShowNotification = DesktopNotifier.Show,
             ReadClipboard = ReadClipboard,
         };
 
@@ -82,6 +83,8 @@ internal static class DesktopHost
         return game;
     }
 
+    private static readonly TimeSpan BackgroundWake = TimeSpan.FromSeconds(1);
+
     private static void Play(App app, GameWindow window, Speakers speakers, StartReport? report)
     {
         var pacer = new FramePacer();
@@ -95,8 +98,10 @@ internal static class DesktopHost
             speakers.Follow(app);
             if (app.IsInBackground)
             {
+                // Asleep, the game still wakes now and then, as a phone would, to show the notifications that have come due.
                 if (!window.IsCloseRequested)
-                    GameWindow.SleepUntilEvent();
+                    GameWindow.SleepUntilEvent(BackgroundWake);
+                app.PassBackgroundTime();
             }
             else if (window.Show(app))
             {

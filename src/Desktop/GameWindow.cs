@@ -40,7 +40,8 @@ public sealed class GameWindow : IDisposable
     private GraphicsDevice Device => framework.GraphicsDevice;
     private nint Handle => framework.Window.Handle;
 
-    public static void SleepUntilEvent() => Sdl.WaitEvent(0);
+    /// <summary>Sleeps until the window hears something, or the time is over.</summary>
+    public static void SleepUntilEvent(TimeSpan longest) => Sdl.WaitEventTimeout(0, (int)longest.TotalMilliseconds);
 
     /// <summary>Does what the close button does. Any thread may call it.</summary>
     public static void RequestClose() => Sdl.PushEvent(new Sdl.Event { Type = Sdl.EventType.Quit });

@@ -9,7 +9,7 @@ public sealed class InboxJourneys : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void TheWelcomeGiftPaysOnceAndTheRulesOpenFromTheNews()
+    public void TheWelcomeGiftComesOutOfAChestOnceAndTheRulesOpenFromTheNews()
     {
         game.MarkWon(10);
         game.PutOffDailyPopups();
@@ -17,6 +17,12 @@ public sealed class InboxJourneys : IDisposable
         Assert.Equal([InboxPopup.Name], game.Popups);
         var held = Ledger.Holdings(game);
         game.Tap(Gift);
+        Assert.Equal([InboxPopup.Name, ChestPopup.Name], game.Popups);
+        Assert.Equal(held, Ledger.Holdings(game));
+
+        game.Tap("open");
+        game.Tap("collect");
+        Assert.Equal([InboxPopup.Name], game.Popups);
         Assert.False(game.CanTap(Gift));
         var paid = Ledger.Holdings(game);
         Assert.Equal(held[Ledger.Coins] + 1000, paid[Ledger.Coins]);
@@ -32,5 +38,64 @@ public sealed class InboxJourneys : IDisposable
         game.Tap("tab-messages");
         game.Tap("inbox-OpenGameRules");
         Assert.Equal([InboxPopup.Name, HowToPlayPopup.Name], game.Popups);
+    }
+
+    [Fact]
+    public void AGiftLeftInTheChestIsStillOfferedAfterAKill()
+    {
+        game.MarkWon(10);
+        game.PutOffDailyPopups();
+        game.Tap("inbox");
+        var held = Ledger.Holdings(game);
+        game.Tap(Gift);
+        game.Tap("open");
+        game.Kill();
+
+        Assert.Equal(held, Ledger.Holdings(game));
+        game.PutOffDailyPopups();
+        game.Tap("inbox");
+        Assert.True(game.CanTap(Gift));
+    }
+
+    [Fact]
+    public void AnUnseenGiftOpensTheInboxOnceARunAfterTheGreetings()
+    {
+        using var player = new GameDriver(new DriverOptions { OpensInbox = true });
+        player.MarkWon(10);
+        player.PutOffDailyPopups();
+        Assert.Equal([InboxPopup.Name], player.Popups);
+        Assert.True(player.CanTap(Gift));
+
+        // Seen now, it does not open by itself in the next run.
+        player.Tap("close");
+        Assert.Empty(player.Popups);
+        player.Restart();
+        player.PutOffDailyPopups();
+        Assert.Empty(player.Popups);
+    }
+
+    [Fact]
+    public void ANewerReleaseInTheStoreIsAnnouncedAndItsPageOpensInTheWindow()
+    {
+        using var cloud = new TempFolder();
+        using var player = new GameDriver(new DriverOptions { CloudFolder = cloud.Path });
+        var document = System.Text.Json.Nodes.JsonNode.Parse(ContentFolder.ReadText("config/InBoxConfig.json")!)!;
+        document["TargetAndroidBuildNumber"] = BuildNumberGetter.Get() + 1;
+        var folder = Directory.CreateDirectory(Path.Combine(cloud.Path, "remote-config"));
+        File.WriteAllText(Path.Combine(folder.FullName, "InBoxConfig.json"), document.ToJsonString());
+        player.Cloud!.Server!.State.ConfigDocuments.Refresh();
+        player.MarkWon(10);
+        player.PutOffDailyPopups();
+
+        player.Tap("inbox");
+        player.Tap("tab-messages");
+        var first = player.Find("inbox-OpenSharePopup")!;
+        player.MovePointer(first.X, first.Y);
+        player.Scroll(-10);
+        player.Tap("inbox-OpenStorePageUpdate");
+        Assert.Equal([InboxPopup.Name, StorePageSheet.Name], player.Popups);
+        Assert.Contains(player.Texts, text => text.EndsWith(QOV.QOVPlatform.PackageName, StringComparison.Ordinal));
+        player.Tap("back");
+        Assert.Equal([InboxPopup.Name], player.Popups);
     }
 }

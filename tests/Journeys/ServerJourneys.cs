@@ -58,9 +58,9 @@ public sealed class ServerJourneys
         Assert.False(game.CanTap("not-now"));
 
         game.Tap("update");
-        Assert.Equal([PhoneSheetPopup.Name], game.Popups);
+        Assert.Equal([StorePageSheet.Name], game.Popups);
         Assert.Contains(game.Texts, text => text.Contains("market://details?id=", StringComparison.Ordinal));
-        game.Tap("ok");
+        game.Tap("back");
         game.Wait(5);
         Assert.Equal(SceneNames.Loading, game.Scene);
         game.Tap("quit");

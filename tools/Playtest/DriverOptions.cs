@@ -24,6 +24,12 @@ public sealed record DriverOptions
     /// </summary>
     public bool IsTaught { get; init; }
 
+    /// <summary>
+    /// Whether the inbox opens by itself once a run when a gift waits unseen, as for a player. Otherwise it does not, so that a
+    /// new data folder's welcome gift leaves the scripts' first maps as they were.
+    /// </summary>
+    public bool OpensInbox { get; init; }
+
     /// <summary>The folder of the game's own server; without one, a temporary folder is used and removed afterwards.</summary>
     public string? CloudFolder { get; init; }
 

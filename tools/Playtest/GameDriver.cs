@@ -101,7 +101,10 @@ public sealed partial class GameDriver : IDisposable
     public void Wait(double seconds)
     {
         if (App.IsInBackground)
+        {
             Calendar.Skip(TimeSpan.FromSeconds(seconds));
+            App.PassBackgroundTime();
+        }
         else
             Frames((int)Math.Round(seconds * Time.StepsPerSecond));
     }
@@ -209,6 +212,12 @@ public sealed partial class GameDriver : IDisposable
             InterceptsRequests = options.IsDebugBuild && options.InterceptsRequests,
         }, EmbeddedCloud.ClientFor(choice, cloud));
         var isNew = GetPreference(PlayerPrefsKeys.SaveKey) is null;
+        if (!options.OpensInbox)
+        {
+            game.App.MakeCurrent();
+            MapInbox.ForgoStartupOpening();
+        }
+
         game.Start();
         Settle();
         if (isNew && !options.IsTaught && CanTap("skip-tutorial"))

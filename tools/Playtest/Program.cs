@@ -25,12 +25,16 @@ var taught = new Option<bool>("--tutorial")
 {
     Description = "Teach a new data folder the game; otherwise its first start skips the lessons.",
 };
+var inbox = new Option<bool>("--inbox")
+{
+    Description = "Let the inbox open by itself once a run for an unseen gift, as for a player; otherwise it does not.",
+};
 var script = new Argument<FileInfo?>("SCRIPT")
 {
     Description = "Commands, one per line; standard input otherwise.",
     Arity = ArgumentArity.ZeroOrOne,
 };
-var command = new RootCommand("Drives the game; see docs/playtest.md.") { window, size, data, seed, now, dev, cloud, server, offline, heard, inset, intercept, askConsent, taught, script };
+var command = new RootCommand("Drives the game; see docs/playtest.md.") { window, size, data, seed, now, dev, cloud, server, offline, heard, inset, intercept, askConsent, taught, inbox, script };
 
 command.SetAction(arguments =>
 {
@@ -50,6 +54,7 @@ command.SetAction(arguments =>
         SafeAreaInsets = arguments.GetValue(inset),
         InterceptsRequests = arguments.GetValue(intercept),
         IsTaught = arguments.GetValue(taught),
+        OpensInbox = arguments.GetValue(inbox),
     };
     return ScriptRunner.Run(options, () => arguments.GetValue(script)?.OpenText() ?? Console.In, Console.Out) ? 0 : 1;
 });

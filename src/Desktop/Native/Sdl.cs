@@ -73,9 +73,9 @@ internal static partial class Sdl
     [LibraryImport(Library, EntryPoint = "SDL_PushEvent")]
     public static partial int PushEvent(in Event next);
 
-    /// <summary>Sleeps until there is an event, and leaves it in the queue when given no place to put it.</summary>
-    [LibraryImport(Library, EntryPoint = "SDL_WaitEvent")]
-    public static partial int WaitEvent(nint place);
+    /// <summary>Sleeps until there is an event or the time is over, and leaves it in the queue when given no place to put it.</summary>
+    [LibraryImport(Library, EntryPoint = "SDL_WaitEventTimeout")]
+    public static partial int WaitEventTimeout(nint place, int milliseconds);
 
     [LibraryImport(Library, EntryPoint = "SDL_SetClipboardText", StringMarshalling = StringMarshalling.Utf8)]
     public static partial int SetClipboardText(string text);

@@ -34,6 +34,9 @@ public sealed class App : IDisposable
     public GameEvent AfterFirstScene { get; } = new();
     public bool IsInBackground { get; private set; }
 
+    /// <summary>The device's notification centre: its channels and the notifications that wait for their time.</summary>
+    public DeviceNotifications Notifications { get; } = new();
+
     /// <summary>The game has asked its host to close it.</summary>
     public bool IsQuitRequested { get; private set; }
 
@@ -144,6 +147,13 @@ public sealed class App : IDisposable
         Scenes.Broadcast(component => component.OnPause(leaving));
         if (!leaving)
             Scenes.Broadcast(component => component.OnFocus(true));
+    }
+
+    /// <summary>Lets the device go on while the game sleeps in the background: notifications that have come due show.</summary>
+    public void PassBackgroundTime()
+    {
+        MakeCurrent();
+        Notifications.DeliverDue(Clock.LocalNow, Options.ShowNotification);
     }
 
     public void RequestQuit() => IsQuitRequested = true;

@@ -34,4 +34,7 @@ public sealed record AppOptions
     /// <summary>Puts a text on the desktop's clipboard. Without it, the text is only logged.</summary>
     public Action<string>? CopyToClipboard { get; init; }
     public Func<string>? ReadClipboard { get; init; }
+
+    /// <summary>Shows a notification that has come due on the desktop. Without it, the notification is only logged.</summary>
+    public Action<DeviceNotification>? ShowNotification { get; init; }
 }

@@ -97,4 +97,25 @@ public sealed class InBoxTests : IDisposable
         Assert.DoesNotContain(inbox.GetModels(), model => model.data.action == Action.OpenClaimScreenAfterAbsence);
         Assert.Equal([Action.OpenClaimScreenAfterAbsence], granted);
     }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(-1, false)]
+    [InlineData(1, true)]
+    public void TheUpdateMessageShowsWhileTheStoreHasANewerBuildAndOpensItsPage(int newerBy, bool listed)
+    {
+        var config = InBoxConfigController.GetConfig()!;
+        config.TargetAndroidBuildNumber = newerBy == 0 ? 0 : BuildNumberGetter.Get() + newerBy;
+        config.elements.Add(new InBoxElementData { action = Action.OpenStorePageUpdate, actionGroup = InBoxElementData.ActionGroup.WWWLink });
+        var opened = new List<string>();
+        Platform.PhoneLinkOpened.AddListener(opened.Add);
+
+        inbox.RefreshInBox();
+        Assert.Equal(listed, inbox.GetModels().Any(model => model.data.action == Action.OpenStorePageUpdate));
+        if (!listed)
+            return;
+
+        Model(Action.OpenStorePageUpdate).OnClick();
+        Assert.Equal(["market://details?id=" + QOV.QOVPlatform.PackageName], opened);
+    }
 }

@@ -15,6 +15,8 @@ internal static class SessionCommands
         // A game that has not started yet is to start before the leap.
         game.App.MakeCurrent();
         game.Calendar.Skip(TimeSpan.FromSeconds(seconds));
+        if (game.App.IsInBackground)
+            game.App.PassBackgroundTime();
     }
 
     [Command("background")]

@@ -18,6 +18,12 @@ public static class FrameworkWindows
         QOVModules.AutoInit();
         Platform.PhoneLinkOpened.AddListener(link =>
         {
+            if (StorePageSheet.IsStoreLink(link))
+            {
+                StorePageSheet.Open(link);
+                return;
+            }
+
             shared.Server.phoneLink.Value = link;
             Popups.Show(PhoneSheetPopup.Name);
         });

@@ -28,6 +28,7 @@ public static class RunLongObjects
         MapDailyReward.AddReturnCounter(SceneLoader.Kept, shared);
         MapQuests.AddController(SceneLoader.Kept, shared);
         EconomyManagers.Build(SceneLoader.Kept, shared);
+        LocalNotifications.Build(SceneLoader.Kept, shared);
         FreeCreditsPopups.Install(SceneLoader.Kept, shared);
         OfferObjects.Build(SceneLoader.Kept, shared);
         ShopObjects.Build(SceneLoader.Kept, shared);

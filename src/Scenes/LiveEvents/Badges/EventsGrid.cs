@@ -48,7 +48,7 @@ public sealed class EventsGrid
         pill.Icon().Node.SetActive(false);
         pill.Amount().Box().SizeDelta = new Vector2(CellWidth - 16, pill.Amount().Box().Size.Y);
         pill.Amount().At(0, 2);
-        var timer = cell.Add(new UITimer_so { onTimeTickSB = { left => pill.Amount().Text = left.ToString() } });
+        var timer = cell.AddCountdown(text => pill.Amount().Text = text);
         cell.SetActive(false);
         return new MapBadge(cell, button, pill, timer);
     }

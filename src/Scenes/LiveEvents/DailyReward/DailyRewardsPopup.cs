@@ -51,6 +51,7 @@ public static class DailyRewardsPopup
             var video = node.Add(new DailyRewardsAdButton());
             var button = footer.AddButton("double", "DailyRewards/DOUBLE", Tone.Purple, 440, 132);
             button.AddIcon("ui/play", 64).At(Anchor.Left, 60, 4);
+            AddDoubledWorth(button, shared, popup);
             button.Does(video.OnClick);
             video.rewardPlayer.Add(popup.Withdraw);
             video.rewardPlayer.Add(controller.DoubleClaim);
@@ -70,6 +71,25 @@ public static class DailyRewardsPopup
 
             popup.Hide();
         }
+    }
+
+    /// <summary>A pill over the video's button with what the doubled gift pays.</summary>
+    private static void AddDoubledWorth(Button button, SharedValues shared, UIPopup popup)
+    {
+        var worth = button.AddPill("items/coins", 250, 60).At(Anchor.Top, 0, 14);
+        worth.BlocksPointer = false;
+        var (icon, amount) = (worth.Icon(), worth.Amount());
+        var items = icon.ItemIcons(shared);
+        var presenter = popup.Node.Add(new RewardPresenter
+        {
+            data = shared.DailyReward.dailyRewardData,
+            callback = AbstractLifecycleCallback.LifecycleCallback.Custom,
+            setCoinSprite = { () => icon.Picture = Picture.Named("items/coins") },
+            setItemSprite = { (string tag) => items.GetInventoryItemIcon(tag) },
+            setCoinAmount = { (int coins) => amount.Text = Localization.Number(coins) },
+            setItemAmount = { (int count) => amount.Text = "x" + Localization.Number(count) },
+        });
+        popup.WhenShowing(presenter.Evaluate);
     }
 
     private static RectNode AddDay(RectNode week, SharedValues shared, int day, float size)

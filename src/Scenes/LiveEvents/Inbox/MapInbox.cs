@@ -1,13 +1,20 @@
 namespace Quillmoor.Scenes;
 
 /// <summary>
-/// The inbox on the map: its button bottom left with the count of messages not seen yet, and the grants, popups and support
-/// page that its messages ask for. It takes the game's values whole: a gift may pay into any group.
+/// The inbox on the map: its button bottom left with the count of messages not seen yet, the grants, popups and support
+/// page that its messages ask for, and its opening by itself once a run when a gift waits unseen. It takes the game's values
+/// whole: a gift may pay into any group.
 /// </summary>
 public static class MapInbox
 {
     /// <summary>The run's inbox, which its popup lists.</summary>
     public static readonly RunLocal<InBoxController?> current = new(() => null);
+
+    /// <summary>The inbox has had its chance to open by itself in this run.</summary>
+    private static readonly RunLocal<bool> openedAtStartup = new(() => false);
+
+    /// <summary>Keeps the inbox from opening by itself in this run.</summary>
+    public static void ForgoStartupOpening() => openedAtStartup.Value = true;
 
     public static void Add(WorldMapScene scene)
     {
@@ -16,7 +23,6 @@ public static class MapInbox
             .Opens(InboxPopup.Name);
         button.AddText("Inbox/ENTRY", Styles.On(Tone.Blue, 30), 200, 40).At(Anchor.Top, 0, 26);
         var badge = button.AddBadge(56);
-        var giver = button.AddGiver(shared, "inbox");
         var limit = new CreditsAdDailyLimitController(shared.Ads);
         var inbox = scene.AddLoadable("Inbox", new InBoxController(shared.InBox, shared.Progress.furthestUnlockedLevel)
         {
@@ -29,34 +35,69 @@ public static class MapInbox
         });
         current.Value = inbox;
 
-        // A gift is marked claimed before it is granted, and the grant's save holds both.
-        InBoxElementData.Action? claiming = null;
-        giver.onPreExecute.Add(() =>
-        {
-            if (claiming is { } action)
-                inbox.MarkRewardClaimed(action);
-        });
-        inbox.collectReward.Add(gift =>
-        {
-            giver.Clear();
-            foreach (var item in gift.Rewards.items.Where(item => item.IsSet() && !item.isLoupes))
-            {
-                if (item.isCoins)
-                    giver.AppendCoins(item.amount);
-                else
-                    giver.Add(item.itemTag.ToString(), item.amount);
-            }
-
-            claiming = gift.Action;
-            giver.Execute();
-            claiming = null;
-            inbox.refreshInboxPopupEvent.Raise();
-        });
+        AddGiftChest(shared, inbox);
+        AddStartupOpening(button.Node, inbox);
 
         inbox.unseenMessages_Total.Watch(badge, count =>
         {
             badge.Node.SetActive(count > 0);
             badge.Amount().Text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         });
+    }
+
+    /// <summary>A gift comes out of a chest, and is marked claimed as the chest pays, so that one save holds both.</summary>
+    private static void AddGiftChest(SharedValues shared, InBoxController inbox)
+    {
+        var gift = new RewardsVariable();
+        InBoxElementData.Action? claiming = null;
+        inbox.collectReward.Add(request =>
+        {
+            // A second click before the chest has shown opens no second chest.
+            if (claiming is not null)
+                return;
+
+            claiming = request.Action;
+            gift.Value = request.Rewards;
+            shared.Chests.chestOpenRequest.Raise(new InBoxChestConfig(gift)
+            {
+                Source = "inbox",
+                m_ChestTemplate = ChestTemplate.Of("wood"),
+                m_TitleKey = "Inbox/CHEST_TITLE",
+                m_OnRewardsClaimed = new RewardsDataEvent(),
+                m_OnChestHiddenEvents = { () => inbox.MarkRewardClaimed(request.Action) },
+                onPopupClosed = { () => claiming = null, inbox.refreshInboxPopupEvent.Raise },
+            });
+        });
+    }
+
+    /// <summary>
+    /// Once the greetings of the run's start have all been shown, an unseen gift opens the inbox, once a run. The wait for the
+    /// greetings ends with its event, or by giving up after its time, which raises none.
+    /// </summary>
+    private static void AddStartupOpening(Node node, InBoxController inbox)
+    {
+        var opener = node.Add(new DelayedActionTillAllPopupsClosed { m_OnAction = { () => OpenInboxAtStartup(inbox) } });
+        var delayEnded = new GameEvent();
+        node.Add(new PopupQueueDelayEventProxy { m_OnPopupQueueDelayStarted = new GameEvent(), m_OnPopupQueueDelayEnded = delayEnded });
+        delayEnded.Bind(node, opener.Execute);
+        if (!openedAtStartup.Value)
+            opener.StartRoutine(AfterGivingUp(opener)).Ambient();
+    }
+
+    private static IEnumerator<Wait> AfterGivingUp(DelayedActionTillAllPopupsClosed opener)
+    {
+        yield return Wait.Until(() => UIPopupManager.StartQueueSkipped);
+        opener.Execute();
+    }
+
+    private static void OpenInboxAtStartup(InBoxController inbox)
+    {
+        if (openedAtStartup.Value)
+            return;
+
+        openedAtStartup.Value = true;
+        inbox.UpdateUnseenMessagesCounters();
+        if (inbox.unseenMessages_Rewards.Value > 0)
+            Popups.Show(InboxPopup.Name);
     }
 }

@@ -33,12 +33,17 @@ public static class LeaderboardMainPopup
         var list = popup.AddScrollList(LeaderboardRow.Width + 40, ListHeight).At(0, -110);
         var placeholders = Enumerable.Range(0, Rows)
             .Select(row => list.Content.AddBox($"row {row + 1}", LeaderboardRow.Width, LeaderboardRow.Height)).ToList();
-        var views = Enumerable.Range(0, Views).Select(view => new LeaderboardRow(list.Content, $"view {view + 1}")).ToList();
+        var views = Enumerable.Range(0, Views).Select(view => new LeaderboardRow(list.Content, $"view {view + 1}", shared)).ToList();
         foreach (var view in views)
             view.Box.Hide();
-        var sticky = new LeaderboardRow(popup, "sticky");
+        var sticky = new LeaderboardRow(popup, "sticky", shared);
         sticky.Box.At(0, -110 - ListHeight / 2 + LeaderboardRow.Height / 2);
         sticky.Box.Hide();
+        foreach (var row in views.Append(sticky))
+        {
+            foreach (var other in views.Append(sticky))
+                row.onTooltipOpened.Add(other.CloseTooltipIfOtherTooltipIsShown);
+        }
 
         var controller = popup.Node.Add(new LeaderboardPopupController
         {
@@ -54,7 +59,7 @@ public static class LeaderboardMainPopup
             releaseView = view => views[view].Box.Hide(),
         });
         controller.onStickyVisible.Add(shown => sticky.Box.SetActive(shown));
-        var timer = popup.Node.Add(new UITimer_so { onTimeTickSB = { left => clock.Amount().Text = left.ToString() } });
+        var timer = popup.Node.AddCountdown(text => clock.Amount().Text = text);
 
         var footer = popup.AddFooter();
         footer.AddButton("go", "Leaderboard/GO", Tone.Green, 380, 132).Does(popup.Hide).Node.SetActive(!claim);

@@ -23,7 +23,7 @@ public static class LeaderboardWelcomePopup
 
         var clock = popup.AddPill("ui/clock", 340, 64).At(Anchor.Top, 0, -128);
         clock.BlocksPointer = false;
-        var timer = popup.Node.Add(new UITimer_so { onTimeTickSB = { left => clock.Amount().Text = left.ToString() } });
+        var timer = popup.Node.AddCountdown(text => clock.Amount().Text = text);
         timer.onTimeElapsed.Add(popup.Hide);
         popup.WhenShowing(() => timer.Evaluate(LeaderboardAPI.GetEventEndTimestmp()));
 

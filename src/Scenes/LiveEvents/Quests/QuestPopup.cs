@@ -24,7 +24,7 @@ public static class QuestPopup
         var clock = popup.AddRow(14).At(Anchor.Top, 0, -128);
         clock.AddImage("ui/clock", 60, 60);
         var left = clock.AddLabel("", Styles.Ink.Sized(38), 320).Hugging();
-        var timer = popup.Node.Add(new UITimer_so { onTimeTickSB = { time => left.Text = time.ToString() } });
+        var timer = popup.Node.AddCountdown(text => left.Text = text);
 
         var welcome = popup.AddBox("welcome", 1100, 700).At(0, -40);
         welcome.AddRays(360).At(0, 130);

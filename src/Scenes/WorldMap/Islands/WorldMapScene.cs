@@ -22,6 +22,7 @@ public sealed class WorldMapScene
         root.Add(new SilentStartPopupSources(StartPopupSources.Silent));
         Curtain = Curtain.Add(root);
 
+        LocalNotifications.AddRegister(this);
         Camera = MapCamera.Add(this);
         MapScenery.Add(this);
         var lessons = MapTutorial.Add(this);

@@ -24,6 +24,7 @@ public static class InBoxElementFactory
             Action.OpenGameRules => new OpenPopupInBoxElementModel(data, GAME_RULES_POPUP_TAG),
             Action.OpenFreeCredits =>
                 new ConditionalPopupInBoxElementModel(data, FREE_CREDITS_POPUP_TAG, state => state.FreeCreditsReadyToCollect),
+            Action.OpenStorePageUpdate => new NewUpdateAvailableInBoxElementModel(data),
             Action.OpenSupportEmail => new ContactSupportInBoxElementModel(data),
             Action.OpenClaimScreenFirstLaunch => new RewardInBoxElementModel(data),
             Action.OpenClaimScreenForUpdate => new AfterUpdateRewardInBoxElementModel(data),

@@ -77,5 +77,10 @@ public sealed class InBoxConfigController : BaseConfigController<InBoxConfig>
 {
     public static List<InBoxElementData>? GetElements() => GetConfig()?.elements;
 
+    /// <summary>The build number of the newest release in the store; the running one without a configuration.</summary>
+    public static int GetStoreAndroidBuildNumber() => GetConfig()?.TargetAndroidBuildNumber ?? BuildNumberGetter.Get();
+
+    public static int GetStoreIosBuildNumber() => GetConfig()?.TargetIosBuildNumber ?? BuildNumberGetter.Get();
+
     public static int GetDelayAfterRewardClaim() => GetConfig()?.DelayAfterRewardClaim ?? InBoxConfig.DEFAULT_DELAY_AFTER_REWARD_CLAIM;
 }

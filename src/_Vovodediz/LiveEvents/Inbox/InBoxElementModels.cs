@@ -128,6 +128,18 @@ public sealed class ConditionalPopupInBoxElementModel(InBoxElementData data, str
     public override bool IsSpecificRunningConditionFullfiled(ConditionsData conditions) => condition(conditions);
 }
 
+/// <summary>Tells of a newer release while one is in the store, and opens the game's page there.</summary>
+public sealed class NewUpdateAvailableInBoxElementModel(InBoxElementData data) : BaseInBoxElementModel(data)
+{
+    public const string StoreAddress = "market://details?id=";
+
+    public static int GetTargetBuildNumber() => InBoxConfigController.GetStoreAndroidBuildNumber();
+
+    public override bool IsSpecificRunningConditionFullfiled(ConditionsData conditions) => BuildNumberGetter.Get() < GetTargetBuildNumber();
+
+    protected override void OnClicked() => Platform.OpenUrl(StoreAddress + QOV.QOVPlatform.PackageName);
+}
+
 /// <summary>Writes to the game's support.</summary>
 public sealed class ContactSupportInBoxElementModel(InBoxElementData data) : BaseInBoxElementModel(data)
 {

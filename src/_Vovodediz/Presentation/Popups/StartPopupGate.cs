@@ -8,6 +8,9 @@ internal sealed class StartPopupGate
     private bool shouldDelayPopups = true;
 
     public bool startPopupsShown { get; private set; }
+
+    /// <summary>The wait was given up before all greetings were announced; no end event was raised.</summary>
+    public bool skipped { get; private set; }
     public GameEvent OnQueueDelayStart { get; } = new();
     public GameEvent OnQueueDelayEnd { get; } = new();
 
@@ -17,6 +20,7 @@ internal sealed class StartPopupGate
 
     public void Skip()
     {
+        skipped = !startPopupsShown;
         StopListening();
         startPopupList.Clear();
         Release();

@@ -25,6 +25,9 @@ public sealed class UIPopupManager : Component, IBusy
 
     public static IReadOnlySet<string> PopupQueueNamesHashSet => State.Names;
     public static bool QueueIsEmpty => State.Queue.Count == 0;
+
+    /// <summary>The start queue stopped waiting for its greetings after its time, without the end of its wait.</summary>
+    public static bool StartQueueSkipped => State.Gate.skipped;
     public static int GetPopupCountInQueue => State.Queue.Count;
 
     public static UIPopup? CurrentVisibleQueuePopup

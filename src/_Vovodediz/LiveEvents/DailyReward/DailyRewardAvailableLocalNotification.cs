@@ -1,0 +1,11 @@
+using Vovodediz.Economy;
+
+namespace Vovodediz.LiveEvents;
+
+/// <summary>The next daily gift can be claimed.</summary>
+public sealed class DailyRewardAvailableLocalNotification : BaseLocalNotification
+{
+    public DailyRewardAvailableLocalNotification(int offset) => fireDate = In(offset);
+
+    public override string GetBody() => Localize("Push_Notifications/DAILY_REWARD_NOTIFICATION");
+}
