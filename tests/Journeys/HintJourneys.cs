@@ -84,6 +84,27 @@ public sealed class HintJourneys : IDisposable
         Assert.DoesNotContain(Term("Tutorial/HINT_BOOSTERS"), game.Texts);
     }
 
+    [Theory]
+    [InlineData(5, "Tutorial/HINT_GACHA")]
+    [InlineData(9, "Tutorial/HINT_INTERIOR")]
+    [InlineData(20, "Tutorial/HINT_SHOWCASE")]
+    public void After_a_level_the_way_on_waits_for_its_cloud_to_be_closed(int level, string term)
+    {
+        game.MarkWon(level - 1);
+        game.OpenLevel(level);
+        Assert.True(game.Solve().Won);
+        game.Tap("next");
+        while (game.Popups.Count > 0 && !game.Texts.Contains(Term(term)))
+            new CampaignBot(game).Dismiss();
+        Assert.Contains(Term(term), game.Texts);
+        Assert.True(game.Shared.Track.isMapBusy.Value);
+
+        game.Tap("close-hint");
+
+        Assert.DoesNotContain(Term(term), game.Texts);
+        Assert.True(game.Popups.Count > 0 || !game.Shared.Track.isMapBusy.Value);
+    }
+
     private static string Term(string term) => Localization.Translate(term);
 
     private void DrawTheStock()

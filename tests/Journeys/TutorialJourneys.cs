@@ -153,7 +153,7 @@ public sealed class TutorialJourneys : IDisposable
         game.OpenLevel(5);
         Assert.True(game.Solve().Won);
         game.Tap("next");
-        foreach (var spot in new[] { "dig/1", "dig/2", "dig/3", "collect" })
+        foreach (var spot in new[] { "close-hint", "dig/1", "dig/2", "dig/3", "collect" })
             game.Tap(spot);
 
         Assert.Contains(Term("Tutorial/TAP_NEXT_LEVEL"), game.Texts);
