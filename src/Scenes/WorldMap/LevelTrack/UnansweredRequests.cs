@@ -7,7 +7,6 @@ public static class UnansweredRequests
     {
         var chain = scene.Shared.PostLevel;
         Answer(chain.m_IDFAPopupRequest, chain.m_OnIDFASequenceEnded);
-        Answer(chain.rateUsTrigger, chain.onRateUsClosed);
 
         void Answer(GameEventBase request, GameEvent answer) =>
             request.Bind(scene.Root, () => scene.Track.Chain.InvokeOnTheNextFrame(answer.Raise));
