@@ -84,6 +84,27 @@ public sealed class HintJourneys : IDisposable
         Assert.DoesNotContain(Term("Tutorial/HINT_BOOSTERS"), game.Texts);
     }
 
+    [Fact]
+    public void The_rewind_round_that_teaches_two_piles_shows_the_second_pile_and_then_the_card_that_fits_both()
+    {
+        game.OpenLevel(3);
+        var events = game.Shared.TableEvents;
+        game.App.MakeCurrent();
+        events.doubleWastePile_Step1_ShowHint.Raise();
+        game.Wait(1);
+        Assert.Contains(Term("Tutorial/HINT_TWO_PILES"), game.Texts);
+
+        game.Tap("stock");
+        Assert.DoesNotContain(Term("Tutorial/HINT_TWO_PILES"), game.Texts);
+        var card = game.Shared.Piles.tableauCards.First(model => model.IsFree);
+        game.App.MakeCurrent();
+        events.setup_DoubleComboBonus_Step1_Target.Raise(card.cardId);
+        events.doubleComboBonus_Step1_ShowHint.Raise();
+        game.Wait(1);
+
+        Assert.Contains(Term("Tutorial/HINT_DOUBLE_MATCH"), game.Texts);
+    }
+
     [Theory]
     [InlineData(5, "Tutorial/HINT_GACHA")]
     [InlineData(9, "Tutorial/HINT_INTERIOR")]
