@@ -84,6 +84,48 @@ public sealed class HintJourneys : IDisposable
         Assert.DoesNotContain(Term("Tutorial/HINT_BOOSTERS"), game.Texts);
     }
 
+    [Fact]
+    public void The_rewind_round_that_teaches_two_piles_shows_the_second_pile_and_then_the_card_that_fits_both()
+    {
+        game.OpenLevel(3);
+        var events = game.Shared.TableEvents;
+        game.App.MakeCurrent();
+        events.doubleWastePile_Step1_ShowHint.Raise();
+        game.Wait(1);
+        Assert.Contains(Term("Tutorial/HINT_TWO_PILES"), game.Texts);
+
+        game.Tap("stock");
+        Assert.DoesNotContain(Term("Tutorial/HINT_TWO_PILES"), game.Texts);
+        var card = game.Shared.Piles.tableauCards.First(model => model.IsFree);
+        game.App.MakeCurrent();
+        events.setup_DoubleComboBonus_Step1_Target.Raise(card.cardId);
+        events.doubleComboBonus_Step1_ShowHint.Raise();
+        game.Wait(1);
+
+        Assert.Contains(Term("Tutorial/HINT_DOUBLE_MATCH"), game.Texts);
+    }
+
+    [Theory]
+    [InlineData(5, "Tutorial/HINT_GACHA")]
+    [InlineData(9, "Tutorial/HINT_INTERIOR")]
+    [InlineData(20, "Tutorial/HINT_SHOWCASE")]
+    public void After_a_level_the_way_on_waits_for_its_cloud_to_be_closed(int level, string term)
+    {
+        game.MarkWon(level - 1);
+        game.OpenLevel(level);
+        Assert.True(game.Solve().Won);
+        game.Tap("next");
+        while (game.Popups.Count > 0 && !game.Texts.Contains(Term(term)))
+            new CampaignBot(game).Dismiss();
+        Assert.Contains(Term(term), game.Texts);
+        Assert.True(game.Shared.Track.isMapBusy.Value);
+
+        game.Tap("close-hint");
+
+        Assert.DoesNotContain(Term(term), game.Texts);
+        Assert.True(game.Popups.Count > 0 || !game.Shared.Track.isMapBusy.Value);
+    }
+
     private static string Term(string term) => Localization.Translate(term);
 
     private void DrawTheStock()

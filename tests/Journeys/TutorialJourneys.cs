@@ -84,7 +84,7 @@ public sealed class TutorialJourneys : IDisposable
         game.Tap("skip-yes");
         game.Wait(1);
 
-        Assert.Equal(["tutorial_step_04", "tutorial_step_05", "tutorial_step_06", "tutorial_step_01", "tutorial_step_03"], TutorialSteps());
+        Assert.Equal(["tutorial_step_04", "tutorial_step_05", "tutorial_step_06", "tutorial_step_01", "tutorial_step_02"], TutorialSteps());
         Assert.Single(Sent("qda"), "complete_tutorial");
     }
 
@@ -108,6 +108,11 @@ public sealed class TutorialJourneys : IDisposable
         Assert.Contains(Term("Tutorial/WELCOME"), game.Texts);
         Assert.Empty(game.Popups);
         game.Tap("close-lesson");
+        Assert.Contains(Term("Tutorial/TAP_HARVEST"), game.Texts);
+        Assert.False(game.CanTap("level/2"));
+        var coins = game.Shared.Wallet.playerCredits.Value;
+        game.Tap("harvest");
+        Assert.True(game.Shared.Wallet.playerCredits.Value > coins);
         Assert.Contains(Term("Tutorial/TAP_NEXT_LEVEL"), game.Texts);
         Assert.Empty(game.Popups);
 
@@ -120,7 +125,31 @@ public sealed class TutorialJourneys : IDisposable
     }
 
     [Fact]
-    public void Killed_on_the_welcome_the_map_shows_it_again_and_the_way_to_the_second_level()
+    public void After_the_second_level_the_map_says_that_the_harvest_grows_again_and_then_goes_on_even_if_killed_there()
+    {
+        WinTheFirstLesson();
+        game.Tap("close-lesson");
+        game.Tap("harvest");
+        game.Tap("level/2");
+        game.Solve();
+        game.Tap("close-lesson");
+        Assert.True(game.Solve().Won);
+        game.Tap("next");
+        Assert.Contains(Term("Tutorial/HARVEST_INFO"), game.Texts);
+        Assert.Empty(game.Popups);
+
+        game.Kill();
+        Assert.Contains(Term("Tutorial/HARVEST_INFO"), game.Texts);
+        game.Tap("close-lesson");
+
+        Assert.DoesNotContain(Term("Tutorial/HARVEST_INFO"), game.Texts);
+        game.Tap("play");
+        Assert.Equal([LevelEntryPopup.Name], game.Popups);
+        Assert.Equal(2, game.Shared.Progress.currentLevelID.Value);
+    }
+
+    [Fact]
+    public void Killed_on_the_welcome_or_the_harvest_the_map_shows_it_again_and_the_way_to_the_second_level()
     {
         WinTheFirstLesson();
         game.Kill();
@@ -128,6 +157,9 @@ public sealed class TutorialJourneys : IDisposable
         Assert.Equal(SceneNames.WorldMap, game.Scene);
         Assert.Contains(Term("Tutorial/WELCOME"), game.Texts);
         game.Tap("close-lesson");
+        game.Kill();
+        Assert.Contains(Term("Tutorial/TAP_HARVEST"), game.Texts);
+        game.Tap("harvest");
         Assert.Contains(Term("Tutorial/TAP_NEXT_LEVEL"), game.Texts);
         game.Tap("level/2");
         Assert.Equal(SceneNames.CardTable, game.Scene);
@@ -153,7 +185,7 @@ public sealed class TutorialJourneys : IDisposable
         game.OpenLevel(5);
         Assert.True(game.Solve().Won);
         game.Tap("next");
-        foreach (var spot in new[] { "dig/1", "dig/2", "dig/3", "collect" })
+        foreach (var spot in new[] { "close-hint", "dig/1", "dig/2", "dig/3", "collect" })
             game.Tap(spot);
 
         Assert.Contains(Term("Tutorial/TAP_NEXT_LEVEL"), game.Texts);

@@ -12,14 +12,17 @@ public sealed class CampaignBot(GameDriver game)
     /// <summary>The buttons that get a popup out of the way, best first.</summary>
     private static readonly string[] waysOn = ["next", "map", "collect", "claim", "open", "ok", "stay", "continue", "close"];
 
+    /// <summary>A hint for which the way on after a level waits is closed by its own button.</summary>
+    private const string HintCloseName = "close-hint";
+
     private int plays;
     private int wins;
 
     /// <summary>Is told the name of the topmost popup before each click on it.</summary>
     public Action<string>? BeforeAnswer { get; init; }
 
-    /// <summary>Plays the open level as far as it goes.</summary>
-    public Func<Outcome> PlayTable { get; init; } = game.Solve;
+    /// <summary>Plays the open level as far as it goes, taking the wild card that a lesson gives for nothing.</summary>
+    public Func<Outcome> PlayTable { get; init; } = () => PlayTakingFreeWildCards(game);
 
     /// <summary>Plays until level <paramref name="number"/>, counted from 1, is unlocked and the map is idle.</summary>
     public Campaign Reach(int number)
@@ -65,6 +68,8 @@ public sealed class CampaignBot(GameDriver game)
             Answer(popup, wantsToPlay);
         else if (game.Scene == SceneNames.CardTable)
             AtTable(wantsToPlay);
+        else if (TryTap(HintCloseName))
+            return;
         else if (IsOnIdleMap)
             game.Tap("play");
         else
@@ -110,6 +115,15 @@ public sealed class CampaignBot(GameDriver game)
 
         game.Tap(name);
         return true;
+    }
+
+    private static Outcome PlayTakingFreeWildCards(GameDriver game)
+    {
+        var outcome = game.Solve();
+        while (!outcome.Won && new TableBot(game).TryFreeWildCard())
+            outcome = game.Solve();
+
+        return outcome;
     }
 
     private PlaytestException Stuck() => new(

@@ -38,4 +38,16 @@ public sealed class TableBot(GameDriver game)
 
         return false;
     }
+
+    /// <summary>Takes a wild card that costs no coins, as a lesson gives one. False when there is none.</summary>
+    public bool TryFreeWildCard()
+    {
+        var waste = game.Shared.Piles.wastePileCards_Primary;
+        if (game.Shared.Prices.wildCardCost.Value > 0 || game.Find("wild") is not { } wild)
+            return false;
+
+        var before = waste.Count;
+        game.Tap(wild.X, wild.Y);
+        return waste.Count != before;
+    }
 }

@@ -13,11 +13,14 @@ public static class HintLook
     /// <summary>Where the cloud stands from its target, on the 1920 x 1080 screen; it turns to the other side near an edge.</summary>
     private static readonly Vector3 cloudOffset = new(0, 190, 0);
 
-    public static PointerHint Hand(Component runner, string target, string canvas = TutorialScreen.CanvasName) => new()
+    public static PointerHint Hand(Component runner, string target, string canvas = TutorialScreen.CanvasName) =>
+        Hand(runner, Target(target), canvas);
+
+    public static PointerHint Hand(Component runner, Variable<Rect?> target, string canvas = TutorialScreen.CanvasName) => new()
     {
         runner = runner,
         m_TargetCanvasName = canvas,
-        m_Target = Target(target),
+        m_Target = target,
         m_WaitForTargetRect = true,
         m_FollowTargetRectEveryFrame = true,
         template = AddHand,
@@ -37,6 +40,20 @@ public static class HintLook
             m_StandardOffset = cloudOffset,
             template = AddCloud,
         };
+
+    /// <summary>A cloud in the middle of the screen, for a hint about the whole table.</summary>
+    public static TextCloudHint CentredCloud(Component runner, string term) => new()
+    {
+        runner = runner,
+        m_TargetCanvasName = TutorialScreen.CanvasName,
+        m_ForceAbsolutePosition = true,
+        template = canvas =>
+        {
+            var cloud = AddCloud(canvas);
+            cloud.GetInChildren<LocalizedText>()!.Term = term;
+            return cloud;
+        },
+    };
 
     /// <summary>Where a click target lies on the screen now; nothing while it cannot be reached.</summary>
     public static Variable<Rect?> Target(string name) => new() { Getter = TutorialTargets.Area(name) };

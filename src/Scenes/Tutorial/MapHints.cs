@@ -1,12 +1,71 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The map's hints: at the entry of the first level with boosters, the hand on their slots.</summary>
+/// <summary>
+/// The map's hints: at the entry of the first level with boosters, the hand on their slots; and the clouds for which the
+/// way on after a level waits, closed by the player: before the first treasure dig, at the buildings and at the islands.
+/// </summary>
 public static class MapHints
 {
     private const int FirstBoosterLevel = 6;
 
     /// <summary>The popup's first slot is the booster that comes first.</summary>
     private const string FirstSlot = "remove-cards";
+
+    /// <summary>A cloud in the middle of the screen stays clear of the popups that follow it.</summary>
+    private const float CloudWidth = 640;
+
+    private const float CloudHeight = 230;
+
+    public static void AddChainWaits(WorldMapScene scene)
+    {
+        var (shared, chain) = (scene.Shared, scene.Shared.PostLevel);
+        var node = scene.Root.AddChild("Map hints");
+        var runner = node.Add(new HintRunner());
+        (GameEvent Request, GameEvent Answer, string Term)[] waits =
+        [
+            (chain.tutorialGachaTrigger, chain.tutorialGachaOnClosed, "Tutorial/HINT_GACHA"),
+            (chain.tutorialInteriorTrigger, chain.tutorialInteriorOnClosed, "Tutorial/HINT_INTERIOR"),
+            (chain.tutorialShowcaseTrigger, chain.tutorialShowcaseOnClosed, "Tutorial/HINT_SHOWCASE"),
+        ];
+        var hints = waits.Select(wait => ChainWait(node, runner, shared, wait.Request, wait.Answer, wait.Term)).ToList();
+        node.Add(new HintController { m_Hints = hints });
+    }
+
+    private static Hint ChainWait(Node node, Component runner, SharedValues shared, GameEvent request, GameEvent answer, string term)
+    {
+        var closed = new GameEvent();
+        var hint = new Hint
+        {
+            m_CurrentLevelID = shared.Progress.currentLevelID,
+            m_CurrentLevelStarScore = shared.Progress.currentLevelStarScore,
+            m_Components =
+            [
+                new TextCloudHint
+                {
+                    runner = runner,
+                    m_TargetCanvasName = TutorialScreen.CanvasName,
+                    m_ForceAbsolutePosition = true,
+                    template = canvas => AddClosableCloud(canvas, term, closed),
+                },
+            ],
+            // The request shows it through its answer, which must know whether it showed.
+            m_OnTrigger = new GameEvent(),
+            m_OffTriggers = [closed],
+            m_ActiveAlways = true,
+        };
+        var asking = node.Add(new HintRequestAnswer(hint, answer));
+        request.Bind(node, asking.Ask);
+        return hint;
+    }
+
+    private static RectNode AddClosableCloud(Node canvas, string term, GameEvent closed)
+    {
+        var cloud = ((RectNode)canvas).AddBox("hint-cloud", CloudWidth, CloudHeight);
+        cloud.AddImage("ui/paper", CloudWidth, CloudHeight);
+        cloud.AddText(term, Styles.Ink.Sized(34), CloudWidth - 70, CloudHeight - 60);
+        cloud.AddIconButton("close-hint", "ui/close", Tone.Red, 84).At(Anchor.TopRight, -10, -10).Does(closed.Raise);
+        return cloud;
+    }
 
     public static void AddBoosterSlots(UIPopup popup, SharedValues shared)
     {

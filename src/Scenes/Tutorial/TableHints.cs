@@ -3,7 +3,8 @@ namespace Quillmoor.Scenes;
 /// <summary>
 /// The table's hints: on the first levels, an arrow over a card that could be played while the player waits; the first time
 /// the moves run out, the hand on the extra cards; on level 4, the hand on undo; and on the first level of each special card,
-/// a cloud on the card that says what it does.
+/// a cloud on the card that says what it does; and in the rewind event's first round, a cloud when the second pile opens and
+/// the hand on the first card that fits both piles.
 /// </summary>
 public static class TableHints
 {
@@ -39,6 +40,7 @@ public static class TableHints
         var runner = node.Add(new HintRunner());
         List<Hint> hints = [PlayableCard(table, runner), ExtraCards(table, runner), Undo(table, runner)];
         hints.AddRange(modifiers.Select(modifier => Modifier(table, node, runner, modifier.Kind, modifier.Level, modifier.Term)));
+        hints.AddRange([SecondPile(table, runner), DoubleMatch(table, node, runner)]);
         node.Add(new HintController { m_Hints = hints });
     }
 
@@ -130,6 +132,35 @@ public static class TableHints
             m_ActiveOnLevels = [level],
             m_OnlyOnTheFirstRun = true,
             m_DelayInSeconds = new FloatVariable(ModifierDelay),
+        };
+    }
+
+    private static Hint SecondPile(CardTable table, Component runner) => new()
+    {
+        m_CurrentLevelID = table.Shared.Progress.currentLevelID,
+        m_CurrentLevelStarScore = table.Shared.Progress.currentLevelStarScore,
+        m_Components = [HintLook.CentredCloud(runner, "Tutorial/HINT_TWO_PILES")],
+        m_OnTrigger = table.Shared.TableEvents.doubleWastePile_Step1_ShowHint,
+        m_OffTriggers = Moves(table.Shared.Moves),
+        m_ActiveAlways = true,
+    };
+
+    /// <summary>The table names the card before it asks for the hint, and how long the card in flight takes to land.</summary>
+    private static Hint DoubleMatch(CardTable table, Node node, Component runner)
+    {
+        var (shared, events) = (table.Shared, table.Shared.TableEvents);
+        int? card = null;
+        events.setup_DoubleComboBonus_Step1_Target.Bind(node, id => card = id);
+        var target = HintLook.Card(() => card);
+        return new Hint
+        {
+            m_CurrentLevelID = shared.Progress.currentLevelID,
+            m_CurrentLevelStarScore = shared.Progress.currentLevelStarScore,
+            m_Components = [HintLook.Hand(runner, target), HintLook.Cloud(runner, target, "Tutorial/HINT_DOUBLE_MATCH")],
+            m_OnTrigger = events.doubleComboBonus_Step1_ShowHint,
+            m_OffTriggers = Moves(shared.Moves),
+            m_ActiveAlways = true,
+            m_DelayInSeconds = events.doubleComboBonus_Step1_Delay,
         };
     }
 

@@ -13,7 +13,7 @@ public sealed class TutorialScreen
     private const float CloudHeight = 240;
     private const float HandBob = 16;
 
-    private static readonly Vector2 freeCoinsHole = new(230, 230);
+    private static readonly Vector2 freeCoinsHole = new(270, 300);
     private static readonly Vector2 nextLevelHole = new(190, 190);
 
     public TutorialScreen(Node root, TutorialSkip skip, GameEvent lessonClosed)

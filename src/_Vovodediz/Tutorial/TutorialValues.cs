@@ -33,6 +33,9 @@ public sealed class TutorialValues : ISavedValues
     /// <summary>The map has settled after a level, or at a fresh start, with no popup waiting: a map lesson may begin.</summary>
     public readonly GameEvent onMapIdle = new();
 
+    /// <summary>The player took the map's harvest.</summary>
+    public readonly GameEvent onHarvestTaken = new();
+
     /// <summary>A map lesson takes the player straight into the furthest level.</summary>
     public readonly GameEvent onInstaLoad = new();
 

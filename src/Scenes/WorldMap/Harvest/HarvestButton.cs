@@ -37,6 +37,7 @@ public static class HarvestButton
             timeLeft = waiting.Amount(),
             onRipening = { ripeness => Grow(coins, ripeness) },
             onUnripe = { button.Refuse, () => Popups.Float("Harvest/NOT_YET") },
+            onCollected = { shared.Tutorial.onHarvestTaken.Raise },
         });
         button.Does(harvest.Collect);
         AddDoubling(button, shared, harvest);

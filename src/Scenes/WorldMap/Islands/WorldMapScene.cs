@@ -45,6 +45,7 @@ public sealed class WorldMapScene
         MapQuests.Add(this);
         ComingSoonBadge.Add(this);
         UnansweredRequests.Answer(this);
+        MapHints.AddChainWaits(this);
         MapTutorial.Attach(this, lessons);
         MapAccount.Add(this);
         MapFriendPins.Add(this);

@@ -7,9 +7,6 @@ public static class UnansweredRequests
     {
         var chain = scene.Shared.PostLevel;
         Answer(chain.m_IDFAPopupRequest, chain.m_OnIDFASequenceEnded);
-        Answer(chain.tutorialGachaTrigger, chain.tutorialGachaOnClosed);
-        Answer(chain.tutorialInteriorTrigger, chain.tutorialInteriorOnClosed);
-        Answer(chain.tutorialShowcaseTrigger, chain.tutorialShowcaseOnClosed);
 
         void Answer(GameEventBase request, GameEvent answer) =>
             request.Bind(scene.Root, () => scene.Track.Chain.InvokeOnTheNextFrame(answer.Raise));

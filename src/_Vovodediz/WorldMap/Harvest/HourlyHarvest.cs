@@ -16,6 +16,7 @@ public sealed class HourlyHarvest(HarvestValues harvest, RewardsGiver giver) : C
     /// <summary>Is told each second how ripe the harvest is, from 0 to 1.</summary>
     public CallbackEvent<float> onRipening { get; } = new();
     public CallbackEvent onUnripe { get; } = new();
+    public CallbackEvent onCollected { get; } = new();
 
     private static int Now => int.CreateSaturating(ServerTime.GetServerUnixTimeSeconds());
 
@@ -34,6 +35,7 @@ public sealed class HourlyHarvest(HarvestValues harvest, RewardsGiver giver) : C
         giver.Clear();
         giver.SetCoins(amount);
         giver.Execute();
+        onCollected.Invoke();
     }
 
     protected override void OnFrame()
