@@ -17,7 +17,8 @@ internal static class DesktopHost
         // The runtime notes what it compiles, and at the next start compiles that ahead on another processor.
         ProfileOptimization.SetProfileRoot(folder.Path);
         ProfileOptimization.StartProfile("startup.profile");
-        QuillmoorGame.PrepareReading();
+        // Even the list of what to prepare is made off the thread that opens the window.
+        Task.Run(QuillmoorGame.PrepareReading);
         Painter.WarmUp();
         var options = new AppOptions
         {
