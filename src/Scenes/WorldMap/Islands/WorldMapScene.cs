@@ -50,6 +50,7 @@ public sealed class WorldMapScene
         LoadIsland();
         ShopObjects.OnMapEntered();
         OfferBadges.Add(this);
+        RateUsPopup.Add(this);
     }
 
     public Node Root { get; }
