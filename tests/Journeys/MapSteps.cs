@@ -3,6 +3,9 @@ namespace Quillmoor.Tests;
 /// <summary>Short cuts and checks that several journeys over the map share.</summary>
 public static class MapSteps
 {
+    /// <summary>A hint for which the map waits after a level is closed by its own button.</summary>
+    private const string HintClose = "close-hint";
+
     /// <summary>Comes back to the map with three stars from a level, without playing it.</summary>
     public static void ReturnFromWin(this GameDriver game, int level, bool replay = false)
     {
@@ -29,13 +32,16 @@ public static class MapSteps
             game.Tap("close");
     }
 
-    /// <summary>Clicks through the popups until none is left, or the one that is asked for is on top.</summary>
+    /// <summary>Clicks through the popups and hints until none is left, or the popup that is asked for is on top.</summary>
     public static void TakeRewards(this GameDriver game, string until = LevelEntryPopup.Name)
     {
-        for (var clicks = 0; game.Popups is [.., var popup] && popup != until; clicks++)
+        for (var clicks = 0; game.Popups is [.., var popup] && popup != until || game.CanTap(HintClose); clicks++)
         {
-            Assert.True(clicks < 40, $"The popup {popup} does not close.");
-            new CampaignBot(game).Dismiss();
+            Assert.True(clicks < 40, $"The popups [{string.Join(", ", game.Popups)}] do not close.");
+            if (game.CanTap(HintClose))
+                game.Tap(HintClose);
+            else
+                new CampaignBot(game).Dismiss();
             game.Settle();
         }
     }
