@@ -38,6 +38,7 @@ public sealed class WorldMapScene
         MapHiddenObjects.Add(this);
         MapLeaderboard.Add(this);
         MapRewind.Add(this);
+        MapChapters.Add(this);
         ScoreRankingPanel.AddTo(this);
         MapInbox.Add(this);
         MapQuests.Add(this);
@@ -49,6 +50,7 @@ public sealed class WorldMapScene
         LoadIsland();
         ShopObjects.OnMapEntered();
         OfferBadges.Add(this);
+        RateUsPopup.Add(this);
     }
 
     public Node Root { get; }
