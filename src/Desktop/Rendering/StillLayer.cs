@@ -34,6 +34,7 @@ internal sealed class StillLayer(GraphicsDevice device, QuadBatch batch) : IDisp
     private readonly List<int> order = [];
     private readonly List<(int Left, int Bottom, int Right, int Top)> cells = [];
     private bool[] blocked = [];
+    private CellKind[] kinds = [];
     private long frame;
 
     private int Width => device.Viewport.Width;
@@ -112,7 +113,7 @@ internal sealed class StillLayer(GraphicsDevice device, QuadBatch batch) : IDisp
             var group = groups[g];
             var isOpaque = order[0] == ~g && (background is not null || quads[0].Shown is { } bake && quads[0].IsSolid(bake));
             var (bounds, screens) = Extent(quads, group.Members);
-            var cost = bounds.Width * bounds.Height / (Width * Height);
+            var cost = isOpaque ? 1 : Cover(quads, group.Members);
             if (screens - cost < LeastSaving)
                 continue;
 
@@ -148,7 +149,7 @@ internal sealed class StillLayer(GraphicsDevice device, QuadBatch batch) : IDisp
         batch.Flush();
         device.SetRenderTarget(null);
         layer.Keep(quads, members, isOpaque, bounds, frame);
-        layer.Cut();
+        Cut(layer, quads, members);
     }
 
     private void Clear(Color colour)
@@ -158,25 +159,103 @@ internal sealed class StillLayer(GraphicsDevice device, QuadBatch batch) : IDisp
         batch.Begin();
     }
 
-    /// <summary>A layer that is empty or opaque in places is drawn in runs of tiles, the opaque ones without blending.</summary>
+    /// <summary>A layer that is empty or opaque in places is drawn in runs of cells, the opaque ones without blending.</summary>
     private void Add(Layer layer)
     {
-        if (layer.Tiles is not { } tiles)
+        if (layer.IsOpaque)
         {
-            batch.AddLayer(layer.Target, layer.Bounds, layer.IsOpaque);
+            batch.AddLayer(layer.Target, layer.Bounds, isSolid: true);
             return;
         }
 
-        var size = new Vector2(Width, Height);
         foreach (var isSolid in (ReadOnlySpan<bool>)[true, false])
         {
-            foreach (var run in tiles.Runs)
+            foreach (var (area, isOpaque) in layer.Runs)
             {
-                if (run.IsOpaque == isSolid)
-                    batch.AddLayer(layer.Target, new Rect(run.Source.Min * size, run.Source.Size * size), isSolid);
+                if (isOpaque == isSolid)
+                    batch.AddLayer(layer.Target, area, isSolid);
             }
         }
     }
+
+    /// <summary>
+    /// Finds, from the quads alone, the cells that a layer leaves empty, those that an opaque quad covers whole, and the rest,
+    /// and joins each row's neighbours of a kind into runs.
+    /// </summary>
+    private void Cut(Layer layer, ReadOnlySpan<Quad> quads, List<int> members)
+    {
+        Array.Resize(ref kinds, blocked.Length);
+        Array.Clear(kinds);
+        foreach (var member in members)
+        {
+            FindCells(quads[member]);
+            foreach (var (left, bottom, right, top) in cells)
+            {
+                for (var row = bottom; row <= top; row++)
+                    kinds.AsSpan(row * Columns + left, right - left + 1).Replace(CellKind.Empty, CellKind.Mixed);
+            }
+        }
+
+        foreach (var member in members)
+            MarkOpaque(quads[member]);
+
+        layer.Runs.Clear();
+        var rows = kinds.Length / Columns;
+        for (var row = 0; row < rows; row++)
+        {
+            for (var start = 0; start < Columns;)
+            {
+                var kind = kinds[row * Columns + start];
+                var end = start + 1;
+                while (end < Columns && kinds[row * Columns + end] == kind)
+                    end++;
+
+                if (kind != CellKind.Empty)
+                {
+                    var area = Rect.Between(new Vector2(start, row) * Cell, new Vector2(end, row + 1) * Cell);
+                    layer.Runs.Add((area.Intersect(new Rect(0, 0, Width, Height)), kind == CellKind.Opaque));
+                }
+
+                start = end;
+            }
+        }
+    }
+
+    /// <summary>Marks the cells that lie wholly inside the opaque parts of a quad.</summary>
+    private void MarkOpaque(in Quad quad)
+    {
+        if (quad.Shown is not { } bake || quad.Area is not { } area || quad.Tint.A < 1 || quad.Additive || quad.IsSlanted)
+            return;
+
+        if (quad.IsSolid(bake))
+        {
+            MarkOpaque(area.Transformed(quad.Transform).Intersect(quad.Clip));
+            return;
+        }
+
+        foreach (var run in bake.Tiles?.Runs ?? [])
+        {
+            if (run.IsOpaque && run.Source.Intersect(quad.Source) is { IsEmpty: false } shown)
+                MarkOpaque(Part(quad, area, shown).Transformed(quad.Transform).Intersect(quad.Clip));
+        }
+    }
+
+    private void MarkOpaque(Rect onScreen)
+    {
+        var (left, bottom) = ((int)MathF.Ceiling(onScreen.X / Cell), (int)MathF.Ceiling(onScreen.Y / Cell));
+        var right = Math.Min(Columns, (int)(onScreen.Right / Cell));
+        var top = Math.Min(kinds.Length / Columns, (int)(onScreen.Top / Cell));
+        for (var row = bottom; row < top; row++)
+        {
+            for (var column = left; column < right; column++)
+                kinds[row * Columns + column] = CellKind.Opaque;
+        }
+    }
+
+    /// <summary>Where part of a picture's source lies in the quad's area.</summary>
+    private static Rect Part(in Quad quad, Rect area, Rect shown) => Rect.Between(
+        area.Min + (shown.Min - quad.Source.Min) / quad.Source.Size * area.Size,
+        area.Min + (shown.Max - quad.Source.Min) / quad.Source.Size * area.Size);
 
     private void AddAll(ReadOnlySpan<Quad> quads, List<int> members)
     {
@@ -237,10 +316,7 @@ internal sealed class StillLayer(GraphicsDevice device, QuadBatch batch) : IDisp
             if (run.Source.Intersect(quad.Source) is not { IsEmpty: false } shown)
                 continue;
 
-            var part = Rect.Between(
-                area.Min + (shown.Min - quad.Source.Min) / quad.Source.Size * area.Size,
-                area.Min + (shown.Max - quad.Source.Min) / quad.Source.Size * area.Size);
-            AddCells(OnScreen(quad with { Area = part }, screen));
+            AddCells(OnScreen(quad with { Area = Part(quad, area, shown) }, screen));
         }
     }
 
@@ -276,6 +352,19 @@ internal sealed class StillLayer(GraphicsDevice device, QuadBatch batch) : IDisp
         return false;
     }
 
+    /// <summary>About how many screens a layer of the members costs: those of the cells that they touch.</summary>
+    private double Cover(ReadOnlySpan<Quad> quads, List<int> members)
+    {
+        Array.Clear(blocked);
+        foreach (var member in members)
+        {
+            FindCells(quads[member]);
+            Mark();
+        }
+
+        return (double)blocked.AsSpan().Count(true) * Cell * Cell / (Width * Height);
+    }
+
     /// <summary>The whole pixels that the members cover together, and how many screens of pixels they draw.</summary>
     private (Rect Bounds, double Screens) Extent(ReadOnlySpan<Quad> quads, List<int> members)
     {
@@ -305,29 +394,14 @@ internal sealed class StillLayer(GraphicsDevice device, QuadBatch batch) : IDisp
     {
         private readonly List<(Quad Quad, Bake? Shown)> content = [];
         private RenderTarget2D? target;
-        private Pixels? pixels;
 
         public RenderTarget2D Target => target!;
         public Rect Bounds { get; private set; }
         public bool IsOpaque { get; private set; }
         public long ComposedAt { get; private set; } = long.MinValue / 2;
 
-        /// <summary>Null when the layer is drawn whole.</summary>
-        public BakeTiles? Tiles { get; private set; }
-
-        /// <summary>Reads the layer back to find where it is empty or opaque. An opaque layer is drawn whole.</summary>
-        public void Cut()
-        {
-            Tiles = null;
-            if (IsOpaque)
-                return;
-
-            if (pixels is null || pixels.Width != target!.Width || pixels.Height != target.Height)
-                pixels = new Pixels(target!.Width, target.Height);
-
-            target.GetData(pixels.Data);
-            Tiles = BakeTiles.Of(pixels);
-        }
+        /// <summary>The parts that hold anything, in screen pixels, and whether each is opaque.</summary>
+        public List<(Rect Area, bool IsOpaque)> Runs { get; } = [];
 
         public bool Holds(ReadOnlySpan<Quad> quads, List<int> members, bool isOpaque, Rect bounds)
         {
@@ -368,4 +442,12 @@ internal sealed class StillLayer(GraphicsDevice device, QuadBatch batch) : IDisp
 
         public void Dispose() => target?.Dispose();
     }
+}
+
+/// <summary>What a layer holds in a cell.</summary>
+internal enum CellKind : byte
+{
+    Empty,
+    Mixed,
+    Opaque,
 }
