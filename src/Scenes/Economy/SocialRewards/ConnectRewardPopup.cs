@@ -27,7 +27,10 @@ public static class ConnectRewardPopup
         return popup.WhenShowing(setter.Set);
     }
 
-    /// <summary>Checked as the map opens and whenever the player connects.</summary>
+    /// <summary>
+    /// Checked as the map opens and whenever the player connects. Connecting happens in the settings, so the reward waits
+    /// for them to close and opens over the map itself.
+    /// </summary>
     public static void Add(WorldMapScene scene)
     {
         var login = scene.Shared.Login;
@@ -36,6 +39,7 @@ public static class ConnectRewardPopup
             facebookConnected = login.isFacebookConnected,
             onConnectRewardClaimPopupShow = { () => Popups.Show(Name) },
         });
-        login.isFacebookConnected.Watch(controller, _ => controller.CheckConnectRewardClaim());
+        var quiet = scene.Root.Add(new QuietMomentWaiter { onQuiet = { controller.CheckConnectRewardClaim } });
+        login.isFacebookConnected.Watch(quiet, _ => quiet.Wait());
     }
 }
