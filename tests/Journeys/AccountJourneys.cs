@@ -134,6 +134,7 @@ public sealed class AccountJourneys : IDisposable
 
         // The reward for connecting waits for the settings to close, is paid once, and the map is free again.
         Assert.Equal([ConnectRewardPopup.Name], device.Popups);
+        Assert.Contains($"x{Localization.Number(RewardsConfigController.GetConnectToFacebookCoins())}", device.Texts);
         device.Tap("claim");
         Assert.Empty(device.Popups);
         Assert.Equal(100 + RewardsConfigController.GetConnectToFacebookCoins(), device.Shared.Wallet.playerCredits.Value);

@@ -17,14 +17,18 @@ public static class ConnectRewardPopup
         var cell = popup.AddCell("items/coins", 220).At(0, 10);
         var giver = cell.AddGiver(shared, "connect_reward");
         var setter = popup.Node.Add(new FacebookConnectionRewardSetter(giver));
-        var icons = cell.Icon().ItemIcons(shared);
-        setter.rewardString.Bind(cell, icons.GetInventoryItemIcon);
-        setter.rewardAmount.Bind(cell, amount => cell.Amount().Text = Localization.Number(amount));
+        var panel = cell.Node.Add(new FacebookRewardUISetter
+        {
+            connectFacebookRewardString = setter.rewardString,
+            connectFacebookRewardAmount = setter.rewardAmount,
+            onAmountUpdate = { cell.Amount().SetText },
+            onSpriteUpdate = { cell.Icon().ItemIcons(shared).GetInventoryItemIcon },
+        });
 
         var claimed = shared.Social.m_IsFacebookConnectedRewardClaimed;
         popup.AddFooter().AddButton("claim", "Account/CONNECT_REWARD_CLAIM", Tone.Green, 380)
             .Does(setter.Set, claimed.SetTrue, giver.Execute, popup.Hide);
-        return popup.WhenShowing(setter.Set);
+        return popup.WhenShowing(setter.Set).WhenShowing(panel.UpdatePanelView);
     }
 
     /// <summary>
