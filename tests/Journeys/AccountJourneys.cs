@@ -132,6 +132,16 @@ public sealed class AccountJourneys : IDisposable
         device.Press(Key.Escape);
         device.Settle();
 
+        // The reward for connecting waits for the settings to close, is paid once, and the map is free again.
+        Assert.Equal([ConnectRewardPopup.Name], device.Popups);
+        Assert.Contains($"x{Localization.Number(RewardsConfigController.GetConnectToFacebookCoins())}", device.Texts);
+        device.Tap("claim");
+        Assert.Empty(device.Popups);
+        Assert.Equal(100 + RewardsConfigController.GetConnectToFacebookCoins(), device.Shared.Wallet.playerCredits.Value);
+        device.Kill();
+        Assert.Empty(device.Popups);
+        Assert.True(device.Shared.Social.m_IsFacebookConnectedRewardClaimed.Value);
+
         // Ana, Bo and Cléo stand at level 3, but a level shows two pins; Dara waits at level 8.
         var pins = device.Targets.Where(target => target.Name.StartsWith("friend/", StringComparison.Ordinal)).ToList();
         Assert.Equal(3, pins.Count);

@@ -135,6 +135,13 @@ public sealed class MapJourneys
         game.ReturnFromWin(played, replay);
         game.TakeRewards();
 
+        // Past the first island the coin boost may wait in front of the entry; closing it lets the pin go on.
+        if (game.Popups is [SaleOfferPopup.Name, ..])
+        {
+            Assert.True(won >= 30);
+            game.Tap("close");
+        }
+
         Assert.False(game.Shared.Track.isMapBusy.Value || game.Shared.Islands.islandWillGetUnlocked.Value);
         Assert.Equal(entry is null ? [] : [LevelEntryPopup.Name], game.Popups);
         Assert.Equal(entry ?? played, game.Shared.Progress.currentLevelID.Value + 1);

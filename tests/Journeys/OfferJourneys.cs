@@ -128,19 +128,23 @@ public sealed class OfferJourneys : IDisposable
     [Fact]
     public void AfterAWonLevelAnOfferOpensWhileThePinWaitsAndTheEntryFollows()
     {
+        // On the first island a win leads straight on to the next level's entry.
         game.MarkWon(10);
         game.PutOffDailyPopups();
-
-        // The shipped offers open after no win; the boost is made to, as a remote config may.
-        OffersConfigController.GetAllOffers(getOnlyNormal: true).Single(offer => offer.offerTag == "SHOP_COINS_BOOST").showAfterSagaLevelWin = true;
         game.ReturnFromWin(11);
+        Assert.Equal([LevelEntryPopup.Name], game.Popups);
+
+        // Past it, the coin boost waits after a win, before the entry.
+        game.MarkWon(31);
+        game.PutOffDailyPopups();
+        game.ReturnFromWin(32);
         Assert.Equal([SaleOfferPopup.Name], game.Popups);
         Assert.Contains("Coin boost", game.Texts);
         game.Tap("close");
         game.TakeRewards();
 
         Assert.Equal([LevelEntryPopup.Name], game.Popups);
-        Assert.Equal(12, game.Shared.Progress.currentLevelID.Value + 1);
+        Assert.Equal(33, game.Shared.Progress.currentLevelID.Value + 1);
     }
 
     [Fact]

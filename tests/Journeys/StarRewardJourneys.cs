@@ -145,6 +145,13 @@ public sealed class StarRewardJourneys : IDisposable
         Assert.Equal([NewAnimalPopup.Name], game.Popups);
         Assert.Contains("3/4", game.Texts);
         Assert.Equal(4, game.Shared.Harvest.m_FurthestUnlockedAnimal.Value);
+
+        // The after-win offer waits for the animal, and the pin for the offer.
+        game.Tap("continue");
+        Assert.Equal([SaleOfferPopup.Name], game.Popups);
+        game.Tap("close");
+        game.Settle();
+        Assert.Equal([LevelEntryPopup.Name], game.Popups);
     }
 
     [Fact]

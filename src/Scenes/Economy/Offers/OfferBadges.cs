@@ -35,6 +35,7 @@ public static class OfferBadges
         var held = scene.Shared.PostLevel.m_MovementToNextLevelBlocked;
         var afterWin = scene.Root.Add(new OfferAfterLevelWinHandler(engine)
         {
+            pinHeld = held,
             offerToShow_true = { held.SetTrue },
             resumeSequence = { held.SetFalse },
         });

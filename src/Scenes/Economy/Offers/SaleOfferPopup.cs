@@ -115,25 +115,30 @@ public static class SaleOfferPopup
         return pill;
     }
 
+    /// <summary>The most rewards that an offer shows; more are granted all the same.</summary>
+    private const int RewardSlots = 5;
+
     private static RectNode AddRewards(UIPopup popup, OffersConfig.NoConditionalOffer.Rewards rewards, SharedValues shared)
     {
         var row = popup.AddRow(24);
-        foreach (var reward in rewards.items.Where(reward => reward.IsSet()))
-        {
-            var cell = row.AddCell("items/coins", 170);
-            if (reward.isCoins)
-            {
-                cell.Shows(reward.amount, "{0:n0}");
-                continue;
-            }
-
-            cell.Icon().ItemIcons(shared).GetInventoryItemIcon(reward.itemTag.ToString());
-            cell.Shows(reward.amount, "x{0}");
-        }
+        var slots = Enumerable.Range(0, RewardSlots).Select(_ => AddSlot(row, shared)).ToList();
+        row.Add(new SaleOfferRewardsSetter { slots = slots, callback = AbstractLifecycleCallback.LifecycleCallback.Custom })
+            .Init(rewards);
 
         if (rewards.items.Count == 0)
             row.AddText("Offers/BOOST_TEXT", Styles.Ink.Sized(44), 760, 140);
         return row;
+    }
+
+    private static OfferRewardSetter AddSlot(RectNode row, SharedValues shared)
+    {
+        // A cell shows coins until an item is set.
+        var cell = row.AddCell("items/coins", 170);
+        var slot = cell.Node.Add(new OfferRewardSetter { addItemXPrefix = true });
+        var icons = cell.Icon().ItemIcons(shared);
+        slot.onAmountSet.Add(cell.Amount().SetText);
+        slot.onItemSet.Add(icons.GetInventoryItemIcon);
+        return slot;
     }
 
     /// <summary>The old price, struck through, beside a badge with the discount.</summary>

@@ -17,17 +17,24 @@ public static class ConnectRewardPopup
         var cell = popup.AddCell("items/coins", 220).At(0, 10);
         var giver = cell.AddGiver(shared, "connect_reward");
         var setter = popup.Node.Add(new FacebookConnectionRewardSetter(giver));
-        var icons = cell.Icon().ItemIcons(shared);
-        setter.rewardString.Bind(cell, icons.GetInventoryItemIcon);
-        setter.rewardAmount.Bind(cell, amount => cell.Amount().Text = Localization.Number(amount));
+        var panel = cell.Node.Add(new FacebookRewardUISetter
+        {
+            connectFacebookRewardString = setter.rewardString,
+            connectFacebookRewardAmount = setter.rewardAmount,
+            onAmountUpdate = { cell.Amount().SetText },
+            onSpriteUpdate = { cell.Icon().ItemIcons(shared).GetInventoryItemIcon },
+        });
 
         var claimed = shared.Social.m_IsFacebookConnectedRewardClaimed;
         popup.AddFooter().AddButton("claim", "Account/CONNECT_REWARD_CLAIM", Tone.Green, 380)
             .Does(setter.Set, claimed.SetTrue, giver.Execute, popup.Hide);
-        return popup.WhenShowing(setter.Set);
+        return popup.WhenShowing(setter.Set).WhenShowing(panel.UpdatePanelView);
     }
 
-    /// <summary>Checked as the map opens and whenever the player connects.</summary>
+    /// <summary>
+    /// Checked as the map opens and whenever the player connects. Connecting happens in the settings, so the reward waits
+    /// for them to close and opens over the map itself.
+    /// </summary>
     public static void Add(WorldMapScene scene)
     {
         var login = scene.Shared.Login;
@@ -36,6 +43,7 @@ public static class ConnectRewardPopup
             facebookConnected = login.isFacebookConnected,
             onConnectRewardClaimPopupShow = { () => Popups.Show(Name) },
         });
-        login.isFacebookConnected.Watch(controller, _ => controller.CheckConnectRewardClaim());
+        var quiet = scene.Root.Add(new QuietMomentWaiter { onQuiet = { controller.CheckConnectRewardClaim } });
+        login.isFacebookConnected.Watch(quiet, _ => quiet.Wait());
     }
 }

@@ -53,6 +53,7 @@ public sealed class WorldMapScene
         ShopObjects.OnMapEntered();
         OfferBadges.Add(this);
         RateUsPopup.Add(this);
+        ConnectRewardPopup.Add(this);
     }
 
     public Node Root { get; }

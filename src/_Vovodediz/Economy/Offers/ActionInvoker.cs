@@ -39,10 +39,16 @@ public sealed class OfferAfterLevelWinHandler(OffersController engine) : Compone
     public CallbackEvent offerToShow_false { get; } = new();
     public CallbackEvent resumeSequence { get; } = new();
 
+    /// <summary>
+    /// Whether something else holds the pin already. It goes first: the two would share one hold, and the first to let go
+    /// would free the pin under the other's popup. The pin asks again as it is let go.
+    /// </summary>
+    public Reference<bool>? pinHeld { get; init; }
+
     /// <summary>Checks once, and only after a won saga level; otherwise the pin is left alone.</summary>
     public void CheckAfterWin()
     {
-        if (hasChecked || !engine.IsReturningFromSagaWin)
+        if (hasChecked || !engine.IsReturningFromSagaWin || pinHeld?.Value == true)
             return;
 
         hasChecked = true;
