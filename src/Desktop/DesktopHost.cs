@@ -17,6 +17,7 @@ internal static class DesktopHost
         // The runtime notes what it compiles, and at the next start compiles that ahead on another processor.
         ProfileOptimization.SetProfileRoot(folder.Path);
         ProfileOptimization.StartProfile("startup.profile");
+        QuillmoorGame.PrepareReading();
         Painter.WarmUp();
         var options = new AppOptions
         {
@@ -75,6 +76,9 @@ internal static class DesktopHost
         }
 
         game.Start();
+
+        // The map's tutorial finds values by name; the directory of names is made meanwhile.
+        Task.Run(game.Shared.Directory);
         return game;
     }
 

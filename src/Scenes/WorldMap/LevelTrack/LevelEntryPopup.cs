@@ -24,6 +24,7 @@ public static class LevelEntryPopup
         AddRemark(column, progress);
         BoosterSlots.Add(column, shared);
         ScoreRankingPanel.Add(popup, shared);
+        MapHints.AddBoosterSlots(popup, shared);
 
         var footer = popup.AddFooter();
         var play = shared.Lives.isLivesSystemActive.Value
