@@ -129,4 +129,40 @@ public sealed class ShippedLevelTests : IDisposable
         Assert.True(data.OpenByName("VovodedizLevel_29"));
         Assert.False(data.useCompression.Value);
     }
+
+    [Theory]
+    [InlineData("VovodedizLevel_29", "VovodedizLevels")]
+    [InlineData("TutorialVovodedizLevel_5", "TutorialVovodedizLevels")]
+    public void AShippedLevelWithACardMovedIsSavedToTheGameAndTheLevelToolFindsNothingStale(string level, string plainFolder)
+    {
+        // A copy of the checkout's level recipes and shipped levels.
+        CopyFolder(Path.Combine(Repository.Root, "content"), Path.Combine(folder.Path, "content"));
+        var resources = Path.Combine(folder.Path, LevelFolders.GameplayResources);
+        CopyFolder(Path.Combine(Repository.Root, LevelFolders.GameplayResources), resources);
+        var manager = new CardManager();
+        var data = new LevelDataManager(manager, new LevelTypeValues(new(), new(), new(), new(), new(new RewindEventSaveData()), new()).editorLevelType) { resourceRoot = resources };
+
+        Assert.True(data.OpenByName(level));
+        Assert.Equal(plainFolder, data.shippedFolder);
+        var moved = manager.cards[0].Position + new Vector3(0.5f, 0, 0);
+        manager.cards[0].Position = moved;
+        Assert.True(data.SaveToGame(level, new CompressLevelsEditor { resourceRoot = resources }));
+
+        Assert.Empty(Quillmoor.Content.CampaignRecipe.Read(folder.Path).FindStaleFiles());
+        Assert.Equal(0, Quillmoor.Content.LessonLevels.Read(folder.Path).Write());
+        var packed = GZip.Decompress(File.ReadAllText(Path.Combine(resources, $"{plainFolder}Compressed/{level}.txt")));
+        Assert.True(LevelFile.TryRead(packed.Trim(), useCompression: false, out var saved, out var problem), problem);
+        Assert.Null(LevelDataManager.FindProblem(saved));
+        Assert.Equal(moved, saved.cardData[0].position);
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+    }
 }
