@@ -35,7 +35,7 @@ public sealed partial class SubsystemEdgeTests
         "Economy.RewardedVideosSaveData", "Economy.TreesStateData", "LiveEvents.DailyMissionsSaveData",
         "LiveEvents.DailyRewardDayData", "LiveEvents.HiddenObjectsSaveData", "LiveEvents.InBoxSaveData",
         "LiveEvents.LeaderboardSaveData", "LiveEvents.QuestsConfig", "LiveEvents.RewindEventSaveData",
-        "LiveEvents.ScoreRankingSaveData", "LiveEvents.VodeRaviduSaveData", "WorldMap.ChapterValues", "WorldMap.IslandsOrderData",
+        "LiveEvents.ScoreRankingSaveData", "LiveEvents.VodeRaviduSaveData", "WorldMap.ChapterValues", "WorldMap.ChaptersStateData", "WorldMap.IslandsOrderData",
         "WorldMap.IslandTag", "WorldMap.IslandValues", "WorldMap.ProgressValues",
 
         // What a new game and the loader set up

@@ -34,7 +34,9 @@ public sealed class LevelCommands(string root)
         Console.WriteLine($"{campaign.Levels.Count} levels; {campaign.Write()} files changed.");
         var lessons = LessonLevels.Read(root);
         Console.WriteLine($"{lessons.All.Count} lesson levels; {lessons.Write()} files changed.");
-        var breaches = campaign.FindBreaches().ToList();
+        var chapters = ChapterRecipe.Read(root);
+        Console.WriteLine($"{chapters.Levels.Count} chapter levels; {chapters.Write()} files changed.");
+        var breaches = campaign.FindBreaches().Concat(chapters.FindBreaches()).ToList();
         breaches.ForEach(Console.Error.WriteLine);
         return breaches.Count == 0;
     }

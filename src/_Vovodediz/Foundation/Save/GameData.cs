@@ -109,6 +109,9 @@ public sealed class GameData
     public bool undoHintSeen;
     public bool additionalCardsTutorialSeen;
     public bool eligibleForAdditionalCardsTutorial;
+    public int[][] chapterStarScores = [];
+    public ChaptersStateData chaptersStateData = new();
+    public int furthestUnlockedChapterLevel = -1;
 
     /// <summary>Copies the two score tables, which have one row per island.</summary>
     public void SetStarScores(IntCollection2D starIslandScores, IntCollection2D coinIslandScores) =>

@@ -34,6 +34,7 @@ public sealed class VovodedizMapInputSystem(MapCameraValues values) : Component
         [MapTags.PlayerPin] = node => node.Require<PlayerPinController>().OnPlayerPinClicked(),
         [MapTags.FriendPin] = node => node.Require<Vovodediz.Backend.FriendPinView>().OnFriendPinClicked(),
         [MapTags.Signpost] = node => node.Require<IslandSignpost>().OnSignTapped(),
+        [MapTags.ChapterButton] = node => node.Require<ChapterButton>().OnChapterButtonTapped(),
     };
 
     /// <summary>The object that a press would tap, or is about to.</summary>
