@@ -131,9 +131,9 @@ public sealed class ShippedLevelTests : IDisposable
     }
 
     [Theory]
-    [InlineData("VovodedizLevel_29", "VovodedizLevels")]
-    [InlineData("TutorialVovodedizLevel_5", "TutorialVovodedizLevels")]
-    public void AShippedLevelWithACardMovedIsSavedToTheGameAndTheLevelToolFindsNothingStale(string level, string plainFolder)
+    [InlineData("VovodedizLevel_29", "VovodedizLevels", 30)]
+    [InlineData("TutorialVovodedizLevel_5", "TutorialVovodedizLevels", 6)]
+    public void AShippedLevelWithACardMovedIsSavedToTheGameAndTheLevelToolFindsNothingStale(string level, string plainFolder, int number)
     {
         // A copy of the checkout's level recipes and shipped levels.
         CopyFolder(Path.Combine(Repository.Root, "content"), Path.Combine(folder.Path, "content"));
@@ -154,6 +154,12 @@ public sealed class ShippedLevelTests : IDisposable
         Assert.True(LevelFile.TryRead(packed.Trim(), useCompression: false, out var saved, out var problem), problem);
         Assert.Null(LevelDataManager.FindProblem(saved));
         Assert.Equal(moved, saved.cardData[0].position);
+
+        // The table deals the saved level and it plays to its end.
+        using var game = new GameDriver();
+        game.OpenLevelText(number, packed.Trim());
+        Assert.Equal(SceneNames.CardTable, game.Scene);
+        Assert.True(game.Solve().Moves > saved.cardData.Count / 2);
     }
 
     private static void CopyFolder(string from, string to)
