@@ -12,8 +12,12 @@ public sealed class StandJourneys
         Log.Written.AddListener(entry => logged.Add(entry.Message));
 
         Open("quest");
+        game.Tap("milestone-more");
         game.Tap("refresh");
         Assert.Equal([QuestPopup.Name], game.Popups);
+        var quest = QuestsConfigController.GetConfig()!.quests[0];
+        Assert.Contains($"Milestone 2 of {quest.milestones.Count}", game.Texts);
+        Assert.Contains($"0/{quest.milestones[1].goal}", game.Texts);
 
         Open("hiddenobjects");
         game.Tap("easy-more");

@@ -129,4 +129,46 @@ public sealed class ShippedLevelTests : IDisposable
         Assert.True(data.OpenByName("VovodedizLevel_29"));
         Assert.False(data.useCompression.Value);
     }
+
+    [Theory]
+    [InlineData("VovodedizLevel_29", "VovodedizLevels", 30)]
+    [InlineData("TutorialVovodedizLevel_5", "TutorialVovodedizLevels", 6)]
+    public void AShippedLevelWithACardMovedIsSavedToTheGameAndTheLevelToolFindsNothingStale(string level, string plainFolder, int number)
+    {
+        // A copy of the checkout's level recipes and shipped levels.
+        CopyFolder(Path.Combine(Repository.Root, "content"), Path.Combine(folder.Path, "content"));
+        var resources = Path.Combine(folder.Path, LevelFolders.GameplayResources);
+        CopyFolder(Path.Combine(Repository.Root, LevelFolders.GameplayResources), resources);
+        var manager = new CardManager();
+        var data = new LevelDataManager(manager, new LevelTypeValues(new(), new(), new(), new(), new(new RewindEventSaveData()), new()).editorLevelType) { resourceRoot = resources };
+
+        Assert.True(data.OpenByName(level));
+        Assert.Equal(plainFolder, data.shippedFolder);
+        var moved = manager.cards[0].Position + new Vector3(0.5f, 0, 0);
+        manager.cards[0].Position = moved;
+        Assert.True(data.SaveToGame(level, new CompressLevelsEditor { resourceRoot = resources }));
+
+        Assert.Empty(Quillmoor.Content.CampaignRecipe.Read(folder.Path).FindStaleFiles());
+        Assert.Equal(0, Quillmoor.Content.LessonLevels.Read(folder.Path).Write());
+        var packed = GZip.Decompress(File.ReadAllText(Path.Combine(resources, $"{plainFolder}Compressed/{level}.txt")));
+        Assert.True(LevelFile.TryRead(packed.Trim(), useCompression: false, out var saved, out var problem), problem);
+        Assert.Null(LevelDataManager.FindProblem(saved));
+        Assert.Equal(moved, saved.cardData[0].position);
+
+        // The table deals the saved level and it plays to its end.
+        using var game = new GameDriver();
+        game.OpenLevelText(number, packed.Trim());
+        Assert.Equal(SceneNames.CardTable, game.Scene);
+        Assert.True(game.Solve().Moves > saved.cardData.Count / 2);
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+    }
 }

@@ -145,8 +145,9 @@ public static class DeveloperConsole
 
     private static void OpenIslandEditor(string island)
     {
-        if (IslandEditorScene.Find(island) is not { } tag)
-            throw new ArgumentException($"There is no island \"{island}\".");
+        var editable = IslandEditorScene.Editable();
+        if (IslandEditorScene.Find(island) is not { } tag || !editable.Contains(IslandEditorScene.ShortName(tag)))
+            throw new ArgumentException($"There is no island \"{island}\" to edit; there are {string.Join(", ", editable)}.");
 
         SceneLoader.Load(IslandEditorScene.NameFor(tag));
     }

@@ -22,10 +22,19 @@ public static class IslandEditorScene
 
     public static string NameFor(IslandTag tag) => $"{Name}/{tag}";
 
-    /// <summary>The island whose tag or recipe name this is, in any letter case.</summary>
+    /// <summary>The island whose tag or recipe name this is, in any letter case; a number names no island.</summary>
     public static IslandTag? Find(string name) =>
-        Enum.TryParse<IslandTag>(name, ignoreCase: true, out var tag) && Enum.IsDefined(tag) ? tag
+        name.Length == 0 || !name.All(letter => char.IsAsciiLetter(letter) || letter == '_') ? null
+        : Enum.TryParse<IslandTag>(name, ignoreCase: true, out var tag) && Enum.IsDefined(tag) ? tag
         : Enum.GetValues<IslandTag>().Cast<IslandTag?>().FirstOrDefault(tag => tag.ToString()!.StartsWith(name + "_", StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>The islands that the checkout has a configuration for, by their short names; none outside a checkout.</summary>
+    public static IReadOnlyList<string> Editable() => LevelFolders.Checkout is { } checkout
+        ? [.. Enum.GetValues<IslandTag>().Where(tag => File.Exists(new IslandUpload(checkout, tag).ConfigFile)).Select(ShortName)]
+        : [];
+
+    /// <summary>An island's tag up to its first "_": the name its recipe goes by.</summary>
+    public static string ShortName(IslandTag tag) => tag.ToString().Split('_')[0];
 
     public static void Register()
     {

@@ -3,11 +3,14 @@ using Vovodediz.LiveEvents;
 namespace Quillmoor.Scenes;
 
 /// <summary>
-/// Shows the quest popup with a milestone made up on the stand. Each refresh replaces the popup that it showed; a collect is
-/// written to the log.
+/// Shows the quest popup with a milestone of the shipped quest, whose task, progress and goal the stand can change. Each refresh
+/// replaces the popup that it showed; a collect is written to the log.
 /// </summary>
 public sealed class QuestTestTool(QuestValues values) : Component
 {
+    /// <summary>The quest whose milestones the stand starts from; without one, the stand's own settings alone.</summary>
+    public QuestsConfig.QuestData? shippedQuest { get; init; }
+
     public string popupTemplate { get; set; } = QuestPopup.Name;
     public string lang { get; set; } = "en";
     public QuestTaskType milestoneTaskType { get; set; } = QuestTaskType.collect_stars;
@@ -21,7 +24,28 @@ public sealed class QuestTestTool(QuestValues values) : Component
     /// <summary>The popup shown by the last refresh, or null.</summary>
     public string? quest { get; private set; }
 
-    protected override void OnCreate() => values.claimRequest.Bind(this, OnCollectButtonClicked);
+    protected override void OnCreate()
+    {
+        values.claimRequest.Bind(this, OnCollectButtonClicked);
+        if (shippedQuest is { milestones.Count: > 0 } quest)
+        {
+            values.questData.Value = quest;
+            totalMilestones = quest.milestones.Count;
+            TakeMilestone(1);
+        }
+    }
+
+    /// <summary>Moves to a milestone; of the shipped quest, its task, goal and rewards come with it.</summary>
+    public void TakeMilestone(int number)
+    {
+        currentMilestone = Math.Clamp(number, 1, totalMilestones);
+        if (shippedQuest?.milestones.ElementAtOrDefault(currentMilestone - 1) is not { } milestone)
+            return;
+
+        (milestoneTaskType, currentMilestoneGoal) = (milestone.taskType, Math.Max(1, milestone.goal));
+        currentMilestoneProgress = Math.Min(currentMilestoneProgress, currentMilestoneGoal);
+        rewards = Json.Parse<MilestoneRewardsData>(MilestoneController.GetMilestoneRewardsJSON(milestone.rewards)) ?? new();
+    }
 
     public void Refresh()
     {
@@ -35,6 +59,7 @@ public sealed class QuestTestTool(QuestValues values) : Component
             Popups.Hide(shown);
 
         values.currentMilestoneType.Value = milestoneTaskType.ToString();
+        values.taskNameKey.Value = QuestLooks.Terms().GetValueOrDefault(milestoneTaskType, "");
         values.rewardJSON.Value = Json.Write(rewards);
         values.currentMilestoneID.Value = currentMilestone - 1;
         values.currentMilestoneProgress.Value = currentMilestoneProgress;

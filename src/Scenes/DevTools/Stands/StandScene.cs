@@ -66,12 +66,12 @@ public static class StandScene
 
     private static void Quest(Node root, RectNode rows, QuestValues quest)
     {
-        var tool = root.Add(new QuestTestTool(quest));
+        var tool = root.Add(new QuestTestTool(quest) { shippedQuest = QuestsConfigController.GetConfig()?.quests.FirstOrDefault() });
         var types = Enum.GetValues<QuestTaskType>();
         rows.AddStepper("task", () => $"{tool.milestoneTaskType}", step =>
             tool.milestoneTaskType = types[(Array.IndexOf(types, tool.milestoneTaskType) + step + types.Length) % types.Length]);
         rows.AddStepper("milestone", () => $"Milestone: {tool.currentMilestone}/{tool.totalMilestones}",
-            step => tool.currentMilestone = Math.Clamp(tool.currentMilestone + step, 1, tool.totalMilestones));
+            step => tool.TakeMilestone(tool.currentMilestone + step));
         rows.AddStepper("progress", () => $"Progress: {tool.currentMilestoneProgress}", step => tool.currentMilestoneProgress = Math.Max(0, tool.currentMilestoneProgress + step));
         rows.AddStepper("goal", () => $"Goal: {tool.currentMilestoneGoal}", step => tool.currentMilestoneGoal = Math.Max(1, tool.currentMilestoneGoal + step));
         rows.AddFlag("welcome", "Welcome screen", () => tool.showWelcomeScreen, on => tool.showWelcomeScreen = on);

@@ -1,0 +1,107 @@
+using Vovodediz.DevTools.IslandEditor;
+using Vovodediz.WorldMap;
+
+namespace Quillmoor.Tests;
+
+/// <summary>What an upload does to each shipped island, and to the map camera that flies along the uploaded curve.</summary>
+public sealed class IslandUploadJourneys : IDisposable
+{
+    private readonly TempFolder checkout = new();
+
+    public void Dispose() => checkout.Dispose();
+
+    public static TheoryData<IslandTag> Islands => [.. Enum.GetValues<IslandTag>().Where(tag => File.Exists(new IslandUpload(Repository.Root, tag).ConfigFile))];
+
+    [Fact]
+    public void SixIslandsCanBeEdited() => Assert.Equal(6, Islands.Count);
+
+    [Theory]
+    [MemberData(nameof(Islands))]
+    public void AnUnchangedUploadKeepsEveryElementAndAMovedLandmarkSurvivesTheRecipe(IslandTag tag)
+    {
+        var shipped = new IslandUpload(Repository.Root, tag);
+        var upload = new IslandUpload(checkout.Path, tag);
+        Directory.CreateDirectory(Path.GetDirectoryName(upload.ConfigFile)!);
+        Directory.CreateDirectory(Path.Combine(checkout.Path, "content", "islands"));
+        Directory.CreateDirectory(Path.Combine(checkout.Path, "content", "bundles"));
+        File.Copy(shipped.ConfigFile, upload.ConfigFile);
+
+        using var app = new TestApp();
+        var before = upload.ReadShipped()!.Elements;
+        var config = upload.ReadShipped()!;
+        var editor = Editor(app, config);
+        Assert.True(editor.TryUpload());
+        upload.Write(before, config, editor.m_CameraCurveLayout);
+        Assert.Equal(before, upload.ReadShipped()!.Elements);
+
+        // The island's building is its landmark.
+        var landmark = editor.m_CurrentElements.Single(element => element.Type == IslandElementType.Interior);
+        landmark.Node.Position += new Vector3(-1.5f, 0.75f, 0);
+        Assert.True(editor.TryUpload());
+        upload.Write(before, config, editor.m_CameraCurveLayout);
+
+        // The content tool makes the configuration from the recipe again and lays the edits over it.
+        var remade = shipped.ReadShipped()!;
+        upload.ReadEdits(config).ApplyTo(remade);
+        Assert.Equal(File.ReadAllText(upload.ConfigFile), IslandConfigFile.Text(remade));
+        var (was, now) = (Landmark(before), Landmark(remade.Elements));
+        Assert.Equal((was.X - 1.5f, was.Y + 0.75f), (now.X, now.Y), (a, b) => Math.Abs(a.Item1 - b.Item1) < 0.001f && Math.Abs(a.Item2 - b.Item2) < 0.001f);
+    }
+
+    private static Vector3 Landmark(IEnumerable<IslandElement> elements) =>
+        elements.Single(element => element.Type == IslandElementType.Interior).Position;
+
+    [Fact]
+    public void AReshapedSplineMovesTheMapCameraAndAnIslandIsNamedNotNumbered()
+    {
+        using var game = new GameDriver(new DriverOptions { IsDebugBuild = true, Size = new(1280, 720) });
+        game.MarkWon(10);
+        game.PutOffDailyPopups();
+        var tag = game.Shared.Islands.currentIslandTag.Value;
+        var flat = CameraHeight(game);
+
+        var config = new IslandUpload(Repository.Root, tag).ReadShipped()!;
+        using (var app = new TestApp())
+        {
+            var editor = Editor(app, config);
+            var spline = editor.m_CameraCurveLayout;
+            spline.knots[1] = spline.knots[1] with { before = spline.knots[1].before + new Vector2(0, 4) };
+            Assert.True(editor.TryUpload());
+        }
+
+        game.App.MakeCurrent();
+        Resources.Provide(new WorldManager(new IslandValues()) { m_EventMap = [] }.ConfigPath(tag), IslandConfigFile.Text(config));
+        game.Console("editor");
+        game.Press(Key.BackQuote);
+        game.Tap("back");
+        Assert.Equal(SceneNames.WorldMap, game.Scene);
+        Assert.NotEqual(flat, CameraHeight(game), tolerance: 0.05);
+
+        Assert.Equal("islandeditor 1\nType: islandeditor ISLAND\nThere is no island \"1\" to edit; there are jungle, egypt, atlantis, medieval, rome, china.",
+            game.Console("islandeditor 1"));
+        Assert.StartsWith("islandeditor panda\nType: islandeditor ISLAND\nThere is no island \"panda\" to edit;", game.Console("islandeditor panda"));
+        Assert.Equal("islandeditor Medieval\nIsland editor open.", game.Console("islandeditor Medieval"));
+    }
+
+    /// <summary>The camera's height after a drag along the island, where the curve has a say.</summary>
+    private static float CameraHeight(GameDriver game)
+    {
+        game.Drag(900, 400, 500, 400);
+        game.Wait(1);
+        return game.Shared.MapCamera.mapCamera.Value!.Node.Position.Y;
+    }
+
+    private static IslandEditorController Editor(TestApp app, IslandConfig config)
+    {
+        var editor = app.Add(new IslandEditorController
+        {
+            m_IslandElementParent = app.Root.AddChild("Elements"),
+            m_CurrentConfig = config,
+            m_Resources = [.. Enum.GetValues<IslandElementType>().Select(type => new TypeResource(ExportType.SpriteOnly, type, 0, [], []))],
+            m_CameraCurveLayout = CameraSpline.Level(config.DistanceBetweenEdges, -0.56f),
+            m_ElementView = _ => { },
+        });
+        editor.LoadFromConfig();
+        return editor;
+    }
+}

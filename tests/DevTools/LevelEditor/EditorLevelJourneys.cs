@@ -1,0 +1,130 @@
+using Vovodediz.DevTools.LevelEditor;
+
+namespace Quillmoor.Tests;
+
+/// <summary>
+/// A level made in the editor by clicks and keys alone: twenty cards dragged into place, linked, turned and given powers,
+/// saved under a name, won from the test slot, and written again after the test and after a restart as the same text.
+/// </summary>
+public sealed class EditorLevelJourneys : IDisposable
+{
+    private readonly string name = $"made_{Guid.NewGuid():N}"[..20];
+
+    private string File => Path.Combine(LevelFolders.ResourceFolders[0], LevelDataManager.SaveFolder, name + ".txt");
+
+    public void Dispose()
+    {
+        if (System.IO.File.Exists(File))
+            System.IO.File.Delete(File);
+    }
+
+    [Fact]
+    public void ALevelMadeByHandIsWonFromItsSlotAndWritesBackAsTheSameText()
+    {
+        using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
+        OpenEditor(game);
+
+        // Four rows of five; each card of the lower rows lies on the two cards above it where they meet.
+        for (var index = 0; index < 20; index++)
+        {
+            game.Press(Key.N);
+            var card = game.Find($"card-{index}")!;
+            game.Drag(card.X, card.Y, 380 + index % 5 * 130, 190 + index / 5 * 120);
+        }
+
+        Link(game, child: 0, parent: 5);
+        Link(game, child: 1, parent: 6);
+        Link(game, child: 6, parent: 11);
+        Link(game, child: 12, parent: 17);
+        Link(game, child: 12, parent: 17); // a second link toggles it off again
+        Link(game, child: 13, parent: 18);
+
+        // Two cards turned by their handles, one either way.
+        Turn(game, 19, dx: 60, dy: -40);
+        Turn(game, 15, dx: -60, dy: -40);
+
+        Power(game, 16, "leaves", 2);
+        Power(game, 17, "key", 1);
+        Power(game, 3, "lock", 1);
+        Power(game, 18, "bomb", 30);
+        for (var more = 0; more < 10; more++)
+            game.Tap("stock-more");
+
+        Assert.Contains("Leaves: 2", Select(game, 16));
+        Assert.Contains("Key: gold", Select(game, 17));
+        Assert.Contains("Bomb: 30", Select(game, 18));
+        Assert.Contains("Padlock: gold", Select(game, 3));
+
+        Name(game);
+        game.Tap("save");
+        var saved = System.IO.File.ReadAllText(File);
+        Assert.True(LevelFile.TryRead(saved.Trim(), useCompression: true, out var level, out var problem), problem);
+        Assert.Equal(20, level.cardData.Count);
+        Assert.Equal([5], level.cardData[0].parentIndeces);
+        Assert.Empty(level.cardData[12].parentIndeces);
+        Assert.Equal(2, level.cardData.Count(card => card.eulerRotation.Z != 0));
+        Assert.Equal(20, level.cardData.Select(card => card.position).Distinct().Count());
+
+        game.Tap("test");
+        Assert.Equal(SceneNames.CardTable, game.Scene);
+        Assert.True(game.Solve().Won);
+        game.Tap("next");
+        Assert.Equal(LevelEditorScene.Name, game.Scene);
+        Name(game);
+        game.Tap("save");
+        Assert.Equal(saved, System.IO.File.ReadAllText(File));
+
+        game.Restart();
+        OpenEditor(game);
+        Name(game);
+        game.Tap("open");
+        Assert.NotNull(game.Find("card-19"));
+        System.IO.File.Delete(File);
+        game.Tap("save");
+        Assert.Equal(saved, System.IO.File.ReadAllText(File));
+    }
+
+    private static void OpenEditor(GameDriver game)
+    {
+        game.Console("editor");
+        game.Press(Key.BackQuote);
+        Assert.Equal(LevelEditorScene.Name, game.Scene);
+    }
+
+    /// <summary>Types the level's name into the name field, over what it held.</summary>
+    private void Name(GameDriver game)
+    {
+        game.Tap(330, 37);
+        for (var letter = 0; letter < 40; letter++)
+            game.Press(Key.Backspace, settle: false);
+        game.Type(name);
+    }
+
+    private static string Select(GameDriver game, int index)
+    {
+        var card = game.Find($"card-{index}")!;
+        game.Tap(card.X, card.Y);
+        return string.Join('\n', game.Texts);
+    }
+
+    private static void Link(GameDriver game, int child, int parent)
+    {
+        Select(game, child);
+        game.Press(Key.P);
+        Select(game, parent);
+    }
+
+    private static void Turn(GameDriver game, int index, int dx, int dy)
+    {
+        Select(game, index);
+        var handle = game.Find("handle")!;
+        game.Drag(handle.X, handle.Y, handle.X + dx, handle.Y + dy);
+    }
+
+    private static void Power(GameDriver game, int index, string power, int steps)
+    {
+        Select(game, index);
+        for (var step = 0; step < steps; step++)
+            game.Tap(power + "-more");
+    }
+}
