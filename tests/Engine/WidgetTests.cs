@@ -74,6 +74,34 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
+    public void ADropdownOpensItsRowsAndAClickedRowChoosesAndClosesIt()
+    {
+        var caption = Canvas.Master.AddBox("caption", 300, 60).Add(new Label { Style = Styles.White });
+        var list = Canvas.Master.AddColumn(10).At(-400, 0);
+        var dropdown = caption.AsDropdown("choice", new Dropdown
+        {
+            captionText = caption,
+            list = list,
+            buildItem = (rows, option) => rows.AddBox(option.text, 200, 60).Add(new Button()),
+        });
+        dropdown.onValueChanged.Add(index => heard.Add($"chose {index}"));
+        dropdown.AddOptions([new DropdownOptionData("oak"), new DropdownOptionData("elm"), new DropdownOptionData("ash")]);
+        test.Frames();
+
+        Drag(Middle(caption), Middle(caption));
+        var rows = list.GetAllInChildren<Button>().ToList();
+        Drag(Middle(rows[2]), Middle(rows[2]));
+        dropdown.Value = 7;
+        dropdown.SetValueWithoutNotify(0);
+
+        Assert.Equal(3, rows.Count);
+        Assert.Equal(["chose 2"], heard);
+        Assert.False(dropdown.IsExpanded);
+        Assert.DoesNotContain(list.Children, child => !child.IsDestroyed);
+        Assert.Equal(("oak", 0), (caption.Text, dropdown.Value));
+    }
+
+    [Fact]
     public void APixelExactImageCatchesThePointerOnlyOnItsDrawing()
     {
         var heart = Canvas.Master.AddImage("ui/heart", 300);

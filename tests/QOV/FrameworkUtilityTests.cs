@@ -92,6 +92,25 @@ public sealed class FrameworkUtilityTests : IDisposable
         Assert.NotEqual(texts[0], texts[1]);
     }
 
+    [Fact]
+    public void ADropdownMediatorFillsItsDropdownInTheLanguageOfTheMomentAndKeepsTheChoice()
+    {
+        QTranslator.Init();
+        var node = SceneLoader.Root.AddChild(new RectNode("suits"));
+        var dropdown = node.Add(new Dropdown { list = node.AddChild(new RectNode("list")), buildItem = (_, _) => new Button() });
+        var mediator = node.Add(new DropdownMediator { key = "EDITOR_SUIT_OPTIONS", dropdown = dropdown });
+        dropdown.SetValueWithoutNotify(2);
+        var english = dropdown.options[2].text;
+        QTranslator.TrySetLanguage("de-de");
+
+        Assert.Equal(8, dropdown.options.Count);
+        Assert.Equal(2, dropdown.Value);
+        Assert.NotEqual(english, dropdown.options[2].text);
+        Assert.Equal(Picture.Find("cards/suit/clubs"), dropdown.options[2].image);
+        Assert.Null(dropdown.options[4].image);
+        Assert.Equal(8, mediator.content.options.Count);
+    }
+
     private static QGenericDialogInstance Dialog() => SceneLoader.Root.AddChild("dialog").Add(new PlainDialog());
 
     private sealed class PlainDialog : QGenericDialogInstance

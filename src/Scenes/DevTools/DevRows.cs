@@ -1,3 +1,5 @@
+using QOV;
+
 namespace Quillmoor.Scenes;
 
 /// <summary>The rows of the developers' panels: a switch that says whether it is on, and a value with a button on each side.</summary>
@@ -23,6 +25,39 @@ public static class DevRows
         row.AddDevButton(name + "-more", "+", Tone.Blue, 56, 46).At(Anchor.Right, -28, 0).Does(() => step(1));
         row.Add(new Refresher(() => label.Text = show()));
         return row;
+    }
+
+    /// <summary>
+    /// A value chosen from a list whose options are the framework's text of the key in the player's language; the list opens
+    /// to the left of the row, so that it covers no other row.
+    /// </summary>
+    public static Dropdown AddDropdown(this RectNode rows, string name, string key, Func<int> get, Action<int> set)
+    {
+        var face = rows.AddImage("ui/button-grey", 360, 46);
+        var caption = face.AddLabel("", Text, 270, 40).At(-20, 0);
+        var icon = face.AddBox("icon", 34, 34).At(Anchor.Right, -30, 0).Add(new Image());
+        var list = face.AddColumn(4).At(Anchor.Left, -190, 0);
+        var dropdown = face.AsDropdown(name, new Dropdown
+        {
+            captionText = caption,
+            captionImage = icon,
+            list = list,
+            buildItem = (parent, option) => Option(parent, name, option),
+        });
+        face.Node.Add(new DropdownMediator { key = key, dropdown = dropdown });
+        dropdown.onValueChanged.Add(set);
+        face.Node.Add(new Refresher(() => dropdown.SetValueWithoutNotify(get())));
+        return dropdown;
+    }
+
+    private static Button Option(RectNode list, string name, DropdownOptionData option)
+    {
+        var button = list.AddDevButton($"{name}-{option.text}", option.text, Tone.Blue, 360, 46);
+        button.Node.GetInChildren<Label>()!.Style = Text;
+        if (option.image is not null)
+            button.AddBox("icon", 34, 34).At(Anchor.Right, -30, 0).Add(new Image { Picture = option.image });
+
+        return button;
     }
 
     /// <summary>Keeps a label to what it shows, a frame late at most.</summary>

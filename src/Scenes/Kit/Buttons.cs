@@ -50,6 +50,9 @@ public static class Buttons
     /// <summary>Makes any piece a button that answers hover, press and refusal.</summary>
     public static Button AsButton(this SceneElement piece, string name) => piece.Named(name).WithFeel(new Button());
 
+    /// <summary>Makes any piece a drop-down that answers hover, press and refusal as a button does.</summary>
+    public static Dropdown AsDropdown(this SceneElement piece, string name, Dropdown dropdown) => piece.Named(name).WithFeel(dropdown);
+
     /// <summary>Adds what a click does, in order.</summary>
     public static T Does<T>(this T button, params ReadOnlySpan<Action> actions) where T : Button
     {

@@ -14,6 +14,9 @@ public static class LevelEditorScene
     public const string Name = "LevelEditor";
     private const float CameraDistance = 5;
     private static readonly TextStyle Text = Styles.White.Sized(30);
+    /// <summary>The framework's text that lists the suits, in the order of their numbers.</summary>
+    private const string SuitOptions = "EDITOR_SUIT_OPTIONS";
+
     private static readonly CardSuit[] Suits = [CardSuit.spades, CardSuit.hearts, CardSuit.clubs, CardSuit.diamonds];
 
     /// <summary>Set while the table plays the editor's level, so that leaving the table comes back here.</summary>
@@ -186,7 +189,7 @@ public static class LevelEditorScene
         var rows = panel.AddColumn(6).At(Anchor.Top, 0, -470);
         CardModel Card() => pointer.Selected!;
         rows.AddFlag("preset", "Preset face", () => !Card().CanBeRandomed, on => Card().CanBeRandomed = !on);
-        rows.AddStepper("suit", () => $"Suit: {Card().CardSuit}", step => Card().CardSuit = NextSuit(Card().CardSuit, step));
+        rows.AddDropdown("suit", SuitOptions, () => (int)Card().CardSuit, suit => Card().CardSuit = (CardSuit)suit);
         rows.AddStepper("rank", () => $"Rank: {RankName(Card().CardRank)}", step => Card().CardRank = NextRank(Card().CardRank, step));
         rows.AddStepper("leaves", () => Amount("Leaves", Card().HasBlockedModifier, Card().BlockedModifierAmount), step =>
             (Card().BlockedModifierAmount, Card().HasBlockedModifier) = Bump(Card().BlockedModifierAmount, step));
