@@ -29,6 +29,7 @@ public static class PopupRegistry
         LiveEventPopups.Register(Add);
         HiddenObjectsPopups.Register(Add);
         RewindPopups.Register(Add);
+        VodeRaviduPopups.Register(Add);
         Add(StarPathPopup.Name, StarPathPopup.Build);
         Add(AnimalsPopup.Name, AnimalsPopup.Build);
         Add(NewAnimalPopup.Name, NewAnimalPopup.Build);

@@ -38,6 +38,7 @@ public sealed class WorldMapScene
         MapHiddenObjects.Add(this);
         MapLeaderboard.Add(this);
         MapRewind.Add(this);
+        MapVodeRavidu.Add(this);
         ScoreRankingPanel.AddTo(this);
         MapInbox.Add(this);
         MapQuests.Add(this);

@@ -1,0 +1,25 @@
+using Vovodediz.WorldMap;
+
+namespace Vovodediz.LiveEvents;
+
+/// <summary>What the vode-ravidu road, its badge and its levels share.</summary>
+public sealed class VodeRaviduValues
+{
+    /// <summary>The road shapes that the episodes are drawn on.</summary>
+    public readonly ChaptersDatabase chaptersDatabase = ChaptersDatabase.Load();
+
+    /// <summary>The chapter level on the table was entered from the event's road, which reopens after it.</summary>
+    public readonly BoolVariable isRoadLevel = new();
+
+    [OtherNames("IsVodeRaviduMainViewClickable")]
+    public readonly BoolVariable isMainViewClickable = new(true);
+
+    [OtherNames("m_MechanicUnlockLevel")]
+    public readonly IntVariable vodeRaviduUnlockLevel = new();
+
+    /// <summary>The event level that the road's entry will start.</summary>
+    public readonly IntVariable vodeRaviduCurrentLevelID = new();
+
+    public readonly GameEvent onBigChestClaimed = new();
+    public readonly GameEvent onSmallChestClaimed = new();
+}
