@@ -98,6 +98,25 @@ public sealed class VodeRaviduJourneys : IDisposable
     }
 
     [Fact]
+    public void TheEventsOfferWaitsAtItsBadgeAndTheInboxLeadsIntoTheRoad()
+    {
+        game.MarkWon(20);
+        game.Tap("close");
+        game.Tap("start");
+        CloseAll();
+        game.Tap("voderavidu-offer");
+        Assert.Equal([SaleOfferPopup.Name], game.Popups);
+        Assert.Contains("Road pack", game.Texts);
+        CloseAll();
+
+        game.Tap("inbox");
+        game.Tap("tab-messages");
+        Assert.Contains("The long road", game.Texts);
+        game.Tap("inbox-OpenVodeRaviduPopup");
+        Assert.Contains(VodeRaviduMainPopup.Name, game.Popups);
+    }
+
+    [Fact]
     public void AStartedEventThatEndsIsAnnouncedOnceAndTheBadgeGoes()
     {
         game.MarkWon(20);

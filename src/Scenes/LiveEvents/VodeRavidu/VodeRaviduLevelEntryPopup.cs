@@ -37,22 +37,7 @@ public static class VodeRaviduLevelEntryPopup
         entry.onNotEnoughCredits.Add(() => OfferObjects.ShortOfCoins(ConditionInput.Action.Map_LevelEntryBuyFailure));
         entry.onEntered.Add(popup.Hide);
         entry.onEntered.Add(() => curtain.CloseAndLoad(SceneNames.CardTable));
-        var cost = node.Add(new LevelEntryCostChecker(shared.Lives)
-        {
-            liveSubstractor = node.Add(new InventoryItemSubtractor(shared.Items)
-            {
-                itemToSubtractTag = nameof(ItemTag.LiveToken),
-                onSubtractionSuccess = { entry.EnterForFree },
-                onSubtractionFailure = { () => Popups.Show(NoMoreLivesPopup.Name) },
-            }),
-            classicSubstractor = node.Add(new InventoryItemSubtractor(shared.Items)
-            {
-                itemToSubtractTag = nameof(ItemTag.FreePlayToken),
-                onSubtractionSuccess = { entry.EnterForFree, shared.Prices.isEnteredWithFreePlay.SetTrue },
-                onSubtractionFailure = { entry.EnterForCoins },
-            }),
-        });
-        play.Does(cost.Evaluate);
+        play.Does(LevelEntryPopup.AddCost(node, shared, entry.EnterForFree, entry.EnterForCoins).Evaluate);
         return popup;
     }
 

@@ -125,7 +125,7 @@ public static class VodeRaviduMainPopup
             m_ChestTemplate = ChestTemplate.Of("wood"),
 
             // The mark goes into the grant's own save, so a chest pays once whatever happens after.
-            m_OnChestHiddenEvents = { VodeRaviduAPI.SetNextSmallChestRewardClaimed, shared.VodeRavidu.onSmallChestClaimed.Raise },
+            m_OnChestHiddenEvents = { VodeRaviduAPI.SetNextSmallChestRewardClaimed },
             onPopupClosed = { () => Popups.Show(Name) },
         });
     }
@@ -139,7 +139,7 @@ public static class VodeRaviduMainPopup
             Source = "vode_ravidu_big_chest",
             m_TitleKey = "VodeRavidu/BIG_CHEST_TITLE",
             m_ChestTemplate = ChestTemplate.Of("temple"),
-            m_OnChestHiddenEvents = { OnBigRewardCollected, shared.VodeRavidu.onBigChestClaimed.Raise },
+            m_OnChestHiddenEvents = { OnBigRewardCollected },
             onPopupClosed = { () => Popups.Show(Name) },
         });
     }

@@ -39,8 +39,6 @@ public abstract class VodeRaviduAPI
 
     public static void MarkActiveEventStartedByPlayer() => saveData.isStartedByPlayer = true;
 
-    public static int GetEventStartTimestmp() => saveData.eventStartTimestmp;
-
     public static int GetEventEndTimestmp() => saveData.eventStartTimestmp + saveData.eventDuration;
 
     /// <summary>The challenge of an event level; none when it has none.</summary>
@@ -80,30 +78,6 @@ public abstract class VodeRaviduAPI
     public static List<BaseRewardModel> GetChestRewards(ChallengeChestType type) =>
         ChapterRewardGenerator.GetRewardsForChest(type, !saveData.HasChestTypeOnCollectedList(type));
 
-    public static void MarkWelcomePopupOpened()
-    {
-        if (!IsEventActive())
-            return;
-
-        if (Model.GetTemplate()?.welcomePopupDisplayRules == HiddenObjectsEventWelcomePopupDisplayRules.EverySession)
-            state.Value.welcomePopupShowedInSession = true;
-        else
-            saveData.lastWelcomePopupOpenedDay = Clock.LocalNow.DayOfYear;
-    }
-
-    public static bool IsWelcomePopupToShow()
-    {
-        if (!IsEventActiveAndStartedByPlayer())
-            return false;
-
-        return Model.GetTemplate()?.welcomePopupDisplayRules switch
-        {
-            HiddenObjectsEventWelcomePopupDisplayRules.EverySession => !state.Value.welcomePopupShowedInSession,
-            HiddenObjectsEventWelcomePopupDisplayRules.OnceADay => saveData.lastWelcomePopupOpenedDay != Clock.LocalNow.DayOfYear,
-            _ => false,
-        };
-    }
-
     /// <summary>Whether the past event's end was still to be shown; it counts as shown from now on.</summary>
     public static bool MarEventEndPopupOpened()
     {
@@ -130,6 +104,5 @@ public abstract class VodeRaviduAPI
     {
         public readonly IVodeRaviduModel model = new VodeRaviduModel();
         public VodeRaviduSaveData saveData = new();
-        public bool welcomePopupShowedInSession;
     }
 }

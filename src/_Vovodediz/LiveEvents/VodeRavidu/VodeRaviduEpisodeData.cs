@@ -23,8 +23,6 @@ public sealed class VodeRaviduEpisodeData
     public List<bool> smallChestsState = [];
     public List<int> starScores = [];
 
-    public RoadData.TemplateId Template => (RoadData.TemplateId)roadData.type;
-
     /// <summary>The position in the episode of the next level to play: the first without stars, else the count.</summary>
     public int FurthestLevelInEpisode => starScores.IndexOf(0) is var first and >= 0 ? first : starScores.Count;
 }

@@ -55,30 +55,3 @@ public sealed class VodeRaviduMonoController(ProgressValues progress, ChaptersDa
         }
     }
 }
-
-/// <summary>The hooks by which the road and the levels record the player's progress.</summary>
-public sealed class VodeRaviduAPIProxy : Component
-{
-    public void IncrementCompletedLevels() => VodeRaviduAPI.IncrementLevelPlays();
-
-    public void IncrementEpisode() => VodeRaviduAPI.IncrementEpisodePlays();
-
-    /// <summary>The stars of the level just won.</summary>
-    public void SetStarRewards(IntVariable stars) => VodeRaviduAPI.SetStarsForLastLevelPlayed(stars.Value);
-
-    public void SetNextRewardClaimed() => VodeRaviduAPI.SetNextSmallChestRewardClaimed();
-
-    public void SetBigChestRewardClaimed() => VodeRaviduAPI.SetBigChestRewardClaimed();
-}
-
-/// <summary>Marks the end popup of a past event as seen, and keeps that when it was news.</summary>
-public sealed class VodeRaviduEventIsOverController : Component
-{
-    public CallbackEvent m_OnSaveRequest { get; } = new();
-
-    public void Evaluate()
-    {
-        if (VodeRaviduAPI.MarEventEndPopupOpened())
-            m_OnSaveRequest.Invoke();
-    }
-}

@@ -28,8 +28,6 @@ public sealed class VodeRaviduSaveData : EventSaveData
     /// <summary>The event was started and its time is over.</summary>
     public bool IsStartedActiveEventHasBeenEnded() => IsHeld && isStartedByPlayer && Now >= eventStartTimestmp && Now >= End;
 
-    public bool IsEventActiveAndStarted() => isStartedByPlayer && IsEventActive();
-
     /// <summary>Forgets the event and its progress; the episodes reached, the chest types and the past event stay.</summary>
     public void Reset()
     {
@@ -99,13 +97,6 @@ public sealed class VodeRaviduSaveData : EventSaveData
         var first = starScores.IndexOf(0);
         if (first >= 0)
             starScores[first] = stars;
-    }
-
-    /// <summary>The position of the next level to play in the episode: the first without stars, or the count when all have some.</summary>
-    public int FurthestLevelInEpisode()
-    {
-        var first = starScores.IndexOf(0);
-        return first >= 0 ? first : starScores.Count;
     }
 }
 

@@ -1,13 +1,8 @@
-using Vovodediz.WorldMap;
-
 namespace Vovodediz.LiveEvents;
 
 /// <summary>What the vode-ravidu road, its badge and its levels share.</summary>
 public sealed class VodeRaviduValues
 {
-    /// <summary>The road shapes that the episodes are drawn on.</summary>
-    public readonly ChaptersDatabase chaptersDatabase = ChaptersDatabase.Load();
-
     /// <summary>The chapter level on the table was entered from the event's road, which reopens after it.</summary>
     public readonly BoolVariable isRoadLevel = new();
 
@@ -17,9 +12,9 @@ public sealed class VodeRaviduValues
     [OtherNames("m_MechanicUnlockLevel")]
     public readonly IntVariable vodeRaviduUnlockLevel = new();
 
+    /// <summary>Asks the badge to lead into the event, as a tap on it would.</summary>
+    public readonly GameEvent openRoadRequest = new();
+
     /// <summary>The event level that the road's entry will start.</summary>
     public readonly IntVariable vodeRaviduCurrentLevelID = new();
-
-    public readonly GameEvent onBigChestClaimed = new();
-    public readonly GameEvent onSmallChestClaimed = new();
 }
