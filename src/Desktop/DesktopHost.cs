@@ -17,6 +17,7 @@ internal static class DesktopHost
         // The runtime notes what it compiles, and at the next start compiles that ahead on another processor.
         ProfileOptimization.SetProfileRoot(folder.Path);
         ProfileOptimization.StartProfile("startup.profile");
+        QuillmoorGame.PrepareReading();
         Painter.WarmUp();
         var options = new AppOptions
         {
@@ -29,6 +30,7 @@ internal static class DesktopHost
             LanguageCode = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName,
             OpenLink = OpenLink,
             CopyToClipboard = text => Sdl.SetClipboardText(text),
+            ReadClipboard = ReadClipboard,
         };
 
         // The game is put together and started while the window opens; neither needs the other until the first frame. The
@@ -74,6 +76,9 @@ internal static class DesktopHost
         }
 
         game.Start();
+
+        // The map's tutorial finds values by name; the directory of names is made meanwhile.
+        Task.Run(game.Shared.Directory);
         return game;
     }
 
@@ -111,6 +116,19 @@ internal static class DesktopHost
             wasAsked = true;
             GameWindow.RequestClose();
         });
+    }
+
+    private static string ReadClipboard()
+    {
+        var text = Sdl.GetClipboardText();
+        try
+        {
+            return Marshal.PtrToStringUTF8(text) ?? "";
+        }
+        finally
+        {
+            Sdl.Free(text);
+        }
     }
 
     private static void OpenLink(Uri link)

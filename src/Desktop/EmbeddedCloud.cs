@@ -55,11 +55,29 @@ public sealed class EmbeddedCloud : IAsyncDisposable
             options = options with { Port = server.Address.Port };
             await File.WriteAllTextAsync(addressPath, server.Address.AbsoluteUri);
             address.TrySetResult(server.Address);
+            await WarmUp(server.Address);
         }
         catch (Exception exception)
         {
             Console.Error.WriteLine($"The game's server could not start, so the game plays without it: {exception.Message}");
             address.TrySetResult(null);
+        }
+    }
+
+    /// <summary>
+    /// A first call makes the server build its routes and this process its way of calling, which would otherwise hold up the
+    /// game's first call. It carries no credential, so it is refused before any route does anything.
+    /// </summary>
+    private static async Task WarmUp(Uri server)
+    {
+        try
+        {
+            using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(5) };
+            using var answer = await http.GetAsync(new Uri(server, "time"));
+        }
+        catch (Exception exception) when (exception is HttpRequestException or TaskCanceledException)
+        {
+            // The game's own calls say what is wrong with the server.
         }
     }
 

@@ -9,6 +9,12 @@ public sealed partial class SharedValues
     /// <summary>Every group, of every subsystem.</summary>
     internal IEnumerable<object> Groups => typeof(SharedValues).GetProperties().Select(group => group.GetValue(this)!);
 
-    /// <summary>Finds a value by its name, by "Group.name" or by one of its other names.</summary>
-    public ValueDirectory Directory() => new(typeof(SharedValues).GetProperties().Select(group => (group.Name, group.GetValue(this)!)));
+    private ValueDirectory? directory;
+
+    /// <summary>
+    /// Finds a value by its name, by "Group.name" or by one of its other names. The groups and their values never change, so
+    /// it is looked up once, on whichever thread asks first.
+    /// </summary>
+    public ValueDirectory Directory() => LazyInitializer.EnsureInitialized(ref directory,
+        () => new(typeof(SharedValues).GetProperties().Select(group => (group.Name, group.GetValue(this)!))));
 }

@@ -15,12 +15,7 @@ public sealed class PlainLevelTests : IDisposable
     [Fact]
     public void ThePlainFileIsPackedInPlaceOfTheRecipeAndIsThenNotStale()
     {
-        foreach (var folder in new[] { "content/levels", Path.GetDirectoryName(Packed)! })
-        {
-            Directory.CreateDirectory(At(folder));
-            foreach (var file in Directory.GetFiles(Path.Combine(Repository.Root, folder)))
-                File.Copy(file, Path.Combine(At(folder), Path.GetFileName(file)));
-        }
+        CopyFolders("content/levels", Path.GetDirectoryName(Packed)!);
 
         var edited = GZip.Decompress(File.ReadAllText(At(Packed))).Replace("\"stockCardNumber\": 12,", "\"stockCardNumber\": 13,") + "\n";
         Directory.CreateDirectory(Path.GetDirectoryName(At(Plain))!);
@@ -33,5 +28,34 @@ public sealed class PlainLevelTests : IDisposable
 
         File.WriteAllText(At(Packed), GZip.Compress(edited) + "\n");
         Assert.DoesNotContain(At(Packed), CampaignRecipe.Read(root.Path).FindStaleFiles().Keys);
+    }
+
+    [Fact]
+    public void APlainLevelSetsItsLevelsStockAndTuningWritesTheNewStockIntoIt()
+    {
+        CopyFolders("content/levels");
+        var shipped = GZip.Decompress(File.ReadAllText(Path.Combine(Repository.Root, Packed)));
+        Directory.CreateDirectory(Path.GetDirectoryName(At(Plain))!);
+        File.WriteAllText(At(Plain), shipped.Replace("\"stockCardNumber\": 12,", "\"stockCardNumber\": 9,") + "\n");
+
+        var campaign = CampaignRecipe.Read(root.Path);
+        var level = campaign.Levels[29];
+        Assert.Equal(9, level.Tuning.Stock);
+
+        var tuned = campaign.Adopt([level with { Tuning = level.Tuning with { Stock = 14 } }]);
+        Assert.Equal(14, tuned.Levels[29].Tuning.Stock);
+        Assert.Equal(14, CampaignRecipe.Read(root.Path).Levels[29].Tuning.Stock);
+        Assert.Equal(shipped.Replace("\"stockCardNumber\": 12,", "\"stockCardNumber\": 14,") + "\n", File.ReadAllText(At(Plain)));
+        Assert.Contains("level 30  stock 14", File.ReadAllText(At("content/levels/tuning.txt")));
+    }
+
+    private void CopyFolders(params string[] folders)
+    {
+        foreach (var folder in folders)
+        {
+            Directory.CreateDirectory(At(folder));
+            foreach (var file in Directory.GetFiles(Path.Combine(Repository.Root, folder)))
+                File.Copy(file, Path.Combine(At(folder), Path.GetFileName(file)));
+        }
     }
 }

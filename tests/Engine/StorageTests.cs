@@ -36,6 +36,17 @@ public sealed class StorageTests
     }
 
     [Fact]
+    public async Task Preparing_types_ahead_passes_over_what_cannot_be_read_and_changes_no_reading()
+    {
+        await Json.Prepare([(typeof(Clashing), "{}"), (typeof(Sample), "{\"scores\":"), (typeof(Sample), """{"scores":[7]}""")]);
+
+        Assert.Equal(
+            """{"version":1,"name":"","day":1,"scores":[1,2],"spare":[],"inner":{"a":3,"b":4},"at":{"x":0,"y":0}}""",
+            Json.Write(new Sample()));
+        Assert.Throws<InvalidOperationException>(() => Json.Parse<Clashing>("{}"));
+    }
+
+    [Fact]
     public void Preferences_outlive_the_run_and_a_damaged_file_is_set_aside()
     {
         using var data = new TempFolder();
@@ -104,6 +115,14 @@ public sealed class StorageTests
         public Vector2 at = default;
 
         public int Computed => version;
+    }
+
+    private sealed class Clashing
+    {
+        public int a = 1;
+
+        [System.Text.Json.Serialization.JsonPropertyName("a")]
+        public int b = 2;
     }
 
     private sealed class Inner

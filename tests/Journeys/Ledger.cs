@@ -43,7 +43,7 @@ public sealed class Ledger(GameDriver game)
             return;
         }
 
-        if (popupName is LevelTypePopupInvoker.m_DefaultVictoryPopup or LevelTypePopupInvoker.m_DefaultLossPopup)
+        if (popupName is LevelTypePopupInvoker.m_DefaultVictoryPopup or LevelTypePopupInvoker.m_DefaultLossPopup or LevelLossOfferPopup.Name)
         {
             var total = game.Shared.Results.totalReward.Value;
             Assert.True(total == 0 || game.Texts.Contains(Localization.Number(total)), $"{popupName} does not show {total}.");

@@ -1,9 +1,11 @@
+using Quillmoor.Server;
+
 namespace Quillmoor.Tests;
 
 /// <summary>A new player is taught on the table, and one who knows the game skips the lessons.</summary>
 public sealed class TutorialJourneys : IDisposable
 {
-    private readonly GameDriver game = new(new DriverOptions { IsTaught = true });
+    private readonly GameDriver game = new(new DriverOptions { IsTaught = true, Consent = true });
 
     public void Dispose() => game.Dispose();
 
@@ -58,15 +60,32 @@ public sealed class TutorialJourneys : IDisposable
     }
 
     [Fact]
-    public void A_player_of_an_older_save_far_along_is_taught_nothing()
+    public void A_player_of_an_older_save_far_along_is_taught_nothing_and_reports_no_step()
     {
         game.MarkWon(39);
         Assert.Equal("last_step", game.Shared.Tutorial.m_MainMapTutorialTag.Value);
+        game.Wait(1);
+        var reported = TutorialSteps().Count;
 
         game.OpenLevel(40);
+        game.Wait(1);
 
         AssertLesson(null);
         Assert.False(game.CanTap("skip-tutorial"));
+        Assert.Equal([], TutorialSteps().Skip(reported));
+    }
+
+    [Fact]
+    public void Each_lesson_that_shows_is_reported_once_by_its_step_and_the_end_of_the_tutorial_once()
+    {
+        WinTheFirstLesson();
+        game.Tap("close-lesson");
+        game.Tap("skip-tutorial");
+        game.Tap("skip-yes");
+        game.Wait(1);
+
+        Assert.Equal(["tutorial_step_04", "tutorial_step_05", "tutorial_step_06", "tutorial_step_01", "tutorial_step_03"], TutorialSteps());
+        Assert.Single(Sent("qda"), "complete_tutorial");
     }
 
     [Fact]
@@ -184,6 +203,12 @@ public sealed class TutorialJourneys : IDisposable
     }
 
     private static string Term(string term) => Localization.Translate(term);
+
+    private List<string> Sent(string service) =>
+        [.. AnalyticsRoutes.All(game.Cloud!.Server!.State).Where(sent => sent.Service == service).Select(sent => sent.Name)];
+
+    private List<string> TutorialSteps() =>
+        [.. Sent("apps_flyer").Where(name => name.StartsWith("tutorial_step", StringComparison.Ordinal))];
 
     private void WinTheFirstLesson()
     {

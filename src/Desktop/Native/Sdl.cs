@@ -80,6 +80,13 @@ internal static partial class Sdl
     [LibraryImport(Library, EntryPoint = "SDL_SetClipboardText", StringMarshalling = StringMarshalling.Utf8)]
     public static partial int SetClipboardText(string text);
 
+    /// <summary>The clipboard's text in memory that the caller gives back with <see cref="Free"/>.</summary>
+    [LibraryImport(Library, EntryPoint = "SDL_GetClipboardText")]
+    public static partial nint GetClipboardText();
+
+    [LibraryImport(Library, EntryPoint = "SDL_free")]
+    public static partial void Free(nint memory);
+
     [LibraryImport(Library, EntryPoint = "SDL_ShowWindow")]
     public static partial void ShowWindow(nint window);
 

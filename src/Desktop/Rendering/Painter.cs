@@ -25,6 +25,7 @@ public sealed class Painter : IDisposable
     private readonly TextureStore store;
     private readonly Bakery bakery;
     private readonly QuadBatch batch;
+    private readonly StillLayer still;
     private readonly Dictionary<Picture, PictureDrawing> pictures = [];
     private readonly Dictionary<(char, float), GlyphDrawing> glyphs = [];
     private readonly Foresight foresight = new();
@@ -39,9 +40,13 @@ public sealed class Painter : IDisposable
         store = new TextureStore(device);
         bakery = new Bakery(store);
         batch = new QuadBatch(device);
+        still = new StillLayer(device, batch);
     }
 
     public int DrawCalls => batch.DrawCalls;
+
+    /// <summary>Whether what stays still from frame to frame is kept as layers, which is how a frame costs least.</summary>
+    public bool KeepsStillLayers { get; set; } = true;
 
     /// <summary>How many times the last frame drew over the whole window, without and with blending.</summary>
     public (double Solid, double Blended) Coverage
@@ -63,6 +68,7 @@ public sealed class Painter : IDisposable
     public void Dispose()
     {
         bakery.Dispose();
+        still.Dispose();
         batch.Dispose();
         store.Dispose();
     }
@@ -214,22 +220,13 @@ public sealed class Painter : IDisposable
         while (backmost >= 0 && !all[backmost].Hides(screen))
             backmost--;
 
-        if (backmost < 0)
+        var shown = all[Math.Max(backmost, 0)..];
+        foreach (ref readonly var quad in shown)
         {
-            device.RasterizerState = RasterizerState.CullNone;
-            device.Clear(ClearOptions.Target, new Xna.Vector4(background.R, background.G, background.B, 1), 0, 0);
+            if (quad.Shown is { Page: { } page })
+                page.LastDrawn = store.Frame;
         }
 
-        batch.Begin();
-        foreach (ref readonly var quad in all[Math.Max(backmost, 0)..])
-        {
-            if (quad.Shown is not { Page: { } page } bake)
-                continue;
-
-            page.LastDrawn = store.Frame;
-            batch.Add(quad, bake, page);
-        }
-
-        batch.Flush();
+        still.Paint(shown, backmost < 0 ? background : null, KeepsStillLayers);
     }
 }

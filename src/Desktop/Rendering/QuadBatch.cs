@@ -49,6 +49,26 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
             Add(quad, bake, page, area, quad.Source, isSolid, margin);
     }
 
+    /// <summary>Draws part of a picture of the window's size where it belongs, pixel for pixel.</summary>
+    /// <param name="area">In screen pixels.</param>
+    public void AddLayer(Texture2D texture, Rect area, bool isSolid)
+    {
+        if (count == Capacity || state != (texture, Screen, isSolid))
+            Flush();
+
+        state = (texture, Screen, isSolid);
+        Count(area, isSolid);
+        for (var i = 0; i < 4; i++)
+        {
+            var position = area.Min + new Vector2(i & 1, i >> 1) * area.Size;
+            var texel = position / Screen.Size;
+            vertices[count * 4 + i] = new(
+                new(position.X, screenHeight - position.Y, 0), Xna.Color.White, new(texel.X, 1 - texel.Y));
+        }
+
+        count++;
+    }
+
     /// <summary>
     /// Solid runs go first, then blended ones: they do not overlap, so two calls serve them all. Where the solid runs are few,
     /// they are blended with the rest, which draws them the same, in one call.

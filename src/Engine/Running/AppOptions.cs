@@ -33,4 +33,5 @@ public sealed record AppOptions
 
     /// <summary>Puts a text on the desktop's clipboard. Without it, the text is only logged.</summary>
     public Action<string>? CopyToClipboard { get; init; }
+    public Func<string>? ReadClipboard { get; init; }
 }

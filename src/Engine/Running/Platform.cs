@@ -50,6 +50,9 @@ public static class Platform
         App.Current.Options.OpenLink?.Invoke(link);
     }
 
+    /// <summary>The text on the system clipboard; empty when there is none or no clipboard.</summary>
+    public static string ReadClipboard() => App.Current.Options.ReadClipboard?.Invoke() ?? "";
+
     public static void CopyToClipboard(string text)
     {
         if (App.Current.Options.CopyToClipboard is { } copy)

@@ -21,6 +21,35 @@ public static class Json
 
     private static readonly JsonSerializerOptions indented = new(compact) { WriteIndented = true, NewLine = "\n" };
 
+    /// <summary>
+    /// Works out on another thread, in this order, how records of these types are read and written, which the first reading
+    /// of a type otherwise does by reflection on the thread that reads it, and reads a sample of each, which compiles the code
+    /// that reads it. The records are taken, and their samples made, on the other thread, and what is read there is thrown
+    /// away. A type or sample that cannot be read fails where it is read.
+    /// </summary>
+    public static Task Prepare(IEnumerable<(Type Type, string? Sample)> records)
+    {
+        // Only options that no longer change keep what they work out.
+        compact.MakeReadOnly();
+        return Task.Run(() =>
+        {
+            foreach (var (type, sample) in records)
+            {
+                try
+                {
+                    compact.GetTypeInfo(type);
+                    if (!string.IsNullOrWhiteSpace(sample))
+                        JsonSerializer.Deserialize(sample, type, compact);
+                }
+                catch (Exception exception) when (exception is NotSupportedException or InvalidOperationException
+                                                      or JsonException or ArgumentException)
+                {
+                    // Reading it where it is needed says what is wrong.
+                }
+            }
+        });
+    }
+
     public static string Write(object record, bool pretty = false) =>
         JsonSerializer.Serialize(record, record.GetType(), pretty ? indented : compact);
 

@@ -12,10 +12,14 @@ public sealed class Line : Renderer
     public override void Draw(DrawList list, in Matrix3x2 localToScreen)
     {
         for (var i = 1; i < Points.Count; i++)
-        {
-            var step = Points[i] - Points[i - 1];
-            var along = Matrix3x2.CreateRotation(MathF.Atan2(step.Y, step.X)) * Matrix3x2.CreateTranslation(Points[i - 1]);
-            list.Add(Picture.White, along * localToScreen, new Rect(0, -Width / 2, step.Length(), Width), Color);
-        }
+            DrawSegment(list, localToScreen, Points[i - 1], Points[i], Width, Color);
+    }
+
+    /// <summary>One straight piece from one point to another, in the units that the matrix maps to the screen.</summary>
+    public static void DrawSegment(DrawList list, in Matrix3x2 localToScreen, Vector2 from, Vector2 to, float width, Color color)
+    {
+        var step = to - from;
+        var along = Matrix3x2.CreateRotation(MathF.Atan2(step.Y, step.X)) * Matrix3x2.CreateTranslation(from);
+        list.Add(Picture.White, along * localToScreen, new Rect(0, -width / 2, step.Length(), width), color);
     }
 }

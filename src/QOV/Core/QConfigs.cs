@@ -233,9 +233,11 @@ public sealed class ConfigsModel
 /// <summary>Reads a configuration asset: a JSON document whose "class" member names its class, and whose other members are its fields.</summary>
 public static class ConfigAssets
 {
+    // Only an assembly that knows the framework can define a configuration class, so the runtime's and the server's many
+    // assemblies are not searched type by type.
     private static readonly Lazy<Dictionary<string, Type>> classes = new(() =>
         AppDomain.CurrentDomain.GetAssemblies()
-            .Where(assembly => !assembly.IsDynamic)
+            .Where(assembly => !assembly.IsDynamic && KnowsTheFramework(assembly))
             .SelectMany(assembly =>
             {
                 try
@@ -250,6 +252,16 @@ public static class ConfigAssets
             .Where(type => type is { IsAbstract: false, IsClass: true } && typeof(AbstractConfig).IsAssignableFrom(type))
             .GroupBy(type => type.Name)
             .ToDictionary(group => group.Key, group => group.First()));
+
+    private static bool KnowsTheFramework(System.Reflection.Assembly assembly)
+    {
+        var framework = typeof(AbstractConfig).Assembly;
+        return assembly == framework
+               || assembly.GetReferencedAssemblies().Any(name => name.Name == framework.GetName().Name);
+    }
+
+    /// <summary>Finds the configuration classes on another thread, before the first asset is read.</summary>
+    public static void Prepare() => Task.Run(() => classes.Value);
 
     /// <summary>The asset, or null when the file is missing, names no known class or cannot be read.</summary>
     public static AbstractConfig? Load(string contentPath)

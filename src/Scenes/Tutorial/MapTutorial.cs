@@ -49,6 +49,8 @@ public static class MapTutorial
         screen.Follow(controller);
         controller.onStepStart.Add(_ => controller.RecordStepTag());
         controller.onStepStart.Add(_ => helper.RequestSave());
+        TutorialAnalytics.Bind(controller);
+        TutorialAnalytics.BindCompletion(node, tutorial.m_MainMapTutorialTag);
         return controller;
     }
 

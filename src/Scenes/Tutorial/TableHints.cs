@@ -1,18 +1,51 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The table's hints: on the first levels, an arrow over a card that could be played while the player waits.</summary>
+/// <summary>
+/// The table's hints: on the first levels, an arrow over a card that could be played while the player waits; the first time
+/// the moves run out, the hand on the extra cards; on level 4, the hand on undo; and on the first level of each special card,
+/// a cloud on the card that says what it does.
+/// </summary>
 public static class TableHints
 {
     private const float PlayableCardDelay = 8;
     private const int ArrowLevels = 10;
     private const float ArrowAboveCard = 110;
 
+    /// <summary>The offer of extra cards pops in after a moment; the hand follows it.</summary>
+    private const float ExtraCardsDelay = 1.2f;
+
+    private const int UndoLevel = 3;
+
+    /// <summary>Undo is offered as a move is made; the hand comes once the move's own events are done.</summary>
+    private const float UndoDelay = 0.4f;
+
+    /// <summary>The cards settle after the opening before a cloud points at one.</summary>
+    private const float ModifierDelay = 0.6f;
+
+    /// <summary>The first level of each special card, and what its cloud says.</summary>
+    private static readonly (ModifierCardFinder.CardModifier Kind, int Level, string Term)[] modifiers =
+    [
+        (ModifierCardFinder.CardModifier.BlockedCards, 12, "Tutorial/HINT_LEAVES"),
+        (ModifierCardFinder.CardModifier.Lock, 17, "Tutorial/HINT_LOCK"),
+        (ModifierCardFinder.CardModifier.LimitedMoves, 24, "Tutorial/HINT_BOMB"),
+        (ModifierCardFinder.CardModifier.Grandfather, 48, "Tutorial/HINT_FOSSIL"),
+        (ModifierCardFinder.CardModifier.ChameleonCards, 65, "Tutorial/HINT_CHAMELEON"),
+        (ModifierCardFinder.CardModifier.WebCards, 73, "Tutorial/HINT_WEB"),
+    ];
+
     public static void Add(CardTable table)
     {
-        var (shared, moves) = (table.Shared, table.Shared.Moves);
         var node = table.Root.AddChild("Hints");
         var runner = node.Add(new HintRunner());
-        var arrow = new Hint
+        List<Hint> hints = [PlayableCard(table, runner), ExtraCards(table, runner), Undo(table, runner)];
+        hints.AddRange(modifiers.Select(modifier => Modifier(table, node, runner, modifier.Kind, modifier.Level, modifier.Term)));
+        node.Add(new HintController { m_Hints = hints });
+    }
+
+    private static Hint PlayableCard(CardTable table, Component runner)
+    {
+        var (shared, moves) = (table.Shared, table.Shared.Moves);
+        return new Hint
         {
             m_CurrentLevelID = shared.Progress.currentLevelID,
             m_CurrentLevelStarScore = shared.Progress.currentLevelStarScore,
@@ -29,13 +62,79 @@ public static class TableHints
                 },
             ],
             m_OnTrigger = shared.Monitors.m_OnPlayableCardFound,
-            m_OffTriggers = [.. moves.TableauCardMoved, .. moves.StockCardMoved, moves.onBoughtWildCardCreated],
+            m_OffTriggers = Moves(moves),
             m_ActiveOnLevels = [.. Enumerable.Range(0, ArrowLevels)],
             m_OnlyOnTheFirstRun = true,
             m_DelayInSeconds = new FloatVariable(PlayableCardDelay),
         };
-        node.Add(new HintController { m_Hints = [arrow] });
     }
+
+    /// <summary>Once in a game, for a player who began it with this hint still to come.</summary>
+    private static Hint ExtraCards(CardTable table, Component runner)
+    {
+        var (shared, tutorial) = (table.Shared, table.Shared.Tutorial);
+        var offered = table.Root.GetInChildren<HelpAvailability>(includeInactive: true)!.canBuyCards;
+        var hint = new Hint
+        {
+            m_CurrentLevelID = shared.Progress.currentLevelID,
+            m_CurrentLevelStarScore = shared.Progress.currentLevelStarScore,
+            m_Components = [HintLook.Hand(runner, "extra-cards"), HintLook.Cloud(runner, "extra-cards", "Tutorial/HINT_EXTRA_CARDS")],
+            m_OnTrigger = offered,
+            m_OffTriggers = [.. Moves(shared.Moves), shared.TablePurchases.additionalCardsBoughtCounter],
+            m_ShowConditions =
+            [
+                Hint.When(offered), Hint.When(tutorial.eligibleForAdditionalCardsTutorial),
+                Hint.When(tutorial.additionalCardsTutorialSeen, inverted: true),
+            ],
+            m_ActiveAlways = true,
+            m_DelayInSeconds = new FloatVariable(ExtraCardsDelay),
+        };
+        hint.m_OnHintShown.Add(tutorial.additionalCardsTutorialSeen.SetTrue);
+        return hint;
+    }
+
+    private static Hint Undo(CardTable table, Component runner)
+    {
+        var (shared, tutorial) = (table.Shared, table.Shared.Tutorial);
+        var hint = new Hint
+        {
+            m_CurrentLevelID = shared.Progress.currentLevelID,
+            m_CurrentLevelStarScore = shared.Progress.currentLevelStarScore,
+            m_Components = [HintLook.Hand(runner, "undo"), HintLook.Cloud(runner, "undo", "Tutorial/HINT_UNDO")],
+            m_OnTrigger = shared.Undo.onUndoPossible,
+            m_OffTriggers = [.. Moves(shared.Moves), shared.Undo.undoPerformedCounter],
+            m_ShowConditions = [Hint.When(tutorial.undoHintSeen, inverted: true)],
+            m_ActiveOnLevels = [UndoLevel],
+            m_OnlyOnTheFirstRun = true,
+            m_DelayInSeconds = new FloatVariable(UndoDelay),
+        };
+        hint.m_OnHintShown.Add(tutorial.undoHintSeen.SetTrue);
+        return hint;
+    }
+
+    /// <summary>The table names the first card of the kind once play begins; the cloud stands on it until the next move.</summary>
+    private static Hint Modifier(
+        CardTable table, Node node, Component runner, ModifierCardFinder.CardModifier kind, int level, string term)
+    {
+        var shared = table.Shared;
+        var found = shared.SpecialCards.m_OnCardWithModifierFoundEventMap[kind];
+        int? card = null;
+        found.Bind(node, model => card = model.cardId);
+        return new Hint
+        {
+            m_CurrentLevelID = shared.Progress.currentLevelID,
+            m_CurrentLevelStarScore = shared.Progress.currentLevelStarScore,
+            m_Components = [HintLook.Cloud(runner, HintLook.Card(() => card), term)],
+            m_OnTrigger = found,
+            m_OffTriggers = Moves(shared.Moves),
+            m_ActiveOnLevels = [level],
+            m_OnlyOnTheFirstRun = true,
+            m_DelayInSeconds = new FloatVariable(ModifierDelay),
+        };
+    }
+
+    private static GameEventBase[] Moves(MoveEvents moves) =>
+        [.. moves.TableauCardMoved, .. moves.StockCardMoved, moves.onBoughtWildCardCreated];
 
     private static Node AddArrow(Node canvas)
     {
@@ -46,7 +145,4 @@ public static class TableHints
             .SetEase(Ease.InOutSine).SetLoops(-1, LoopKind.Yoyo).Ambient();
         return arrow;
     }
-
-    /// <summary>Runs the hints' waits; it lives with the table.</summary>
-    private sealed class HintRunner : Component;
 }

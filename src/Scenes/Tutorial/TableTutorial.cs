@@ -50,6 +50,7 @@ public sealed class TableTutorial
             currentScene = SceneNames.CardTable,
         });
         Screen.Follow(controller);
+        TutorialAnalytics.Bind(controller);
         TableHints.Add(table);
         table.onPlayBegins.Add(tutorial.onTablePlayBegins.Raise);
         BindStreakPause(table);

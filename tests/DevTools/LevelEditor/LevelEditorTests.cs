@@ -128,4 +128,37 @@ public sealed class LevelEditorTests : IDisposable
     [InlineData(0, 0)]
     public void ARotationSnapsToWholeStepsAndKeepsOneThatLiesOnAStep(float angle, float turn) =>
         Assert.Equal(turn, DragSnapping.ToRotationStep(angle, 15));
+
+    [Fact]
+    public void GuideLinesShowTheGridInMoveModeAndTheRotationRaysAroundTheSelectedCard()
+    {
+        var (move, rotate) = (true, true);
+        Vector3? selected = null;
+        var grid = new Grid
+        {
+            m_MoveMode = () => move,
+            m_RotateMode = () => rotate,
+            m_GridSideLength = new FloatVariable(0),
+            m_RotationStepInDegrees = new FloatVariable(90),
+            m_CurrentlySelectedCardObject = () => selected,
+            m_LeftBorderX = -1,
+            m_RightBorderX = 2,
+            m_TopBorderY = 1,
+            m_BottomBorderY = -1,
+            m_MinGridSideLength = 0.5f,
+        };
+
+        // A step below its bound is raised to it: 7 lines across at -1 to 2, 5 down at -1 to 1.
+        Assert.Equal(12, grid.Segments().Count());
+        Assert.Equal(0.5f, grid.m_GridSideLength.Value);
+        Assert.Contains((new Vector2(2, 1), new Vector2(2, -1)), grid.Segments());
+
+        move = false;
+        Assert.Empty(grid.Segments());
+        selected = new Vector3(1, 1, 0);
+        var rays = grid.Segments().ToList();
+        Assert.Equal(5, rays.Count);
+        Assert.All(rays, ray => Assert.Equal(3, Vector2.Distance(ray.From, ray.To), 3));
+        Assert.Equal(new Vector2(1, 4), rays[0].To);
+    }
 }

@@ -45,6 +45,7 @@ public sealed class IslandBuilder(Landscape land)
         numberOfChests = rewardLevels.Length,
         numberOfSegments = (road.Levels.Length + LevelsPerSegment - 1) / LevelsPerSegment,
         levelsThatUnlockMapRewards = rewardLevels,
+        levelsThatUnlockRespectiveChapters = [.. recipe.Chapters.Select(chapter => chapter.Unlock)],
     };
 
     public IslandConfig Config()
@@ -127,6 +128,9 @@ public sealed class IslandBuilder(Landscape land)
         Element(IslandElementType.IslandName, recipe.PictureName("name-sign"), NameSign),
         Element(IslandElementType.Interior, recipe.PictureName("exterior"), road.Building),
         Element(IslandElementType.InteriorSignpost, "map/interior-sign", road.Building + interiorSignOffset, InteriorSignSize),
+        .. recipe.Chapters.Select(chapter =>
+            Element(IslandElementType.Chapter, "map/chapter-button", road.At(chapter.Level) with { Y = chapter.Y })
+                with { UnlockLevel = chapter.Unlock }),
     ];
 
     private string AnimalPicture(IslandRecipe.Placing animal) => $"{recipe.PictureName("animals")}/{animal.Picture}";

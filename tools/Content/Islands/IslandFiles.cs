@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Vovodediz.DevTools.IslandEditor;
 
 namespace Quillmoor.Content;
 
@@ -17,7 +18,8 @@ public static class IslandFiles
     /// <summary>Each file's text by its path within the content folder.</summary>
     public static Dictionary<string, string> Make()
     {
-        var lands = ContentFolder.List("islands", ".json").Select(IslandRecipe.Read).OrderBy(recipe => recipe.Tag)
+        var lands = ContentFolder.List("islands", ".json").Where(name => !name.EndsWith(IslandEdits.Suffix, StringComparison.Ordinal))
+            .Select(IslandRecipe.Read).OrderBy(recipe => recipe.Tag)
             .Select(recipe => new Landscape(recipe)).ToList();
         var files = lands.SelectMany(land => new GroundPainter(land).Paint())
             .ToDictionary(art => $"art/{art.Picture}.svg", art => art.Svg);
@@ -29,10 +31,10 @@ public static class IslandFiles
         var loader = new WorldManager(new IslandValues()) { m_EventMap = [] };
         foreach (var land in lands)
         {
-            var (tag, config) = (land.Recipe.Tag, ElementPerLine(new IslandBuilder(land).Config()));
+            var (tag, config) = (land.Recipe.Tag, IslandConfigFile.Text(Edited(land.Recipe, new IslandBuilder(land).Config())));
             files[$"resources/{loader.ConfigPath(tag).Replace('\\', '/')}.json"] = config;
             if (manifest.GetBundlePaths(tag) is [var path])
-                files[IslandBundle.ContentPath(path)] = $"{{\"{IslandBundle.ConfigPrefix}{land.Recipe.Name}\":\n{config}}}\n";
+                files[IslandBundle.ContentPath(path)] = IslandConfigFile.BundleText(land.Recipe.Name, config);
         }
 
         var table = new IslandMetaDatabase.Table { m_MetaData = [.. lands.Select(land => new IslandBuilder(land).MetaRecord())] };
@@ -41,8 +43,14 @@ public static class IslandFiles
         return files;
     }
 
-    private static string ElementPerLine(IslandConfig config) =>
-        Json.Write(config).Replace("{\"m_ObjectTemplate\"", "\n{\"m_ObjectTemplate\"") + "\n";
+    /// <summary>The configuration with what the island editor changed of it laid over, when it changed anything.</summary>
+    private static IslandConfig Edited(IslandRecipe recipe, IslandConfig config)
+    {
+        if (Json.Parse<IslandEdits>(ContentFolder.ReadText($"islands/{recipe.Name}{IslandEdits.Suffix}.json")) is { } edits)
+            edits.ApplyTo(config);
+
+        return config;
+    }
 
     private static void Write(DirectoryInfo content)
     {

@@ -38,6 +38,9 @@ public sealed record IslandRecipe
     public required Placing[] Animals { get; init; }
     public required Placing[] Landmarks { get; init; }
 
+    /// <summary>The island's chapter buttons, in chapter order: where each stands and the island's level that shows it.</summary>
+    public ChapterPlace[] Chapters { get; init; } = [];
+
     /// <summary>Earlier ones get the room first, so the big things lead.</summary>
     public required Scattering[] Scatter { get; init; }
 
@@ -55,6 +58,9 @@ public sealed record IslandRecipe
     /// <summary>One picture at a place of the author's choice.</summary>
     /// <param name="Lift">Raises it without changing what it stands in front of, as for the sails of a mill.</param>
     public sealed record Placing(string Picture, float Level, float Y, float Size = 1, float Lift = 0);
+
+    /// <summary>A chapter button, shown from the island's level <paramref name="Unlock"/> (counted from 0) on.</summary>
+    public sealed record ChapterPlace(float Level, float Y, int Unlock);
 
     /// <summary>Up to so many of these pictures, wherever there is room for them.</summary>
     public sealed record Scattering(string[] Pictures, int Count, Surface On = Surface.Land)

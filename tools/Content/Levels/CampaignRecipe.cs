@@ -22,6 +22,9 @@ public sealed class CampaignRecipe(string root, IReadOnlyList<LevelRecipe> level
         var levels = Phrase.Lines(Text("campaign.txt"))
             .Select(line => LevelRecipe.Read(line, layouts))
             .Select(level => level with { Tuning = tunings.GetValueOrDefault(level.Number, level.Tuning) })
+            .Select(level => PlainLevel.Read(root, LevelFolder, NameOf(level)) is { } plain
+                ? level with { Tuning = level.Tuning with { Stock = plain.stockCardNumber } }
+                : level)
             .ToList();
         if (levels.Where((level, index) => level.Id != index).FirstOrDefault() is { } misplaced)
             throw new InvalidDataException($"{misplaced} is out of sequence.");
@@ -41,7 +44,7 @@ public sealed class CampaignRecipe(string root, IReadOnlyList<LevelRecipe> level
         foreach (var level in levels)
         {
             // Not every machine packs the same text into the same bytes, so it is the unpacked texts that are compared.
-            var name = $"{Prefix}{level.Id}";
+            var name = NameOf(level);
             var path = Path.GetFullPath(Path.Combine(root, LevelFolder, $"{name}.txt"));
             var json = PlainLevel.Find(root, LevelFolder, name) ?? LevelFile.Write(level.Build(), useCompression: false);
             if (!stale.Remove(path) || GZip.Decompress(File.ReadAllText(path)) != json)
@@ -69,10 +72,16 @@ public sealed class CampaignRecipe(string root, IReadOnlyList<LevelRecipe> level
         return stale.Count;
     }
 
-    /// <summary>Puts the tuned levels in the place of their namesakes, in the recipes as well.</summary>
+    /// <summary>
+    /// Puts the tuned levels in the place of their namesakes, in the recipes as well, and in the plain file of a level that
+    /// has one, since that file's stock is the one that counts.
+    /// </summary>
     public CampaignRecipe Adopt(IEnumerable<LevelRecipe> tuned)
     {
         var all = tuned.UnionBy(levels, level => level.Number).OrderBy(level => level.Number).ToList();
+        foreach (var level in tuned)
+            PlainLevel.WriteStock(root, LevelFolder, NameOf(level), level.Tuning.Stock);
+
         var lines = all.Select(level => level.Tuning.Write(level.Number)).Prepend(TuningHead);
         File.WriteAllText(Path.Combine(root, RecipeFolder, TuningFile), string.Join('\n', lines) + '\n');
         return new CampaignRecipe(root, all);
@@ -87,11 +96,13 @@ public sealed class CampaignRecipe(string root, IReadOnlyList<LevelRecipe> level
         m_LevelFolderPath = ResourceFolder,
         m_MetaData =
         [
-            .. levels.Select(level => PlainLevel.Read(root, LevelFolder, $"{Prefix}{level.Id}") is { } plain
+            .. levels.Select(level => PlainLevel.Read(root, LevelFolder, NameOf(level)) is { } plain
                 ? Entry(level.Id, plain.stockCardNumber, plain.cardData.Count)
                 : Entry(level.Id, level.Tuning.Stock, level.Layout.Places.Count)),
         ],
     };
+
+    private static string NameOf(LevelRecipe level) => $"{Prefix}{level.Id}";
 
     private static LevelMetaDatabase.LevelMetaData Entry(int id, int stock, int tableau) =>
         new() { levelID = id, stockCardAmount = stock, tableauCardAmount = tableau };

@@ -116,6 +116,13 @@ public sealed class ChapterRecipe(string root, IReadOnlyList<ChapterRecipe.Level
             changed++;
         }
 
+        foreach (var (path, picture) in RoadPictures().Where(picture => ReadOrEmpty(picture.Path) != picture.Svg))
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, picture);
+            changed++;
+        }
+
         return changed + stale.Count;
     }
 
@@ -130,6 +137,7 @@ public sealed class ChapterRecipe(string root, IReadOnlyList<ChapterRecipe.Level
             .Select(file => file.Path)
             .ToList();
         stale.AddRange(Documents().Where(document => document.IsChanged).Select(document => document.Path));
+        stale.AddRange(RoadPictures().Where(picture => ReadOrEmpty(picture.Path) != picture.Svg).Select(picture => picture.Path));
         return stale;
     }
 
@@ -176,14 +184,22 @@ public sealed class ChapterRecipe(string root, IReadOnlyList<ChapterRecipe.Level
             template = new
             {
                 type = (int)shape.Id,
-                nodesTemplateHolder = new { template = new { nodes = Road(shape.Id, shape.Levels, shape.ChestsAfter) } },
+                nodesTemplateHolder = new
+                {
+                    template = new
+                    {
+                        nodes = RoadNodes(shape.Id, shape.Levels, shape.ChestsAfter)
+                            .Select(node => new { levelType = (int)node.Kind, point = new { x = node.X, y = node.Y } }),
+                    },
+                },
             },
         }),
         chapters = track.Select(id => (int)id),
     };
 
     /// <summary>A road that winds across three rows; the middle shape runs the other way round.</summary>
-    private static IEnumerable<object> Road(RoadData.TemplateId id, int levelCount, int[] chestsAfter)
+    private static List<(RoadData.NodeInnerData.LevelType Kind, int X, int Y)> RoadNodes(
+        RoadData.TemplateId id, int levelCount, int[] chestsAfter)
     {
         var kinds = new List<RoadData.NodeInnerData.LevelType>();
         for (var level = 1; level <= levelCount; level++)
@@ -206,9 +222,16 @@ public sealed class ChapterRecipe(string root, IReadOnlyList<ChapterRecipe.Level
             if (id == RoadData.TemplateId.Second)
                 y = -y;
 
-            return new { levelType = (int)kind, point = new { x, y } };
-        });
+            return (kind, x, y);
+        }).ToList();
     }
+
+    private static string ReadOrEmpty(string path) => File.Exists(path) ? File.ReadAllText(path) : "";
+
+    /// <summary>The picture behind each road: its ground, and a path through its nodes.</summary>
+    private IEnumerable<(string Path, string Svg)> RoadPictures() => templates.Select(shape =>
+        (Path.Combine(root, "content/art/islands/chapters", $"road-{(int)shape.Id + 1}.svg"),
+            RoadPicture.Draw(shape.Id, RoadNodes(shape.Id, shape.Levels, shape.ChestsAfter))));
 
     private static ChallengeData Challenge(string clause)
     {

@@ -23,9 +23,9 @@ public static class PlayerSeeds
         new("bo", "Bo", "Stahl", Won: 2, Island: 0),
         new("cleo", "Cléo", "Martin", Won: 2, Island: 0),
         new("dara", "Dara", "Quinn", Won: 7, Island: 0),
-        new("emil", "Emil", "Falk", Won: 36, Island: 1, HasVisited: true),
+        new("emil", "Emil", "Falk", Won: 36, Island: 1, HasVisited: true, ChapterLevels: 2),
         new("farah", "Farah", "Nadi", Won: 52, Island: 1),
-        new("gus", "Gus", "Petit", Won: 75, Island: 2, HasVisited: true),
+        new("gus", "Gus", "Petit", Won: 75, Island: 2, HasVisited: true, ChapterLevels: 12),
         new("hana", "Hana", "Sato", Won: 98, Island: 3),
         new("ivo", "Ivo", "Kranz", Won: 121, Island: 4, SmallPicture: true),
         new("jules", "Jules", "Garnier", Won: 130, Island: 4),
@@ -87,7 +87,23 @@ public static class PlayerSeeds
         var data = Json.Parse<GameData>(game.GetPreference("Save")!)!;
         data.furthestVisitedIsland = seed.HasVisited ? seed.Island : Math.Max(0, seed.Island - 1);
         data.playerCreditAmount = 500 + seed.Won * 37;
+        PlayChapters(data, seed.ChapterLevels);
         return (Json.Write(data), Json.Write(new PublicSave(data)));
+    }
+
+    /// <summary>Wins the first chapter levels with two stars each.</summary>
+    private static void PlayChapters(GameData data, int won)
+    {
+        if (won == 0)
+            return;
+
+        var track = ChaptersDatabase.Load();
+        data.chapterStarScores =
+        [
+            .. Enumerable.Range(0, track.ChapterCount).Select(chapter => Enumerable.Range(0, track.GetLevelAmount(chapter))
+                .Select(level => track.GetStartingLevelIndex(chapter) + level < won ? 2 : 0).ToArray()),
+        ];
+        data.furthestUnlockedChapterLevel = won;
     }
 
     private static readonly string[][] Palettes =
@@ -131,5 +147,5 @@ public static class PlayerSeeds
     }
 
     private sealed record Seed(string Id, string FirstName, string LastName, int Won, int Island, bool IsMain = false,
-        bool HasVisited = false, bool SmallPicture = false);
+        bool HasVisited = false, bool SmallPicture = false, int ChapterLevels = 0);
 }

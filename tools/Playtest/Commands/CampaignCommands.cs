@@ -6,6 +6,11 @@ public static class CampaignCommands
     [Command("reach")]
     public static Campaign Reach(this GameDriver game, int number) => new CampaignBot(game).Reach(number);
 
+    /// <summary>Plays on to level <paramref name="number"/>, buying nothing or, as a spender, what helps with coins.</summary>
+    [Command("economy")]
+    public static EconomyRun Economy(this GameDriver game, int number, string buyer = "none") =>
+        new EconomyBot(game, spends: buyer == "spender").Run(number);
+
     [Command("monkey")]
     public static MonkeyReport Monkey(this GameDriver game, int actions)
     {

@@ -19,7 +19,9 @@ internal static class WindowCommands
     {
         var window = game.Window;
         WarmUp(window, game.Draw);
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var run = Measure(game, count);
+        var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / count;
         var (drawCalls, memoryMb, coverage) = (window.Painter.DrawCalls, MemoryMb, window.Painter.Coverage);
         return new
         {
@@ -32,7 +34,9 @@ internal static class WindowCommands
             solidScreens = Math.Round(coverage.Solid, 2),
             blendedScreens = Math.Round(coverage.Blended, 2),
             memoryMb,
-            floorMs = Floor(window, Math.Min(count, 120)),
+            floorMs = Floor(window, Math.Min(count, 120), out var floorCpuMs),
+            cpuMs = Math.Round(cpuMs, 2),
+            floorCpuMs = Math.Round(floorCpuMs, 2),
         };
     }
 
@@ -68,7 +72,7 @@ internal static class WindowCommands
     }
 
     /// <summary>What this machine needs for the least that a card game could draw: a backdrop and some cards.</summary>
-    private static double Floor(GameWindow window, int count)
+    private static double Floor(GameWindow window, int count, out double cpuMs)
     {
         var list = new DrawList();
         list.Reset();
@@ -80,8 +84,11 @@ internal static class WindowCommands
             list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(card, centre), Color.White);
         }
 
+        // The floor is what drawing these pictures costs, so nothing of it is kept from frame to frame.
+        window.Painter.KeepsStillLayers = false;
         WarmUp(window, () => list);
         var times = new double[count];
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         foreach (ref var time in times.AsSpan())
         {
             var start = Stopwatch.GetTimestamp();
@@ -89,6 +96,8 @@ internal static class WindowCommands
             time = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
 
+        cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / count;
+        window.Painter.KeepsStillLayers = true;
         return Percentile(times, 0.5);
     }
 

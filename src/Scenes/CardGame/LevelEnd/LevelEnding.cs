@@ -131,9 +131,18 @@ public static class LevelEnding
         end.levelUsesLives.Getter = () => lives.LevelUsesLives;
         end.quittingCostsLife.Getter = () => lives.QuittingCostsLife;
 
+        var types = shared.LevelTypes;
+        var lossOffer = node.Add(new DontGiveUpOfferController
+        {
+            currentLevel = types.loadedLevelId,
+            rewardsVariable = shared.Offers.lossOfferRewards,
+            isSagaLevel = () => types.currentLevelType.Value == types.sagaLevelType,
+            onShowStandardLossPopup = { popups.OpenLossPopup },
+            onShowOfferLossPopup = { () => Popups.Show(LevelLossOfferPopup.Name) },
+        });
         var loss = node.Add(new GameEventListener(end.loseLevelRequest)
         {
-            response = { lives.EvaluateOnEndGame, endgame.CalculateRewardsOnLoss, popups.OpenLossPopup },
+            response = { lives.EvaluateOnEndGame, endgame.CalculateRewardsOnLoss, lossOffer.Evaluate },
         });
         loss.response.Add(loss.DestroyNow);
         end.onLossPopupMapButtonClick.Bind(endgame, () => endgame.OnLossToMap());

@@ -92,6 +92,9 @@ public static class DeveloperConsole
 
         var coins = tools.Add(new CreditSetter(shared.Wallet) { m_TransactionValue = new IntVariable() });
         coins.m_OnTransactionValueCalculated.Add(() => shared.Wallet.creditRequest.Raise(CoinChange(coins.m_TransactionValue.Value)));
+        var hardLevels = tools.AddChild("HardLevelsTest");
+        hardLevels.Add(new HardLevelsTest());
+        hardLevels.Add(new Loadable(shared.Load.m_OnGameLoaded));
         var results = tools.Add(new DebugLevelResultGenerator(shared.Results, tools.Add(new MySceneManager())));
 
         return new CommandLineDB
@@ -113,6 +116,12 @@ public static class DeveloperConsole
                     onExecute: () => options.m_View.Show(), ok: "Developer options open."),
                 Command("camera", "On the map: tunes the camera's feel.", onExecute: () => OnTheMap(camera.Init), ok: "Camera tuning open."),
                 Command("editor", "Opens the level editor.", onExecute: () => SceneLoader.Load(LevelEditorScene.Name), ok: "Level editor open."),
+                Command("islandeditor", "Opens the island editor on an island.",
+                    Parameter("", "the island, such as egypt", (string island) => OpenIslandEditor(island)),
+                    ok: "Island editor open.", failed: "Type: islandeditor ISLAND"),
+                Command("stand", $"Opens a stand that shows one feature alone: {string.Join(", ", StandScene.Stands)}.",
+                    Parameter("", "the stand's name", (string stand) => OpenStand(stand)),
+                    ok: "Stand open.", failed: "Type: stand NAME"),
                 Command("compresslevels", "Packs the plain level files of the checkout into the levels that the game reads.",
                     onExecute: CompressLevels, ok: "Levels compressed."),
                 Command("wipe", "Replaces the save by a new game's, here and in the cloud.",
@@ -132,6 +141,22 @@ public static class DeveloperConsole
             throw new InvalidOperationException("This works on the map only.");
 
         action();
+    }
+
+    private static void OpenIslandEditor(string island)
+    {
+        if (IslandEditorScene.Find(island) is not { } tag)
+            throw new ArgumentException($"There is no island \"{island}\".");
+
+        SceneLoader.Load(IslandEditorScene.NameFor(tag));
+    }
+
+    private static void OpenStand(string stand)
+    {
+        if (!StandScene.Stands.Contains(stand.ToLowerInvariant()))
+            throw new ArgumentException($"There is no stand \"{stand}\"; there are {string.Join(", ", StandScene.Stands)}.");
+
+        SceneLoader.Load(StandScene.NameFor(stand.ToLowerInvariant()));
     }
 
     private static void CompressLevels()

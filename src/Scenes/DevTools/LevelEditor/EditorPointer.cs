@@ -17,6 +17,7 @@ public sealed class EditorPointer : Component
     public required FloatVariable GridStep { get; init; }
     public required FloatVariable RotationStep { get; init; }
     public required BoolVariable SnapToGrid { get; init; }
+    public required BoolVariable SnapRotation { get; init; }
     public required Vector3 StartPosition { get; init; }
 
     public CardModel? Selected { get; private set; }
@@ -115,6 +116,10 @@ public sealed class EditorPointer : Component
         var snapping = Keyboard.IsLeftControlHeld;
         if (rotating)
         {
+            // Snapping with no mode that can snap leaves the card where it is.
+            if (snapping && !SnapRotation.Value)
+                return;
+
             var angle = DragSnapping.AngleFromUp(card.Position.AsVector2(), point);
             var turn = snapping ? DragSnapping.ToRotationStep(angle, RotationStep.Value) : -angle;
             card.EulerAngles = card.EulerAngles with { Z = turn };

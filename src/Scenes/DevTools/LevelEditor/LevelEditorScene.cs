@@ -1,5 +1,6 @@
 using Vovodediz.CardGame;
 using Vovodediz.DevTools.LevelEditor;
+using Vovodediz.WorldMap;
 
 namespace Quillmoor.Scenes;
 
@@ -23,7 +24,8 @@ public static class LevelEditorScene
         if (!Platform.IsDebugBuild)
             return;
 
-        SceneLoader.Register(Name, root => Build(root, shared));
+        var balance = new TestPlayBalance(shared.Wallet.playerCredits, shared.Save.m_OnSaveRequest);
+        SceneLoader.Register(Name, root => Build(root, shared, balance));
         SceneLoader.Requested.BindAlways(SceneLoader.Kept, name =>
         {
             if (name == SceneNames.WorldMap && SceneLoader.CurrentName == SceneNames.CardTable && IsTesting(shared))
@@ -31,9 +33,12 @@ public static class LevelEditorScene
         });
     }
 
-    public static void Build(Node root, SharedValues shared)
+    public static void Build(Node root, SharedValues shared, TestPlayBalance balance)
     {
         var returning = IsTesting(shared);
+        if (returning)
+            balance.Restore();
+
         shared.LevelTypes.currentLevelType.Value = shared.LevelTypes.sagaLevelType;
         shared.Results.returningFromLevel.SetFalse();
 
@@ -51,10 +56,21 @@ public static class LevelEditorScene
         handle.Add(new Sprite("cards/spark") { Size = new Vector2(0.5f, 0.5f) });
         handle.Add(new Collider(new Vector2(0.5f, 0.5f)) { TargetName = () => "handle" });
 
+        var guides = new GuideSettings();
+        var grid = root.AddChild("Grid").Add(new Grid
+        {
+            SortingOrder = -50,
+            m_MoveMode = () => guides.moveMode.Value,
+            m_RotateMode = () => guides.rotateMode.Value,
+            m_GridSideLength = guides.gridStep,
+            m_RotationStepInDegrees = guides.rotationStep,
+            m_CurrentlySelectedCardObject = () => null,
+        });
+
         var screen = root.AddInterface();
-        var trash = screen.AddImage("dev/console-field", 260, 180).At(Anchor.BottomLeft, 160, 200);
+        var trash = screen.AddImage("dev/console-field", 260, 100).At(Anchor.BottomLeft, 160, 110);
         trash.AddLabel("Trash", Text, 220, 60);
-        var frame = trash.AddImage("cards/glow", 280, 220);
+        var frame = trash.AddImage("cards/glow", 290, 140);
         var pointer = root.Add(new EditorPointer
         {
             Camera = camera,
@@ -62,15 +78,20 @@ public static class LevelEditorScene
             Handle = handle,
             TrashCan = trash.Rect,
             TrashFrame = frame,
-            GridStep = new FloatVariable(0.5f),
-            RotationStep = new FloatVariable(15),
-            SnapToGrid = new BoolVariable(true),
+            GridStep = guides.gridStep,
+            RotationStep = guides.rotationStep,
+            SnapToGrid = guides.moveMode,
+            SnapRotation = guides.rotateMode,
             StartPosition = new Vector3(0, 3, 0),
         });
+        grid.m_CurrentlySelectedCardObject = () => pointer.Selected?.Position;
+        var fit = new EditorCameraFit(camera, manager, CameraDistance);
+        data.onLevelDataLoaded.Add(_ => fit.Fit());
 
-        AddFileBar(screen, data, pointer, shared);
-        AddLevelPanel(screen, data, pointer);
+        AddLevelPanel(screen, data, pointer, guides, grid);
         AddCardPanel(screen, pointer);
+        var compression = AddFileBar(screen, data, pointer, shared, balance);
+        compression.Does(TextCompressionPreviewPopup.Build(screen).Show);
         var status = screen.AddLabel("", Text.Left, 1300, 50).At(Anchor.Bottom, 0, 40);
         root.Add(new StatusLine(status, pointer));
 
@@ -89,9 +110,10 @@ public static class LevelEditorScene
         });
     }
 
-    private static void AddFileBar(RectNode screen, LevelDataManager data, EditorPointer pointer, SharedValues shared)
+    /// <returns>The button that opens the compression preview.</returns>
+    private static Button AddFileBar(RectNode screen, LevelDataManager data, EditorPointer pointer, SharedValues shared, TestPlayBalance balance)
     {
-        var bar = screen.AddRow(10).At(Anchor.Top, -190, -60);
+        var bar = screen.AddRow(10).At(Anchor.Top, 0, -56);
         bar.AddDevButton("back", "Back", Tone.Grey, 130, 80).Does(() => SceneLoader.Load(SceneNames.WorldMap));
         var box = bar.AddImage("dev/console-field", 300, 80);
         var label = box.AddLabel("level_1", Text.Left, 270, 60);
@@ -114,81 +136,115 @@ public static class LevelEditorScene
             var slot = shared.LevelTypes.editorLevelType;
             Resources.Provide(slot.GetResourceName(useCompression: true), File.ReadAllText(data.PathOf(LevelDataManager.TestSlotName)!));
 
+            balance.Keep();
             shared.LevelTypes.editorLevelType.IsDoubleWastePileOn = data.isDoubleWastepileON.Value;
             shared.LevelTypes.currentLevelType.Value = shared.LevelTypes.editorLevelType;
             SceneLoader.Load(SceneNames.CardTable);
         });
         bar.AddDevButton("copy", "Copy JSON", Tone.Purple, 190, 80).Does(data.LogLevelInJSON);
         data.onSaveLevelToJSON.Add(Platform.CopyToClipboard);
+        var compression = bar.AddDevButton("compression", "Compression", Tone.Purple, 210, 80);
+        bar.AddDevButton("islands", "Islands", Tone.Blue, 150, 80).Does(() => SceneLoader.Load(IslandEditorScene.NameFor(IslandsOrderConfig.DEFAULT_ORDER[0])));
+        return compression;
     }
 
-    private static void AddLevelPanel(RectNode screen, LevelDataManager data, EditorPointer pointer)
+    private static void AddLevelPanel(RectNode screen, LevelDataManager data, EditorPointer pointer, GuideSettings guides, Grid grid)
     {
-        var panel = screen.AddImage("dev/console", 420, 520).At(Anchor.Left, 230, 160);
+        var panel = screen.AddImage("dev/console", 420, 780).At(Anchor.Left, 230, 30);
         panel.BlocksPointer = true;
-        panel.AddLabel("Level", Styles.Gold.Sized(40), 380, 56).At(Anchor.Top, 0, -40);
-        var rows = panel.AddColumn(10).At(Anchor.Top, 0, -270);
-        Stepper(rows, "stock", () => $"Stock: {data.stockCardNumber.Value}", step => data.stockCardNumber.Value = Math.Max(0, data.stockCardNumber.Value + step));
-        Flag(rows, "two-piles", "Two waste piles", () => data.isDoubleWastepileON.Value, on => data.isDoubleWastepileON.Value = on);
-        Flag(rows, "compression", "Compressed", () => data.useCompression.Value, on => data.useCompression.Value = on);
-        Flag(rows, "stock-face", "Stock card preset", () => !data.topCardData.Value.canBeRandomed,
-            on => data.topCardData.Value = new CardData { canBeRandomed = !on, showOnUnblock = true, hideOnBlock = true });
-        rows.AddDevButton("new-card", "New card (N)", Tone.Green, 360, 70).Does(() => pointer.SpawnNewCard());
+        panel.AddLabel("Level", Styles.Gold.Sized(40), 380, 56).At(Anchor.Top, 0, -36);
+        var rows = panel.AddColumn(6).At(Anchor.Top, 0, -408);
+        rows.AddStepper("stock", () => $"Stock: {data.stockCardNumber.Value}", step => data.stockCardNumber.Value = Math.Max(0, data.stockCardNumber.Value + step));
+        rows.AddFlag("two-piles", "Two waste piles", () => data.isDoubleWastepileON.Value, on => data.isDoubleWastepileON.Value = on);
+        rows.AddFlag("compressed", "Compressed", () => data.useCompression.Value, on => data.useCompression.Value = on);
+
+        // The stock's open card: random, or the suit and rank given here.
+        CardData Top() => data.topCardData.Value;
+        void SetTop(bool preset, CardSuit suit, CardRank rank) => data.topCardData.Value =
+            new CardData { canBeRandomed = !preset, cardSuit = preset ? suit : 0, cardRank = preset ? rank : 0, showOnUnblock = true, hideOnBlock = true };
+        rows.AddFlag("stock-face", "Open card preset", () => !Top().canBeRandomed, on => SetTop(on, Top().cardSuit, Top().cardRank));
+        rows.AddStepper("stock-suit", () => $"Open suit: {(Top().canBeRandomed ? "-" : Top().cardSuit)}",
+            step => SetTop(true, NextSuit(Top().cardSuit, step), Top().cardRank));
+        rows.AddStepper("stock-rank", () => $"Open rank: {(Top().canBeRandomed ? "-" : RankName(Top().cardRank))}",
+            step => SetTop(true, Top().cardSuit, NextRank(Top().cardRank, step)));
+
+        rows.AddFlag("snap-grid", "Snap to grid", () => guides.moveMode.Value, on => guides.moveMode.Value = on);
+        rows.AddStepper("grid-step", () => $"Grid step: {guides.gridStep.Value:0.0#}",
+            step => guides.gridStep.Value = MathF.Round(Math.Clamp(guides.gridStep.Value + step * 0.1f, grid.m_MinGridSideLength, grid.m_MaxGridSideLength), 2));
+        rows.AddFlag("snap-rotation", "Snap rotation", () => guides.rotateMode.Value, on => guides.rotateMode.Value = on);
+        rows.AddStepper("rotation-step", () => $"Rotation step: {guides.rotationStep.Value:0}°",
+            step => guides.rotationStep.Value = Math.Clamp(guides.rotationStep.Value + step * 5, grid.m_MinRotationStep, grid.m_MaxRotatonStep));
+        rows.AddFlag("guides", "Guide lines", () => grid.m_ShowGrid, on => grid.m_ShowGrid = on);
+        rows.AddDevButton("new-card", "New card (N)", Tone.Green, 360, 60).Does(() => pointer.SpawnNewCard());
     }
 
     private static void AddCardPanel(RectNode screen, EditorPointer pointer)
     {
-        var panel = screen.AddImage("dev/console", 420, 900).At(Anchor.Right, -230, 40);
+        var panel = screen.AddImage("dev/console", 420, 900).At(Anchor.Right, -230, -20);
         panel.BlocksPointer = true;
         panel.AddLabel("Card", Styles.Gold.Sized(40), 380, 56).At(Anchor.Top, 0, -40);
-        var rows = panel.AddColumn(6).At(Anchor.Top, 0, -460);
+        var rows = panel.AddColumn(6).At(Anchor.Top, 0, -470);
         CardModel Card() => pointer.Selected!;
-        Flag(rows, "preset", "Preset face", () => !Card().CanBeRandomed, on => Card().CanBeRandomed = !on);
-        Stepper(rows, "suit", () => $"Suit: {Card().CardSuit}", step => Card().CardSuit = Suits[(Array.IndexOf(Suits, Card().CardSuit) + step + 4) % 4]);
-        Stepper(rows, "rank", () => $"Rank: {Card().CardRank.ToString().TrimStart('r')}", step => Card().CardRank = (CardRank)(((int)Card().CardRank + step + 13) % 13));
-        Stepper(rows, "leaves", () => Amount("Leaves", Card().HasBlockedModifier, Card().BlockedModifierAmount), step =>
+        rows.AddFlag("preset", "Preset face", () => !Card().CanBeRandomed, on => Card().CanBeRandomed = !on);
+        rows.AddStepper("suit", () => $"Suit: {Card().CardSuit}", step => Card().CardSuit = NextSuit(Card().CardSuit, step));
+        rows.AddStepper("rank", () => $"Rank: {RankName(Card().CardRank)}", step => Card().CardRank = NextRank(Card().CardRank, step));
+        rows.AddStepper("leaves", () => Amount("Leaves", Card().HasBlockedModifier, Card().BlockedModifierAmount), step =>
             (Card().BlockedModifierAmount, Card().HasBlockedModifier) = Bump(Card().BlockedModifierAmount, step));
-        Stepper(rows, "bomb", () => Amount("Bomb", Card().HasLimitedTurnsModifier, Card().LimitedTurnsModifierAmount), step =>
+        rows.AddStepper("bomb", () => Amount("Bomb", Card().HasLimitedTurnsModifier, Card().LimitedTurnsModifierAmount), step =>
             (Card().LimitedTurnsModifierAmount, Card().HasLimitedTurnsModifier) = Bump(Card().LimitedTurnsModifierAmount, step));
-        Stepper(rows, "plus", () => Amount("Plus cards", Card().HasPlusXModifier, Card().PlusXModifierAmount), step =>
+        rows.AddStepper("plus", () => Amount("Plus cards", Card().HasPlusXModifier, Card().PlusXModifierAmount), step =>
             (Card().PlusXModifierAmount, Card().HasPlusXModifier) = Bump(Card().PlusXModifierAmount, step));
-        Stepper(rows, "treasure", () => Amount("Treasure", Card().HasTreasureModifier, Card().TreasureModifierRewardAmount), step =>
+        rows.AddStepper("treasure", () => Amount("Treasure", Card().HasTreasureModifier, Card().TreasureModifierRewardAmount), step =>
             (Card().TreasureModifierRewardAmount, Card().HasTreasureModifier) = Bump(Card().TreasureModifierRewardAmount, step * 50));
-        Flag(rows, "key", "Key", () => Card().HasKeyModifier, on => Card().HasKeyModifier = on);
-        Flag(rows, "lock", "Padlock", () => Card().HasLockModifier, on => Card().HasLockModifier = on);
-        Flag(rows, "silver", "Silver key and padlock", () => Card().KeyModifierColor == KeyPadlockType.silver,
-            on => Card().KeyModifierColor = Card().LockModifierColor = on ? KeyPadlockType.silver : KeyPadlockType.gold);
-        Flag(rows, "web", "Spider web", () => Card().HasWebModifier, on => Card().HasWebModifier = on);
-        Flag(rows, "chameleon", "Chameleon", () => Card().HasChameleonModifier, on => Card().HasChameleonModifier = on);
-        Flag(rows, "change", "Changing value", () => Card().HasChangingValueModifier, on => Card().HasChangingValueModifier = on);
+
+        // Off, gold and silver in turn; a colour stays when its power is switched off.
+        rows.AddStepper("key", () => $"Key: {Metal(Card().HasKeyModifier, Card().KeyModifierColor)}", step =>
+            (Card().HasKeyModifier, Card().KeyModifierColor) = NextMetal(Card().HasKeyModifier, Card().KeyModifierColor, step));
+        rows.AddStepper("lock", () => $"Padlock: {Metal(Card().HasLockModifier, Card().LockModifierColor)}", step =>
+            (Card().HasLockModifier, Card().LockModifierColor) = NextMetal(Card().HasLockModifier, Card().LockModifierColor, step));
+        rows.AddStepper("change", () => $"Changing value: {(!Card().HasChangingValueModifier ? "off" : Card().ChangingValueModifierDirection == 0 ? "up" : "down")}",
+            step => (Card().HasChangingValueModifier, Card().ChangingValueModifierDirection) =
+                NextDirection(Card().HasChangingValueModifier, Card().ChangingValueModifierDirection, step));
+        rows.AddFlag("web", "Spider web", () => Card().HasWebModifier, on => Card().HasWebModifier = on);
+        rows.AddFlag("chameleon", "Chameleon", () => Card().HasChameleonModifier, on => Card().HasChameleonModifier = on);
+        rows.AddFlag("fossil", "Fossil", () => Card().HasFossilModifier, on => Card().HasFossilModifier = on);
+        rows.AddFlag("grandfather", "Grandfather", () => Card().HasGrandfatherModifier, on => Card().HasGrandfatherModifier = on);
         panel.Node.Add(new ShownWithSelection(pointer, rows));
+    }
+
+    private static CardSuit NextSuit(CardSuit suit, int step) => Suits[(Array.IndexOf(Suits, suit) + step + Suits.Length) % Suits.Length];
+
+    private static CardRank NextRank(CardRank rank, int step) => (CardRank)(((int)rank + step + 13) % 13);
+
+    private static string RankName(CardRank rank) => rank.ToString().TrimStart('r');
+
+    private static string Metal(bool on, KeyPadlockType metal) => on ? metal.ToString() : "off";
+
+    private static (bool, KeyPadlockType) NextMetal(bool on, KeyPadlockType metal, int step)
+    {
+        var states = new (bool, KeyPadlockType)[] { (false, metal), (true, KeyPadlockType.gold), (true, KeyPadlockType.silver) };
+        var index = !on ? 0 : metal == KeyPadlockType.gold ? 1 : 2;
+        return states[(index + step + states.Length) % states.Length];
+    }
+
+    private static (bool, int) NextDirection(bool on, int direction, int step)
+    {
+        var states = new (bool, int)[] { (false, direction), (true, 0), (true, 1) };
+        var index = !on ? 0 : direction == 0 ? 1 : 2;
+        return states[(index + step + states.Length) % states.Length];
     }
 
     private static string Amount(string what, bool on, int amount) => on ? $"{what}: {amount}" : $"{what}: off";
 
     private static (int, bool) Bump(int amount, int step) => Math.Max(0, amount + step) is var next ? (next, next > 0) : default;
 
-    private static void Flag(RectNode rows, string name, string text, Func<bool> get, Action<bool> set)
+    /// <summary>The editor's snapping and guide-line settings.</summary>
+    private sealed class GuideSettings
     {
-        var button = rows.AddDevButton(name, "", Tone.Grey, 360, 52);
-        var label = button.Node.GetInChildren<Label>()!;
-        button.Does(() => set(!get()));
-        button.Node.Add(new Refresher(() => label.Text = $"{text}: {(get() ? "on" : "off")}"));
-    }
-
-    private static void Stepper(RectNode rows, string name, Func<string> show, Action<int> step)
-    {
-        var row = rows.AddBox(name, 360, 52);
-        row.AddDevButton(name + "-less", "-", Tone.Blue, 60, 52).At(Anchor.Left, 30, 0).Does(() => step(-1));
-        var label = row.AddLabel("", Text.Sized(26), 230, 44);
-        row.AddDevButton(name + "-more", "+", Tone.Blue, 60, 52).At(Anchor.Right, -30, 0).Does(() => step(1));
-        row.Add(new Refresher(() => label.Text = show()));
-    }
-
-    /// <summary>Keeps a label to what it shows, a frame late at most.</summary>
-    private sealed class Refresher(Action refresh) : Component
-    {
-        protected override void OnLateFrame() => refresh();
+        public readonly FloatVariable gridStep = new(0.5f);
+        public readonly FloatVariable rotationStep = new(15);
+        public readonly BoolVariable moveMode = new(true);
+        public readonly BoolVariable rotateMode = new(true);
     }
 
     /// <summary>The card panel's controls show only while a card is selected.</summary>

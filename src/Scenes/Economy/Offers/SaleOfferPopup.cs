@@ -10,9 +10,6 @@ public static class SaleOfferPopup
 {
     public const string Name = "SaleOffer";
 
-    /// <summary>The video that an offer asks for pays through the placement of the free coins.</summary>
-    private const AdGamePlacement VideoPlacement = AdGamePlacement.SimplifiedCreditsReward;
-
     public static UIPopup Build(Node canvas, SharedValues shared)
     {
         var offers = shared.Offers;
@@ -28,6 +25,7 @@ public static class SaleOfferPopup
 
         var input = new OfferInput(offer, offer.firstOffer.IsSet() ? offer.firstOffer : offer.secondOffer, offers.treesSaveData.Value);
         shared.Shop.offerTag.Value = offer.offerTag;
+        offers.lastSaleOfferTag.Value = offer.offerTag;
         popup.AddRays(460).At(-300, 150);
         popup.AddImage(offer.fallbackBadgeTag is { Length: > 0 } art ? art : "offers/deal", 260, 260).At(-300, 150);
         popup.AddText($"Offers/{offer.offerTag}_TEXT", Styles.Ink, 520, 150).At(170, 190);
@@ -90,7 +88,7 @@ public static class SaleOfferPopup
                 Grant();
                 break;
             case OfferType.ForVideo:
-                SOLAdsController.ShowRewardedVideo(VideoPlacement, Grant, () => Popups.Float("FreeCredits/NO_VIDEO"));
+                SOLAdsController.ShowRewardedVideo(shared.Offers.saleOfferPlacement.Placement, Grant, () => Popups.Float("FreeCredits/NO_VIDEO"));
                 break;
             case OfferType.EconomyModificator:
                 popup.Hide();

@@ -28,7 +28,7 @@ public static class MapLeaderboard
         var table = shared.TableEvents;
         shared.Leaderboard.onWelcomePlay.Bind(scene.Root, table.leaderboardEvent_IsPlayingFirstLevelToStartEvent.SetTrue);
         shared.Leaderboard.onWelcomePlay.Bind(scene.Root, scene.Track.Chain.GoToFurthestLevel);
-        shared.Progress.entryLevelPopupCloseCounter.Bind(scene.Root, _ => table.leaderboardEvent_IsPlayingFirstLevelToStartEvent.Value = false);
+        shared.Rating.onLevelEntryClosed.Bind(scene.Root, () => table.leaderboardEvent_IsPlayingFirstLevelToStartEvent.Value = false);
 
         var chain = shared.PostLevel;
         chain.m_LeaderboardOpenRequest.Bind(scene.Root, () =>

@@ -20,6 +20,10 @@ public static class PopupRegistry
         Add(NoMoreLivesPopup.Name, NoMoreLivesPopup.Build);
         Add(ShopPopup.Name, ShopPopup.Build);
         Add(SaleOfferPopup.Name, SaleOfferPopup.Build);
+        Add(LevelLossOfferPopup.Name, LevelLossOfferPopup.Build);
+        Add(RateUsPopup.Name, RateUsPopup.Build);
+        Add(StorePageSheet.Name, StorePageSheet.Build);
+        Add(ConnectRewardPopup.Name, ConnectRewardPopup.Build);
         ShopPopups.Register(Add);
         FreeCreditsPopups.Register(Add);
         Add(ChestPopup.Name, ChestPopup.Build);
@@ -29,6 +33,7 @@ public static class PopupRegistry
         LiveEventPopups.Register(Add);
         HiddenObjectsPopups.Register(Add);
         RewindPopups.Register(Add);
+        ChapterPopups.Register(Add);
         VodeRaviduPopups.Register(Add);
         Add(StarPathPopup.Name, StarPathPopup.Build);
         Add(AnimalsPopup.Name, AnimalsPopup.Build);

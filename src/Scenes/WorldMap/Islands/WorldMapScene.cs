@@ -38,6 +38,7 @@ public sealed class WorldMapScene
         MapHiddenObjects.Add(this);
         MapLeaderboard.Add(this);
         MapRewind.Add(this);
+        MapChapters.Add(this);
         MapVodeRavidu.Add(this);
         ScoreRankingPanel.AddTo(this);
         MapInbox.Add(this);
@@ -50,6 +51,7 @@ public sealed class WorldMapScene
         LoadIsland();
         ShopObjects.OnMapEntered();
         OfferBadges.Add(this);
+        RateUsPopup.Add(this);
     }
 
     public Node Root { get; }

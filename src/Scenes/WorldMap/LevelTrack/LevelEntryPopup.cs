@@ -15,7 +15,7 @@ public static class LevelEntryPopup
         var progress = shared.Progress;
         var isHard = progress.isHardLevel.Value;
         var popup = canvas.AddPopup("Map/LEVEL", 880, 920, isHard ? Tone.Purple : Tone.Red).Queued();
-        popup.Closable(progress.entryLevelPopupCloseCounter.Increment);
+        popup.Closable(shared.Rating.onLevelEntryClosed.Raise);
         popup.Node.Add(new LevelEntryLabel(progress.currentLevelID, popup.Caption(), "level"));
 
         var column = popup.AddColumn(26).At(Anchor.Top, 0, -116);
@@ -24,6 +24,7 @@ public static class LevelEntryPopup
         AddRemark(column, progress);
         BoosterSlots.Add(column, shared);
         ScoreRankingPanel.Add(popup, shared);
+        MapHints.AddBoosterSlots(popup, shared);
 
         var footer = popup.AddFooter();
         var play = shared.Lives.isLivesSystemActive.Value

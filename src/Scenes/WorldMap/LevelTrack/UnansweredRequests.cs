@@ -8,7 +8,6 @@ public static class UnansweredRequests
         var chain = scene.Shared.PostLevel;
         Answer(chain.m_IDFAPopupRequest, chain.m_OnIDFASequenceEnded);
         Answer(chain.tutorialGachaTrigger, chain.tutorialGachaOnClosed);
-        Answer(chain.rateUsTrigger, chain.onRateUsClosed);
         Answer(chain.tutorialInteriorTrigger, chain.tutorialInteriorOnClosed);
         Answer(chain.tutorialShowcaseTrigger, chain.tutorialShowcaseOnClosed);
 

@@ -65,8 +65,11 @@ public static class QOVEventInvokerProxy
         }
 
         if (number >= 5)
-            SendOnce(EventName.complete_tutorial, "complete_tutorial");
+            SendTutorialCompleted();
     }
+
+    /// <summary>The tutorial's end, once in the game's life.</summary>
+    public static void SendTutorialCompleted() => SendOnce(EventName.complete_tutorial, "complete_tutorial");
 
     private static void SendOnce(EventName eventName, string flag)
     {

@@ -43,6 +43,8 @@ public sealed class QOVEventsController
     private string purchaseReason = "";
     private string purchasePlacement = "";
     private IAPGamePlacement iapGamePlacement;
+    private string adType = "";
+    private string adGamePlacement = "";
 
     public static QOVEventsController Instance => instance.Value;
 
@@ -59,6 +61,7 @@ public sealed class QOVEventsController
     public string GameplaySessionId { get; private set; } = "";
     public string InGameplaySessionId { get; private set; } = "";
     public string IAPSessionId { get; private set; } = "";
+    public string AdSessionId { get; private set; } = "";
 
     public GameplayResult? gameplayResult { get; private set; }
 
@@ -85,6 +88,12 @@ public sealed class QOVEventsController
     public void ResetInGameplaySession() => InGameplaySessionId = "";
 
     public void GenerateIAPSession() => IAPSessionId = NewId();
+
+    public void GenerateAdSession() => AdSessionId = NewId();
+
+    public void SetAdType(PlacementType type) => adType = type.ToString();
+
+    public void SetAdGamePlacement(Vovodediz.Economy.AdGamePlacement placement) => adGamePlacement = placement.ToString();
 
     /// <summary>The full path: the once-only gates, then composition by kind, the caller's parameters, and the send.</summary>
     public void Send(EventName eventName, Action<ComposedEvent>? addAdditionalParams = null) =>
@@ -183,6 +192,15 @@ public sealed class QOVEventsController
                 AddCommon(composed);
                 AddResources(composed);
                 break;
+            case EventName.video_started or EventName.video_finished:
+                composed.Category1 = MONETIZATION_ST1;
+                composed.Category2 = adGamePlacement;
+                AddServer(composed);
+                AddCommon(composed);
+                AddResources(composed);
+                composed.Parameters["ad_type"] = adType;
+                Optional(composed, "funnel_instance_id", AdSessionId);
+                break;
             case EventName.attempt or EventName.completed or EventName.cancelled or EventName.failed:
                 composed.Category1 = IAP_PURCHASE_ST1;
                 composed.Category2 = productId;
@@ -212,6 +230,8 @@ public sealed class QOVEventsController
                 Optional(composed, "movement_reason_name", movementReasonName);
                 if (composed.Name == EventName.receive_from_payment)
                     Optional(composed, "funnel_instance_id", IAPSessionId);
+                if (composed.Name == EventName.receive_from_ad)
+                    Optional(composed, "funnel_instance_id", AdSessionId);
                 break;
             case EventName.level or EventName.ret or EventName.install_day_games_started or EventName.fb or EventName.fb_d1
                 or EventName.ftd or EventName.complete_tutorial:

@@ -93,6 +93,7 @@ public static class ConfigTable
             InstallDefault: () => Install(new BaseConfigScriptable<T>(key.ToString()).config, setDefault),
             InstallRemote: installer => Install(installer.GetConfig<T>(key), setRemote))
         {
+            Record = typeof(T),
             Shipped = () => new BaseConfigScriptable<T>(key.ToString()).config,
         };
 
@@ -111,6 +112,9 @@ public static class ConfigTable
 /// <summary>How the shipped and the remote document of one key reach their holder.</summary>
 public sealed record ConfigRow(ConfigType Key, Action InstallDefault, Action<FirebaseConfigsController> InstallRemote)
 {
+    /// <summary>The type of the document's record.</summary>
+    public required Type Record { get; init; }
+
     /// <summary>The shipped document as its record, for the checks of what it names.</summary>
     public required Func<object?> Shipped { get; init; }
 }

@@ -9,6 +9,7 @@ namespace Vovodediz.DevTools.LevelEditor;
 public sealed class LevelDataManager(CardManager cardManager, EditorLevelTypeData editorLevelType)
 {
     public const string TestSlotName = "EditorLevel";
+    public const string SaveFolder = "EditorLevelsCompressed";
 
     public CardManager cardManager { get; } = cardManager;
     public readonly IntVariable stockCardNumber = new(20);
@@ -27,7 +28,7 @@ public sealed class LevelDataManager(CardManager cardManager, EditorLevelTypeDat
     public readonly IntVariable treasureAutomaticTotalCardCoins = new();
 
     /// <summary>The resource folder that named saves and the test slot go to.</summary>
-    public string folderToSaveLevelTo { get; init; } = "EditorLevelsCompressed";
+    public string folderToSaveLevelTo { get; init; } = SaveFolder;
 
     /// <summary>The folder on disk that holds <see cref="folderToSaveLevelTo"/>; null where nothing can be written.</summary>
     public string? resourceRoot { get; init; } = LevelFolders.ResourceFolders.FirstOrDefault();

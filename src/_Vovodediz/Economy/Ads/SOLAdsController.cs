@@ -1,3 +1,5 @@
+using Vovodediz.Backend;
+
 namespace Vovodediz.Economy;
 
 /// <summary>
@@ -36,10 +38,23 @@ public static class SOLAdsController
         }
 
         Log.Info("Show Interstitial");
+        var analytics = StartAdFunnel(AdGamePlacement.AfterGameplay, PlacementType.Interstitial);
         var once = onNext;
+        void Ended(AdCallbackData data)
+        {
+            if (data.PlacementId != AfterGameplay)
+                return;
+
+            Log.Info($"INTERSTITIAL AD ENDED: {data.Result}.");
+            analytics.Send(EventName.video_finished);
+        }
+
+        QAds.Service.OnInterstitialEnded.Remove(Ended);
+        QAds.Service.OnInterstitialEnded.Add(Ended);
         QAdsManager.ShowInterstitial(AfterGameplay, result =>
         {
             Log.Info($"Callback received: {result.Result}.");
+            QAds.Service.OnInterstitialEnded.Remove(Ended);
             once?.Invoke();
             once = null;
         });
@@ -62,12 +77,24 @@ public static class SOLAdsController
         }
 
         current.Attach(onRewardedVideoReward, onRewardedVideoFailure);
+        StartAdFunnel(placement, PlacementType.Rewarded);
         QAdsManager.ShowRewarded(id, result =>
         {
             Log.Info($"Callback received : rewarded Ads : {result.Result}");
             if (result.Result != AdResult.Completed)
                 current.Fail();
         });
+    }
+
+    /// <summary>A new funnel for the ad about to show, which analytics hear has started.</summary>
+    private static QOVEventsController StartAdFunnel(AdGamePlacement placement, PlacementType type)
+    {
+        var analytics = QOVEventsController.Instance;
+        analytics.GenerateAdSession();
+        analytics.SetAdGamePlacement(placement);
+        analytics.SetAdType(type);
+        analytics.Send(EventName.video_started);
+        return analytics;
     }
 
     /// <summary>The one video that is waited for.</summary>
@@ -125,6 +152,7 @@ public static class SOLAdsController
                 freeCredits.Invoke();
             else
                 reward();
+            QOVEventsController.Instance.Send(EventName.video_finished);
             (placement == AdGamePlacement.SimplifiedCreditsReward ? coinEnded : ended).Invoke(id);
         }
     }

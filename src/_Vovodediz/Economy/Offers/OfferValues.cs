@@ -21,10 +21,26 @@ public sealed class OfferValues : ISavedValues
 
     public readonly BoolVariable offersAfterGameplayShowed = new();
 
+    /// <summary>What the pack offered after a lost level holds.</summary>
+    public readonly Variable<OffersConfig.NoConditionalOffer.Rewards> lossOfferRewards = new(new());
+
     /// <summary>An offer's rewards that were paid for, to be granted where coins can fly.</summary>
     public readonly GameEvent<OffersConfig.NoConditionalOffer.Rewards> onOfferRewardsBought = new();
 
     public readonly GameEvent onSaleOfferClosed = new();
+
+    /// <summary>The tag of the sale offer shown last.</summary>
+    public readonly StringVariable lastSaleOfferTag = new("");
+
+    /// <summary>The ad placement that pays for the last sale offer's video.</summary>
+    public readonly SaleOfferPlacementMapper saleOfferPlacement;
+
+    public OfferValues() => saleOfferPlacement = new()
+    {
+        lastSaleOfferTag = lastSaleOfferTag,
+        tagSimplification = ["DEAL_VIDEO"],
+        tagPlacementPairs = [new("DEAL_VIDEO", nameof(AdGamePlacement.SimplifiedCreditsReward))],
+    };
 
     public void Link(SaveFields save)
     {

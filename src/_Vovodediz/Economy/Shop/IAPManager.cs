@@ -1,3 +1,5 @@
+using Vovodediz.Backend;
+
 namespace Vovodediz.Economy;
 
 /// <summary>
@@ -109,7 +111,13 @@ public sealed class IAPManager
         }
 
         onPreInitiatePurchase?.Invoke();
-        Log.Info($"Buying {iapId} for {(store == IAPStoreType.iapShop ? "Shop" : "SaleOffer")}");
+        var placement = store == IAPStoreType.iapShop ? IAPGamePlacement.Shop : IAPGamePlacement.SaleOffer;
+        Log.Info($"Buying {iapId} for {placement}");
+        var analytics = QOVEventsController.Instance;
+        analytics.SetProductId(iapId);
+        analytics.SetIAPGamePlacement(placement);
+        analytics.GenerateIAPSession();
+        analytics.Send(EventName.attempt);
         QPurchases.BuyProduct(iapId);
     }
 
@@ -139,15 +147,32 @@ public sealed class IAPManager
 
     private void Succeeded(PurchaseSuccess success)
     {
+        var analytics = QOVEventsController.Instance;
         if (lastPurchasedProduct() == "")
-            Log.Info("The player's first purchase");
+            analytics.Send(EventName.payer);
 
         var product = new CustomProduct(success.Product, success.Receipt);
         onIAPProductPurchaceSuccess.Invoke((product, StoreOf(product.ProductId)));
+
+        var cents = QPurchases.GetPriceInCents(product.ProductId);
+        Log.Info($"Success IAP: {product.ProductId}, prize in cents: {cents}");
+        analytics.SendWithCents(EventName.af_purchase, cents);
+        analytics.SetProductId(product.ProductId);
+        analytics.Send(EventName.completed, composed =>
+        {
+            if (product.TransactionId is { Length: > 0 } transaction)
+                composed.Parameters["store_iap_id"] = transaction;
+        });
+        QOVEventInvokerProxy.SendUniquePayer();
     }
 
-    private void Failed((ProductInfo? Product, PurchaseFailureType Type) failure) =>
+    private void Failed((ProductInfo? Product, PurchaseFailureType Type) failure)
+    {
         onIAPProductPurchaceFailure.Invoke(StoreOf(failure.Product?.productId));
+        var analytics = QOVEventsController.Instance;
+        analytics.SetProductId(failure.Product?.productId ?? "");
+        analytics.Send(failure.Type == PurchaseFailureType.UserCancelled ? EventName.cancelled : EventName.failed);
+    }
 }
 
 /// <summary>A delivered product and its receipt, as the selling places get it.</summary>

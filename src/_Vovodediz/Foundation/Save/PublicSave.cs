@@ -1,3 +1,5 @@
+using Vovodediz.WorldMap;
+
 namespace Vovodediz.Foundation;
 
 /// <summary>The summary of a save that friends can read.</summary>
@@ -19,7 +21,9 @@ public sealed class PublicSave
     {
         furthestUnlockedLevel = data.furthestUnlockedLevel;
         furthestVisitedIsland = data.furthestVisitedIsland;
-        furthestUnlockedChapterLevel = data.furthestUnlockedChapterLevel;
+        furthestUnlockedChapterLevel = data.furthestUnlockedLevel >= IslandsOrderConfig.DEFAULT_CHAPTERS_LEVEL_UNLOCK_INDEX
+            ? data.furthestUnlockedChapterLevel
+            : -1;
         sagaStarsAmount = GetSagaStarsAmount(data);
         bestScores = GetBestCoinScoreList(data);
     }

@@ -29,14 +29,14 @@ public abstract class HintComponent
 
     public Node GetTargetCanvasRect() => (Node?)Canvas.Named(m_TargetCanvasName)?.Node ?? SceneLoader.Root;
 
-    /// <summary>Shows nothing until the target has a place, and then shows the part again.</summary>
+    /// <summary>Shows nothing until the target has a place, and then shows the part again. The wait is the player's.</summary>
     protected bool StartWaitingForRectTarget(Variable<Rect?>? target, Action callback)
     {
         if (!m_WaitForTargetRect || target is null || target.Value is not null)
             return false;
 
         waiting?.Stop();
-        waiting = runner.StartRoutine(WaitFor(target, callback));
+        waiting = runner.StartRoutine(WaitFor(target, callback)).Ambient();
         return true;
     }
 
@@ -46,7 +46,7 @@ public abstract class HintComponent
             return;
 
         following?.Stop();
-        following = runner.StartRoutine(Repeat(place));
+        following = runner.StartRoutine(Repeat(place)).Ambient();
     }
 
     protected static Vector3 PlaceOf(Variable<Rect?>? target) => new(target?.Value?.Center ?? Vector2.Zero, 0);

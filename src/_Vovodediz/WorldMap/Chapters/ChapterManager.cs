@@ -27,6 +27,9 @@ public sealed class ChapterManager(ChapterValues chapters, ChapterLevelValues le
     public required IntVariable scoreImprovedBy { get; init; }
     public required LevelTypeVariable returningLevelType { get; init; }
 
+    /// <summary>The chapter level that was played last, counted across all chapters.</summary>
+    public required IntVariable loadedChapterLevel { get; init; }
+
     public CallbackEvent m_OnChapterCreationFinished { get; } = new();
     public CallbackEvent onSaveRequest { get; } = new();
     public CallbackEvent<Node> centerCamera { get; } = new();
@@ -34,6 +37,9 @@ public sealed class ChapterManager(ChapterValues chapters, ChapterLevelValues le
     public CallbackEvent OnChestRewardClaimed { get; } = new();
     public CallbackEvent chestOpenRequest { get; } = new();
     public CallbackEvent onChapterCameraMove { get; } = new();
+
+    /// <summary>A road is ready to be shown again: after its level, or after its arrow led to this island.</summary>
+    public CallbackEvent onRoadToReopen { get; } = new();
 
     public IReadOnlyList<ChapterButton> Buttons => buttons;
     public ChaptersDatabase Database => database;
@@ -149,7 +155,7 @@ public sealed class ChapterManager(ChapterValues chapters, ChapterLevelValues le
         foreach (var (index, button) in buttons.Index())
         {
             var gap = MathF.Abs(button.Node.Position.X - cameraX);
-            if (button.ChapterData.unlockLevel <= furthestLevelOnMap.Value && gap < distance)
+            if (button.ChapterData.unlockLevel <= FurthestOnIsland && gap < distance)
                 (best, distance) = (index, gap);
         }
 
@@ -244,6 +250,28 @@ public sealed class ChapterManager(ChapterValues chapters, ChapterLevelValues le
     public void SetCurrentChapterLevelPrice() =>
         chapters.chapter_currentLevelCost.Value = GeneralGameConfigController.GetChapterLevelEntryFee(levels.chapter_currentLevel.Value);
 
+    /// <summary>
+    /// Back from a chapter level, or led here by a road's arrow, the road is shown again before the level's exit is handled,
+    /// so that a retry's entry comes on top of it.
+    /// </summary>
+    public void ReopenRoad()
+    {
+        if (IsReturningFromChapterLevel)
+        {
+            if (database.GetChapterOfLevel(loadedChapterLevel.Value) is var chapter and >= 0)
+                Reopen(chapter);
+
+            HandleLevelExit();
+            return;
+        }
+
+        if (!chapters.openRoadAfterReload.Value)
+            return;
+
+        chapters.openRoadAfterReload.Value = false;
+        Reopen(chapters.selectedChapterOnMap.Value);
+    }
+
     /// <summary>After a chapter level: a retry starts the level again, and the save takes the result.</summary>
     public void HandleLevelExit()
     {
@@ -310,8 +338,17 @@ public sealed class ChapterManager(ChapterValues chapters, ChapterLevelValues le
         SetCurrentLevelStarScore();
     }
 
+    /// <summary>The buttons' unlock levels count within their island, as the island's meta record does.</summary>
+    private int FurthestOnIsland => furthestLevelOnMap.Value - islands.metaData.GetLevelOffset(islands.currentIslandID.Value);
+
+    private void Reopen(int chapter)
+    {
+        PrepareRoad(chapter);
+        onRoadToReopen.Invoke();
+    }
+
     private bool IsShown(ChapterButton button) =>
-        mechanicUnlockCondition.Value && furthestLevelOnMap.Value >= button.ChapterData.unlockLevel && !islands.visitingMode.Value;
+        mechanicUnlockCondition.Value && FurthestOnIsland >= button.ChapterData.unlockLevel && !islands.visitingMode.Value;
 
     private void SetRange(int furthestPosition)
     {

@@ -32,12 +32,17 @@ public sealed class ChapterValues : ISavedValues
     public readonly BoolVariable resetCurrentSelectedLevelID = new();
     public readonly BoolVariable isRetryChapterValue_CachedForUI = new();
 
+    /// <summary>A road's arrow has led to another island, whose map shows that road once it is built.</summary>
+    public readonly BoolVariable openRoadAfterReload = new();
+
     /// <summary>The chest of the road that opens next.</summary>
     public readonly IntVariable currentChestToOpenIndex = new();
 
     [OtherNames("chapterState", "chaptersStateData")]
     public readonly ChaptersStateVariable chaptersState = new();
 
+    /// <summary>Asks for a chapter's road to be shown.</summary>
+    public readonly GameEvent<int> openChapterRequest = new();
     public readonly GameEvent onChapterLevelExit = new();
     public readonly GameEvent onChapterLevelFinishedForTheFirstTime = new();
     public readonly GameEvent<int> finishedChapterLevelForMaxScore = new();

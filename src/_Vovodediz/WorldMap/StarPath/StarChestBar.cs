@@ -59,6 +59,13 @@ public abstract class StarChestBar(MapValues map, LevelType feedingLevelType, Bo
         (mode == Mode.AddAll ? onStarReached_Add : onStarReached_Fall).Invoke();
     }
 
+    /// <summary>Takes at once the stars that the last play added, where they arrive without a flight.</summary>
+    public void AddScoresInFlight()
+    {
+        while (IsFedByLastLevel && TakesStars && StarsOnTheirWay > 0)
+            AddScore();
+    }
+
     public void UpdateText(float value) => m_Text.Text = $"{MathF.Round(value)}/{Maximum}";
 
     /// <summary>Works out how many stars count towards the current chest; there may be more than it holds.</summary>

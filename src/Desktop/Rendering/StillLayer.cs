@@ -1,0 +1,371 @@
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Quillmoor.Desktop;
+
+/// <summary>
+/// Keeps what has not changed since the last frame as a few pictures of the window, each drawn in one go: the backdrop layers
+/// of a map, or a popup's dim and frame, then cost about one screen of pixels instead of one for each layer. Without a
+/// graphics card every layer of pixels costs.
+/// </summary>
+/// <remarks>
+/// A quad that is as it was joins the layer of still quads before it, unless something that moves lies between them where
+/// they meet: quads that do not overlap may be drawn in either order. The first layer is opaque when it covers the window.
+/// A layer is kept for as long as it holds the same quads showing the same bakes; any change, a sharper bake included, has
+/// it composed anew.
+/// </remarks>
+internal sealed class StillLayer(GraphicsDevice device, QuadBatch batch) : IDisposable
+{
+    /// <summary>The side of the squares in which the painter notes where moving things lie, in pixels.</summary>
+    private const int Cell = 32;
+
+    /// <summary>A layer must save at least this many screens of pixels over drawing its quads one by one.</summary>
+    private const double LeastSaving = 0.2;
+
+    private const int MostLayers = 4;
+
+    /// <summary>A layer that has just been composed is composed again only after this many frames.</summary>
+    private const int FramesBetweenComposing = 3;
+
+    private readonly List<(Quad Quad, Bake? Shown)> last = [];
+    /// <summary>The groups of this frame come first; the rest wait to serve another frame, which saves garbage.</summary>
+    private readonly List<Group> groups = [];
+    private int groupCount;
+    private readonly List<Layer> layers = [];
+    private readonly List<int> order = [];
+    private readonly List<(int Left, int Bottom, int Right, int Top)> cells = [];
+    private bool[] blocked = [];
+    private long frame;
+
+    private int Width => device.Viewport.Width;
+    private int Height => device.Viewport.Height;
+    private int Columns => (Width + Cell - 1) / Cell;
+
+    /// <summary>Draws the quads, behind which the window was cleared to the background when it is given.</summary>
+    /// <param name="keeps">False to draw every quad afresh.</param>
+    public void Paint(ReadOnlySpan<Quad> quads, Color? background, bool keeps)
+    {
+        Sort(quads, keeps);
+        Compose(quads, background);
+
+        batch.Begin();
+        if (background is { } colour && (groupCount == 0 || groups[0].Layer is null || order[0] != ~0))
+            Clear(colour);
+
+        foreach (var step in order)
+        {
+            if (step >= 0)
+                Add(quads[step]);
+            else if (groups[~step] is { Layer: { } layer })
+                Add(layer);
+            else
+                AddAll(quads, groups[~step].Members);
+        }
+
+        batch.Flush();
+        Remember(quads);
+    }
+
+    public void Dispose() => layers.ForEach(layer => layer.Dispose());
+
+    /// <summary>Puts each still quad into a group and notes the order in which groups and moving quads are drawn.</summary>
+    private void Sort(ReadOnlySpan<Quad> quads, bool keeps)
+    {
+        foreach (var group in groups)
+        {
+            group.Members.Clear();
+            group.Layer = null;
+        }
+
+        groupCount = 0;
+        order.Clear();
+        Array.Resize(ref blocked, Columns * ((Height + Cell - 1) / Cell));
+        for (var i = 0; i < quads.Length; i++)
+        {
+            FindCells(quads[i]);
+            var isStill = keeps && i < last.Count && quads[i] == last[i].Quad && quads[i].Shown == last[i].Shown;
+            if (!isStill)
+            {
+                order.Add(i);
+                Mark();
+                continue;
+            }
+
+            if (groupCount == 0 || Touches())
+            {
+                if (groupCount == groups.Count)
+                    groups.Add(new Group());
+
+                order.Add(~groupCount++);
+                Array.Clear(blocked);
+            }
+
+            groups[groupCount - 1].Members.Add(i);
+        }
+    }
+
+    /// <summary>Gives the groups that are worth it a layer, composing those that are new or changed.</summary>
+    private void Compose(ReadOnlySpan<Quad> quads, Color? background)
+    {
+        var used = 0;
+        for (var g = 0; g < groupCount && used < MostLayers; g++)
+        {
+            var group = groups[g];
+            var isOpaque = order[0] == ~g && (background is not null || quads[0].Shown is { } bake && quads[0].IsSolid(bake));
+            var (bounds, screens) = Extent(quads, group.Members);
+            var cost = bounds.Width * bounds.Height / (Width * Height);
+            if (screens - cost < LeastSaving)
+                continue;
+
+            if (used == layers.Count)
+                layers.Add(new Layer(device));
+
+            var layer = layers[used];
+            if (isOpaque)
+                bounds = new Rect(0, 0, Width, Height);
+
+            if (!layer.Holds(quads, group.Members, isOpaque, bounds))
+            {
+                // Something that changes every other frame would have its layer composed again and again.
+                if (frame - layer.ComposedAt < FramesBetweenComposing)
+                    continue;
+
+                Compose(layer, quads, group.Members, isOpaque ? background : null, isOpaque, bounds);
+            }
+
+            group.Layer = layer;
+            used++;
+        }
+
+        frame++;
+    }
+
+    private void Compose(Layer layer, ReadOnlySpan<Quad> quads, List<int> members, Color? background, bool isOpaque, Rect bounds)
+    {
+        device.SetRenderTarget(layer.Resized(Width, Height));
+        batch.Begin();
+        Clear(background ?? Color.Clear);
+        AddAll(quads, members);
+        batch.Flush();
+        device.SetRenderTarget(null);
+        layer.Keep(quads, members, isOpaque, bounds, frame);
+        layer.Cut();
+    }
+
+    private void Clear(Color colour)
+    {
+        device.RasterizerState = RasterizerState.CullNone;
+        device.Clear(ClearOptions.Target, new Xna.Vector4(colour.R, colour.G, colour.B, colour.A), 0, 0);
+        batch.Begin();
+    }
+
+    /// <summary>A layer that is empty or opaque in places is drawn in runs of tiles, the opaque ones without blending.</summary>
+    private void Add(Layer layer)
+    {
+        if (layer.Tiles is not { } tiles)
+        {
+            batch.AddLayer(layer.Target, layer.Bounds, layer.IsOpaque);
+            return;
+        }
+
+        var size = new Vector2(Width, Height);
+        foreach (var isSolid in (ReadOnlySpan<bool>)[true, false])
+        {
+            foreach (var run in tiles.Runs)
+            {
+                if (run.IsOpaque == isSolid)
+                    batch.AddLayer(layer.Target, new Rect(run.Source.Min * size, run.Source.Size * size), isSolid);
+            }
+        }
+    }
+
+    private void AddAll(ReadOnlySpan<Quad> quads, List<int> members)
+    {
+        foreach (var member in members)
+            Add(quads[member]);
+    }
+
+    private void Add(in Quad quad)
+    {
+        if (quad.Shown is { Page: { } page } bake)
+            batch.Add(quad, bake, page);
+    }
+
+    private void Remember(ReadOnlySpan<Quad> quads)
+    {
+        last.Clear();
+        foreach (ref readonly var quad in quads)
+            last.Add((quad, quad.Shown));
+    }
+
+    /// <summary>The whole pixels a quad may touch, smoothing included.</summary>
+    private static Rect OnScreen(in Quad quad, Rect screen)
+    {
+        if (quad.Shown is not { } bake)
+            return default;
+
+        var area = quad.Area ?? bake.Bounds;
+        if (quad.IsSlanted)
+            area = Rect.Between(area.Min - bake.Margin * area.Size, area.Max + bake.Margin * area.Size);
+
+        var onScreen = area.Transformed(quad.Transform).Intersect(quad.Clip).Intersect(screen);
+        if (onScreen.IsEmpty)
+            return default;
+
+        var reach = new Vector2(2);
+        return Rect.Between(Vector2.Round(onScreen.Min) - reach, Vector2.Round(onScreen.Max) + reach).Intersect(screen);
+    }
+
+    /// <summary>
+    /// Notes the cells that a quad may touch. A picture cut into tiles touches only those of its runs, which keeps the wide
+    /// layers of a backdrop apart from what moves over their empty parts.
+    /// </summary>
+    private void FindCells(in Quad quad)
+    {
+        cells.Clear();
+        if (quad.Shown is not { } bake)
+            return;
+
+        var screen = new Rect(0, 0, Width, Height);
+        if (bake.Tiles is not { } tiles || quad.IsSlanted || quad.Area is not { } area)
+        {
+            AddCells(OnScreen(quad, screen));
+            return;
+        }
+
+        foreach (var run in tiles.Runs)
+        {
+            if (run.Source.Intersect(quad.Source) is not { IsEmpty: false } shown)
+                continue;
+
+            var part = Rect.Between(
+                area.Min + (shown.Min - quad.Source.Min) / quad.Source.Size * area.Size,
+                area.Min + (shown.Max - quad.Source.Min) / quad.Source.Size * area.Size);
+            AddCells(OnScreen(quad with { Area = part }, screen));
+        }
+    }
+
+    private void AddCells(Rect onScreen)
+    {
+        if (onScreen.IsEmpty)
+            return;
+
+        var (left, bottom) = ((int)onScreen.X / Cell, (int)onScreen.Y / Cell);
+        cells.Add((left, bottom, (int)(onScreen.Right - 1) / Cell, (int)(onScreen.Top - 1) / Cell));
+    }
+
+    private void Mark()
+    {
+        foreach (var (left, bottom, right, top) in cells)
+        {
+            for (var row = bottom; row <= top; row++)
+                blocked.AsSpan(row * Columns + left, right - left + 1).Fill(true);
+        }
+    }
+
+    private bool Touches()
+    {
+        foreach (var (left, bottom, right, top) in cells)
+        {
+            for (var row = bottom; row <= top; row++)
+            {
+                if (blocked.AsSpan(row * Columns + left, right - left + 1).Contains(true))
+                    return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The whole pixels that the members cover together, and how many screens of pixels they draw.</summary>
+    private (Rect Bounds, double Screens) Extent(ReadOnlySpan<Quad> quads, List<int> members)
+    {
+        var screen = new Rect(0, 0, Width, Height);
+        var (min, max, pixels) = (new Vector2(float.MaxValue), new Vector2(float.MinValue), 0.0);
+        foreach (var member in members)
+        {
+            var onScreen = OnScreen(quads[member], screen);
+            if (onScreen.IsEmpty)
+                continue;
+
+            (min, max) = (Vector2.Min(min, onScreen.Min), Vector2.Max(max, onScreen.Max));
+            pixels += onScreen.Width * onScreen.Height;
+        }
+
+        return pixels == 0 ? (default, 0) : (Rect.Between(min, max), pixels / (screen.Width * screen.Height));
+    }
+
+    private sealed class Group
+    {
+        public List<int> Members { get; } = [];
+        public Layer? Layer { get; set; }
+    }
+
+    /// <summary>A picture of the window that holds a group of still quads, and what they were.</summary>
+    private sealed class Layer(GraphicsDevice device) : IDisposable
+    {
+        private readonly List<(Quad Quad, Bake? Shown)> content = [];
+        private RenderTarget2D? target;
+        private Pixels? pixels;
+
+        public RenderTarget2D Target => target!;
+        public Rect Bounds { get; private set; }
+        public bool IsOpaque { get; private set; }
+        public long ComposedAt { get; private set; } = long.MinValue / 2;
+
+        /// <summary>Null when the layer is drawn whole.</summary>
+        public BakeTiles? Tiles { get; private set; }
+
+        /// <summary>Reads the layer back to find where it is empty or opaque. An opaque layer is drawn whole.</summary>
+        public void Cut()
+        {
+            Tiles = null;
+            if (IsOpaque)
+                return;
+
+            if (pixels is null || pixels.Width != target!.Width || pixels.Height != target.Height)
+                pixels = new Pixels(target!.Width, target.Height);
+
+            target.GetData(pixels.Data);
+            Tiles = BakeTiles.Of(pixels);
+        }
+
+        public bool Holds(ReadOnlySpan<Quad> quads, List<int> members, bool isOpaque, Rect bounds)
+        {
+            if (target is null || content.Count != members.Count || isOpaque != IsOpaque || bounds != Bounds)
+                return false;
+
+            for (var i = 0; i < members.Count; i++)
+            {
+                var quad = quads[members[i]];
+                if (quad != content[i].Quad || quad.Shown != content[i].Shown)
+                    return false;
+            }
+
+            return true;
+        }
+
+        public RenderTarget2D Resized(int width, int height)
+        {
+            if (target is null || target.Width != width || target.Height != height)
+            {
+                target?.Dispose();
+                target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+                content.Clear();
+            }
+
+            return target;
+        }
+
+        public void Keep(ReadOnlySpan<Quad> quads, List<int> members, bool isOpaque, Rect bounds, long frame)
+        {
+            ComposedAt = frame;
+            content.Clear();
+            foreach (var member in members)
+                content.Add((quads[member], quads[member].Shown));
+
+            (IsOpaque, Bounds) = (isOpaque, bounds);
+        }
+
+        public void Dispose() => target?.Dispose();
+    }
+}

@@ -1,0 +1,93 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>
+/// What a hint shows, copied under a canvas at each showing: the hand that points at a target and a cloud of text beside it.
+/// Each takes the name of the click target it points at, found again every frame, as a target that moves stays pointed at.
+/// </summary>
+public static class HintLook
+{
+    private const float CloudWidth = 500;
+    private const float CloudHeight = 150;
+    private const float HandBob = 14;
+
+    /// <summary>Where the cloud stands from its target, on the 1920 x 1080 screen; it turns to the other side near an edge.</summary>
+    private static readonly Vector3 cloudOffset = new(0, 190, 0);
+
+    public static PointerHint Hand(Component runner, string target, string canvas = TutorialScreen.CanvasName) => new()
+    {
+        runner = runner,
+        m_TargetCanvasName = canvas,
+        m_Target = Target(target),
+        m_WaitForTargetRect = true,
+        m_FollowTargetRectEveryFrame = true,
+        template = AddHand,
+    };
+
+    public static TextCloudHint Cloud(Component runner, string target, string term, string canvas = TutorialScreen.CanvasName) =>
+        Cloud(runner, Target(target), term, canvas);
+
+    public static TextCloudHint Cloud(
+        Component runner, Variable<Rect?> target, string term, string canvas = TutorialScreen.CanvasName) => new()
+        {
+            runner = runner,
+            m_TargetCanvasName = canvas,
+            m_Target = target,
+            m_WaitForTargetRect = true,
+            m_LocKey = term,
+            m_StandardOffset = cloudOffset,
+            template = AddCloud,
+        };
+
+    /// <summary>Where a click target lies on the screen now; nothing while it cannot be reached.</summary>
+    public static Variable<Rect?> Target(string name) => new() { Getter = TutorialTargets.Area(name) };
+
+    /// <summary>
+    /// A card of the tableau by its id, known only once the table names it; unlike a click target it is found while it
+    /// cannot be tapped, as a card of a pair is.
+    /// </summary>
+    public static Variable<Rect?> Card(Func<int?> id)
+    {
+        Collider? found = null;
+        return new Variable<Rect?>
+        {
+            Getter = () =>
+            {
+                var name = id() is { } wanted ? $"card/{wanted}" : null;
+                if (found is null || found.IsDestroyed || !found.Node.IsActive || found.TargetName?.Invoke() != name)
+                    found = name is null ? null : CardColliders().FirstOrDefault(collider => collider.TargetName?.Invoke() == name);
+
+                return found is { } card && Camera.Main is { } camera ? card.Area.Transformed(camera.LocalToScreen(card.Node)) : null;
+            },
+        };
+    }
+
+    private static IEnumerable<Collider> CardColliders() =>
+        CardsPooler.instance?.Node.GetAllInChildren<Collider>(includeInactive: true).Where(collider => collider.Node.IsActive) ?? [];
+
+    private static TutorialPointer AddHand(Node canvas)
+    {
+        var node = ((RectNode)canvas).AddBox("hint-hand");
+        var pointer = node.AddBox("pointer", 150, 172);
+        var picture = pointer.AddImage("tutorial/hand", 150, 172);
+        picture.Rect.Pivot = new Vector2(0.2f, 0.93f);
+        Tweens.To(picture, () => picture.Rect.AnchoredPosition, at => picture.Rect.AnchoredPosition = at, new Vector2(HandBob, -HandBob), 0.45f)
+            .SetEase(Ease.InOutSine).SetLoops(-1, LoopKind.Yoyo).Ambient();
+        return node.Add(new TutorialPointer
+        {
+            pointer = pointer,
+            alphaGroup = pointer.Add(new CanvasGroup { Alpha = 0, BlocksInput = false }),
+        });
+    }
+
+    private static RectNode AddCloud(Node canvas)
+    {
+        var cloud = ((RectNode)canvas).AddBox("hint-cloud", CloudWidth, CloudHeight);
+        cloud.Add(new CanvasGroup { BlocksInput = false });
+        cloud.AddImage("ui/paper", CloudWidth, CloudHeight);
+        cloud.AddText("", Styles.Ink.Sized(32), CloudWidth - 50, CloudHeight - 30);
+        return cloud;
+    }
+}
+
+/// <summary>Runs the waits of the hints of its scene or popup, and ends them with it.</summary>
+public sealed class HintRunner : Component;

@@ -1,0 +1,42 @@
+using Vovodediz.DevTools.LevelEditor;
+using Vovodediz.WorldMap;
+
+namespace Vovodediz.DevTools.IslandEditor;
+
+/// <summary>
+/// Writes an uploaded island into the checkout: what was moved, beside the island's recipe, and the configuration that the
+/// game reads, as the content tool would write it from the recipe and those edits. Each file is replaced whole.
+/// </summary>
+public sealed class IslandUpload(string checkout, IslandTag tag)
+{
+    private static readonly WorldManager paths = new(new IslandValues()) { m_EventMap = [] };
+
+    public string ConfigFile => Path.Combine(checkout, "content", "resources", paths.ConfigPath(tag).Replace('\\', '/') + ".json");
+
+    public string EditsFile(IslandConfig config) =>
+        Path.Combine(checkout, "content", "islands", config.BundlingKey + IslandEdits.Suffix + ".json");
+
+    /// <summary>The configuration as the checkout has it, or null.</summary>
+    public IslandConfig? ReadShipped() => File.Exists(ConfigFile) ? Json.Parse<IslandConfig>(File.ReadAllText(ConfigFile)) : null;
+
+    /// <summary>The edits of earlier uploads, or none.</summary>
+    public IslandEdits ReadEdits(IslandConfig config) =>
+        File.Exists(EditsFile(config)) ? Json.Parse<IslandEdits>(File.ReadAllText(EditsFile(config))) ?? new() : new();
+
+    /// <param name="before">The configuration's elements as they were shipped.</param>
+    /// <param name="uploaded">The configuration after the upload.</param>
+    public void Write(IReadOnlyList<IslandElement> before, IslandConfig uploaded, CameraSpline camera)
+    {
+        if (!LevelFolders.IsValidName(uploaded.BundlingKey))
+            throw new InvalidDataException($"The island's name \"{uploaded.BundlingKey}\" cannot name a file.");
+
+        var edits = ReadEdits(uploaded);
+        edits.Record(before, uploaded.Elements, camera);
+        LevelFolders.WriteAtomically(EditsFile(uploaded), Json.Write(edits, pretty: true) + "\n");
+
+        var text = IslandConfigFile.Text(uploaded);
+        LevelFolders.WriteAtomically(ConfigFile, text);
+        if (IslandBundlesManifest.Shipped().GetBundlePaths(tag) is [var bundle])
+            LevelFolders.WriteAtomically(Path.Combine(checkout, "content", IslandBundle.ContentPath(bundle)), IslandConfigFile.BundleText(uploaded.BundlingKey, text));
+    }
+}

@@ -1,0 +1,85 @@
+using Quillmoor.Desktop;
+
+namespace Quillmoor.Tests;
+
+/// <summary>What stays still is kept as layers between frames, and the window looks as if all were drawn afresh.</summary>
+[Trait("Needs", "Screen")]
+public sealed class StillLayerTests : IDisposable
+{
+    private const int Width = 640;
+    private const int Height = 360;
+
+    private readonly TestApp game = new();
+    private readonly VirtualScreen? screen = VirtualScreen.IsNeeded ? new VirtualScreen(Width, Height) : null;
+    private readonly GameWindow window;
+
+    public StillLayerTests()
+    {
+        screen?.Adopt();
+        window = new GameWindow(new WindowSize(Width, Height), waitForMonitor: false);
+    }
+
+    public void Dispose()
+    {
+        window.Dispose();
+        screen?.Dispose();
+        game.Dispose();
+    }
+
+    /// <summary>
+    /// A still backdrop, a card that slides under still cards, and a dim with a panel over all of it: the still parts go into
+    /// layers, and each frame still shows the card where it is now.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LayersLookTheSameAsDrawingAfresh(bool clearsToBackground)
+    {
+        var shots = new List<Pixels>();
+        foreach (var keeps in (bool[])[true, false])
+        {
+            window.Painter.KeepsStillLayers = keeps;
+            window.Capture(Scene(0, clearsToBackground));
+            for (var frame = 1; frame < 8; frame++)
+                window.Show(Scene(frame, clearsToBackground));
+
+            shots.Add(window.Capture(Scene(8, clearsToBackground)));
+            if (keeps)
+                Assert.True(window.Painter.Coverage.Blended < 1.5, $"Layers were not kept: {window.Painter.Coverage}.");
+        }
+
+        var (kept, afresh) = (shots[0].Data, shots[1].Data);
+        var worst = Enumerable.Range(0, kept.Length).Max(i => Difference(kept[i], afresh[i]));
+        Assert.InRange(worst, 0, 2);
+    }
+
+    private static DrawList Scene(int frame, bool clearsToBackground)
+    {
+        var list = new DrawList();
+        list.Reset();
+        list.Background = new Color(0.2f, 0.4f, 0.3f);
+        var card = new Vector2(60, 84);
+        if (!clearsToBackground)
+            list.Add(Picture.Named("dev/backdrop"), Matrix3x2.Identity, new Rect(0, 0, Width, Height), Color.White);
+
+        list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(card, new Vector2(60, 300)), Color.White);
+        var sliding = Rect.Centered(card, new Vector2(100 + 7.3f * frame, 180));
+        list.Add(Picture.Named("icon"), Matrix3x2.Identity, sliding, Color.White);
+        for (var i = 0; i < 8; i++)
+        {
+            var slant = Matrix3x2.CreateRotation(0.2f * i, new Vector2(80 * i + 40, 150));
+            list.Add(Picture.Named("icon"), slant, Rect.Centered(card, new Vector2(80 * i + 40, 150)), Color.White);
+        }
+
+        list.Add(Picture.White, Matrix3x2.Identity, new Rect(0, 0, Width, Height), new Color(0.1f, 0.1f, 0.3f, 0.6f));
+        list.Add(Picture.White, Matrix3x2.Identity, new Rect(120, 60, 400, 240), new Color(0.9f, 0.8f, 0.6f));
+        var faded = new Color(1, 1, 1, 0.7f);
+        list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(card * 2, new Vector2(320, 180)), faded);
+        return list;
+    }
+
+    private static int Difference(uint a, uint b) =>
+        Enumerable.Range(0, 3).Max(channel => Math.Abs(Channel(a, channel) - Channel(b, channel)));
+
+    private static int Channel(uint pixel, int channel) => (int)((pixel >> (8 * channel)) & 0xFF);
+}

@@ -1,0 +1,47 @@
+namespace Quillmoor.Tests;
+
+/// <summary>Each stand, opened from the console, shows its feature alone.</summary>
+public sealed class StandJourneys
+{
+    [Fact]
+    public void EachStandOpensItsFeature()
+    {
+        using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
+        var logged = new List<string>();
+        game.App.MakeCurrent();
+        Log.Written.AddListener(entry => logged.Add(entry.Message));
+
+        Open("quest");
+        game.Tap("refresh");
+        Assert.Equal([QuestPopup.Name], game.Popups);
+
+        Open("hiddenobjects");
+        game.Tap("easy-more");
+        game.Tap("refresh");
+        Assert.Equal([HiddenObjectsRoundPopup.Name], game.Popups);
+        Assert.Equal(4, game.Shared.HiddenObjects.hiddenObjectsRound.Value!.objectsToFoundTier1);
+
+        Open("sms");
+        game.Tap("init");
+        game.Tap("move");
+        Assert.Contains(logged, line => line.StartsWith("Perform streak:", StringComparison.Ordinal));
+
+        Open("popup");
+        Open("iapsummary");
+        game.Tap("set");
+        Assert.Contains(logged, line => line.StartsWith("Rewards: ", StringComparison.Ordinal) && line.Contains("FreeUndoToken", StringComparison.Ordinal));
+
+        Open("configs");
+        game.Wait(0.1);
+        Assert.Contains(logged, line => line.StartsWith("[FORCE UPD] ", StringComparison.Ordinal));
+        Assert.Equal("stand nothing\nType: stand NAME\nThere is no stand \"nothing\"; there are quest, hiddenobjects, sms, popup, iapsummary, configs.",
+            game.Console("stand nothing"));
+
+        void Open(string stand)
+        {
+            Assert.Equal($"stand {stand}\nStand open.", game.Console($"stand {stand}"));
+            game.Press(Key.BackQuote);
+            Assert.Equal($"Stand/{stand}", game.Scene);
+        }
+    }
+}

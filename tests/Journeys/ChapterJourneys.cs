@@ -1,0 +1,173 @@
+namespace Quillmoor.Tests;
+
+public sealed class ChapterJourneys : IDisposable
+{
+    private const int Tries = 8;
+
+    private readonly TempFolder cloud = new();
+    private readonly GameDriver game;
+
+    public ChapterJourneys()
+    {
+        game = new GameDriver(new DriverOptions { CloudFolder = cloud.Path });
+        game.MarkWon(30);
+        Dismiss();
+    }
+
+    private ChapterLevelValues Chapters => game.Shared.ChapterLevels;
+    private int Coins => game.Shared.Wallet.playerCredits.Value;
+
+    public void Dispose()
+    {
+        game.Dispose();
+        cloud.Dispose();
+    }
+
+    [Fact]
+    public void AtLevel31TheFirstChapterIsOnTheBeachAndAWonLevelWalksThePinOn()
+    {
+        Assert.False(game.CanTap("chapter/2"));
+        OpenRoad(1);
+        Assert.Contains("Chapter 1", game.Texts);
+        Assert.False(game.CanTap("previous-chapter"));
+        Assert.False(game.CanTap("next-chapter"));
+
+        game.Tap("chapter-level/1");
+        Assert.Equal([ChapterRoadPopup.Name, ChapterLevelPopup.Name], game.Popups);
+        var fee = game.Shared.Chapters.chapter_currentLevelCost.Value;
+        var before = Coins;
+        game.Tap("play");
+        Assert.Equal((SceneNames.CardTable, before - fee), (game.Scene, Coins));
+        Assert.Equal(LevelType.Chapter, game.Shared.LevelTypes.Current._LevelType);
+
+        WinTheOpenChapterLevel();
+        game.Tap("next");
+
+        Assert.Equal([ChapterRoadPopup.Name], game.Popups);
+        Assert.InRange(Chapters.chapterStars[0, 0], 1, 3);
+        Assert.Equal((1, 1), (Chapters.chapter_currentLevel.Value, Chapters.chapter_furthestUnlockedLevel.Value));
+        game.Tap("chapter-level/2");
+        Assert.Contains(ChapterLevelPopup.Name, game.Popups);
+
+        game.Restart();
+        Assert.InRange(Chapters.chapterStars[0, 0], 1, 3);
+    }
+
+    /// <summary>A chest reached but never collected opens again; once collected, it pays never again.</summary>
+    [Fact]
+    public void AReachedChestPaysOnceAcrossAKillAndARestart()
+    {
+        WinChapterLevels(3);
+        OpenRoad(1);
+        Assert.Contains(ChestPopup.Name, game.Popups);
+        game.Kill();
+
+        Dismiss();
+        OpenRoad(1);
+        var before = Coins;
+        Collect();
+        var paid = Coins - before;
+        Assert.True(paid > 0);
+        Assert.Equal([true, false], game.Shared.Chapters.chaptersState.Value.GetChestStateFromChapterID(0)!);
+
+        game.Kill();
+        Dismiss();
+        OpenRoad(1);
+        Assert.DoesNotContain(ChestPopup.Name, game.Popups);
+        game.Restart();
+        Dismiss();
+        OpenRoad(1);
+        Assert.DoesNotContain(ChestPopup.Name, game.Popups);
+        Assert.Equal(before + paid, Coins);
+    }
+
+    [Fact]
+    public void ASeededFriendStandsAtTheirChapterLevel()
+    {
+        game.Tap("settings");
+        game.Tap("connect");
+        game.Tap("account/jonas");
+        Dismiss();
+        OpenRoad(1);
+
+        // Emil has won two chapter levels; of those who reached the chapters and won none, a level shows two.
+        var setter = SceneLoader.FindAll<ChapterPopupSetter>().Single();
+        var pins = SceneLoader.FindAll<FriendPin_UI_View>().ToLookup(pin => pin.Model?.FacebookUserID == "emil");
+        var emil = Assert.Single(pins[true]);
+        Assert.Equal(2, pins[false].Count());
+        Assert.InRange(emil.Node.LocalPosition.X - setter.GetLevelPosition(2).X, -60, 60);
+        Assert.All(pins[false], pin => Assert.InRange(pin.Node.LocalPosition.X - setter.GetLevelPosition(0).X, -100, 100));
+    }
+
+    [Fact]
+    public void TheNextArrowLeadsFromAnIslandsLastChapterToTheNextIsland()
+    {
+        WinChapterLevels(22, furthestLevel: 62, island: 1);
+        for (var drag = 0; drag < 6 && !game.CanTap("chapter/2"); drag++)
+            game.Drag(300, 400, 1100, 400);
+
+        OpenRoad(2);
+        Assert.True(game.CanTap("previous-chapter"));
+        game.Tap("next-chapter");
+        Dismiss();
+
+        Assert.Equal(2, game.Shared.Islands.currentIslandID.Value);
+        Assert.Equal([ChapterRoadPopup.Name], game.Popups);
+        Assert.Contains("Chapter 3", game.Texts);
+    }
+
+    private void OpenRoad(int chapter)
+    {
+        game.Tap($"chapter/{chapter}");
+        Assert.Contains(ChapterRoadPopup.Name, game.Popups);
+    }
+
+    private void Collect()
+    {
+        game.Tap("open");
+        game.Tap("collect");
+        game.Settle();
+    }
+
+    /// <summary>Takes away the greetings of a run's first map.</summary>
+    private void Dismiss()
+    {
+        for (var i = 0; i < 12 && game.Popups.Any(popup => popup is not ChapterRoadPopup.Name); i++)
+        {
+            if (game.CanTap("claim"))
+                game.Tap("claim");
+            else if (game.CanTap("close"))
+                game.Tap("close");
+            else
+                game.Press(Key.Escape);
+        }
+    }
+
+    private void WinTheOpenChapterLevel()
+    {
+        for (var attempt = 0; attempt < Tries; attempt++)
+        {
+            if (TableCommands.SolveOrGiveUp(game).Won)
+                return;
+
+            game.Tap("replay");
+            game.Tap("play");
+        }
+
+        Assert.Fail("The bot won no chapter level.");
+    }
+
+    private void WinChapterLevels(int count, int furthestLevel = 30, int? island = null)
+    {
+        game.MarkWon(furthestLevel);
+        if (island is { } shown)
+            game.Shared.Islands.currentIslandID.Value = shown;
+
+        for (var level = 0; level < count; level++)
+            Chapters.chapterStars.SetElementByFlatIndex(level, 2);
+
+        game.Shared.Save.m_OnSaveRequest.Raise();
+        game.Kill();
+        Dismiss();
+    }
+}

@@ -1,0 +1,95 @@
+namespace Quillmoor.Tests;
+
+/// <summary>The hints that help a player on the way, each once, whether the lessons were taught or skipped.</summary>
+public sealed class HintJourneys : IDisposable
+{
+    private readonly GameDriver game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void On_level_4_the_first_move_shows_undo_once_and_the_next_move_takes_it_away()
+    {
+        game.OpenLevel(4);
+        Assert.DoesNotContain(Term("Tutorial/HINT_UNDO"), game.Texts);
+
+        Assert.True(new TableBot(game).TryMove());
+        game.Wait(1);
+        Assert.Contains(Term("Tutorial/HINT_UNDO"), game.Texts);
+        Assert.True(game.Shared.Tutorial.undoHintSeen.Value);
+
+        Assert.True(new TableBot(game).TryMove());
+        game.Wait(1);
+        Assert.DoesNotContain(Term("Tutorial/HINT_UNDO"), game.Texts);
+        game.OpenLevel(4);
+        Assert.True(new TableBot(game).TryMove());
+        game.Wait(1);
+        Assert.DoesNotContain(Term("Tutorial/HINT_UNDO"), game.Texts);
+    }
+
+    [Fact]
+    public void The_first_time_the_stock_runs_out_the_hand_shows_the_extra_cards_and_never_again()
+    {
+        game.OpenLevel(3);
+        DrawTheStock();
+        Assert.Contains(Term("Tutorial/HINT_EXTRA_CARDS"), game.Texts);
+        Assert.True(game.Shared.Tutorial.additionalCardsTutorialSeen.Value);
+
+        game.OpenLevel(3);
+        DrawTheStock();
+        Assert.DoesNotContain(Term("Tutorial/HINT_EXTRA_CARDS"), game.Texts);
+    }
+
+    [Theory]
+    [InlineData(13, "Tutorial/HINT_LEAVES")]
+    [InlineData(18, "Tutorial/HINT_LOCK")]
+    [InlineData(25, "Tutorial/HINT_BOMB")]
+    [InlineData(49, "Tutorial/HINT_FOSSIL")]
+    [InlineData(66, "Tutorial/HINT_CHAMELEON")]
+    [InlineData(74, "Tutorial/HINT_WEB")]
+    public void The_first_level_of_a_special_card_says_what_it_does_until_the_first_move(int level, string term)
+    {
+        game.OpenLevel(level);
+        game.Wait(1);
+        Assert.Contains(Term(term), game.Texts);
+
+        game.Tap("stock");
+        Assert.DoesNotContain(Term(term), game.Texts);
+    }
+
+    [Fact]
+    public void A_special_card_is_not_explained_again_on_a_level_already_won()
+    {
+        game.MarkWon(13);
+        game.PutOffDailyPopups();
+        game.Tap("level/13");
+        game.Tap("play");
+        game.Wait(1);
+
+        Assert.DoesNotContain(Term("Tutorial/HINT_LEAVES"), game.Texts);
+    }
+
+    [Fact]
+    public void The_entry_of_level_7_points_at_the_first_booster_until_it_is_picked()
+    {
+        game.MarkWon(6);
+        game.Tap("level/7");
+        game.Wait(1);
+        Assert.Contains(Term("Tutorial/HINT_BOOSTERS"), game.Texts);
+
+        game.Tap("remove-cards");
+        Assert.DoesNotContain(Term("Tutorial/HINT_BOOSTERS"), game.Texts);
+        game.Tap("close");
+        game.Tap("level/6");
+        Assert.DoesNotContain(Term("Tutorial/HINT_BOOSTERS"), game.Texts);
+    }
+
+    private static string Term(string term) => Localization.Translate(term);
+
+    private void DrawTheStock()
+    {
+        while (game.CanTap("stock"))
+            game.Tap("stock");
+        game.Wait(2);
+    }
+}

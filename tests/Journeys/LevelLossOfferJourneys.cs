@@ -1,0 +1,79 @@
+namespace Quillmoor.Tests;
+
+/// <summary>The pack sold after a lost level, in place of the loss popup: bought, it pays and the level is tried again.</summary>
+public sealed class LevelLossOfferJourneys : IDisposable
+{
+    /// <summary>On this seed the bot loses level 15.</summary>
+    private readonly GameDriver game = new(new DriverOptions { Seed = 2 });
+
+    private int Coins => game.Shared.Wallet.playerCredits.Value;
+    private int Held(ItemTag item) => game.Shared.Items.playerInventory.GetInventoryItemAmount(item.ToString());
+
+    public void Dispose() => game.Dispose();
+
+    private readonly List<ComposedEvent> purchaseEvents = [];
+
+    private static readonly EventName[] purchaseKinds =
+        [EventName.attempt, EventName.payer, EventName.af_purchase, EventName.completed, EventName.cancelled, EventName.failed];
+
+    private void LoseLevel15()
+    {
+        game.MarkWon(14);
+        game.OpenLevel(15);
+        Assert.False(game.Solve().Won);
+        game.Tap("end");
+        Assert.Equal([LevelLossOfferPopup.Name], game.Popups);
+        game.App.MakeCurrent();
+        QOVEventsController.Instance.onEventComposed.AddListener(composed =>
+        {
+            if (purchaseKinds.Contains(composed.Name))
+                purchaseEvents.Add(composed);
+        });
+    }
+
+    [Fact]
+    public void ThePackBoughtAfterALossPaysOnceAndLeadsToTheLevelAgain()
+    {
+        LoseLevel15();
+        var (coins, cards) = (Coins, Held(ItemTag.FreeAdditionalCardsToken));
+        Assert.Contains("x2", game.Texts);
+
+        game.Tap("buy");
+        game.Tap("buy");
+        game.Wait(3);
+        game.Settle();
+        Assert.Equal((coins + 2500, cards + 2), (Coins, Held(ItemTag.FreeAdditionalCardsToken)));
+        Assert.Equal([LevelEntryPopup.Name], game.Popups);
+        Assert.Equal(14, game.Shared.Progress.currentLevelID.Value);
+        Assert.Equal([EventName.attempt, EventName.payer, EventName.af_purchase, EventName.completed], purchaseEvents.Select(sent => sent.Name));
+        Assert.All(purchaseEvents.Where(sent => sent.Name is EventName.attempt or EventName.completed), sent => Assert.Equal("qzr_level_loss", sent.Category2));
+        Assert.Single(purchaseEvents.Select(sent => sent.Parameters.GetValueOrDefault("funnel_instance_id")).OfType<string>().Distinct());
+
+        game.Restart();
+        Assert.Equal(coins + 2500, Coins);
+    }
+
+    [Fact]
+    public void ACancelledPurchaseTriesTheLevelAgainAndPaysNothing()
+    {
+        LoseLevel15();
+        var coins = Coins;
+
+        game.Tap("buy");
+        game.Tap("cancel");
+        game.Settle();
+        Assert.Equal(coins, Coins);
+        Assert.Equal([LevelEntryPopup.Name], game.Popups);
+        Assert.Equal([EventName.attempt, EventName.cancelled], purchaseEvents.Select(sent => sent.Name));
+    }
+
+    [Fact]
+    public void AnEarlyLevelIsLostWithTheOrdinaryPopup()
+    {
+        game.MarkWon(1);
+        game.OpenLevel(2);
+        game.Shared.LevelEnd.loseLevelRequest.Raise();
+        game.Settle();
+        Assert.Equal([LossPopup.Name], game.Popups);
+    }
+}
