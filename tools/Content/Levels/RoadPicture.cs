@@ -27,17 +27,14 @@ public static class RoadPicture
         svg.Append(CultureInfo.InvariantCulture,
             $"  <rect x=\"{-Width / 2 + 6}\" y=\"{-Height / 2 + 6}\" width=\"{Width - 12}\" height=\"{Height - 12}\" rx=\"46\" fill=\"url(#{look.Ground})\" stroke=\"{look.Rim}\" stroke-width=\"8\"/>\n");
         var dice = new Random((int)id + 7);
-        for (var tuft = 0; tuft < 34; tuft++)
+        for (var tuft = 0; tuft < 40; tuft++)
         {
             var place = new Vector2(dice.Next(-Width / 2 + 60, Width / 2 - 60), dice.Next(-Height / 2 + 50, Height / 2 - 50));
             if (points.Any(point => Vector2.Distance(point, place) < 110))
                 continue;
 
-            var size = 18 + dice.Next(0, 18);
-            svg.Append(CultureInfo.InvariantCulture,
-                $"  <ellipse cx=\"{place.X}\" cy=\"{place.Y + size * 0.7f:0}\" rx=\"{size * 1.3f:0}\" ry=\"{size * 0.4f:0}\" fill=\"#000\" opacity=\".12\"/>\n");
-            svg.Append(CultureInfo.InvariantCulture,
-                $"  <circle cx=\"{place.X}\" cy=\"{place.Y}\" r=\"{size}\" fill=\"url(#{look.Tuft})\" stroke=\"{look.Rim}\" stroke-width=\"3\"/>\n");
+            var size = 16 + dice.Next(0, 16);
+            svg.Append(Bush(place, size, look.Tuft, look.Rim, dice.Next(0, 3) == 0));
         }
 
         var path = Smooth(points);
@@ -47,6 +44,29 @@ public static class RoadPicture
         svg.Append("</svg>\n");
         return svg.ToString();
     }
+
+    /// <summary>Three leafy lobes on a shadow, lit from the upper left; some carry flowers.</summary>
+    private static string Bush(Vector2 at, int size, string leaf, string rim, bool flowers)
+    {
+        var part = new StringBuilder();
+        part.Append(Invariant($"  <ellipse cx=\"{at.X:0}\" cy=\"{at.Y + size * 0.8f:0}\" rx=\"{size * 1.9f:0}\" ry=\"{size * 0.45f:0}\" fill=\"#000\" opacity=\".14\"/>\n"));
+        foreach (var (dx, dy, r) in (ReadOnlySpan<(float, float, float)>)[(-0.9f, 0.15f, 0.75f), (0.9f, 0.2f, 0.7f), (0, -0.25f, 1)])
+        {
+            part.Append(Invariant(
+                $"  <circle cx=\"{at.X + dx * size:0}\" cy=\"{at.Y + dy * size:0}\" r=\"{r * size:0}\" fill=\"url(#{leaf})\" stroke=\"{rim}\" stroke-width=\"3\"/>\n"));
+        }
+
+        part.Append(Invariant($"  <ellipse cx=\"{at.X - size * 0.3f:0}\" cy=\"{at.Y - size * 0.6f:0}\" rx=\"{size * 0.4f:0}\" ry=\"{size * 0.22f:0}\" fill=\"#fff\" opacity=\".35\"/>\n"));
+        if (flowers)
+        {
+            foreach (var (dx, dy) in (ReadOnlySpan<(float, float)>)[(-0.6f, 0), (0.5f, -0.3f), (0.1f, 0.35f)])
+                part.Append(Invariant($"  <circle cx=\"{at.X + dx * size:0}\" cy=\"{at.Y + dy * size:0}\" r=\"4\" fill=\"#fff6e0\" stroke=\"#f58ab4\" stroke-width=\"2\"/>\n"));
+        }
+
+        return part.ToString();
+    }
+
+    private static string Invariant(FormattableString text) => FormattableString.Invariant(text);
 
     /// <summary>A curve through every point, its bends taken from the neighbours on either side.</summary>
     private static string Smooth(List<Vector2> points)

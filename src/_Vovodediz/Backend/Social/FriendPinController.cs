@@ -30,18 +30,14 @@ public sealed class FriendPinController : Component, IFirendDataBaseClient
 
     public void SpawnFriends()
     {
-        if (!m_FriendDatabase.Initialized)
+        // Answers still on their way bring more friends: the pins hear of them when the refresh completes.
+        if (!FriendSpawning.IsReady(m_FriendDatabase, this))
         {
             Log.Info($"{Tag} Friend database not yet initialized. Subscribing to the event.");
-            m_FriendDatabase.AddClientToBeUpdatedWhenDatabaseRefreshes(this);
             return;
         }
 
         Log.Info($"{Tag} Friend database initialized, spawning friends");
-
-        // Answers still on their way bring more friends: the pins hear of them when the refresh completes.
-        if (m_FriendDatabase.DatabaseBeingUpdated)
-            m_FriendDatabase.AddClientToBeUpdatedWhenDatabaseRefreshes(this);
 
         if (!m_FirstFriendsSpawned)
         {
@@ -54,19 +50,7 @@ public sealed class FriendPinController : Component, IFirendDataBaseClient
 
         var friends = m_Provider is null ? m_FriendDatabase.GetAllFriends() : m_FriendDatabase.GetFriendsFromProvider(m_Provider);
         Log.Info($"{Tag} Friends to add count {friends?.Count.ToString() ?? "null"}");
-        if (friends is not { Count: > 0 })
-            return;
-
-        var added = friends.Where(friend => !m_FriendModels.Contains(friend)).ToList();
-        m_FriendModels.AddRange(added);
-        m_FirstFriendsSpawned = true;
-        foreach (var friend in added)
-        {
-            if (friend.PublicSaveSet)
-                Spawn(friend);
-            else
-                friend.AddPublicSaveUpdateCallback(save => SpawnWhenSaved(friend, save));
-        }
+        m_FirstFriendsSpawned |= FriendSpawning.TakeNew(friends, m_FriendModels, this, Spawn);
     }
 
     public void OnDatabaseRefreshed() => SpawnFriends();
@@ -93,12 +77,6 @@ public sealed class FriendPinController : Component, IFirendDataBaseClient
     }
 
     protected override void OnDestroy() => m_FriendDatabase.RemoveClient(this);
-
-    private void SpawnWhenSaved(FacebookFriendModel friend, PublicSave? save)
-    {
-        if (!IsDestroyed && save is not null)
-            Spawn(friend);
-    }
 
     private void Spawn(FacebookFriendModel friend)
     {

@@ -6,13 +6,9 @@ namespace Vovodediz.Backend;
 /// </summary>
 public sealed class FriendPinView : Component
 {
-    private const float MoveSeconds = 0.25f;
-
-    private readonly Queue<bool> m_MoveQueue = new();
     private FacebookFriendModel? m_CurrentModel;
     private bool m_MovedOverForPlayerPin;
     private int m_CurrentLayer;
-    private Routine? m_SmoothMoveRoutine;
 
     public required Sprite m_Avatar { get; init; }
     public required Picture m_DefaultAvatar { get; init; }
@@ -28,17 +24,14 @@ public sealed class FriendPinView : Component
 
     public bool MovedOverForPlayerPin => m_MovedOverForPlayerPin;
     public FacebookFriendModel? Model => m_CurrentModel;
-    public bool SmoothMoveInProgress => m_SmoothMoveRoutine is { IsRunning: true };
+    public bool SmoothMoveInProgress => Moves.InProgress;
+
+    private FriendPinMoves Moves => field ??= new(this, () => Node.Position, place => Node.Position = place);
 
     public void SetView(FriendModel model)
     {
-        m_CurrentModel = model as FacebookFriendModel;
-        if (m_CurrentModel is null)
-            return;
-
-        SetAvatar(m_DefaultAvatar);
-        m_CurrentModel.GetProfilePicture(SetAvatar);
-        m_CurrentModel.GetPlayerName(SetName);
+        m_CurrentModel = FriendSpawning.ShowPicture(model, m_DefaultAvatar, SetAvatar);
+        m_CurrentModel?.GetPlayerName(SetName);
     }
 
     public void SetAvatar(Picture picture)
@@ -65,17 +58,7 @@ public sealed class FriendPinView : Component
         m_Avatar.SortingOrder = -10 * layer + 2;
     }
 
-    public void AddOffset(bool away, float multiplier)
-    {
-        if (SmoothMoveInProgress)
-        {
-            m_MoveQueue.Enqueue(away);
-            return;
-        }
-
-        var target = Node.Position + (away ? 1 : -1) * multiplier * offset;
-        m_SmoothMoveRoutine = StartRoutine(SmoothMove(target));
-    }
+    public void AddOffset(bool away, float multiplier) => Moves.Add(offset, away, multiplier);
 
     public void MoveOneLayerBack()
     {
@@ -95,19 +78,4 @@ public sealed class FriendPinView : Component
     }
 
     public void OnFriendPinClicked() => onFriendPinClicked.Invoke(viewId);
-
-    private IEnumerator<Wait> SmoothMove(Vector3 target)
-    {
-        var start = Node.Position;
-        for (var done = 0f; done < 1; done += Time.Delta / MoveSeconds)
-        {
-            Node.Position = Vector3.Lerp(start, target, MathF.Min(1, done));
-            yield return Wait.NextFrame;
-        }
-
-        Node.Position = target;
-        m_SmoothMoveRoutine = null;
-        if (m_MoveQueue.TryDequeue(out var away))
-            AddOffset(away, 1);
-    }
 }

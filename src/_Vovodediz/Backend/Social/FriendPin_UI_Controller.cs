@@ -32,14 +32,8 @@ public sealed class FriendPin_UI_Controller : Component, IFirendDataBaseClient
 
     public void SpawnFriends()
     {
-        if (!m_FriendDatabase.Initialized)
-        {
-            m_FriendDatabase.AddClientToBeUpdatedWhenDatabaseRefreshes(this);
+        if (!FriendSpawning.IsReady(m_FriendDatabase, this))
             return;
-        }
-
-        if (m_FriendDatabase.DatabaseBeingUpdated)
-            m_FriendDatabase.AddClientToBeUpdatedWhenDatabaseRefreshes(this);
 
         if (!m_FirstFriendsSpawned)
         {
@@ -52,19 +46,7 @@ public sealed class FriendPin_UI_Controller : Component, IFirendDataBaseClient
         }
 
         var friends = m_Provider is null ? m_FriendDatabase.GetAllFriends() : m_FriendDatabase.GetFriendsFromProvider(m_Provider);
-        if (friends is not { Count: > 0 })
-            return;
-
-        var added = friends.Where(friend => !m_FriendModels.Contains(friend)).ToList();
-        m_FriendModels.AddRange(added);
-        m_FirstFriendsSpawned = true;
-        foreach (var friend in added)
-        {
-            if (friend.PublicSaveSet)
-                Spawn(friend);
-            else
-                friend.AddPublicSaveUpdateCallback(save => SpawnWhenSaved(friend, save));
-        }
+        m_FirstFriendsSpawned |= FriendSpawning.TakeNew(friends, m_FriendModels, this, Spawn);
     }
 
     public void EnableFriendsSpawnRefresh() => m_FirstFriendsSpawned = false;
@@ -84,12 +66,6 @@ public sealed class FriendPin_UI_Controller : Component, IFirendDataBaseClient
     }
 
     protected override void OnDestroy() => m_FriendDatabase.RemoveClient(this);
-
-    private void SpawnWhenSaved(FacebookFriendModel friend, PublicSave? save)
-    {
-        if (!IsDestroyed && save is not null)
-            Spawn(friend);
-    }
 
     private void Spawn(FacebookFriendModel friend)
     {
