@@ -80,6 +80,10 @@ public sealed class VodeRaviduBadgeController(
         onState.Invoke(m_State);
         run.Value.wasActive = live;
 
+        // A road level whose road cannot reopen now is done with; a chapter level of an island's road must not count as one.
+        if (!(live && started && backFromRoad))
+            values.isRoadLevel.Value = false;
+
         // Both end rules may hold at once; the player hears of the end once.
         if (ended)
             m_OnShowEventEnd.Invoke(m_EventEndPopupName);
