@@ -17,6 +17,8 @@ public sealed class HiddenObjectsJourneys : IDisposable
     {
         game.MarkWon(14);
         game.Tap("close");
+        Assert.Equal([VodeRaviduWelcomePopup.Name], game.Popups);
+        game.Tap("close");
         Assert.Equal([HiddenObjectsWelcomePopup.Name], game.Popups);
         game.Tap("close");
         Assert.Equal("jungle", Save.eventTag);

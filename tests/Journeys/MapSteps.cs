@@ -28,7 +28,7 @@ public static class MapSteps
     public static void PutOffDailyPopups(this GameDriver game)
     {
         while (game.Popups is [.., DailyRewardsPopup.Name or DailyMissionsPopup.Name or LeaderboardWelcomePopup.Name
-            or HiddenObjectsWelcomePopup.Name or QuestPopup.Name])
+            or HiddenObjectsWelcomePopup.Name or VodeRaviduWelcomePopup.Name or QuestPopup.Name])
             game.Tap("close");
     }
 

@@ -20,6 +20,7 @@ public static class LevelEnding
 
         AddVictory(node, table, endgame);
         TableRewind.Add(table);
+        TableVodeRavidu.Add(table);
         AddLoss(node, shared, endgame, popups);
 
         // An empty tableau is paid out either way; what follows depends on the challenge.

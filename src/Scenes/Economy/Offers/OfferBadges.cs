@@ -46,6 +46,26 @@ public static class OfferBadges
         scene.Shared.Offers.onSaleOfferClosed.Bind(afterWin, afterWin.CheckResumeSequence);
     }
 
+    /// <summary>
+    /// A small badge for an event's own offer, at the corner of the event's badge, whose countdown it shares. It shows while the
+    /// event offers it.
+    /// </summary>
+    public static Button AddEventOffer(WorldMapScene scene, SceneElement eventBadge, BadgeEntryPoint point, string name)
+    {
+        const float Small = 84;
+        var button = eventBadge.AddBox(name, Small, Small).At(Anchor.TopRight, 0, 0).AsButton(name);
+        var picture = button.AddImage("offers/deal", Small, Small);
+        button.Node.SetActive(false);
+        var badge = scene.Interface.Add(new SaleOfferBadgeController(point)
+        {
+            onBadgeShow = { tag => picture.Picture = Picture.Named(tag), () => button.Node.SetActive(true) },
+            onBadgeHide = { () => button.Node.SetActive(false) },
+            onBadgeClicked = { offer => OfferObjects.Open(offer, scene.Shared.Offers) },
+        });
+        button.Does(badge.OnClick);
+        return button;
+    }
+
     private static Button Badge(WorldMapScene scene, BadgeEntryPoint point, string name, out BoolVariable shown)
     {
         var button = scene.Interface.AddBox(name, Size, Size).AsButton(name);

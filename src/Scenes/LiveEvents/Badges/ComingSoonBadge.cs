@@ -12,6 +12,13 @@ public static class ComingSoonBadge
         yield return Leaderboard(BadgeSoonDataType.LeaderBoardHearts, "hearts");
         yield return Leaderboard(BadgeSoonDataType.LeaderBoardClubs, "clubs");
         yield return Leaderboard(BadgeSoonDataType.LeaderBoardDiamonds, "diamonds");
+        yield return (new BadgeSoonData
+        {
+            type = BadgeSoonDataType.VodeRavidu,
+            unlockLevelOf = VodeRaviduConfigController.GetUnlockLevelIndex,
+            badgeLocKey = "Badges/SOON_LEVEL",
+            tooltipLocKey = "Badges/SOON_VODE_RAVIDU",
+        }, "voderavidu/badge");
 
         static (BadgeSoonData, string) Leaderboard(BadgeSoonDataType type, string suit) => (new BadgeSoonData
         {

@@ -58,4 +58,14 @@ public sealed class EventsGrid
 public sealed record MapBadge(RectNode Cell, Button Button, Image Pill, UITimer_so Timer)
 {
     public void Show(bool shown) => Cell.SetActive(shown);
+
+    /// <summary>Counts down to the end in the pill, or hides the pill when there is no end to count to.</summary>
+    public void ShowCountdown(int? end)
+    {
+        Pill.Node.SetActive(end is not null);
+        if (end is { } time)
+            Timer.Evaluate(time);
+        else
+            Timer.EndTimerNow();
+    }
 }

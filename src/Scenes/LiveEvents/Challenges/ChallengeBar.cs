@@ -78,7 +78,7 @@ public static class ChallengeBar
     }
 
     /// <summary>A code is a suit, a colour, an obstacle or, as in "k_red", a rank. A rank of any colour is purple.</summary>
-    private static RectNode AddFace(Image tile, string code)
+    public static RectNode AddFace(Image tile, string code)
     {
         if (code.Split('_') is [var rank, var colour])
         {

@@ -17,6 +17,7 @@ public static class MapHiddenObjects
         node.Add(new HiddenObjectsModelRefresher(model));
 
         var button = AddButton(scene, model, values);
+        AddOffer(scene, model, button);
         var gems = button.Box().FindNamed("gems")!;
         shared.Load.m_OnGameLoaded.Bind(node, controller.Load);
         shared.Load.m_OnGameLoaded.Bind(node, () => Book(model, scene));
@@ -35,6 +36,16 @@ public static class MapHiddenObjects
         values.welcomePopupOpened.Bind(node, model.OnWelcomePopupOpened);
         values.starterKitCollected.Bind(node, shared.Save.m_OnSaveRequest.Raise);
         values.welcomePopupOpened.Bind(node, shared.Save.m_OnSaveRequest.Raise);
+    }
+
+    /// <summary>The running hunt's own offer, at the corner of its badge until the hunt ends.</summary>
+    private static void AddOffer(WorldMapScene scene, HiddenObjectsModel model, Button button)
+    {
+        OfferBadges.AddEventOffer(scene, (RectNode)button.Box().Parent!, BadgeEntryPoint.HOPABadge, "hunt-offer");
+        scene.AddLoadable("Hidden objects offer", new VodeRaviduEventOfferBadgeController(BadgeEntryPoint.HOPABadge, () => OfferObjects.Engine)
+        {
+            eventOffer = () => (model.IsAnyEventActive(), model.GetOffer(out var end), end),
+        });
     }
 
     /// <summary>Between rounds the next round's entry follows at once; the hunt draws no curtain of its own.</summary>

@@ -28,9 +28,11 @@ public static class MapInbox
         {
             conditions = () => new ConditionsData(
                 !limit.IsOnLimit(), shared.Login.isFacebookConnected.Value, IsQuestEventActive: shared.Quests.activeQuest is not null,
-                shared.Load.lastLaunchTimeStmp.Value, shared.Load.currentLaunchTimeStmp.Value, shared.InBox.maxBuildNumberRewardClaimed.Value),
+                shared.Load.lastLaunchTimeStmp.Value, shared.Load.currentLaunchTimeStmp.Value, shared.InBox.maxBuildNumberRewardClaimed.Value,
+                shared.ChapterLevels.chapter_furthestUnlockedLevel.Value),
             openPopup = { Popups.Show },
             contactSupport = { () => Popups.Show(HelpPageSheet.Name) },
+            openVodeRaviduPopup = { shared.VodeRavidu.openRoadRequest.Raise },
             saveRequest = { shared.Save.m_OnSaveRequest.Raise },
         });
         current.Value = inbox;

@@ -17,7 +17,7 @@ public static class MapLeaderboard
         {
             onShown = { badge.Show },
             onSuit = { suit => badge.Button.Icon().Picture = Picture.Named(LeaderboardLooks.Cup(suit)) },
-            onTimer = { end => ShowTimer(badge, end) },
+            onTimer = { badge.ShowCountdown },
             onOpen = { Popups.Show },
         });
         badge.Button.Does(view.OnClick);
@@ -41,13 +41,4 @@ public static class MapLeaderboard
     /// <summary>The portraits of the simulated players, which their import text names by file.</summary>
     public static IReadOnlyList<string> Portraits() =>
         [.. ContentFolder.List("art", ".svg").Where(name => name.StartsWith("leaderboard/users/", StringComparison.Ordinal))];
-
-    private static void ShowTimer(MapBadge badge, int? end)
-    {
-        badge.Pill.Node.SetActive(end is not null);
-        if (end is { } time)
-            badge.Timer.Evaluate(time);
-        else
-            badge.Timer.EndTimerNow();
-    }
 }

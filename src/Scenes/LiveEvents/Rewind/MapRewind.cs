@@ -17,6 +17,8 @@ public static class MapRewind
         count.BlocksPointer = false;
 
         var model = RewindObjects.AddModel(scene.Root.AddChild("Rewind event"), shared);
+        model.openPopup.Add(Popups.Show);
+        model.onEventPassed.Add(() => Popups.Show(RewindEventOverPopup.Name));
         scene.AddLoadable("Rewind event check", new RewindEventInitializer(model, shared.LevelTypes)
         {
             isReturningFromLevel = shared.Results.returningFromLevel,

@@ -64,13 +64,18 @@ public static class TableRewind
             onIAPBought = { () => table.Controller.OnStockCardsBought(RescueCards), () => Sounds.Play("reward/item") },
         });
         rescue.Does(purchase.BuyIAP);
-        table.State.m_OnRanOutOfMoves.Add(() =>
+        var check = node.Add(new DontQuitPopupChecker
         {
-            var offered = shared.LevelTypes.Current is RewindLevelTypeData { PlayedRound: { } played } && model.OffersRescue(played);
-            rescue.Node.SetActive(offered);
-            if (offered)
-                purchase.Evaluate();
+            currentLevelTypeVariable = shared.LevelTypes.currentLevelType,
+            rewindEventtLevelTypeVariable = new Variable<LevelTypeData>(shared.LevelTypes.rewindLevelType),
+            currentRewindRound = shared.RewindEvent.rewindRound,
+            rewindEventRoundsToShowRewardVariable = () =>
+                shared.LevelTypes.Current is RewindLevelTypeData { PlayedRound: { } played } ? model.RoundsToReward(played) : int.MaxValue,
+            numberOfLevelsToShowRewindEventIAP = new(shared.RewindEvent.numberOfLevelsToShowRewindEventIAP),
+            onDontQuitIAPEnabled = { () => rescue.Node.SetActive(true), purchase.Evaluate },
+            onDontQuitIAPDisabled = { () => rescue.Node.SetActive(false) },
         });
+        table.State.m_OnRanOutOfMoves.Add(check.DontQuitIAPCheck);
     }
 
     /// <summary>In a rewind round, what extra cards cost less the template's discount; elsewhere nothing.</summary>

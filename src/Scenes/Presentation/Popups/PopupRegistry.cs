@@ -34,6 +34,7 @@ public static class PopupRegistry
         HiddenObjectsPopups.Register(Add);
         RewindPopups.Register(Add);
         ChapterPopups.Register(Add);
+        VodeRaviduPopups.Register(Add);
         Add(StarPathPopup.Name, StarPathPopup.Build);
         Add(AnimalsPopup.Name, AnimalsPopup.Build);
         Add(NewAnimalPopup.Name, NewAnimalPopup.Build);

@@ -33,7 +33,16 @@ public static class MapChapters
         scene.On(IslandElementType.Chapter).Bind(manager, _ => gate.Evaluate());
         scene.On(IslandElementType.Chapter).Bind(manager, manager.CreateChapter);
         chapters.openChapterRequest.Bind(manager, chapter => Open(manager, chapter));
-        manager.m_OnChapterCreationFinished.Add(manager.ReopenRoad);
+        // A level of the event's road goes back to that road, which reads the level's outcome itself.
+        var islandRoadLevel = manager.Node.Add(new BoolVarConditionalAction
+        {
+            condition = shared.VodeRavidu.isRoadLevel,
+            inverted = true,
+            subscribeToOnValueChanged = false,
+            invokeOnAwake = false,
+        });
+        islandRoadLevel.ifTrueListeners.Add(manager.ReopenRoad);
+        manager.m_OnChapterCreationFinished.Add(() => islandRoadLevel.Evaluate());
         manager.onRoadToReopen.Add(() => Popups.Show(ChapterRoadPopup.Name));
     }
 

@@ -7,7 +7,8 @@ public static class StartPopupSources
     [
         PopupQueueDataProvider.Source.DailyReward, PopupQueueDataProvider.Source.DailyMission,
         PopupQueueDataProvider.Source.LeaderboardEvent, PopupQueueDataProvider.Source.SaleOffer,
-        PopupQueueDataProvider.Source.HiddenObjectsEvent,
+        PopupQueueDataProvider.Source.HiddenObjectsEvent, PopupQueueDataProvider.Source.VodeRaviduEvent,
+        PopupQueueDataProvider.Source.RewindEvent,
     ];
 
     public static PopupQueueDataProvider.Source[] Silent => [.. Enum.GetValues<PopupQueueDataProvider.Source>().Except(Answering)];

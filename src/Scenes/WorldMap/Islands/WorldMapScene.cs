@@ -40,6 +40,7 @@ public sealed class WorldMapScene
         MapLeaderboard.Add(this);
         MapRewind.Add(this);
         MapChapters.Add(this);
+        MapVodeRavidu.Add(this);
         ScoreRankingPanel.AddTo(this);
         MapInbox.Add(this);
         MapQuests.Add(this);

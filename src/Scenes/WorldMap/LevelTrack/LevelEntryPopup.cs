@@ -68,25 +68,32 @@ public static class LevelEntryPopup
             onNotEnoughCredits = { play.Refuse, () => OfferObjects.ShortOfCoins(ConditionInput.Action.Map_LevelEntryBuyFailure) },
             onEntered = { popup.Hide, () => curtain.CloseAndLoad(SceneNames.CardTable) },
         });
-        var cost = node.Add(new LevelEntryCostChecker(shared.Lives)
+        var cost = AddCost(node, shared, entry.EnterForFree, entry.EnterForCoins);
+        play.Does(cost.Evaluate);
+        AddBonusCardsVideo(popup, footer, shared, cost);
+        return popup;
+    }
+
+    /// <summary>
+    /// What an entry takes: a life when lives are on, else a free play or, without one, the fee. A missing life opens the way to
+    /// more.
+    /// </summary>
+    public static LevelEntryCostChecker AddCost(Node node, SharedValues shared, Action enterForFree, Action enterForCoins) =>
+        node.Add(new LevelEntryCostChecker(shared.Lives)
         {
             liveSubstractor = node.Add(new InventoryItemSubtractor(shared.Items)
             {
                 itemToSubtractTag = nameof(ItemTag.LiveToken),
-                onSubtractionSuccess = { entry.EnterForFree },
+                onSubtractionSuccess = { enterForFree },
                 onSubtractionFailure = { () => Popups.Show(NoMoreLivesPopup.Name) },
             }),
             classicSubstractor = node.Add(new InventoryItemSubtractor(shared.Items)
             {
                 itemToSubtractTag = nameof(ItemTag.FreePlayToken),
-                onSubtractionSuccess = { entry.EnterForFree, shared.Prices.isEnteredWithFreePlay.SetTrue },
-                onSubtractionFailure = { entry.EnterForCoins },
+                onSubtractionSuccess = { enterForFree, shared.Prices.isEnteredWithFreePlay.SetTrue },
+                onSubtractionFailure = { enterForCoins },
             }),
         });
-        play.Does(cost.Evaluate);
-        AddBonusCardsVideo(popup, footer, shared, cost);
-        return popup;
-    }
 
     /// <summary>A video that deals extra cards onto the stock of the level, which is then entered as by "Play".</summary>
     private static void AddBonusCardsVideo(UIPopup popup, RectNode footer, SharedValues shared, LevelEntryCostChecker cost)

@@ -75,6 +75,7 @@ public static class ConfigTable
         Row<InBoxConfig>(ConfigType.InBoxConfig),
         Row<QuestsConfig>(ConfigType.QuestsConfig),
         Row<RewindEventConfig>(ConfigType.RewindEventConfig),
+        Row<VodeRaviduConfig>(ConfigType.VodeRaviduEventConfig),
 
         // The backend
         Row<TestersConfig>(ConfigType.TestersConfig),

@@ -19,6 +19,8 @@ public sealed class IAPOfferController(ShopValues shop) : Component
     {
         AddProductIDs(OffersConfigController.GetAllOffers(getOnlyNormal: false));
         AddProductIDs(GameplayLevelsConfigController.GetAllOffers());
+        AddProductIDs(HiddenObjectsConfigController.GetAllHOPAOffers());
+        AddProductIDs(VodeRaviduConfigController.GetAllOffers());
         DontQuitLevelRewindEventIAPSetterUI.RegisterProduct();
     }
 

@@ -11,6 +11,7 @@ public static class InBoxElementFactory
     public const string CONNECT_TO_FB_POPUP_TAG = "ConnectToFacebook";
     public const string FREE_CREDITS_POPUP_TAG = "FreeCredits";
     public const string GAME_RULES_POPUP_TAG = "HowToPlay";
+    public const string VODE_RAVIDU_POPUP_TAG = "Chapter";
 
     public static BaseInBoxElementModel? GetInstance(InBoxElementData? data, Func<bool> absenceClaimedInThisRun)
     {
@@ -22,6 +23,7 @@ public static class InBoxElementFactory
             Action.OpenConnectWithFbPopup =>
                 new ConditionalPopupInBoxElementModel(data, CONNECT_TO_FB_POPUP_TAG, state => !state.IsFacebookConnected),
             Action.OpenGameRules => new OpenPopupInBoxElementModel(data, GAME_RULES_POPUP_TAG),
+            Action.OpenVodeRaviduPopup => new VodeRaviduPopupOpenInBoxElementModel(data),
             Action.OpenFreeCredits =>
                 new ConditionalPopupInBoxElementModel(data, FREE_CREDITS_POPUP_TAG, state => state.FreeCreditsReadyToCollect),
             Action.OpenStorePageUpdate => new NewUpdateAvailableInBoxElementModel(data),
@@ -52,6 +54,7 @@ public sealed class InBoxController(InBoxValues inbox, IntVariable furthestUnloc
 
     public CallbackEvent<string> openPopup { get; } = new();
     public CallbackEvent contactSupport { get; } = new();
+    public CallbackEvent openVodeRaviduPopup { get; } = new();
     public CallbackEvent<(OffersConfig.NoConditionalOffer.Rewards Rewards, Action Action)> collectReward { get; } = new();
     public CallbackEvent saveRequest { get; } = new();
     public GameEvent refreshInboxPopupEvent { get; } = new();
@@ -108,6 +111,8 @@ public sealed class InBoxController(InBoxValues inbox, IntVariable furthestUnloc
     public void OpenPopup(string name) => openPopup.Invoke(name);
 
     public void ContactSupport() => contactSupport.Invoke();
+
+    public void OpenVodeRaviduPopup() => openVodeRaviduPopup.Invoke();
 
     public void CollectReward(OffersConfig.NoConditionalOffer.Rewards rewards, Action action) => collectReward.Invoke((rewards, action));
 

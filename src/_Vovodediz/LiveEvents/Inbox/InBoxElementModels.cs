@@ -14,6 +14,8 @@ public interface IInBoxElementCallbacks
 
     void SetActionCompleted(InBoxElementData.Action action);
 
+    void OpenVodeRaviduPopup();
+
     void SetMessageSeen(InBoxElementData.Action action);
 
     void SetMessageRead(InBoxElementData.Action action);
@@ -138,6 +140,23 @@ public sealed class NewUpdateAvailableInBoxElementModel(InBoxElementData data) :
     public override bool IsSpecificRunningConditionFullfiled(ConditionsData conditions) => BuildNumberGetter.Get() < GetTargetBuildNumber();
 
     protected override void OnClicked() => Platform.OpenUrl(StoreAddress + QOV.QOVPlatform.PackageName);
+}
+
+/// <summary>
+/// A message that leads into the event road, for players whose furthest chapter level is at most the message's; clicking it
+/// completes it.
+/// </summary>
+public sealed class VodeRaviduPopupOpenInBoxElementModel(InBoxElementData data)
+    : OpenPopupInBoxElementModel(data, InBoxElementFactory.VODE_RAVIDU_POPUP_TAG)
+{
+    public override bool IsSpecificRunningConditionFullfiled(ConditionsData conditions) =>
+        conditions.FurthestChapterLevel <= data.minChapterLevel;
+
+    protected override void OnClicked()
+    {
+        callbacks?.SetActionCompleted(data.action);
+        callbacks?.OpenVodeRaviduPopup();
+    }
 }
 
 /// <summary>Writes to the game's support.</summary>

@@ -59,4 +59,4 @@ public sealed class InBoxSaveData
 /// <summary>What the messages' conditions look at, gathered before each refresh of the list.</summary>
 public sealed record ConditionsData(
     bool FreeCreditsReadyToCollect, bool IsFacebookConnected, bool IsQuestEventActive, int LastLaunchTimeStmp,
-    int CurrentLaunchTimeStmp, int MaxBuildNumber_ClaimedReward);
+    int CurrentLaunchTimeStmp, int MaxBuildNumber_ClaimedReward, int FurthestChapterLevel = 0);

@@ -8,6 +8,9 @@ namespace Vovodediz.LiveEvents;
 /// </summary>
 public sealed class RewindEventInitializer(RewindEventModel model, LevelTypeValues levelTypes) : Component, ILoadable
 {
+    /// <summary>The welcome is looked at by the first load of a run only, and the start queue hears one answer.</summary>
+    private static readonly RunLocal<RunState> run = new(() => new RunState());
+
     public required Reference<bool> isReturningFromLevel { get; init; }
 
     /// <summary>Tells the map's button whether the event runs.</summary>
@@ -26,7 +29,18 @@ public sealed class RewindEventInitializer(RewindEventModel model, LevelTypeValu
 
         var active = model.IsAnyEventActive();
         onDataLoaded.Invoke(active);
+        if (Loader.s_FirstLoad && !run.Value.welcomeChecked)
+        {
+            run.Value.welcomeChecked = true;
+            model.TryToOpenWelcomePopup();
+        }
+
         if (active && isReturningFromLevel.Value && levelTypes.Current._LevelType == LevelType.Rewind)
             showRewindEventInstant.Invoke();
+    }
+
+    private sealed class RunState
+    {
+        public bool welcomeChecked;
     }
 }

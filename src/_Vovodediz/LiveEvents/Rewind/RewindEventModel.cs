@@ -8,7 +8,15 @@ namespace Vovodediz.LiveEvents;
 /// </summary>
 public sealed class RewindEventModel(RewindEventValues values, Variable<RewindEventSaveData> save, ProgressValues progress) : Component
 {
+    public const string WelcomePopup = "RewindEventWelcome";
+
     public RewindEventData? Template => values.rewindTemplate.Value;
+
+    /// <summary>An occurrence that the player held has ended: its event-over screen is due.</summary>
+    public CallbackEvent onEventPassed { get; } = new();
+
+    /// <summary>The welcome of the running occurrence is due, once a day.</summary>
+    public CallbackEvent<string> openPopup { get; } = new();
     public RewindEventSaveData Save => save.Value;
     public RewindEventStageData.LevelData? Round => values.rewindRound.Value;
 
@@ -32,7 +40,11 @@ public sealed class RewindEventModel(RewindEventValues values, Variable<RewindEv
         var record = Save;
         var wasActive = record.IsEventActive();
         if (record.HasEventPassed())
+        {
             values.rewindPassedTemplate.Value = EventSchedule.GetTemplateByKey(record.eventKey, record.eventStartTimestmp, templates);
+            if (values.rewindPassedTemplate.Value is not null)
+                onEventPassed.Invoke();
+        }
 
         if (wasActive)
         {
@@ -48,6 +60,30 @@ public sealed class RewindEventModel(RewindEventValues values, Variable<RewindEv
             record.SetUpNewEvent(template, start);
         else
             record.Reset();
+    }
+
+    /// <summary>
+    /// At a run's first map: the welcome opens, and the start queue hears of it, when the occurrence runs and has not greeted
+    /// the player today; otherwise the queue hears that the event has nothing to show.
+    /// </summary>
+    public void TryToOpenWelcomePopup()
+    {
+        var due = IsAnyEventActive() && Template!.welcomePopupDisplayRules == HiddenObjectsEventWelcomePopupDisplayRules.OnceADay
+            && Save.lastWelcomePopupOpenedDay != Clock.LocalNow.DayOfYear;
+        if (!due)
+        {
+            PopupQueueDataProvider.SendData_NotToShow(PopupQueueDataProvider.Source.RewindEvent);
+            return;
+        }
+
+        openPopup.Invoke(WelcomePopup);
+        PopupQueueDataProvider.SendData_ToShow(PopupQueueDataProvider.Source.RewindEvent, WelcomePopup);
+    }
+
+    public void OnWelcomePopupOpened()
+    {
+        if (IsAnyEventActive() && Template!.welcomePopupDisplayRules == HiddenObjectsEventWelcomePopupDisplayRules.OnceADay)
+            Save.lastWelcomePopupOpenedDay = Clock.LocalNow.DayOfYear;
     }
 
     /// <summary>The share of the next ticket that the held gems make; 0 when tickets cost nothing.</summary>
@@ -165,13 +201,6 @@ public sealed class RewindEventModel(RewindEventValues values, Variable<RewindEv
     /// <summary>Rounds left after the given one before its stage's gift: 0 in a stage's last round.</summary>
     public int RoundsToReward(RewindEventSaveData.RoundData round) =>
         Template?.GetStageData(round.Stage) is { } stage ? Math.Max(0, stage.levels.Count - round.RoundInStage - 1) : 0;
-
-    /// <summary>
-    /// Whether a round that would be lost offers the rescue purchase: near the stage's gift, and where the round allows it.
-    /// </summary>
-    public bool OffersRescue(RewindEventSaveData.RoundData played) =>
-        Template?.GetLevelData(played) is { showAdditionalPopupOnSpecialOfferAbort: true }
-        && RoundsToReward(played) < values.numberOfLevelsToShowRewindEventIAP.Value;
 
     /// <summary>Whether a round of the player's stage is the last before its gift, which then chooses the other victory.</summary>
     public bool IsLastRoundOfStage() =>

@@ -1,4 +1,5 @@
 using Vovodediz.CardGame;
+using Vovodediz.LiveEvents;
 
 namespace Vovodediz.Presentation;
 
@@ -15,6 +16,16 @@ public sealed class DontQuitPopupChecker : Component
     public CallbackEvent onRewindDontQuitEnabled { get; } = new();
     public CallbackEvent onDontQuitDisabled { get; } = new();
 
+    /// <summary>The round of the rewind event on the table, if one is.</summary>
+    public Variable<RewindEventStageData.LevelData?>? currentRewindRound { get; init; }
+
+    /// <summary>Rounds left before the stage's gift, read when asked.</summary>
+    public Func<int> rewindEventRoundsToShowRewardVariable { get; init; } = () => 0;
+
+    public Reference<int> numberOfLevelsToShowRewindEventIAP { get; init; } = 0;
+    public CallbackEvent onDontQuitIAPEnabled { get; } = new();
+    public CallbackEvent onDontQuitIAPDisabled { get; } = new();
+
     private bool IsEventAtStake =>
         (dontQuitPopupForRewindEventEnabled.Value && rewindEventIsActiveChecker.Value)
         || (dontQuitPopupForHopaEnabled.Value && IsAnyHiddenObjectsEventActive.Value);
@@ -25,5 +36,17 @@ public sealed class DontQuitPopupChecker : Component
             onRewindDontQuitEnabled.Invoke();
         else
             (IsEventAtStake ? onNormalDontQuitEnabled : onDontQuitDisabled).Invoke();
+    }
+
+    /// <summary>
+    /// Whether a rewind round at its end offers the rescue purchase: near the stage's gift, and where the round allows it. A
+    /// round left over from an earlier visit offers nothing in a level of another kind.
+    /// </summary>
+    public void DontQuitIAPCheck()
+    {
+        var inRound = rewindEventtLevelTypeVariable is not { } rewind || rewind.Value == currentLevelTypeVariable.Value;
+        var offered = inRound && currentRewindRound?.Value is { showAdditionalPopupOnSpecialOfferAbort: true }
+            && rewindEventRoundsToShowRewardVariable() < numberOfLevelsToShowRewindEventIAP.Value;
+        (offered ? onDontQuitIAPEnabled : onDontQuitIAPDisabled).Invoke();
     }
 }

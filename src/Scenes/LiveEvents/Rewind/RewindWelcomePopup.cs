@@ -1,0 +1,40 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>Greets the player, once a day, to a rewind event that runs: how it is played, the time left, and Play.</summary>
+public static class RewindWelcomePopup
+{
+    public const string Name = RewindEventModel.WelcomePopup;
+
+    /// <summary>After the daily gift and the missions.</summary>
+    public const int Priority = 3;
+
+    private const int HowToSteps = 3;
+
+    public static UIPopup Build(Node canvas, SharedValues shared)
+    {
+        var popup = canvas.AddPopup("RewindEvent/WELCOME_TITLE", 1100, 900, Tone.Purple).Queued(Priority).Closable();
+        var model = RewindObjects.AddModel(popup.Node, shared);
+        popup.AddImage(RewindObjects.Backdrop(shared), 900, 300).At(0, 200);
+        popup.AddImage("rewind/badge", 220, 220).At(-300, 200);
+        popup.AddImage("rewind/gift-1", 190, 190).At(300, 190);
+        var clock = popup.AddPill("ui/clock", 340, 64).At(Anchor.Top, 0, -128);
+        clock.BlocksPointer = false;
+        var timer = popup.Node.Add(new UITimer_so { onTimeTickSB = { left => clock.Amount().Text = left.ToString() } });
+        timer.onTimeElapsed.Add(popup.Hide);
+        var save = shared.LiveEvents.rewindEventSaveData.Value;
+        popup.WhenShowing(() => timer.Evaluate(save.eventStartTimestmp + save.eventDuration));
+
+        var steps = popup.AddColumn(12).At(0, -120);
+        for (var step = 0; step < HowToSteps; step++)
+        {
+            var term = RewindEventConfigController.GetHowDesc(step) is { Length: > 0 } configured ? configured : $"RewindEvent/HOW_{step + 1}";
+            var row = steps.AddBox($"how {step + 1}", 900, 76);
+            row.AddBadge(60).At(Anchor.Left, 30, 0).Amount().Text = $"{step + 1}";
+            row.AddText(term, Styles.Ink.Sized(34).Left, 800, 72).At(Anchor.Left, 470, 0);
+        }
+
+        popup.AddFooter().AddButton("play", "RewindEvent/PLAY", Tone.Green, 380, 132)
+            .Does(popup.Hide, () => Popups.Show(RewindEventPopup.Name));
+        return popup.WhenShown(model.OnWelcomePopupOpened).WhenShown(shared.Save.m_OnSaveRequest.Raise);
+    }
+}

@@ -1,0 +1,39 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>
+/// The vode-ravidu event on the map: restored at every load and watched for its end, its badge in the events grid with the
+/// time left, and the popups that the badge asks for, the road among them after a level of the road.
+/// </summary>
+public static class MapVodeRavidu
+{
+    public static void Add(WorldMapScene scene)
+    {
+        var shared = scene.Shared;
+        var values = shared.VodeRavidu;
+        scene.AddLoadable("Vode ravidu", new VodeRaviduMonoController(shared.Progress, ChaptersDatabase.Load()));
+
+        var badge = scene.Events.AddBadge(ElementId.VodeRaviduBadge, "voderavidu", "voderavidu/badge", Tone.Blue);
+        var controller = scene.AddLoadable("Vode ravidu badge",
+            new VodeRaviduBadgeController(shared.Progress, values, shared.Results, shared.LevelTypes)
+            {
+                onShown = { badge.Show },
+                onTimer = { badge.ShowCountdown },
+                m_OnBadgeClickedActive = { Popups.Show },
+                m_OnShowWelcome = { Popups.Show },
+                m_OnShowComingSoon = { Popups.Show },
+                m_OnShowEventEnd = { Popups.Show },
+            });
+        badge.Button.Does(controller.OnClick);
+        values.openRoadRequest.Bind(controller, controller.OnClick);
+        OfferBadges.AddEventOffer(scene, badge.Cell, BadgeEntryPoint.VodeRaviduBadge, "voderavidu-offer");
+        var offer = scene.AddLoadable("Vode ravidu offer", new VodeRaviduEventOfferBadgeController(
+            BadgeEntryPoint.VodeRaviduBadge, () => OfferObjects.Engine)
+        {
+            eventOffer = () => (VodeRaviduAPI.IsEventActive(), VodeRaviduAPI.GetOffer(out var end), end),
+        });
+        VodeRaviduAPI.OnActivityChange.Bind(offer, _ => offer.VodeRaviduEventBadgeController_OnDataLoaded());
+        badge.Timer.onTimeTickSB.Clear();
+        badge.Timer.onTimeTickSB.Add(_ => badge.Pill.Amount().Text = VodeRaviduLooks.TimeLeft(badge.Timer.endUnixTime.Value));
+        badge.Timer.onTimeElapsed.Add(() => badge.Pill.Amount().Text = "00:00:00");
+    }
+}

@@ -1,0 +1,10 @@
+namespace Vovodediz.LiveEvents;
+
+/// <summary>The hooks by which a level of the road records the player's progress.</summary>
+public sealed class VodeRaviduAPIProxy : Component
+{
+    public void IncrementCompletedLevels() => VodeRaviduAPI.IncrementLevelPlays();
+
+    /// <summary>The stars of the level just won.</summary>
+    public void SetStarRewards(IntVariable stars) => VodeRaviduAPI.SetStarsForLastLevelPlayed(stars.Value);
+}

@@ -1,0 +1,146 @@
+using Vovodediz.CardGame;
+using Vovodediz.WorldMap;
+
+namespace Vovodediz.LiveEvents;
+
+/// <summary>
+/// The event's badge on the map: hidden below the unlock level, with its countdown while an episode can be played, and the
+/// way into the event: the welcome before the player has started it, the road after, coming soon when no episode is left. At a
+/// run's first map it tells the start queue, once, whether the welcome greets the player.
+/// </summary>
+public sealed class VodeRaviduBadgeController(
+    ProgressValues progress, VodeRaviduValues values, LevelResultValues results, LevelTypeValues levelTypes) : Component, ILoadable
+{
+    public const string m_MainPopupName = "VodeRaviduMain";
+    public const string m_WelcomePopupName = "VodeRaviduWelcome";
+    public const string m_ComingSoonPopupName = "VodeRaviduEventComingSoon";
+    public const string m_EventEndPopupName = "VodeRaviduEventEnd";
+
+    /// <summary>The badge waits this long after a load, so that the map has settled around it.</summary>
+    private const float LoadDelay = 0.25f;
+
+    private static readonly RunLocal<RunState> run = new(() => new RunState());
+
+    public enum BadgeState
+    {
+        Locked,
+        UnlockedActive,
+        UnlockedInactive,
+    }
+
+    private bool evaluated;
+
+    public BadgeState m_State { get; private set; }
+
+    public CallbackEvent<string> m_OnBadgeClickedActive { get; } = new();
+    public CallbackEvent<string> m_OnShowWelcome { get; } = new();
+    public CallbackEvent<string> m_OnShowComingSoon { get; } = new();
+    public CallbackEvent<string> m_OnShowEventEnd { get; } = new();
+
+    /// <summary>The badge shows; hidden, it gives up its place in the grid.</summary>
+    public CallbackEvent<bool> onShown { get; } = new();
+
+    /// <summary>The state's picture and the end of the countdown, or none when no countdown shows.</summary>
+    public CallbackEvent<BadgeState> onState { get; } = new();
+    public CallbackEvent<int?> onTimer { get; } = new();
+
+    public void Load(GameData data) => this.InvokeDelayed(Init, LoadDelay);
+
+    public void Init()
+    {
+        evaluated = true;
+        var active = VodeRaviduAPI.IsEventActive();
+        var started = VodeRaviduAPI.IsEventActiveAndStartedByPlayer();
+        values.vodeRaviduUnlockLevel.Value = VodeRaviduConfigController.GetUnlockLevelIndex();
+        var live = active && VodeRaviduAPI.GetCurrentEpisodeData() is not null;
+        var backFromRoad = results.returningFromLevel.Value && levelTypes.Current._LevelType == LevelType.Chapter && values.isRoadLevel.Value;
+        var ended = VodeRaviduAPI.IsEventEndPopupToShow() || (!live && run.Value.wasActive);
+        var welcome = false;
+
+        if (progress.furthestUnlockedLevel.Value < values.vodeRaviduUnlockLevel.Value)
+        {
+            m_State = BadgeState.Locked;
+            onTimer.Invoke(null);
+            onShown.Invoke(false);
+        }
+        else if (live)
+        {
+            m_State = BadgeState.UnlockedActive;
+            onShown.Invoke(true);
+            onTimer.Invoke(VodeRaviduAPI.GetEventEndTimestmp());
+            welcome = !started && !results.returningFromLevel.Value && !run.Value.welcomed;
+        }
+        else
+        {
+            m_State = BadgeState.UnlockedInactive;
+            onShown.Invoke(active);
+            onTimer.Invoke(null);
+        }
+
+        onState.Invoke(m_State);
+        run.Value.wasActive = live;
+
+        // A road level whose road cannot reopen now is done with; a chapter level of an island's road must not count as one.
+        if (!(live && started && backFromRoad))
+            values.isRoadLevel.Value = false;
+
+        // Both end rules may hold at once; the player hears of the end once.
+        if (ended)
+            m_OnShowEventEnd.Invoke(m_EventEndPopupName);
+        else if (live && started && backFromRoad)
+            OnClick();
+        else if (welcome)
+        {
+            // Once a run: a player who passes the welcome by meets it again at the badge, not at every map.
+            run.Value.welcomed = true;
+            m_OnShowWelcome.Invoke(m_WelcomePopupName);
+        }
+
+        Log.Info($"The vode ravidu badge: {m_State}, ended {ended}, welcome {welcome}, back from the road {backFromRoad}");
+        Answer(welcome && !ended);
+    }
+
+    public void OnClick()
+    {
+        if (!values.isMainViewClickable.Value)
+            return;
+
+        if (!VodeRaviduAPI.IsEventActive() || VodeRaviduAPI.GetCurrentEpisodeData() is null)
+            m_OnShowComingSoon.Invoke(m_ComingSoonPopupName);
+        else if (VodeRaviduAPI.IsEventActiveAndStartedByPlayer())
+            m_OnBadgeClickedActive.Invoke(m_MainPopupName);
+        else
+            m_OnShowWelcome.Invoke(m_WelcomePopupName);
+    }
+
+    protected override void OnCreate() => VodeRaviduAPI.OnActivityChange.AddListener(OnActivityChange);
+
+    protected override void OnDestroy() => VodeRaviduAPI.OnActivityChange.RemoveListener(OnActivityChange);
+
+    /// <summary>An event that ends or begins while the map is open changes the badge; the load's own change is read by its delay.</summary>
+    private void OnActivityChange(bool active)
+    {
+        if (evaluated)
+            Init();
+    }
+
+    /// <summary>The start queue counts answers, so the event gives one a run however often its badge is set up.</summary>
+    private static void Answer(bool welcome)
+    {
+        if (!Loader.s_FirstLoad || run.Value.answered)
+            return;
+
+        run.Value.answered = true;
+        if (welcome)
+            PopupQueueDataProvider.SendData_ToShow(PopupQueueDataProvider.Source.VodeRaviduEvent, m_WelcomePopupName);
+        else
+            PopupQueueDataProvider.SendData_NotToShow(PopupQueueDataProvider.Source.VodeRaviduEvent);
+    }
+
+    private sealed class RunState
+    {
+        public bool wasActive;
+        public bool answered;
+        public bool welcomed;
+    }
+}
