@@ -44,7 +44,12 @@ public sealed class VodeRaviduBadgeController(
     public CallbackEvent<BadgeState> onState { get; } = new();
     public CallbackEvent<int?> onTimer { get; } = new();
 
-    public void Load(GameData data) => this.InvokeDelayed(Init, LoadDelay);
+    public void Load(GameData data)
+    {
+        // The run's first load is over by the time the delayed look comes, so it is noted now for the start queue's answer.
+        run.Value.firstLoad |= Loader.s_FirstLoad;
+        this.InvokeDelayed(Init, LoadDelay);
+    }
 
     public void Init()
     {
@@ -127,7 +132,7 @@ public sealed class VodeRaviduBadgeController(
     /// <summary>The start queue counts answers, so the event gives one a run however often its badge is set up.</summary>
     private static void Answer(bool welcome)
     {
-        if (!Loader.s_FirstLoad || run.Value.answered)
+        if (!run.Value.firstLoad || run.Value.answered)
             return;
 
         run.Value.answered = true;
@@ -141,6 +146,7 @@ public sealed class VodeRaviduBadgeController(
     {
         public bool wasActive;
         public bool answered;
+        public bool firstLoad;
         public bool welcomed;
     }
 }
