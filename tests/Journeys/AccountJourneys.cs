@@ -52,6 +52,26 @@ public sealed class AccountJourneys : IDisposable
         return Server.Accounts.Data(account, ["Save"], publicOnly: false).GetValueOrDefault("Save")?.Value;
     }
 
+    /// <summary>Coins change and both saves are asked for while the cloud fails: cloud saving locks, the local save has all.</summary>
+    private static void SaveWhileTheCloudFails(GameDriver device)
+    {
+        device.Shared.Wallet.playerCredits.Value = 333;
+        device.Shared.Save.m_OnSaveRequest.Raise();
+        device.Shared.Save.m_OnSaveToCloudRequest.Raise();
+        device.Settle();
+        Assert.True(device.Shared.Login.isCloudSaveLocked.Value);
+        Assert.Equal(333, Json.Parse<GameData>(device.GetPreference("Save")!)!.playerCreditAmount);
+    }
+
+    /// <summary>Connect asks the server first, which does not answer: a notice and no sign-in sheet.</summary>
+    private static void TapConnectAndSeeTheNotice(GameDriver device)
+    {
+        device.Tap("settings");
+        device.Tap("connect");
+        Assert.Contains(AccountNoticePopups.NoConnection, device.Popups);
+        Assert.DoesNotContain(SocialSignInSheet.Name, device.Popups);
+    }
+
     private static string AccountOf(GameDriver device)
     {
         device.App.MakeCurrent();
@@ -165,18 +185,10 @@ public sealed class AccountJourneys : IDisposable
 
         // A cloud write that fails locks cloud saving; the local save has all.
         Server.Faults.Current = new Faults.Setting(0, IsFailing: true);
-        device.Shared.Wallet.playerCredits.Value = 333;
-        device.Shared.Save.m_OnSaveRequest.Raise();
-        device.Shared.Save.m_OnSaveToCloudRequest.Raise();
-        device.Settle();
-        Assert.True(device.Shared.Login.isCloudSaveLocked.Value);
-        Assert.Equal(333, Json.Parse<GameData>(device.GetPreference("Save")!)!.playerCreditAmount);
+        SaveWhileTheCloudFails(device);
 
         // The tap asks the server first, which fails: no sheet, a notice, and the lock as it was.
-        device.Tap("settings");
-        device.Tap("connect");
-        Assert.Contains(AccountNoticePopups.NoConnection, device.Popups);
-        Assert.DoesNotContain(SocialSignInSheet.Name, device.Popups);
+        TapConnectAndSeeTheNotice(device);
         Assert.True(device.Shared.Login.isCloudSaveLocked.Value);
 
         Server.Faults.Current = new Faults.Setting(0, IsFailing: false);
@@ -198,18 +210,10 @@ public sealed class AccountJourneys : IDisposable
 
         // At a cloud write: the local save has all, and cloud saving waits.
         ServerDown(server, down: true);
-        device.Shared.Wallet.playerCredits.Value = 333;
-        device.Shared.Save.m_OnSaveRequest.Raise();
-        device.Shared.Save.m_OnSaveToCloudRequest.Raise();
-        device.Settle();
-        Assert.True(device.Shared.Login.isCloudSaveLocked.Value);
-        Assert.Equal(333, Json.Parse<GameData>(device.GetPreference("Save")!)!.playerCreditAmount);
+        SaveWhileTheCloudFails(device);
 
         // At the tap: a notice, no sheet, and play goes on.
-        device.Tap("settings");
-        device.Tap("connect");
-        Assert.Contains(AccountNoticePopups.NoConnection, device.Popups);
-        Assert.DoesNotContain(SocialSignInSheet.Name, device.Popups);
+        TapConnectAndSeeTheNotice(device);
 
         // The next login writes the cloud save again.
         ServerDown(server, down: false);

@@ -81,20 +81,8 @@ public static class HintLook
     private static IEnumerable<Collider> CardColliders() =>
         CardsPooler.instance?.Node.GetAllInChildren<Collider>(includeInactive: true).Where(collider => collider.Node.IsActive) ?? [];
 
-    private static TutorialPointer AddHand(Node canvas)
-    {
-        var node = ((RectNode)canvas).AddBox("hint-hand");
-        var pointer = node.AddBox("pointer", 150, 172);
-        var picture = pointer.AddImage("tutorial/hand", 150, 172);
-        picture.Rect.Pivot = new Vector2(0.2f, 0.93f);
-        Tweens.To(picture, () => picture.Rect.AnchoredPosition, at => picture.Rect.AnchoredPosition = at, new Vector2(HandBob, -HandBob), 0.45f)
-            .SetEase(Ease.InOutSine).SetLoops(-1, LoopKind.Yoyo).Ambient();
-        return node.Add(new TutorialPointer
-        {
-            pointer = pointer,
-            alphaGroup = pointer.Add(new CanvasGroup { Alpha = 0, BlocksInput = false }),
-        });
-    }
+    private static TutorialPointer AddHand(Node canvas) =>
+        TutorialScreen.AddHand((RectNode)canvas, "hint-hand", HandBob, offset: Vector3.Zero);
 
     private static RectNode AddCloud(Node canvas)
     {

@@ -62,19 +62,20 @@ public sealed class TutorialScreen
         }
     }
 
-    private static TutorialPointer AddHand(RectNode canvas)
+    /// <summary>The bobbing hand, hidden until a step shows it; hints build theirs here too, with their own name and bob.</summary>
+    internal static TutorialPointer AddHand(RectNode canvas, string name = "Hand", float bob = HandBob, Vector3? offset = null)
     {
-        var node = canvas.AddBox("Hand");
+        var node = canvas.AddBox(name);
         var pointer = node.AddBox("pointer", 150, 172);
         var picture = pointer.AddImage("tutorial/hand", 150, 172);
         picture.Rect.Pivot = new Vector2(0.2f, 0.93f);
-        Tweens.To(picture, () => picture.Rect.AnchoredPosition, at => picture.Rect.AnchoredPosition = at, new Vector2(HandBob, -HandBob), 0.45f)
+        Tweens.To(picture, () => picture.Rect.AnchoredPosition, at => picture.Rect.AnchoredPosition = at, new Vector2(bob, -bob), 0.45f)
             .SetEase(Ease.InOutSine).SetLoops(-1, LoopKind.Yoyo).Ambient();
         return node.Add(new TutorialPointer
         {
             pointer = pointer,
             alphaGroup = pointer.Add(new CanvasGroup { Alpha = 0, BlocksInput = false }),
-            defaultOffset = new Vector3(10, -20, 0),
+            defaultOffset = offset ?? new Vector3(10, -20, 0),
         });
     }
 
