@@ -50,8 +50,10 @@ public sealed class DeveloperConsoleJourneys
         Assert.Equal("IncrementLevelPlays", Answer("_devIncrementLevelPlays"));
         Assert.Equal("SetNextSmallChestRewardClaimed", Answer("_devSetNextSmallChestRewardClaimed"));
         Assert.Equal("IsBigChestRewardClaimed Status: False.", Answer("_devPrintIsBigChestRewardClaimedStatus"));
+        Assert.Equal("closed", BigChestOnTheRoad(game));
         Assert.Equal("SetBigChestRewardClaimed", Answer("_devSetBigChestRewardClaimed"));
         Assert.Equal("IsBigChestRewardClaimed Status: True.", Answer("_devPrintIsBigChestRewardClaimedStatus"));
+        Assert.Equal("open, ticked", BigChestOnTheRoad(game));
         var save = VodeRaviduAPI.GenerateSaveData();
         Assert.Equal((1, true), (save.levelPlays, save.smallChestsState[0]));
         Assert.Contains("\"episodeNumber\": 1", Answer("_devPrintCurrentEpisodeData"));
@@ -63,5 +65,24 @@ public sealed class DeveloperConsoleJourneys
         for (var episode = 1; episode <= 6; episode++)
             Assert.Equal("IncrementEpisodePlays", Answer("_devIncrementEpisodePlays"));
         Assert.Equal("No more episodes available", Answer("_devPrintCurrentEpisodeData"));
+    }
+
+    /// <summary>Closes the console and what the map shows, opens the event's road from its badge and tells how its big chest looks.</summary>
+    private static string BigChestOnTheRoad(GameDriver game)
+    {
+        game.Press(Key.BackQuote);
+        for (var clicks = 0; game.Popups.Count > 0; clicks++)
+        {
+            Assert.True(clicks < 10, $"{game.Popups[^1]} does not close.");
+            game.Tap("close");
+        }
+
+        game.Tap("voderavidu");
+        Assert.Equal([VodeRaviduMainPopup.Name], game.Popups);
+        game.App.MakeCurrent();
+        var chest = Assert.Single(SceneLoader.FindAll<ChaptersStateProxy>()).Node;
+        var look = chest.Require<Image>().Picture!.Name.Split('/')[^1] + (chest.Children.Single().ActiveSelf ? ", ticked" : "");
+        game.Tap("close");
+        return look;
     }
 }
