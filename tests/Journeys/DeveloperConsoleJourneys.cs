@@ -38,7 +38,7 @@ public sealed class DeveloperConsoleJourneys
     }
 
     [Fact]
-    public void TheEventRoadsOperationsAnswerInTheConsoleAndOutliveAMapReload()
+    public void TheEventRoadsOperationsAnswerInTheConsoleOutliveAMapReloadAndItsBadgeFollowsTheEpisodes()
     {
         using var game = new GameDriver(new DriverOptions { IsDebugBuild = true, Now = new(2027, 1, 2, 12, 0, 0, TimeSpan.Zero) });
         game.MarkWon(20);
@@ -62,9 +62,22 @@ public sealed class DeveloperConsoleJourneys
         game.Shared.Islands.reloadMapRequest.Raise();
         game.Settle();
         Assert.Equal(1, game.Console("help").Split("Command name : _devincrementepisodeplays\n").Length - 1);
+        Assert.Equal("voderavidu/badge", BadgePicture(game));
         for (var episode = 1; episode <= 6; episode++)
             Assert.Equal("IncrementEpisodePlays", Answer("_devIncrementEpisodePlays"));
         Assert.Equal("No more episodes available", Answer("_devPrintCurrentEpisodeData"));
+
+        // With every episode walked, the badge promises the next one.
+        game.Shared.Save.m_OnSaveRequest.Raise();
+        game.Shared.Islands.reloadMapRequest.Raise();
+        game.Settle();
+        Assert.Equal("voderavidu/badge-soon", BadgePicture(game));
+    }
+
+    private static string BadgePicture(GameDriver game)
+    {
+        game.App.MakeCurrent();
+        return Assert.Single(SceneLoader.FindAll<VodeRaviduBadgeController>()).m_BadgeImage.Picture!.Name;
     }
 
     /// <summary>Closes the console and what the map shows, opens the event's road from its badge and tells how its big chest looks.</summary>

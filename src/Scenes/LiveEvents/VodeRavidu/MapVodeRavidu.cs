@@ -18,6 +18,8 @@ public static class MapVodeRavidu
         var controller = scene.AddLoadable("Vode ravidu badge",
             new VodeRaviduBadgeController(shared.Progress, values, shared.Results, shared.LevelTypes)
             {
+                m_BadgeImage = badge.Button.Icon(),
+                m_StateSprites = [.. VodeRaviduLooks.BadgePictures.Select(Picture.Named)],
                 onShown = { badge.Show },
                 onTimer = { badge.ShowCountdown },
                 m_OnBadgeClickedActive = { Popups.Show },
