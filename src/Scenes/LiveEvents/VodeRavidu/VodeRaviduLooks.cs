@@ -6,6 +6,9 @@ public static class VodeRaviduLooks
     /// <summary>The episodes that have a backdrop of their own; later ones take them again in turn.</summary>
     public const int Backdrops = 6;
 
+    /// <summary>The badge's picture in each of its states: locked, with an episode to play, and every episode walked.</summary>
+    public static readonly string[] BadgePictures = ["voderavidu/badge-locked", "voderavidu/badge", "voderavidu/badge-soon"];
+
     /// <summary>A pill with the time left to the event's end; the popup closes when it runs out.</summary>
     public static Image AddCountdown(UIPopup popup, float width = 340)
     {
