@@ -14,9 +14,11 @@ public sealed class TutorialJourneys : IDisposable
     {
         Assert.Equal(SceneNames.CardTable, game.Scene);
         AssertLesson("Tutorial/TAP_CARD");
+        AssertHandOn("card/4");
 
         game.Tap("card/4");
         AssertLesson("Tutorial/TAP_CARD_AGAIN");
+        AssertHandOn("card/5");
         game.Tap("card/5");
         AssertLesson(null);
 
@@ -195,11 +197,14 @@ public sealed class TutorialJourneys : IDisposable
 
         game.Tap("card/4");
         Assert.Contains(Term("Tutorial/WILD_CARD"), game.Texts);
-        var coins = game.Shared.Wallet.playerCredits.Value;
+        var held = Ledger.Holdings(game);
+        Assert.NotEqual(0, held[nameof(ItemTag.FreeWildCardToken)]);
+        Assert.Equal(["ui/bar-green"], PriceTag(ItemTag.FreeWildCardToken));
         game.Tap("wild");
 
         Assert.DoesNotContain(Term("Tutorial/WILD_CARD"), game.Texts);
-        Assert.Equal(coins, game.Shared.Wallet.playerCredits.Value);
+        Assert.Equal("wild", TableRig.Faces([game.Shared.Piles.wastePileCards_Primary.Top!]));
+        Assert.Equal(held, Ledger.Holdings(game));
     }
 
     [Fact]
@@ -225,11 +230,13 @@ public sealed class TutorialJourneys : IDisposable
         var context = new TutorialTableContext(SceneLoader.Root, TableTutorial.Directory(game.Shared), TutorialTargets.Area);
 
         var table = TutorialTriggersTable.Read(ContentFolder.ReadText(TableTutorial.Document)!, context);
+        var onRequest = TutorialTriggersTable.Read(ContentFolder.ReadText(TableTutorial.OnRequestDocument)!, context);
 
         Assert.Empty(context.Unresolved);
         Assert.Equal(StepTag.last_step, table.list.stepList[^1].StepTag);
-        var terms = table.allTriggers.SelectMany(link => link.stageSettings).SelectMany(stage => stage.moduleSettings)
-            .OfType<TutorialTextCloudSettings>().Select(cloud => cloud.TextKey).ToList();
+        Assert.Equal([StepTag.NL_same_color_streak, StepTag.NL_missed_playable], onRequest.list.stepList.Select(step => step.StepTag));
+        var terms = table.allTriggers.Concat(onRequest.allTriggers).SelectMany(link => link.stageSettings)
+            .SelectMany(stage => stage.moduleSettings).OfType<TutorialTextCloudSettings>().Select(cloud => cloud.TextKey).ToList();
         Assert.NotEmpty(terms);
         Assert.All(terms, term => Assert.NotEqual(term, Term(term)));
     }
@@ -249,6 +256,24 @@ public sealed class TutorialJourneys : IDisposable
         Assert.True(game.Solve().Won);
         game.Tap("next");
         Assert.Equal(SceneNames.WorldMap, game.Scene);
+    }
+
+    /// <summary>The pictures that a help's price tag shows now.</summary>
+    private List<string?> PriceTag(ItemTag token)
+    {
+        game.App.MakeCurrent();
+        var tag = SceneLoader.Root.FindNamed($"{token} price")!;
+        return [.. tag.GetAllInChildren<Image>().Select(image => image.Picture?.Name)];
+    }
+
+    /// <summary>The lessons' hand shows and stands on the card with that name, wherever the card lies.</summary>
+    private void AssertHandOn(string card)
+    {
+        game.App.MakeCurrent();
+        var hand = SceneLoader.FindAll<TutorialPointer>().Single(pointer => pointer.Node.Name == "Hand");
+        var target = TutorialTargets.Area(card)()!.Value.Center;
+        Assert.True(hand.IsShown);
+        Assert.True(Vector2.Distance(target, new Vector2(hand.Node.Position.X, hand.Node.Position.Y)) < 1, $"The hand is not on {card}.");
     }
 
     private bool IsArrowShown()
