@@ -29,6 +29,54 @@ public sealed class TutorialJourneys : IDisposable
     }
 
     [Fact]
+    public void A_new_player_who_draws_past_the_card_that_fits_is_shown_it_and_then_the_first_lesson_again()
+    {
+        game.Tap("stock");
+
+        Assert.Contains(Term("Tutorial/MISSED_PLAYABLE"), game.Texts);
+        AssertHandOn("card/4");
+        AssertLesson(null);
+
+        game.Tap("stock");
+        Assert.DoesNotContain(Term("Tutorial/MISSED_PLAYABLE"), game.Texts);
+        AssertLesson("Tutorial/TAP_CARD");
+    }
+
+    [Fact]
+    public void A_new_player_playing_on_meets_the_first_streak_of_one_colour_on_the_fourth_level_and_closes_its_lesson()
+    {
+        WinTheFirstLesson();
+        game.Tap("close-lesson");
+        game.Tap("harvest");
+        game.Tap("level/2");
+        game.Solve();
+        game.Tap("close-lesson");
+        Assert.True(game.Solve().Won);
+        game.Tap("next");
+        game.Tap("close-lesson");
+
+        var bot = new CampaignBot(game);
+        while (game.Scene != SceneNames.CardTable || game.Shared.Progress.currentLevelID.Value < 3)
+        {
+            if (game.Popups.Contains(LevelEntryPopup.Name))
+                game.Tap("play");
+            else if (game.Popups.Count > 0)
+                bot.Dismiss();
+            else if (game.Scene == SceneNames.CardTable)
+                Assert.True(game.Solve().Won);
+            else
+                game.Tap("play");
+        }
+
+        game.Solve();
+        Assert.Contains(Term("Tutorial/SAME_COLOR_STREAK"), game.Texts);
+        Assert.False(game.Shared.Tutorial.m_SameColorStreakHintSeen.Value);
+        game.Tap("close-lesson");
+        Assert.True(game.Shared.Tutorial.m_SameColorStreakHintSeen.Value);
+        Assert.True(game.Solve().Won);
+    }
+
+    [Fact]
     public void A_lesson_cut_short_starts_again_with_the_level()
     {
         game.Tap("card/4");
