@@ -49,20 +49,27 @@ public static class OfferObjects
     }
 
     /// <summary>
-    /// Asks for an offer's popup once the game is known to be online; offline no offer opens, and what waits for its popup
-    /// hears that it closed.
+    /// Asks for an offer's popup once the game is known to be online and the offer's creative has come; offline, or when the
+    /// creative cannot be had, no offer opens, and what waits for its popup hears that it closed.
     /// </summary>
     public static void Open(OffersConfig.Offer offer, OfferValues offers) => QTimeServer.CheckInternetConnection(connected =>
     {
-        if (!connected)
+        if (!connected || AssetBundlesController.Instance is not { } bundles)
         {
             offers.onSaleOfferClosed.Raise();
             return;
         }
 
-        offers.saleOffersToShow.Enqueue(offer);
-        if (offer.showImmediately)
-            Popups.Show(SaleOfferPopup.Name);
+        bundles.Preload(offer.assetBundleName, offer.assetBundleVersion, onSuccess: () =>
+        {
+            offers.saleOffersToShow.Enqueue(offer);
+            if (offer.showImmediately)
+                Popups.Show(SaleOfferPopup.Name);
+        }, onFailure: () =>
+        {
+            Log.Warning($"The offer {offer.offerTag} is not shown: its creative {offer.assetBundleName} cannot be had.");
+            offers.onSaleOfferClosed.Raise();
+        });
     });
 
     /// <summary>The offer's purchase is written down as bought, and the offers are looked at and saved at once.</summary>

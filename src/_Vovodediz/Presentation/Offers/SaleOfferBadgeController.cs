@@ -8,6 +8,9 @@ namespace Vovodediz.Presentation;
 /// </summary>
 public sealed class SaleOfferBadgeController(BadgeEntryPoint badgeEntryPoint) : Component
 {
+    /// <summary>The key of a badge's picture in its bundle.</summary>
+    public const string BadgePicture = "badge";
+
     private OffersConfig.Offer? offer;
     private TreesStateData? state;
 
@@ -53,10 +56,25 @@ public sealed class SaleOfferBadgeController(BadgeEntryPoint badgeEntryPoint) : 
 
         (offer, state) = (shown, request.state);
         onBadgeShow.Invoke(shown.fallbackBadgeTag);
+        ShowBundledBadge(shown);
         if (GetOfferEndTime() is > 0 and var end)
             onBadgeStartTimer.Invoke(end);
         else
             onBadgeHideTimer.Invoke();
+    }
+
+    /// <summary>The badge's own picture from its bundle takes the place of the fallback once it has come.</summary>
+    private void ShowBundledBadge(OffersConfig.Offer shown)
+    {
+        if (AssetBundlesController.Instance is not { } bundles || shown.badgeAssetBundleName.Length == 0)
+            return;
+
+        var name = shown.badgeAssetBundleName;
+        bundles.Preload(name, shown.badgeAssetBundleVersion, onSuccess: () =>
+        {
+            if (offer == shown && !IsDestroyed && Picture.Find(AssetBundlesController.PictureName(name, BadgePicture)) is not null)
+                onBadgeShow.Invoke(AssetBundlesController.PictureName(name, BadgePicture));
+        });
     }
 
     private void Hide(OffersController.BadgeData request)
