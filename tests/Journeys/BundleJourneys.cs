@@ -40,7 +40,7 @@ public sealed class BundleJourneys : IDisposable
     }
 
     [Fact]
-    public async Task WithTheServerGoneTheBadgeShowsItsOwnPictureNoOfferOpensAndTheMapPlaysOn()
+    public async Task WithTheServerGoneTheBadgeShowsItsOwnPictureNoOfferOpensAndTheMapPlaysOnAndBackTheOfferDrawsItsOwnCreative()
     {
         game.MarkWon(6);
         await game.Cloud!.Stop();
@@ -55,6 +55,17 @@ public sealed class BundleJourneys : IDisposable
         Assert.DoesNotContain(SaleOfferPopup.Name, game.Popups);
         game.Tap("play");
         Assert.Equal([LevelEntryPopup.Name], game.Popups);
+        game.Tap("close");
+
+        // Back, the server knows no session of this run, so the creative cannot be had: the offer shows its own picture.
+        await game.Cloud.Restart();
+        game.Wait(2);
+        game.Tap("offer-main");
+        Assert.Equal([SaleOfferPopup.Name], game.Popups);
+        game.App.MakeCurrent();
+        Assert.False(AssetBundlesController.Instance!.IsInMemory("offer_starter"));
+        Assert.True(Shows("offers/starter"));
+        Assert.Contains("Starter pack", game.Texts);
     }
 
     [Fact]

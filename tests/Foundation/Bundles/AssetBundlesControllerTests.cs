@@ -89,13 +89,19 @@ public sealed class AssetBundlesControllerTests : IDisposable
     }
 
     [Fact]
-    public async Task WithTheServerStoppedARequestFailsAndAForeignObjectIsNotTakenIntoThePool()
+    public async Task WithTheServerStoppedARequestFailsUnlessForcedToTheShippedCopiesAndAForeignObjectIsNotTakenIntoThePool()
     {
         await game.Cloud!.Stop();
         game.App.MakeCurrent();
         Preload("offer_rescue", "offline");
         game.Wait(3);
         Assert.Equal(["offline start", "offline failure"], heard);
+
+        // Forced to the copies that ship with the game, a request for the server's copy is answered from them.
+        heard.Clear();
+        Bundles.forceSource = AssetBundlesController.Source.Resources;
+        Bundles.Preload("offer_rescue", 1, onSuccess: () => heard.Add("shipped success"), source: AssetBundlesController.Source.RemoteServer);
+        Assert.Equal(["shipped success"], heard);
 
         var stranger = SceneLoader.Root.AddChild("stranger");
         Bundles.BackToPool(stranger);

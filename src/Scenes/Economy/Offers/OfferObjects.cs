@@ -49,26 +49,35 @@ public static class OfferObjects
     }
 
     /// <summary>
-    /// Asks for an offer's popup once the game is known to be online and the offer's creative has come; offline, or when the
-    /// creative cannot be had, no offer opens, and what waits for its popup hears that it closed.
+    /// Asks for an offer's popup once the game is known to be online and the offer's creative has come, or could not be had,
+    /// in which case the popup draws the game's own picture of the offer. Offline no offer opens, and what waits for its popup
+    /// hears that it closed.
     /// </summary>
     public static void Open(OffersConfig.Offer offer, OfferValues offers) => QTimeServer.CheckInternetConnection(connected =>
     {
-        if (!connected || AssetBundlesController.Instance is not { } bundles)
+        if (!connected)
         {
             offers.onSaleOfferClosed.Raise();
             return;
         }
 
-        bundles.Preload(offer.assetBundleName, offer.assetBundleVersion, onSuccess: () =>
+        void Queue()
         {
             offers.saleOffersToShow.Enqueue(offer);
             if (offer.showImmediately)
                 Popups.Show(SaleOfferPopup.Name);
-        }, onFailure: () =>
+        }
+
+        if (AssetBundlesController.Instance is not { } bundles)
         {
-            Log.Warning($"The offer {offer.offerTag} is not shown: its creative {offer.assetBundleName} cannot be had.");
-            offers.onSaleOfferClosed.Raise();
+            Queue();
+            return;
+        }
+
+        bundles.Preload(offer.assetBundleName, offer.assetBundleVersion, onSuccess: Queue, onFailure: () =>
+        {
+            Log.Warning($"The creative {offer.assetBundleName} of the offer {offer.offerTag} cannot be had: the offer shows its own picture.");
+            Queue();
         });
     });
 

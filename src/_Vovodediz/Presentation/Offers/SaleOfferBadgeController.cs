@@ -28,8 +28,13 @@ public sealed class SaleOfferBadgeController(BadgeEntryPoint badgeEntryPoint) : 
             onBadgeClicked.Invoke(offer);
     }
 
+    /// <summary>Fetches the badge's bundle; a failure leaves the fallback picture up.</summary>
+    private readonly AssetBundleLoader assetBundleLoader = new();
+
     protected override void OnCreate()
     {
+        Node.Add(assetBundleLoader);
+        assetBundleLoader.onSuccess.Add(OnAbSuccessLoaded);
         OffersController.BadgeShowRequest.Add(Show);
         OffersController.BadgeHideRequest.Add(Hide);
     }
@@ -66,15 +71,19 @@ public sealed class SaleOfferBadgeController(BadgeEntryPoint badgeEntryPoint) : 
     /// <summary>The badge's own picture from its bundle takes the place of the fallback once it has come.</summary>
     private void ShowBundledBadge(OffersConfig.Offer shown)
     {
-        if (AssetBundlesController.Instance is not { } bundles || shown.badgeAssetBundleName.Length == 0)
+        if (shown.badgeAssetBundleName.Length == 0)
             return;
 
-        var name = shown.badgeAssetBundleName;
-        bundles.Preload(name, shown.badgeAssetBundleVersion, onSuccess: () =>
-        {
-            if (offer == shown && !IsDestroyed && Picture.Find(AssetBundlesController.PictureName(name, BadgePicture)) is not null)
-                onBadgeShow.Invoke(AssetBundlesController.PictureName(name, BadgePicture));
-        });
+        assetBundleLoader.SetAssetBundleName(shown.badgeAssetBundleName);
+        assetBundleLoader.SetAssetBundleVersion(shown.badgeAssetBundleVersion);
+        assetBundleLoader.Load();
+    }
+
+    public void OnAbSuccessLoaded()
+    {
+        var picture = AssetBundlesController.PictureName(assetBundleLoader.AssetBundleToLoad.Value, BadgePicture);
+        if (offer?.badgeAssetBundleName == assetBundleLoader.AssetBundleToLoad.Value && !IsDestroyed && Picture.Find(picture) is not null)
+            onBadgeShow.Invoke(picture);
     }
 
     private void Hide(OffersController.BadgeData request)
