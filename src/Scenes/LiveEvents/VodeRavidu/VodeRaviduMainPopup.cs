@@ -33,6 +33,7 @@ public static class VodeRaviduMainPopup
         var number = VodeRaviduAPI.GetNextEpisodeNumber();
         popup.AddImage("ui/frame").Filling();
         popup.AddImage(VodeRaviduLooks.Backdrop(number - 1), 1710, 890).At(0, -22);
+        VodeRaviduLooks.AddBundledBackdrop(popup, popup.AddBox("bundled backdrop", 1710, 890).At(0, -22));
         popup.AddRibbon("VodeRavidu/EPISODE", 900, Tone.Blue).At(Anchor.Top, 0, -26).With("CHAPTER", number);
         popup.BackButton = popup.AddIconButton("close", "ui/close", Tone.Red, 92).At(Anchor.TopRight, -14, -8);
         popup.BackButton.Does(popup.Hide);
