@@ -19,6 +19,19 @@ public sealed class VodeRaviduJourneys : IDisposable
         }
     }
 
+    /// <summary>From the welcome to the road, open on its first level.</summary>
+    private void StartTheRoad()
+    {
+        game.MarkWon(20);
+        game.Tap("close");
+        Assert.Equal([VodeRaviduWelcomePopup.Name], game.Popups);
+        game.Tap("start");
+        Assert.True(VodeRaviduAPI.IsEventActiveAndStartedByPlayer());
+        CloseAll();
+        game.Tap("voderavidu");
+        Assert.Equal([VodeRaviduMainPopup.Name], game.Popups);
+    }
+
     /// <summary>Plays the road's next level from its entry, again after a loss, to what the road shows after the win.</summary>
     private void PlayNext(string after = VodeRaviduMainPopup.Name)
     {
@@ -57,14 +70,7 @@ public sealed class VodeRaviduJourneys : IDisposable
     [Fact]
     public void TheRoadIsStartedFromItsWelcomeItsChestsPayOnceAndItsBigChestLeadsToTheNextEpisode()
     {
-        game.MarkWon(20);
-        game.Tap("close");
-        Assert.Equal([VodeRaviduWelcomePopup.Name], game.Popups);
-        game.Tap("start");
-        Assert.True(VodeRaviduAPI.IsEventActiveAndStartedByPlayer());
-        CloseAll();
-        game.Tap("voderavidu");
-        Assert.Equal([VodeRaviduMainPopup.Name], game.Popups);
+        StartTheRoad();
 
         // The third level asks for a challenge, which the win has met; the chest behind it opens once.
         PlayNext();
@@ -113,6 +119,32 @@ public sealed class VodeRaviduJourneys : IDisposable
         game.Tap("voderavidu");
         Assert.Equal([VodeRaviduComingSoonPopup.Name], game.Popups);
         Assert.Contains(game.Texts, text => text.Contains("Episode 7", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AChallengeLevelCountsItsStepsAsCardsAreClickedAndUndoTakesTheLastStepBack()
+    {
+        StartTheRoad();
+        PlayNext();
+        PlayNext();
+        game.Tap("play");
+        Assert.Contains("Challenge", game.Texts);
+        game.Tap("play");
+        Assert.Contains("Play these colours in a row", game.Texts);
+
+        var (challenge, bot) = (game.Shared.Challenge, new TableBot(game));
+        var progress = challenge.currentChallengeProgressValue;
+        while (progress.Value < 2)
+            Assert.True(bot.TryMove());
+        game.Tap("undo");
+        Assert.Equal(1, progress.Value);
+        Assert.False(challenge.isLevelChallengeCompleted.Value);
+
+        Assert.True(game.Solve().Won);
+        Assert.True(challenge.isLevelChallengeCompleted.Value);
+        Assert.Equal(challenge.challengeStreakLenghtValue.Value, progress.Value);
+        game.Tap("next");
+        Assert.Equal([ChestPopup.Name], game.Popups);
     }
 
     [Fact]
