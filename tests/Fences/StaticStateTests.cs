@@ -59,7 +59,7 @@ public sealed class StaticStateTests
             "cache Lifecycle.passesOfType", "cache Picture.known", "cache SvgRasterizer.recordings", "cache Image.hitMasks",
             "cache AudioClip.known", "cache Localization.tables", "cache Localization.cultures", "cache Typeface.advances",
             "cache InventoryTransaction.AnalyticsTexts", "cache SceneryMotion.motions", "cache Sounds.jingles", "cache Sounds.insteadOf",
-            "cache DailyMissionsNotifyProxy.Uncounted", "cache DailyRewardController.nextDayDict", "cache MissionLooks.icons",
+            "cache DailyMissionsNotifyProxy.Uncounted", "cache Json.prepared", "cache DailyRewardController.nextDayDict", "cache MissionLooks.icons",
         ]));
 
     public static IEnumerable<Assembly> Program =>
