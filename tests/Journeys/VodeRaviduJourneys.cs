@@ -72,8 +72,10 @@ public sealed class VodeRaviduJourneys : IDisposable
     {
         StartTheRoad();
 
-        // The third level asks for a challenge, which the win has met; the chest behind it opens once.
+        // The event's road plays its first level as set, without the chapters' lesson. The third level asks for a challenge,
+        // which the win has met; the chest behind it opens once.
         PlayNext();
+        Assert.False(game.Shared.LevelBuild.isTutorialVodeRavidu.Value);
         PlayNext();
         Assert.True(VodeRaviduAPI.GetChallengeData(2) is not null);
         game.Tap("play");
