@@ -124,15 +124,19 @@ public sealed class VodeRaviduJourneys : IDisposable
     }
 
     [Fact]
-    public void AChallengeLevelCountsItsStepsAsCardsAreClickedAndUndoTakesTheLastStepBack()
+    public void AChallengeLevelPlaysTheIslandsMusicCountsItsStepsAsCardsAreClickedAndUndoTakesTheLastStepBack()
     {
         StartTheRoad();
+        Assert.Equal(["music/event"], game.Music());
         PlayNext();
         PlayNext();
         game.Tap("play");
         Assert.Contains("Challenge", game.Texts);
         game.Tap("play");
         Assert.Contains("Play these colours in a row", game.Texts);
+
+        // The road's music ends with its screen; the table plays the island's.
+        Assert.Equal(["music/jungle"], game.Music());
 
         var (challenge, bot) = (game.Shared.Challenge, new TableBot(game));
         var progress = challenge.currentChallengeProgressValue;
