@@ -157,18 +157,18 @@ public sealed class VodeRaviduJourneys : IDisposable
     public void TheEventsOfferWaitsAtItsBadgeAndTheInboxLeadsIntoTheRoad()
     {
         game.MarkWon(20);
-        game.Tap("close");
-        game.Tap("start");
         CloseAll();
         game.Tap("voderavidu-offer");
         Assert.Equal([SaleOfferPopup.Name], game.Popups);
         Assert.Contains("Road pack", game.Texts);
         CloseAll();
 
+        // Not started yet, the message leads to the welcome, whose start opens the road.
         game.Tap("inbox");
         game.Tap("tab-messages");
         Assert.Contains("The long road", game.Texts);
         game.Tap("inbox-OpenVodeRaviduPopup");
+        game.Tap("start");
         Assert.Contains(VodeRaviduMainPopup.Name, game.Popups);
     }
 
