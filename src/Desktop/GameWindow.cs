@@ -68,9 +68,10 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Shows the list with every picture at its final sharpness, and returns what is on screen.</summary>
-    public Pixels Capture(DrawList list)
+    /// <param name="isSharp">False to draw it as <see cref="Show(DrawList)"/> does, with what it keeps from the frame before.</param>
+    public Pixels Capture(DrawList list, bool isSharp = true)
     {
-        Painter.Draw(list, finished: true);
+        Painter.Draw(list, finished: isSharp);
         var pixels = new Pixels(Size.Width, Size.Height);
         Device.GetBackBufferData(pixels.Data);
         Device.Present();

@@ -53,6 +53,55 @@ public sealed class StillLayerTests : IDisposable
         Assert.InRange(worst, 0, 2);
     }
 
+    /// <summary>
+    /// Frame by frame, with the last frame kept and only the cells in which something moved drawn anew, the window shows what
+    /// drawing all afresh shows: where a card over a still map slides, where a card that was under a shade has gone, and where
+    /// a card moves over the shade. Beneath the shade a sliding card may lag for a few frames, and only there.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void KeptFramesLookTheSameAsDrawingAfresh(bool isShaded)
+    {
+        var shots = new List<List<Pixels>>();
+        foreach (var keeps in (bool[])[true, false])
+        {
+            window.Painter.KeepsStillLayers = keeps;
+            window.Capture(Map(0, isShaded));
+            shots.Add([.. Enumerable.Range(1, 12).Select(frame => window.Capture(Map(frame, isShaded), isSharp: false))]);
+            if (keeps && isShaded)
+                Assert.True(window.Painter.Coverage.Blended < 0.5, $"The shade was drawn again: {window.Painter.Coverage}.");
+        }
+
+        for (var frame = 0; frame < shots[0].Count; frame++)
+        {
+            var (kept, afresh) = (shots[0][frame].Data, shots[1][frame].Data);
+            var rows = isShaded ? Enumerable.Range(0, 100).Concat(Enumerable.Range(260, 100)) : Enumerable.Range(0, Height);
+            var worst = rows.SelectMany(row => Enumerable.Range(row * Width, Width))
+                .Max(i => Difference(kept[i], afresh[i]));
+            Assert.True(worst <= 2, $"Frame {frame + 1} differs by {worst}.");
+        }
+    }
+
+    /// <summary>A backdrop and still cards, a card that slides across the middle, and over a shade or not, one at the edge.</summary>
+    private static DrawList Map(int frame, bool isShaded)
+    {
+        var list = new DrawList();
+        list.Reset();
+        var card = new Vector2(60, 84);
+        list.Add(Picture.Named("dev/backdrop"), Matrix3x2.Identity, new Rect(0, 0, Width, Height), Color.White);
+        for (var i = 0; i < 6; i++)
+            list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(card, new Vector2(100 * i + 60, 180)), Color.White);
+
+        list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(card, new Vector2(40 + 23 * frame, 180)), Color.White);
+        if (isShaded)
+            list.Add(Picture.White, Matrix3x2.Identity, new Rect(0, 0, Width, Height), new Color(0.1f, 0.1f, 0.3f, 0.6f));
+
+        var edge = Rect.Centered(card, new Vector2(600 - 41 * frame, 310));
+        list.Add(Picture.Named("icon"), Matrix3x2.CreateRotation(0.1f * frame, edge.Center), edge, new Color(1, 1, 1, 0.8f));
+        return list;
+    }
+
     private static DrawList Scene(int frame, bool clearsToBackground)
     {
         var list = new DrawList();

@@ -64,6 +64,49 @@ public sealed class HiddenObjectsJourneys : IDisposable
     }
 
     [Fact]
+    public void TheHuntsScreensPlayTheEventsMusicItsRoundsTheSearchsAndTheMapsGoesOnAfterThem()
+    {
+        game.MarkWon(14);
+        Assert.Equal(["music/jungle"], game.Music());
+        game.Tap("close");
+        Assert.Equal([VodeRaviduWelcomePopup.Name], game.Popups);
+        Assert.Equal(["music/event"], game.Music());
+        game.Tap("close");
+        Assert.Equal([HiddenObjectsWelcomePopup.Name], game.Popups);
+        Assert.Equal(["music/event"], game.Music());
+        game.Tap("close");
+        Assert.Equal(["music/jungle"], game.Music());
+        game.App.MakeCurrent();
+        var map = Audio.Voices.Single(voice => voice.Clip?.Name == "music/jungle").Playback;
+
+        game.Tap("hunt");
+        Assert.Equal(["music/event"], game.Music());
+        game.Tap("collect");
+        Assert.Equal([HiddenObjectsRoundEntryPopup.Name], game.Popups);
+        Assert.Equal(["music/event"], game.Music());
+        game.Tap("play");
+        Assert.Equal(["music/hidden-objects"], game.Music());
+        foreach (var item in ItemsToFind())
+            game.Tap(item);
+        Assert.Equal([HiddenObjectsRoundWonPopup.Name], game.Popups);
+        Assert.Equal(["music/hidden-objects"], game.Music());
+        game.Tap("collect");
+        Assert.Equal(["music/event"], game.Music());
+        game.Tap("close");
+        Assert.Equal(["music/jungle"], game.Music());
+        Assert.False(map.IsOver);
+
+        // Switched off, no piece is heard; switched on again, the screen's own comes back.
+        game.Shared.Settings.isMusicEnabled.Value = false;
+        game.Tap("hunt");
+        Assert.Empty(game.Music());
+        game.Shared.Settings.isMusicEnabled.Value = true;
+        Assert.Equal(["music/event"], game.Music());
+        game.Tap("close");
+        Assert.Equal(["music/jungle"], game.Music());
+    }
+
+    [Fact]
     public void QuickMissesCostSecondsTimeUpOffersAVideoAndAnEndedHuntSaysSo()
     {
         game.MarkWon(14);

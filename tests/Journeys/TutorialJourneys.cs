@@ -14,9 +14,11 @@ public sealed class TutorialJourneys : IDisposable
     {
         Assert.Equal(SceneNames.CardTable, game.Scene);
         AssertLesson("Tutorial/TAP_CARD");
+        AssertHandOn("card/4");
 
         game.Tap("card/4");
         AssertLesson("Tutorial/TAP_CARD_AGAIN");
+        AssertHandOn("card/5");
         game.Tap("card/5");
         AssertLesson(null);
 
@@ -24,6 +26,54 @@ public sealed class TutorialJourneys : IDisposable
         AssertLesson("Tutorial/TAP_STOCK");
         game.Tap("stock");
         AssertLesson(null);
+    }
+
+    [Fact]
+    public void A_new_player_who_draws_past_the_card_that_fits_is_shown_it_and_then_the_first_lesson_again()
+    {
+        game.Tap("stock");
+
+        Assert.Contains(Term("Tutorial/MISSED_PLAYABLE"), game.Texts);
+        AssertHandOn("card/4");
+        AssertLesson(null);
+
+        game.Tap("stock");
+        Assert.DoesNotContain(Term("Tutorial/MISSED_PLAYABLE"), game.Texts);
+        AssertLesson("Tutorial/TAP_CARD");
+    }
+
+    [Fact]
+    public void A_new_player_playing_on_meets_the_first_streak_of_one_colour_on_the_fourth_level_and_closes_its_lesson()
+    {
+        WinTheFirstLesson();
+        game.Tap("close-lesson");
+        game.Tap("harvest");
+        game.Tap("level/2");
+        game.Solve();
+        game.Tap("close-lesson");
+        Assert.True(game.Solve().Won);
+        game.Tap("next");
+        game.Tap("close-lesson");
+
+        var bot = new CampaignBot(game);
+        while (game.Scene != SceneNames.CardTable || game.Shared.Progress.currentLevelID.Value < 3)
+        {
+            if (game.Popups.Contains(LevelEntryPopup.Name))
+                game.Tap("play");
+            else if (game.Popups.Count > 0)
+                bot.Dismiss();
+            else if (game.Scene == SceneNames.CardTable)
+                Assert.True(game.Solve().Won);
+            else
+                game.Tap("play");
+        }
+
+        game.Solve();
+        Assert.Contains(Term("Tutorial/SAME_COLOR_STREAK"), game.Texts);
+        Assert.False(game.Shared.Tutorial.m_SameColorStreakHintSeen.Value);
+        game.Tap("close-lesson");
+        Assert.True(game.Shared.Tutorial.m_SameColorStreakHintSeen.Value);
+        Assert.True(game.Solve().Won);
     }
 
     [Fact]
@@ -195,11 +245,66 @@ public sealed class TutorialJourneys : IDisposable
 
         game.Tap("card/4");
         Assert.Contains(Term("Tutorial/WILD_CARD"), game.Texts);
-        var coins = game.Shared.Wallet.playerCredits.Value;
+        var held = Ledger.Holdings(game);
+        Assert.NotEqual(0, held[nameof(ItemTag.FreeWildCardToken)]);
+        Assert.Equal(["ui/bar-green"], PriceTag(ItemTag.FreeWildCardToken));
         game.Tap("wild");
 
         Assert.DoesNotContain(Term("Tutorial/WILD_CARD"), game.Texts);
-        Assert.Equal(coins, game.Shared.Wallet.playerCredits.Value);
+        Assert.Equal("wild", TableRig.Faces([game.Shared.Piles.wastePileCards_Primary.Top!]));
+        Assert.Equal(held, Ledger.Holdings(game));
+    }
+
+    [Fact]
+    public void From_a_new_game_every_lesson_and_hint_shows_by_clicks_up_to_the_second_island_and_fits_in_every_language()
+    {
+        HashSet<string> seen = [];
+        var bot = new CampaignBot(game) { BeforeStep = () => Look(seen), PlayTable = () => PlayLookingForHints(seen) };
+        foreach (var (tap, term) in new[]
+        {
+            ("card/4", "Tutorial/TAP_CARD"), ("card/5", "Tutorial/TAP_CARD_AGAIN"), ("card/2", null), ("stock", "Tutorial/TAP_STOCK"),
+        })
+        {
+            Look(seen);
+            Assert.True(term is null || seen.Contains(term), term);
+            game.Tap(tap);
+        }
+
+        Assert.True(game.Solve().Won);
+        game.Tap("next");
+        foreach (var tap in new[] { "close-lesson", "harvest", "level/2" })
+        {
+            Look(seen);
+            game.Tap(tap);
+        }
+
+        game.Solve();
+        Look(seen);
+        game.Tap("close-lesson");
+        Assert.True(game.Solve().Won);
+        game.Tap("next");
+        Look(seen);
+        game.Tap("close-lesson");
+
+        bot.Reach(6);
+        Look(seen);
+        game.Tap("level/6");
+        game.Tap("card/4");
+        Look(seen);
+        game.Tap("wild");
+
+        bot.Reach(31);
+        Look(seen);
+        game.Tap("close-lesson");
+        Look(seen);
+        game.Tap("next-island");
+
+        Assert.Equal((1, "last_step"), (game.Shared.Islands.currentIslandID.Value, game.Shared.Tutorial.m_MainMapTutorialTag.Value));
+        string[] lessons = ["TAP_CARD", "TAP_CARD_AGAIN", "TAP_STOCK", "WELCOME", "TAP_HARVEST", "TAP_NEXT_LEVEL", "STREAK",
+            "HARVEST_INFO", "WILD_CARD", "ISLAND_DONE", "TAP_SIGNPOST"];
+        string[] hints = ["HINT_UNDO", "HINT_GACHA", "HINT_STAR_CHEST", "HINT_BOOSTERS", "HINT_INTERIOR", "HINT_LEAVES",
+            "HINT_LOCK", "HINT_SHOWCASE", "HINT_BOMB", "HINT_STAR_CHEST_FULL"];
+        Assert.Equal([], lessons.Concat(hints).Select(term => $"Tutorial/{term}").Except(seen));
     }
 
     [Fact]
@@ -225,16 +330,53 @@ public sealed class TutorialJourneys : IDisposable
         var context = new TutorialTableContext(SceneLoader.Root, TableTutorial.Directory(game.Shared), TutorialTargets.Area);
 
         var table = TutorialTriggersTable.Read(ContentFolder.ReadText(TableTutorial.Document)!, context);
+        var onRequest = TutorialTriggersTable.Read(ContentFolder.ReadText(TableTutorial.OnRequestDocument)!, context);
 
         Assert.Empty(context.Unresolved);
         Assert.Equal(StepTag.last_step, table.list.stepList[^1].StepTag);
-        var terms = table.allTriggers.SelectMany(link => link.stageSettings).SelectMany(stage => stage.moduleSettings)
-            .OfType<TutorialTextCloudSettings>().Select(cloud => cloud.TextKey).ToList();
+        Assert.Equal([StepTag.NL_same_color_streak, StepTag.NL_missed_playable], onRequest.list.stepList.Select(step => step.StepTag));
+        var terms = table.allTriggers.Concat(onRequest.allTriggers).SelectMany(link => link.stageSettings)
+            .SelectMany(stage => stage.moduleSettings).OfType<TutorialTextCloudSettings>().Select(cloud => cloud.TextKey).ToList();
         Assert.NotEmpty(terms);
         Assert.All(terms, term => Assert.NotEqual(term, Term(term)));
     }
 
     private static string Term(string term) => Localization.Translate(term);
+
+    /// <summary>The table's hints show a moment after the opening, on the levels of new cards, and after the first move on level 4.</summary>
+    private Outcome PlayLookingForHints(HashSet<string> seen)
+    {
+        if (game.Shared.Progress.currentLevelID.Value is 3 or 12 or 17 or 24)
+        {
+            game.Wait(1);
+            Look(seen);
+            Assert.True(new TableBot(game).TryMove());
+            game.Wait(1);
+            Look(seen);
+        }
+
+        return CampaignBot.PlayTakingFreeWildCards(game);
+    }
+
+    /// <summary>Notes the lessons and hints on the screen, and checks that each of them fits in every language.</summary>
+    private void Look(HashSet<string> seen)
+    {
+        var shown = TutorialTerms.Where(term => game.Texts.Contains(Term(term))).ToList();
+        if (shown.All(seen.Contains))
+            return;
+
+        seen.UnionWith(shown);
+        foreach (var language in new[] { "German", "French", "English" })
+        {
+            game.App.MakeCurrent();
+            game.Shared.Language.onToggleOnEvent_Tag.Raise(language);
+            game.Settle();
+            Assert.Equal([], game.FindTextFaults().Select(fault => $"{language}: {fault}"));
+        }
+    }
+
+    private static readonly IReadOnlyList<string> TutorialTerms = [.. ContentFolder.ReadText("text/en.txt")!.Split('\n')
+        .Where(line => line.StartsWith("Tutorial/", StringComparison.Ordinal)).Select(line => line.Split(" = ")[0])];
 
     private List<string> Sent(string service) =>
         [.. AnalyticsRoutes.All(game.Cloud!.Server!.State).Where(sent => sent.Service == service).Select(sent => sent.Name)];
@@ -249,6 +391,24 @@ public sealed class TutorialJourneys : IDisposable
         Assert.True(game.Solve().Won);
         game.Tap("next");
         Assert.Equal(SceneNames.WorldMap, game.Scene);
+    }
+
+    /// <summary>The pictures that a help's price tag shows now.</summary>
+    private List<string?> PriceTag(ItemTag token)
+    {
+        game.App.MakeCurrent();
+        var tag = SceneLoader.Root.FindNamed($"{token} price")!;
+        return [.. tag.GetAllInChildren<Image>().Select(image => image.Picture?.Name)];
+    }
+
+    /// <summary>The lessons' hand shows and stands on the card with that name, wherever the card lies.</summary>
+    private void AssertHandOn(string card)
+    {
+        game.App.MakeCurrent();
+        var hand = SceneLoader.FindAll<TutorialPointer>().Single(pointer => pointer.Node.Name == "Hand");
+        var target = TutorialTargets.Area(card)()!.Value.Center;
+        Assert.True(hand.IsShown);
+        Assert.True(Vector2.Distance(target, new Vector2(hand.Node.Position.X, hand.Node.Position.Y)) < 1, $"The hand is not on {card}.");
     }
 
     private bool IsArrowShown()

@@ -227,6 +227,6 @@ public sealed class Painter : IDisposable
                 page.LastDrawn = store.Frame;
         }
 
-        still.Paint(shown, backmost < 0 ? background : null, KeepsStillLayers);
+        still.Paint(shown, backmost < 0 ? background : null, KeepsStillLayers, isFresh: mustBeSharp);
     }
 }

@@ -13,8 +13,16 @@ internal readonly record struct Quad(
     public bool IsSolid(Bake bake) => bake.IsOpaque && Tint.A >= 1 && !Additive && !IsSlanted;
 
     /// <summary>Whether nothing behind it can be seen.</summary>
-    public bool Hides(Rect screen) =>
-        Area is { } area && Shown is { } bake && IsSolid(bake)
-        && area.Transformed(Transform).Intersect(Clip).Grown(0.4f) is var covered
+    public bool Hides(Rect screen) => Shown is { } bake && IsSolid(bake) && Covers(screen);
+
+    /// <summary>
+    /// Whether it lays an even shade over the whole window, as behind a popup, through which what lies beneath shows only
+    /// faintly.
+    /// </summary>
+    public bool Shades(Rect screen) =>
+        Shown is { IsOpaque: true } && Tint.A is >= 0.5f and < 1 && !Additive && !IsSlanted && Covers(screen);
+
+    private bool Covers(Rect screen) =>
+        Area is { } area && area.Transformed(Transform).Intersect(Clip).Grown(0.4f) is var covered
         && covered.Contains(screen.Min) && covered.Contains(screen.Max);
 }

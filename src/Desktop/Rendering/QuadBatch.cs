@@ -16,6 +16,7 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
     private readonly short[] indices =
         [.. Enumerable.Range(0, Capacity * 6).Select(i => (short)(i / 6 * 4 + CornerOrder[i % 6]))];
     private readonly SpriteEffect effect = new(device);
+    private readonly Texture2D white = White(device);
     private readonly RasterizerState clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private (Texture2D? Texture, Rect Clip, bool IsSolid) state;
     private int count;
@@ -26,10 +27,19 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
     /// <summary>The pixels of the last frame that were drawn over without, and with, blending.</summary>
     public (double Solid, double Blended) Pixels { get; private set; }
 
-    public void Begin()
+    /// <summary>When set, only these parts of the window are drawn over. They must not overlap.</summary>
+    public List<Rect>? Mask { get; set; }
+
+    /// <summary>Starts counting the calls and pixels of a frame, then <see cref="Begin"/>.</summary>
+    public void BeginFrame()
     {
         DrawCalls = 0;
         Pixels = default;
+        Begin();
+    }
+
+    public void Begin()
+    {
         screenHeight = device.Viewport.Height;
         device.RasterizerState = clipped;
         device.DepthStencilState = DepthStencilState.None;
@@ -51,7 +61,28 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
 
     /// <summary>Draws part of a picture of the window's size where it belongs, pixel for pixel.</summary>
     /// <param name="area">In screen pixels.</param>
-    public void AddLayer(Texture2D texture, Rect area, bool isSolid)
+    public void AddLayer(Texture2D texture, Rect area, bool isSolid) => AddLayer(texture, area, isSolid, Xna.Color.White);
+
+    /// <summary>Fills part of the window with a colour, as clearing it would.</summary>
+    public void Fill(Rect area, Color colour) =>
+        AddLayer(white, area, isSolid: true, new Xna.Color(colour.R, colour.G, colour.B, colour.A));
+
+    private void AddLayer(Texture2D texture, Rect area, bool isSolid, Xna.Color colour)
+    {
+        if (Mask is null)
+        {
+            AddLayerPart(texture, area, isSolid, colour);
+            return;
+        }
+
+        foreach (var part in Mask)
+        {
+            if (part.Intersect(area) is { IsEmpty: false } kept)
+                AddLayerPart(texture, kept, isSolid, colour);
+        }
+    }
+
+    private void AddLayerPart(Texture2D texture, Rect area, bool isSolid, Xna.Color colour)
     {
         if (count == Capacity || state != (texture, Screen, isSolid))
             Flush();
@@ -63,7 +94,7 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
             var position = area.Min + new Vector2(i & 1, i >> 1) * area.Size;
             var texel = position / Screen.Size;
             vertices[count * 4 + i] = new(
-                new(position.X, screenHeight - position.Y, 0), Xna.Color.White, new(texel.X, 1 - texel.Y));
+                new(position.X, screenHeight - position.Y, 0), colour, new(texel.X, 1 - texel.Y));
         }
 
         count++;
@@ -111,6 +142,24 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
         var clip = Scissor(quad.Clip);
         if (clip.IsEmpty)
             return;
+
+        if (Mask is null)
+        {
+            Add(quad, bake, page, area, source, isSolid, margin, clip);
+            return;
+        }
+
+        var reach = Rect.Between(area.Min - margin * area.Size, area.Max + margin * area.Size).Transformed(quad.Transform);
+        foreach (var part in Mask)
+        {
+            if (part.Intersect(clip) is { IsEmpty: false } kept && kept.Overlaps(reach))
+                Add(quad, bake, page, area, source, isSolid, margin, kept);
+        }
+    }
+
+    /// <param name="clip">In whole screen pixels.</param>
+    private void Add(in Quad quad, Bake bake, TexturePage page, Rect area, Rect source, bool isSolid, Vector2 margin, Rect clip)
+    {
 
         if (quad.Transform is { M12: 0, M21: 0 })
         {
@@ -172,8 +221,16 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
         count = 0;
     }
 
+    private static Texture2D White(GraphicsDevice device)
+    {
+        var texture = new Texture2D(device, 1, 1);
+        texture.SetData([uint.MaxValue]);
+        return texture;
+    }
+
     public void Dispose()
     {
+        white.Dispose();
         effect.Dispose();
         clipped.Dispose();
     }

@@ -13,7 +13,7 @@ namespace Quillmoor.Desktop;
 /// A layer is kept for as long as it holds the same quads showing the same bakes; any change, a sharper bake included, has
 /// it composed anew.
 /// </remarks>
-internal sealed class StillLayer(GraphicsDevice device, QuadBatch batch) : IDisposable
+internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch) : IDisposable
 {
     /// <summary>The side of the squares in which the painter notes where moving things lie, in pixels.</summary>
     private const int Cell = 32;
@@ -43,12 +43,18 @@ internal sealed class StillLayer(GraphicsDevice device, QuadBatch batch) : IDisp
 
     /// <summary>Draws the quads, behind which the window was cleared to the background when it is given.</summary>
     /// <param name="keeps">False to draw every quad afresh.</param>
-    public void Paint(ReadOnlySpan<Quad> quads, Color? background, bool keeps)
+    /// <param name="isFresh">True to bring every part of the window up to date.</param>
+    public void Paint(ReadOnlySpan<Quad> quads, Color? background, bool keeps, bool isFresh = false)
     {
+        FindShade(quads, background, keeps, isFresh);
         Sort(quads, keeps);
         Compose(quads, background);
+        var way = Choose(quads, background, keeps, isFresh);
+        if (way != Way.Straight)
+            device.SetRenderTarget(Kept());
 
-        batch.Begin();
+        batch.Mask = way == Way.Changed ? changedParts : null;
+        batch.BeginFrame();
         if (background is { } colour && (groupCount == 0 || groups[0].Layer is null || order[0] != ~0))
             Clear(colour);
 
@@ -63,10 +69,18 @@ internal sealed class StillLayer(GraphicsDevice device, QuadBatch batch) : IDisp
         }
 
         batch.Flush();
+        batch.Mask = null;
+        if (way != Way.Straight)
+            ShowKept();
+
         Remember(quads);
     }
 
-    public void Dispose() => layers.ForEach(layer => layer.Dispose());
+    public void Dispose()
+    {
+        layers.ForEach(layer => layer.Dispose());
+        kept?.Dispose();
+    }
 
     /// <summary>Puts each still quad into a group and notes the order in which groups and moving quads are drawn.</summary>
     private void Sort(ReadOnlySpan<Quad> quads, bool keeps)
@@ -83,7 +97,8 @@ internal sealed class StillLayer(GraphicsDevice device, QuadBatch batch) : IDisp
         for (var i = 0; i < quads.Length; i++)
         {
             FindCells(quads[i]);
-            var isStill = keeps && i < last.Count && quads[i] == last[i].Quad && quads[i].Shown == last[i].Shown;
+            var isStill = i <= heldShade
+                || keeps && i < last.Count && quads[i] == last[i].Quad && quads[i].Shown == last[i].Shown;
             if (!isStill)
             {
                 order.Add(i);
@@ -91,7 +106,7 @@ internal sealed class StillLayer(GraphicsDevice device, QuadBatch batch) : IDisp
                 continue;
             }
 
-            if (groupCount == 0 || Touches())
+            if (groupCount == 0 || Touches() || i == heldShade + 1)
             {
                 if (groupCount == groups.Count)
                     groups.Add(new Group());
@@ -111,6 +126,13 @@ internal sealed class StillLayer(GraphicsDevice device, QuadBatch batch) : IDisp
         for (var g = 0; g < groupCount && used < MostLayers; g++)
         {
             var group = groups[g];
+            if (g == 0 && heldShade >= 0)
+            {
+                ComposeBeneath(quads, group, background);
+                used++;
+                continue;
+            }
+
             var isOpaque = order[0] == ~g && (background is not null || quads[0].Shown is { } bake && quads[0].IsSolid(bake));
             var (bounds, screens) = Extent(quads, group.Members);
             var cost = isOpaque ? 1 : Cover(quads, group.Members);
@@ -154,6 +176,12 @@ internal sealed class StillLayer(GraphicsDevice device, QuadBatch batch) : IDisp
 
     private void Clear(Color colour)
     {
+        if (batch.Mask is not null)
+        {
+            batch.Fill(new Rect(0, 0, Width, Height), colour);
+            return;
+        }
+
         device.RasterizerState = RasterizerState.CullNone;
         device.Clear(ClearOptions.Target, new Xna.Vector4(colour.R, colour.G, colour.B, colour.A), 0, 0);
         batch.Begin();
@@ -277,9 +305,11 @@ internal sealed class StillLayer(GraphicsDevice device, QuadBatch batch) : IDisp
     }
 
     /// <summary>The whole pixels a quad may touch, smoothing included.</summary>
-    private static Rect OnScreen(in Quad quad, Rect screen)
+    private static Rect OnScreen(in Quad quad, Rect screen) => OnScreen(quad, quad.Shown, screen);
+
+    private static Rect OnScreen(in Quad quad, Bake? shown, Rect screen)
     {
-        if (quad.Shown is not { } bake)
+        if (shown is not { } bake)
             return default;
 
         var area = quad.Area ?? bake.Bounds;
@@ -298,25 +328,28 @@ internal sealed class StillLayer(GraphicsDevice device, QuadBatch batch) : IDisp
     /// Notes the cells that a quad may touch. A picture cut into tiles touches only those of its runs, which keeps the wide
     /// layers of a backdrop apart from what moves over their empty parts.
     /// </summary>
-    private void FindCells(in Quad quad)
+    private void FindCells(in Quad quad) => FindCells(quad, quad.Shown);
+
+    /// <param name="shown">The bake that the quad showed, or shows.</param>
+    private void FindCells(in Quad quad, Bake? shown)
     {
         cells.Clear();
-        if (quad.Shown is not { } bake)
+        if (shown is not { } bake)
             return;
 
         var screen = new Rect(0, 0, Width, Height);
         if (bake.Tiles is not { } tiles || quad.IsSlanted || quad.Area is not { } area)
         {
-            AddCells(OnScreen(quad, screen));
+            AddCells(OnScreen(quad, bake, screen));
             return;
         }
 
         foreach (var run in tiles.Runs)
         {
-            if (run.Source.Intersect(quad.Source) is not { IsEmpty: false } shown)
+            if (run.Source.Intersect(quad.Source) is not { IsEmpty: false } part)
                 continue;
 
-            AddCells(OnScreen(quad with { Area = Part(quad, area, shown) }, screen));
+            AddCells(OnScreen(quad with { Area = Part(quad, area, part) }, bake, screen));
         }
     }
 

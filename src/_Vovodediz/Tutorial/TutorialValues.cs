@@ -30,11 +30,26 @@ public sealed class TutorialValues : ISavedValues
     public readonly GameEvent onStreakPauseStarted = new();
     public readonly GameEvent onStreakPauseEnded = new();
 
+    /// <summary>The lesson on a streak of one colour has been read: its doubled reward may come.</summary>
+    public readonly GameEvent onSameColorPauseEnded = new();
+
+    /// <summary>The player chose to skip the tutorial; a lesson that runs beside the others ends with it.</summary>
+    public readonly GameEvent onLessonsSkipped = new();
+
     /// <summary>The map has settled after a level, or at a fresh start, with no popup waiting: a map lesson may begin.</summary>
     public readonly GameEvent onMapIdle = new();
 
     /// <summary>The player took the map's harvest.</summary>
     public readonly GameEvent onHarvestTaken = new();
+
+    /// <summary>The player tapped a signpost that takes the map to another island.</summary>
+    public readonly GameEvent onSignpostTapped = new();
+
+    /// <summary>The star chest has sprung its lock after the level that opens it.</summary>
+    public readonly GameEvent onStarChestUnlocked = new();
+
+    /// <summary>The player has read that the first full star chest is waiting; it opens next.</summary>
+    public readonly GameEvent onFullStarChestHintClosed = new();
 
     /// <summary>A map lesson takes the player straight into the furthest level.</summary>
     public readonly GameEvent onInstaLoad = new();

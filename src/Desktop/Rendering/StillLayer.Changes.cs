@@ -1,0 +1,278 @@
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Quillmoor.Desktop;
+
+/// <summary>
+/// Keeps the last frame as a picture of the window, and draws anew only the cells in which something changed; the rest of
+/// the window is that picture, drawn without blending.
+/// </summary>
+/// <remarks>
+/// What lies beneath a popup's shade shows only faintly through it, so what changes there is brought up to date once in a
+/// few frames, unless something over the shade changes in the same cells.
+/// </remarks>
+internal sealed partial class StillLayer
+{
+    /// <summary>When more of the window than this changes, a frame is drawn whole and straight to the window.</summary>
+    private const double MostChanged = 0.6;
+
+    /// <summary>What changes beneath a shade is drawn once in this many frames.</summary>
+    private const int FramesPerShadedChange = 6;
+
+    private readonly List<Rect> changedParts = [];
+    private RenderTarget2D? kept;
+    private bool isKept;
+    private Color? lastBackground;
+    private bool[] changed = [];
+    private bool[] shaded = [];
+
+    /// <summary>
+    /// The shade of the last frame and this one, beneath which everything is kept as one layer that is composed again only
+    /// when due; or -1.
+    /// </summary>
+    private int heldShade = -1;
+
+    private int lastShade = -1;
+    private bool isShadeDue;
+
+    /// <summary>The share of the window's cells that changed over the shade, or anywhere when there is none.</summary>
+    private double overShare;
+
+    /// <summary>Whether the first layer holds what lies beneath the shade, as it was when it was last due.</summary>
+    private bool isBeneathKept;
+
+    /// <summary>For each column at which a run of changed cells starts in a row, its rectangle and the column where it ends.</summary>
+    private (int Part, int End)[] runsBelow = [], runsHere = [];
+
+    /// <summary>How a frame is drawn.</summary>
+    private enum Way
+    {
+        /// <summary>Whole, to the window, which leaves the kept picture behind.</summary>
+        Straight,
+
+        /// <summary>Whole, into the kept picture.</summary>
+        Whole,
+
+        /// <summary>The changed cells into the kept picture.</summary>
+        Changed,
+    }
+
+    private Way Choose(ReadOnlySpan<Quad> quads, Color? background, bool keeps, bool isFresh)
+    {
+        var cellCount = Columns * ((Height + Cell - 1) / Cell);
+        var isResized = changed.Length != cellCount || kept is { } picture && (picture.Width != Width || picture.Height != Height);
+        if (isResized || background != lastBackground)
+            (changed, shaded, isKept) = (new bool[cellCount], new bool[cellCount], false);
+
+        lastBackground = background;
+        var share = keeps ? FindChanged(quads) : 1;
+
+        // Beneath a shade, most of the window changes only once in a few frames, and the next frame is cheap again.
+        var way = !keeps || !isFresh && (heldShade < 0 ? share : overShare) > MostChanged ? Way.Straight
+            : isKept && !isFresh ? Way.Changed
+            : Way.Whole;
+
+        if (way == Way.Changed)
+            CutChanged();
+
+        isKept = way != Way.Straight;
+        return way;
+    }
+
+    private void FindShade(ReadOnlySpan<Quad> quads, Color? background, bool keeps, bool isFresh)
+    {
+        var shade = keeps ? Shade(quads) : -1;
+        lastShade = LastShade();
+        var isKept = shade >= 0 && lastShade >= 0 && IsAsItWas(quads[shade], lastShade);
+        var isOpaque = isKept && (background is not null || quads[0].Shown is { } bake && quads[0].IsSolid(bake));
+        heldShade = isOpaque ? shade : -1;
+        isShadeDue = isFresh || frame % FramesPerShadedChange == 0;
+        isBeneathKept &= heldShade >= 0;
+    }
+
+    /// <summary>Gives the first group, all that lies beneath the shade, the first layer, and composes it when due.</summary>
+    private void ComposeBeneath(ReadOnlySpan<Quad> quads, Group group, Color? background)
+    {
+        if (layers.Count == 0)
+            layers.Add(new Layer(device));
+
+        var layer = layers[0];
+        var screen = new Rect(0, 0, Width, Height);
+        if (!isBeneathKept || isShadeDue && !layer.Holds(quads, group.Members, isOpaque: true, screen))
+            Compose(layer, quads, group.Members, background, isOpaque: true, screen);
+
+        isBeneathKept = true;
+        group.Layer = layer;
+    }
+
+    private RenderTarget2D Kept()
+    {
+        if (kept is null || kept.Width != Width || kept.Height != Height)
+        {
+            kept?.Dispose();
+            kept = new RenderTarget2D(
+                device, Width, Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        }
+
+        return kept;
+    }
+
+    private void ShowKept()
+    {
+        device.SetRenderTarget(null);
+        batch.Begin();
+        batch.AddLayer(kept!, new Rect(0, 0, Width, Height), isSolid: true);
+        batch.Flush();
+    }
+
+    /// <summary>
+    /// Marks the cells of the quads that differ from the last frame's, where they were and where they are. Quads are matched
+    /// by their place in the list, from its start and, when quads came or went, also from its end.
+    /// </summary>
+    private double FindChanged(ReadOnlySpan<Quad> quads)
+    {
+        Array.Clear(changed);
+        if (heldShade >= 0)
+        {
+            Compare(quads, 0, heldShade, 0, lastShade, isShaded: true);
+            Compare(quads, heldShade + 1, quads.Length, lastShade + 1, last.Count, isShaded: false);
+        }
+        else
+        {
+            Compare(quads, 0, quads.Length, 0, last.Count, isShaded: false);
+        }
+
+        overShare = (double)changed.AsSpan().Count(true) / changed.Length;
+        if (heldShade < 0 || isShadeDue)
+        {
+            for (var i = 0; i < changed.Length; i++)
+                changed[i] |= shaded[i];
+
+            Array.Clear(shaded);
+        }
+
+        return (double)changed.AsSpan().Count(true) / changed.Length;
+    }
+
+    /// <summary>
+    /// Marks the cells of the quads from <paramref name="start"/> to <paramref name="end"/> that differ from the last frame's
+    /// from <paramref name="lastStart"/> to <paramref name="lastEnd"/>. They are matched by their place, from the start and,
+    /// when quads came or went, also from the end.
+    /// </summary>
+    /// <param name="isShaded">They lie beneath a shade, and may wait.</param>
+    private void Compare(ReadOnlySpan<Quad> quads, int start, int end, int lastStart, int lastEnd, bool isShaded)
+    {
+        var grid = isShaded ? shaded : changed;
+        var (count, lastCount) = (end - start, lastEnd - lastStart);
+        var front = 0;
+        while (front < Math.Min(count, lastCount) && (count == lastCount || IsAsItWas(quads[start + front], lastStart + front)))
+        {
+            Compare(quads[start + front], lastStart + front, grid);
+            front++;
+        }
+
+        var back = 0;
+        while (back < Math.Min(count, lastCount) - front && IsAsItWas(quads[end - 1 - back], lastEnd - 1 - back))
+            back++;
+
+        for (var i = start + front; i < end - back; i++)
+        {
+            FindCells(quads[i]);
+            Mark(grid);
+        }
+
+        for (var i = lastStart + front; i < lastEnd - back; i++)
+        {
+            FindCells(last[i].Quad, last[i].Shown);
+            Mark(grid);
+        }
+    }
+
+    private bool IsAsItWas(in Quad quad, int index) => quad == last[index].Quad && quad.Shown == last[index].Shown;
+
+    private void Compare(in Quad quad, int lastIndex, bool[] grid)
+    {
+        if (IsAsItWas(quad, lastIndex))
+            return;
+
+        FindCells(quad);
+        Mark(grid);
+        FindCells(last[lastIndex].Quad, last[lastIndex].Shown);
+        Mark(grid);
+    }
+
+    private int LastShade()
+    {
+        var screen = new Rect(0, 0, Width, Height);
+        for (var i = last.Count - 1; i >= 0; i--)
+        {
+            if (last[i].Quad.Shades(screen))
+                return i;
+        }
+
+        return -1;
+    }
+
+    /// <summary>The last quad that shades the whole window, or -1.</summary>
+    private int Shade(ReadOnlySpan<Quad> quads)
+    {
+        var screen = new Rect(0, 0, Width, Height);
+        for (var i = quads.Length - 1; i >= 0; i--)
+        {
+            if (quads[i].Shades(screen))
+                return i;
+        }
+
+        return -1;
+    }
+
+    private void Mark(bool[] grid)
+    {
+        foreach (var (left, bottom, right, top) in cells)
+        {
+            for (var row = bottom; row <= top; row++)
+                grid.AsSpan(row * Columns + left, right - left + 1).Fill(true);
+        }
+    }
+
+    /// <summary>Joins the changed cells into rectangles: each row's neighbours, then the same runs of the rows above.</summary>
+    private void CutChanged()
+    {
+        changedParts.Clear();
+        Array.Resize(ref runsBelow, Columns);
+        Array.Resize(ref runsHere, Columns);
+        Array.Fill(runsBelow, (-1, -1));
+        var screen = new Rect(0, 0, Width, Height);
+        for (var row = 0; row < changed.Length / Columns; row++)
+        {
+            Array.Fill(runsHere, (-1, -1));
+            for (var start = 0; start < Columns;)
+            {
+                if (!changed[row * Columns + start])
+                {
+                    start++;
+                    continue;
+                }
+
+                var end = start + 1;
+                while (end < Columns && changed[row * Columns + end])
+                    end++;
+
+                var part = Rect.Between(new Vector2(start, row) * Cell, new Vector2(end, row + 1) * Cell).Intersect(screen);
+                if (runsBelow[start] is (var below, var belowEnd) && belowEnd == end)
+                {
+                    changedParts[below] = Rect.Between(changedParts[below].Min, part.Max);
+                    runsHere[start] = (below, end);
+                }
+                else
+                {
+                    runsHere[start] = (changedParts.Count, end);
+                    changedParts.Add(part);
+                }
+
+                start = end;
+            }
+
+            (runsBelow, runsHere) = (runsHere, runsBelow);
+        }
+    }
+}
