@@ -70,6 +70,7 @@ public sealed class CloudServer : IAsyncDisposable
         TimeRoutes.Map(app);
         ConfigRoutes.Map(app);
         StorageRoutes.Map(app);
+        ContentRoutes.Map(app);
         DatabaseRoutes.Map(app);
         StoreRoutes.Map(app);
         CatalogRoutes.Map(app);

@@ -47,6 +47,27 @@ public sealed class StorageTests
     }
 
     [Fact]
+    public async Task A_record_read_ahead_is_handed_out_once_and_read_on_the_game_thread_if_it_needs_the_game()
+    {
+        const string Scores = """{"scores":[7,7,1]}""", Broken = "{\"scores\":[7,", NeedsTheGame = """{"b":5}""";
+        await Json.Prepare([(typeof(Sample), Scores), (typeof(Sample), Broken), (typeof(Folder), NeedsTheGame)]);
+
+        var first = Json.Parse<Sample>(Scores)!;
+        first.scores.Add(9);
+        Assert.Equal([7, 7, 1], Json.Parse<Sample>(Scores)!.scores);
+        Assert.ThrowsAny<JsonException>(() => Json.Parse<Sample>(Broken));
+        Folder.isGameThread = true;
+        try
+        {
+            Assert.Equal(("game", 5), (Json.Parse<Folder>(NeedsTheGame)!.where, Json.Parse<Folder>(NeedsTheGame)!.b));
+        }
+        finally
+        {
+            Folder.isGameThread = false;
+        }
+    }
+
+    [Fact]
     public void Preferences_outlive_the_run_and_a_damaged_file_is_set_aside()
     {
         using var data = new TempFolder();
@@ -123,6 +144,16 @@ public sealed class StorageTests
 
         [System.Text.Json.Serialization.JsonPropertyName("a")]
         public int b = 2;
+    }
+
+    /// <summary>A record that can only be made on the game's thread, as one that asks for the running game.</summary>
+    private sealed class Folder
+    {
+        [ThreadStatic]
+        public static bool isGameThread;
+
+        public string where = isGameThread ? "game" : throw new InvalidOperationException("No game is running on this thread.");
+        public int b = 1;
     }
 
     private sealed class Inner

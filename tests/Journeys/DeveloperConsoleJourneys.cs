@@ -36,4 +36,66 @@ public sealed class DeveloperConsoleJourneys
         Assert.Equal(36, game.Shared.Progress.starsPerLevelPerIsland.Sum());
         Assert.Equal(12, game.Shared.Progress.furthestUnlockedLevel.Value);
     }
+
+    [Fact]
+    public void TheEventRoadsOperationsAnswerInTheConsoleOutliveAMapReloadAndItsBadgeFollowsTheEpisodes()
+    {
+        using var game = new GameDriver(new DriverOptions { IsDebugBuild = true, Now = new(2027, 1, 2, 12, 0, 0, TimeSpan.Zero) });
+        game.MarkWon(20);
+        string Answer(string line) => game.Console(line).Split('\n', 2)[1];
+
+        Assert.Equal("Vode Ravidu Event Started By Player: False.", Answer("_devPrintEventStartedByPlayer"));
+        Assert.Equal("MarkActiveEventStartedByPlayer", Answer("_devMarkActiveEventStarted"));
+        Assert.Equal("Vode Ravidu Event Started By Player: True.", Answer("_devPrintEventStartedByPlayer"));
+        Assert.Equal("IncrementLevelPlays", Answer("_devIncrementLevelPlays"));
+        Assert.Equal("SetNextSmallChestRewardClaimed", Answer("_devSetNextSmallChestRewardClaimed"));
+        Assert.Equal("IsBigChestRewardClaimed Status: False.", Answer("_devPrintIsBigChestRewardClaimedStatus"));
+        Assert.Equal("closed", BigChestOnTheRoad(game));
+        Assert.Equal("SetBigChestRewardClaimed", Answer("_devSetBigChestRewardClaimed"));
+        Assert.Equal("IsBigChestRewardClaimed Status: True.", Answer("_devPrintIsBigChestRewardClaimedStatus"));
+        Assert.Equal("open, ticked", BigChestOnTheRoad(game));
+        var save = VodeRaviduAPI.GenerateSaveData();
+        Assert.Equal((1, true), (save.levelPlays, save.smallChestsState[0]));
+        Assert.Contains("\"episodeNumber\": 1", Answer("_devPrintCurrentEpisodeData"));
+
+        // A map that opens again brings its own operations, each listed once; the last episode leaves none to print.
+        game.Shared.Islands.reloadMapRequest.Raise();
+        game.Settle();
+        Assert.Equal(1, game.Console("help").Split("Command name : _devincrementepisodeplays\n").Length - 1);
+        Assert.Equal("voderavidu/badge", BadgePicture(game));
+        for (var episode = 1; episode <= 6; episode++)
+            Assert.Equal("IncrementEpisodePlays", Answer("_devIncrementEpisodePlays"));
+        Assert.Equal("No more episodes available", Answer("_devPrintCurrentEpisodeData"));
+
+        // With every episode walked, the badge promises the next one.
+        game.Shared.Save.m_OnSaveRequest.Raise();
+        game.Shared.Islands.reloadMapRequest.Raise();
+        game.Settle();
+        Assert.Equal("voderavidu/badge-soon", BadgePicture(game));
+    }
+
+    private static string BadgePicture(GameDriver game)
+    {
+        game.App.MakeCurrent();
+        return Assert.Single(SceneLoader.FindAll<VodeRaviduBadgeController>()).m_BadgeImage.Picture!.Name;
+    }
+
+    /// <summary>Closes the console and what the map shows, opens the event's road from its badge and tells how its big chest looks.</summary>
+    private static string BigChestOnTheRoad(GameDriver game)
+    {
+        game.Press(Key.BackQuote);
+        for (var clicks = 0; game.Popups.Count > 0; clicks++)
+        {
+            Assert.True(clicks < 10, $"{game.Popups[^1]} does not close.");
+            game.Tap("close");
+        }
+
+        game.Tap("voderavidu");
+        Assert.Equal([VodeRaviduMainPopup.Name], game.Popups);
+        game.App.MakeCurrent();
+        var chest = Assert.Single(SceneLoader.FindAll<ChaptersStateProxy>()).Node;
+        var look = chest.Require<Image>().Picture!.Name.Split('/')[^1] + (chest.Children.Single().ActiveSelf ? ", ticked" : "");
+        game.Tap("close");
+        return look;
+    }
 }

@@ -17,6 +17,74 @@ public sealed class RewindJourneys : IDisposable
         }
     }
 
+    /// <summary>A deal in which the player comes upon a card that fits both piles; not every deal brings one.</summary>
+    [Fact]
+    public void TheFirstRoundIsPlayedByClicksUpToTheDoubleComboThatItsHandPointsAt()
+    {
+        using var game = new GameDriver(new DriverOptions { Now = NinthOfTheMonth, Consent = true, Seed = 2 });
+        game.MarkWon(20);
+        game.Tap("close");
+        game.Tap("play");
+        while (game.Popups is [.., not RewindEventPopup.Name])
+            game.Tap("close");
+        game.Tap("play");
+        Assert.Equal([RewindRoundEntryPopup.Name], game.Popups);
+        game.Tap("play");
+        Assert.Empty(game.Popups);
+        Assert.False(game.Shared.TableEvents.isRewindEventTutorialCompleted.Value);
+
+        // The player aims for a card that fits both piles; once one is free the hand points at it, and a click on it pays.
+        var bot = new TableBot(game);
+        var hint = Localization.Translate("Tutorial/HINT_DOUBLE_MATCH");
+        for (var moves = 0; !game.Texts.Contains(hint); moves++)
+        {
+            Assert.True(moves < 60 && (TrySetUpDoubleCombo(game) || bot.TryMove()), "No card came to fit both piles.");
+            game.Wait(1);
+        }
+
+        var (piles, play) = (game.Shared.Piles, game.Shared.Play);
+        var (coins, combos) = (game.Shared.Wallet.playerCredits.Value, play.doubleMatchBonusCounter_DuringMatch.Value);
+        var both = piles.tableauCards.Single(card => card.IsFree && Fits(card, piles.wastePileCards_Primary)
+            && Fits(card, piles.wastePileCards_Secondary));
+        game.Tap($"card/{both.cardId}");
+
+        Assert.Equal(combos + 1, play.doubleMatchBonusCounter_DuringMatch.Value);
+        Assert.Equal(CardType.doubleMatchBonusWildCard, piles.wastePileCards_Secondary.Top?.cardType);
+        Assert.DoesNotContain(hint, game.Texts);
+        Assert.True(game.Shared.Scoring.creditsToAddForDoubleComboBonus.Value > 0);
+        Assert.True(game.Solve().Won);
+        game.Tap("next");
+        Assert.True(game.Shared.Wallet.playerCredits.Value > coins);
+    }
+
+    private static bool Fits(BaseCardModel card, CardModelCollection pile) => MoveRules.IsMatchingToWastePile(card.cardRank, pile);
+
+    /// <summary>Plays a card that goes on one pile and leaves another free card that would fit both.</summary>
+    private static bool TrySetUpDoubleCombo(GameDriver game)
+    {
+        var piles = game.Shared.Piles;
+        if (piles.wastePileCards_Primary.Top is not { } primary || piles.wastePileCards_Secondary.Top is not { } secondary)
+            return false;
+
+        var free = piles.tableauCards.Where(card => card.IsFree).ToList();
+        foreach (var first in free)
+        {
+            var (onPrimary, onSecondary) = (Fits(first, piles.wastePileCards_Primary), Fits(first, piles.wastePileCards_Secondary));
+            if (onPrimary == onSecondary)
+                continue;
+
+            var tops = onPrimary ? (first.cardRank, secondary.cardRank) : (primary.cardRank, first.cardRank);
+            if (free.Any(other => other != first && MoveRules.IsMatchPossible(other.cardRank, tops.Item1)
+                && MoveRules.IsMatchPossible(other.cardRank, tops.Item2)))
+            {
+                game.Tap($"card/{first.cardId}");
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     [Fact]
     public void TheWelcomeGreetsOnceADayAndLeadsToTheEventAndAnEndedEventSaysSoOnce()
     {

@@ -50,17 +50,20 @@ public sealed class Spender(GameDriver game, Ledger ledger)
         return outcome;
     }
 
-    private bool TryBuyHelp(string button, ItemTag token) => TryBuy(button, token, priceTag: $"{token} price");
+    /// <summary>A help's tag without a coin and without a count of its tokens says that the help costs nothing.</summary>
+    private bool TryBuyHelp(string button, ItemTag token) => TryBuy(button, token, priceTag: $"{token} price", isHelp: true);
 
     /// <summary>A tag with a coin on it shows a price, and any other how many of the item are at hand.</summary>
-    private bool TryBuy(string button, ItemTag item, string priceTag)
+    private bool TryBuy(string button, ItemTag item, string priceTag, bool isHelp = false)
     {
         if (!game.CanTap(button) || !SceneLoader.FindAll<Button>().First(found => found.Node.Name == button).Interactable)
             return false;
 
-        var tag = SceneLoader.FindAll<Image>().Where(image => IsInside(image.Node, priceTag));
-        var coin = tag.FirstOrDefault(image => image.Picture?.Name == "ui/coin");
-        var (what, amount) = coin is null ? ($"{item}", 1) : (Ledger.Coins, PriceBeside(coin));
+        var tag = SceneLoader.FindAll<Image>().Where(image => IsInside(image.Node, priceTag)).ToList();
+        var coin = tag.Find(image => image.Picture?.Name == "ui/coin");
+        var (what, amount) = coin is not null ? (Ledger.Coins, PriceBeside(coin))
+            : !isHelp || tag.Exists(image => image.Picture?.Name == "ui/badge") ? ($"{item}", 1)
+            : (Ledger.Coins, 0);
         if (Ledger.Holdings(game)[what] < amount)
             return false;
 

@@ -14,9 +14,11 @@ public sealed class TutorialJourneys : IDisposable
     {
         Assert.Equal(SceneNames.CardTable, game.Scene);
         AssertLesson("Tutorial/TAP_CARD");
+        AssertHandOn("card/4");
 
         game.Tap("card/4");
         AssertLesson("Tutorial/TAP_CARD_AGAIN");
+        AssertHandOn("card/5");
         game.Tap("card/5");
         AssertLesson(null);
 
@@ -24,6 +26,54 @@ public sealed class TutorialJourneys : IDisposable
         AssertLesson("Tutorial/TAP_STOCK");
         game.Tap("stock");
         AssertLesson(null);
+    }
+
+    [Fact]
+    public void A_new_player_who_draws_past_the_card_that_fits_is_shown_it_and_then_the_first_lesson_again()
+    {
+        game.Tap("stock");
+
+        Assert.Contains(Term("Tutorial/MISSED_PLAYABLE"), game.Texts);
+        AssertHandOn("card/4");
+        AssertLesson(null);
+
+        game.Tap("stock");
+        Assert.DoesNotContain(Term("Tutorial/MISSED_PLAYABLE"), game.Texts);
+        AssertLesson("Tutorial/TAP_CARD");
+    }
+
+    [Fact]
+    public void A_new_player_playing_on_meets_the_first_streak_of_one_colour_on_the_fourth_level_and_closes_its_lesson()
+    {
+        WinTheFirstLesson();
+        game.Tap("close-lesson");
+        game.Tap("harvest");
+        game.Tap("level/2");
+        game.Solve();
+        game.Tap("close-lesson");
+        Assert.True(game.Solve().Won);
+        game.Tap("next");
+        game.Tap("close-lesson");
+
+        var bot = new CampaignBot(game);
+        while (game.Scene != SceneNames.CardTable || game.Shared.Progress.currentLevelID.Value < 3)
+        {
+            if (game.Popups.Contains(LevelEntryPopup.Name))
+                game.Tap("play");
+            else if (game.Popups.Count > 0)
+                bot.Dismiss();
+            else if (game.Scene == SceneNames.CardTable)
+                Assert.True(game.Solve().Won);
+            else
+                game.Tap("play");
+        }
+
+        game.Solve();
+        Assert.Contains(Term("Tutorial/SAME_COLOR_STREAK"), game.Texts);
+        Assert.False(game.Shared.Tutorial.m_SameColorStreakHintSeen.Value);
+        game.Tap("close-lesson");
+        Assert.True(game.Shared.Tutorial.m_SameColorStreakHintSeen.Value);
+        Assert.True(game.Solve().Won);
     }
 
     [Fact]
@@ -195,11 +245,14 @@ public sealed class TutorialJourneys : IDisposable
 
         game.Tap("card/4");
         Assert.Contains(Term("Tutorial/WILD_CARD"), game.Texts);
-        var coins = game.Shared.Wallet.playerCredits.Value;
+        var held = Ledger.Holdings(game);
+        Assert.NotEqual(0, held[nameof(ItemTag.FreeWildCardToken)]);
+        Assert.Equal(["ui/bar-green"], PriceTag(ItemTag.FreeWildCardToken));
         game.Tap("wild");
 
         Assert.DoesNotContain(Term("Tutorial/WILD_CARD"), game.Texts);
-        Assert.Equal(coins, game.Shared.Wallet.playerCredits.Value);
+        Assert.Equal("wild", TableRig.Faces([game.Shared.Piles.wastePileCards_Primary.Top!]));
+        Assert.Equal(held, Ledger.Holdings(game));
     }
 
     [Fact]
@@ -225,11 +278,13 @@ public sealed class TutorialJourneys : IDisposable
         var context = new TutorialTableContext(SceneLoader.Root, TableTutorial.Directory(game.Shared), TutorialTargets.Area);
 
         var table = TutorialTriggersTable.Read(ContentFolder.ReadText(TableTutorial.Document)!, context);
+        var onRequest = TutorialTriggersTable.Read(ContentFolder.ReadText(TableTutorial.OnRequestDocument)!, context);
 
         Assert.Empty(context.Unresolved);
         Assert.Equal(StepTag.last_step, table.list.stepList[^1].StepTag);
-        var terms = table.allTriggers.SelectMany(link => link.stageSettings).SelectMany(stage => stage.moduleSettings)
-            .OfType<TutorialTextCloudSettings>().Select(cloud => cloud.TextKey).ToList();
+        Assert.Equal([StepTag.NL_same_color_streak, StepTag.NL_missed_playable], onRequest.list.stepList.Select(step => step.StepTag));
+        var terms = table.allTriggers.Concat(onRequest.allTriggers).SelectMany(link => link.stageSettings)
+            .SelectMany(stage => stage.moduleSettings).OfType<TutorialTextCloudSettings>().Select(cloud => cloud.TextKey).ToList();
         Assert.NotEmpty(terms);
         Assert.All(terms, term => Assert.NotEqual(term, Term(term)));
     }
@@ -249,6 +304,24 @@ public sealed class TutorialJourneys : IDisposable
         Assert.True(game.Solve().Won);
         game.Tap("next");
         Assert.Equal(SceneNames.WorldMap, game.Scene);
+    }
+
+    /// <summary>The pictures that a help's price tag shows now.</summary>
+    private List<string?> PriceTag(ItemTag token)
+    {
+        game.App.MakeCurrent();
+        var tag = SceneLoader.Root.FindNamed($"{token} price")!;
+        return [.. tag.GetAllInChildren<Image>().Select(image => image.Picture?.Name)];
+    }
+
+    /// <summary>The lessons' hand shows and stands on the card with that name, wherever the card lies.</summary>
+    private void AssertHandOn(string card)
+    {
+        game.App.MakeCurrent();
+        var hand = SceneLoader.FindAll<TutorialPointer>().Single(pointer => pointer.Node.Name == "Hand");
+        var target = TutorialTargets.Area(card)()!.Value.Center;
+        Assert.True(hand.IsShown);
+        Assert.True(Vector2.Distance(target, new Vector2(hand.Node.Position.X, hand.Node.Position.Y)) < 1, $"The hand is not on {card}.");
     }
 
     private bool IsArrowShown()

@@ -19,19 +19,8 @@ public sealed class VodeRaviduJourneys : IDisposable
         }
     }
 
-    /// <summary>Plays the road's next level from its entry to what the road shows after it.</summary>
-    private void PlayNext(string after = VodeRaviduMainPopup.Name)
-    {
-        game.Tap("play");
-        Assert.Equal([VodeRaviduMainPopup.Name, VodeRaviduLevelEntryPopup.Name], game.Popups);
-        game.Tap("play");
-        Assert.True(game.Solve().Won);
-        game.Tap("next");
-        Assert.Equal([after], game.Popups);
-    }
-
-    [Fact]
-    public void TheRoadIsStartedFromItsWelcomeItsChestsPayOnceAndItsBigChestLeadsToTheNextEpisode()
+    /// <summary>From the welcome to the road, open on its first level.</summary>
+    private void StartTheRoad()
     {
         game.MarkWon(20);
         game.Tap("close");
@@ -41,6 +30,47 @@ public sealed class VodeRaviduJourneys : IDisposable
         CloseAll();
         game.Tap("voderavidu");
         Assert.Equal([VodeRaviduMainPopup.Name], game.Popups);
+    }
+
+    /// <summary>Plays the road's next level from its entry, again after a loss, to what the road shows after the win.</summary>
+    private void PlayNext(string after = VodeRaviduMainPopup.Name)
+    {
+        do
+        {
+            game.Tap("play");
+            Assert.Equal([VodeRaviduMainPopup.Name, VodeRaviduLevelEntryPopup.Name], game.Popups);
+            game.Tap("play");
+        }
+        while (!game.Solve().Won && Replay());
+
+        game.Tap("next");
+        Assert.Equal([after], game.Popups);
+    }
+
+    /// <summary>After a loss, at a dead end or with the table cleared short of the challenge, the road opens again.</summary>
+    private bool Replay()
+    {
+        if (game.CanTap("end"))
+            game.Tap("end");
+        game.Tap("replay");
+        Assert.Equal([VodeRaviduMainPopup.Name], game.Popups);
+        return true;
+    }
+
+    /// <summary>Opens the road's chest that stands on the screen and takes what it holds.</summary>
+    private long OpenChest()
+    {
+        var coins = game.Shared.Wallet.playerCredits.Value;
+        game.Tap("open");
+        game.Tap("collect");
+        Assert.Equal([VodeRaviduMainPopup.Name], game.Popups);
+        return game.Shared.Wallet.playerCredits.Value - coins;
+    }
+
+    [Fact]
+    public void TheRoadIsStartedFromItsWelcomeItsChestsPayOnceAndItsBigChestLeadsToTheNextEpisode()
+    {
+        StartTheRoad();
 
         // The third level asks for a challenge, which the win has met; the chest behind it opens once.
         PlayNext();
@@ -55,12 +85,8 @@ public sealed class VodeRaviduJourneys : IDisposable
         Assert.Equal([ChestPopup.Name], game.Popups);
         Assert.Equal(3, Save.levelPlays);
         Assert.All(Save.starScores.Take(3), stars => Assert.InRange(stars, 1, 3));
-        var coins = game.Shared.Wallet.playerCredits.Value;
-        game.Tap("open");
-        game.Tap("collect");
-        Assert.Equal([VodeRaviduMainPopup.Name], game.Popups);
+        Assert.True(OpenChest() > 0);
         var paid = game.Shared.Wallet.playerCredits.Value;
-        Assert.True(paid > coins);
         Assert.Equal([true, false], Save.smallChestsState);
 
         game.Kill();
@@ -69,21 +95,19 @@ public sealed class VodeRaviduJourneys : IDisposable
         Assert.Equal([VodeRaviduMainPopup.Name], game.Popups);
         Assert.Equal(paid, game.Shared.Wallet.playerCredits.Value);
 
-        // Six more levels and the second chest, then the last level opens the big chest.
+        // Six more levels, on whose way the second chest opens, and then the last level opens the big chest.
         for (var level = 3; level < 9; level++)
         {
-            VodeRaviduAPI.SetStarsForLastLevelPlayed(2);
-            VodeRaviduAPI.IncrementLevelPlays();
+            PlayNext(after: Save.levelPlays == 6 ? ChestPopup.Name : VodeRaviduMainPopup.Name);
+            if (game.Popups is [ChestPopup.Name])
+                Assert.True(OpenChest() > 0);
         }
 
-        VodeRaviduAPI.SetNextSmallChestRewardClaimed();
-        game.Tap("close");
-        game.Tap("voderavidu");
+        Assert.Equal([true, true], Save.smallChestsState);
+        Assert.Equal(9, Save.levelPlays);
         PlayNext(after: ChestPopup.Name);
         Assert.Contains("The big chest", game.Texts);
-        game.Tap("open");
-        game.Tap("collect");
-        Assert.Equal([VodeRaviduMainPopup.Name], game.Popups);
+        Assert.True(OpenChest() > 0);
         Assert.Equal((1, false), (Save.episodePlays, Save.isBigChestRewardClaimed));
         Assert.Contains("Episode 2", game.Texts);
         Assert.Equal(12, Save.starScores.Count);
@@ -98,21 +122,47 @@ public sealed class VodeRaviduJourneys : IDisposable
     }
 
     [Fact]
+    public void AChallengeLevelCountsItsStepsAsCardsAreClickedAndUndoTakesTheLastStepBack()
+    {
+        StartTheRoad();
+        PlayNext();
+        PlayNext();
+        game.Tap("play");
+        Assert.Contains("Challenge", game.Texts);
+        game.Tap("play");
+        Assert.Contains("Play these colours in a row", game.Texts);
+
+        var (challenge, bot) = (game.Shared.Challenge, new TableBot(game));
+        var progress = challenge.currentChallengeProgressValue;
+        while (progress.Value < 2)
+            Assert.True(bot.TryMove());
+        game.Tap("undo");
+        Assert.Equal(1, progress.Value);
+        Assert.False(challenge.isLevelChallengeCompleted.Value);
+
+        Assert.True(game.Solve().Won);
+        Assert.True(challenge.isLevelChallengeCompleted.Value);
+        Assert.Equal(challenge.challengeStreakLenghtValue.Value, progress.Value);
+        game.Tap("next");
+        Assert.Equal([ChestPopup.Name], game.Popups);
+    }
+
+    [Fact]
     public void TheEventsOfferWaitsAtItsBadgeAndTheInboxLeadsIntoTheRoad()
     {
         game.MarkWon(20);
-        game.Tap("close");
-        game.Tap("start");
         CloseAll();
         game.Tap("voderavidu-offer");
         Assert.Equal([SaleOfferPopup.Name], game.Popups);
         Assert.Contains("Road pack", game.Texts);
         CloseAll();
 
+        // Not started yet, the message leads to the welcome, whose start opens the road.
         game.Tap("inbox");
         game.Tap("tab-messages");
         Assert.Contains("The long road", game.Texts);
         game.Tap("inbox-OpenVodeRaviduPopup");
+        game.Tap("start");
         Assert.Contains(VodeRaviduMainPopup.Name, game.Popups);
     }
 

@@ -2,12 +2,14 @@ namespace Quillmoor.Playtest;
 
 /// <summary>What a campaign earned: plays, wins, coins at the start and end, and the purchases refused for coins by island.</summary>
 public sealed record EconomyRun(int Plays, int Wins, long CoinsBefore, long CoinsAfter, long CoinsPerPlay,
-    int Bought, IReadOnlyDictionary<string, int> RefusalsByIsland);
+    int Bought, int Packs, int Boosters, IReadOnlyDictionary<string, int> RefusalsByIsland,
+    IReadOnlyDictionary<string, int> LowestCoinsByIsland);
 
 /// <summary>
-/// Plays the campaign as the campaign bot does, and may spend coins as a careful player would: a pack of extra cards when the
-/// table has run out of moves with few cards left, and a booster on a hard level, while the wallet holds enough. A purchase
-/// that the wallet cannot pay for is counted as a refusal on the island of the level.
+/// Plays the campaign as the campaign bot does, and may spend coins as a careful player would: a pack of extra cards each time
+/// the table has run out of moves with few cards left, and the best booster at each entry of a hard level (one at hand, else
+/// a bought one), while the wallet holds enough. A purchase that the wallet cannot pay for is counted as a refusal on the
+/// island of the level, and the least coins held is noted by island.
 /// </summary>
 public sealed class EconomyBot(GameDriver game, bool spends)
 {
@@ -18,8 +20,15 @@ public sealed class EconomyBot(GameDriver game, bool spends)
     private static readonly string[] boosters = ["wild-cards", "remove-cards", "windmill"];
 
     private readonly SortedDictionary<string, int> refusals = [];
-    private int bought;
-    private int boosterAskedForLevel = -1;
+    private readonly SortedDictionary<string, int> lowest = [];
+    private int packs;
+    private int boosterBuys;
+
+    /// <summary>Whether the last purchase that went through cost coins, as a free token does not.</summary>
+    private bool lastPaid;
+
+    /// <summary>Whether the booster was looked at for this entry of a level; each entry, replays too, looks again.</summary>
+    private bool boosterAsked;
 
     public EconomyRun Run(int number)
     {
@@ -27,7 +36,7 @@ public sealed class EconomyBot(GameDriver game, bool spends)
         var campaign = new CampaignBot(game) { PlayTable = PlayTable, BeforeAnswer = BeforeAnswer }.Reach(number);
         var after = game.Shared.Wallet.playerCredits.Value;
         return new EconomyRun(campaign.Plays, campaign.Wins, before, after,
-            campaign.Plays == 0 ? 0 : (after - before) / campaign.Plays, bought, refusals);
+            campaign.Plays == 0 ? 0 : (after - before) / campaign.Plays, packs + boosterBuys, packs, boosterBuys, refusals, lowest);
     }
 
     private int Level => game.Shared.Progress.currentLevelID.Value;
@@ -36,30 +45,29 @@ public sealed class EconomyBot(GameDriver game, bool spends)
 
     private void BeforeAnswer(string popup)
     {
-        if (!spends || popup != LevelEntryPopup.Name || boosterAskedForLevel == Level)
+        if (!spends || popup != LevelEntryPopup.Name || boosterAsked)
             return;
 
-        boosterAskedForLevel = Level;
+        boosterAsked = true;
         if (HardLevelConfigController.GetHardLevelsInRange(Level, Level).Count == 0)
             return;
 
-        var pick = boosters.FirstOrDefault(name => game.Find(name) is not null && IsForSale(name));
-        if (pick is null)
+        // The best booster that the level offers: one at hand is armed for nothing, else one is bought.
+        var kind = boosters.Select(name => BoosterKind.All(game.Shared).First(kind => kind.Name == name))
+            .FirstOrDefault(kind => game.Find(kind.Name) is not null && game.Shared.Progress.furthestUnlockedLevel.Value >= kind.UnlockLevel.Value);
+        if (kind is null || kind.Use.Value)
             return;
 
-        var kind = BoosterKind.All(game.Shared).First(kind => kind.Name == pick);
-        TrySpend(() => game.Tap(pick), () => kind.Use.Value);
-    }
-
-    /// <summary>A booster already at hand is simply picked; one for sale costs coins.</summary>
-    private bool IsForSale(string slot)
-    {
-        var kind = BoosterKind.All(game.Shared).First(kind => kind.Name == slot);
-        return game.Shared.Progress.furthestUnlockedLevel.Value >= kind.UnlockLevel.Value && kind.Amount.Value == 0;
+        if (kind.Amount.Value > 0)
+            game.Tap(kind.Name);
+        else if (TrySpend(() => game.Tap(kind.Name), () => kind.Use.Value))
+            boosterBuys += lastPaid ? 1 : 0;
     }
 
     private Outcome PlayTable()
     {
+        boosterAsked = false;
+        NoteCoins();
         var table = new TableBot(game);
         var outcome = game.Solve();
         var moves = outcome.Moves;
@@ -70,6 +78,8 @@ public sealed class EconomyBot(GameDriver game, bool spends)
             if (!TrySpend(() => game.Tap("extra-cards"), () => game.Shared.Piles.stockCards.Count > stock))
                 break;
 
+            packs += lastPaid ? 1 : 0;
+
             while (table.TryMove())
                 moves++;
             outcome = new Outcome(game.Shared.Play.isLevelCleared.Value && game.Shared.Challenge.isLevelChallengeCompleted.Value, moves);
@@ -78,6 +88,9 @@ public sealed class EconomyBot(GameDriver game, bool spends)
         return outcome;
     }
 
+    private void NoteCoins() =>
+        lowest[Island] = Math.Min(lowest.GetValueOrDefault(Island, int.MaxValue), game.Shared.Wallet.playerCredits.Value);
+
     /// <summary>Taps a price; when the wallet is short, the refusal is counted and whatever it opened is closed again.</summary>
     private bool TrySpend(Action tap, Func<bool> gained)
     {
@@ -85,7 +98,8 @@ public sealed class EconomyBot(GameDriver game, bool spends)
         tap();
         if (gained())
         {
-            bought += game.Shared.Wallet.playerCredits.Value < coins ? 1 : 0;
+            NoteCoins();
+            lastPaid = game.Shared.Wallet.playerCredits.Value < coins;
             return true;
         }
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -21,11 +22,15 @@ public static class Json
 
     private static readonly JsonSerializerOptions indented = new(compact) { WriteIndented = true, NewLine = "\n" };
 
+    /// <summary>Records read ahead from a sample, each waiting for the first reading of the same text as the same type.</summary>
+    private static readonly ConcurrentDictionary<(Type Type, string Text), Lazy<object?>> prepared = new();
+
     /// <summary>
     /// Works out on another thread, in this order, how records of these types are read and written, which the first reading
-    /// of a type otherwise does by reflection on the thread that reads it, and reads a sample of each, which compiles the code
-    /// that reads it. The records are taken, and their samples made, on the other thread, and what is read there is thrown
-    /// away. A type or sample that cannot be read fails where it is read.
+    /// of a type otherwise does by reflection on the thread that reads it, and reads a sample of each. The first
+    /// <see cref="Parse(string?, Type)"/> of the same text as the same type takes that record, or waits for it while it is
+    /// being read, instead of reading the text again; later ones read it afresh. The records are taken, and their samples
+    /// made, on the other thread. A type or sample that cannot be read fails where it is read.
     /// </summary>
     public static Task Prepare(IEnumerable<(Type Type, string? Sample)> records)
     {
@@ -33,13 +38,20 @@ public static class Json
         compact.MakeReadOnly();
         return Task.Run(() =>
         {
-            foreach (var (type, sample) in records)
+            var ahead = records.ToList();
+            foreach (var (type, sample) in ahead)
+            {
+                if (!string.IsNullOrWhiteSpace(sample))
+                    prepared.TryAdd((type, sample), new Lazy<object?>(() => JsonSerializer.Deserialize(sample, type, compact)));
+            }
+
+            foreach (var (type, sample) in ahead)
             {
                 try
                 {
                     compact.GetTypeInfo(type);
-                    if (!string.IsNullOrWhiteSpace(sample))
-                        JsonSerializer.Deserialize(sample, type, compact);
+                    if (!string.IsNullOrWhiteSpace(sample) && prepared.TryGetValue((type, sample), out var record))
+                        _ = record.Value;
                 }
                 catch (Exception exception) when (exception is NotSupportedException or InvalidOperationException
                                                       or JsonException or ArgumentException)
@@ -56,8 +68,32 @@ public static class Json
     /// <summary>An empty text is no record.</summary>
     public static T? Parse<T>(string? text) where T : class => (T?)Parse(text, typeof(T));
 
-    public static object? Parse(string? text, Type type) =>
-        string.IsNullOrWhiteSpace(text) ? null : JsonSerializer.Deserialize(text, type, compact);
+    public static object? Parse(string? text, Type type)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+            return null;
+
+        return TakePrepared(text, type, out var record) ? record : JsonSerializer.Deserialize(text, type, compact);
+    }
+
+    /// <summary>A record that was read ahead from this text is handed out once; one whose reading failed is read again here.</summary>
+    private static bool TakePrepared(string text, Type type, out object? record)
+    {
+        record = null;
+        if (prepared.IsEmpty || !prepared.TryRemove((type, text), out var ahead))
+            return false;
+
+        try
+        {
+            record = ahead.Value;
+            return true;
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            // Read on this thread, it fails in its own way, or not at all.
+            return false;
+        }
+    }
 
     /// <summary>Writes the text's keys into an existing record and its nested records. A text that fails changes nothing.</summary>
     public static void Overwrite(string text, object record)

@@ -8,6 +8,9 @@ public static class Sounds
 {
     private const float Fade = SoundManagerProxy.MusicFadeSeconds;
 
+    private const string EventPiece = "music/event";
+    private const string SearchPiece = "music/hidden-objects";
+
     /// <summary>On the map the island is heard from further off than at its card table.</summary>
     private const float MapAmbienceVolume = 0.45f;
 
@@ -37,6 +40,10 @@ public static class Sounds
             sound = new([Mixer.InterfaceGroup, Mixer.GameGroup], Mixer.soundVolume, _defaultVolume: 0),
         });
         var music = node.Add(new AmbientMapMusicPlayer(Switches.isMusicEnabled, node.AddMusicProxy(), shared.Load.loadedSceneType));
+        var search = node.Add(new AmbientHiddenObjectMusicPlayer(Switches.isMusicEnabled, node.AddMusicProxy(SearchPiece)));
+        var screens = node.Add(new AmbientPopupMusicPlayer(Switches.isMusicEnabled, node.AddMusicProxy(EventPiece)));
+        var layers = node.Add(new MusicLayers(music));
+        Values.Music = new EventMusic(layers, screens, search);
         var pitch = node.Add(new TableauCardPitchSetter(Mixer, shared.Play.currentStreak));
         ducking.Value = node.Add(new MusicDucking(Mixer.MusicGroup));
 
@@ -45,7 +52,7 @@ public static class Sounds
 
         MuteWhileOff(Switches.isSoundEnabled, levels.UpdateSoundVolume);
         MuteWhileOff(Switches.isMusicEnabled, levels.UpdateMusicVolume);
-        Switches.isMusicEnabled.Bind(node, () => music.Play());
+        Switches.isMusicEnabled.Bind(node, layers.PlayTop);
         shared.Play.currentStreak.Bind(node, pitch.UpdatePitchValue);
 
         void MuteWhileOff(BoolVariable setting, Action<bool> setMuted) =>
@@ -91,8 +98,44 @@ public static class Sounds
         return proxy;
     }
 
-    /// <summary>Plays a piece in a loop, across scenes, until another is asked for.</summary>
-    public static void Music(string name) => AmbientMapMusicPlayer.Instance?.Play(AudioClip.Named(name));
+    /// <summary>Plays a piece in a loop, across scenes, until another is asked for. Under an event's music it waits.</summary>
+    public static void Music(string name)
+    {
+        if (AmbientMapMusicPlayer.Instance is not { } map)
+            return;
+
+        map.Play(AudioClip.Named(name));
+        if (Values.Music?.Layers.IsCovered == true)
+            map.Pause();
+    }
+
+    /// <summary>
+    /// The screens of an event play the events' piece while they are open. It goes on from one screen to the next and
+    /// begins again once the map's has been heard.
+    /// </summary>
+    public static UIPopup WithEventMusic(UIPopup popup) =>
+        WithMusic(popup, Values.Music!.Screens.Play, Values.Music.Screens.StopAndKill);
+
+    /// <summary>A round of the hunt and what it shows at its end play the search's piece, which goes on from round to round.</summary>
+    public static UIPopup WithRoundMusic(UIPopup popup) =>
+        WithMusic(popup, Values.Music!.Search.Play, Values.Music.Search.Pause);
+
+    /// <summary>Registers popups that play the events' piece.</summary>
+    public static Action<string, Func<Node, SharedValues, UIPopup>> EventScreens(
+        Action<string, Func<Node, SharedValues, UIPopup>> add) =>
+        (name, build) => add(name, (canvas, shared) => WithEventMusic(build(canvas, shared)));
+
+    /// <summary>Registers popups that play the search's piece.</summary>
+    public static Action<string, Func<Node, SharedValues, UIPopup>> SearchScreens(
+        Action<string, Func<Node, SharedValues, UIPopup>> add) =>
+        (name, build) => add(name, (canvas, shared) => WithRoundMusic(build(canvas, shared)));
+
+    private static UIPopup WithMusic(UIPopup popup, Action play, Action pause)
+    {
+        var layers = Values.Music!.Layers;
+        popup.WhenShowing(() => layers.Cover(popup, play, pause));
+        return popup.WhenHidden(() => layers.Uncover(popup));
+    }
 
     public static void IslandMusic() => Music(MusicOf(Values.Islands.currentIslandTag.Value));
 
@@ -138,8 +181,13 @@ public static class Sounds
         _ => "music/jungle",
     };
 
-    private static SoundManagerProxy AddMusicProxy(this Node node) =>
-        node.Add(new SoundManagerProxy { mixerGroup = Mixer.MusicGroup, loop = true });
+    private static SoundManagerProxy AddMusicProxy(this Node node, string? piece = null)
+    {
+        var proxy = node.Add(new SoundManagerProxy { mixerGroup = Mixer.MusicGroup, loop = true });
+        if (piece is not null)
+            proxy.SetSoundToPlay(AudioClip.Named(piece));
+        return proxy;
+    }
 
     /// <summary>A button keeps its voice, so that the same click always sounds like the same button.</summary>
     private static Variation VariationOf(string name) =>
@@ -149,5 +197,12 @@ public static class Sounds
         name.StartsWith("ui/", StringComparison.Ordinal) ? Mixer.InterfaceGroup : Mixer.GameGroup;
 
     /// <summary>The only groups that the sound of a scene follows.</summary>
-    private sealed record Mixing(SettingsValues Switches, SoundValues Mixer, IslandValues Islands);
+    private sealed record Mixing(SettingsValues Switches, SoundValues Mixer, IslandValues Islands)
+    {
+        public EventMusic? Music { get; set; }
+    }
+
+    /// <summary>The players that take the map's place while a screen asks for them.</summary>
+    private sealed record EventMusic(
+        MusicLayers Layers, AmbientPopupMusicPlayer Screens, AmbientHiddenObjectMusicPlayer Search);
 }

@@ -8,9 +8,19 @@ public sealed class TableTutorial
 {
     public const string Document = "tutorial/table.json";
 
+    /// <summary>The lessons that a moment of play asks for, beside those of the levels.</summary>
+    public const string OnRequestDocument = "tutorial/table-on-request.json";
+
+    /// <summary>The card that a lesson of the first level has found by its face.</summary>
+    public const string LessonCardTarget = "lesson-card";
+
+    /// <summary>The card that fitted when the player drew instead.</summary>
+    public const string MissedCardTarget = "missed-card";
+
     private readonly TutorialController controller;
     private readonly TutorialSkip skip;
     private readonly BoolVariable areLessonsSkipped;
+    private readonly TableauCards cards;
 
     private TableTutorial(CardTable table)
     {
@@ -18,7 +28,12 @@ public sealed class TableTutorial
         var tutorial = shared.Tutorial;
         var node = root.AddChild("Tutorial");
         areLessonsSkipped = shared.LevelTypes.areLessonsSkipped;
-        skip = node.Add(new TutorialSkip(tutorial.m_MainMapTutorialTag, shared.Save.m_OnSaveRequest));
+        skip = node.Add(new TutorialSkip(tutorial.m_MainMapTutorialTag, shared.Save.m_OnSaveRequest)
+        {
+            onSkipped = tutorial.onLessonsSkipped,
+        });
+        node.Add(new SuitAndRankCardFinder(shared.TableLessons.m_FirstLessonCard, shared.Piles.tableauCards));
+        node.Add(new SuitAndRankCardFinder(shared.TableLessons.m_SecondLessonCard, shared.Piles.tableauCards));
         node.Add(new TutorialHelper<BaseCardModel>
         {
             m_OnSaveRequestedEvent = shared.Save.m_OnSaveRequest,
@@ -37,12 +52,15 @@ public sealed class TableTutorial
         });
         Screen = new TutorialScreen(root, skip, tutorial.onLessonClosed);
 
-        var context = new TutorialTableContext(root, Directory(shared), TutorialTargets.Area);
+        cards = new TableauCards(node, shared);
+        var context = new TutorialTableContext(root, Directory(shared), cards.Target);
         Table = TutorialTriggersTable.Read(ContentFolder.ReadText(Document) ?? "", context);
+        OnRequest = TutorialTriggersTable.Read(ContentFolder.ReadText(OnRequestDocument) ?? "", context);
         Unresolved = context.Unresolved;
         controller = node.Add(new TutorialController
         {
             linearStepTable = Table,
+            nonLinearTable = OnRequest,
             currentStepTag = tutorial.m_GameplayTutorialTag,
             furthestUnlockedLevel = shared.Progress.furthestUnlockedLevel,
             currentLevelID = shared.Progress.currentLevelID,
@@ -54,9 +72,12 @@ public sealed class TableTutorial
         TableHints.Add(table);
         table.onPlayBegins.Add(tutorial.onTablePlayBegins.Raise);
         BindStreakPause(table);
+        BindSameColorPause(table, controller);
+        BindMissedPlayable(table, controller, cards);
     }
 
     public TutorialTriggersTable Table { get; }
+    public TutorialTriggersTable OnRequest { get; }
     public TutorialScreen Screen { get; }
 
     /// <summary>What the table's document names and the scene lacks; nothing, for a shipped document.</summary>
@@ -68,6 +89,7 @@ public sealed class TableTutorial
     public void Begin()
     {
         areLessonsSkipped.Value = skip.IsSkipped();
+        cards.Forget();
         controller.Load(new GameData());
     }
 
@@ -88,5 +110,59 @@ public sealed class TableTutorial
         pause.pauseConditions.Add(new(tutorial.m_StreakLessonPending));
         pause.onPauseStarted.Bind(table.Root, tutorial.onStreakPauseStarted.Raise);
         tutorial.onStreakPauseEnded.Bind(table.Root, pause.continuationTrigger.Raise);
+    }
+
+    /// <summary>The first reward of a streak of one colour waits for its lesson, once in a game.</summary>
+    private static void BindSameColorPause(CardTable table, TutorialController controller)
+    {
+        var tutorial = table.Shared.Tutorial;
+        if (table.Root.FindNamed("Streak rewards")?.Get<RewardedStreaksController>() is not { } streaks)
+            return;
+
+        var pause = streaks.sameColorPause;
+        pause.pauseConditions.Add(new(tutorial.m_SameColorStreakHintSeen, useInverted: true));
+        pause.onPauseStarted.Bind(table.Root, () => controller.StartNonLinearStep(StepTag.NL_same_color_streak));
+        tutorial.onSameColorPauseEnded.Bind(table.Root, pause.continuationTrigger.Raise);
+    }
+
+    /// <summary>A draw that passes over a card that fitted shows the player that card, once in a level.</summary>
+    private static void BindMissedPlayable(CardTable table, TutorialController controller, TableauCards cards)
+    {
+        var (piles, lessons) = (table.Shared.Piles, table.Shared.TableLessons);
+        table.Shared.Moves.onStockCardMoveToWastePile_Primary.Bind(table.Root, _ =>
+        {
+            if (cards.Missed is null && piles.tableauCards.Find(IsPassedOver) is { } card)
+                lessons.onMissedPlayableCard.Raise(card.cardId);
+        });
+        lessons.onMissedPlayableCard.Bind(table.Root, _ => controller.StartNonLinearStep(StepTag.NL_missed_playable));
+
+        bool IsPassedOver(BaseCardModel card) =>
+            !card.IsHeld() && TableauCardShakeController.WasPassedOver(card, piles.wastePileCards_Primary, 0);
+    }
+
+    /// <summary>The cards of the tableau that the lessons name, and where on the screen each lies.</summary>
+    private sealed class TableauCards
+    {
+        public TableauCards(Node node, SharedValues shared)
+        {
+            shared.TableLessons.onLessonCardFound.Bind(node, id => Found = id);
+            shared.TableLessons.onMissedPlayableCard.Bind(node, id => Missed = id);
+        }
+
+        public int? Found { get; private set; }
+        public int? Missed { get; private set; }
+
+        public Func<Rect?> Target(string name)
+        {
+            var card = name switch
+            {
+                LessonCardTarget => HintLook.Card(() => Found),
+                MissedCardTarget => HintLook.Card(() => Missed),
+                _ => null,
+            };
+            return card is null ? TutorialTargets.Area(name) : () => card.Value;
+        }
+
+        public void Forget() => (Found, Missed) = (null, null);
     }
 }

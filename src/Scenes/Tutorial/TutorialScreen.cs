@@ -49,7 +49,10 @@ public sealed class TutorialScreen
 
     public IEnumerable<TutorialUIModule> Modules => [Shade, Hand, Close, Cloud];
 
-    /// <summary>Shows each stage's parts and takes down those of the stage before, which stay otherwise.</summary>
+    /// <summary>
+    /// Shows each stage's parts and takes down those of the stage before, which stay otherwise. A lesson that ran beside the
+    /// steps gives the screen back to the step that it interrupted.
+    /// </summary>
     public void Follow(TutorialController controller)
     {
         foreach (var module in Modules)
@@ -59,6 +62,11 @@ public sealed class TutorialScreen
             module.onEndHandlers.Add(module.HideTutorialUI);
             controller.onStartStage.Add(module.ExecuteOnStageStart);
             controller.onStepEnd.Add(module.ExecuteOnStepEnd);
+            controller.onStepEnd.Add(ended =>
+            {
+                if (TutorialController.CurrentStep is { Completed: false } current && current != ended.step)
+                    module.ShowTutorialUI(current, current.currentStage);
+            });
         }
     }
 

@@ -10,6 +10,24 @@ public sealed class CloudStorage(CloudClient client)
     public void GetBytes(string path, Action<byte[]> onBytes, Action<ServiceError> onError) =>
         client.Get("storage/" + Escape(path), CloudCredential.Account, answer => onBytes(answer.Body), onError);
 
+    /// <summary>
+    /// The address below the server of a data bundle, by its key of platform, name, version and name; a bundle that the
+    /// server lacks is an error.
+    /// </summary>
+    public void GetContentDownloadUrl(string key, bool thruCdn, Action<string> onUrl, Action<ServiceError> onError) =>
+        client.SendJson(HttpMethod.Post, "content/url", JsonSerializer.Serialize(new { Key = key, ThruCDN = thruCdn }), CloudCredential.Account,
+            answer =>
+            {
+                if (ReadText(answer.Text, "url") is { Length: > 0 } url)
+                    onUrl(url);
+                else
+                    onError(new ServiceError(ServiceErrorCode.ServiceUnavailable, "The server's answer cannot be read."));
+            }, onError);
+
+    /// <summary>The bytes at an address below the server, as the content delivery names them.</summary>
+    public void Download(string url, Action<byte[]> onBytes, Action<ServiceError> onError) =>
+        client.Get(url, CloudCredential.Account, answer => onBytes(answer.Body), onError);
+
     /// <summary>When a shared file was last changed, in ticks.</summary>
     public void GetUpdatedTicks(string path, Action<long> onTicks, Action<ServiceError> onError) =>
         client.Get("storage-info/" + Escape(path), CloudCredential.Account, answer =>
@@ -45,12 +63,17 @@ public sealed class CloudStorage(CloudClient client)
         }
     }
 
-    private static string? ReadPath(string json)
+    private static string? ReadPath(string json) => ReadText(json, "path");
+
+    private static string? ReadText(string json, string name)
     {
         try
         {
             using var document = JsonDocument.Parse(json);
-            return document.RootElement.TryGetProperty("path", out var path) ? path.GetString() : null;
+            return document.RootElement.ValueKind == JsonValueKind.Object && document.RootElement.TryGetProperty(name, out var text)
+                && text.ValueKind == JsonValueKind.String
+                ? text.GetString()
+                : null;
         }
         catch (JsonException)
         {

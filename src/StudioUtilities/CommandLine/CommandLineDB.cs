@@ -2,12 +2,25 @@ using System.Text;
 
 namespace MLV.Utilities.CommandLine;
 
-/// <summary>The commands that code registers while the game runs, by word in capitals. The first to claim a word keeps it.</summary>
+/// <summary>
+/// The commands that code registers while the game runs, by word in capitals. The first to claim a word keeps it, unless a
+/// command that lives only as long as its owner takes the word over and gives it up again.
+/// </summary>
 public static class GenericCommandDatabase
 {
-    private static readonly RunLocal<Dictionary<string, GenericCommand>> s_CommandDB = new(() => []);
+    private static readonly RunLocal<OrderedDictionary<string, GenericCommand>> s_CommandDB = new(() => []);
 
     public static void RegisterNewCommand(GenericCommand newCommand) => s_CommandDB.Value.TryAdd(newCommand.Name, newCommand);
+
+    /// <summary>Takes the word over from any command that held it, such as one left by an owner that is gone.</summary>
+    public static void ReplaceCommand(GenericCommand newCommand) => s_CommandDB.Value[newCommand.Name] = newCommand;
+
+    /// <summary>Gives up the word, unless another command has taken it over since.</summary>
+    public static void UnregisterCommand(GenericCommand command)
+    {
+        if (s_CommandDB.Value.TryGetValue(command.Name, out var held) && held == command)
+            s_CommandDB.Value.Remove(command.Name);
+    }
 
     public static bool IsKnownCommand(string command) =>
         !string.IsNullOrWhiteSpace(command) && s_CommandDB.Value.ContainsKey(command.ToUpperInvariant());

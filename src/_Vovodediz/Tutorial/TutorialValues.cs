@@ -30,6 +30,12 @@ public sealed class TutorialValues : ISavedValues
     public readonly GameEvent onStreakPauseStarted = new();
     public readonly GameEvent onStreakPauseEnded = new();
 
+    /// <summary>The lesson on a streak of one colour has been read: its doubled reward may come.</summary>
+    public readonly GameEvent onSameColorPauseEnded = new();
+
+    /// <summary>The player chose to skip the tutorial; a lesson that runs beside the others ends with it.</summary>
+    public readonly GameEvent onLessonsSkipped = new();
+
     /// <summary>The map has settled after a level, or at a fresh start, with no popup waiting: a map lesson may begin.</summary>
     public readonly GameEvent onMapIdle = new();
 

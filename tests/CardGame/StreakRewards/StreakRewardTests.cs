@@ -88,6 +88,17 @@ public sealed class StreakRewardTests : IDisposable
     }
 
     [Fact]
+    public void APauseLetGoAsItStartsGivesTheRewardAtOnce()
+    {
+        streaks.standardPause.pauseConditions.Add(new(new BoolVariable(true)));
+        streaks.standardPause.onPauseStarted.AddListener(streaks.standardPause.continuationTrigger.Raise);
+
+        Play("rbrb");
+
+        Assert.Equal((150, 0, 20), Rewards);
+    }
+
+    [Fact]
     public void TheNextRewardStopsShakingOnceTheMeterIsEmptied()
     {
         Play("rbrb");

@@ -98,6 +98,19 @@ public sealed class InBoxTests : IDisposable
         Assert.Equal([Action.OpenClaimScreenAfterAbsence], granted);
     }
 
+    [Fact]
+    public void TheRoadsMessageIsDoneWhenTheEventsRoadShowsNotAnIslandsRoad()
+    {
+        InBoxConfigController.GetConfig()!.elements.Add(new InBoxElementData { action = Action.OpenVodeRaviduPopup, minChapterLevel = 5 });
+        inbox.RefreshInBox();
+        var road = Model(Action.OpenVodeRaviduPopup);
+
+        PopupEvents.onPopupShow.Raise(ChapterRoadPopup.Name);
+        Assert.False(road.save.completed);
+        PopupEvents.onPopupShow.Raise(VodeRaviduMainPopup.Name);
+        Assert.True(road.save.completed);
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(-1, false)]

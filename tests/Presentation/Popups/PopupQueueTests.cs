@@ -49,6 +49,29 @@ public sealed class PopupQueueTests : IDisposable
         Assert.DoesNotContain("answered", heard);
     }
 
+    [Fact]
+    public void AGiveUpIsHeardByAWatcherBuiltSwitchedOffOnceItComesOn()
+    {
+        var node = test.Root.AddChild("built-off");
+        node.SetActive(false);
+        var givenUp = new GameEvent();
+        givenUp.AddListener(() => heard.Add("given up"));
+        node.Add(new PopupQueueGiveUpProxy { m_OnPopupQueueGivenUp = givenUp });
+        test.Frames();
+        node.SetActive(true);
+
+        test.Seconds(1.9f);
+        Assert.Empty(heard);
+        test.Seconds(0.2f);
+        Assert.Equal(["given up"], heard);
+
+        // Off and on again after it fired, it does not fire twice.
+        node.SetActive(false);
+        node.SetActive(true);
+        test.Seconds(1);
+        Assert.Equal(["given up"], heard);
+    }
+
     [Theory]
     [InlineData(true, "High")]
     [InlineData(false, "Low")]

@@ -49,8 +49,8 @@ public static class HelpButtons
         var light = hud.AddRays(340).At(640, -338).Hidden();
         var card = hud.AddImage("cards/wild").At(640, -338).Turned(-7);
         var button = card.AsButton("wild").Does(seller.TryToBuyWildCard);
-        var price = HelpPriceTag.Add(hud, shared, ItemTag.FreeWildCardToken, () => (int)shared.Prices.wildCardCost.Value)
-            .At(640, PriceY);
+        var price = HelpPriceTag.Add(
+            hud, shared, ItemTag.FreeWildCardToken, () => (int)shared.Prices.wildCardCost.Value, keepsTokensAtNoPrice: true).At(640, PriceY);
         var till = new Till(hud, shared, "wild_card", shared.TablePurchases.wildCardPrice, ItemTag.FreeWildCardToken);
 
         helps.canBuyWildCard.Watch(button, button.SetInteractable);

@@ -27,6 +27,7 @@ public static class OfferBadges
 
         if (OfferObjects.Engine is { } engine)
             AddAfterWin(scene, engine);
+        scene.Root.Add(new OffersPreloader()).Evaluate();
     }
 
     /// <summary>The engine looks at the offers as the map opens; after a won saga level the pin waits for its offer.</summary>
@@ -75,7 +76,7 @@ public static class OfferBadges
         var pill = button.AddPill("ui/clock", 210, 54).At(0, -Size / 2 - 4);
         pill.BlocksPointer = false;
         var time = pill.Amount();
-        var timer = button.Node.Add(new UITimer_so { callback = AbstractLifecycleCallback.LifecycleCallback.Custom, onTimeTickSB = { time.SetText } });
+        var timer = button.Node.AddCountdown(time.SetText);
         var isShown = shown = new BoolVariable();
         // The badge listens from the screen, which is on while the badge itself is hidden.
         var badge = scene.Interface.Add(new SaleOfferBadgeController(point)

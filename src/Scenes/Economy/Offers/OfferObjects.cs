@@ -49,7 +49,8 @@ public static class OfferObjects
     }
 
     /// <summary>
-    /// Asks for an offer's popup once the game is known to be online; offline no offer opens, and what waits for its popup
+    /// Asks for an offer's popup once the game is known to be online and the offer's creative has come, or could not be had,
+    /// in which case the popup draws the game's own picture of the offer. Offline no offer opens, and what waits for its popup
     /// hears that it closed.
     /// </summary>
     public static void Open(OffersConfig.Offer offer, OfferValues offers) => QTimeServer.CheckInternetConnection(connected =>
@@ -60,9 +61,24 @@ public static class OfferObjects
             return;
         }
 
-        offers.saleOffersToShow.Enqueue(offer);
-        if (offer.showImmediately)
-            Popups.Show(SaleOfferPopup.Name);
+        void Queue()
+        {
+            offers.saleOffersToShow.Enqueue(offer);
+            if (offer.showImmediately)
+                Popups.Show(SaleOfferPopup.Name);
+        }
+
+        if (AssetBundlesController.Instance is not { } bundles)
+        {
+            Queue();
+            return;
+        }
+
+        bundles.Preload(offer.assetBundleName, offer.assetBundleVersion, onSuccess: Queue, onFailure: () =>
+        {
+            Log.Warning($"The creative {offer.assetBundleName} of the offer {offer.offerTag} cannot be had: the offer shows its own picture.");
+            Queue();
+        });
     });
 
     /// <summary>The offer's purchase is written down as bought, and the offers are looked at and saved at once.</summary>

@@ -26,16 +26,13 @@ public static class SaleOfferPopup
         var input = new OfferInput(offer, offer.firstOffer.IsSet() ? offer.firstOffer : offer.secondOffer, offers.treesSaveData.Value);
         shared.Shop.offerTag.Value = offer.offerTag;
         offers.lastSaleOfferTag.Value = offer.offerTag;
-        popup.AddRays(460).At(-300, 150);
-        popup.AddImage(offer.fallbackBadgeTag is { Length: > 0 } art ? art : "offers/deal", 260, 260).At(-300, 150);
-        popup.AddText($"Offers/{offer.offerTag}_TEXT", Styles.Ink, 520, 150).At(170, 190);
-        AddTimer(popup, input.GetEndUnixTime()).At(170, 80);
+        if (!AddCreative(popup, offer, input))
+            AddFallbackCreative(popup, offer, input);
         AddRewards(popup, input.Inner.rewards, shared).At(0, -110);
 
         var giver = popup.AddGiver(shared, "sale_offer");
         var footer = popup.AddFooter();
         var buy = AddBuyButton(footer, input);
-        AddOldPrice(popup, input);
         shared.Offers.onOfferRewardsBought.Bind(popup, _ => popup.Hide());
         buy.Does(() =>
         {
@@ -100,19 +97,62 @@ public static class SaleOfferPopup
         }
     }
 
-    private static Image AddTimer(UIPopup popup, int end)
+    /// <summary>
+    /// The offer's own creative from its bundle, filled with the offer's values; false when the bundle is not in memory, as
+    /// when the server could not be reached. The creative goes back to the pool as the popup closes.
+    /// </summary>
+    private static bool AddCreative(UIPopup popup, OffersConfig.Offer offer, OfferInput input)
     {
-        var pill = popup.AddPill("ui/clock", 320, 70);
-        if (end <= 0)
+        var bundles = AssetBundlesController.Instance;
+        if (bundles?.GetFromMemory(offer.assetBundleName) is not { } creative || creative.Get<SaleOfferController>() is not { } window)
         {
-            pill.Node.Hide();
-            return pill;
+            if (offer.assetBundleName.Length > 0)
+                Log.Warning($"Asset bundle: {offer.assetBundleName} not in memory or null");
+            return false;
         }
 
-        var time = pill.Amount();
-        var timer = pill.Node.Add(new UITimer_so { endUnixTime = new IntVariable(end), onTimeTickSB = { time.SetText } });
-        timer.onTimeElapsed.Add(() => popup.Hide());
-        return pill;
+        BundleTemplates.Place(creative, popup.AddBox("creative", 1120, 860));
+        var second = offer.firstOffer.IsSet() && offer.secondOffer.IsSet()
+            ? new OfferInput(offer, offer.secondOffer, input.State)
+            : null;
+        window.Initialize(null, Localization.CurrentLanguageCode, input, second);
+        CloseAtEnd(popup, input.GetEndUnixTime());
+
+        // Given back once, as the popup closes or the pool asks, so that it never takes the creative from a later popup.
+        void GiveBack()
+        {
+            AssetBundlesController.onBackToPoolRequest -= GiveBack;
+            window.ClearListener();
+            bundles.BackToPool(creative);
+        }
+
+        AssetBundlesController.onBackToPoolRequest += GiveBack;
+        popup.WhenHidden(GiveBack);
+        return true;
+    }
+
+    /// <summary>The game's own drawing of an offer whose creative has not come.</summary>
+    private static void AddFallbackCreative(UIPopup popup, OffersConfig.Offer offer, OfferInput input)
+    {
+        popup.AddRays(460).At(-300, 150);
+        popup.AddImage(offer.fallbackBadgeTag is { Length: > 0 } art ? art : "offers/deal", 260, 260).At(-300, 150);
+        popup.AddText($"Offers/{offer.offerTag}_TEXT", Styles.Ink, 520, 150).At(170, 190);
+        var pill = popup.AddPill("ui/clock", 320, 70).At(170, 80);
+        var end = input.GetEndUnixTime();
+        pill.Node.SetActive(end > 0);
+        pill.Node.AddCountdown(pill.Amount().SetText).Evaluate(end);
+        CloseAtEnd(popup, end);
+        AddOldPrice(popup, input);
+    }
+
+    private static void CloseAtEnd(UIPopup popup, int end)
+    {
+        if (end <= 0)
+            return;
+
+        var timer = popup.Node.Add(new UITimer_so());
+        timer.onTimeElapsed.Add(popup.Hide);
+        timer.Evaluate(end);
     }
 
     /// <summary>The most rewards that an offer shows; more are granted all the same.</summary>
@@ -147,11 +187,13 @@ public static class SaleOfferPopup
         if (input.GetOldLocalizedPrize() is not { Length: > 0 } old)
             return;
 
-        var label = popup.AddLabel(old, Styles.Note.Sized(40), 260).At(Anchor.Bottom, 0, 190);
-        label.AddImage("ui/strike", 200, 14).At(0, 0).Tinted(Color.Rgb(0xd63a2f));
+        // Between the rewards and the price, clear of both, and struck from end to end of its text.
+        var label = popup.AddLabel(old, Styles.Note.Sized(44), 300).At(0, -290);
+        label.AddImage("ui/strike", Math.Min(300, label.Block.Bounds.Width + 24), BundleTemplates.StrikeThickness).At(0, 0)
+            .Tinted(Color.Rgb(0xd63a2f));
         if (input.GetDiscount() is > 0 and var discount)
         {
-            var badge = popup.AddImage("ui/badge", 150, 150).At(Anchor.TopRight, -40, -130);
+            var badge = popup.AddImage("ui/badge", 140, 140).At(-170, 262);
             badge.AddLabel($"-{discount}%", Styles.On(Tone.Red, 40), 140);
         }
     }

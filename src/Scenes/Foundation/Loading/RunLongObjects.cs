@@ -30,6 +30,7 @@ public static class RunLongObjects
         EconomyManagers.Build(SceneLoader.Kept, shared);
         LocalNotifications.Build(SceneLoader.Kept, shared);
         FreeCreditsPopups.Install(SceneLoader.Kept, shared);
+        BundleTemplates.AddController(SceneLoader.Kept);
         OfferObjects.Build(SceneLoader.Kept, shared);
         ShopObjects.Build(SceneLoader.Kept, shared);
         StreakChanceModificators.Add(SceneLoader.Kept, shared);

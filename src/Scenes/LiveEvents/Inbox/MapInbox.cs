@@ -82,14 +82,12 @@ public static class MapInbox
         var delayEnded = new GameEvent();
         node.Add(new PopupQueueDelayEventProxy { m_OnPopupQueueDelayStarted = new GameEvent(), m_OnPopupQueueDelayEnded = delayEnded });
         delayEnded.Bind(node, opener.Execute);
-        if (!openedAtStartup.Value)
-            opener.StartRoutine(AfterGivingUp(opener)).Ambient();
-    }
+        if (openedAtStartup.Value)
+            return;
 
-    private static IEnumerator<Wait> AfterGivingUp(DelayedActionTillAllPopupsClosed opener)
-    {
-        yield return Wait.Until(() => UIPopupManager.StartQueueSkipped);
-        opener.Execute();
+        var givenUp = new GameEvent();
+        node.Add(new PopupQueueGiveUpProxy { m_OnPopupQueueGivenUp = givenUp });
+        givenUp.Bind(node, opener.Execute);
     }
 
     private static void OpenInboxAtStartup(InBoxController inbox)

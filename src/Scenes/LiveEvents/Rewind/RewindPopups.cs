@@ -1,13 +1,16 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The rewind event's popups, for the registry.</summary>
+/// <summary>
+/// The rewind event's popups, for the registry. Its screens play the events' music, which goes on under the popups opened over them.
+/// </summary>
 public static class RewindPopups
 {
     public static void Register(Action<string, Func<Node, SharedValues, UIPopup>> add)
     {
-        add(RewindEventPopup.Name, RewindEventPopup.Build);
-        add(RewindWelcomePopup.Name, RewindWelcomePopup.Build);
-        add(RewindEventOverPopup.Name, RewindEventOverPopup.Build);
+        var screen = Sounds.EventScreens(add);
+        screen(RewindEventPopup.Name, RewindEventPopup.Build);
+        screen(RewindWelcomePopup.Name, RewindWelcomePopup.Build);
+        screen(RewindEventOverPopup.Name, RewindEventOverPopup.Build);
         add(RewindRoundEntryPopup.Name, (canvas, shared) => RewindRoundEntryPopup.Build(canvas, shared, Curtain.OfScene()));
         add(RewindGiftPopup.Name, RewindGiftPopup.Build);
         add(RewindVictoryPopup.GiftName, (canvas, shared) => RewindVictoryPopup.Build(canvas, shared, withGift: true));

@@ -2,7 +2,8 @@ namespace Quillmoor.Scenes;
 
 /// <summary>
 /// The vode-ravidu event on the map: restored at every load and watched for its end, its badge in the events grid with the
-/// time left, and the popups that the badge asks for, the road among them after a level of the road.
+/// time left, and the popups that the badge asks for, the road among them after a level of the road. A developers' build
+/// reaches the event's developer operations from the console while the map is open.
 /// </summary>
 public static class MapVodeRavidu
 {
@@ -10,12 +11,15 @@ public static class MapVodeRavidu
     {
         var shared = scene.Shared;
         var values = shared.VodeRavidu;
-        scene.AddLoadable("Vode ravidu", new VodeRaviduMonoController(shared.Progress, ChaptersDatabase.Load()));
+        var monoController = scene.AddLoadable("Vode ravidu", new VodeRaviduMonoController(shared.Progress, ChaptersDatabase.Load()));
+        AddDeveloperOperations(monoController);
 
         var badge = scene.Events.AddBadge(ElementId.VodeRaviduBadge, "voderavidu", "voderavidu/badge", Tone.Blue);
         var controller = scene.AddLoadable("Vode ravidu badge",
             new VodeRaviduBadgeController(shared.Progress, values, shared.Results, shared.LevelTypes)
             {
+                m_BadgeImage = badge.Button.Icon(),
+                m_StateSprites = [.. VodeRaviduLooks.BadgePictures.Select(Picture.Named)],
                 onShown = { badge.Show },
                 onTimer = { badge.ShowCountdown },
                 m_OnBadgeClickedActive = { Popups.Show },
@@ -36,4 +40,18 @@ public static class MapVodeRavidu
         badge.Timer.onTimeTickSB.Add(_ => badge.Pill.Amount().Text = VodeRaviduLooks.TimeLeft(badge.Timer.endUnixTime.Value));
         badge.Timer.onTimeElapsed.Add(() => badge.Pill.Amount().Text = "00:00:00");
     }
+
+    private static void AddDeveloperOperations(VodeRaviduMonoController controller) => DeveloperOperations.Add(controller.Node,
+        new(nameof(controller._devPrintCurrentEpisodeData), "Prints the event's current episode.", controller._devPrintCurrentEpisodeData),
+        new(nameof(controller._devMarkActiveEventStarted), "Starts the running event for the player, as the welcome does.",
+            controller._devMarkActiveEventStarted),
+        new(nameof(controller._devIncrementLevelPlays), "Counts one more level of the event played.", controller._devIncrementLevelPlays),
+        new(nameof(controller._devIncrementEpisodePlays), "Moves the event on to its next episode.", controller._devIncrementEpisodePlays),
+        new(nameof(controller._devSetBigChestRewardClaimed), "Marks the episode's big chest claimed.", controller._devSetBigChestRewardClaimed),
+        new(nameof(controller._devSetNextSmallChestRewardClaimed), "Marks the episode's next small chest opened.",
+            controller._devSetNextSmallChestRewardClaimed),
+        new(nameof(controller._devPrintIsBigChestRewardClaimedStatus), "Prints whether the big chest is claimed.",
+            controller._devPrintIsBigChestRewardClaimedStatus),
+        new(nameof(controller._devPrintEventStartedByPlayer), "Prints whether the player has started the running event.",
+            controller._devPrintEventStartedByPlayer));
 }

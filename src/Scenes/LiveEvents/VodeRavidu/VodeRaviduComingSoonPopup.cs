@@ -9,7 +9,7 @@ public static class VodeRaviduComingSoonPopup
     {
         var popup = canvas.AddPopup("VodeRavidu/COMING_SOON_TITLE", 980, 760, Tone.Blue).Closable();
         popup.AddRays(420).At(0, 120);
-        popup.AddImage("voderavidu/badge", 250, 250).At(0, 120);
+        popup.AddImage("voderavidu/badge-soon", 250, 250).At(0, 120);
         popup.AddText("VodeRavidu/COMING_SOON", Styles.Ink.Sized(40), 820, 170).At(0, -140)
             .With("CHAPTER", VodeRaviduAPI.GetNextEpisodeNumber());
         popup.AddFooter().AddButton("ok", "VodeRavidu/OK", Tone.Green, 320, 120).Does(popup.Hide);

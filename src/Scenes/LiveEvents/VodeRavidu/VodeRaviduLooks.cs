@@ -6,6 +6,9 @@ public static class VodeRaviduLooks
     /// <summary>The episodes that have a backdrop of their own; later ones take them again in turn.</summary>
     public const int Backdrops = 6;
 
+    /// <summary>The badge's picture in each of its states: locked, with an episode to play, and every episode walked.</summary>
+    public static readonly string[] BadgePictures = ["voderavidu/badge-locked", "voderavidu/badge", "voderavidu/badge-soon"];
+
     /// <summary>A pill with the time left to the event's end; the popup closes when it runs out.</summary>
     public static Image AddCountdown(UIPopup popup, float width = 340)
     {
@@ -28,9 +31,26 @@ public static class VodeRaviduLooks
             : ServerTime.GetFormatedTime(seconds);
     }
 
-    /// <summary>The backdrop that the event names for the current episode, else one of the shipped ones in turn.</summary>
+    /// <summary>The picture of the episode's backdrop bundle once it has come, else one of the shipped ones in turn.</summary>
     public static string Backdrop(int episode) =>
-        VodeRaviduAPI.GetBackgroundAssetBundleName() is { Length: > 0 } name && Picture.Find(name) is not null
-            ? name
+        AssetBundlesController.PictureName(VodeRaviduAPI.GetBackgroundAssetBundleName(), BackdropPicture) is var bundled
+        && AssetBundlesController.Instance?.IsInMemory(VodeRaviduAPI.GetBackgroundAssetBundleName()) == true && Picture.Find(bundled) is not null
+            ? bundled
             : $"voderavidu/backdrop-{episode % Backdrops + 1}";
+
+    /// <summary>The key of the backdrop's picture in its bundle.</summary>
+    public const string BackdropPicture = "backdrop";
+
+    /// <summary>
+    /// The episode's backdrop from its bundle, asked for as the popup opens and laid over the shipped one in the box once it
+    /// has come; it goes back to the pool as the popup closes.
+    /// </summary>
+    public static VodeRaviduAssetController AddBundledBackdrop(UIPopup popup, RectNode box)
+    {
+        var backdrop = popup.Node.Add(new VodeRaviduAssetController { parent = box });
+        backdrop.onBundleDownload_Succes.Add(backdrop.SetBackground);
+        popup.WhenShowing(backdrop.PreloadVodeRaviduBackground);
+        popup.WhenHidden(backdrop.ReturnBackground);
+        return backdrop;
+    }
 }

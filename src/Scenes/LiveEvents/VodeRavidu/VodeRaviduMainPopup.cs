@@ -33,6 +33,7 @@ public static class VodeRaviduMainPopup
         var number = VodeRaviduAPI.GetNextEpisodeNumber();
         popup.AddImage("ui/frame").Filling();
         popup.AddImage(VodeRaviduLooks.Backdrop(number - 1), 1710, 890).At(0, -22);
+        VodeRaviduLooks.AddBundledBackdrop(popup, popup.AddBox("bundled backdrop", 1710, 890).At(0, -22));
         popup.AddRibbon("VodeRavidu/EPISODE", 900, Tone.Blue).At(Anchor.Top, 0, -26).With("CHAPTER", number);
         popup.BackButton = popup.AddIconButton("close", "ui/close", Tone.Red, 92).At(Anchor.TopRight, -14, -8);
         popup.BackButton.Does(popup.Hide);
@@ -58,8 +59,7 @@ public static class VodeRaviduMainPopup
         var places = Places(road);
         AddPath(area, places);
         var nodes = AddNodes(area, road, places);
-        var bigChest = area.AddImage(episode.isBigChestRewardClaimed ? "chests/temple/open" : "chests/temple/closed", 210, 210)
-            .At(RoadWidth / 2 + 190, places[^1].Y + 40);
+        var bigChest = AddBigChest(area, places[^1]);
         var pin = area.AddImage("map/pin", 90, 120);
         var play = popup.AddButton("play", "VodeRavidu/PLAY", Tone.Green, 400, 132).At(Anchor.Bottom, 0, 40).Hidden();
         play.Opens(VodeRaviduLevelEntryPopup.Name);
@@ -74,14 +74,27 @@ public static class VodeRaviduMainPopup
             shared.Results.scoreImprovedBy.Value = 0;
             values.isRoadLevel.Value = false;
         });
-        popup.WhenShown(() => Begin(popup, road, places, nodes, pin, play, bigChest, shared, returning));
+        var progress = popup.Node.Add(new VodeRaviduAPIProxy());
+        popup.WhenShown(() => Begin(popup, road, places, nodes, pin, play, bigChest, shared, returning, progress));
         return popup;
+    }
+
+    /// <summary>Beside the road's end: shut until it is claimed, then open with a tick.</summary>
+    private static ChaptersStateProxy AddBigChest(RectNode area, Vector2 roadEnd)
+    {
+        var chest = area.AddImage("chests/temple/closed", 210, 210).At(RoadWidth / 2 + 190, roadEnd.Y + 40);
+        var claimed = chest.AddImage("ui/tick", 80).At(70, -60);
+        return chest.Node.Add(new ChaptersStateProxy
+        {
+            claimedState = { () => chest.Picture = Picture.Named("chests/temple/open"), claimed.Node.Show },
+            notClaimedState = { () => chest.Picture = Picture.Named("chests/temple/closed"), claimed.Node.Hide },
+        });
     }
 
     /// <summary>Puts the pin where the story starts, then plays it: stars, a walk, a chest, or the big chest.</summary>
     private static void Begin(
-        UIPopup popup, VodeRaviduRoad road, Vector2[] places, Image[] nodes, Image pin, Button play, Image bigChest,
-        SharedValues shared, bool returning)
+        UIPopup popup, VodeRaviduRoad road, Vector2[] places, Image[] nodes, Image pin, Button play, ChaptersStateProxy bigChest,
+        SharedValues shared, bool returning, VodeRaviduAPIProxy progress)
     {
         var levels = LevelPlaces(road, places);
         var wonJustNow = returning && shared.Results.levelWon.Value && road.furthest > 0;
@@ -90,14 +103,14 @@ public static class VodeRaviduMainPopup
         if (road.willOpenBigChest)
         {
             var chestPlace = bigChest.Box().AnchoredPosition;
-            MovePin(pin, chestPlace + new Vector2(0, 40), () => OpenBigChest(popup, shared));
+            MovePin(pin, chestPlace + new Vector2(0, 40), () => OpenBigChest(popup, shared, bigChest, progress));
             return;
         }
 
         if (road.smallChestToOpen >= 0)
         {
             var chest = ChestPlaces(road, places)[road.smallChestToOpen];
-            MovePin(pin, chest, () => OpenSmallChest(popup, road.smallChestToOpen, shared));
+            MovePin(pin, chest, () => OpenSmallChest(popup, road.smallChestToOpen, shared, progress));
             return;
         }
 
@@ -114,7 +127,7 @@ public static class VodeRaviduMainPopup
         play.PopIn();
     }
 
-    private static void OpenSmallChest(UIPopup popup, int position, SharedValues shared)
+    private static void OpenSmallChest(UIPopup popup, int position, SharedValues shared, VodeRaviduAPIProxy progress)
     {
         var type = VodeRaviduSaveData.ChestTypeAt(position);
         popup.Hide();
@@ -125,13 +138,13 @@ public static class VodeRaviduMainPopup
             m_ChestTemplate = ChestTemplate.Of("wood"),
 
             // The mark goes into the grant's own save, so a chest pays once whatever happens after.
-            m_OnChestHiddenEvents = { VodeRaviduAPI.SetNextSmallChestRewardClaimed },
+            m_OnChestHiddenEvents = { progress.SetNextRewardClaimed },
             onPopupClosed = { () => Popups.Show(Name) },
         });
     }
 
-    /// <summary>The road steps aside for the chest and comes back drawn from the save, with the next chest or episode.</summary>
-    private static void OpenBigChest(UIPopup popup, SharedValues shared)
+    /// <summary>The road steps aside for the chest and comes back drawn from the save, with the next episode.</summary>
+    private static void OpenBigChest(UIPopup popup, SharedValues shared, ChaptersStateProxy bigChest, VodeRaviduAPIProxy progress)
     {
         popup.Hide();
         shared.Chests.chestOpenRequest.Raise(new VodeRaviduChestConfig(Drawn(ChallengeChestType.Big))
@@ -139,16 +152,16 @@ public static class VodeRaviduMainPopup
             Source = "vode_ravidu_big_chest",
             m_TitleKey = "VodeRavidu/BIG_CHEST_TITLE",
             m_ChestTemplate = ChestTemplate.Of("temple"),
-            m_OnChestHiddenEvents = { OnBigRewardCollected },
+            m_OnChestHiddenEvents = { () => OnBigRewardCollected(bigChest, progress) },
             onPopupClosed = { () => Popups.Show(Name) },
         });
     }
 
     /// <summary>The big chest claimed moves the event on to its next episode.</summary>
-    private static void OnBigRewardCollected()
+    private static void OnBigRewardCollected(ChaptersStateProxy bigChest, VodeRaviduAPIProxy progress)
     {
-        VodeRaviduAPI.SetBigChestRewardClaimed();
-        VodeRaviduAPI.IncrementEpisodePlays();
+        bigChest.SetBigChestRewardClaimed();
+        progress.IncrementEpisode();
     }
 
     /// <summary>Items are drawn before they are shown, so that the chest grants what its cards showed.</summary>

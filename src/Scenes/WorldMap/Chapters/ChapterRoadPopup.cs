@@ -14,7 +14,6 @@ public static class ChapterRoadPopup
     private const float WalkDelay = 0.7f;
     private const float PinStep = 0.55f;
     private static readonly Vector3 pinOffset = new(0, 96, 0);
-    private static readonly Color Silver = new(0.82f, 0.86f, 0.94f);
 
     public static UIPopup Build(Node canvas, SharedValues shared)
     {
@@ -149,8 +148,7 @@ public static class ChapterRoadPopup
     private static SilverStarProgressController AddSilverStars(UIPopup popup, SharedValues shared)
     {
         var path = shared.StarPath;
-        var pill = popup.AddPill("ui/star", 340, 76).At(Anchor.TopLeft, 215, -118);
-        pill.Icon().Tinted(Silver);
+        var pill = popup.AddPill("ui/star-silver", 340, 76).At(Anchor.TopLeft, 215, -118);
         var bar = pill.AddBar(210, 56, Tone.Blue).At(14, 0);
         var count = bar.AddLabel("", Styles.White.Sized(34), 200).At(0, 2);
         var box = pill.AddImage("chests/star/closed", 104, 104).At(Anchor.Right, 0, 4);

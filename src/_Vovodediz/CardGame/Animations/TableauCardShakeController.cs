@@ -18,7 +18,11 @@ public sealed class TableauCardShakeController(BaseCardController cardController
     }
 
     public bool ShouldShake(CardModelCollection wastePileCards, int idOffset) =>
-        cardController.Model is { isKnown: true, IsFree: true } card
+        cardController.Model is { } card && WasPassedOver(card, wastePileCards, idOffset);
+
+    /// <summary>Whether an open card fitted the card that lay on the pile before the draw.</summary>
+    public static bool WasPassedOver(BaseCardModel card, CardModelCollection wastePileCards, int idOffset) =>
+        card is { isKnown: true, IsFree: true }
         && wastePileCards.Top is { cardType: not CardType.windMillCard }
         && wastePileCards.ElementAtOrDefault(wastePileCards.Count + idOffset - 2) is { } missed
         && MoveRules.IsMatchPossible(card.cardRank, missed.cardRank);

@@ -17,11 +17,12 @@ public sealed class GetWildCardManager(TablePurchaseValues purchases, LevelPrice
         if (locks.isTappingOnCardsLockedByBoostersSequence.Value || locks.cardsBlocked.Value)
             return;
 
-        // A wild card that the pile would refuse must not be paid for.
-        if (!rules.TakesBoughtCard(CardRank.wc) || TryToGetFreeWildCard())
+        // A wild card that the pile would refuse must not be paid for, and one that costs nothing must not take a token.
+        int price = (int)prices.wildCardCost.Value;
+        if (!rules.TakesBoughtCard(CardRank.wc) || (price > 0 && TryToGetFreeWildCard()))
             return;
 
-        purchases.wildCardPrice.Value = (int)prices.wildCardCost.Value;
+        purchases.wildCardPrice.Value = price;
         if (!TrySpend(purchases.wildCardPrice.Value))
         {
             InvokeOnWildCardBuyImpossible();

@@ -167,8 +167,9 @@ public sealed partial class RewardedStreaksController(StreakMeterValues meter, P
             return;
         }
 
-        pause.onPauseStarted.Raise();
+        // Listening comes first: whatever the start sets going may let the reward go before the raise returns.
         pause.continuationTrigger.AddListener(InvokeStreakCompleted);
+        pause.onPauseStarted.Raise();
     }
 
     private void StopWaitingForPauses()

@@ -11,7 +11,9 @@ public static class InBoxElementFactory
     public const string CONNECT_TO_FB_POPUP_TAG = "ConnectToFacebook";
     public const string FREE_CREDITS_POPUP_TAG = "FreeCredits";
     public const string GAME_RULES_POPUP_TAG = "HowToPlay";
-    public const string VODE_RAVIDU_POPUP_TAG = "Chapter";
+
+    /// <summary>The event's road, whose showing completes the message that leads to it.</summary>
+    public const string VODE_RAVIDU_POPUP_TAG = VodeRaviduBadgeController.m_MainPopupName;
 
     public static BaseInBoxElementModel? GetInstance(InBoxElementData? data, Func<bool> absenceClaimedInThisRun)
     {

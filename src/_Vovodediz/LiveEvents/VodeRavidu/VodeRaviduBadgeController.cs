@@ -40,9 +40,14 @@ public sealed class VodeRaviduBadgeController(
     /// <summary>The badge shows; hidden, it gives up its place in the grid.</summary>
     public CallbackEvent<bool> onShown { get; } = new();
 
-    /// <summary>The state's picture and the end of the countdown, or none when no countdown shows.</summary>
-    public CallbackEvent<BadgeState> onState { get; } = new();
+    /// <summary>The end of the countdown, or none when no countdown shows.</summary>
     public CallbackEvent<int?> onTimer { get; } = new();
+
+    /// <summary>The badge's picture, which shows its state.</summary>
+    public required Image m_BadgeImage { get; init; }
+
+    /// <summary>A picture for each state, in the order of the states.</summary>
+    public required IReadOnlyList<Picture> m_StateSprites { get; init; }
 
     public void Load(GameData data)
     {
@@ -82,7 +87,7 @@ public sealed class VodeRaviduBadgeController(
             onTimer.Invoke(null);
         }
 
-        onState.Invoke(m_State);
+        m_BadgeImage.Picture = m_StateSprites[(int)m_State];
         run.Value.wasActive = live;
 
         // A road level whose road cannot reopen now is done with; a chapter level of an island's road must not count as one.

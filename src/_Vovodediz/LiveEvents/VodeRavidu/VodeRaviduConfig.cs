@@ -16,8 +16,8 @@ public sealed class VodeRaviduConfig : BaseConfig
 /// <summary>One vode-ravidu event: its timing, its background, its episodes in order and its offer.</summary>
 public sealed class VodeRaviduConfigData : EventTemplate
 {
-    /// <summary>The backdrop of the event's road, a picture's name.</summary>
-    [Names(ContentKind.Picture)] public string assetBundleBackgroundName = "";
+    /// <summary>The data bundle of the backdrop of the event's road, by name and version.</summary>
+    public string assetBundleBackgroundName = "";
     public int assetBundleBackgroundVersion;
     public HiddenObjectsEventWelcomePopupDisplayRules welcomePopupDisplayRules = HiddenObjectsEventWelcomePopupDisplayRules.EverySession;
     public List<EpisodeData> episodes = [];
@@ -31,7 +31,7 @@ public sealed class VodeRaviduConfigData : EventTemplate
     public sealed class EpisodeData
     {
         public RoadData.TemplateId template = RoadData.TemplateId.First;
-        [Names(ContentKind.Picture)] public string assetBundleBackgroundName = "";
+        public string assetBundleBackgroundName = "";
         public int assetBundleBackgroundVersion;
     }
 }

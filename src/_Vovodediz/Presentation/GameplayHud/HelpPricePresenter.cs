@@ -9,6 +9,12 @@ public sealed class HelpPricePresenter(IntVariable tokensHeld, Func<int> nextPri
     public CallbackEvent<bool> onFree { get; } = new();
     public CallbackEvent<int> onAmount { get; } = new();
 
+    /// <summary>For a help that costs nothing without taking a token when its price is nothing.</summary>
+    public bool keepsTokensAtNoPrice { get; init; }
+
+    /// <summary>Whether the free help takes one of the tokens counted beside it.</summary>
+    public CallbackEvent<bool> onTakesToken { get; } = new();
+
     protected override void OnLateFrame()
     {
         (int Tokens, int Price) now = (tokensHeld.Value, nextPrice());
@@ -16,7 +22,10 @@ public sealed class HelpPricePresenter(IntVariable tokensHeld, Func<int> nextPri
             return;
 
         shown = now;
-        onFree.Invoke(now.Tokens > 0);
-        onAmount.Invoke(now.Tokens > 0 ? now.Tokens : now.Price);
+        bool costsNothing = keepsTokensAtNoPrice && now.Price == 0;
+        bool takesToken = !costsNothing && now.Tokens > 0;
+        onFree.Invoke(takesToken || costsNothing);
+        onTakesToken.Invoke(takesToken);
+        onAmount.Invoke(takesToken ? now.Tokens : now.Price);
     }
 }

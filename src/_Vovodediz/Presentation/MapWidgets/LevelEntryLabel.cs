@@ -3,7 +3,10 @@ namespace Vovodediz.Presentation;
 /// <summary>Puts the number of the selected level into a translated text.</summary>
 public class LevelEntryLabel(IntVariable currentLevelID, LocalizedText text, string paramName) : Component
 {
-    /// <summary>Where this kind of level begins. The number shown does not include it.</summary>
+    /// <summary>
+    /// Where this kind of level begins. The label leaves it out of the number that it shows: that is the level's number on its
+    /// whole track, the one that its node on the road shows.
+    /// </summary>
     public virtual int Offset => 0;
 
     public void Refresh() => text.SetParameter(paramName, $"{currentLevelID.Value + 1}");

@@ -4,8 +4,11 @@ namespace Vovodediz.Presentation;
 
 /// <summary>One side of an offer's popup: its price, old price, discount, end and rewards, as the popup shows them.</summary>
 public sealed class OfferInput(OffersConfig.Offer offer, OffersConfig.NoConditionalOffer.InnerOffer innerOffer, TreesStateData? state)
+    : SaleOfferController.IOffer
 {
     public OffersConfig.NoConditionalOffer.InnerOffer Inner => innerOffer;
+
+    public TreesStateData? State => state;
 
     /// <summary>Worked out from the two store prices unless the offer forces one: none when the new price is the higher.</summary>
     public int GetDiscount()
@@ -34,6 +37,10 @@ public sealed class OfferInput(OffersConfig.Offer offer, OffersConfig.NoConditio
     public int GetXValue() => innerOffer.xValue;
 
     public OfferType GetOfferType() => innerOffer.offerType;
+
+    string SaleOfferController.IOffer.GetOfferType() => innerOffer.offerType.ToString();
+
+    public string GetRewards() => Json.Write(innerOffer.rewards);
 }
 
 /// <summary>The end of an offer as its popup and its badge count down to it.</summary>

@@ -8,6 +8,9 @@ namespace Vovodediz.Presentation;
 /// </summary>
 public sealed class SaleOfferBadgeController(BadgeEntryPoint badgeEntryPoint) : Component
 {
+    /// <summary>The key of a badge's picture in its bundle.</summary>
+    public const string BadgePicture = "badge";
+
     private OffersConfig.Offer? offer;
     private TreesStateData? state;
 
@@ -25,8 +28,13 @@ public sealed class SaleOfferBadgeController(BadgeEntryPoint badgeEntryPoint) : 
             onBadgeClicked.Invoke(offer);
     }
 
+    /// <summary>Fetches the badge's bundle; a failure leaves the fallback picture up.</summary>
+    private readonly AssetBundleLoader assetBundleLoader = new();
+
     protected override void OnCreate()
     {
+        Node.Add(assetBundleLoader);
+        assetBundleLoader.onSuccess.Add(OnAbSuccessLoaded);
         OffersController.BadgeShowRequest.Add(Show);
         OffersController.BadgeHideRequest.Add(Hide);
     }
@@ -53,10 +61,29 @@ public sealed class SaleOfferBadgeController(BadgeEntryPoint badgeEntryPoint) : 
 
         (offer, state) = (shown, request.state);
         onBadgeShow.Invoke(shown.fallbackBadgeTag);
+        ShowBundledBadge(shown);
         if (GetOfferEndTime() is > 0 and var end)
             onBadgeStartTimer.Invoke(end);
         else
             onBadgeHideTimer.Invoke();
+    }
+
+    /// <summary>The badge's own picture from its bundle takes the place of the fallback once it has come.</summary>
+    private void ShowBundledBadge(OffersConfig.Offer shown)
+    {
+        if (shown.badgeAssetBundleName.Length == 0)
+            return;
+
+        assetBundleLoader.SetAssetBundleName(shown.badgeAssetBundleName);
+        assetBundleLoader.SetAssetBundleVersion(shown.badgeAssetBundleVersion);
+        assetBundleLoader.Load();
+    }
+
+    public void OnAbSuccessLoaded()
+    {
+        var picture = AssetBundlesController.PictureName(assetBundleLoader.AssetBundleToLoad.Value, BadgePicture);
+        if (offer?.badgeAssetBundleName == assetBundleLoader.AssetBundleToLoad.Value && !IsDestroyed && Picture.Find(picture) is not null)
+            onBadgeShow.Invoke(picture);
     }
 
     private void Hide(OffersController.BadgeData request)

@@ -5,6 +5,9 @@ public sealed class TutorialSkip(StringVariable mainMapTutorialTag, GameEvent sa
 {
     private const string Finished = nameof(StepTag.last_step);
 
+    /// <summary>Raised after the skip, for the lessons that the current step does not hold.</summary>
+    public GameEvent? onSkipped { get; init; }
+
     [TutorialCondition]
     public bool IsSkipped() => mainMapTutorialTag.Value == Finished;
 
@@ -13,5 +16,6 @@ public sealed class TutorialSkip(StringVariable mainMapTutorialTag, GameEvent sa
         mainMapTutorialTag.Value = Finished;
         saveRequest.Raise();
         TutorialController.SkipTo(StepTag.last_step);
+        onSkipped?.Raise();
     }
 }

@@ -1,0 +1,119 @@
+namespace Quillmoor.Scenes;
+
+/// <summary>
+/// Makes a data bundle's instance from its template: its pictures received under the bundle's name, and one piece for each
+/// widget, bound to the values of the creative that the popup fills. A bundle whose pictures cannot be read is no instance.
+/// </summary>
+public static class BundleTemplates
+{
+    private static readonly Color StrikeRed = Color.Rgb(0xd63a2f);
+
+    /// <summary>Thin enough that the old price stays legible under it.</summary>
+    public const float StrikeThickness = 6;
+
+    /// <summary>The run's bundles; as another scene is asked for, every borrowed instance goes back before its scene goes.</summary>
+    public static AssetBundlesController AddController(Node kept)
+    {
+        var node = kept.AddChild(nameof(AssetBundlesController));
+        var requester = node.Add(new BackToPoolRequester());
+        SceneLoader.Requested.Bind(requester, _ => requester.Raise());
+        return node.Add(new AssetBundlesController(Instantiate));
+    }
+
+    /// <summary>The picture of a bundle in memory; none when the bundle has not come or holds no such picture.</summary>
+    public static Picture? PictureOf(string bundle, string key) =>
+        AssetBundlesController.Instance?.IsInMemory(bundle) == true ? Picture.Find(AssetBundlesController.PictureName(bundle, key)) : null;
+
+    public static Node? Instantiate(BundleDocument document, Node pool)
+    {
+        foreach (var (key, svg) in document.pictures)
+        {
+            if (!AssetBundlesController.IsPlainName(key) || Picture.Received(AssetBundlesController.PictureKey(document.name, key), svg) is null)
+            {
+                Log.Warning($"The bundle {document.name} has a picture \"{key}\" that cannot be drawn.");
+                return null;
+            }
+        }
+
+        var root = pool.AddBox(document.name, document.width, document.height);
+        var values = root.Add(new SaleOfferController());
+        foreach (var widget in document.widgets)
+            Add(root, values, document.name, widget);
+        return root;
+    }
+
+    /// <summary>Puts a borrowed instance into the box that shows it, switched on, at its middle.</summary>
+    public static void Place(Node instance, SceneElement container)
+    {
+        var box = container is Node node ? node : ((Component)container).Node;
+        instance.SetParent(box, keepWorldPosition: false);
+        instance.SetActive(true);
+        if (instance is RectNode rect)
+            rect.At(0, 0);
+    }
+
+    private static void Add(RectNode root, SaleOfferController values, string bundle, BundleWidget widget)
+    {
+        switch (widget.kind)
+        {
+            case "picture" when Picture.Find(AssetBundlesController.PictureName(bundle, widget.picture)) is not null:
+                root.AddImage(AssetBundlesController.PictureName(bundle, widget.picture), widget.width, widget.height).At(widget.x, widget.y);
+                break;
+            case "rays":
+                root.AddRays(widget.width).At(widget.x, widget.y);
+                break;
+            case "text":
+                root.AddText(widget.term, Styles.Ink, widget.width, widget.height).At(widget.x, widget.y);
+                break;
+            case "countdown":
+                AddCountdown(root, values, widget);
+                break;
+            case "oldPrice":
+                AddOldPrice(root, values, widget);
+                break;
+            case "discount":
+                AddDiscount(root, values, widget);
+                break;
+            default:
+                Log.Warning($"The bundle {bundle} has a widget \"{widget.kind}\" that this game does not know.");
+                break;
+        }
+    }
+
+    private static void AddCountdown(RectNode root, SaleOfferController values, BundleWidget widget)
+    {
+        var pill = root.AddPill("ui/clock", widget.width, widget.height).At(widget.x, widget.y);
+        var timer = pill.Node.AddCountdown(pill.Amount().SetText);
+        values.onInitialized.Add(() =>
+        {
+            pill.Node.SetActive(values.endUnixTime.Value > 0);
+            if (values.endUnixTime.Value > 0)
+                timer.Evaluate(values.endUnixTime.Value);
+        });
+    }
+
+    /// <summary>The old price, struck through from end to end of its text.</summary>
+    private static void AddOldPrice(RectNode root, SaleOfferController values, BundleWidget widget)
+    {
+        var label = root.AddLabel("", Styles.Note.Sized(widget.height), widget.width, widget.height).At(widget.x, widget.y);
+        var strike = label.AddImage("ui/strike", widget.width, StrikeThickness).At(0, 0).Tinted(StrikeRed);
+        values.onInitialized.Add(() =>
+        {
+            label.Text = values.oldLocalizedPrize.Value;
+            label.Node.SetActive(label.Text.Length > 0);
+            var width = Math.Min(widget.width, label.Block.Bounds.Width + 24);
+            strike.Rect.Size = strike.Rect.Size with { X = width };
+        });
+    }
+
+    private static void AddDiscount(RectNode root, SaleOfferController values, BundleWidget widget)
+    {
+        var badge = root.AddImage("ui/badge", widget.width, widget.width).At(widget.x, widget.y);
+        var label = badge.AddLabel("", Styles.On(Tone.Red, widget.width * 0.27f), widget.width * 0.93f);
+        values.onInitialized.Add(() =>
+        {
+            badge.Node.SetActive(values.discount.Value > 0);
+            label.Text = $"-{values.discount.Value}%";
+        });
+    }
+}

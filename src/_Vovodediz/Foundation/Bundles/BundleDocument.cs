@@ -1,0 +1,58 @@
+namespace Vovodediz.Foundation;
+
+/// <summary>
+/// A data bundle as the server delivers it and the data folder keeps it: its name, version, a template of fixed widgets and
+/// its pictures as SVG text. It holds no code: what a widget may show is a fixed list of kinds.
+/// </summary>
+public sealed class BundleDocument
+{
+    public string name = "";
+    public int version;
+
+    /// <summary>The size of the template's box on the canvas of whatever borrows it.</summary>
+    public float width;
+    public float height;
+
+    public List<BundleWidget> widgets = [];
+
+    /// <summary>SVG documents by the keys by which widgets and borrowers name them.</summary>
+    public Dictionary<string, string> pictures = [];
+
+    /// <summary>The bundle in the bytes, or none when they do not hold the bundle of that name.</summary>
+    public static BundleDocument? Read(string name, byte[] bytes)
+    {
+        try
+        {
+            var document = Json.Parse<BundleDocument>(System.Text.Encoding.UTF8.GetString(bytes));
+            return document is not null && document.name == name && document.pictures.Count + document.widgets.Count > 0 ? document : null;
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return null;
+        }
+    }
+}
+
+/// <summary>One widget of a bundle's template, placed on the canvas of whatever borrows the bundle.</summary>
+public sealed class BundleWidget
+{
+    /// <summary>One of <see cref="Kinds"/>.</summary>
+    public string kind = "";
+
+    /// <summary>The key of a picture of the bundle, for pictures.</summary>
+    public string picture = "";
+
+    /// <summary>The text's term, for texts.</summary>
+    public string term = "";
+
+    public float x;
+    public float y;
+    public float width;
+    public float height;
+
+    /// <summary>
+    /// "picture", "rays" and "text" show what they name; "countdown", "oldPrice" and "discount" show the offer's end, its
+    /// struck old price and its discount, and hide themselves when the offer has none.
+    /// </summary>
+    public static readonly IReadOnlyList<string> Kinds = ["picture", "rays", "text", "countdown", "oldPrice", "discount"];
+}

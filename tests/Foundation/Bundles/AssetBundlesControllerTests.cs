@@ -1,0 +1,150 @@
+using Quillmoor.Content;
+
+namespace Quillmoor.Tests;
+
+/// <summary>Data bundles from the game's own server: one download for a name, kept by version, and refused names.</summary>
+public sealed class AssetBundlesControllerTests : IDisposable
+{
+    private readonly GameDriver game = new();
+    private readonly List<string> heard = [];
+
+    public AssetBundlesControllerTests() => game.Settle();
+
+    private AssetBundlesController Bundles => AssetBundlesController.Instance!;
+
+    public void Dispose() => game.Dispose();
+
+    private void Preload(string name, string who, int version = 1) => Bundles.Preload(name, version,
+        () => heard.Add($"{who} start"), () => heard.Add($"{who} success"), () => heard.Add($"{who} failure"));
+
+    [Fact]
+    public void ASecondRequestInFlightTakesOverTheCallbacksAndTheBundleIsThenInMemoryAndKeptByVersion()
+    {
+        game.App.MakeCurrent();
+        Preload("offer_starter", "first");
+        Preload("offer_starter", "second");
+        game.Wait(1);
+        Assert.Equal(["first start", "second start", "second success"], heard);
+        Assert.True(Bundles.IsInMemory("offer_starter"));
+        Assert.True(File.Exists(Path.Combine(game.DataPath, AssetBundlesController.CacheFolder, "offer_starter", "1.bundle")));
+
+        // In memory, it answers at once, without a start, whatever the version.
+        heard.Clear();
+        Preload("offer_starter", "again", version: 7);
+        Assert.Equal(["again success"], heard);
+    }
+
+    [Fact]
+    public void AVersionKeptInTheDataFolderIsNotFetchedAgain()
+    {
+        game.App.MakeCurrent();
+        Preload("badge_starter", "first");
+        game.Wait(1);
+
+        // The server's copy is spoilt: only the kept one can still be read.
+        var served = Path.Combine(game.Cloud!.Server!.State.Options.DataFolder, "storage", "shared", "bundles", "android", "badge_starter", "1", "badge_starter");
+        Directory.CreateDirectory(Path.GetDirectoryName(served)!);
+        File.WriteAllText(served, "spoilt");
+        game.Restart();
+        game.Settle();
+        heard.Clear();
+        Preload("badge_starter", "after restart");
+        game.Wait(1);
+        Assert.Equal(["after restart start", "after restart success"], heard);
+    }
+
+    [Theory]
+    [InlineData("../offer_starter")]
+    [InlineData("/tmp/offer_starter")]
+    [InlineData("offers/offer_starter")]
+    [InlineData("offers\\offer_starter")]
+    [InlineData("..")]
+    [InlineData("C:offer")]
+    public void ANameThatIsNoPlainNameIsRefusedWithoutARequest(string name)
+    {
+        game.App.MakeCurrent();
+        Preload(name, "bad");
+        game.Wait(1);
+        Assert.Equal(["bad failure"], heard);
+        Assert.False(Directory.Exists(Path.Combine(game.DataPath, AssetBundlesController.CacheFolder)));
+    }
+
+    [Fact]
+    public void ARetryFromAFailureCallbackIsAnsweredAndAMissingBundleLeavesNothingInMemory()
+    {
+        game.App.MakeCurrent();
+        var retried = false;
+        Bundles.Preload("offer_missing", 1, onFailure: () =>
+        {
+            heard.Add("failure");
+            if (retried)
+                return;
+
+            retried = true;
+            Preload("offer_missing", "retry");
+        });
+        game.Wait(2);
+        Assert.Equal(["failure", "retry start", "retry failure"], heard);
+        Assert.False(Bundles.IsInMemory("offer_missing"));
+    }
+
+    [Fact]
+    public async Task WithTheServerStoppedARequestFailsUnlessForcedToTheShippedCopiesAndAForeignObjectIsNotTakenIntoThePool()
+    {
+        await game.Cloud!.Stop();
+        game.App.MakeCurrent();
+        Preload("offer_rescue", "offline");
+        game.Wait(3);
+        Assert.Equal(["offline start", "offline failure"], heard);
+
+        // Forced to the copies that ship with the game, a request for the server's copy is answered from them.
+        heard.Clear();
+        Bundles.forceSource = AssetBundlesController.Source.Resources;
+        Bundles.Preload("offer_rescue", 1, onSuccess: () => heard.Add("shipped success"), source: AssetBundlesController.Source.RemoteServer);
+        Assert.Equal(["shipped success"], heard);
+
+        var stranger = SceneLoader.Root.AddChild("stranger");
+        Bundles.BackToPool(stranger);
+        Assert.True(stranger.IsActive);
+        Assert.NotSame(Bundles.parent, stranger.Parent);
+    }
+
+    [Fact]
+    public async Task AServerKilledBetweenTheAddressAndTheDownloadEndsInTheFailureCallback()
+    {
+        game.App.MakeCurrent();
+        HostedServices.Current.Cloud!.LatencySeconds = 2;
+        Preload("offer_boost", "slow");
+        game.Wait(0.5);
+        await game.Cloud!.Stop();
+        game.App.MakeCurrent();
+        game.Wait(6);
+        Assert.Equal(["slow start", "slow failure"], heard);
+        Assert.False(Bundles.IsInMemory("offer_boost"));
+    }
+
+    [Fact]
+    public void ThePackedBundlesAreThoseOfTheirSourcesAndEveryNamedBundleIsPacked()
+    {
+        var content = Path.Combine(Repository.Root, "content");
+        foreach (var (path, text) in BundleFiles.PackAll(content))
+            Assert.True(File.Exists(path) && File.ReadAllText(path) == text, $"{path} is not packed from its source: run tools/Content bundles.");
+
+        game.App.MakeCurrent();
+        var offers = OffersConfigController.GetAllOffers(getOnlyNormal: false)
+            .Concat(VodeRaviduConfigController.GetConfig()!.events.SelectMany(entry => entry.offer));
+        var named = offers.SelectMany(offer => new[] { offer.assetBundleName, offer.badgeAssetBundleName })
+            .Concat(VodeRaviduConfigController.GetConfig()!.events.SelectMany(entry =>
+                entry.episodes.Select(episode => episode.assetBundleBackgroundName).Append(entry.assetBundleBackgroundName)))
+            .Where(name => name.Length > 0).Distinct().ToList();
+        Assert.NotEmpty(named);
+        foreach (var name in named)
+        {
+            var packed = Path.Combine(content, "storage", "bundles", "android", name, "1", name);
+            Assert.True(File.Exists(packed), $"The bundle {name} is named and not packed.");
+            var document = BundleDocument.Read(name, File.ReadAllBytes(packed));
+            Assert.NotNull(document);
+            Assert.NotNull(BundleTemplates.Instantiate(document, SceneLoader.Root));
+        }
+    }
+}

@@ -1,0 +1,90 @@
+namespace Quillmoor.Tests;
+
+/// <summary>Offers draw their creative and badge from their data bundles, and their own pictures when the server is gone.</summary>
+public sealed class BundleJourneys : IDisposable
+{
+    private readonly GameDriver game = new(new DriverOptions { Consent = true });
+
+    public void Dispose() => game.Dispose();
+
+    private bool Shows(string picture) => SceneLoader.FindAll<Image>().Any(image => image.IsActive && image.Picture?.Name == picture);
+
+    [Fact]
+    public void AnOffersCreativeAndBadgeComeFromItsBundlesAndTheCreativeGoesBackToThePool()
+    {
+        game.MarkWon(6);
+        game.PutOffDailyPopups();
+        game.App.MakeCurrent();
+        Assert.True(Shows(AssetBundlesController.PictureName("badge_starter", SaleOfferBadgeController.BadgePicture)));
+
+        game.Tap("offer-main");
+        game.App.MakeCurrent();
+        Assert.True(Shows(AssetBundlesController.PictureName("offer_starter", "creative")));
+        Assert.Contains("1d 23h", game.Texts);
+        Assert.Contains("9.99EUR", game.Texts);
+
+        game.Tap("close");
+        game.App.MakeCurrent();
+        var creative = AssetBundlesController.Instance!.GetFromMemory("offer_starter")!;
+        Assert.Same(AssetBundlesController.Instance.parent, creative.Parent);
+        Assert.False(creative.IsActive);
+
+        // A scene that goes while the popup is open does not take the creative with it.
+        game.Tap("offer-main");
+        game.App.MakeCurrent();
+        SceneLoader.Load(SceneNames.WorldMap);
+        game.Settle();
+        game.App.MakeCurrent();
+        Assert.Same(creative, AssetBundlesController.Instance.GetFromMemory("offer_starter"));
+        Assert.Same(AssetBundlesController.Instance.parent, creative.Parent);
+    }
+
+    [Fact]
+    public async Task WithTheServerGoneTheBadgeShowsItsOwnPictureNoOfferOpensAndTheMapPlaysOnAndBackTheOfferDrawsItsOwnCreative()
+    {
+        game.MarkWon(6);
+        await game.Cloud!.Stop();
+        game.Restart();
+        game.PutOffDailyPopups();
+        game.App.MakeCurrent();
+        Assert.True(Shows("offers/starter"));
+        Assert.False(Shows(AssetBundlesController.PictureName("badge_starter", SaleOfferBadgeController.BadgePicture)));
+
+        game.Tap("offer-main");
+        game.Wait(3);
+        Assert.DoesNotContain(SaleOfferPopup.Name, game.Popups);
+        game.Tap("play");
+        Assert.Equal([LevelEntryPopup.Name], game.Popups);
+        game.Tap("close");
+
+        // Back, the server knows no session of this run, so the creative cannot be had: the offer shows its own picture.
+        await game.Cloud.Restart();
+        game.Wait(2);
+        game.Tap("offer-main");
+        Assert.Equal([SaleOfferPopup.Name], game.Popups);
+        game.App.MakeCurrent();
+        Assert.False(AssetBundlesController.Instance!.IsInMemory("offer_starter"));
+        Assert.True(Shows("offers/starter"));
+        Assert.Contains("Starter pack", game.Texts);
+    }
+
+    [Fact]
+    public void TheRoadShowsItsEpisodesBackdropFromItsBundleAndGivesItBackAsItCloses()
+    {
+        game.MarkWon(23);
+        game.PutOffDailyPopups();
+        if (game.Popups.Count == 0)
+            game.Tap("voderavidu");
+        game.Tap("start");
+        Assert.Equal([VodeRaviduMainPopup.Name], game.Popups);
+        game.App.MakeCurrent();
+        var backdrop = SceneLoader.FindAll<VodeRaviduAssetController>().Single().controller;
+        Assert.NotNull(backdrop);
+        Assert.True(backdrop.IsActive);
+        Assert.True(Shows(AssetBundlesController.PictureName("voderavidu_backdrop_1", VodeRaviduLooks.BackdropPicture)));
+
+        game.Tap("close");
+        game.App.MakeCurrent();
+        Assert.Same(AssetBundlesController.Instance!.parent, backdrop.Parent);
+    }
+}
