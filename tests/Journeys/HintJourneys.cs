@@ -105,19 +105,19 @@ public sealed class HintJourneys : IDisposable
         Assert.Contains(Term("Tutorial/HINT_DOUBLE_MATCH"), game.Texts);
     }
 
+    public static TheoryData<int, string> ChainWaits => new()
+    {
+        { 5, "Tutorial/HINT_GACHA" },
+        { 6, "Tutorial/HINT_STAR_CHEST" },
+        { 9, "Tutorial/HINT_INTERIOR" },
+        { 20, "Tutorial/HINT_SHOWCASE" },
+    };
+
     [Theory]
-    [InlineData(5, "Tutorial/HINT_GACHA")]
-    [InlineData(9, "Tutorial/HINT_INTERIOR")]
-    [InlineData(20, "Tutorial/HINT_SHOWCASE")]
+    [MemberData(nameof(ChainWaits))]
     public void After_a_level_the_way_on_waits_for_its_cloud_to_be_closed(int level, string term)
     {
-        game.MarkWon(level - 1);
-        game.OpenLevel(level);
-        Assert.True(game.Solve().Won);
-        game.Tap("next");
-        while (game.Popups.Count > 0 && !game.Texts.Contains(Term(term)))
-            new CampaignBot(game).Dismiss();
-        Assert.Contains(Term(term), game.Texts);
+        WinUntilTheHint(level, term);
         Assert.True(game.Shared.Track.isMapBusy.Value);
 
         game.Tap("close-hint");
@@ -126,7 +126,34 @@ public sealed class HintJourneys : IDisposable
         Assert.True(game.Popups.Count > 0 || !game.Shared.Track.isMapBusy.Value);
     }
 
+    [Theory]
+    [MemberData(nameof(ChainWaits))]
+    public void Killed_while_the_way_on_waits_for_a_hint_the_map_is_free_after_the_restart(int level, string term)
+    {
+        WinUntilTheHint(level, term);
+
+        game.Kill();
+        game.TakeRewards();
+
+        Assert.DoesNotContain(Term(term), game.Texts);
+        if (game.Popups.Count == 0)
+            game.Tap("play");
+        Assert.Equal([LevelEntryPopup.Name], game.Popups);
+        Assert.Equal(level, game.Shared.Progress.currentLevelID.Value);
+    }
+
     private static string Term(string term) => Localization.Translate(term);
+
+    private void WinUntilTheHint(int level, string term)
+    {
+        game.MarkWon(level - 1);
+        game.OpenLevel(level);
+        Assert.True(game.Solve().Won);
+        game.Tap("next");
+        while (game.Popups.Count > 0 && !game.Texts.Contains(Term(term)))
+            new CampaignBot(game).Dismiss();
+        Assert.Contains(Term(term), game.Texts);
+    }
 
     private void DrawTheStock()
     {

@@ -8,6 +8,8 @@ public sealed class Ledger(GameDriver game)
     public const string Coins = AnimatedChestRewardData.CoinsTag;
 
     private readonly Dictionary<string, int> account = Holdings(game);
+    private int harvestShown;
+    private bool isFollowingHarvest;
 
     /// <summary>The titles of the popups whose rewards were written down, in order.</summary>
     public List<string> Entries { get; } = [];
@@ -59,6 +61,20 @@ public sealed class Ledger(GameDriver game)
             var item = items.FirstOrDefault(item => item.itemIcon == icon.Picture);
             Note(item?.itemTag ?? Coins, AmountIn(icon.Node.Parent!.GetInChildren<Label>()!.Text));
         }
+    }
+
+    /// <summary>
+    /// Notes what the coin tree shows, which it pays without a popup when the player shakes it, as a lesson has the player do.
+    /// </summary>
+    public void LookAtHarvest()
+    {
+        if (!isFollowingHarvest)
+            game.Shared.Tutorial.onHarvestTaken.AddListener(() => Note(Coins, harvestShown));
+        isFollowingHarvest = true;
+
+        var tree = SceneLoader.FindAll<Button>().FirstOrDefault(button => button.IsActive && button.Node.Name == "harvest");
+        if (tree?.Node.GetAllInChildren<Label>().FirstOrDefault(label => label.IsActive && label.Text.StartsWith('+')) is { } shown)
+            harvestShown = AmountIn(shown.Text);
     }
 
     /// <summary>The week shows seven gifts, of which the one due is paid.</summary>

@@ -14,7 +14,7 @@ public sealed class Spender(GameDriver game, Ledger ledger)
     public Dictionary<string, int> Spent { get; } = [];
 
     public Campaign PlayCampaign() =>
-        new CampaignBot(game) { BeforeAnswer = Answer, PlayTable = PlayTable }
+        new CampaignBot(game) { BeforeAnswer = Answer, BeforeStep = ledger.LookAtHarvest, PlayTable = PlayTable }
             .Reach(game.Shared.Progress.starsPerLevelPerIsland.Count + 1);
 
     private void Answer(string popup)

@@ -98,11 +98,18 @@ public sealed class StarRewardJourneys : IDisposable
         Assert.Contains("Win level 6 to unlock the star chest", game.Texts);
 
         game.ReturnFromWin(6);
+        Assert.Contains(Localization.Translate("Tutorial/HINT_STAR_CHEST"), game.Texts);
+        Assert.True(game.Shared.Track.isMapBusy.Value);
+        game.Tap("close-hint");
         Assert.Equal([LevelEntryPopup.Name], game.Popups);
         Assert.Contains("18/20", game.Texts);
 
+        // The first full chest is pointed out before it opens.
         var coins = Coins;
         game.ReturnFromWin(7);
+        Assert.Contains(Localization.Translate("Tutorial/HINT_STAR_CHEST_FULL"), game.Texts);
+        game.TakeRewards(until: ChestPopup.Name);
+        Assert.DoesNotContain(Localization.Translate("Tutorial/HINT_STAR_CHEST_FULL"), game.Texts);
         game.Reach(1);
         Assert.Equal(coins + StarPathConfigController.GetMilestones()[0].Reward.amount, Coins);
         Assert.Contains("1/20", game.Texts);

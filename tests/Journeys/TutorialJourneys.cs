@@ -256,6 +256,58 @@ public sealed class TutorialJourneys : IDisposable
     }
 
     [Fact]
+    public void From_a_new_game_every_lesson_and_hint_shows_by_clicks_up_to_the_second_island_and_fits_in_every_language()
+    {
+        HashSet<string> seen = [];
+        var bot = new CampaignBot(game) { BeforeStep = () => Look(seen), PlayTable = () => PlayLookingForHints(seen) };
+        foreach (var (tap, term) in new[]
+        {
+            ("card/4", "Tutorial/TAP_CARD"), ("card/5", "Tutorial/TAP_CARD_AGAIN"), ("card/2", null), ("stock", "Tutorial/TAP_STOCK"),
+        })
+        {
+            Look(seen);
+            Assert.True(term is null || seen.Contains(term), term);
+            game.Tap(tap);
+        }
+
+        Assert.True(game.Solve().Won);
+        game.Tap("next");
+        foreach (var tap in new[] { "close-lesson", "harvest", "level/2" })
+        {
+            Look(seen);
+            game.Tap(tap);
+        }
+
+        game.Solve();
+        Look(seen);
+        game.Tap("close-lesson");
+        Assert.True(game.Solve().Won);
+        game.Tap("next");
+        Look(seen);
+        game.Tap("close-lesson");
+
+        bot.Reach(6);
+        Look(seen);
+        game.Tap("level/6");
+        game.Tap("card/4");
+        Look(seen);
+        game.Tap("wild");
+
+        bot.Reach(31);
+        Look(seen);
+        game.Tap("close-lesson");
+        Look(seen);
+        game.Tap("next-island");
+
+        Assert.Equal((1, "last_step"), (game.Shared.Islands.currentIslandID.Value, game.Shared.Tutorial.m_MainMapTutorialTag.Value));
+        string[] lessons = ["TAP_CARD", "TAP_CARD_AGAIN", "TAP_STOCK", "WELCOME", "TAP_HARVEST", "TAP_NEXT_LEVEL", "STREAK",
+            "HARVEST_INFO", "WILD_CARD", "ISLAND_DONE", "TAP_SIGNPOST"];
+        string[] hints = ["HINT_UNDO", "HINT_GACHA", "HINT_STAR_CHEST", "HINT_BOOSTERS", "HINT_INTERIOR", "HINT_LEAVES",
+            "HINT_LOCK", "HINT_SHOWCASE", "HINT_BOMB", "HINT_STAR_CHEST_FULL"];
+        Assert.Equal([], lessons.Concat(hints).Select(term => $"Tutorial/{term}").Except(seen));
+    }
+
+    [Fact]
     public void Every_reference_of_the_map_lessons_is_found_on_the_map()
     {
         WinTheFirstLesson();
@@ -290,6 +342,41 @@ public sealed class TutorialJourneys : IDisposable
     }
 
     private static string Term(string term) => Localization.Translate(term);
+
+    /// <summary>The table's hints show a moment after the opening, on the levels of new cards, and after the first move on level 4.</summary>
+    private Outcome PlayLookingForHints(HashSet<string> seen)
+    {
+        if (game.Shared.Progress.currentLevelID.Value is 3 or 12 or 17 or 24)
+        {
+            game.Wait(1);
+            Look(seen);
+            Assert.True(new TableBot(game).TryMove());
+            game.Wait(1);
+            Look(seen);
+        }
+
+        return CampaignBot.PlayTakingFreeWildCards(game);
+    }
+
+    /// <summary>Notes the lessons and hints on the screen, and checks that each of them fits in every language.</summary>
+    private void Look(HashSet<string> seen)
+    {
+        var shown = TutorialTerms.Where(term => game.Texts.Contains(Term(term))).ToList();
+        if (shown.All(seen.Contains))
+            return;
+
+        seen.UnionWith(shown);
+        foreach (var language in new[] { "German", "French", "English" })
+        {
+            game.App.MakeCurrent();
+            game.Shared.Language.onToggleOnEvent_Tag.Raise(language);
+            game.Settle();
+            Assert.Equal([], game.FindTextFaults().Select(fault => $"{language}: {fault}"));
+        }
+    }
+
+    private static readonly IReadOnlyList<string> TutorialTerms = [.. ContentFolder.ReadText("text/en.txt")!.Split('\n')
+        .Where(line => line.StartsWith("Tutorial/", StringComparison.Ordinal)).Select(line => line.Split(" = ")[0])];
 
     private List<string> Sent(string service) =>
         [.. AnalyticsRoutes.All(game.Cloud!.Server!.State).Where(sent => sent.Service == service).Select(sent => sent.Name)];

@@ -15,8 +15,17 @@ public sealed class CampaignBot(GameDriver game)
     /// <summary>A hint for which the way on after a level waits is closed by its own button.</summary>
     private const string HintCloseName = "close-hint";
 
+    /// <summary>A lesson that only explains is closed by its own button; one that shades the map leaves one target in reach.</summary>
+    private const string LessonCloseName = "close-lesson";
+
+    private const string SkipLessonsName = "skip-tutorial";
+
     private int plays;
+    private bool isPlayHeldByLesson;
     private int wins;
+
+    /// <summary>Is called before each click, for a journey to look at what the game shows.</summary>
+    public Action? BeforeStep { get; init; }
 
     /// <summary>Is told the name of the topmost popup before each click on it.</summary>
     public Action<string>? BeforeAnswer { get; init; }
@@ -64,12 +73,15 @@ public sealed class CampaignBot(GameDriver game)
 
     private void Step(bool wantsToPlay)
     {
+        BeforeStep?.Invoke();
         if (game.Popups is [.., var popup])
             Answer(popup, wantsToPlay);
         else if (game.Scene == SceneNames.CardTable)
             AtTable(wantsToPlay);
-        else if (TryTap(HintCloseName))
+        else if (TryTap(HintCloseName) || TryTap(LessonCloseName))
             return;
+        else if (IsOnIdleMap && LessonTarget() is { } target)
+            game.Tap(target);
         else if (IsOnIdleMap)
             game.Tap("play");
         else
@@ -80,9 +92,12 @@ public sealed class CampaignBot(GameDriver game)
     {
         if (wantsToPlay)
         {
-            plays++;
+            plays += isPlayHeldByLesson ? 0 : 1;
             wins += PlayTable().Won ? 1 : 0;
-            if (game.Popups.Count > 0 || TryTap("end"))
+
+            // A lesson that holds the table up waits to be closed, and then the same play goes on.
+            isPlayHeldByLesson = game.Popups.Count == 0 && TryTap(LessonCloseName);
+            if (isPlayHeldByLesson || game.Popups.Count > 0 || TryTap("end"))
                 return;
         }
 
@@ -108,6 +123,10 @@ public sealed class CampaignBot(GameDriver game)
         Dismiss();
     }
 
+    /// <summary>What a lesson points at, when its shade leaves nothing else to tap but the way to skip the lessons.</summary>
+    private string? LessonTarget() =>
+        !game.CanTap("play") && game.Targets.Where(target => target.Name != SkipLessonsName).ToList() is [var only] ? only.Name : null;
+
     private bool TryTap(string name)
     {
         if (!game.CanTap(name))
@@ -117,7 +136,7 @@ public sealed class CampaignBot(GameDriver game)
         return true;
     }
 
-    private static Outcome PlayTakingFreeWildCards(GameDriver game)
+    public static Outcome PlayTakingFreeWildCards(GameDriver game)
     {
         var outcome = game.Solve();
         while (!outcome.Won && new TableBot(game).TryFreeWildCard())

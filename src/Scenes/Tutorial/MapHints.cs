@@ -2,7 +2,8 @@ namespace Quillmoor.Scenes;
 
 /// <summary>
 /// The map's hints: at the entry of the first level with boosters, the hand on their slots; and the clouds for which the
-/// way on after a level waits, closed by the player: before the first treasure dig, at the buildings and at the islands.
+/// way on after a level waits, closed by the player: before the first treasure dig, when the star chest opens its lock and
+/// when it is first full, at the buildings and at the islands.
 /// </summary>
 public static class MapHints
 {
@@ -11,6 +12,8 @@ public static class MapHints
     /// <summary>The popup's first slot is the booster that comes first.</summary>
     private const string FirstSlot = "remove-cards";
 
+    private const string StarChest = "star-chest";
+
     /// <summary>A cloud in the middle of the screen stays clear of the popups that follow it.</summary>
     private const float CloudWidth = 640;
 
@@ -18,43 +21,45 @@ public static class MapHints
 
     public static void AddChainWaits(WorldMapScene scene)
     {
-        var (shared, chain) = (scene.Shared, scene.Shared.PostLevel);
+        var (shared, chain, tutorial) = (scene.Shared, scene.Shared.PostLevel, scene.Shared.Tutorial);
         var node = scene.Root.AddChild("Map hints");
         var runner = node.Add(new HintRunner());
-        (GameEvent Request, GameEvent Answer, string Term)[] waits =
+        (GameEvent Request, GameEvent Answer, string Term, string? Target)[] waits =
         [
-            (chain.tutorialGachaTrigger, chain.tutorialGachaOnClosed, "Tutorial/HINT_GACHA"),
-            (chain.tutorialInteriorTrigger, chain.tutorialInteriorOnClosed, "Tutorial/HINT_INTERIOR"),
-            (chain.tutorialShowcaseTrigger, chain.tutorialShowcaseOnClosed, "Tutorial/HINT_SHOWCASE"),
+            (chain.tutorialGachaTrigger, chain.tutorialGachaOnClosed, "Tutorial/HINT_GACHA", null),
+            (tutorial.onStarChestUnlocked, chain.starChestTutorialCompleted, "Tutorial/HINT_STAR_CHEST", StarChest),
+            (chain.starChestBecameFull, tutorial.onFullStarChestHintClosed, "Tutorial/HINT_STAR_CHEST_FULL", StarChest),
+            (chain.tutorialInteriorTrigger, chain.tutorialInteriorOnClosed, "Tutorial/HINT_INTERIOR", null),
+            (chain.tutorialShowcaseTrigger, chain.tutorialShowcaseOnClosed, "Tutorial/HINT_SHOWCASE", null),
         ];
-        var hints = waits.Select(wait => ChainWait(node, runner, shared, wait.Request, wait.Answer, wait.Term)).ToList();
+        var hints = waits.Select(wait => ChainWait(node, runner, shared, wait)).ToList();
         node.Add(new HintController { m_Hints = hints });
     }
 
-    private static Hint ChainWait(Node node, Component runner, SharedValues shared, GameEvent request, GameEvent answer, string term)
+    /// <summary>A cloud that the player closes, and a hand on what it speaks of, if it speaks of one thing.</summary>
+    private static Hint ChainWait(
+        Node node, Component runner, SharedValues shared, (GameEvent Request, GameEvent Answer, string Term, string? Target) wait)
     {
         var closed = new GameEvent();
+        var cloud = new TextCloudHint
+        {
+            runner = runner,
+            m_TargetCanvasName = TutorialScreen.CanvasName,
+            m_ForceAbsolutePosition = true,
+            template = canvas => AddClosableCloud(canvas, wait.Term, closed),
+        };
         var hint = new Hint
         {
             m_CurrentLevelID = shared.Progress.currentLevelID,
             m_CurrentLevelStarScore = shared.Progress.currentLevelStarScore,
-            m_Components =
-            [
-                new TextCloudHint
-                {
-                    runner = runner,
-                    m_TargetCanvasName = TutorialScreen.CanvasName,
-                    m_ForceAbsolutePosition = true,
-                    template = canvas => AddClosableCloud(canvas, term, closed),
-                },
-            ],
+            m_Components = wait.Target is { } target ? [cloud, HintLook.Hand(runner, target)] : [cloud],
             // The request shows it through its answer, which must know whether it showed.
             m_OnTrigger = new GameEvent(),
             m_OffTriggers = [closed],
             m_ActiveAlways = true,
         };
-        var asking = node.Add(new HintRequestAnswer(hint, answer));
-        request.Bind(node, asking.Ask);
+        var asking = node.Add(new HintRequestAnswer(hint, wait.Answer));
+        wait.Request.Bind(node, asking.Ask);
         return hint;
     }
 

@@ -10,6 +10,9 @@ public static class MapTutorial
     public const string Document = "tutorial/map.json";
     public const string SceneName = "MainMapScene";
 
+    /// <summary>The levels into which a map lesson leads: the first after a loss, the second and the wild card's.</summary>
+    private static readonly int[] lessonLevels = [0, 1, 5];
+
     /// <summary>
     /// Builds the lessons before the level track, so that they are loaded before it: the track announces a first win inside
     /// its own load.
@@ -33,6 +36,7 @@ public static class MapTutorial
             centerOnTransform = scene.Camera.CenterOnTransform,
         });
         var screen = new TutorialScreen(root, skip, tutorial.onLessonClosed);
+        screen.AddLevelMarker(tutorial.m_TargetLevel, shared.MapCamera.mapCamera);
 
         var context = new TutorialTableContext(root, TableTutorial.Directory(shared), TutorialTargets.Area);
         var controller = node.Add(new TutorialController
@@ -55,22 +59,32 @@ public static class MapTutorial
     }
 
     /// <summary>
-    /// Ties the lessons to the level track once it stands. The map is idle for a lesson once the chain would move the pin
-    /// on, or at a fresh start, and no popup is waiting; then the furthest level is the one a lesson points at. Skipping the
-    /// tutorial lets a held-back chain go on.
+    /// Ties the lessons to the level track once it stands. When the island is laid out, the furthest level is the one a
+    /// lesson points at, if it is a lesson level. The map is idle for a lesson once the chain would move the pin on, or at a
+    /// fresh start, and nothing is being shown. Skipping the tutorial lets a held-back chain go on.
     /// </summary>
     public static void Attach(WorldMapScene scene, TutorialController controller)
     {
         var (tutorial, postLevel, progress) = (scene.Shared.Tutorial, scene.Shared.PostLevel, scene.Shared.Progress);
         var (chain, levels) = (scene.Track.Chain, scene.Track.Levels);
+        var binders = lessonLevels.Select(level => levels.Node.Add(new LevelButtonBinder
+        {
+            m_IDOfLevelToBind = level,
+            m_Variable = tutorial.m_TargetLevel,
+        })).ToList();
+        scene.OnIsland.Bind(controller, _ =>
+        {
+            tutorial.m_TargetLevel.Value = null;
+            binders.Find(binder => binder.m_IDOfLevelToBind == progress.furthestUnlockedLevel.Value)?.Bind();
+        });
+
         void RaiseWhenIdle()
         {
             if (!postLevel.m_MovementToNextLevelBlocked.Value)
                 return;
 
-            controller.StartRoutine(WhenNoPopupWaits(() =>
+            controller.StartRoutine(WhenNothingIsShown(scene.Celebrations, () =>
             {
-                tutorial.m_TargetLevel.Value = levels.GetLevelObject(progress.furthestUnlockedLevel.Value);
                 levels.SetButtonsInteractable(true);
                 tutorial.onMapIdle.Raise();
             }));
@@ -93,10 +107,11 @@ public static class MapTutorial
         tutorial.onInstaLoad.Bind(controller, () => EnterLessonLevel(scene));
     }
 
-    private static IEnumerator<Wait> WhenNoPopupWaits(Action then)
+    /// <summary>Between two celebrations the popups are gone for a moment, so the lesson waits for the last of them.</summary>
+    private static IEnumerator<Wait> WhenNothingIsShown(CelebrationQueue celebrations, Action then)
     {
         yield return Wait.NextFrame;
-        yield return Wait.Until(() => UIPopupManager.QueueIsEmpty);
+        yield return Wait.Until(() => UIPopupManager.QueueIsEmpty && !celebrations.IsPresenting);
         then();
     }
 

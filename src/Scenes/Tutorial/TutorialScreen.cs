@@ -12,13 +12,17 @@ public sealed class TutorialScreen
     private const float CloudWidth = 540;
     private const float CloudHeight = 240;
     private const float HandBob = 16;
+    private const string LevelMarkerName = "lesson-level";
+    private const float LevelMarkerSize = 150;
 
     private static readonly Vector2 freeCoinsHole = new(270, 300);
     private static readonly Vector2 nextLevelHole = new(190, 190);
 
+    private readonly RectNode canvas;
+
     public TutorialScreen(Node root, TutorialSkip skip, GameEvent lessonClosed)
     {
-        var canvas = Canvas.Create(root, CanvasName, CanvasOrder).Rect;
+        var canvas = this.canvas = Canvas.Create(root, CanvasName, CanvasOrder).Rect;
         Shade = canvas.AddBox("Shade").Add(new TutorialVignette
         {
             m_VignettePresets =
@@ -68,6 +72,16 @@ public sealed class TutorialScreen
                     module.ShowTutorialUI(current, current.currentStage);
             });
         }
+    }
+
+    /// <summary>
+    /// A spot over the button of the level that a lesson leads into, kept there as the camera glides; the lessons point
+    /// their hand and shade at it by its name.
+    /// </summary>
+    public void AddLevelMarker(NodeVariable level, CameraVariable camera)
+    {
+        var marker = canvas.AddBox(LevelMarkerName, LevelMarkerSize, LevelMarkerSize);
+        marker.Add(new UIMarkerFollowObject(level, camera));
     }
 
     /// <summary>The bobbing hand, hidden until a step shows it; hints build theirs here too, with their own name and bob.</summary>

@@ -42,6 +42,15 @@ public sealed class TutorialValues : ISavedValues
     /// <summary>The player took the map's harvest.</summary>
     public readonly GameEvent onHarvestTaken = new();
 
+    /// <summary>The player tapped a signpost that takes the map to another island.</summary>
+    public readonly GameEvent onSignpostTapped = new();
+
+    /// <summary>The star chest has sprung its lock after the level that opens it.</summary>
+    public readonly GameEvent onStarChestUnlocked = new();
+
+    /// <summary>The player has read that the first full star chest is waiting; it opens next.</summary>
+    public readonly GameEvent onFullStarChestHintClosed = new();
+
     /// <summary>A map lesson takes the player straight into the furthest level.</summary>
     public readonly GameEvent onInstaLoad = new();
 

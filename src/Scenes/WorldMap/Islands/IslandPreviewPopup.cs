@@ -36,7 +36,8 @@ public static class IslandPreviewPopup
 
         popup.AddFooter()
             .AddButton("travel", isOpen ? "IslandList/SAIL" : "IslandList/LOOK", isOpen ? Tone.Green : Tone.Blue, 480, 128)
-            .Does(popup.Hide, () => Sounds.Play("ui/whoosh"), () => islands.Select(island), islands.reloadMapRequest.Raise);
+            .Does(popup.Hide, () => Sounds.Play("ui/whoosh"), () => islands.Select(island), islands.reloadMapRequest.Raise)
+            .RefusingWhile(shared.Tutorial.m_IslandSelectionBlocked);
         return popup;
     }
 }

@@ -40,6 +40,7 @@ public static class MapSignposts
 
     private static IslandSignpost Signpost(Node parent, SharedValues shared) => parent.Build("Signpost", node =>
     {
+        var (busy, inLesson) = (shared.Track.isMapBusy, shared.Tutorial.m_IslandSelectionBlocked);
         var collider = new Collider(new Vector2(2.7f, 2.1f), new Vector2(0, 1));
         var body = node.MakeTappable(MapTags.Signpost, MapLayers.Signs, collider);
         var board = body.AddPicture("map/signpost");
@@ -53,8 +54,11 @@ public static class MapSignposts
             m_PreviousChapterTextKey = "Map/PREVIOUS_ISLAND",
             m_ComingSoonTextKey = "Map/COMING_SOON",
             m_CannotOpenTextKey = "Map/CANNOT_OPEN",
-            isBlocked = shared.Track.isMapBusy,
-            m_RequestMoveToIsland = { () => Sounds.Play("ui/whoosh"), shared.Islands.reloadMapRequest.Raise },
+            isBlocked = new BoolVariable { Getter = () => busy.Value || inLesson.Value },
+            m_RequestMoveToIsland =
+            {
+                () => Sounds.Play("ui/whoosh"), shared.Tutorial.onSignpostTapped.Raise, shared.Islands.reloadMapRequest.Raise,
+            },
             onRefused = { body.ShakeNo, () => Sounds.Play("ui/refusal") },
         });
         collider.TargetName = () => signpost.IsLookingForward ? "next-island" : "previous-island";

@@ -33,7 +33,7 @@ public sealed class WorldMapScene
         MapFlights.Add(this);
         MapRewards.Add(this);
         HarvestButton.Add(this);
-        MapCelebrations.Add(this);
+        Celebrations = MapCelebrations.Add(this);
         MapDailyReward.Add(this);
         MapDailyMissions.Add(this);
         MapHiddenObjects.Add(this);
@@ -77,6 +77,7 @@ public sealed class WorldMapScene
     public MapTrack Track { get; }
     public PlayerPinController Pin { get; }
     public MapBars Bars { get; }
+    public CelebrationQueue Celebrations { get; }
 
     /// <summary>Every island has levels, so their event is also the one for the island-wide settings.</summary>
     public IslandDataEvent OnIsland => On(IslandElementType.Level);

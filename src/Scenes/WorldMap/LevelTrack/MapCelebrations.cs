@@ -6,7 +6,7 @@ namespace Quillmoor.Scenes;
 /// </summary>
 public static class MapCelebrations
 {
-    public static void Add(WorldMapScene scene)
+    public static CelebrationQueue Add(WorldMapScene scene)
     {
         var (shared, levels) = (scene.Shared, scene.Track.Levels);
         var queue = scene.Root.AddChild("Celebrations").Add(new CelebrationQueue(scene.Map, levels));
@@ -19,6 +19,7 @@ public static class MapCelebrations
         shared.Track.onGameStart.Bind(queue, () => queue.InvokeOnTheNextFrame(queue.PresentOnArrival));
         scene.Track.Chain.m_OnStartedMovingToNextLevel.Add(queue.PresentBeforePinMoves);
         shared.IslandRewards.onCelebrationClosed.Bind(queue, queue.Continue);
+        return queue;
     }
 
     /// <summary>Lets a popup go before the level entry, and the next celebration follow it.</summary>

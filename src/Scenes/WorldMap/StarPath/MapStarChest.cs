@@ -43,10 +43,10 @@ public static class MapStarChest
         var unlocking = chest.Node.Add(new StarChestUnlocking(scene.Map, chest, scene.Track.Levels)
         {
             onUnlocked = { sparkles.Play, pill.Bump, () => Sounds.Play("map/unlock"), () => Popups.Float("StarPath/UNLOCKED") },
-            onFinished = { chain.starChestTutorialCompleted.Raise },
+            onFinished = { shared.Tutorial.onStarChestUnlocked.Raise },
         });
         chain.onWaitingForStarChestTutorial.Bind(chest, unlocking.Play);
-        chain.starChestBecameFull.Bind(chest, () => queue.Present(then: chain.starChestTutorialRewardClaimed.Raise));
+        shared.Tutorial.onFullStarChestHintClosed.Bind(chest, () => queue.Present(then: chain.starChestTutorialRewardClaimed.Raise));
         AddOpening(chest, queue, shared);
     }
 

@@ -25,13 +25,19 @@ public sealed class CelebrationQueue(MapValues map, LevelManager levels) : Compo
             Present(then: () => levels.SetButtonsInteractable(true));
     }
 
+    /// <summary>Whether something is being presented, or is about to be, and the queue will call back when it is over.</summary>
+    public bool IsPresenting => onDone is not null;
+
+    /// <summary>The pin waits for the celebrations; one that something else holds already stays held for it afterwards.</summary>
     public void PresentBeforePinMoves()
     {
         if (!IsAnythingDue())
             return;
 
+        var isHeldElsewhere = isPinHeld.Value;
         isPinHeld.SetTrue();
-        Present(then: isPinHeld.SetFalse);
+        Present(then: isHeldElsewhere ? () => { }
+        : isPinHeld.SetFalse);
     }
 
     public void Present(Action then)

@@ -1,0 +1,198 @@
+namespace Quillmoor.Tests;
+
+/// <summary>
+/// The map's lessons after a loss and at the end of the first island, and the map's lessons cut short or skipped at each
+/// of their steps.
+/// </summary>
+public sealed class MapLessonJourneys : IDisposable
+{
+    private readonly GameDriver game = new(new DriverOptions { IsTaught = true, Consent = true });
+
+    public void Dispose() => game.Dispose();
+
+    /// <summary>The map lessons that no other journey cuts short; the one after a loss is cut short with its own journey.</summary>
+    public static TheoryData<string> Lessons => ["next level", "harvest info", "wild card", "island done", "signpost"];
+
+    [Fact]
+    public void After_a_loss_on_the_first_level_the_map_leads_straight_back_into_it_until_it_is_won()
+    {
+        LoseTheFirstLesson();
+        AssertLesson("Tutorial/TAP_LEVEL_AGAIN");
+        Assert.False(game.CanTap("play"));
+        Assert.Empty(game.Popups);
+
+        game.Tap("level/1");
+        AssertOnLevel(0);
+        Assert.Contains(Term("Tutorial/TAP_CARD"), game.Texts);
+
+        // Cut short on the map, the game starts again where the lesson leads.
+        LoseTheFirstLesson();
+        game.Kill();
+        AssertOnLevel(0);
+        Assert.Contains(Term("Tutorial/TAP_CARD"), game.Texts);
+
+        LoseTheFirstLesson();
+        AssertLesson("Tutorial/TAP_LEVEL_AGAIN");
+        game.Tap("level/1");
+        PlayTheFirstLesson();
+        Assert.True(game.Solve().Won);
+        game.Tap("next");
+        AssertLesson("Tutorial/WELCOME");
+    }
+
+    [Fact]
+    public void At_the_end_of_the_first_island_the_map_says_so_and_then_the_hand_leads_over_the_signpost_to_the_next()
+    {
+        ReachLesson("island done");
+        Assert.Empty(game.Popups);
+
+        // Until the signpost's lesson, the island list only looks.
+        game.Tap("islands");
+        game.Tap("island/2");
+        game.Tap("travel");
+        Assert.Equal((0, IslandPreviewPopup.Name), (game.Shared.Islands.currentIslandID.Value, game.Popups[^1]));
+        game.Tap("close");
+        while (game.Popups.Count > 0)
+            game.Tap("close");
+        AssertLesson("Tutorial/ISLAND_DONE");
+
+        game.Tap("close-lesson");
+        AssertLesson("Tutorial/TAP_SIGNPOST");
+        Assert.False(game.CanTap("islands"));
+        game.Tap("next-island");
+
+        Assert.Equal(1, game.Shared.Islands.currentIslandID.Value);
+        Assert.Equal("last_step", game.Shared.Tutorial.m_MainMapTutorialTag.Value);
+        game.TakeRewards();
+        AssertLesson(null);
+        Assert.Equal((false, false), (game.Shared.Islands.visitingMode.Value, game.Shared.Track.isMapBusy.Value));
+        game.Tap("play");
+        Assert.Equal([LevelEntryPopup.Name], game.Popups);
+        Assert.Equal(30, game.Shared.Progress.currentLevelID.Value);
+        game.Tap("close");
+        game.Tap("previous-island");
+        Assert.Equal(0, game.Shared.Islands.currentIslandID.Value);
+    }
+
+    [Theory]
+    [MemberData(nameof(Lessons))]
+    public void Killed_at_a_map_lesson_the_game_shows_it_again_and_its_tap_leads_on(string lesson)
+    {
+        var (term, tap, then) = ReachLesson(lesson);
+
+        game.Kill();
+        game.PutOffDailyPopups();
+
+        AssertLesson(term);
+        game.Tap(tap);
+        then();
+    }
+
+    [Theory]
+    [MemberData(nameof(Lessons))]
+    [InlineData("after loss")]
+    public void Skipped_at_a_map_lesson_nothing_stays_held_or_blocked_and_no_lesson_follows(string lesson)
+    {
+        ReachLesson(lesson);
+        var level = game.Shared.Progress.furthestUnlockedLevel.Value;
+
+        game.Tap("skip-tutorial");
+        game.Tap("skip-yes");
+        game.TakeRewards();
+
+        AssertLesson(null);
+        Assert.False(game.Shared.Tutorial.m_IslandSelectionBlocked.Value);
+        Assert.False(game.Shared.PostLevel.m_MovementToNextLevelBlocked.Value);
+        if (game.Popups.Count == 0)
+            game.Tap("play");
+        Assert.Equal([LevelEntryPopup.Name], game.Popups);
+        Assert.Equal(level, game.Shared.Progress.currentLevelID.Value);
+
+        game.Kill();
+        game.PutOffDailyPopups();
+        AssertLesson(null);
+        Assert.False(game.Shared.Tutorial.m_IslandSelectionBlocked.Value);
+    }
+
+    /// <summary>Brings the map to a lesson the way a player gets there, and tells what it says and what its tap leads to.</summary>
+    private (string Term, string Tap, Action Then) ReachLesson(string lesson)
+    {
+        switch (lesson)
+        {
+            case "after loss":
+                LoseTheFirstLesson();
+                return ("Tutorial/TAP_LEVEL_AGAIN", "level/1", () => Assert.Contains(Term("Tutorial/TAP_CARD"), game.Texts));
+            case "next level":
+                WinTheFirstLesson();
+                game.Tap("close-lesson");
+                game.Tap("harvest");
+                return ("Tutorial/TAP_NEXT_LEVEL", "level/2", () => AssertOnLevel(1));
+            case "harvest info":
+                // A restart replays what the steps before left, among them the lock on island travel.
+                game.MarkWon(2);
+                game.Kill();
+                Assert.True(game.Shared.Tutorial.m_IslandSelectionBlocked.Value);
+                return ("Tutorial/HARVEST_INFO", "close-lesson", () =>
+                {
+                    AssertLesson(null);
+                    game.Tap("play");
+                    Assert.Equal([LevelEntryPopup.Name], game.Popups);
+                }
+                );
+            case "wild card":
+                game.MarkWon(5);
+                game.Kill();
+                return ("Tutorial/TAP_NEXT_LEVEL", "level/6", () => AssertOnLevel(5));
+            case "island done":
+                game.MarkWon(29);
+                game.PutOffDailyPopups();
+                game.ReturnFromWin(30);
+                game.TakeRewards(until: "");
+                AssertLesson("Tutorial/ISLAND_DONE");
+                Assert.True(game.Shared.Tutorial.m_IslandSelectionBlocked.Value);
+                return ("Tutorial/ISLAND_DONE", "close-lesson", () => AssertLesson("Tutorial/TAP_SIGNPOST"));
+            default:
+                ReachLesson("island done");
+                game.Tap("close-lesson");
+                return ("Tutorial/TAP_SIGNPOST", "next-island", () => Assert.Equal(1, game.Shared.Islands.currentIslandID.Value));
+        }
+    }
+
+    private void AssertOnLevel(int id) =>
+        Assert.Equal((SceneNames.CardTable, id), (game.Scene, game.Shared.Progress.currentLevelID.Value));
+
+    private static string Term(string term) => Localization.Translate(term);
+
+    private void PlayTheFirstLesson()
+    {
+        foreach (var card in new[] { "card/4", "card/5", "card/2", "stock" })
+            game.Tap(card);
+    }
+
+    private void WinTheFirstLesson()
+    {
+        PlayTheFirstLesson();
+        Assert.True(game.Solve().Won);
+        game.Tap("next");
+    }
+
+    private void LoseTheFirstLesson()
+    {
+        PlayTheFirstLesson();
+        while (game.CanTap("stock"))
+            game.Tap("stock");
+        game.Wait(2);
+        game.Tap("end");
+        game.Tap("map");
+        Assert.Equal(SceneNames.WorldMap, game.Scene);
+    }
+
+    /// <summary>The map lesson on screen, by its text, or none.</summary>
+    private void AssertLesson(string? term)
+    {
+        string[] lessons = ["Tutorial/TAP_LEVEL_AGAIN", "Tutorial/WELCOME", "Tutorial/TAP_HARVEST", "Tutorial/TAP_NEXT_LEVEL",
+            "Tutorial/HARVEST_INFO", "Tutorial/ISLAND_DONE", "Tutorial/TAP_SIGNPOST"];
+        var shown = lessons.Where(lesson => game.Texts.Contains(Term(lesson))).ToList();
+        Assert.Equal(term is null ? [] : [term], shown);
+    }
+}
