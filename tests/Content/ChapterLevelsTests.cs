@@ -31,6 +31,9 @@ public sealed class ChapterLevelsTests
             game.Settle();
             shared.LevelTypes.currentLevelType.Value = shared.LevelTypes.chapterLevelType;
             shared.ChapterLevels.chapter_currentLevel.Value = level.Recipe.Id;
+
+            // Played before, so that the first level is dealt from its own file rather than as the lesson.
+            shared.ChapterLevels.chapter_currentLevelBestScore.Value = 1;
             shared.Challenge.currentChallengeData.Value = null;
             SceneLoader.Load(SceneNames.CardTable);
             game.Settle();

@@ -1,6 +1,6 @@
 namespace Quillmoor.Tests;
 
-/// <summary>Offers draw their creative and badge from their data bundles, and their own pictures when the server is gone.</summary>
+/// <summary>Offers draw their creative and badge from their data bundles, and their badges their own pictures when the server is gone.</summary>
 public sealed class BundleJourneys : IDisposable
 {
     private readonly GameDriver game = new(new DriverOptions { Consent = true });
@@ -40,7 +40,7 @@ public sealed class BundleJourneys : IDisposable
     }
 
     [Fact]
-    public async Task WithTheServerGoneTheBadgeShowsItsOwnPictureNoOfferOpensAndTheMapPlaysOnAndBackTheOfferDrawsItsOwnCreative()
+    public async Task WithTheServerGoneTheBadgeShowsItsOwnPictureNoOfferOpensAndTheMapPlaysOnAndOnlyTheNextStartOpensTheOffer()
     {
         game.MarkWon(6);
         await game.Cloud!.Stop();
@@ -57,15 +57,22 @@ public sealed class BundleJourneys : IDisposable
         Assert.Equal([LevelEntryPopup.Name], game.Popups);
         game.Tap("close");
 
-        // Back, the server knows no session of this run, so the creative cannot be had: the offer shows its own picture.
+        // Back, the server knows no session of this run, so the creative cannot be had and the offer stays shut; the next
+        // start signs in and draws it from its bundle.
         await game.Cloud.Restart();
         game.Wait(2);
         game.Tap("offer-main");
-        Assert.Equal([SaleOfferPopup.Name], game.Popups);
+        game.Wait(3);
+        Assert.DoesNotContain(SaleOfferPopup.Name, game.Popups);
         game.App.MakeCurrent();
         Assert.False(AssetBundlesController.Instance!.IsInMemory("offer_starter"));
-        Assert.True(Shows("offers/starter"));
-        Assert.Contains("Starter pack", game.Texts);
+
+        game.Restart();
+        game.PutOffDailyPopups();
+        game.Tap("offer-main");
+        Assert.Equal([SaleOfferPopup.Name], game.Popups);
+        game.App.MakeCurrent();
+        Assert.True(AssetBundlesController.Instance!.IsInMemory("offer_starter"));
     }
 
     [Fact]

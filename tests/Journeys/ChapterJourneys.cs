@@ -53,6 +53,32 @@ public sealed class ChapterJourneys : IDisposable
         Assert.InRange(Chapters.chapterStars[0, 0], 1, 3);
     }
 
+    [Fact]
+    public void TheFirstChapterLevelIsALessonTheFirstTimeWithItsOwnDealAndACloudThatSaysWhatChaptersAre()
+    {
+        OpenRoad(1);
+        game.Tap("chapter-level/1");
+        game.Tap("play");
+        game.Wait(1);
+        var (build, lesson) = (game.Shared.LevelBuild, Localization.Translate("Tutorial/HINT_ROAD"));
+        Assert.Contains(lesson, game.Texts);
+        Assert.True(build.isTutorialVodeRavidu.Value);
+        Assert.Equal(12, build.stockCardsNumber.Value);
+        Assert.True(new TableBot(game).TryMove());
+        game.Wait(1);
+        Assert.DoesNotContain(lesson, game.Texts);
+        WinTheOpenChapterLevel();
+        game.Tap("next");
+        Assert.Equal([ChapterRoadPopup.Name], game.Popups);
+
+        // The next level is the chapter's own again.
+        game.Tap("chapter-level/2");
+        game.Tap("play");
+        game.Wait(1);
+        Assert.DoesNotContain(lesson, game.Texts);
+        Assert.False(build.isTutorialVodeRavidu.Value);
+    }
+
     /// <summary>A chest reached but never collected opens again; once collected, it pays never again.</summary>
     [Fact]
     public void AReachedChestPaysOnceAcrossAKillAndARestart()

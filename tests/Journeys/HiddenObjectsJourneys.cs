@@ -63,56 +63,47 @@ public sealed class HiddenObjectsJourneys : IDisposable
         Assert.Equal((coins + 1000, 1, 3), (game.Shared.Wallet.playerCredits.Value, Save.currentRoundIndex, Save.loupesAmount));
     }
 
-    /// <summary>The pieces heard now, once each music voice has had the time to fade in.</summary>
-    private List<string> Music()
-    {
-        game.Wait(SoundManagerProxy.MusicFadeSeconds);
-        game.App.MakeCurrent();
-        return [.. Audio.Voices.Where(voice => voice is { State: VoiceState.Playing, Gain: > 0.01f, Clip.Name: var name }
-            && name.StartsWith("music/", StringComparison.Ordinal)).Select(voice => voice.Clip!.Name).Order()];
-    }
-
     [Fact]
     public void TheHuntsScreensPlayTheEventsMusicItsRoundsTheSearchsAndTheMapsGoesOnAfterThem()
     {
         game.MarkWon(14);
-        Assert.Equal(["music/jungle"], Music());
+        Assert.Equal(["music/jungle"], game.Music());
         game.Tap("close");
         Assert.Equal([VodeRaviduWelcomePopup.Name], game.Popups);
-        Assert.Equal(["music/event"], Music());
+        Assert.Equal(["music/event"], game.Music());
         game.Tap("close");
         Assert.Equal([HiddenObjectsWelcomePopup.Name], game.Popups);
-        Assert.Equal(["music/event"], Music());
+        Assert.Equal(["music/event"], game.Music());
         game.Tap("close");
-        Assert.Equal(["music/jungle"], Music());
+        Assert.Equal(["music/jungle"], game.Music());
         game.App.MakeCurrent();
         var map = Audio.Voices.Single(voice => voice.Clip?.Name == "music/jungle").Playback;
 
         game.Tap("hunt");
-        Assert.Equal(["music/event"], Music());
+        Assert.Equal(["music/event"], game.Music());
         game.Tap("collect");
         Assert.Equal([HiddenObjectsRoundEntryPopup.Name], game.Popups);
-        Assert.Equal(["music/event"], Music());
+        Assert.Equal(["music/event"], game.Music());
         game.Tap("play");
-        Assert.Equal(["music/hidden-objects"], Music());
+        Assert.Equal(["music/hidden-objects"], game.Music());
         foreach (var item in ItemsToFind())
             game.Tap(item);
         Assert.Equal([HiddenObjectsRoundWonPopup.Name], game.Popups);
-        Assert.Equal(["music/hidden-objects"], Music());
+        Assert.Equal(["music/hidden-objects"], game.Music());
         game.Tap("collect");
-        Assert.Equal(["music/event"], Music());
+        Assert.Equal(["music/event"], game.Music());
         game.Tap("close");
-        Assert.Equal(["music/jungle"], Music());
+        Assert.Equal(["music/jungle"], game.Music());
         Assert.False(map.IsOver);
 
         // Switched off, no piece is heard; switched on again, the screen's own comes back.
         game.Shared.Settings.isMusicEnabled.Value = false;
         game.Tap("hunt");
-        Assert.Empty(Music());
+        Assert.Empty(game.Music());
         game.Shared.Settings.isMusicEnabled.Value = true;
-        Assert.Equal(["music/event"], Music());
+        Assert.Equal(["music/event"], game.Music());
         game.Tap("close");
-        Assert.Equal(["music/jungle"], Music());
+        Assert.Equal(["music/jungle"], game.Music());
     }
 
     [Fact]

@@ -194,6 +194,7 @@ public sealed class LevelFlowJourneys : IDisposable
     {
         ChallengeConfigController.SetConfig(new ChallengeConfig { suitChallenges = [new() { sequenceData = [wanted] }] });
         Resources.Provide("ChapterLevelsCompressed/ChapterLevel_0", LevelText("3h", stock: "Kd"));
+        game.Shared.ChapterLevels.chapter_currentLevelBestScore.Value = 1;
         game.Shared.LevelTypes.currentLevelType.Value = game.Shared.LevelTypes.chapterLevelType;
         SceneLoader.Load(SceneNames.CardTable);
         game.Settle();

@@ -21,6 +21,15 @@ public static class MapSteps
         game.Settle();
     }
 
+    /// <summary>The pieces of music heard now, once each has had the time to fade in.</summary>
+    public static List<string> Music(this GameDriver game)
+    {
+        game.Wait(SoundManagerProxy.MusicFadeSeconds);
+        game.App.MakeCurrent();
+        return [.. Audio.Voices.Where(voice => voice is { State: VoiceState.Playing, Gain: > 0.01f, Clip.Name: var name }
+            && name.StartsWith("music/", StringComparison.Ordinal)).Select(voice => voice.Clip!.Name).Order()];
+    }
+
     /// <summary>
     /// Closes the daily gift, the daily missions and the welcome of a running event or quest, which a run offers at its first map once
     /// they are unlocked.

@@ -72,8 +72,10 @@ public sealed class VodeRaviduJourneys : IDisposable
     {
         StartTheRoad();
 
-        // The third level asks for a challenge, which the win has met; the chest behind it opens once.
+        // The event's road plays its first level as set, without the chapters' lesson. The third level asks for a challenge,
+        // which the win has met; the chest behind it opens once.
         PlayNext();
+        Assert.False(game.Shared.LevelBuild.isTutorialVodeRavidu.Value);
         PlayNext();
         Assert.True(VodeRaviduAPI.GetChallengeData(2) is not null);
         game.Tap("play");
@@ -122,15 +124,19 @@ public sealed class VodeRaviduJourneys : IDisposable
     }
 
     [Fact]
-    public void AChallengeLevelCountsItsStepsAsCardsAreClickedAndUndoTakesTheLastStepBack()
+    public void AChallengeLevelPlaysTheIslandsMusicCountsItsStepsAsCardsAreClickedAndUndoTakesTheLastStepBack()
     {
         StartTheRoad();
+        Assert.Equal(["music/event"], game.Music());
         PlayNext();
         PlayNext();
         game.Tap("play");
         Assert.Contains("Challenge", game.Texts);
         game.Tap("play");
         Assert.Contains("Play these colours in a row", game.Texts);
+
+        // The road's music ends with its screen; the table plays the island's.
+        Assert.Equal(["music/jungle"], game.Music());
 
         var (challenge, bot) = (game.Shared.Challenge, new TableBot(game));
         var progress = challenge.currentChallengeProgressValue;

@@ -3,8 +3,8 @@ namespace Quillmoor.Scenes;
 /// <summary>
 /// The table's hints: on the first levels, an arrow over a card that could be played while the player waits; the first time
 /// the moves run out, the hand on the extra cards; on level 4, the hand on undo; and on the first level of each special card,
-/// a cloud on the card that says what it does; and in the rewind event's first round, a cloud when the second pile opens and
-/// the hand on the first card that fits both piles.
+/// a cloud on the card that says what it does; in the rewind event's first round, a cloud when the second pile opens and
+/// the hand on the first card that fits both piles; and in the road's lesson, a cloud that says what the road is.
 /// </summary>
 public static class TableHints
 {
@@ -40,7 +40,7 @@ public static class TableHints
         var runner = node.Add(new HintRunner());
         List<Hint> hints = [PlayableCard(table, runner), ExtraCards(table, runner), Undo(table, runner)];
         hints.AddRange(modifiers.Select(modifier => Modifier(table, node, runner, modifier.Kind, modifier.Level, modifier.Term)));
-        hints.AddRange([SecondPile(table, runner), DoubleMatch(table, node, runner)]);
+        hints.AddRange([SecondPile(table, runner), DoubleMatch(table, node, runner), RoadLesson(table, runner)]);
         node.Add(new HintController { m_Hints = hints });
     }
 
@@ -161,6 +161,23 @@ public static class TableHints
             m_OffTriggers = Moves(shared.Moves),
             m_ActiveAlways = true,
             m_DelayInSeconds = events.doubleComboBonus_Step1_Delay,
+        };
+    }
+
+    /// <summary>Once the cards are dealt, until the first move.</summary>
+    private static Hint RoadLesson(CardTable table, Component runner)
+    {
+        var shared = table.Shared;
+        return new Hint
+        {
+            m_CurrentLevelID = shared.Progress.currentLevelID,
+            m_CurrentLevelStarScore = shared.Progress.currentLevelStarScore,
+            m_Components = [HintLook.CentredCloud(runner, "Tutorial/HINT_ROAD")],
+            m_OnTrigger = shared.Spawn.onStockAndTableauAnimEnded,
+            m_OffTriggers = Moves(shared.Moves),
+            m_ShowConditions = [Hint.When(shared.LevelBuild.isTutorialVodeRavidu)],
+            m_ActiveAlways = true,
+            m_DelayInSeconds = new FloatVariable(ModifierDelay),
         };
     }
 

@@ -7,14 +7,20 @@ namespace Quillmoor.Content;
 
 /// <summary>
 /// The chapter levels, from content/levels/chapters.txt, with their challenges, and the roads that they are played on. It
-/// writes the level files, the chapters' level and challenge configs and the road database.
+/// writes the level files, the chapters' level and challenge configs and the road database, and the level of the road's
+/// lesson with its config.
 /// </summary>
-public sealed class ChapterRecipe(string root, IReadOnlyList<ChapterRecipe.Level> levels)
+public sealed class ChapterRecipe(string root, IReadOnlyList<ChapterRecipe.Level> levels, LevelRecipe lesson)
 {
     public const string LevelFolder = "src/_Vovodediz/GameplayLevels/Resources/ChapterLevelsCompressed";
     public const string Prefix = "ChapterLevel_";
+    public const string LessonFolder = "src/_Vovodediz/GameplayLevels/Resources/TutorialVodeRaviduLevelsCompressed";
+    public const string LessonPrefix = "TutorialVodeRaviduLevel_";
 
     private const string RecipeFile = "content/levels/chapters.txt";
+
+    /// <summary>The road's first level, the first time: all its cards face up, and a stock that leaves room to look around.</summary>
+    private const string LessonRecipe = "1 little-peaks, face-up";
 
     /// <summary>A challenge asks for more of the stock than a plain level of the same layout.</summary>
     private const int ChallengeStockBonus = 3;
@@ -69,7 +75,9 @@ public sealed class ChapterRecipe(string root, IReadOnlyList<ChapterRecipe.Level
         if (levels.Where((level, index) => level.Recipe.Id != index).FirstOrDefault() is { } misplaced)
             throw new InvalidDataException($"{misplaced.Recipe} is out of sequence.");
 
-        return new ChapterRecipe(root, levels);
+        var lesson = LevelRecipe.Read(LessonRecipe, layouts);
+        lesson = lesson with { Tuning = new LevelTuning(lesson.Layout.Places.Count * 2 / 3 + 4, []) };
+        return new ChapterRecipe(root, levels, lesson);
     }
 
     public IEnumerable<string> FindBreaches()
@@ -83,6 +91,9 @@ public sealed class ChapterRecipe(string root, IReadOnlyList<ChapterRecipe.Level
                 yield return $"Chapter {level.Recipe}: its challenge {reason}.";
         }
 
+        foreach (var breach in new LevelRules(lesson.Build()).FindBreaches())
+            yield return $"The road's lesson: {breach}.";
+
         var roadLevels = track.Sum(id => templates.Single(shape => shape.Id == id).Levels);
         if (roadLevels != levels.Count)
             yield return $"The roads hold {roadLevels} levels, the recipe {levels.Count}.";
@@ -91,18 +102,20 @@ public sealed class ChapterRecipe(string root, IReadOnlyList<ChapterRecipe.Level
     /// <summary>Brings the shipped files up to date, and tells how many were not.</summary>
     public int Write()
     {
-        var folder = Path.Combine(root, LevelFolder);
-        Directory.CreateDirectory(folder);
-        var stale = Directory.EnumerateFiles(folder).Select(Path.GetFullPath).ToHashSet();
+        var stale = new[] { LevelFolder, LessonFolder }
+            .Select(folder => Path.Combine(root, folder))
+            .Where(Directory.Exists)
+            .SelectMany(Directory.EnumerateFiles)
+            .Select(Path.GetFullPath)
+            .ToHashSet();
         var changed = 0;
-        foreach (var level in levels)
+        foreach (var (path, json) in LevelFiles())
         {
-            var path = Path.GetFullPath(Path.Combine(folder, $"{Prefix}{level.Recipe.Id}.txt"));
             stale.Remove(path);
-            var json = LevelFile.Write(level.Build(), useCompression: false);
             if (File.Exists(path) && GZip.Decompress(File.ReadAllText(path)) == json)
                 continue;
 
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             File.WriteAllText(path, GZip.Compress(json));
             changed++;
         }
@@ -129,11 +142,8 @@ public sealed class ChapterRecipe(string root, IReadOnlyList<ChapterRecipe.Level
     /// <summary>The files that differ from what the recipe gives.</summary>
     public List<string> FindStaleFiles()
     {
-        var folder = Path.Combine(root, LevelFolder);
-        var stale = levels
-            .Select(level => (Path: Path.Combine(folder, $"{Prefix}{level.Recipe.Id}.txt"), Level: level))
-            .Where(file => !File.Exists(file.Path)
-                || GZip.Decompress(File.ReadAllText(file.Path)) != LevelFile.Write(file.Level.Build(), useCompression: false))
+        var stale = LevelFiles()
+            .Where(file => !File.Exists(file.Path) || GZip.Decompress(File.ReadAllText(file.Path)) != file.Json)
             .Select(file => file.Path)
             .ToList();
         stale.AddRange(Documents().Where(document => document.IsChanged).Select(document => document.Path));
@@ -141,9 +151,19 @@ public sealed class ChapterRecipe(string root, IReadOnlyList<ChapterRecipe.Level
         return stale;
     }
 
+    /// <summary>Each level file's full path and plain text: the chapters' levels and the lesson's.</summary>
+    private IEnumerable<(string Path, string Json)> LevelFiles() => levels
+        .Select(level => (Path.Combine(root, LevelFolder, $"{Prefix}{level.Recipe.Id}.txt"), level.Build()))
+        .Append((Path.Combine(root, LessonFolder, $"{LessonPrefix}{ChapterLevelTypeData.LessonLevel}.txt"), lesson.Build()))
+        .Select(file => (Path.GetFullPath(file.Item1), LevelFile.Write(file.Item2, useCompression: false)));
+
     private IEnumerable<JsonFile> Documents() =>
     [
         new(Path.Combine(root, "content/config/GameplayLevelConfigChallenge.json"), Stocks()),
+        new(Path.Combine(root, "content/config/GameplayLevelConfigTutorialVodeRavidu.json"), new
+        {
+            levelSpecificConfigs = new[] { new { levelID = ChapterLevelTypeData.LessonLevel, stockCardsCount = lesson.Tuning.Stock } },
+        }),
         new(Path.Combine(root, "content/config/ChallengeConfig.json"), Challenges()),
         new(Path.Combine(root, "content/resources", $"{ChaptersDatabase.ResourceName}.json"), Roads()),
     ];

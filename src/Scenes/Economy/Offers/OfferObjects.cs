@@ -49,9 +49,8 @@ public static class OfferObjects
     }
 
     /// <summary>
-    /// Asks for an offer's popup once the game is known to be online and the offer's creative has come, or could not be had,
-    /// in which case the popup draws the game's own picture of the offer. Offline no offer opens, and what waits for its popup
-    /// hears that it closed.
+    /// Asks for an offer's popup once the game is known to be online and the offer's creative has come. Offline, or when
+    /// the creative cannot be had, no offer opens, and what waits for its popup hears that it closed.
     /// </summary>
     public static void Open(OffersConfig.Offer offer, OfferValues offers) => QTimeServer.CheckInternetConnection(connected =>
     {
@@ -76,8 +75,8 @@ public static class OfferObjects
 
         bundles.Preload(offer.assetBundleName, offer.assetBundleVersion, onSuccess: Queue, onFailure: () =>
         {
-            Log.Warning($"The creative {offer.assetBundleName} of the offer {offer.offerTag} cannot be had: the offer shows its own picture.");
-            Queue();
+            Log.Warning($"The creative {offer.assetBundleName} of the offer {offer.offerTag} cannot be had: the offer stays shut.");
+            offers.onSaleOfferClosed.Raise();
         });
     });
 

@@ -9,6 +9,7 @@ public sealed class LevelBuildValues
     /// <summary>Takes the stock's size from the level file even where the level config gives one.</summary>
     public readonly BoolVariable useLegacyStockCardNumber = new();
 
+    /// <summary>The level on the table is the road's lesson.</summary>
     public readonly BoolVariable isTutorialVodeRavidu = new();
     public readonly IntVariable stockCardsNumber = new();
     public readonly Variable<Picture?> cardBackGFX = new();

@@ -34,8 +34,8 @@ public sealed class MapCreator(TableValues table, LevelSettings settings) : Comp
 
     public void LoadLevelConfig()
     {
-        level.isTutorialVodeRavidu.Value = false;
         table.LevelTypes.isTutorial.Value = Type.IsTutorialLevelSelected();
+        level.isTutorialVodeRavidu.Value = table.LevelTypes.isTutorial.Value && Type._LevelType == LevelType.Chapter;
         settings.ClearLevelConfig();
         settings.LoadGameplayConfig(Type.CurrentLevelID, Type.GetConfigVariant());
         Type.Init();

@@ -6,6 +6,9 @@ namespace Vovodediz.CardGame;
 /// <summary>The levels of a chapter, which may carry a challenge and read the challenge column of the deal tuning.</summary>
 public sealed class ChapterLevelTypeData() : LevelTypeData(LevelType.Chapter)
 {
+    /// <summary>The track's first level, whose first play is the road's lesson, dealt from a level of its own.</summary>
+    public const int LessonLevel = 0;
+
     public required ChallengeDataVariable m_CurrentChallengeData { get; init; }
     public required IntVariable m_CurrentLevelBestScore { get; init; }
 

@@ -59,6 +59,7 @@ public sealed class LevelTypeValues
             isDoubleWastePileOnVariable = isDoubleWastePileOn,
             StandardLevels = new("ChapterLevels", "ChapterLevel_"),
             TutorialLevels = new("TutorialVodeRaviduLevels", "TutorialVodeRaviduLevel_"),
+            m_LevelsWithTutorial = { ChapterLevelTypeData.LessonLevel },
             m_LevelModeConfigVariants =
             {
                 [LevelMode.Normal] = ConfigVariant.Challenge,
