@@ -74,6 +74,57 @@ public sealed class MapLessonJourneys : IDisposable
         Assert.Equal(0, game.Shared.Islands.currentIslandID.Value);
     }
 
+    /// <summary>
+    /// The coin tree's hole is a little wider than its button, so a press or the wheel there would reach the map: while the
+    /// lesson shows the map takes neither, and it takes both again once the lesson is over, however it ends.
+    /// </summary>
+    [Theory]
+    [InlineData("tap")]
+    [InlineData("skip")]
+    [InlineData("kill")]
+    public void While_the_coin_tree_lesson_shows_the_map_cannot_be_moved_and_afterwards_it_can(string end)
+    {
+        WinTheFirstLesson();
+        game.Tap("close-lesson");
+        AssertLesson("Tutorial/TAP_HARVEST");
+        var tree = game.Find("harvest")!;
+        Assert.Equal((false, false), MapTakesPressAndWheel(tree));
+
+        switch (end)
+        {
+            case "tap":
+                game.Tap("harvest");
+                break;
+            case "skip":
+                game.Tap("skip-tutorial");
+                game.Tap("skip-yes");
+                break;
+            default:
+                game.Kill();
+                game.PutOffDailyPopups();
+                AssertLesson("Tutorial/TAP_HARVEST");
+                Assert.Equal((false, false), MapTakesPressAndWheel(tree));
+                game.Tap("harvest");
+                game.Kill();
+                game.PutOffDailyPopups();
+                break;
+        }
+
+        // The next lesson's shade would cover the spot, so it is skipped.
+        game.TakeRewards();
+        AssertLesson(end == "skip" ? null : "Tutorial/TAP_NEXT_LEVEL");
+        if (end != "skip")
+        {
+            game.Tap("skip-tutorial");
+            game.Tap("skip-yes");
+        }
+
+        // A skip lets the pin go on to the next level, whose entry opens.
+        while (game.Popups.Count > 0)
+            game.Tap("close");
+        Assert.Equal((true, true), MapTakesPressAndWheel(tree));
+    }
+
     [Theory]
     [MemberData(nameof(Lessons))]
     public void Killed_at_a_map_lesson_the_game_shows_it_again_and_its_tap_leads_on(string lesson)
@@ -185,6 +236,20 @@ public sealed class MapLessonJourneys : IDisposable
         game.Tap("end");
         game.Tap("map");
         Assert.Equal(SceneNames.WorldMap, game.Scene);
+    }
+
+    /// <summary>Whether a press and a turn of the wheel just beside the coin tree's button reach the map.</summary>
+    private (bool Press, bool Wheel) MapTakesPressAndWheel(Target tree)
+    {
+        var values = game.Shared.MapCamera;
+        var (presses, turns) = (0, 0);
+        values.onLongPressGestureBegan_Focus.AddListener(() => presses++);
+        values.onMapWheelTurned.AddListener(() => turns++);
+        var (x, y) = (tree.X + 87, tree.Y);
+        game.Drag(x, y, x, y + 4);
+        game.MovePointer(x, y);
+        game.Scroll(1);
+        return (presses > 0, turns > 0);
     }
 
     /// <summary>The map lesson on screen, by its text, or none.</summary>
