@@ -83,6 +83,41 @@ public sealed class StillLayerTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A spark that comes and goes at the back shifts every quad after it in the list; the still cards over it stay in their
+    /// layer all the same, even in a frame drawn whole because a veil over everything moves.
+    /// </summary>
+    [Fact]
+    public void QuadsThatComeAndGoLeaveTheRestStill()
+    {
+        window.Painter.KeepsStillLayers = true;
+        window.Capture(Sparks(0));
+        for (var frame = 1; frame < 9; frame++)
+            window.Show(Sparks(frame));
+
+        var shot = window.Capture(Sparks(9), isSharp: false);
+        Assert.True(window.Painter.Coverage.Blended < 2, $"The still cards were drawn one by one: {window.Painter.Coverage}.");
+
+        window.Painter.KeepsStillLayers = false;
+        var afresh = window.Capture(Sparks(9), isSharp: false);
+        Assert.InRange(Enumerable.Range(0, shot.Data.Length).Max(i => Difference(shot.Data[i], afresh.Data[i])), 0, 2);
+    }
+
+    private static DrawList Sparks(int frame)
+    {
+        var list = new DrawList();
+        list.Reset();
+        list.Add(Picture.Named("dev/backdrop"), Matrix3x2.Identity, new Rect(0, 0, Width, Height), Color.White);
+        if (frame % 2 == 1)
+            list.Add(Picture.Named("icon"), Matrix3x2.Identity, new Rect(10, 10, 20, 20), Color.White);
+
+        for (var i = 0; i < 6; i++)
+            list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(new Vector2(300), new Vector2(300 + 8 * i, 180)), Color.White);
+
+        list.Add(Picture.White, Matrix3x2.Identity, new Rect(0, 0, Width, Height), new Color(1, 1, 1, 0.05f + 0.01f * frame));
+        return list;
+    }
+
     /// <summary>A backdrop and still cards, a card that slides across the middle, and over a shade or not, one at the edge.</summary>
     private static DrawList Map(int frame, bool isShaded)
     {

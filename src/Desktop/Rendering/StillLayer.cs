@@ -94,11 +94,11 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
         groupCount = 0;
         order.Clear();
         Array.Resize(ref blocked, Columns * ((Height + Cell - 1) / Cell));
+        var shift = 0;
         for (var i = 0; i < quads.Length; i++)
         {
             FindCells(quads[i]);
-            var isStill = i <= heldShade
-                || keeps && i < last.Count && quads[i] == last[i].Quad && quads[i].Shown == last[i].Shown;
+            var isStill = i <= heldShade || keeps && WasThere(quads[i], i, ref shift);
             if (!isStill)
             {
                 order.Add(i);
@@ -118,6 +118,33 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
             groups[groupCount - 1].Members.Add(i);
         }
     }
+
+    /// <summary>Quads that come or go a little before the others shift them in the list.</summary>
+    private const int MostShift = 4;
+
+    /// <summary>
+    /// Whether a quad is as it was in the last frame, at its place there shifted by <paramref name="shift"/>; when not, the
+    /// nearby shifts are tried, and one that matches is kept for the quads that follow.
+    /// </summary>
+    private bool WasThere(in Quad quad, int index, ref int shift)
+    {
+        if (IsThere(quad, index + shift))
+            return true;
+
+        for (var other = -MostShift; other <= MostShift; other++)
+        {
+            if (other != shift && IsThere(quad, index + other))
+            {
+                shift = other;
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool IsThere(in Quad quad, int lastIndex) =>
+        lastIndex >= 0 && lastIndex < last.Count && IsAsItWas(quad, lastIndex);
 
     /// <summary>Gives the groups that are worth it a layer, composing those that are new or changed.</summary>
     private void Compose(ReadOnlySpan<Quad> quads, Color? background)

@@ -14,6 +14,7 @@ internal static class StartupCommands
             throw new PlaytestException("At least one start must be timed.");
 
         var size = new WindowSize(game.App.Options.ScreenWidth, game.App.Options.ScreenHeight);
+        SeeTheGifts(game);
         var found = game.Find(target) ?? throw new PlaytestException($"{target} cannot be reached now.");
         game.Tap(target);
         var popup = game.Popups.LastOrDefault() ?? throw new PlaytestException($"A click on {target} opens no popup.");
@@ -22,6 +23,18 @@ internal static class StartupCommands
         program ??= Path.Combine(AppContext.BaseDirectory, "Quillmoor.dll");
         var (cold, warm) = new StartupBenchmark(game.DataPath, size, found, popup, Path.GetFullPath(program)).Run(starts);
         return new { popup, cold = Summary(cold), warm = Summary(warm), load = LoadAverage() };
+    }
+
+    /// <summary>
+    /// Opens the inbox once and closes it, so that the saved game holds no unseen gift: the inbox would otherwise open by itself
+    /// over the map at each start, in a race with the benchmark's click.
+    /// </summary>
+    private static void SeeTheGifts(GameDriver game)
+    {
+        InterfaceCommands.OpenPopup(game, InboxPopup.Name);
+        game.Press(Key.Escape);
+        if (game.Popups.Count > 0)
+            throw new PlaytestException($"The map still shows {string.Join(", ", game.Popups)} after the inbox was closed.");
     }
 
     /// <summary>How many processes were ready to run, over the last minute, since others on the machine slow a start.</summary>
