@@ -45,6 +45,9 @@ public sealed class Painter : IDisposable
 
     public int DrawCalls => batch.DrawCalls;
 
+    /// <summary>What the bakes hold on the graphics card, and how many pictures and glyphs are known.</summary>
+    public (long TextureBytes, int Drawings) Held => (store.Bytes, pictures.Count + glyphs.Count);
+
     /// <summary>Whether what stays still from frame to frame is kept as layers, which is how a frame costs least.</summary>
     public bool KeepsStillLayers { get; set; } = true;
 
@@ -98,6 +101,9 @@ public sealed class Painter : IDisposable
             Paint(list.Background);
 
         BakeAhead();
+        if (patience.IsOpening)
+            store.SceneOpened();
+
         store.EndFrame();
         return !isHeldBack;
     }

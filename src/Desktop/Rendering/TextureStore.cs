@@ -19,6 +19,8 @@ internal sealed class TextureStore(GraphicsDevice device) : IDisposable
 
     public long Frame { get; private set; }
 
+    public long Bytes => pages.Sum(page => page.Bytes);
+
     private long Budget =>
         Math.Clamp(BudgetBytesPerPixel * device.Viewport.Width * device.Viewport.Height, LeastBudget, MostBudget);
 
@@ -62,6 +64,21 @@ internal sealed class TextureStore(GraphicsDevice device) : IDisposable
         }
 
         Frame++;
+    }
+
+    /// <summary>
+    /// As a scene opens over the budget, lets go of the oldest atlas: what is still drawn from it is baked again into the
+    /// newest, while the opening frames may wait for it, so that atlases kept alive by a few bakes do not pile up.
+    /// </summary>
+    public void SceneOpened()
+    {
+        if (atlases.Count < 2 || Bytes <= Budget)
+            return;
+
+        var oldest = atlases[0];
+        pages.Remove(oldest);
+        atlases.Remove(oldest);
+        oldest.Dispose();
     }
 
     public void Dispose() => pages.ForEach(page => page.Dispose());

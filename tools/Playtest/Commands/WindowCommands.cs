@@ -48,7 +48,19 @@ internal static class WindowCommands
         var stalls = times.Index()
             .Where(frame => frame.Item > StallMs)
             .Select(frame => new { frame = frame.Index, ms = (int)frame.Item });
-        return new { medianMs = Percentile(times, 0.5), maxMs = Percentile(times, 1), stalls, memoryMb = MemoryMb };
+        var gc = GC.GetGCMemoryInfo();
+        var (textureBytes, drawings) = game.Window.Painter.Held;
+        return new
+        {
+            medianMs = Percentile(times, 0.5),
+            maxMs = Percentile(times, 1),
+            stalls,
+            memoryMb = MemoryMb,
+            heapMb = gc.HeapSizeBytes >> 20,
+            committedMb = gc.TotalCommittedBytes >> 20,
+            textureMb = textureBytes >> 20,
+            drawings,
+        };
     }
 
     private static (double[] Totals, double[] Updates, long Bytes) Measure(GameDriver game, int count, FramePacer? pacer = null)
