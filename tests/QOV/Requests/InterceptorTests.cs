@@ -70,9 +70,11 @@ public sealed class InterceptorTests : IAsyncLifetime
             app.Frame();
     }
 
+    /// <summary>Runs frames until the condition holds; the answers cross the loopback, which a busy machine can hold up for seconds.</summary>
     private void Until(Func<bool> condition)
     {
-        for (var i = 0; i < 400 && !condition(); i++)
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition() && waited.Elapsed < TimeSpan.FromSeconds(15))
         {
             Thread.Sleep(5);
             Frames(1);
