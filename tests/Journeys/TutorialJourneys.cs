@@ -45,14 +45,7 @@ public sealed class TutorialJourneys : IDisposable
     [Fact]
     public void A_new_player_playing_on_meets_the_first_streak_of_one_colour_on_the_fourth_level_and_closes_its_lesson()
     {
-        WinTheFirstLesson();
-        game.Tap("close-lesson");
-        game.Tap("harvest");
-        game.Tap("level/2");
-        game.Solve();
-        game.Tap("close-lesson");
-        Assert.True(game.Solve().Won);
-        game.Tap("next");
+        WinTheSecondLevel();
         game.Tap("close-lesson");
 
         var bot = new CampaignBot(game);
@@ -177,14 +170,7 @@ public sealed class TutorialJourneys : IDisposable
     [Fact]
     public void After_the_second_level_the_map_says_that_the_harvest_grows_again_and_then_goes_on_even_if_killed_there()
     {
-        WinTheFirstLesson();
-        game.Tap("close-lesson");
-        game.Tap("harvest");
-        game.Tap("level/2");
-        game.Solve();
-        game.Tap("close-lesson");
-        Assert.True(game.Solve().Won);
-        game.Tap("next");
+        WinTheSecondLevel();
         Assert.Contains(Term("Tutorial/HARVEST_INFO"), game.Texts);
         Assert.Empty(game.Popups);
 
@@ -391,6 +377,19 @@ public sealed class TutorialJourneys : IDisposable
         Assert.True(game.Solve().Won);
         game.Tap("next");
         Assert.Equal(SceneNames.WorldMap, game.Scene);
+    }
+
+    /// <summary>Wins the first lesson, takes the harvest and wins the second level through its streak lesson, back on the map.</summary>
+    private void WinTheSecondLevel()
+    {
+        WinTheFirstLesson();
+        game.Tap("close-lesson");
+        game.Tap("harvest");
+        game.Tap("level/2");
+        game.Solve();
+        game.Tap("close-lesson");
+        Assert.True(game.Solve().Won);
+        game.Tap("next");
     }
 
     /// <summary>The pictures that a help's price tag shows now.</summary>
