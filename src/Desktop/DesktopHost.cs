@@ -41,6 +41,9 @@ internal static class DesktopHost
         var client = EmbeddedCloud.ClientFor(cloud, embedded);
         var making = Task.Run(() => Start(options, client));
         using var window = new GameWindow(size);
+
+        // The loading screen's big pictures are made while the window waits for the game.
+        window.Painter.Expect(LoadingScreen.LargePictures(size.Width / (float)size.Height));
         if (report is not null)
             StartReport.Write("window");
 

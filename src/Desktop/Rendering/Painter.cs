@@ -68,6 +68,13 @@ public sealed class Painter : IDisposable
     /// <summary>The first picture costs a hundred times as much as the next, so one is drawn while the program starts.</summary>
     public static void WarmUp() => Task.Run(() => SvgRasterizer.Render(Picture.Named("icon"), 0.1f));
 
+    /// <summary>Has these made before they are drawn, as the game's foresight does, when there is no game yet to tell.</summary>
+    public void Expect(IEnumerable<ForeseenPicture> pictures)
+    {
+        foreach (var (picture, scale) in pictures)
+            bakery.Expect(DrawingOf(picture).For(NaturalScale * scale));
+    }
+
     public void Dispose()
     {
         bakery.Dispose();
