@@ -48,6 +48,7 @@ internal static class DesktopHost
             StartReport.Write("window");
 
         var serving = embedded is null ? Task.CompletedTask : Task.Run(() => embedded.Start(cloud.CloudFolder!, isDebugBuild));
+        window.Painter.TakeInUntil(making);
         var game = making.GetAwaiter().GetResult();
         game.App.MakeCurrent();
         using var speakers = new Speakers();

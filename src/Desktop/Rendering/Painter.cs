@@ -75,6 +75,9 @@ public sealed class Painter : IDisposable
             bakery.Expect(DrawingOf(picture).For(NaturalScale * scale));
     }
 
+    /// <summary>Puts what has been baked onto the graphics card as it comes, until the task has run.</summary>
+    public void TakeInUntil(Task task) => bakery.CollectUntil(task);
+
     public void Dispose()
     {
         bakery.Dispose();
