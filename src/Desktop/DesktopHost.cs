@@ -51,6 +51,9 @@ internal static class DesktopHost
         window.Painter.TakeInUntil(making);
         var game = making.GetAwaiter().GetResult();
         game.App.MakeCurrent();
+
+        // The loading screen's pictures and letters are baked while the game takes its first step.
+        window.Prepare(game.App);
         using var speakers = new Speakers();
         using var interrupt = CloseOn(PosixSignal.SIGINT);
         using var termination = CloseOn(PosixSignal.SIGTERM);
