@@ -13,6 +13,7 @@ public sealed class FramePacer
 
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double stepsTaken;
+    private bool hasBegun;
 
     private double StepsDue => clock.Elapsed.TotalSeconds * Time.StepsPerSecond - stepsTaken;
 
@@ -20,6 +21,14 @@ public sealed class FramePacer
     public int WaitForSteps(int frameRate = Time.StepsPerSecond)
     {
         var stepsPerFrame = Time.StepsPerSecond / frameRate;
+
+        // Nothing came before the first frame to keep time with, so it is due at once.
+        if (!hasBegun)
+        {
+            hasBegun = true;
+            stepsTaken = clock.Elapsed.TotalSeconds * Time.StepsPerSecond - stepsPerFrame;
+        }
+
         while (stepsPerFrame - Slack - StepsDue is > 0 and var stepsLeft)
             Thread.Sleep(Math.Max(1, (int)(stepsLeft * Time.Step * 1000)));
 
