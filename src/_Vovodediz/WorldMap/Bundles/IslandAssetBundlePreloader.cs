@@ -1,8 +1,15 @@
+using System.Text.Json;
+
 namespace Vovodediz.WorldMap;
 
-/// <summary>Guesses from the local save which island will be shown first, and has its bundles loaded before the map asks.</summary>
+/// <summary>
+/// Guesses from the local save which island will be shown first, and has its bundles loaded before the map asks. An island
+/// that the map builds from its shipped configuration has that read on another thread, for its pictures to be foreseen.
+/// </summary>
 public sealed class IslandAssetBundlePreloader(PictureVariable m_GameplayBGSprite) : Component
 {
+    private Task<IslandConfig?>? shipped;
+
     public required IslandBundlesManifest m_BundlesManifest { get; init; }
     public required IReadOnlyList<IslandTag> m_FallbackIslandOrder { get; init; }
 
@@ -12,17 +19,49 @@ public sealed class IslandAssetBundlePreloader(PictureVariable m_GameplayBGSprit
         var tag = m_FallbackIslandOrder[saved >= 0 && saved < m_FallbackIslandOrder.Count ? saved : 0];
         Log.Info($"The island {tag}, which the save shows last, is read ahead.");
         IslandAssetBundleManager.LoadIslandConfigFromAssetBundle(
-            tag, m_BundlesManifest, this, SetBackdrop, overrideOngoingLoadingTask: false);
+            tag, m_BundlesManifest, this, config => OnConfig(tag, config), overrideOngoingLoadingTask: false);
     }
 
     protected override void OnCreate() => StartLoadingMapBundle();
 
-    private void SetBackdrop(IslandConfig? config)
+    protected override void OnFrame()
+    {
+        if (shipped is not { IsCompleted: true } done)
+            return;
+
+        shipped = null;
+        Foresee(done.Result);
+    }
+
+    private void OnConfig(IslandTag tag, IslandConfig? config)
     {
         if (config is { GameplayBackgroundSegments: [var first, ..] })
             m_GameplayBGSprite.Value = Picture.Wanted(first.Sprite);
 
-        // The map shows these next, and until then the game only waits for its start-up steps.
+        if (config is not null)
+        {
+            Foresee(config);
+            return;
+        }
+
+        // The map reads and checks the configuration itself; this reading only guesses at its pictures.
+        var text = Resources.LoadText(WorldManager.ShippedConfigPath(tag));
+        shipped = Task.Run(() =>
+        {
+            try
+            {
+                return Json.Parse<IslandConfig>(text);
+            }
+            catch (JsonException)
+            {
+                return null;
+            }
+        });
+    }
+
+    /// <summary>The map shows these next, and until then the game only waits for its start-up steps.</summary>
+    private static void Foresee(IslandConfig? config)
+    {
         foreach (var element in config?.Elements ?? [])
         {
             if (element.Sprite is { } sprite)
