@@ -44,13 +44,16 @@ public sealed class IslandAssetBundlePreloader(PictureVariable m_GameplayBGSprit
             return;
         }
 
-        // The map reads and checks the configuration itself; this reading only guesses at its pictures.
+        // This reading only guesses at the pictures. The map reads and checks the configuration itself, and its reading then
+        // takes a record that is read ahead as well.
         var text = Resources.LoadText(WorldManager.ShippedConfigPath(tag));
         shipped = Task.Run(() =>
         {
             try
             {
-                return Json.Parse<IslandConfig>(text);
+                var config = Json.Parse<IslandConfig>(text);
+                Json.Prepare([(typeof(IslandConfig), text)]);
+                return config;
             }
             catch (JsonException)
             {
