@@ -9,9 +9,13 @@ namespace Vovodediz.WorldMap;
 public sealed class IslandAssetBundlePreloader(PictureVariable m_GameplayBGSprite) : Component
 {
     private Task<IslandConfig?>? shipped;
+    private IslandConfig? unforeseen;
 
     public required IslandBundlesManifest m_BundlesManifest { get; init; }
     public required IReadOnlyList<IslandTag> m_FallbackIslandOrder { get; init; }
+
+    /// <summary>The island's pictures are foreseen once this holds, so that their bakes leave the loading screen's first.</summary>
+    public BoolVariable? m_ForeseeOnceTrue { get; init; }
 
     public void StartLoadingMapBundle()
     {
@@ -26,11 +30,17 @@ public sealed class IslandAssetBundlePreloader(PictureVariable m_GameplayBGSprit
 
     protected override void OnFrame()
     {
-        if (shipped is not { IsCompleted: true } done)
+        if (shipped is { IsCompleted: true } done)
+        {
+            shipped = null;
+            unforeseen = done.Result;
+        }
+
+        if (unforeseen is null || m_ForeseeOnceTrue is { Value: false })
             return;
 
-        shipped = null;
-        Foresee(done.Result);
+        Foresee(unforeseen);
+        unforeseen = null;
     }
 
     private void OnConfig(IslandTag tag, IslandConfig? config)
@@ -40,7 +50,7 @@ public sealed class IslandAssetBundlePreloader(PictureVariable m_GameplayBGSprit
 
         if (config is not null)
         {
-            Foresee(config);
+            unforeseen = config;
             return;
         }
 
