@@ -103,6 +103,58 @@ public sealed class StillLayerTests : IDisposable
         Assert.InRange(Enumerable.Range(0, shot.Data.Length).Max(i => Difference(shot.Data[i], afresh.Data[i])), 0, 2);
     }
 
+    /// <summary>
+    /// A card slides beneath a row of still cards and comes to rest as one beneath it goes, one sways among them and one
+    /// comes to rest, and a still one changes its tint once: frame by frame, with the still cards folded into one picture with
+    /// the backdrop wherever nothing moves beneath them, the window shows what drawing all afresh shows.
+    /// </summary>
+    [Fact]
+    public void StillQuadsOverMovingOnesFoldIntoTheBackdrop()
+    {
+        var shots = new List<List<Pixels>>();
+        foreach (var keeps in (bool[])[true, false])
+        {
+            window.Painter.KeepsStillLayers = keeps;
+            window.Capture(Beneath(0));
+            shots.Add([.. Enumerable.Range(1, 12).Select(frame => window.Capture(Beneath(frame), isSharp: false))]);
+        }
+
+        for (var frame = 0; frame < shots[0].Count; frame++)
+        {
+            var (kept, afresh) = (shots[0][frame].Data, shots[1][frame].Data);
+            var worst = Enumerable.Range(0, kept.Length).Max(i => Difference(kept[i], afresh[i]));
+            Assert.True(worst <= 2, $"Frame {frame + 1} differs by {worst}.");
+        }
+    }
+
+    private static DrawList Beneath(int frame)
+    {
+        var list = new DrawList();
+        list.Reset();
+        var card = new Vector2(60, 84);
+        list.Add(Picture.Named("dev/backdrop"), Matrix3x2.Identity, new Rect(0, 0, Width, Height), Color.White);
+        if (frame < 9)
+            list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(card, new Vector2(250, 120)), Color.White);
+
+        var sliding = Rect.Centered(card, new Vector2(40 + 23 * Math.Min(frame, 8), 180));
+        list.Add(Picture.Named("icon"), Matrix3x2.Identity, sliding, new Color(0.6f, 0.8f, 1));
+        for (var i = 0; i < 12; i++)
+        {
+            var tint = i == 3 && frame >= 4 ? new Color(1, 0.5f, 0.5f) : Color.White;
+            list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(card, new Vector2(50 * i + 45, 190)), Color.White);
+            list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(card, new Vector2(50 * i + 45, 60)), tint);
+        }
+
+        var swaying = Rect.Centered(card, new Vector2(330, 290));
+        list.Add(Picture.Named("icon"), Matrix3x2.CreateRotation(0.08f * MathF.Sin(frame), swaying.Center), swaying, Color.White);
+        var resting = Rect.Centered(card, new Vector2(500 + 9 * Math.Min(frame, 6), 290));
+        list.Add(Picture.Named("icon"), Matrix3x2.Identity, resting, Color.White);
+        for (var i = 0; i < 12; i++)
+            list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(card / 2, new Vector2(50 * i + 45, 300)), Color.White);
+
+        return list;
+    }
+
     private static DrawList Sparks(int frame)
     {
         var list = new DrawList();

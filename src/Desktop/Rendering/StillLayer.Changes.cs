@@ -104,16 +104,19 @@ internal sealed partial class StillLayer
         group.Layer = layer;
     }
 
-    private RenderTarget2D Kept()
+    private RenderTarget2D Kept() => WindowSized(ref kept);
+
+    /// <summary>A picture of the window's size that keeps what is drawn into it from frame to frame.</summary>
+    private RenderTarget2D WindowSized(ref RenderTarget2D? target)
     {
-        if (kept is null || kept.Width != Width || kept.Height != Height)
+        if (target is null || target.Width != Width || target.Height != Height)
         {
-            kept?.Dispose();
-            kept = new RenderTarget2D(
+            target?.Dispose();
+            target = new RenderTarget2D(
                 device, Width, Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
 
-        return kept;
+        return target;
     }
 
     private void ShowKept()

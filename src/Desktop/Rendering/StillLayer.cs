@@ -8,8 +8,9 @@ namespace Quillmoor.Desktop;
 /// graphics card every layer of pixels costs.
 /// </summary>
 /// <remarks>
-/// A quad that is as it was joins the layer of still quads before it, unless something that moves lies between them where
-/// they meet: quads that do not overlap may be drawn in either order. The first layer is opaque when it covers the window.
+/// Over an opaque bottom and with no popup's shade held, the still quads fold into one picture, cell by cell. Otherwise a
+/// quad that is as it was joins the layer of still quads before it, unless something that moves lies between them where they
+/// meet: quads that do not overlap may be drawn in either order. The first layer is opaque when it covers the window.
 /// A layer is kept for as long as it holds the same quads showing the same bakes; any change, a sharper bake included, has
 /// it composed anew.
 /// </remarks>
@@ -47,7 +48,10 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
     public void Paint(ReadOnlySpan<Quad> quads, Color? background, bool keeps, bool isFresh = false)
     {
         FindShade(quads, background, keeps, isFresh);
-        Sort(quads, keeps);
+        isFolded = heldShade < 0 && keeps && Fold(quads, background);
+        if (!isFolded)
+            Sort(quads, keeps);
+
         Compose(quads, background);
         var way = Choose(quads, background, keeps, isFresh);
         if (way != Way.Straight)
@@ -55,13 +59,15 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
 
         batch.Mask = way == Way.Changed ? changedParts : null;
         batch.BeginFrame();
-        if (background is { } colour && (groupCount == 0 || groups[0].Layer is null || order[0] != ~0))
+        if (background is { } colour && !isFolded && (groupCount == 0 || groups[0].Layer is null || order[0] != ~0))
             Clear(colour);
 
         foreach (var step in order)
         {
             if (step >= 0)
-                Add(quads[step]);
+                AddPiece(quads, step);
+            else if (isFolded && step == ~0)
+                AddBottom();
             else if (groups[~step] is { Layer: { } layer })
                 Add(layer);
             else
@@ -80,6 +86,7 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
     {
         layers.ForEach(layer => layer.Dispose());
         kept?.Dispose();
+        bottom?.Dispose();
     }
 
     /// <summary>Puts each still quad into a group and notes the order in which groups and moving quads are drawn.</summary>
@@ -150,7 +157,7 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
     private void Compose(ReadOnlySpan<Quad> quads, Color? background)
     {
         var used = 0;
-        for (var g = 0; g < groupCount && used < MostLayers; g++)
+        for (var g = isFolded ? 1 : 0; g < groupCount && used < MostLayers; g++)
         {
             var group = groups[g];
             if (g == 0 && heldShade >= 0)
