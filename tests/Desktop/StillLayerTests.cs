@@ -152,6 +152,10 @@ public sealed class StillLayerTests : IDisposable
         for (var i = 0; i < 12; i++)
             list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(card / 2, new Vector2(50 * i + 45, 300)), Color.White);
 
+        return list;
+    }
+
+    /// <summary>
     /// Rays turn over a shaded table, behind a still wooden frame: neither they nor the table are drawn where the frame's paper
     /// hides them, which its opaque tiles fill only together, and the window looks as if all were drawn afresh.
     /// </summary>
