@@ -13,15 +13,25 @@ public sealed class FramePacer
 
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double stepsTaken;
+    private bool hasBegun;
 
     private double StepsDue => clock.Elapsed.TotalSeconds * Time.StepsPerSecond - stepsTaken;
 
     /// <summary>Sleeps until a frame is due, and returns how many steps are.</summary>
-    public int WaitForSteps(int frameRate = Time.StepsPerSecond)
+    /// <param name="sleep">Waits for the time given, or less; a plain sleep otherwise.</param>
+    public int WaitForSteps(int frameRate = Time.StepsPerSecond, Action<TimeSpan>? sleep = null)
     {
         var stepsPerFrame = Time.StepsPerSecond / frameRate;
+
+        // Nothing came before the first frame to keep time with, so it is due at once.
+        if (!hasBegun)
+        {
+            hasBegun = true;
+            stepsTaken = clock.Elapsed.TotalSeconds * Time.StepsPerSecond - stepsPerFrame;
+        }
+
         while (stepsPerFrame - Slack - StepsDue is > 0 and var stepsLeft)
-            Thread.Sleep(Math.Max(1, (int)(stepsLeft * Time.Step * 1000)));
+            (sleep ?? Thread.Sleep)(TimeSpan.FromMilliseconds(Math.Max(1, (int)(stepsLeft * Time.Step * 1000))));
 
         var steps = Math.Max(stepsPerFrame, (int)StepsDue);
         stepsTaken += steps;

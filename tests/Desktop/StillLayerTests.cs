@@ -155,6 +155,50 @@ public sealed class StillLayerTests : IDisposable
         return list;
     }
 
+    /// <summary>
+    /// Rays turn over a shaded table, behind a still wooden frame: neither they nor the table are drawn where the frame's paper
+    /// hides them, which its opaque tiles fill only together, and the window looks as if all were drawn afresh.
+    /// </summary>
+    [Fact]
+    public void WhatAStillFrameHidesIsNotDrawn()
+    {
+        window.Painter.KeepsStillLayers = true;
+        window.Capture(Festive(0));
+        for (var frame = 1; frame < 9; frame++)
+            window.Show(Festive(frame));
+
+        var shot = window.Capture(Festive(9), isSharp: false);
+        var kept = window.Painter.Coverage;
+        window.Painter.KeepsStillLayers = false;
+        var afresh = window.Capture(Festive(9), isSharp: false);
+
+        // Each pixel is drawn solid once, and the paper is no longer blended: that takes it to about 2.1 screens.
+        Assert.True(kept is { Solid: < 1.02, Blended: < 1.7 }, $"Hidden parts were drawn: {kept}.");
+        Assert.InRange(Enumerable.Range(0, shot.Data.Length).Max(i => Difference(shot.Data[i], afresh.Data[i])), 0, 2);
+    }
+
+    private static DrawList Festive(int step)
+    {
+        var list = new DrawList();
+        list.Reset();
+        var (screen, middle) = (new Rect(0, 0, Width, Height), new Vector2(Width, Height) / 2);
+        list.Add(Picture.Named("dev/backdrop"), Matrix3x2.Identity, screen, Color.White);
+        list.Add(Picture.White, Matrix3x2.Identity, screen, new Color(0.1f, 0.1f, 0.3f, 0.6f));
+        var turn = Matrix3x2.CreateRotation(0.01f * step, middle);
+        list.Add(Picture.Named("ui/rays"), turn, Rect.Centered(new Vector2(500), middle), Color.White);
+        var frame = Rect.Centered(new Vector2(420, 300), middle);
+        list.AddSliced(Picture.Named("ui/frame"), Matrix3x2.Identity, frame, Color.White, additive: false);
+        var inset = new Color(0.5f, 0.3f, 0.1f, 0.2f);
+        list.Add(Picture.White, Matrix3x2.Identity, Rect.Centered(new Vector2(340, 200), middle), inset);
+        for (var i = 0; i < 3; i++)
+        {
+            var place = Rect.Centered(new Vector2(100), middle + new Vector2(110 * i - 110, 0));
+            list.Add(Picture.Named("icon"), Matrix3x2.Identity, place, Color.White);
+        }
+
+        return list;
+    }
+
     private static DrawList Sparks(int frame)
     {
         var list = new DrawList();
