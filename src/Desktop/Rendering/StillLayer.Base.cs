@@ -118,8 +118,7 @@ internal sealed partial class StillLayer
 
         if (isStale)
         {
-            staleParts.Clear();
-            AddMarked(staleParts, stale);
+            Join(stale, staleParts);
             device.SetRenderTarget(WindowSized(ref bottom));
             batch.Begin();
             batch.Mask = staleParts;
@@ -310,26 +309,6 @@ internal sealed partial class StillLayer
                     if (visitor[c] != mark)
                         (visitor[c], seen[c]) = (mark, seen[c] + 1);
                 }
-            }
-        }
-    }
-
-    /// <summary>Adds each row's runs of the cells that are marked.</summary>
-    private void AddMarked(List<Rect> runs, bool[] marked)
-    {
-        var first = runs.Count;
-        for (var row = 0; row < marked.Length / Columns; row++)
-        {
-            for (var column = 0; column < Columns;)
-            {
-                var end = column;
-                while (end < Columns && marked[row * Columns + end])
-                    end++;
-
-                if (end > column)
-                    AddRun(runs, first, Run(column, end, row));
-
-                column = Math.Max(end, column + 1);
             }
         }
     }
