@@ -104,19 +104,24 @@ public sealed class StillLayerTests : IDisposable
     }
 
     /// <summary>
-    /// A card slides beneath a row of still cards and comes to rest as one beneath it goes, one sways among them and one
-    /// comes to rest, and a still one changes its tint once: frame by frame, with the still cards folded into one picture with
-    /// the backdrop wherever nothing moves beneath them, the window shows what drawing all afresh shows.
+    /// Cards sway under still ones, as trees under a map's path; then a card slides beneath a row of still cards and comes to
+    /// rest as one beneath it goes, another comes to rest, and a still one changes its tint once: frame by frame, with the
+    /// still cards folded into one picture with the backdrop wherever nothing moves beneath them, the window shows what
+    /// drawing all afresh shows.
     /// </summary>
     [Fact]
     public void StillQuadsOverMovingOnesFoldIntoTheBackdrop()
     {
+        const int Settled = 30;
         var shots = new List<List<Pixels>>();
         foreach (var keeps in (bool[])[true, false])
         {
             window.Painter.KeepsStillLayers = keeps;
-            window.Capture(Beneath(0));
-            shots.Add([.. Enumerable.Range(1, 12).Select(frame => window.Capture(Beneath(frame), isSharp: false))]);
+            window.Capture(Beneath(0, Settled));
+            for (var frame = 1; frame < Settled; frame++)
+                window.Show(Beneath(frame, Settled));
+
+            shots.Add([.. Enumerable.Range(Settled, 12).Select(frame => window.Capture(Beneath(frame, Settled), isSharp: false))]);
         }
 
         for (var frame = 0; frame < shots[0].Count; frame++)
@@ -127,30 +132,37 @@ public sealed class StillLayerTests : IDisposable
         }
     }
 
-    private static DrawList Beneath(int frame)
+    /// <param name="start">The frame from which on the sliding card, the resting one and the tint change.</param>
+    private static DrawList Beneath(int frame, int start)
     {
         var list = new DrawList();
         list.Reset();
-        var card = new Vector2(60, 84);
+        var (card, time) = (new Vector2(60, 84), Math.Max(0, frame - start));
         list.Add(Picture.Named("dev/backdrop"), Matrix3x2.Identity, new Rect(0, 0, Width, Height), Color.White);
-        if (frame < 9)
+        if (time < 9)
             list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(card, new Vector2(250, 120)), Color.White);
 
-        var sliding = Rect.Centered(card, new Vector2(40 + 23 * Math.Min(frame, 8), 180));
+        var sliding = Rect.Centered(card, new Vector2(40 + 23 * Math.Min(time, 8), 180));
         list.Add(Picture.Named("icon"), Matrix3x2.Identity, sliding, new Color(0.6f, 0.8f, 1));
         for (var i = 0; i < 12; i++)
         {
-            var tint = i == 3 && frame >= 4 ? new Color(1, 0.5f, 0.5f) : Color.White;
+            var tint = i == 3 && time >= 4 ? new Color(1, 0.5f, 0.5f) : Color.White;
             list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(card, new Vector2(50 * i + 45, 190)), Color.White);
             list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(card, new Vector2(50 * i + 45, 60)), tint);
         }
 
-        var swaying = Rect.Centered(card, new Vector2(330, 290));
-        list.Add(Picture.Named("icon"), Matrix3x2.CreateRotation(0.08f * MathF.Sin(frame), swaying.Center), swaying, Color.White);
-        var resting = Rect.Centered(card, new Vector2(500 + 9 * Math.Min(frame, 6), 290));
+        for (var i = 0; i < 6; i++)
+        {
+            var swaying = Rect.Centered(card, new Vector2(100 * i + 60, 290));
+            var sway = Matrix3x2.CreateRotation(0.08f * MathF.Sin(frame + i), swaying.Center);
+            list.Add(Picture.Named("icon"), sway, swaying, Color.White);
+            list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(card / 2, swaying.Center + new Vector2(20)), Color.White);
+        }
+
+        var resting = Rect.Centered(card, new Vector2(500 + 9 * Math.Min(time, 6), 250));
         list.Add(Picture.Named("icon"), Matrix3x2.Identity, resting, Color.White);
         for (var i = 0; i < 12; i++)
-            list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(card / 2, new Vector2(50 * i + 45, 300)), Color.White);
+            list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(card / 2, new Vector2(50 * i + 45, 260)), Color.White);
 
         return list;
     }

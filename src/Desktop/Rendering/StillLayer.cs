@@ -24,6 +24,15 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
 
     private const int MostLayers = 4;
 
+    /// <summary>Whether to fold the still quads into the bottom picture is chosen again once in this many frames.</summary>
+    private const int FramesPerFoldChoice = 30;
+
+    /// <summary>
+    /// Folding pays where the still quads fall into more groups between moving ones than get layers of their own, as on a
+    /// map; the few groups of a table are kept as layers, which also hold what lies over its moving parts.
+    /// </summary>
+    private bool isFoldWanted;
+
     /// <summary>A layer that has just been composed is composed again only after this many frames.</summary>
     private const int FramesBetweenComposing = 3;
 
@@ -52,8 +61,15 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
     public void Paint(ReadOnlySpan<Quad> quads, Color? background, bool keeps, bool isFresh = false)
     {
         FindShade(quads, background, keeps, isFresh);
-        isFolded = heldShade < 0 && keeps && Fold(quads, background);
-        if (!isFolded)
+        var isSorted = false;
+        if (heldShade < 0 && keeps && frame % FramesPerFoldChoice == 0)
+        {
+            Sort(quads, keeps);
+            (isSorted, isFoldWanted) = (true, groupCount > MostLayers);
+        }
+
+        isFolded = heldShade < 0 && keeps && isFoldWanted && Fold(quads, background);
+        if (!isFolded && (!isSorted || isFoldWanted))
             Sort(quads, keeps);
 
         Compose(quads, background);
