@@ -98,7 +98,7 @@ internal static class DesktopHost
         var pacer = new FramePacer();
         while (!window.IsCloseRequested && !app.IsQuitRequested)
         {
-            var steps = pacer.WaitForSteps(Screen.TargetFrameRate);
+            var steps = pacer.WaitForSteps(Screen.TargetFrameRate, app.HearAnswersWhileWaiting);
             window.DeliverEvents(app);
             for (var i = 0; i < steps && !app.IsInBackground; i++)
                 app.Frame();

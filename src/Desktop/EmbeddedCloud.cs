@@ -1,3 +1,4 @@
+using System.Net.Http.Headers;
 using Quillmoor.Server;
 
 namespace Quillmoor.Desktop;
@@ -66,7 +67,8 @@ public sealed class EmbeddedCloud : IAsyncDisposable
 
     /// <summary>
     /// A first call makes the server build its routes and this process its way of calling, which would otherwise hold up the
-    /// game's first call. It carries no credential, so it is refused before any route does anything.
+    /// game's first call. It carries no credential, so it is refused before any route does anything. Then a read that changes
+    /// nothing has the remote configuration's documents gathered, which the loading's first call asks for a moment later.
     /// </summary>
     private static async Task WarmUp(Uri server)
     {
@@ -74,6 +76,9 @@ public sealed class EmbeddedCloud : IAsyncDisposable
         {
             using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(5) };
             using var answer = await http.GetAsync(new Uri(server, "time"));
+            using var read = new HttpRequestMessage(HttpMethod.Get, new Uri(server, "config"));
+            read.Headers.Authorization = new AuthenticationHeaderValue("Bearer", CloudSettings.Shipped.AppKey);
+            using var documents = await http.SendAsync(read);
         }
         catch (Exception exception) when (exception is HttpRequestException or TaskCanceledException)
         {

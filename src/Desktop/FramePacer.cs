@@ -18,7 +18,8 @@ public sealed class FramePacer
     private double StepsDue => clock.Elapsed.TotalSeconds * Time.StepsPerSecond - stepsTaken;
 
     /// <summary>Sleeps until a frame is due, and returns how many steps are.</summary>
-    public int WaitForSteps(int frameRate = Time.StepsPerSecond)
+    /// <param name="sleep">Waits for the time given, or less; a plain sleep otherwise.</param>
+    public int WaitForSteps(int frameRate = Time.StepsPerSecond, Action<TimeSpan>? sleep = null)
     {
         var stepsPerFrame = Time.StepsPerSecond / frameRate;
 
@@ -30,7 +31,7 @@ public sealed class FramePacer
         }
 
         while (stepsPerFrame - Slack - StepsDue is > 0 and var stepsLeft)
-            Thread.Sleep(Math.Max(1, (int)(stepsLeft * Time.Step * 1000)));
+            (sleep ?? Thread.Sleep)(TimeSpan.FromMilliseconds(Math.Max(1, (int)(stepsLeft * Time.Step * 1000))));
 
         var steps = Math.Max(stepsPerFrame, (int)StepsDue);
         stepsTaken += steps;

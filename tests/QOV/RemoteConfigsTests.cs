@@ -61,6 +61,26 @@ public sealed class RemoteConfigsTests : IDisposable
         Assert.Equal(1, finished);
     }
 
+    [Fact]
+    public void ReplacingTheCacheLeavesWhatClearingAndCachingEachDocumentWouldAndKeepsDocumentsOfEarlierRuns()
+    {
+        var cache = new FirebaseRemoteConfigsCacheService();
+        cache.CacheConfig("gone", "{\"a\":1}");
+        cache.CacheConfig("kept", "{\"b\":1}");
+        Prefs.SetString("RemoteConfigsFirebase.earlier", "e30=");
+
+        cache.Replace(new Dictionary<string, string> { ["kept"] = "{\"b\":2}", ["new"] = "{}" });
+
+        Assert.Equal("", Prefs.GetString("RemoteConfigsFirebase.gone"));
+        Assert.Equal("e30=", Prefs.GetString("RemoteConfigsFirebase.earlier"));
+        Assert.Equal("RemoteConfigsFirebase.kept,RemoteConfigsFirebase.new", Prefs.GetString("RemoteConfigsFirebase.CachedConfigsKeys"));
+        Assert.Equal(new Dictionary<string, string> { ["kept"] = "{\"b\":2}", ["new"] = "{}" }, new FirebaseRemoteConfigsCacheService().ReadAllConfigs());
+
+        cache.Replace(new Dictionary<string, string> { ["new"] = "{}" });
+        Assert.Equal("", Prefs.GetString("RemoteConfigsFirebase.kept"));
+        Assert.Equal(new Dictionary<string, string> { ["new"] = "{}" }, new FirebaseRemoteConfigsCacheService().ReadAllConfigs());
+    }
+
     private sealed class FakeService : BaseRemoteService
     {
         public int Fetches;

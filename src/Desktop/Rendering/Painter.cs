@@ -110,7 +110,11 @@ public sealed class Painter : IDisposable
 
         BakeAhead();
         if (patience.IsOpening)
+        {
             store.SceneOpened();
+            SvgRasterizer.ForgetFilterResults();
+            NativeHeap.Trim();
+        }
 
         store.EndFrame();
         return !isHeldBack;

@@ -50,6 +50,18 @@ internal sealed class NetworkQueue
         }
     }
 
+    /// <summary>Waits for at most the time given until an answer has arrived; true if one has.</summary>
+    public bool AwaitArrival(TimeSpan longest)
+    {
+        lock (gate)
+        {
+            if (arrived.IsEmpty && longest > TimeSpan.Zero)
+                Monitor.Wait(gate, longest);
+
+            return !arrived.IsEmpty;
+        }
+    }
+
     /// <summary>Delivers what has arrived. Waiting first, a frame hears every answer to a request made before it.</summary>
     public void RunArrived(bool waitForAnswers)
     {

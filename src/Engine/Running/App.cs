@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Quillmoor.Engine;
 
 /// <summary>One running game. It owns all state, so several can run in one process.</summary>
@@ -99,6 +101,24 @@ public sealed class App : IDisposable
         Lifecycle.Run(Pass.EndOfFrame);
         Routines.Resume(endOfFrame: true);
         Lifecycle.DestroyCondemned();
+    }
+
+    /// <summary>
+    /// Sleeps for at most the time given, the time until the next frame, and hears at once each answer that comes meanwhile, so
+    /// that a call that follows an answer goes out without waiting for a frame. In the background it only sleeps.
+    /// </summary>
+    public void HearAnswersWhileWaiting(TimeSpan longest)
+    {
+        MakeCurrent();
+        if (IsInBackground)
+        {
+            Thread.Sleep(longest);
+            return;
+        }
+
+        var start = Stopwatch.GetTimestamp();
+        for (var left = longest; Network.AwaitArrival(left); left = longest - Stopwatch.GetElapsedTime(start))
+            Network.RunArrived(waitForAnswers: false);
     }
 
     /// <summary>Fills the list with what is on screen now: the world, then the overlays.</summary>

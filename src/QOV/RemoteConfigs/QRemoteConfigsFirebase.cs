@@ -192,12 +192,7 @@ public sealed class FirebaseRemoteConfigsService : BaseRemoteService
             fetchedDict[key] = platform.GetValue(key);
     }
 
-    private void SaveCache()
-    {
-        remoteConfigsCacheService.ClearCache();
-        foreach (var (key, json) in fetchedDict)
-            remoteConfigsCacheService.CacheConfig(key, json);
-    }
+    private void SaveCache() => remoteConfigsCacheService.Replace(fetchedDict);
 }
 
 /// <summary>The last fetch's documents in the preferences, each as Base64 of its UTF-8 text, with a list of their keys.</summary>
@@ -220,6 +215,28 @@ public sealed class FirebaseRemoteConfigsCacheService
         var keys = Keys();
         if (!keys.Contains(preference))
             Prefs.SetString(KeysKey, string.Join(Separator, keys.Append(preference)));
+    }
+
+    /// <summary>
+    /// Leaves the cache as <see cref="ClearCache"/> followed by a <see cref="CacheConfig"/> of each document, in order, would,
+    /// but writes only the preferences that change: a start that fetches the documents of the last one writes none.
+    /// </summary>
+    public void Replace(IReadOnlyDictionary<string, string> documents)
+    {
+        var listed = new List<string>(documents.Count);
+        foreach (var (key, value) in documents)
+        {
+            var preference = KeyPrefix + key;
+            listed.Add(preference);
+            Prefs.SetString(preference, Convert.ToBase64String(Encoding.UTF8.GetBytes(value)));
+        }
+
+        foreach (var dropped in cachedConfigs.Except(listed))
+            Prefs.SetString(dropped, "");
+
+        cachedConfigs.Clear();
+        cachedConfigs.UnionWith(listed);
+        Prefs.SetString(KeysKey, string.Join(Separator, listed));
     }
 
     public void ClearCache()

@@ -24,6 +24,7 @@ public static class LoadingScene
         localSave.onSaveUnreadable.Add(() => Popups.Show(SaveUnreadablePopup.Name));
         shared.Load.onUnreadableSaveAccepted.Bind(localSave, localSave.onStepCompleted.Invoke);
         localSave.onStepCompleted.Add(() => Sounds.SavedIslandMusic(shared));
+        localSave.onStepCompleted.Add(() => PrepareWriting(shared.Save.currentPlayerSaveGame.Value));
         localSave.onStepCompleted.Add(dependencies.Fix);
         dependencies.onNextStep.Add(() => AccountObjects.AskTracking(AccountObjects.FirebaseSpot));
         dependencies.onNextStep.Add(frameworkConfigs.Fetch);
@@ -43,5 +44,21 @@ public static class LoadingScene
         bar.onValueChanged.Add(loader.LoadMainMapOnProgress);
         shared.Load.isGameLoaded.Bind(loader, loader.TryToActivatedMainMap);
         shared.Configs.isConfigLoaded.Bind(loader, loader.TryToActivatedMainMap);
+    }
+
+    /// <summary>
+    /// The map writes the save as soon as it has restored it. Writing a copy of the saved record on another thread while the
+    /// chain waits for the server works out how each of its parts is written, which the map's thread would otherwise do then.
+    /// </summary>
+    private static void PrepareWriting(string saved)
+    {
+        _ = Task.Run(() =>
+        {
+            if (SaveText.TryParse(saved) is not { } record)
+                return;
+
+            Json.Write(record);
+            Json.Write(new PublicSave(record));
+        });
     }
 }

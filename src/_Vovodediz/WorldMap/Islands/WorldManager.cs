@@ -14,8 +14,11 @@ public sealed class WorldManager(IslandValues islands) : Component
     }
 
     public LoadMode m_LoadMode { get; set; }
-    public string m_ConfigFolderPrefix { get; init; } = "Island_";
-    public string m_ConfigFileName { get; init; } = "Config";
+    private const string ShippedFolderPrefix = "Island_";
+    private const string ShippedFileName = "Config";
+
+    public string m_ConfigFolderPrefix { get; init; } = ShippedFolderPrefix;
+    public string m_ConfigFileName { get; init; } = ShippedFileName;
 
     /// <summary>In the order of building. A kind that the island lacks is not raised.</summary>
     public required MapElementEventPair[] m_EventMap { get; init; }
@@ -43,10 +46,15 @@ public sealed class WorldManager(IslandValues islands) : Component
             Log.Error("Invalid WorldManager Load Mode");
     }
 
-    public string ConfigPath(IslandTag tag)
+    public string ConfigPath(IslandTag tag) => ConfigPath(tag, m_ConfigFolderPrefix, m_ConfigFileName);
+
+    /// <summary>Where the map finds an island's configuration when its scene names no other place.</summary>
+    public static string ShippedConfigPath(IslandTag tag) => ConfigPath(tag, ShippedFolderPrefix, ShippedFileName);
+
+    private static string ConfigPath(IslandTag tag, string folderPrefix, string fileName)
     {
         var name = tag.ToString().ToUpperInvariant();
-        return $@"{m_ConfigFolderPrefix}{name}\Editor\{m_ConfigFileName}{name}";
+        return $@"{folderPrefix}{name}\Editor\{fileName}{name}";
     }
 
     public IslandConfig? LoadIslandConfig(IslandTag tag)
