@@ -41,12 +41,19 @@ internal static class DesktopHost
         var client = EmbeddedCloud.ClientFor(cloud, embedded);
         var making = Task.Run(() => Start(options, client));
         using var window = new GameWindow(size);
+
+        // The loading screen's big pictures are made while the window waits for the game.
+        window.Painter.Expect(LoadingScreen.LargePictures(size.Width / (float)size.Height));
         if (report is not null)
             StartReport.Write("window");
 
         var serving = embedded is null ? Task.CompletedTask : Task.Run(() => embedded.Start(cloud.CloudFolder!, isDebugBuild));
+        window.Painter.TakeInUntil(making);
         var game = making.GetAwaiter().GetResult();
         game.App.MakeCurrent();
+
+        // The loading screen's pictures and letters are baked while the game takes its first step.
+        window.Prepare(game.App);
         using var speakers = new Speakers();
         using var interrupt = CloseOn(PosixSignal.SIGINT);
         using var termination = CloseOn(PosixSignal.SIGTERM);

@@ -13,6 +13,7 @@ public sealed class FramePacer
 
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double stepsTaken;
+    private bool hasBegun;
 
     private double StepsDue => clock.Elapsed.TotalSeconds * Time.StepsPerSecond - stepsTaken;
 
@@ -21,6 +22,14 @@ public sealed class FramePacer
     public int WaitForSteps(int frameRate = Time.StepsPerSecond, Action<TimeSpan>? sleep = null)
     {
         var stepsPerFrame = Time.StepsPerSecond / frameRate;
+
+        // Nothing came before the first frame to keep time with, so it is due at once.
+        if (!hasBegun)
+        {
+            hasBegun = true;
+            stepsTaken = clock.Elapsed.TotalSeconds * Time.StepsPerSecond - stepsPerFrame;
+        }
+
         while (stepsPerFrame - Slack - StepsDue is > 0 and var stepsLeft)
             (sleep ?? Thread.Sleep)(TimeSpan.FromMilliseconds(Math.Max(1, (int)(stepsLeft * Time.Step * 1000))));
 

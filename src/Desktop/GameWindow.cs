@@ -57,6 +57,13 @@ public sealed class GameWindow : IDisposable
         return isShown;
     }
 
+    /// <summary>Has what the game would show now baked, without showing it, for a first frame that then waits less.</summary>
+    public void Prepare(App app)
+    {
+        app.Draw(drawList);
+        Painter.Prepare(drawList);
+    }
+
     /// <inheritdoc cref="Show(App)"/>
     public bool Show(DrawList list)
     {

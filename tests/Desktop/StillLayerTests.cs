@@ -103,6 +103,102 @@ public sealed class StillLayerTests : IDisposable
         Assert.InRange(Enumerable.Range(0, shot.Data.Length).Max(i => Difference(shot.Data[i], afresh.Data[i])), 0, 2);
     }
 
+    /// <summary>
+    /// A card slides beneath a row of still cards and comes to rest as one beneath it goes, one sways among them and one
+    /// comes to rest, and a still one changes its tint once: frame by frame, with the still cards folded into one picture with
+    /// the backdrop wherever nothing moves beneath them, the window shows what drawing all afresh shows.
+    /// </summary>
+    [Fact]
+    public void StillQuadsOverMovingOnesFoldIntoTheBackdrop()
+    {
+        var shots = new List<List<Pixels>>();
+        foreach (var keeps in (bool[])[true, false])
+        {
+            window.Painter.KeepsStillLayers = keeps;
+            window.Capture(Beneath(0));
+            shots.Add([.. Enumerable.Range(1, 12).Select(frame => window.Capture(Beneath(frame), isSharp: false))]);
+        }
+
+        for (var frame = 0; frame < shots[0].Count; frame++)
+        {
+            var (kept, afresh) = (shots[0][frame].Data, shots[1][frame].Data);
+            var worst = Enumerable.Range(0, kept.Length).Max(i => Difference(kept[i], afresh[i]));
+            Assert.True(worst <= 2, $"Frame {frame + 1} differs by {worst}.");
+        }
+    }
+
+    private static DrawList Beneath(int frame)
+    {
+        var list = new DrawList();
+        list.Reset();
+        var card = new Vector2(60, 84);
+        list.Add(Picture.Named("dev/backdrop"), Matrix3x2.Identity, new Rect(0, 0, Width, Height), Color.White);
+        if (frame < 9)
+            list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(card, new Vector2(250, 120)), Color.White);
+
+        var sliding = Rect.Centered(card, new Vector2(40 + 23 * Math.Min(frame, 8), 180));
+        list.Add(Picture.Named("icon"), Matrix3x2.Identity, sliding, new Color(0.6f, 0.8f, 1));
+        for (var i = 0; i < 12; i++)
+        {
+            var tint = i == 3 && frame >= 4 ? new Color(1, 0.5f, 0.5f) : Color.White;
+            list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(card, new Vector2(50 * i + 45, 190)), Color.White);
+            list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(card, new Vector2(50 * i + 45, 60)), tint);
+        }
+
+        var swaying = Rect.Centered(card, new Vector2(330, 290));
+        list.Add(Picture.Named("icon"), Matrix3x2.CreateRotation(0.08f * MathF.Sin(frame), swaying.Center), swaying, Color.White);
+        var resting = Rect.Centered(card, new Vector2(500 + 9 * Math.Min(frame, 6), 290));
+        list.Add(Picture.Named("icon"), Matrix3x2.Identity, resting, Color.White);
+        for (var i = 0; i < 12; i++)
+            list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(card / 2, new Vector2(50 * i + 45, 300)), Color.White);
+
+        return list;
+    }
+
+    /// <summary>
+    /// Rays turn over a shaded table, behind a still wooden frame: neither they nor the table are drawn where the frame's paper
+    /// hides them, which its opaque tiles fill only together, and the window looks as if all were drawn afresh.
+    /// </summary>
+    [Fact]
+    public void WhatAStillFrameHidesIsNotDrawn()
+    {
+        window.Painter.KeepsStillLayers = true;
+        window.Capture(Festive(0));
+        for (var frame = 1; frame < 9; frame++)
+            window.Show(Festive(frame));
+
+        var shot = window.Capture(Festive(9), isSharp: false);
+        var kept = window.Painter.Coverage;
+        window.Painter.KeepsStillLayers = false;
+        var afresh = window.Capture(Festive(9), isSharp: false);
+
+        // Each pixel is drawn solid once, and the paper is no longer blended: that takes it to about 2.1 screens.
+        Assert.True(kept is { Solid: < 1.02, Blended: < 1.7 }, $"Hidden parts were drawn: {kept}.");
+        Assert.InRange(Enumerable.Range(0, shot.Data.Length).Max(i => Difference(shot.Data[i], afresh.Data[i])), 0, 2);
+    }
+
+    private static DrawList Festive(int step)
+    {
+        var list = new DrawList();
+        list.Reset();
+        var (screen, middle) = (new Rect(0, 0, Width, Height), new Vector2(Width, Height) / 2);
+        list.Add(Picture.Named("dev/backdrop"), Matrix3x2.Identity, screen, Color.White);
+        list.Add(Picture.White, Matrix3x2.Identity, screen, new Color(0.1f, 0.1f, 0.3f, 0.6f));
+        var turn = Matrix3x2.CreateRotation(0.01f * step, middle);
+        list.Add(Picture.Named("ui/rays"), turn, Rect.Centered(new Vector2(500), middle), Color.White);
+        var frame = Rect.Centered(new Vector2(420, 300), middle);
+        list.AddSliced(Picture.Named("ui/frame"), Matrix3x2.Identity, frame, Color.White, additive: false);
+        var inset = new Color(0.5f, 0.3f, 0.1f, 0.2f);
+        list.Add(Picture.White, Matrix3x2.Identity, Rect.Centered(new Vector2(340, 200), middle), inset);
+        for (var i = 0; i < 3; i++)
+        {
+            var place = Rect.Centered(new Vector2(100), middle + new Vector2(110 * i - 110, 0));
+            list.Add(Picture.Named("icon"), Matrix3x2.Identity, place, Color.White);
+        }
+
+        return list;
+    }
+
     private static DrawList Sparks(int frame)
     {
         var list = new DrawList();

@@ -1,9 +1,13 @@
 namespace Quillmoor.Playtest;
 
-/// <summary>What a campaign earned: plays, wins, coins at the start and end, and the purchases refused for coins by island.</summary>
+/// <summary>
+/// What a campaign earned: plays, wins, coins at the start and end, the purchases refused for coins by island, and the coins
+/// gained and spent by their reason.
+/// </summary>
 public sealed record EconomyRun(int Plays, int Wins, long CoinsBefore, long CoinsAfter, long CoinsPerPlay,
     int Bought, int Packs, int Boosters, IReadOnlyDictionary<string, int> RefusalsByIsland,
-    IReadOnlyDictionary<string, int> LowestCoinsByIsland);
+    IReadOnlyDictionary<string, int> LowestCoinsByIsland, IReadOnlyDictionary<string, long> IncomeBySource,
+    IReadOnlyDictionary<string, long> SpendingBySource);
 
 /// <summary>
 /// Plays the campaign as the campaign bot does, and may spend coins as a careful player would: a pack of extra cards each time
@@ -16,8 +20,8 @@ public sealed class EconomyBot(GameDriver game, bool spends)
     /// <summary>More tableau cards than this left at a dead end is a lost cause, not worth a pack.</summary>
     private const int MostCardsWorthAPack = 5;
 
-    /// <summary>The boosters by how much they help, best first.</summary>
-    private static readonly string[] boosters = ["wild-cards", "remove-cards", "windmill"];
+    /// <summary>The boosters by how much they help, best and dearest first.</summary>
+    private static readonly string[] boosters = ["wild-cards", "windmill", "remove-cards"];
 
     private readonly SortedDictionary<string, int> refusals = [];
     private readonly SortedDictionary<string, int> lowest = [];
@@ -33,10 +37,15 @@ public sealed class EconomyBot(GameDriver game, bool spends)
     public EconomyRun Run(int number)
     {
         var before = game.Shared.Wallet.playerCredits.Value;
-        var campaign = new CampaignBot(game) { PlayTable = PlayTable, BeforeAnswer = BeforeAnswer }.Reach(number);
+        var ledger = new CoinLedger(game.Shared);
+        Campaign campaign;
+        using (ledger)
+            campaign = new CampaignBot(game) { PlayTable = PlayTable, BeforeAnswer = BeforeAnswer }.Reach(number);
+
         var after = game.Shared.Wallet.playerCredits.Value;
         return new EconomyRun(campaign.Plays, campaign.Wins, before, after,
-            campaign.Plays == 0 ? 0 : (after - before) / campaign.Plays, packs + boosterBuys, packs, boosterBuys, refusals, lowest);
+            campaign.Plays == 0 ? 0 : (after - before) / campaign.Plays, packs + boosterBuys, packs, boosterBuys, refusals, lowest,
+            ledger.Income, ledger.Spending);
     }
 
     private int Level => game.Shared.Progress.currentLevelID.Value;

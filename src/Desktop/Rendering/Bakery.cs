@@ -67,6 +67,28 @@ internal sealed class Bakery : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Takes in bakes as they come until the task has run, as when they are made before there is a game to draw. A bake that
+    /// failed waits for the first frame, which reports it to the game.
+    /// </summary>
+    public void CollectUntil(Task task)
+    {
+        var step = TimeSpan.FromMilliseconds(1);
+        List<Result> failed = [];
+        while (!task.IsCompleted)
+        {
+            if (!results.TryTake(out var result, step))
+                continue;
+
+            if (result.Pixels is null)
+                failed.Add(result);
+            else
+                Finish(result);
+        }
+
+        failed.ForEach(results.Add);
+    }
+
     public void Dispose()
     {
         isClosed = true;

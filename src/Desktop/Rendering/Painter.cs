@@ -68,6 +68,24 @@ public sealed class Painter : IDisposable
     /// <summary>The first picture costs a hundred times as much as the next, so one is drawn while the program starts.</summary>
     public static void WarmUp() => Task.Run(() => SvgRasterizer.Render(Picture.Named("icon"), 0.1f));
 
+    /// <summary>Has these made before they are drawn, as the game's foresight does, when there is no game yet to tell.</summary>
+    public void Expect(IEnumerable<ForeseenPicture> pictures)
+    {
+        foreach (var (picture, scale) in pictures)
+            bakery.Expect(DrawingOf(picture).For(NaturalScale * scale));
+    }
+
+    /// <summary>Orders the bakes that the list needs without drawing it, so that they are made while the game takes a step.</summary>
+    internal void Prepare(DrawList list)
+    {
+        Gather(list);
+        quads.Clear();
+        missing.Clear();
+    }
+
+    /// <summary>Puts what has been baked onto the graphics card as it comes, until the task has run.</summary>
+    public void TakeInUntil(Task task) => bakery.CollectUntil(task);
+
     public void Dispose()
     {
         bakery.Dispose();
@@ -84,6 +102,27 @@ public sealed class Painter : IDisposable
         quads.Clear();
         missing.Clear();
         bakery.Collect(UploadBudget);
+        Gather(list);
+        AwaitMissing(finished ? TimeSpan.FromDays(1) : patience.ForThisFrame());
+        var isHeldBack = !finished && patience.MayHoldBack && missing.Exists(bake => bake.State != BakeState.Finished);
+        if (!isHeldBack)
+            Paint(list.Background);
+
+        BakeAhead();
+        if (patience.IsOpening)
+        {
+            store.SceneOpened();
+            SvgRasterizer.ForgetFilterResults();
+            NativeHeap.Trim();
+        }
+
+        store.EndFrame();
+        return !isHeldBack;
+    }
+
+    /// <summary>Has the bakes of what the list foresees made in time, and those of what it shows at once.</summary>
+    private void Gather(DrawList list)
+    {
         foreach (var (picture, scale) in list.Foreseen)
             bakery.Expect(DrawingOf(picture).For(NaturalScale * scale));
 
@@ -94,18 +133,6 @@ public sealed class Painter : IDisposable
             else
                 AddText(item, item.Text!);
         }
-
-        AwaitMissing(finished ? TimeSpan.FromDays(1) : patience.ForThisFrame());
-        var isHeldBack = !finished && patience.MayHoldBack && missing.Exists(bake => bake.State != BakeState.Finished);
-        if (!isHeldBack)
-            Paint(list.Background);
-
-        BakeAhead();
-        if (patience.IsOpening)
-            store.SceneOpened();
-
-        store.EndFrame();
-        return !isHeldBack;
     }
 
     private static Vector2 Magnification(in Matrix3x2 transform) =>

@@ -104,16 +104,19 @@ internal sealed partial class StillLayer
         group.Layer = layer;
     }
 
-    private RenderTarget2D Kept()
+    private RenderTarget2D Kept() => WindowSized(ref kept);
+
+    /// <summary>A picture of the window's size that keeps what is drawn into it from frame to frame.</summary>
+    private RenderTarget2D WindowSized(ref RenderTarget2D? target)
     {
-        if (kept is null || kept.Width != Width || kept.Height != Height)
+        if (target is null || target.Width != Width || target.Height != Height)
         {
-            kept?.Dispose();
-            kept = new RenderTarget2D(
+            target?.Dispose();
+            target = new RenderTarget2D(
                 device, Width, Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
 
-        return kept;
+        return target;
     }
 
     private void ShowKept()
@@ -234,39 +237,41 @@ internal sealed partial class StillLayer
         }
     }
 
-    /// <summary>Joins the changed cells into rectangles: each row's neighbours, then the same runs of the rows above.</summary>
-    private void CutChanged()
+    private void CutChanged() => Join(changed, changedParts);
+
+    /// <summary>Joins the set cells into rectangles: each row's neighbours, then the same runs of the rows above.</summary>
+    private void Join(bool[] cells, List<Rect> parts)
     {
-        changedParts.Clear();
+        parts.Clear();
         Array.Resize(ref runsBelow, Columns);
         Array.Resize(ref runsHere, Columns);
         Array.Fill(runsBelow, (-1, -1));
         var screen = new Rect(0, 0, Width, Height);
-        for (var row = 0; row < changed.Length / Columns; row++)
+        for (var row = 0; row < cells.Length / Columns; row++)
         {
             Array.Fill(runsHere, (-1, -1));
             for (var start = 0; start < Columns;)
             {
-                if (!changed[row * Columns + start])
+                if (!cells[row * Columns + start])
                 {
                     start++;
                     continue;
                 }
 
                 var end = start + 1;
-                while (end < Columns && changed[row * Columns + end])
+                while (end < Columns && cells[row * Columns + end])
                     end++;
 
                 var part = Rect.Between(new Vector2(start, row) * Cell, new Vector2(end, row + 1) * Cell).Intersect(screen);
                 if (runsBelow[start] is (var below, var belowEnd) && belowEnd == end)
                 {
-                    changedParts[below] = Rect.Between(changedParts[below].Min, part.Max);
+                    parts[below] = Rect.Between(parts[below].Min, part.Max);
                     runsHere[start] = (below, end);
                 }
                 else
                 {
-                    runsHere[start] = (changedParts.Count, end);
-                    changedParts.Add(part);
+                    runsHere[start] = (parts.Count, end);
+                    parts.Add(part);
                 }
 
                 start = end;

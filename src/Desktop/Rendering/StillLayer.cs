@@ -8,8 +8,9 @@ namespace Quillmoor.Desktop;
 /// graphics card every layer of pixels costs.
 /// </summary>
 /// <remarks>
-/// A quad that is as it was joins the layer of still quads before it, unless something that moves lies between them where
-/// they meet: quads that do not overlap may be drawn in either order. The first layer is opaque when it covers the window.
+/// Over an opaque bottom and with no popup's shade held, the still quads fold into one picture, cell by cell. Otherwise a
+/// quad that is as it was joins the layer of still quads before it, unless something that moves lies between them where they
+/// meet: quads that do not overlap may be drawn in either order. The first layer is opaque when it covers the window.
 /// A layer is kept for as long as it holds the same quads showing the same bakes; any change, a sharper bake included, has
 /// it composed anew.
 /// </remarks>
@@ -35,6 +36,10 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
     private readonly List<(int Left, int Bottom, int Right, int Top)> cells = [];
     private bool[] blocked = [];
     private CellKind[] kinds = [];
+
+    /// <summary>How many pixels of each cell the opaque parts of one quad fill, and the cells that they touch.</summary>
+    private float[] filled = [];
+    private readonly List<int> touched = [];
     private long frame;
 
     private int Width => device.Viewport.Width;
@@ -47,7 +52,10 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
     public void Paint(ReadOnlySpan<Quad> quads, Color? background, bool keeps, bool isFresh = false)
     {
         FindShade(quads, background, keeps, isFresh);
-        Sort(quads, keeps);
+        isFolded = heldShade < 0 && keeps && Fold(quads, background);
+        if (!isFolded)
+            Sort(quads, keeps);
+
         Compose(quads, background);
         var way = Choose(quads, background, keeps, isFresh);
         if (way != Way.Straight)
@@ -55,13 +63,19 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
 
         batch.Mask = way == Way.Changed ? changedParts : null;
         batch.BeginFrame();
-        if (background is { } colour && (groupCount == 0 || groups[0].Layer is null || order[0] != ~0))
+        if (background is { } colour && !isFolded && (groupCount == 0 || groups[0].Layer is null || order[0] != ~0))
             Clear(colour);
 
+        FindHidden(quads, way);
         foreach (var step in order)
         {
+            if (AddInParts(quads, step, way))
+                continue;
+
             if (step >= 0)
-                Add(quads[step]);
+                AddPiece(quads, step);
+            else if (isFolded && step == ~0)
+                AddBottom();
             else if (groups[~step] is { Layer: { } layer })
                 Add(layer);
             else
@@ -80,6 +94,7 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
     {
         layers.ForEach(layer => layer.Dispose());
         kept?.Dispose();
+        bottom?.Dispose();
     }
 
     /// <summary>Puts each still quad into a group and notes the order in which groups and moving quads are drawn.</summary>
@@ -150,7 +165,7 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
     private void Compose(ReadOnlySpan<Quad> quads, Color? background)
     {
         var used = 0;
-        for (var g = 0; g < groupCount && used < MostLayers; g++)
+        for (var g = isFolded ? 1 : 0; g < groupCount && used < MostLayers; g++)
         {
             var group = groups[g];
             if (g == 0 && heldShade >= 0)
@@ -276,7 +291,10 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
         }
     }
 
-    /// <summary>Marks the cells that lie wholly inside the opaque parts of a quad.</summary>
+    /// <summary>
+    /// Marks the cells that lie wholly inside the opaque parts of a quad. The opaque runs of a picture cut into tiles do not
+    /// overlap, and a cell that they fill together is opaque, though none of them fills it alone.
+    /// </summary>
     private void MarkOpaque(in Quad quad)
     {
         if (quad.Shown is not { } bake || quad.Area is not { } area || quad.Tint.A < 1 || quad.Additive || quad.IsSlanted)
@@ -288,10 +306,48 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
             return;
         }
 
+        Array.Resize(ref filled, kinds.Length);
         foreach (var run in bake.Tiles?.Runs ?? [])
         {
             if (run.IsOpaque && run.Source.Intersect(quad.Source) is { IsEmpty: false } shown)
-                MarkOpaque(Part(quad, area, shown).Transformed(quad.Transform).Intersect(quad.Clip));
+                Fill(Part(quad, area, shown).Transformed(quad.Transform).Intersect(quad.Clip));
+        }
+
+        foreach (var cell in touched)
+        {
+            if (filled[cell] >= Cell * Cell - 0.5f)
+                kinds[cell] = CellKind.Opaque;
+
+            filled[cell] = 0;
+        }
+
+        touched.Clear();
+    }
+
+    /// <summary>Adds how much of each cell an opaque part fills.</summary>
+    private void Fill(Rect onScreen)
+    {
+        if (onScreen.IsEmpty)
+            return;
+
+        var (left, bottom) = (Math.Max(0, (int)(onScreen.X / Cell)), Math.Max(0, (int)(onScreen.Y / Cell)));
+        var right = Math.Min(Columns - 1, (int)MathF.Ceiling(onScreen.Right / Cell) - 1);
+        var top = Math.Min(kinds.Length / Columns - 1, (int)MathF.Ceiling(onScreen.Top / Cell) - 1);
+        for (var row = bottom; row <= top; row++)
+        {
+            for (var column = left; column <= right; column++)
+            {
+                var cell = Rect.Between(new Vector2(column, row) * Cell, new Vector2(column + 1, row + 1) * Cell);
+                var part = cell.Intersect(onScreen);
+                if (part.IsEmpty)
+                    continue;
+
+                var index = row * Columns + column;
+                if (filled[index] == 0)
+                    touched.Add(index);
+
+                filled[index] += part.Width * part.Height;
+            }
         }
     }
 

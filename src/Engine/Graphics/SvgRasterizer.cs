@@ -32,6 +32,12 @@ public static class SvgRasterizer
         return pixels;
     }
 
+    /// <summary>
+    /// Lets go of what the rasteriser keeps of earlier drawings: blurred and filtered layers above all, which serve only a
+    /// drawing at the same size again.
+    /// </summary>
+    public static void ForgetFilterResults() => SKGraphics.PurgeAllCaches();
+
     /// <summary>The picture as drawing commands. Reading them costs more than drawing them, so they are kept.</summary>
     public static SKPicture Recording(Picture picture) => recordings.GetOrAdd(picture, key => new(() => Record(key))).Value;
 

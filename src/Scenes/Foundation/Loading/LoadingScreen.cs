@@ -6,6 +6,9 @@ public static class LoadingScreen
     /// <summary>The map opens once the bar is full, so it fills in a blink: the start-up steps set the pace.</summary>
     private const float FillSeconds = 0.1f;
 
+    private const string Backdrop = "loading/backdrop";
+    private const string Logo = "loading/logo";
+
     private static readonly string[] hints =
     [
         "Loading/HINT_RANKS", "Loading/HINT_ACE", "Loading/HINT_STREAK",
@@ -14,16 +17,26 @@ public static class LoadingScreen
 
     public static ProgressBar Build(RectNode canvas)
     {
-        canvas.AddImage("loading/backdrop").Filling().Covers = true;
+        canvas.AddImage(Backdrop).Filling().Covers = true;
 
         var logo = canvas.AddBox("logo").At(0, 250);
-        logo.AddImage("loading/logo");
+        logo.AddImage(Logo);
         logo.AddBox("sparkles").At(0, -60).Add(Sparkles());
 
         var bar = canvas.AddBar(900, 56).At(Anchor.Bottom, 0, 124);
         bar.Duration = FillSeconds;
         canvas.AddText(hints[Rng.Cosmetic.Next(hints.Length)], Styles.On(Tone.Blue, 38), 1380, 52).At(Anchor.Bottom, 0, 56);
         return bar;
+    }
+
+    /// <summary>
+    /// The two large pictures of the screen, at the multiples of their natural size at which a window of this width to height
+    /// shows them. They take the longest to make, and can be made while the game is still being put together.
+    /// </summary>
+    public static ForeseenPicture[] LargePictures(float aspect)
+    {
+        var widthShare = aspect / (Canvas.ReferenceSize.X / Canvas.ReferenceSize.Y);
+        return [new(Picture.Named(Backdrop), Math.Max(1, widthShare)), new(Picture.Named(Logo), Math.Min(1, widthShare))];
     }
 
     private static Particles Sparkles() => new()
