@@ -12,12 +12,16 @@ namespace Quillmoor.Desktop;
 /// <remarks>
 /// Each cell remembers how many still quads it holds and a hash of them. A cell whose quads changed, or beneath whose quads
 /// something now moves, is composed again, alone. It then holds only the quads before the first moving one, and keeps to
-/// that number while it is enough, so trees that sway across the edge of a cell do not have it composed again and again.
+/// that number while it is enough, so trees that sway across the edge of a cell do not have it composed again and again; once
+/// nothing has moved in it for half a second, it takes in all of its still quads again.
 /// </remarks>
 internal sealed partial class StillLayer
 {
     private const ulong HashStart = 14695981039346656037;
     private const ulong HashStep = 1099511628211;
+
+    /// <summary>A cell that holds fewer quads than it could takes them all in once nothing has moved in it for this long.</summary>
+    private const int QuietFramesBeforeDeepening = 30;
 
     private RenderTarget2D? bottom;
     private Color? bottomBackground;
@@ -37,6 +41,9 @@ internal sealed partial class StillLayer
     private ulong[] heldNow = [];
 
     private bool[] moved = [];
+
+    /// <summary>For each cell, for how many frames in a row nothing that moves has touched it.</summary>
+    private int[] quiet = [];
     private bool[] stale = [];
 
     /// <summary>For each cell, the last quad that visited it, plus one, so that a quad counts each of its cells once.</summary>
@@ -101,7 +108,9 @@ internal sealed partial class StillLayer
         var isStale = false;
         for (var c = 0; c < held.Length; c++)
         {
-            if (held[c] >= 0 && held[c] <= before[c] && heldNow[c] == heldHash[c])
+            quiet[c] = moved[c] ? 0 : quiet[c] + 1;
+            var isDeepening = held[c] < before[c] && quiet[c] == QuietFramesBeforeDeepening;
+            if (held[c] >= 0 && held[c] <= before[c] && heldNow[c] == heldHash[c] && !isDeepening)
                 continue;
 
             (held[c], heldHash[c], stale[c], isStale) = (before[c], beforeHash[c], true, true);
@@ -109,8 +118,7 @@ internal sealed partial class StillLayer
 
         if (isStale)
         {
-            staleParts.Clear();
-            AddMarked(staleParts, stale);
+            Join(stale, staleParts);
             device.SetRenderTarget(WindowSized(ref bottom));
             batch.Begin();
             batch.Mask = staleParts;
@@ -137,6 +145,7 @@ internal sealed partial class StillLayer
             (held, heldHash, before, beforeHash, heldNow) = (new int[cellCount], new ulong[cellCount], new int[cellCount],
                 new ulong[cellCount], new ulong[cellCount]);
             (moved, stale, visitor, seen) = (new bool[cellCount], new bool[cellCount], new int[cellCount], new int[cellCount]);
+            quiet = new int[cellCount];
             Array.Fill(held, -1);
         }
 
@@ -256,7 +265,7 @@ internal sealed partial class StillLayer
 
                     if (end > column)
                     {
-                        pieces.Add(Run(column, end, row));
+                        AddRun(pieces, first, Run(column, end, row));
                         column = end;
                         continue;
                     }
@@ -304,23 +313,19 @@ internal sealed partial class StillLayer
         }
     }
 
-    /// <summary>Adds each row's runs of the cells that are marked.</summary>
-    private void AddMarked(List<Rect> runs, bool[] marked)
+    /// <summary>Adds a run, or lengthens the one from <paramref name="first"/> on that lies right beneath it with its width.</summary>
+    private static void AddRun(List<Rect> runs, int first, Rect run)
     {
-        for (var row = 0; row < marked.Length / Columns; row++)
+        for (var i = runs.Count - 1; i >= first && runs[i].Top >= run.Y; i--)
         {
-            for (var column = 0; column < Columns;)
+            if (runs[i].Top == run.Y && runs[i].X == run.X && runs[i].Width == run.Width)
             {
-                var end = column;
-                while (end < Columns && marked[row * Columns + end])
-                    end++;
-
-                if (end > column)
-                    runs.Add(Run(column, end, row));
-
-                column = Math.Max(end, column + 1);
+                runs[i] = Rect.Between(runs[i].Min, run.Max);
+                return;
             }
         }
+
+        runs.Add(run);
     }
 
     private Rect Run(int column, int end, int row) =>
