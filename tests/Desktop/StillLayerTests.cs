@@ -90,17 +90,10 @@ public sealed class StillLayerTests : IDisposable
     [Fact]
     public void QuadsThatComeAndGoLeaveTheRestStill()
     {
-        window.Painter.KeepsStillLayers = true;
-        window.Capture(Sparks(0));
-        for (var frame = 1; frame < 9; frame++)
-            window.Show(Sparks(frame));
+        var (kept, worst) = KeptAndAfresh(Sparks, 9, () => Sparks(9));
 
-        var shot = window.Capture(Sparks(9), isSharp: false);
-        Assert.True(window.Painter.Coverage.Blended < 2, $"The still cards were drawn one by one: {window.Painter.Coverage}.");
-
-        window.Painter.KeepsStillLayers = false;
-        var afresh = window.Capture(Sparks(9), isSharp: false);
-        Assert.InRange(Enumerable.Range(0, shot.Data.Length).Max(i => Difference(shot.Data[i], afresh.Data[i])), 0, 2);
+        Assert.True(kept.Blended < 2, $"The still cards were drawn one by one: {kept}.");
+        Assert.InRange(worst, 0, 2);
     }
 
     /// <summary>
@@ -169,35 +162,52 @@ public sealed class StillLayerTests : IDisposable
 
     /// <summary>
     /// Rays turn over a shaded table, behind a still wooden frame: neither they nor the table are drawn where the frame's paper
-    /// hides them, which its opaque tiles fill only together, and the window looks as if all were drawn afresh.
+    /// hides them, which its opaque tiles fill only together. Beneath the shade a card slides where the frame hides it, so
+    /// that the layer beneath leaves it out; once the frame has gone, the card shows where it stopped. Each time the window
+    /// looks as if all were drawn afresh.
     /// </summary>
     [Fact]
     public void WhatAStillFrameHidesIsNotDrawn()
     {
-        window.Painter.KeepsStillLayers = true;
-        window.Capture(Festive(0));
-        for (var frame = 1; frame < 9; frame++)
-            window.Show(Festive(frame));
-
-        var shot = window.Capture(Festive(9), isSharp: false);
-        var kept = window.Painter.Coverage;
-        window.Painter.KeepsStillLayers = false;
-        var afresh = window.Capture(Festive(9), isSharp: false);
+        var (kept, worst) = KeptAndAfresh(step => Festive(step), 9, () => Festive(9));
 
         // Each pixel is drawn solid once, and the paper is no longer blended: that takes it to about 2.1 screens.
         Assert.True(kept is { Solid: < 1.02, Blended: < 1.7 }, $"Hidden parts were drawn: {kept}.");
-        Assert.InRange(Enumerable.Range(0, shot.Data.Length).Max(i => Difference(shot.Data[i], afresh.Data[i])), 0, 2);
+        Assert.InRange(worst, 0, 2);
+        Assert.InRange(KeptAndAfresh(step => Festive(step), 15, () => Festive(15, isFramed: false)).Worst, 0, 2);
     }
 
-    private static DrawList Festive(int step)
+    /// <summary>Plays the frames keeping still layers, then draws the last kept and afresh.</summary>
+    /// <returns>How much the kept frame drew, and by how much it differs from the one drawn afresh.</returns>
+    private ((double Solid, double Blended) Kept, int Worst) KeptAndAfresh(
+        Func<int, DrawList> scene, int frames, Func<DrawList> last)
+    {
+        window.Painter.KeepsStillLayers = true;
+        window.Capture(scene(0));
+        for (var frame = 1; frame < frames; frame++)
+            window.Show(scene(frame));
+
+        var shot = window.Capture(last(), isSharp: false);
+        var kept = window.Painter.Coverage;
+        window.Painter.KeepsStillLayers = false;
+        var afresh = window.Capture(last(), isSharp: false);
+        return (kept, Enumerable.Range(0, shot.Data.Length).Max(i => Difference(shot.Data[i], afresh.Data[i])));
+    }
+
+    private static DrawList Festive(int step, bool isFramed = true)
     {
         var list = new DrawList();
         list.Reset();
         var (screen, middle) = (new Rect(0, 0, Width, Height), new Vector2(Width, Height) / 2);
         list.Add(Picture.Named("dev/backdrop"), Matrix3x2.Identity, screen, Color.White);
+        var card = Rect.Centered(new Vector2(40), middle + new Vector2(10 * Math.Min(step, 12) - 60, 0));
+        list.Add(Picture.Named("icon"), Matrix3x2.Identity, card, Color.White);
         list.Add(Picture.White, Matrix3x2.Identity, screen, new Color(0.1f, 0.1f, 0.3f, 0.6f));
         var turn = Matrix3x2.CreateRotation(0.01f * step, middle);
         list.Add(Picture.Named("ui/rays"), turn, Rect.Centered(new Vector2(500), middle), Color.White);
+        if (!isFramed)
+            return list;
+
         var frame = Rect.Centered(new Vector2(420, 300), middle);
         list.AddSliced(Picture.Named("ui/frame"), Matrix3x2.Identity, frame, Color.White, additive: false);
         var inset = new Color(0.5f, 0.3f, 0.1f, 0.2f);

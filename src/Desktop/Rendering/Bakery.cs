@@ -73,13 +73,12 @@ internal sealed class Bakery : IDisposable
     /// </summary>
     public void CollectUntil(Task task)
     {
-        var step = TimeSpan.FromMilliseconds(1);
+        // The task's end comes in among the bakes, so that the wait for either is one wait.
+        var end = new Result(null!, null);
+        _ = task.ContinueWith(_ => results.Add(end), TaskScheduler.Default);
         List<Result> failed = [];
-        while (!task.IsCompleted)
+        for (var result = results.Take(); !ReferenceEquals(result, end); result = results.Take())
         {
-            if (!results.TryTake(out var result, step))
-                continue;
-
             if (result.Pixels is null)
                 failed.Add(result);
             else

@@ -97,8 +97,9 @@ internal sealed partial class StillLayer
 
         var layer = layers[0];
         var screen = new Rect(0, 0, Width, Height);
-        if (!isBeneathKept || isShadeDue && !layer.Holds(quads, group.Members, isOpaque: true, screen))
-            Compose(layer, quads, group.Members, background, isOpaque: true, screen);
+        var isStale = FindCovered(quads);
+        if (!isBeneathKept || isStale || isShadeDue && !layer.Holds(quads, group.Members, isOpaque: true, screen))
+            ComposeShowing(layer, quads, group.Members, background, screen);
 
         isBeneathKept = true;
         group.Layer = layer;

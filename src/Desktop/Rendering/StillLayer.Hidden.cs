@@ -26,18 +26,21 @@ internal sealed partial class StillLayer
         Array.Resize(ref hidden, blocked.Length);
         Array.Resize(ref shows, blocked.Length);
         Array.Clear(hidden);
+        if (isFolded)
+            return;
+
         var hiddenCount = 0;
         for (var i = order.Count - 1; i >= 0; i--)
         {
             var step = order[i];
             var layer = step < 0 ? groups[~step].Layer : null;
-            if (layer is { IsOpaque: false })
+            if (step < 0 && layer is not { IsOpaque: true })
             {
-                hiddenCount += Hide(layer);
+                hiddenCount += Hide(quads, groups[~step], hidden);
                 continue;
             }
 
-            if (hiddenCount * Cell * Cell < LeastHidden * Width * Height || step < 0 && layer is null)
+            if (hiddenCount * Cell * Cell < LeastHidden * Width * Height)
                 continue;
 
             Array.Clear(shows);
@@ -67,8 +70,89 @@ internal sealed partial class StillLayer
         }
     }
 
+    /// <summary>The cells that the layers over a shade hide this frame, and those that the layer beneath it left out.</summary>
+    private bool[] covered = [];
+    private bool[] leftOut = [];
+
+    /// <summary>
+    /// Finds the cells that the layers over the shade hide, which the layer beneath it need not hold, and returns whether
+    /// it left out a cell that shows now.
+    /// </summary>
+    private bool FindCovered(ReadOnlySpan<Quad> quads)
+    {
+        Array.Resize(ref covered, blocked.Length);
+        Array.Clear(covered);
+        var count = 0;
+        for (var g = 1; g < groupCount; g++)
+            count += Hide(quads, groups[g], covered);
+
+        // The layer is drawn whole when too little is hidden, and must then hold everything.
+        if (count * Cell * Cell < LeastHidden * Width * Height)
+            Array.Clear(covered);
+
+        if (leftOut.Length != covered.Length)
+            leftOut = new bool[covered.Length];
+
+        for (var cell = 0; cell < covered.Length; cell++)
+        {
+            if (leftOut[cell] && !covered[cell])
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Composes the layer beneath the shade where it shows, and notes what it leaves out.</summary>
+    private void ComposeShowing(Layer layer, ReadOnlySpan<Quad> quads, List<int> members, Color? background, Rect screen)
+    {
+        Array.Resize(ref shows, covered.Length);
+        for (var cell = 0; cell < covered.Length; cell++)
+            shows[cell] = !covered[cell];
+
+        Join(shows, stepParts);
+        Compose(layer, quads, members, background, isOpaque: true, screen, stepParts);
+        covered.CopyTo(leftOut, 0);
+    }
+
+    /// <summary>Draws the members part by part: a call for each part, rather than one for each quad and part.</summary>
+    private void AddInParts(ReadOnlySpan<Quad> quads, List<int> members, List<Rect> parts)
+    {
+        batch.Mask = onePart;
+        foreach (var part in parts)
+        {
+            onePart[0] = part;
+            AddAll(quads, members);
+        }
+
+        batch.Mask = null;
+    }
+
+    /// <summary>
+    /// Notes the cells that a group's opaque parts cover, from its layer's runs or else from its quads, and returns how many
+    /// were not yet noted.
+    /// </summary>
+    private int Hide(ReadOnlySpan<Quad> quads, Group group, bool[] cells)
+    {
+        if (group.Layer is { } layer)
+            return layer.IsOpaque ? 0 : Hide(layer, cells);
+
+        Array.Resize(ref kinds, blocked.Length);
+        Array.Clear(kinds);
+        foreach (var member in group.Members)
+            MarkOpaque(quads[member]);
+
+        var count = 0;
+        for (var cell = 0; cell < cells.Length; cell++)
+        {
+            if (kinds[cell] == CellKind.Opaque && !cells[cell])
+                (cells[cell], count) = (true, count + 1);
+        }
+
+        return count;
+    }
+
     /// <summary>Notes the cells that the layer's opaque runs cover, and returns how many were not yet noted.</summary>
-    private int Hide(Layer layer)
+    private int Hide(Layer layer, bool[] cells)
     {
         var count = 0;
         foreach (var (area, isOpaque) in layer.Runs)
@@ -79,9 +163,9 @@ internal sealed partial class StillLayer
             var (left, right) = ((int)(area.X / Cell), (int)MathF.Ceiling(area.Right / Cell));
             for (var row = (int)(area.Y / Cell); row < (int)MathF.Ceiling(area.Top / Cell); row++)
             {
-                var cells = hidden.AsSpan(row * Columns + left, right - left);
-                count += cells.Length - cells.Count(true);
-                cells.Fill(true);
+                var span = cells.AsSpan(row * Columns + left, right - left);
+                count += span.Length - span.Count(true);
+                span.Fill(true);
             }
         }
 

@@ -180,17 +180,15 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
     /// <summary>Gives the groups that are worth it a layer, composing those that are new or changed.</summary>
     private void Compose(ReadOnlySpan<Quad> quads, Color? background)
     {
-        var used = 0;
-        for (var g = isFolded ? 1 : 0; g < groupCount && used < MostLayers; g++)
+        // What lies beneath a shade comes last, when it is known what the layers over it hide.
+        var isBeneath = heldShade >= 0;
+        if (isBeneath && layers.Count == 0)
+            layers.Add(new Layer(device));
+
+        var used = isBeneath ? 1 : 0;
+        for (var g = isBeneath || isFolded ? 1 : 0; g < groupCount && used < MostLayers; g++)
         {
             var group = groups[g];
-            if (g == 0 && heldShade >= 0)
-            {
-                ComposeBeneath(quads, group, background);
-                used++;
-                continue;
-            }
-
             var isOpaque = order[0] == ~g && (background is not null || quads[0].Shown is { } bake && quads[0].IsSolid(bake));
             var (bounds, screens) = Extent(quads, group.Members);
             var cost = isOpaque ? 1 : Cover(quads, group.Members);
@@ -217,15 +215,25 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
             used++;
         }
 
+        if (isBeneath)
+            ComposeBeneath(quads, groups[0], background);
+
         frame++;
     }
 
-    private void Compose(Layer layer, ReadOnlySpan<Quad> quads, List<int> members, Color? background, bool isOpaque, Rect bounds)
+    /// <param name="parts">Where to draw the members, one part after the other; null for everywhere.</param>
+    private void Compose(
+        Layer layer, ReadOnlySpan<Quad> quads, List<int> members, Color? background, bool isOpaque, Rect bounds,
+        List<Rect>? parts = null)
     {
         device.SetRenderTarget(layer.Resized(Width, Height));
         batch.Begin();
         Clear(background ?? Color.Clear);
-        AddAll(quads, members);
+        if (parts is null)
+            AddAll(quads, members);
+        else
+            AddInParts(quads, members, parts);
+
         batch.Flush();
         device.SetRenderTarget(null);
         layer.Keep(quads, members, isOpaque, bounds, frame);

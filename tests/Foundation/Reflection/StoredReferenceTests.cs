@@ -25,15 +25,16 @@ public sealed class StoredReferenceTests
     [Fact]
     public void An_unknown_type_name_fails_with_its_name()
     {
-        using var stream = new MemoryStream();
-        using (var writer = new BinaryWriter(stream))
-        {
-            writer.Write((byte)0);
-            writer.Write("No.Such.Type, Vovodediz");
-        }
-
-        var fault = Assert.Throws<TypeLoadException>(() => SerializableType.FromBytes(stream.ToArray()));
+        var fault = Assert.Throws<TypeLoadException>(() => SerializableType.FromBytes(Stored("No.Such.Type, Vovodediz")));
         Assert.Equal("Can't find type; 'No.Such.Type, Vovodediz'", fault.Message);
+    }
+
+    [Fact]
+    public void A_type_is_looked_for_only_in_the_assembly_of_exactly_its_name()
+    {
+        Assert.Equal(typeof(App), SerializableType.FromBytes(Stored("Quillmoor.Engine.App, Quillmoor.Engine")));
+        Assert.Throws<TypeLoadException>(() => SerializableType.FromBytes(Stored("Quillmoor.Engine.App, Quillmoor")));
+        Assert.Throws<TypeLoadException>(() => SerializableType.FromBytes(Stored("Quillmoor.Engine.App, Quillmoor.Engine.Extra")));
     }
 
     [Theory]
@@ -67,6 +68,18 @@ public sealed class StoredReferenceTests
         Assert.Null(missing.eventInfo);
         Assert.Contains(app.Logged, line => line.Message.StartsWith("Can't deserialize method info. Name may be ambiguous. :: Twice :: Sample"));
         Assert.Contains(app.Logged, line => line.Message == "Can't deserialize event info. Name may be ambiguous. :: Nothing :: Sample");
+    }
+
+    private static byte[] Stored(string name)
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new BinaryWriter(stream))
+        {
+            writer.Write((byte)0);
+            writer.Write(name);
+        }
+
+        return stream.ToArray();
     }
 
     private sealed class Sample

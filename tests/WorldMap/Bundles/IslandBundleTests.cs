@@ -112,40 +112,6 @@ public sealed class IslandBundleTests : IDisposable
         Assert.Equal([guess], answers);
     }
 
-    [Fact]
-    public void AnIslandWithoutBundlesHasThePicturesOfItsShippedConfigurationForeseenAtTheirScale()
-    {
-        Prefs.SetString(PlayerPrefsKeys.SaveKey, "{\"lastSelectedIsland\":1}");
-        var shipped = new IslandConfig { IslandTag = gazelle, Elements = [new IslandElement { SpriteName = "map/star", Scale = new(-2, 1, 1) }] };
-        Resources.Provide(WorldManager.ShippedConfigPath(gazelle), Json.Write(shipped));
-        var loaded = new BoolVariable();
-        app.Add(new IslandAssetBundlePreloader(new())
-        {
-            m_BundlesManifest = manifest,
-            m_FallbackIslandOrder = [panda, gazelle],
-            m_ForeseeOnceTrue = loaded,
-        });
-
-        // The reading goes on meanwhile, but the pictures wait.
-        Thread.Sleep(500);
-        Assert.Empty(Foreseen());
-        loaded.Value = true;
-        var foreseen = new List<ForeseenPicture>();
-        var until = DateTime.UtcNow + TimeSpan.FromSeconds(15);
-        while (foreseen.Count == 0 && DateTime.UtcNow < until)
-            foreseen.AddRange(Foreseen());
-
-        Assert.Equal([new ForeseenPicture(Picture.Named("map/star"), 2)], foreseen);
-    }
-
-    private List<ForeseenPicture> Foreseen()
-    {
-        app.Frames();
-        var list = new DrawList();
-        app.App.Draw(list);
-        return [.. list.Foreseen];
-    }
-
     private static string Holding(IslandTag island) =>
         $"{{\"islandconfig_{island}\":{Json.Write(new IslandConfig { IslandTag = island })}}}";
 

@@ -38,7 +38,6 @@ public static class RunLongObjects
         {
             m_BundlesManifest = IslandBundlesManifest.Shipped(),
             m_FallbackIslandOrder = IslandsOrderConfigController.ShippedOrder,
-            m_ForeseeOnceTrue = shared.Load.isLoadingProgressBarFull,
         });
         return MapPools.Build(SceneLoader.Kept, shared);
     }

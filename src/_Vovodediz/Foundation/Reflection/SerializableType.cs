@@ -82,10 +82,15 @@ public sealed class SerializableType : IStoredForm
         var comma = name.IndexOf(", ", StringComparison.Ordinal);
         var (typeName, assemblyName) = comma < 0 ? (name, null) : (name[..comma], name[(comma + 2)..]);
         return AppDomain.CurrentDomain.GetAssemblies()
-            .Where(assembly => assemblyName is null || assembly.GetName().Name == assemblyName)
+            .Where(assembly => assemblyName is null || IsNamed(assembly, assemblyName))
             .Select(assembly => assembly.GetType(typeName, throwOnError: false))
             .FirstOrDefault(type => type is not null);
     }
+
+    /// <summary>The simple name leads the full one, which the runtime keeps, rather than being parsed out again each time.</summary>
+    private static bool IsNamed(Assembly assembly, string name) =>
+        assembly.FullName is { } full && full.Length > name.Length && full[name.Length] == ','
+        && full.StartsWith(name, StringComparison.Ordinal);
 }
 
 /// <summary>The member-lookup flags that a stored member keeps, with the values of the stored data.</summary>
