@@ -14,6 +14,9 @@ public sealed class FirstSessionAnalyticsJourney
         var campaign = game.Reach(6);
         game.Wait(6);
 
+        // The last level's loading, from its curtain closing on the map to the table laid out, at least the curtain's fade.
+        Assert.InRange(game.Shared.Analytics.loadingDuration.Value, 150, 10_000);
+
         var all = AnalyticsRoutes.All(game.Cloud!.Server!.State);
         List<string> Of(string service) => [.. all.Where(received => received.Service == service).Select(received => received.Name)];
         var (qda, attribution, library) = (Of("qda"), Of("apps_flyer"), Of("attribution"));
@@ -52,5 +55,9 @@ public sealed class FirstSessionAnalyticsJourney
         Assert.Equal(("gameplay", "saga", 5), (finished["st1"]!.GetValue<string>(), finished["st2"]!.GetValue<string>(),
             finished["gameplay_id"]!.GetValue<int>()));
         Assert.Equal("1", finished["gameplay_result"]!.GetValue<string>());
+
+        // The level's card counts come from the shipped meta data of the saga's levels.
+        var meta = Json.Parse<LevelMetaDatabase>(Resources.LoadText(nameof(LevelMetaDatabase)))!.MetaData.Single(entry => entry.levelID == 4);
+        Assert.Equal((meta.tableauCardAmount, meta.stockCardAmount), (finished["goal1_amount"]!.GetValue<int>(), finished["steps"]!.GetValue<int>()));
     }
 }

@@ -22,6 +22,7 @@ public static class AnalyticsObjects
             LevelIdToLoad_Regular = shared.LevelTypes.loadedLevelId,
             levelKind = shared.LevelTypes.sagaLevelType,
             StarsReceived = shared.Progress.currentLevelStarScore,
+            regularLevelsMetaDatabase = new(() => Json.Parse<LevelMetaDatabase>(Resources.LoadText(nameof(LevelMetaDatabase)))),
             UndoTokensUsedAmount = shared.Undo.undoPerformedCounter,
             MaxStreak = shared.Monitors.MaxStreak,
         };

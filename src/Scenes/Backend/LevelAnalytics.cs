@@ -7,9 +7,12 @@ public static class LevelAnalytics
     {
         var shared = table.Shared;
         var level = shared.LevelTypes.loadedLevelId;
-        var counters = table.Root.AddChild("Level analytics").Add(new QOVEventsDataSetterProxy(shared.Analytics));
+        var node = table.Root.AddChild("Level analytics");
+        var counters = node.Add(new QOVEventsDataSetterProxy(shared.Analytics));
+        var timing = node.Add(new TimeValuesSetterProxy(shared.Analytics.loadingDuration));
         var composer = QOVEventsController.Instance;
 
+        table.onLevelBuilt.Add(timing.SetLoadingDuration);
         table.onLevelBuilt.Add(composer.GenerateGameplaySession);
         table.onLevelBuilt.Add(counters.IncrementPlayed);
         table.onLevelBuilt.Add(() => composer.Send(EventName.opened));

@@ -28,6 +28,10 @@ public sealed class Curtain(Image cloth) : Component
 
     public void CloseAndLoad(string sceneName)
     {
+        // A level's loading time, which the table notes once it is laid out, counts from the moment its curtain closes.
+        if (sceneName == SceneNames.CardTable)
+            PauseHandler.SetLevelEntryStartTime();
+
         cloth.Node.Show();
         cloth.BlocksPointer = true;
         FadeTo(1, ClosingSeconds).OnComplete(() => SceneLoader.Load(sceneName));

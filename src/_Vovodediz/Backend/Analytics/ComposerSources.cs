@@ -20,6 +20,9 @@ public sealed record ComposerSources
     /// <summary>The stars of the level just played.</summary>
     public required IntVariable StarsReceived { get; init; }
 
+    /// <summary>The card counts of the saga's levels, read when a gameplay event first needs them.</summary>
+    public Lazy<LevelMetaDatabase?>? regularLevelsMetaDatabase { get; init; }
+
     public required IntVariable UndoTokensUsedAmount { get; init; }
     public required IntVariable MaxStreak { get; init; }
 }

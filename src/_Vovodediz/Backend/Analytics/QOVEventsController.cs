@@ -285,6 +285,12 @@ public sealed class QOVEventsController
         var levelId = Sources?.LevelIdToLoad_Regular.Value ?? 0;
         composed.Parameters["gameplay_id"] = levelId + 1;
         Optional(composed, "funnel_instance_id", GameplaySessionId);
+        if (Sources?.regularLevelsMetaDatabase?.Value?.MetaData.FirstOrDefault(entry => entry.levelID == levelId) is { } meta)
+        {
+            composed.Parameters["goal1_amount"] = meta.tableauCardAmount;
+            composed.Parameters["steps"] = meta.stockCardAmount;
+        }
+
         var counters = Sources?.eventsSaveData.Value.regularGameplayData ?? new QOVEventsSaveData.GameplayData();
         composed.Parameters["gameplay_played"] = counters.played;
         composed.Parameters["gameplay_wins"] = counters.wins;
