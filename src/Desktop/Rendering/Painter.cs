@@ -19,7 +19,7 @@ public sealed class Painter : IDisposable
     /// <summary>Outline widths are rounded to this, in the units of a glyph, so that texts share their glyphs.</summary>
     private const float OutlineStep = 0.5f;
 
-    /// <summary>A scene whose bakes never all come in has its leftovers let go of after this long anyway.</summary>
+    /// <summary>A scene whose bakes never all come in, or that never waits for the player, lets go after this long.</summary>
     private const int FramesUntilSettled = 5 * Time.StepsPerSecond;
 
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(3);
@@ -121,10 +121,12 @@ public sealed class Painter : IDisposable
             isSettling = true;
         }
 
-        if (isSettling && (bakery.IsIdle || patience.Frames > FramesUntilSettled))
+        // The full collection holds the frame up for some tens of milliseconds, so it waits until nothing moves but idle motion.
+        if (isSettling && ((bakery.IsIdle && !App.Current.IsBusy) || patience.Frames > FramesUntilSettled))
         {
             isSettling = false;
             store.SceneSettled();
+            still.ForgetIdleLayers();
             Leftovers.LetGo();
         }
 

@@ -41,6 +41,7 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
     private readonly List<Group> groups = [];
     private int groupCount;
     private readonly List<Layer> layers = [];
+    private int layersUsed;
     private readonly List<int> order = [];
     private readonly List<(int Left, int Bottom, int Right, int Top)> cells = [];
     private bool[] blocked = [];
@@ -104,6 +105,15 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
             ShowKept();
 
         Remember(quads);
+    }
+
+    /// <summary>Lets go of the layers that the last frame did not use, each a picture of the window's size.</summary>
+    public void ForgetIdleLayers()
+    {
+        for (var i = layersUsed; i < layers.Count; i++)
+            layers[i].Dispose();
+
+        layers.RemoveRange(layersUsed, layers.Count - layersUsed);
     }
 
     public void Dispose()
@@ -218,6 +228,7 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
         if (isBeneath)
             ComposeBeneath(quads, groups[0], background);
 
+        layersUsed = used;
         frame++;
     }
 
