@@ -21,9 +21,27 @@ internal static class StartupCommands
         game.Close();
 
         program ??= Path.Combine(AppContext.BaseDirectory, "Quillmoor.dll");
-        var (cold, warm) = new StartupBenchmark(game.DataPath, size, found, popup, Path.GetFullPath(program)).Run(starts);
-        return new { popup, cold = Summary(cold), warm = Summary(warm), load = LoadAverage() };
+        // The server is stopped, so that its folder holds all that it wrote, and copied for each start.
+        game.Cloud?.Stop().GetAwaiter().GetResult();
+        try
+        {
+            var benchmark = new StartupBenchmark(game.DataPath, ServerOf(game), size, found, popup, Path.GetFullPath(program));
+            var (cold, warm) = benchmark.Run(starts);
+            return new { popup, cold = Summary(cold), warm = Summary(warm), load = LoadAverage() };
+        }
+        finally
+        {
+            game.Cloud?.Restart().GetAwaiter().GetResult();
+        }
     }
+
+    private static StartupBenchmark.Server ServerOf(GameDriver game) => game switch
+    {
+        { CloudFolder: { } folder } => new(folder, []),
+        { ServerAddress: { } address } => new(null, ["--server", address.AbsoluteUri]),
+        { IsOffline: true } => new(null, ["--offline"]),
+        _ => new(null, []),
+    };
 
     /// <summary>
     /// Opens the inbox once and closes it, so that the saved game holds no unseen gift: the inbox would otherwise open by itself
