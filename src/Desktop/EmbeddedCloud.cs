@@ -57,7 +57,7 @@ public sealed class EmbeddedCloud : IAsyncDisposable
             options = options with { Port = server.Address.Port };
             await File.WriteAllTextAsync(addressPath, server.Address.AbsoluteUri);
             address.TrySetResult(server.Address);
-            await Task.WhenAll(WarmUp(server.Address), Task.Run(CloudServer.Prepare));
+            await Task.WhenAll(WarmUp(server.Address), Task.Run(server.Prepare));
         }
         catch (Exception exception)
         {
