@@ -11,17 +11,26 @@ public sealed record ComposerSources
     public required IntVariable FirstOpenTime { get; init; }
     public required QOVEventsSaveDataVariable eventsSaveData { get; init; }
 
-    /// <summary>The level being played, by id.</summary>
+    /// <summary>The level being played, by id, for a saga level.</summary>
     public required IntVariable LevelIdToLoad_Regular { get; init; }
 
-    /// <summary>The kind of the levels that the game plays, whose analytics name gameplay events carry.</summary>
-    public required LevelTypeData levelKind { get; init; }
+    /// <summary>The same for a level of every other kind.</summary>
+    public required IntVariable LevelIdToLoad_Chapter { get; init; }
+
+    /// <summary>The kind of the level being played, whose analytics name gameplay events carry.</summary>
+    public required LevelTypeVariable levelTypeVariable { get; init; }
+
+    /// <summary>The counters of the levels played, won and lost, by kind.</summary>
+    public required QOVEventsDataSetterProxy eventsDataProxy { get; init; }
 
     /// <summary>The stars of the level just played.</summary>
     public required IntVariable StarsReceived { get; init; }
 
     /// <summary>The card counts of the saga's levels, read when a gameplay event first needs them.</summary>
     public Lazy<LevelMetaDatabase?>? regularLevelsMetaDatabase { get; init; }
+
+    /// <summary>The same for the chapter levels, which every kind but the saga's looks up.</summary>
+    public Lazy<LevelMetaDatabase?>? chapterLevelsMetaDatabase { get; init; }
 
     public required IntVariable UndoTokensUsedAmount { get; init; }
     public required IntVariable MaxStreak { get; init; }
