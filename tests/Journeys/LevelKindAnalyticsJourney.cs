@@ -58,6 +58,26 @@ public sealed class LevelKindAnalyticsJourney
         Assert.Equal((1, roundWon ? 1 : 0, roundWon ? 0 : 1), Counts(game.Shared.LiveEvents.rewindEventSaveData.Value.gameplayData));
     }
 
+    /// <summary>On this seed the bot comes to a dead end in level 15, with nothing left in the stock.</summary>
+    [Fact]
+    public void ADeadEndIsReportedWithHowOftenTheLevelCameToOne()
+    {
+        using var game = new GameDriver(new DriverOptions { Seed = 2 });
+        game.MarkWon(14);
+        game.App.MakeCurrent();
+        var deadEnds = new List<ComposedEvent>();
+        QOVEventsController.Instance.onEventComposed.AddListener(composed =>
+        {
+            if (composed.Name == EventName.out_of_moves)
+                deadEnds.Add(composed);
+        });
+        game.OpenLevel(15);
+        Assert.False(game.Solve().Won);
+
+        var deadEnd = Assert.Single(deadEnds);
+        Assert.Equal(("saga", 15, 1), (deadEnd.Category2, deadEnd.Parameters["gameplay_id"], deadEnd.Parameters["times_ran_out_of_moves"]));
+    }
+
     private static (int, int, int) Counts(QOVEventsSaveData.GameplayData data) => (data.played, data.wins, data.loses);
 
     private static int Int(JsonObject body, string key) => body[key]!.GetValue<int>();

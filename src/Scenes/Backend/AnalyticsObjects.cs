@@ -29,6 +29,7 @@ public static class AnalyticsObjects
             chapterLevelsMetaDatabase = new(() => LevelMetaDatabase.Load(LevelMetaDatabase.ChapterResourceName)),
             UndoTokensUsedAmount = shared.Undo.undoPerformedCounter,
             MaxStreak = shared.Monitors.MaxStreak,
+            TimesRanOutOfCards = shared.Monitors.m_TimesRanOutOfMoves,
         };
 
         node.Add(new PingEventInvoker { interval = PingSeconds });

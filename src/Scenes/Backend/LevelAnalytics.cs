@@ -1,6 +1,8 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>What a level tells analytics: its opening and start, its end, and the steps of the attribution's level funnel.</summary>
+/// <summary>
+/// What a level tells analytics: its opening and start, each dead end, its end, and the steps of the attribution's level funnel.
+/// </summary>
 public static class LevelAnalytics
 {
     public static void Add(CardTable table, EndgameController endgame)
@@ -21,6 +23,7 @@ public static class LevelAnalytics
         table.onLevelBuilt.Add(() => composer.Send(level.Value + 1, EventName.game_started));
         table.onLevelBuilt.Add(() => ReportStart(levelType.Value, level.Value));
 
+        table.State.m_OnRanOutOfMoves.Add(() => composer.Send(EventName.out_of_moves));
         endgame.onWin.Add(() => counters.IncrementWins(levelType.Value));
         endgame.onLost.Add(() => counters.IncrementLoses(levelType.Value));
         foreach (var end in new[] { endgame.onWin, endgame.onLost })

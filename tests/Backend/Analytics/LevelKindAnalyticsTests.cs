@@ -36,6 +36,7 @@ public sealed class LevelKindAnalyticsTests : IDisposable
             chapterLevelsMetaDatabase = Meta((4, 99, 99), (ChapterLevel, 30, 7), (2, 98, 98)),
             UndoTokensUsedAmount = shared.Undo.undoPerformedCounter,
             MaxStreak = shared.Monitors.MaxStreak,
+            TimesRanOutOfCards = shared.Monitors.m_TimesRanOutOfMoves,
         };
     }
 

@@ -34,4 +34,7 @@ public sealed record ComposerSources
 
     public required IntVariable UndoTokensUsedAmount { get; init; }
     public required IntVariable MaxStreak { get; init; }
+
+    /// <summary>How often the level on the table came to a dead end with an empty stock.</summary>
+    public required IntVariable TimesRanOutOfCards { get; init; }
 }

@@ -289,6 +289,8 @@ public sealed class QOVEventsController
             AddLevel(composed, sources);
 
         Optional(composed, "funnel_instance_id", GameplaySessionId);
+        if (composed.Name == EventName.out_of_moves)
+            composed.Parameters["times_ran_out_of_moves"] = Sources?.TimesRanOutOfCards.Value ?? 0;
         if (composed.Name != EventName.finished)
             return;
 
