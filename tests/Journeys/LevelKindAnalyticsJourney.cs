@@ -58,24 +58,40 @@ public sealed class LevelKindAnalyticsJourney
         Assert.Equal((1, roundWon ? 1 : 0, roundWon ? 0 : 1), Counts(game.Shared.LiveEvents.rewindEventSaveData.Value.gameplayData));
     }
 
-    /// <summary>On this seed the bot comes to a dead end in level 15, with nothing left in the stock.</summary>
+    /// <summary>On this seed the bot comes to a dead end in level 15 with nothing left in the stock, and again after a wild card.</summary>
     [Fact]
-    public void ADeadEndIsReportedWithHowOftenTheLevelCameToOne()
+    public void ADeadEndIsReportedWithHowOftenTheLevelCameToOneAndTheEndWithWhatTheLevelUsed()
     {
         using var game = new GameDriver(new DriverOptions { Seed = 2 });
         game.MarkWon(14);
         game.App.MakeCurrent();
-        var deadEnds = new List<ComposedEvent>();
+        var sent = new List<ComposedEvent>();
         QOVEventsController.Instance.onEventComposed.AddListener(composed =>
         {
-            if (composed.Name == EventName.out_of_moves)
-                deadEnds.Add(composed);
+            if (composed.Name is EventName.out_of_moves or EventName.finished)
+                sent.Add(composed);
         });
         game.OpenLevel(15);
         Assert.False(game.Solve().Won);
 
-        var deadEnd = Assert.Single(deadEnds);
+        var deadEnd = Assert.Single(sent);
         Assert.Equal(("saga", 15, 1), (deadEnd.Category2, deadEnd.Parameters["gameplay_id"], deadEnd.Parameters["times_ran_out_of_moves"]));
+
+        // A wild card bought there plays on; given up at the next dead end, the level has used its whole stock and one wild card.
+        game.Tap("wild");
+        game.Settle();
+        new TableBot(game).PlayToEnd();
+        game.Tap("end");
+        for (var clicks = 0; sent[^1].Name != EventName.finished; clicks++)
+        {
+            Assert.True(clicks < 4, $"The level is not given up past {string.Join(", ", game.Popups)}.");
+            game.Tap("close");
+        }
+
+        var finished = sent[^1];
+        Assert.Equal([1, 2], sent.Where(composed => composed.Name == EventName.out_of_moves)
+            .Select(composed => composed.Parameters["times_ran_out_of_moves"]));
+        Assert.Equal((finished.Parameters["steps"], 1), (finished.Parameters["steps_used"], finished.Parameters["wild_used"]));
     }
 
     private static (int, int, int) Counts(QOVEventsSaveData.GameplayData data) => (data.played, data.wins, data.loses);

@@ -27,7 +27,9 @@ public static class AnalyticsObjects
             StarsReceived = shared.Progress.currentLevelStarScore,
             regularLevelsMetaDatabase = new(() => LevelMetaDatabase.Load(LevelMetaDatabase.RegularResourceName)),
             chapterLevelsMetaDatabase = new(() => LevelMetaDatabase.Load(LevelMetaDatabase.ChapterResourceName)),
+            UsedCardsAmount = shared.Analytics.UsedCardsAmount,
             UndoTokensUsedAmount = shared.Undo.undoPerformedCounter,
+            WildCardTokensUsedAmount = shared.Analytics.WildCardTokensUsedAmount,
             MaxStreak = shared.Monitors.MaxStreak,
             TimesRanOutOfCards = shared.Monitors.m_TimesRanOutOfMoves,
         };

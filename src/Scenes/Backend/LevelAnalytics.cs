@@ -15,6 +15,17 @@ public static class LevelAnalytics
         var timing = node.Add(new TimeValuesSetterProxy(shared.Analytics.loadingDuration));
         var composer = QOVEventsController.Instance;
 
+        // The counts of what the level used begin with the play, after the opening card and the entry's boosters.
+        var (used, wild) = (shared.Analytics.UsedCardsAmount, shared.Analytics.WildCardTokensUsedAmount);
+        used.Reset();
+        wild.Reset();
+        table.onPlayBegins.Add(used.Reset);
+        table.onPlayBegins.Add(wild.Reset);
+        var moves = shared.Moves;
+        new[] { moves.onStockCardMoveToWastePile_Primary, moves.onStockCardMoveToWastePile_Secondary }
+            .Bind(node, _ => QOVEventInvokerProxy.IncrementInt(used));
+        moves.onBoughtWildCardCreated.Bind(node, _ => QOVEventInvokerProxy.IncrementInt(wild));
+
         table.onLevelBuilt.Add(timing.SetLoadingDuration);
         table.onLevelBuilt.Add(composer.GenerateGameplaySession);
         table.onLevelBuilt.Add(() => counters.IncrementPlayed(levelType.Value));

@@ -34,7 +34,9 @@ public sealed class LevelKindAnalyticsTests : IDisposable
             StarsReceived = shared.Progress.currentLevelStarScore,
             regularLevelsMetaDatabase = Meta((4, 20, 10), (ChapterLevel, 99, 99)),
             chapterLevelsMetaDatabase = Meta((4, 99, 99), (ChapterLevel, 30, 7), (2, 98, 98)),
+            UsedCardsAmount = shared.Analytics.UsedCardsAmount,
             UndoTokensUsedAmount = shared.Undo.undoPerformedCounter,
+            WildCardTokensUsedAmount = shared.Analytics.WildCardTokensUsedAmount,
             MaxStreak = shared.Monitors.MaxStreak,
             TimesRanOutOfCards = shared.Monitors.m_TimesRanOutOfMoves,
         };

@@ -32,7 +32,10 @@ public sealed record ComposerSources
     /// <summary>The same for the chapter levels, which every kind but the saga's looks up.</summary>
     public Lazy<LevelMetaDatabase?>? chapterLevelsMetaDatabase { get; init; }
 
+    /// <summary>What the level on the table used: stock cards, undos and wild cards.</summary>
+    public required IntVariable UsedCardsAmount { get; init; }
     public required IntVariable UndoTokensUsedAmount { get; init; }
+    public required IntVariable WildCardTokensUsedAmount { get; init; }
     public required IntVariable MaxStreak { get; init; }
 
     /// <summary>How often the level on the table came to a dead end with an empty stock.</summary>

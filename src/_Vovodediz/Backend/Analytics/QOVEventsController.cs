@@ -296,7 +296,9 @@ public sealed class QOVEventsController
 
         composed.Parameters["gameplay_result"] = ((int)(gameplayResult ?? GameplayResult.abort)).ToString(CultureInfo.InvariantCulture);
         composed.Parameters["score"] = Sources?.StarsReceived.Value ?? 0;
+        composed.Parameters["steps_used"] = Sources?.UsedCardsAmount.Value ?? 0;
         composed.Parameters["undo_used"] = Sources?.UndoTokensUsedAmount.Value ?? 0;
+        composed.Parameters["wild_used"] = Sources?.WildCardTokensUsedAmount.Value ?? 0;
         composed.Parameters["max_streak"] = Sources?.MaxStreak.Value ?? 0;
     }
 
