@@ -30,7 +30,12 @@ public sealed class LevelKindAnalyticsJourney
         LeaveTable(game);
         game.Wait(4);
 
-        var gameplay = AnalyticsRoutes.All(game.Cloud!.Server!.State)
+        var all = AnalyticsRoutes.All(game.Cloud!.Server!.State);
+
+        // Their ids are no saga level's, so the level funnels hear nothing of them.
+        var played = all.SkipWhile(received => received.Body?["st2"]?.GetValue<string>() != "chapter");
+        Assert.DoesNotContain(played, received => received.Name is "level_001" or "level_1" or "complete_tutorial");
+        var gameplay = all
             .Where(received => received is { Service: "qda", Name: "opened" or "started" or "finished" })
             .Select(received => (received.Name, Body: received.Body!.AsObject()))
             .ToLookup(sent => Text(sent.Body, "st2"));
