@@ -1,4 +1,5 @@
 using System.Net;
+using System.Security.Cryptography;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 
@@ -50,6 +51,11 @@ public sealed class CloudServer : IAsyncDisposable
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!;
         return new CloudServer(app, state, new Uri(bound.Addresses.First().TrimEnd('/') + "/"));
     }
+
+    /// <summary>
+    /// Loads the system's random source, which session tickets come from, so that a game's first login does not wait for it.
+    /// </summary>
+    public static void Prepare() => RandomNumberGenerator.Fill(stackalloc byte[1]);
 
     /// <summary>The largest body that any call may send.</summary>
     public const long MaxBodyBytes = 16 << 20;
