@@ -22,6 +22,7 @@ public static class AnalyticsObjects
             eventsSaveData = shared.Analytics.eventsSaveData,
             LevelIdToLoad_Regular = shared.LevelTypes.loadedLevelId,
             LevelIdToLoad_Chapter = shared.LevelTypes.chapterLoadedleveld,
+            maxLevelIndex_VodeRavidu = shared.ChapterLevels.chapter_furthestUnlockedLevel,
             levelTypeVariable = shared.LevelTypes.currentLevelType,
             eventsDataProxy = AddCounters(node, shared),
             StarsReceived = shared.Progress.currentLevelStarScore,

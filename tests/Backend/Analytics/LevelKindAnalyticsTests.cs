@@ -19,6 +19,7 @@ public sealed class LevelKindAnalyticsTests : IDisposable
         shared.Progress.currentLevelID.Value = 4;
         shared.ChapterLevels.chapter_currentLevel.Value = ChapterLevel;
         shared.RewindEvent.rewindRoundId.Value = 2;
+        shared.ChapterLevels.chapter_furthestUnlockedLevel.Value = 16;
         shared.LiveEvents.rewindEventSaveData.Value.eventKey = RewindKey;
         QOVEventsController.Instance.Sources = new ComposerSources
         {
@@ -29,6 +30,7 @@ public sealed class LevelKindAnalyticsTests : IDisposable
             eventsSaveData = shared.Analytics.eventsSaveData,
             LevelIdToLoad_Regular = shared.LevelTypes.loadedLevelId,
             LevelIdToLoad_Chapter = shared.LevelTypes.chapterLoadedleveld,
+            maxLevelIndex_VodeRavidu = shared.ChapterLevels.chapter_furthestUnlockedLevel,
             levelTypeVariable = shared.LevelTypes.currentLevelType,
             eventsDataProxy = counters,
             StarsReceived = shared.Progress.currentLevelStarScore,
@@ -75,6 +77,7 @@ public sealed class LevelKindAnalyticsTests : IDisposable
         Assert.Equal((goal, steps), (Optional<int?>(parameters, "goal1_amount"), Optional<int?>(parameters, "steps")));
         Assert.Equal(played, parameters.Parameters["gameplay_played"]);
         Assert.Equal(epic, Optional<string>(parameters, "gameplay_epic"));
+        Assert.Equal(17, parameters.Parameters["secondary_level"]);
     }
 
     /// <summary>Each chapter counts apart, and only from its first play; another kind leaves every counter as it was.</summary>

@@ -17,6 +17,9 @@ public sealed record ComposerSources
     /// <summary>The same for a level of every other kind.</summary>
     public required IntVariable LevelIdToLoad_Chapter { get; init; }
 
+    /// <summary>The furthest level of the chapter road, by index, sent one up as the secondary level.</summary>
+    public required IntVariable maxLevelIndex_VodeRavidu { get; init; }
+
     /// <summary>The kind of the level being played, whose analytics name gameplay events carry.</summary>
     public required LevelTypeVariable levelTypeVariable { get; init; }
 

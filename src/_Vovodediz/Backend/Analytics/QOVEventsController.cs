@@ -258,7 +258,7 @@ public sealed class QOVEventsController
         parameters["online"] = HostedServices.Current.Cloud is { IsOffline: false };
         parameters["time_in_session"] = (int)(now - SessionStartTimeStmp);
         parameters["account_level"] = Math.Max(0, Prefs.GetInt(FurthestLevelKey));
-        parameters["secondary_level"] = 0;
+        parameters["secondary_level"] = (Sources?.maxLevelIndex_VodeRavidu.Value ?? -1) + 1;
         Optional(composed, "axgroup", Sources?.abTestData.Value ?? "");
         Optional(composed, "gameplay_session_id", InGameplaySessionId);
     }
