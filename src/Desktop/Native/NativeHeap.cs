@@ -24,11 +24,14 @@ internal static partial class NativeHeap
         SetOption(TrimThreshold, TopPad);
     }
 
-    /// <summary>Gives back the free pages inside every thread's heap, which the allocator itself only does at a heap's top.</summary>
+    /// <summary>
+    /// Gives back the free pages inside every thread's heap, which the allocator itself only does at a heap's top, and the top's
+    /// pad too: the few megabytes that the next frames take again cost a page fault each, once.
+    /// </summary>
     public static void Trim()
     {
         if (Has("malloc_trim"))
-            _ = ReleaseFree(TopPad);
+            _ = ReleaseFree(0);
     }
 
     private static bool Has(string function) =>

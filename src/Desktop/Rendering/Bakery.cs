@@ -23,6 +23,7 @@ internal sealed class Bakery : IDisposable
     private readonly SemaphoreSlim anyWork = new(0);
 
     private volatile bool isClosed;
+    private int making;
 
     public Bakery(TextureStore store)
     {
@@ -31,6 +32,9 @@ internal sealed class Bakery : IDisposable
         for (var i = 1; i < WorkerCount; i++)
             new Thread(WorkOnAnything) { IsBackground = true, Name = "Bakery" }.Start();
     }
+
+    /// <summary>Whether no bake waits, is being made or waits to be taken in.</summary>
+    public bool IsIdle => anyWork.CurrentCount == 0 && Volatile.Read(ref making) == 0 && results.Count == 0;
 
     public void Order(Bake bake)
     {
@@ -129,6 +133,7 @@ internal sealed class Bakery : IDisposable
         if (!bake.TryClaim())
             return;
 
+        Interlocked.Increment(ref making);
         try
         {
             var (pixels, bounds) = bake.Drawing.Rasterize(Drawing.ScaleOf(bake.Level));
@@ -141,6 +146,10 @@ internal sealed class Bakery : IDisposable
         {
             var failure = new InvalidDataException($"Cannot draw {bake.Drawing}: {exception.Message}", exception);
             results.Add(new Result(bake, null, Failure: failure));
+        }
+        finally
+        {
+            Interlocked.Decrement(ref making);
         }
     }
 

@@ -19,6 +19,9 @@ public sealed class Painter : IDisposable
     /// <summary>Outline widths are rounded to this, in the units of a glyph, so that texts share their glyphs.</summary>
     private const float OutlineStep = 0.5f;
 
+    /// <summary>A scene whose bakes never all come in has its leftovers let go of after this long anyway.</summary>
+    private const int FramesUntilSettled = 5 * Time.StepsPerSecond;
+
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(3);
 
     private readonly GraphicsDevice device;
@@ -33,6 +36,9 @@ public sealed class Painter : IDisposable
     private readonly List<Quad> quads = [];
     private readonly List<Bake> missing = [];
     private bool mustBeSharp;
+
+    /// <summary>A scene has opened and its leftovers are not yet let go of.</summary>
+    private bool isSettling;
 
     internal Painter(GraphicsDevice device)
     {
@@ -112,8 +118,13 @@ public sealed class Painter : IDisposable
         if (patience.IsOpening)
         {
             store.SceneOpened();
-            SvgRasterizer.ForgetFilterResults();
-            NativeHeap.Trim();
+            isSettling = true;
+        }
+
+        if (isSettling && (bakery.IsIdle || patience.Frames > FramesUntilSettled))
+        {
+            isSettling = false;
+            Leftovers.LetGo();
         }
 
         store.EndFrame();

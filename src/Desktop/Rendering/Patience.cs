@@ -21,6 +21,9 @@ internal sealed class Patience
     /// <summary>Whether a frame that misses a bake is better not shown.</summary>
     public bool MayHoldBack => frames <= OpeningFrames && Stopwatch.GetElapsedTime(openedAt) < ForAnOpening;
 
+    /// <summary>How many frames of its scene have been asked about.</summary>
+    public int Frames => frames;
+
     /// <summary>Whether the frame last asked about is the first of its scene.</summary>
     public bool IsOpening => frames == 1;
 

@@ -70,6 +70,23 @@ public sealed class StoredReferenceTests
         Assert.Contains(app.Logged, line => line.Message == "Can't deserialize event info. Name may be ambiguous. :: Nothing :: Sample");
     }
 
+    /// <summary>A name that no loaded assembly has is answered from memory, until an assembly that has it is loaded.</summary>
+    [Fact]
+    public void A_type_missed_is_found_once_its_assembly_is_loaded()
+    {
+        var name = $"Late.Probe{Guid.NewGuid():N}";
+        Assert.Null(TypeNames.Find(name));
+        Assert.Null(TypeNames.Find(name));
+
+        var late = System.Reflection.Emit.AssemblyBuilder.DefineDynamicAssembly(
+            new AssemblyName(name), System.Reflection.Emit.AssemblyBuilderAccess.Run);
+        var made = late.DefineDynamicModule(name).DefineType(name, TypeAttributes.Public).CreateType();
+
+        Assert.Same(made, TypeNames.Find(name));
+        Assert.Same(made, TypeNames.Find(name, name));
+        Assert.Null(TypeNames.Find(name, "Vovodediz"));
+    }
+
     private static byte[] Stored(string name)
     {
         using var stream = new MemoryStream();

@@ -80,17 +80,8 @@ public sealed class SerializableType : IStoredForm
     private static Type? Resolve(string name)
     {
         var comma = name.IndexOf(", ", StringComparison.Ordinal);
-        var (typeName, assemblyName) = comma < 0 ? (name, null) : (name[..comma], name[(comma + 2)..]);
-        return AppDomain.CurrentDomain.GetAssemblies()
-            .Where(assembly => assemblyName is null || IsNamed(assembly, assemblyName))
-            .Select(assembly => assembly.GetType(typeName, throwOnError: false))
-            .FirstOrDefault(type => type is not null);
+        return comma < 0 ? TypeNames.Find(name) : TypeNames.Find(name[..comma], name[(comma + 2)..]);
     }
-
-    /// <summary>The simple name leads the full one, which the runtime keeps, rather than being parsed out again each time.</summary>
-    private static bool IsNamed(Assembly assembly, string name) =>
-        assembly.FullName is { } full && full.Length > name.Length && full[name.Length] == ','
-        && full.StartsWith(name, StringComparison.Ordinal);
 }
 
 /// <summary>The member-lookup flags that a stored member keeps, with the values of the stored data.</summary>

@@ -205,9 +205,8 @@ public sealed class TutorialController : Component, ILoadable
         if (cachedSingletons.TryGetValue(name, out var cached))
             return cached;
 
-        var type = AppDomain.CurrentDomain.GetAssemblies()
-            .Select(assembly => assembly.GetType(name, throwOnError: false)).FirstOrDefault(found => found is not null);
-        if (type?.GetProperty("Instance", BindingFlags.Public | BindingFlags.Static)?.GetValue(null) is not ITutorialSingleton found)
+        var instance = TypeNames.Find(name)?.GetProperty("Instance", BindingFlags.Public | BindingFlags.Static);
+        if (instance?.GetValue(null) is not ITutorialSingleton found)
             return null;
 
         cachedSingletons[name] = found;
