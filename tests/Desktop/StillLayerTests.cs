@@ -98,9 +98,9 @@ public sealed class StillLayerTests : IDisposable
 
     /// <summary>
     /// Cards sway under still ones, as trees under a map's path; then a card slides beneath a row of still cards and comes to
-    /// rest as one beneath it goes, another comes to rest, and a still one changes its tint once, as does one over a swaying
-    /// card: frame by frame, with the still cards folded into one picture with the backdrop wherever nothing moves beneath
-    /// them and into one over what moves, the window shows what drawing all afresh shows.
+    /// rest as one beneath it goes, another comes to rest, and a still one changes its tint once: frame by frame, with the
+    /// still cards folded into one picture with the backdrop wherever nothing moves beneath them, the window shows what
+    /// drawing all afresh shows.
     /// </summary>
     [Fact]
     public void StillQuadsOverMovingOnesFoldIntoTheBackdrop()
@@ -148,9 +148,8 @@ public sealed class StillLayerTests : IDisposable
         {
             var swaying = Rect.Centered(card, new Vector2(100 * i + 60, 290));
             var sway = Matrix3x2.CreateRotation(0.08f * MathF.Sin(frame + i), swaying.Center);
-            var over = i == 2 && time >= 6 ? new Color(0.5f, 1, 0.5f) : Color.White;
             list.Add(Picture.Named("icon"), sway, swaying, Color.White);
-            list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(card / 2, swaying.Center + new Vector2(20)), over);
+            list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(card / 2, swaying.Center + new Vector2(20)), Color.White);
         }
 
         var resting = Rect.Centered(card, new Vector2(500 + 9 * Math.Min(time, 6), 250));
@@ -247,11 +246,13 @@ public sealed class StillLayerTests : IDisposable
         for (var i = 0; i < 6; i++)
             list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(card, new Vector2(100 * i + 60, 180)), Color.White);
 
-        list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(card, new Vector2(40 + 23 * frame, 180)), Color.White);
+        // What moves is small, so that little enough of the window changes for the kept frame to be drawn in parts.
+        var sliding = Rect.Centered(card / 2, new Vector2(40 + 23 * frame, 180));
+        list.Add(Picture.Named("icon"), Matrix3x2.Identity, sliding, Color.White);
         if (isShaded)
             list.Add(Picture.White, Matrix3x2.Identity, new Rect(0, 0, Width, Height), new Color(0.1f, 0.1f, 0.3f, 0.6f));
 
-        var edge = Rect.Centered(card, new Vector2(600 - 41 * frame, 310));
+        var edge = Rect.Centered(card / 2, new Vector2(600 - 41 * frame, 310));
         list.Add(Picture.Named("icon"), Matrix3x2.CreateRotation(0.1f * frame, edge.Center), edge, new Color(1, 1, 1, 0.8f));
         return list;
     }

@@ -99,7 +99,6 @@ internal sealed partial class StillLayer
             }
 
             var hash = (ulong)(uint)HashCode.Combine(quads[i], RuntimeHelpers.GetHashCode(quads[i].Shown));
-            (hashOf[i], isStillOf[i]) = (hash, true);
             if (Visit(i, isStill: true, hash))
                 order.Add(i);
 
@@ -117,8 +116,6 @@ internal sealed partial class StillLayer
             (held[c], heldHash[c], stale[c], isStale) = (before[c], beforeHash[c], true, true);
         }
 
-        var isTopStale = FindTop(quads.Length);
-
         if (isStale)
         {
             Join(stale, staleParts);
@@ -128,19 +125,13 @@ internal sealed partial class StillLayer
             Clear(background ?? Color.Clear);
         }
 
-        Cut(quads, members, isStale, isTopStale);
+        Cut(quads, members, isStale);
         if (isStale)
         {
             batch.Flush();
             batch.Mask = null;
             device.SetRenderTarget(null);
         }
-
-        if (isTopStale)
-            ComposeTop(quads);
-
-        if (topParts.Count > 0)
-            order.Add(~1);
 
         return true;
     }
@@ -154,18 +145,13 @@ internal sealed partial class StillLayer
             (held, heldHash, before, beforeHash, heldNow) = (new int[cellCount], new ulong[cellCount], new int[cellCount],
                 new ulong[cellCount], new ulong[cellCount]);
             (moved, stale, visitor, seen) = (new bool[cellCount], new bool[cellCount], new int[cellCount], new int[cellCount]);
-            (quiet, total) = (new int[cellCount], new int[cellCount]);
+            quiet = new int[cellCount];
             Array.Fill(held, -1);
         }
 
+        bottomBackground = background;
         if (cellsOf.Length < quadCount)
-        {
             (cellsOf, pieceOf) = (new (int, int)[quadCount * 2], new (int, int)[quadCount * 2]);
-            (hashOf, isStillOf) = (new ulong[quadCount * 2], new bool[quadCount * 2]);
-        }
-
-        PrepareTop(cellCount, isNew || background != bottomBackground);
-        Array.Clear(isStillOf);
 
         foreach (var group in groups)
         {
@@ -187,8 +173,6 @@ internal sealed partial class StillLayer
         Array.Clear(stale);
         Array.Clear(visitor);
         Array.Clear(seen);
-        Array.Clear(total);
-        bottomBackground = background;
     }
 
     /// <summary>
@@ -214,11 +198,10 @@ internal sealed partial class StillLayer
                     }
                     else if (moved[c])
                     {
-                        (isOver, total[c]) = (true, total[c] + 1);
+                        isOver = true;
                     }
                     else
                     {
-                        total[c]++;
                         beforeHash[c] = (beforeHash[c] ^ hash) * HashStep;
                         if (++before[c] == held[c])
                             heldNow[c] = beforeHash[c];
@@ -232,30 +215,23 @@ internal sealed partial class StillLayer
 
     /// <summary>
     /// Goes through the still quads in order, drawing into the bottom picture their parts in the cells that are composed
-    /// anew, noting those for the top picture, and noting where each is drawn between them; those that no moving quad comes
-    /// before go right after the bottom in the order, and those that are drawn nowhere between leave it.
+    /// anew, and noting where each is drawn over it; those that no moving quad comes before go right after it in the order.
     /// </summary>
-    private void Cut(ReadOnlySpan<Quad> quads, List<int> members, bool isStale, bool isTopStale)
+    private void Cut(ReadOnlySpan<Quad> quads, List<int> members, bool isStale)
     {
         pieces.Clear();
         front.Clear();
-        topPieces.Clear();
-        topDraws.Clear();
         Array.Clear(visitor);
         var next = 1;
         foreach (var i in members)
         {
             var first = pieces.Count;
-            if (isStale && Runs(pieces, i, 4 * i + 1, Share.Bottom) is var composed and not 0)
-                AddMasked(quads[i], pieces, first, composed);
+            if (isStale && Runs(i, 3 * i + 1, isComposed: true) is var composed and not 0)
+                AddMasked(quads[i], first, composed);
 
             pieces.RemoveRange(first, pieces.Count - first);
-            var topFirst = topPieces.Count;
-            if (isTopStale && Runs(topPieces, i, 4 * i + 2, Share.Top) is var onTop and not 0)
-                topDraws.Add((i, topFirst, onTop));
-
-            var count = Runs(pieces, i, 4 * i + 3, Share.Between);
-            CountIn(i, 4 * i + 4);
+            var count = Runs(i, 3 * i + 2, isComposed: false);
+            CountIn(i, 3 * i + 3);
             pieceOf[i] = (first, count);
             while (next < order.Count && order[next] < i)
                 next++;
@@ -264,28 +240,19 @@ internal sealed partial class StillLayer
                 front.Add(i);
         }
 
-        order.RemoveAll(step => step >= 0 && isStillOf[step] && pieceOf[step].Count == 0);
         order.InsertRange(1, front);
     }
 
-    /// <summary>Where a still quad is drawn in a cell: in the bottom picture, between moving quads, or in the top one.</summary>
-    private enum Share
-    {
-        Bottom,
-        Between,
-        Top,
-    }
-
     /// <summary>
-    /// Adds to the list each row's runs of the cells in which a still quad lies in the bottom or the top picture and which
-    /// are composed anew, or those in which it is drawn between them; each cell once.
+    /// Adds to <see cref="pieces"/> each row's runs of the cells in which a still quad lies in the bottom picture and which
+    /// are composed anew, or those in which it lies over the picture; each cell once.
     /// </summary>
     /// <param name="mark">Marks the cells that this call has seen.</param>
     /// <returns>How many were added; -1, adding none, when they are all of its cells, and 0 when it has none.</returns>
-    private int Runs(List<Rect> runs, int quad, int mark, Share share)
+    private int Runs(int quad, int mark, bool isComposed)
     {
         var (start, count) = cellsOf[quad];
-        var (all, first) = (count > 0, runs.Count);
+        var (all, first) = (count > 0, pieces.Count);
         foreach (var (left, bottom, right, top) in CollectionsMarshal.AsSpan(quadCells).Slice(start, count))
         {
             for (var row = bottom; row <= top; row++)
@@ -298,7 +265,7 @@ internal sealed partial class StillLayer
 
                     if (end > column)
                     {
-                        AddRun(runs, first, Run(column, end, row));
+                        AddRun(pieces, first, Run(column, end, row));
                         column = end;
                         continue;
                     }
@@ -310,9 +277,9 @@ internal sealed partial class StillLayer
         }
 
         if (!all)
-            return runs.Count - first;
+            return pieces.Count - first;
 
-        runs.RemoveRange(first, runs.Count - first);
+        pieces.RemoveRange(first, pieces.Count - first);
         return count > 0 ? -1 : 0;
 
         bool IsOfKind(int c)
@@ -321,15 +288,7 @@ internal sealed partial class StillLayer
                 return false;
 
             var isBelow = seen[c] < held[c];
-            var isOnTop = seen[c] >= total[c] - topHeld[c];
-            var isOfShare = share switch
-            {
-                Share.Bottom => isBelow && stale[c],
-                Share.Top => isOnTop && topStale[c],
-                _ => !isBelow && !isOnTop,
-            };
-
-            if (!isOfShare)
+            if (isComposed ? !isBelow || !stale[c] : isBelow)
                 return false;
 
             visitor[c] = mark;
@@ -378,11 +337,11 @@ internal sealed partial class StillLayer
         if (!isFolded)
             Add(quads[quad]);
         else
-            AddMasked(quads[quad], pieces, pieceOf[quad].Start, pieceOf[quad].Count);
+            AddMasked(quads[quad], pieceOf[quad].Start, pieceOf[quad].Count);
     }
 
     /// <param name="count">-1 to draw it whole.</param>
-    private void AddMasked(in Quad quad, List<Rect> from, int start, int count)
+    private void AddMasked(in Quad quad, int start, int count)
     {
         if (count < 0)
         {
@@ -392,7 +351,7 @@ internal sealed partial class StillLayer
 
         var within = batch.Mask;
         pieceMask.Clear();
-        foreach (var piece in CollectionsMarshal.AsSpan(from).Slice(start, count))
+        foreach (var piece in CollectionsMarshal.AsSpan(pieces).Slice(start, count))
         {
             if (within is null)
             {

@@ -92,8 +92,6 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
                 AddPiece(quads, step);
             else if (isFolded && step == ~0)
                 AddBottom();
-            else if (isFolded && step == ~1)
-                AddTop();
             else if (groups[~step] is { Layer: { } layer })
                 Add(layer);
             else
@@ -113,7 +111,6 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
         layers.ForEach(layer => layer.Dispose());
         kept?.Dispose();
         bottom?.Dispose();
-        top?.Dispose();
     }
 
     /// <summary>Puts each still quad into a group and notes the order in which groups and moving quads are drawn.</summary>
