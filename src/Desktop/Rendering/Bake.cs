@@ -34,6 +34,9 @@ internal sealed class Bake(Drawing drawing, int level)
     public Rect Bounds { get; set; }
     public bool IsOpaque { get; set; }
 
+    /// <summary>The frame that last showed it.</summary>
+    public long LastDrawn { get; set; }
+
     /// <summary>Null when the bake is drawn whole.</summary>
     public BakeTiles? Tiles { get; set; }
 

@@ -124,6 +124,7 @@ public sealed class Painter : IDisposable
         if (isSettling && (bakery.IsIdle || patience.Frames > FramesUntilSettled))
         {
             isSettling = false;
+            store.SceneSettled();
             Leftovers.LetGo();
         }
 
@@ -267,8 +268,8 @@ public sealed class Painter : IDisposable
         var shown = all[Math.Max(backmost, 0)..];
         foreach (ref readonly var quad in shown)
         {
-            if (quad.Shown is { Page: { } page })
-                page.LastDrawn = store.Frame;
+            if (quad.Shown is { Page: { } page } bake)
+                (page.LastDrawn, bake.LastDrawn) = (store.Frame, store.Frame);
         }
 
         still.Paint(shown, backmost < 0 ? background : null, KeepsStillLayers, isFresh: mustBeSharp);

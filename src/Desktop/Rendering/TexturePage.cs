@@ -13,6 +13,9 @@ internal sealed class TexturePage(GraphicsDevice device, int width, int height) 
     public long LastDrawn { get; set; }
     public long Bytes => 4L * width * height;
 
+    /// <summary>The pixels below its shelves, given to none yet.</summary>
+    private long Unshelved => (long)(height - usedHeight) * width;
+
     /// <param name="border">How many pixels along each edge are not part of the drawing.</param>
     public bool TryAdd(Bake bake, Pixels pixels, int border)
     {
@@ -32,10 +35,45 @@ internal sealed class TexturePage(GraphicsDevice device, int width, int height) 
         return true;
     }
 
+    /// <summary>
+    /// Copies the bakes drawn since the frame given, each with its border, into the other page, which then holds them. Moves
+    /// none and returns false when they might not fit below its shelves.
+    /// </summary>
+    public bool MoveDrawnInto(TexturePage other, long since, int border)
+    {
+        var drawn = bakes.Where(bake => bake.LastDrawn >= since).Select(bake => (Bake: bake, Area: Outer(bake, border))).ToList();
+        if (2 * drawn.Sum(move => (long)move.Area.Width * move.Area.Height) > other.Unshelved)
+            return false;
+
+        var all = new uint[width * height];
+        Texture.GetData(all);
+        foreach (var (bake, area) in drawn)
+        {
+            var pixels = new Pixels(area.Width, area.Height);
+            for (var row = 0; row < area.Height; row++)
+                all.AsSpan((area.Y + row) * width + area.X, area.Width).CopyTo(pixels.Data.AsSpan(row * area.Width));
+
+            bakes.Remove(bake);
+            if (!other.TryAdd(bake, pixels, border))
+                bake.Forget();
+        }
+
+        return true;
+    }
+
     public void Dispose()
     {
         bakes.ForEach(bake => bake.Forget());
         Texture.Dispose();
+    }
+
+    /// <summary>Where the bake lies, border included, in pixels.</summary>
+    private Xna.Rectangle Outer(Bake bake, int border)
+    {
+        var size = new Vector2(width, height);
+        var (min, max) = (Vector2.Round(bake.Place.Min * size), Vector2.Round(bake.Place.Max * size));
+        return new Xna.Rectangle((int)min.X - border, (int)min.Y - border, (int)(max.X - min.X) + 2 * border,
+            (int)(max.Y - min.Y) + 2 * border);
     }
 
     private int FindShelf(Pixels pixels)

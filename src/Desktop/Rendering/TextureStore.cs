@@ -19,6 +19,9 @@ internal sealed class TextureStore(GraphicsDevice device) : IDisposable
 
     public long Frame { get; private set; }
 
+    /// <summary>The frame at which the scene on screen opened.</summary>
+    private long openedAt;
+
     public long Bytes => pages.Sum(page => page.Bytes);
 
     private long Budget =>
@@ -72,7 +75,24 @@ internal sealed class TextureStore(GraphicsDevice device) : IDisposable
     /// </summary>
     public void SceneOpened()
     {
+        openedAt = Frame;
         if (atlases.Count < 2 || Bytes <= Budget)
+            return;
+
+        var oldest = atlases[0];
+        pages.Remove(oldest);
+        atlases.Remove(oldest);
+        oldest.Dispose();
+    }
+
+    /// <summary>
+    /// Once a scene's bakes are in, and the store is over its budget, moves what the scene has drawn from the oldest atlas into
+    /// the newest and lets the oldest go, so that the few bakes that every scene shows do not keep a whole atlas alive. Their
+    /// pixels are copied, so that nothing is baked again or looks any different.
+    /// </summary>
+    public void SceneSettled()
+    {
+        if (atlases.Count < 2 || Bytes <= Budget || !atlases[0].MoveDrawnInto(atlases[^1], openedAt, Pixels.BorderWidth))
             return;
 
         var oldest = atlases[0];
