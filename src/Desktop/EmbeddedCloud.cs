@@ -1,4 +1,5 @@
 using System.Net.Http.Headers;
+using System.Text;
 using Quillmoor.Server;
 
 namespace Quillmoor.Desktop;
@@ -56,7 +57,7 @@ public sealed class EmbeddedCloud : IAsyncDisposable
             options = options with { Port = server.Address.Port };
             await File.WriteAllTextAsync(addressPath, server.Address.AbsoluteUri);
             address.TrySetResult(server.Address);
-            await WarmUp(server.Address);
+            await Task.WhenAll(WarmUp(server.Address), Task.Run(server.Prepare));
         }
         catch (Exception exception)
         {
@@ -68,7 +69,8 @@ public sealed class EmbeddedCloud : IAsyncDisposable
     /// <summary>
     /// A first call makes the server build its routes and this process its way of calling, which would otherwise hold up the
     /// game's first call. It carries no credential, so it is refused before any route does anything. Then a read that changes
-    /// nothing has the remote configuration's documents gathered, which the loading's first call asks for a moment later.
+    /// nothing has the remote configuration's documents gathered, which the loading's first call asks for a moment later, and
+    /// logins that name no title have the server read a login and answer it, as the login at the end of the loading will.
     /// </summary>
     private static async Task WarmUp(Uri server)
     {
@@ -79,6 +81,15 @@ public sealed class EmbeddedCloud : IAsyncDisposable
             using var read = new HttpRequestMessage(HttpMethod.Get, new Uri(server, "config"));
             read.Headers.Authorization = new AuthenticationHeaderValue("Bearer", CloudSettings.Shipped.AppKey);
             using var documents = await http.SendAsync(read);
+            foreach (var path in (string[])["backend/login/device", "backend/login/social"])
+            {
+                using var login = new HttpRequestMessage(HttpMethod.Post, new Uri(server, path))
+                {
+                    Content = new StringContent("{}", Encoding.UTF8, "application/json"),
+                };
+                login.Headers.Authorization = new AuthenticationHeaderValue("Bearer", CloudSettings.Shipped.AppKey);
+                using var refused = await http.SendAsync(login);
+            }
         }
         catch (Exception exception) when (exception is HttpRequestException or TaskCanceledException)
         {

@@ -1,6 +1,10 @@
 using System.Net;
+using System.Security.Cryptography;
+using System.Text.Json;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http.Json;
+using Microsoft.Extensions.Options;
 
 namespace Quillmoor.Server;
 
@@ -49,6 +53,23 @@ public sealed class CloudServer : IAsyncDisposable
         await app.StartAsync();
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!;
         return new CloudServer(app, state, new Uri(bound.Addresses.First().TrimEnd('/') + "/"));
+    }
+
+    /// <summary>
+    /// Loads the system's random source, which session tickets come from, and reads and answers a read of the data of an
+    /// account that no one has, as the loading's read of the cloud's save will, so that a game's first login and first read
+    /// wait for neither.
+    /// </summary>
+    public void Prepare()
+    {
+        RandomNumberGenerator.Fill(stackalloc byte[1]);
+        State.Accounts.Data("", null, publicOnly: false);
+        var json = app.Services.GetRequiredService<IOptions<JsonOptions>>().Value.SerializerOptions;
+        JsonSerializer.Deserialize<BackendRoutes.UserDataRequest>("""{"keys":["Save"]}""", json);
+        JsonSerializer.Serialize(new BackendRoutes.UserDataAnswer(new()
+        {
+            [""] = new BackendRoutes.UserDataRecord("", "Private", DateTime.UnixEpoch),
+        }), json);
     }
 
     /// <summary>The largest body that any call may send.</summary>

@@ -246,11 +246,13 @@ public sealed class StillLayerTests : IDisposable
         for (var i = 0; i < 6; i++)
             list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(card, new Vector2(100 * i + 60, 180)), Color.White);
 
-        list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(card, new Vector2(40 + 23 * frame, 180)), Color.White);
+        // What moves is small, so that little enough of the window changes for the kept frame to be drawn in parts.
+        var sliding = Rect.Centered(card / 2, new Vector2(40 + 23 * frame, 180));
+        list.Add(Picture.Named("icon"), Matrix3x2.Identity, sliding, Color.White);
         if (isShaded)
             list.Add(Picture.White, Matrix3x2.Identity, new Rect(0, 0, Width, Height), new Color(0.1f, 0.1f, 0.3f, 0.6f));
 
-        var edge = Rect.Centered(card, new Vector2(600 - 41 * frame, 310));
+        var edge = Rect.Centered(card / 2, new Vector2(600 - 41 * frame, 310));
         list.Add(Picture.Named("icon"), Matrix3x2.CreateRotation(0.1f * frame, edge.Center), edge, new Color(1, 1, 1, 0.8f));
         return list;
     }

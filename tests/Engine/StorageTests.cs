@@ -68,6 +68,20 @@ public sealed class StorageTests
     }
 
     [Fact]
+    public async Task A_record_at_hand_is_read_by_the_thread_that_comes_first_and_handed_out_once()
+    {
+        const string Scores = """{"scores":[4,2]}""", Broken = "{\"scores\":[4,";
+        var reading = Json.PrepareNow([(typeof(Sample), Scores), (typeof(Sample), Broken)]);
+
+        var first = Json.Parse<Sample>(Scores)!;
+        await reading;
+        first.scores.Add(9);
+
+        Assert.Equal([4, 2], Json.Parse<Sample>(Scores)!.scores);
+        Assert.ThrowsAny<JsonException>(() => Json.Parse<Sample>(Broken));
+    }
+
+    [Fact]
     public void Preferences_outlive_the_run_and_a_damaged_file_is_set_aside()
     {
         using var data = new TempFolder();

@@ -58,6 +58,15 @@ public sealed partial class GameDriver : IDisposable
 
     /// <summary>The game's own server, unless it plays offline or on a server elsewhere.</summary>
     public EmbeddedCloud? Cloud => cloud;
+
+    /// <summary>The folder that the game's own server keeps its state in, or null when it has none.</summary>
+    public string? CloudFolder => cloud is null ? null : options.CloudFolder ?? temporaryCloudFolder;
+
+    /// <summary>The server that the game talks to when it is not its own, or null.</summary>
+    public Uri? ServerAddress => options.ServerAddress;
+
+    public bool IsOffline => options.IsOffline;
+
     public string DataPath => folder.Path;
     public GameWindow Window => window ?? throw new PlaytestException("This needs --window.");
 

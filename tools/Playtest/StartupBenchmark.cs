@@ -5,15 +5,27 @@ namespace Quillmoor.Playtest;
 
 /// <summary>
 /// Starts the real program again and again on a copy of a saved game, in a window on a screen of its own, and clicks a target
-/// on the map for as long as it takes the map to answer. Each start is timed from the moment of its exec.
+/// on the map for as long as it takes the map to answer. Each start is timed from the moment of its exec. A game with a server
+/// of its own starts it on a copy of that server's folder, as a player's game does on the one of its computer, so that a saved
+/// sign-in is still good there.
 /// </summary>
-internal sealed partial class StartupBenchmark(string saved, WindowSize size, Target target, string popup, string program)
+internal sealed partial class StartupBenchmark(
+    string saved, StartupBenchmark.Server server, WindowSize size, Target target, string popup, string program)
 {
     private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan ClickEvery = TimeSpan.FromMilliseconds(10);
 
     /// <summary>What the program writes into its data folder for itself, and a copy of a saved game leaves out.</summary>
     private static readonly string[] notCopied = ["lock", "quillmoor.log", "startup.profile"];
+
+    /// <summary>What a server writes into its folder for the run it serves.</summary>
+    private static readonly string[] notCopiedFromServer = ["server.lock", "server.address"];
+
+    /// <summary>
+    /// The folder of a stopped server of the game's own, to be copied for each pair of starts; otherwise what the program is to
+    /// be told about the server that it talks to.
+    /// </summary>
+    public sealed record Server(string? Folder, IReadOnlyList<string> Arguments);
 
     /// <summary>Seconds from exec to the window, the loading frame, the map, and the popup that the click opens.</summary>
     public sealed record Start(double Window, double Loading, double Map, double Entry);
@@ -27,33 +39,41 @@ internal sealed partial class StartupBenchmark(string saved, WindowSize size, Ta
         for (var i = 0; i < count; i++)
         {
             var data = Directory.CreateTempSubdirectory("quillmoor-start-").FullName;
+            var cloud = server.Folder is null ? null : Directory.CreateTempSubdirectory("quillmoor-start-cloud-").FullName;
             try
             {
-                CopySave(data);
-                cold.Add(Once(data, screen, pointer));
-                warm.Add(Once(data, screen, pointer));
+                Copy(saved, data, notCopied);
+                if (cloud is not null)
+                    Copy(server.Folder!, cloud, notCopiedFromServer);
+
+                string[] arguments = cloud is null ? [.. server.Arguments] : ["--cloud", cloud];
+                cold.Add(Once(data, arguments, screen, pointer));
+                warm.Add(Once(data, arguments, screen, pointer));
             }
             finally
             {
                 Directory.Delete(data, recursive: true);
+                if (cloud is not null)
+                    Directory.Delete(cloud, recursive: true);
             }
         }
 
         return (cold, warm);
     }
 
-    private void CopySave(string data)
+    private static void Copy(string from, string to, string[] leftOut)
     {
-        foreach (var file in Directory.EnumerateFiles(saved))
+        foreach (var file in Directory.EnumerateFiles(from))
         {
-            if (!notCopied.Contains(Path.GetFileName(file)))
-                File.Copy(file, Path.Combine(data, Path.GetFileName(file)));
+            if (!leftOut.Contains(Path.GetFileName(file)))
+                File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
         }
     }
 
-    private Start Once(string data, VirtualScreen screen, FakePointer pointer)
+    private Start Once(string data, string[] serverArguments, VirtualScreen screen, FakePointer pointer)
     {
-        var start = new ProcessStartInfo("dotnet", [program, "--data", data, "--size", size.ToString(), "--report-start"])
+        string[] arguments = [program, "--data", data, "--size", size.ToString(), "--report-start", .. serverArguments];
+        var start = new ProcessStartInfo("dotnet", arguments)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -18,7 +18,8 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
     private readonly SpriteEffect effect = new(device);
     private readonly Texture2D white = White(device);
     private readonly RasterizerState clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
-    private (Texture2D? Texture, Rect Clip, bool IsSolid) state;
+    /// <summary>What the quads of one call share; a layer is drawn pixel for pixel, which needs no smoothing.</summary>
+    private (Texture2D? Texture, Rect Clip, bool IsSolid, bool IsLayer) state;
     private int count;
     private int screenHeight;
 
@@ -84,10 +85,10 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
 
     private void AddLayerPart(Texture2D texture, Rect area, bool isSolid, Xna.Color colour)
     {
-        if (count == Capacity || state != (texture, Screen, isSolid))
+        if (count == Capacity || state != (texture, Screen, isSolid, true))
             Flush();
 
-        state = (texture, Screen, isSolid);
+        state = (texture, Screen, isSolid, true);
         Count(area, isSolid);
         for (var i = 0; i < 4; i++)
         {
@@ -169,10 +170,10 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
             clip = Screen;
         }
 
-        if (count == Capacity || state != (page.Texture, clip, isSolid))
+        if (count == Capacity || state != (page.Texture, clip, isSolid, false))
             Flush();
 
-        state = (page.Texture, clip, isSolid);
+        state = (page.Texture, clip, isSolid, false);
         Count(area.Transformed(quad.Transform).Intersect(clip), isSolid);
 
         // With the alpha multiplied in, a colour that covers nothing is simply added.
@@ -213,6 +214,9 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
         var (min, max) = (state.Clip.Min, state.Clip.Max);
         device.ScissorRectangle = new((int)min.X, screenHeight - (int)max.Y, (int)(max.X - min.X), (int)(max.Y - min.Y));
         device.BlendState = state.IsSolid ? BlendState.Opaque : BlendState.AlphaBlend;
+
+        // Each pixel's centre falls on a texel's, where smoothing gives that texel alone; the renderer takes it faster unsmoothed.
+        device.SamplerStates[0] = state.IsLayer ? SamplerState.PointClamp : SamplerState.LinearClamp;
         device.Textures[0] = state.Texture;
         device.DrawUserIndexedPrimitives(
             PrimitiveType.TriangleList, vertices, 0, count * 4, indices, 0, count * 2,

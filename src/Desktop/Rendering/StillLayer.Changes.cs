@@ -12,8 +12,12 @@ namespace Quillmoor.Desktop;
 /// </remarks>
 internal sealed partial class StillLayer
 {
-    /// <summary>When more of the window than this changes, a frame is drawn whole and straight to the window.</summary>
-    private const double MostChanged = 0.6;
+    /// <summary>
+    /// When more of the window than this changes, a frame is drawn whole and straight to the window: showing the kept picture
+    /// costs a screen of its own, and a slanted quad takes a call for each changed part it crosses, so that drawing straight
+    /// is as cheap at a twentieth of the window and cheaper from a fifth on.
+    /// </summary>
+    private const double MostChanged = 0.1;
 
     /// <summary>What changes beneath a shade is drawn once in this many frames.</summary>
     private const int FramesPerShadedChange = 6;

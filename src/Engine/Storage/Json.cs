@@ -39,27 +39,47 @@ public static class Json
         return Task.Run(() =>
         {
             var ahead = records.ToList();
-            foreach (var (type, sample) in ahead)
-            {
-                if (!string.IsNullOrWhiteSpace(sample))
-                    prepared.TryAdd((type, sample), new Lazy<object?>(() => JsonSerializer.Deserialize(sample, type, compact)));
-            }
-
-            foreach (var (type, sample) in ahead)
-            {
-                try
-                {
-                    compact.GetTypeInfo(type);
-                    if (!string.IsNullOrWhiteSpace(sample) && prepared.TryGetValue((type, sample), out var record))
-                        _ = record.Value;
-                }
-                catch (Exception exception) when (exception is NotSupportedException or InvalidOperationException
-                                                      or JsonException or ArgumentException)
-                {
-                    // Reading it where it is needed says what is wrong.
-                }
-            }
+            Expect(ahead);
+            ReadAhead(ahead);
         });
+    }
+
+    /// <summary>
+    /// As <see cref="Prepare"/>, for samples at hand, which a reading expects from now on: it takes the record that the other
+    /// thread has read, waits for one that it is reading, or reads one that it has not come to yet, which the other then skips.
+    /// </summary>
+    public static Task PrepareNow(IReadOnlyList<(Type Type, string? Sample)> records)
+    {
+        compact.MakeReadOnly();
+        Expect(records);
+        return Task.Run(() => ReadAhead(records));
+    }
+
+    private static void Expect(IReadOnlyList<(Type Type, string? Sample)> records)
+    {
+        foreach (var (type, sample) in records)
+        {
+            if (!string.IsNullOrWhiteSpace(sample))
+                prepared.TryAdd((type, sample), new Lazy<object?>(() => JsonSerializer.Deserialize(sample, type, compact)));
+        }
+    }
+
+    private static void ReadAhead(IReadOnlyList<(Type Type, string? Sample)> records)
+    {
+        foreach (var (type, sample) in records)
+        {
+            try
+            {
+                compact.GetTypeInfo(type);
+                if (!string.IsNullOrWhiteSpace(sample) && prepared.TryGetValue((type, sample), out var record))
+                    _ = record.Value;
+            }
+            catch (Exception exception) when (exception is NotSupportedException or InvalidOperationException
+                                                  or JsonException or ArgumentException)
+            {
+                // Reading it where it is needed says what is wrong.
+            }
+        }
     }
 
     public static string Write(object record, bool pretty = false) =>

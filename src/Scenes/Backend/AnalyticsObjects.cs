@@ -10,6 +10,7 @@ public static class AnalyticsObjects
 
     public static void Build(Node kept, SharedValues shared)
     {
+        var node = kept.AddChild("Analytics");
         var composer = QOVEventsController.Instance;
         composer.debugLogEnabled = Platform.IsDebugBuild;
         composer.Sources = new ComposerSources
@@ -20,14 +21,20 @@ public static class AnalyticsObjects
             FirstOpenTime = shared.Analytics.FirstOpenTime,
             eventsSaveData = shared.Analytics.eventsSaveData,
             LevelIdToLoad_Regular = shared.LevelTypes.loadedLevelId,
-            levelKind = shared.LevelTypes.sagaLevelType,
+            LevelIdToLoad_Chapter = shared.LevelTypes.chapterLoadedleveld,
+            maxLevelIndex_VodeRavidu = shared.ChapterLevels.chapter_furthestUnlockedLevel,
+            levelTypeVariable = shared.LevelTypes.currentLevelType,
+            eventsDataProxy = AddCounters(node, shared),
             StarsReceived = shared.Progress.currentLevelStarScore,
-            regularLevelsMetaDatabase = new(() => Json.Parse<LevelMetaDatabase>(Resources.LoadText(nameof(LevelMetaDatabase)))),
+            regularLevelsMetaDatabase = new(() => LevelMetaDatabase.Load(LevelMetaDatabase.RegularResourceName)),
+            chapterLevelsMetaDatabase = new(() => LevelMetaDatabase.Load(LevelMetaDatabase.ChapterResourceName)),
+            UsedCardsAmount = shared.Analytics.UsedCardsAmount,
             UndoTokensUsedAmount = shared.Undo.undoPerformedCounter,
+            WildCardTokensUsedAmount = shared.Analytics.WildCardTokensUsedAmount,
             MaxStreak = shared.Monitors.MaxStreak,
+            TimesRanOutOfCards = shared.Monitors.m_TimesRanOutOfMoves,
         };
 
-        var node = kept.AddChild("Analytics");
         node.Add(new PingEventInvoker { interval = PingSeconds });
         node.Add(new TenjinController { tenjinApiKey = CloudSettings.Shipped.AttributionKey });
         node.Add(new FirebaseEventLogger { m_UniversalParameters = BatchedEvents.UniversalParameters() });
@@ -36,6 +43,10 @@ public static class AnalyticsObjects
         shared.Progress.furthestUnlockedLevel.BindAlways(node, (int level) => Prefs.SetInt(QOVEventsController.FurthestLevelKey, level));
         shared.Login.onFacebookLoggedIn.BindAlways(node, QOVEventInvokerProxy.SendFBConnected);
     }
+
+    /// <summary>The counters of the levels played, won and lost, by kind, kept in the save and in the rewind event's.</summary>
+    public static QOVEventsDataSetterProxy AddCounters(Node node, SharedValues shared) => node.Add(new QOVEventsDataSetterProxy(
+        shared.Analytics, shared.LiveEvents.rewindEventSaveData, shared.LevelTypes.currentPlayedChapterIndex));
 
     /// <summary>The loading scene's start: a launch, and at the first start of an installation its installation.</summary>
     public static void OnLoadingStarted()

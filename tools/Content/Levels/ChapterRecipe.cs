@@ -166,7 +166,24 @@ public sealed class ChapterRecipe(string root, IReadOnlyList<ChapterRecipe.Level
         }),
         new(Path.Combine(root, "content/config/ChallengeConfig.json"), Challenges()),
         new(Path.Combine(root, "content/resources", $"{ChaptersDatabase.ResourceName}.json"), Roads()),
+        new(Path.Combine(root, "content/resources", $"{LevelMetaDatabase.ChapterResourceName}.json"), MetaData()),
     ];
+
+    /// <summary>The card counts of each chapter level, as analytics reports them: the layout's cards and the stock dealt.</summary>
+    private LevelMetaDatabase MetaData() => new()
+    {
+        m_LevelNamePrefix = Prefix,
+        m_LevelFolderPath = Path.GetFileName(LevelFolder),
+        m_MetaData =
+        [
+            .. levels.Select(level => new LevelMetaDatabase.LevelMetaData
+            {
+                levelID = level.Recipe.Id,
+                stockCardAmount = level.Stock,
+                tableauCardAmount = level.Recipe.Layout.Places.Count,
+            }),
+        ],
+    };
 
     private object Stocks() => new
     {

@@ -21,9 +21,33 @@ internal static class StartupCommands
         game.Close();
 
         program ??= Path.Combine(AppContext.BaseDirectory, "Quillmoor.dll");
-        var (cold, warm) = new StartupBenchmark(game.DataPath, size, found, popup, Path.GetFullPath(program)).Run(starts);
-        return new { popup, cold = Summary(cold), warm = Summary(warm), load = LoadAverage() };
+        // A server of the game's own is stopped, so that its folder holds all that it wrote, and copied for each start.
+        var server = ServerOf(game);
+        if (server.Folder is not null)
+            game.Cloud!.Stop().GetAwaiter().GetResult();
+
+        try
+        {
+            var benchmark = new StartupBenchmark(game.DataPath, server, size, found, popup, Path.GetFullPath(program));
+            var (cold, warm) = benchmark.Run(starts);
+            return new { popup, cold = Summary(cold), warm = Summary(warm), load = LoadAverage() };
+        }
+        finally
+        {
+            if (server.Folder is not null)
+                game.Cloud!.Restart().GetAwaiter().GetResult();
+        }
     }
+
+    /// <summary>A server that another game runs over the same folder is joined, as the game joined it, and not copied.</summary>
+    private static StartupBenchmark.Server ServerOf(GameDriver game) => game switch
+    {
+        { Cloud.Server: not null, CloudFolder: { } folder } => new(folder, []),
+        { Cloud.Address: { IsCompletedSuccessfully: true, Result: { } joined } } => new(null, ["--server", joined.AbsoluteUri]),
+        { ServerAddress: { } address } => new(null, ["--server", address.AbsoluteUri]),
+        { IsOffline: true } => new(null, ["--offline"]),
+        _ => new(null, []),
+    };
 
     /// <summary>
     /// Opens the inbox once and closes it, so that the saved game holds no unseen gift: the inbox would otherwise open by itself

@@ -142,20 +142,27 @@ public sealed class TcpServer
 
         using var client = listener.AcceptTcpClient();
         using var stream = client.GetStream();
-        // The request may still be on its way; a short wait lets it arrive whole.
-        for (var waited = 0; !stream.DataAvailable && waited < 50; waited++)
-            Thread.Sleep(1);
-
-        if (!stream.DataAvailable)
-            return;
-
+        // The request may still be on its way on a busy computer: read until its headers end, for at most a second.
         var text = new StringBuilder();
         var buffer = new byte[client.ReceiveBufferSize];
-        while (stream.DataAvailable)
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!text.ToString().Contains("\r\n\r\n", StringComparison.Ordinal) && waited.ElapsedMilliseconds < 1000)
         {
+            if (!stream.DataAvailable)
+            {
+                Thread.Sleep(1);
+                continue;
+            }
+
             var read = stream.Read(buffer, 0, buffer.Length);
             text.Append(Encoding.UTF8.GetString(buffer, 0, read));
         }
+
+        while (stream.DataAvailable)
+            text.Append(Encoding.UTF8.GetString(buffer, 0, stream.Read(buffer, 0, buffer.Length)));
+
+        if (text.Length == 0)
+            return;
 
         var answer = Encoding.ASCII.GetBytes(responder(text.ToString()));
         stream.Write(answer, 0, answer.Length);

@@ -16,6 +16,10 @@ public static class LevelEnding
         var node = table.Root.AddChild("Level end");
         var endgame = AddEndgame(node, shared);
         LevelAnalytics.Add(table, endgame);
+
+        // The map begins by loading the save, so whatever is not in it by now, the level counts of analytics too, would be lost.
+        endgame.onWin.Add(shared.Save.m_OnSaveRequest.Raise);
+        endgame.onLost.Add(shared.Save.m_OnSaveRequest.Raise);
         var popups = node.Add(new LevelTypePopupInvoker(shared.LevelTypes) { m_PopupOpenRequest = { Popups.Show } });
 
         AddVictory(node, table, endgame);
@@ -65,10 +69,8 @@ public static class LevelEnding
         {
             regularConditionalInterstitialAction = adRules[0],
             challengeConditionalInterstitialAction = adRules[1],
-
-            // The map begins by loading the save, so whatever is not in it by now would be lost.
-            onWin = { () => missions.NotiffyProgressUpdateOnEndGame(true), leaderboard.EndGameWin, () => QuestLevelEnd(true), shared.Save.m_OnSaveRequest.Raise },
-            onLost = { () => missions.NotiffyProgressUpdateOnEndGame(false), leaderboard.EndGameLoss, () => QuestLevelEnd(false), shared.Save.m_OnSaveRequest.Raise },
+            onWin = { () => missions.NotiffyProgressUpdateOnEndGame(true), leaderboard.EndGameWin, () => QuestLevelEnd(true) },
+            onLost = { () => missions.NotiffyProgressUpdateOnEndGame(false), leaderboard.EndGameLoss, () => QuestLevelEnd(false) },
         });
         foreach (var rule in adRules)
         {

@@ -26,9 +26,6 @@ public sealed class QuillmoorGame
         StandScene.Register(Shared);
     }
 
-    /// <summary>Threads that work out how the shipped configs are read; the game's own thread needs them soon after it starts.</summary>
-    private const int ConfigLanes = 3;
-
     /// <summary>
     /// Works out on other threads, while the program opens its window and puts the game together, how the documents of the
     /// start are read: the configuration classes, the configs, the save and the map's documents. Reading a shipped copy of
@@ -37,13 +34,9 @@ public sealed class QuillmoorGame
     public static void PrepareReading()
     {
         ConfigAssets.Prepare();
-        var rows = ConfigTable.Rows.ToArray();
-        for (var lane = 0; lane < ConfigLanes; lane++)
-        {
-            var own = lane;
-            Json.Prepare(rows.Where((_, index) => index % ConfigLanes == own)
-                .Select(row => (row.Record, ContentFolder.ReadText($"config/{row.Key}.json"))));
-        }
+
+        // The game's own thread needs the shipped configs soon after it starts.
+        ConfigTable.ReadAhead(row => ContentFolder.ReadText($"config/{row.Key}.json"));
 
         Json.Prepare([(typeof(GameData), null), (typeof(IslandConfig), null),
             (typeof(TutorialTableDocument), ContentFolder.ReadText(MapTutorial.Document))]);

@@ -10,6 +10,10 @@ public sealed class AnalyticsValues : ISavedValues
     public readonly IntVariable loadingDuration = new();
     public readonly QOVEventsSaveDataVariable eventsSaveData = new();
 
+    /// <summary>The stock cards drawn in the level on the table, and the wild cards taken there, which its end reports.</summary>
+    public readonly IntVariable UsedCardsAmount = new();
+    public readonly IntVariable WildCardTokensUsedAmount = new();
+
     /// <summary>Where in the first session the tracking-consent request was made; "none" until it was.</summary>
     public readonly StringVariable idfa_Spot = new("none");
 

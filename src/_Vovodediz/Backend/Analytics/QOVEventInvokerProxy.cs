@@ -18,6 +18,8 @@ public static class QOVEventInvokerProxy
 
     public static void Send(int value, EventName eventName) => Composer.Send(value, eventName);
 
+    public static void IncrementInt(IntVariable variable) => variable.Value++;
+
     public static bool IsAlreadySended(string key) => Prefs.GetInt(key) == 1;
 
     public static void MarkSended(string key) => Prefs.SetInt(key, 1);

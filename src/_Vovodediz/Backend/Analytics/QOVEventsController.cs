@@ -26,6 +26,9 @@ public sealed class QOVEventsController
     public const string FB_FRIENDS_COUNT_KEY = "fb_friends_count_key";
     public const string INSTALLATION_KEY = "installation_event_completed";
 
+    /// <summary>What gameplay events of a chapter level name their chapter.</summary>
+    public const string EPISODE_TEMPLATE = "episode_{0}";
+
     /// <summary>The preference of the furthest level reached, sent as "account_level".</summary>
     public const string FurthestLevelKey = "CurrentFurthestLevel";
 
@@ -212,7 +215,7 @@ public sealed class QOVEventsController
                 break;
             case EventName.opened or EventName.started or EventName.finished or EventName.out_of_moves:
                 composed.Category1 = GAMEPLAY_ST1;
-                composed.Category2 = Sources?.levelKind.QOVVal ?? "";
+                composed.Category2 = Sources?.levelTypeVariable.Value.QOVVal ?? "";
                 AddServer(composed);
                 AddCommon(composed);
                 AddTester(composed);
@@ -255,7 +258,7 @@ public sealed class QOVEventsController
         parameters["online"] = HostedServices.Current.Cloud is { IsOffline: false };
         parameters["time_in_session"] = (int)(now - SessionStartTimeStmp);
         parameters["account_level"] = Math.Max(0, Prefs.GetInt(FurthestLevelKey));
-        parameters["secondary_level"] = 0;
+        parameters["secondary_level"] = (Sources?.maxLevelIndex_VodeRavidu.Value ?? -1) + 1;
         Optional(composed, "axgroup", Sources?.abTestData.Value ?? "");
         Optional(composed, "gameplay_session_id", InGameplaySessionId);
     }
@@ -282,27 +285,48 @@ public sealed class QOVEventsController
 
     private void AddGameplay(ComposedEvent composed)
     {
-        var levelId = Sources?.LevelIdToLoad_Regular.Value ?? 0;
-        composed.Parameters["gameplay_id"] = levelId + 1;
-        Optional(composed, "funnel_instance_id", GameplaySessionId);
-        if (Sources?.regularLevelsMetaDatabase?.Value?.MetaData.FirstOrDefault(entry => entry.levelID == levelId) is { } meta)
-        {
-            composed.Parameters["goal1_amount"] = meta.tableauCardAmount;
-            composed.Parameters["steps"] = meta.stockCardAmount;
-        }
+        if (Sources is { } sources)
+            AddLevel(composed, sources);
 
-        var counters = Sources?.eventsSaveData.Value.regularGameplayData ?? new QOVEventsSaveData.GameplayData();
-        composed.Parameters["gameplay_played"] = counters.played;
-        composed.Parameters["gameplay_wins"] = counters.wins;
-        composed.Parameters["gameplay_loses"] = counters.loses;
+        Optional(composed, "funnel_instance_id", GameplaySessionId);
+        if (composed.Name == EventName.out_of_moves)
+            composed.Parameters["times_ran_out_of_moves"] = Sources?.TimesRanOutOfCards.Value ?? 0;
         if (composed.Name != EventName.finished)
             return;
 
         composed.Parameters["gameplay_result"] = ((int)(gameplayResult ?? GameplayResult.abort)).ToString(CultureInfo.InvariantCulture);
         composed.Parameters["score"] = Sources?.StarsReceived.Value ?? 0;
+        composed.Parameters["steps_used"] = Sources?.UsedCardsAmount.Value ?? 0;
         composed.Parameters["undo_used"] = Sources?.UndoTokensUsedAmount.Value ?? 0;
+        composed.Parameters["wild_used"] = Sources?.WildCardTokensUsedAmount.Value ?? 0;
         composed.Parameters["max_streak"] = Sources?.MaxStreak.Value ?? 0;
     }
+
+    /// <summary>Which level of which kind is played, its card counts, and how often levels of its kind were played.</summary>
+    private static void AddLevel(ComposedEvent composed, ComposerSources sources)
+    {
+        var levelType = sources.levelTypeVariable.Value;
+        var isRegular = levelType._LevelType == LevelType.Normal;
+        var levelId = (isRegular ? sources.LevelIdToLoad_Regular : sources.LevelIdToLoad_Chapter).Value;
+        composed.Parameters["gameplay_id"] = levelId + 1;
+        var metaDatabase = isRegular ? sources.regularLevelsMetaDatabase : sources.chapterLevelsMetaDatabase;
+        if (metaDatabase?.Value?.GetEntry(levelId) is { } meta)
+        {
+            composed.Parameters["goal1_amount"] = meta.tableauCardAmount;
+            composed.Parameters["steps"] = meta.stockCardAmount;
+        }
+
+        var counters = sources.eventsDataProxy.GetGamplayDataByType(levelType);
+        composed.Parameters["gameplay_played"] = counters.played;
+        composed.Parameters["gameplay_wins"] = counters.wins;
+        composed.Parameters["gameplay_loses"] = counters.loses;
+        if (levelType._LevelType == LevelType.Rewind)
+            composed.Parameters["gameplay_epic"] = sources.eventsDataProxy.RewindSave.eventKey;
+        else if (levelType._LevelType == LevelType.Chapter)
+            composed.Parameters["gameplay_epic"] = Episode(sources.eventsDataProxy.GetCurrentPlayedChapterIndex());
+    }
+
+    private static string Episode(int chapterIndex) => string.Format(CultureInfo.InvariantCulture, EPISODE_TEMPLATE, chapterIndex);
 
     private void AddPurchase(ComposedEvent composed)
     {

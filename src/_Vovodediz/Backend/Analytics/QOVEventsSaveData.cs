@@ -6,6 +6,9 @@ public sealed class QOVEventsSaveData
     public GameplayData regularGameplayData = new();
     public List<ChapterGameplayData> chaptersGameplayData = [];
 
+    /// <summary>The first record of a chapter; none before a level of it was played.</summary>
+    public ChapterGameplayData? GetChapterGameplayDataByIndex(int index) => chaptersGameplayData.Find(record => record.index == index);
+
     /// <summary>The counters of one kind of level.</summary>
     public class GameplayData
     {

@@ -82,7 +82,28 @@ public static class ConfigTable
         Row<IDFAConfig>(ConfigType.IDFAConfig),
     ];
 
+    /// <summary>Threads that read documents ahead, each a share of them.</summary>
+    private const int ReadingLanes = 3;
+
     public static IEnumerable<ConfigRow> Rows => rows.OrderBy(row => Array.IndexOf(installationOrder, row.Key));
+
+    /// <summary>
+    /// Reads each row's document on other threads, so that the holder's first reading of the same text takes that record
+    /// instead of reading it on the game's thread. The text of a row is asked for on those threads, unless it is at hand.
+    /// </summary>
+    public static void ReadAhead(Func<ConfigRow, string?> text, bool isAtHand = false)
+    {
+        var ordered = Rows.ToArray();
+        for (var lane = 0; lane < ReadingLanes; lane++)
+        {
+            var own = lane;
+            var share = ordered.Where((_, index) => index % ReadingLanes == own).Select(row => (row.Record, text(row)));
+            if (isAtHand)
+                Json.PrepareNow([.. share]);
+            else
+                Json.Prepare(share);
+        }
+    }
 
     /// <summary>A document whose holder is the <see cref="BaseConfigController{T}"/> of its record.</summary>
     private static ConfigRow Row<T>(ConfigType key) where T : BaseConfig =>

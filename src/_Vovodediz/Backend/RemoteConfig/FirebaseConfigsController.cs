@@ -79,6 +79,11 @@ public sealed partial class FirebaseConfigsController(ConfigValues configs, IRem
     private void Activate(string outcome)
     {
         Log.Info(outcome);
-        service.Activate(() => eventToSend = true);
+        service.Activate(() =>
+        {
+            // Other threads read the documents while this one installs them.
+            ConfigTable.ReadAhead(row => service.GetValue(row.Key.ToString()), isAtHand: true);
+            eventToSend = true;
+        });
     }
 }

@@ -24,11 +24,17 @@ public sealed class LevelTypeValues
     public readonly BoolVariable isInteriorLevel = new();
 
     /// <summary>The id of the level on the table, within its kind.</summary>
+    [OtherNames("LevelIdToLoad_Regular")]
     public readonly IntVariable loadedLevelId = new();
 
     /// <summary>The same for a chapter level; -1 for every other kind.</summary>
-    [OtherNames("chapterLevelIndexToLoad")]
+    [OtherNames("chapterLevelIndexToLoad", "LevelIdToLoad_Chapter")]
     public readonly IntVariable chapterLoadedleveld = new(-1);
+
+    /// <summary>The chapter of the track that holds the chapter level on the table; -1 for every other kind.</summary>
+    public readonly IntVariable currentPlayedChapterIndex = new(-1);
+
+    private ChaptersDatabase? track;
 
     public LevelTypeValues(
         ProgressValues progress, ChapterLevelValues chapter, ChallengeValues challenge, RewindEventValues rewind,
@@ -108,5 +114,8 @@ public sealed class LevelTypeValues
     {
         loadedLevelId.Value = Current.CurrentLevelID;
         chapterLoadedleveld.Value = Current._LevelType == LevelType.Chapter ? Current.CurrentLevelID : -1;
+        currentPlayedChapterIndex.Value = chapterLoadedleveld.Value < 0
+            ? -1
+            : (track ??= ChaptersDatabase.Load()).GetChapterOfLevel(chapterLoadedleveld.Value);
     }
 }
