@@ -83,7 +83,7 @@ public static class ConfigTable
     ];
 
     /// <summary>Threads that read documents ahead, each a share of them.</summary>
-    private const int ReadingLanes = 3;
+    private const int ReadingLanes = 6;
 
     public static IEnumerable<ConfigRow> Rows => rows.OrderBy(row => Array.IndexOf(installationOrder, row.Key));
 
