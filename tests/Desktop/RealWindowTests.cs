@@ -49,11 +49,12 @@ public sealed class RealWindowTests : IDisposable
     public void AStillScreenIsDrawnWithoutGarbage()
     {
         var (script, shot) = (Path.Combine(folder.Path, "script"), Path.Combine(folder.Path, "shot.png"));
-        File.WriteAllLines(script, ["frames 120", "frames 240", $"shot {shot}"]);
+        // The wait lets the start's work in the background end, such as the ads that load once the social module has started.
+        File.WriteAllLines(script, ["wait 10", "frames 120", "frames 240", $"shot {shot}"]);
 
         var answers = Run("dotnet", Path.Combine(AppContext.BaseDirectory, "Quillmoor.Playtest.dll"), "--window", script).Split('\n');
 
-        Assert.InRange((int)JsonNode.Parse(answers[1])!["bytesPerFrame"]!, 0, 255);
+        Assert.InRange((int)JsonNode.Parse(answers[2])!["bytesPerFrame"]!, 0, 255);
         using var picture = SkiaSharp.SKBitmap.Decode(shot);
         Assert.True(picture.Pixels.Distinct().Count() > 1000, "The window shows next to nothing.");
     }

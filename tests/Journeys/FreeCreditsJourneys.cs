@@ -15,8 +15,6 @@ public sealed class FreeCreditsJourneys : IDisposable
     private void StartAds()
     {
         game.MarkWon(3);
-        game.App.MakeCurrent();
-        QOV.QAuthFacebook.Init();
         game.Wait(8);
     }
 
@@ -66,8 +64,6 @@ public sealed class FreeCreditsJourneys : IDisposable
         // A restart on the same interval must not hold the next video's coins back for a bonus that was taken.
         game.Shared.Ads.m_WatchVideoForCredits_Counter.Value = 0;
         game.Restart();
-        game.App.MakeCurrent();
-        QOV.QAuthFacebook.Init();
         game.Wait(8);
         Assert.InRange(WatchOne(), 500, 1500);
     }

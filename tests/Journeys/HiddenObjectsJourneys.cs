@@ -110,8 +110,6 @@ public sealed class HiddenObjectsJourneys : IDisposable
     public void QuickMissesCostSecondsTimeUpOffersAVideoAndAnEndedHuntSaysSo()
     {
         game.MarkWon(14);
-        game.App.MakeCurrent();
-        QOV.QAuthFacebook.Init();
         game.Wait(8);
         game.PutOffDailyPopups();
         Save.loupesAmount = 2;

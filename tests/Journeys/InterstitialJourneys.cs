@@ -11,8 +11,6 @@ public sealed class InterstitialJourneys : IDisposable
     public void AnAdFollowsEverySecondWinFromTheTenthLevelAndLeadsOnToTheMap()
     {
         game.MarkWon(9);
-        game.App.MakeCurrent();
-        QOV.QAuthFacebook.Init();
         game.Wait(8);
 
         var shown = new List<int>();
@@ -38,11 +36,14 @@ public sealed class InterstitialJourneys : IDisposable
     [Fact]
     public void WithoutAReadyAdTheWinLeadsStraightToTheMap()
     {
-        game.MarkWon(9);
-        game.OpenLevel(10);
-        Assert.True(game.Solve().Won);
-        game.Tap("next");
-        Assert.DoesNotContain(HouseAd.Name, game.Popups);
-        Assert.Equal(SceneNames.WorldMap, game.Scene);
+        // Offline, no ad can load.
+        using var offline = new GameDriver(new DriverOptions { Consent = true, IsOffline = true });
+        offline.MarkWon(9);
+        offline.Wait(8);
+        offline.OpenLevel(10);
+        Assert.True(offline.Solve().Won);
+        offline.Tap("next");
+        Assert.DoesNotContain(HouseAd.Name, offline.Popups);
+        Assert.Equal(SceneNames.WorldMap, offline.Scene);
     }
 }

@@ -38,6 +38,7 @@ public sealed class LeaderboardJourneys : IDisposable
         game.Tap("play");
         Assert.True(game.Solve().Won);
         game.Tap("next");
+        game.SitThroughAd();
         Assert.Equal([LeaderboardMainPopup.Name], game.Popups);
         Assert.True(LeaderboardAPI.IsEventActiveAndStartedByPlayer());
         var rows = Controller().m_PlayerData;

@@ -43,8 +43,6 @@ public sealed class OfferJourneys : IDisposable
     public void TheRotatingDealsForCoinsForAVideoAndForNothingPayWhatTheySayAndMoveOn()
     {
         game.MarkWon(3);
-        game.App.MakeCurrent();
-        QOV.QAuthFacebook.Init();
         game.Wait(8);
         game.PutOffDailyPopups();
 

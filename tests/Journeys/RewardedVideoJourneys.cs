@@ -13,8 +13,6 @@ public sealed class RewardedVideoJourneys : IDisposable
     private static void StartAds(GameDriver driver, int won)
     {
         driver.MarkWon(won);
-        driver.App.MakeCurrent();
-        QOV.QAuthFacebook.Init();
         driver.Wait(8);
         driver.PutOffDailyPopups();
     }

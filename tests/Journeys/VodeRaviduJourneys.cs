@@ -44,6 +44,7 @@ public sealed class VodeRaviduJourneys : IDisposable
         while (!game.Solve().Won && Replay());
 
         game.Tap("next");
+        game.SitThroughAd();
         Assert.Equal([after], game.Popups);
     }
 

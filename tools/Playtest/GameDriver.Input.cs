@@ -24,6 +24,16 @@ public sealed partial class GameDriver
         Tap(target.X, target.Y, settle);
     }
 
+    /// <summary>Sits through the ad that a win can bring, to its close button, as a player does; nothing when none shows.</summary>
+    public void SitThroughAd()
+    {
+        if (!Popups.Contains(Scenes.HouseAd.Name))
+            return;
+
+        Wait(6);
+        Tap("close");
+    }
+
     public void Tap(float x, float y, bool settle = true)
     {
         var point = MovePointer(x, y);

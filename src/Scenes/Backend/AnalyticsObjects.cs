@@ -13,27 +13,9 @@ public static class AnalyticsObjects
         var node = kept.AddChild("Analytics");
         var composer = QOVEventsController.Instance;
         composer.debugLogEnabled = Platform.IsDebugBuild;
-        composer.Sources = new ComposerSources
-        {
-            playerCreditsAmount = shared.Wallet.playerCredits,
-            m_StarsPerLevelPerIsland = shared.Progress.starsPerLevelPerIsland,
-            abTestData = shared.Configs.abTestData,
-            FirstOpenTime = shared.Analytics.FirstOpenTime,
-            eventsSaveData = shared.Analytics.eventsSaveData,
-            LevelIdToLoad_Regular = shared.LevelTypes.loadedLevelId,
-            LevelIdToLoad_Chapter = shared.LevelTypes.chapterLoadedleveld,
-            maxLevelIndex_VodeRavidu = shared.ChapterLevels.chapter_furthestUnlockedLevel,
-            levelTypeVariable = shared.LevelTypes.currentLevelType,
-            eventsDataProxy = AddCounters(node, shared),
-            StarsReceived = shared.Progress.currentLevelStarScore,
-            regularLevelsMetaDatabase = new(() => LevelMetaDatabase.Load(LevelMetaDatabase.RegularResourceName)),
-            chapterLevelsMetaDatabase = new(() => LevelMetaDatabase.Load(LevelMetaDatabase.ChapterResourceName)),
-            UsedCardsAmount = shared.Analytics.UsedCardsAmount,
-            UndoTokensUsedAmount = shared.Undo.undoPerformedCounter,
-            WildCardTokensUsedAmount = shared.Analytics.WildCardTokensUsedAmount,
-            MaxStreak = shared.Monitors.MaxStreak,
-            TimesRanOutOfCards = shared.Monitors.m_TimesRanOutOfMoves,
-        };
+        composer.Sources = Sources(shared, AddCounters(node, shared),
+            new(() => LevelMetaDatabase.Load(LevelMetaDatabase.RegularResourceName)),
+            new(() => LevelMetaDatabase.Load(LevelMetaDatabase.ChapterResourceName)));
 
         node.Add(new PingEventInvoker { interval = PingSeconds });
         DeveloperOperations.Add(node, new DeveloperOperations.Operation("testcansendlevel",
@@ -45,6 +27,30 @@ public static class AnalyticsObjects
         shared.Progress.furthestUnlockedLevel.BindAlways(node, (int level) => Prefs.SetInt(QOVEventsController.FurthestLevelKey, level));
         shared.Login.onFacebookLoggedIn.BindAlways(node, QOVEventInvokerProxy.SendFBConnected);
     }
+
+    /// <summary>What the composer reads: the game's values, the counters by level kind and the two kinds' level meta data.</summary>
+    public static ComposerSources Sources(
+        SharedValues shared, QOVEventsDataSetterProxy counters, Lazy<LevelMetaDatabase?> regular, Lazy<LevelMetaDatabase?> chapter) => new()
+        {
+            playerCreditsAmount = shared.Wallet.playerCredits,
+            m_StarsPerLevelPerIsland = shared.Progress.starsPerLevelPerIsland,
+            abTestData = shared.Configs.abTestData,
+            FirstOpenTime = shared.Analytics.FirstOpenTime,
+            eventsSaveData = shared.Analytics.eventsSaveData,
+            LevelIdToLoad_Regular = shared.LevelTypes.loadedLevelId,
+            LevelIdToLoad_Chapter = shared.LevelTypes.chapterLoadedleveld,
+            maxLevelIndex_VodeRavidu = shared.ChapterLevels.chapter_furthestUnlockedLevel,
+            levelTypeVariable = shared.LevelTypes.currentLevelType,
+            eventsDataProxy = counters,
+            StarsReceived = shared.Progress.currentLevelStarScore,
+            regularLevelsMetaDatabase = regular,
+            chapterLevelsMetaDatabase = chapter,
+            UsedCardsAmount = shared.Analytics.UsedCardsAmount,
+            UndoTokensUsedAmount = shared.Undo.undoPerformedCounter,
+            WildCardTokensUsedAmount = shared.Analytics.WildCardTokensUsedAmount,
+            MaxStreak = shared.Monitors.MaxStreak,
+            TimesRanOutOfCards = shared.Monitors.m_TimesRanOutOfMoves,
+        };
 
     /// <summary>The counters of the levels played, won and lost, by kind, kept in the save and in the rewind event's.</summary>
     public static QOVEventsDataSetterProxy AddCounters(Node node, SharedValues shared) => node.Add(new QOVEventsDataSetterProxy(

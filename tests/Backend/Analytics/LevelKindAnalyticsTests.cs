@@ -21,27 +21,8 @@ public sealed class LevelKindAnalyticsTests : IDisposable
         shared.RewindEvent.rewindRoundId.Value = 2;
         shared.ChapterLevels.chapter_furthestUnlockedLevel.Value = 16;
         shared.LiveEvents.rewindEventSaveData.Value.eventKey = RewindKey;
-        QOVEventsController.Instance.Sources = new ComposerSources
-        {
-            playerCreditsAmount = shared.Wallet.playerCredits,
-            m_StarsPerLevelPerIsland = shared.Progress.starsPerLevelPerIsland,
-            abTestData = shared.Configs.abTestData,
-            FirstOpenTime = shared.Analytics.FirstOpenTime,
-            eventsSaveData = shared.Analytics.eventsSaveData,
-            LevelIdToLoad_Regular = shared.LevelTypes.loadedLevelId,
-            LevelIdToLoad_Chapter = shared.LevelTypes.chapterLoadedleveld,
-            maxLevelIndex_VodeRavidu = shared.ChapterLevels.chapter_furthestUnlockedLevel,
-            levelTypeVariable = shared.LevelTypes.currentLevelType,
-            eventsDataProxy = counters,
-            StarsReceived = shared.Progress.currentLevelStarScore,
-            regularLevelsMetaDatabase = Meta((4, 20, 10), (ChapterLevel, 99, 99)),
-            chapterLevelsMetaDatabase = Meta((4, 99, 99), (ChapterLevel, 30, 7), (2, 98, 98)),
-            UsedCardsAmount = shared.Analytics.UsedCardsAmount,
-            UndoTokensUsedAmount = shared.Undo.undoPerformedCounter,
-            WildCardTokensUsedAmount = shared.Analytics.WildCardTokensUsedAmount,
-            MaxStreak = shared.Monitors.MaxStreak,
-            TimesRanOutOfCards = shared.Monitors.m_TimesRanOutOfMoves,
-        };
+        QOVEventsController.Instance.Sources = AnalyticsObjects.Sources(shared, counters,
+            Meta((4, 20, 10), (ChapterLevel, 99, 99)), Meta((4, 99, 99), (ChapterLevel, 30, 7), (2, 98, 98)));
     }
 
     public void Dispose() => app.Dispose();

@@ -64,7 +64,7 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
         _AuthService.OnLoginSuccess.AddListener(OnLoginSucces);
         _AuthService.OnPlayFabError.RemoveListener(OnPlayFabError);
         _AuthService.OnPlayFabError.AddListener(OnPlayFabError);
-        Dispatcher.Post(OnFBInitComplete);
+        QAuthFacebook.Init(OnFBInitComplete);
     }
 
     public void OnLoginSucces(BackendLogin result)
