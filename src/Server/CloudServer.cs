@@ -96,6 +96,7 @@ public sealed class CloudServer : IAsyncDisposable
         StoreRoutes.Map(app);
         CatalogRoutes.Map(app);
         AnalyticsRoutes.Map(app);
+        AttributionRoutes.Map(app);
         AdsRoutes.Map(app);
         PlayerAttributeRoutes.Map(app);
         ConversionRoutes.Map(app);

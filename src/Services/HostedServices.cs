@@ -12,6 +12,7 @@ public sealed class HostedServices
         AnalyticsUpload = new LocalAnalyticsUpload(Connection);
         AdNetwork = new LocalAdNetworkService(Connection);
         PlayerAttributes = new LocalPlayerAttributesService(Connection);
+        Attribution = new LocalAttributionService(Connection);
         var offline = CloudClient.Offline(CloudSettings.Shipped);
         Backend = new CloudBackendService(offline, CloudSettings.Shipped.BackendTitle);
         SocialNetwork = new CloudSocialNetworkService(offline);
@@ -38,6 +39,7 @@ public sealed class HostedServices
         AnalyticsUpload = new CloudAnalyticsUpload(client);
         AdNetwork = new CloudAdNetworkService(client);
         PlayerAttributes = new CloudPlayerAttributesService(client);
+        Attribution = new CloudAttributionService(client);
         Backend = new CloudBackendService(client,
             Platform.IsDebugBuild ? client.Settings.DevelopmentBackendTitle : client.Settings.BackendTitle);
         SocialNetwork = new CloudSocialNetworkService(client);
@@ -67,6 +69,7 @@ public sealed class HostedServices
     /// <summary>The cloud platform's messaging.</summary>
     public IMessagingService Messaging { get; set; }
     public IPlayerAttributesService PlayerAttributes { get; set; }
+    public IAttributionService Attribution { get; set; }
     public SocialDialogsStandIn SocialDialogs { get; } = new();
     public SupportStandIn Support { get; } = new();
 

@@ -89,6 +89,10 @@ public sealed class AccountJourneys : IDisposable
         // A new social account has no cloud save: no question, and the game goes up at once.
         Connect(first, "jonas");
         Assert.DoesNotContain(SaveChoicePopup.Name, first.Popups);
+
+        // The settings name the player by the social profile, which analytics keep too.
+        Assert.Contains("Signed in as Jonas Berg", first.Texts);
+        Assert.Equal("jonas@quillmoor.test", first.GetPreference(QOVEventsController.FB_EMAIL_KEY));
         Assert.Equal(1234, Json.Parse<GameData>(CloudSaveOf("jonas")!)!.playerCreditAmount);
         Assert.Contains(Server.Accounts.Events(), written => written.Name.EndsWith(".account_orphanged", StringComparison.Ordinal)
             && written.Body.Contains(firstDeviceAccount, StringComparison.Ordinal));

@@ -1,3 +1,4 @@
+using QOV;
 using Quillmoor.Server;
 
 namespace Quillmoor.Tests;
@@ -39,6 +40,17 @@ public sealed class FirstSessionAnalyticsJourney
         Assert.All(["connect", "level_0.2", "level_0.5", "level_0.1", "level_1.7", "level_1", "level_2", "level_3", "level_4", "level_5"],
             name => Assert.Single(library, name));
 
+        // Once the player has accepted, the attribution service counts the install under its own id, with the publisher
+        // library's user as its customer, and answers that it came by itself; the game's events carry that id.
+        game.App.MakeCurrent();
+        var attributionId = QAnalyticsAppsFlyer.UserId;
+        Assert.Equal(new AttributionRoutes.Install(attributionId, QAnalyticsQDA.UserId, AttributionRoutes.Organic, 1),
+            Assert.Single(AttributionRoutes.Installs(game.Cloud!.Server!.State)));
+        Assert.Equal(InstallType.Organic, QAnalyticsAppsFlyer.InstallType);
+        Assert.All(all.Where(received => received is { Service: "qda", Name: "launch" or "launch_opened" or "finished" or "level_005" }),
+            received => Assert.Equal(attributionId, received.Body!["appsflyer_id"]!.GetValue<string>()));
+        Assert.All(all.Where(received => received.Service == "apps_flyer"), received => Assert.Equal(attributionId, received.User));
+
         // The rewards of the session reach the cloud platform in batches, each child naming its reward.
         var batched = all.Where(received => received.Service == "firebase").ToList();
         Assert.Equal("reward", batched[0].Name);
@@ -50,6 +62,12 @@ public sealed class FirstSessionAnalyticsJourney
             else
                 Assert.Equal(rewardId, received.Body![$"{received.Name}_parent_reward_id"]!.GetValue<string>());
         }
+
+        // A play's opening, start and end share the id of its time on the table, which each play makes anew.
+        var plays = all.Where(received => received is { Service: "qda", Name: "opened" or "started" or "finished" })
+            .Select(received => received.Body!["gameplay_session_id"]!.GetValue<string>()).Chunk(3).ToList();
+        Assert.All(plays, play => Assert.Single(play.Distinct()));
+        Assert.Equal(plays.Count, plays.Select(play => play[0]).Distinct().Count());
 
         var finished = all.Last(received => received is { Service: "qda", Name: "finished" }).Body!;
         Assert.Equal(("gameplay", "saga", 5), (finished["st1"]!.GetValue<string>(), finished["st2"]!.GetValue<string>(),

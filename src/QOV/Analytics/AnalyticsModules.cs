@@ -6,9 +6,6 @@ public sealed class FirebaseAnalyticsConfig : FeatureConfigBase
     public bool isAnalyticsCollectionEnabled;
 }
 
-/// <summary>The attribution service's settings.</summary>
-public sealed class AppsFlyerAnalyticsConfig : FeatureConfigBase;
-
 /// <summary>
 /// The start hooks of the three analytics services, each a sink on the game's server. The publisher's library comes first,
 /// since the ads wait for it, and its start begins the downloads of the player's revenue level.
@@ -24,6 +21,6 @@ public static class AnalyticsModules
             QAnalyticsFirebase.Init();
 
         if (QConfigs.HasConfig<AppsFlyerAnalyticsConfig>() && QConfigs.GetConfig<AppsFlyerAnalyticsConfig>() is { autoInit: true })
-            QAnalytics.TryRegisterService(new UploadingAnalyticsService(AnalyticsServiceName.APPS_FLYER, HostedServices.Current.AnalyticsUpload));
+            QAnalyticsAppsFlyer.Init();
     }
 }

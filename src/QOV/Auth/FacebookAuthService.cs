@@ -146,5 +146,42 @@ public static class QAuthFacebook
             service.Value = created;
     }
 
+    /// <summary>Starts the module and calls back once its SDK has started, or at once when the module runs already.</summary>
+    public static void Init(Action? callback)
+    {
+        if (callback is null)
+        {
+            Init();
+            return;
+        }
+
+        if (service.Value is not null)
+        {
+            callback();
+            return;
+        }
+
+        var created = new FacebookAuthService(HostedServices.Current.SocialNetwork);
+        if (created.IsInitialized)
+        {
+            // An SDK that some other part started before tells no start of its own.
+            Init();
+            callback();
+            return;
+        }
+
+        if (QAuth.TryRegisterService(created, callback))
+            service.Value = created;
+    }
+
+    public static bool RequestUserData(Action<bool, FacebookUserData?> callback)
+    {
+        if (service.Value is { } started)
+            return started.RequestUserData(callback);
+
+        Log.Warning("[QAuth.QAuthFacebook] RequestUserData failed, service is not initialized");
+        return false;
+    }
+
     public static string? AccessToken => Service is { IsSignedIn: true } ? HostedServices.Current.SocialNetwork.AccessToken : null;
 }

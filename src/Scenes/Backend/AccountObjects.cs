@@ -21,8 +21,11 @@ public static class AccountObjects
         // The checker waits, switched off, until the loading scene's login step enables it; then it lives for the run.
         var checkerNode = kept.AddChild(nameof(PlayFabConnectionChecker));
         var checker = checkerNode.Add(new PlayFabConnectionChecker(login) { Enabled = false });
+        // The social profile's name is what the settings show once the player is connected.
+        var connectorNode = kept.AddChild(nameof(FacebookConnector));
+        var profile = connectorNode.Add(new FBUserDataSetter { email = login.playerEmail, fbUserId = login.playerSocialId, fullName = login.playerName });
         // An invite carries the game's download link.
-        var connector = kept.AddChild(nameof(FacebookConnector)).Add(new FacebookConnector(login) { InvitingLink = shared.Configs.GameDownloadLink });
+        var connector = connectorNode.Add(new FacebookConnector(login) { InvitingLink = shared.Configs.GameDownloadLink, userDataSetter = profile });
         var cloud = kept.AddChild(nameof(PlayFabSaveLoadManager)).Add(new PlayFabSaveLoadManager(login, shared.Save));
 
         // Without this mark every installation would lose its account at its second start.

@@ -36,6 +36,8 @@ public static class AnalyticsObjects
         };
 
         node.Add(new PingEventInvoker { interval = PingSeconds });
+        DeveloperOperations.Add(node, new DeveloperOperations.Operation("testcansendlevel",
+            "Lists which levels send their numbered level events", QOVEventsController.TestCanSendLevel));
         node.Add(new TenjinController { tenjinApiKey = CloudSettings.Shipped.AttributionKey });
         node.Add(new FirebaseEventLogger { m_UniversalParameters = BatchedEvents.UniversalParameters() });
 

@@ -27,9 +27,9 @@ public static class LevelAnalytics
         moves.onBoughtWildCardCreated.Bind(node, _ => QOVEventInvokerProxy.IncrementInt(wild));
 
         table.onLevelBuilt.Add(timing.SetLoadingDuration);
-        table.onLevelBuilt.Add(composer.GenerateGameplaySession);
         table.onLevelBuilt.Add(() => counters.IncrementPlayed(levelType.Value));
-        table.onLevelBuilt.Add(() => composer.Send(EventName.opened));
+        table.onLevelBuilt.Add(QOVEventInvokerProxy.GenerateInGameplaySessionId);
+        table.onLevelBuilt.Add(() => QOVEventInvokerProxy.GenerateGameplaySessionIdAndSendEvent(EventName.opened));
         table.onLevelBuilt.Add(() => composer.Send(EventName.started));
         table.onLevelBuilt.Add(() => composer.Send(level.Value + 1, EventName.game_started));
         table.onLevelBuilt.Add(() => ReportStart(levelType.Value, level.Value));
@@ -41,6 +41,7 @@ public static class LevelAnalytics
         {
             end.Add(() => composer.Send(EventName.finished));
             end.Add(() => composer.Send(level.Value + 1, EventName.game_finished));
+            end.Add(QOVEventInvokerProxy.ResetInGameplaySessionId);
         }
 
         endgame.onWin.Add(() => ReportWin(levelType.Value, level));

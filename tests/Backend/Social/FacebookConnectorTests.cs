@@ -118,4 +118,36 @@ public sealed class FacebookConnectorTests : IDisposable
         Assert.Equal(1, connected);
         Assert.True(login.isPlayFabConnected.Value);
     }
+
+    [Theory]
+    [InlineData(true, true, "jonas@quillmoor.test", "jonas", "Jonas Berg")]
+    [InlineData(true, false, "old@x", "old", "Old Name")]
+    [InlineData(false, true, "old@x", "old", "Old Name")]
+    public void TheProfileFillsItsTextsOnlyWhenItComesAndItsEndIsToldOnce(bool signedIn, bool answers, string email, string id, string name)
+    {
+        var profile = app.Add(new FBUserDataSetter { email = new("old@x"), fbUserId = new("old"), fullName = new("Old Name") });
+        profile.onRequested.Add(() => heard.Add("profile"));
+        QAuthFacebook.Init();
+        if (signedIn)
+            social.AccessToken = "token";
+        if (answers)
+            social.Answers[FacebookAuthService.MeQuery] = """{"id":"jonas","name":"Jonas Berg","email":"jonas@quillmoor.test"}""";
+
+        profile.Request();
+        app.Frames(3);
+
+        Assert.Equal((email, id, name), (profile.email.Value, profile.fbUserId.Value, profile.fullName.Value));
+        Assert.Equal(["profile"], heard);
+        Assert.DoesNotContain(app.Logged, entry => entry.Message.Contains("jonas@quillmoor.test") || entry.Message.Contains("Jonas Berg"));
+    }
+
+    [Fact]
+    public void WithoutTheSocialModuleTheProfileRequestEndsAtOnce()
+    {
+        var profile = app.Add(new FBUserDataSetter { email = new(""), fbUserId = new(""), fullName = new("") });
+        profile.onRequested.Add(() => heard.Add("profile"));
+        social.AccessToken = "token";
+        profile.Request();
+        Assert.Equal(["profile"], heard);
+    }
 }

@@ -20,6 +20,18 @@ public static class QOVEventInvokerProxy
 
     public static void IncrementInt(IntVariable variable) => variable.Value++;
 
+    /// <summary>A new play of a level: its funnel id, then the event that opens the funnel.</summary>
+    public static void GenerateGameplaySessionIdAndSendEvent(EventName eventName)
+    {
+        Composer.GenerateGameplaySession();
+        Composer.Send(eventName);
+    }
+
+    /// <summary>The time on the table begins: the events sent meanwhile carry its id.</summary>
+    public static void GenerateInGameplaySessionId() => Composer.GenerateInGameplaySession();
+
+    public static void ResetInGameplaySessionId() => Composer.ResetInGameplaySession();
+
     public static bool IsAlreadySended(string key) => Prefs.GetInt(key) == 1;
 
     public static void MarkSended(string key) => Prefs.SetInt(key, 1);

@@ -36,17 +36,13 @@ public sealed class QOVEventsController
     public const string APPS_FLYER = "apps_flyer";
 
     private static readonly int[] levelToLog = [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 20, 50, 100, 200, 300, 400, 500];
+    private static readonly int[] testedLevels = [0, 3, 5, 10, 11, 20, 30, 50, 100, 150, 250, 299, 300, 301, 400, 450, 500, 700, 749, 750, 751, 1000, 1500];
     private static readonly RunLocal<QOVEventsController> instance = new(() => new QOVEventsController());
 
     private EconomyFlowType economyFlowType;
-    private string movementReasonName = "";
-    private int creditsAmount;
-    private string productId = "";
-    private string offerId = "";
     private string purchaseReason = "";
     private string purchasePlacement = "";
     private IAPGamePlacement iapGamePlacement;
-    private string adType = "";
     private string adGamePlacement = "";
 
     public static QOVEventsController Instance => instance.Value;
@@ -68,17 +64,24 @@ public sealed class QOVEventsController
 
     public GameplayResult? gameplayResult { get; private set; }
 
+    /// <summary>What the setters hold for the next events of their kind, until they are set again.</summary>
+    public string MovementReasonName { get; private set; } = "";
+    public int CreditsAmount { get; private set; }
+    public string IAPProductId { get; private set; } = "";
+    public string IAPOfferId { get; private set; } = "";
+    public string AdType { get; private set; } = "";
+
     public void SetEconomyFlowType(EconomyFlowType flowType) => economyFlowType = flowType;
 
-    public void SetMovementReasonName(string reason) => movementReasonName = reason;
+    public void SetMovementReasonName(string reason) => MovementReasonName = reason;
 
-    public void SetCreditsAmount(int amount) => creditsAmount = amount;
+    public void SetCreditsAmount(int amount) => CreditsAmount = amount;
 
     public void SetGameplayResult(GameplayResult result) => gameplayResult = result;
 
-    public void SetProductId(string id) => productId = id;
+    public void SetProductId(string id) => IAPProductId = id;
 
-    public void SetOfferId(string id) => offerId = id;
+    public void SetOfferId(string id) => IAPOfferId = id;
 
     public void SetPurchaseReason(string reason) => purchaseReason = reason;
 
@@ -94,7 +97,7 @@ public sealed class QOVEventsController
 
     public void GenerateAdSession() => AdSessionId = NewId();
 
-    public void SetAdType(PlacementType type) => adType = type.ToString();
+    public void SetAdType(PlacementType type) => AdType = type.ToString();
 
     public void SetAdGamePlacement(Vovodediz.Economy.AdGamePlacement placement) => adGamePlacement = placement.ToString();
 
@@ -142,6 +145,13 @@ public sealed class QOVEventsController
     public static bool CanSendLevelEvent(int level) => levelToLog.Contains(level) || level > levelToLog[^1] && level % 250 == 0;
 
     public static string GetDeviceID() => Platform.DeviceId;
+
+    /// <summary>A developer's check of the sampling rule: one line for each of a set of levels, at error level so that the console shows it.</summary>
+    public static void TestCanSendLevel()
+    {
+        foreach (var level in testedLevels)
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "Level {0}: {1}", level, CanSendLevelEvent(level) ? "YES" : "NO"));
+    }
 
     private void SendFull(EventName eventName, int? cents, Action<ComposedEvent>? addAdditionalParams)
     {
@@ -201,12 +211,12 @@ public sealed class QOVEventsController
                 AddServer(composed);
                 AddCommon(composed);
                 AddResources(composed);
-                composed.Parameters["ad_type"] = adType;
+                composed.Parameters["ad_type"] = AdType;
                 Optional(composed, "funnel_instance_id", AdSessionId);
                 break;
             case EventName.attempt or EventName.completed or EventName.cancelled or EventName.failed:
                 composed.Category1 = IAP_PURCHASE_ST1;
-                composed.Category2 = productId;
+                composed.Category2 = IAPProductId;
                 composed.Category3 = iapGamePlacement.ToString();
                 AddServer(composed);
                 AddCommon(composed);
@@ -229,8 +239,8 @@ public sealed class QOVEventsController
                 AddCommon(composed);
                 AddTester(composed);
                 AddResources(composed);
-                composed.Value = creditsAmount;
-                Optional(composed, "movement_reason_name", movementReasonName);
+                composed.Value = CreditsAmount;
+                Optional(composed, "movement_reason_name", MovementReasonName);
                 if (composed.Name == EventName.receive_from_payment)
                     Optional(composed, "funnel_instance_id", IAPSessionId);
                 if (composed.Name == EventName.receive_from_ad)
@@ -253,6 +263,9 @@ public sealed class QOVEventsController
             SessionStartTimeStmp = now;
 
         var parameters = composed.Parameters;
+        if (QAnalyticsAppsFlyer.IsInitialized)
+            Optional(composed, "appsflyer_id", QAnalyticsAppsFlyer.UserId);
+
         parameters["sku"] = SKU_VAL;
         parameters["game_session_id"] = GameSessionId;
         parameters["online"] = HostedServices.Current.Cloud is { IsOffline: false };
@@ -331,10 +344,10 @@ public sealed class QOVEventsController
     private void AddPurchase(ComposedEvent composed)
     {
         Optional(composed, "funnel_instance_id", IAPSessionId);
-        Optional(composed, "iap_currency_id", QPurchases.GetCurrencyCode(productId));
-        composed.Parameters["iap_amount"] = (double)QPurchases.GetPrice(productId);
-        composed.Parameters["offer_id"] = offerId.Length > 0 ? offerId : productId;
-        var cents = QPurchases.GetPriceInCents(productId);
+        Optional(composed, "iap_currency_id", QPurchases.GetCurrencyCode(IAPProductId));
+        composed.Parameters["iap_amount"] = (double)QPurchases.GetPrice(IAPProductId);
+        composed.Parameters["offer_id"] = IAPOfferId.Length > 0 ? IAPOfferId : IAPProductId;
+        var cents = QPurchases.GetPriceInCents(IAPProductId);
         composed.Parameters["offer_price_point"] = cents;
         composed.Value = cents;
         Optional(composed, "purchase_placement", purchasePlacement);

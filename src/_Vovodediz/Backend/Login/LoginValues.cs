@@ -29,6 +29,10 @@ public sealed class LoginValues
     /// <summary>The player's name on the social network, once it is known.</summary>
     public readonly StringVariable playerName = new("");
 
+    /// <summary>The player's e-mail address and id on the social network, once they are known.</summary>
+    public readonly StringVariable playerEmail = new("");
+    public readonly StringVariable playerSocialId = new("");
+
     /// <summary>The backend id of the last login, as shown to support staff.</summary>
     public readonly StringVariable playFabId = new("");
 

@@ -37,6 +37,17 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
     /// <summary>The link that invites carry: the game's download link.</summary>
     public StringVariable InvitingLink { get; init; } = new("");
 
+    /// <summary>Fetches the player's social profile into the login's values.</summary>
+    public FBUserDataSetter? userDataSetter
+    {
+        get;
+        init
+        {
+            field = value;
+            value?.onRequested.Add(KeepProfile);
+        }
+    }
+
     private static ISocialNetworkService Social => HostedServices.Current.SocialNetwork;
     private static IBackendService Backend => HostedServices.Current.Backend;
 
@@ -255,25 +266,31 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
         }, _ => login.isFacebookConnected.Value = false);
     }
 
-    /// <summary>Keeps the player's social profile for analytics.</summary>
+    /// <summary>
+    /// Asks for the player's social profile, whose name the settings show, and keeps it and the number of friends for analytics.
+    /// The social module starts here when nothing has started it yet.
+    /// </summary>
     public void RequestUserAndFriendsData()
     {
-        Social.Query("/me?fields=id,name,email", answer =>
-        {
-            var user = System.Text.Json.Nodes.JsonNode.Parse(answer.Text);
-            Prefs.SetString("fb_email_key", user?["email"]?.GetValue<string>() ?? "");
-            Prefs.SetString("fb_user_id_key", user?["id"]?.GetValue<string>() ?? "");
-            Prefs.SetString("fb_fullname_key", user?["name"]?.GetValue<string>() ?? "");
-            login.playerName.Value = user?["name"]?.GetValue<string>() ?? "";
-        }, error => Log.Warning($"Social profile: {error.Message}"));
+        if (userDataSetter is { } profile)
+            QAuthFacebook.Init(profile.Request);
+
         Social.Query("/me/friends", answer =>
         {
             var count = System.Text.Json.Nodes.JsonNode.Parse(answer.Text)?["data"]?.AsArray().Count ?? 0;
             if (count == 0)
                 return;
 
-            Prefs.SetInt("fb_friends_count_key", count);
+            Prefs.SetInt(QOVEventsController.FB_FRIENDS_COUNT_KEY, count);
         }, error => Log.Warning($"Social friends: {error.Message}"));
+    }
+
+    /// <summary>The profile as analytics read it, in the preferences that the composer's social group takes.</summary>
+    private void KeepProfile()
+    {
+        Prefs.SetString(QOVEventsController.FB_EMAIL_KEY, login.playerEmail.Value);
+        Prefs.SetString(QOVEventsController.FB_USER_ID_KEY, login.playerSocialId.Value);
+        Prefs.SetString(QOVEventsController.FB_FULLNAME_KEY, login.playerName.Value);
     }
 
     protected override void OnDestroy()
