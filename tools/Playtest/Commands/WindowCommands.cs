@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 
 namespace Quillmoor.Playtest;
 
@@ -8,6 +9,11 @@ internal static class WindowCommands
     private const int WarmUpFrames = 120;
     private const int FloorCards = 60;
     private const int StallMs = 50;
+
+    /// <summary>How long the runtime must have compiled nothing before the code counts as warm.</summary>
+    private static readonly TimeSpan QuietCompiler = TimeSpan.FromSeconds(0.5);
+
+    private static readonly TimeSpan LongestWarmUp = TimeSpan.FromSeconds(30);
 
     private static long MemoryMb => Environment.WorkingSet >> 20;
 
@@ -114,11 +120,25 @@ internal static class WindowCommands
     }
 
     /// <summary>A script may have drawn nothing yet, where a player's game has its bakes and its compiled code.</summary>
+    /// <remarks>
+    /// The runtime compiles busy code again, optimised, on a thread of its own once new code stops coming. After a long script,
+    /// such as a bot's play through many levels, it has seconds of that left to do, which would take processors from the frames
+    /// being timed; so drawing goes on until it has compiled nothing for a while.
+    /// </remarks>
     private static void WarmUp(GameWindow window, Func<DrawList> draw)
     {
         window.Capture(draw());
         for (var i = 0; i < WarmUpFrames; i++)
             window.Show(draw());
+
+        var start = Stopwatch.GetTimestamp();
+        var (compiled, quietSince) = (JitInfo.GetCompiledMethodCount(), start);
+        while (Stopwatch.GetElapsedTime(quietSince) < QuietCompiler && Stopwatch.GetElapsedTime(start) < LongestWarmUp)
+        {
+            window.Show(draw());
+            if (JitInfo.GetCompiledMethodCount() is var now && now != compiled)
+                (compiled, quietSince) = (now, Stopwatch.GetTimestamp());
+        }
     }
 
     private static double Percentile(double[] times, double fraction) =>
