@@ -55,6 +55,36 @@ public sealed class SharingJourneys : IDisposable
     }
 
     [Fact]
+    public void TheShareButtonOpensTheWaysOfSharingAndWearsACoinUntilEachHasPaid()
+    {
+        game.Tap("settings");
+        Assert.Equal((true, false), (Marked("share"), Marked("invite")));
+
+        game.Tap("share");
+        Assert.Contains(SharePopup.Name, game.Popups);
+        game.Tap("close");
+        Assert.DoesNotContain(SharePopup.Name, game.Popups);
+
+        foreach (var way in new[] { "email", "text", "messenger" })
+        {
+            Assert.True(Marked("share"));
+            game.Tap("share");
+            game.Tap(way);
+            game.Tap("ok");
+            game.Tap("collect");
+        }
+
+        Assert.False(Marked("share"));
+        game.Tap("share");
+        Assert.Contains(SharePopup.Name, game.Popups);
+    }
+
+    private static bool Marked(string button) => SceneLoader.FindAll<Button>()
+        .Where(found => found.IsActive && found.Node.Name == button)
+        .SelectMany(found => found.Node.Children)
+        .Any(child => child.Name == SettingsSocialRow.MarkName && child.IsActive);
+
+    [Fact]
     public void HelpSendsThePlayersFactsToSupportAndInvitesOpenTheNetworksSheet()
     {
         game.Tap("settings");

@@ -73,6 +73,7 @@ public static class AccountObjects
     private static (ShareText, ShareRewardGiver, HelpShiftManager) BuildSharingAndSupport(Node kept, SharedValues shared)
     {
         var sharing = kept.AddChild("Sharing");
+        sharing.Add(new DynamicLinksController());
         var share = sharing.Add(new ShareText { downloadLink = shared.Configs.GameDownloadLink });
         var reward = sharing.Add(new ShareRewardGiver
         {

@@ -22,7 +22,8 @@ public static class SharePopup
         Channel(channels, "messenger", "ui/messenger", "Share/MESSENGER", shared.Configs.MessengerShareEnabled,
                 social.m_MessengerRewardEnabled)
             .Does(popup.Hide, () => parts.ShareReward.Arm(social.m_MessengerRewardEnabled), parts.Share.Messenger);
-        return popup;
+        // The settings' share button opens and puts away these choices by this state, however the popup came or went.
+        return popup.WhenShowing(() => social.isShareChoiceShown.Value = true).WhenHidden(() => social.isShareChoiceShown.Value = false);
     }
 
     /// <summary>The thanks for a share, which pays the coins of the rewards configuration as it opens.</summary>

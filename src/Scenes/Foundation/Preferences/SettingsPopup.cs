@@ -12,7 +12,8 @@ public static class SettingsPopup
     private const float ActionWidth = (RowWidth - 2 * Gap) / 3;
     private const float Gap = 16;
 
-    public static UIPopup Build(Node canvas, SettingsValues settings, LanguageValues language, LoginValues login)
+    public static UIPopup Build(Node canvas, SettingsValues settings, LanguageValues language, LoginValues login, SocialValues social,
+        ConfigValues configs)
     {
         var popup = canvas.AddPopup("Settings/TITLE", Width, 1000, Tone.Blue).Closable();
         popup.OnlyOneInstance = true;
@@ -26,7 +27,7 @@ public static class SettingsPopup
         AddPersonalAds(switches);
 
         SettingsAccountRow.Add(popup, RowWidth, login).At(0, 44);
-        SettingsSocialRow.Add(popup.AddRow(Gap).At(0, -82), ActionWidth, login);
+        SettingsSocialRow.Add(popup.AddRow(Gap).At(0, -82), ActionWidth, login, social, configs);
 
         popup.AddText("Settings/LANGUAGE", Styles.Ink, RowWidth).At(0, -176);
         AddLanguages(popup.AddRow(14).At(0, -290), language);

@@ -15,7 +15,8 @@ public static class PopupRegistry
         Add(SaveUnreadablePopup.Name, (canvas, values) => SaveUnreadablePopup.Build(canvas, values.Load));
         SaveFailedPopup.Register(Add);
         Add(PhoneSheetPopup.Name, PhoneSheetPopup.Build);
-        Add(SettingsPopup.Name, (canvas, values) => SettingsPopup.Build(canvas, values.Settings, values.Language, values.Login));
+        Add(SettingsPopup.Name, (canvas, values) =>
+            SettingsPopup.Build(canvas, values.Settings, values.Language, values.Login, values.Social, values.Configs));
         Add(LevelEntryPopup.Name, (canvas, values) => LevelEntryPopup.Build(canvas, values, Curtain.OfScene()));
         Add(NoMoreLivesPopup.Name, NoMoreLivesPopup.Build);
         Add(ShopPopup.Name, ShopPopup.Build);

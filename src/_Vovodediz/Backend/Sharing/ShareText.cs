@@ -10,13 +10,21 @@ public sealed class ShareText : Component
 {
     public const string MessengerLink = "fb-messenger://share/?link={0}";
     public const string EmailChooserTitle = "Send eMail";
+    public const string ArtPath = "/img/share.jpg";
+    public const string ArtTag = "<img src='{0}' />";
 
     /// <summary>The game's download link, which the remote configuration sets.</summary>
     public required StringVariable downloadLink { get; init; }
 
     public string GetSubject() => Localization.Translate("Popups/SHARING_TITLE");
 
+    /// <summary>Where the share picture is hosted.</summary>
+    public string artHost { get; init; } = "https://quillmoor.example";
+
     public string GetBody() => string.Format(CultureInfo.InvariantCulture, Localization.Translate("Popups/SHARING_BODY"), downloadLink.Value);
+
+    /// <summary>The body with the share picture after it, for a share that can carry a picture.</summary>
+    public string GetBodyWithArt() => GetBody() + string.Format(CultureInfo.InvariantCulture, ArtTag, artHost + ArtPath);
 
     /// <summary>The text as it goes into a share; the phone's intents take it unchanged.</summary>
     public static string MyEscapeURL(string text) => text;

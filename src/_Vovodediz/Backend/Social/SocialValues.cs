@@ -16,6 +16,9 @@ public sealed class SocialValues : ISavedValues
     /// <summary>A share has left the game and pays when the player comes back; not saved.</summary>
     public readonly BoolVariable isShareRewardToCollect = new();
 
+    /// <summary>The ways of sharing are showing; not saved.</summary>
+    public readonly BoolVariable isShareChoiceShown = new();
+
     public void Link(SaveFields save)
     {
         save.Keep(m_IsFacebookConnectedRewardClaimed, data => ref data.isFacebookConnectedRewardClaimed);
