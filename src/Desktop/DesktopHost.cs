@@ -96,9 +96,20 @@ internal static class DesktopHost
     private static void Play(App app, GameWindow window, Speakers speakers, StartReport? report)
     {
         var pacer = new FramePacer();
+        if (report is not null)
+            window.Presented += report.Presented;
+
+        // A frame is presented as soon as the game has time to spare. Behind time, it waits for the next one to be shown, and
+        // the renderer works on it while the game takes its step.
+        Action<TimeSpan> wait = longest =>
+        {
+            if (!window.Present())
+                app.HearAnswersWhileWaiting(longest);
+        };
+
         while (!window.IsCloseRequested && !app.IsQuitRequested)
         {
-            var steps = pacer.WaitForSteps(Screen.TargetFrameRate, app.HearAnswersWhileWaiting);
+            var steps = pacer.WaitForSteps(Screen.TargetFrameRate, wait);
             window.DeliverEvents(app);
             for (var i = 0; i < steps && !app.IsInBackground; i++)
                 app.Frame();
@@ -107,13 +118,14 @@ internal static class DesktopHost
             if (app.IsInBackground)
             {
                 // Asleep, the game still wakes now and then, as a phone would, to show the notifications that have come due.
+                window.Present();
                 if (!window.IsCloseRequested)
                     GameWindow.SleepUntilEvent(BackgroundWake);
                 app.PassBackgroundTime();
             }
             else if (window.Show(app))
             {
-                report?.Showed(app);
+                report?.Drew(app);
             }
         }
     }

@@ -16,6 +16,12 @@ public sealed class GameWindow : IDisposable
     private readonly DrawList drawList = new();
     private bool hasIcon;
 
+    /// <summary>A frame has been drawn and waits to be presented.</summary>
+    private bool isPending;
+
+    /// <summary>Has the renderer start on what has been drawn, without waiting for it; null where it starts by itself.</summary>
+    private readonly unsafe delegate* unmanaged<void> flush;
+
     /// <exception cref="StartupException">There is no display, or it cannot draw.</exception>
     public GameWindow(WindowSize size, bool waitForMonitor = true)
     {
@@ -23,6 +29,11 @@ public sealed class GameWindow : IDisposable
         framework = Open(size, waitForMonitor);
         Size = size;
         Painter = new Painter(Device);
+        unsafe
+        {
+            flush = (delegate* unmanaged<void>)Sdl.GlGetProcAddress("glFlush");
+        }
+
         Sdl.SetWindowMinimumSize(Handle, WindowSize.Smallest.Width, WindowSize.Smallest.Height);
         Sdl.SetWindowSize(Handle, size.Width, size.Height);
         Sdl.SetWindowPosition(Handle, Sdl.Centred, Sdl.Centred);
@@ -34,6 +45,10 @@ public sealed class GameWindow : IDisposable
     }
 
     public WindowSize Size { get; private set; }
+
+    /// <summary>Heard each time a frame that <see cref="Show(DrawList)"/> drew reaches the screen.</summary>
+    public event Action? Presented;
+
     public Painter Painter { get; }
     public bool IsCloseRequested { get; private set; }
 
@@ -65,12 +80,31 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <inheritdoc cref="Show(App)"/>
+    /// <remarks>
+    /// The frame is drawn and sent to the renderer, which works on it while the game takes its next step, and reaches the
+    /// screen at <see cref="Present"/>, or at the latest when the next frame is shown.
+    /// </remarks>
     public bool Show(DrawList list)
     {
+        Present();
         if (!Painter.Draw(list))
             return false;
 
+        Flush();
+        isPending = true;
+        return true;
+    }
+
+    /// <summary>Puts the frame that was last shown on the screen, unless it is there already.</summary>
+    /// <returns>Whether there was such a frame.</returns>
+    public bool Present()
+    {
+        if (!isPending)
+            return false;
+
+        isPending = false;
         Device.Present();
+        Presented?.Invoke();
         return true;
     }
 
@@ -78,6 +112,7 @@ public sealed class GameWindow : IDisposable
     /// <param name="isSharp">False to draw it as <see cref="Show(DrawList)"/> does, with what it keeps from the frame before.</param>
     public Pixels Capture(DrawList list, bool isSharp = true)
     {
+        Present();
         Painter.Draw(list, finished: isSharp);
         var pixels = new Pixels(Size.Width, Size.Height);
         Device.GetBackBufferData(pixels.Data);
@@ -205,8 +240,16 @@ public sealed class GameWindow : IDisposable
             app.SetInBackground(false);
     }
 
+    private unsafe void Flush()
+    {
+        if (flush != null)
+            flush();
+    }
+
     private void FollowSize()
     {
+        // The frame drawn at the old size is shown first.
+        Present();
         Sdl.GetWindowSize(Handle, out var width, out var height);
         Size = new WindowSize(width, height);
         Device.PresentationParameters.BackBufferWidth = width;

@@ -10,21 +10,31 @@ namespace Quillmoor.Desktop;
 internal sealed class StartReport
 {
     private readonly HashSet<string> popupsShown = [];
+    private readonly List<string> drawn = [];
     private string scene = "";
 
     public static void Write(string stage) => Console.Out.WriteLine($"{stage} {Stopwatch.GetTimestamp()}");
 
-    /// <summary>Called after a frame has been shown.</summary>
-    public void Showed(App app)
+    /// <summary>Called after a frame has been drawn; what it shows counts once it is presented.</summary>
+    public void Drew(App app)
     {
         app.MakeCurrent();
         if (SceneLoader.CurrentName != scene)
-            Write($"scene {scene = SceneLoader.CurrentName}");
+            drawn.Add($"scene {scene = SceneLoader.CurrentName}");
 
         foreach (var popup in UIPopup.VisiblePopups)
         {
             if (popupsShown.Add(popup.PopupName))
-                Write($"popup {popup.PopupName}");
+                drawn.Add($"popup {popup.PopupName}");
         }
+    }
+
+    /// <summary>Called when the frame drawn last is on the screen.</summary>
+    public void Presented()
+    {
+        foreach (var stage in drawn)
+            Write(stage);
+
+        drawn.Clear();
     }
 }

@@ -4,6 +4,7 @@ namespace Quillmoor.Tests;
 
 /// <summary>What stays still is kept as layers between frames, and the window looks as if all were drawn afresh.</summary>
 [Trait("Needs", "Screen")]
+[Collection(nameof(GameWindow))]
 public sealed class StillLayerTests : IDisposable
 {
     private const int Width = 640;

@@ -76,9 +76,15 @@ internal static class WindowCommands
 
         var (totals, updates) = (new double[count], new double[count]);
         var allocated = GC.GetAllocatedBytesForCurrentThread();
+        Action<TimeSpan> sleep = longest =>
+        {
+            if (!game.Window.Present())
+                Thread.Sleep(longest);
+        };
+
         for (var i = 0; i < count; i++)
         {
-            pacer?.WaitForSteps();
+            pacer?.WaitForSteps(sleep: sleep);
             var start = Stopwatch.GetTimestamp();
             game.Frames();
             updates[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
