@@ -19,6 +19,8 @@ public sealed class GameWindow : IDisposable
     /// <summary>A frame has been drawn and waits to be presented.</summary>
     private bool isPending;
 
+    private readonly Action present;
+
     /// <summary>Has the renderer start on what has been drawn, without waiting for it; null where it starts by itself.</summary>
     private readonly unsafe delegate* unmanaged<void> flush;
 
@@ -29,6 +31,7 @@ public sealed class GameWindow : IDisposable
         framework = Open(size, waitForMonitor);
         Size = size;
         Painter = new Painter(Device);
+        present = () => Present();
         unsafe
         {
             flush = (delegate* unmanaged<void>)Sdl.GlGetProcAddress("glFlush");
@@ -82,12 +85,14 @@ public sealed class GameWindow : IDisposable
     /// <inheritdoc cref="Show(App)"/>
     /// <remarks>
     /// The frame is drawn and sent to the renderer, which works on it while the game takes its next step, and reaches the
-    /// screen at <see cref="Present"/>, or at the latest when the next frame is shown.
+    /// screen at <see cref="Present"/>, or at the latest when the next frame is shown: once the painter has worked out what
+    /// to draw, just before it draws to the window.
     /// </remarks>
     public bool Show(DrawList list)
     {
+        var isDrawn = Painter.Draw(list, beforeWindow: present);
         Present();
-        if (!Painter.Draw(list))
+        if (!isDrawn)
             return false;
 
         Flush();

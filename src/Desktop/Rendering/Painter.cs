@@ -101,8 +101,9 @@ public sealed class Painter : IDisposable
     }
 
     /// <param name="finished">Waits for every bake, however long it takes.</param>
+    /// <param name="beforeWindow">Called just before anything is drawn to the window, if anything is.</param>
     /// <returns>False if the frame was held back, as a scene opens, for a bake that is still missing.</returns>
-    internal bool Draw(DrawList list, bool finished = false)
+    internal bool Draw(DrawList list, bool finished = false, Action? beforeWindow = null)
     {
         mustBeSharp = finished;
         quads.Clear();
@@ -112,7 +113,7 @@ public sealed class Painter : IDisposable
         AwaitMissing(finished ? TimeSpan.FromDays(1) : patience.ForThisFrame());
         var isHeldBack = !finished && patience.MayHoldBack && missing.Exists(bake => bake.State != BakeState.Finished);
         if (!isHeldBack)
-            Paint(list.Background);
+            Paint(list.Background, beforeWindow);
 
         BakeAhead();
         if (patience.IsOpening)
@@ -259,7 +260,7 @@ public sealed class Painter : IDisposable
         }
     }
 
-    private void Paint(Color background)
+    private void Paint(Color background, Action? beforeWindow)
     {
         var all = CollectionsMarshal.AsSpan(quads);
         var screen = new Rect(0, 0, device.Viewport.Width, device.Viewport.Height);
@@ -274,6 +275,6 @@ public sealed class Painter : IDisposable
                 (page.LastDrawn, bake.LastDrawn) = (store.Frame, store.Frame);
         }
 
-        still.Paint(shown, backmost < 0 ? background : null, KeepsStillLayers, isFresh: mustBeSharp);
+        still.Paint(shown, backmost < 0 ? background : null, KeepsStillLayers, mustBeSharp, beforeWindow);
     }
 }

@@ -59,7 +59,8 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
     /// <summary>Draws the quads, behind which the window was cleared to the background when it is given.</summary>
     /// <param name="keeps">False to draw every quad afresh.</param>
     /// <param name="isFresh">True to bring every part of the window up to date.</param>
-    public void Paint(ReadOnlySpan<Quad> quads, Color? background, bool keeps, bool isFresh = false)
+    /// <param name="beforeWindow">Called once all is worked out, just before anything is drawn to the window.</param>
+    public void Paint(ReadOnlySpan<Quad> quads, Color? background, bool keeps, bool isFresh = false, Action? beforeWindow = null)
     {
         FindShade(quads, background, keeps, isFresh);
         var isSorted = false;
@@ -75,6 +76,7 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
 
         Compose(quads, background);
         var way = Choose(quads, background, keeps, isFresh);
+        beforeWindow?.Invoke();
         if (way != Way.Straight)
             device.SetRenderTarget(Kept());
 
