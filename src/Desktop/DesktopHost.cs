@@ -111,8 +111,13 @@ internal static class DesktopHost
         {
             var steps = pacer.WaitForSteps(Screen.TargetFrameRate, wait);
             window.DeliverEvents(app);
+            var stepping = Stopwatch.GetTimestamp();
             for (var i = 0; i < steps && !app.IsInBackground; i++)
                 app.Frame();
+
+            // After a step of over half a frame, as while a scene or popup opens, the next is likely long too, and a frame that
+            // waited for it would reach the screen a whole step late: it is presented at once.
+            var isStepLong = Stopwatch.GetElapsedTime(stepping).TotalSeconds > 0.5 / Screen.TargetFrameRate;
 
             speakers.Follow(app);
             if (app.IsInBackground)
@@ -126,6 +131,8 @@ internal static class DesktopHost
             else if (window.Show(app))
             {
                 report?.Drew(app);
+                if (isStepLong)
+                    window.Present();
             }
         }
     }
