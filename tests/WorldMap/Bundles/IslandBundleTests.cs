@@ -112,6 +112,35 @@ public sealed class IslandBundleTests : IDisposable
         Assert.Equal([guess], answers);
     }
 
+    [Fact]
+    public void ABundledIslandsPicturesAreForeseenAtTheSizeThatTheirDepthGivesThem()
+    {
+        var (near, far) = ("islands/jungle/ground/0", "islands/jungle/sky");
+        var config = new IslandConfig
+        {
+            IslandTag = tiger,
+            Elements =
+            {
+                new IslandElement { SpriteName = near, Scale = new Vector3(2, -2, 1) },
+                new IslandElement { SpriteName = far, Position = new Vector3(0, 0, 190), Scale = new Vector3(20, 20, 1) },
+            },
+        };
+        Ship("tiger", $"{{\"islandconfig_tiger\":{Json.Write(config)}}}");
+        Prefs.SetString(PlayerPrefsKeys.SaveKey, "{\"lastSelectedIsland\":1}");
+        app.Add(new IslandAssetBundlePreloader(new()) { m_BundlesManifest = manifest, m_FallbackIslandOrder = [panda, tiger] });
+        app.Seconds(1);
+
+        var list = new DrawList();
+        app.App.Draw(list);
+        var foreseen = new Dictionary<string, float>();
+        foreach (var (picture, scale) in list.Foreseen)
+            foreseen[picture.Name] = scale;
+
+
+        Assert.Equal(2, foreseen[near], 0.001f);
+        Assert.Equal(1, foreseen[far], 0.001f);
+    }
+
     private static string Holding(IslandTag island) =>
         $"{{\"islandconfig_{island}\":{Json.Write(new IslandConfig { IslandTag = island })}}}";
 

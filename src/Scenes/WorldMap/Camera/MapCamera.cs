@@ -3,12 +3,10 @@ namespace Quillmoor.Scenes;
 /// <summary>The map's camera and the pointer that drags it and taps through it.</summary>
 public static class MapCamera
 {
-    private const float Distance = 10;
-
     public static CameraController Add(WorldMapScene scene)
     {
         var (values, track) = (scene.Shared.MapCamera, scene.Shared.Track);
-        var node = scene.Root.AddChild("Camera", 0, 0, -Distance);
+        var node = scene.Root.AddChild("Camera", 0, 0, -WorldManager.CameraDistance);
         var view = node.Add(new Camera { SortingLayers = MapLayers.BackToFront, Background = Color.Rgb(0x24a3c8) });
         node.Add(new StaticCameraBinder());
         node.Add(new CameraBinder(values.mapCamera));

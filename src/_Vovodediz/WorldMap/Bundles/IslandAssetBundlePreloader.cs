@@ -31,11 +31,15 @@ public sealed class IslandAssetBundlePreloader(PictureVariable m_GameplayBGSprit
         if (config is { GameplayBackgroundSegments: [var first, ..] })
             m_GameplayBGSprite.Value = Picture.Wanted(first.Sprite);
 
-        // The map shows these next, and until then the game only waits for its start-up steps.
+        // The map shows these next, and until then the game only waits for its start-up steps. What lies deeper behind the
+        // map's plane looks smaller by as much, and is baked no larger than it is drawn.
         foreach (var element in config.Elements)
         {
-            if (element.Sprite is { } sprite)
-                Picture.Foresee(sprite, Math.Max(Math.Abs(element.Scale.X), Math.Abs(element.Scale.Y)));
+            if (element.Sprite is not { } sprite)
+                continue;
+
+            var depth = WorldManager.CameraDistance / Math.Max(WorldManager.CameraDistance + element.Position.Z, 1);
+            Picture.Foresee(sprite, Math.Max(Math.Abs(element.Scale.X), Math.Abs(element.Scale.Y)) * depth);
         }
     }
 }

@@ -5,6 +5,9 @@ namespace Vovodediz.WorldMap;
 /// <summary>Loads the configuration of the selected island and hands each kind of its elements to the map's builders.</summary>
 public sealed class WorldManager(IslandValues islands) : Component
 {
+    /// <summary>How far the map's camera stands in front of the plane of its paths; what lies deeper looks smaller by as much.</summary>
+    public const float CameraDistance = 10;
+
     private bool m_MapCreated;
 
     public enum LoadMode
