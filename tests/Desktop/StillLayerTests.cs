@@ -178,6 +178,39 @@ public sealed class StillLayerTests : IDisposable
         Assert.InRange(KeptAndAfresh(step => Festive(step), 15, () => Festive(15, isFramed: false)).Worst, 0, 2);
     }
 
+    /// <summary>
+    /// Trees sway as on a map, slanted, a palm turned so far that its crown leaves the box it stands in: drawn without their
+    /// air they blend fewer pixels, and look as drawn whole, their smoothed edges included.
+    /// </summary>
+    [Fact]
+    public void SwayingPicturesAreDrawnWithoutTheirAirAndLookTheSame()
+    {
+        window.Painter.KeepsStillLayers = false;
+        var cut = window.Capture(Grove());
+        var blended = window.Painter.Coverage.Blended;
+        window.Painter.CutsPictures = false;
+        var whole = window.Capture(Grove());
+        var wholeBlended = window.Painter.Coverage.Blended;
+        window.Painter.CutsPictures = true;
+
+        Assert.True(blended < 0.8 * wholeBlended, $"The air was drawn: {blended} against {wholeBlended} screens.");
+        Assert.InRange(Enumerable.Range(0, cut.Data.Length).Max(i => Difference(cut.Data[i], whole.Data[i])), 0, 2);
+    }
+
+    private static DrawList Grove()
+    {
+        var list = new DrawList();
+        list.Reset();
+        list.Add(Picture.Named("dev/backdrop"), Matrix3x2.Identity, new Rect(0, 0, Width, Height), Color.White);
+        foreach (var (name, x, turn) in (ReadOnlySpan<(string, float, float)>)[("palm", 150, 0.5f), ("mango", 330, -0.06f), ("palm-leaning", 500, 0.04f)])
+        {
+            var place = Rect.Centered(new Vector2(260), new Vector2(x, 180));
+            list.Add(Picture.Named($"islands/jungle/{name}"), Matrix3x2.CreateRotation(turn, place.Center), place, Color.White);
+        }
+
+        return list;
+    }
+
     /// <summary>Plays the frames keeping still layers, then draws the last kept and afresh.</summary>
     /// <returns>How much the kept frame drew, and by how much it differs from the one drawn afresh.</returns>
     private ((double Solid, double Blended) Kept, int Worst) KeptAndAfresh(

@@ -12,12 +12,21 @@ public sealed class BakeTiles
     /// <summary>A smaller bake gains too little for its extra quads.</summary>
     private const int LeastPixels = 40_000;
 
-    private BakeTiles(List<Run> runs) => Runs = runs;
+    private BakeTiles(List<Run> runs, float[] columns, float[] rows) => (Runs, Columns, Rows) = (runs, columns, rows);
 
     /// <summary>Part of a row of tiles, in the bake's texture coordinates from its bottom left.</summary>
-    public readonly record struct Run(Rect Source, bool IsOpaque);
+    /// <param name="Row">The row, counted from the top.</param>
+    /// <param name="First">The first column of the run.</param>
+    /// <param name="End">The column after its last.</param>
+    public readonly record struct Run(Rect Source, bool IsOpaque, int Row, int First, int End);
 
     public IReadOnlyList<Run> Runs { get; }
+
+    /// <summary>Where each column starts, in texture coordinates, and where the last ends: from 0 to 1.</summary>
+    public float[] Columns { get; }
+
+    /// <summary>Where each row starts, in texture coordinates from the bottom, and where the last ends: from 1 down to 0.</summary>
+    public float[] Rows { get; }
 
     /// <summary>Null when cutting gains nothing: the bake is small, or it has no tile that is empty or opaque.</summary>
     /// <remarks>A tile counts as empty or opaque only with the ring of pixels around it, which smoothing draws in.</remarks>
@@ -40,13 +49,18 @@ public sealed class BakeTiles
 
                 gains |= kind != Tile.Mixed;
                 if (kind != Tile.Empty)
-                    runs.Add(new Run(Source(pixels, start, column, row), kind == Tile.Opaque));
+                    runs.Add(new Run(Source(pixels, start, column, row), kind == Tile.Opaque, row, start, column));
 
                 (start, kind) = (column, next ?? Tile.Empty);
             }
         }
 
-        return gains ? new BakeTiles(runs) : null;
+        if (!gains)
+            return null;
+
+        var columnEdges = Enumerable.Range(0, columns + 1).Select(column => Math.Min(column * Side, pixels.Width) / (float)pixels.Width);
+        var rowEdges = Enumerable.Range(0, rows + 1).Select(row => (pixels.Height - Math.Min(row * Side, pixels.Height)) / (float)pixels.Height);
+        return new BakeTiles(runs, [.. columnEdges], [.. rowEdges]);
     }
 
     private static Rect Source(Pixels pixels, int firstColumn, int endColumn, int row)

@@ -57,6 +57,13 @@ public sealed class Painter : IDisposable
     /// <summary>Whether what stays still from frame to frame is kept as layers, which is how a frame costs least.</summary>
     public bool KeepsStillLayers { get; set; } = true;
 
+    /// <summary>Whether a big picture is drawn without its air and its opaque middle without blending, which costs least.</summary>
+    public bool CutsPictures
+    {
+        get => batch.CutsBakes;
+        set => batch.CutsBakes = value;
+    }
+
     /// <summary>How many times the last frame drew over the whole window, without and with blending.</summary>
     public (double Solid, double Blended) Coverage
     {

@@ -28,6 +28,9 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
     /// <summary>The pixels of the last frame that were drawn over without, and with, blending.</summary>
     public (double Solid, double Blended) Pixels { get; private set; }
 
+    /// <summary>Whether big bakes are drawn in their tiles, without their air; false to draw each whole.</summary>
+    public bool CutsBakes { get; set; } = true;
+
     /// <summary>When set, only these parts of the window are drawn over. They must not overlap.</summary>
     public List<Rect>? Mask { get; set; }
 
@@ -54,8 +57,8 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
         var isSolid = quad.IsSolid(bake)
             && area.Width * area.Height * Math.Abs(quad.Transform.GetDeterminant()) > WorthNotBlending;
         var margin = quad.IsSlanted && quad.Source == Rect.Unit ? bake.Margin : Vector2.Zero;
-        if (bake.Tiles is { } tiles && margin == Vector2.Zero && quad.Source is { Width: > 0, Height: > 0 })
-            AddTiles(quad, bake, page, area, tiles);
+        if (bake.Tiles is { } tiles && CutsBakes && quad.Source is { Width: > 0, Height: > 0 })
+            AddTiles(quad, bake, page, area, tiles, margin);
         else
             Add(quad, bake, page, area, quad.Source, isSolid, margin);
     }
@@ -105,7 +108,7 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
     /// Solid runs go first, then blended ones: they do not overlap, so two calls serve them all. Where the solid runs are few,
     /// they are blended with the rest, which draws them the same, in one call.
     /// </summary>
-    private void AddTiles(in Quad quad, Bake bake, TexturePage page, Rect area, BakeTiles tiles)
+    private void AddTiles(in Quad quad, Bake bake, TexturePage page, Rect area, BakeTiles tiles, Vector2 margin)
     {
         var mayBeSolid = quad.Tint.A >= 1 && !quad.Additive
             && SolidPixels(quad, area, tiles) * Math.Abs(quad.Transform.GetDeterminant()) > WorthNotBlending;
@@ -113,12 +116,82 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
         {
             foreach (var run in tiles.Runs)
             {
+                if (margin != Vector2.Zero)
+                {
+                    AddCells(quad, bake, page, area, tiles, run, margin, isSolid, mayBeSolid);
+                    continue;
+                }
+
                 if ((run.IsOpaque && mayBeSolid) != isSolid || run.Source.Intersect(quad.Source) is not { IsEmpty: false } shown)
                     continue;
 
                 Add(quad, bake, page, Part(quad, area, shown), shown, isSolid, Vector2.Zero);
             }
         }
+    }
+
+    /// <summary>
+    /// A slanted whole picture is drawn tile by tile, each corner found from where it lies in the whole, so that neighbours
+    /// meet without a crack. The tiles at its edges take in the clear ring beyond, which smooths the edges, and are blended.
+    /// </summary>
+    private void AddCells(
+        in Quad quad, Bake bake, TexturePage page, Rect area, BakeTiles tiles, BakeTiles.Run run, Vector2 margin, bool isSolid,
+        bool mayBeSolid)
+    {
+        var clip = Scissor(quad.Clip);
+        var (lastColumn, lastRow) = (tiles.Columns.Length - 1, tiles.Rows.Length - 1);
+        var (top, bottom) = (Edge(tiles.Rows, run.Row, lastRow, 1 + margin.Y, -margin.Y),
+            Edge(tiles.Rows, run.Row + 1, lastRow, 1 + margin.Y, -margin.Y));
+        for (var column = run.First; column < run.End; column++)
+        {
+            var isEdge = column == 0 || column == lastColumn - 1 || run.Row == 0 || run.Row == lastRow - 1;
+            if ((run.IsOpaque && mayBeSolid && !isEdge) != isSolid)
+                continue;
+
+            var left = Edge(tiles.Columns, column, lastColumn, -margin.X, 1 + margin.X);
+            var right = Edge(tiles.Columns, column + 1, lastColumn, -margin.X, 1 + margin.X);
+            var cell = (Min: new Vector2(left, bottom), Max: new Vector2(right, top));
+            if (Mask is null)
+            {
+                AddCell(quad, bake, page, area, cell, isSolid, clip);
+                continue;
+            }
+
+            var reach = Rect.Between(area.Min + cell.Min * area.Size, area.Min + cell.Max * area.Size).Transformed(quad.Transform);
+            foreach (var part in Mask)
+            {
+                if (part.Intersect(clip) is { IsEmpty: false } kept && kept.Overlaps(reach))
+                    AddCell(quad, bake, page, area, cell, isSolid, kept);
+            }
+        }
+    }
+
+    /// <summary>An edge between tiles, or the outer one moved out by the margin.</summary>
+    private static float Edge(float[] edges, int index, int last, float first, float end) =>
+        index == 0 ? first : index == last ? end : edges[index];
+
+    /// <param name="cell">Its corners, in the whole picture's texture coordinates.</param>
+    private void AddCell(in Quad quad, Bake bake, TexturePage page, Rect area, (Vector2 Min, Vector2 Max) cell, bool isSolid, Rect clip)
+    {
+        if (clip.IsEmpty)
+            return;
+
+        if (count == Capacity || state != (page.Texture, clip, isSolid, false))
+            Flush();
+
+        state = (page.Texture, clip, isSolid, false);
+        var part = Rect.Between(area.Min + cell.Min * area.Size, area.Min + cell.Max * area.Size);
+        Count(part.Transformed(quad.Transform).Intersect(clip), part.Width * part.Height * Math.Abs(quad.Transform.GetDeterminant()), isSolid);
+        var colour = Colour(quad);
+        for (var i = 0; i < 4; i++)
+        {
+            var texture = new Vector2((i & 1) == 0 ? cell.Min.X : cell.Max.X, (i >> 1) == 0 ? cell.Min.Y : cell.Max.Y);
+            var position = Vector2.Transform(area.Min + texture * area.Size, quad.Transform);
+            var texel = bake.Place.Min + texture with { Y = 1 - texture.Y } * bake.Place.Size;
+            vertices[count * 4 + i] = new(new(position.X, screenHeight - position.Y, 0), colour, new(texel.X, texel.Y));
+        }
+
+        count++;
     }
 
     private static float SolidPixels(in Quad quad, Rect area, BakeTiles tiles)
@@ -174,12 +247,9 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
             Flush();
 
         state = (page.Texture, clip, isSolid, false);
-        Count(area.Transformed(quad.Transform).Intersect(clip), isSolid);
-
-        // With the alpha multiplied in, a colour that covers nothing is simply added.
-        var tint = quad.Tint;
-        var alpha = Math.Min(tint.A, 1);
-        var colour = new Xna.Color(tint.R * alpha, tint.G * alpha, tint.B * alpha, quad.Additive ? 0 : alpha);
+        var grown = Rect.Between(area.Min - margin * area.Size, area.Max + margin * area.Size);
+        Count(grown.Transformed(quad.Transform).Intersect(clip), grown.Width * grown.Height * Math.Abs(quad.Transform.GetDeterminant()), isSolid);
+        var colour = Colour(quad);
         for (var i = 0; i < 4; i++)
         {
             var corner = new Vector2(i & 1, i >> 1) * (Vector2.One + 2 * margin) - margin;
@@ -197,12 +267,23 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
     /// <summary>The whole pixels on screen that a clip lets through.</summary>
     private Rect Scissor(Rect clip) => Rect.Between(Vector2.Round(clip.Min), Vector2.Round(clip.Max)).Intersect(Screen);
 
-    private void Count(Rect onScreen, bool isSolid)
+    /// <summary>With the alpha multiplied in, a colour that covers nothing is simply added.</summary>
+    private static Xna.Color Colour(in Quad quad)
+    {
+        var tint = quad.Tint;
+        var alpha = Math.Min(tint.A, 1);
+        return new Xna.Color(tint.R * alpha, tint.G * alpha, tint.B * alpha, quad.Additive ? 0 : alpha);
+    }
+
+    private void Count(Rect onScreen, bool isSolid) => Count(onScreen, float.MaxValue, isSolid);
+
+    /// <param name="covered">The pixels that the quad covers, which for a slanted one are fewer than the box around it.</param>
+    private void Count(Rect onScreen, float covered, bool isSolid)
     {
         if (onScreen.IsEmpty)
             return;
 
-        var pixels = onScreen.Width * onScreen.Height;
+        var pixels = Math.Min(onScreen.Width * onScreen.Height, covered);
         Pixels = isSolid ? Pixels with { Solid = Pixels.Solid + pixels } : Pixels with { Blended = Pixels.Blended + pixels };
     }
 
