@@ -66,16 +66,20 @@ internal sealed class NetworkQueue
     public void RunArrived(bool waitForAnswers)
     {
         if (waitForAnswers)
-        {
-            var deadline = DateTime.UtcNow + longestWait;
-            lock (gate)
-            {
-                while (awaited.Count > 0 && DateTime.UtcNow < deadline)
-                    Monitor.Wait(gate, TimeSpan.FromMilliseconds(50));
-            }
-        }
+            AwaitAnswers();
 
         while (arrived.TryDequeue(out var deliver))
             App.Current.Guard(deliver);
+    }
+
+    /// <summary>Under test, waits until every request that is not a long poll has come back, or for a long while at most.</summary>
+    public void AwaitAnswers()
+    {
+        var deadline = DateTime.UtcNow + longestWait;
+        lock (gate)
+        {
+            while (awaited.Count > 0 && DateTime.UtcNow < deadline)
+                Monitor.Wait(gate, TimeSpan.FromMilliseconds(50));
+        }
     }
 }

@@ -82,6 +82,12 @@ public sealed class App : IDisposable
     public void Frame()
     {
         MakeCurrent();
+
+        // Under test, what was asked during the last frame is answered before the calendar moves on: the game's own server reads
+        // the same calendar, and would otherwise read it a step late whenever it is slower than the rest of that frame.
+        if (Options.WaitsForNetwork)
+            Network.AwaitAnswers();
+
         FrameClock.Advance();
         (Options.Clock as SimulatedClock)?.AdvanceOneStep();
         Scenes.Advance();
