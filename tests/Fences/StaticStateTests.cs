@@ -41,7 +41,7 @@ public sealed class StaticStateTests
             "run-local NotDestroyableSingleton.m_ShuttingDown", "run-local PauseHandler.launchOpenEventSent",
             "run-local PauseHandler.levelEntryStart", "run-local PopupDatabase.OfThisRun", "run-local PopupEvents.Hidden",
             "run-local PopupEvents.Shown", "run-local PopupQueueDataProvider.Channel", "run-local Popups.proxy",
-            "run-local QOVEventsController.instance", "run-local SMSModel.diagnostics", "run-local SavedEventAPI.saveData",
+            "run-local QOVEventsController.instance", "run-local SMSModel.diagnostics",
             "run-local ScoreRankingAPI.model",
             "run-local ServerTime.lastAnswer", "run-local Sounds.installed", "run-local ChallengeInterstitialAdsConfigController.slots", "run-local SOLAdsController.rewarded", "run-local GameplayEntryBonusCards_RewardedVideosProxy.alreadyPlayedLevelsInSession", "run-local IAPManager.current", "run-local FreeCreditsPopups.lastReward", "run-local ShopObjects.controller", "run-local DeviceIdentity.known", "run-local InvitingAPI.baseUrl", "run-local LoginStep.started", "run-local PlayFabAuthService.instance", "run-local AccountObjects.Registry.parts", "run-local HouseAd.request", "run-local HelpPageSheet.topic", "run-local SignInSheet.request", "run-local StoreSheet.request", "run-local Sounds.ducking", "run-local StaticCameraReference.currentCamera",
             "run-local OffersController.events", "run-local AssetBundlesController.instance", "run-local AssetBundlesController.poolRequests", "run-local OffersPreloader.processPreload", "run-local OfferObjects.engine", "run-local OfferObjects.iapOffers", "run-local OfferObjects.invokers", "run-local EconomyModificatorController.modificators",

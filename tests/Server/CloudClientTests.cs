@@ -9,7 +9,7 @@ public sealed class CloudClientTests
         using var app = new App(new AppOptions { WaitsForNetwork = true });
         var client = new CloudClient(CloudSettings.Shipped, Task.FromResult<Uri?>(rig.Server.Address));
         DateTime? time = null;
-        new CloudTimeService(client).GetTime(answer => time = answer, error => Assert.Fail(error.Message));
+        new TimeRouteClient(client).GetTime(answer => time = answer, error => Assert.Fail(error.Message));
 
         Assert.Null(time);
         Assert.True(app.IsBusy);
@@ -41,7 +41,7 @@ public sealed class CloudClientTests
 
         app.MakeCurrent();
         ServiceError? failure = null;
-        new CloudTimeService(client).GetTime(_ => Assert.Fail("It answered."), error => failure = error);
+        new TimeRouteClient(client).GetTime(_ => Assert.Fail("It answered."), error => failure = error);
         app.Frame();
         Assert.Equal(expected, failure?.Code);
     }
@@ -58,7 +58,7 @@ public sealed class CloudClientTests
         using var app = new App(new AppOptions { WaitsForNetwork = true, Clock = new SimulatedClock(DateTimeOffset.UnixEpoch) });
         var client = new CloudClient(CloudSettings.Shipped, Task.FromResult<Uri?>(rig.Server.Address)) { LatencySeconds = isServerSlow ? 0 : 0.5f };
         DateTime? time = null;
-        new CloudTimeService(client).GetTime(answer => time = answer, error => Assert.Fail(error.Message));
+        new TimeRouteClient(client).GetTime(answer => time = answer, error => Assert.Fail(error.Message));
 
         for (var frame = 0; frame < 29; frame++)
             app.Frame();

@@ -48,7 +48,7 @@ public sealed class ServerTests
         var clock = new SimulatedClock(new DateTimeOffset(2031, 5, 6, 7, 8, 9, TimeSpan.Zero));
         await using var rig = await ServerRig.Start(clock: clock);
         var answer = await rig.Get("time", Keys.TimeToken);
-        Assert.Equal(new DateTime(2031, 5, 6, 7, 8, 9, DateTimeKind.Utc), CloudTimeService.ReadTime(answer.Body));
+        Assert.Equal(new DateTime(2031, 5, 6, 7, 8, 9, DateTimeKind.Utc), TimeRouteClient.ReadTime(answer.Body));
     }
 
     [Fact]

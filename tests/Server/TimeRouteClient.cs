@@ -1,9 +1,12 @@
 using System.Globalization;
 
-namespace Quillmoor.Services;
+namespace Quillmoor.Tests;
 
-/// <summary>Tells the time by the server's clock.</summary>
-public sealed class CloudTimeService(CloudClient client) : ITimeService
+/// <summary>
+/// The simplest client of the server: it asks its time route. The game itself takes the server's time from the framework's
+/// time server and from each login; the tests of the line to the server ask through this.
+/// </summary>
+internal sealed class TimeRouteClient(CloudClient client)
 {
     public void GetTime(Action<DateTime> onTime, Action<ServiceError> onError) =>
         client.Get("time", CloudCredential.Time, answer =>
