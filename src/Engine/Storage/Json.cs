@@ -1,27 +1,16 @@
 using System.Collections.Concurrent;
-using System.Text.Encodings.Web;
 using System.Text.Json;
-using System.Text.Json.Serialization;
-using System.Text.Json.Serialization.Metadata;
 
 namespace Quillmoor.Engine;
 
 /// <summary>
-/// JSON of plain records: one key per public field or settable property in declaration order, enums as numbers, never null.
-/// Unknown keys are ignored, missing ones keep their defaults, and malformed text throws a <see cref="JsonException"/>.
+/// JSON of plain records: one key per public field or settable property in declaration order, base types' first, enums as
+/// numbers, never null. Numbers may be quoted, and a fraction that is not finite is named ("NaN", "Infinity"). Unknown keys are
+/// ignored, missing ones keep their defaults, and malformed text throws a <see cref="JsonException"/>. A member is written as
+/// its declared type, unless that type names its kinds, when a key says which one it is.
 /// </summary>
 public static class Json
 {
-    private static readonly JsonSerializerOptions compact = new()
-    {
-        IncludeFields = true,
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        NumberHandling = JsonNumberHandling.AllowReadingFromString | JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { PlainRecordContract.Apply } },
-    };
-
-    private static readonly JsonSerializerOptions indented = new(compact) { WriteIndented = true, NewLine = "\n" };
-
     /// <summary>Records read ahead from a sample, each waiting for the first reading of the same text as the same type.</summary>
     private static readonly ConcurrentDictionary<(Type Type, string Text), Lazy<object?>> prepared = new();
 
@@ -34,8 +23,6 @@ public static class Json
     /// </summary>
     public static Task Prepare(IEnumerable<(Type Type, string? Sample)> records)
     {
-        // Only options that no longer change keep what they work out.
-        compact.MakeReadOnly();
         return Task.Run(() =>
         {
             var ahead = records.ToList();
@@ -50,7 +37,6 @@ public static class Json
     /// </summary>
     public static Task PrepareNow(IReadOnlyList<(Type Type, string? Sample)> records)
     {
-        compact.MakeReadOnly();
         Expect(records);
         return Task.Run(() => ReadAhead(records));
     }
@@ -60,7 +46,7 @@ public static class Json
         foreach (var (type, sample) in records)
         {
             if (!string.IsNullOrWhiteSpace(sample))
-                prepared.TryAdd((type, sample), new Lazy<object?>(() => JsonSerializer.Deserialize(sample, type, compact)));
+                prepared.TryAdd((type, sample), new Lazy<object?>(() => RecordReader.Read(sample, type)));
         }
     }
 
@@ -70,7 +56,7 @@ public static class Json
         {
             try
             {
-                compact.GetTypeInfo(type);
+                RecordShape.Of(type).Prepare();
                 if (!string.IsNullOrWhiteSpace(sample) && prepared.TryGetValue((type, sample), out var record))
                     _ = record.Value;
             }
@@ -83,7 +69,7 @@ public static class Json
     }
 
     public static string Write(object record, bool pretty = false) =>
-        JsonSerializer.Serialize(record, record.GetType(), pretty ? indented : compact);
+        RecordWriter.Write(record, pretty);
 
     /// <summary>An empty text is no record.</summary>
     public static T? Parse<T>(string? text) where T : class => (T?)Parse(text, typeof(T));
@@ -93,7 +79,7 @@ public static class Json
         if (string.IsNullOrWhiteSpace(text))
             return null;
 
-        return TakePrepared(text, type, out var record) ? record : JsonSerializer.Deserialize(text, type, compact);
+        return TakePrepared(text, type, out var record) ? record : RecordReader.Read(text, type);
     }
 
     /// <summary>A record that was read ahead from this text is handed out once; one whose reading failed is read again here.</summary>
@@ -130,19 +116,19 @@ public static class Json
 
     private static void CopyNamedMembers(JsonElement named, object source, object target)
     {
-        foreach (var member in compact.GetTypeInfo(source.GetType()).Properties)
+        foreach (var member in RecordShape.Of(source.GetType()).Members)
         {
             if (!named.TryGetProperty(member.Name, out var element) || element.ValueKind == JsonValueKind.Null)
                 continue;
 
-            var value = member.Get!(source)!;
-            if (compact.GetTypeInfo(member.PropertyType).Kind == JsonTypeInfoKind.Object && member.Get(target) is { } nested)
+            var value = member.Get(source)!;
+            if (member.Shape.Kind == ShapeKind.Record && member.Get(target) is { } nested)
             {
                 CopyNamedMembers(element, value, nested);
                 value = nested;
             }
 
-            member.Set!(target, value);
+            member.Set(target, value);
         }
     }
 }

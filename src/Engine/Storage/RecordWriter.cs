@@ -1,0 +1,181 @@
+using System.Buffers;
+using System.Collections;
+using System.Globalization;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Quillmoor.Engine;
+
+/// <summary>Writes records as JSON in the shapes that <see cref="RecordShape"/> works out, each member as its declared type.</summary>
+internal static class RecordWriter
+{
+    public static string Write(object record, bool pretty)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        var options = new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, Indented = pretty, NewLine = "\n" };
+        using (var writer = new Utf8JsonWriter(buffer, options))
+        {
+            Write(writer, record, RecordShape.Of(record.GetType()));
+        }
+
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    private static void Write(Utf8JsonWriter writer, object? value, RecordShape shape)
+    {
+        if (value is null)
+        {
+            writer.WriteNullValue();
+            return;
+        }
+
+        if (shape.Underlying is not null)
+            shape = RecordShape.Of(shape.Underlying);
+
+        switch (shape.Kind)
+        {
+            case ShapeKind.Value:
+                WriteValue(writer, value, shape.Form);
+                break;
+            case ShapeKind.Sequence:
+                var element = RecordShape.Of(shape.Element!);
+                writer.WriteStartArray();
+                foreach (var item in (IEnumerable)value)
+                    Write(writer, item, element);
+
+                writer.WriteEndArray();
+                break;
+            case ShapeKind.Dictionary:
+                WriteDictionary(writer, value, shape);
+                break;
+            default:
+                WriteRecord(writer, value, shape);
+                break;
+        }
+    }
+
+    private static void WriteRecord(Utf8JsonWriter writer, object record, RecordShape shape)
+    {
+        string? kind = null;
+        if (shape.Discriminator is not null && record.GetType() != shape.Type)
+        {
+            kind = shape.NameOfDerived.TryGetValue(record.GetType(), out var name)
+                ? name
+                : throw new NotSupportedException($"A {record.GetType().Name} is no kind of {shape.Type.Name} that can be written.");
+        }
+
+        var members = kind is null ? shape : RecordShape.Of(record.GetType());
+        writer.WriteStartObject();
+        if (kind is not null)
+            writer.WriteString(shape.Discriminator!, kind);
+
+        foreach (var member in members.Members)
+        {
+            writer.WritePropertyName(member.Name);
+            Write(writer, member.Get(record), member.Shape);
+        }
+
+        writer.WriteEndObject();
+    }
+
+    private static void WriteDictionary(Utf8JsonWriter writer, object value, RecordShape shape)
+    {
+        if (value is not IDictionary entries)
+            throw new NotSupportedException($"A {value.GetType().Name} cannot be written as a dictionary.");
+
+        var element = RecordShape.Of(shape.Element!);
+        writer.WriteStartObject();
+        foreach (DictionaryEntry entry in entries)
+        {
+            writer.WritePropertyName(entry.Key switch
+            {
+                string text => text,
+                IFormattable number and not Enum => number.ToString(null, CultureInfo.InvariantCulture),
+                var other => other.ToString()!,
+            });
+            Write(writer, entry.Value, element);
+        }
+
+        writer.WriteEndObject();
+    }
+
+    private static void WriteValue(Utf8JsonWriter writer, object value, ValueForm form)
+    {
+        switch (form)
+        {
+            case ValueForm.Boolean:
+                writer.WriteBooleanValue((bool)value);
+                break;
+            case ValueForm.Byte or ValueForm.SByte or ValueForm.Int16 or ValueForm.UInt16 or ValueForm.Int32 or ValueForm.UInt32
+                or ValueForm.Int64:
+                writer.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture));
+                break;
+            case ValueForm.UInt64:
+                writer.WriteNumberValue((ulong)value);
+                break;
+            case ValueForm.Enum:
+                if (Type.GetTypeCode(Enum.GetUnderlyingType(value.GetType())) == TypeCode.UInt64)
+                    writer.WriteNumberValue(Convert.ToUInt64(value, CultureInfo.InvariantCulture));
+                else
+                    writer.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture));
+                break;
+            case ValueForm.Single:
+                var single = (float)value;
+                if (float.IsFinite(single))
+                    writer.WriteNumberValue(single);
+                else
+                    writer.WriteStringValue(NameOf(single));
+                break;
+            case ValueForm.Double:
+                var number = (double)value;
+                if (double.IsFinite(number))
+                    writer.WriteNumberValue(number);
+                else
+                    writer.WriteStringValue(NameOf(number));
+                break;
+            case ValueForm.Decimal:
+                writer.WriteNumberValue((decimal)value);
+                break;
+            case ValueForm.Char:
+                writer.WriteStringValue(((char)value).ToString());
+                break;
+            case ValueForm.String:
+                writer.WriteStringValue((string)value);
+                break;
+            case ValueForm.DateTime:
+                writer.WriteStringValue((DateTime)value);
+                break;
+            case ValueForm.DateTimeOffset:
+                writer.WriteStringValue((DateTimeOffset)value);
+                break;
+            case ValueForm.Guid:
+                writer.WriteStringValue((Guid)value);
+                break;
+            case ValueForm.TimeSpan:
+                writer.WriteStringValue(((TimeSpan)value).ToString("c", CultureInfo.InvariantCulture));
+                break;
+            case ValueForm.Bytes:
+                writer.WriteBase64StringValue((byte[])value);
+                break;
+            case ValueForm.Element:
+                ((JsonElement)value).WriteTo(writer);
+                break;
+            default:
+                if (value.GetType() == typeof(object))
+                {
+                    writer.WriteStartObject();
+                    writer.WriteEndObject();
+                }
+                else
+                {
+                    Write(writer, value, RecordShape.Of(value.GetType()));
+                }
+
+                break;
+        }
+    }
+
+    private static string NameOf(double number) =>
+        double.IsNaN(number) ? "NaN" : double.IsPositiveInfinity(number) ? "Infinity" : "-Infinity";
+}
