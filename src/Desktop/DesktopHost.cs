@@ -35,11 +35,12 @@ internal static class DesktopHost
             ReadClipboard = ReadClipboard,
         };
 
-        // The game is put together and started while the window opens; neither needs the other until the first frame. The
-        // server starts once the window is up, and the game's first calls wait for its address.
+        // The game is put together and started, and the server started, while the window opens; none needs another until the
+        // first frame, and the game's first calls wait for the server's address.
         var embedded = cloud.ServerAddress is null && !cloud.IsOffline ? new EmbeddedCloud() : null;
         var client = EmbeddedCloud.ClientFor(cloud, embedded);
         var making = Task.Run(() => Start(options, client));
+        var serving = embedded is null ? Task.CompletedTask : Task.Run(() => embedded.Start(cloud.CloudFolder!, isDebugBuild));
         using var window = new GameWindow(size);
 
         // The loading screen's big pictures are made while the window waits for the game.
@@ -47,7 +48,6 @@ internal static class DesktopHost
         if (report is not null)
             StartReport.Write("window");
 
-        var serving = embedded is null ? Task.CompletedTask : Task.Run(() => embedded.Start(cloud.CloudFolder!, isDebugBuild));
         window.Painter.TakeInUntil(making);
         var game = making.GetAwaiter().GetResult();
         game.App.MakeCurrent();
