@@ -6,7 +6,7 @@ using System.Text.Json.Serialization;
 
 namespace Quillmoor.Engine;
 
-/// <summary>How values of one type are written as JSON and read back, worked out once by reflection.</summary>
+/// <summary>The JSON form of a type's values.</summary>
 internal enum ShapeKind
 {
     /// <summary>A number, text, truth value, date or other single value.</summary>
@@ -15,7 +15,7 @@ internal enum ShapeKind
     /// <summary>An object whose keys are the type's members.</summary>
     Record,
 
-    /// <summary>An array, or a list that is read as a <see cref="List{T}"/>.</summary>
+    /// <summary>An array of the elements of an array or any other collection.</summary>
     Sequence,
 
     /// <summary>An object whose keys are a dictionary's keys.</summary>
@@ -25,6 +25,7 @@ internal enum ShapeKind
 /// <summary>The single values that have a form of their own.</summary>
 internal enum ValueForm
 {
+    /// <summary>Not a single value: a record, a collection or a dictionary.</summary>
     None,
     Boolean,
     Byte,
