@@ -107,41 +107,28 @@ internal static class RecordWriter
             case ValueForm.Boolean:
                 writer.WriteBooleanValue((bool)value);
                 break;
+            case ValueForm.UInt64 or ValueForm.Enum when Type.GetTypeCode(value.GetType()) == TypeCode.UInt64:
+                writer.WriteNumberValue(Convert.ToUInt64(value, CultureInfo.InvariantCulture));
+                break;
             case ValueForm.Byte or ValueForm.SByte or ValueForm.Int16 or ValueForm.UInt16 or ValueForm.Int32 or ValueForm.UInt32
-                or ValueForm.Int64:
+                or ValueForm.Int64 or ValueForm.Enum:
                 writer.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture));
                 break;
-            case ValueForm.UInt64:
-                writer.WriteNumberValue((ulong)value);
-                break;
-            case ValueForm.Enum:
-                if (Type.GetTypeCode(Enum.GetUnderlyingType(value.GetType())) == TypeCode.UInt64)
-                    writer.WriteNumberValue(Convert.ToUInt64(value, CultureInfo.InvariantCulture));
-                else
-                    writer.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture));
+            case ValueForm.Single or ValueForm.Double when !double.IsFinite(Convert.ToDouble(value, CultureInfo.InvariantCulture)):
+                // A fraction that is not finite has no number to stand for it, so it is named.
+                writer.WriteStringValue(NameOf(Convert.ToDouble(value, CultureInfo.InvariantCulture)));
                 break;
             case ValueForm.Single:
-                var single = (float)value;
-                if (float.IsFinite(single))
-                    writer.WriteNumberValue(single);
-                else
-                    writer.WriteStringValue(NameOf(single));
+                writer.WriteNumberValue((float)value);
                 break;
             case ValueForm.Double:
-                var number = (double)value;
-                if (double.IsFinite(number))
-                    writer.WriteNumberValue(number);
-                else
-                    writer.WriteStringValue(NameOf(number));
+                writer.WriteNumberValue((double)value);
                 break;
             case ValueForm.Decimal:
                 writer.WriteNumberValue((decimal)value);
                 break;
-            case ValueForm.Char:
-                writer.WriteStringValue(((char)value).ToString());
-                break;
-            case ValueForm.String:
-                writer.WriteStringValue((string)value);
+            case ValueForm.Char or ValueForm.String or ValueForm.TimeSpan:
+                writer.WriteStringValue(value is TimeSpan span ? span.ToString("c", CultureInfo.InvariantCulture) : value.ToString());
                 break;
             case ValueForm.DateTime:
                 writer.WriteStringValue((DateTime)value);
@@ -151,9 +138,6 @@ internal static class RecordWriter
                 break;
             case ValueForm.Guid:
                 writer.WriteStringValue((Guid)value);
-                break;
-            case ValueForm.TimeSpan:
-                writer.WriteStringValue(((TimeSpan)value).ToString("c", CultureInfo.InvariantCulture));
                 break;
             case ValueForm.Bytes:
                 writer.WriteBase64StringValue((byte[])value);
