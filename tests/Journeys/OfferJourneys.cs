@@ -30,6 +30,12 @@ public sealed class OfferJourneys : IDisposable
         game.Settle();
         Assert.Equal((coins + 15000, boosters + 2), (Coins, Held(ItemTag.WildCardsBooster)));
         Assert.DoesNotContain(SaleOfferPopup.Name, game.Popups);
+
+        // The thanks shows what was bought: its coins beside the coin, and the boosters by their place.
+        Assert.Equal([SaleOfferSummaryPopup.Name], game.Popups);
+        Assert.Contains("+15,000", game.Texts);
+        Assert.Contains("x2", game.Texts);
+        game.Tap("collect");
         Assert.False(game.CanTap("offer-main"));
         Assert.Contains("STARTER_PACK", game.Shared.Offers.boughtOffers);
 

@@ -131,6 +131,8 @@ public static class OfferObjects
             if (shared.Offers.offerToBuy is { } bought && SellsProduct(bought, product.ProductId))
                 Converted(bought, shared);
             shared.Offers.onOfferRewardsBought.Raise(rewards);
+            shared.Offers.boughtOfferRewards.Value = Json.Write(rewards);
+            Popups.Show(SaleOfferSummaryPopup.Name);
         });
         iap.onIAPProductPurchaceFailure.Add(() => Sounds.Play("ui/refusal"));
     }
