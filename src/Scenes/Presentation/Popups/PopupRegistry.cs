@@ -21,7 +21,6 @@ public static class PopupRegistry
         Add(NoMoreLivesPopup.Name, NoMoreLivesPopup.Build);
         Add(ShopPopup.Name, ShopPopup.Build);
         Add(SaleOfferPopup.Name, SaleOfferPopup.Build);
-        Add(SaleOfferSummaryPopup.Name, SaleOfferSummaryPopup.Build);
         Add(LevelLossOfferPopup.Name, LevelLossOfferPopup.Build);
         Add(RateUsPopup.Name, RateUsPopup.Build);
         Add(StorePageSheet.Name, StorePageSheet.Build);

@@ -27,10 +27,6 @@ public sealed class OfferValues : ISavedValues
     /// <summary>An offer's rewards that were paid for, to be granted where coins can fly.</summary>
     public readonly GameEvent<OffersConfig.NoConditionalOffer.Rewards> onOfferRewardsBought = new();
 
-    /// <summary>The rewards of the offer bought last, as JSON, for its thanks.</summary>
-    [OtherNames("offerReward")]
-    public readonly StringVariable boughtOfferRewards = new("");
-
     public readonly GameEvent onSaleOfferClosed = new();
 
     /// <summary>The tag of the sale offer shown last.</summary>
