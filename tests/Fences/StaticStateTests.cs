@@ -20,7 +20,7 @@ public sealed class StaticStateTests
     /// <summary>What may be static, each with the reason it may.</summary>
     public static readonly IReadOnlyDictionary<string, string> Allowed = Reasons(
         (Engine, [
-            "mutable App.current", "mutable RunLocalSlots.taken", "run-local Audio.pool", "run-local Audio.voices",
+            "mutable App.current", "mutable RunLocalSlots.taken", "run-local Audio.pool", "run-local Audio.voices", "run-local Audio.listener",
             "run-local Camera.active", "run-local Canvas.all", "run-local Collider.active", "run-local DrawOrder.instance",
             "run-local HostedServices.current", "run-local Localization.code", "run-local Localization.languageChanged",
             "run-local Localization.missing", "run-local Platform.phoneLinkOpened", "run-local Picture.missing", "run-local Picture.received", "run-local Log.written", "run-local Overlay.active", "run-local Resources.provided",
@@ -53,7 +53,7 @@ public sealed class StaticStateTests
         (Kept, [
             "single instance AmbientHiddenObjectMusicPlayer", "single instance FirebaseConfigsController",
             "single instance LastDayCountController", "single instance PauseHandler", "single instance PlayerPrefsManager",
-            "single instance ServerTimeManager", "single instance HttpRequester", "single instance PlayFabSaveLoadManager", "single instance FacebookConnector", "single instance HelpShiftManager", "single instance AppTrackingTransparencyController", "single instance TenjinController", "single instance FirebaseEventLogger", "single instance SoundManager", "single instance StreakChanceModificationController",
+            "single instance ServerTimeManager", "single instance HttpRequester", "single instance PlayFabSaveLoadManager", "single instance FacebookConnector", "single instance HelpShiftManager", "single instance AppTrackingTransparencyController", "single instance TenjinController", "single instance FirebaseEventLogger", "single instance SoundManager", "single instance DirectAdController", "single instance StreakChanceModificationController",
         ]),
         (Process, [
             "cache Lifecycle.passesOfType", "cache Picture.known", "cache SvgRasterizer.recordings", "cache Image.hitMasks",

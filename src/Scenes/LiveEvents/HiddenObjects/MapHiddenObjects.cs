@@ -6,8 +6,6 @@ namespace Quillmoor.Scenes;
 /// </summary>
 public static class MapHiddenObjects
 {
-    private const int SecondsPerDay = 86400;
-
     public static void Add(WorldMapScene scene)
     {
         var (shared, values) = (scene.Shared, scene.Shared.HiddenObjects);
@@ -89,12 +87,5 @@ public static class MapHiddenObjects
             Popups.Show(model.IsStarterKitDue() ? HiddenObjectsStarterKitPopup.Name : HiddenObjectsRoundEntryPopup.Name));
     }
 
-    /// <summary>Days and hours while more than a day is left, then the clock.</summary>
-    private static string TimeLeft(int end)
-    {
-        var seconds = (int)Math.Max(0, end - ServerTime.GetServerUnixTimeSeconds());
-        return seconds >= SecondsPerDay
-            ? Localization.Translate("HiddenObjects/DAYS_LEFT", ("DAYS", seconds / SecondsPerDay), ("HOURS", seconds % SecondsPerDay / 3600))
-            : ServerTime.GetFormatedTime(seconds);
-    }
+    private static string TimeLeft(int end) => Countdowns.Until(end);
 }
