@@ -57,6 +57,39 @@ public sealed class RewindJourneys : IDisposable
         Assert.True(game.Shared.Wallet.playerCredits.Value > coins);
     }
 
+    [Fact]
+    public void ARoundIsCalledARoundInTheTablesMenuAndWhenItIsLost()
+    {
+        using var game = new GameDriver(new DriverOptions { Now = NinthOfTheMonth, Consent = true, Seed = 2 });
+        game.MarkWon(20);
+        game.Tap("close");
+        game.Tap("play");
+        while (game.Popups is [.., not RewindEventPopup.Name])
+            game.Tap("close");
+        game.Tap("play");
+        game.Tap("play");
+
+        game.Tap("menu");
+        Assert.Contains("Round 1", game.Texts);
+        Assert.DoesNotContain("Level 1", game.Texts);
+        game.Tap("continue");
+
+        for (var draws = 0; game.CanTap("stock"); draws++)
+        {
+            Assert.True(draws < 60, "The stock never ran out.");
+            game.Tap("stock");
+        }
+
+        game.Tap("end");
+        for (var clicks = 0; !game.Popups.Contains(LossPopup.Name); clicks++)
+        {
+            Assert.True(clicks < 5, $"{string.Join(", ", game.Popups)} came instead of the loss.");
+            game.Tap("close");
+        }
+
+        Assert.Contains("Round 1 lost", game.Texts);
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]
