@@ -24,6 +24,11 @@ var server = new Option<Uri>("--server")
         ? uri
         : throw new ArgumentException("--server needs an http or https address."),
 };
+var keys = new Option<string>("--keys")
+{
+    Description = "With --server, the folder that server serves, or its key file, whose keys the game shows it.",
+    HelpName = "PATH",
+};
 var inset = SafeAreaOption.CreateOption();
 var intercept = new Option<bool>("--intercept") { Description = "With --dev, a tester answers the framework's requests by hand." };
 var offline = new Option<bool>("--offline") { Description = "Play without any server, as without a network." };
@@ -33,7 +38,7 @@ var reportStart = new Option<bool>("--report-start")
     Hidden = true,
 };
 var description = $"{QuillmoorGame.Title}, a tri-peaks patience. F11 is full screen, Escape goes back.";
-var command = new RootCommand(description) { data, size, dev, cloud, server, offline, inset, intercept, reportStart };
+var command = new RootCommand(description) { data, size, dev, cloud, server, keys, offline, inset, intercept, reportStart };
 
 command.SetAction(arguments =>
 {
@@ -44,6 +49,7 @@ command.SetAction(arguments =>
         {
             CloudFolder = arguments.GetRequiredValue(cloud),
             ServerAddress = arguments.GetValue(server),
+            ServerKeys = arguments.GetValue(keys),
             IsOffline = arguments.GetValue(offline),
         };
         var report = arguments.GetValue(reportStart) ? new StartReport() : null;

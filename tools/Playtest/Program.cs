@@ -13,6 +13,11 @@ var now = new Option<DateTimeOffset?>("--now") { Description = "The calendar tim
 var dev = new Option<bool>("--dev") { Description = "Behave as a debug build." };
 var cloud = new Option<string>("--cloud") { Description = "The folder of the game's own server; a temporary one otherwise.", HelpName = "DIR" };
 var server = new Option<Uri>("--server") { Description = "Talk to the server at this address instead.", HelpName = "URL" };
+var keys = new Option<string>("--keys")
+{
+    Description = "With --server, the folder that server serves, or its key file.",
+    HelpName = "PATH",
+};
 var offline = new Option<bool>("--offline") { Description = "Play without any server." };
 var heard = new Option<bool>("--heard") { Description = "Play in real time through the sound device." };
 var inset = SafeAreaOption.CreateOption();
@@ -34,7 +39,7 @@ var script = new Argument<FileInfo?>("SCRIPT")
     Description = "Commands, one per line; standard input otherwise.",
     Arity = ArgumentArity.ZeroOrOne,
 };
-var command = new RootCommand("Drives the game; see docs/playtest.md.") { window, size, data, seed, now, dev, cloud, server, offline, heard, inset, intercept, askConsent, taught, inbox, script };
+var command = new RootCommand("Drives the game; see docs/playtest.md.") { window, size, data, seed, now, dev, cloud, server, keys, offline, heard, inset, intercept, askConsent, taught, inbox, script };
 
 command.SetAction(arguments =>
 {
@@ -49,6 +54,7 @@ command.SetAction(arguments =>
         Consent = arguments.GetValue(askConsent) ? null : false,
         CloudFolder = arguments.GetValue(cloud),
         ServerAddress = arguments.GetValue(server),
+        ServerKeys = arguments.GetValue(keys),
         IsOffline = arguments.GetValue(offline),
         IsHeard = arguments.GetValue(heard),
         SafeAreaInsets = arguments.GetValue(inset),
