@@ -9,6 +9,36 @@ public sealed class InboxJourneys : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
+    public void ANewPlayersUnseenGiftOpensTheInboxOnlyOnceTheLessonsLeaveTheMap()
+    {
+        using var taught = new GameDriver(new DriverOptions { IsTaught = true, Consent = true, OpensInbox = true });
+        foreach (var card in new[] { "card/4", "card/5", "card/2", "stock" })
+            taught.Tap(card);
+        Assert.True(taught.Solve().Won);
+        taught.Tap("next");
+        taught.Wait(3);
+
+        Assert.Contains(Localization.Translate("Tutorial/WELCOME"), taught.Texts);
+        Assert.Empty(taught.Popups);
+        taught.Tap("close-lesson");
+        taught.Wait(3);
+        Assert.Empty(taught.Popups);
+        taught.Tap("harvest");
+        taught.Tap("level/2");
+        taught.Solve();
+        taught.Tap("close-lesson");
+        Assert.True(taught.Solve().Won);
+        taught.Tap("next");
+        taught.Wait(3);
+        Assert.Contains(Localization.Translate("Tutorial/HARVEST_INFO"), taught.Texts);
+        Assert.Empty(taught.Popups);
+
+        taught.Tap("close-lesson");
+        taught.Wait(3);
+        Assert.Contains(InboxPopup.Name, taught.Popups);
+    }
+
+    [Fact]
     public void TheWelcomeGiftComesOutOfAChestOnceAndTheRulesOpenFromTheNews()
     {
         game.MarkWon(10);
