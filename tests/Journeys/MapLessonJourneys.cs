@@ -62,6 +62,11 @@ public sealed class MapLessonJourneys : IDisposable
         ReachLesson("island done");
         Assert.Empty(game.Popups);
 
+        // The way to the next island's first level waits for the signpost, by the play button as by the boat.
+        game.Tap("play");
+        game.Tap("boat");
+        Assert.Equal((0, "island_completed"), (game.Shared.Islands.currentIslandID.Value, game.Shared.Tutorial.m_MainMapTutorialTag.Value));
+
         // Until the signpost's lesson, the island list only looks.
         game.Tap("islands");
         game.Tap("island/2");
