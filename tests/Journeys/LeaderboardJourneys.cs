@@ -30,8 +30,10 @@ public sealed class LeaderboardJourneys : IDisposable
         Assert.Equal([LeaderboardWelcomePopup.Name], game.Popups);
         game.Tap("play");
 
-        // The event road runs on the 4th too, and its welcome waits its turn before the level's entry.
+        // The hidden-objects hunt and the event road run on the 4th too, and their welcomes wait their turn before the level's entry.
         Assert.Equal([VodeRaviduWelcomePopup.Name], game.Popups);
+        game.Tap("close");
+        Assert.Equal([HiddenObjectsWelcomePopup.Name], game.Popups);
         game.Tap("close");
         game.Tap("play");
         Assert.True(game.Solve().Won);
