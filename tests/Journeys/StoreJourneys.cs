@@ -12,7 +12,7 @@ public sealed class StoreJourneys
         var heard = Open(game);
         QPurchases.BuyProduct("coins");
         game.Settle();
-        Assert.Contains("1,99 €", game.Texts);
+        Assert.Contains("1.99EUR", game.Texts);
 
         // The sheet's answer reaches the server, and the game is gone before the delivery comes back.
         game.Tap("buy", settle: false);
@@ -43,6 +43,7 @@ public sealed class StoreJourneys
     private static List<string> Open(GameDriver game)
     {
         game.App.MakeCurrent();
+        Quillmoor.Server.StoreRoutes.SetPrice(game.Cloud!.Server!.State, "coins", 199);
         var heard = new List<string>();
         QPurchases.OnPurchaseSuccess.Add(success => heard.Add($"success {success.Product} {success.Type}"));
         QPurchases.OnPurchaseFailure.Add(failure => heard.Add($"failure {failure.Product} {failure.Type}"));

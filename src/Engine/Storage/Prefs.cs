@@ -21,6 +21,9 @@ public static class Prefs
 
     public static void DeleteKey(string key) => Store[key] = null;
 
+    /// <summary>Commits every change at once on the calling thread; otherwise the game commits them at the end of the frame.</summary>
+    public static void Save() => Store.Save();
+
     public static void DeleteAll()
     {
         foreach (var key in Store.Keys.ToArray())

@@ -24,7 +24,7 @@ public sealed class LocalSaveService : ISaveService
     public const string PLAYER_KEY = "player_key_hash";
     public const string CACHED_KEYS = "LocalSaveService.cachedKeys";
 
-    private const string LogPrefix = "LocalSaveService";
+    private static readonly QLogPrefix LogPrefix = new("LocalSaveService");
     private const int PlayerKeyLength = 16;
 
     private readonly StringArrayPP savedKeys = new(CACHED_KEYS, SEPARATOR);
@@ -113,8 +113,8 @@ public sealed class LocalSaveService : ISaveService
 
     public bool SetCustom<T>(string key, T value) => Write(key, () => prefsSaver.SetCustom(key, value));
 
-    // The preference store commits each write as it is made.
-    public void Save() { }
+    /// <summary>Commits the device preferences at once, rather than with the rest of the frame's writes.</summary>
+    public void Save() => Prefs.Save();
 
     public void DeleteKey(string key)
     {
