@@ -18,7 +18,7 @@ public sealed class QuestJourneys : IDisposable
 
         // The run's first map greets the player to the quest once the greetings of the start are done.
         while (game.Popups is [.., DailyRewardsPopup.Name or DailyMissionsPopup.Name or LeaderboardWelcomePopup.Name
-            or VodeRaviduWelcomePopup.Name])
+            or VodeRaviduWelcomePopup.Name or HiddenObjectsWelcomePopup.Name or RewindWelcomePopup.Name])
             game.Tap("close");
         Assert.Equal([QuestPopup.Name], game.Popups);
         game.Tap("start");
