@@ -181,8 +181,9 @@ public static class TableHints
         };
     }
 
+    /// <summary>What takes a table hint away: a move, or a popup that opens over the table, as the loss popup does.</summary>
     private static GameEventBase[] Moves(MoveEvents moves) =>
-        [.. moves.TableauCardMoved, .. moves.StockCardMoved, moves.onBoughtWildCardCreated];
+        [.. moves.TableauCardMoved, .. moves.StockCardMoved, moves.onBoughtWildCardCreated, UIPopup.OnAnyPopupOpening];
 
     private static Node AddArrow(Node canvas)
     {

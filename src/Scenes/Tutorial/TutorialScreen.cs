@@ -53,6 +53,10 @@ public sealed class TutorialScreen
 
     public IEnumerable<TutorialUIModule> Modules => [Shade, Hand, Close, Cloud];
 
+    /// <summary>Whether the running stage of the tutorial shows a lesson here, or is about to after its delay.</summary>
+    public bool IsShowingLesson() =>
+        TutorialController.CurrentStep is { Completed: false } step && Modules.Any(module => module.RespondsTo(step, step.currentStage));
+
     /// <summary>
     /// Shows each stage's parts and takes down those of the stage before, which stay otherwise. A lesson that ran beside the
     /// steps gives the screen back to the step that it interrupted.
