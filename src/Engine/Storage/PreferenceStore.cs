@@ -26,6 +26,9 @@ public sealed class PreferenceStore : IDisposable
     private readonly string? path;
     private SqliteConnection? database;
 
+    /// <summary>How many <see cref="Together"/> calls are under way; their writes wait for the outermost to end.</summary>
+    private int together;
+
     private PreferenceStore(string? path)
     {
         this.path = path;
@@ -71,7 +74,27 @@ public sealed class PreferenceStore : IDisposable
                 values[key] = value;
 
             unwritten.Add(key);
-            WriteUnwritten();
+            if (together == 0)
+                WriteUnwritten();
+        }
+    }
+
+    /// <summary>
+    /// Runs the action and writes every change that it made in one transaction before returning, on the calling thread: a
+    /// kill leaves all of them or none. Goods and the record that they were delivered go in so, as one.
+    /// </summary>
+    public void Together(Action action)
+    {
+        together++;
+        try
+        {
+            action();
+        }
+        finally
+        {
+            together--;
+            if (together == 0 && unwritten.Count > 0)
+                WriteUnwritten();
         }
     }
 
