@@ -58,6 +58,12 @@ public sealed class PreferenceStore : IDisposable
 
     public IEnumerable<string> Keys => values.Keys;
 
+    /// <summary>How many writes have reached the file since the store opened.</summary>
+    public int Writes { get; private set; }
+
+    /// <summary>Heard before each write goes to the file, with the number that it will have; a developer's tool stops there.</summary>
+    public Action<int>? BeforeWrite { get; set; }
+
     /// <summary>Null stands for a missing key.</summary>
     public object? this[string key]
     {
@@ -239,6 +245,7 @@ public sealed class PreferenceStore : IDisposable
         {
             // A database that could not be started anew is tried again.
             database ??= Connect(path!);
+            BeforeWrite?.Invoke(Writes + 1);
             using var transaction = database.BeginTransaction();
             foreach (var key in unwritten)
             {
@@ -251,6 +258,7 @@ public sealed class PreferenceStore : IDisposable
 
             transaction.Commit();
             unwritten.Clear();
+            Writes++;
             return null;
         }
         catch (SqliteException exception)
