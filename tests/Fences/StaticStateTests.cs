@@ -20,7 +20,7 @@ public sealed class StaticStateTests
     /// <summary>What may be static, each with the reason it may.</summary>
     public static readonly IReadOnlyDictionary<string, string> Allowed = Reasons(
         (Engine, [
-            "mutable App.current", "mutable RunLocalSlots.taken", "run-local Audio.pool", "run-local Audio.voices",
+            "mutable App.current", "mutable RunLocalSlots.taken", "run-local Audio.pool", "run-local Audio.voices", "run-local Audio.listener",
             "run-local Camera.active", "run-local Canvas.all", "run-local Collider.active", "run-local DrawOrder.instance",
             "run-local HostedServices.current", "run-local Localization.code", "run-local Localization.languageChanged",
             "run-local Localization.missing", "run-local Platform.phoneLinkOpened", "run-local Picture.missing", "run-local Picture.received", "run-local Log.written", "run-local Overlay.active", "run-local Resources.provided",
@@ -31,7 +31,7 @@ public sealed class StaticStateTests
         (Face, [
             "run-local AfterAbsenceSMSStreakChanceModificator.gamesLeft", "run-local AfterVictoriesSMSStreakChanceModifier.threshold",
             "run-local BaseConfigController.slots", "run-local CardArt.pictures", "run-local CardsHelper.registry",
-            "run-local CardsPooler.live", "run-local DailyMissionsAPI.model", "run-local LeaderboardAPI.state", "run-local LeaderboardMainPopup.afterClosing", "run-local MapInbox.current", "run-local MapInbox.openedAtStartup", "run-local StorePageSheet.request", "run-local InBoxController.rewardAfterAbsenceClaimedInThisSession",
+            "run-local CardsPooler.live", "run-local DailyMissionsAPI.model", "run-local LeaderboardAPI.state", "run-local LeaderboardMainPopup.afterClosing", "run-local LeaderboardPopupController.unshown", "run-local MapInbox.current", "run-local MapInbox.openedAtStartup", "run-local StorePageSheet.request", "run-local InBoxController.rewardAfterAbsenceClaimedInThisSession",
             "run-local VodeRaviduAPI.state", "run-local VodeRaviduBadgeController.run", "run-local RewindEventInitializer.run",
             "run-local DailyMissionsPopup.afterClosing", "run-local MilestoneController.firstLaunch", "cache QuestLooks.icons", "run-local MapQuests.current", "run-local QuestPopup.afterClosing", "run-local MapDailyMissions.offered", "run-local MapDailyReward.lastCheck", "run-local FlyController.current",
             "run-local HiddenObjectsController.listeners", "run-local ChapterPopupSetter.refreshNodes",
@@ -43,7 +43,7 @@ public sealed class StaticStateTests
             "run-local PopupEvents.Shown", "run-local PopupQueueDataProvider.Channel", "run-local Popups.proxy",
             "run-local QOVEventsController.instance", "run-local SMSModel.diagnostics",
             "run-local ScoreRankingAPI.model",
-            "run-local ServerTime.lastAnswer", "run-local Sounds.installed", "run-local ChallengeInterstitialAdsConfigController.slots", "run-local SOLAdsController.rewarded", "run-local GameplayEntryBonusCards_RewardedVideosProxy.alreadyPlayedLevelsInSession", "run-local IAPManager.current", "run-local FreeCreditsPopups.lastReward", "run-local ShopObjects.controller", "run-local DeviceIdentity.known", "run-local InvitingAPI.baseUrl", "run-local LoginStep.started", "run-local PlayFabAuthService.instance", "run-local AccountObjects.Registry.parts", "run-local HouseAd.request", "run-local HelpPageSheet.topic", "run-local SignInSheet.request", "run-local StoreSheet.request", "run-local Sounds.ducking", "run-local StaticCameraReference.currentCamera",
+            "run-local ServerTime.lastAnswer", "run-local Sounds.installed", "run-local ChallengeInterstitialAdsConfigController.slots", "run-local SOLAdsController.rewarded", "run-local GameplayEntryBonusCards_RewardedVideosProxy.alreadyPlayedLevelsInSession", "run-local IAPManager.current", "run-local FreeCreditsPopups.lastReward", "run-local ShopPopups.thanked", "run-local ShopObjects.controller", "run-local DeviceIdentity.known", "run-local InvitingAPI.baseUrl", "run-local LoginStep.started", "run-local PlayFabAuthService.instance", "run-local AccountObjects.Registry.parts", "run-local HouseAd.request", "run-local HelpPageSheet.topic", "run-local SignInSheet.request", "run-local StoreSheet.request", "run-local Sounds.ducking", "run-local StaticCameraReference.currentCamera",
             "run-local OffersController.events", "run-local AssetBundlesController.instance", "run-local AssetBundlesController.poolRequests", "run-local OffersPreloader.processPreload", "run-local OfferObjects.engine", "run-local OfferObjects.iapOffers", "run-local OfferObjects.invokers", "run-local EconomyModificatorController.modificators",
             "run-local SocialDialogSheet.request", "run-local DynamicLinksController.held",
             "run-local TableauClusters.tableauCardClusters", "run-local TutorialController.instance", "run-local UIPopupManager.OfThisRun", "run-local UndoManager.record",
@@ -53,7 +53,7 @@ public sealed class StaticStateTests
         (Kept, [
             "single instance AmbientHiddenObjectMusicPlayer", "single instance FirebaseConfigsController",
             "single instance LastDayCountController", "single instance PauseHandler", "single instance PlayerPrefsManager",
-            "single instance ServerTimeManager", "single instance HttpRequester", "single instance PlayFabSaveLoadManager", "single instance FacebookConnector", "single instance HelpShiftManager", "single instance AppTrackingTransparencyController", "single instance TenjinController", "single instance FirebaseEventLogger", "single instance SoundManager", "single instance StreakChanceModificationController",
+            "single instance ServerTimeManager", "single instance HttpRequester", "single instance PlayFabSaveLoadManager", "single instance FacebookConnector", "single instance HelpShiftManager", "single instance AppTrackingTransparencyController", "single instance TenjinController", "single instance FirebaseEventLogger", "single instance SoundManager", "single instance DirectAdController", "single instance StreakChanceModificationController",
         ]),
         (Process, [
             "cache Lifecycle.passesOfType", "cache Picture.known", "cache SvgRasterizer.recordings", "cache Image.hitMasks",

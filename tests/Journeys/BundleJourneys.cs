@@ -20,7 +20,7 @@ public sealed class BundleJourneys : IDisposable
         game.Tap("offer-main");
         game.App.MakeCurrent();
         Assert.True(Shows(AssetBundlesController.PictureName("offer_starter", "creative")));
-        Assert.Contains("1d 23h", game.Texts);
+        Assert.Contains(game.Texts, text => text.StartsWith("47:59:", StringComparison.Ordinal));
         Assert.Contains("9.99EUR", game.Texts);
 
         game.Tap("close");

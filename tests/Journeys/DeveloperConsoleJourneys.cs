@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Quillmoor.Tests;
 
 /// <summary>The developers' console: there only with --dev, strict about what it is told.</summary>
@@ -72,6 +74,58 @@ public sealed class DeveloperConsoleJourneys
         game.Shared.Islands.reloadMapRequest.Raise();
         game.Settle();
         Assert.Equal("voderavidu/badge-soon", BadgePicture(game));
+    }
+
+    [Fact]
+    public void TheEventsAidsAnswerInTheConsoleAndTheirChangesShow()
+    {
+        using var game = new GameDriver(new DriverOptions { IsDebugBuild = true, Now = new(2027, 1, 2, 12, 0, 0, TimeSpan.Zero) });
+        game.MarkWon(22);
+        string Answer(string line) => game.Console(line).Split('\n', 2)[1];
+        bool Claimed(int quest)
+        {
+            game.App.MakeCurrent();
+            return DailyMissionsAPI.GetDailyMissionsPopupData().quests[quest].RewardClaimed;
+        }
+
+        // The missions: printed as the popup shows them, a reward marked taken, and the day dealt anew.
+        Assert.Contains("\"quests\"", Answer("_devPrintDailyMissionsPopupData"));
+        Assert.Equal("SetSecondRewardClaimed", Answer("_devSetSecondRewardClaimed"));
+        Assert.Equal((false, true), (Claimed(0), Claimed(1)));
+        Assert.Equal("SetAllRewardsClaimed", Answer("_devSetAllRewardsClaimed"));
+        Assert.True(Claimed(2));
+        Assert.Equal("Reset", Answer("_devReset"));
+        Assert.False(Claimed(1));
+
+        Assert.StartsWith("ScoreRankingPopupData on LevelIndex : 3\nPlayerScore ", Answer("_devPrintLevelScoreRanking 3"));
+        Assert.Contains("1) Score: ", Answer("_devPrintLevelScoreRanking 3"));
+        Assert.Matches("^The hunt \".+\" is told as passed.$", Answer("_devEventPassed"));
+
+        // The rewind config: shown, replaced by one without templates, and a text that is none changes nothing.
+        var shown = Answer("ShowConfig");
+        Assert.Contains("\"mainAssetBundle\"", shown);
+        game.Console("SetConfigFromString [1,2]");
+        Assert.Equal(shown, Answer("ShowConfig"));
+        Assert.Equal("The rewind event has 0 templates.", Answer("SetConfigFromString {\"events\":[]}"));
+        Assert.DoesNotContain("\"mainAssetBundle\"", Answer("ShowConfig"));
+
+        // The road's pin steps from level to level, round and round.
+        game.Press(Key.BackQuote);
+        var closed = new List<string>();
+        while (game.Popups.Count > 0)
+        {
+            closed.Add(game.Popups[^1]);
+            game.Tap(game.Targets.Any(target => target.Name == "close") ? "close" : "ok");
+        }
+
+        Assert.Contains(HiddenObjectsEventOverPopup.Name, closed);
+        game.Tap("voderavidu");
+        game.Tap("start");
+        Assert.Equal([VodeRaviduMainPopup.Name], game.Popups);
+        var levels = int.Parse(Answer("SetNextNode").Split(' ')[^1].TrimEnd('.'), CultureInfo.InvariantCulture);
+        for (var step = 1; step < levels; step++)
+            Assert.Equal($"The pin is on level {step + 1} of {levels}.", Answer("SetNextNodeWithAnim"));
+        Assert.Equal($"The pin is on level 1 of {levels}.", Answer("SetNextNode"));
     }
 
     private static string BadgePicture(GameDriver game)

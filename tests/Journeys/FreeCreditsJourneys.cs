@@ -26,6 +26,7 @@ public sealed class FreeCreditsJourneys : IDisposable
         game.Tap("watch");
         Assert.Contains(HouseAd.Name, game.Popups);
         game.Wait(6);
+        Assert.Equal(0, Audio.ListenerVolume);
         game.Tap("close");
         if (bonus)
         {
@@ -34,6 +35,7 @@ public sealed class FreeCreditsJourneys : IDisposable
         }
 
         Assert.Equal([FreeCreditsPopups.SummaryName], game.Popups);
+        Assert.Equal(1, Audio.ListenerVolume);
         game.Tap("collect");
         var paid = Coins - before;
         game.Calendar.Skip(TimeSpan.FromSeconds(Cooldown));

@@ -25,11 +25,18 @@ public sealed class OfferJourneys : IDisposable
         Assert.Equal((coins, boosters), (Coins, Held(ItemTag.WildCardsBooster)));
         Assert.True(game.CanTap("buy"));
 
+        // The store's sheet names the product and its price as the offer does; the purchase ends in one thanks with its
+        // goods, and the counter shows them at once.
         game.Tap("buy");
+        Assert.Contains("Starter pack", game.Texts);
+        Assert.Equal(2, game.Texts.Count(text => text == "2.99EUR"));
         game.Tap("buy");
         game.Settle();
         Assert.Equal((coins + 15000, boosters + 2), (Coins, Held(ItemTag.WildCardsBooster)));
-        Assert.DoesNotContain(SaleOfferPopup.Name, game.Popups);
+        Assert.Equal([ShopPopups.SummaryName], game.Popups);
+        Assert.Contains("+15,000", game.Texts);
+        Assert.Contains((coins + 15000).ToString("n0", System.Globalization.CultureInfo.InvariantCulture), game.Texts);
+        game.Tap("collect");
         Assert.False(game.CanTap("offer-main"));
         Assert.Contains("STARTER_PACK", game.Shared.Offers.boughtOffers);
 

@@ -82,8 +82,9 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal("{name: 'launch', value: '1'}", launch.ToString());
         Assert.Contains(app.Logged, entry => entry.Message.Contains("Parameter empty won't be added"));
 
-        var read = AnalyticsEvent.ReadMap(AnalyticsMonetizationEvent.Create("bought", 250)!.Parameter("share", 0.5).ToJson())!;
-        Assert.Equal((250, 0.5), ((int)read["cents"], (double)read["share"]));
+        var written = AnalyticsMonetizationEvent.Create("bought", 250)!.Parameter("share", 0.5).Parameter("big", 5_000_000_000L);
+        var read = AnalyticsEvent.ReadMap(written.ToJson())!;
+        Assert.Equal((250L, 0.5, 5_000_000_000L), ((long)read["cents"], (double)read["share"], (long)read["big"]));
     }
 
     private static List<UploadingAnalyticsService> Register(params string[] names)

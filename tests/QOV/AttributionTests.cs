@@ -49,19 +49,20 @@ public sealed class AttributionTests : IDisposable
     [InlineData(199, "1.99")]
     [InlineData(5, "0.05")]
     [InlineData(123456, "1234.56")]
-    public void APurchaseGoesOutAsOneInDollarsWithItsOwnEntriesAsText(int cents, string revenue)
+    public void APurchaseGoesOutAsOneInDollarsWithItsOwnEntriesAsTextBesideItsName(int cents, string revenue)
     {
         QAnalytics.CollectSensitiveData(true);
         QAnalyticsAppsFlyer.Init();
         app.Frames(2);
         var purchase = AnalyticsMonetizationEvent.Create("bought", cents)!;
-        purchase.Parameter("items", 3).Parameter("sale", true);
+        purchase.Parameter("items", 3).Parameter("sale", true).Parameter("name", "starter_pack");
         QAnalytics.LogSuccessfulPurchaseEvent(purchase, [AnalyticsServiceName.APPS_FLYER]);
         app.Frames(3);
 
-        var sent = Assert.Single(Received());
-        Assert.Equal(("af_purchase", revenue, "USD"), ((string)sent["name"]!, (string)sent["af_revenue"]!, (string)sent["af_currency"]!));
-        Assert.Equal(("3", "True"), ((string)sent["items"]!, (string)sent["sale"]!));
+        var body = Assert.Single(Received());
+        var sent = body[AppsFlyerLibrary.EVENT_VALUES]!.AsObject();
+        Assert.Equal(("af_purchase", revenue, "USD"), ((string)body["name"]!, (string)sent["af_revenue"]!, (string)sent["af_currency"]!));
+        Assert.Equal(("3", "True", "starter_pack"), ((string)sent["items"]!, (string)sent["sale"]!, (string)sent["name"]!));
     }
 
     [Theory]

@@ -83,6 +83,8 @@ public sealed class PurchaseTests : IDisposable
     {
         Assert.Equal(("1,99 €", "1.99EUR", "EUR"), (QPurchases.GetLocalizedPrice("coins"), QPurchases.GetLocalizedPrice("coins", true),
             QPurchases.GetCurrencyCode("coins")));
+        Localization.CurrentLanguageCode = "fr";
+        Assert.Equal("1,99EUR", QPurchases.GetLocalizedPrice("coins", true));
 
         QPurchases.BuyProduct("nothing");
         Assert.Equal(["failure none ProductUnavailable"], heard);

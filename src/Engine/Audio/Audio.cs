@@ -7,6 +7,14 @@ public static class Audio
     private const int PoolSize = 24;
 
     private static readonly RunLocal<List<Voice>> voices = new(() => []);
+    private static readonly RunLocal<float> listener = new(() => 1);
+
+    /// <summary>What every voice is multiplied by, from 0 to 1: 0 silences the whole game while something else is heard.</summary>
+    public static float ListenerVolume
+    {
+        get => listener.Value;
+        set => listener.Value = Math.Clamp(value, 0, 1);
+    }
     private static readonly RunLocal<VoicePool> pool = new(() => SceneLoader.Kept.AddChild("Voices").Add(new VoicePool()));
 
     /// <summary>Every voice that exists and is switched on, for whoever makes them heard.</summary>

@@ -3,9 +3,10 @@ namespace Quillmoor.Engine;
 /// <summary>How a clip is to be played.</summary>
 /// <param name="Pitch">The playing speed, from 0.5 to 2: 2 is an octave higher and half as long.</param>
 /// <param name="SpatialBlend">From 0 to 1: how far the sound moves left and right with <paramref name="Follow"/>.</param>
+/// <param name="IgnoreListenerPause">Heard even while <see cref="Audio.ListenerVolume"/> silences the game.</param>
 public readonly record struct VoiceSettings(
     AudioMixerGroup? Group = null, float Volume = 1, float Pitch = 1,
-    bool Loop = false, float SpatialBlend = 0, Node? Follow = null);
+    bool Loop = false, float SpatialBlend = 0, Node? Follow = null, bool IgnoreListenerPause = false);
 
 /// <summary>What a <see cref="Voice"/> is doing.</summary>
 public enum VoiceState
@@ -32,7 +33,7 @@ public sealed class Voice : Component
     public bool WasCutShort { get; private set; }
 
     /// <summary>The volume after the mixer.</summary>
-    public float Gain => Volume * (Settings.Group?.Gain ?? 1);
+    public float Gain => Volume * (Settings.Group?.Gain ?? 1) * (Settings.IgnoreListenerPause ? 1 : Audio.ListenerVolume);
 
     /// <summary>From -1 (left) to 1.</summary>
     public float Pan => Settings.Follow is { IsDestroyed: false } followed && Camera.Main is { } camera

@@ -69,7 +69,7 @@ public class AnalyticsEvent
         return json.ToJsonString();
     }
 
-    /// <summary>Reads a map written by <see cref="ToJson"/>; whole numbers come back as 32-bit where they fit.</summary>
+    /// <summary>Reads a map written by <see cref="ToJson"/>; whole numbers come back 64-bit, as the framework's JSON reader reads them.</summary>
     public static Dictionary<string, object>? ReadMap(string json)
     {
         try
@@ -120,8 +120,7 @@ public class AnalyticsEvent
         JsonValueKind.True => true,
         JsonValueKind.False => false,
         JsonValueKind.String => value.GetValue<string>(),
-        JsonValueKind.Number when value.AsValue().TryGetValue(out int whole) => whole,
-        JsonValueKind.Number when value.AsValue().TryGetValue(out long wide) => wide,
+        JsonValueKind.Number when value.AsValue().TryGetValue(out long whole) => whole,
         JsonValueKind.Number => value.GetValue<double>(),
         _ => null,
     };

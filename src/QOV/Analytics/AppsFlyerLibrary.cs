@@ -22,6 +22,7 @@ public sealed class AppsFlyerLibrary(IAnalyticsUpload upload, IAttributionServic
 {
     public const string ID_KEY = "AppsFlyer.Id";
     public const string CUSTOMER_USER_ID = "customer_user_id";
+    public const string EVENT_VALUES = "eventValues";
     private const string Tag = "[AppsFlyerLibrary] ";
     private const float RetrySeconds = 2;
 
@@ -79,7 +80,8 @@ public sealed class AppsFlyerLibrary(IAnalyticsUpload upload, IAttributionServic
             return;
         }
 
-        var body = new Dictionary<string, string>(eventValues) { ["name"] = eventName };
+        // The event's own values travel apart from its name, so that a value named "name" does not take the event's place.
+        var body = new Dictionary<string, object> { ["name"] = eventName, [EVENT_VALUES] = eventValues };
         if (anonymized != true && CustomerUserId.Length > 0)
             body[CUSTOMER_USER_ID] = CustomerUserId;
 

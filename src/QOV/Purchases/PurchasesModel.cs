@@ -87,14 +87,17 @@ public sealed class PurchasesModel : IPurchasesModel
     public string GetLocalizedPrice(string productId, bool isoFormat)
     {
         if (Loaded(productId) is { AvailableToPurchase: true } product)
-            return isoFormat ? Math.Round(product.Price, 2, MidpointRounding.ToEven) + product.CurrencyCode : product.PriceText;
+            return isoFormat ? IsoPrice(Math.Round(product.Price, 2, MidpointRounding.ToEven), product.CurrencyCode) : product.PriceText;
 
         if (purchasesConfig?.GetProductInfo(productId) is not { } info)
             return "";
 
-        var value = MathF.Round(info.PriceInCents / 100f, 2, MidpointRounding.AwayFromZero);
-        return isoFormat ? value + "USD" : "$" + value;
+        var value = (decimal)MathF.Round(info.PriceInCents / 100f, 2, MidpointRounding.AwayFromZero);
+        return isoFormat ? IsoPrice(value, "USD") : "$" + value.ToString("0.00", Localization.Culture);
     }
+
+    /// <summary>A price as two decimals in the language's number format, followed directly by its currency code.</summary>
+    public static string IsoPrice(decimal value, string currencyCode) => value.ToString("#,0.00", Localization.Culture) + currencyCode;
 
     public void BuyProduct(string productId)
     {

@@ -1,11 +1,8 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>How the time left to an end reads on a badge or in a popup: days and hours while more than a day is left, then the clock.</summary>
+/// <summary>How the time left to an end reads on a badge or in a popup: hours, minutes and seconds, the hours not capped.</summary>
 public static class Countdowns
 {
-    private const int SecondsPerDay = 86400;
-    private const int SecondsPerHour = 3600;
-
     /// <summary>A countdown to the end that it is given, which shows the time left through the action at each tick.</summary>
     public static UITimer_so AddCountdown(this Node node, Action<string> show)
     {
@@ -17,7 +14,10 @@ public static class Countdowns
     /// <summary>The time left until the end, in Unix seconds of the server's clock; an end that has passed reads as none left.</summary>
     public static string Until(long end) => Of((int)Math.Clamp(end - ServerTime.GetServerUnixTimeSeconds(), 0, int.MaxValue));
 
-    public static string Of(int seconds) => seconds >= SecondsPerDay
-        ? Localization.Translate("Timers/DAYS_LEFT", ("DAYS", seconds / SecondsPerDay), ("HOURS", seconds % SecondsPerDay / SecondsPerHour))
-        : ServerTime.GetFormatedTime(Math.Max(0, seconds));
+    public static string Of(int seconds)
+    {
+        var text = new System.Text.StringBuilder();
+        ServerTime.AppendFormattedTimeToStringBuilder(Math.Max(0, seconds), text);
+        return text.ToString();
+    }
 }

@@ -59,7 +59,8 @@ public static class Sounds
             node.Add(new BoolVarConditionalAction { condition = setting, inverted = true, onEvaluate = { setMuted } });
     }
 
-    public static void Play(string name, float pitch = 1)
+    /// <param name="overPause">Heard while the game's sound is paused, as a sound of what pauses it is.</param>
+    public static void Play(string name, float pitch = 1, bool overPause = false)
     {
         var clip = AudioClip.Named(name);
         if (!Switches.isSoundEnabled.Value || insteadOf.Any(pair => pair.Value == name && Audio.BeganThisFrame(AudioClip.Named(pair.Key))))
@@ -68,7 +69,7 @@ public static class Sounds
         if (insteadOf.TryGetValue(name, out var replaced))
             Audio.Withdraw(AudioClip.Named(replaced));
 
-        Audio.Play(clip, VariationOf(name).Apply(new VoiceSettings(GroupOf(name), Pitch: pitch), Rng.Cosmetic));
+        Audio.Play(clip, VariationOf(name).Apply(new VoiceSettings(GroupOf(name), Pitch: pitch, IgnoreListenerPause: overPause), Rng.Cosmetic));
         if (jingles.Contains(name))
             ducking.Value?.Duck(clip.Length);
     }

@@ -34,8 +34,12 @@ public static class HouseAd
         var close = popup.AddIconButton("close", "ui/close", Tone.Red, 92).At(Anchor.TopRight, -14, -8);
         var countdown = popup.Node.Add(new AdCountdown(show) { caption = caption, closeButton = close.Node });
         close.Does(popup.Hide);
-        countdown.onFinished.Add(() => Sounds.Play("map/unlock"));
-        return popup.WhenHidden(countdown.Close);
+        countdown.onFinished.Add(() => Sounds.Play("map/unlock", overPause: true));
+
+        // The game falls silent under the ad, as under a network's.
+        return popup.WhenShowing(() => DirectAdController.Instance?.OnAdOpened(show.IsRewarded))
+            .WhenHidden(countdown.Close)
+            .WhenHidden(() => DirectAdController.Instance?.OnAdClosed(show.IsRewarded));
     }
 
     /// <summary>Lets the advertised picture float up and down.</summary>

@@ -29,8 +29,9 @@ public static class StoreSheet
         var popup = canvas.AddPopup("Platform/STORE_TITLE", 1280, 660, Tone.Blue);
         popup.AddSimulatedMark();
         popup.AddImage("platform/bag").At(-330, 60);
-        popup.AddLabel(purchase?.Product.Id ?? "", Styles.Ink.Sized(40), 480, 60).At(130, 120);
-        popup.AddLabel(purchase?.Product.PriceText ?? "", Styles.Gold.Sized(72), 480, 90).At(130, 40);
+        popup.AddLabel(purchase is null ? "" : ProductName(purchase.Product.Id), Styles.Ink.Sized(40), 480, 60).At(130, 120);
+        popup.AddLabel(purchase is null ? "" : PurchasesModel.IsoPrice(purchase.Product.Price, purchase.Product.CurrencyCode),
+            Styles.Gold.Sized(72), 480, 90).At(130, 40);
         popup.AddText("Platform/STORE_NOTE", Styles.Note.Sized(30), 600, 80).At(130, -50);
         if (purchase?.Subscription is { } terms)
         {
@@ -47,6 +48,12 @@ public static class StoreSheet
 
         return popup.WhenHidden(() => Answer(popup, StoreSheetChoice.Cancel));
     }
+
+    /// <summary>The product's name in the catalogue, in the player's language; a product that the catalogue lacks by its id.</summary>
+    private static string ProductName(string productId) =>
+        ShopObjects.Controller?.iapShopCatalogItems.FirstOrDefault(item => item.ItemId == productId)?.DisplayName is { Length: > 0 } term
+            ? Localization.Translate(term)
+            : productId;
 
     private static void AddDeveloperAnswers(UIPopup popup)
     {

@@ -54,17 +54,20 @@ public sealed class FacebookConnectorTests : IDisposable
         Assert.DoesNotContain("LoginWithSocial", backend.Calls);
     }
 
-    [Fact]
-    public void EveryLinkOpensTheSaveQuestionAgain()
+    [Theory]
+    [InlineData(null, 0, false)]
+    [InlineData(1, 1, true)]
+    [InlineData(0, 0, false)]
+    public void ALinkWritesTheSaveQuestionOnlyWhereItIsAbsent(int? before, int after, bool selected)
     {
-        // An installation that started online holds 1; killed in the choice, it must be asked again.
-        Prefs.SetInt("IsSaveSelected", 1);
-        login.isSaveSelected.Value = true;
+        if (before is { } kept)
+            Prefs.SetInt("IsSaveSelected", kept);
+        login.isSaveSelected.Value = before == 1;
         backend.Data["Save"] = "{}";
         SignIn(success: true);
 
-        Assert.Equal(0, Prefs.GetInt("IsSaveSelected"));
-        Assert.False(login.isSaveSelected.Value);
+        Assert.Equal(after, Prefs.GetInt("IsSaveSelected"));
+        Assert.Equal(selected, login.isSaveSelected.Value);
         Assert.Equal("choice", heard[^1]);
         Assert.True(login.isCloudSaveLocked.Value);
     }

@@ -62,4 +62,59 @@ public sealed class OfferRewardViewTests : IDisposable
         slot.Set(12500, nameof(ItemTag.FreeUndoToken), isCoins, isLoupes);
         Assert.Equal([amount, kind], shown);
     }
+
+    [Fact]
+    public void TheMonoSetterFillsOnlyWhenAskedAndTheSaleSetterShowsTheHuntsCurrentRound()
+    {
+        var ordinary = new[] { Slot(), Slot() };
+        var mono = app.Add(new MonoRewardsSetter { slots = [.. ordinary.Select(slot => slot.Slot)], callback = AbstractLifecycleCallback.LifecycleCallback.Custom });
+        mono.SetRewards(new Rewards { items = [Item(ItemTag.FreeUndoToken, 2)] });
+        Assert.Empty(ordinary[0].Shown);
+        mono.Evaluate();
+        Assert.Equal(["2", "FreeUndoToken"], ordinary[0].Shown);
+        mono.EvaluateWithRewards(null);
+        Assert.All(ordinary, slot => Assert.False(slot.Slot.Node.ActiveSelf));
+
+        var round = new Variable<HiddenObjectsEventData.Round?>(new HiddenObjectsEventData.Round { rewards = { items = [Coins(300)] } });
+        var hunt = Slot();
+        var sale = app.Add(new SaleOfferRewardsSetter { slots = [hunt.Slot], round = round, callback = AbstractLifecycleCallback.LifecycleCallback.Custom });
+        sale.InitFromHORound();
+        Assert.Equal(["300", "Coins"], hunt.Shown);
+        round.Value = null;
+        sale.InitFromHORound();
+        Assert.False(hunt.Slot.Node.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("undo coins:500", 2, "FreeUndoToken", "True False", true, "500 Coins")]
+    [InlineData("wild coins:0", 2, "FreeWildCardToken", "True True", false, "0 Coins")]
+    [InlineData("wild coins:500", 1, "FreeWildCardToken", "True", true, "500 Coins")]
+    [InlineData("undo wild undo", 2, "FreeUndoToken FreeWildCardToken", "True True", false, "")]
+    public void TheOlderSetterPutsItemsByPlaceAndCoinsInTheirOwnSlot(string list, int slotCount, string items, string shown,
+        bool wrapperShown, string coins)
+    {
+        Reward Of(string name) => name switch
+        {
+            "undo" => Item(ItemTag.FreeUndoToken, 1),
+            "wild" => Item(ItemTag.FreeWildCardToken, 1),
+            _ => Coins(int.Parse(name["coins:".Length..], System.Globalization.CultureInfo.InvariantCulture)),
+        };
+
+        var slots = Enumerable.Range(0, slotCount).Select(_ => Slot()).ToList();
+        var coinSlot = Slot();
+        var wrapper = app.Root.AddChild("wrapper");
+        app.Add(new OfferRewardsSetter
+        {
+            offerRewards = new Reference<string>(Json.Write(new Rewards { items = [.. list.Split(' ').Select(Of)] })),
+            slots = [.. slots.Select(slot => slot.Slot)],
+            coinsSlot = coinSlot.Slot,
+            coinRewardWrapper = wrapper,
+        });
+        app.Frames(1);
+
+        Assert.Equal(items, string.Join(' ', slots.SelectMany(slot => slot.Shown).Where(text => text.StartsWith("Free", StringComparison.Ordinal))));
+        Assert.Equal(shown, string.Join(' ', slots.Select(slot => slot.Slot.Node.ActiveSelf)));
+        Assert.Equal(wrapperShown, wrapper.ActiveSelf);
+        Assert.Equal(coins, string.Join(' ', coinSlot.Shown));
+    }
 }

@@ -90,10 +90,48 @@ public sealed class LeaderboardModelTests : IDisposable
         Assert.All(grown.currentData!.entries, row => Assert.Equal(before[row.UserIndex] + (row.IsMe ? 6 : 10), row.Score));
         Assert.Equal(before, grown.prevData!.entries.ToDictionary(row => row.UserIndex, row => row.Score));
 
-        // A look that finds nothing new still offers the climb, until a popup has shown it.
-        Assert.Same(grown.prevData, model.GetLeaderbaordGrowthData().prevData);
-        model.MarkGrowthShown();
-        Assert.Null(model.GetLeaderbaordGrowthData().prevData);
+        // Each request starts empty: one that finds nothing new has no table before.
+        var again = model.GetLeaderbaordGrowthData();
+        Assert.Null(again.prevData);
+        Assert.NotSame(grown, again);
+    }
+
+    [Fact]
+    public void TheClimbThatTheBadgeGrewWaitsForThePopupAndIsShownOnce()
+    {
+        LeaderboardAPI.SetDataFromSharedValues(14, new LeaderboardFakeUsersDatabase
+        {
+            users = [.. Enumerable.Range(0, 60).Select(index => new LeaderboardFakeUsersDatabase.FakeUserData { Name = $"P{index}" })],
+        });
+        LeaderboardAPI.SetSaveData(save);
+        LeaderboardAPI.OnGameLoaded();
+        save.isStartedByPlayer = true;
+        save.scoreToAdd = 10;
+        var first = LeaderboardAPI.GetLeaderbaordGrowthData().currentData!.entries.ToDictionary(row => row.UserIndex, row => row.Score);
+
+        // Two growths seen by the badge alone: the popup climbs from the table before the first of them.
+        for (var look = 0; look < 2; look++)
+        {
+            app.Calendar.Skip(TimeSpan.FromHours(2));
+            LeaderboardAPI.GetLeaderbaordGrowthData();
+        }
+
+        LeaderboardPopupController Opened()
+        {
+            var popup = new LeaderboardPopupController
+            {
+                m_DummyEntries = [],
+                viewCount = 0,
+                m_ListScrollView = null!,
+                bindView = (_, _, _, _) => { },
+                releaseView = _ => { },
+            };
+            popup.Init();
+            return popup;
+        }
+
+        Assert.Equal(first, Opened().m_PreviousPlayerData!.entries.ToDictionary(row => row.UserIndex, row => row.Score));
+        Assert.Null(Opened().m_PreviousPlayerData);
     }
 
     [Fact]

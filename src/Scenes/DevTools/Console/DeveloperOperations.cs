@@ -9,8 +9,23 @@ namespace Quillmoor.Scenes;
 /// </summary>
 public static class DeveloperOperations
 {
-    /// <summary>A command word, what help says of it, and the operation.</summary>
-    public readonly record struct Operation(string Word, string Note, Action Run);
+    /// <summary>A command word, what help says of it, and the operation; one that takes a value names its parameter.</summary>
+    public readonly record struct Operation(string Word, string Note, Action Run, CommandParameters? Parameter = null)
+    {
+        /// <summary>An operation on a whole number that follows its word.</summary>
+        public static Operation WithNumber(string word, string note, string value, Action<int> run)
+        {
+            var parameter = new CommandParameters { parameterDescription = value, expectedParameterType = ExpectedParameterType.Int };
+            return new(word, note, () => run(parameter.ValueInt), parameter);
+        }
+
+        /// <summary>An operation on the rest of the line after its word.</summary>
+        public static Operation WithText(string word, string note, string value, Action<string> run)
+        {
+            var parameter = new CommandParameters { parameterDescription = value, expectedParameterType = ExpectedParameterType.String };
+            return new(word, note, () => run(parameter.ValueString), parameter);
+        }
+    }
 
     public static void Add(Node owner, params Operation[] operations)
     {
@@ -36,7 +51,8 @@ public static class DeveloperOperations
     }
 
     /// <summary>Runs its operation and answers with the lines that it logged meanwhile at error level.</summary>
-    private sealed class OperationCommand(Operation operation) : GenericCommand(operation.Word, null, operation.Note)
+    private sealed class OperationCommand(Operation operation)
+        : GenericCommand(operation.Word, null, operation.Parameter is { } parameter ? [parameter] : null, operation.Note)
     {
         private readonly List<string> logged = [];
 

@@ -10,9 +10,6 @@ public static class FreeCreditsPopups
     public const string SummaryName = "CreditsForVideoSummary";
     public const string BonusName = "AdBonusReward";
 
-    /// <summary>The popup closes first, and the coins come a moment later.</summary>
-    private const float RewardDelay = 1;
-
     private static readonly RunLocal<int> lastReward = new(() => 0);
 
     public static void Register(Action<string, Func<Node, SharedValues, UIPopup>> add)
@@ -40,21 +37,21 @@ public static class FreeCreditsPopups
         bonus.m_OnGiveRewardRequest.Add(ads.m_BonusClaimed.SetFalse);
         bonus.m_OnGiveRewardRequest.Add(() => Popups.Show(BonusName));
 
-        var limit = new CreditsAdDailyLimitController(ads);
-        SOLAdsController.onFreeCreditsReward.Add(() =>
+        // The older ad door pays a watched free-coins video with the one reward step, and silences the game under a house ad.
+        var direct = node.Add(new DirectAdController(ads)
         {
-            Popups.Hide(Name);
-            Log.Info("REWARD FOR WATCHING AN AD IS HERE!");
-            bonus.InvokeDelayed(() =>
-            {
-                limit.IncrementAdsWached();
-                ads.m_WatchVideoForCredits_LastTimeStamp.Value = UITimer.CurrentTime;
-                var (min, max) = RewardsConfigController.GetVideoRewardConfig(shared.Progress.furthestUnlockedLevel.Value);
-                lastReward.Value = RoundedReward(min, max);
-                bonus.IncrementCounter();
-                if (!bonus.IsBonusDue())
-                    Popups.Show(SummaryName);
-            }, RewardDelay);
+            musicEnableCondition = shared.Settings.isMusicEnabled,
+            soundEnableCondition = shared.Settings.isSoundEnabled,
+        });
+        SOLAdsController.onFreeCreditsReward.Add(direct.AfterAdViewSuccess);
+        direct.onClosePopupRequest.Add(Popups.Hide);
+        direct.onOpenPopupRequest.Add(Popups.Show);
+        direct.onPlayerRewarded.Add(() =>
+        {
+            ads.m_WatchVideoForCredits_LastTimeStamp.Value = UITimer.CurrentTime;
+            var (min, max) = RewardsConfigController.GetVideoRewardConfig(shared.Progress.furthestUnlockedLevel.Value);
+            lastReward.Value = RoundedReward(min, max);
+            bonus.IncrementCounter();
         });
     }
 

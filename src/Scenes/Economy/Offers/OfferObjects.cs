@@ -131,8 +131,20 @@ public static class OfferObjects
             if (shared.Offers.offerToBuy is { } bought && SellsProduct(bought, product.ProductId))
                 Converted(bought, shared);
             shared.Offers.onOfferRewardsBought.Raise(rewards);
+
+            // Nothing flies to the counters from here, so they show the new balance at once.
+            shared.Wallet.onPlayerCreditsUpdated.Raise();
+            ShopPopups.Thank(GoodsOf(product.ProductId, rewards));
         });
         iap.onIAPProductPurchaceFailure.Add(() => Sounds.Play("ui/refusal"));
+    }
+
+    private static ShopPopups.Goods GoodsOf(string productId, OffersConfig.NoConditionalOffer.Rewards rewards)
+    {
+        var sold = rewards.items.Where(reward => reward.amount > 0).ToList();
+        var picture = ShopObjects.Controller?.iapShopCatalogItems.FirstOrDefault(item => item.ItemId == productId)?.ItemImageUrl;
+        return new(picture ?? "offers/deal", sold.Where(reward => reward.isCoins).Sum(reward => reward.amount),
+            [.. sold.Where(reward => !reward.isCoins && !reward.isLoupes).Select(reward => (reward.itemTag.ToString(), reward.amount))]);
     }
 
     private static bool SellsProduct(OffersConfig.Offer offer, string productId) =>

@@ -13,6 +13,14 @@ public static class MapDailyMissions
         var missions = scene.Root.AddChild("Daily missions")
             .Add(new DailyMissionsMonoController(shared.Progress, shared.ChapterLevels.chapter_furthestUnlockedLevel));
         shared.Load.m_OnGameLoaded.Bind(missions, missions.Load);
+        DeveloperOperations.Add(missions.Node,
+            new(nameof(missions._devPrintDailyMissionsPopupData), "Prints the missions as their popup shows them.", missions._devPrintDailyMissionsPopupData),
+            new(nameof(missions._devReset), "Deals the day's missions anew.", missions._devReset),
+            new(nameof(missions._devRefreshCompleted), "Looks again which missions are done.", missions._devRefreshCompleted),
+            new(nameof(missions._devSetFirstRewardClaimed), "Marks the first mission's reward taken.", missions._devSetFirstRewardClaimed),
+            new(nameof(missions._devSetSecondRewardClaimed), "Marks the second mission's reward taken.", missions._devSetSecondRewardClaimed),
+            new(nameof(missions._devSetThirdRewardClaimed), "Marks the third mission's reward taken.", missions._devSetThirdRewardClaimed),
+            new(nameof(missions._devSetAllRewardsClaimed), "Marks every mission's reward taken.", missions._devSetAllRewardsClaimed));
 
         var entry = scene.Interface.AddIconButton("missions", "ui/trophy", Tone.Blue, 132).At(Anchor.BottomLeft, 390, 200)
             .Opens(DailyMissionsPopup.Name);

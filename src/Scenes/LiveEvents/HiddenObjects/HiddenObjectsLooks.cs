@@ -29,17 +29,22 @@ public static class HiddenObjectsLooks
         return popup;
     }
 
-    /// <summary>A cell with a reward's picture and amount.</summary>
-    public static Image AddReward(RectNode row, InventoryValues items, OffersConfig.NoConditionalOffer.Reward reward, float size)
-    {
-        var picture = reward.isCoins ? Picture.Named("items/coins")
-            : reward.isLoupes ? Picture.Named("hiddenobjects/loupe")
-            : items.inventoryItemsDatabase.GetInventoryItemData(reward.itemTag.ToString())?.itemIcon ?? Picture.Named("ui/sparkle");
-        var cell = row.AddCell("ui/sparkle", size);
-        cell.Icon().Picture = picture;
-        cell.Amount().Text = reward.isCoins ? Localization.Number(reward.amount) : $"x{reward.amount}";
-        return cell;
-    }
+    /// <summary>The most rewards that a round shows; more are paid all the same.</summary>
+    public const int RewardSlots = 4;
+
+    /// <summary>Cells for a round's rewards, each of which shows a reward's picture and amount once it is set.</summary>
+    public static List<OfferRewardSetter> AddRewardSlots(RectNode row, InventoryValues items, float size) =>
+        [.. Enumerable.Range(0, RewardSlots).Select(_ =>
+        {
+            var cell = row.AddCell("ui/sparkle", size);
+            var slot = cell.Node.Add(new OfferRewardSetter { addItemXPrefix = true });
+            var icon = cell.Icon();
+            slot.onAmountSet.Add(cell.Amount().SetText);
+            slot.onCoinsSet.Add(_ => icon.Picture = Picture.Named("items/coins"));
+            slot.onLoupesSet.Add(_ => icon.Picture = Picture.Named("hiddenobjects/loupe"));
+            slot.onItemSet.Add(tag => icon.Picture = items.inventoryItemsDatabase.GetInventoryItemData(tag)?.itemIcon ?? Picture.Named("ui/sparkle"));
+            return slot;
+        })];
 
     public static Button Button(this UIPopup popup, string name) => popup.Node.FindNamed(name)!.Require<Button>();
 }

@@ -14,7 +14,13 @@ public static class HiddenObjectsRoundEntryPopup
         var task = popup.AddText("HiddenObjects/ENTRY", Styles.Ink.Sized(38), 440, 130).At(300, 110);
 
         popup.AddText("HiddenObjects/REWARDS", Styles.Ink.Sized(34), 400, 44).At(300, 10);
-        var rewards = popup.AddRow(20).At(300, -80);
+        var rewardRow = popup.AddRow(20).At(300, -80);
+        var rewards = rewardRow.Add(new SaleOfferRewardsSetter
+        {
+            slots = HiddenObjectsLooks.AddRewardSlots(rewardRow, items, 130),
+            round = values.hiddenObjectsRound,
+            callback = AbstractLifecycleCallback.LifecycleCallback.Custom,
+        });
         var held = popup.AddPill("hiddenobjects/loupe", 220, 72).At(300, -200);
         held.BlocksPointer = false;
 
@@ -37,7 +43,7 @@ public static class HiddenObjectsRoundEntryPopup
             round.With("ROUND", $"{index + 1}/{template.rounds.Count}");
             ShowSteps(steps, template.rounds.Count, index);
             task.With("ITEMS", current.ItemsToFind).With("TIME", ServerTime.GetFormatedTime(current.duration));
-            ShowRewards(rewards, current, items);
+            rewards.InitFromHORound();
             held.Amount().Text = Localization.Number(save.Value.loupesAmount);
             cost.Text = Localization.Number(current.loupesEntryCost);
         });
@@ -52,12 +58,5 @@ public static class HiddenObjectsRoundEntryPopup
             var size = step == index ? 62 : 44;
             row.AddIcon(step < index ? "ui/star" : "ui/star-empty", size);
         }
-    }
-
-    private static void ShowRewards(RectNode row, HiddenObjectsEventData.Round round, InventoryValues items)
-    {
-        row.DestroyChildren();
-        foreach (var reward in round.rewards.items.Where(reward => reward.IsSet()))
-            HiddenObjectsLooks.AddReward(row, items, reward, 130);
     }
 }

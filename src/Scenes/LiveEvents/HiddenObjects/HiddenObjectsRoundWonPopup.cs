@@ -13,7 +13,12 @@ public static class HiddenObjectsRoundWonPopup
         var values = shared.HiddenObjects;
         var popup = canvas.AddPopup("HiddenObjects/WON_TITLE", 1060, 820, Tone.Purple).Festive();
         popup.AddText("HiddenObjects/WON", Styles.Ink.Sized(40), 860, 70).At(0, 200);
-        var rewards = popup.AddRow(28).At(0, 10);
+        var rewardRow = popup.AddRow(28).At(0, 10);
+        var rewards = rewardRow.Add(new MonoRewardsSetter
+        {
+            slots = HiddenObjectsLooks.AddRewardSlots(rewardRow, shared.Items, 190),
+            callback = AbstractLifecycleCallback.LifecycleCallback.Custom,
+        });
         var collect = popup.AddFooter().AddButton("collect", "HiddenObjects/COLLECT", Tone.Green, 380);
         var giver = collect.AddGiver(shared, "hidden_objects_round", loupes: values.lastLoupesAddedAmout);
         var setter = popup.Node.Add(new RewardsGiver_RewardsSetter(giver));
@@ -37,9 +42,7 @@ public static class HiddenObjectsRoundWonPopup
         return popup.WhenShowing(() =>
         {
             collected = false;
-            rewards.DestroyChildren();
-            foreach (var reward in values.hiddenObjectsRound.Value?.rewards.items.Where(reward => reward.IsSet()) ?? [])
-                HiddenObjectsLooks.AddReward(rewards, shared.Items, reward, 190);
+            rewards.EvaluateWithRewards(values.hiddenObjectsRound.Value?.rewards);
         });
     }
 }

@@ -6,8 +6,6 @@ namespace Quillmoor.Scenes;
 /// </summary>
 public static class MapHiddenObjects
 {
-    private const int SecondsPerDay = 86400;
-
     public static void Add(WorldMapScene scene)
     {
         var (shared, values) = (scene.Shared, scene.Shared.HiddenObjects);
@@ -15,6 +13,7 @@ public static class MapHiddenObjects
         var model = node.Add(new HiddenObjectsModel(values, shared.LiveEvents.hiddenObjectsSave, shared.Progress));
         var controller = node.Add(new HiddenObjectsController(model, values));
         node.Add(new HiddenObjectsModelRefresher(model));
+        DeveloperOperations.Add(node, new DeveloperOperations.Operation(nameof(model._devEventPassed), "Tells of the saved hunt as if it had passed.", model._devEventPassed));
 
         var button = AddButton(scene, model, values);
         AddOffer(scene, model, button);
@@ -88,12 +87,5 @@ public static class MapHiddenObjects
             Popups.Show(model.IsStarterKitDue() ? HiddenObjectsStarterKitPopup.Name : HiddenObjectsRoundEntryPopup.Name));
     }
 
-    /// <summary>Days and hours while more than a day is left, then the clock.</summary>
-    private static string TimeLeft(int end)
-    {
-        var seconds = (int)Math.Max(0, end - ServerTime.GetServerUnixTimeSeconds());
-        return seconds >= SecondsPerDay
-            ? Localization.Translate("HiddenObjects/DAYS_LEFT", ("DAYS", seconds / SecondsPerDay), ("HOURS", seconds % SecondsPerDay / 3600))
-            : ServerTime.GetFormatedTime(seconds);
-    }
+    private static string TimeLeft(int end) => Countdowns.Until(end);
 }

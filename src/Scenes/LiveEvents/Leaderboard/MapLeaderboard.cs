@@ -10,7 +10,9 @@ public static class MapLeaderboard
     {
         var shared = scene.Shared;
         var users = LeaderboardFakeUsersDatabase.Shipped(Portraits());
-        scene.AddLoadable("Leaderboard", new LeaderboardMonoController(shared.Progress, users));
+        var controller = scene.AddLoadable("Leaderboard", new LeaderboardMonoController(shared.Progress, users));
+        DeveloperOperations.Add(controller.Node, new DeveloperOperations.Operation(nameof(controller.PrintLeaderboardGrowthData),
+            "Brings the leaderboard up to date and prints it before and after.", controller.PrintLeaderboardGrowthData));
 
         var badge = scene.Events.AddBadge(ElementId.LeaderboardsBadge, "leaderboard", LeaderboardLooks.Cup(CardSuit.spades), Tone.Purple);
         var view = scene.AddLoadable("Leaderboard badge", new LeaderboardBadgeView

@@ -37,7 +37,24 @@ public static class MapRewind
             showRewindEventInstant = { () => Popups.Show(RewindEventPopup.Name) },
         });
         badge.Timer.onTimeElapsed.Add(() => badge.Show(false));
+        AddDeveloperOperations(model.Node);
         shared.RewindEvent.onRefresh.Bind(scene.Root, () => tickets.Value = save.Value.ticketsAmount);
         tickets.AddListener(held => count.Node.SetActive(held > 0));
+    }
+
+    /// <summary>The shipped config as JSON, and another in its place until the next start; the event takes it at the next map.</summary>
+    private static void AddDeveloperOperations(Node owner)
+    {
+        var shipped = new RewindEventConfigScriptable();
+        DeveloperOperations.Add(owner,
+            new(nameof(shipped.ShowConfig), "Prints the rewind event's config as JSON.", shipped.ShowConfig),
+            DeveloperOperations.Operation.WithText(nameof(shipped.SetConfigFromString), "Takes a rewind config, JSON without blanks, in place of the shipped one.",
+                "the config", text =>
+                {
+                    shipped.serializedCfg = text;
+                    shipped.SetConfigFromString();
+                    RewindEventConfigController.SetConfig(shipped.rewindEventConfig!);
+                    Log.Error($"The rewind event has {RewindEventConfigController.GetTemplates().Count} templates.");
+                }));
     }
 }

@@ -18,7 +18,9 @@ public static class ScoreRankingPanel
             shared.Progress.furthestUnlockedLevel, LeaderboardFakeUsersDatabase.Shipped(MapLeaderboard.Portraits()),
             AccountObjects.Parts.Friends, shared.StreakMeter.rewardedStreakDictionaries, shared.Progress.coinsPerLevelPerIsland,
             shared.LevelTypes, shared.LevelBuild.useTestLevels, shared.Stars.starPointsForTheFirstCard);
-        scene.AddLoadable("Score ranking", new ScoreRankingMonoController(inputs, shared.ScoreRanking.isScoreRankingActive));
+        var ranking = scene.AddLoadable("Score ranking", new ScoreRankingMonoController(inputs, shared.ScoreRanking.isScoreRankingActive));
+        DeveloperOperations.Add(ranking.Node, DeveloperOperations.Operation.WithNumber(nameof(ScoreRankingMonoController._devPrintLevelScoreRanking),
+            "Prints the score ranking of a level.", "the level's index, from 0", ScoreRankingMonoController._devPrintLevelScoreRanking));
     }
 
     /// <summary>Stands right of the popup, and refreshes as the popup shows.</summary>

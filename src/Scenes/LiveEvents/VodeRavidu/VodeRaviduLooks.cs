@@ -21,15 +21,7 @@ public static class VodeRaviduLooks
         return clock;
     }
 
-    /// <summary>Days and hours while more than a day is left, then the clock.</summary>
-    public static string TimeLeft(int end)
-    {
-        const int SecondsPerDay = 86400;
-        var seconds = (int)Math.Max(0, end - ServerTime.GetServerUnixTimeSeconds());
-        return seconds >= SecondsPerDay
-            ? Localization.Translate("VodeRavidu/DAYS_LEFT", ("DAYS", seconds / SecondsPerDay), ("HOURS", seconds % SecondsPerDay / 3600))
-            : ServerTime.GetFormatedTime(seconds);
-    }
+    public static string TimeLeft(int end) => Countdowns.Until(end);
 
     /// <summary>The picture of the episode's backdrop bundle once it has come, else one of the shipped ones in turn.</summary>
     public static string Backdrop(int episode) =>

@@ -76,7 +76,36 @@ public static class VodeRaviduMainPopup
         });
         var progress = popup.Node.Add(new VodeRaviduAPIProxy());
         popup.WhenShown(() => Begin(popup, road, places, nodes, pin, play, bigChest, shared, returning, progress));
+        var steps = new PinSteps(pin, LevelPlaces(road, places));
+        DeveloperOperations.Add(popup.Node,
+            new(nameof(steps.SetNextNode), "Puts the road's pin on its next level.", steps.SetNextNode),
+            new(nameof(steps.SetNextNodeWithAnim), "Walks the road's pin from a level to its next.", steps.SetNextNodeWithAnim));
         return popup;
+    }
+
+    /// <summary>A developer's steps of the pin along the road's levels, from the first on, round and round.</summary>
+    private sealed class PinSteps(Image pin, Vector2[] levels)
+    {
+        private int idTmp;
+
+        public void SetNextNode()
+        {
+            PlacePin(pin, levels[idTmp]);
+            Advance();
+        }
+
+        public void SetNextNodeWithAnim()
+        {
+            PlacePin(pin, levels[Math.Max(idTmp - 1, 0)]);
+            MovePin(pin, levels[idTmp], () => { });
+            Advance();
+        }
+
+        private void Advance()
+        {
+            Log.Error($"The pin is on level {idTmp + 1} of {levels.Length}.");
+            idTmp = (idTmp + 1) % levels.Length;
+        }
     }
 
     /// <summary>Beside the road's end: shut until it is claimed, then open with a tick.</summary>

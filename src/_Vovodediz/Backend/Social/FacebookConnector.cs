@@ -149,9 +149,13 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
 
     public void OnLinkWithFbAccountSucces()
     {
-        // Every link opens the question again, also on an installation that had settled it before.
-        login.isSaveSelected.Value = false;
-        Prefs.SetInt(PlayerPrefsKeys.IsSaveSelectedKey, 0);
+        // The first link of an installation opens the question; one that has settled it keeps its answer.
+        if (!Prefs.HasKey(PlayerPrefsKeys.IsSaveSelectedKey))
+        {
+            login.isSaveSelected.Value = false;
+            Prefs.SetInt(PlayerPrefsKeys.IsSaveSelectedKey, 0);
+        }
+
         onLinkWithFbAccountSuccesEvent.Invoke();
         RequestForSaveFromCloud();
     }

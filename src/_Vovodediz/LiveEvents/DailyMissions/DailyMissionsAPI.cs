@@ -49,4 +49,12 @@ public abstract class DailyMissionsAPI
     public static void UpdatePreviousProgress(int questIndex) => Model.UpdatePreviousProgress(questIndex);
 
     public static void SetAllRewardsClaimed() => Model.SetAllRewardsClaimed();
+
+    public static void _devReset() => Model.Reset();
+
+    public static void _devSetFirstRewardClaimed() => Model.SetRewardClaimed(0);
+
+    public static void _devSetSecondRewardClaimed() => Model.SetRewardClaimed(1);
+
+    public static void _devSetThirdRewardClaimed() => Model.SetRewardClaimed(2);
 }

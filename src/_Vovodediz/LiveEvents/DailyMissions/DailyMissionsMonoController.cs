@@ -17,6 +17,20 @@ public sealed class DailyMissionsMonoController(ProgressValues progress, IntVari
         dayWatch = StartRoutine(WatchTheDay()).Ambient();
     }
 
+    public void _devPrintDailyMissionsPopupData() => Log.Error(Json.Write(DailyMissionsAPI.GetDailyMissionsPopupData(), pretty: true));
+
+    public void _devReset() => Do(DailyMissionsAPI._devReset, "Reset");
+
+    public void _devRefreshCompleted() => Do(DailyMissionsAPI.RefreshCompleted, "RefreshCompleted");
+
+    public void _devSetFirstRewardClaimed() => Do(DailyMissionsAPI._devSetFirstRewardClaimed, "SetFirstRewardClaimed");
+
+    public void _devSetSecondRewardClaimed() => Do(DailyMissionsAPI._devSetSecondRewardClaimed, "SetSecondRewardClaimed");
+
+    public void _devSetThirdRewardClaimed() => Do(DailyMissionsAPI._devSetThirdRewardClaimed, "SetThirdRewardClaimed");
+
+    public void _devSetAllRewardsClaimed() => Do(DailyMissionsAPI.SetAllRewardsClaimed, "SetAllRewardsClaimed");
+
     public void StopUpdateCoroutine()
     {
         dayWatch?.Stop();
@@ -29,6 +43,13 @@ public sealed class DailyMissionsMonoController(ProgressValues progress, IntVari
     {
         DailyMissionsAPI.OnDayChange.RemoveListener(LogDayChange);
         StopUpdateCoroutine();
+    }
+
+    /// <summary>Each developer's aid writes one line that says what it did.</summary>
+    private static void Do(Action operation, string line)
+    {
+        operation();
+        Log.Error(line);
     }
 
     private static void LogDayChange() => Log.Info("DAILY MISSIONS DAY CHANGED");

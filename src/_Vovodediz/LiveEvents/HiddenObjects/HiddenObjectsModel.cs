@@ -309,6 +309,21 @@ public sealed class HiddenObjectsModel(HiddenObjectsValues values, Variable<Hidd
 
     public void TryToOpenEventPassed() => onEventPassed.Invoke();
 
+    /// <summary>A developer's aid: tells of the saved occurrence as if it had passed, when its template is known.</summary>
+    public void _devEventPassed()
+    {
+        values.hiddenObjectsPassedTemplate.Value =
+            EventSchedule.GetTemplateByKey(save.eventKey, save.eventStartTimestmp, HiddenObjectsConfigController.GetTemplates());
+        if (values.hiddenObjectsPassedTemplate.Value is null)
+        {
+            Log.Error($"No template of the hunt has the key \"{save.eventKey}\".");
+            return;
+        }
+
+        Log.Error($"The hunt \"{save.eventKey}\" is told as passed.");
+        onEventPassed.Invoke();
+    }
+
     public OffersConfig.Offer? GetOffer(out int endTime)
     {
         endTime = template is null ? 0 : save.eventStartTimestmp + save.eventDuration;

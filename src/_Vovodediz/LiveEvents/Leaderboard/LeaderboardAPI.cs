@@ -33,7 +33,11 @@ public abstract class LeaderboardAPI
 
     public static bool IsEventActiveAndStartedByPlayer() => IsEventActive() && saveData.isStartedByPlayer;
 
-    public static void OnEndEvent() => Model.OnEndEvent();
+    public static void OnEndEvent()
+    {
+        LeaderboardPopupController.ForgetUnshown();
+        Model.OnEndEvent();
+    }
 
     public static void MarkActiveEventStartedByPlayer() => saveData.isStartedByPlayer = true;
 
@@ -41,7 +45,13 @@ public abstract class LeaderboardAPI
 
     public static int GetEventEndTimestmp() => saveData.eventStartTimestmp + saveData.eventDuration;
 
-    public static LeaderboardPopupData GetLeaderbaordGrowthData() => Model.GetLeaderbaordGrowthData();
+    /// <summary>Brings the table up to date; a growth that no popup has shown yet is kept for the next popup's climb.</summary>
+    public static LeaderboardPopupData GetLeaderbaordGrowthData()
+    {
+        var growth = Model.GetLeaderbaordGrowthData();
+        LeaderboardPopupController.KeepUnshown(growth.prevData);
+        return growth;
+    }
 
     /// <summary>The running event's suit; none while no event is selected.</summary>
     public static CardSuit? GetCardSuit() => Model.GetTemplate()?.taskType;

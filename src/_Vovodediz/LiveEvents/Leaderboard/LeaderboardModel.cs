@@ -26,9 +26,6 @@ public interface ILeaderboardModel
     void SetSaveData(LeaderboardSaveData save);
 
     bool IsInitialized();
-
-    /// <summary>A popup has shown the climb from the table before the last growth, so it need not be shown again.</summary>
-    void MarkGrowthShown();
 }
 
 /// <summary>
@@ -46,9 +43,6 @@ public sealed class LeaderboardModel : ILeaderboardModel
     private int furthestUnlockedLevel;
     private LeaderboardFakeUsersDatabase fakeUsers = new();
     private bool initialized;
-
-    /// <summary>The table before the growths that no popup has shown yet, so that the next popup plays the climb.</summary>
-    private LeaderboardData? unseenPrevious;
 
     public GameEvent<bool> OnActivityChange { get; } = new();
 
@@ -100,8 +94,6 @@ public sealed class LeaderboardModel : ILeaderboardModel
         return save;
     }
 
-    public void MarkGrowthShown() => unseenPrevious = null;
-
     public LeaderboardPopupData GetLeaderbaordGrowthData()
     {
         var popup = new LeaderboardPopupData();
@@ -120,7 +112,7 @@ public sealed class LeaderboardModel : ILeaderboardModel
             if (checks > 0)
             {
                 LogChecks(checks - save.levelPlays, save.levelPlays, checks);
-                unseenPrevious ??= new LeaderboardData { entries = [.. currentEntries.Select(entry => entry.Copy())] };
+                popup.prevData = new LeaderboardData { entries = [.. currentEntries.Select(entry => entry.Copy())] };
                 var grown = currentEntries.Select(entry =>
                 {
                     var copy = entry.Copy();
@@ -133,7 +125,6 @@ public sealed class LeaderboardModel : ILeaderboardModel
             popup.currentData = new LeaderboardData { entries = currentEntries };
         }
 
-        popup.prevData = unseenPrevious;
         currentEntries = Order(currentEntries, template);
         popup.currentData.entries = currentEntries;
         save.levelPlays = 0;
@@ -220,7 +211,6 @@ public sealed class LeaderboardModel : ILeaderboardModel
         {
             save.SetUp(template, start);
             currentEntries = [];
-            unseenPrevious = null;
         }
     }
 

@@ -14,6 +14,16 @@ public sealed class LeaderboardMonoController(ProgressValues progress, Leaderboa
         LeaderboardAPI.OnGameLoaded();
     }
 
+    /// <summary>A developer's aid: brings the table up to date and logs it before and after.</summary>
+    public void PrintLeaderboardGrowthData()
+    {
+        var growth = LeaderboardAPI.GetLeaderbaordGrowthData();
+        if (growth.prevData is { } previous)
+            Log.Error("PREV DATA:\n" + previous);
+        if (growth.currentData is { } current)
+            Log.Error("CURRENT DATA:\n" + current);
+    }
+
     public void StopEndEventCheck()
     {
         endCheck?.Stop();

@@ -14,6 +14,9 @@ public sealed class LeaderboardPopupController : Component
 
     private const float ScrollOvershoot = 0.046f;
 
+    /// <summary>The table as it was before the growths that no popup has shown yet: the start of the next popup's climb.</summary>
+    private static readonly RunLocal<LeaderboardData?> unshown = new(() => null);
+
     private readonly Dictionary<int, int> viewOfRow = [];
     private readonly Queue<int> freeViews = new();
     private int top;
@@ -72,6 +75,12 @@ public sealed class LeaderboardPopupController : Component
         return Math.Clamp(start, 0, Math.Max(0, rows - 1));
     }
 
+    /// <summary>Keeps the table before a growth until a popup shows the climb from it; later growths keep the oldest.</summary>
+    public static void KeepUnshown(LeaderboardData? previous) => unshown.Value ??= previous;
+
+    /// <summary>At the end of an event, whose successor's table has other rows.</summary>
+    public static void ForgetUnshown() => unshown.Value = null;
+
     /// <summary>Takes the finished event's result while a reward waits, else the running table, as the popup opens.</summary>
     public void Init()
     {
@@ -83,7 +92,7 @@ public sealed class LeaderboardPopupController : Component
         var past = LeaderboardAPI.GetLeaderboardPastEventData();
         m_RewardCollectionPopupMode = past is not null && !LeaderboardAPI.IsEventActive();
         var growth = LeaderboardAPI.GetLeaderbaordGrowthData();
-        m_PreviousPlayerData = growth.prevData;
+        m_PreviousPlayerData = null;
         if (m_RewardCollectionPopupMode)
         {
             m_PlayerData = past!.entries;
@@ -94,7 +103,8 @@ public sealed class LeaderboardPopupController : Component
         {
             m_PlayerData = growth.currentData?.entries ?? [];
             m_QuestSuit = LeaderboardAPI.GetCardSuit() ?? CardSuit.clubs;
-            LeaderboardAPI.Model.MarkGrowthShown();
+            m_PreviousPlayerData = unshown.Value;
+            unshown.Value = null;
         }
 
         if (m_PlayerData.FindIndex(entry => entry.IsMe) is >= 0 and var me)

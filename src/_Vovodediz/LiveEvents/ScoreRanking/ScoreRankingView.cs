@@ -11,6 +11,24 @@ public sealed class ScoreRankingMonoController(ScoreRankingInputs inputs, BoolVa
         ScoreRankingAPI.OnGameLoaded();
         isScoreRankingActive.Value = ScoreRankingAPI.IsAbleToShowRanking();
     }
+
+    /// <summary>A developer's aid: logs the ranking of a level, its best rows and the player's score and place.</summary>
+    public static void _devPrintLevelScoreRanking(int index)
+    {
+        if (ScoreRankingAPI.GetScoreRankingPopupData(index) is not { } ranking)
+        {
+            Log.Error("No score ranking available");
+            return;
+        }
+
+        var text = new System.Text.StringBuilder()
+            .AppendLine($"ScoreRankingPopupData on LevelIndex : {index}")
+            .AppendLine($"PlayerScore {ranking.playerScore}")
+            .AppendLine($"PlayerRanking {ranking.playerRankingPlace}");
+        foreach (var (place, row) in ranking.users.Index())
+            text.AppendLine($"{place + 1}) Score: {row.Score}, Name: {row.Name}.");
+        Log.Error(text.ToString().TrimEnd());
+    }
 }
 
 /// <summary>The best three of a level's ranking in their slots, and the player's own score, when the ranking is available.</summary>

@@ -1,22 +1,16 @@
+using Vovodediz.LiveEvents;
 using static Vovodediz.Economy.OffersConfig.NoConditionalOffer;
 
 namespace Vovodediz.Economy;
 
-/// <summary>
-/// Lays an offer's rewards out in its slots: a reward with a tag goes to the slot kept for that tag, the others fill the
-/// ordinary slots in order (or from the last backwards), and what finds no slot is not shown. Granting is not done here.
-/// </summary>
-public sealed class SaleOfferRewardsSetter : AbstractLifecycleCallback
+/// <summary>Shows an offer's rewards, read from their JSON, given at once, or taken from the hunt's current round.</summary>
+public sealed class SaleOfferRewardsSetter : RewardSlotsSetter
 {
-    public required IReadOnlyList<OfferRewardSetter> slots { get; init; }
-    public bool reverseOrder { get; init; }
-
     /// <summary>A rewards record as JSON, which <see cref="Evaluate"/> shows.</summary>
     public Reference<string>? parsedRewards { get; init; }
 
-    public Rewards? rewards { get; private set; }
-    public List<OfferRewardSetter> normalSlots { get; } = [];
-    public List<OfferRewardSetter> dedicatedSlots { get; } = [];
+    /// <summary>The hunt's current round, whose rewards <see cref="InitFromHORound"/> shows.</summary>
+    public Variable<HiddenObjectsEventData.Round?>? round { get; init; }
 
     public override void Evaluate()
     {
@@ -30,37 +24,5 @@ public sealed class SaleOfferRewardsSetter : AbstractLifecycleCallback
         Fill();
     }
 
-    public static OfferRewardSetter? GetSlotWithUiTag(string uiTag, IReadOnlyList<OfferRewardSetter>? list) =>
-        list?.FirstOrDefault(slot => slot.GetUITag() == uiTag);
-
-    private void Fill()
-    {
-        normalSlots.Clear();
-        dedicatedSlots.Clear();
-        foreach (var slot in slots)
-        {
-            slot.SetActive(false);
-            (slot.uiTag.Length > 0 ? dedicatedSlots : normalSlots).Add(slot);
-        }
-
-        if (rewards == null)
-            return;
-
-        var index = reverseOrder ? normalSlots.Count - 1 : 0;
-        foreach (var reward in rewards.items)
-        {
-            var slot = reward.uiTag.Length > 0 ? GetSlotWithUiTag(reward.uiTag, dedicatedSlots) : null;
-            if (slot == null)
-            {
-                if (index < 0 || index >= normalSlots.Count)
-                    continue;
-
-                slot = normalSlots[index];
-                index += reverseOrder ? -1 : 1;
-            }
-
-            slot.SetActive(true);
-            slot.Set(reward);
-        }
-    }
+    public void InitFromHORound() => Init(round?.Value?.rewards);
 }
