@@ -29,6 +29,9 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>How many <see cref="Together"/> calls are under way; their writes wait for the outermost to end.</summary>
     private int together;
 
+    /// <summary>What waits for the writes of the <see cref="Together"/> under way to reach the file.</summary>
+    private readonly List<Action> afterTogether = [];
+
     private PreferenceStore(string? path)
     {
         this.path = path;
@@ -102,6 +105,26 @@ public sealed class PreferenceStore : IDisposable
             if (together == 0 && unwritten.Count > 0)
                 WriteUnwritten();
         }
+
+        if (together == 0 && afterTogether.Count > 0)
+        {
+            var waiting = afterTogether.ToArray();
+            afterTogether.Clear();
+            foreach (var then in waiting)
+                then();
+        }
+    }
+
+    /// <summary>
+    /// Runs the action once what has been changed is in the file: at once, or after the <see cref="Together"/> under way.
+    /// A copy that leaves this computer, such as the cloud's, must never hold what a kill could still take from the file.
+    /// </summary>
+    public void WhenWritten(Action action)
+    {
+        if (together == 0)
+            action();
+        else
+            afterTogether.Add(action);
     }
 
     /// <summary>Opens a store in the folder, or one that keeps nothing if there is no folder. A damaged file is set aside.</summary>

@@ -24,6 +24,9 @@ public static class Prefs
     /// <summary>Writes every change that the action makes at once and in one transaction, so that a kill keeps all or none.</summary>
     public static void Together(Action action) => Store.Together(action);
 
+    /// <summary>Runs the action once the changes made so far are written, which inside <see cref="Together"/> is at its end.</summary>
+    public static void WhenWritten(Action action) => Store.WhenWritten(action);
+
     public static void DeleteAll()
     {
         foreach (var key in Store.Keys.ToArray())
