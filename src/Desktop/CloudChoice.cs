@@ -9,6 +9,9 @@ public sealed record CloudChoice
     /// <summary>A server that runs elsewhere, used instead of an embedded one.</summary>
     public Uri? ServerAddress { get; init; }
 
+    /// <summary>The folder of the server elsewhere, or its key file, whose keys the game shows it.</summary>
+    public string? ServerKeys { get; init; }
+
     public bool IsOffline { get; init; }
 
     public static string DefaultCloudFolder => Path.Combine(

@@ -10,41 +10,43 @@ namespace Quillmoor.Desktop;
 /// </summary>
 public sealed class EmbeddedCloud : IAsyncDisposable
 {
-    private const string AddressFile = "server.address";
-
     private readonly TaskCompletionSource<Uri?> address = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private FileStream? guard;
     private CloudServer? server;
     private ServerOptions? options;
+    private readonly Lock gate = new();
+    private readonly List<CloudClient> clients = [];
+    private string? keysFolder;
 
     /// <summary>Where the server answers, once it does; null if it could not start.</summary>
     public Task<Uri?> Address => address.Task;
 
     public CloudServer? Server => server;
 
-    /// <summary>A client for the choice. An embedded server is only started by <see cref="Start"/>, later.</summary>
-    public static CloudClient ClientFor(CloudChoice choice, EmbeddedCloud? embedded) =>
-        choice.IsOffline
-            ? CloudClient.Offline(CloudSettings.Shipped)
-            : new CloudClient(CloudSettings.Shipped, choice.ServerAddress is { } remote
-                ? Task.FromResult<Uri?>(remote)
-                : embedded?.Address ?? Task.FromResult<Uri?>(null));
+    /// <summary>
+    /// A client for the choice. An embedded server is only started by <see cref="Start"/>, later, which hands the client the
+    /// keys of its folder; a server elsewhere comes with the folder or key file that <see cref="CloudChoice.ServerKeys"/> names.
+    /// </summary>
+    public static CloudClient ClientFor(CloudChoice choice, EmbeddedCloud? embedded)
+    {
+        if (choice.IsOffline)
+            return CloudClient.Offline(CloudSettings.Shipped);
+
+        if (choice.ServerAddress is { } remote)
+        {
+            var settings = choice.ServerKeys is { } keys ? CloudSettings.Shipped.WithServerKeys(keys) : CloudSettings.Shipped;
+            return new CloudClient(settings, Task.FromResult<Uri?>(remote));
+        }
+
+        var client = new CloudClient(CloudSettings.Shipped, embedded?.Address ?? Task.FromResult<Uri?>(null));
+        embedded?.Serve(client);
+        return client;
+    }
 
     /// <summary>Starts the server, or joins the one that already serves the folder. A failure leaves the game without one.</summary>
     public async Task Start(string folder, bool isDevelopment, TimeProvider? clock = null)
     {
         try
         {
-            Directory.CreateDirectory(folder);
-            var addressPath = Path.Combine(folder, AddressFile);
-            if (!TryTakeFolder(folder))
-            {
-                address.TrySetResult(await Joined(addressPath));
-                return;
-            }
-
-            // A joiner waits for the address of this run, not one that an earlier run left.
-            File.Delete(addressPath);
             options = new ServerOptions
             {
                 DataFolder = folder,
@@ -53,16 +55,53 @@ public sealed class EmbeddedCloud : IAsyncDisposable
                 Clock = clock ?? TimeProvider.System,
                 HoldsOnCallersClock = clock is not null,
             };
-            server = await CloudServer.StartAsync(options);
+            try
+            {
+                server = await CloudServer.StartAsync(options);
+            }
+            catch (FolderInUseException)
+            {
+                // Another game, or a server on its own, serves the folder: this game is another device of it.
+                options = null;
+                var joined = await Joined(Path.Combine(folder, CloudServer.AddressFile));
+                Found(joined, folder);
+                return;
+            }
+
             options = options with { Port = server.Address.Port };
-            await File.WriteAllTextAsync(addressPath, server.Address.AbsoluteUri);
-            address.TrySetResult(server.Address);
+            Found(server.Address, folder);
             await Task.WhenAll(WarmUp(server.Address), Task.Run(server.Prepare));
         }
         catch (Exception exception)
         {
             Console.Error.WriteLine($"The game's server could not start, so the game plays without it: {exception.Message}");
             address.TrySetResult(null);
+        }
+    }
+
+    /// <summary>The clients learn the folder's keys before any call can reach the server.</summary>
+    private void Found(Uri? at, string folder)
+    {
+        lock (gate)
+        {
+            if (at is not null)
+            {
+                keysFolder = folder;
+                foreach (var known in clients)
+                    known.Settings = known.Settings.WithServerKeys(folder);
+            }
+        }
+
+        address.TrySetResult(at);
+    }
+
+    private void Serve(CloudClient client)
+    {
+        lock (gate)
+        {
+            clients.Add(client);
+            if (keysFolder is not null)
+                client.Settings = client.Settings.WithServerKeys(keysFolder);
         }
     }
 
@@ -118,21 +157,6 @@ public sealed class EmbeddedCloud : IAsyncDisposable
         address.TrySetResult(null);
         if (server is not null)
             await server.DisposeAsync();
-
-        guard?.Dispose();
-    }
-
-    private bool TryTakeFolder(string folder)
-    {
-        try
-        {
-            guard = new FileStream(Path.Combine(folder, "server.lock"), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
-            return true;
-        }
-        catch (IOException)
-        {
-            return false;
-        }
     }
 
     /// <summary>The address that the folder's server left, which it writes just after it starts.</summary>

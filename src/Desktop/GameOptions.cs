@@ -12,6 +12,9 @@ public static class GameOptions
 
     public static Option<string> Cloud(string description, Func<string>? fallback = null) => Folder("--cloud", description, fallback);
 
+    /// <summary>A folder or a file, taken from the current directory when relative.</summary>
+    public static Option<string> Keys(string description) => Folder("--keys", description, fallback: null, helpName: "PATH");
+
     public static Option<bool> Dev() => new("--dev") { Description = "Behave as a debug build." };
 
     public static Option<bool> Offline() => new("--offline") { Description = "Play without any server, as without a network." };
@@ -33,12 +36,12 @@ public static class GameOptions
         },
     };
 
-    private static Option<string> Folder(string name, string description, Func<string>? fallback)
+    private static Option<string> Folder(string name, string description, Func<string>? fallback, string helpName = "DIR")
     {
         var option = new Option<string>(name)
         {
             Description = description,
-            HelpName = "DIR",
+            HelpName = helpName,
             CustomParser = argument => Path.GetFullPath(argument.Tokens[0].Value),
         };
         if (fallback is not null)

@@ -7,6 +7,7 @@ var dev = GameOptions.Dev();
 var cloud = GameOptions.Cloud("The folder of the game's own server, which data folders share as devices share one.",
     () => CloudChoice.DefaultCloudFolder);
 var server = GameOptions.Server("Talk to the server at this address instead of starting one.");
+var keys = GameOptions.Keys("With --server, the folder that server serves, or its key file, whose keys the game shows it.");
 var inset = SafeAreaOption.CreateOption();
 var intercept = GameOptions.Intercept();
 var offline = GameOptions.Offline();
@@ -16,7 +17,7 @@ var reportStart = new Option<bool>("--report-start")
     Hidden = true,
 };
 var description = $"{QuillmoorGame.Title}, a tri-peaks patience. F11 is full screen, Escape goes back.";
-var command = new RootCommand(description) { data, size, dev, cloud, server, offline, inset, intercept, reportStart };
+var command = new RootCommand(description) { data, size, dev, cloud, server, keys, offline, inset, intercept, reportStart };
 
 command.SetAction(arguments =>
 {
@@ -27,6 +28,7 @@ command.SetAction(arguments =>
         {
             CloudFolder = arguments.GetRequiredValue(cloud),
             ServerAddress = arguments.GetValue(server),
+            ServerKeys = arguments.GetValue(keys),
             IsOffline = arguments.GetValue(offline),
         };
         var report = arguments.GetValue(reportStart) ? new StartReport() : null;

@@ -62,8 +62,9 @@ public static class AdminRoutes
             if (FileStore.Segments(id) is not [_] || RealtimeDatabase.ParseValue(text) is not JsonObject and not JsonArray)
                 return Results.BadRequest();
 
-            var folder = Directory.CreateDirectory(Path.Combine(state.Options.DataFolder, ConfigRoutes.OverridesFolder));
-            await File.WriteAllTextAsync(Path.Combine(folder.FullName, id + ".json"), text, http.RequestAborted);
+            var folder = Path.Combine(state.Options.DataFolder, ConfigRoutes.OverridesFolder);
+            OwnerOnly.Folder(folder);
+            OwnerOnly.WriteText(Path.Combine(folder, id + ".json"), text);
             state.ConfigDocuments.Refresh();
             return Results.Ok();
         });

@@ -31,6 +31,25 @@ public sealed class CloudServer : IAsyncDisposable
     public static async Task<CloudServer> StartAsync(ServerOptions options)
     {
         var state = new CloudState(options);
+        try
+        {
+            return await Start(options, state);
+        }
+        catch
+        {
+            state.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The file of the folder that names the address of the server that serves it, for games that join it.</summary>
+    public const string AddressFile = "server.address";
+
+    private static async Task<CloudServer> Start(ServerOptions options, CloudState state)
+    {
+        // A game that joins waits for the address of this run, not one that an earlier run left.
+        var addressPath = Path.Combine(options.DataFolder, AddressFile);
+        File.Delete(addressPath);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = options.DataFolder });
 
         // Nothing about a call is logged, so neither is any token or key that it carries.
@@ -48,11 +67,14 @@ public sealed class CloudServer : IAsyncDisposable
             builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
 
         var app = builder.Build();
+        app.Use(HostCheck.Apply);
         app.Use(Faults.Apply);
         MapRoutes(app);
         await app.StartAsync();
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!;
-        return new CloudServer(app, state, new Uri(bound.Addresses.First().TrimEnd('/') + "/"));
+        var address = new Uri(bound.Addresses.First().TrimEnd('/') + "/");
+        OwnerOnly.WriteText(addressPath, address.AbsoluteUri);
+        return new CloudServer(app, state, address);
     }
 
     /// <summary>
@@ -82,6 +104,7 @@ public sealed class CloudServer : IAsyncDisposable
     {
         await app.StopAsync();
         await app.DisposeAsync();
+        State.Dispose();
     }
 
     private static void MapRoutes(WebApplication app)

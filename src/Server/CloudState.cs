@@ -1,22 +1,33 @@
 namespace Quillmoor.Server;
 
-/// <summary>What every route of one server shares.</summary>
-public sealed class CloudState
+/// <summary>What every route of one server shares. It holds its folder for as long as it lives.</summary>
+public sealed class CloudState : IDisposable
 {
+    private readonly FolderLock folderLock;
+
     public CloudState(ServerOptions options)
     {
         Options = options;
-        Keys = ServerKeys.Read(options.ContentFolder);
-        Directory.CreateDirectory(options.DataFolder);
-        Sql = new Sql(Path.Combine(options.DataFolder, "cloud.db"));
-        Sessions = new Sessions(Sql, options.Clock);
-        ConfigDocuments = new ConfigRoutes.Documents(options);
-        Storage = new FileStore(options);
-        Database = new RealtimeDatabase(Sql);
-        Social = new SocialDirectory(Sql);
-        Accounts = new Accounts(Sql, options.Clock, BackendTitles.Read(options.ContentFolder));
-        Invites = new Invites(Sql);
-        PlayerSeeds.Plant(this);
+        OwnerOnly.Folder(options.DataFolder);
+        folderLock = FolderLock.Take(options.DataFolder);
+        try
+        {
+            Keys = ServerKeys.Read(options.ContentFolder, options.DataFolder);
+            Sql = new Sql(Path.Combine(options.DataFolder, "cloud.db"));
+            Sessions = new Sessions(Sql, options.Clock);
+            ConfigDocuments = new ConfigRoutes.Documents(options);
+            Storage = new FileStore(options);
+            Database = new RealtimeDatabase(Sql);
+            Social = new SocialDirectory(Sql);
+            Accounts = new Accounts(Sql, options.Clock, BackendTitles.Read(options.ContentFolder));
+            Invites = new Invites(Sql);
+            PlayerSeeds.Plant(this);
+        }
+        catch
+        {
+            folderLock.Dispose();
+            throw;
+        }
     }
 
     public ServerOptions Options { get; }
@@ -31,4 +42,44 @@ public sealed class CloudState
     public Accounts Accounts { get; }
     public Invites Invites { get; }
     public DateTimeOffset Now => Options.Clock.GetUtcNow();
+
+    public void Dispose()
+    {
+        Sql.Dispose();
+        folderLock.Dispose();
+    }
+}
+
+/// <summary>A server's hold on its folder: while one runs, a second on the same folder cannot start.</summary>
+public sealed class FolderLock : IDisposable
+{
+    public const string FileName = "server.lock";
+
+    private readonly FileStream file;
+
+    private FolderLock(FileStream file) => this.file = file;
+
+    /// <summary>Takes the folder, or throws <see cref="FolderInUseException"/> when another server holds it.</summary>
+    public static FolderLock Take(string folder)
+    {
+        var path = Path.Combine(folder, FileName);
+        try
+        {
+            var options = OwnerOnly.NewFile(FileMode.OpenOrCreate);
+            options.Share = FileShare.None;
+            return new FolderLock(new FileStream(path, options));
+        }
+        catch (IOException)
+        {
+            throw new FolderInUseException(folder);
+        }
+    }
+
+    public void Dispose() => file.Dispose();
+}
+
+public sealed class FolderInUseException(string folder)
+    : IOException($"Another server already serves {folder}; it keeps serving, and this one stops.")
+{
+    public string Folder { get; } = folder;
 }

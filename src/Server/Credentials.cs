@@ -21,6 +21,9 @@ public enum Credential
 
     /// <summary>An access token that the social network's sign-in gave; it names the social account.</summary>
     SocialToken = 16,
+
+    /// <summary>The key of the social network's sign-in sheet, which the server's folder keeps, as the game's own does.</summary>
+    SignInKey = 32,
 }
 
 /// <summary>Who made a call: how it was let in and, with a ticket, which player it is.</summary>
@@ -58,6 +61,9 @@ public static class Credentials
         var keys = server.Keys;
         if (accepted.HasFlag(Credential.AdminKey) && Matches(token, keys.AdminKey))
             return new Caller(Credential.AdminKey, null);
+
+        if (accepted.HasFlag(Credential.SignInKey) && Matches(token, keys.SocialKey))
+            return new Caller(Credential.SignInKey, null);
 
         if (accepted.HasFlag(Credential.AppKey) && Matches(token, keys.AppKey))
             return new Caller(Credential.AppKey, null);

@@ -33,9 +33,9 @@ public sealed class FileStore(ServerOptions options)
 
     public static async Task Write(string path, Stream content, CancellationToken cancel)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        OwnerOnly.Folder(Path.GetDirectoryName(path)!);
         var temporary = path + ".part";
-        await using (var file = File.Create(temporary))
+        await using (var file = new FileStream(temporary, OwnerOnly.NewFile()))
             await content.CopyToAsync(file, cancel);
 
         File.Move(temporary, path, overwrite: true);

@@ -41,7 +41,18 @@ var options = new ServerOptions
     IsDevelopment = development,
     HandlesSignals = true,
 };
-await using var server = await CloudServer.StartAsync(options);
-Console.WriteLine($"Serving {options.DataFolder} at {server.Address}");
+CloudServer server;
+try
+{
+    server = await CloudServer.StartAsync(options);
+}
+catch (FolderInUseException inUse)
+{
+    Console.Error.WriteLine(inUse.Message);
+    return 1;
+}
+
+await using var running = server;
+Console.WriteLine($"Serving {options.DataFolder} at {server.Address}; its keys are in {Path.Combine(options.DataFolder, ServerKeys.FileName)}");
 await server.WaitForShutdownAsync();
 return 0;

@@ -1,46 +1,85 @@
 using System.Collections.Concurrent;
 using System.Security.Cryptography;
+using System.Text;
 
 namespace Quillmoor.Server;
 
-/// <summary>The tickets that signing in hands out, each naming one player. Known tickets are kept in memory as well.</summary>
+/// <summary>
+/// The tickets that signing in hands out, each naming one player. Only a hash of each is stored, so the database file opens
+/// no account, and a ticket that has not been used for <see cref="Lifetime"/> is stale: its player signs in again for a new one.
+/// </summary>
 public sealed class Sessions
 {
+    /// <summary>How long a ticket lasts without being used.</summary>
+    public static readonly TimeSpan Lifetime = TimeSpan.FromDays(1);
+
+    // A use is written down at most this often, so that a call does not turn into a write.
+    private static readonly TimeSpan UseNoted = TimeSpan.FromMinutes(10);
+
     private readonly Sql sql;
     private readonly TimeProvider clock;
-    private readonly ConcurrentDictionary<string, string> known = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Known> known = new(StringComparer.Ordinal);
+
+    private sealed record Known(string UserId, long NotedUse);
 
     public Sessions(Sql sql, TimeProvider clock)
     {
         this.sql = sql;
         this.clock = clock;
-        sql.Execute("CREATE TABLE IF NOT EXISTS sessions (ticket TEXT PRIMARY KEY, user_id TEXT NOT NULL, opened INTEGER NOT NULL)");
+
+        // Tickets of an earlier version were kept as they were given; they are dropped, and their players sign in again.
+        sql.Execute("DROP TABLE IF EXISTS sessions");
+        sql.Execute("CREATE TABLE IF NOT EXISTS session_tickets (hash TEXT PRIMARY KEY, user_id TEXT NOT NULL, used INTEGER NOT NULL)");
+        sql.Execute("DELETE FROM session_tickets WHERE used < $stale", ("$stale", Now - (long)Lifetime.TotalSeconds));
     }
 
     /// <summary>Gives the player a new ticket.</summary>
     public string Open(string userId)
     {
         var ticket = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
-        sql.Execute(
-            "INSERT INTO sessions (ticket, user_id, opened) VALUES ($ticket, $user, $opened)",
-            ("$ticket", ticket), ("$user", userId), ("$opened", clock.GetUtcNow().ToUnixTimeSeconds()));
-        known[ticket] = userId;
+        var now = Now;
+        var hash = Hash(ticket);
+        sql.Execute("INSERT INTO session_tickets (hash, user_id, used) VALUES ($hash, $user, $used)",
+            ("$hash", hash), ("$user", userId), ("$used", now));
+        known[hash] = new Known(userId, now);
         return ticket;
     }
 
-    /// <summary>The player whom the ticket names, or null for a ticket that was never given.</summary>
+    /// <summary>The player whom the ticket names, or null for a ticket that was never given or has gone stale.</summary>
     public string? UserOf(string ticket)
     {
-        if (ticket.Length == 0)
+        if (ticket.Length is 0 or > 128)
             return null;
 
-        if (known.TryGetValue(ticket, out var user))
-            return user;
+        var hash = Hash(ticket);
+        var now = Now;
+        if (!known.TryGetValue(hash, out var found))
+        {
+            found = sql.Query("SELECT user_id, used FROM session_tickets WHERE hash = $hash",
+                reader => new Known(reader.GetString(0), reader.GetInt64(1)), ("$hash", hash)).FirstOrDefault();
+            if (found is null)
+                return null;
+        }
 
-        user = sql.Scalar("SELECT user_id FROM sessions WHERE ticket = $ticket", ("$ticket", ticket)) as string;
-        if (user is not null)
-            known[ticket] = user;
+        if (now - found.NotedUse > (long)Lifetime.TotalSeconds)
+        {
+            known.TryRemove(hash, out _);
+            sql.Execute("DELETE FROM session_tickets WHERE hash = $hash", ("$hash", hash));
+            return null;
+        }
 
-        return user;
+        if (now - found.NotedUse > (long)UseNoted.TotalSeconds)
+        {
+            found = found with { NotedUse = now };
+            sql.Execute("UPDATE session_tickets SET used = $used WHERE hash = $hash", ("$used", now), ("$hash", hash));
+        }
+
+        known[hash] = found;
+        return found.UserId;
     }
+
+    private long Now => clock.GetUtcNow().ToUnixTimeSeconds();
+
+    /// <summary>A ticket is random enough that a plain hash of it cannot be turned back into it.</summary>
+    public static string Hash(string ticket) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(ticket)));
 }

@@ -6,12 +6,19 @@ namespace Quillmoor.Server;
 /// The server's one database file. Every statement takes its values as parameters, never spliced into the text, so no
 /// caller's input can change what a statement does.
 /// </summary>
-public sealed class Sql
+public sealed class Sql : IDisposable
 {
     private readonly string connectionString;
 
     public Sql(string path)
     {
+        // The file is the owner's alone from the start; its journal files take the same mode.
+        if (!File.Exists(path))
+            new FileStream(path, OwnerOnly.NewFile(FileMode.CreateNew)).Dispose();
+
+        foreach (var file in (string[])[path, path + "-wal", path + "-shm"])
+            OwnerOnly.File(file);
+
         connectionString = new SqliteConnectionStringBuilder { DataSource = path, Pooling = true }.ToString();
         using var connection = Open();
         using var command = connection.CreateCommand();
@@ -62,6 +69,13 @@ public sealed class Sql
         });
         transaction.Commit();
         return result;
+    }
+
+    /// <summary>Closes the pooled connections, so that the file is free once the server has stopped.</summary>
+    public void Dispose()
+    {
+        using var connection = new SqliteConnection(connectionString);
+        SqliteConnection.ClearPool(connection);
     }
 
     private SqliteConnection Open()

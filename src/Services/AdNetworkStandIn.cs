@@ -32,7 +32,7 @@ public abstract class AdNetworkStandIn : IAdNetworkService
 
     public bool IsCapped(string placementId) => capped.Contains(placementId);
 
-    public void Show(string placementId, bool isRewarded, Action<AdShowOutcome> onEnded)
+    public void Show(string placementId, bool isRewarded, Action<AdShowOutcome> onEnded, Action? onRewarded = null)
     {
         if (!HasScreen || !loaded.Remove(placementId) || failing.Remove(placementId))
         {
@@ -41,7 +41,7 @@ public abstract class AdNetworkStandIn : IAdNetworkService
         }
 
         ReportImpression(placementId, isRewarded);
-        onShowRequested.Invoke(new AdShowRequest(placementId, isRewarded, onEnded));
+        onShowRequested.Invoke(new AdShowRequest(placementId, isRewarded, onEnded, onRewarded));
     }
 
     protected abstract void AskFill(string placementId, bool isRewarded, Action<AdFill> onFill);

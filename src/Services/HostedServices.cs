@@ -46,6 +46,7 @@ public sealed class HostedServices
         PlatformAuth = new CloudPlatformAuth(client);
         Messaging = new CloudMessagingService(client);
         client.PlatformTicket = () => PlatformAuth.CurrentUser?.Token;
+        client.RenewPlatformTicket = renewed => PlatformAuth.Renew(renewed);
     }
 
     public IRemoteConfigService RemoteConfig { get; set; }

@@ -9,8 +9,10 @@ public interface IAdNetworkService
     /// <summary>Asks for an ad for the placement; true when one was given.</summary>
     void Load(string placementId, bool isRewarded, Action<bool> onLoaded);
 
-    /// <summary>Shows the loaded ad; the answer tells whether it was watched to its end.</summary>
-    void Show(string placementId, bool isRewarded, Action<AdShowOutcome> onEnded);
+    /// <summary>
+    /// Shows the loaded ad; the answer tells how it ended. A rewarded ad's reward is told apart, and may come after its close.
+    /// </summary>
+    void Show(string placementId, bool isRewarded, Action<AdShowOutcome> onEnded, Action? onRewarded = null);
 
     bool IsLoaded(string placementId);
 
@@ -32,13 +34,23 @@ public enum AdShowOutcome
     Failed,
 }
 
-/// <summary>A house ad waiting to be drawn, and the way to report how it ended.</summary>
-public sealed class AdShowRequest(string placementId, bool isRewarded, Action<AdShowOutcome> end)
+/// <summary>A house ad waiting to be drawn, and the ways to report its reward and how it ended, each once.</summary>
+public sealed class AdShowRequest(string placementId, bool isRewarded, Action<AdShowOutcome> end, Action? reward = null)
 {
     private bool ended;
+    private bool rewarded;
 
     public string PlacementId { get; } = placementId;
     public bool IsRewarded { get; } = isRewarded;
+
+    public void Reward()
+    {
+        if (rewarded || !IsRewarded)
+            return;
+
+        rewarded = true;
+        reward?.Invoke();
+    }
 
     public void End(AdShowOutcome outcome)
     {

@@ -139,10 +139,10 @@ public sealed class AccountJourneys : IDisposable
         Assert.Equal((1, 10), (Json.Parse<GameData>(CloudSaveOf("mira")!)!.furthestUnlockedLevel,
             Json.Parse<GameData>(CloudSaveOf("mira")!)!.playerCreditAmount));
 
-        var secrets = Server.Sql.Query("SELECT ticket FROM sessions", reader => reader.GetString(0))
-            .Concat(Server.Sql.Query("SELECT token FROM social_tokens", reader => reader.GetString(0)))
-            .ToList();
-        Assert.NotEmpty(secrets);
+        // The server keeps hashes alone, so the secrets are those that the game holds.
+        device.App.MakeCurrent();
+        var secrets = new[] { HostedServices.Current.Cloud!.SessionTicket ?? "", HostedServices.Current.SocialNetwork.AccessToken };
+        Assert.All(secrets, secret => Assert.NotEmpty(secret));
         var log = File.ReadAllText(Path.Combine(device.DataPath, "quillmoor.log"));
         Assert.DoesNotContain(secrets, log.Contains);
     }

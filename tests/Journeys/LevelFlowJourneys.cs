@@ -162,6 +162,25 @@ public sealed class LevelFlowJourneys : IDisposable
     }
 
     [Fact]
+    public void TheMenuTellsThatTheCoinsWonSoFarStayWithAPlayerWhoLeaves()
+    {
+        Lay(1, LongRun, stock: "Kd Kc");
+        game.OpenLevel(1);
+        var before = Coins;
+        game.Tap("menu");
+        Assert.DoesNotContain(game.Texts, text => text.StartsWith("You keep", StringComparison.Ordinal));
+        game.Tap("continue");
+
+        Play(0, 1, 2);
+        var won = game.Shared.Results.creditsCollected.Value;
+        Assert.True(won > 0);
+        game.Tap("menu");
+        AssertShown($"You keep the {won:n0} coins you won.");
+        game.Tap("leave");
+        Assert.Equal((SceneNames.WorldMap, before + won), (game.Scene, Coins));
+    }
+
+    [Fact]
     public void AWinIsKeptFromTheMomentOfItsLastCard()
     {
         Lay(1, "3h", stock: "Kd");

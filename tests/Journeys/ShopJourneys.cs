@@ -73,6 +73,29 @@ public sealed class ShopJourneys : IDisposable
     }
 
     [Fact]
+    public void ACoinBoostIsSignedInTheShopAndItsThanksShowTheCoinsItGave()
+    {
+        game.MarkWon(3);
+        game.Tap("shop");
+        Assert.DoesNotContain(game.Texts, text => text.StartsWith("Coin boost", StringComparison.Ordinal));
+        game.Tap("close");
+
+        game.App.MakeCurrent();
+        EconomyModificatorController.AddModificator(ModificatorFactory.Get(new ModificatorData
+        {
+            modificatorType = ModificatorType.Coin,
+            target = ModificatorTarget.IAPShop,
+            source = "test_boost",
+            value = 2,
+        }));
+        var before = Coins;
+        Buy("buy");
+        Assert.Contains("Coin boost +100%", game.Texts);
+        Assert.Equal(before + 2 * BundleCoins, Coins);
+        Assert.Contains("+30,000", game.Texts);
+    }
+
+    [Fact]
     public void WithoutANetworkTheShopSaysSoAndTheGamePlaysOn()
     {
         using var offline = new GameDriver(new DriverOptions { IsOffline = true });

@@ -43,15 +43,20 @@ public sealed class AdsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("BonusLive", AdShowOutcome.Watched, AdResult.Completed)]
-    [InlineData("BonusLive", AdShowOutcome.ClosedEarly, AdResult.Skipped)]
-    [InlineData("AfterGameplay", AdShowOutcome.Watched, AdResult.Completed)]
-    [InlineData("AfterGameplay", AdShowOutcome.Failed, AdResult.Failed)]
-    public void AShowEndsOnceWithHowItWasWatched(string placement, AdShowOutcome outcome, AdResult result)
+    [InlineData("BonusLive", AdShowOutcome.Watched, true, AdResult.Completed)]
+    [InlineData("BonusLive", AdShowOutcome.Watched, false, AdResult.Skipped)]
+    [InlineData("BonusLive", AdShowOutcome.ClosedEarly, false, AdResult.Skipped)]
+    [InlineData("BonusLive", AdShowOutcome.Failed, true, AdResult.Failed)]
+    [InlineData("AfterGameplay", AdShowOutcome.Watched, false, AdResult.Completed)]
+    [InlineData("AfterGameplay", AdShowOutcome.Failed, false, AdResult.Failed)]
+    public void AShowEndsOnceWithHowItWasWatchedAndARewardToldJustAfterTheCloseStillCounts(string placement, AdShowOutcome outcome,
+        bool rewarded, AdResult result)
     {
         StartAds();
         Show(placement);
         shown!.End(outcome);
+        if (rewarded)
+            shown.Reward();
         shown.End(AdShowOutcome.Watched);
         app.Frames(3);
 
@@ -85,6 +90,7 @@ public sealed class AdsTests : IDisposable
         var kept = placementStays ? ",{\"placementId\":\"BonusLive\",\"placementType\":2}" : "";
         QConfigs.GetConfig<IronSourceAdsProviderConfig>()!.ApplyJson($$"""{"adPlacementData":[{"placementId":"AfterGameplay","placementType":1}{{kept}}]}""", 0);
         shown!.End(AdShowOutcome.Watched);
+        shown.Reward();
         app.Frames(3);
 
         Assert.Equal([result], ended);

@@ -122,7 +122,7 @@ public sealed class PlatformSignInTests : IDisposable
     {
         heard.Clear();
         var started = new TestApp(dataFolder: data.Path, waitsForNetwork: true, calendar: calendar);
-        HostedServices.Current.Connect(new CloudClient(CloudSettings.Shipped, Task.FromResult<Uri?>(rig.Server.Address)));
+        HostedServices.Current.Connect(new CloudClient(rig.Keys, Task.FromResult<Uri?>(rig.Server.Address)));
         QConfigs.TryRemoveConfigs<FirebaseStorageConfig>();
         QConfigs.AddConfig(new FirebaseStorageConfig());
         QAuth.OnSignInResult.Add(result => heard.Add($"{result.ServiceName} {result.Result}"));

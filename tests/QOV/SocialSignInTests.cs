@@ -68,7 +68,7 @@ public sealed class SocialSignInTests : IDisposable
     {
         results.Clear();
         var started = new TestApp(dataFolder: data.Path, waitsForNetwork: true);
-        HostedServices.Current.Connect(new CloudClient(CloudSettings.Shipped, Task.FromResult<Uri?>(rig.Server.Address)));
+        HostedServices.Current.Connect(new CloudClient(rig.Keys, Task.FromResult<Uri?>(rig.Server.Address)));
         var social = (CloudSocialNetworkService)HostedServices.Current.SocialNetwork;
         social.HasSheet = true;
         social.onSheetRequested.Add(request =>

@@ -71,7 +71,7 @@ public sealed class FrameworkStorageTests
     internal static App Connected(ServerRig rig, string? dataFolder)
     {
         var app = new App(new AppOptions { DataFolder = dataFolder, WaitsForNetwork = true, Clock = new SimulatedClock(TestApp.StartTime) });
-        HostedServices.Current.Connect(new CloudClient(CloudSettings.Shipped, Task.FromResult<Uri?>(rig.Server.Address)));
+        HostedServices.Current.Connect(new CloudClient(rig.Keys, Task.FromResult<Uri?>(rig.Server.Address)));
         return app;
     }
 }

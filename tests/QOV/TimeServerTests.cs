@@ -91,7 +91,7 @@ public sealed class TimeServerTests
     {
         var app = new App(new AppOptions { DataFolder = dataFolder, WaitsForNetwork = true, Clock = clock });
         if (rig is not null)
-            HostedServices.Current.Connect(new CloudClient(CloudSettings.Shipped, Task.FromResult<Uri?>(rig.Server.Address)));
+            HostedServices.Current.Connect(new CloudClient(rig.Keys, Task.FromResult<Uri?>(rig.Server.Address)));
 
         QTimeServer.Init();
         return app;

@@ -8,7 +8,6 @@ namespace Quillmoor.Tests;
 public sealed class BackendRoutesTests
 {
     private const string Title = "4F2A7";
-    private static CloudSettings Keys => CloudSettings.Shipped;
 
     private static async Task<JsonNode> Ok(Task<(HttpStatusCode Status, string Body)> call)
     {
@@ -28,12 +27,12 @@ public sealed class BackendRoutesTests
         rig.Call(HttpMethod.Post, path, ticket, JsonSerializer.Serialize(body));
 
     private static Task<JsonNode> DeviceLogin(ServerRig rig, string device, string title = Title) =>
-        Ok(Post(rig, "backend/login/device", Keys.AppKey, new { titleId = title, androidDeviceId = device, createAccount = true }));
+        Ok(Post(rig, "backend/login/device", rig.Keys.AppKey, new { titleId = title, androidDeviceId = device, createAccount = true }));
 
     private static Task<JsonNode> SocialLogin(ServerRig rig, string socialId)
     {
         var token = rig.Server.State.Social.IssueToken(socialId)!;
-        return Ok(Post(rig, "backend/login/social", Keys.AppKey, new { titleId = Title, accessToken = token, createAccount = true }));
+        return Ok(Post(rig, "backend/login/social", rig.Keys.AppKey, new { titleId = Title, accessToken = token, createAccount = true }));
     }
 
     private static void SeedFriends(ServerRig rig)
@@ -63,9 +62,9 @@ public sealed class BackendRoutesTests
         // The development title keeps accounts of its own; an unknown title has none.
         var development = await DeviceLogin(rig, "device-1", "D3E91");
         Assert.NotEqual(again["playFabId"]!.GetValue<string>(), development["playFabId"]!.GetValue<string>());
-        Assert.Equal(1004, await Refused(Post(rig, "backend/login/device", Keys.AppKey,
+        Assert.Equal(1004, await Refused(Post(rig, "backend/login/device", rig.Keys.AppKey,
             new { titleId = "00000", androidDeviceId = "device-1", createAccount = true })));
-        Assert.Equal(1001, await Refused(Post(rig, "backend/login/device", Keys.AppKey,
+        Assert.Equal(1001, await Refused(Post(rig, "backend/login/device", rig.Keys.AppKey,
             new { titleId = Title, androidDeviceId = "device-2", createAccount = false })));
     }
 
@@ -147,7 +146,7 @@ public sealed class BackendRoutesTests
         Assert.Equal(owner["playFabId"]!.GetValue<string>(), (await DeviceLogin(rig, "owner"))["playFabId"]!.GetValue<string>());
         Assert.Equal(entries, rig.Server.State.Sql.Scalar("SELECT COUNT(*) FROM user_data"));
         Assert.Empty(rig.Server.State.Accounts.Events());
-        Assert.Equal(1013, await Refused(Post(rig, "backend/login/social", Keys.AppKey,
+        Assert.Equal(1013, await Refused(Post(rig, "backend/login/social", rig.Keys.AppKey,
             new { titleId = Title, accessToken = "made-up", createAccount = true })));
     }
 
@@ -188,7 +187,7 @@ public sealed class BackendRoutesTests
         Assert.Equal("Mira", profile["playerProfile"]!["displayName"]!.GetValue<string>());
 
         await Ok(Post(rig, "backend/events", ticket, new { eventName = "title.4F2A7.account_orphanged", body = new { orphangedID = "X1" } }));
-        var written = Assert.Single((await Ok(rig.Get("admin/player-events", Keys.AdminKey))).AsArray());
+        var written = Assert.Single((await Ok(rig.Get("admin/player-events", rig.Keys.AdminKey))).AsArray());
         Assert.Equal("title.4F2A7.account_orphanged", written!["name"]!.GetValue<string>());
         Assert.Equal("X1", JsonNode.Parse(written["body"]!.GetValue<string>())!["orphangedID"]!.GetValue<string>());
 
@@ -217,7 +216,7 @@ public sealed class BackendRoutesTests
 
         Assert.Equal(HttpStatusCode.NotFound, (await rig.Get("graph/t-lea/picture?type=square&width=148&height=148", token)).Status);
         Assert.Equal(HttpStatusCode.BadRequest, (await rig.Get("graph/t-mira/friends", token)).Status);
-        foreach (var wrong in new[] { Keys.AppKey, rig.OpenSession("t-jonas"), "made-up" })
+        foreach (var wrong in new[] { rig.Keys.AppKey, rig.OpenSession("t-jonas"), "made-up" })
             Assert.Equal(HttpStatusCode.Unauthorized, (await rig.Get("graph/me/friends", wrong)).Status);
     }
 

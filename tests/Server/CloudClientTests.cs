@@ -7,7 +7,7 @@ public sealed class CloudClientTests
     {
         await using var rig = await ServerRig.Start();
         using var app = new App(new AppOptions { WaitsForNetwork = true });
-        var client = new CloudClient(CloudSettings.Shipped, Task.FromResult<Uri?>(rig.Server.Address));
+        var client = new CloudClient(rig.Keys, Task.FromResult<Uri?>(rig.Server.Address));
         DateTime? time = null;
         new TimeRouteClient(client).GetTime(answer => time = answer, error => Assert.Fail(error.Message));
 
@@ -33,7 +33,7 @@ public sealed class CloudClientTests
     {
         await using var rig = await ServerRig.Start();
         using var app = new App(new AppOptions { WaitsForNetwork = true });
-        var settings = how == "wrong token" ? CloudSettings.Shipped with { TimeToken = "wrong" } : CloudSettings.Shipped;
+        var settings = how == "wrong token" ? rig.Keys with { TimeToken = "wrong" } : rig.Keys;
         var address = how == "no server" ? Task.FromResult<Uri?>(null) : Task.FromResult<Uri?>(rig.Server.Address);
         var client = new CloudClient(settings, address) { IsOffline = how == "offline", IsFailing = how == "failing" };
         if (how == "server failing")
@@ -56,7 +56,7 @@ public sealed class CloudClientTests
             await rig.SetFaults(0.5, isFailing: false);
 
         using var app = new App(new AppOptions { WaitsForNetwork = true, Clock = new SimulatedClock(DateTimeOffset.UnixEpoch) });
-        var client = new CloudClient(CloudSettings.Shipped, Task.FromResult<Uri?>(rig.Server.Address)) { LatencySeconds = isServerSlow ? 0 : 0.5f };
+        var client = new CloudClient(rig.Keys, Task.FromResult<Uri?>(rig.Server.Address)) { LatencySeconds = isServerSlow ? 0 : 0.5f };
         DateTime? time = null;
         new TimeRouteClient(client).GetTime(answer => time = answer, error => Assert.Fail(error.Message));
 

@@ -14,7 +14,7 @@ public sealed class ServerRig : IAsyncDisposable
     private ServerRig(CloudServer server) => Server = server;
 
     public CloudServer Server { get; }
-    public CloudSettings Keys => CloudSettings.Shipped;
+    public CloudSettings Keys => CloudSettings.Shipped.WithServerKeys(DataFolder);
     public string DataFolder => Server.State.Options.DataFolder;
 
     public static async Task<ServerRig> Start(bool isDevelopment = false, TimeProvider? clock = null, bool holdsOnCallersClock = false)

@@ -6,27 +6,38 @@ namespace Quillmoor.Tests;
 
 public sealed class ServerTests
 {
-    private static CloudSettings Keys => CloudSettings.Shipped;
-
     public static TheoryData<string, string?, bool, HttpStatusCode> Credentials => new()
     {
         { "time", null, false, HttpStatusCode.Unauthorized },
         { "time", "", false, HttpStatusCode.Unauthorized },
-        { "time", Keys.AppKey, false, HttpStatusCode.Unauthorized },
-        { "time", Keys.TimeToken, false, HttpStatusCode.OK },
-        { "time", Keys.TimeToken + "x", false, HttpStatusCode.Unauthorized },
-        { "time", Keys.DevelopmentTimeToken, false, HttpStatusCode.Unauthorized },
-        { "time", Keys.DevelopmentTimeToken, true, HttpStatusCode.OK },
-        { "admin/faults", Keys.AppKey, false, HttpStatusCode.Unauthorized },
-        { "admin/faults", Keys.TimeToken, true, HttpStatusCode.Unauthorized },
-        { "admin/faults", Keys.AdminKey, false, HttpStatusCode.OK },
+        { "time", "app", false, HttpStatusCode.Unauthorized },
+        { "time", "time", false, HttpStatusCode.OK },
+        { "time", "time+x", false, HttpStatusCode.Unauthorized },
+        { "time", "developmentTime", false, HttpStatusCode.Unauthorized },
+        { "time", "developmentTime", true, HttpStatusCode.OK },
+        { "admin/faults", "app", false, HttpStatusCode.Unauthorized },
+        { "admin/faults", "time", true, HttpStatusCode.Unauthorized },
+        { "admin/faults", "admin", false, HttpStatusCode.OK },
+        { "social/accounts", "app", false, HttpStatusCode.Unauthorized },
+        { "social/accounts", "social", false, HttpStatusCode.OK },
     };
 
     [Theory]
     [MemberData(nameof(Credentials))]
-    public async Task EachRouteLetsInOnlyItsOwnCredential(string path, string? token, bool isDevelopment, HttpStatusCode expected)
+    public async Task EachRouteLetsInOnlyItsOwnCredential(string path, string? key, bool isDevelopment, HttpStatusCode expected)
     {
         await using var rig = await ServerRig.Start(isDevelopment);
+        var keys = rig.Keys;
+        var token = key switch
+        {
+            "app" => keys.AppKey,
+            "time" => keys.TimeToken,
+            "time+x" => keys.TimeToken + "x",
+            "developmentTime" => keys.DevelopmentTimeToken,
+            "admin" => keys.AdminKey,
+            "social" => keys.SignInKey,
+            _ => key,
+        };
         Assert.Equal(expected, (await rig.Get(path, token)).Status);
     }
 
@@ -34,12 +45,12 @@ public sealed class ServerTests
     public async Task AWrongCredentialChangesNothing()
     {
         await using var rig = await ServerRig.Start();
-        var refused = await rig.Call(HttpMethod.Put, "admin/faults", Keys.AppKey, """{"delaySeconds":0,"isFailing":true}""");
+        var refused = await rig.Call(HttpMethod.Put, "admin/faults", rig.Keys.AppKey, """{"delaySeconds":0,"isFailing":true}""");
         Assert.Equal(HttpStatusCode.Unauthorized, refused.Status);
         Assert.Equal(HttpStatusCode.Unauthorized, (await rig.Call(HttpMethod.Post, "admin/sessions", "wrong", """{"userId":"p"}""")).Status);
 
-        Assert.Equal(HttpStatusCode.OK, (await rig.Get("time", Keys.TimeToken)).Status);
-        Assert.Equal(0L, rig.Server.State.Sql.Scalar("SELECT COUNT(*) FROM sessions"));
+        Assert.Equal(HttpStatusCode.OK, (await rig.Get("time", rig.Keys.TimeToken)).Status);
+        Assert.Equal(0L, rig.Server.State.Sql.Scalar("SELECT COUNT(*) FROM session_tickets"));
     }
 
     [Fact]
@@ -47,7 +58,7 @@ public sealed class ServerTests
     {
         var clock = new SimulatedClock(new DateTimeOffset(2031, 5, 6, 7, 8, 9, TimeSpan.Zero));
         await using var rig = await ServerRig.Start(clock: clock);
-        var answer = await rig.Get("time", Keys.TimeToken);
+        var answer = await rig.Get("time", rig.Keys.TimeToken);
         Assert.Equal(new DateTime(2031, 5, 6, 7, 8, 9, DateTimeKind.Utc), TimeRouteClient.ReadTime(answer.Body));
     }
 
@@ -56,12 +67,12 @@ public sealed class ServerTests
     {
         await using var rig = await ServerRig.Start();
         Assert.Equal(HttpStatusCode.OK, (await rig.SetFaults(0, isFailing: true)).Status);
-        Assert.Equal(HttpStatusCode.ServiceUnavailable, (await rig.Get("time", Keys.TimeToken)).Status);
-        Assert.Equal(HttpStatusCode.OK, (await rig.Get("admin/faults", Keys.AdminKey)).Status);
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, (await rig.Get("time", rig.Keys.TimeToken)).Status);
+        Assert.Equal(HttpStatusCode.OK, (await rig.Get("admin/faults", rig.Keys.AdminKey)).Status);
 
         await rig.SetFaults(0.3, isFailing: false);
         var started = DateTime.UtcNow;
-        Assert.Equal(HttpStatusCode.OK, (await rig.Get("time", Keys.TimeToken)).Status);
+        Assert.Equal(HttpStatusCode.OK, (await rig.Get("time", rig.Keys.TimeToken)).Status);
         Assert.True(DateTime.UtcNow - started >= TimeSpan.FromSeconds(0.25));
     }
 
@@ -78,7 +89,8 @@ public sealed class ServerTests
     public void AGameOnItsOwnServerLogsNoKeyOrToken()
     {
         using var data = new TempFolder();
-        using (var driver = new GameDriver(new DriverOptions { DataFolder = data.Path, IsDebugBuild = true }))
+        using var cloud = new TempFolder();
+        using (var driver = new GameDriver(new DriverOptions { DataFolder = data.Path, CloudFolder = cloud.Path, IsDebugBuild = true }))
         {
             driver.App.MakeCurrent();
             Assert.True(ServerTime.isServerTimeUpdated);
@@ -86,7 +98,9 @@ public sealed class ServerTests
 
         var log = File.ReadAllText(Path.Combine(data.Path, "quillmoor.log"));
         Assert.Contains("ServerTime Updated", log);
-        foreach (var secret in new[] { Keys.AppKey, Keys.AdminKey, Keys.TimeToken, Keys.DevelopmentTimeToken, Keys.VaultKey })
+        // The development time token is three letters, which any text may hold by chance, so it is not looked for.
+        var keys = CloudSettings.Shipped.WithServerKeys(cloud.Path);
+        foreach (var secret in new[] { keys.AppKey, keys.AdminKey, keys.TimeToken, keys.VaultKey, keys.SignInKey })
             Assert.DoesNotContain(secret, log);
     }
 }

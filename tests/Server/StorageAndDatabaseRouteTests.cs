@@ -5,18 +5,17 @@ namespace Quillmoor.Tests;
 
 public sealed class StorageAndDatabaseRouteTests
 {
-    private static CloudSettings Keys => CloudSettings.Shipped;
 
     [Fact]
     public async Task AShipperOrSeededFileDownloadsWithItsUpdateTime()
     {
         await using var rig = await ServerRig.Start();
-        Assert.Equal(HttpStatusCode.NotFound, (await rig.Get("storage/pictures/none.png", Keys.AppKey)).Status);
-        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Put, "admin/storage/pictures/a.txt", Keys.AdminKey, "\"one\"")).Status);
+        Assert.Equal(HttpStatusCode.NotFound, (await rig.Get("storage/pictures/none.png", rig.Keys.AppKey)).Status);
+        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Put, "admin/storage/pictures/a.txt", rig.Keys.AdminKey, "\"one\"")).Status);
 
-        var download = await rig.Get("storage/pictures/a.txt", Keys.AppKey);
+        var download = await rig.Get("storage/pictures/a.txt", rig.Keys.AppKey);
         Assert.Equal((HttpStatusCode.OK, "\"one\""), download);
-        var info = JsonDocument.Parse((await rig.Get("storage-info/pictures/a.txt", Keys.AppKey)).Body).RootElement;
+        var info = JsonDocument.Parse((await rig.Get("storage-info/pictures/a.txt", rig.Keys.AppKey)).Body).RootElement;
         Assert.True(info.GetProperty("updatedTicks").GetInt64() > new DateTime(2020, 1, 1).Ticks);
     }
 
@@ -44,7 +43,7 @@ public sealed class StorageAndDatabaseRouteTests
     public async Task APathThatLeadsOutIsRefusedAndNothingIsWritten(string path)
     {
         await using var rig = await ServerRig.Start();
-        var token = path.StartsWith("admin", StringComparison.Ordinal) ? Keys.AdminKey : rig.OpenSession("player1");
+        var token = path.StartsWith("admin", StringComparison.Ordinal) ? rig.Keys.AdminKey : rig.OpenSession("player1");
         var answer = await rig.Call(HttpMethod.Put, path, token, "\"x\"");
         Assert.True(answer.Status is HttpStatusCode.BadRequest or HttpStatusCode.NotFound, answer.Status.ToString());
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(rig.DataFolder)!, "escaped.txt", SearchOption.TopDirectoryOnly));
@@ -56,9 +55,9 @@ public sealed class StorageAndDatabaseRouteTests
     {
         await using var rig = await ServerRig.Start();
         rig.OpenSession("player1");
-        Assert.Equal(HttpStatusCode.Unauthorized, (await rig.Call(HttpMethod.Put, "storage/user/a.txt", Keys.AppKey, "1")).Status);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await rig.Call(HttpMethod.Put, "storage/user/a.txt", rig.Keys.AppKey, "1")).Status);
         Assert.Equal(HttpStatusCode.Unauthorized, (await rig.Call(HttpMethod.Put, "db/users/player1/a", "made-up", "1")).Status);
-        Assert.Equal(HttpStatusCode.Unauthorized, (await rig.Call(HttpMethod.Put, "admin/config/GeneralGameplayConfig", Keys.AppKey, "{}")).Status);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await rig.Call(HttpMethod.Put, "admin/config/GeneralGameplayConfig", rig.Keys.AppKey, "{}")).Status);
 
         Assert.False(Directory.Exists(Path.Combine(rig.DataFolder, "storage")));
         Assert.False(Directory.Exists(Path.Combine(rig.DataFolder, "remote-config")));

@@ -36,6 +36,9 @@ public sealed record DriverOptions
     /// <summary>A server that runs elsewhere, used instead of a server of the game's own.</summary>
     public Uri? ServerAddress { get; init; }
 
+    /// <summary>The folder of the server elsewhere, or its key file.</summary>
+    public string? ServerKeys { get; init; }
+
     /// <summary>Pixels at each edge that a phone's cut-outs would hide; only a debug build takes them.</summary>
     public Edges SafeAreaInsets { get; init; }
 

@@ -65,6 +65,12 @@ public sealed partial class GameDriver : IDisposable
     /// <summary>The server that the game talks to when it is not its own, or null.</summary>
     public Uri? ServerAddress => options.ServerAddress;
 
+    /// <summary>The keys of the server that the game talks to, as its folder gave them.</summary>
+    public CloudSettings ServerSettings => ServerKeysPath is { } path ? CloudSettings.Shipped.WithServerKeys(path) : CloudSettings.Shipped;
+
+    /// <summary>Where the keys of the server that the game talks to come from: its folder or key file, or null.</summary>
+    public string? ServerKeysPath => CloudFolder ?? options.ServerKeys;
+
     public bool IsOffline => options.IsOffline;
 
     public string DataPath => folder.Path;
@@ -206,7 +212,7 @@ public sealed partial class GameDriver : IDisposable
     private void Launch()
     {
         (game, faultsSeen, missingTermsSeen, missingPicturesSeen) = (null, 0, 0, 0);
-        var choice = new CloudChoice { ServerAddress = options.ServerAddress, IsOffline = options.IsOffline };
+        var choice = new CloudChoice { ServerAddress = options.ServerAddress, ServerKeys = options.ServerKeys, IsOffline = options.IsOffline };
         speakers?.Silence();
         game = new QuillmoorGame(new AppOptions
         {

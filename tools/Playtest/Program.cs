@@ -14,6 +14,7 @@ var now = new Option<DateTimeOffset?>("--now") { Description = "The calendar tim
 var dev = GameOptions.Dev();
 var cloud = GameOptions.Cloud("The folder of the game's own server; a temporary one otherwise.");
 var server = GameOptions.Server("Talk to the server at this address instead.");
+var keys = GameOptions.Keys("With --server, the folder that server serves, or its key file.");
 var offline = GameOptions.Offline();
 var heard = new Option<bool>("--heard") { Description = "Play in real time through the sound device." };
 var inset = SafeAreaOption.CreateOption();
@@ -35,7 +36,7 @@ var script = new Argument<FileInfo?>("SCRIPT")
     Description = "Commands, one per line; standard input otherwise.",
     Arity = ArgumentArity.ZeroOrOne,
 };
-var command = new RootCommand("Drives the game; see docs/playtest.md.") { window, size, data, seed, now, dev, cloud, server, offline, heard, inset, intercept, askConsent, taught, inbox, script };
+var command = new RootCommand("Drives the game; see docs/playtest.md.") { window, size, data, seed, now, dev, cloud, server, keys, offline, heard, inset, intercept, askConsent, taught, inbox, script };
 
 command.SetAction(arguments =>
 {
@@ -50,6 +51,7 @@ command.SetAction(arguments =>
         Consent = arguments.GetValue(askConsent) ? null : false,
         CloudFolder = arguments.GetValue(cloud),
         ServerAddress = arguments.GetValue(server),
+        ServerKeys = arguments.GetValue(keys),
         IsOffline = arguments.GetValue(offline),
         IsHeard = arguments.GetValue(heard),
         SafeAreaInsets = arguments.GetValue(inset),

@@ -24,12 +24,17 @@ public sealed class AdPlacementData
     public string placementId = "";
     public PlacementType placementType;
 
+    /// <summary>The network's application id of the ad unit; under some networks the placements of one id share one ad.</summary>
+    public string appId = "";
+
     public AdPlacementData() { }
 
-    public AdPlacementData(string placementId, PlacementType placementType) => (this.placementId, this.placementType) = (placementId, placementType);
+    public AdPlacementData(string placementId, PlacementType placementType, string appId = "") =>
+        (this.placementId, this.placementType, this.appId) = (placementId, placementType, appId);
 
     public string PlacementId => placementId;
     public PlacementType PlacementType => placementType;
+    public string AppId => appId;
 }
 
 /// <summary>The settings of one ad network: its placements and whether the test providers stand in for it.</summary>

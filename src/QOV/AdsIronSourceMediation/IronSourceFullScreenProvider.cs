@@ -3,7 +3,8 @@ namespace QOV;
 /// <summary>
 /// Interstitial or rewarded ads of the network. An interstitial asks for fill when it is fetched; a rewarded placement asks
 /// too and then watches for availability every half second for five seconds, reporting once per waiting placement.
-/// A rewarded ad closed before its end is Skipped, one frame after it closed.
+/// A rewarded ad's end is told one frame after its close: Completed when its reward came by then, else Skipped, since the
+/// network may tell the reward after the close.
 /// </summary>
 public sealed class IronSourceFullScreenProvider(IronSourceAdsProviderConfig config, IronSourceBaseProvider baseProvider, PlacementType type)
     : IFullScreenAdProvider
@@ -14,6 +15,7 @@ public sealed class IronSourceFullScreenProvider(IronSourceAdsProviderConfig con
     private readonly List<string> fetchingPlacements = [];
     private Routine? fetchingRoutine;
     private string lastPlacementId = "";
+    private bool adRewarded;
 
     public string ProviderId => IronSourceBaseProvider.ProviderId;
     public bool IsInitialized { get; private set; }
@@ -52,7 +54,8 @@ public sealed class IronSourceFullScreenProvider(IronSourceAdsProviderConfig con
         }
 
         lastPlacementId = placement.placementId;
-        Network.Show(placement.placementId, IsRewarded, Ended);
+        adRewarded = false;
+        Network.Show(placement.placementId, IsRewarded, Ended, Rewarded);
         return true;
     }
 
@@ -92,19 +95,29 @@ public sealed class IronSourceFullScreenProvider(IronSourceAdsProviderConfig con
 
     private bool AllLoaded() => fetchingPlacements.All(Network.IsLoaded);
 
+    private void Rewarded()
+    {
+        adRewarded = true;
+        Log.Info("[QAds.QAdsIronSourceMediation] Rewarded");
+    }
+
     private void Ended(AdShowOutcome outcome)
     {
-        var result = outcome switch
+        var placementId = lastPlacementId;
+        if (outcome == AdShowOutcome.Failed)
         {
-            AdShowOutcome.Failed => AdResult.Failed,
-            AdShowOutcome.ClosedEarly when IsRewarded => AdResult.Skipped,
-            _ => AdResult.Completed,
-        };
-        var data = new AdCallbackData(ProviderId, lastPlacementId, result);
-        if (IsRewarded && outcome != AdShowOutcome.Failed)
-            Dispatcher.Post(() => OnEnded.Invoke(data));
-        else
-            OnEnded.Invoke(data);
+            OnEnded.Invoke(new AdCallbackData(ProviderId, placementId, AdResult.Failed));
+            return;
+        }
+
+        Log.Info("[QAds.QAdsIronSourceMediation] Closed");
+        if (!IsRewarded)
+        {
+            OnEnded.Invoke(new AdCallbackData(ProviderId, placementId, AdResult.Completed));
+            return;
+        }
+
+        Dispatcher.Post(() => OnEnded.Invoke(new AdCallbackData(ProviderId, placementId, adRewarded ? AdResult.Completed : AdResult.Skipped)));
     }
 
     private AdPlacementData? Placement(string placementId)

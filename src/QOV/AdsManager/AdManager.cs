@@ -11,8 +11,9 @@ public enum AdStatus
 }
 
 /// <summary>
-/// Keeps one placement fetched: it retries after a short wait a few times and then after a long one, notices an ad that the
-/// network no longer holds, shows it, and hands the end of the show to its caller once.
+/// Keeps one ad unit fetched: it retries after a short wait a few times and then after a long one, notices an ad that the
+/// network no longer holds, shows it under its own placement or one of those that share its unit, and hands the end of the
+/// show to its caller once. A rewarded unit in a queue fetches only in its turn.
 /// </summary>
 public sealed class AdManager
 {
@@ -21,14 +22,22 @@ public sealed class AdManager
 
     private readonly AdsManagerConfig config;
     private readonly AdsService ads;
+    private readonly RewardedAdQueue? queue;
+    private readonly bool canExpire;
+    private readonly List<string> alternativePlacements = [];
     private Routine? delayFetchRoutine;
     private bool isDestroyed;
 
-    public AdManager(AdPlacementData placement, AdsManagerConfig config, AdsService ads)
+    /// <param name="queue">The queue in which a rewarded unit waits its turn to fetch; none fetches at once.</param>
+    /// <param name="canExpire">Whether a network may drop an ad it gave, so that a ready ad is asked about again.</param>
+    public AdManager(AdPlacementData placement, AdsManagerConfig config, AdsService ads, RewardedAdQueue? queue = null, bool canExpire = true)
     {
         adPlacementData = placement;
+        this.canExpire = canExpire;
         this.config = config;
         this.ads = ads;
+        this.queue = placement.placementType == PlacementType.Rewarded ? queue : null;
+        shownPlacementId = placement.placementId;
         ads.OnFetched(placement.placementType).Add(HandleFetched);
         ads.OnEnded(placement.placementType).Add(HandleEnded);
         StartFetching();
@@ -39,14 +48,27 @@ public sealed class AdManager
     public int currentFetchTimes { get; private set; }
     public Action<AdManagerCallback>? showResponseCallbacks { get; private set; }
 
+    /// <summary>The placement of the show under way, or of the last one.</summary>
+    public string shownPlacementId { get; private set; }
+
     public CallbackEvent<AdsManagerFetchCallbackData> OnAdFetch { get; } = new();
 
     private string PlacementId => adPlacementData.placementId;
 
+    public bool ContainsPlacement(string placementId) => alternativePlacements.Contains(placementId);
+
+    /// <summary>Serves one more placement with this unit's ad; a unit that is ready tells at once that it is ready for it too.</summary>
+    public void AddAlternativePlacement(string placementId)
+    {
+        alternativePlacements.Add(placementId);
+        if (adStatus == AdStatus.ReadyToShow)
+            OnAdFetch.Invoke(new AdsManagerFetchCallbackData(IronSourceBaseProvider.ProviderId, placementId));
+    }
+
     /// <summary>Ready, unless the network has dropped the ad, which starts a new fetch.</summary>
     public bool IsReady()
     {
-        if (adStatus == AdStatus.ReadyToShow && !ads.IsReady(adPlacementData.placementType, PlacementId))
+        if (canExpire && adStatus == AdStatus.ReadyToShow && !ads.IsReady(adPlacementData.placementType, PlacementId))
         {
             Log.Warning("[QAdsManager] Ad did expired - fetch new one " + PlacementId);
             StartFetching();
@@ -55,12 +77,13 @@ public sealed class AdManager
         return adStatus == AdStatus.ReadyToShow;
     }
 
-    public void ShowAd(Action<AdManagerCallback>? callback)
+    public void ShowAd(Action<AdManagerCallback>? callback, string? placementId = null)
     {
         adStatus = AdStatus.Showing;
         showResponseCallbacks = callback;
-        if (!ads.TryShow(adPlacementData.placementType, PlacementId))
-            HandleEnded(new AdCallbackData(IronSourceBaseProvider.ProviderId, PlacementId, AdResult.Failed));
+        shownPlacementId = placementId is not null && ContainsPlacement(placementId) ? placementId : PlacementId;
+        if (!ads.TryShow(adPlacementData.placementType, shownPlacementId))
+            HandleEnded(new AdCallbackData(IronSourceBaseProvider.ProviderId, shownPlacementId, AdResult.Failed));
     }
 
     /// <summary>Takes over a show that a manager of the same placement began before the settings changed.</summary>
@@ -83,6 +106,12 @@ public sealed class AdManager
     {
         if (delayFetchRoutine is { IsRunning: true } || isDestroyed)
             return;
+
+        if (queue is not null && !queue.CanFetch(PlacementId))
+        {
+            adStatus = AdStatus.WaitingForFetch;
+            return;
+        }
 
         // Keeping ads fetched is background work, which the player never waits for.
         delayFetchRoutine = Routine.StartForRun(DelayFetch()).Ambient();
@@ -114,8 +143,14 @@ public sealed class AdManager
 
     private void HandleFetched(AdCallbackData data)
     {
-        if (data.PlacementId != PlacementId)
+        if (data.PlacementId != PlacementId || isDestroyed)
             return;
+
+        if (queue is not null)
+        {
+            adStatus = AdStatus.WaitingForFetch;
+            queue.Remove(PlacementId);
+        }
 
         if (data.Result != AdResult.Completed)
         {
@@ -126,18 +161,20 @@ public sealed class AdManager
         adStatus = AdStatus.ReadyToShow;
         currentFetchTimes = 0;
         OnAdFetch.Invoke(new AdsManagerFetchCallbackData(data.ProviderId, PlacementId));
+        foreach (var alternative in alternativePlacements)
+            OnAdFetch.Invoke(new AdsManagerFetchCallbackData(data.ProviderId, alternative));
     }
 
     private void HandleEnded(AdCallbackData data)
     {
-        if (data.PlacementId != PlacementId || adStatus != AdStatus.Showing)
+        if ((data.PlacementId != PlacementId && data.PlacementId != shownPlacementId) || adStatus != AdStatus.Showing)
             return;
 
-        Log.Info("[QAdsManager] HandleEnded " + PlacementId + " Result: " + data.Result);
+        Log.Info("[QAdsManager] HandleEnded " + shownPlacementId + " Result: " + data.Result);
         adStatus = AdStatus.WaitingForFetch;
         var callback = showResponseCallbacks;
         showResponseCallbacks = null;
-        callback?.Invoke(new AdManagerCallback(data.ProviderId, PlacementId, data.Result));
+        callback?.Invoke(new AdManagerCallback(data.ProviderId, shownPlacementId, data.Result));
         StartFetching();
     }
 }

@@ -36,6 +36,7 @@ public static class QAdsManager
         }
 
         var service = run.adsService = new QOVAdsService(config);
+        run.mediationsList.Insert(0, service);
         service.OnAdFetch.Add(OnAdFetch.Invoke);
         if (service.IsInitialized)
             Finish();
@@ -49,13 +50,35 @@ public static class QAdsManager
         }
     }
 
-    public static bool CanShowAd(string? placementId) => state.Value.adsService?.CanShowAd(placementId) ?? false;
+    /// <summary>The main service first, then the alternatives in the order they were registered.</summary>
+    public static IReadOnlyList<QOVAdsService> Mediations => state.Value.mediationsList;
+
+    /// <summary>Another network's service, asked after the main one whether it can show a placement.</summary>
+    public static void RegisterAlternativeMediation(QOVAdsService service)
+    {
+        var run = state.Value;
+        if (run.mediationsList.Contains(service))
+        {
+            Log.Warning("[QAdsManager] Do not add same mediation multiple times! mediation");
+            return;
+        }
+
+        run.alternativeMediations.Add(service);
+        run.mediationsList.Add(service);
+        service.OnAdFetch.Add(OnAdFetch.Invoke);
+    }
+
+    public static bool CanShowAd(string? placementId) =>
+        state.Value.adsService is not null && !string.IsNullOrEmpty(placementId) && Mediations.Any(service => service.CanShowAd(placementId));
 
     public static bool IsAdReady(string? placementId) => CanShowAd(placementId);
 
     public static void ShowAd(string placementId, Action<AdManagerCallback>? callback)
     {
-        if (state.Value.adsService is { } service && !string.IsNullOrEmpty(placementId) && service.CanShowAd(placementId))
+        var service = state.Value.adsService is null || string.IsNullOrEmpty(placementId)
+            ? null
+            : Mediations.FirstOrDefault(service => service.CanShowAd(placementId));
+        if (service is not null)
             service.ShowAd(placementId, callback);
         else
             callback?.Invoke(new AdManagerCallback("QOV", placementId, AdResult.Failed));
@@ -68,6 +91,8 @@ public static class QAdsManager
     private sealed class State
     {
         public QOVAdsService? adsService;
+        public readonly List<QOVAdsService> alternativeMediations = [];
+        public readonly List<QOVAdsService> mediationsList = [];
         public readonly CallbackEvent<AdsManagerFetchCallbackData> fetched = new();
         public readonly CallbackEvent initialized = new();
     }

@@ -20,8 +20,16 @@ public sealed class AdCountdown(AdShowRequest request) : Component
 
     public bool IsOver { get; private set; }
 
-    /// <summary>The player closed the ad: a rewarded one that is not over is skipped.</summary>
-    public void Close() => request.End(request.IsRewarded && !IsOver ? AdShowOutcome.ClosedEarly : AdShowOutcome.Watched);
+    /// <summary>
+    /// The player closed the ad: a rewarded one that is not over is skipped. One that ran to its end tells its reward just after
+    /// its close, in the same frame, as a network may.
+    /// </summary>
+    public void Close()
+    {
+        request.End(request.IsRewarded && !IsOver ? AdShowOutcome.ClosedEarly : AdShowOutcome.Watched);
+        if (IsOver)
+            request.Reward();
+    }
 
     protected override void OnStart()
     {

@@ -75,7 +75,7 @@ public static class ConsentDialogs
     {
         var popup = canvas.AddPopup(config.headerTranslation, 1040, 640);
         popup.AddSimulatedMark();
-        popup.AddImage(picture).At(0, 100);
+        popup.AddImage(picture, 150, 164).At(0, 128);
         var body = popup.AddText(config.contentTranslation, Styles.Ink.Sized(34), 860, 130).At(0, -40);
         body.Node.Add(new Hyperlink { text = body });
         HelpPageSheet.AddLinks(popup, -140);

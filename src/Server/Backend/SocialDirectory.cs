@@ -18,7 +18,8 @@ public sealed class SocialDirectory
             CREATE TABLE IF NOT EXISTS social_users (id TEXT PRIMARY KEY, first_name TEXT NOT NULL, last_name TEXT NOT NULL,
                 email TEXT NOT NULL, picture BLOB, picture_type TEXT, offered INTEGER NOT NULL DEFAULT 1);
             CREATE TABLE IF NOT EXISTS social_friends (user_id TEXT NOT NULL, friend_id TEXT NOT NULL, PRIMARY KEY (user_id, friend_id));
-            CREATE TABLE IF NOT EXISTS social_tokens (token TEXT PRIMARY KEY, user_id TEXT NOT NULL);
+            DROP TABLE IF EXISTS social_tokens;
+            CREATE TABLE IF NOT EXISTS social_token_hashes (hash TEXT PRIMARY KEY, user_id TEXT NOT NULL);
             """);
     }
 
@@ -48,6 +49,10 @@ public sealed class SocialDirectory
         reader => new User(reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetString(3)),
         ("$id", id)).FirstOrDefault();
 
+    /// <summary>Whether the account is listed on the sign-in sheet.</summary>
+    public bool IsOffered(string id) =>
+        sql.Scalar("SELECT 1 FROM social_users WHERE id = $id AND offered = 1", ("$id", id)) is not null;
+
     public List<User> All(bool offeredOnly = false) => sql.Query(
         "SELECT id, first_name, last_name, email FROM social_users WHERE offered = 1 OR $all = 1 ORDER BY first_name, id",
         reader => new User(reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetString(3)),
@@ -74,13 +79,13 @@ public sealed class SocialDirectory
             return null;
 
         var token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
-        sql.Execute("INSERT INTO social_tokens (token, user_id) VALUES ($token, $user)", ("$token", token), ("$user", userId));
+        sql.Execute("INSERT INTO social_token_hashes (hash, user_id) VALUES ($hash, $user)", ("$hash", Sessions.Hash(token)), ("$user", userId));
         return token;
     }
 
-    /// <summary>The account whose token this is, or null for a token that was never given.</summary>
+    /// <summary>The account whose token this is, or null for a token that was never given. Only a hash of each token is kept.</summary>
     public User? UserOfToken(string? token) =>
-        string.IsNullOrEmpty(token)
+        token is not { Length: > 0 and <= 128 }
             ? null
-            : sql.Scalar("SELECT user_id FROM social_tokens WHERE token = $token", ("$token", token)) is string id ? Find(id) : null;
+            : sql.Scalar("SELECT user_id FROM social_token_hashes WHERE hash = $hash", ("$hash", Sessions.Hash(token))) is string id ? Find(id) : null;
 }

@@ -12,6 +12,9 @@ public sealed class CloudBackendService(CloudClient client, string titleId) : IB
     private readonly Queue<Action> waiting = new();
     private bool isSending;
 
+    // The last login's call, which is made again, unseen, when the server says that its ticket has gone stale.
+    private (string Path, string Request)? lastLogin;
+
     public string TitleId => titleId;
 
     public void LoginWithDevice(string deviceId, string deviceModel, string os, Action<BackendLogin> onLogin, Action<ServiceError> onError) =>
@@ -104,21 +107,37 @@ public sealed class CloudBackendService(CloudClient client, string titleId) : IB
     private void Login(string path, JsonObject request, Action<BackendLogin> onLogin, Action<ServiceError> onError) =>
         Call(path, request, CloudCredential.AppKey, answer =>
         {
-            var login = new BackendLogin(
-                answer["playFabId"]?.GetValue<string>() ?? "",
-                answer["sessionTicket"]?.GetValue<string>() ?? "",
-                answer["lastLoginTime"]?.GetValue<DateTime>() ?? DateTime.MinValue,
-                DeviceOf(answer["infoResultPayload"]));
+            var login = ReadLogin(answer);
             client.SessionTicket = login.SessionTicket;
+            lastLogin = (path, request.ToJsonString());
             onLogin(login);
         }, onError);
+
+    private static BackendLogin ReadLogin(JsonNode answer) => new(
+        answer["playFabId"]?.GetValue<string>() ?? "",
+        answer["sessionTicket"]?.GetValue<string>() ?? "",
+        answer["lastLoginTime"]?.GetValue<DateTime>() ?? DateTime.MinValue,
+        DeviceOf(answer["infoResultPayload"]));
 
     private static string? DeviceOf(JsonNode? payload) =>
         payload?["accountInfo"]?["androidDeviceInfo"]?["androidDeviceId"]?.GetValue<string>();
 
     private void Call(string path, JsonObject request, CloudCredential credential, Action<JsonNode> onAnswer, Action<ServiceError> onError)
     {
-        waiting.Enqueue(() => client.SendJson(HttpMethod.Post, path, request.ToJsonString(), credential, answer =>
+        var json = request.ToJsonString();
+        waiting.Enqueue(() => Send(path, json, credential, onAnswer, onError, mayLogInAgain: true));
+        if (!isSending)
+            Next();
+    }
+
+    /// <summary>
+    /// Sends one call. When the server says that the ticket has gone stale, the last login is made again with the same
+    /// credential, which raises nothing, and the call is repeated once with the new ticket.
+    /// </summary>
+    private void Send(string path, string json, CloudCredential credential, Action<JsonNode> onAnswer, Action<ServiceError> onError,
+        bool mayLogInAgain)
+    {
+        client.SendJson(HttpMethod.Post, path, json, credential, answer =>
         {
             Next();
             if (Parse(answer.Text) is { } node)
@@ -127,11 +146,22 @@ public sealed class CloudBackendService(CloudClient client, string titleId) : IB
                 onError(new ServiceError(ServiceErrorCode.ServiceUnavailable, "The backend's answer cannot be read."));
         }, error =>
         {
+            if (mayLogInAgain && error.Code == ServiceErrorCode.NotAuthorized && credential == CloudCredential.Account
+                && lastLogin is { } login)
+            {
+                client.SendJson(HttpMethod.Post, login.Path, login.Request, CloudCredential.AppKey, answer =>
+                {
+                    if (Parse(answer.Text) is { } node && ReadLogin(node).SessionTicket is { Length: > 0 } ticket)
+                        client.SessionTicket = ticket;
+
+                    Send(path, json, credential, onAnswer, onError, mayLogInAgain: false);
+                }, _ => Send(path, json, credential, onAnswer, onError, mayLogInAgain: false));
+                return;
+            }
+
             Next();
             onError(Refusal(error));
-        }));
-        if (!isSending)
-            Next();
+        });
     }
 
     private void Next()

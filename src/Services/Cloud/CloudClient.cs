@@ -21,6 +21,9 @@ public enum CloudCredential
 
     /// <summary>The cloud platform's ticket of its signed-in user, who owns the player's files and nodes; else as Account.</summary>
     PlatformUser,
+
+    /// <summary>The key of the social network's sign-in sheet, which the server keeps in its folder.</summary>
+    SignInKey,
 }
 
 /// <summary>
@@ -32,7 +35,18 @@ public sealed class CloudClient(CloudSettings settings, Task<Uri?> address)
     /// <summary>A client that has no server: every call fails as it would without a network.</summary>
     public static CloudClient Offline(CloudSettings settings) => new(settings, Task.FromResult<Uri?>(null)) { IsOffline = true };
 
-    public CloudSettings Settings => settings;
+    /// <summary>
+    /// The keys that calls show. A server of the game's own sets its folder's keys here before its address is known, and
+    /// a call reads them only once the address is.
+    /// </summary>
+    public CloudSettings Settings
+    {
+        get => Volatile.Read(ref current);
+        set => Volatile.Write(ref current, value);
+    }
+
+    private CloudSettings current = settings;
+
     public Task<Uri?> Address => address;
 
     public float LatencySeconds { get; set; }
@@ -45,18 +59,53 @@ public sealed class CloudClient(CloudSettings settings, Task<Uri?> address)
     /// <summary>The cloud platform's ticket of its signed-in user, when one is signed in.</summary>
     public Func<string?>? PlatformTicket { get; set; }
 
+    /// <summary>
+    /// Gets the cloud platform's user a new ticket when the server has found its ticket stale, and tells whether it did;
+    /// a call that shows that ticket is then sent once more.
+    /// </summary>
+    public Action<Action<bool>>? RenewPlatformTicket { get; set; }
+
     public void Get(string path, CloudCredential credential, Action<WebAnswer> onAnswer, Action<ServiceError> onError,
         bool isLongPoll = false) =>
-        Send(HttpMethod.Get, path, null, credential, onAnswer, onError, isLongPoll);
+        SendRenewing(HttpMethod.Get, path, () => null, credential, onAnswer, onError, isLongPoll);
 
     public void SendJson(HttpMethod method, string path, string json, CloudCredential credential, Action<WebAnswer> onAnswer,
         Action<ServiceError> onError) =>
-        Send(method, path, new StringContent(json, Encoding.UTF8, "application/json"), credential, onAnswer, onError);
+        SendRenewing(method, path, () => new StringContent(json, Encoding.UTF8, "application/json"), credential, onAnswer, onError, false);
 
     /// <summary>Sends a call to a path below the server's address; a failure of any kind ends in <paramref name="onError"/>.</summary>
     public void Send(HttpMethod method, string path, HttpContent? body, CloudCredential credential, Action<WebAnswer> onAnswer,
         Action<ServiceError> onError, bool isLongPoll = false) =>
-        Send(method, path, body, credential, null, onAnswer, onError, isLongPoll);
+        Send(method, path, body, credential, null, onAnswer, RenewingOnStaleTicket(credential, onError, null), isLongPoll);
+
+    private void SendRenewing(HttpMethod method, string path, Func<HttpContent?> body, CloudCredential credential,
+        Action<WebAnswer> onAnswer, Action<ServiceError> onError, bool isLongPoll) =>
+        Send(method, path, body(), credential, null, onAnswer, RenewingOnStaleTicket(credential, onError,
+            () => Send(method, path, body(), credential, null, onAnswer, onError, isLongPoll)), isLongPoll);
+
+    /// <summary>
+    /// A refusal of the platform user's ticket renews it, unseen, and sends the call again when it can be remade; a body that
+    /// was a stream cannot, and its call fails, but the next one shows the new ticket.
+    /// </summary>
+    private Action<ServiceError> RenewingOnStaleTicket(CloudCredential credential, Action<ServiceError> onError, Action? again) =>
+        credential != CloudCredential.PlatformUser || RenewPlatformTicket is not { } renew || PlatformTicket?.Invoke() is null
+            ? onError
+            : error =>
+            {
+                if (error.Code != ServiceErrorCode.NotAuthorized)
+                {
+                    onError(error);
+                    return;
+                }
+
+                renew(renewed =>
+                {
+                    if (renewed && again is not null)
+                        again();
+                    else
+                        onError(error);
+                });
+            };
 
     /// <summary>Sends a call that shows a token of another service, such as the social network's access token.</summary>
     public void SendAs(HttpMethod method, string path, string token, Action<WebAnswer> onAnswer, Action<ServiceError> onError) =>
@@ -73,14 +122,13 @@ public sealed class CloudClient(CloudSettings settings, Task<Uri?> address)
             return;
         }
 
-        var token = shownToken ?? credential switch
+        var ticket = shownToken ?? credential switch
         {
-            CloudCredential.Time when Platform.IsDebugBuild => settings.DevelopmentTimeToken,
-            CloudCredential.Time or CloudCredential.ProductionTime => settings.TimeToken,
-            CloudCredential.AppKey => settings.AppKey,
-            CloudCredential.PlatformUser => PlatformTicket?.Invoke() ?? SessionTicket ?? settings.AppKey,
-            _ => SessionTicket ?? settings.AppKey,
+            CloudCredential.PlatformUser => PlatformTicket?.Invoke() ?? SessionTicket,
+            CloudCredential.Account => SessionTicket,
+            _ => null,
         };
+        var isDebugBuild = Platform.IsDebugBuild;
         var request = address.ContinueWith(found =>
         {
             if (found.Result is not { } server)
@@ -88,6 +136,15 @@ public sealed class CloudClient(CloudSettings settings, Task<Uri?> address)
                 body?.Dispose();
                 return null;
             }
+
+            var keys = Settings;
+            var token = ticket ?? credential switch
+            {
+                CloudCredential.Time when isDebugBuild => keys.DevelopmentTimeToken,
+                CloudCredential.Time or CloudCredential.ProductionTime => keys.TimeToken,
+                CloudCredential.SignInKey => keys.SignInKey,
+                _ => keys.AppKey,
+            };
 
             var message = new HttpRequestMessage(method, new Uri(server, path.TrimStart('/'))) { Content = body };
             // The time route takes its token alone; the others as a bearer token.

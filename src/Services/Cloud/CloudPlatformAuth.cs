@@ -19,6 +19,18 @@ public sealed class CloudPlatformAuth(CloudClient client) : IPlatformAuthService
 
     public void SignOut() => Prefs.DeleteKey(UserKey);
 
+    public void Renew(Action<bool> onRenewed)
+    {
+        if (CurrentUser is not { RefreshToken.Length: > 0 } user)
+        {
+            onRenewed(false);
+            return;
+        }
+
+        client.SendJson(HttpMethod.Post, "auth/refresh", JsonSerializer.Serialize(new { user.UserId, user.RefreshToken }, web),
+            CloudCredential.AppKey, answer => Keep(answer.Text, _ => onRenewed(true), _ => onRenewed(false)), _ => onRenewed(false));
+    }
+
     private static void Keep(string text, Action<PlatformUser> onSignedIn, Action<ServiceError> onError)
     {
         if (Read(text) is not { UserId.Length: > 0, Token.Length: > 0 } user)

@@ -2,23 +2,33 @@ using System.Text.Json;
 
 namespace Quillmoor.Services;
 
-/// <summary>Hosts, tokens and keys, as <c>content/settings.json</c> ships them.</summary>
+/// <summary>
+/// Hosts, tokens and keys: those of the build as <c>content/settings.json</c> ships them, and the keys that a server made for
+/// its folder, which <see cref="WithServerKeys"/> reads from there. Until then those are empty and open nothing.
+/// </summary>
 public sealed record CloudSettings
 {
+    /// <summary>The file of a server folder that holds the keys the server made for it.</summary>
+    public const string ServerKeysFile = "server-keys.json";
+
     public required string Host { get; init; }
 
     /// <summary>The name of the per-user folder that the embedded server keeps its data in.</summary>
     public required string CloudFolderName { get; init; }
 
     public required string AppKey { get; init; }
-    public required string AdminKey { get; init; }
-    public required string TimeToken { get; init; }
-    public required string DevelopmentTimeToken { get; init; }
     public required string VaultKey { get; init; }
     public required string LocalSaveKey { get; init; }
 
+    public string AdminKey { get; init; } = "";
+    public string TimeToken { get; init; } = "";
+    public string DevelopmentTimeToken { get; init; } = "";
+
     /// <summary>The "x-api-key" of the invite-code service.</summary>
-    public required string InviteKey { get; init; }
+    public string InviteKey { get; init; } = "";
+
+    /// <summary>The key of the social network's sign-in sheet.</summary>
+    public string SignInKey { get; init; } = "";
 
     /// <summary>The backend title of the released game, and the one a development run uses.</summary>
     public required string BackendTitle { get; init; }
@@ -46,12 +56,8 @@ public sealed record CloudSettings
             Host = Text(server, "host"),
             CloudFolderName = Text(server, "cloudFolder"),
             AppKey = Text(keys, "app"),
-            AdminKey = Text(keys, "admin"),
-            TimeToken = Text(keys, "time"),
-            DevelopmentTimeToken = Text(keys, "developmentTime"),
             VaultKey = Text(keys, "vault"),
             LocalSaveKey = Text(keys, "localSave"),
-            InviteKey = Text(keys, "invites"),
             BackendTitle = Text(backend, "title"),
             DevelopmentBackendTitle = Text(backend, "developmentTitle"),
             Support = root.TryGetProperty("support", out var support)
@@ -59,6 +65,34 @@ public sealed record CloudSettings
                 : ("", "", ""),
             AttributionKey = keys.TryGetProperty("attribution", out var attribution) ? attribution.GetString() ?? "" : "",
         };
+    }
+
+    /// <summary>
+    /// These settings with the keys of a server folder, given as the folder or as its key file; unchanged when there is no
+    /// such file or it cannot be read.
+    /// </summary>
+    public CloudSettings WithServerKeys(string folderOrFile)
+    {
+        var path = Directory.Exists(folderOrFile) ? Path.Combine(folderOrFile, ServerKeysFile) : folderOrFile;
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            var keys = document.RootElement;
+            return this with
+            {
+                AdminKey = Text(keys, "admin"),
+                TimeToken = Text(keys, "time"),
+                DevelopmentTimeToken = Text(keys, "developmentTime"),
+                InviteKey = Text(keys, "invites"),
+                SignInKey = Text(keys, "social"),
+            };
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException
+                                              or KeyNotFoundException or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"The server's keys cannot be read from {path}: {exception.Message}");
+            return this;
+        }
     }
 
     private static string Text(JsonElement parent, string name) => parent.GetProperty(name).GetString() ?? "";

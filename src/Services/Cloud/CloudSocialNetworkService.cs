@@ -23,12 +23,12 @@ public sealed class CloudSocialNetworkService(CloudClient client) : ISocialNetwo
     });
 
     public void ListAccounts(Action<IReadOnlyList<(string Id, string Name)>> onAccounts, Action<ServiceError> onError) =>
-        client.Get("social/accounts", CloudCredential.AppKey, answer => onAccounts(
+        client.Get("social/accounts", CloudCredential.SignInKey, answer => onAccounts(
             [.. (JsonNode.Parse(answer.Text)?.AsArray() ?? []).Select(account =>
                 (account?["id"]?.GetValue<string>() ?? "", account?["name"]?.GetValue<string>() ?? ""))]), onError);
 
     public void SignIn(string userId, Action onSignedIn, Action<ServiceError> onError) =>
-        client.SendJson(HttpMethod.Post, "social/sign-in", new JsonObject { ["userId"] = userId }.ToJsonString(), CloudCredential.AppKey,
+        client.SendJson(HttpMethod.Post, "social/sign-in", new JsonObject { ["userId"] = userId }.ToJsonString(), CloudCredential.SignInKey,
             answer =>
             {
                 var signedIn = JsonNode.Parse(answer.Text);

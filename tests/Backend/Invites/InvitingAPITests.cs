@@ -9,6 +9,7 @@ public sealed class InvitingAPITests : IAsyncLifetime
     {
         rig = await ServerRig.Start();
         app.Add(new HttpRequester { debugMode = true });
+        HostedServices.Current.Connect(new CloudClient(rig.Keys, Task.FromResult<Uri?>(rig.Server.Address)));
         InvitingAPI.Use(rig.Server.Address);
     }
 

@@ -47,7 +47,7 @@ internal static class AnalyticsCommands
         var address = game.Cloud?.Address.GetAwaiter().GetResult() ?? throw new PlaytestException("No server of the game's own runs.");
         using var client = new HttpClient();
         using var request = new HttpRequestMessage(HttpMethod.Get, new Uri(address, "admin/analytics"));
-        request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", CloudSettings.Shipped.AdminKey);
+        request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", game.ServerSettings.AdminKey);
         using var answer = client.Send(request);
         answer.EnsureSuccessStatusCode();
         using var reader = new StreamReader(answer.Content.ReadAsStream());

@@ -43,7 +43,9 @@ internal static class StartupCommands
     private static StartupBenchmark.Server ServerOf(GameDriver game) => game switch
     {
         { Cloud.Server: not null, CloudFolder: { } folder } => new(folder, []),
-        { Cloud.Address: { IsCompletedSuccessfully: true, Result: { } joined } } => new(null, ["--server", joined.AbsoluteUri]),
+        { Cloud.Address: { IsCompletedSuccessfully: true, Result: { } joined }, CloudFolder: { } keys } =>
+            new(null, ["--server", joined.AbsoluteUri, "--keys", keys]),
+        { ServerAddress: { } address, ServerKeysPath: { } keys } => new(null, ["--server", address.AbsoluteUri, "--keys", keys]),
         { ServerAddress: { } address } => new(null, ["--server", address.AbsoluteUri]),
         { IsOffline: true } => new(null, ["--offline"]),
         _ => new(null, []),

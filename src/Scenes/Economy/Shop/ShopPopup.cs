@@ -17,6 +17,7 @@ public static class ShopPopup
         popup.OnlyOneInstance = true;
         var row = popup.AddRow(24).At(0, 10);
         var more = popup.AddFooter().AddButton("more", "Shop/MORE", Tone.Blue, 360, 110);
+        AddBoostSign(popup);
         var extended = false;
         Fill();
         more.Does(() =>
@@ -62,6 +63,17 @@ public static class ShopPopup
         buy.With("price", bundle.localizedPriceString).Does(() => ShopObjects.Controller?.TryToBuyIAP(bundle.itemId));
         if (bundle.customData.discountText is { Length: > 0 } label)
             panel.AddBadgeText(label);
+    }
+
+    /// <summary>While a coin boost is on, a sign beside the footer says by how much the shop's coins are raised.</summary>
+    private static void AddBoostSign(UIPopup popup)
+    {
+        var percent = EconomyModificatorController.GetModificators(ModificatorTarget.IAPShop).CalcValueToDisplayForCoins();
+        if (percent <= 0)
+            return;
+
+        var sign = popup.AddPill("ui/coin", 440, 76).Named("coin-boost").At(Anchor.Bottom, -520, 80);
+        sign.Amount().Text = Localization.Translate("Shop/BOOST", ("percent", percent));
     }
 
     /// <summary>A round red label on the panel's corner, such as "+25%".</summary>

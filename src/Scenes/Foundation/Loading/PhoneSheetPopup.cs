@@ -10,9 +10,10 @@ public static class PhoneSheetPopup
 
     public static UIPopup Build(Node canvas, SharedValues shared)
     {
-        var popup = canvas.AddPopup("Popups/PHONE_TITLE", 900, 560).Closable();
-        popup.AddImage("ui/signpost").At(0, 70);
-        popup.AddText("Popups/PHONE_OPENS", Styles.Ink.Sized(34), 760, 150).At(0, -110).With("LINK", shared.Server.phoneLink);
+        // A long link, such as a share's whole text, takes four lines and still keeps clear of the button.
+        var popup = canvas.AddPopup("Popups/PHONE_TITLE", 900, 680).Closable();
+        popup.AddImage("ui/signpost", 180, 180).At(0, 140);
+        popup.AddText("Popups/PHONE_OPENS", Styles.Ink.Sized(34), 760, 190).At(0, -70).With("LINK", shared.Server.phoneLink);
         popup.AddFooter().AddButton("ok", "Popups/PHONE_OK", Tone.Green).Does(popup.Hide);
         return popup.WhenShowing(() => App.Current.VisitOtherApp(leaving: true))
             .WhenHidden(() => App.Current.VisitOtherApp(leaving: false));

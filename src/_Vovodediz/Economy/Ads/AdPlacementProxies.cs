@@ -33,7 +33,7 @@ public sealed class DoubleIdleRewardAdPlacementProxy(AdValues ads) : BaseAdPlace
 
         var amount = (int)((long)settings.multiplierOfReward * HarvestAmount.Value / 100);
         setModifiedAmount.Invoke(amount);
-        setModifiedAmountString.Invoke(amount.ToString());
+        setModifiedAmountString.Invoke(Localization.Number(amount));
         setMultiplier.Invoke((settings.multiplierOfReward / 100).ToString());
     }
 }
@@ -50,7 +50,7 @@ public sealed class BonusLiveAdPlacementProxy(AdValues ads) : BaseAdPlacementPro
             return;
 
         onRewardAmountSet.Invoke(settings.livesRewardAmount);
-        onRewardAmountSetString.Invoke(settings.livesRewardAmount.ToString());
+        onRewardAmountSetString.Invoke(Localization.Number(settings.livesRewardAmount));
     }
 }
 

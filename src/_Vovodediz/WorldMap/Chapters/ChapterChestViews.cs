@@ -39,7 +39,7 @@ public sealed class CoinsChapterChestRewardUI : BaseChapterChestRewardUI<CoinsRe
 {
     public CallbackEvent<string> setAmount { get; } = new();
 
-    protected override void OnModelSet() => setAmount.Invoke($"{model!.GetAmount()}");
+    protected override void OnModelSet() => setAmount.Invoke(Localization.Number(model!.GetAmount()));
 }
 
 /// <summary>A lasting rise of the daily gift in the big chest.</summary>
@@ -64,7 +64,7 @@ public sealed class ItemChapterChestRewardUI : BaseChapterChestRewardUI<ItemRewa
     protected override void OnModelSet()
     {
         getSprite.Invoke(model!.GetItemTag().ToString());
-        setAmount.Invoke($"{model.GetAmount()}");
+        setAmount.Invoke(Localization.Number(model.GetAmount()));
     }
 }
 

@@ -55,7 +55,7 @@ public sealed class StarPathMilestoneUI : Component
         if (milestone.GetRewardAmountFormat() == RewardAmountFormat.roundToThousands)
             updateRewardAmountRoundToK.Invoke(milestone.RewardAmount);
         else
-            updateRewardAmountXFormat.Invoke($"{milestone.RewardAmount}");
+            updateRewardAmountXFormat.Invoke(Localization.Number(milestone.RewardAmount));
     }
 
     private void ShowState(IStarPathMilestoneModel milestone)

@@ -1,0 +1,170 @@
+using System.Net;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Quillmoor.Server;
+
+namespace Quillmoor.Tests;
+
+/// <summary>Who the server lets in, what it keeps of them, and how it holds its folder.</summary>
+public sealed class ServerTrustTests
+{
+    private static readonly DateTimeOffset Start = new(2031, 5, 6, 7, 0, 0, TimeSpan.Zero);
+
+    [Fact]
+    public async Task NoTextThatShipsWithTheGameOpensTheAdminAreaAndEachFolderMakesItsOwnKeys()
+    {
+        await using var rig = await ServerRig.Start();
+        await using var other = await ServerRig.Start();
+        var shipped = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentFolder.Root, "settings.json")))!;
+        var texts = shipped.AsObject().SelectMany(group => group.Value is JsonObject values ? values.Select(pair => pair.Value) : [])
+            .Select(value => value is JsonValue text && text.TryGetValue(out string? plain) ? plain : "").Where(text => text.Length > 0).ToList();
+        Assert.NotEmpty(texts);
+        foreach (var text in texts)
+        {
+            Assert.Equal(HttpStatusCode.Unauthorized, (await rig.Call(HttpMethod.Post, "admin/sessions", text, """{"userId":"B"}""")).Status);
+            Assert.Equal(HttpStatusCode.Unauthorized, (await rig.Call(HttpMethod.Put, "admin/faults", text, """{"isFailing":true}""")).Status);
+            Assert.Equal(HttpStatusCode.Unauthorized, (await rig.Call(HttpMethod.Post, "social/sign-in", text, """{"userId":"mira"}""")).Status);
+        }
+
+        var keys = rig.Keys;
+        Assert.Matches("^[0-9a-f]{32}$", keys.AdminKey);
+        Assert.Matches("^[A-Za-z0-9]{16}$", keys.TimeToken);
+        Assert.Matches("^[a-z]{3}$", keys.DevelopmentTimeToken);
+        Assert.Matches("^[A-Za-z0-9]{40}$", keys.InviteKey);
+        Assert.NotEqual(keys.AdminKey, other.Keys.AdminKey);
+        Assert.NotEqual(keys.InviteKey, other.Keys.InviteKey);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await rig.Get("admin/faults", other.Keys.AdminKey)).Status);
+        Assert.Equal(HttpStatusCode.OK, (await rig.Get("admin/faults", keys.AdminKey)).Status);
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public async Task TheFolderAndItsFilesAreTheOwnersAloneFromTheStartAndALooseFolderIsTightened()
+    {
+        using var parent = new TempFolder();
+        var folder = Path.Combine(parent.Path, "cloud");
+        Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute
+            | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+        await using (var server = await CloudServer.StartAsync(new ServerOptions { DataFolder = folder, ContentFolder = ContentFolder.Root }))
+        {
+            var ticket = server.State.Sessions.Open("player");
+            var rig = new HttpClient();
+            using var put = new HttpRequestMessage(HttpMethod.Put, new Uri(server.Address, "storage/user/notes/a.txt"))
+            {
+                Content = new StringContent("hello"),
+            };
+            put.Headers.Authorization = new("Bearer", ticket);
+            Assert.Equal(HttpStatusCode.OK, (await rig.SendAsync(put)).StatusCode);
+        }
+
+        const UnixFileMode OwnerFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+        const UnixFileMode OwnerFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        foreach (var entry in Directory.EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories).Append(folder))
+        {
+            var expected = Directory.Exists(entry) ? OwnerFolder : OwnerFile;
+            Assert.True((File.GetUnixFileMode(entry) & ~expected) == 0, $"{entry} is {File.GetUnixFileMode(entry)}");
+        }
+
+        Assert.Contains(Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories), file => file.EndsWith("a.txt", StringComparison.Ordinal));
+        Assert.True(File.Exists(Path.Combine(folder, ServerKeys.FileName)));
+    }
+
+    [Fact]
+    public async Task TicketsAreKeptHashedAndGoStaleADayAfterTheirLastUse()
+    {
+        var clock = new SimulatedClock(Start);
+        await using var rig = await ServerRig.Start(clock: clock);
+        var ticket = rig.OpenSession("player");
+        var kept = rig.OpenSession("other");
+        Assert.Equal(HttpStatusCode.OK, (await rig.Get("db/users/player/a", ticket)).Status);
+
+        clock.Skip(TimeSpan.FromHours(20));
+        Assert.Equal(HttpStatusCode.OK, (await rig.Get("db/users/other/a", kept)).Status);
+        clock.Skip(TimeSpan.FromHours(20));
+        Assert.Equal(HttpStatusCode.Unauthorized, (await rig.Get("db/users/player/a", ticket)).Status);
+        Assert.Equal(HttpStatusCode.OK, (await rig.Get("db/users/other/a", kept)).Status);
+
+        // The database file holds neither ticket as it was given.
+        await rig.Server.DisposeAsync();
+        var bytes = string.Concat(Directory.EnumerateFiles(rig.DataFolder, "cloud.db*").Select(file => File.ReadAllText(file)));
+        Assert.DoesNotContain(ticket, bytes);
+        Assert.DoesNotContain(kept, bytes);
+    }
+
+    [Fact]
+    public async Task AStaleTicketIsRenewedByItsLoginUnseenAndTheCallRepeatedOnce()
+    {
+        var clock = new SimulatedClock(Start);
+        await using var rig = await ServerRig.Start(clock: clock);
+        using var app = new App(new AppOptions { WaitsForNetwork = true });
+        app.MakeCurrent();
+        var client = new CloudClient(rig.Keys, Task.FromResult<Uri?>(rig.Server.Address));
+        var backend = new CloudBackendService(client, CloudSettings.Shipped.BackendTitle);
+        var logins = 0;
+        backend.LoginWithDevice("this-device", "desktop", "linux", _ => logins++, error => Assert.Fail(error.Message));
+        Pump(app, () => logins == 1);
+        var first = client.SessionTicket;
+
+        clock.Skip(TimeSpan.FromDays(2));
+        string? player = null;
+        backend.GetProfile(id => player = id, error => Assert.Fail(error.Message));
+        Pump(app, () => player is not null);
+        Assert.NotEmpty(player!);
+        Assert.Equal(1, logins);
+        Assert.NotEqual(first, client.SessionTicket);
+
+        // The platform's user renews its ticket with the refresh token that it was given, and only with that.
+        var signedIn = JsonNode.Parse((await rig.Call(HttpMethod.Post, "auth/anonymous", rig.Keys.AppKey, "{}")).Body)!;
+        var (user, token, refresh) = ((string)signedIn["userId"]!, (string)signedIn["token"]!, (string)signedIn["refreshToken"]!);
+        clock.Skip(TimeSpan.FromDays(2));
+        Assert.Equal(HttpStatusCode.Unauthorized, (await rig.Get($"db/users/{user}/a", token)).Status);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await rig.Call(HttpMethod.Post, "auth/refresh", rig.Keys.AppKey,
+            JsonSerializer.Serialize(new { userId = user, refreshToken = refresh + "0" }))).Status);
+        var renewed = JsonNode.Parse((await rig.Call(HttpMethod.Post, "auth/refresh", rig.Keys.AppKey,
+            JsonSerializer.Serialize(new { userId = user, refreshToken = refresh }))).Body)!;
+        Assert.Equal(HttpStatusCode.OK, (await rig.Get($"db/users/{user}/a", (string)renewed["token"]!)).Status);
+    }
+
+    [Theory]
+    [InlineData("127.0.0.1", true, HttpStatusCode.OK)]
+    [InlineData("localhost", true, HttpStatusCode.OK)]
+    [InlineData("[::1]", true, HttpStatusCode.OK)]
+    [InlineData("attacker.example", true, HttpStatusCode.MisdirectedRequest)]
+    [InlineData("127.0.0.1.attacker.example", true, HttpStatusCode.MisdirectedRequest)]
+    [InlineData("127.0.0.1", false, HttpStatusCode.MisdirectedRequest)]
+    public async Task OnlyCallsForTheLoopbackAtTheServersPortAreAnswered(string host, bool withPort, HttpStatusCode expected)
+    {
+        await using var rig = await ServerRig.Start();
+        using var http = new HttpClient();
+        using var request = new HttpRequestMessage(HttpMethod.Get, new Uri(rig.Server.Address, "config"));
+        request.Headers.Host = withPort ? $"{host}:{rig.Server.Address.Port}" : host;
+        request.Headers.Authorization = new("Bearer", rig.Keys.AppKey);
+        using var answer = await http.SendAsync(request);
+        Assert.Equal(expected, answer.StatusCode);
+    }
+
+    [Fact]
+    public async Task ASecondServerOnTheFolderStopsClearlyAndAGameJoinsTheRunningOne()
+    {
+        await using var rig = await ServerRig.Start();
+        var second = await Assert.ThrowsAsync<FolderInUseException>(() =>
+            CloudServer.StartAsync(new ServerOptions { DataFolder = rig.DataFolder, ContentFolder = ContentFolder.Root }));
+        Assert.Contains(rig.DataFolder, second.Message);
+
+        await using var game = new Desktop.EmbeddedCloud();
+        var client = Desktop.EmbeddedCloud.ClientFor(new Desktop.CloudChoice(), game);
+        await game.Start(rig.DataFolder, isDevelopment: false);
+        Assert.Equal(rig.Server.Address, await game.Address);
+        Assert.Null(game.Server);
+        Assert.Equal(rig.Keys.TimeToken, client.Settings.TimeToken);
+        Assert.Equal(HttpStatusCode.OK, (await rig.Get("time", client.Settings.TimeToken)).Status);
+    }
+
+    private static void Pump(App app, Func<bool> done)
+    {
+        for (var frame = 0; frame < 600 && !done(); frame++)
+            app.Frame();
+
+        Assert.True(done());
+    }
+}
