@@ -120,24 +120,21 @@ public sealed class AccountJourneys : IDisposable
     }
 
     [Fact]
-    public void AGameKilledInTheChoiceAsksAgainAndNoTicketOrTokenReachesALog()
+    public void AGameKilledInTheChoiceTakesTheFurtherGameAndNoTicketOrTokenReachesALog()
     {
-        // Mira's cloud game is at level 41; this computer's at level 2.
+        // Mira's cloud game is at level 41; this computer's at level 2. Its first start settled the question of which save
+        // counts, so the link leaves it settled: a game killed in the choice is not asked again, and the further game counts.
         var device = NewDevice();
         WinLevels(device, 1, coins: 10);
+        var mira = Json.Parse<GameData>(CloudSaveOf("mira")!)!;
         Connect(device, "mira");
         Assert.Contains(SaveChoicePopup.Name, device.Popups);
 
         device.Kill();
         Assert.Equal(SceneNames.WorldMap, device.Scene);
-        Assert.Contains(SaveChoicePopup.Name, device.Popups);
-        Assert.Equal(10, device.Shared.Wallet.playerCredits.Value);
-
-        // Keeping this computer's game replaces the cloud's at the next write.
-        device.Tap("local");
-        device.Settle();
-        Assert.Equal((1, 10), (Json.Parse<GameData>(CloudSaveOf("mira")!)!.furthestUnlockedLevel,
-            Json.Parse<GameData>(CloudSaveOf("mira")!)!.playerCreditAmount));
+        Assert.DoesNotContain(SaveChoicePopup.Name, device.Popups);
+        Assert.Equal((mira.furthestUnlockedLevel, mira.playerCreditAmount),
+            (device.Shared.Progress.furthestUnlockedLevel.Value, device.Shared.Wallet.playerCredits.Value));
 
         // The server keeps hashes alone, so the secrets are those that the game holds.
         device.App.MakeCurrent();
@@ -205,7 +202,7 @@ public sealed class AccountJourneys : IDisposable
     }
 
     [Fact]
-    public void AKilledServerLosesNothingLocalAndTheChoiceIsAskedAgainOnceItIsBack()
+    public void AKilledServerLosesNothingLocalAndTheFurtherGameCountsOnceItIsBack()
     {
         var device = NewDevice();
         WinLevels(device, 2, coins: 222);
@@ -226,7 +223,9 @@ public sealed class AccountJourneys : IDisposable
         device.Settle();
         Assert.Equal(333, Json.Parse<GameData>(Server.Accounts.Data(account, ["Save"], publicOnly: false)["Save"].Value)!.playerCreditAmount);
 
-        // In the choice: the server dies, then the game. It starts offline on its own game, and asks again once a login succeeds.
+        // In the choice: the server dies, then the game. It starts offline on its own game; once a login succeeds, the question
+        // that its first start settled stays settled, and the further game, Mira's, counts.
+        var mira = Json.Parse<GameData>(CloudSaveOf("mira")!)!;
         Connect(device, "mira");
         Assert.Contains(SaveChoicePopup.Name, device.Popups);
         ServerDown(server, down: true);
@@ -236,16 +235,8 @@ public sealed class AccountJourneys : IDisposable
         ServerDown(server, down: false);
         device.Wait(AccountObjects.CheckingIntervalSeconds + 1);
         device.Settle();
-        Assert.Contains(SaveChoicePopup.Name, device.Popups);
-        device.Tap("local");
-        device.Settle();
-        Assert.Equal(333, Json.Parse<GameData>(CloudSaveOf("mira")!)!.playerCreditAmount);
-
-        // Another computer that takes Mira's cloud game now plays this one's.
-        var other = NewDevice();
-        Connect(other, "mira");
-        other.Tap("cloud");
-        other.Settle();
-        Assert.Equal((2, 333), (other.Shared.Progress.furthestUnlockedLevel.Value, other.Shared.Wallet.playerCredits.Value));
+        Assert.DoesNotContain(SaveChoicePopup.Name, device.Popups);
+        Assert.Equal((mira.furthestUnlockedLevel, mira.playerCreditAmount),
+            (device.Shared.Progress.furthestUnlockedLevel.Value, device.Shared.Wallet.playerCredits.Value));
     }
 }

@@ -34,6 +34,95 @@ public sealed class FrameworkUtilityTests : IDisposable
     }
 
     [Fact]
+    public void APrefixChainsItsPartsFromTheRootAndAPassedOneLeavesTheLineAsItIs()
+    {
+        var module = new QLogPrefix("QAds");
+        var service = new QLogPrefix(module, "AdsService");
+        Assert.Equal(("QAds:AdsService", "AdsService", module), (service.Prefix, service.localPrefix, service.parent));
+        Assert.Equal("QAds:AdsService:Banner", new QLogPrefix(service, "Banner").ToString());
+        Assert.Equal("", QLogPrefix.Empty.Prefix);
+
+        QLog.Warning(service, "with a prefix");
+        QLog.Warning(() => "without one");
+        Assert.Equal(["[Quillmoor.Tests.FrameworkUtilityTests] with a prefix", "[Quillmoor.Tests.FrameworkUtilityTests] without one"],
+            app.Logged.Select(entry => entry.Message.Split('\n')[0]));
+    }
+
+    [Theory]
+    [InlineData(false, new string[0])]
+    [InlineData(true, new[] { "7 (the pool)", "cards: 3 of 5" })]
+    public void PlainLinesAreWrittenOnlyInADevelopersBuildAndUnprefixed(bool isDebugBuild, string[] written)
+    {
+        using var build = new TestApp(isDebugBuild: isDebugBuild);
+        QLogs.Log(7, "the pool");
+        QLogs.LogFormatDebug("cards: {0} of {1}", 3, 5);
+        Assert.Equal(written, build.Logged.Select(entry => entry.Message));
+    }
+
+    [Fact]
+    public void TheStrippableLinesKeepTheirLevelsAndTheSwitchLeavesThemOn()
+    {
+        MLV.Utilities.DebugLogSwitch.DebugLogSwitchToggleOff();
+        MLV.Utilities.StrippableLogger.Log("a");
+        MLV.Utilities.StrippableLogger.LogWarning("b");
+        MLV.Utilities.StrippableLogger.LogError("c");
+        Assert.Equal([(LogLevel.Info, "a"), (LogLevel.Warning, "b"), (LogLevel.Error, "c")],
+            app.Logged.Select(entry => (entry.Level, entry.Message)));
+    }
+
+    [Fact]
+    public void AnUnsetCallbackDoesNothingAndAnUnsetFunctionAnswersItsDefault()
+    {
+        var heard = new List<int>();
+        ((Action<int, int>?)null).Dispatch(1, 2);
+        ((Action<int, int>)((a, b) => heard.Add(a + b))).Dispatch(1, 2);
+        new CallbackEvent<int> { heard.Add }.Dispatch(7);
+        Assert.Equal([3, 7], heard);
+        Assert.Equal((0, null, 5), (((Func<int, int>?)null).Dispatch(4), ((Func<string>?)null).Dispatch(), ((Func<int, int>)(x => x + 1)).Dispatch(4)));
+    }
+
+    [Fact]
+    public void ARangeGivesEveryValueBetweenItsEndsAndNoOther()
+    {
+        Assert.All(Enumerable.Range(0, 50), _ => Assert.Equal(3, new MinMaxInt(3, 3).GetRandomValue()));
+        Assert.Equal([1, 2], Enumerable.Range(0, 200).Select(_ => new MinMaxInt(1, 2).GetRandomValue()).Distinct().Order());
+        Assert.All(Enumerable.Range(0, 200).Select(_ => new MinMaxFloat(new MinMaxFloat(0.5f, 0.75f)).GetRandomValue()),
+            value => Assert.InRange(value, 0.5f, 0.75f));
+        Assert.Equal("Min: 0.50; Max: 2.00;", new MinMaxFloat(0.5f, 2).ToString());
+        Assert.Equal("Min: 1; Max: 2;", new MinMaxInt(1, 2).ToString());
+        Assert.Equal(4, new MinMaxRange<int>(4, 9).GetRandomValue());
+    }
+
+    [Theory]
+    [InlineData(5, 4, true)]
+    [InlineData(5, 6, false)]
+    [InlineData(5, 0, true)]
+    [InlineData(0, 1, false)]
+    public void AFlagIsInAValueWhenAllItsBitsAre(int value, int flag, bool has) =>
+        Assert.Equal(has, ((AttributeTargets)value).EnumHasFlag((AttributeTargets)flag));
+
+    [Fact]
+    public void TextAndPathHelpers()
+    {
+        Assert.Equal((true, false, true), (((string?)null).IsNullOrEmpty(), "".IsNotEmpty(), "a".IsNotEmpty()));
+        Assert.Equal(["com", "", "game"], "com..game".SplitByDot());
+
+        var full = Path.Combine(ContentFolder.Root, "config", "a.json");
+        Assert.Equal(Path.Combine("content", "config", "a.json"), PathUtils.GetLocalPath(full));
+        Assert.Equal(full, PathUtils.GetFullPath(PathUtils.GetLocalPath(full)));
+        Assert.Equal(full, PathUtils.GetFullPath(full));
+        Assert.Equal(full, PathUtils.GetFullPath(Path.Combine("config", "a.json")));
+        Assert.Equal(Path.Combine("content", "x"), PathUtils.GetLocalPath("x"));
+    }
+
+    [Fact]
+    public void TheSystemsSettingsPageIsNotOfferedOnTheDesktop()
+    {
+        QNativeFunctions.OpenAppSettings();
+        Assert.Equal((LogLevel.Warning, "Not supported on this platform!"), (app.Logged[^1].Level, app.Logged[^1].Message));
+    }
+
+    [Fact]
     public void StopwatchesWarnOnTwiceTheSameLabelAndReportTheirResults()
     {
         Assert.Equal("Time measurement\nStopwatch Empty", StopwatchManager.Results("Time measurement in seconds\n", 1000));
@@ -115,7 +204,7 @@ public sealed class FrameworkUtilityTests : IDisposable
 
     private sealed class PlainDialog : QGenericDialogInstance
     {
-        protected override string LogPrefix => "PlainDialog";
+        protected override QLogPrefix LogPrefix { get; } = new("PlainDialog");
 
         protected override void HandlePrimaryButtonClick() { }
 

@@ -110,7 +110,7 @@ public sealed class GenericDialogTests : IDisposable
 
     private sealed class PlainDialog : QGenericDialogInstance
     {
-        protected override string LogPrefix => "PlainDialog";
+        protected override QLogPrefix LogPrefix { get; } = new("PlainDialog");
 
         protected override void HandlePrimaryButtonClick() => Close();
 

@@ -19,7 +19,7 @@ public sealed class AppsFlyerAnalyticsConfig : FeatureConfigBase
 {
     public const string PackageName = "AnalyticsAppsFlyer";
     public const string ManifestTemplatePath = "Assets/Plugins/Android/AnalyticsAppsFlyer/AndroidManifestTemplate.xml";
-    private const string LogPrefix = "AppsFlyerAnalyticsConfig";
+    private static readonly QLogPrefix LogPrefix = new("AppsFlyerAnalyticsConfig");
 
     /// <summary>The SDK key; never written to the log.</summary>
     public string devKey = "";
@@ -58,7 +58,7 @@ public sealed class AppsFlyerAnalyticsService(AppsFlyerLibrary sdk) : IAnalytics
     public const float DELAY_BETWEEN_SENDING_EVENTS = 0.3f;
     public const string INSTALL_TYPE_PREFERENCE = "AppsFlyerAnalyticsService.InstallType";
     public const string PURCHASE_EVENT = "af_purchase";
-    private const string LogPrefix = "QAnalyticsAppsFlyer.AppsFlyerAnalyticsService";
+    private static readonly QLogPrefix LogPrefix = new("QAnalyticsAppsFlyer.AppsFlyerAnalyticsService");
 
     /// <summary>The tracking-id check of another platform, which this one has no use for.</summary>
     public const int MINIMUM_DISTINCT_CHARACTERS_FOR_A_VALID_IDFA = 4;
@@ -204,7 +204,7 @@ public sealed class AppsFlyerTrackerCallbacks : QSingleton<AppsFlyerTrackerCallb
 {
     public const string INSTALL_TYPE_KEY = "af_status";
     public const string ObjectName = "AppsFlyerTrackerCallbacks";
-    private const string LogPrefix = "QAnalyticsAppsFlyer.AppsFlyerTrackerCallbacks";
+    private static readonly QLogPrefix LogPrefix = new("QAnalyticsAppsFlyer.AppsFlyerTrackerCallbacks");
 
     public void onStart() => QLog.Log(LogPrefix, "On Start");
 
@@ -229,7 +229,7 @@ public sealed class AppsFlyerTrackerCallbacks : QSingleton<AppsFlyerTrackerCallb
 /// <summary>The attribution module: its one service, the installation's id, and how the install came.</summary>
 public static class QAnalyticsAppsFlyer
 {
-    private const string LogPrefix = "QAnalyticsAppsFlyer";
+    private static readonly QLogPrefix LogPrefix = new("QAnalyticsAppsFlyer");
     private static readonly RunLocal<AppsFlyerAnalyticsService?> service = new(() => null);
     private static readonly RunLocal<bool> registered = new(() => false);
 

@@ -11,7 +11,7 @@ namespace QOV;
 /// </summary>
 public abstract partial class AbstractConfig
 {
-    private const string LogPrefix = "AbstractConfig";
+    private static readonly QLogPrefix LogPrefix = new("AbstractConfig");
 
     internal static readonly JsonSerializerOptions FieldOptions = new()
     {

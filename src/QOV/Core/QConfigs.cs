@@ -74,7 +74,7 @@ public static class QConfigs
 /// <summary>The registry's state: the assets of each exact type, in the order in which they were added.</summary>
 public sealed class ConfigsModel
 {
-    private const string LogPrefix = "QConfigs";
+    private static readonly QLogPrefix LogPrefix = new("QConfigs");
     private static readonly string configsPathInfo = Path.Combine("Resources", QConfigs.CONFIGS_FOLDER);
 
     private Dictionary<Type, List<AbstractConfig>>? configMap;

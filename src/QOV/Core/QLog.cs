@@ -13,6 +13,61 @@ public sealed class QLogConfig : AbstractConfig
     public bool showTimeInNativeLogs;
     public bool disableQLogsOnDebugBuilds;
     public bool invertFilter;
+
+    public bool CanLogOnProd => canLogOnProd;
+    public bool IsFilteringLogs => isFilteringLogs;
+    public string RegexFilter => regexFilter;
+    public bool IgnoreCaseInRegex => ignoreCaseInRegex;
+    public bool IOSNativeLogs => iOSNativeLogs;
+    public bool ShowTimeInNativeLogs => showTimeInNativeLogs;
+    public bool DisableQLogsOnDebugBuilds => disableQLogsOnDebugBuilds;
+    public bool InvertFilter => invertFilter;
+}
+
+/// <summary>
+/// The name that a framework class gives its log lines, under the name of the module that holds it: a chain whose text is each
+/// link's own part from the root down, joined by <see cref="CHAIN_SEPARATOR"/>, such as QAds:AdsService.
+/// </summary>
+public sealed class QLogPrefix
+{
+    public const string CHAIN_SEPARATOR = ":";
+
+    public static readonly QLogPrefix Empty = new("");
+
+    public QLogPrefix(string localPrefix)
+        : this(null, localPrefix) { }
+
+    public QLogPrefix(QLogPrefix? parent, string localPrefix)
+    {
+        this.localPrefix = localPrefix;
+        this.parent = parent;
+        Prefix = parent is null ? localPrefix : parent.Prefix + CHAIN_SEPARATOR + localPrefix;
+    }
+
+    public string localPrefix { get; }
+    public QLogPrefix? parent { get; }
+    public string Prefix { get; }
+
+    public override string ToString() => Prefix;
+}
+
+/// <summary>The framework's plain logger for debug builds: no prefix, no filter, and nothing at all in a release build.</summary>
+public static class QLogs
+{
+    public static void Log(object? message) => Log(message, null);
+
+    /// <summary>The related object is named after the message, as the platform's log would point at it.</summary>
+    public static void Log(object? message, object? context)
+    {
+        if (Platform.IsDebugBuild)
+            Quillmoor.Engine.Log.Info(context is null ? $"{message}" : $"{message} ({context})");
+    }
+
+    public static void LogFormatDebug(string format, params object?[] args)
+    {
+        if (Platform.IsDebugBuild)
+            Quillmoor.Engine.Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args));
+    }
 }
 
 /// <summary>
@@ -28,46 +83,67 @@ public static class QLog
 
     private static readonly RunLocal<State> state = new(() => new State());
 
-    public static void Log(string prefix, string message) => Write(LogLevel.Info, prefix, () => message, exempt: false);
+    public static void Log(string message) => Write(LogLevel.Info, () => message, exempt: false);
 
-    public static void Log(string prefix, Func<string> message) => Write(LogLevel.Info, prefix, message, exempt: false);
+    public static void Log(Func<string> message) => Write(LogLevel.Info, message, exempt: false);
 
-    public static void Warning(string prefix, string message) => Write(LogLevel.Warning, prefix, () => message, exempt: false);
+    public static void Log(QLogPrefix prefix, string message) => Write(LogLevel.Info, () => message, exempt: false);
 
-    public static void Error(string prefix, string message) => Write(LogLevel.Error, prefix, () => message, exempt: false);
+    public static void Log(QLogPrefix prefix, Func<string> message) => Write(LogLevel.Info, message, exempt: false);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, () => message, exempt: false);
+
+    public static void Warning(Func<string> message) => Write(LogLevel.Warning, message, exempt: false);
+
+    public static void Warning(QLogPrefix prefix, string message) => Write(LogLevel.Warning, () => message, exempt: false);
+
+    public static void Warning(QLogPrefix prefix, Func<string> message) => Write(LogLevel.Warning, message, exempt: false);
+
+    public static void Error(string message) => Write(LogLevel.Error, () => message, exempt: false);
+
+    public static void Error(Func<string> message) => Write(LogLevel.Error, message, exempt: false);
+
+    public static void Error(QLogPrefix prefix, string message) => Write(LogLevel.Error, () => message, exempt: false);
+
+    public static void Error(QLogPrefix prefix, Func<string> message) => Write(LogLevel.Error, message, exempt: false);
 
     /// <summary>A plain line that passes in a debug build whose config does not switch logs off.</summary>
-    public static void LogImportant(string prefix, string message)
+    public static void LogImportant(QLogPrefix prefix, string message) => LogImportant(() => message);
+
+    public static void LogImportant(Func<string> message)
     {
         var config = Config();
-        Write(LogLevel.Info, prefix, () => message, Platform.IsDebugBuild && config is not { disableQLogsOnDebugBuilds: true });
+        Write(LogLevel.Info, message, Platform.IsDebugBuild && config is not { disableQLogsOnDebugBuilds: true });
     }
 
     /// <summary>A plain line that passes in a release build, and in a debug build whose config does not switch logs off.</summary>
-    public static void LogAlways(string prefix, string message)
+    public static void LogAlways(QLogPrefix prefix, string message) => LogAlways(() => message);
+
+    public static void LogAlways(Func<string> message)
     {
         var config = Config();
-        Write(LogLevel.Info, prefix, () => message, !Platform.IsDebugBuild || config is { disableQLogsOnDebugBuilds: false });
+        Write(LogLevel.Info, message, !Platform.IsDebugBuild || config is { disableQLogsOnDebugBuilds: false });
     }
 
-    private static void Write(LogLevel level, string prefix, Func<string> message, bool exempt)
+    /// <summary>The prefix that a caller passes does not change the line: the line names the code that called.</summary>
+    private static void Write(LogLevel level, Func<string> message, bool exempt)
     {
         var run = state.Value;
         var config = Config();
-        run.CanLogMessages ??= config is null
+        run.canLogMessages ??= config is null
             ? Platform.IsDebugBuild
             : Platform.IsDebugBuild && !config.disableQLogsOnDebugBuilds || config.canLogOnProd;
-        run.CanLogTime ??= config is { showTimeInNativeLogs: true };
+        run.canLogTime ??= config is { showTimeInNativeLogs: true };
         // A plain line that no switch lets through needs no caller; every other line names it.
         var filtered = level == LogLevel.Info && !exempt;
-        if (filtered && run.CanLogMessages == false)
+        if (filtered && run.canLogMessages == false)
             return;
 
         var (caller, source) = QLogCaller.Resolve();
         if (filtered && config is { isFilteringLogs: true } && !Passes(config, caller))
             return;
 
-        var stamp = run.CanLogTime == true ? $"[{Clock.UtcNow:HH:mm:ss}]" : "";
+        var stamp = run.canLogTime == true ? $"[{Clock.UtcNow:HH:mm:ss}]" : "";
         var line = $"{stamp}[{caller}] {message()}\nSource: {source}";
         switch (level)
         {
@@ -108,8 +184,8 @@ public static class QLog
     private sealed class State
     {
         public QLogConfig? Config;
-        public bool? CanLogMessages;
-        public bool? CanLogTime;
+        public bool? canLogMessages;
+        public bool? canLogTime;
     }
 }
 

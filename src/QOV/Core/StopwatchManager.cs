@@ -11,7 +11,7 @@ public static class StopwatchManager
 {
     public const float MILLISECONDS_IN_SECOND = 1000f;
 
-    private const string LogPrefix = "StopwatchManager";
+    private static readonly QLogPrefix LogPrefix = new("StopwatchManager");
 
     private static readonly RunLocal<State> state = new(() => new State());
 

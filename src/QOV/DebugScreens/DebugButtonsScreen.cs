@@ -20,7 +20,7 @@ public sealed class DebugButtonsScreen : QSingleton<DebugButtonsScreen>
     public const int MARGIN = 10;
     public const int MAXIMUM_NUMBER_OF_BUTTONS = 12;
 
-    private const string LogPrefix = "DebugButtonsScreen";
+    private static readonly QLogPrefix LogPrefix = new("DebugButtonsScreen");
 
     private static readonly RunLocal<bool> showing = new(() => false);
 
@@ -40,7 +40,7 @@ public sealed class DebugButtonsScreen : QSingleton<DebugButtonsScreen>
 
     public static float ButtonWidth => Canvas.ReferenceSize.X / 2;
 
-    public CanvasBlocker canvasBlocker => blocker ??= CanvasBlocker.Create(LogPrefix);
+    public CanvasBlocker canvasBlocker => blocker ??= CanvasBlocker.Create(LogPrefix.Prefix);
 
     public void AddGUIButton(string text, Action action) => guiButtonData.Add(new GUIButtonData(text, action));
 

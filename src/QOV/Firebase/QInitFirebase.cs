@@ -12,7 +12,7 @@ public sealed class FirebaseCrashlyticsConfig : FeatureConfigBase;
 /// </summary>
 public static class QInitFirebase
 {
-    private const string LogPrefix = "FirebaseInitializer";
+    private static readonly QLogPrefix LogPrefix = new("FirebaseInitializer");
 
     private static readonly RunLocal<State> state = new(() => new State());
 
@@ -99,7 +99,7 @@ public enum DependencyStatus
 /// <summary>Crash reports, which go to the log on a desktop.</summary>
 public static class QCrashreportFirebase
 {
-    private const string LogPrefix = "QCrashreportFirebase";
+    private static readonly QLogPrefix LogPrefix = new("QCrashreportFirebase");
 
     public static bool IsInitialized => QInitFirebase.IsInitialized;
 

@@ -9,7 +9,7 @@ public static class QGenericDialog
     public const string POSTPONE_FORMAT = "QGDPPone_{0}";
     public const string HANDLED_FORMAT = "QGDHandled_{0}";
 
-    private const string LogPrefix = "QGenericDialog";
+    private static readonly QLogPrefix LogPrefix = new("QGenericDialog");
 
     private static readonly RunLocal<QGenericDialogInstance?> current = new(() => null);
 

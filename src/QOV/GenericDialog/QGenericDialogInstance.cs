@@ -31,7 +31,7 @@ public abstract class QGenericDialogInstance : Component
     public CallbackEvent<string> OnSecondaryTextOverride { get; } = new();
     public CallbackEvent<string> OnTertiaryTextOverride { get; } = new();
 
-    protected abstract string LogPrefix { get; }
+    protected abstract QLogPrefix LogPrefix { get; }
 
     public void Initialize(QGenericDialogConfig dialogConfig)
     {

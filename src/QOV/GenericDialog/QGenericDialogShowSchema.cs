@@ -3,7 +3,7 @@ namespace QOV;
 /// <summary>In which sessions a dialog may show: after the first few, then every so many, and not soon after it was put off.</summary>
 public sealed class QGenericDialogShowSchema : AbstractConfig
 {
-    private const string LogPrefix = "QGenericDialogShowSchema";
+    private static readonly QLogPrefix LogPrefix = new("QGenericDialogShowSchema");
 
     public bool showOnAndroid = true;
     public bool showOnIOS = true;

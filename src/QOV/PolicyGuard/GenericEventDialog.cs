@@ -7,7 +7,7 @@ public class GenericEventDialog : QGenericDialogInstance
     public CallbackEvent OnSecondaryButtonClicked { get; } = new();
     public CallbackEvent OnTertiaryButtonClicked { get; } = new();
 
-    protected override string LogPrefix => "GenericEventDialog";
+    protected override QLogPrefix LogPrefix { get; } = new("GenericEventDialog");
 
     public override void Close()
     {

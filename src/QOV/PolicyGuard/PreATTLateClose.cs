@@ -9,7 +9,7 @@ public sealed class PreATTLateClose : GenericEventDialog
     private PolicyGuardConfig? policyGuardConfig;
     private bool isClosed;
 
-    protected override string LogPrefix => "PreATTLateClose";
+    protected override QLogPrefix LogPrefix { get; } = new("PreATTLateClose");
 
     protected override void HandleInitialization(QGenericDialogConfig dialogConfig)
     {

@@ -58,7 +58,7 @@ public abstract class BaseRemoteService : IRemoteConfigsService
 /// </summary>
 public static class QRemoteConfigs
 {
-    private const string LogPrefix = "QRemoteConfigs";
+    private static readonly QLogPrefix LogPrefix = new("QRemoteConfigs");
     private const string CacheKeyFormat = "QRC_Cache{0}";
     private const long CacheOffset = 1589440000;
     private static readonly int slotCount = Enum.GetValues<RemoteConfigService>().Length - 1;

@@ -45,7 +45,7 @@ public static class QRemoteConfigsFirebase
         }
         catch (Exception exception) when (exception is InvalidOperationException or ArgumentException or IOException)
         {
-            QLog.Error("QRemoteConfigsFirebase", exception.ToString());
+            QLog.Error(new QLogPrefix("QRemoteConfigsFirebase"), exception.ToString());
             return false;
         }
     }
@@ -82,7 +82,7 @@ public static class QRemoteConfigsFirebase
 /// </summary>
 public sealed class FirebaseRemoteConfigsService : BaseRemoteService
 {
-    private const string LogPrefix = "FirebaseRemoteConfigsService";
+    private static readonly QLogPrefix LogPrefix = new("FirebaseRemoteConfigsService");
 
     private readonly FirebaseRemoteConfigsConfig config;
     private readonly FirebaseRemoteConfigsCacheService remoteConfigsCacheService = new();
@@ -198,7 +198,7 @@ public sealed class FirebaseRemoteConfigsService : BaseRemoteService
 /// <summary>The last fetch's documents in the preferences, each as Base64 of its UTF-8 text, with a list of their keys.</summary>
 public sealed class FirebaseRemoteConfigsCacheService
 {
-    private const string LogPrefix = "FirebaseRemoteConfigsCacheService";
+    private static readonly QLogPrefix LogPrefix = new("FirebaseRemoteConfigsCacheService");
     private const string KeyPrefix = "RemoteConfigsFirebase.";
     private const string KeysKey = "RemoteConfigsFirebase.CachedConfigsKeys";
     private const char Separator = ',';

@@ -9,7 +9,7 @@ public sealed class FilePrefs : ISaveService
 {
     public const string DEVICE_ID_KEY = "deviceUniqueIdentifier";
 
-    private const string LogPrefix = "FilePrefs";
+    private static readonly QLogPrefix LogPrefix = new("FilePrefs");
 
     private readonly LocalSaveService localSaveService;
     private readonly FilePrefsIO filePrefsIO;

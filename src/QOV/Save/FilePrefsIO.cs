@@ -14,7 +14,7 @@ public sealed class FilePrefsIO
     public const int FRAMES_TO_SKIP = 5;
     public const string EXTENSION = ".data";
 
-    private const string LogPrefix = "FilePrefsIO";
+    private static readonly QLogPrefix LogPrefix = new("FilePrefsIO");
     private const string WritingExtension = ".writing";
 
     private readonly FilePrefs filePrefs;

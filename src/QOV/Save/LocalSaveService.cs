@@ -24,7 +24,7 @@ public sealed class LocalSaveService : ISaveService
     public const string PLAYER_KEY = "player_key_hash";
     public const string CACHED_KEYS = "LocalSaveService.cachedKeys";
 
-    private const string LogPrefix = "LocalSaveService";
+    private static readonly QLogPrefix LogPrefix = new("LocalSaveService");
     private const int PlayerKeyLength = 16;
 
     private readonly StringArrayPP savedKeys = new(CACHED_KEYS, SEPARATOR);

@@ -8,7 +8,7 @@ namespace QOV;
 /// </summary>
 public partial class QSaveSpace
 {
-    private const string LogPrefix = "QSaveSpace";
+    private static readonly QLogPrefix LogPrefix = new("QSaveSpace");
 
     public QSaveSpace(string spaceName, ISaveService? service = null)
     {
@@ -115,7 +115,7 @@ public partial class QSaveSpace
 /// <summary>The cloud's save space, which one cloud service at a time registers with.</summary>
 public sealed class QCloudSaveSpace(string spaceName) : QSaveSpace(spaceName)
 {
-    private const string LogPrefix = "QCloudSaveSpace";
+    private static readonly QLogPrefix LogPrefix = new("QCloudSaveSpace");
 
     private ICloudSaveService? cloudSaveService;
 

@@ -74,7 +74,7 @@ public sealed class QStorageBytes(StorageCore core)
 /// </summary>
 public sealed class StorageCore
 {
-    private const string LogPrefix = "QStorage:QStorage";
+    private static readonly QLogPrefix LogPrefix = new(new QLogPrefix("QStorage"), "QStorage");
 
     private readonly HashSet<string> downloadsInProgressSet = [];
     private readonly Dictionary<string, List<Action<object>>> multipleDownloadHelper = [];

@@ -25,7 +25,7 @@ public static class FirebaseErrorMessages
 /// <summary>The storage back end on the cloud platform's file storage, registered with <see cref="QStorage"/> as it starts.</summary>
 public static class QStorageFirebase
 {
-    private const string LogPrefix = "QStorageFirebase";
+    private static readonly QLogPrefix LogPrefix = new("QStorageFirebase");
 
     private static readonly RunLocal<State> state = new(() => new State());
 
@@ -199,7 +199,7 @@ public sealed class FirebaseStorageDownloadService : IDownloadService
 /// <summary>Uploads and removals in the signed-in player's own folder.</summary>
 public sealed class FirebaseStorageUploadService : IUploadService, IRemoveService
 {
-    private const string LogPrefix = "FirebaseStorageUploadService";
+    private static readonly QLogPrefix LogPrefix = new("FirebaseStorageUploadService");
 
     private CloudStorage? storageReference = HostedServices.Current.Storage;
 

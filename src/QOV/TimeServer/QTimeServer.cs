@@ -20,7 +20,7 @@ public sealed class TimeServerConfig : FeatureConfigBase
 /// </summary>
 public static class QTimeServer
 {
-    private const string LogPrefix = "QTimeServer";
+    private static readonly QLogPrefix LogPrefix = new("QTimeServer");
 
     private static readonly RunLocal<Facade> state = new(() => new Facade());
 
@@ -100,7 +100,7 @@ public static class QTimeServer
 /// <summary>The trusted time's state: the anchor, its stored checks, connectivity and the routines that keep them.</summary>
 public sealed class TimeServerManager
 {
-    private const string LogPrefix = "QTimeServer:TimeServerManager";
+    private static readonly QLogPrefix LogPrefix = new(new QLogPrefix("QTimeServer"), "TimeServerManager");
     private const string AnchorKey = "TSMMonotonicTimeStartTimestamp";
     private const string RebootKey = "TSMLastRebootTime";
     private const string MonotonicKey = "TSMLastMonotonicTime";

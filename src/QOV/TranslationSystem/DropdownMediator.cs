@@ -20,7 +20,7 @@ public sealed class OptionsWrapper
 /// </summary>
 public sealed class DropdownMediator : TranslationMediator
 {
-    private const string LogPrefix = "DropdownMediator";
+    private static readonly QLogPrefix LogPrefix = new("DropdownMediator");
 
     public required Dropdown dropdown { get; init; }
 

@@ -56,7 +56,7 @@ public static class QTranslator
 {
     public const string LANG_TAG = "lang";
     public const string DEFAULT = "en-us";
-    private const string LogPrefix = "QTranslator";
+    private static readonly QLogPrefix LogPrefix = new("QTranslator");
 
     private static readonly RunLocal<State> state = new(() => new State());
 
@@ -216,7 +216,7 @@ public static class QTranslator
 public static class QTranslationService
 {
     public const string LOCALES_DIRECTORY = "Locale";
-    private const string LogPrefix = "QTranslator:QTranslationService";
+    private static readonly QLogPrefix LogPrefix = new(new QLogPrefix("QTranslator"), "QTranslationService");
 
     private static readonly RunLocal<State> state = new(() => new State());
 

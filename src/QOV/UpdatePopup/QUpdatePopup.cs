@@ -53,7 +53,7 @@ public sealed class VersionValidator : AbstractConfig
             }
             catch (Exception exception) when (exception is FormatException or ArgumentException or OverflowException)
             {
-                QLog.Error("VersionValidator", "Error during getting version code");
+                QLog.Error(new QLogPrefix("VersionValidator"), "Error during getting version code");
                 currentVersion.Value = int.MaxValue;
             }
 
@@ -86,7 +86,7 @@ public sealed class StoreLinkProvider
     {
         if (string.IsNullOrEmpty(link))
         {
-            QLog.Error("StoreLinkProvider", "Link is null or empty!");
+            QLog.Error(new QLogPrefix("StoreLinkProvider"), "Link is null or empty!");
             return;
         }
 
@@ -113,7 +113,7 @@ public enum UpdatePopupState
 /// </summary>
 public static class QUpdatePopup
 {
-    private const string LogPrefix = "QUpdatePopup";
+    private static readonly QLogPrefix LogPrefix = new("QUpdatePopup");
 
     private static readonly RunLocal<State> state = new(() => new State());
 

@@ -3,7 +3,7 @@ namespace QOV;
 /// <summary>The root of the update window: which parts show for the forced and the optional case, its buttons and its texts.</summary>
 public sealed class UpdateView : Component
 {
-    private const string LogPrefix = "QUpdatePopup:UpdateView";
+    private static readonly QLogPrefix LogPrefix = new(new QLogPrefix("QUpdatePopup"), "UpdateView");
 
     private Action? dismissCallback;
 

@@ -12,7 +12,7 @@ public abstract class BaseEditorAdProvider(PlacementType placementType) : IFullS
     private string lastShownPlacement = "";
     private string lastFetchedPlacement = "";
 
-    protected abstract string LogPrefix { get; }
+    protected abstract QLogPrefix LogPrefix { get; }
 
     public string ProviderId => EditorAds;
     public bool IsInitialized => true;
@@ -71,11 +71,11 @@ public abstract class BaseEditorAdProvider(PlacementType placementType) : IFullS
 /// <summary>The developer's stand-in for interstitial ads.</summary>
 public sealed class InterstitialEditorAdProvider() : BaseEditorAdProvider(PlacementType.Interstitial)
 {
-    protected override string LogPrefix => "InterstitialEditorAdProvider";
+    protected override QLogPrefix LogPrefix { get; } = new("InterstitialEditorAdProvider");
 }
 
 /// <summary>The developer's stand-in for rewarded videos.</summary>
 public sealed class RewardedEditorAdsProvider() : BaseEditorAdProvider(PlacementType.Rewarded)
 {
-    protected override string LogPrefix => "RewardedEditorAdsProvider";
+    protected override QLogPrefix LogPrefix { get; } = new("RewardedEditorAdsProvider");
 }

@@ -39,7 +39,7 @@ public static class FirebaseSaveUtils
 /// </summary>
 public sealed class FirebaseDatabaseService : IDisposable
 {
-    private const string LogPrefix = "FirebaseDatabaseService";
+    private static readonly QLogPrefix LogPrefix = new("FirebaseDatabaseService");
 
     private readonly DatabaseReference databaseReference;
     private readonly string cachedUserId;

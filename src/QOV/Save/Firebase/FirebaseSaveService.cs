@@ -43,7 +43,7 @@ public sealed class FirebaseSaveService : ICloudSaveService
     public const string NAME = "firebase";
     public const string CACHED_KEYS = "FirebaseSaveService.cachedKeys";
 
-    private const string LogPrefix = "FirebaseSaveService";
+    private static readonly QLogPrefix LogPrefix = new("FirebaseSaveService");
 
     private readonly StringArrayPP savedKeys = new(CACHED_KEYS, '|');
     private HashSet<string>? cachedKeys;

@@ -12,7 +12,7 @@ public static partial class GameServerUtils
     public const int UNINITIALIZED_CODE = 503;
     public const int SERVER_ERROR_THRESHOLD = 500;
 
-    private const string LogPrefix = "GameServer.Utils";
+    private static readonly QLogPrefix LogPrefix = new("GameServer.Utils");
 
     public static readonly HttpMethod PATCH = HttpMethod.Patch;
 

@@ -46,7 +46,7 @@ public sealed class EventsGrid
 
         // The pill is narrow, so the countdown takes all of it.
         pill.Icon().Node.SetActive(false);
-        pill.Amount().Box().SizeDelta = new Vector2(CellWidth - 16, pill.Amount().Box().Size.Y);
+        pill.Amount().Box().SizeDelta = new Vector2(CellWidth - 4, pill.Amount().Box().Size.Y);
         pill.Amount().At(0, 2);
         var timer = cell.AddCountdown(text => pill.Amount().Text = text);
         cell.SetActive(false);

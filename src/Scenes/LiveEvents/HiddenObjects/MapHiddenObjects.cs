@@ -77,7 +77,7 @@ public static class MapHiddenObjects
 
         model.updateEndEventTime.Add((int end) => badge.Timer.Evaluate(end));
         badge.Pill.Amount().Node.SetActive(false);
-        var left = badge.Pill.AddLabel("", badge.Pill.Amount().Style, badge.Pill.Box().Size.X - 60).At(22, 2);
+        var left = badge.Pill.AddLabel("", badge.Pill.Amount().Style, badge.Pill.Box().Size.X - 16).At(0, 2);
         badge.Timer.onTimeTickSB.Add(_ => left.Text = TimeLeft(badge.Timer.endUnixTime.Value));
 
         // An occurrence has passed only once its last second is over.
