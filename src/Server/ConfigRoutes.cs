@@ -1,10 +1,13 @@
+using System.IO.Compression;
 using System.Text.Json;
+using Microsoft.Net.Http.Headers;
 
 namespace Quillmoor.Server;
 
 /// <summary>
 /// The remote configuration: every document of the content's <c>config</c> folder, each replaced by its namesake in that folder's
-/// <c>remote-config</c>, and then by one in the server's own <c>remote-config</c>. The answer maps each id to its JSON text.
+/// <c>remote-config</c>, and then by one in the server's own <c>remote-config</c>. The answer maps each id to its JSON text,
+/// and goes compressed to a caller that accepts gzip: it is some 200 KB of text, and a tenth of that compressed.
 /// </summary>
 public static class ConfigRoutes
 {
@@ -16,30 +19,57 @@ public static class ConfigRoutes
     public static void Map(WebApplication app)
     {
         var config = app.MapGroup("/config").RequireCredential(Credential.AppKey | Credential.Session);
-        config.MapGet("", (CloudState state) => Results.Bytes(state.ConfigDocuments.Current(), "application/json"));
+        config.MapGet("", (CloudState state, HttpContext context) =>
+        {
+            var answer = state.ConfigDocuments.Current();
+            context.Response.Headers.Vary = HeaderNames.AcceptEncoding;
+            if (!AcceptsGzip(context.Request))
+                return Results.Bytes(answer.Plain, "application/json");
+
+            context.Response.Headers.ContentEncoding = "gzip";
+            return Results.Bytes(answer.Gzip, "application/json");
+        });
     }
+
+    /// <summary>Gzip, or any coding, named without a quality of zero.</summary>
+    private static bool AcceptsGzip(HttpRequest request) =>
+        request.GetTypedHeaders().AcceptEncoding.Any(coding =>
+            (coding.Value.Equals("gzip", StringComparison.OrdinalIgnoreCase) || coding.Value == "*") && coding.Quality is not 0);
+
+    /// <summary>The answer as UTF-8, and the same compressed with gzip.</summary>
+    public sealed record Answer(byte[] Plain, byte[] Gzip);
 
     /// <summary>Reads the documents anew, after a second at most, so that a changed file is served without a restart.</summary>
     public sealed class Documents(ServerOptions options)
     {
         private readonly Lock gate = new();
-        private byte[] answer = [];
+        private Answer answer = new([], []);
         private long readAt = long.MinValue;
 
-        /// <summary>The answer as UTF-8, made once for all the calls of a second.</summary>
-        public byte[] Current()
+        /// <summary>The answer, made and compressed once for all the calls of a second.</summary>
+        public Answer Current()
         {
             var now = options.Clock.GetTimestamp();
             lock (gate)
             {
                 if (options.Clock.GetElapsedTime(readAt, now) >= TimeSpan.FromSeconds(1) || readAt == long.MinValue)
                 {
-                    answer = JsonSerializer.SerializeToUtf8Bytes(Read());
+                    var plain = JsonSerializer.SerializeToUtf8Bytes(Read());
+                    answer = new Answer(plain, Compressed(plain));
                     readAt = now;
                 }
 
                 return answer;
             }
+        }
+
+        private static byte[] Compressed(byte[] plain)
+        {
+            using var packed = new MemoryStream();
+            using (var gzip = new GZipStream(packed, CompressionLevel.Optimal))
+                gzip.Write(plain);
+
+            return packed.ToArray();
         }
 
         /// <summary>Forgets what was read, so that the next call reads the folders again.</summary>

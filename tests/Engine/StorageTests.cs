@@ -102,6 +102,35 @@ public sealed class StorageTests
         Assert.Equal(garbage, File.ReadAllText(Path.Combine(data.Path, "unreadable", "1-preferences.db")));
     }
 
+    [Fact]
+    public void A_frames_preference_writes_are_kept_at_its_end_and_an_explicit_save_at_once()
+    {
+        using var data = new TempFolder();
+        using var app = new TestApp(dataFolder: data.Path);
+        Prefs.SetString("coins", "10");
+        Prefs.SetString("coins", "12");
+        Prefs.SetInt("level", 3);
+        Assert.Equal((null, null), KeptByAKill(data, "coins", "level"));
+
+        app.Frames();
+        Assert.Equal(("12", 3L), KeptByAKill(data, "coins", "level"));
+
+        Prefs.DeleteKey("coins");
+        Prefs.Save();
+        Assert.Equal((null, 3L), KeptByAKill(data, "coins", "level"));
+    }
+
+    /// <summary>What a game killed now would find in the folder: the files as they are, opened as a copy.</summary>
+    private static (object?, object?) KeptByAKill(TempFolder data, string first, string second)
+    {
+        using var copy = new TempFolder();
+        foreach (var file in Directory.GetFiles(data.Path, "preferences.db*"))
+            File.Copy(file, Path.Combine(copy.Path, Path.GetFileName(file)));
+
+        using var store = PreferenceStore.Open(copy.Path);
+        return (store[first], store[second]);
+    }
+
     [Theory]
     [InlineData("text\\en", true)]
     [InlineData("text/missing", false)]

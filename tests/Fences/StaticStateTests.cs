@@ -46,7 +46,7 @@ public sealed class StaticStateTests
             "run-local ServerTime.lastAnswer", "run-local Sounds.installed", "run-local ChallengeInterstitialAdsConfigController.slots", "run-local SOLAdsController.rewarded", "run-local GameplayEntryBonusCards_RewardedVideosProxy.alreadyPlayedLevelsInSession", "run-local IAPManager.current", "run-local FreeCreditsPopups.lastReward", "run-local ShopPopups.thanked", "run-local ShopObjects.controller", "run-local DeviceIdentity.known", "run-local InvitingAPI.baseUrl", "run-local LoginStep.started", "run-local PlayFabAuthService.instance", "run-local AccountObjects.Registry.parts", "run-local HouseAd.request", "run-local HelpPageSheet.topic", "run-local SignInSheet.request", "run-local StoreSheet.request", "run-local Sounds.ducking", "run-local StaticCameraReference.currentCamera",
             "run-local OffersController.events", "run-local AssetBundlesController.instance", "run-local AssetBundlesController.poolRequests", "run-local OffersPreloader.processPreload", "run-local OfferObjects.engine", "run-local OfferObjects.iapOffers", "run-local OfferObjects.invokers", "run-local EconomyModificatorController.modificators",
             "run-local SocialDialogSheet.request", "run-local DynamicLinksController.held",
-            "run-local TableauClusters.tableauCardClusters", "run-local TutorialController.instance", "run-local UIPopupManager.OfThisRun", "run-local UndoManager.record",
+            "run-local TableauClusters.tableauCardClusters", "run-local TutorialController.instance", "run-local TutorialTriggersTable.documents", "run-local UIPopupManager.OfThisRun", "run-local UndoManager.record",
             "run-local GenericCommandDatabase.s_CommandDB", "run-local CommandLineHistory.instance", "run-local CommandLineUtility.buffer",
             "run-local ScriptableVariableValueChangeTracer.instance",
         ]),
@@ -60,7 +60,7 @@ public sealed class StaticStateTests
             "cache AudioClip.known", "cache Localization.tables", "cache Localization.cultures", "cache Typeface.advances",
             "cache InventoryTransaction.AnalyticsTexts", "cache SceneryMotion.motions", "cache Sounds.jingles", "cache Sounds.insteadOf",
             "cache DailyMissionsNotifyProxy.Uncounted", "cache Json.prepared", "cache DailyRewardController.nextDayDict", "cache MissionLooks.icons",
-            "cache TypeNames.found", "cache RecordShape.shapes",
+            "cache TypeNames.found", "mutable TypeNames.loads", "cache SerializableType.read", "cache RecordShape.shapes",
         ]));
 
     public static IEnumerable<Assembly> Program =>

@@ -1,4 +1,6 @@
+using System.IO.Compression;
 using System.Net;
+using System.Net.Http.Headers;
 using System.Text.Json;
 
 namespace Quillmoor.Tests;
@@ -25,6 +27,29 @@ public sealed class ConfigRouteTests
         Assert.Equal(shipped["SMSConfig"], served["SMSConfig"]);
         Assert.Equal(shipped["DifficultyConfig"], served["DifficultyConfig"]);
         Assert.Equal(shipped["RewardsConfig"], served["RewardsConfig"]);
+    }
+
+    [Fact]
+    public async Task TheAnswerGoesCompressedOnlyToACallerThatAcceptsGzip()
+    {
+        await using var rig = await ServerRig.Start();
+        var plain = await rig.Get("config", CloudSettings.Shipped.AppKey);
+        using var http = new HttpClient();
+        foreach (var (accepted, isCompressed) in new[] { ("gzip", true), ("br, gzip;q=0.5", true), ("*", true), ("gzip;q=0", false), ("br", false), ("", false) })
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, new Uri(rig.Server.Address, "config"));
+            request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", CloudSettings.Shipped.AppKey);
+            if (accepted != "")
+                request.Headers.TryAddWithoutValidation("Accept-Encoding", accepted);
+
+            using var response = await http.SendAsync(request);
+            var body = await response.Content.ReadAsByteArrayAsync();
+            Assert.Equal((accepted, isCompressed), (accepted, response.Content.Headers.ContentEncoding.Contains("gzip")));
+            using var text = new StreamReader(isCompressed ? new GZipStream(new MemoryStream(body), CompressionMode.Decompress) : new MemoryStream(body));
+            Assert.Equal(plain.Body, await text.ReadToEndAsync());
+            if (isCompressed)
+                Assert.True(body.Length * 4 < plain.Body.Length, $"{body.Length} bytes compressed of {plain.Body.Length}");
+        }
     }
 
     private static async Task<Dictionary<string, string>> Documents(ServerRig rig)

@@ -104,6 +104,25 @@ public sealed class TriggerTests
         Assert.Contains(app.Logged, line => line.Message.Contains("DummyClass.Refuse"));
     }
 
+    [Fact]
+    public void A_table_read_again_in_the_run_is_bound_to_the_scene_that_reads_it()
+    {
+        using var app = new TestApp();
+        var first = app.Add(new DummyClass());
+        var firstTable = Table(app, first, count: 1);
+        firstTable.controller!.Node.DestroyNow();
+        first.Node.DestroyNow();
+        var second = app.Add(new DummyClass());
+
+        var stage = Table(app, second, count: 1).list.stepList[0].stages[0];
+        stage.onStartTriggerables.ForEach(action => action.method!());
+
+        Assert.Equal(["now", "1/2/3"], second.Said);
+        Assert.Empty(first.Said);
+        Assert.Same(second, stage.triggers.Single().expectedEventSender);
+        Assert.NotSame(firstTable.list.stepList[0].stages[0], stage);
+    }
+
     /// <summary>A one-step table whose document names the demo component's event, actions and conditions.</summary>
     private static TutorialTriggersTable Table(TestApp app, DummyClass demo, int count, float delayed = 0)
     {

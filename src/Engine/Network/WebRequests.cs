@@ -14,6 +14,7 @@ public static class WebRequests
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         ConnectTimeout = TimeSpan.FromSeconds(10),
         UseCookies = false,
+        AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Brotli | DecompressionMethods.Deflate,
     })
     {
         Timeout = Timeout.InfiniteTimeSpan,

@@ -21,6 +21,7 @@ public sealed class App : IDisposable
 
         LogFile = options.DataFolder is null ? null : Own(new LogFile(Path.Combine(options.DataFolder, "quillmoor.log")));
         Preferences = Own(PreferenceStore.Open(options.DataFolder));
+        Preferences.GathersWrites = true;
         Scenes = new SceneTree();
     }
 
@@ -107,6 +108,9 @@ public sealed class App : IDisposable
         Lifecycle.Run(Pass.EndOfFrame);
         Routines.Resume(endOfFrame: true);
         Lifecycle.DestroyCondemned();
+
+        // What the frame changed in the preferences is committed in one go.
+        Preferences.Save();
     }
 
     /// <summary>
@@ -155,6 +159,9 @@ public sealed class App : IDisposable
         Scenes.Broadcast(component => component.OnPause(inBackground));
         if (!inBackground)
             Scenes.Broadcast(component => component.OnFocus(true));
+
+        // A phone may end a game in the background without a word, so what it has is written before it goes there.
+        Preferences.Save();
     }
 
     /// <summary>

@@ -3,8 +3,10 @@ using Microsoft.Data.Sqlite;
 namespace Quillmoor.Engine;
 
 /// <summary>
-/// Texts, longs and doubles by key. A write is committed before it returns, so it survives a kill. The database is held
-/// exclusively while the store is open, so a second game on the same data is refused whatever happens to the files beside it.
+/// Texts, longs and doubles by key. A write is committed before it returns, so it survives a kill, unless the store gathers
+/// writes: then they are committed together when <see cref="Save"/> is called, which the game does at the end of each frame.
+/// The database is held exclusively while the store is open, so a second game on the same data is refused whatever happens
+/// to the files beside it.
 /// </summary>
 public sealed class PreferenceStore : IDisposable
 {
@@ -61,6 +63,9 @@ public sealed class PreferenceStore : IDisposable
 
     public IEnumerable<string> Keys => values.Keys;
 
+    /// <summary>Writes wait for <see cref="Save"/>, so that the many writes of one frame cost one transaction.</summary>
+    public bool GathersWrites { get; set; }
+
     /// <summary>How many writes have reached the file since the store opened.</summary>
     public int Writes { get; private set; }
 
@@ -83,9 +88,16 @@ public sealed class PreferenceStore : IDisposable
                 values[key] = value;
 
             unwritten.Add(key);
-            if (together == 0)
+            if (!GathersWrites && together == 0)
                 WriteUnwritten();
         }
+    }
+
+    /// <summary>Commits every change not yet written, at once and on the calling thread.</summary>
+    public void Save()
+    {
+        if (unwritten.Count > 0)
+            WriteUnwritten();
     }
 
     /// <summary>
@@ -116,15 +128,20 @@ public sealed class PreferenceStore : IDisposable
     }
 
     /// <summary>
-    /// Runs the action once what has been changed is in the file: at once, or after the <see cref="Together"/> under way.
+    /// Runs the action once what has been changed is in the file: at once, after writing what was gathered, or after the
+    /// <see cref="Together"/> under way.
     /// A copy that leaves this computer, such as the cloud's, must never hold what a kill could still take from the file.
     /// </summary>
     public void WhenWritten(Action action)
     {
-        if (together == 0)
-            action();
-        else
+        if (together > 0)
+        {
             afterTogether.Add(action);
+            return;
+        }
+
+        Save();
+        action();
     }
 
     /// <summary>Opens a store in the folder, or one that keeps nothing if there is no folder. A damaged file is set aside.</summary>
@@ -164,7 +181,14 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
-    public void Dispose() => database?.Dispose();
+    /// <summary>Writes what was gathered, as a last chance with no one left to tell of a failure, and closes the database.</summary>
+    public void Dispose()
+    {
+        if (unwritten.Count > 0 && path is not null)
+            TryWrite();
+
+        database?.Dispose();
+    }
 
     private static SqliteConnection Connect(string path)
     {

@@ -21,6 +21,9 @@ public static class Prefs
 
     public static void DeleteKey(string key) => Store[key] = null;
 
+    /// <summary>Commits every change at once on the calling thread; otherwise the game commits them at the end of the frame.</summary>
+    public static void Save() => Store.Save();
+
     /// <summary>Writes every change that the action makes at once and in one transaction, so that a kill keeps all or none.</summary>
     public static void Together(Action action) => Store.Together(action);
 

@@ -113,8 +113,8 @@ public sealed class LocalSaveService : ISaveService
 
     public bool SetCustom<T>(string key, T value) => Write(key, () => prefsSaver.SetCustom(key, value));
 
-    // The preference store commits each write as it is made.
-    public void Save() { }
+    /// <summary>Commits the device preferences at once, rather than with the rest of the frame's writes.</summary>
+    public void Save() => Prefs.Save();
 
     public void DeleteKey(string key)
     {

@@ -34,22 +34,24 @@ public sealed class TimerTests : IDisposable
     }
 
     [Fact]
-    public void AnEventTimerWarnsOnceAndShowsZeroBeforeItEnds()
+    public void AnEventTimerTicksOnceASecondWarnsOnceAndShowsZeroBeforeItEnds()
     {
         var shown = "";
+        var ticks = new List<string>();
         var timer = test.Add(new UITimer_so
         {
             timeTreshold = 2,
             onTimeTresholdActive = { () => heard.Add($"soon at {shown}") },
             onTimeElapsed = { () => heard.Add($"over at {shown}") },
         });
-        timer.onTimeTickSB.Add(text => shown = text.ToString());
+        timer.onTimeTickSB.Add(text => ticks.Add(shown = text.ToString()));
         test.Frames();
         Assert.Empty(heard);
 
         timer.Evaluate(UITimer.CurrentTime + 4);
         test.Seconds(5);
         Assert.Equal(["soon at 00:00:01", "over at 00:00:00"], heard);
+        Assert.Equal(["00:00:04", "00:00:03", "00:00:02", "00:00:01", "00:00:00"], ticks.SkipWhile(text => text != "00:00:04"));
 
         timer.Evaluate(UITimer.CurrentTime - 1);
         Assert.Equal(3, heard.Count);

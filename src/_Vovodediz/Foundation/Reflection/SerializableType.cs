@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.Json.Serialization;
 
@@ -10,6 +11,8 @@ namespace Vovodediz.Foundation;
 public sealed class SerializableType : IStoredForm
 {
     private const byte NoType = 255;
+
+    private static readonly ConcurrentDictionary<byte[], Type?> read = new(new SameBytes());
 
     public SerializableType() { }
 
@@ -62,10 +65,16 @@ public sealed class SerializableType : IStoredForm
         return stream.ToArray();
     }
 
+    /// <summary>The same stored types come back in every table that a scene reads, so each one is worked out once.</summary>
     public static Type? FromBytes(byte[] bytes)
     {
+        if (read.TryGetValue(bytes, out var known))
+            return known;
+
         using var reader = new BinaryReader(new MemoryStream(bytes));
-        return Read(reader);
+        var type = Read(reader);
+        read.TryAdd([.. bytes], type);
+        return type;
     }
 
     public void OnBeforeSerialize() => data = Bytes(type);
@@ -81,6 +90,19 @@ public sealed class SerializableType : IStoredForm
     {
         var comma = name.IndexOf(", ", StringComparison.Ordinal);
         return comma < 0 ? TypeNames.Find(name) : TypeNames.Find(name[..comma], name[(comma + 2)..]);
+    }
+}
+
+/// <summary>Compares byte arrays by what they hold.</summary>
+internal sealed class SameBytes : IEqualityComparer<byte[]>
+{
+    public bool Equals(byte[]? x, byte[]? y) => x.AsSpan().SequenceEqual(y);
+
+    public int GetHashCode(byte[] bytes)
+    {
+        var hash = new HashCode();
+        hash.AddBytes(bytes);
+        return hash.ToHashCode();
     }
 }
 

@@ -74,12 +74,17 @@ public class UITimer : Component
 
     private IEnumerator<Wait> CountDown()
     {
+        // The text changes once a second, so it is made only then, and again once nothing blocks it.
+        var shown = -1L;
         while (SecondsLeft is > 0 and var left)
         {
-            if (textUI != null && blocker?.IsBlocking() != true)
+            if (textUI == null || blocker?.IsBlocking() == true)
+                shown = -1;
+            else if (left != shown)
             {
                 ServerTime.AppendFormattedTimeToStringBuilder((int)left, buffer.Clear());
                 textUI.SetText(buffer);
+                shown = left;
             }
 
             yield return Wait.NextFrame;

@@ -65,9 +65,14 @@ public class UITimer_so : AbstractLifecycleCallback
 
     private IEnumerator<Wait> CountDown()
     {
+        // What is shown changes once a second, so its listeners hear of it only then.
+        var shown = -1L;
         while (SecondsLeft is > 0 and var left)
         {
-            Tick((int)left);
+            if (left != shown)
+                Tick((int)left);
+
+            shown = left;
             if (left < timeTreshold.Value && !isTresholdInvoked)
             {
                 isTresholdInvoked = true;

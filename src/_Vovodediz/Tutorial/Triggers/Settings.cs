@@ -111,8 +111,7 @@ public sealed class TriggerSettings
         values.OnAfterDeserialize();
         if (values.Length > 0 && argTypeName != "")
         {
-            var type = AppDomain.CurrentDomain.GetAssemblies().Select(assembly => assembly.GetType(argTypeName))
-                .FirstOrDefault(found => found is not null) ?? throw new TypeLoadException("Can't find the arg type!");
+            var type = TypeNames.Find(argTypeName) ?? throw new TypeLoadException("Can't find the arg type!");
             expectedArgs = Activator.CreateInstance(type, values.array);
         }
 
@@ -159,6 +158,7 @@ public sealed class StageSettings
         foreach (var condition in conditionSettings)
             condition.OnAfterDeserialize(context);
 
+        Modules.Clear();
         foreach (var module in selectedModules)
         {
             module.type.OnAfterDeserialize();

@@ -8,6 +8,12 @@ namespace Vovodediz.Tutorial;
 /// </summary>
 public sealed class TutorialTriggersTable : Component
 {
+    /// <summary>
+    /// A run reads each document once and keeps it: a scene that reads it again binds the same settings to its own components,
+    /// and the scene that bound them before is gone by then.
+    /// </summary>
+    private static readonly RunLocal<Dictionary<string, TutorialTableDocument>> documents = new(() => []);
+
     public TutorialController? controller { get; set; }
     public TutorialStepList list { get; } = new();
     public string tutorialStepAssetPath { get; init; } = "Assets/TutorialRefactor/TutorialSteps/";
@@ -16,7 +22,9 @@ public sealed class TutorialTriggersTable : Component
     /// <summary>Reads a table's document; what it names is looked up in the context, which lists what was missing.</summary>
     public static TutorialTriggersTable Read(string text, TutorialTableContext context)
     {
-        var document = Json.Parse<TutorialTableDocument>(text) ?? new TutorialTableDocument();
+        if (!documents.Value.TryGetValue(text, out var document))
+            documents.Value[text] = document = Json.Parse<TutorialTableDocument>(text) ?? new TutorialTableDocument();
+
         var table = new TutorialTriggersTable();
         foreach (var stored in document.steps)
         {
