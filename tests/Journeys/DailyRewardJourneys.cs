@@ -39,6 +39,33 @@ public sealed class DailyRewardJourneys : IDisposable
         Assert.Equal(0, Values.CurrentDayClaimKey.Value);
     }
 
+    [Fact]
+    public void TheWeekDrawnIsTheWeekShownAfterEveryRestartUntilItsLastDayIsEntered()
+    {
+        game.MarkWon(UnlockLevel);
+        var week = Week();
+        for (var day = 1; day < 6; day++)
+        {
+            game.Tap("claim");
+            game.Kill();
+            Assert.Equal(week, Week());
+            game.Calendar.Skip(TimeSpan.FromDays(1));
+            game.Restart();
+            Assert.Equal((day, week), (Values.CurrentDayClaimKey.Value, Week()));
+            Assert.Contains("?", game.Texts);
+        }
+
+        // Entering the last day draws it, and its cell shows what it pays.
+        game.Tap("claim");
+        game.Calendar.Skip(TimeSpan.FromDays(1));
+        game.Restart();
+        Assert.Equal(6, Values.CurrentDayClaimKey.Value);
+        Assert.DoesNotContain("?", game.Texts);
+    }
+
+    private string Week() => string.Join(" ", Values.dailyRewardDayDataCollection.dayData.Select(day =>
+        $"{day.day}:{(day.reward is { tag.Length: > 0 } item ? item.tag : "coins")}x{day.coinAmount}"));
+
     [Theory]
     [InlineData(true, 2000)]
     [InlineData(false, 0)]

@@ -93,4 +93,27 @@ public sealed class FreeCreditsJourneys : IDisposable
         Assert.DoesNotContain(FreeCreditsPopups.SummaryName, game.Popups);
         Assert.Equal(before, Coins);
     }
+
+    [Theory]
+    [InlineData(true, 5, true)]
+    [InlineData(true, 4, false)]
+    [InlineData(false, 5, false)]
+    public void TheFreeCoinsOpenByThemselvesOnTheRunsFirstMapPastTheFourthLevelWhenTheServedSettingsSaySo(bool served, int won, bool opens)
+    {
+        var shipped = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "config", "RewardsConfig.json")))!;
+        shipped["freeCreditsPopupAfterGameLoadActive"] = served;
+        var folder = Directory.CreateDirectory(Path.Combine(game.DataPath, "remote-config"));
+        File.WriteAllText(Path.Combine(folder.FullName, "RewardsConfig.json"), shipped.ToJsonString());
+        game.MarkWon(won);
+        game.Kill();
+        game.PutOffDailyPopups();
+        Assert.Equal(opens, game.Popups.Contains(FreeCreditsPopups.Name));
+
+        // Only the first map of a run opens it.
+        if (opens)
+            game.Tap("close");
+        game.Reach(1);
+        game.Wait(3);
+        Assert.DoesNotContain(FreeCreditsPopups.Name, game.Popups);
+    }
 }

@@ -141,4 +141,24 @@ public sealed class HiddenObjectsJourneys : IDisposable
         game.Tap("ok");
         Assert.False(game.CanTap("hunt"));
     }
+
+    [Fact]
+    public void TheBackKeyLeavesARoundAsGivingUpDoesAndTheRoundWaits()
+    {
+        game.MarkWon(14);
+        game.Wait(8);
+        game.PutOffDailyPopups();
+        Save.loupesAmount = 2;
+        Save.isStarterKitGranted = true;
+        game.Tap("hunt");
+        game.Tap("play");
+        Assert.Equal([HiddenObjectsRoundPopup.Name], game.Popups);
+
+        game.Press(Key.Escape);
+        Assert.Empty(game.Popups);
+        Assert.Equal((0, 1), (Save.currentRoundIndex, Save.loupesAmount));
+        game.Tap("hunt");
+        game.Tap("play");
+        Assert.Equal([HiddenObjectsRoundPopup.Name], game.Popups);
+    }
 }

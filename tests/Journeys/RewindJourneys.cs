@@ -57,6 +57,36 @@ public sealed class RewindJourneys : IDisposable
         Assert.True(game.Shared.Wallet.playerCredits.Value > coins);
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void ARoundsEntryOffersItsBonusCardsVideoFromTheStageThatTheEventNames(int stage, bool offered)
+    {
+        game.MarkWon(20);
+        game.Tap("close");
+        game.Tap("play");
+        while (game.Popups is [.., not RewindEventPopup.Name])
+            game.Tap("close");
+        game.Shared.LiveEvents.rewindEventSaveData.Value.roundData = new(stage, 0);
+        game.Tap("play");
+        Assert.Equal([RewindRoundEntryPopup.Name], game.Popups);
+        Assert.Equal(offered, game.CanTap("entry-video"));
+        if (!offered)
+            return;
+
+        // The video deals its cards onto the round's stock, which it enters as Play does, for its ticket.
+        var tickets = game.Shared.LiveEvents.rewindEventSaveData.Value.ticketsAmount;
+        game.Wait(8);
+        game.Tap("entry-video");
+        Assert.Contains(HouseAd.Name, game.Popups);
+        game.Wait(16);
+        game.Tap("close");
+        game.Wait(3);
+        Assert.Empty(game.Popups);
+        Assert.Equal(tickets - 1, game.Shared.LiveEvents.rewindEventSaveData.Value.ticketsAmount);
+        Assert.Equal(0, game.Shared.Ads.entryBonusCards.Value);
+    }
+
     private static bool Fits(BaseCardModel card, CardModelCollection pile) => MoveRules.IsMatchingToWastePile(card.cardRank, pile);
 
     /// <summary>Plays a card that goes on one pile and leaves another free card that would fit both.</summary>

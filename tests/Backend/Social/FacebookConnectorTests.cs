@@ -82,21 +82,23 @@ public sealed class FacebookConnectorTests : IDisposable
         Assert.DoesNotContain("LinkDevice", backend.Calls);
     }
 
-    public static TheoryData<ServiceErrorCode[], string[]> Refusals => new()
+    // A device claimed elsewhere leads to the forced link as a matter of course; only a refusal that ends the link is an error.
+    public static TheoryData<ServiceErrorCode[], string[], int> Refusals => new()
     {
-        { [(ServiceErrorCode)1011], ["LinkDevice", "LinkDevice forced"] },
-        { [(ServiceErrorCode)1238, (ServiceErrorCode)1238], ["LinkDevice", "LinkDevice forced"] },
-        { [(ServiceErrorCode)1001], ["LinkDevice"] },
+        { [(ServiceErrorCode)1011], ["LinkDevice", "LinkDevice forced"], 0 },
+        { [(ServiceErrorCode)1238, (ServiceErrorCode)1238], ["LinkDevice", "LinkDevice forced"], 1 },
+        { [(ServiceErrorCode)1001], ["LinkDevice"], 1 },
     };
 
     [Theory]
     [MemberData(nameof(Refusals))]
-    public void ALinkClaimedElsewhereIsForcedOnce(ServiceErrorCode[] refusals, string[] sent)
+    public void ALinkClaimedElsewhereIsForcedOnce(ServiceErrorCode[] refusals, string[] sent, int errors)
     {
         backend.Fail("LinkDevice", refusals);
         PlayFabAuthService.Instance.LinkAccount(false);
         app.Frames(10);
         Assert.Equal(sent, backend.Calls);
+        Assert.Equal(errors, app.Logged.Count(entry => entry.Level == LogLevel.Error && entry.Message.StartsWith("Link failed", StringComparison.Ordinal)));
     }
 
     [Theory]

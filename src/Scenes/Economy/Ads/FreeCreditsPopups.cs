@@ -26,6 +26,9 @@ public static class FreeCreditsPopups
         var ads = shared.Ads;
         var bonus = node.Add(new AdBonusRewardController(ads));
         shared.Load.m_OnGameLoadedFirstTimeInSession.Bind(node, _ => bonus.Init());
+        var afterLoad = node.Add(new DisplayFreeCreditsPopupOnGameLoadCondition());
+        afterLoad.onTrue.Add(ads.openFreeCreditsAfterGameLoad.SetTrue);
+        shared.Load.m_OnGameLoadedFirstTimeInSession.Bind(node, _ => afterLoad.Evaluate());
 
         // A bonus found due as the game starts is granted at once: no popup of the free coins is open then.
         var startGift = node.Add(new InventoryTransactionRequester(shared.Items, RewardsGiver.ItemsFrom("ad_bonus")));
@@ -68,6 +71,15 @@ public static class FreeCreditsPopups
         wait.BlocksPointer = false;
         var timer = Cooldown(button.Node, scene.Shared.Ads, wait.Amount());
         timer.timeElapsed.Watch(wait, elapsed => wait.Node.SetActive(!elapsed));
+
+        // The map is made before the game has loaded into it: the switch, set as the load ends, is what asks.
+        var opener = button.Node.Add(new OpenFreeCreditsPopupConditionalAction
+        {
+            condition = scene.Shared.Ads.openFreeCreditsAfterGameLoad,
+            currentFurthestLevel = scene.Shared.Progress.furthestUnlockedLevel,
+            invokeOnAwake = false,
+        });
+        opener.ifTrueListeners.Add(() => Popups.Show(Name));
     }
 
     private static VideoCooldownUITimer Cooldown(Node node, AdValues ads, IText text) =>

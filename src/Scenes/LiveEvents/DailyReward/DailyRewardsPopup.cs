@@ -116,6 +116,8 @@ public static class DailyRewardsPopup
                 {
                     if (tag == AnimatedChestRewardData.CoinsTag)
                         icon.Picture = Picture.Named("items/coins");
+                    else if (tag == DailyRewardDaySetter.NotDrawnTag)
+                        icon.Picture = Picture.Named("ui/gift");
                     else
                         items.GetInventoryItemIcon(tag);
                 },

@@ -36,8 +36,11 @@ public static class HiddenObjectsRoundPopup
         var clock = popup.AddPill("ui/clock", 250, 76).At(Anchor.TopLeft, 180, -46);
         clock.BlocksPointer = false;
         var round = popup.AddRibbon("HiddenObjects/ROUND", 560, Tone.Blue).At(Anchor.Top, 0, -40);
-        var found = popup.AddPill("ui/check", 290, 76).At(Anchor.TopRight, -180, -46);
+        var found = popup.AddPill("ui/check", 290, 76).At(Anchor.TopRight, -270, -46);
         found.BlocksPointer = false;
+
+        // Leaving, by this button or the back key, is giving up: the loupe is spent and the round waits to be played again.
+        popup.BackButton = popup.AddIconButton("give-up", "ui/close", Tone.Red, 92).At(Anchor.TopRight, -60, -40).Does(popup.Hide);
         var list = popup.AddImage("ui/paper", 1800, 176).At(0, ListY).AddRow(6);
         var penalties = popup.AddBox("penalties").Filling();
 

@@ -20,15 +20,23 @@ public static class RewindRoundEntryPopup
         popup.AddText("RewindEvent/ROUND_RULE", Styles.Ink, 720, 100).At(0, -150);
 
         var cost = values.rewindRound.Value?.entryCostInTickets ?? 1;
-        var play = popup.AddFooter().AddBlankButton("play", Tone.Green, 420, 132);
+        var footer = popup.AddFooter();
+        var play = footer.AddBlankButton("play", Tone.Green, 420, 132);
         play.AddLabel(Localization.Translate("RewindEvent/PLAY"), Styles.On(Tone.Green, 54), 220).At(-70, 4);
         play.AddIcon("rewind/ticket", 84).At(104, 2);
         play.AddLabel($"{cost}x", Styles.On(Tone.Green, 44), 80).At(164, -22);
-        play.Does(() =>
+        play.Does(Enter);
+
+        // From the stage that the event names, a video deals extra cards onto the round's stock, which is then entered as by Play.
+        LevelEntryPopup.AddBonusCardsVideo(popup, footer, shared, Enter, isRewindRound: true);
+        return popup;
+
+        void Enter()
         {
             if (!model.TryPayEntry())
             {
                 play.Refuse();
+                shared.Ads.entryBonusCards.Value = 0;
                 Popups.Float("RewindEvent/NO_TICKETS");
                 return;
             }
@@ -41,7 +49,6 @@ public static class RewindRoundEntryPopup
             shared.Save.m_OnSaveRequest.Raise();
             popup.Hide();
             curtain.CloseAndLoad(SceneNames.CardTable);
-        });
-        return popup;
+        }
     }
 }

@@ -30,7 +30,45 @@ public static class LevelEntryPopup
         var play = shared.Lives.isLivesSystemActive.Value
             ? footer.AddButton("play", "Map/PLAY", Tone.Green, 400, 132)
             : footer.AddPriceButton("play", "Map/PLAY", progress.currentLevelCost, Tone.Green, 540, 132);
+        AddEntryDiscount(popup, shared);
         return popup.Entering(play, footer, shared, curtain);
+    }
+
+    /// <summary>
+    /// Without lives, a video takes a part off the entry fee for a while: the button shows the discount, and while it lasts the
+    /// price is the cheaper one and a clock shows how long it has left.
+    /// </summary>
+    private static void AddEntryDiscount(UIPopup popup, SharedValues shared)
+    {
+        var progress = shared.Progress;
+        var node = popup.Node;
+        var video = popup.AddBlankButton("entry-discount", Tone.Purple, 240, 96).At(Anchor.Bottom, 250, 190);
+        video.AddIcon("ui/play", 52).At(-66, 3);
+        var percent = video.AddLabel("", Styles.On(Tone.Purple, 42), 140).At(30, 3);
+        var clock = popup.AddPill("ui/clock", 240, 64).At(Anchor.Bottom, 250, 190);
+        clock.BlocksPointer = false;
+        var timer = clock.Node.AddCountdown(clock.Amount().SetText);
+        var discount = node.Add(new TimeLimitedDiscountedLevelEntryFeeAdPlacementProxy(shared.Ads)
+        {
+            callback = AbstractLifecycleCallback.LifecycleCallback.Custom,
+            baseEntryLevelCost = new(GeneralGameConfigController.GetLevelEntryFee(progress.currentLevelID.Value)),
+            isLiveSystemActive = shared.Lives.isLivesSystemActive,
+            setDiscount = { number => percent.SetText($"-{number}%") },
+            discountActiveState = { clock.Node.SetActive },
+            discountActive = { (int end) => timer.Evaluate(end) },
+            modifiedEntryLevelCost = { progress.currentLevelCost.Set },
+        });
+        var proxy = node.Add(new LevelEntryDiscount_RewardedVideosProxy(shared.Ads)
+        {
+            adGamePlacement = AdGamePlacement.TimeLimitedDiscountLevelEntry,
+            furthestUnlockedCoreSagaLevelIndex = progress.furthestUnlockedLevel,
+            isLiveSystemActive = shared.Lives.isLivesSystemActive,
+            onVideoReward = { discount.ActivateDiscount, discount.Evaluate, () => video.Node.SetActive(false) },
+            onVideoFailure = { video.Refuse },
+        });
+        discount.Evaluate();
+        video.Does(proxy.ShowAd);
+        video.Node.SetActive(!clock.Node.ActiveSelf && proxy.IsAvailable());
     }
 
     private static void AddStars(RectNode column, int won)
@@ -70,7 +108,7 @@ public static class LevelEntryPopup
         });
         var cost = AddCost(node, shared, entry.EnterForFree, entry.EnterForCoins);
         play.Does(cost.Evaluate);
-        AddBonusCardsVideo(popup, footer, shared, cost);
+        AddBonusCardsVideo(popup, footer, shared, cost.Evaluate);
         return popup;
     }
 
@@ -95,8 +133,11 @@ public static class LevelEntryPopup
             }),
         });
 
-    /// <summary>A video that deals extra cards onto the stock of the level, which is then entered as by "Play".</summary>
-    private static void AddBonusCardsVideo(UIPopup popup, RectNode footer, SharedValues shared, LevelEntryCostChecker cost)
+    /// <summary>
+    /// A video that deals extra cards onto the stock of the level, which is then entered as by "Play". A rewind round's offer
+    /// follows its event's stages; any other, the saga's furthest level.
+    /// </summary>
+    public static Button AddBonusCardsVideo(UIPopup popup, RectNode footer, SharedValues shared, Action enter, bool isRewindRound = false)
     {
         var node = popup.Node;
         var video = footer.AddBlankButton("entry-video", Tone.Purple, 240, 132);
@@ -108,15 +149,21 @@ public static class LevelEntryPopup
             callback = AbstractLifecycleCallback.LifecycleCallback.Created,
             bonusCardsAmountSet = { cards.Set, number => amount.SetText($"+{number}") },
         });
+        var types = shared.LevelTypes;
         var proxy = node.Add(new GameplayEntryBonusCards_RewardedVideosProxy(shared.Ads)
         {
             adGamePlacement = AdGamePlacement.GameplayEntryCardsBonus,
             furthestUnlockedCoreSagaLevelIndex = shared.Progress.furthestUnlockedLevel,
             currentSagaLevelIndexToLoad = shared.Progress.currentLevelID,
-            onVideoReward = { () => shared.Ads.entryBonusCards.Value = cards.Value, cost.Evaluate },
+            levelType = new(isRewindRound ? types.rewindLevelType : types.sagaLevelType),
+            rewindSave = shared.LiveEvents.rewindEventSaveData,
+            rewindTemplate = shared.RewindEvent.rewindTemplate,
+            onVideoReward = { () => shared.Ads.entryBonusCards.Value = cards.Value, enter },
             onVideoFailure = { video.Refuse },
         });
+        proxy.SetProperAdGamePlacement();
         video.Does(proxy.ShowAd);
         video.Node.SetActive(proxy.IsAvailable());
+        return video;
     }
 }

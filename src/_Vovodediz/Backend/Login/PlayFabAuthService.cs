@@ -127,11 +127,16 @@ public sealed class PlayFabAuthService
         OnLinkSuccess.Raise();
     }, error =>
     {
-        Log.Error($"Link failed: {error.Code} {error.Message}");
-
-        // A forced link that is refused again is not sent once more, so a refusal cannot repeat without end.
+        // The device held by another account is the ordinary way to the forced link, and no fault. A forced link that is
+        // refused again is not sent once more, so a refusal cannot repeat without end.
         if (!forced && ClaimedElsewhere.Contains((int)error.Code))
+        {
+            Log.Info($"The device is linked elsewhere ({error.Code}); linking it by force");
             LinkAccount(true);
+            return;
+        }
+
+        Log.Error($"Link failed: {error.Code} {error.Message}");
     });
 
     public void UnlinkSilentAuth() => UnlinkSilentAuth(null, null);

@@ -106,3 +106,52 @@ public sealed class GameplayEndBonusCardsAdPlacementProxy(AdValues ads)
         onMaxAdsSet.Invoke(settings.maxAdsInOneGameplaySession);
     }
 }
+
+/// <summary>
+/// A cheaper level entry for a video, for a while, which only the game without lives offers: it publishes the discount, its
+/// length in minutes, whether it is on and until when, and the entry's price with it.
+/// </summary>
+public sealed class TimeLimitedDiscountedLevelEntryFeeAdPlacementProxy(AdValues ads)
+    : BaseAdPlacementProxy<TimeLimitedDiscountedLevelEntryFeeSaveData, TimeLimitedDiscountedLevelEntryFeeVideoData>(ads)
+{
+    public IntVariable? baseEntryLevelCost { get; init; }
+    public required BoolVariable isLiveSystemActive { get; init; }
+
+    public CallbackEvent<int> setDiscount { get; } = new();
+    public CallbackEvent<int> setTotalDuration { get; } = new();
+    public CallbackEvent<bool> discountActiveState { get; } = new();
+    public CallbackEvent<int> discountActive { get; } = new();
+    public CallbackEvent discountNotActive { get; } = new();
+    public CallbackEvent<int> modifiedEntryLevelCost { get; } = new();
+
+    private static int Now => (int)ServerTime.GetServerUnixTimeSeconds();
+
+    protected override void Eval()
+    {
+        if (configData is not { } settings || videoSaveData is not { } save || isLiveSystemActive.Value)
+        {
+            discountActiveState.Invoke(false);
+            discountNotActive.Invoke();
+            return;
+        }
+
+        setDiscount.Invoke(settings.discountOfLevelEntryFee);
+        setTotalDuration.Invoke(settings.discountTime / 60);
+        var isOn = save.discountEndTime > 0 && Now <= save.discountEndTime;
+        discountActiveState.Invoke(isOn);
+        if (isOn)
+            discountActive.Invoke(save.discountEndTime);
+        else
+            discountNotActive.Invoke();
+
+        if (baseEntryLevelCost is { } cost)
+            modifiedEntryLevelCost.Invoke(isOn ? (int)((long)cost.Value * (100 - settings.discountOfLevelEntryFee) / 100) : cost.Value);
+    }
+
+    /// <summary>Starts the discount; the scene calls it once the video has paid.</summary>
+    public void ActivateDiscount()
+    {
+        if (videoSaveData is { } save && configData is { } settings)
+            save.discountEndTime = Now + settings.discountTime;
+    }
+}

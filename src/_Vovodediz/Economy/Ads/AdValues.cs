@@ -17,6 +17,9 @@ public sealed class AdValues : ISavedValues
     /// <summary>Cards that a video at a level's entry has won, dealt onto the stock as the level opens.</summary>
     public readonly IntVariable entryBonusCards = new();
 
+    /// <summary>Whether the free-coins popup is to open by itself on the run's first map; set once the game has loaded.</summary>
+    public readonly BoolVariable openFreeCreditsAfterGameLoad = new();
+
     /// <summary>Whether this interval's bonus has been claimed; worked out again at each start, as it is not saved.</summary>
     public readonly BoolVariable m_BonusClaimed = new();
 

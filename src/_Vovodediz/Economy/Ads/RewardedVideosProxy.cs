@@ -1,3 +1,6 @@
+using Vovodediz.CardGame;
+using Vovodediz.LiveEvents;
+
 namespace Vovodediz.Economy;
 
 /// <summary>
@@ -47,8 +50,9 @@ public class RewardedVideosProxy(AdValues ads) : Component
 }
 
 /// <summary>
-/// The bonus cards at a level's entry. The first entry into the furthest level since the game started never offers them, so a
-/// new level is first tried as it is.
+/// The bonus cards at a level's entry. The first entry into the furthest saga level since the game started never offers them, so a
+/// new level is first tried as it is. A rewind round offers them from the stage and round that its event's template names, with
+/// no limit of its own.
 /// </summary>
 public sealed class GameplayEntryBonusCards_RewardedVideosProxy(AdValues ads) : RewardedVideosProxy(ads)
 {
@@ -56,13 +60,59 @@ public sealed class GameplayEntryBonusCards_RewardedVideosProxy(AdValues ads) : 
 
     public required IntVariable currentSagaLevelIndexToLoad { get; init; }
 
+    /// <summary>The kind of level about to be played; without one, a saga level.</summary>
+    public Variable<LevelTypeData>? levelType { get; init; }
+
+    /// <summary>The rewind event's progress and template, which a rewind round's offer reads.</summary>
+    public Variable<RewindEventSaveData>? rewindSave { get; init; }
+    public Variable<RewindEventData?>? rewindTemplate { get; init; }
+
+    private LevelType Kind => levelType?.Value._LevelType ?? LevelType.Normal;
+
+    /// <summary>A saga level and a rewind round have each a placement of their own; other kinds keep the one they have.</summary>
+    public void SetProperAdGamePlacement()
+    {
+        if (Kind == LevelType.Normal)
+            adGamePlacement = AdGamePlacement.GameplayEntryCardsBonus;
+        else if (Kind == LevelType.Rewind)
+            adGamePlacement = AdGamePlacement.REGameplayEntryCardsBonus;
+    }
+
     public override bool IsAvailable()
     {
         var isAvailable = base.IsAvailable();
+        return Kind switch
+        {
+            LevelType.Rewind => IsRewindRoundUnlocked(),
+            LevelType.Normal => FurthestLevelRule(isAvailable),
+            _ => false,
+        };
+    }
+
+    private bool FurthestLevelRule(bool isAvailable)
+    {
         var level = currentSagaLevelIndexToLoad.Value;
         if (level < furthestUnlockedCoreSagaLevelIndex.Value)
             return isAvailable;
 
         return !alreadyPlayedLevelsInSession.Value.Add(level) && isAvailable;
     }
+
+    private bool IsRewindRoundUnlocked()
+    {
+        if (rewindSave?.Value.roundData is not { } round || rewindTemplate?.Value is not { } template)
+            return false;
+
+        var unlockStage = template.levelEntryBonusCards_unlockStageIndex;
+        return round.stage > unlockStage
+            || round.stage == unlockStage && round.roundInStage >= template.levelEntryBonusCards_unlockLevelInStageIndex;
+    }
+}
+
+/// <summary>The video for a cheaper level entry, which a game with lives never offers.</summary>
+public sealed class LevelEntryDiscount_RewardedVideosProxy(AdValues ads) : RewardedVideosProxy(ads)
+{
+    public required BoolVariable isLiveSystemActive { get; init; }
+
+    public override bool IsAvailable() => !isLiveSystemActive.Value && base.IsAvailable();
 }

@@ -8,6 +8,9 @@ public sealed class DailyRewardDaySetter(DailyRewardValues values) : Component
 {
     public const string DAY_KEY = "Popups/POPUP_DAILY_DAY";
 
+    /// <summary>The picture of a gift not drawn yet: the last day's, which is drawn anew as the week reaches it.</summary>
+    public const string NotDrawnTag = "not_drawn";
+
     public int uiDayNumber { get; init; }
 
     public CallbackEvent onReset { get; } = new();
@@ -38,8 +41,16 @@ public sealed class DailyRewardDaySetter(DailyRewardValues values) : Component
 
     public void UpdateReward()
     {
-        if (values.dailyRewardDayDataCollection.dayData.Find(day => day.day == uiDayNumber) is { } day)
+        // The week's gifts are drawn again on entering its last day, so until then that day promises nothing it may not pay.
+        if (uiDayNumber == (int)DailyRewardController.Days.day7 && values.CurrentDayClaimKey.Value < uiDayNumber)
+        {
+            onAmountUpdate.Invoke("?");
+            onSpriteUpdate.Invoke(NotDrawnTag);
+        }
+        else if (values.dailyRewardDayDataCollection.dayData.Find(day => day.day == uiDayNumber) is { } day)
+        {
             SetReward(day);
+        }
 
         if (uiDayNumber < values.CurrentDayClaimKey.Value)
             onRewardCollected.Invoke();
