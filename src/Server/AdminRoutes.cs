@@ -50,9 +50,13 @@ public static class AdminRoutes
         admin.MapPut("/storage/{**path}", async (CloudState state, string path, HttpContext http) =>
         {
             if (FileStore.Segments(path) is not { } segments)
-                return Results.BadRequest();
+                return Results.BadRequest("A path is plain names of at most 200 characters between slashes.");
 
-            await FileStore.Write(state.Storage.SharedFile(segments), http.Request.Body, http.RequestAborted);
+            var file = state.Storage.SharedFile(segments);
+            if (FileStore.Clash(state.Storage.SharedRoot, file) is { } clash)
+                return Results.BadRequest(clash);
+
+            await FileStore.Write(file, http.Request.Body, http.RequestAborted);
             return Results.Ok();
         });
         admin.MapPut("/config/{id}", async (CloudState state, string id, HttpContext http) =>

@@ -7,7 +7,8 @@ namespace Quillmoor.Server;
 /// The ad network's side: <c>POST /ads/fill</c> decides whether a load gets an ad, as the "ads" settings say (the share of
 /// loads that are filled, the share of filled ads that fail to show, and the most impressions per placement, user and hour,
 /// past which a placement is capped), and <c>POST /ads/impression</c> counts a shown ad with its value in cents for the user
-/// id that the game gave the network. <c>PUT /admin/ads</c> changes the settings while the server runs.
+/// id that the game gave the network. Both need a ticket, and a user id belongs to the player who showed it first.
+/// <c>PUT /admin/ads</c> changes the settings while the server runs.
 /// </summary>
 public static class AdsRoutes
 {
@@ -19,15 +20,26 @@ public static class AdsRoutes
                 user_id TEXT NOT NULL, placement TEXT NOT NULL, rewarded INTEGER NOT NULL, cents INTEGER NOT NULL, shown INTEGER NOT NULL)
             """);
         var settings = new StrongBox<AdSettings>(AdSettings.Read(state.Options.ContentFolder));
-        var ads = app.MapGroup("/ads").RequireCredential(Credential.AppKey | Credential.Session);
-        ads.MapPost("/fill", (CloudState server, FillCall call) => Fill(server, settings.Value!, call));
-        ads.MapPost("/impression", (CloudState server, ImpressionCall call) => Impression(server, settings.Value!, call));
+        var ads = app.MapGroup("/ads").RequireCredential(Credential.Session);
+        ads.MapPost("/fill", (CloudState server, HttpContext http, FillCall call) =>
+            Mine(server, http, call.UserId) ?? Fill(server, settings.Value!, call));
+        ads.MapPost("/impression", (CloudState server, HttpContext http, ImpressionCall call) =>
+            Mine(server, http, call.UserId) ?? Impression(server, settings.Value!, call));
         app.MapPut("/admin/ads", (JsonElement body) =>
         {
             settings.Value = AdSettings.From(body);
             return Results.Ok(settings.Value);
         }).RequireCredential(Credential.AdminKey);
     }
+
+    /// <summary>Null when the caller holds the user id, or names none; else the refusal.</summary>
+    private static IResult? Mine(CloudState server, HttpContext http, string? userId) =>
+        userId is { Length: > 64 } ? Results.BadRequest("A user id has at most 64 characters.")
+        : userId is null || server.ServiceIds.Claim(Service, userId, Credentials.CallerOf(http).UserId!) ? null
+        : Results.Json(new { error = "This user id belongs to another player." }, statusCode: StatusCodes.Status403Forbidden);
+
+    /// <summary>The name under which the ad network's user ids are held.</summary>
+    public const string Service = "ads";
 
     /// <summary>What the impressions of a user are worth together, in cents.</summary>
     public static long CentsOf(CloudState state, string userId) =>

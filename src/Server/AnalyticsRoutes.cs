@@ -5,7 +5,8 @@ namespace Quillmoor.Server;
 /// <summary>
 /// One sink per analytics service: <c>POST /analytics/SERVICE</c> takes a list of events, each with an id, its parameters as
 /// a JSON object and the user id under which the service counts it, and keeps each id once, so an upload that is repeated
-/// after a lost answer counts once.
+/// after a lost answer counts once. An upload needs a ticket, and each user id and installation belongs to the player who showed
+/// it first: an upload that names one of another player's is refused whole.
 /// </summary>
 public static class AnalyticsRoutes
 {
@@ -28,9 +29,11 @@ public static class AnalyticsRoutes
             CREATE TABLE IF NOT EXISTS analytics_user_properties (
                 service TEXT NOT NULL, instance TEXT NOT NULL, name TEXT NOT NULL, value TEXT NOT NULL, PRIMARY KEY (service, instance, name))
             """);
-        var sinks = app.MapGroup("/analytics").RequireCredential(Credential.AppKey | Credential.Session);
-        sinks.MapPost("/{service}", (CloudState state, string service, List<Uploaded>? events) => Receive(state, service, events));
-        sinks.MapPost("/{service}/properties", (CloudState state, string service, PropertyCall? call) => SetProperties(state, service, call));
+        var sinks = app.MapGroup("/analytics").RequireCredential(Credential.Session);
+        sinks.MapPost("/{service}", (CloudState state, HttpContext http, string service, List<Uploaded>? events) =>
+            Receive(state, Credentials.CallerOf(http).UserId!, service, events));
+        sinks.MapPost("/{service}/properties", (CloudState state, HttpContext http, string service, PropertyCall? call) =>
+            SetProperties(state, Credentials.CallerOf(http).UserId!, service, call));
     }
 
     /// <summary>The names of the events that a sink has received, oldest first.</summary>
@@ -48,15 +51,24 @@ public static class AnalyticsRoutes
             "SELECT COALESCE(SUM(cents), 0), COUNT(*) FROM analytics_events WHERE service = $service AND user_id = $user AND cents > 0",
             row => (row.GetInt64(0), row.GetInt64(1)), ("$service", service), ("$user", userId))[0];
 
-    private static IResult Receive(CloudState state, string service, List<Uploaded>? events)
+    /// <summary>The name under which a sink's user ids are held.</summary>
+    public static string UserIds(string service) => "analytics/" + service;
+
+    private static IResult Refused() =>
+        Results.Json(new { error = "This upload names a user of another player." }, statusCode: StatusCodes.Status403Forbidden);
+
+    private static IResult Receive(CloudState state, string player, string service, List<Uploaded>? events)
     {
         if (!Sinks.Contains(service) || events is not { Count: <= 500 })
-            return Results.BadRequest();
+            return Results.BadRequest("A known sink takes at most 500 events.");
 
         var parsed = events.Select(uploaded =>
-            (uploaded.Id, uploaded.Json, User: uploaded.User ?? "", Session: uploaded.Session ?? "", Body: Read(uploaded.Json))).ToList();
+            (uploaded?.Id, uploaded?.Json, User: uploaded?.User ?? "", Session: uploaded?.Session ?? "", Body: Read(uploaded?.Json))).ToList();
         if (parsed.Any(entry => entry.Id is not { Length: > 0 and <= 64 } || entry.User.Length > 64 || entry.Session.Length > 64 || entry.Body is null))
-            return Results.BadRequest();
+            return Results.BadRequest("Each event has an id, a body with a name, and short user and session ids.");
+
+        if (!parsed.Select(entry => entry.User).Distinct().All(user => state.ServiceIds.Claim(UserIds(service), user, player)))
+            return Refused();
 
         const string Insert = """
             INSERT OR IGNORE INTO analytics_events (service, id, name, body, user_id, cents, received, session_id)
@@ -66,7 +78,7 @@ public static class AnalyticsRoutes
         {
             foreach (var (id, json, user, session, body) in parsed)
             {
-                execute(Insert, [("$service", service), ("$id", id), ("$name", body!.Value.Name), ("$body", json), ("$user", user),
+                execute(Insert, [("$service", service), ("$id", id!), ("$name", body!.Value.Name), ("$body", json!), ("$user", user),
                     ("$cents", body.Value.Cents), ("$at", state.Now.ToUnixTimeSeconds()), ("$session", session)]);
             }
 
@@ -97,11 +109,14 @@ public static class AnalyticsRoutes
         state.Sql.Query("SELECT name, value FROM analytics_user_properties WHERE service = $service ORDER BY rowid",
             row => (Name: row.GetString(0), Value: row.GetString(1)), ("$service", service)).ToDictionary(row => row.Name, row => row.Value);
 
-    private static IResult SetProperties(CloudState state, string service, PropertyCall? call)
+    private static IResult SetProperties(CloudState state, string player, string service, PropertyCall? call)
     {
         if (!Sinks.Contains(service) || call is not { Instance.Length: > 0 and <= 64, Properties.Count: <= 100 }
             || call.Properties.Any(entry => entry.Key.Length is 0 or > 64 || entry.Value is not { Length: <= 256 }))
-            return Results.BadRequest();
+            return Results.BadRequest("A known sink takes up to 100 short properties of one installation.");
+
+        if (!state.ServiceIds.Claim("analytics-instance/" + service, call.Instance, player))
+            return Refused();
 
         const string Upsert = """
             INSERT INTO analytics_user_properties (service, instance, name, value) VALUES ($service, $instance, $name, $value)

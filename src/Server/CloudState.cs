@@ -21,6 +21,7 @@ public sealed class CloudState : IDisposable
             Social = new SocialDirectory(Sql);
             Accounts = new Accounts(Sql, options.Clock, BackendTitles.Read(options.ContentFolder));
             Invites = new Invites(Sql);
+            ServiceIds = new ServiceIds(Sql);
             PlayerSeeds.Plant(this);
         }
         catch
@@ -41,6 +42,8 @@ public sealed class CloudState : IDisposable
     public SocialDirectory Social { get; }
     public Accounts Accounts { get; }
     public Invites Invites { get; }
+    public ServiceIds ServiceIds { get; }
+    public PlayerGates PlayerGates { get; } = new();
     public DateTimeOffset Now => Options.Clock.GetUtcNow();
 
     public void Dispose()

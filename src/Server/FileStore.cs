@@ -10,6 +10,9 @@ public sealed class FileStore(ServerOptions options)
     private readonly string shipped = Path.Combine(options.ContentFolder, "storage");
     private readonly string users = Path.Combine(options.DataFolder, "storage", "users");
 
+    /// <summary>The longest name of a file or folder, in characters, which every file system takes.</summary>
+    public const int LongestName = 200;
+
     /// <summary>The segments of a relative path of plain names, or null for one that could lead anywhere else.</summary>
     /// <remarks>A route keeps an escaped slash as it came, so the path is unescaped before it is judged.</remarks>
     public static string[]? Segments(string? path)
@@ -18,10 +21,31 @@ public sealed class FileStore(ServerOptions options)
             return null;
 
         var segments = Uri.UnescapeDataString(path).Split('/');
-        return segments.Any(segment => segment is "" or "." or ".." || segment.AsSpan().ContainsAny('\\', ':', '\0'))
+        return segments.Any(segment => segment is "" or "." or ".." || segment.Length > LongestName
+                                       || segment.Any(char.IsControl) || segment.AsSpan().ContainsAny('\\', ':', '\0'))
             ? null
             : segments;
     }
+
+    /// <summary>Why a file cannot be written at the path: a file where a folder of it would be, or a folder where the file would be.</summary>
+    public static string? Clash(string root, string path)
+    {
+        if (Directory.Exists(path))
+            return "A folder already has this name.";
+
+        for (var folder = Path.GetDirectoryName(path); folder is not null && folder.Length > root.Length; folder = Path.GetDirectoryName(folder))
+        {
+            if (File.Exists(folder))
+                return "A file already has the name of a folder on this path.";
+        }
+
+        return null;
+    }
+
+    /// <summary>The root below which the player's own files lie.</summary>
+    public string UserRoot(string userId) => Path.Combine(users, UserFolder(userId));
+
+    public string SharedRoot => shared;
 
     /// <summary>A shared file, the server's copy before the shipped one.</summary>
     public FileInfo? FindShared(string[] segments) =>
@@ -31,14 +55,41 @@ public sealed class FileStore(ServerOptions options)
 
     public string SharedFile(string[] segments) => Inside(shared, segments);
 
-    public static async Task Write(string path, Stream content, CancellationToken cancel)
+    public static async Task Write(string path, Stream content, CancellationToken cancel) =>
+        await Write(path, content, long.MaxValue, cancel);
+
+    /// <summary>
+    /// Writes the file through a temporary one, which replaces it only when whole; false, with nothing changed, when the
+    /// content is longer than <paramref name="longest"/>.
+    /// </summary>
+    public static async Task<bool> Write(string path, Stream content, long longest, CancellationToken cancel)
     {
         OwnerOnly.Folder(Path.GetDirectoryName(path)!);
         var temporary = path + ".part";
-        await using (var file = new FileStream(temporary, OwnerOnly.NewFile()))
-            await content.CopyToAsync(file, cancel);
+        try
+        {
+            await using (var file = new FileStream(temporary, OwnerOnly.NewFile()))
+            {
+                var buffer = new byte[81920];
+                long written = 0;
+                int read;
+                while ((read = await content.ReadAsync(buffer, cancel)) > 0)
+                {
+                    written += read;
+                    if (written > longest)
+                        return false;
 
-        File.Move(temporary, path, overwrite: true);
+                    await file.WriteAsync(buffer.AsMemory(0, read), cancel);
+                }
+            }
+
+            File.Move(temporary, path, overwrite: true);
+            return true;
+        }
+        finally
+        {
+            File.Delete(temporary);
+        }
     }
 
     /// <summary>The time of a file's last change, in ticks of 100 ns since the year 1.</summary>

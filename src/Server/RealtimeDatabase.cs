@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -6,14 +7,14 @@ namespace Quillmoor.Server;
 /// <summary>
 /// A tree of JSON values addressed by node paths such as <c>users/ID/saves</c>. Each write gets a new version, and a node's
 /// version is the newest of any write to it, above it or below it; a watch waits until that version passes the one it knows.
-/// Every write is committed to the database file before it is answered; reads are served from memory.
+/// Nodes live in the database file: writes go out in groups and are answered once on the disk, and reads come from the file
+/// through a small cache of recent answers, so memory stays bounded however much is stored.
 /// </summary>
 public sealed class RealtimeDatabase
 {
     private readonly Sql sql;
     private readonly Lock gate = new();
-    private readonly Tree<(string Value, long Version)> nodes = new();
-    private readonly Tree<long> removals = new();
+    private readonly AnswerCache cache = new(16 << 20);
     private long version;
     private TaskCompletionSource changed = NewSignal();
 
@@ -22,76 +23,36 @@ public sealed class RealtimeDatabase
         this.sql = sql;
         sql.Execute("CREATE TABLE IF NOT EXISTS nodes (path TEXT PRIMARY KEY, value TEXT NOT NULL, version INTEGER NOT NULL)");
         sql.Execute("CREATE TABLE IF NOT EXISTS removals (path TEXT PRIMARY KEY, version INTEGER NOT NULL)");
-        foreach (var (path, value, written) in sql.Query("SELECT path, value, version FROM nodes",
-                     reader => (reader.GetString(0), reader.GetString(1), reader.GetInt64(2))))
-            nodes[path] = (value, written);
-
-        foreach (var (path, written) in sql.Query("SELECT path, version FROM removals", reader => (reader.GetString(0), reader.GetInt64(1))))
-            removals[path] = written;
-
-        version = Math.Max(nodes.Values.Select(node => node.Version).DefaultIfEmpty().Max(), removals.Values.DefaultIfEmpty().Max());
+        version = sql.Scalar("SELECT MAX(v) FROM (SELECT MAX(version) AS v FROM nodes UNION ALL SELECT MAX(version) FROM removals)")
+            is long newest ? newest : 0;
     }
+
+    /// <summary>The node below which a player's own nodes lie.</summary>
+    public static string UserRoot(string userId) => "users/" + userId;
+
+    /// <summary>A write that would take the player past its quota; nothing of it is written.</summary>
+    public sealed class QuotaExceededException() : Exception("The player's quota is full.");
 
     /// <summary>The node's value, its children put together when it has no value of its own; null when there is none.</summary>
     public JsonNode? Get(string path) => GetJson(path) is { } json ? JsonNode.Parse(json) : null;
 
     /// <summary>The node's value as JSON text, as <see cref="Get"/> reads it, without parsing a value that is stored whole.</summary>
-    public string? GetJson(string path)
-    {
-        List<(string Path, string Value)> rows;
-        lock (gate)
-        {
-            if (nodes.TryGetValue(path, out var own))
-                return own.Value;
-
-            rows = [.. Below(nodes, path).Select(pair => (pair.Key, pair.Value.Value))];
-        }
-
-        if (rows.Count == 0)
-            return null;
-
-        var tree = new JsonObject();
-        foreach (var (childPath, value) in rows)
-        {
-            var steps = childPath[(path.Length + 1)..].Split('/');
-            var parent = tree;
-            foreach (var step in steps[..^1])
-                parent = parent[step] as JsonObject ?? (JsonObject)(parent[step] = new JsonObject());
-
-            parent[steps[^1]] = JsonNode.Parse(value);
-        }
-
-        return tree.ToJsonString();
-    }
-
-    /// <summary>Replaces the node and everything below it.</summary>
-    public long Set(string path, JsonNode value) => Write(path, value.ToJsonString());
-
-    public long Remove(string path) => Write(path, null);
+    public string? GetJson(string path) => Read(path).Json;
 
     /// <summary>The newest version of a write that touched the node, above, at or below it.</summary>
-    public long VersionOf(string path)
-    {
-        lock (gate)
-        {
-            var newest = Below(nodes, path).Select(pair => pair.Value.Version).DefaultIfEmpty().Max();
-            newest = Math.Max(newest, Below(removals, path).Select(pair => pair.Value).DefaultIfEmpty().Max());
-            for (var end = path.Length; end > 0; end = path.LastIndexOf('/', end - 1))
-            {
-                var above = path[..end];
-                if (nodes.TryGetValue(above, out var node))
-                    newest = Math.Max(newest, node.Version);
+    public long VersionOf(string path) => Read(path).Version;
 
-                if (removals.TryGetValue(above, out var removed))
-                    newest = Math.Max(newest, removed);
+    /// <summary>The node as <c>{"value": …, "version": N}</c> in UTF-8, as a read answers it.</summary>
+    public byte[] Answer(string path) => Read(path).Answer;
 
-                if (end == 0)
-                    break;
-            }
+    /// <summary>
+    /// Replaces the node and everything below it, once the write is on the disk. With a player named, a write that would take
+    /// that player's nodes and user data past <paramref name="room"/> bytes fails with <see cref="QuotaExceededException"/>.
+    /// </summary>
+    public Task<long> Set(string path, JsonNode value, string? player = null, long room = long.MaxValue) =>
+        Write(path, value.ToJsonString(), player, room);
 
-            return newest;
-        }
-    }
+    public Task<long> Remove(string path) => Write(path, null, null, long.MaxValue);
 
     /// <summary>Waits until the node's version passes <paramref name="known"/>, or the time is up; tells the version then.</summary>
     public async Task<long> Watch(string path, long known, TimeSpan longest, CancellationToken cancel)
@@ -135,76 +96,169 @@ public sealed class RealtimeDatabase
         }
     }
 
-    /// <summary>The entries at the path and below it, which sort together: "a/" and all that follow, before "a0".</summary>
-    private static IEnumerable<KeyValuePair<string, T>> Below<T>(Tree<T> map, string path)
+    private sealed record Node(string? Json, long Version, byte[] Answer);
+
+    private Node Read(string path)
     {
-        if (map.TryGetValue(path, out var own))
-            yield return new(path, own);
-
-        foreach (var key in map.Keys.GetViewBetween(path + "/", path + "0"))
-        {
-            if (key != path + "0")
-                yield return new(key, map[key]);
-        }
-    }
-
-    /// <summary>Values by path, with the paths in order so that a subtree is one range.</summary>
-    private sealed class Tree<T>
-    {
-        private readonly Dictionary<string, T> values = new(StringComparer.Ordinal);
-
-        public SortedSet<string> Keys { get; } = new(StringComparer.Ordinal);
-        public IEnumerable<T> Values => values.Values;
-
-        public T this[string path]
-        {
-            get => values[path];
-            set
-            {
-                values[path] = value;
-                Keys.Add(path);
-            }
-        }
-
-        public bool TryGetValue(string path, out T value) => values.TryGetValue(path, out value!);
-
-        public void Remove(string path)
-        {
-            values.Remove(path);
-            Keys.Remove(path);
-        }
-    }
-
-    private long Write(string path, string? value)
-    {
+        long generation;
         lock (gate)
         {
-            var written = ++version;
-            sql.InTransaction(execute =>
+            if (cache.Find(path) is { } known)
+                return known;
+
+            generation = cache.Generation;
+        }
+
+        var node = ReadStored(path);
+        lock (gate)
+        {
+            // A write that came meanwhile may have changed what was read, so it is not kept.
+            if (cache.Generation == generation)
+                cache.Keep(path, node, node.Answer.Length + path.Length * 2);
+        }
+
+        return node;
+    }
+
+    private Node ReadStored(string path)
+    {
+        var below = path + "/";
+        var after = path + "0";
+        var rows = sql.Query("SELECT path, value FROM nodes WHERE path = $path OR (path >= $below AND path < $after) ORDER BY path",
+            reader => (Path: reader.GetString(0), Value: reader.GetString(1)), ("$path", path), ("$below", below), ("$after", after));
+        string? json;
+        if (rows.Find(row => row.Path == path) is { Value: { } own })
+            json = own;
+        else if (rows.Count == 0)
+            json = null;
+        else
+        {
+            var tree = new JsonObject();
+            foreach (var (childPath, value) in rows)
             {
-                execute("DELETE FROM nodes WHERE path = $path OR (path >= $below AND path < $after)",
-                    [("$path", path), ("$below", path + "/"), ("$after", path + "0")]);
-                if (value is null)
-                    execute("INSERT OR REPLACE INTO removals (path, version) VALUES ($path, $version)", [("$path", path), ("$version", written)]);
-                else
-                    execute("INSERT INTO nodes (path, value, version) VALUES ($path, $value, $version)",
-                        [("$path", path), ("$value", value), ("$version", written)]);
+                var steps = childPath[(path.Length + 1)..].Split('/');
+                var parent = tree;
+                foreach (var step in steps[..^1])
+                    parent = parent[step] as JsonObject ?? (JsonObject)(parent[step] = new JsonObject());
 
-                return 0;
-            });
-            foreach (var gone in Below(nodes, path).Select(pair => pair.Key).ToList())
-                nodes.Remove(gone);
+                parent[steps[^1]] = JsonNode.Parse(value);
+            }
 
+            json = tree.ToJsonString();
+        }
+
+        // The versions of the node, of those below it, and of those above it, which are named one by one.
+        var ancestors = new List<(string Name, object? Value)>();
+        for (var end = path.LastIndexOf('/'); end > 0; end = path.LastIndexOf('/', end - 1))
+            ancestors.Add(($"$a{ancestors.Count}", path[..end]));
+
+        var above = ancestors.Count == 0 ? "" : $" OR path IN ({string.Join(", ", ancestors.Select(ancestor => ancestor.Name))})";
+        var newest = sql.Scalar($"""
+            SELECT MAX(v) FROM (
+                SELECT MAX(version) AS v FROM nodes WHERE path = $path OR (path >= $below AND path < $after){above}
+                UNION ALL SELECT MAX(version) FROM removals WHERE path = $path OR (path >= $below AND path < $after){above})
+            """, [("$path", path), ("$below", below), ("$after", after), .. ancestors]) is long found ? found : 0;
+        return new Node(json, newest, Encoding.UTF8.GetBytes($"{{\"value\":{json ?? "null"},\"version\":{newest}}}"));
+    }
+
+    private async Task<long> Write(string path, string? value, string? player, long room)
+    {
+        var written = await sql.Write(writer =>
+        {
+            var below = path + "/";
+            var after = path + "0";
+            if (player is not null && value is not null)
+            {
+                var replaced = writer.Scalar("SELECT COALESCE(SUM(LENGTH(value)), 0) FROM nodes WHERE path = $path OR (path >= $below AND path < $after)",
+                    ("$path", path), ("$below", below), ("$after", after)) as long? ?? 0;
+                var root = UserRoot(player);
+                var used = writer.Scalar("""
+                    SELECT COALESCE((SELECT SUM(LENGTH(value)) FROM nodes WHERE path = $root OR (path >= $rootBelow AND path < $rootAfter)), 0)
+                         + COALESCE((SELECT SUM(LENGTH(value)) FROM user_data WHERE account_id = $user), 0)
+                    """, ("$root", root), ("$rootBelow", root + "/"), ("$rootAfter", root + "0"), ("$user", player)) as long? ?? 0;
+                if (used - replaced + Encoding.UTF8.GetByteCount(value) > room)
+                    throw new QuotaExceededException();
+            }
+
+            var next = Interlocked.Increment(ref version);
+            writer.Execute("DELETE FROM nodes WHERE path = $path OR (path >= $below AND path < $after)",
+                ("$path", path), ("$below", below), ("$after", after));
             if (value is null)
-                removals[path] = written;
+                writer.Execute("INSERT OR REPLACE INTO removals (path, version) VALUES ($path, $version)", ("$path", path), ("$version", next));
             else
-                nodes[path] = (value, written);
+                writer.Execute("INSERT INTO nodes (path, value, version) VALUES ($path, $value, $version)",
+                    ("$path", path), ("$value", value), ("$version", next));
 
+            return next;
+        });
+
+        lock (gate)
+        {
+            cache.Forget(path);
             changed.TrySetResult();
             changed = NewSignal();
-            return written;
         }
+
+        return written;
     }
 
     private static TaskCompletionSource NewSignal() => new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>
+    /// Recent answers by path, up to a number of bytes, the least recently read going first. A write forgets the answers of
+    /// its node and of those above and below it, and moves the generation on.
+    /// </summary>
+    private sealed class AnswerCache(long largestBytes)
+    {
+        private readonly Dictionary<string, LinkedListNode<(string Path, Node Node, long Bytes)>> entries = new(StringComparer.Ordinal);
+        private readonly LinkedList<(string Path, Node Node, long Bytes)> recency = new();
+        private readonly SortedSet<string> paths = new(StringComparer.Ordinal);
+        private long bytes;
+
+        public long Generation { get; private set; }
+
+        public Node? Find(string path)
+        {
+            if (!entries.TryGetValue(path, out var entry))
+                return null;
+
+            recency.Remove(entry);
+            recency.AddFirst(entry);
+            return entry.Value.Node;
+        }
+
+        public void Keep(string path, Node node, long size)
+        {
+            if (size > largestBytes / 8)
+                return;
+
+            Drop(path);
+            entries[path] = recency.AddFirst((path, node, size));
+            paths.Add(path);
+            bytes += size;
+            while (bytes > largestBytes && recency.Last is { } oldest)
+                Drop(oldest.Value.Path);
+        }
+
+        public void Forget(string path)
+        {
+            Generation++;
+            Drop(path);
+            for (var end = path.LastIndexOf('/'); end > 0; end = path.LastIndexOf('/', end - 1))
+                Drop(path[..end]);
+
+            foreach (var child in paths.GetViewBetween(path + "/", path + "0").Where(child => child != path + "0").ToList())
+                Drop(child);
+        }
+
+        private void Drop(string path)
+        {
+            if (!entries.Remove(path, out var entry))
+                return;
+
+            recency.Remove(entry);
+            paths.Remove(path);
+            bytes -= entry.Value.Bytes;
+        }
+    }
 }

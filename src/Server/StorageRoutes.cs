@@ -3,7 +3,8 @@ namespace Quillmoor.Server;
 /// <summary>
 /// File storage. <c>GET /storage/PATH</c> downloads a shared file, with its update time in <c>X-Updated-Ticks</c>, and
 /// <c>GET /storage-info/PATH</c> tells that time alone. <c>PUT</c> and <c>DELETE /storage/user/PATH</c> act on the signed-in
-/// player's own folder. A path that could lead out of its folder is refused with 400, and nothing is written.
+/// player's own folder, within the player's quota (413 past it, with nothing written). A path that could lead out of its folder,
+/// or that clashes with a file or folder of the same name, is refused with 400, and nothing is written.
 /// </summary>
 public static class StorageRoutes
 {
@@ -32,16 +33,26 @@ public static class StorageRoutes
         own.MapPut("/{**path}", async (CloudState state, string path, HttpContext http) =>
         {
             if (FileStore.Segments(path) is not { } segments)
-                return Results.BadRequest();
+                return Results.BadRequest("A path is plain names of at most 200 characters between slashes.");
 
             var user = Credentials.CallerOf(http).UserId!;
-            await FileStore.Write(state.Storage.UserFile(user, segments), http.Request.Body, http.RequestAborted);
+            var file = state.Storage.UserFile(user, segments);
+            if (FileStore.Clash(state.Storage.UserRoot(user), file) is { } clash)
+                return Results.BadRequest(clash);
+
+            // The player's gate keeps two uploads at once from passing the quota together.
+            using var turn = await state.PlayerGates.Enter(user, http.RequestAborted);
+            var replaced = File.Exists(file) ? new FileInfo(file).Length : 0;
+            var room = Quotas.PlayerBytes - Quotas.Used(state, user) + replaced;
+            if (http.Request.ContentLength > room || !await FileStore.Write(file, http.Request.Body, room, http.RequestAborted))
+                return Quotas.TooLarge($"A player keeps at most {Quotas.PlayerBytes >> 20} MB of files and nodes.");
+
             return Results.Ok(new FileInfoAnswer($"{user}/{path}", state.Now.UtcDateTime.Ticks));
         });
         own.MapDelete("/{**path}", (CloudState state, string path, HttpContext http) =>
         {
             if (FileStore.Segments(path) is not { } segments)
-                return Results.BadRequest();
+                return Results.BadRequest("A path is plain names of at most 200 characters between slashes.");
 
             var file = state.Storage.UserFile(Credentials.CallerOf(http).UserId!, segments);
             if (!File.Exists(file))

@@ -3,10 +3,11 @@ using System.Security.Cryptography;
 namespace Quillmoor.Server;
 
 /// <summary>
-/// The app store's side: <c>POST /store/prices</c> answers the price table in the account's currency (a product it does not
-/// know yet joins it at the offered price), <c>POST /store/purchase</c> opens a paid transaction, which stays in
-/// <c>GET /store/pending</c> until <c>POST /store/finish</c> ends it; then it is in <c>GET /store/owned</c>, with the store's
-/// time, until it is refunded. A buyer is the store account of one installation.
+/// The app store's side: <c>POST /store/prices</c> answers the price table in the account's currency (a product that it does
+/// not know yet joins it at the offered price only when the admin key offers it), <c>POST /store/purchase</c> opens a paid
+/// transaction, which stays in <c>GET /store/pending</c> until <c>POST /store/finish</c> ends it; then it is in
+/// <c>GET /store/owned</c>, with the store's time, until it is refunded. A buyer is the store account of one installation: the
+/// calls on transactions need a ticket, and a buyer id belongs to the player who showed it first.
 /// </summary>
 public static class StoreRoutes
 {
@@ -29,16 +30,29 @@ public static class StoreRoutes
                 state.Sql.Execute($"ALTER TABLE store_transactions ADD COLUMN {column} INTEGER NOT NULL DEFAULT 0");
         }
 
-        var store = app.MapGroup("/store").RequireCredential(Credential.AppKey | Credential.Session);
-        store.MapPost("/prices", (CloudState server, PriceQuery query) => Prices(server, query));
-        store.MapPost("/purchase", (CloudState server, PurchaseCall call) => Purchase(server, call));
-        store.MapGet("/pending", (CloudState server, string buyer) => Pending(server, buyer));
-        store.MapPost("/finish", (CloudState server, FinishCall call) => Finish(server, call));
-        store.MapGet("/owned", (CloudState server, string buyer) => Owned(server, buyer));
+        app.MapPost("/store/prices", (CloudState server, HttpContext http, PriceQuery query) =>
+                Prices(server, query, Credentials.CallerOf(http).Credential == Credential.AdminKey))
+            .RequireCredential(Credential.AppKey | Credential.Session | Credential.AdminKey);
+        var store = app.MapGroup("/store").RequireCredential(Credential.Session);
+        store.MapPost("/purchase", (CloudState server, HttpContext http, PurchaseCall call) =>
+            Mine(server, http, call.Buyer) ?? Purchase(server, call));
+        store.MapGet("/pending", (CloudState server, HttpContext http, string buyer) => Mine(server, http, buyer) ?? Pending(server, buyer));
+        store.MapPost("/finish", (CloudState server, HttpContext http, FinishCall call) =>
+            Mine(server, http, call.Buyer) ?? Finish(server, call));
+        store.MapGet("/owned", (CloudState server, HttpContext http, string buyer) => Mine(server, http, buyer) ?? Owned(server, buyer));
         app.MapPost("/admin/store/refunds", (CloudState server, RefundCall call) =>
             IsName(call.Buyer) && IsName(call.Product) ? Results.Ok(new { refunded = Refund(server, call.Buyer, call.Product) }) : Results.BadRequest())
             .RequireCredential(Credential.AdminKey);
     }
+
+    /// <summary>Puts a product into the price table, or gives it a new price, as the store's console would.</summary>
+    public static void SetPrice(CloudState server, string product, int cents) =>
+        server.Sql.Execute("INSERT INTO store_prices (product, cents) VALUES ($product, $cents) ON CONFLICT(product) DO UPDATE SET cents = $cents",
+            ("$product", product), ("$cents", cents));
+
+    /// <summary>The product's price in cents, or null when the table does not hold it.</summary>
+    public static long? PriceOf(CloudState server, string product) =>
+        server.Sql.Scalar("SELECT cents FROM store_prices WHERE product = $product", ("$product", product)) as long?;
 
     /// <summary>Refunds the buyer's latest finished transaction of the product, as the store's support would; false when there is none.</summary>
     public static bool Refund(CloudState server, string buyer, string product) =>
@@ -55,12 +69,18 @@ public static class StoreRoutes
                 row => new Transaction(row.GetString(0), row.GetString(1), row.GetInt64(2)), ("$buyer", buyer))))
             : Results.BadRequest();
 
-    private static IResult Prices(CloudState server, PriceQuery query)
+    /// <summary>Null when the buyer is a plain id that the caller holds, or now holds as the first to show it; else the refusal.</summary>
+    private static IResult? Mine(CloudState server, HttpContext http, string? buyer) =>
+        !IsName(buyer) ? Results.BadRequest("A buyer is a plain id.")
+        : server.ServiceIds.Claim("store", buyer!, Credentials.CallerOf(http).UserId!) ? null
+        : Results.Json(new { error = "This buyer belongs to another player." }, statusCode: StatusCodes.Status403Forbidden);
+
+    private static IResult Prices(CloudState server, PriceQuery query, bool mayAdd)
     {
         if (query.Products is not { Count: <= 500 } offered || offered.Any(product => !IsName(product.Id) || product.Cents is < 0 or > 1_000_000))
             return Results.BadRequest();
 
-        foreach (var product in offered)
+        foreach (var product in mayAdd ? offered : [])
         {
             server.Sql.Execute("INSERT OR IGNORE INTO store_prices (product, cents) VALUES ($product, $cents)",
                 ("$product", product.Id), ("$cents", product.Cents));

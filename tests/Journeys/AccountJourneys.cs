@@ -85,6 +85,7 @@ public sealed class AccountJourneys : IDisposable
         WinLevels(first, 5, coins: 1234);
         var firstDeviceAccount = AccountOf(first);
         Assert.NotEqual("", firstDeviceAccount);
+        string jonasAccount() => Server.Accounts.IdOfSocial(Server.Accounts.Titles.Production, "jonas") ?? "";
 
         // A new social account has no cloud save: no question, and the game goes up at once.
         Connect(first, "jonas");
@@ -97,8 +98,12 @@ public sealed class AccountJourneys : IDisposable
         Assert.Contains(Server.Accounts.Events(), written => written.Name.EndsWith(".account_orphanged", StringComparison.Ordinal)
             && written.Body.Contains(firstDeviceAccount, StringComparison.Ordinal));
 
+        // The other computer has its own device id, and so its own account, until it signs in.
         var second = NewDevice();
+        WinLevels(second, 1, coins: 10);
         Assert.NotEqual(firstDeviceAccount, AccountOf(second));
+        Assert.NotEqual(jonasAccount(), AccountOf(second));
+        Assert.NotEqual(File.ReadAllText(Path.Combine(first.DataPath, "device-id")), File.ReadAllText(Path.Combine(second.DataPath, "device-id")));
         Connect(second, "jonas");
         Assert.Contains(SaveChoicePopup.Name, second.Popups);
         second.Tap("cloud");

@@ -43,6 +43,7 @@ public sealed class StoreJourneys
     private static List<string> Open(GameDriver game)
     {
         game.App.MakeCurrent();
+        Quillmoor.Server.StoreRoutes.SetPrice(game.Cloud!.Server!.State, "coins", 199);
         var heard = new List<string>();
         QPurchases.OnPurchaseSuccess.Add(success => heard.Add($"success {success.Product} {success.Type}"));
         QPurchases.OnPurchaseFailure.Add(failure => heard.Add($"failure {failure.Product} {failure.Type}"));

@@ -10,8 +10,8 @@ public sealed class AdCapsTests
     public async Task APlacementIsCappedAfterItsHourlyImpressionsAndAFailingAdIsNamedAtItsLoad()
     {
         await using var rig = await ServerRig.Start();
-        var key = rig.Keys.AppKey;
-        Assert.Equal(HttpStatusCode.Unauthorized, (await rig.Call(HttpMethod.Put, "admin/ads", key, "{}")).Status);
+        var key = rig.OpenSession("player");
+        Assert.Equal(HttpStatusCode.Unauthorized, (await rig.Call(HttpMethod.Put, "admin/ads", rig.Keys.AppKey, "{}")).Status);
         await rig.Call(HttpMethod.Put, "admin/ads", rig.Keys.AdminKey, """{"hourlyCaps":{"BonusLive":1},"showFailureRate":1}""");
 
         var fill = """{"placement":"BonusLive","rewarded":true,"userId":"u1"}""";

@@ -64,6 +64,32 @@ public sealed class PurchaseTests : IDisposable
     }
 
     [Fact]
+    public void SwitchingEncryptionOnAndOffLosesNoPurchaseAndEnciphersTheRecordsWhileOn()
+    {
+        // A purchase cut short in the clear, before encryption is switched on.
+        Buy("coins", StoreSheetChoice.Pending);
+        app.Seconds(1);
+        Assert.Equal("coins", Prefs.GetString(PurchasesModel.ATTEMPTS_KEY));
+
+        app.Dispose();
+        app = Start(enciphered: true);
+        Assert.Equal(["success coins Purchase"], heard);
+
+        // Another, cut short while encryption is on, is kept enciphered and still delivered once it is off again.
+        Buy("gems", StoreSheetChoice.Pending);
+        app.Seconds(1);
+        Assert.Equal(["gems"], PurchasesModel.Attempts());
+        var stored = Prefs.GetString(PurchasesModel.ATTEMPTS_KEY);
+        Assert.DoesNotContain("gems", stored);
+        Assert.Matches("^[0-9a-f]{16}$", stored);
+
+        app.Dispose();
+        app = Start();
+        Assert.Equal(["success gems Purchase"], heard);
+        Assert.Empty(PurchasesModel.Attempts());
+    }
+
+    [Fact]
     public void WithTheServerDownBuyingIsUnavailableAndTheStoreStartsOnceItIsBack()
     {
         HostedServices.Current.Connection.IsOffline = true;
@@ -130,7 +156,7 @@ public sealed class PurchaseTests : IDisposable
         Assert.Equal(("[]", ""), (Prefs.GetString("LocalStore.Pending"), Prefs.GetString("Store.Confirmed")));
     }
 
-    private TestApp Start(bool offline = false)
+    private TestApp Start(bool offline = false, bool enciphered = false)
     {
         heard.Clear();
         var started = new TestApp(dataFolder: data.Path);
@@ -139,7 +165,7 @@ public sealed class PurchaseTests : IDisposable
         store.HasSheet = true;
         store.onSheetRequested.Add(request => request.Answer(choices.Dequeue()));
         QConfigs.TryRemoveConfigs<PurchasesConfig>();
-        QConfigs.AddConfig(new PurchasesConfig());
+        QConfigs.AddConfig(new PurchasesConfig { enableEncryption = enciphered });
         QPurchases.OnPurchaseInit.Add(product => heard.Add($"init {product}"));
         QPurchases.OnPurchaseSuccess.Add(success => heard.Add($"success {success.Product} {success.Type}"));
         QPurchases.OnPurchaseFailure.Add(failure => heard.Add($"failure {failure.Product?.ToString() ?? "none"} {failure.Type}"));

@@ -27,11 +27,13 @@ public sealed class RevenueLevelTests
     public async Task TheServerSumsTheUsersPurchasesAndAdsAndRefusesOddNames()
     {
         await using var rig = await ServerRig.Start();
-        var key = CloudSettings.Shipped.AppKey;
+        var key = rig.OpenSession("player");
         await rig.Call(HttpMethod.Post, "analytics/qda", key, """
             [{"id":"1","json":"{\"name\":\"bought\",\"cents\":1000}","user":"u1"},
-             {"id":"1","json":"{\"name\":\"bought\",\"cents\":1000}","user":"u1"},
-             {"id":"2","json":"{\"name\":\"bought\",\"cents\":499}","user":"u2"}]
+             {"id":"1","json":"{\"name\":\"bought\",\"cents\":1000}","user":"u1"}]
+            """);
+        await rig.Call(HttpMethod.Post, "analytics/qda", rig.OpenSession("other"), """
+            [{"id":"2","json":"{\"name\":\"bought\",\"cents\":499}","user":"u2"}]
             """);
         await rig.Call(HttpMethod.Post, "ads/impression", key, """{"placement":"BonusLive","rewarded":true,"userId":"u1"}""");
 

@@ -109,18 +109,26 @@ public sealed class StorageAndDatabaseRouteTests
     }
 
     [Fact]
-    public void TheTreeAndItsVersionsOutliveTheServer()
+    public async Task TheTreeAndItsVersionsOutliveTheServer()
     {
         using var folder = new TempFolder();
         var file = Path.Combine(folder.Path, "cloud.db");
-        var first = new Quillmoor.Server.RealtimeDatabase(new Quillmoor.Server.Sql(file));
-        first.Set("users/p/a", System.Text.Json.Nodes.JsonNode.Parse("1")!);
-        first.Set("users/p/b", System.Text.Json.Nodes.JsonNode.Parse("2")!);
-        var removed = first.Remove("users/p/a");
+        long removed;
+        using (var sql = new Quillmoor.Server.Sql(file))
+        {
+            var first = new Quillmoor.Server.RealtimeDatabase(sql);
+            await first.Set("users/p/a", System.Text.Json.Nodes.JsonNode.Parse("1")!);
+            await first.Set("users/p/b", System.Text.Json.Nodes.JsonNode.Parse("2")!);
+            Assert.Equal("{\"a\":1,\"b\":2}", first.GetJson("users/p"));
+            removed = await first.Remove("users/p/a");
+            Assert.Equal("{\"b\":2}", first.GetJson("users/p"));
+        }
 
-        var again = new Quillmoor.Server.RealtimeDatabase(new Quillmoor.Server.Sql(file));
+        using var reopened = new Quillmoor.Server.Sql(file);
+        var again = new Quillmoor.Server.RealtimeDatabase(reopened);
         Assert.Equal("{\"b\":2}", again.GetJson("users/p"));
         Assert.Equal(removed, again.VersionOf("users/p"));
-        Assert.True(again.Set("users/p/c", System.Text.Json.Nodes.JsonNode.Parse("3")!) > removed);
+        Assert.True(await again.Set("users/p/c", System.Text.Json.Nodes.JsonNode.Parse("3")!) > removed);
+        Assert.Equal(removed + 1, again.VersionOf("users/p"));
     }
 }

@@ -12,23 +12,24 @@ public sealed class StoreRoutesTests
     public async Task ABoughtTransactionStaysPendingUntilItsOwnBuyerFinishesIt()
     {
         await using var rig = await ServerRig.Start();
-        await rig.Call(HttpMethod.Post, "store/prices", AppKey, """{"products":[{"id":"coins","cents":199}]}""");
-        var bought = JsonNode.Parse((await rig.Call(HttpMethod.Post, "store/purchase", AppKey, """{"buyer":"b1","product":"coins"}""")).Body)!;
+        var (one, two) = (rig.OpenSession("p1"), rig.OpenSession("p2"));
+        await rig.Call(HttpMethod.Post, "store/prices", rig.Keys.AdminKey, """{"products":[{"id":"coins","cents":199}]}""");
+        var bought = JsonNode.Parse((await rig.Call(HttpMethod.Post, "store/purchase", one, """{"buyer":"b1","product":"coins"}""")).Body)!;
         var id = (string)bought["id"]!;
 
-        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Post, "store/finish", AppKey, $$"""{"buyer":"b2","transaction":"{{id}}"}""")).Status);
-        Assert.Contains(id, (await rig.Get("store/pending?buyer=b1", AppKey)).Body);
-        Assert.Equal("[]", (await rig.Get("store/pending?buyer=b2", AppKey)).Body);
+        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Post, "store/finish", two, $$"""{"buyer":"b2","transaction":"{{id}}"}""")).Status);
+        Assert.Contains(id, (await rig.Get("store/pending?buyer=b1", one)).Body);
+        Assert.Equal("[]", (await rig.Get("store/pending?buyer=b2", two)).Body);
 
-        await rig.Call(HttpMethod.Post, "store/finish", AppKey, $$"""{"buyer":"b1","transaction":"{{id}}"}""");
-        Assert.Equal("[]", (await rig.Get("store/pending?buyer=b1", AppKey)).Body);
+        await rig.Call(HttpMethod.Post, "store/finish", one, $$"""{"buyer":"b1","transaction":"{{id}}"}""");
+        Assert.Equal("[]", (await rig.Get("store/pending?buyer=b1", one)).Body);
 
         // Finished, it is owned until the store's support refunds it; only the admin may.
-        Assert.Contains(id, (await rig.Get("store/owned?buyer=b1", AppKey)).Body);
+        Assert.Contains(id, (await rig.Get("store/owned?buyer=b1", one)).Body);
         var refund = """{"buyer":"b1","product":"coins"}""";
         Assert.Equal(HttpStatusCode.Unauthorized, (await rig.Call(HttpMethod.Post, "admin/store/refunds", AppKey, refund)).Status);
         Assert.Contains("true", (await rig.Call(HttpMethod.Post, "admin/store/refunds", rig.Keys.AdminKey, refund)).Body);
-        Assert.DoesNotContain(id, (await rig.Get("store/owned?buyer=b1", AppKey)).Body);
+        Assert.DoesNotContain(id, (await rig.Get("store/owned?buyer=b1", one)).Body);
         Assert.Contains("false", (await rig.Call(HttpMethod.Post, "admin/store/refunds", rig.Keys.AdminKey, refund)).Body);
     }
 
@@ -36,11 +37,14 @@ public sealed class StoreRoutesTests
     public async Task TheTableKeepsItsOwnPriceAndAnswersInEuros()
     {
         await using var rig = await ServerRig.Start();
-        await rig.Call(HttpMethod.Post, "store/prices", AppKey, """{"products":[{"id":"coins","cents":199}]}""");
-        var table = JsonNode.Parse((await rig.Call(HttpMethod.Post, "store/prices", AppKey, """{"products":[{"id":"coins","cents":1}]}""")).Body)!;
+        await rig.Call(HttpMethod.Post, "store/prices", rig.Keys.AdminKey, """{"products":[{"id":"coins","cents":199}]}""");
+        var table = JsonNode.Parse((await rig.Call(HttpMethod.Post, "store/prices", AppKey, """{"products":[{"id":"coins","cents":1},{"id":"free","cents":0}]}""")).Body)!;
 
+        // Nobody but the admin adds to the table, and a price once there stays.
         Assert.Equal("EUR", (string)table["currency"]!);
-        Assert.Equal(199, (int)table["products"]![0]!["cents"]!);
+        var prices = table["products"]!.AsArray().ToDictionary(product => (string)product!["id"]!, product => (int)product!["cents"]!);
+        Assert.Equal(199, prices["coins"]);
+        Assert.False(prices.ContainsKey("free"));
     }
 
     [Theory]
@@ -52,7 +56,7 @@ public sealed class StoreRoutesTests
     public async Task CallsWithNamesOutsideTheRulesAreRefused(string path, string body, HttpStatusCode expected)
     {
         await using var rig = await ServerRig.Start();
-        Assert.Equal(expected, (await rig.Call(HttpMethod.Post, path, AppKey, body)).Status);
+        Assert.Equal(expected, (await rig.Call(HttpMethod.Post, path, path == "store/prices" ? AppKey : rig.OpenSession("p1"), body)).Status);
         Assert.Equal(HttpStatusCode.Unauthorized, (await rig.Call(HttpMethod.Post, path, "wrong", body)).Status);
     }
 }

@@ -3,6 +3,8 @@ namespace Quillmoor.Engine;
 /// <summary>
 /// This computer's device id, made up at the first start and kept in a file of the data folder beside the preferences: deleting
 /// the preferences makes a new installation of the same device. An id of the older "DeviceId" preference moves into the file.
+/// The id opens the player's account, so it comes from the system's cryptographic source, whatever the game's seed, and its
+/// file is the owner's alone.
 /// </summary>
 internal static class DeviceIdentity
 {
@@ -21,7 +23,7 @@ internal static class DeviceIdentity
             return stored;
 
         var moved = Prefs.GetString(OldPreference);
-        var id = IsId(moved) ? moved : Rng.Cosmetic.GetHexString(40, lowercase: true);
+        var id = IsId(moved) ? moved : System.Security.Cryptography.RandomNumberGenerator.GetHexString(40, lowercase: true);
         if (path is null)
         {
             Prefs.SetString(OldPreference, id);
@@ -30,7 +32,7 @@ internal static class DeviceIdentity
 
         try
         {
-            File.WriteAllText(path, id);
+            WriteOwnerOnly(path, id);
             Prefs.DeleteKey(OldPreference);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -41,11 +43,34 @@ internal static class DeviceIdentity
         return id;
     }
 
+    private static void WriteOwnerOnly(string path, string id)
+    {
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows())
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+        using (var writer = new StreamWriter(new FileStream(path, options)))
+            writer.Write(id);
+
+        Tighten(path);
+    }
+
+    /// <summary>A file that an earlier version left readable by others is made the owner's alone.</summary>
+    private static void Tighten(string path)
+    {
+        if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(path) & ~(UnixFileMode.UserRead | UnixFileMode.UserWrite)) != 0)
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+    }
+
     private static string? ReadFile(string path)
     {
         try
         {
-            var text = File.Exists(path) ? File.ReadAllText(path).Trim() : "";
+            if (!File.Exists(path))
+                return null;
+
+            Tighten(path);
+            var text = File.ReadAllText(path).Trim();
             return IsId(text) ? text : null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

@@ -7,7 +7,16 @@ namespace QOV;
 public sealed class PurchasesModel : IPurchasesModel
 {
     public const string ATTEMPTS_KEY = "PurchasesModel.purchasesAttemptsMade";
+    public const string SECURE_KEY_ID = "PurchasesModel.randomKey";
+
+    /// <summary>Set once the records kept in the clear before encryption was switched on have been enciphered.</summary>
+    public const string ENCIPHERED_KEY = "PurchasesModel.recordsEnciphered";
+
     private const char Separator = '|';
+    private const int RandomKeyLength = 16;
+
+    private SecureCipher? blowFish;
+    private SecureStringArrayPP purchasesAttemptsMade = new(ATTEMPTS_KEY, null, Separator);
 
     private PurchasesConfig? purchasesConfig;
     private PurchasesService? purchasesService;
@@ -46,13 +55,17 @@ public sealed class PurchasesModel : IPurchasesModel
             return;
         }
 
-        // The module's records are kept in the clear: the settings ship with encryption off.
-        if (config.enableEncryption)
-            Log.Warning("[QPurchases.PurchasesModel] Encryption is not available here; the records are kept in the clear.");
+        blowFish = config.enableEncryption ? MakeCipher() : null;
+        var enciphered = Prefs.GetInt(ENCIPHERED_KEY, 0) == 1;
+        if (blowFish is not null && !enciphered)
+            Recode(config.products, null, blowFish);
+        else if (blowFish is null && enciphered && MakeCipher() is { } earlier)
+            Recode(config.products, earlier, null);
 
+        purchasesAttemptsMade = new SecureStringArrayPP(ATTEMPTS_KEY, blowFish, Separator);
         purchasesService = new PurchasesService(store, config.products, config.interruptedPaymentWaitTime);
-        refundService = new NonConsumablesRefundService(config.products, config.enableRefundService, null);
-        subscriptionsService = new SubscriptionService(config.products, null);
+        refundService = new NonConsumablesRefundService(config.products, config.enableRefundService, blowFish);
+        subscriptionsService = new SubscriptionService(config.products, blowFish);
         priceConversionService = new PriceConversionService(config);
         purchasesService.OnInitComplete.Add(StoreInitialized);
         purchasesService.OnPurchaseSuccess.Add(Delivered);
@@ -181,8 +194,48 @@ public sealed class PurchasesModel : IPurchasesModel
     }
 
     /// <summary>The product ids with a purchase started on this installation and not yet answered.</summary>
-    public static IReadOnlyList<string> Attempts() =>
-        Prefs.GetString(ATTEMPTS_KEY).Split(Separator, StringSplitOptions.RemoveEmptyEntries);
+    public static IReadOnlyList<string> Attempts() => (QPurchases.PurchasesModel as PurchasesModel)?.AttemptsMade() ?? [];
+
+    private List<string> AttemptsMade() => [.. (purchasesAttemptsMade.Value ?? []).Where(id => id.Length > 0)];
+
+    /// <summary>
+    /// The module's cipher: the configured key text followed by one that this installation made for itself, so that the whole
+    /// key is never stored. An empty key leaves the records in the clear.
+    /// </summary>
+    private static SecureCipher? MakeCipher()
+    {
+        if (!Prefs.HasKey(SECURE_KEY_ID))
+            Prefs.SetString(SECURE_KEY_ID, SecureStringGenerator.RandomString(RandomKeyLength));
+
+        var keyText = CloudSettings.Shipped.PurchasesKey + Prefs.GetString(SECURE_KEY_ID);
+        if (keyText.Length == 0)
+        {
+            Log.Warning("[QPurchases.PurchasesModel] The purchase key is invalid; the records are kept in the clear.");
+            return null;
+        }
+
+        return new SecureCipher(keyText);
+    }
+
+    /// <summary>
+    /// Records written in the clear, before encryption was switched on, are read as they are and written again enciphered, once,
+    /// so that switching it on loses no purchase, refund or subscription; switched off again, they go back to the clear.
+    /// </summary>
+    private static void Recode(IReadOnlyList<ProductInfo> products, SecureCipher? from, SecureCipher? to)
+    {
+        string Convert(string text) => SecurePPHelper.EncryptString(SecurePPHelper.DecryptString(text, from), to);
+
+        string[] keys = [ATTEMPTS_KEY, NonConsumablesRefundService.BOUGHT_PRODUCTS_KEY,
+            .. products.Select(product => SubscriptionService.SUBSCRIPTION_SAVE_PATH + product.ProductId)];
+        foreach (var key in keys.Where(Prefs.HasKey))
+        {
+            var text = Prefs.GetString(key);
+            Prefs.SetString(key, key == ATTEMPTS_KEY ? string.Join(Separator, text.Split(Separator).Select(Convert)) : Convert(text));
+        }
+
+        Prefs.SetInt(ENCIPHERED_KEY, to is null ? 0 : 1);
+        Log.Info($"[QPurchases.PurchasesModel] The purchase records are kept {(to is null ? "in the clear" : "enciphered")} now.");
+    }
 
     private StoreProduct? Loaded(string productId) => loadedProducts?.FirstOrDefault(product => product.Id == productId);
 
@@ -270,19 +323,15 @@ public sealed class PurchasesModel : IPurchasesModel
             OnPurchaseHandleInterrupted.Invoke(info);
     }
 
-    private static void AddAttempt(string productId)
-    {
-        if (!Attempts().Contains(productId))
-            Prefs.SetString(ATTEMPTS_KEY, string.Join(Separator, [.. Attempts(), productId]));
-    }
+    private void AddAttempt(string productId) => purchasesAttemptsMade.AddUnique(productId);
 
-    private static bool RemoveAttempt(string productId)
+    private bool RemoveAttempt(string productId)
     {
-        var attempts = Attempts();
-        if (!attempts.Contains(productId))
+        var attempts = AttemptsMade();
+        if (!attempts.Remove(productId))
             return false;
 
-        Prefs.SetString(ATTEMPTS_KEY, string.Join(Separator, attempts.Where(id => id != productId)));
+        purchasesAttemptsMade.Value = attempts;
         return true;
     }
 }

@@ -108,10 +108,10 @@ public sealed class TimeServerManager
 
     private readonly TimeServerConfig? config;
     private readonly List<Action<bool>> internetConnectionEventsToSend = [];
-    private QSecureLiveValue anchor = null!;
-    private QSecureLiveValue lastReboot = null!;
-    private QSecureLiveValue lastMonotonic = null!;
-    private QSecureLiveValue bootCount = null!;
+    private ISecureLiveLong anchor = null!;
+    private ISecureLiveLong lastReboot = null!;
+    private ISecureLiveLong lastMonotonic = null!;
+    private ISecureLiveInt bootCount = null!;
     private bool isConnected;
     private bool isTimeSecure;
     private bool didEnterBackground;

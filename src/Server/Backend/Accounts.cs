@@ -107,15 +107,22 @@ public sealed class Accounts
         ClaimedElsewhere,
     }
 
-    /// <summary>Links the device id to the account; one that another account holds moves only when forced.</summary>
-    public LinkOutcome Link(Account account, string deviceId, bool forced)
+    /// <summary>
+    /// Links the device id to the account; one that another account holds moves only when forced, and then
+    /// <paramref name="movedFrom"/> names that account.
+    /// </summary>
+    public LinkOutcome Link(Account account, string deviceId, bool forced, out string? movedFrom)
     {
         lock (gate)
         {
             var holder = sql.Scalar("SELECT account_id FROM account_devices WHERE title = $title AND device_id = $device",
                 ("$title", account.Title), ("$device", deviceId)) as string;
-            if (holder is not null && holder != account.Id && !forced)
+            movedFrom = holder is not null && holder != account.Id ? holder : null;
+            if (movedFrom is not null && !forced)
+            {
+                movedFrom = null;
                 return LinkOutcome.ClaimedElsewhere;
+            }
 
             LinkDevice(account.Id, account.Title, deviceId);
             return LinkOutcome.Linked;
@@ -138,35 +145,59 @@ public sealed class Accounts
             .ToDictionary(row => row.Key, row => row.Entry, StringComparer.Ordinal);
     }
 
-    /// <summary>Writes and removes entries together; false, with nothing written, when the account would hold too many keys.</summary>
-    public bool Update(string accountId, IReadOnlyDictionary<string, string?> data, bool isPublic, IReadOnlyCollection<string> remove)
+    public enum UpdateOutcome
+    {
+        Updated,
+        TooManyKeys,
+        TooLarge,
+    }
+
+    /// <summary>
+    /// Writes and removes entries together, in the next group of writes; nothing is written when the account would hold too
+    /// many keys, or more than <paramref name="room"/> bytes of user data and nodes.
+    /// </summary>
+    public Task<UpdateOutcome> Update(string accountId, IReadOnlyDictionary<string, string?> data, bool isPublic,
+        IReadOnlyCollection<string> remove, long room = Quotas.PlayerBytes)
     {
         var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-        lock (gate)
+        return sql.Write(writer =>
         {
-            var existing = Data(accountId, null, publicOnly: false).Keys.ToHashSet(StringComparer.Ordinal);
+            var existing = new HashSet<string>(StringComparer.Ordinal);
+            long kept = 0;
+            var stored = writer.Query("SELECT key, value FROM user_data WHERE account_id = $id",
+                reader => (Key: reader.GetString(0), Value: reader.GetString(1)), ("$id", accountId)).ToDictionary(row => row.Key, row => row.Value);
+            foreach (var (key, entry) in stored)
+                existing.Add(key);
+
             existing.UnionWith(data.Where(pair => pair.Value is not null).Select(pair => pair.Key));
             existing.ExceptWith(remove.Concat(data.Where(pair => pair.Value is null).Select(pair => pair.Key)));
             if (existing.Count > MaxKeys)
-                return false;
+                return UpdateOutcome.TooManyKeys;
 
-            return sql.InTransaction(execute =>
+            foreach (var key in existing)
+                kept += data.TryGetValue(key, out var value) && value is not null ? System.Text.Encoding.UTF8.GetByteCount(value)
+                    : System.Text.Encoding.UTF8.GetByteCount(stored[key]);
+
+            var root = RealtimeDatabase.UserRoot(accountId);
+            var nodes = writer.Scalar("SELECT COALESCE(SUM(LENGTH(value)), 0) FROM nodes WHERE path = $root OR (path >= $below AND path < $after)",
+                ("$root", root), ("$below", root + "/"), ("$after", root + "0")) as long? ?? 0;
+            if (kept + nodes > room)
+                return UpdateOutcome.TooLarge;
+
+            foreach (var (key, value) in data)
             {
-                foreach (var (key, value) in data)
-                {
-                    if (value is null)
-                        execute("DELETE FROM user_data WHERE account_id = $id AND key = $key", [("$id", accountId), ("$key", key)]);
-                    else
-                        execute("INSERT OR REPLACE INTO user_data (account_id, key, value, public, updated) VALUES ($id, $key, $value, $public, $now)",
-                            [("$id", accountId), ("$key", key), ("$value", value), ("$public", isPublic ? 1 : 0), ("$now", now)]);
-                }
+                if (value is null)
+                    writer.Execute("DELETE FROM user_data WHERE account_id = $id AND key = $key", ("$id", accountId), ("$key", key));
+                else
+                    writer.Execute("INSERT OR REPLACE INTO user_data (account_id, key, value, public, updated) VALUES ($id, $key, $value, $public, $now)",
+                        ("$id", accountId), ("$key", key), ("$value", value), ("$public", isPublic ? 1 : 0), ("$now", now));
+            }
 
-                foreach (var key in remove)
-                    execute("DELETE FROM user_data WHERE account_id = $id AND key = $key", [("$id", accountId), ("$key", key)]);
+            foreach (var key in remove)
+                writer.Execute("DELETE FROM user_data WHERE account_id = $id AND key = $key", ("$id", accountId), ("$key", key));
 
-                return true;
-            });
-        }
+            return UpdateOutcome.Updated;
+        });
     }
 
     public long WriteEvent(string accountId, string name, JsonElement? body) => Convert.ToInt64(sql.Scalar(

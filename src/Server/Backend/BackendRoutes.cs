@@ -66,9 +66,15 @@ public static class BackendRoutes
             if (!IsId(request.AndroidDeviceId))
                 return BackendError.InvalidParams.Result("A device id is needed.");
 
-            return state.Accounts.Link(Me(state, http), request.AndroidDeviceId!, request.ForceLink) == Accounts.LinkOutcome.Linked
-                ? Results.Ok(new { })
-                : BackendError.IdentifierAlreadyClaimed.Result("Another account holds this device.");
+            var me = Me(state, http);
+            if (state.Accounts.Link(me, request.AndroidDeviceId!, request.ForceLink, out var movedFrom) != Accounts.LinkOutcome.Linked)
+                return BackendError.IdentifierAlreadyClaimed.Result("Another account holds this device.");
+
+            // The device's store account and its ad and analytics ids come along to the account that it now belongs to.
+            if (movedFrom is not null)
+                state.ServiceIds.Move(movedFrom, me.Id);
+
+            return Results.Ok(new { });
         });
         backend.MapPost("/unlink-device", (CloudState state, HttpContext http, DeviceLinkRequest request) =>
             IsId(request.AndroidDeviceId) && state.Accounts.Unlink(Me(state, http), request.AndroidDeviceId!)
@@ -98,7 +104,7 @@ public static class BackendRoutes
                 pair.Value.Value, pair.Value.IsPublic ? "Public" : "Private",
                 DateTimeOffset.FromUnixTimeMilliseconds(pair.Value.Updated).UtcDateTime))));
         });
-        backend.MapPost("/user-data/update", (CloudState state, HttpContext http, UpdateUserDataRequest request) =>
+        backend.MapPost("/user-data/update", async (CloudState state, HttpContext http, UpdateUserDataRequest request) =>
         {
             var data = request.Data ?? [];
             var remove = request.KeysToRemove ?? [];
@@ -107,9 +113,13 @@ public static class BackendRoutes
                 || data.Values.Any(value => value?.Length > Accounts.MaxValueLength))
                 return BackendError.InvalidParams.Result("Keys are plain names and values have a limit.");
 
-            return state.Accounts.Update(Me(state, http).Id, data, permission == "Public", remove)
-                ? Results.Ok(new { })
-                : BackendError.InvalidParams.Result($"A player holds at most {Accounts.MaxKeys} keys.");
+            var me = Me(state, http).Id;
+            return await state.Accounts.Update(me, data, permission == "Public", remove, Quotas.PlayerBytes - Quotas.FilesOf(state, me)) switch
+            {
+                Accounts.UpdateOutcome.Updated => Results.Ok(new { }),
+                Accounts.UpdateOutcome.TooManyKeys => BackendError.InvalidParams.Result($"A player holds at most {Accounts.MaxKeys} keys."),
+                _ => Quotas.TooLarge($"A player keeps at most {Quotas.PlayerBytes >> 20} MB of data."),
+            };
         });
     }
 

@@ -4,8 +4,9 @@ using System.Text;
 namespace Quillmoor.Server;
 
 /// <summary>
-/// The invite-code service under <c>/prod/api/invites</c>, behind its own "x-api-key" header: a player's code (made on first
-/// demand, noting who invited them), the rewards earned through a code, and their claims. A refusal is an error record.
+/// The invite-code service under <c>/prod/api/invites</c>, behind the "x-api-key" header that the server's folder keeps: a
+/// player's code (made on first demand, and only for a social id that has an account here, noting who invited them), the
+/// rewards earned through a code, and their claims. A refusal is an error record.
 /// </summary>
 public static class InviteRoutes
 {
@@ -16,9 +17,11 @@ public static class InviteRoutes
         var invites = app.MapGroup("/prod/api/invites").AddEndpointFilter(async (context, next) =>
             HasKey(context.HttpContext) ? await next(context) : Error(StatusCodes.Status403Forbidden, "forbidden", "Wrong API key."));
         invites.MapGet("/{facebookId}/code", (CloudState state, string facebookId, string? invitingCode) =>
-            IsCode(facebookId) && (invitingCode is null || IsCode(invitingCode))
-                ? Results.Ok(state.Invites.CodeOf(facebookId, invitingCode))
-                : Error(StatusCodes.Status400BadRequest, "invalid", "Ids and codes are plain letters and digits."));
+            !IsCode(facebookId) || invitingCode is not null && !IsCode(invitingCode)
+                ? Error(StatusCodes.Status400BadRequest, "invalid", "Ids and codes are plain letters and digits.")
+                : !HasAccount(state, facebookId)
+                    ? Error(StatusCodes.Status404NotFound, "no_account", "No player of this game has this social id.")
+                    : Results.Ok(state.Invites.CodeOf(facebookId, invitingCode)));
         invites.MapGet("/code/{code}/rewards", (CloudState state, string code) =>
             state.Invites.Exists(code) ? Results.Ok(state.Invites.RewardsOf(code)) : NotFound());
         invites.MapPost("/code/{code}/rewards/claim", (CloudState state, string code, ClaimRequest request) =>
@@ -26,6 +29,10 @@ public static class InviteRoutes
         invites.MapGet("/code/{code}/reward/claim", (CloudState state, string code) =>
             state.Invites.Exists(code) ? Results.Ok(new ClaimResult(state.Invites.ClaimOwn(code))) : NotFound());
     }
+
+    private static bool HasAccount(CloudState state, string socialId) =>
+        state.Accounts.IdOfSocial(state.Accounts.Titles.Production, socialId) is not null
+        || state.Accounts.IdOfSocial(state.Accounts.Titles.Development, socialId) is not null;
 
     private static IResult NotFound() => Error(StatusCodes.Status404NotFound, "not_found", "No such code.");
 
@@ -74,7 +81,10 @@ public sealed class Invites
 
     public sealed record RewardsResult(List<RewardResult> rewards);
 
-    /// <summary>The player's code, made at the first call; a first call with a friend's code rewards both.</summary>
+    /// <summary>
+    /// The player's code, made at the first call; a first call with a friend's code rewards both, once, as the code is made
+    /// once per social id. Codes are long enough that none can be guessed.
+    /// </summary>
     public GenerateCodeResult CodeOf(string facebookId, string? invitingCode)
     {
         lock (gate)
@@ -84,7 +94,7 @@ public sealed class Invites
             if (existing is [var found])
                 return found;
 
-            var code = Convert.ToHexString(RandomNumberGenerator.GetBytes(4));
+            var code = RandomNumberGenerator.GetString("ABCDEFGHJKLMNPQRSTUVWXYZ23456789", 20);
             var invited = invitingCode is not null && Exists(invitingCode);
             sql.Execute("INSERT INTO invite_codes (facebook_id, code, to_claim) VALUES ($id, $code, $claim)",
                 ("$id", facebookId), ("$code", code), ("$claim", invited ? 1 : 0));

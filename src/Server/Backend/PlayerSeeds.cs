@@ -33,10 +33,10 @@ public static class PlayerSeeds
 
                 var account = state.Accounts.LoginWithSocial(title, user.Id, user.FirstName, create: true)!.Account;
                 if (Text(player, "publicSave") is { } publicSave)
-                    state.Accounts.Update(account.Id, new Dictionary<string, string?> { ["PublicSave"] = publicSave }, isPublic: true, []);
+                    state.Accounts.Update(account.Id, new Dictionary<string, string?> { ["PublicSave"] = publicSave }, isPublic: true, []).Wait();
 
                 if (Text(player, "save") is { } save)
-                    state.Accounts.Update(account.Id, new Dictionary<string, string?> { ["Save"] = save }, isPublic: false, []);
+                    state.Accounts.Update(account.Id, new Dictionary<string, string?> { ["Save"] = save }, isPublic: false, []).Wait();
             }
         }
     }

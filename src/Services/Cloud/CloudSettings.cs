@@ -38,6 +38,9 @@ public sealed record CloudSettings
     /// <summary>The customer-support service's key, domain and app id.</summary>
     public (string ApiKey, string Domain, string AppId) Support { get; init; } = ("", "", "");
 
+    /// <summary>The first part of the purchase records' key; each installation adds its own second part.</summary>
+    public string PurchasesKey { get; init; } = "";
+
     /// <summary>The attribution service's key.</summary>
     public string AttributionKey { get; init; } = "";
 
@@ -64,6 +67,7 @@ public sealed record CloudSettings
                 ? (Text(support, "apiKey"), Text(support, "domain"), Text(support, "appId"))
                 : ("", "", ""),
             AttributionKey = keys.TryGetProperty("attribution", out var attribution) ? attribution.GetString() ?? "" : "",
+            PurchasesKey = keys.TryGetProperty("purchases", out var purchases) ? purchases.GetString() ?? "" : "",
         };
     }
 

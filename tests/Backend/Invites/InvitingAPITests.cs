@@ -8,6 +8,10 @@ public sealed class InvitingAPITests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         rig = await ServerRig.Start();
+
+        // Codes are made only for social ids that play here.
+        foreach (var socialId in (string[])["42", "43"])
+            rig.Server.State.Accounts.LoginWithSocial(CloudSettings.Shipped.BackendTitle, socialId, "Player " + socialId, create: true);
         app.Add(new HttpRequester { debugMode = true });
         HostedServices.Current.Connect(new CloudClient(rig.Keys, Task.FromResult<Uri?>(rig.Server.Address)));
         InvitingAPI.Use(rig.Server.Address);

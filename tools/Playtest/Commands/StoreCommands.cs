@@ -16,6 +16,14 @@ internal static class StoreCommands
     {
         game.App.MakeCurrent();
         var products = catalogue.Split(',').Select(entry => Product(entry.Split(':'))).ToList();
+
+        // The game's own store takes the catalogue's products that it does not know yet at their prices, as its console would.
+        if (game.Cloud?.Server is { } server)
+        {
+            foreach (var product in products.Where(product => Quillmoor.Server.StoreRoutes.PriceOf(server.State, product.ShopId) is null))
+                Quillmoor.Server.StoreRoutes.SetPrice(server.State, product.ShopId, product.PriceInCents);
+        }
+
         Listen();
         QPurchases.Init(products, replaceCurrentProducts: true);
         game.Settle();

@@ -1,0 +1,107 @@
+using System.Net;
+using QOV;
+
+namespace Quillmoor.Tests;
+
+/// <summary>The cipher text form, the enciphered preferences, and the vault's values of every kind with their arithmetic.</summary>
+public sealed class SecureValueTests : IDisposable
+{
+    private readonly TestApp app = new();
+    private readonly List<string> breaches = [];
+
+    public SecureValueTests() => QSecureValueVault.OnSecurityBreach += breaches.Add;
+
+    public void Dispose() => app.Dispose();
+
+    private static SecureCipher Cipher => new("0123456789abcdef");
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("a", 16)]
+    [InlineData("abcdefgh", 16)]
+    [InlineData("abcdefghi", 32)]
+    public void TextIsEncipheredInWholeBlocksAndReadBackWithoutItsPadding(string text, int digits)
+    {
+        var enciphered = SecurePPHelper.EncryptString(text, Cipher);
+        Assert.Equal(digits, enciphered.Length);
+        Assert.Equal(text, SecurePPHelper.DecryptString(enciphered, Cipher));
+        Assert.Equal(text, SecurePPHelper.DecryptString(SecurePPHelper.EncryptString(text + "\0\0", Cipher), Cipher));
+    }
+
+    [Fact]
+    public void EncipheredPreferencesKeepEachElementAndTheirRecordOutOfSight()
+    {
+        var list = new SecureStringArrayPP("list", Cipher, '|');
+        list.AddUnique("coins");
+        list.AddUnique("gems");
+        list.AddUnique("coins");
+        Assert.Equal(["coins", "gems"], list.Value);
+        Assert.True(list.HasElement("gems"));
+        Assert.DoesNotContain("coins", Prefs.GetString("list"));
+
+        var record = new SecureCustomPP<ProductInfo?>("record", Cipher, null, encryptKey: true);
+        record.Value = new ProductInfo(IAPProductType.Subscription, "club", "", "", 999);
+        Assert.False(Prefs.HasKey("record"));
+        Assert.Equal(("club", 999), (record.Value!.ProductId, record.Value.PriceInCents));
+        Assert.Contains("club", record.GetDeprecatedValue());
+    }
+
+    [Fact]
+    public void FloatsAndTextsKeepTheirArithmeticAndSurviveASave()
+    {
+        var share = QSecureValueVault.CreateVariable("share", 1.5f);
+        var count = QSecureValueVault.CreateVariable("count", 3);
+        share.Add(count);
+        share.Multiply(2f);
+        Assert.Equal(9f, share.FloatValue);
+        Assert.Equal(4.5f, share.Difference(4.5f));
+        Assert.True(share.CompareTo((ISecureLiveFloat)QSecureValueVault.CreateVariable("other", 10f)) < 0);
+
+        var name = QSecureValueVault.CreateVariable("name", "Ada");
+        name.Replace("Grace");
+        Assert.True(name.ValueEquals("Grace"));
+        Assert.False(name.ValueEquals("grace"));
+        share.Save();
+        name.Save();
+
+        // Loaded again, the initial values are not used, and a reset goes back to what was loaded.
+        var loaded = QSecureValueVault.CreateVariable("share", 0f);
+        var loadedName = QSecureValueVault.CreateVariable("name", "");
+        loaded.Set(1f);
+        loaded.Reset();
+        Assert.Equal((9f, "Grace"), (loaded.FloatValue, loadedName.StringValue));
+        Assert.Equal("Grace", QSecureValueVault.DisplayValue(loadedName));
+        Assert.Empty(breaches);
+    }
+
+    [Fact]
+    public void AnIntWrapsAsAnIntAndAnEntryMovedToAnotherNameIsABreach()
+    {
+        var count = QSecureValueVault.CreateVariable("count", int.MaxValue);
+        count.Increase();
+        Assert.Equal(int.MinValue, count.IntValue);
+        count.Save();
+
+        var hashed = count.HashedValue;
+        Prefs.SetString(SecurePPHelper.EncryptString("stolen", new SecureCipher(CloudSettings.Shipped.VaultKey)), hashed);
+        Assert.Equal(0, QSecureValueVault.CreateVariable("stolen", 5).IntValue);
+        Assert.Equal(["stolen", "stolen"], breaches);
+    }
+
+    [Theory]
+    [InlineData("https://configs.example/value", "42", 42)]
+    [InlineData("http://configs.example/value", "42", 7)]
+    [InlineData("https://configs.example/value", "", 7)]
+    [InlineData("https://configs.example/value", "many", 7)]
+    public void AValueTakesAConfiguredTextAndADownloadOnlyFromASecureAddress(string address, string body, int expected)
+    {
+        var value = QSecureValueVault.CreateVariable("remote", 7);
+        value.SetFromRemote(new Uri(address), new WebAnswer(HttpStatusCode.OK, System.Text.Encoding.UTF8.GetBytes(body), null));
+        Assert.Equal(expected, value.IntValue);
+        Assert.Equal(address.StartsWith("http:", StringComparison.Ordinal),
+            app.Logged.Any(entry => entry.Message.Contains("Only secure connection is supported!")));
+
+        value.SetFromConfig("12");
+        Assert.Equal(12, value.IntValue);
+    }
+}
