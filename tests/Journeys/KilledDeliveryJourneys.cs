@@ -13,6 +13,9 @@ public sealed class KilledDeliveryJourneys(ITestOutputHelper output)
 {
     private const int StartCoins = 20_000;
     private const int BundleCoins = 15_000;
+
+    /// <summary>The loupes of the hunt's starter kit, with which a round is entered.</summary>
+    private const int Loupes = 3;
     private static readonly DateTimeOffset Now = new(2027, 1, 4, 12, 0, 0, TimeSpan.Zero);
 
     public static TheoryData<string> Purchases() => ["shop", "offer"];
@@ -37,30 +40,53 @@ public sealed class KilledDeliveryJourneys(ITestOutputHelper output)
         });
     }
 
+    [Fact]
+    public void AHuntsRoundKilledAnywhereGivesItsLoupeBackOnce()
+    {
+        string[] setup = ["won 14", "tap close", "tap close", "tap close", "tap hunt", "tap collect"];
+        KillAll("hunt", setup, ["tap play", "wait 2"], (game, _) =>
+        {
+            var loupes = new List<int>();
+            for (var start = 0; start < 2; start++)
+            {
+                game.Ask("wait 2");
+                loupes.Add(game.Ask("get hiddenObjectsSave").GetProperty("value").GetProperty("loupesAmount").GetInt32());
+                game.Ask("restart");
+            }
+
+            game.Close();
+            return loupes.All(held => held == Loupes) ? null : $"{string.Join(" then ", loupes)} loupes, {Loupes} expected";
+        }, at: Now.AddDays(-3), restartAt: Now.AddDays(-3).AddMinutes(5));
+    }
+
     /// <summary>
     /// Counts the writes of the step in a run that is not killed, then kills a run before each chosen one of them and
     /// starts the game again for the check, which answers what is wrong or null.
     /// </summary>
-    private void KillAll(string kind, string[] setup, string[] step, Func<PlaytestChild, string, string?> check)
+    private void KillAll(string kind, string[] setup, string[] step, Func<PlaytestChild, string, string?> check,
+        DateTimeOffset? at = null, DateTimeOffset? restartAt = null)
     {
-        var writes = Run(setup, step, killAt: null, check).Writes;
+        var (start, again) = (at ?? Now, restartAt ?? Now.AddMinutes(5));
+        (int Writes, string? Failure) Run(int? killAt) => KilledDeliveryJourneys.Run(setup, step, killAt, check, start, again);
+        var writes = Run(null).Writes;
         Assert.True(writes > 0, $"{kind}: the step writes nothing");
         var outcomes = Points(writes).AsParallel().WithDegreeOfParallelism(3)
-            .Select(point => (Point: point, Run(setup, step, point, check).Failure))
+            .Select(point => (Point: point, Run(point).Failure))
             .ToList();
 
         output.WriteLine($"{kind}: {outcomes.Count} kills over the {writes} writes of the step, "
             + $"{outcomes.Count(outcome => outcome.Failure is not null)} paid wrongly");
         Assert.Empty(outcomes.Where(outcome => outcome.Failure is not null).Select(outcome => $"killed before write {outcome.Point}: {outcome.Failure}"));
-        Assert.Null(Run(setup, step, killAt: null, check).Failure);
+        Assert.Null(Run(null).Failure);
     }
 
-    private static (int Writes, string? Failure) Run(string[] setup, string[] step, int? killAt, Func<PlaytestChild, string, string?> check)
+    private static (int Writes, string? Failure) Run(string[] setup, string[] step, int? killAt, Func<PlaytestChild, string, string?> check,
+        DateTimeOffset start, DateTimeOffset restart)
     {
         using var data = new TempFolder();
         using var cloud = new TempFolder();
         var writes = 0;
-        using (var game = new PlaytestChild(data.Path, cloud.Path, Now))
+        using (var game = new PlaytestChild(data.Path, cloud.Path, start))
         {
             foreach (var line in setup)
                 game.Ask(line);
@@ -82,7 +108,7 @@ public sealed class KilledDeliveryJourneys(ITestOutputHelper output)
             }
         }
 
-        using var again = new PlaytestChild(data.Path, cloud.Path, Now.AddMinutes(5));
+        using var again = new PlaytestChild(data.Path, cloud.Path, restart);
         return (writes, check(again, cloud.Path));
     }
 
