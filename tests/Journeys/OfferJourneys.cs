@@ -86,6 +86,10 @@ public sealed class OfferJourneys : IDisposable
         game.Tap("shop");
         Assert.Contains("22,500", game.Texts);
         Assert.Contains("18,000", game.Texts);
+
+        // Each raised bundle shows the coins it holds without the boost, struck through, and the boost's percentage.
+        Assert.Contains("15,000", game.Texts);
+        Assert.Contains("+50%", game.Texts);
         var coins = Coins;
         game.Tap("buy");
         game.Tap("buy");
@@ -100,6 +104,7 @@ public sealed class OfferJourneys : IDisposable
         game.Tap("shop");
         Assert.DoesNotContain("22,500", game.Texts);
         Assert.Contains("15,000", game.Texts);
+        Assert.DoesNotContain("+50%", game.Texts);
     }
 
     [Fact]

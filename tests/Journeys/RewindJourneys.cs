@@ -57,6 +57,39 @@ public sealed class RewindJourneys : IDisposable
         Assert.True(game.Shared.Wallet.playerCredits.Value > coins);
     }
 
+    [Fact]
+    public void ARoundIsCalledARoundInTheTablesMenuAndWhenItIsLost()
+    {
+        using var game = new GameDriver(new DriverOptions { Now = NinthOfTheMonth, Consent = true, Seed = 2 });
+        game.MarkWon(20);
+        game.Tap("close");
+        game.Tap("play");
+        while (game.Popups is [.., not RewindEventPopup.Name])
+            game.Tap("close");
+        game.Tap("play");
+        game.Tap("play");
+
+        game.Tap("menu");
+        Assert.Contains("Round 1", game.Texts);
+        Assert.DoesNotContain("Level 1", game.Texts);
+        game.Tap("continue");
+
+        for (var draws = 0; game.CanTap("stock"); draws++)
+        {
+            Assert.True(draws < 60, "The stock never ran out.");
+            game.Tap("stock");
+        }
+
+        game.Tap("end");
+        for (var clicks = 0; !game.Popups.Contains(LossPopup.Name); clicks++)
+        {
+            Assert.True(clicks < 5, $"{string.Join(", ", game.Popups)} came instead of the loss.");
+            game.Tap("close");
+        }
+
+        Assert.Contains("Round 1 lost", game.Texts);
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]
@@ -144,5 +177,59 @@ public sealed class RewindJourneys : IDisposable
         game.Restart();
         CloseAll();
         Assert.DoesNotContain(RewindEventOverPopup.Name, game.Popups);
+    }
+    /// <summary>
+    /// The occurrence's bundles from the server: one that the server serves reskins the welcome, the screen's backdrop and the
+    /// round's card back; one that it cannot serve leaves the shipped look.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AServedBundleReskinsTheEventAndOneThatCannotBeHadLeavesTheShippedLook(bool served)
+    {
+        game.Settle();
+        var storage = Path.Combine(game.Cloud!.Server!.State.Options.DataFolder, "storage", "shared", "bundles", "android");
+        void Serve(string name, string text)
+        {
+            var path = Path.Combine(storage, name, "1", name);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, text);
+        }
+
+        const string Red = """<svg xmlns="http://www.w3.org/2000/svg" viewBox="-5 -5 10 10"><rect x="-5" y="-5" width="10" height="10" fill="red"/></svg>""";
+        if (served)
+        {
+            Serve("rewind_main", Json.Write(new BundleDocument
+            {
+                name = "rewind_main",
+                version = 1,
+                pictures = { ["red"] = Red },
+                sprites = { ["rewind/backdrop-1"] = "red", ["rewind/card-back-1"] = "red" },
+            }));
+        }
+        else
+        {
+            Serve("rewind_main", "spoilt");
+            Serve("rewind_welcome", "spoilt");
+        }
+
+        game.MarkWon(20);
+        game.Tap("close");
+        Assert.Equal([RewindWelcomePopup.Name], game.Popups);
+        game.App.MakeCurrent();
+        var welcome = UIPopup.VisiblePopups.Single(popup => popup.PopupName == RewindWelcomePopup.Name);
+        Assert.Equal((!served, served), (welcome.Node.FindNamed("art")!.ActiveSelf, welcome.Node.FindNamed("bundled art")!.Children.Any()));
+
+        game.Tap("play");
+        while (game.Popups is [.., not RewindEventPopup.Name])
+            game.Tap("close");
+        game.App.MakeCurrent();
+        var expected = served ? AssetBundlesController.PictureName("rewind_main", "red") : "rewind/backdrop-1";
+        Assert.Contains(SceneLoader.FindAll<Image>(), image => image.Picture?.Name == expected && image.Box().Size.X == 1710);
+
+        game.Tap("play");
+        game.Tap("play");
+        game.App.MakeCurrent();
+        Assert.Equal(served ? expected : "rewind/card-back-1", game.Shared.LevelBuild.cardBackGFX.Value!.Name);
     }
 }

@@ -61,4 +61,60 @@ public sealed class EconomyModifierTests : IDisposable
         Assert.Equal(shown, Shop.CalcForCoins(coins, onlySilent: true));
         Assert.Equal(0, Shop.CalcValueToDisplayForCoins());
     }
+
+    [Theory]
+    [InlineData(0.5f, 50, true)]
+    [InlineData(1.5f, 100, false)]
+    [InlineData(1f, 100, false)]
+    public void APlacesValueSetterTakesOnlyADiscountAndTellsWhetherOneIsOn(float factor, int price, bool discounted)
+    {
+        var wildCard = Coins("offer", factor);
+        wildCard.target = ModificatorTarget.GameplayWildcard;
+        EconomyModificatorController.AddModificator(ModificatorFactory.Get(wildCard));
+        var (whole, fraction) = (new IntVariable(), new FloatVariable());
+        var told = new List<bool>();
+        foreach (var setter in (ModificatorValueSetterBase[])[
+            new IntModificatorValueSetter { modificatorTarget = ModificatorTarget.GameplayWildcard, baseVar = new(100.7f), modifiedVar = whole },
+            new ModificatorValueSetter { modificatorTarget = ModificatorTarget.GameplayWildcard, baseVar = new(100f), modifiedVar = fraction }])
+        {
+            var added = app.Add(setter);
+            added.discountActive.Add(() => told.Add(true));
+            added.discountNotActive.Add(() => told.Add(false));
+            added.Evaluate();
+        }
+
+        Assert.Equal((price, (float)price), (whole.Value, fraction.Value));
+        Assert.Equal([discounted, discounted], told);
+    }
+
+    [Fact]
+    public void TheShopsItemsTakeTheirModifiersAndOnlyShownModifiersGiveABadge()
+    {
+        var boosters = new ModificatorData { modificatorType = ModificatorType.AllBoosters, target = ModificatorTarget.IAPShop, source = "b", value = 2f };
+        EconomyModificatorController.AddModificator(ModificatorFactory.Get(boosters));
+        var item = new ShopItemData { itemTag = nameof(ItemTag.WildCardsBooster), amount = 2 };
+        var token = new ShopItemData { itemTag = nameof(ItemTag.FreeUndoToken), amount = 2 };
+        Assert.Equal((4, 2, 2), (item.Amount, item.amount, token.Amount));
+
+        // Without the badge's bundle in memory there is no picture; a modifier describes nothing of itself.
+        Assert.Null(Shop.GetBadgeForItem(nameof(ItemTag.WildCardsBooster)));
+        Assert.Null(ShopBundleData.GetDiscountSpriteBadge());
+        Assert.Equal("", ModificatorFactory.Get(boosters)!.GetDescription());
+    }
+
+    [Theory]
+    [InlineData(null, null, "StandardStore")]
+    [InlineData("", "Shipped", "Shipped")]
+    [InlineData("Served", "Shipped", "Served")]
+    public void TheStoreIdsComeFromTheServedSettingsElseTheShippedElseTheGamesOwn(string? served, string? shipped, string expected)
+    {
+        if (shipped is not null)
+            IAPShopConfigController.SetDefaultConfig(new IAPShopConfig { standardIAPShopId = shipped });
+        if (served is not null)
+            IAPShopConfigController.SetConfig(new IAPShopConfig { standardIAPShopId = served });
+
+        Assert.Equal(expected, IAPShopConfigController.GetStandardIAPShopId());
+        Assert.Equal("ExtendedStore", IAPShopConfigController.GetExtendedIAPShopId());
+        Assert.Equal("IAPs", IAPShopConfigController.GetIapShopCatalogVersion(new IAPShopConfig(), skipToFallback: true));
+    }
 }

@@ -147,4 +147,82 @@ public sealed class AssetBundlesControllerTests : IDisposable
             Assert.NotNull(BundleTemplates.Instantiate(document, SceneLoader.Root));
         }
     }
+    private sealed class MainAccessor(string bundle) : AssetsAccesor
+    {
+        public override string? GetABName() => bundle;
+
+        public override int GetAbVersion() => 1;
+    }
+
+    [Theory]
+    [InlineData("rewind_main", "rewind/card-back-3", "received/bundles/rewind_main/card-back-3")]
+    [InlineData("rewind_main", "rewind/card-back-9", "fallback")]
+    [InlineData("rewind_main", "Rewind/card-back-3", "fallback")]
+    [InlineData("offer_missing", "rewind/card-back-3", "fallback")]
+    public void AnAccessorHandsOnTheKeyedPictureOfABundleInMemoryOrFallsBack(string bundle, string key, string handed)
+    {
+        game.App.MakeCurrent();
+        Preload("rewind_main", "main");
+        game.Wait(1);
+        game.App.MakeCurrent();
+        var accessor = new MainAccessor(bundle) { assetKey = key };
+        var heard = new List<string>();
+        accessor.onSetSprite.Add(picture => heard.Add(picture.Name));
+        accessor.onSetSpriteFallback.Add(() => heard.Add("fallback"));
+        accessor.onSetAudioFallback.Add(() => heard.Add("no sound"));
+        accessor.Evaluate();
+        Assert.Equal([handed], heard);
+    }
+
+    private sealed class Skin : Component, IAssetBundleController
+    {
+        public int Cleared;
+
+        public void ClearListeners() => Cleared++;
+    }
+
+    private sealed class SkinSetter(string bundle) : BaseAssetBundleWithControllerPopupSetter<Skin>
+    {
+        public int Started;
+
+        public override string? AssetBundleName() => bundle;
+
+        public override int AssetBundleVersion() => 1;
+
+        protected override void InitController() => Started++;
+    }
+
+    [Fact]
+    public void APopupBorrowsTheInstanceStartsItsControllerAndGivesItBackAsItGoes()
+    {
+        game.App.MakeCurrent();
+        Preload("rewind_welcome", "welcome");
+        game.Wait(1);
+        game.App.MakeCurrent();
+        var instance = Bundles.GetFromMemory("rewind_welcome")!;
+        var skin = instance.Add(new Skin());
+        var pool = instance.Parent;
+        var popup = SceneLoader.Root.AddChild("popup");
+        var container = popup.AddChild("container");
+        var setter = popup.Add(new SkinSetter("rewind_welcome") { container = container, callback = AbstractLifecycleCallback.LifecycleCallback.Custom });
+        setter.Evaluate();
+        Assert.Equal((container, true, 1), (instance.Parent, instance.ActiveSelf, setter.Started));
+        Assert.Same(skin, setter.controller);
+
+        popup.Destroy();
+        game.Wait(0.1f);
+        Assert.Equal((pool, false, 1), (instance.Parent, instance.ActiveSelf, skin.Cleared));
+
+        // Without the bundle in memory the popup keeps its own look, and its going touches no pool.
+        var other = SceneLoader.Root.AddChild("other");
+        var missing = other.Add(new SkinSetter("offer_missing") { container = other, callback = AbstractLifecycleCallback.LifecycleCallback.Custom });
+        var warned = new List<string>();
+        Log.Written.AddListener(entry => warned.Add(entry.Message));
+        missing.Evaluate();
+        Assert.Null(missing.abObject);
+        Assert.Contains("Asset bunde not found in memory: offer_missing", warned);
+        other.Destroy();
+        game.Wait(0.1f);
+        Assert.Equal(pool, instance.Parent);
+    }
 }

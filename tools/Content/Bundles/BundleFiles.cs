@@ -67,6 +67,11 @@ public static class BundleFiles
         foreach (var widget in bundle.widgets.Where(widget => widget.kind == "picture" && !bundle.pictures.ContainsKey(widget.picture)))
             throw new InvalidDataException($"The bundle {name} shows a picture \"{widget.picture}\" that it lacks.");
 
+        foreach (var (key, picture) in bundle.sprites.Where(pair => !bundle.pictures.ContainsKey(pair.Value)))
+            throw new InvalidDataException($"The bundle {name} names a picture \"{picture}\" under \"{key}\" that it lacks.");
+        foreach (var widget in bundle.templates.Values.SelectMany(template => template.widgets).Where(widget => !BundleWidget.Kinds.Contains(widget.kind)))
+            throw new InvalidDataException($"The bundle {name} has a template's widget \"{widget.kind}\" of no known kind.");
+
         return bundle;
     }
 }

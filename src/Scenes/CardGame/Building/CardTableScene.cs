@@ -40,12 +40,21 @@ public static class CardTableScene
     {
         var (shared, spawner, spawn) = (table.Shared, table.Spawner, table.Shared.Spawn);
         var boosters = new TableBoosters(table);
+
+        // A modifier on the wild card, such as an offer's, lowers its price from the level's own.
+        var wildCard = table.Root.Add(new ModificatorValueSetter
+        {
+            callback = AbstractLifecycleCallback.LifecycleCallback.Custom,
+            modificatorTarget = ModificatorTarget.GameplayWildcard,
+            baseVar = shared.Prices.baseWildCardCost,
+            modifiedVar = shared.Prices.wildCardCost,
+        });
         return table.Root.Add(new LevelOpening())
             .Then(beginLessons)
             .Then(Curtain.Add(table.Root).Open)
             .Then(shared.Locks.ReleaseAll, shared.Locks.cardsBlocked.SetTrue)
             .Then(shared.Undo.undoPerformedCounter.Reset, shared.TablePurchases.additionalCardsBoughtCounter.Reset)
-            .Then(table.Map.LoadLevelConfig, table.GetCards.RefreshCost)
+            .Then(table.Map.LoadLevelConfig, wildCard.Evaluate, table.GetCards.RefreshCost)
             .Then(() => shared.TableLayout.ArrangeTray(table.Values.HasTwoPiles))
             .Then(shared.Deal.onDealLevelStart.Raise)
             .Then(table.Map.LoadLevelMap, until: shared.LevelBuild.onLevelIDLoadedFromJSON)

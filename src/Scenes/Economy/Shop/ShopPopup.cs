@@ -47,6 +47,7 @@ public static class ShopPopup
         var art = bundle.customData.mainIcon is { Length: > 0 } icon ? icon : "shop/coins-small";
         panel.AddImage(art, 190, 190).At(0, isBundle ? 100 : 70);
         panel.AddAmount("ui/coin", Styles.Gold.Sized(52)).Shows(bundle.customData.Credits).At(0, isBundle ? -30 : -70);
+        AddModifierDiscount(panel, bundle, isBundle ? 20 : -20);
 
         if (isBundle)
         {
@@ -74,6 +75,26 @@ public static class ShopPopup
 
         var sign = popup.AddPill("ui/coin", 440, 76).Named("coin-boost").At(Anchor.Bottom, -520, 80);
         sign.Amount().Text = Localization.Translate("Shop/BOOST", ("percent", percent));
+    }
+
+    /// <summary>
+    /// Where a shown modifier raises the bundle's coins: the amount without it, struck through above the raised one, and the
+    /// modifier's badge with its percentage on the panel's other corner.
+    /// </summary>
+    private static void AddModifierDiscount(Image panel, ShopBundleData bundle, float baseY)
+    {
+        var percent = bundle.GetDiscountValue();
+        if (percent <= 0)
+            return;
+
+        var before = Localization.Number(bundle.customData.BaseCredits);
+        var label = panel.AddLabel(before, Styles.Note.Sized(34), 220).Named("base-credits").At(0, baseY);
+        label.AddImage("ui/strike", Math.Min(220, label.Block.Bounds.Width + 20), BundleTemplates.StrikeThickness).At(0, 0)
+            .Tinted(Color.Rgb(0xd63a2f));
+        var badge = panel.AddImage("ui/badge", 110, 110).Named("modifier-badge").At(Anchor.TopLeft, -26, 26);
+        if (ShopBundleData.GetDiscountSpriteBadge() is { } picture)
+            badge.Picture = picture;
+        badge.AddLabel($"+{percent}%", Styles.On(Tone.Red, 34), 110);
     }
 
     /// <summary>A round red label on the panel's corner, such as "+25%".</summary>

@@ -39,7 +39,34 @@ public static class BundleTemplates
         var values = root.Add(new SaleOfferController());
         foreach (var widget in document.widgets)
             Add(root, values, document.name, widget);
+        root.Add(Database(document));
         return root;
+    }
+
+    /// <summary>The bundle's keyed assets; a key that names a picture the bundle lacks is left out, so the borrower falls back.</summary>
+    private static AssetsAccesorDatabase Database(BundleDocument document)
+    {
+        var database = new AssetsAccesorDatabase();
+        foreach (var (key, picture) in document.sprites)
+        {
+            if (Picture.Find(AssetBundlesController.PictureName(document.name, picture)) is { } found)
+                database.sprites.Add(new SpriteElement(key, found));
+        }
+
+        foreach (var (key, template) in document.templates)
+            database.templates.Add(new SceneObjectElement(key, parent => Make(parent, document.name, key, template)));
+        foreach (var (key, sound) in document.audioClips)
+            database.audioClips.Add(new AudioClipElement(key, sound));
+        return database;
+    }
+
+    private static Node Make(Node parent, string bundle, string key, BundleTemplate template)
+    {
+        var box = parent.AddBox(key, template.width, template.height);
+        var values = box.Add(new SaleOfferController());
+        foreach (var widget in template.widgets)
+            Add(box, values, bundle, widget);
+        return box;
     }
 
     /// <summary>Puts a borrowed instance into the box that shows it, switched on, at its middle.</summary>

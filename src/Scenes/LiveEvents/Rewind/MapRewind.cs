@@ -17,7 +17,19 @@ public static class MapRewind
         count.BlocksPointer = false;
 
         var model = RewindObjects.AddModel(scene.Root.AddChild("Rewind event"), shared);
-        model.openPopup.Add(Popups.Show);
+        var values = shared.RewindEvent;
+
+        // The screens ask for their bundles as they are due, and show at once: the bundle's look takes over once it has come.
+        var bundles = model.Node.AddChild("Rewind bundles").Add(new RewindEventAssetBundlePopupInvoker { template = values.rewindTemplate });
+        var passed = model.Node.AddChild("Passed rewind bundles")
+            .Add(new RewindEventAssetBundlePopupInvoker { template = values.rewindPassedTemplate });
+        model.openPopup.Add(name =>
+        {
+            if (name == RewindWelcomePopup.Name)
+                bundles.OpenWelcomeScreen();
+            Popups.Show(name);
+        });
+        model.onEventPassed.Add(passed.OpenEndEventScreen);
         model.onEventPassed.Add(() => Popups.Show(RewindEventOverPopup.Name));
         scene.AddLoadable("Rewind event check", new RewindEventInitializer(model, shared.LevelTypes)
         {
@@ -30,8 +42,11 @@ public static class MapRewind
                 active =>
                 {
                     tickets.Value = save.Value.ticketsAmount;
-                    if (active)
-                        badge.Timer.Evaluate(save.Value.eventStartTimestmp + save.Value.eventDuration);
+                    if (!active)
+                        return;
+
+                    badge.Timer.Evaluate(save.Value.eventStartTimestmp + save.Value.eventDuration);
+                    bundles.OpenGameplayPoup();
                 },
             },
             showRewindEventInstant = { () => Popups.Show(RewindEventPopup.Name) },

@@ -25,7 +25,7 @@ public static class RewindEventPopup
         popup.OnlyOneInstance = true;
         var model = RewindObjects.AddModel(popup.Node, shared);
         popup.AddImage("ui/frame").Filling();
-        popup.AddImage(RewindObjects.Backdrop(shared), 1710, 890).At(0, -22);
+        RewindObjects.AddBackdrop(popup, shared, 1710, 890).At(0, -22);
         popup.AddRibbon("RewindEvent/TITLE", 900, Tone.Purple).At(Anchor.Top, 0, -26);
         popup.BackButton = popup.AddIconButton("close", "ui/close", Tone.Red, 92).At(Anchor.TopRight, -14, -8);
         popup.BackButton.Does(popup.Hide);

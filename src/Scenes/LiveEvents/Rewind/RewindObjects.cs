@@ -12,6 +12,38 @@ public static class RewindObjects
         shared.RewindEvent.rewindTemplate.Value?.GetStageData(shared.LiveEvents.rewindEventSaveData.Value.displayedRoundData.Stage)
             is { backgroundKey: { Length: > 0 } key } ? key : "rewind/backdrop-1";
 
+    /// <summary>The stage's backdrop from the occurrence's main bundle, or the shipped picture of its key while it has none.</summary>
+    public static Image AddBackdrop(UIPopup popup, SharedValues shared, float width, float height)
+    {
+        var key = Backdrop(shared);
+        var image = popup.AddImage(key, width, height);
+        var accessor = image.Node.Add(new RewindEventAssetsAccesor
+        {
+            template = shared.RewindEvent.rewindTemplate,
+            assetKey = key,
+            callback = AbstractLifecycleCallback.LifecycleCallback.Custom,
+        });
+        accessor.onSetSprite.Add(picture => image.Picture = picture);
+        accessor.onSetSpriteFallback.Add(() => image.Picture = Picture.Named(key));
+        WhenBundleIsThere(popup, accessor.GetABName, accessor.Evaluate);
+        return image;
+    }
+
+    /// <summary>Places a bundle's instance in the popup in place of the shipped art, which stays while the bundle has not come.</summary>
+    public static void AddBundledArt(UIPopup popup, RectNode shipped, BaseAssetBundlePopupSetter setter) =>
+        WhenBundleIsThere(popup, setter.AssetBundleName, () =>
+        {
+            setter.Evaluate();
+            shipped.SetActive(setter.abObject is null);
+        });
+
+    /// <summary>Applies a bundle as the popup shows, and again when the bundle comes while it shows.</summary>
+    private static void WhenBundleIsThere(UIPopup popup, Func<string?> bundle, Action apply)
+    {
+        popup.WhenShowing(apply);
+        popup.Node.Add(new BundleArrival(bundle, apply));
+    }
+
     /// <summary>The ticket counter of the event's screens.</summary>
     public static Image AddTickets(SceneElement parent, SharedValues shared)
     {
@@ -21,5 +53,19 @@ public static class RewindObjects
         shared.RewindEvent.onRefresh.Bind(pill, () => tickets.Value = shared.LiveEvents.rewindEventSaveData.Value.ticketsAmount);
         pill.Shows(tickets);
         return pill;
+    }
+
+    /// <summary>Hears, while its popup shows, that a bundle has come or cannot be had.</summary>
+    private sealed class BundleArrival(Func<string?> bundle, Action apply) : Component
+    {
+        protected override void OnEnable() => AssetBundlesController.Instance?.endPreloading.Add(Heard);
+
+        protected override void OnDisable() => AssetBundlesController.Instance?.endPreloading.Remove(Heard);
+
+        private void Heard(string name)
+        {
+            if (name == bundle())
+                apply();
+        }
     }
 }

@@ -14,9 +14,17 @@ public static class RewindWelcomePopup
     {
         var popup = canvas.AddPopup("RewindEvent/WELCOME_TITLE", 1100, 900, Tone.Purple).Queued(Priority).Closable();
         var model = RewindObjects.AddModel(popup.Node, shared);
-        popup.AddImage(RewindObjects.Backdrop(shared), 900, 300).At(0, 200);
-        popup.AddImage("rewind/badge", 220, 220).At(-300, 200);
-        popup.AddImage("rewind/gift-1", 190, 190).At(300, 190);
+        var art = popup.AddBox("art", 900, 300).At(0, 200);
+        art.AddImage(RewindObjects.Backdrop(shared), 900, 300);
+        art.AddImage("rewind/badge", 220, 220).At(-300, 0);
+        art.AddImage("rewind/gift-1", 190, 190).At(300, -10);
+        var bundled = popup.AddBox("bundled art", 900, 300).At(0, 200);
+        RewindObjects.AddBundledArt(popup, art, bundled.Add(new RewindEventWelcomeScreenAssetBundlePopupSetter
+        {
+            template = shared.RewindEvent.rewindTemplate,
+            container = bundled,
+            callback = AbstractLifecycleCallback.LifecycleCallback.Custom,
+        }));
         var clock = popup.AddPill("ui/clock", 340, 64).At(Anchor.Top, 0, -128);
         clock.BlocksPointer = false;
         var timer = popup.Node.Add(new UITimer_so { onTimeTickSB = { left => clock.Amount().Text = left.ToString() } });

@@ -78,4 +78,16 @@ public static class TableInterface
     /// <summary>Fills the number of the level on the table into the piece's caption.</summary>
     public static T WithLevelNumber<T>(this T piece, SharedValues shared) where T : SceneElement =>
         piece.With("LEVEL", shared.LevelTypes.loadedLevelId.Value + 1);
+
+    /// <summary>
+    /// As <see cref="WithLevelNumber"/>, but a round of the rewind event is named by its own caption, as a round and not a
+    /// level.
+    /// </summary>
+    public static T WithLevelOrRound<T>(this T piece, SharedValues shared, string roundTerm) where T : SceneElement
+    {
+        if (shared.LevelTypes.Current is RewindLevelTypeData)
+            piece.Caption().Term = roundTerm;
+
+        return piece.WithLevelNumber(shared).With("ROUND", shared.LevelTypes.loadedLevelId.Value + 1);
+    }
 }

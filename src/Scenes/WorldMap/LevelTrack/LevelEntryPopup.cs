@@ -48,10 +48,21 @@ public static class LevelEntryPopup
         var clock = popup.AddPill("ui/clock", 240, 64).At(Anchor.Bottom, 250, 190);
         clock.BlocksPointer = false;
         var timer = clock.Node.AddCountdown(clock.Amount().SetText);
+
+        // A modifier on the entry, such as an offer's, lowers the level's fee; the video's discount comes off what is left.
+        var fee = new IntVariable();
+        fee.Watch(popup, progress.currentLevelCost.Set);
+        node.Add(new IntModificatorValueSetter
+        {
+            callback = AbstractLifecycleCallback.LifecycleCallback.Custom,
+            modificatorTarget = ModificatorTarget.MapEntryLevel,
+            baseVar = new(GeneralGameConfigController.GetLevelEntryFee(progress.currentLevelID.Value)),
+            modifiedVar = fee,
+        }).Evaluate();
         var discount = node.Add(new TimeLimitedDiscountedLevelEntryFeeAdPlacementProxy(shared.Ads)
         {
             callback = AbstractLifecycleCallback.LifecycleCallback.Custom,
-            baseEntryLevelCost = new(GeneralGameConfigController.GetLevelEntryFee(progress.currentLevelID.Value)),
+            baseEntryLevelCost = fee,
             isLiveSystemActive = shared.Lives.isLivesSystemActive,
             setDiscount = { number => percent.SetText($"-{number}%") },
             discountActiveState = { clock.Node.SetActive },

@@ -52,6 +52,7 @@ public static class ConfigTable
 
         // The economy
         Row<RewardsConfigs>(ConfigType.RewardsConfig),
+        Row<IAPShopConfig>(ConfigType.StoreConfig),
         Row<OffersConfig>(ConfigType.NewOffersConfig),
         Row<LivesSystemConfig>(ConfigType.LivesSystemConfig),
         Row<InterstitialAdsConfig>(ConfigType.InterstitialAdsConfig),

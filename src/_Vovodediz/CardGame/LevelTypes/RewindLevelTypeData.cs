@@ -30,11 +30,24 @@ public sealed class RewindLevelTypeData() : LevelTypeData(LevelType.Rewind)
         }
     }
 
-    /// <summary>The card back of the player's stage, or the usual one where the stage names none.</summary>
-    public override Picture CardBack =>
-        m_Template.Value?.GetStageData(m_SaveData.Value.roundData.Stage) is { cardReverseKey: { Length: > 0 } key }
-            ? Picture.Named(key)
-            : base.CardBack;
+    /// <summary>
+    /// The card back of the player's stage: the asset under its key in the occurrence's main bundle, the shipped picture of
+    /// that name while the bundle has none, and the usual back where the stage names none.
+    /// </summary>
+    public override Picture CardBack
+    {
+        get
+        {
+            if (m_Template.Value?.GetStageData(m_SaveData.Value.roundData.Stage) is not { cardReverseKey: { Length: > 0 } key })
+                return base.CardBack;
+
+            var found = Picture.Named(key);
+            var accessor = new RewindEventAssetsAccesor { template = m_Template, assetKey = key };
+            accessor.onSetSprite.Add(picture => found = picture);
+            accessor.Evaluate();
+            return found;
+        }
+    }
 
     /// <summary>Notes the round that begins; the ladder then counts it as lost until it is won.</summary>
     public void BeginRound() => PlayedRound = m_SaveData.Value.roundData with { };

@@ -18,9 +18,17 @@ public abstract class BaseModificator(ModificatorData data)
             ? own.value
             : data.value;
 
+    public virtual string GetDescription() => "";
+
     public abstract bool IsActiveForCoin();
 
     public abstract bool IsActiveForItem(string? itemTag);
+
+    /// <summary>The badge: the first picture of the data bundle that it names, while that bundle is in memory.</summary>
+    public virtual Picture? GetSprite() =>
+        data.badgeAbName is { Length: > 0 } name && AssetBundlesController.Instance?.GetFromMemory(name) is { } badge
+            ? badge.GetInChildren<Image>(includeInactive: true)?.Picture
+            : null;
 
     public virtual int Calc(int baseValue, string? productId = null) =>
         (int)MathF.Round(Value(productId) * baseValue, MidpointRounding.ToEven) - baseValue;
@@ -80,6 +88,8 @@ public sealed class ProgressableCoinsModificator(IntVariable furthestUnlockedLev
 
     public override int Calc(int baseValue, string? productId = null) =>
         Percent() is { } percent ? (int)MathF.Floor(MathF.Max(percent / 100, 0) * baseValue / 1000) * 1000 : 0;
+
+    public override Picture? GetSprite() => null;
 
     private float? Percent()
     {
@@ -174,5 +184,60 @@ public static class EconomyModificatorController
             chosen.Where(listed => !listed.Silent).Sum(listed => (int)MathF.Round(100 * listed.Value(productId), MidpointRounding.ToEven) - 100);
 
         public int CalcValueToDisplayForCoins(string? productId = null) => CalcValuteToDisplay(GetCoinsModificators(), productId);
+
+        /// <summary>The picture of the first shown modifier that has one.</summary>
+        public static Picture? GetBadge(IEnumerable<BaseModificator> chosen) =>
+            chosen.Where(listed => !listed.Silent).Select(listed => listed.GetSprite()).FirstOrDefault(picture => picture is not null);
+
+        public Picture? GetBadgeForCoins() => GetBadge(GetCoinsModificators());
+
+        public Picture? GetBadgeForItem(string itemTag) => GetBadge(GetItemModificators(itemTag));
     }
+}
+
+/// <summary>
+/// Puts a price through the coin modifiers of one place of the economy: a lower result is a discount, which is told; any other
+/// result leaves the price as it was.
+/// </summary>
+public abstract class ModificatorValueSetterBase : AbstractLifecycleCallback
+{
+    public ModificatorTarget modificatorTarget { get; init; }
+    public required FloatVariable baseVar { get; init; }
+
+    public CallbackEvent discountActive { get; } = new();
+    public CallbackEvent discountNotActive { get; } = new();
+
+    public override void Evaluate()
+    {
+        var basePrice = (int)baseVar.Value;
+        var modified = EconomyModificatorController.GetModificators(modificatorTarget).CalcForCoins(basePrice);
+        if (modified < basePrice)
+        {
+            SetModified(modified);
+            discountActive.Invoke();
+            return;
+        }
+
+        SetModified(null);
+        discountNotActive.Invoke();
+    }
+
+    /// <param name="modified">The discounted price, or none for the base price.</param>
+    protected abstract void SetModified(int? modified);
+}
+
+/// <summary>The modified price of a place, as a fraction.</summary>
+public sealed class ModificatorValueSetter : ModificatorValueSetterBase
+{
+    public required FloatVariable modifiedVar { get; init; }
+
+    protected override void SetModified(int? modified) => modifiedVar.Value = modified ?? baseVar.Value;
+}
+
+/// <summary>The modified price of a place, in whole coins.</summary>
+public sealed class IntModificatorValueSetter : ModificatorValueSetterBase
+{
+    public required IntVariable modifiedVar { get; init; }
+
+    protected override void SetModified(int? modified) => modifiedVar.Value = modified ?? (int)baseVar.Value;
 }

@@ -6,11 +6,6 @@ namespace Vovodediz.Economy;
 /// </summary>
 public sealed class IAPShopDataUpdater(IAPShopController shop)
 {
-    public const string CatalogVersion = "IAPs";
-    public const string StandardStoreId = "StandardStore";
-    public const string StandardStoreIPadId = "StandardStoreIPad";
-    public const string ExtendedStoreId = "ExtendedStore";
-
     private IReadOnlyList<StoreItem>? standardStore;
     private IReadOnlyList<StoreItem>? extendedStore;
     private bool iapShopCatalogSuccess;
@@ -42,7 +37,8 @@ public sealed class IAPShopDataUpdater(IAPShopController shop)
         IsUpdating = true;
         iapShopCatalogSuccess = standardIAPShopDataSet = extendedIAPShopDataSet = false;
         standardStore = extendedStore = null;
-        catalog.GetCatalogItems(CatalogVersion, items =>
+        var version = IAPShopConfigController.GetIapShopCatalogVersion();
+        catalog.GetCatalogItems(version, items =>
         {
             if (update != generation)
                 return;
@@ -54,9 +50,10 @@ public sealed class IAPShopDataUpdater(IAPShopController shop)
             if (extendedStore is not null)
                 Build(standard: false);
         }, error => Failed(update, error));
-        catalog.GetStoreItems(CatalogVersion, isIPad ? StandardStoreIPadId : StandardStoreId, items => Stored(update, true, items),
+        var standardStoreId = isIPad ? IAPShopConfigController.GetStandardIAPShopIdIPad() : IAPShopConfigController.GetStandardIAPShopId();
+        catalog.GetStoreItems(version, standardStoreId, items => Stored(update, true, items), error => Failed(update, error));
+        catalog.GetStoreItems(version, IAPShopConfigController.GetExtendedIAPShopId(), items => Stored(update, false, items),
             error => Failed(update, error));
-        catalog.GetStoreItems(CatalogVersion, ExtendedStoreId, items => Stored(update, false, items), error => Failed(update, error));
     }
 
     private void Stored(int update, bool standard, IReadOnlyList<StoreItem> items)

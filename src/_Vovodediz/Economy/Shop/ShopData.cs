@@ -32,8 +32,13 @@ public sealed class ShopItemData
     [JsonIgnore]
     public string ItemTag => itemTag;
 
+    /// <summary>The amount after the shop's modifiers of this item; set, the plain amount.</summary>
     [JsonIgnore]
-    public int Amount { get => amount; set => amount = value; }
+    public int Amount
+    {
+        get => EconomyModificatorController.GetModificators(ModificatorTarget.IAPShop).CalcForItem(amount, itemTag);
+        set => amount = value;
+    }
 }
 
 /// <summary>What a bundle holds and how it looks, as the catalogue's custom data gives it.</summary>
@@ -114,4 +119,11 @@ public sealed class ShopBundleData
     public int displayPosition { get; }
 
     public void SetLocalizedPriceString(string text) => localizedPriceString = text;
+
+    /// <summary>The percentage that the shown coin modifiers add to this bundle.</summary>
+    public int GetDiscountValue() => customData.ModifierPercent;
+
+    /// <summary>The badge of the shop's coin modifiers, the same for every bundle; none while no shown modifier has one.</summary>
+    public static Picture? GetDiscountSpriteBadge() =>
+        EconomyModificatorController.GetModificators(ModificatorTarget.IAPShop).GetBadgeForCoins();
 }

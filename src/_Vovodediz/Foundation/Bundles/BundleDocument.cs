@@ -18,6 +18,15 @@ public sealed class BundleDocument
     /// <summary>SVG documents by the keys by which widgets and borrowers name them.</summary>
     public Dictionary<string, string> pictures = [];
 
+    /// <summary>The keyed assets that borrowers look up: the key of one of the pictures for each asset key.</summary>
+    public Dictionary<string, string> sprites = [];
+
+    /// <summary>Objects that a borrower has made under an asset key, each a box of widgets.</summary>
+    public Dictionary<string, BundleTemplate> templates = [];
+
+    /// <summary>The game's own sounds by asset key: a bundle carries no sound of its own.</summary>
+    public Dictionary<string, string> audioClips = [];
+
     /// <summary>The bundle in the bytes, or none when they do not hold the bundle of that name.</summary>
     public static BundleDocument? Read(string name, byte[] bytes)
     {
@@ -31,6 +40,14 @@ public sealed class BundleDocument
             return null;
         }
     }
+}
+
+/// <summary>A box of widgets that a bundle makes anew for each borrower that asks for it by key.</summary>
+public sealed class BundleTemplate
+{
+    public float width;
+    public float height;
+    public List<BundleWidget> widgets = [];
 }
 
 /// <summary>One widget of a bundle's template, placed on the canvas of whatever borrows the bundle.</summary>
