@@ -27,6 +27,9 @@ public static class AdsRoutes
             Mine(server, http, call.UserId) ?? Impression(server, settings.Value!, call));
         app.MapPut("/admin/ads", (JsonElement body) =>
         {
+            if (AdSettings.Check(body) is { } wrong)
+                return Results.BadRequest(wrong);
+
             settings.Value = AdSettings.From(body);
             return Results.Ok(settings.Value);
         }).RequireCredential(Credential.AdminKey);
@@ -88,6 +91,31 @@ public static class AdsRoutes
         {
             using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(contentFolder, "settings.json")));
             return document.RootElement.TryGetProperty("ads", out var ads) ? From(ads) : From(default);
+        }
+
+        /// <summary>Why the settings cannot be taken, or null when they can: rates are numbers, cents and caps whole numbers.</summary>
+        public static string? Check(JsonElement ads)
+        {
+            if (ads.ValueKind != JsonValueKind.Object)
+                return "The ad settings are an object.";
+
+            foreach (var rate in (string[])["fillRate", "showFailureRate"])
+            {
+                if (ads.TryGetProperty(rate, out var value) && (value.ValueKind != JsonValueKind.Number || !double.IsFinite(value.GetDouble())))
+                    return $"\"{rate}\" is a number.";
+            }
+
+            foreach (var cents in (string[])["interstitialCents", "rewardedCents"])
+            {
+                if (ads.TryGetProperty(cents, out var value) && (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var whole) || whole < 0))
+                    return $"\"{cents}\" is a whole number of cents.";
+            }
+
+            if (ads.TryGetProperty("hourlyCaps", out var caps) && (caps.ValueKind != JsonValueKind.Object
+                || caps.EnumerateObject().Any(cap => cap.Value.ValueKind != JsonValueKind.Number || !cap.Value.TryGetInt32(out var most) || most < 0)))
+                return "\"hourlyCaps\" gives each placement a whole number.";
+
+            return null;
         }
 
         public static AdSettings From(JsonElement ads)

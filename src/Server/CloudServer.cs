@@ -28,6 +28,12 @@ public sealed class CloudServer : IAsyncDisposable
 
     public CloudState State { get; }
 
+    /// <summary>Every route that the server maps, with its methods, for a test that walks them all.</summary>
+    public IReadOnlyList<(string Pattern, IReadOnlyList<string> Methods)> Routes =>
+        [.. app.Services.GetRequiredService<EndpointDataSource>().Endpoints.OfType<RouteEndpoint>().Select(endpoint => (
+            endpoint.RoutePattern.RawText ?? "",
+            (IReadOnlyList<string>)(endpoint.Metadata.GetMetadata<IHttpMethodMetadata>()?.HttpMethods ?? ["GET"])))];
+
     public static async Task<CloudServer> StartAsync(ServerOptions options)
     {
         var state = new CloudState(options);
@@ -61,6 +67,8 @@ public sealed class CloudServer : IAsyncDisposable
             kestrel.Limits.MaxRequestBodySize = MaxBodyBytes;
         });
         builder.Services.AddSingleton(state);
+        if (options.RequestsPerSecond > 0)
+            builder.Services.AddRateLimiter(limits => RateLimits.Configure(limits, options.RequestsPerSecond));
 
         // Inside the game the game answers the system's signals; alone, the server stops on them.
         if (!options.HandlesSignals)
@@ -68,6 +76,9 @@ public sealed class CloudServer : IAsyncDisposable
 
         var app = builder.Build();
         app.Use(HostCheck.Apply);
+        if (options.RequestsPerSecond > 0)
+            app.UseRateLimiter();
+
         app.Use(Faults.Apply);
         MapRoutes(app);
         await app.StartAsync();

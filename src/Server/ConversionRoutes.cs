@@ -16,12 +16,15 @@ public static class ConversionRoutes
         ["CHF"] = 1.12m,
     };
 
+    /// <summary>The largest amount that is converted, far above any price, and far below what a decimal holds.</summary>
+    public const decimal LargestValue = 1_000_000_000_000m;
+
     public static void Map(WebApplication app)
     {
         app.MapGet("/Prod/api/convert", (string? currency, decimal? value) =>
-            currency is not null && DollarsPerUnit.TryGetValue(currency, out var rate)
-                ? Results.Ok(new { baseCurrency = "USD", currency, value = rate * (value ?? 1) })
-                : Results.NotFound()).RequireCredential(Credential.AppKey | Credential.Session);
+            currency is null || !DollarsPerUnit.TryGetValue(currency, out var rate) ? Results.NotFound()
+            : value is < -LargestValue or > LargestValue ? Results.BadRequest($"A value lies within ±{LargestValue}.")
+            : Results.Ok(new { baseCurrency = "USD", currency, value = rate * (value ?? 1) })).RequireCredential(Credential.AppKey | Credential.Session);
         app.MapGet("/api/latest", (string? symbols) =>
         {
             var rates = (symbols ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)

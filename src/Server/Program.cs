@@ -1,9 +1,10 @@
 using Quillmoor.Server;
 
-// quillmoor-server --data DIR [--port N] [--content DIR] [--dev]: serves until Ctrl+C.
+// quillmoor-server --data DIR [--port N] [--content DIR] [--rate-limit PER_SECOND] [--dev]: serves until Ctrl+C.
 string? data = null, content = null;
 var port = 0;
 var development = false;
+var perSecond = 500;
 for (var i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -18,18 +19,22 @@ for (var i = 0; i < args.Length; i++)
             port = number;
             i++;
             break;
+        case "--rate-limit" when i + 1 < args.Length && int.TryParse(args[i + 1], out var limit) && limit >= 0:
+            perSecond = limit;
+            i++;
+            break;
         case "--dev":
             development = true;
             break;
         default:
-            Console.Error.WriteLine("Usage: Quillmoor.Server --data DIR [--port N] [--content DIR] [--dev]");
+            Console.Error.WriteLine("Usage: Quillmoor.Server --data DIR [--port N] [--content DIR] [--rate-limit PER_SECOND] [--dev]");
             return 2;
     }
 }
 
 if (data is null)
 {
-    Console.Error.WriteLine("Usage: Quillmoor.Server --data DIR [--port N] [--content DIR] [--dev]");
+    Console.Error.WriteLine("Usage: Quillmoor.Server --data DIR [--port N] [--content DIR] [--rate-limit PER_SECOND] [--dev]");
     return 2;
 }
 
@@ -39,6 +44,7 @@ var options = new ServerOptions
     ContentFolder = content ?? Path.Combine(AppContext.BaseDirectory, "content"),
     Port = port,
     IsDevelopment = development,
+    RequestsPerSecond = perSecond,
     HandlesSignals = true,
 };
 CloudServer server;

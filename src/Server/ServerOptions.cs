@@ -24,6 +24,12 @@ public sealed record ServerOptions
     /// </summary>
     public bool HoldsOnCallersClock { get; init; }
 
+    /// <summary>
+    /// How many calls a second one credential may make, each ticket and each installation's key on its own, with bursts of
+    /// twice as many; past that a call gets 429. 0 lifts the limit, as a benchmark of the server's own speed does.
+    /// </summary>
+    public int RequestsPerSecond { get; init; } = 500;
+
     /// <summary>The server's clock. A game under test hands in its own calendar, so that its runs repeat.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 }

@@ -17,7 +17,8 @@ public sealed class ServerRig : IAsyncDisposable
     public CloudSettings Keys => CloudSettings.Shipped.WithServerKeys(DataFolder);
     public string DataFolder => Server.State.Options.DataFolder;
 
-    public static async Task<ServerRig> Start(bool isDevelopment = false, TimeProvider? clock = null, bool holdsOnCallersClock = false)
+    public static async Task<ServerRig> Start(bool isDevelopment = false, TimeProvider? clock = null, bool holdsOnCallersClock = false,
+        int requestsPerSecond = 500)
     {
         var folder = new TempFolder();
         var server = await CloudServer.StartAsync(new ServerOptions
@@ -27,6 +28,7 @@ public sealed class ServerRig : IAsyncDisposable
             IsDevelopment = isDevelopment,
             Clock = clock ?? TimeProvider.System,
             HoldsOnCallersClock = holdsOnCallersClock,
+            RequestsPerSecond = requestsPerSecond,
         });
         return new ServerRig(server);
     }

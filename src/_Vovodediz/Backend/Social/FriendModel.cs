@@ -115,7 +115,7 @@ public abstract class FriendModel
     {
         try
         {
-            return Json.Parse<PublicSave>(text);
+            return Json.Parse<PublicSave>(text)?.KeptInRange();
         }
         catch (System.Text.Json.JsonException)
         {

@@ -121,6 +121,36 @@ public sealed class GameData
                 new ScoresData { starScores = [.. stars], pointScores = [.. coinIslandScores[island]] }),
         ];
 
+    /// <summary>The most coins that a save may hold, so that a reward added to them never overflows.</summary>
+    public const int MostCoins = 999_999_999;
+
+    /// <summary>
+    /// Brings values that a save from elsewhere may hold out of range back into it: no negative level, island or score, stars
+    /// from 0 to 3, coins from 0 to <see cref="MostCoins"/>, a time that a calendar can show, and no missing table. The game shows and compares the result.
+    /// </summary>
+    public GameData KeptInRange()
+    {
+        furthestUnlockedLevel = Math.Max(0, furthestUnlockedLevel);
+        lastSelectedLevel = Math.Max(0, lastSelectedLevel);
+        furthestPlayedLevel = Math.Max(0, furthestPlayedLevel);
+        lastOpenedLevel = Math.Max(0, lastOpenedLevel);
+        furthestVisitedIsland = Math.Max(0, furthestVisitedIsland);
+        lastSelectedIsland = Math.Max(0, lastSelectedIsland);
+        furthestUnlockedChest = Math.Max(0, furthestUnlockedChest);
+        furthestUnlockedChapterLevel = Math.Max(-1, furthestUnlockedChapterLevel);
+        collectedStars = Math.Max(0, collectedStars);
+        collectedSilverStars = Math.Max(0, collectedSilverStars);
+        playerCreditAmount = Math.Clamp(playerCreditAmount, 0, MostCoins);
+        saveDateTimeUnixSeconds = Math.Clamp(saveDateTimeUnixSeconds, 0, DateTimeOffset.MaxValue.ToUnixTimeSeconds());
+        perIslandStarScores = [.. (perIslandStarScores ?? []).Select(island => new ScoresData
+        {
+            starScores = [.. (island?.starScores ?? []).Select(stars => Math.Clamp(stars, 0, 3))],
+            pointScores = [.. (island?.pointScores ?? []).Select(points => Math.Max(0, points))],
+        })];
+        chapterStarScores = [.. (chapterStarScores ?? []).Select(stars => (stars ?? []).Select(star => Math.Clamp(star, 0, 3)).ToArray())];
+        return this;
+    }
+
     /// <summary>The stars and the best points of each level of one island; no stars means never won.</summary>
     public sealed class ScoresData
     {

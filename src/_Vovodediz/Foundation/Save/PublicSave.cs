@@ -28,6 +28,19 @@ public sealed class PublicSave
         bestScores = GetBestCoinScoreList(data);
     }
 
+    /// <summary>A friend's summary as the server gave it, with no negative level, island or score and no missing list.</summary>
+    public PublicSave KeptInRange()
+    {
+        furthestUnlockedLevel = Math.Max(0, furthestUnlockedLevel);
+        furthestVisitedIsland = Math.Max(0, furthestVisitedIsland);
+        furthestUnlockedChapterLevel = Math.Max(-1, furthestUnlockedChapterLevel);
+        vodeRaviduLevelsCompleted = Math.Max(0, vodeRaviduLevelsCompleted);
+        sagaStarsAmount = Math.Max(0, sagaStarsAmount);
+        vodeRaviduStarsAmount = Math.Max(0, vodeRaviduStarsAmount);
+        bestScores = [.. (bestScores ?? []).Select(score => Math.Max(0, score))];
+        return this;
+    }
+
     public static int GetSagaStarsAmount(GameData data) => data.perIslandStarScores.Sum(island => island.starScores.Sum());
 
     public static List<int> GetBestCoinScoreList(GameData data) =>

@@ -1,0 +1,46 @@
+using System.Net;
+
+namespace Quillmoor.Tests;
+
+/// <summary>A player keeps within its share of the disk and of the server's time, and a refused write leaves nothing behind.</summary>
+public sealed class QuotaTests
+{
+    private static string Value(int bytes) => "\"" + new string('x', bytes - 2) + "\"";
+
+    [Fact]
+    public async Task ANodePastAMegabyteOrAPlayerPastSixteenIsRefusedWholeWith413()
+    {
+        await using var rig = await ServerRig.Start(requestsPerSecond: 0);
+        var ticket = rig.OpenSession("p");
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, (await rig.Call(HttpMethod.Put, "db/users/p/big", ticket, Value((1 << 20) + 1))).Status);
+        Assert.Contains("\"value\":null", (await rig.Get("db/users/p/big", ticket)).Body);
+
+        // Fifteen nodes of a megabyte and a file of one fill all but the last megabyte.
+        for (var node = 0; node < 15; node++)
+            Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Put, $"db/users/p/n{node}", ticket, Value(1 << 20))).Status);
+
+        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Put, "storage/user/one.bin", ticket, Value(1 << 20))).Status);
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, (await rig.Call(HttpMethod.Put, "db/users/p/n15", ticket, Value(1 << 20))).Status);
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, (await rig.Call(HttpMethod.Put, "storage/user/two.bin", ticket, Value(1 << 20))).Status);
+        Assert.Contains("\"value\":null", (await rig.Get("db/users/p/n15", ticket)).Body);
+        Assert.Equal(HttpStatusCode.NotFound, (await rig.Call(HttpMethod.Delete, "storage/user/two.bin", ticket)).Status);
+        Assert.Single(Directory.EnumerateFiles(rig.Server.State.Storage.UserRoot("p"), "*", SearchOption.AllDirectories));
+
+        // Replacing a node counts its new size only, and what is freed can be used again; another player has a share of its own.
+        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Put, "db/users/p/n0", ticket, Value(1000))).Status);
+        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Put, "db/users/p/n15", ticket, Value((1 << 20) - 1000))).Status);
+        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Put, "db/users/q/n0", rig.OpenSession("q"), Value(1 << 20))).Status);
+    }
+
+    [Fact]
+    public async Task ATicketPastItsShareOfCallsGets429AndAnotherTicketIsNotHeldUp()
+    {
+        await using var rig = await ServerRig.Start(requestsPerSecond: 50);
+        var busy = rig.OpenSession("busy");
+        var answers = await Task.WhenAll(Enumerable.Range(0, 300).Select(_ => rig.Get("db/users/busy/a", busy)));
+        Assert.Contains(answers, answer => answer.Status == HttpStatusCode.TooManyRequests);
+        Assert.Contains(answers, answer => answer.Status == HttpStatusCode.OK);
+        Assert.DoesNotContain(answers, answer => answer.Status is not (HttpStatusCode.OK or HttpStatusCode.TooManyRequests));
+        Assert.Equal(HttpStatusCode.OK, (await rig.Get("db/users/calm/a", rig.OpenSession("calm"))).Status);
+    }
+}
