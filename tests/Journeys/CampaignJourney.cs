@@ -1,16 +1,11 @@
 namespace Quillmoor.Tests;
 
-/// <summary>Runs from a new game to the last level. They are long, so whatever needs such a run is checked here.</summary>
+/// <summary>
+/// Runs from a new game to the last level. They are long, so whatever needs such a run is checked here; each run is a class of
+/// its own, so that the runs go on beside each other.
+/// </summary>
 public sealed class CampaignJourney
 {
-    [Fact]
-    public void TheWholeCampaignIsWonWithoutBuyingAnything()
-    {
-        using var game = new GameDriver();
-
-        Assert.Equal(150, game.Reach(151).Wins);
-    }
-
     [Fact]
     public void TheWholeCampaignIsWonAndPaysAndChargesWhatItShows()
     {
@@ -37,5 +32,17 @@ public sealed class CampaignJourney
         game.PutOffDailyPopups();
         Assert.Empty(game.Popups);
         ledger.AssertBalanced();
+    }
+}
+
+/// <summary>The plain run of the whole campaign, beside the one that spends.</summary>
+public sealed class FreeCampaignJourney
+{
+    [Fact]
+    public void TheWholeCampaignIsWonWithoutBuyingAnything()
+    {
+        using var game = new GameDriver();
+
+        Assert.Equal(150, game.Reach(151).Wins);
     }
 }

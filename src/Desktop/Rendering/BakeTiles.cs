@@ -12,7 +12,7 @@ public sealed class BakeTiles
     /// <summary>A smaller bake gains too little for its extra quads.</summary>
     private const int LeastPixels = 40_000;
 
-    private BakeTiles(List<Run> runs, float[] columns, float[] rows) => (Runs, Columns, Rows) = (runs, columns, rows);
+    private BakeTiles(List<Run> runs, float[] columns, float[] rows) => (Runs, Columns, Rows) = ([.. runs], columns, rows);
 
     /// <summary>Part of a row of tiles, in the bake's texture coordinates from its bottom left.</summary>
     /// <param name="Row">The row, counted from the top.</param>
@@ -20,7 +20,8 @@ public sealed class BakeTiles
     /// <param name="End">The column after its last.</param>
     public readonly record struct Run(Rect Source, bool IsOpaque, int Row, int First, int End);
 
-    public IReadOnlyList<Run> Runs { get; }
+    /// <summary>The runs, row by row. An array, so that the painter goes through them every frame without making garbage.</summary>
+    public Run[] Runs { get; }
 
     /// <summary>Where each column starts, in texture coordinates, and where the last ends: from 0 to 1.</summary>
     public float[] Columns { get; }

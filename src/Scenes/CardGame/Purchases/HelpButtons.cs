@@ -31,7 +31,16 @@ public static class HelpButtons
     {
         var (shared, undo) = (table.Shared, table.Undo);
         var button = hud.AddIconButton("undo", "ui/undo", Tone.Blue, 124).At(310, -345).Does(undo.TryToUndo).PressedBy(Key.Undo);
-        var price = HelpPriceTag.Add(hud, shared, ItemTag.FreeUndoToken, undo.GetCostForUndo).At(314, PriceY);
+        // The next undo's price, from the level's list by the undos made so far.
+        var next = new FloatVariable();
+        hud.Add(new GetActionPriceFromConfig
+        {
+            callback = Callback.EveryFrame,
+            priceCollection = shared.Prices.undoCostConfig,
+            priceId = shared.Undo.undoPerformedCounter,
+            onGetPrice = { next.Set },
+        });
+        var price = HelpPriceTag.Add(hud, shared, ItemTag.FreeUndoToken, () => (int)next.Value).At(314, PriceY);
         var till = new Till(hud, shared, "undo", shared.Undo.undoCost, ItemTag.FreeUndoToken);
 
         helps.canUndo.Watch(button, button.SetInteractable);
