@@ -18,8 +18,8 @@ public static class Quotas
     {
         var root = RealtimeDatabase.UserRoot(userId);
         return sql.Scalar("""
-            SELECT COALESCE((SELECT SUM(LENGTH(value)) FROM nodes WHERE path = $root OR (path >= $below AND path < $after)), 0)
-                 + COALESCE((SELECT SUM(LENGTH(value)) FROM user_data WHERE account_id = $user), 0)
+            SELECT COALESCE((SELECT SUM(LENGTH(CAST(value AS BLOB))) FROM nodes WHERE path = $root OR (path >= $below AND path < $after)), 0)
+                 + COALESCE((SELECT SUM(LENGTH(CAST(value AS BLOB))) FROM user_data WHERE account_id = $user), 0)
             """, ("$root", root), ("$below", root + "/"), ("$after", root + "0"), ("$user", userId)) is long bytes ? bytes : 0;
     }
 

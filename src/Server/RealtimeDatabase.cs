@@ -169,13 +169,16 @@ public sealed class RealtimeDatabase
             var after = path + "0";
             if (player is not null && value is not null)
             {
-                var replaced = writer.Scalar("SELECT COALESCE(SUM(LENGTH(value)), 0) FROM nodes WHERE path = $path OR (path >= $below AND path < $after)",
-                    ("$path", path), ("$below", below), ("$after", after)) as long? ?? 0;
+                // What the node holds now, and what the player holds in all, in bytes, in one look.
                 var root = UserRoot(player);
-                var used = writer.Scalar("""
-                    SELECT COALESCE((SELECT SUM(LENGTH(value)) FROM nodes WHERE path = $root OR (path >= $rootBelow AND path < $rootAfter)), 0)
-                         + COALESCE((SELECT SUM(LENGTH(value)) FROM user_data WHERE account_id = $user), 0)
-                    """, ("$root", root), ("$rootBelow", root + "/"), ("$rootAfter", root + "0"), ("$user", player)) as long? ?? 0;
+                var (replaced, used) = writer.Query("""
+                    SELECT
+                        (SELECT COALESCE(SUM(LENGTH(CAST(value AS BLOB))), 0) FROM nodes WHERE path = $path OR (path >= $below AND path < $after)),
+                        (SELECT COALESCE(SUM(LENGTH(CAST(value AS BLOB))), 0) FROM nodes WHERE path = $root OR (path >= $rootBelow AND path < $rootAfter))
+                        + (SELECT COALESCE(SUM(LENGTH(CAST(value AS BLOB))), 0) FROM user_data WHERE account_id = $user)
+                    """, reader => (reader.GetInt64(0), reader.GetInt64(1)),
+                    ("$path", path), ("$below", below), ("$after", after), ("$root", root), ("$rootBelow", root + "/"), ("$rootAfter", root + "0"),
+                    ("$user", player))[0];
                 if (used - replaced + Encoding.UTF8.GetByteCount(value) > room)
                     throw new QuotaExceededException();
             }

@@ -148,10 +148,12 @@ public sealed class Sql : IDisposable
         using var connection = Open();
         using (var durable = connection.CreateCommand())
         {
-            // A write is answered only once it is on the disk.
-            durable.CommandText = "PRAGMA synchronous = FULL";
+            // A write is answered only once it is on the disk. The log is copied into the file apart, so that no group waits for it.
+            durable.CommandText = "PRAGMA synchronous = FULL; PRAGMA wal_autocheckpoint = 0";
             durable.ExecuteNonQuery();
         }
+
+        using var checkpoints = new Timer(_ => Checkpoint(), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
 
         using var batch = new GroupWriter(connection);
         var group = new List<PendingWrite>(LargestGroup);
@@ -195,6 +197,22 @@ public sealed class Sql : IDisposable
                 foreach (var write in group)
                     write.Fail(exception);
             }
+        }
+    }
+
+    /// <summary>Copies what the log holds into the file, beside the writer, which goes on meanwhile.</summary>
+    private void Checkpoint()
+    {
+        try
+        {
+            using var connection = Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException)
+        {
+            // The next one copies what this one could not.
         }
     }
 

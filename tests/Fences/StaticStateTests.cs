@@ -26,7 +26,7 @@ public sealed class StaticStateTests
             "run-local Localization.missing", "run-local Platform.phoneLinkOpened", "run-local Picture.missing", "run-local Picture.received", "run-local Log.written", "run-local Overlay.active", "run-local Resources.provided",
             "run-local Rng.cosmetic", "run-local Rng.play", "run-local Rng.secure", "run-local Routine.runner",
             "run-local Screen.resized", "run-local Screen.size", "run-local Screen.targetFrameRate",
-            "run-local ScreenInputModule.current", "run-local UIPopup.OnScreen", "run-local UIPopup.VisibilityChange",
+            "run-local ScreenInputModule.current", "run-local UIPopup.OnScreen", "run-local UIPopup.VisibilityChange", "run-local UIPopup.Opening",
         ]),
         (Face, [
             "run-local AfterAbsenceSMSStreakChanceModificator.gamesLeft", "run-local AfterVictoriesSMSStreakChanceModifier.threshold",

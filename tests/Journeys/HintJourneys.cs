@@ -40,6 +40,19 @@ public sealed class HintJourneys : IDisposable
         Assert.DoesNotContain(Term("Tutorial/HINT_EXTRA_CARDS"), game.Texts);
     }
 
+    [Fact]
+    public void A_popup_that_opens_over_the_table_takes_every_hint_away()
+    {
+        game.OpenLevel(3);
+        DrawTheStock();
+        Assert.Equal(["hint-hand", "hint-cloud"], HintsShown());
+
+        game.Tap("menu");
+        Assert.NotEmpty(game.Popups);
+        Assert.Empty(HintsShown());
+        Assert.DoesNotContain(Term("Tutorial/HINT_EXTRA_CARDS"), game.Texts);
+    }
+
     [Theory]
     [InlineData(13, "Tutorial/HINT_LEAVES")]
     [InlineData(18, "Tutorial/HINT_LOCK")]
@@ -82,6 +95,18 @@ public sealed class HintJourneys : IDisposable
         game.Tap("close");
         game.Tap("level/6");
         Assert.DoesNotContain(Term("Tutorial/HINT_BOOSTERS"), game.Texts);
+    }
+
+    [Fact]
+    public void A_booster_still_armed_from_an_earlier_play_is_not_pointed_at_nor_switched_off()
+    {
+        game.MarkWon(6);
+        game.Shared.BoosterChoice.useRemoveCardsBooster.Value = true;
+        game.Tap("level/7");
+        game.Wait(1);
+
+        Assert.DoesNotContain(Term("Tutorial/HINT_BOOSTERS"), game.Texts);
+        Assert.True(game.Shared.BoosterChoice.useRemoveCardsBooster.Value);
     }
 
     [Fact]
@@ -153,6 +178,16 @@ public sealed class HintJourneys : IDisposable
         while (game.Popups.Count > 0 && !game.Texts.Contains(Term(term)))
             new CampaignBot(game).Dismiss();
         Assert.Contains(Term(term), game.Texts);
+    }
+
+    /// <summary>The hands, clouds and arrows of hints on the lessons' canvas now.</summary>
+    private List<string> HintsShown()
+    {
+        game.App.MakeCurrent();
+        return [.. Canvas.Named(TutorialScreen.CanvasName)!.Node.Subtree()
+            .Where(node => node.IsActive && node.Name is "hint-hand" or "hint-cloud" or "playable-card-arrow")
+            .Where(node => node.GetInChildren<CanvasGroup>() is not { Alpha: 0 })
+            .Select(node => node.Name)];
     }
 
     private void DrawTheStock()

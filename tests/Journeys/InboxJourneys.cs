@@ -9,6 +9,38 @@ public sealed class InboxJourneys : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
+    public void ANewPlayersUnseenGiftOpensTheInboxOnlyOnceTheLessonsLeaveTheMap()
+    {
+        using var taught = new GameDriver(new DriverOptions { IsTaught = true, Consent = true, OpensInbox = true });
+        void WinAndSeeTheLessonAlone(string term)
+        {
+            Assert.True(taught.Solve().Won);
+            taught.Tap("next");
+            taught.Wait(3);
+            Assert.Contains(Localization.Translate(term), taught.Texts);
+            Assert.Empty(taught.Popups);
+        }
+
+        foreach (var card in new[] { "card/4", "card/5", "card/2", "stock" })
+            taught.Tap(card);
+        WinAndSeeTheLessonAlone("Tutorial/WELCOME");
+        foreach (var tap in new[] { "close-lesson", "harvest", "level/2" })
+        {
+            taught.Tap(tap);
+            taught.Wait(1);
+            Assert.Empty(taught.Popups);
+        }
+
+        taught.Solve();
+        taught.Tap("close-lesson");
+        WinAndSeeTheLessonAlone("Tutorial/HARVEST_INFO");
+
+        taught.Tap("close-lesson");
+        taught.Wait(3);
+        Assert.Contains(InboxPopup.Name, taught.Popups);
+    }
+
+    [Fact]
     public void TheWelcomeGiftComesOutOfAChestOnceAndTheRulesOpenFromTheNews()
     {
         game.MarkWon(10);

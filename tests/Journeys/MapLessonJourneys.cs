@@ -41,10 +41,31 @@ public sealed class MapLessonJourneys : IDisposable
     }
 
     [Fact]
+    public void Killed_on_the_way_to_the_treasure_dig_after_level_5_the_next_lessons_hole_opens_on_level_6_alone()
+    {
+        game.MarkWon(4);
+        game.OpenLevel(5);
+        Assert.True(game.Solve().Won);
+        game.Tap("next");
+        game.Kill();
+
+        new CampaignBot(game).Reach(6);
+        AssertLesson("Tutorial/TAP_NEXT_LEVEL");
+
+        // The shade takes every click outside its hole, so what a click can reach is what the hole shows.
+        Assert.Equal(["level/6"], game.Targets.Select(target => target.Name).Except(["pin", "skip-tutorial"]));
+    }
+
+    [Fact]
     public void At_the_end_of_the_first_island_the_map_says_so_and_then_the_hand_leads_over_the_signpost_to_the_next()
     {
         ReachLesson("island done");
         Assert.Empty(game.Popups);
+
+        // The way to the next island's first level waits for the signpost, by the play button as by the boat.
+        game.Tap("play");
+        game.Tap("boat");
+        Assert.Equal((0, "island_completed"), (game.Shared.Islands.currentIslandID.Value, game.Shared.Tutorial.m_MainMapTutorialTag.Value));
 
         // Until the signpost's lesson, the island list only looks.
         game.Tap("islands");

@@ -16,8 +16,9 @@ public sealed class QuestJourneys : IDisposable
         game.Shared.Save.m_OnSaveRequest.Raise();
         game.Kill();
 
-        // The run's first map greets the player to the quest, behind the daily popups.
-        while (game.Popups is [.., DailyRewardsPopup.Name or DailyMissionsPopup.Name or LeaderboardWelcomePopup.Name])
+        // The run's first map greets the player to the quest once the greetings of the start are done.
+        while (game.Popups is [.., DailyRewardsPopup.Name or DailyMissionsPopup.Name or LeaderboardWelcomePopup.Name
+            or VodeRaviduWelcomePopup.Name or HiddenObjectsWelcomePopup.Name or RewindWelcomePopup.Name])
             game.Tap("close");
         Assert.Equal([QuestPopup.Name], game.Popups);
         game.Tap("start");

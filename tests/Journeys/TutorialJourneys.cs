@@ -70,6 +70,17 @@ public sealed class TutorialJourneys : IDisposable
     }
 
     [Fact]
+    public void A_save_that_holds_nothing_starts_as_a_new_game_on_the_first_lesson_not_on_the_lesson_after_a_loss()
+    {
+        game.SetPreference(PlayerPrefsKeys.SaveKey, "{}");
+        game.Kill();
+
+        Assert.Equal((SceneNames.CardTable, 0), (game.Scene, game.Shared.Progress.currentLevelID.Value));
+        AssertLesson("Tutorial/TAP_CARD");
+        new CampaignBot(game).Reach(3);
+    }
+
+    [Fact]
     public void A_lesson_cut_short_starts_again_with_the_level()
     {
         game.Tap("card/4");
@@ -231,6 +242,7 @@ public sealed class TutorialJourneys : IDisposable
 
         game.Tap("card/4");
         Assert.Contains(Term("Tutorial/WILD_CARD"), game.Texts);
+        Assert.False(HasMove());
         var held = Ledger.Holdings(game);
         Assert.NotEqual(0, held[nameof(ItemTag.FreeWildCardToken)]);
         Assert.Equal(["ui/bar-green"], PriceTag(ItemTag.FreeWildCardToken));
@@ -239,6 +251,22 @@ public sealed class TutorialJourneys : IDisposable
         Assert.DoesNotContain(Term("Tutorial/WILD_CARD"), game.Texts);
         Assert.Equal("wild", TableRig.Faces([game.Shared.Piles.wastePileCards_Primary.Top!]));
         Assert.Equal(held, Ledger.Holdings(game));
+    }
+
+    [Fact]
+    public void On_level_6_the_dead_end_lesson_goes_once_a_draw_opens_a_move_and_the_wild_card_stays_free()
+    {
+        game.MarkWon(5);
+        game.Kill();
+        game.Tap("level/6");
+        game.Tap("card/4");
+        Assert.Contains(Term("Tutorial/WILD_CARD"), game.Texts);
+
+        game.Tap("stock");
+        Assert.True(HasMove());
+        Assert.DoesNotContain(Term("Tutorial/WILD_CARD"), game.Texts);
+        Assert.Equal(["ui/bar-green"], PriceTag(ItemTag.FreeWildCardToken));
+        Assert.False(game.CanTap("skip-tutorial"));
     }
 
     [Fact]
@@ -408,6 +436,14 @@ public sealed class TutorialJourneys : IDisposable
         var target = TutorialTargets.Area(card)()!.Value.Center;
         Assert.True(hand.IsShown);
         Assert.True(Vector2.Distance(target, new Vector2(hand.Node.Position.X, hand.Node.Position.Y)) < 1, $"The hand is not on {card}.");
+    }
+
+    /// <summary>Whether an open card of the tableau fits on the pile, an ace joining king and two.</summary>
+    private bool HasMove()
+    {
+        var piles = game.Shared.Piles;
+        var top = (int)piles.wastePileCards_Primary.Top!.cardRank;
+        return piles.tableauCards.Any(card => card.IsFree && Math.Abs((int)card.cardRank - top) % 11 == 1);
     }
 
     private bool IsArrowShown()

@@ -20,6 +20,8 @@ public sealed class CampaignBot(GameDriver game)
 
     private const string SkipLessonsName = "skip-tutorial";
 
+    private const string PinName = "pin";
+
     private int plays;
     private bool isPlayHeldByLesson;
     private int wins;
@@ -123,9 +125,14 @@ public sealed class CampaignBot(GameDriver game)
         Dismiss();
     }
 
-    /// <summary>What a lesson points at, when its shade leaves nothing else to tap but the way to skip the lessons.</summary>
+    /// <summary>
+    /// What a lesson points at, when its shade leaves nothing else to tap but the way to skip the lessons and the player's
+    /// pin, which stands on the level that the lesson leads into.
+    /// </summary>
     private string? LessonTarget() =>
-        !game.CanTap("play") && game.Targets.Where(target => target.Name != SkipLessonsName).ToList() is [var only] ? only.Name : null;
+        !game.CanTap("play") && game.Targets.Where(target => target.Name is not (SkipLessonsName or PinName)).ToList() is [var only]
+            ? only.Name
+            : null;
 
     private bool TryTap(string name)
     {

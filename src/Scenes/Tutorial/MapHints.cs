@@ -55,7 +55,7 @@ public static class MapHints
             m_Components = wait.Target is { } target ? [cloud, HintLook.Hand(runner, target)] : [cloud],
             // The request shows it through its answer, which must know whether it showed.
             m_OnTrigger = new GameEvent(),
-            m_OffTriggers = [closed],
+            m_OffTriggers = [closed, UIPopup.OnAnyPopupOpening],
             m_ActiveAlways = true,
         };
         var asking = node.Add(new HintRequestAnswer(hint, wait.Answer));
@@ -89,7 +89,10 @@ public static class MapHints
                 HintLook.Cloud(runner, FirstSlot, "Tutorial/HINT_BOOSTERS", Canvas.PopupsName),
             ],
             m_OnTrigger = shown,
-            m_OffTriggers = [hiding, shared.BoosterChoice.useRemoveCardsBooster],
+            m_OffTriggers = [hiding, shared.BoosterChoice.useRemoveCardsBooster, UIPopup.OnAnyPopupOpening],
+
+            // A booster still armed from an earlier play is a choice made already, and a tap as the hint says would undo it.
+            m_ShowConditions = [new(() => !BoosterKind.All(shared).Any(kind => kind.Use.Value))],
             m_ActiveOnLevels = [FirstBoosterLevel],
             m_OnlyOnTheFirstRun = true,
         };

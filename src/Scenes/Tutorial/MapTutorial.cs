@@ -13,6 +13,49 @@ public static class MapTutorial
     /// <summary>The levels into which a map lesson leads: the first after a loss, the second and the wild card's.</summary>
     private static readonly int[] lessonLevels = [0, 1, 5];
 
+    /// <summary>How long the map stays free before what waits for it opens.</summary>
+    private const float FreeMapSeconds = 0.5f;
+
+    /// <summary>Whether a lesson is on the map, or holds the way on while it waits for the map to settle.</summary>
+    public static bool HoldsTheMap(SharedValues shared) =>
+        shared.Tutorial.isLessonOnScreen.Value || shared.PostLevel.m_MovementToNextLevelBlocked.Value;
+
+    /// <summary>
+    /// Opens what is no greeting of the start, as the quest and the inbox are, once the greetings are all done, the map is
+    /// still and neither a popup nor a lesson is on it. The wait ends with its owner.
+    /// </summary>
+    public static void WhenTheMapIsFree(Component owner, SharedValues shared, Action open) =>
+        owner.StartRoutine(WaitForFreeMap(owner, shared, open)).Ambient();
+
+    private static bool IsFree(SharedValues shared) =>
+        UIPopupManager.StartPopupsAnnounced && UIPopupManager.QueueIsEmpty && !UIPopup.AnyPopupVisible
+        && !shared.Track.isMapBusy.Value && !HoldsTheMap(shared);
+
+    /// <summary>The wait for the player, who may take a while, is idle; the short look that follows is not.</summary>
+    private static IEnumerator<Wait> WaitForFreeMap(Component owner, SharedValues shared, Action open)
+    {
+        yield return Wait.Until(() => IsFree(shared));
+        owner.StartRoutine(OpenIfStillFree(owner, shared, open));
+    }
+
+    /// <summary>What the map does next, as the way on after a lesson, may begin a moment after the last thing ends.</summary>
+    private static IEnumerator<Wait> OpenIfStillFree(Component owner, SharedValues shared, Action open)
+    {
+        yield return Wait.Seconds(FreeMapSeconds);
+        if (IsFree(shared))
+            open();
+        else
+            WhenTheMapIsFree(owner, shared, open);
+    }
+
+    /// <summary>
+    /// Whether the lessons keep the player on this island until they lead over its signpost: the way to the furthest level,
+    /// which lies on the next island, waits for them then.
+    /// </summary>
+    public static bool WaitsForTheSignpost(SharedValues shared) =>
+        shared.Tutorial.m_IslandSelectionBlocked.Value
+        && shared.Progress.IslandOf(shared.Progress.furthestUnlockedLevel.Value) != shared.Islands.currentIslandID.Value;
+
     /// <summary>
     /// Builds the lessons before the level track, so that they are loaded before it: the track announces a first win inside
     /// its own load.
@@ -51,6 +94,7 @@ public static class MapTutorial
         });
         node.Add(new Loadable(shared.Load.m_OnGameLoaded));
         screen.Follow(controller);
+        tutorial.isLessonOnScreen.Getter = () => !controller.IsDestroyed && screen.IsShowingLesson();
         controller.onStepStart.Add(_ => controller.RecordStepTag());
         controller.onStepStart.Add(_ => helper.RequestSave());
         TutorialAnalytics.Bind(controller);

@@ -179,7 +179,7 @@ public sealed class Accounts
                     : System.Text.Encoding.UTF8.GetByteCount(stored[key]);
 
             var root = RealtimeDatabase.UserRoot(accountId);
-            var nodes = writer.Scalar("SELECT COALESCE(SUM(LENGTH(value)), 0) FROM nodes WHERE path = $root OR (path >= $below AND path < $after)",
+            var nodes = writer.Scalar("SELECT COALESCE(SUM(LENGTH(CAST(value AS BLOB))), 0) FROM nodes WHERE path = $root OR (path >= $below AND path < $after)",
                 ("$root", root), ("$below", root + "/"), ("$after", root + "0")) as long? ?? 0;
             if (kept + nodes > room)
                 return UpdateOutcome.TooLarge;

@@ -19,6 +19,9 @@ public sealed class TutorialValues : ISavedValues
     /// <summary>The lesson level that the table teaches on; -1 teaches on every level, passing the lessons already learnt.</summary>
     public readonly IntVariable tutorialConfigToLoad = new(0);
 
+    /// <summary>A lesson is on the map's screen, or about to show.</summary>
+    public readonly BoolVariable isLessonOnScreen = new();
+
     public readonly BoolVariable m_CardsBlocked = new();
     public readonly BoolVariable m_IslandSelectionBlocked = new();
 

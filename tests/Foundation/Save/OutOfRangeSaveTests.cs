@@ -7,14 +7,14 @@ public sealed class OutOfRangeSaveTests
 {
     private const string Wild = """
         {"furthestUnlockedLevel":-7,"playerCreditAmount":2147483647,"saveDateTimeUnixSeconds":9223372036854775807,
-         "lastSelectedIsland":-3,"perIslandStarScores":[{"starScores":[3,99,-1,2],"pointScores":[-5,10]},null],"chapterStarScores":[null,[7]]}
+         "perIslandStarScores":[{"starScores":[3,99,-1,2],"pointScores":[-5,10]},null],"chapterStarScores":[null,[7]]}
         """;
 
     [Fact]
     public void AWildSaveIsReadInRangeShownWithoutThrowingAndComparedByWhatItHolds()
     {
         var data = SaveText.TryParse(Wild)!;
-        Assert.Equal((0, GameData.MostCoins, 0), (data.furthestUnlockedLevel, data.playerCreditAmount, data.lastSelectedIsland));
+        Assert.Equal((0, GameData.MostCoins), (data.furthestUnlockedLevel, data.playerCreditAmount));
         Assert.Equal([3, 3, 0, 2], data.perIslandStarScores[0].starScores);
         Assert.Equal([0, 10], data.perIslandStarScores[0].pointScores);
         Assert.Empty(data.perIslandStarScores[1].starScores);

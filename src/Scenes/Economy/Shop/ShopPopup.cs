@@ -45,9 +45,12 @@ public static class ShopPopup
         var panel = row.AddImage(bundle.customData.background is { Length: > 0 } face ? face : "ui/inset", PanelWidth, PanelHeight).Named(bundle.itemId);
         panel.AddText(bundle.displayNameTerm, Styles.Ink.Sized(36), PanelWidth - 70, 50).At(Anchor.Top, 0, -40);
         var art = bundle.customData.mainIcon is { Length: > 0 } icon ? icon : "shop/coins-small";
-        panel.AddImage(art, 190, 190).At(0, isBundle ? 100 : 70);
+        var raised = bundle.GetDiscountValue() > 0;
+        var (artSize, artY) = (raised ? 150 : 190, (isBundle ? 100 : 70) + (raised ? 20 : 0));
+        panel.AddImage(art, artSize, artSize).At(0, artY);
         panel.AddAmount("ui/coin", Styles.Gold.Sized(52)).Shows(bundle.customData.Credits).At(0, isBundle ? -30 : -70);
-        AddModifierDiscount(panel, bundle, isBundle ? 20 : -20);
+        if (raised)
+            AddModifierDiscount(panel, bundle, artY, isBundle ? 22 : -18);
 
         if (isBundle)
         {
@@ -79,22 +82,18 @@ public static class ShopPopup
 
     /// <summary>
     /// Where a shown modifier raises the bundle's coins: the amount without it, struck through above the raised one, and the
-    /// modifier's badge with its percentage on the panel's other corner.
+    /// modifier's badge with its percentage beside the bundle's picture, which makes room for both.
     /// </summary>
-    private static void AddModifierDiscount(Image panel, ShopBundleData bundle, float baseY)
+    private static void AddModifierDiscount(Image panel, ShopBundleData bundle, float artY, float baseY)
     {
-        var percent = bundle.GetDiscountValue();
-        if (percent <= 0)
-            return;
-
         var before = Localization.Number(bundle.customData.BaseCredits);
         var label = panel.AddLabel(before, Styles.Note.Sized(34), 220).Named("base-credits").At(0, baseY);
         label.AddImage("ui/strike", Math.Min(220, label.Block.Bounds.Width + 20), BundleTemplates.StrikeThickness).At(0, 0)
             .Tinted(Color.Rgb(0xd63a2f));
-        var badge = panel.AddImage("ui/badge", 110, 110).Named("modifier-badge").At(Anchor.TopLeft, -26, 26);
+        var badge = panel.AddImage("ui/badge", 96, 96).Named("modifier-badge").At(-120, artY + 40);
         if (ShopBundleData.GetDiscountSpriteBadge() is { } picture)
             badge.Picture = picture;
-        badge.AddLabel($"+{percent}%", Styles.On(Tone.Red, 34), 110);
+        badge.AddLabel($"+{bundle.GetDiscountValue()}%", Styles.On(Tone.Red, 30), 96);
     }
 
     /// <summary>A round red label on the panel's corner, such as "+25%".</summary>

@@ -38,7 +38,7 @@ public static class MapInbox
         current.Value = inbox;
 
         AddGiftChest(shared, inbox);
-        AddStartupOpening(button.Node, inbox);
+        AddStartupOpening(button.Node, inbox, scene.Shared);
 
         inbox.unseenMessages_Total.Watch(badge, count =>
         {
@@ -73,12 +73,13 @@ public static class MapInbox
     }
 
     /// <summary>
-    /// Once the greetings of the run's start have all been shown, an unseen gift opens the inbox, once a run. The wait for the
-    /// greetings ends with its event, or by giving up after its time, which raises none.
+    /// Once the greetings of the run's start have all been shown, and no lesson is on the map, an unseen gift opens the inbox,
+    /// once a run. The wait for the greetings ends with its event, or by giving up after its time, which raises none.
     /// </summary>
-    private static void AddStartupOpening(Node node, InBoxController inbox)
+    private static void AddStartupOpening(Node node, InBoxController inbox, SharedValues shared)
     {
-        var opener = node.Add(new DelayedActionTillAllPopupsClosed { m_OnAction = { () => OpenInboxAtStartup(inbox) } });
+        var opener = node.Add(new DelayedActionTillAllPopupsClosed());
+        opener.m_OnAction.Add(() => MapTutorial.WhenTheMapIsFree(opener, shared, () => OpenInboxAtStartup(inbox)));
         var delayEnded = new GameEvent();
         node.Add(new PopupQueueDelayEventProxy { m_OnPopupQueueDelayStarted = new GameEvent(), m_OnPopupQueueDelayEnded = delayEnded });
         delayEnded.Bind(node, opener.Execute);

@@ -56,7 +56,9 @@ public static class MapQuests
             };
         }
 
-        quest.questPopupOpenRequest.Bind(scene.Root, () => Popups.Show(QuestPopup.Name));
+        // The quest's welcome is no greeting of the start: it waits for them, and for the lessons.
+        var waiting = scene.Root.Add(new QuestWelcomeWait());
+        quest.questPopupOpenRequest.Bind(scene.Root, () => MapTutorial.WhenTheMapIsFree(waiting, shared, () => Popups.Show(QuestPopup.Name)));
 
         // After a level: closing the popup resumes the chain, claimed or not; an unclaimed reward stays due for the next visit.
         var chain = shared.PostLevel;
@@ -77,3 +79,6 @@ public static class MapQuests
         giver.Execute();
     }
 }
+
+/// <summary>Holds the quest's wait for a free map, which ends with the map.</summary>
+internal sealed class QuestWelcomeWait : Component;

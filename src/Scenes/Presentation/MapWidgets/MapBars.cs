@@ -50,7 +50,13 @@ public sealed class MapBars
     private Button AddPlayButton()
     {
         var play = scene.Interface.AddButton("play", "Map/LEVEL", Tone.Green, 380, 136).At(Anchor.BottomRight, -230, 100);
-        play.Does(scene.Track.Chain.GoToFurthestLevel);
+        play.Does(() =>
+        {
+            if (MapTutorial.WaitsForTheSignpost(shared))
+                play.Refuse();
+            else
+                scene.Track.Chain.GoToFurthestLevel();
+        });
         shared.Progress.furthestUnlockedLevel.Watch(play, level => play.With("level", level + 1));
         return play.RefusingWhile(shared.Track.isMapBusy);
     }

@@ -35,7 +35,13 @@ public static class MapSignposts
 
         scene.OnIsland.BindAlways(node, island => node.Position = island.ElementData[^1].Position with { Y = BoatLane });
         shared.Track.onMapEndReached.Watch(node, node.SetActive);
-        shared.Islands.onNextMapArrowClicked.Bind(node, scene.Track.Chain.GoToFurthestLevel);
+        shared.Islands.onNextMapArrowClicked.Bind(node, () =>
+        {
+            if (MapTutorial.WaitsForTheSignpost(shared))
+                body.ShakeNo();
+            else
+                scene.Track.Chain.GoToFurthestLevel();
+        });
     }
 
     private static IslandSignpost Signpost(Node parent, SharedValues shared) => parent.Build("Signpost", node =>

@@ -16,8 +16,9 @@ public sealed class GameLoader(SaveValues save, LoadValues load, ConfigValues co
 
     public void LoadMainMapScene()
     {
+        // A save that holds no score for the first level, be it empty, is a new player's: no level was ever won or lost.
         var isNewPlayer = SaveText.TryParse(save.currentPlayerSaveGame.Value)
-            is null or { perIslandStarScores: [{ starScores: [0, ..] }, ..] };
+            is null or { perIslandStarScores: [] or [{ starScores: [] or [0, ..] }, ..] };
         if (isNewPlayer)
             UIPopupManager.SkipGameStartQueue();
 

@@ -125,21 +125,14 @@ public sealed class GameData
     public const int MostCoins = 999_999_999;
 
     /// <summary>
-    /// Brings values that a save from elsewhere may hold out of range back into it: no negative level, island or score, stars
-    /// from 0 to 3, coins from 0 to <see cref="MostCoins"/>, a time that a calendar can show, and no missing table. The game shows and compares the result.
+    /// Brings the values that a save from elsewhere may hold out of range, and that the game shows and compares, back into it:
+    /// no negative furthest level or score, stars from 0 to 3, coins from 0 to <see cref="MostCoins"/>, a time that a calendar
+    /// can show, and no missing table. Markers that count from -1, such as the last chest, are left as they are. The game shows and compares the result.
     /// </summary>
     public GameData KeptInRange()
     {
         furthestUnlockedLevel = Math.Max(0, furthestUnlockedLevel);
-        lastSelectedLevel = Math.Max(0, lastSelectedLevel);
-        furthestPlayedLevel = Math.Max(0, furthestPlayedLevel);
-        lastOpenedLevel = Math.Max(0, lastOpenedLevel);
-        furthestVisitedIsland = Math.Max(0, furthestVisitedIsland);
-        lastSelectedIsland = Math.Max(0, lastSelectedIsland);
-        furthestUnlockedChest = Math.Max(0, furthestUnlockedChest);
         furthestUnlockedChapterLevel = Math.Max(-1, furthestUnlockedChapterLevel);
-        collectedStars = Math.Max(0, collectedStars);
-        collectedSilverStars = Math.Max(0, collectedSilverStars);
         playerCreditAmount = Math.Clamp(playerCreditAmount, 0, MostCoins);
         saveDateTimeUnixSeconds = Math.Clamp(saveDateTimeUnixSeconds, 0, DateTimeOffset.MaxValue.ToUnixTimeSeconds());
         perIslandStarScores = [.. (perIslandStarScores ?? []).Select(island => new ScoresData

@@ -5,6 +5,7 @@ public sealed class UIPopup : UIView
 {
     private static readonly RunLocal<List<UIPopup>> OnScreen = new(() => []);
     private static readonly RunLocal<GameEvent> VisibilityChange = new(() => new GameEvent());
+    private static readonly RunLocal<GameEvent> Opening = new(() => new GameEvent());
 
     // A popup that is asked for while its scene dies is shown without ever being created, and has to leave all the same.
     public UIPopup() => WhenDestroyed(LeaveScreen);
@@ -13,6 +14,9 @@ public sealed class UIPopup : UIView
     public static IReadOnlyList<UIPopup> VisiblePopups => OnScreen.Value;
 
     public static GameEvent OnAnyPopupVisibilityChange => VisibilityChange.Value;
+
+    /// <summary>Raised as any popup begins to show, after it has joined <see cref="VisiblePopups"/>.</summary>
+    public static GameEvent OnAnyPopupOpening => Opening.Value;
     public static bool AnyPopupVisible => VisiblePopups.Count > 0;
     public static UIPopup? LastShownPopup => AnyPopupVisible ? VisiblePopups[^1] : null;
 
@@ -103,6 +107,7 @@ public sealed class UIPopup : UIView
 
         OnScreen.Value.Add(this);
         OnAnyPopupVisibilityChange.Raise();
+        OnAnyPopupOpening.Raise();
     }
 
     protected override void OnShown()

@@ -28,6 +28,9 @@ public sealed class UIPopupManager : Component, IBusy
 
     /// <summary>The start queue stopped waiting for its greetings after its time, without the end of its wait.</summary>
     public static bool StartQueueSkipped => State.Gate.skipped;
+
+    /// <summary>Every greeting of the start has been announced, or the wait for them was given up.</summary>
+    public static bool StartPopupsAnnounced => State.Gate.startPopupsShown;
     public static int GetPopupCountInQueue => State.Queue.Count;
 
     public static UIPopup? CurrentVisibleQueuePopup

@@ -35,6 +35,9 @@ public abstract class TutorialUIModule : TutorialModule
 
     public abstract TutorialModuleSettings GetNewSettings();
 
+    /// <summary>Whether this module shows something at the given stage of a step.</summary>
+    public bool RespondsTo(TutorialStep step, int stage) => perStepSettings.ContainsKey(new StepAndStage(step, stage));
+
     public virtual void ShowTutorialUI(TutorialStep step, int stage)
     {
         if (perStepSettings.TryGetValue(new StepAndStage(step, stage), out var settings))

@@ -45,6 +45,7 @@ public sealed class TutorialVignette : TutorialUIModule
     public void ShowOnCustomTarget(Rect? target, float scaleModifier, Action? hideCallback, float delay)
     {
         Hide();
+        m_CurrentSettings = null;
         pendingShow = this.InvokeDelayed(() =>
         {
             m_HideCallback = hideCallback;
@@ -72,6 +73,16 @@ public sealed class TutorialVignette : TutorialUIModule
     }
 
     protected override void OnDestroy() => StopAllRoutines();
+
+    /// <summary>
+    /// The hole stays over its target as the pointer does: a target that the camera still carries to its place, as after
+    /// a restart, would otherwise be left half in the dark while the shade takes its clicks.
+    /// </summary>
+    protected override void OnLateFrame()
+    {
+        if (m_CurrentVignette is { IsDestroyed: false } copy && m_CurrentSettings?.m_Target.area() is { } target)
+            copy.Position = new Vector3(target.Center, 0);
+    }
 
     /// <summary>A shade takes every click outside its hole, so without a target to open the hole over it stays away.</summary>
     private void Present(VignettePreset preset, Vector3 scale, Rect? target)
