@@ -1,37 +1,16 @@
 using System.CommandLine;
 using Quillmoor.Desktop;
 
-var data = new Option<string>("--data")
-{
-    Description = "The folder for the save, the settings and the log.",
-    HelpName = "DIR",
-    DefaultValueFactory = _ => DataFolder.DefaultPath,
-};
+var data = GameOptions.Data("The folder for the save, the settings and the log.", () => DataFolder.DefaultPath);
 var size = WindowSize.CreateOption();
-var dev = new Option<bool>("--dev") { Description = "Behave as a debug build." };
-var cloud = new Option<string>("--cloud")
-{
-    Description = "The folder of the game's own server, which data folders share as devices share one.",
-    HelpName = "DIR",
-    DefaultValueFactory = _ => CloudChoice.DefaultCloudFolder,
-};
-var server = new Option<Uri>("--server")
-{
-    Description = "Talk to the server at this address instead of starting one.",
-    HelpName = "URL",
-    CustomParser = argument => Uri.TryCreate(argument.Tokens[0].Value, UriKind.Absolute, out var uri)
-                               && uri.Scheme is "http" or "https"
-        ? uri
-        : throw new ArgumentException("--server needs an http or https address."),
-};
-var keys = new Option<string>("--keys")
-{
-    Description = "With --server, the folder that server serves, or its key file, whose keys the game shows it.",
-    HelpName = "PATH",
-};
+var dev = GameOptions.Dev();
+var cloud = GameOptions.Cloud("The folder of the game's own server, which data folders share as devices share one.",
+    () => CloudChoice.DefaultCloudFolder);
+var server = GameOptions.Server("Talk to the server at this address instead of starting one.");
+var keys = GameOptions.Keys("With --server, the folder that server serves, or its key file, whose keys the game shows it.");
 var inset = SafeAreaOption.CreateOption();
-var intercept = new Option<bool>("--intercept") { Description = "With --dev, a tester answers the framework's requests by hand." };
-var offline = new Option<bool>("--offline") { Description = "Play without any server, as without a network." };
+var intercept = GameOptions.Intercept();
+var offline = GameOptions.Offline();
 var reportStart = new Option<bool>("--report-start")
 {
     Description = "Print when the window, each scene and each popup first showed, for a start-up benchmark.",

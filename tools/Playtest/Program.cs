@@ -1,27 +1,24 @@
 using System.CommandLine;
+using Quillmoor.Desktop;
 using Quillmoor.Playtest;
 
 var window = new Option<bool>("--window") { Description = "Draw the game, on a virtual screen if there is no display." };
 var size = WindowSize.CreateOption();
-var data = new Option<string>("--data") { Description = "The data folder; a temporary one otherwise.", HelpName = "DIR" };
+var data = GameOptions.Data("The data folder; a temporary one otherwise.");
 var seed = new Option<int>("--seed")
 {
     Description = "Seeds every random source.",
     DefaultValueFactory = _ => DriverOptions.DefaultSeed,
 };
 var now = new Option<DateTimeOffset?>("--now") { Description = "The calendar time at the start, such as 2027-01-04T12:00:00Z." };
-var dev = new Option<bool>("--dev") { Description = "Behave as a debug build." };
-var cloud = new Option<string>("--cloud") { Description = "The folder of the game's own server; a temporary one otherwise.", HelpName = "DIR" };
-var server = new Option<Uri>("--server") { Description = "Talk to the server at this address instead.", HelpName = "URL" };
-var keys = new Option<string>("--keys")
-{
-    Description = "With --server, the folder that server serves, or its key file.",
-    HelpName = "PATH",
-};
-var offline = new Option<bool>("--offline") { Description = "Play without any server." };
+var dev = GameOptions.Dev();
+var cloud = GameOptions.Cloud("The folder of the game's own server; a temporary one otherwise.");
+var server = GameOptions.Server("Talk to the server at this address instead.");
+var keys = GameOptions.Keys("With --server, the folder that server serves, or its key file.");
+var offline = GameOptions.Offline();
 var heard = new Option<bool>("--heard") { Description = "Play in real time through the sound device." };
 var inset = SafeAreaOption.CreateOption();
-var intercept = new Option<bool>("--intercept") { Description = "With --dev, a tester answers the framework's requests by hand." };
+var intercept = GameOptions.Intercept();
 var askConsent = new Option<bool>("--ask-consent")
 {
     Description = "Leave the consent questions of a new data folder to the script; otherwise they are declined.",

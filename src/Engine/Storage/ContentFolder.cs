@@ -16,7 +16,8 @@ public static class ContentFolder
         return File.Exists(path) ? path : null;
     }
 
-    public static string? ReadText(string name) => Find(name) is { } path ? File.ReadAllText(path) : null;
+    /// <summary>The text of a shipped file, or null if there is none or it is refused (see <see cref="GuardedFile"/>).</summary>
+    public static string? ReadText(string name) => Find(name) is { } path ? GuardedFile.ReadText(path) : null;
 
     /// <summary>The names of all files of one kind below a folder, relative to it and without their extension.</summary>
     public static IReadOnlyList<string> List(string folder, string extension)

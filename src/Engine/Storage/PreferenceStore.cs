@@ -28,6 +28,12 @@ public sealed class PreferenceStore : IDisposable
     private readonly string? path;
     private SqliteConnection? database;
 
+    /// <summary>How many <see cref="Together"/> calls are under way; their writes wait for the outermost to end.</summary>
+    private int together;
+
+    /// <summary>What waits for the writes of the <see cref="Together"/> under way to reach the file.</summary>
+    private readonly List<Action> afterTogether = [];
+
     private PreferenceStore(string? path)
     {
         this.path = path;
@@ -60,6 +66,12 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Writes wait for <see cref="Save"/>, so that the many writes of one frame cost one transaction.</summary>
     public bool GathersWrites { get; set; }
 
+    /// <summary>How many writes have reached the file since the store opened.</summary>
+    public int Writes { get; private set; }
+
+    /// <summary>Heard before each write goes to the file, with the number that it will have; a developer's tool stops there.</summary>
+    public Action<int>? BeforeWrite { get; set; }
+
     /// <summary>Null stands for a missing key.</summary>
     public object? this[string key]
     {
@@ -76,7 +88,7 @@ public sealed class PreferenceStore : IDisposable
                 values[key] = value;
 
             unwritten.Add(key);
-            if (!GathersWrites)
+            if (!GathersWrites && together == 0)
                 WriteUnwritten();
         }
     }
@@ -86,6 +98,50 @@ public sealed class PreferenceStore : IDisposable
     {
         if (unwritten.Count > 0)
             WriteUnwritten();
+    }
+
+    /// <summary>
+    /// Runs the action and writes every change that it made in one transaction before returning, on the calling thread: a
+    /// kill leaves all of them or none. Goods and the record that they were delivered go in so, as one.
+    /// </summary>
+    public void Together(Action action)
+    {
+        together++;
+        try
+        {
+            action();
+        }
+        finally
+        {
+            together--;
+            if (together == 0 && unwritten.Count > 0)
+                WriteUnwritten();
+        }
+
+        if (together == 0 && afterTogether.Count > 0)
+        {
+            var waiting = afterTogether.ToArray();
+            afterTogether.Clear();
+            foreach (var then in waiting)
+                then();
+        }
+    }
+
+    /// <summary>
+    /// Runs the action once what has been changed is in the file: at once, after writing what was gathered, or after the
+    /// <see cref="Together"/> under way.
+    /// A copy that leaves this computer, such as the cloud's, must never hold what a kill could still take from the file.
+    /// </summary>
+    public void WhenWritten(Action action)
+    {
+        if (together > 0)
+        {
+            afterTogether.Add(action);
+            return;
+        }
+
+        Save();
+        action();
     }
 
     /// <summary>Opens a store in the folder, or one that keeps nothing if there is no folder. A damaged file is set aside.</summary>
@@ -236,6 +292,7 @@ public sealed class PreferenceStore : IDisposable
         {
             // A database that could not be started anew is tried again.
             database ??= Connect(path!);
+            BeforeWrite?.Invoke(Writes + 1);
             using var transaction = database.BeginTransaction();
             foreach (var key in unwritten)
             {
@@ -248,6 +305,7 @@ public sealed class PreferenceStore : IDisposable
 
             transaction.Commit();
             unwritten.Clear();
+            Writes++;
             return null;
         }
         catch (SqliteException exception)

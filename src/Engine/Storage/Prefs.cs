@@ -24,6 +24,12 @@ public static class Prefs
     /// <summary>Commits every change at once on the calling thread; otherwise the game commits them at the end of the frame.</summary>
     public static void Save() => Store.Save();
 
+    /// <summary>Writes every change that the action makes at once and in one transaction, so that a kill keeps all or none.</summary>
+    public static void Together(Action action) => Store.Together(action);
+
+    /// <summary>Runs the action once the changes made so far are written, which inside <see cref="Together"/> is at its end.</summary>
+    public static void WhenWritten(Action action) => Store.WhenWritten(action);
+
     public static void DeleteAll()
     {
         foreach (var key in Store.Keys.ToArray())

@@ -21,6 +21,7 @@ public sealed class LivesTests : IDisposable
     [InlineData(1800, 1, 10000, 5, null)]
     [InlineData(1800, 2, -50, 2, 50)]
     [InlineData(0, 2, 100, 3, 1700)]
+    [InlineData(1800, 2, -88000, 2, 1800)]
     public void LoadingCatchesUpWithTheTimeAway(int duration, int held, int overdue, int lives, int? dueIn)
     {
         LivesSystemConfigController.SetConfig(new LivesSystemConfig { refillDuration = duration });

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Quillmoor.Content;
 
 namespace Quillmoor.Tests;
@@ -51,6 +52,48 @@ public sealed class AssetBundlesControllerTests : IDisposable
         Preload("badge_starter", "after restart");
         game.Wait(1);
         Assert.Equal(["after restart start", "after restart success"], heard);
+    }
+
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("wrong types")]
+    [InlineData("missing fields")]
+    [InlineData("over the cap")]
+    [InlineData("fifo")]
+    [InlineData("link to /dev/zero")]
+    public void AKeptBundleThatCannotBeReadIsFetchedAgainAtOnce(string kind)
+    {
+        game.App.MakeCurrent();
+        Preload("badge_starter", "first");
+        game.Wait(1);
+        var kept = Path.Combine(game.DataPath, AssetBundlesController.CacheFolder, "badge_starter");
+        var whole = File.ReadAllText(Path.Combine(kept, "1.bundle"));
+        File.Delete(Path.Combine(kept, "1.bundle"));
+        switch (kind)
+        {
+            case "truncated":
+                File.WriteAllText(Path.Combine(kept, "1.bundle"), whole[..(whole.Length / 2)]);
+                break;
+            case "wrong types":
+                File.WriteAllText(Path.Combine(kept, "1.bundle"), """{"name":7,"pictures":"none","widgets":{}}""");
+                break;
+            case "missing fields":
+                File.WriteAllText(Path.Combine(kept, "1.bundle"), "{}");
+                break;
+            default:
+                GuardedFileTests.Hostile(kept, kind, "1.bundle");
+                break;
+        }
+
+        game.Restart();
+        game.Settle();
+        heard.Clear();
+        var clock = Stopwatch.StartNew();
+        Preload("badge_starter", "after restart");
+        game.Wait(1);
+        Assert.Equal(["after restart start", "after restart success"], heard);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), $"The {kind} held the game {clock.Elapsed}.");
+        Assert.Equal(whole, File.ReadAllText(Path.Combine(kept, "1.bundle")));
     }
 
     [Theory]

@@ -15,6 +15,11 @@ public sealed class SaveTests : IDisposable
     {
         var full = LoadFullSave();
 
+        // The record's next life lies years ahead; loaded, it comes one refill from now.
+        var due = Shared.Lives.liveRefillTimestmp.Value - ServerTime.GetServerUnixTimeSeconds();
+        Assert.InRange(due, 1, LiveSystemController.RefillDuration());
+        full["liveRefillTimestmp"] = Shared.Lives.liveRefillTimestmp.Value;
+
         Prefs.DeleteKey(PlayerPrefsKeys.SaveKey);
         Shared.Save.m_OnSaveRequest.Raise();
 

@@ -101,6 +101,28 @@ public sealed class HiddenObjectsModelTests : IDisposable
     }
 
     [Fact]
+    public void ARoundThatTheGameDidNotLiveToEndGivesItsLoupesBackOnceAndOneThatEndedNone()
+    {
+        Save.loupesAmount = 3;
+        model.StartRound();
+        Assert.Equal(2, Save.loupesAmount);
+        model.GiveBackLoupesOfKilledRound();
+        model.GiveBackLoupesOfKilledRound();
+        Assert.Equal(3, Save.loupesAmount);
+
+        model.StartRound();
+        HiddenObjectsModel.EndRound();
+        model.GiveBackLoupesOfKilledRound();
+        Assert.Equal(2, Save.loupesAmount);
+
+        // A note of another occurrence gives nothing back.
+        model.StartRound();
+        Prefs.SetString(HiddenObjectsModel.RoundUnderWayKey, "other_1|1");
+        model.GiveBackLoupesOfKilledRound();
+        Assert.Equal((1, false), (Save.loupesAmount, Prefs.HasKey(HiddenObjectsModel.RoundUnderWayKey)));
+    }
+
+    [Fact]
     public void TheStarterKitIsGrantedOncePerOccurrence()
     {
         model.TryToOpenStarterKit();

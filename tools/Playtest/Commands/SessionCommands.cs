@@ -57,6 +57,25 @@ internal static class SessionCommands
     [Command("kill")]
     public static void Kill(GameDriver game) => game.Kill();
 
+    /// <summary>How many writes of the preferences have reached the file in this run.</summary>
+    [Command("writes")]
+    public static object Writes(GameDriver game) => new { writes = game.App.Preferences.Writes };
+
+    /// <summary>
+    /// Has the whole process killed outright, as a crash would, just before the Nth write of the preferences from now: a
+    /// test then starts the game again on what the kill left.
+    /// </summary>
+    [Command("die-before-write")]
+    public static void DieBeforeWrite(GameDriver game, int count)
+    {
+        var at = game.App.Preferences.Writes + count;
+        game.App.Preferences.BeforeWrite = number =>
+        {
+            if (number >= at)
+                System.Diagnostics.Process.GetCurrentProcess().Kill();
+        };
+    }
+
     [Command("pref")]
     public static object Preference(GameDriver game, string key, string? text = null)
     {

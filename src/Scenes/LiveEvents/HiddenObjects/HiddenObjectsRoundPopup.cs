@@ -59,6 +59,8 @@ public static class HiddenObjectsRoundPopup
         misses.Does(() => spam.PenaltyCheck(penalties.FromScreen(Pointer.Position)));
         values.roundEndUnixTime.Watch(popup, _ => clock.Amount().Text = ServerTime.GetFormatedTime(setter.SecondsLeft));
 
+        // However the round ends, won, lost on time or left, it is over once its popup is gone.
+        popup.WhenHidden(HiddenObjectsModel.EndRound);
         return popup.WhenShowing(() =>
         {
             var template = values.hiddenObjectsTemplate.Value;

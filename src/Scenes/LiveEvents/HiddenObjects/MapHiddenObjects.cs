@@ -25,10 +25,14 @@ public static class MapHiddenObjects
         model.onRoundStart.Add(() => Popups.Show(HiddenObjectsRoundPopup.Name));
         model.onEventPassed.Add(() => Popups.Show(HiddenObjectsEventOverPopup.Name));
         model.onGemsAdded.Add(_ => gems.Box().Bump());
-        values.startRoundRequest.Bind(node, model.StartRound);
+        // The loupes taken, the note of the round under way and the save that holds both are one write.
+        values.startRoundRequest.Bind(node, () => Prefs.Together(() =>
+        {
+            model.StartRound();
+            shared.Save.m_OnSaveRequest.Raise();
+        }));
         values.roundWon.Bind(node, model.OnRoundWin);
         values.roundWon.Bind(node, values.isHiddenObjectsRoundFinished.SetTrue);
-        values.startRoundRequest.Bind(node, shared.Save.m_OnSaveRequest.Raise);
         values.roundRewardCollected.Bind(node, model.AddLoupes);
         values.roundRewardCollected.Bind(node, model.OnRoundRewardCollected);
         values.starterKitCollected.Bind(node, model.OnStarterKitRewardCollected);
@@ -54,14 +58,18 @@ public static class MapHiddenObjects
             Popups.Show(name);
     }
 
-    /// <summary>Gems from the levels go into the save, whole loupes are made of them, and both are kept at once.</summary>
-    private static void Book(HiddenObjectsModel model, WorldMapScene scene)
+    /// <summary>
+    /// Gems from the levels go into the save, whole loupes are made of them, the loupes of a round that a kill cut short come
+    /// back, and all are kept at once.
+    /// </summary>
+    private static void Book(HiddenObjectsModel model, WorldMapScene scene) => Prefs.Together(() =>
     {
+        model.GiveBackLoupesOfKilledRound();
         model.StartGemAnimOnMapLoad();
         model.RecalcLoups();
         model.Refresh();
         scene.Shared.Save.m_OnSaveRequest.Raise();
-    }
+    });
 
     /// <summary>The hunt's badge in the events grid, with its gems towards the next loupe and the loupes held.</summary>
     private static Button AddButton(WorldMapScene scene, HiddenObjectsModel model, HiddenObjectsValues values)

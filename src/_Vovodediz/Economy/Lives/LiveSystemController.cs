@@ -41,6 +41,7 @@ public sealed class LiveSystemController(LivesValues lives) : Component, ILoadab
 
     public void SetupCounterState(bool forceEnd)
     {
+        CapDueTime();
         if (!forceEnd && Missing > 0 && IsCounting && DueTime < Now)
             RefillDueLives();
 
@@ -111,6 +112,16 @@ public sealed class LiveSystemController(LivesValues lives) : Component, ILoadab
         timer = null;
     }
 
+    /// <summary>
+    /// A life is never further away than one refill: a due time further ahead, as a clock set back leaves it, starts
+    /// again from now.
+    /// </summary>
+    private void CapDueTime()
+    {
+        if (IsCounting && DueTime - Now > RefillDuration())
+            DueTime = Now + RefillDuration();
+    }
+
     private void RefillDueLives()
     {
         int duration = RefillDuration();
@@ -129,6 +140,7 @@ public sealed class LiveSystemController(LivesValues lives) : Component, ILoadab
         while (true)
         {
             yield return Wait.Seconds(1);
+            CapDueTime();
             if (Missing > 0 && DueTime <= Now)
                 RefillDueLives();
             if (Missing <= 0)

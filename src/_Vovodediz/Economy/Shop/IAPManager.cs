@@ -10,6 +10,12 @@ public sealed class IAPManager
 {
     public const bool UsePriceIsoFormat = true;
 
+    /// <summary>The store's transactions that a selling place has taken over, granted or written down as owed.</summary>
+    public const string DeliveredKey = "IAPManager.Delivered";
+
+    /// <summary>How many taken transactions are remembered; the store repeats only those it was not told of.</summary>
+    private const int RememberedDeliveries = 200;
+
     private static readonly RunLocal<IAPManager> current = new(() => new IAPManager());
 
     private readonly OrderedDictionary<string, IAPProductType> productsIDs = [];
@@ -152,7 +158,22 @@ public sealed class IAPManager
             analytics.Send(EventName.payer);
 
         var product = new CustomProduct(success.Product, success.Receipt);
-        onIAPProductPurchaceSuccess.Invoke((product, StoreOf(product.ProductId)));
+        var transaction = product.TransactionId;
+        if (transaction != "" && Delivered().Contains(transaction))
+        {
+            Log.Info($"The store delivers {product.ProductId} ({transaction}) again; it was handed over before, so it is not paid twice.");
+            return;
+        }
+
+        // The goods, the record that this transaction was handed over, and whatever the selling place writes down go into
+        // one write, on this thread, before the store is told that the purchase is finished: a kill keeps them all or none,
+        // and none means the store delivers it again at the next start.
+        Prefs.Together(() =>
+        {
+            onIAPProductPurchaceSuccess.Invoke((product, StoreOf(product.ProductId)));
+            if (transaction != "")
+                Prefs.SetString(DeliveredKey, string.Join('|', Delivered().Append(transaction).TakeLast(RememberedDeliveries)));
+        });
 
         var cents = QPurchases.GetPriceInCents(product.ProductId);
         Log.Info($"Success IAP: {product.ProductId}, prize in cents: {cents}");
@@ -165,6 +186,8 @@ public sealed class IAPManager
         });
         QOVEventInvokerProxy.SendUniquePayer();
     }
+
+    private static IEnumerable<string> Delivered() => Prefs.GetString(DeliveredKey).Split('|', StringSplitOptions.RemoveEmptyEntries);
 
     private void Failed((ProductInfo? Product, PurchaseFailureType Type) failure)
     {

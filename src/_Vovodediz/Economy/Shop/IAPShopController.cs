@@ -5,7 +5,8 @@ namespace Vovodediz.Economy;
 /// <summary>
 /// The shop for real money: registers its bundles with the purchase manager, opens once the catalogue and the store are
 /// ready, starts purchases, and has every bought bundle granted exactly once. A bought bundle is written down before
-/// anything else, and crossed off only once granted, so neither a scene without a grant nor a quit in between loses it.
+/// anything else, and crossed off in the same write as the save that holds its goods, so neither a scene without a grant
+/// nor a kill in between loses it or pays it twice.
 /// </summary>
 public sealed class IAPShopController : Component
 {
@@ -213,8 +214,12 @@ public sealed class IAPShopController : Component
             if (bought is not null && bought.ProductId == unclaimed.ProductId)
                 values.onIAPProductPurchaceSuccess.Raise(bought);
 
-            values.onShopItemsValidated.Raise(customData);
-            CrossOff(unclaimed);
+            // The grant's save and the crossing-off are one write, made here and now: a kill leaves the bundle owed or paid.
+            Prefs.Together(() =>
+            {
+                values.onShopItemsValidated.Raise(customData);
+                CrossOff(unclaimed);
+            });
         }
     }
 

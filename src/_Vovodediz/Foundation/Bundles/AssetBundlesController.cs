@@ -258,12 +258,12 @@ public sealed class AssetBundlesController(Func<BundleDocument, Node, Node?> ins
 
     private static BundleDocument? ReadCached(string name, int version)
     {
-        if (CachePath(name, version) is not { } path || !File.Exists(path))
+        if (CachePath(name, version) is not { } path || GuardedFile.ReadBytes(path, GuardedFile.BundleCap) is not { } bytes)
             return null;
 
         try
         {
-            return BundleDocument.Read(name, File.ReadAllBytes(path));
+            return BundleDocument.Read(name, bytes);
         }
         catch (IOException exception)
         {

@@ -23,9 +23,23 @@ public sealed class SaveValues : ISavedValues
     public readonly GameEvent<string> publicSaveUpdateRequest = new();
     public readonly GameEvent sceneReloadRequest = new();
 
+    /// <summary>The save time of the record restored or written last.</summary>
+    private long lastSaveTime;
+
     public void Link(SaveFields save)
     {
         save.Write(m_buildGameVersion, data => ref data.playerGameVersion);
-        save.Write(data => data.saveDateTimeUnixSeconds = ServerTime.GetServerUnixTimeSeconds());
+        save.Keep(NextSaveTime, time => lastSaveTime = time, data => ref data.saveDateTimeUnixSeconds);
+    }
+
+    /// <summary>
+    /// A record is never dated before the one that it replaces: before the first answer of the time server, or with the
+    /// device's clock set back, it takes the previous time and a second, so that the progress-first choice between this
+    /// save and the cloud's never prefers an older copy by its date.
+    /// </summary>
+    private long NextSaveTime()
+    {
+        var now = ServerTime.GetServerUnixTimeSeconds();
+        return lastSaveTime = now >= lastSaveTime ? now : lastSaveTime + 1;
     }
 }

@@ -85,9 +85,13 @@ public sealed class Saver(SaveValues save, SavedState state) : Component
             Log.Info("The game is saved.");
     }
 
-    private void HandToCloud(string text, GameData data)
+    /// <summary>
+    /// The cloud is handed a save only once the same save is in the local file, so a kill in the middle of a delivery never
+    /// leaves goods in the cloud's copy that the local record of their delivery lacks.
+    /// </summary>
+    private void HandToCloud(string text, GameData data) => Prefs.WhenWritten(() =>
     {
         save.cloudSaveRequest.Raise(text);
         save.publicSaveUpdateRequest.Raise(Json.Write(new PublicSave(data)));
-    }
+    });
 }

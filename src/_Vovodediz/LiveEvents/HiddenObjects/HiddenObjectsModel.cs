@@ -19,6 +19,12 @@ public sealed class HiddenObjectsModel(HiddenObjectsValues values, Variable<Hidd
 
     private const float WelcomeDelay = 2;
 
+    /// <summary>
+    /// A note beside the save of the round under way, as its event's key and the loupes that it took: written with the save
+    /// that takes them, cleared as the round ends, and found at a load only when the game was killed during the round.
+    /// </summary>
+    public const string RoundUnderWayKey = "HiddenObjects.RoundUnderWay";
+
     /// <summary>Subtracted from the gems when the progress is drawn, while some are still flying.</summary>
     public IntVariable tmpGemVariable { get; init; } = new();
 
@@ -247,12 +253,42 @@ public sealed class HiddenObjectsModel(HiddenObjectsValues values, Variable<Hidd
         }
 
         save.loupesAmount -= current.loupesEntryCost;
+        Prefs.SetString(RoundUnderWayKey, $"{save.eventKey}|{current.loupesEntryCost}");
         values.lastRemovedLoupesAmount.Value = current.loupesEntryCost;
         onRemovedLoupes.Invoke(current.loupesEntryCost);
         Refresh();
         HiddenObjectsController.CallOnRefresh();
         hideContextPopup.Invoke();
         onRoundStart.Invoke();
+    }
+
+    /// <summary>The round was won, lost on time or left: its loupes are spent for good.</summary>
+    public static void EndRound() => Prefs.DeleteKey(RoundUnderWayKey);
+
+    /// <summary>
+    /// A round that the game did not live to end gives back the loupes that it took, once, to the occurrence that it
+    /// belonged to; the note goes in the same write as the save that holds them.
+    /// </summary>
+    public void GiveBackLoupesOfKilledRound()
+    {
+        if (Prefs.GetString(RoundUnderWayKey) is not { Length: > 0 } note)
+            return;
+
+        EndRound();
+        if (note.Split('|') is not [var key, var text] || !int.TryParse(text, out var loupes) || loupes <= 0)
+        {
+            Log.Warning($"The note of a hunt's round under way cannot be read, so nothing is given back: {note}");
+            return;
+        }
+
+        if (key != save.eventKey || !save.IsEventActive())
+        {
+            Log.Info("A hunt's round was under way when the game ended, but its event has since ended: nothing is given back.");
+            return;
+        }
+
+        save.loupesAmount += loupes;
+        Log.Info($"A hunt's round was under way when the game ended, so its {loupes} loupe(s) are given back.");
     }
 
     public void OnRoundWin()

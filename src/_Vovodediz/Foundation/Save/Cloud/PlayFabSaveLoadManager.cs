@@ -4,11 +4,23 @@ namespace Vovodediz.Foundation;
 
 /// <summary>
 /// Keeps the save in the backend as "Save" (private) and "PublicSave" (public, for friends), and during start-up reads the
-/// cloud's "Save" and decides whether it replaces the local one.
+/// cloud's "Save" and decides whether it replaces the local one. A save that the backend did not take, or that could not be
+/// sent, is owed: the latest local save is sent again with a growing pause while the game runs, at once when the backend
+/// is reachable and cloud saving unlocked again, and at the next start.
 /// </summary>
 public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) : SingleInstance<PlayFabSaveLoadManager>
 {
+    /// <summary>Set while the backend lacks the latest local save.</summary>
+    public const string PendingKey = "CloudSave.Pending";
+
+    /// <summary>The save time of the copy that the backend holds, as it answered.</summary>
+    public const string HeldKey = "CloudSave.Held";
+
     private const string Tag = "<color=blue>[PlayFabSaveLoadManager]</color>";
+    private const float FirstRetrySeconds = 2;
+    private const float LongestRetrySeconds = 60;
+
+    private Routine? retrying;
 
     public CallbackEvent onCloudLoadSuccessEvent { get; } = new();
     public CallbackEvent onCloudLoadFailureEvent { get; } = new();
@@ -19,7 +31,35 @@ public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) :
 
     private static IBackendService Backend => HostedServices.Current.Backend;
 
-    public void OnCloudSaveRequest(string saveJSON) => Write(CloudSaveRules.SAVE_KEY, saveJSON, isPublic: false, "Cloud Save successful!");
+    public void OnCloudSaveRequest(string saveJSON)
+    {
+        if (!CanWrite)
+        {
+            Owe();
+            return;
+        }
+
+        Backend.UpdateUserData(new Dictionary<string, string> { [CloudSaveRules.SAVE_KEY] = saveJSON }, false, () =>
+        {
+            Log.Info($"{Tag} Cloud Save successful!");
+            Held(saveJSON);
+        }, error =>
+        {
+            Failed(error);
+            Owe();
+        });
+    }
+
+    /// <summary>Whether the backend lacks the latest local save.</summary>
+    public static bool IsOwed => Prefs.HasKey(PendingKey);
+
+    protected override void OnBecomeInstance()
+    {
+        login.isCloudSaveLocked.Watch(this, _ => SendOwed());
+        login.isPlayFabConnected.Watch(this, _ => SendOwed());
+        if (IsOwed)
+            Owe();
+    }
 
     public void OnPublicSaveUpdateRequest(string saveJSON) =>
         Write(CloudSaveRules.PUBLIC_SAVE_KEY, saveJSON, isPublic: true, "Public Save update successful!");
@@ -113,16 +153,55 @@ public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) :
         if (!CanWrite)
             return;
 
-        Backend.UpdateUserData(new Dictionary<string, string> { [key] = text }, isPublic, () => Log.Info($"{Tag} {success}"), error =>
-        {
-            if (CloudSaveRules.IsConnectionError(error))
-            {
-                login.isCloudSaveLocked.Value = true;
-                OnConnectionError();
-            }
+        Backend.UpdateUserData(new Dictionary<string, string> { [key] = text }, isPublic, () => Log.Info($"{Tag} {success}"), Failed);
+    }
 
-            Log.Error($"{Tag} {error.Code}: {error.Message}");
-        });
+    private void Failed(ServiceError error)
+    {
+        if (CloudSaveRules.IsConnectionError(error))
+        {
+            login.isCloudSaveLocked.Value = true;
+            OnConnectionError();
+        }
+
+        Log.Error($"{Tag} {error.Code}: {error.Message}");
+    }
+
+    /// <summary>The backend took this save: it is owed nothing more unless a later save has been made meanwhile.</summary>
+    private void Held(string text)
+    {
+        var time = SaveText.TryParse(text)?.saveDateTimeUnixSeconds ?? 0;
+        Prefs.SetString(HeldKey, time.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (text == Prefs.GetString(PlayerPrefsKeys.SaveKey))
+        {
+            Prefs.DeleteKey(PendingKey);
+            retrying?.Stop();
+            retrying = null;
+        }
+    }
+
+    /// <summary>Marks the latest save owed and, unless it runs already, starts sending it again and again until it is taken.</summary>
+    private void Owe()
+    {
+        Prefs.SetInt(PendingKey, 1);
+        if (retrying is not { IsRunning: true })
+            retrying = StartRoutine(Retry()).Ambient();
+    }
+
+    private IEnumerator<Wait> Retry()
+    {
+        for (var pause = FirstRetrySeconds; IsOwed; pause = Math.Min(pause * 2, LongestRetrySeconds))
+        {
+            yield return Wait.Seconds(pause);
+            SendOwed();
+        }
+    }
+
+    /// <summary>Sends the latest local save, when it is owed and cloud saving is open.</summary>
+    private void SendOwed()
+    {
+        if (IsOwed && CanWrite && Prefs.GetString(PlayerPrefsKeys.SaveKey) is { Length: > 0 } latest)
+            OnCloudSaveRequest(latest);
     }
 
     private void OnConnectionError()

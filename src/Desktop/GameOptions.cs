@@ -1,0 +1,52 @@
+using System.CommandLine;
+
+namespace Quillmoor.Desktop;
+
+/// <summary>
+/// The options that the game takes and that the tools which drive it take too, read by the same code. A folder is taken
+/// from the current directory when it is given as a relative path.
+/// </summary>
+public static class GameOptions
+{
+    public static Option<string> Data(string description, Func<string>? fallback = null) => Folder("--data", description, fallback);
+
+    public static Option<string> Cloud(string description, Func<string>? fallback = null) => Folder("--cloud", description, fallback);
+
+    /// <summary>A folder or a file, taken from the current directory when relative.</summary>
+    public static Option<string> Keys(string description) => Folder("--keys", description, fallback: null, helpName: "PATH");
+
+    public static Option<bool> Dev() => new("--dev") { Description = "Behave as a debug build." };
+
+    public static Option<bool> Offline() => new("--offline") { Description = "Play without any server, as without a network." };
+
+    public static Option<bool> Intercept() =>
+        new("--intercept") { Description = "With --dev, a tester answers the framework's requests by hand." };
+
+    public static Option<Uri> Server(string description) => new("--server")
+    {
+        Description = description,
+        HelpName = "URL",
+        CustomParser = argument =>
+        {
+            if (Uri.TryCreate(argument.Tokens[0].Value, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https")
+                return uri;
+
+            argument.AddError("--server needs an http or https address.");
+            return null;
+        },
+    };
+
+    private static Option<string> Folder(string name, string description, Func<string>? fallback, string helpName = "DIR")
+    {
+        var option = new Option<string>(name)
+        {
+            Description = description,
+            HelpName = helpName,
+            CustomParser = argument => Path.GetFullPath(argument.Tokens[0].Value),
+        };
+        if (fallback is not null)
+            option.DefaultValueFactory = _ => fallback();
+
+        return option;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+namespace Quillmoor.Engine;
+
+/// <summary>
+/// The one way in which the game reads a file of its data folder or of its installation: a regular file only, links
+/// followed, no more than the cap of its kind, and a read that cannot block, so a pipe or a device in a file's place is
+/// refused at once instead of hanging the game or filling its memory. A refusal is logged in one line that names the file
+/// and why.
+/// </summary>
+public static class GuardedFile
+{
+    /// <summary>A document of settings or content: a config, a table, an island.</summary>
+    public const long DocumentCap = 8 << 20;
+
+    /// <summary>A kept data bundle, pictures and all.</summary>
+    public const long BundleCap = 64 << 20;
+
+    /// <summary>The bytes of the file, or null when it is missing or refused; a missing file is not logged.</summary>
+    public static byte[]? ReadBytes(string path, long cap)
+    {
+        var (bytes, why) = TryRead(path, cap);
+        if (why is not null)
+            Log.Warning($"{path} is not read: {why}.");
+
+        return bytes;
+    }
+
+    /// <summary>The file as UTF-8 text, or null when it is missing or refused.</summary>
+    public static string? ReadText(string path, long cap = DocumentCap) =>
+        ReadBytes(path, cap) is { } bytes ? System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF') : null;
+
+    /// <summary>The bytes, or null with why the file was refused; null with no reason for a file that is not there.</summary>
+    public static (byte[]? Bytes, string? Why) TryRead(string path, long cap)
+    {
+        try
+        {
+            var link = new FileInfo(path);
+            if (Directory.Exists(path))
+                return (null, "it is a folder");
+
+            var info = link.LinkTarget is null ? link : link.ResolveLinkTarget(returnFinalTarget: true) as FileInfo;
+            if (info is not { Exists: true })
+                return (null, link.LinkTarget is null ? null : "it is a link to nothing that can be read");
+
+            if (info.Length > cap)
+                return (null, $"it holds {info.Length} bytes, over the {cap} that such a file may have");
+
+            using var stream = Open(path);
+            if (!stream.CanSeek)
+                return (null, "it is a pipe, no regular file");
+
+            var bytes = new byte[Math.Min(info.Length, cap) + 1];
+            var read = 0;
+            while (read < bytes.Length && stream.Read(bytes, read, bytes.Length - read) is var count and > 0)
+                read += count;
+
+            // A regular file holds what its length says; a device or a pipe tells no length and reads on or not at all.
+            if (read != info.Length)
+                return (null, "it is no regular file");
+
+            return (bytes[..read], null);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return (null, exception.Message);
+        }
+    }
+
+    private static FileStream Open(string path)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1);
+
+        // Opened without waiting, a pipe that nobody writes reads as empty at once.
+        var (nonBlocking, closeOnExec) = OperatingSystem.IsLinux() ? (0x800, 0x80000) : (0x4, 0x1000000);
+        var descriptor = OpenFile(path, nonBlocking | closeOnExec);
+        if (descriptor < 0)
+            throw new IOException($"it cannot be opened (error {Marshal.GetLastPInvokeError()})");
+
+        return new FileStream(new SafeFileHandle(descriptor, ownsHandle: true), FileAccess.Read, 1);
+    }
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static extern int OpenFile([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+}

@@ -1,0 +1,135 @@
+using Microsoft.Data.Sqlite;
+using Xunit.Abstractions;
+
+namespace Quillmoor.Tests;
+
+/// <summary>
+/// The real game, killed outright at moments spread over a delivery of goods and started again on what it left, pays each
+/// delivery exactly once. The kills fall just before one of the writes of the preferences that the delivery makes, counted
+/// in a run that is not killed, so every moment between two writes is met. A few of each kind run here; QUILLMOOR_KILLS=N
+/// runs N of each, spread over the same writes.
+/// </summary>
+public sealed class KilledDeliveryJourneys(ITestOutputHelper output)
+{
+    private const int StartCoins = 20_000;
+    private const int BundleCoins = 15_000;
+
+    /// <summary>The loupes of the hunt's starter kit, with which a round is entered.</summary>
+    private const int Loupes = 3;
+    private static readonly DateTimeOffset Now = new(2027, 1, 4, 12, 0, 0, TimeSpan.Zero);
+
+    public static TheoryData<string> Purchases() => ["shop", "offer"];
+
+    [Theory]
+    [MemberData(nameof(Purchases))]
+    public void APurchaseKilledAnywhereIsPaidOnceForEachTransactionTheServerHolds(string kind)
+    {
+        var (setup, product) = kind switch
+        {
+            "shop" => (new[] { "won 3", "tap shop", "tap buy" }, "qzr_bundle_helper"),
+            _ => (["won 3", "tap shop", "key escape", "buy qzr_starter_pack"], "qzr_starter_pack"),
+        };
+        KillAll(kind, setup, ["touch buy", "wait 3"], (game, cloud) =>
+        {
+            game.Ask("wait 5");
+            var coins = game.Number("Wallet.playerCredits");
+            game.Close();
+            var (bought, unfinished) = Transactions(cloud, product);
+            var expected = StartCoins + BundleCoins * bought;
+            return coins == expected && unfinished == 0 ? null : $"{coins} coins for {bought} bought ({unfinished} unfinished), {expected} expected";
+        });
+    }
+
+    [Fact]
+    public void AHuntsRoundKilledAnywhereGivesItsLoupeBackOnce()
+    {
+        string[] setup = ["won 14", "tap close", "tap close", "tap close", "tap hunt", "tap collect"];
+        KillAll("hunt", setup, ["tap play", "wait 2"], (game, _) =>
+        {
+            var loupes = new List<int>();
+            for (var start = 0; start < 2; start++)
+            {
+                game.Ask("wait 2");
+                loupes.Add(game.Ask("get hiddenObjectsSave").GetProperty("value").GetProperty("loupesAmount").GetInt32());
+                game.Ask("restart");
+            }
+
+            game.Close();
+            return loupes.All(held => held == Loupes) ? null : $"{string.Join(" then ", loupes)} loupes, {Loupes} expected";
+        }, at: Now.AddDays(-3), restartAt: Now.AddDays(-3).AddMinutes(5));
+    }
+
+    /// <summary>
+    /// Counts the writes of the step in a run that is not killed, then kills a run before each chosen one of them and
+    /// starts the game again for the check, which answers what is wrong or null.
+    /// </summary>
+    private void KillAll(string kind, string[] setup, string[] step, Func<PlaytestChild, string, string?> check,
+        DateTimeOffset? at = null, DateTimeOffset? restartAt = null)
+    {
+        var (start, again) = (at ?? Now, restartAt ?? Now.AddMinutes(5));
+        (int Writes, string? Failure) Run(int? killAt) => KilledDeliveryJourneys.Run(setup, step, killAt, check, start, again);
+        var writes = Run(null).Writes;
+        Assert.True(writes > 0, $"{kind}: the step writes nothing");
+        var outcomes = Points(writes).AsParallel().WithDegreeOfParallelism(3)
+            .Select(point => (Point: point, Run(point).Failure))
+            .ToList();
+
+        output.WriteLine($"{kind}: {outcomes.Count} kills over the {writes} writes of the step, "
+            + $"{outcomes.Count(outcome => outcome.Failure is not null)} paid wrongly");
+        Assert.Empty(outcomes.Where(outcome => outcome.Failure is not null).Select(outcome => $"killed before write {outcome.Point}: {outcome.Failure}"));
+        Assert.Null(Run(null).Failure);
+    }
+
+    private static (int Writes, string? Failure) Run(string[] setup, string[] step, int? killAt, Func<PlaytestChild, string, string?> check,
+        DateTimeOffset start, DateTimeOffset restart)
+    {
+        using var data = new TempFolder();
+        using var cloud = new TempFolder();
+        var writes = 0;
+        using (var game = new PlaytestChild(data.Path, cloud.Path, start))
+        {
+            foreach (var line in setup)
+                game.Ask(line);
+
+            var before = game.Ask("writes").GetProperty("writes").GetInt32();
+            if (killAt is { } point)
+            {
+                game.Ask($"die-before-write {point}");
+                foreach (var line in step)
+                    game.Send(line);
+                game.WaitForEnd();
+            }
+            else
+            {
+                foreach (var line in step)
+                    game.Ask(line);
+                writes = game.Ask("writes").GetProperty("writes").GetInt32() - before;
+                game.Close();
+            }
+        }
+
+        using var again = new PlaytestChild(data.Path, cloud.Path, restart);
+        return (writes, check(again, cloud.Path));
+    }
+
+    /// <summary>The writes before which the kills fall, spread evenly from the first to the last.</summary>
+    private static IEnumerable<int> Points(int writes)
+    {
+        var count = int.TryParse(Environment.GetEnvironmentVariable("QUILLMOOR_KILLS"), out var asked) ? asked : 6;
+        return Enumerable.Range(0, count).Select(kill => 1 + (int)((long)kill * (writes - 1) / Math.Max(1, count - 1))).Distinct()
+            .Concat(count > writes ? Enumerable.Range(1, count - writes).Select(kill => 1 + kill % writes) : []);
+    }
+
+    /// <summary>What the server holds of the product's purchases: all of them, and those that the store was not told of.</summary>
+    private static (int Bought, int Unfinished) Transactions(string cloud, string product)
+    {
+        using var database = new SqliteConnection($"Data Source={Path.Combine(cloud, "cloud.db")};Pooling=False");
+        database.Open();
+        using var command = new SqliteCommand(
+            "SELECT COUNT(*), COALESCE(SUM(finished = 0), 0) FROM store_transactions WHERE product = $product", database);
+        command.Parameters.AddWithValue("$product", product);
+        using var row = command.ExecuteReader();
+        row.Read();
+        return (row.GetInt32(0), row.GetInt32(1));
+    }
+}
