@@ -13,6 +13,9 @@ public static class HintLook
     /// <summary>Where the cloud stands from its target, on the 1920 x 1080 screen; it turns to the other side near an edge.</summary>
     private static readonly Vector3 cloudOffset = new(0, 190, 0);
 
+    /// <summary>How far a corner cloud stands below the bar's buttons.</summary>
+    private const float CornerDrop = -40;
+
     public static PointerHint Hand(Component runner, string target, string canvas = TutorialScreen.CanvasName) =>
         Hand(runner, Target(target), canvas);
 
@@ -40,6 +43,22 @@ public static class HintLook
             m_StandardOffset = cloudOffset,
             template = AddCloud,
         };
+
+    /// <summary>
+    /// A cloud in the table's lower left corner, for a hint whose target sits in the bar below the cards at the given
+    /// distance to the right of that corner, on the 1920 x 1080 screen; it never turns, as the corner is where it must stand.
+    /// </summary>
+    public static TextCloudHint CornerCloud(Component runner, string target, string term, float fromCorner) => new()
+    {
+        runner = runner,
+        m_TargetCanvasName = TutorialScreen.CanvasName,
+        m_Target = Target(target),
+        m_WaitForTargetRect = true,
+        m_LocKey = term,
+        m_StandardOffset = new Vector3(-fromCorner, CornerDrop, 0),
+        m_ForceNoFlip = true,
+        template = AddCloud,
+    };
 
     /// <summary>A cloud in the middle of the screen, for a hint about the whole table.</summary>
     public static TextCloudHint CentredCloud(Component runner, string term) => new()

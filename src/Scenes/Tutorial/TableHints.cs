@@ -17,6 +17,9 @@ public static class TableHints
 
     private const int UndoLevel = 3;
 
+    /// <summary>Above undo lie the cards, so its cloud stands in the corner left of the stock.</summary>
+    private const float UndoFromCorner = 980;
+
     /// <summary>Undo is offered as a move is made; the hand comes once the move's own events are done.</summary>
     private const float UndoDelay = 0.4f;
 
@@ -102,7 +105,7 @@ public static class TableHints
         {
             m_CurrentLevelID = shared.Progress.currentLevelID,
             m_CurrentLevelStarScore = shared.Progress.currentLevelStarScore,
-            m_Components = [HintLook.Hand(runner, "undo"), HintLook.Cloud(runner, "undo", "Tutorial/HINT_UNDO")],
+            m_Components = [HintLook.Hand(runner, "undo"), HintLook.CornerCloud(runner, "undo", "Tutorial/HINT_UNDO", UndoFromCorner)],
             m_OnTrigger = shared.Undo.onUndoPossible,
             m_OffTriggers = [.. Moves(shared.Moves), shared.Undo.undoPerformedCounter],
             m_ShowConditions = [Hint.When(tutorial.undoHintSeen, inverted: true)],

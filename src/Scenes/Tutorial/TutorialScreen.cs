@@ -11,6 +11,14 @@ public sealed class TutorialScreen
     private const int CanvasOrder = Canvas.PopupsOrder - 10;
     private const float CloudWidth = 540;
     private const float CloudHeight = 240;
+
+    /// <summary>
+    /// The table's clouds stand in its lower left corner, left of the stock and below the lowest cards of every layout, at
+    /// every window shape; the hand shows what they speak of.
+    /// </summary>
+    private const float TableCornerX = CloudWidth / 2 + 15;
+
+    private const float TableCornerY = CloudHeight / 2 + 30;
     private const float HandBob = 16;
     private const string LevelMarkerName = "lesson-level";
     private const float LevelMarkerSize = 150;
@@ -38,10 +46,10 @@ public sealed class TutorialScreen
             m_Presets =
             [
                 new(TutorialTextCloud.Preset.TEXT_MIDDLE, AddCloud(canvas, skip, "cloud-text-middle", Anchor.TopLeft, 330, -250, Tail.Down)),
-                new(TutorialTextCloud.Preset.TEXT_ARROW_STOCK, AddCloud(canvas, skip, "cloud-text-arrow-stock", Anchor.BottomLeft, 290, 290, Tail.Right)),
-                new(TutorialTextCloud.Preset.TEXT_STREAK_INFO, AddCloud(canvas, skip, "cloud-text-streak-info", Anchor.TopRight, -420, -280, Tail.Up)),
+                new(TutorialTextCloud.Preset.TEXT_ARROW_STOCK, AddCloud(canvas, skip, "cloud-text-arrow-stock", Anchor.BottomLeft, TableCornerX, TableCornerY, Tail.Right)),
+                new(TutorialTextCloud.Preset.TEXT_STREAK_INFO, AddCloud(canvas, skip, "cloud-text-streak-info", Anchor.BottomLeft, TableCornerX, TableCornerY, Tail.None)),
                 new(TutorialTextCloud.Preset.TEXT_TAP_NEXT_LEVEL, AddCloud(canvas, skip, "cloud-text-tap-next-level", Anchor.Top, 0, -230, Tail.Down)),
-                new(TutorialTextCloud.Preset.TEXT_WILD_CARD, AddCloud(canvas, skip, "cloud-text-wild-card", Anchor.BottomRight, -330, 390, Tail.Down)),
+                new(TutorialTextCloud.Preset.TEXT_WILD_CARD, AddCloud(canvas, skip, "cloud-text-wild-card", Anchor.BottomLeft, TableCornerX, TableCornerY, Tail.None)),
             ],
         });
     }
@@ -113,12 +121,13 @@ public sealed class TutorialScreen
         return node.Add(new CloseHintButton { pointer = button.Rect, alphaGroup = group });
     }
 
-    private enum Tail { Down, Up, Right }
+    private enum Tail { None, Down, Up, Right }
 
     private static Node AddCloud(RectNode canvas, TutorialSkip skip, string name, Vector2 anchor, float x, float y, Tail side)
     {
         var cloud = canvas.AddBox(name, CloudWidth, CloudHeight).At(anchor, x, y).Hidden();
         var tail = cloud.AddImage("tutorial/tail", 60, 40);
+        tail.Node.SetActive(side != Tail.None);
         (tail.Rect.AnchoredPosition, tail.Rect.Angle) = side switch
         {
             Tail.Down => (new Vector2(0, -CloudHeight / 2 - 14), 0f),

@@ -117,4 +117,38 @@ public sealed class EconomyModifierTests : IDisposable
         Assert.Equal("ExtendedStore", IAPShopConfigController.GetExtendedIAPShopId());
         Assert.Equal("IAPs", IAPShopConfigController.GetIapShopCatalogVersion(new IAPShopConfig(), skipToFallback: true));
     }
+
+    [Fact]
+    public void AModifierOnExtraCardsLowersTheirPriceAtEachRungAndItsEndRaisesItAgain()
+    {
+        var (purchases, prices) = (new TablePurchaseValues(), new LevelPriceValues());
+        foreach (var price in (int[])[100, 300])
+            prices.additionalCardsCostConfig.Add(price);
+        var cards = app.Add(new GetCardsManager(purchases, prices)
+        {
+            costModifier = app.Add(new IntModificatorValueSetter
+            {
+                callback = AbstractLifecycleCallback.LifecycleCallback.Custom,
+                modificatorTarget = ModificatorTarget.GameplayAdditionalCards,
+                baseVar = new(),
+                modifiedVar = purchases.additionalCardsCost,
+            }),
+            tokensInventory = new SharedValues().Items.playerInventory,
+            playerCredits = new IntVariable(),
+            creditsSpent = new IntVariable(),
+        });
+        var offer = Coins("offer", 0.5f);
+        offer.target = ModificatorTarget.GameplayAdditionalCards;
+        EconomyModificatorController.AddModificator(ModificatorFactory.Get(offer));
+
+        cards.RefreshCost();
+        Assert.Equal(50, purchases.additionalCardsCost.Value);
+        purchases.additionalCardsBoughtCounter.Value = 1;
+        cards.RefreshCost();
+        Assert.Equal(150, purchases.additionalCardsCost.Value);
+
+        EconomyModificatorController.RemoveModificators("offer");
+        cards.RefreshCost();
+        Assert.Equal(300, purchases.additionalCardsCost.Value);
+    }
 }

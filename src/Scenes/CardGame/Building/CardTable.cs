@@ -40,6 +40,13 @@ public sealed class CardTable
         });
         GetCards = node.Add(new GetCardsManager(shared.TablePurchases, shared.Prices)
         {
+            costModifier = node.Add(new IntModificatorValueSetter
+            {
+                callback = AbstractLifecycleCallback.LifecycleCallback.Custom,
+                modificatorTarget = ModificatorTarget.GameplayAdditionalCards,
+                baseVar = new(),
+                modifiedVar = shared.TablePurchases.additionalCardsCost,
+            }),
             tokensInventory = tokens,
             playerCredits = credits,
             creditsSpent = spent,

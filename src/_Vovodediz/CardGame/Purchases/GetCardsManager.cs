@@ -14,7 +14,20 @@ public sealed class GetCardsManager(TablePurchaseValues purchases, LevelPriceVal
 
     public int GetCostForAdditionalCards() => prices.additionalCardsCostConfig.Rung(purchases.additionalCardsBoughtCounter.Value);
 
-    public void RefreshCost() => purchases.additionalCardsCost.Value = GetCostForAdditionalCards();
+    /// <summary>Puts the price through the modifiers of extra cards, such as an offer's, which may lower it.</summary>
+    public IntModificatorValueSetter? costModifier { get; init; }
+
+    public void RefreshCost()
+    {
+        if (costModifier is null)
+        {
+            purchases.additionalCardsCost.Value = GetCostForAdditionalCards();
+            return;
+        }
+
+        costModifier.baseVar.Value = GetCostForAdditionalCards();
+        costModifier.Evaluate();
+    }
 
     public void TryToBuyAdditionalCards() => TryToBuyAt(purchases.additionalCardsCost.Value);
 

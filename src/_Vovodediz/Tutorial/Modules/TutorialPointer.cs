@@ -19,6 +19,9 @@ public class TutorialPointer : TutorialUIModule
     public CanvasGroup AlphaGroup => alphaGroup;
     public bool IsShown => alphaGroup.Alpha > 0;
 
+    /// <summary>Where the target of the settings shown now lies; none when the hand was shown without settings.</summary>
+    public Rect? TargetArea => m_CurrentSettings?.m_Target.area();
+
     public override TutorialModuleSettings GetNewSettings() => new TutorialPointerSettings();
 
     public void Show(TutorialPointerSettings settings)
