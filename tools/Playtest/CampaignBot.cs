@@ -61,11 +61,19 @@ public sealed class CampaignBot(GameDriver game)
     /// <summary>Makes the one click that best gets on with the topmost popup.</summary>
     public void Dismiss()
     {
-        if (waysOn.Any(TryTap))
-            return;
+        // One look at what is in reach serves every name, where a look for each name would search the whole screen.
+        var targets = game.Targets;
+        foreach (var name in waysOn)
+        {
+            if (targets.FirstOrDefault(target => target.Name == name) is { } way)
+            {
+                game.Tap(way.X, way.Y);
+                return;
+            }
+        }
 
         // A popup that has none of the usual buttons wants something picked, or only a click.
-        if (game.Targets is [var first, ..])
+        if (targets is [var first, ..])
             game.Tap(first.X, first.Y);
         else
             game.Tap(Screen.Width / 2f, Screen.Height / 2f);
