@@ -49,6 +49,18 @@ public sealed class ChapterJourneys : IDisposable
         game.Tap("chapter-level/2");
         Assert.Contains(ChapterLevelPopup.Name, game.Popups);
 
+        // The won level is entered again: a tap selects it, a second opens its entry, which plays it.
+        game.Tap("close");
+        game.Tap("chapter-level/1");
+        game.Tap("chapter-level/1");
+        Assert.Equal([ChapterRoadPopup.Name, ChapterLevelPopup.Name], game.Popups);
+        Assert.Equal(0, Chapters.chapter_currentLevel.Value);
+        game.Tap("play");
+        Assert.Equal((SceneNames.CardTable, 0), (game.Scene, game.Shared.LevelTypes.chapterLoadedleveld.Value));
+        WinTheOpenChapterLevel();
+        game.Tap("next");
+        Assert.Equal([ChapterRoadPopup.Name], game.Popups);
+
         game.Restart();
         Assert.InRange(Chapters.chapterStars[0, 0], 1, 3);
     }

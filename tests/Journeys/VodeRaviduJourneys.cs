@@ -35,27 +35,28 @@ public sealed class VodeRaviduJourneys : IDisposable
     /// <summary>Plays the road's next level from its entry, again after a loss, to what the road shows after the win.</summary>
     private void PlayNext(string after = VodeRaviduMainPopup.Name)
     {
-        do
-        {
-            game.Tap("play");
-            Assert.Equal([VodeRaviduMainPopup.Name, VodeRaviduLevelEntryPopup.Name], game.Popups);
-            game.Tap("play");
-        }
-        while (!game.Solve().Won && Replay());
+        game.Tap("play");
+        Assert.Equal([VodeRaviduMainPopup.Name, VodeRaviduLevelEntryPopup.Name], game.Popups);
+        game.Tap("play");
+        while (!game.Solve().Won)
+            Replay();
 
         game.Tap("next");
         game.SitThroughAd();
         Assert.Equal([after], game.Popups);
     }
 
-    /// <summary>After a loss, at a dead end or with the table cleared short of the challenge, the road opens again.</summary>
-    private bool Replay()
+    /// <summary>
+    /// After a loss, at a dead end or with the table cleared short of the challenge, the replay opens the road with the level's
+    /// entry over it, and the entry plays the level again.
+    /// </summary>
+    private void Replay()
     {
         if (game.CanTap("end"))
             game.Tap("end");
         game.Tap("replay");
-        Assert.Equal([VodeRaviduMainPopup.Name], game.Popups);
-        return true;
+        Assert.Equal([VodeRaviduMainPopup.Name, VodeRaviduLevelEntryPopup.Name], game.Popups);
+        game.Tap("play");
     }
 
     /// <summary>Opens the road's chest that stands on the screen and takes what it holds.</summary>
@@ -122,6 +123,31 @@ public sealed class VodeRaviduJourneys : IDisposable
         game.Tap("voderavidu");
         Assert.Equal([VodeRaviduComingSoonPopup.Name], game.Popups);
         Assert.Contains(game.Texts, text => text.Contains("Episode 7", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AReplayAfterALossOpensTheSameLevelsEntryOverTheRoad()
+    {
+        StartTheRoad();
+        game.Tap("play");
+        game.Tap("play");
+        var level = game.Shared.VodeRavidu.vodeRaviduCurrentLevelID.Value;
+        while (game.CanTap("stock"))
+            game.Tap("stock");
+        while (!game.CanTap("end"))
+            Assert.True(new TableBot(game).TryMove());
+        game.Tap("end");
+
+        Replay();
+        Assert.Equal(level, game.Shared.VodeRavidu.vodeRaviduCurrentLevelID.Value);
+        Assert.Equal(0, Save.levelPlays);
+
+        // The replay's win goes back to the road alone, which walks on.
+        Assert.True(game.Solve().Won);
+        game.Tap("next");
+        game.SitThroughAd();
+        Assert.Equal([VodeRaviduMainPopup.Name], game.Popups);
+        Assert.Equal(1, Save.levelPlays);
     }
 
     [Fact]

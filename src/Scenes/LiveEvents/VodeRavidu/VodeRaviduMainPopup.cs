@@ -52,6 +52,9 @@ public static class VodeRaviduMainPopup
         var types = shared.LevelTypes;
         var returning = shared.Results.returningFromLevel.Value && types.Current._LevelType == LevelType.Chapter && values.isRoadLevel.Value;
         var road = VodeRaviduRoad.Of(episode, returning, shared.Results.levelWon.Value);
+
+        // A replay asked for after a loss goes on to the level's entry, over the road.
+        var replay = returning && !shared.Results.levelWon.Value && shared.Results.isRetray.Value;
         values.vodeRaviduCurrentLevelID.Value = episode.startingLevelIndex + road.furthest;
         popup.AddText("VodeRavidu/RULE", Styles.White.Sized(36), 1200, 90).At(Anchor.Top, 0, -160);
 
@@ -72,10 +75,16 @@ public static class VodeRaviduMainPopup
 
             shared.Results.returningFromLevel.Value = false;
             shared.Results.scoreImprovedBy.Value = 0;
+            shared.Results.isRetray.Value = false;
             values.isRoadLevel.Value = false;
         });
         var progress = popup.Node.Add(new VodeRaviduAPIProxy());
-        popup.WhenShown(() => Begin(popup, road, places, nodes, pin, play, bigChest, shared, returning, progress));
+        popup.WhenShown(() =>
+        {
+            Begin(popup, road, places, nodes, pin, play, bigChest, shared, returning, progress);
+            if (replay)
+                Popups.Show(VodeRaviduLevelEntryPopup.Name);
+        });
         var steps = new PinSteps(pin, LevelPlaces(road, places));
         DeveloperOperations.Add(popup.Node,
             new(nameof(steps.SetNextNode), "Puts the road's pin on its next level.", steps.SetNextNode),

@@ -236,6 +236,8 @@ public static class ChapterRoadPopup
         view.onNodeSet.Add(_ => box.Name = view.Data!.IsChest ? $"chapter-chest/{view.Data.index + 1}" : box.Name);
         button.Does(view.OnClick);
         view.clickedOnSelectedNode.Add(() => Popups.Show(ChapterLevelPopup.Name));
+        // A tapped level, a won one too, becomes the one that the entry loads, so a second tap enters it.
+        view.selectLevelWithIndex.Add(index => shared.ChapterLevels.chapter_currentLevel.Value = index);
         view.selectLevelWithIndex.Add(_ => Sounds.Play("ui/click"));
         return view;
 
