@@ -43,4 +43,18 @@ public sealed class QuestJourneys : IDisposable
         game.PutOffDailyPopups();
         Assert.Equal((coins + 1000, 1, false), (Coins, quest.currentMilestoneID.Value, quest.eligibleForMilestoneReward.Value));
     }
+    [Fact]
+    public void TheRunningQuestsOfferShowsOnItsButtonAndOpensItsPopup()
+    {
+        game.MarkWon(41);
+        game.Shared.Islands.furthestVisitedIsland.Value = 1;
+        game.Shared.Save.m_OnSaveRequest.Raise();
+        game.Kill();
+        while (game.Popups.Count > 0)
+            game.Tap(game.CanTap("close") ? "close" : "ok");
+
+        Assert.True(game.CanTap("quest-offer"));
+        game.Tap("quest-offer");
+        Assert.Equal([SaleOfferPopup.Name], game.Popups);
+    }
 }

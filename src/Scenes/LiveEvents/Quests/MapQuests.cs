@@ -32,6 +32,7 @@ public static class MapQuests
         var button = scene.Interface.AddIconButton("quest", "ui/signpost", Tone.Purple, 120).At(Anchor.BottomLeft, 580, 200)
             .Opens(QuestPopup.Name);
         button.AddText("Quest/ENTRY", Styles.On(Tone.Purple, 30), 200, 40).At(Anchor.Top, 0, 26);
+        OfferBadges.AddEventOffer(scene, button, BadgeEntryPoint.EventBadge, "quest-offer");
         var due = button.AddBadge(56);
         due.Amount().Text = "!";
         void Refresh(bool running)

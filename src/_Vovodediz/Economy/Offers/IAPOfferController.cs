@@ -21,6 +21,7 @@ public sealed class IAPOfferController(ShopValues shop) : Component
         AddProductIDs(GameplayLevelsConfigController.GetAllOffers());
         AddProductIDs(HiddenObjectsConfigController.GetAllHOPAOffers());
         AddProductIDs(VodeRaviduConfigController.GetAllOffers());
+        AddProductIDs(QuestsConfigController.GetAllQuestsOffers());
         DontQuitLevelRewindEventIAPSetterUI.RegisterProduct();
     }
 

@@ -158,6 +158,7 @@ public sealed class MilestoneController(QuestValues quest, IntVariable furthestU
         quest.currentMilestoneType.Value = currentTaskType.ToString();
         quest.currentQuestEndTime.Value = data.savedQuestEndTime;
         UnsubscribeListeners();
+        OnQuestActivated(data.questData?.Offer(), data.savedQuestEndTime);
     }
 
     private void FindOccurrence(GameData data)
@@ -177,9 +178,14 @@ public sealed class MilestoneController(QuestValues quest, IntVariable furthestU
             var finished = quest.currentMilestoneProgress.Value == quest.currentMilestoneGoal.Value
                 && data.savedMilestoneID >= active.milestones.Count - 1;
             if (finished)
+            {
                 SetNoActiveQuest(data);
+            }
             else
+            {
                 InitializeListeners();
+                OnQuestActivated(active.Offer(), end);
+            }
         }
         else if (active.CanStartIfNotCached(Now, end))
         {
@@ -187,6 +193,7 @@ public sealed class MilestoneController(QuestValues quest, IntVariable furthestU
             quest.currentMilestoneProgress.Value = 0;
             SetUpMilestone(0, key, end);
             InitializeListeners();
+            OnQuestActivated(active.Offer(), end);
         }
         else
         {
@@ -222,6 +229,7 @@ public sealed class MilestoneController(QuestValues quest, IntVariable furthestU
 
         quest.currentQuestKey.Value = data.savedQuestKey;
         UnsubscribeListeners();
+        OnQuestDeactivated();
     }
 
     private void DeactivateQuestMechanics()
@@ -230,7 +238,22 @@ public sealed class MilestoneController(QuestValues quest, IntVariable furthestU
         quest.currentMilestoneProgress.Value = quest.currentMilestoneID.Value = quest.currentMilestoneGoal.Value = 0;
         quest.currentQuestKey.Value = quest.currentMilestoneType.Value = "";
         UnsubscribeListeners();
+        OnQuestDeactivated();
     }
+
+    /// <summary>The occurrence's offer, if it carries one, shows on the event badge until the occurrence ends.</summary>
+    public static void OnQuestActivated(OffersConfig.Offer? offer, int endTime)
+    {
+        if (offer is null || !offer.IsSet())
+            return;
+
+        offer.overridedEndTime = endTime;
+        offer.overrideEndTime = true;
+        OffersController.BadgeShowRequest.Invoke(new OffersController.BadgeData(null, offer, null, BadgeEntryPoint.EventBadge));
+    }
+
+    public static void OnQuestDeactivated() =>
+        OffersController.BadgeHideRequest.Invoke(new OffersController.BadgeData(null, null, null, BadgeEntryPoint.EventBadge));
 
     private void MoveOn()
     {
@@ -256,6 +279,7 @@ public sealed class MilestoneController(QuestValues quest, IntVariable furthestU
             SetUpMilestone(0, key, end);
             InitializeListeners();
             quest.onQuestFirstSeen.Raise();
+            OnQuestActivated(active.Offer(), end);
             quest.onQuestStartAfterClaim.Raise();
             return;
         }
@@ -268,12 +292,14 @@ public sealed class MilestoneController(QuestValues quest, IntVariable furthestU
             quest.currentMilestoneProgress.Value = 0;
             SetUpMilestone(quest.currentMilestoneID.Value + 1, key, end);
             InitializeListeners();
+            OnQuestActivated(active.Offer(), end);
         }
         else
         {
             // The last milestone: progress, index and key stay, so the finished occurrence is known at the next load.
             Active = null;
             UnsubscribeListeners();
+            OnQuestDeactivated();
         }
     }
 
