@@ -25,4 +25,49 @@ public sealed class ScoreRankingTests : IDisposable
         Assert.Equal([first, second, third], ScoreRankingModel.ComputedScores(level, order, streaks, 1.5f));
         Assert.Equal([0, 0, 0], ScoreRankingModel.ComputedScores(null, order, streaks, 1.5f));
     }
+    [Theory]
+    [InlineData(true, false, false, ScoreRankingSlotView.Background.Player)]
+    [InlineData(true, true, false, ScoreRankingSlotView.Background.Player)]
+    [InlineData(false, false, false, ScoreRankingSlotView.Background.NotPlayer)]
+    [InlineData(false, true, false, ScoreRankingSlotView.Background.NotPlayerHardLevel)]
+    [InlineData(false, true, true, ScoreRankingSlotView.Background.NotPlayer)]
+    public void AnotherPlayersSlotTakesTheHardLevelsSkinWhereItIsAllowed(bool me, bool hard, bool noHardSkin, ScoreRankingSlotView.Background shown)
+    {
+        var backgrounds = new List<ScoreRankingSlotView.Background>();
+        var slot = new ScoreRankingSlotView { _isHardLevel = new BoolVariable(hard), onBackground = { backgrounds.Add } };
+        slot.SetupPlayer(new ScoreRankingData.Entry { IsMe = me }, noHardSkin);
+        slot.SetupPlayer(null, noHardSkin);
+        Assert.Equal([shown], backgrounds);
+    }
+
+    [Fact]
+    public void TheCounterStartsAtNoughtAndWritesOnlyAChangedScore()
+    {
+        var gained = new IntVariable();
+        var written = new List<string>();
+        var counter = new ScoreRankingCardplayScoreView(gained) { onScoreValue = { written.Add } };
+        counter.Setup();
+        counter.SetupScoreValue();
+        gained.Value = 340;
+        counter.SetupScoreValue();
+        counter.SetupScoreValue();
+        Assert.Equal(["0", "340"], written);
+    }
+
+    [Fact]
+    public void TheLevelEntryOffersToConnectBesideTheRankingUntilThePlayerIs()
+    {
+        using var game = new GameDriver();
+        game.MarkWon(22);
+        game.PutOffDailyPopups();
+        while (game.Popups.Count > 0)
+            game.Tap("close");
+        game.Tap("level/23");
+        Assert.True(game.CanTap("ranking-connect"));
+        game.Tap("close");
+
+        game.Shared.Login.isFacebookConnected.Value = true;
+        game.Tap("level/23");
+        Assert.False(game.CanTap("ranking-connect"));
+    }
 }

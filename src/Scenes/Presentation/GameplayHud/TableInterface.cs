@@ -32,6 +32,7 @@ public static class TableInterface
         var topLeft = hud.AddEdgeBar("top left", Anchor.TopLeft, new Vector2(51, BarY), Vector2.UnitX, gap: 19);
         topLeft.Add(coins, priority: 0, length: 290);
         topLeft.Add(AddLevelName(hud, table), priority: 1, length: 220);
+        TableScoreCounter.Add(hud, table).At(Anchor.TopLeft, 51 + TableScoreCounter.Length / 2, BarY - 84);
         TableLeaderboard.Add(hud, table);
         StarMeterBar.Add(hud, table);
         ChallengeBar.Add(hud, table);

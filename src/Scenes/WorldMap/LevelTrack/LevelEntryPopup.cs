@@ -23,7 +23,7 @@ public static class LevelEntryPopup
         AddStars(column, progress.currentLevelStarScore.Value);
         AddRemark(column, progress);
         BoosterSlots.Add(column, shared);
-        ScoreRankingPanel.Add(popup, shared);
+        ScoreRankingPanel.Add(popup, shared, connect: true);
         MapHints.AddBoosterSlots(popup, shared);
 
         var footer = popup.AddFooter();
