@@ -28,6 +28,24 @@ public static class DevRows
     }
 
     /// <summary>
+    /// A value typed into a field after its caption; the field shows the value as it stands, apart from while it is typed in.
+    /// </summary>
+    public static TextField AddField(this RectNode rows, string name, string caption, Func<string> show, Action<string> set)
+    {
+        var row = rows.AddBox(name, 360, 46);
+        row.AddLabel(caption, Text.Left, 170, 44).At(Anchor.Left, 88, 0);
+        var box = row.AddImage("dev/console-field", 180, 46).At(Anchor.Right, -90, 0);
+        var field = box.Node.Add(new TextField(box.AddLabel("", Text.Left, 160, 40)) { CharacterLimit = 60 });
+        field.onValueChanged.Add(set);
+        row.Add(new Refresher(() =>
+        {
+            if (!field.IsFocused && field.Text != show())
+                field.SetTextWithoutNotify(show());
+        }));
+        return field;
+    }
+
+    /// <summary>
     /// A value chosen from a list whose options are the framework's text of the key in the player's language; the list opens
     /// to the left of the row, so that it covers no other row.
     /// </summary>

@@ -1,3 +1,4 @@
+using Vovodediz.CardGame;
 using Vovodediz.DevTools.LevelEditor;
 
 namespace Quillmoor.Tests;
@@ -82,6 +83,29 @@ public sealed class EditorLevelJourneys : IDisposable
         System.IO.File.Delete(File);
         game.Tap("save");
         Assert.Equal(saved, System.IO.File.ReadAllText(File));
+    }
+
+    [Fact]
+    public void AnOpenedLevelsRewardsShowInTheirFields()
+    {
+        using (new TestApp())
+        {
+            var manager = new CardManager();
+            var data = new LevelDataManager(manager, new LevelTypeValues(new(), new(), new(), new(), new(new RewindEventSaveData()), new()).editorLevelType);
+            manager.AddCardToList(new CardModel());
+            (data.coinsForCardPlayData.Value, data.coinsForCardPlayIncrementData.Value) = ([10, 20, 30], 5);
+            (data.rewardForStockCardLeftData.Value, data.rewardedStreaksOrder.Value) = (250, [3, 1, 2]);
+            (data.treasureLevelType.Value, data.treasureAutomaticCardAmount.Value, data.treasureAutomaticTotalCardCoins.Value) =
+                (TreasureLevelType.Auto, 4, 900);
+            Assert.True(data.SaveToFile(name));
+        }
+
+        using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
+        OpenEditor(game);
+        Name(game);
+        game.Tap("open");
+        game.Tap("rewards");
+        Assert.Superset(new HashSet<string> { "10;20;30", "5", "250", "3;1;2", "Treasure: Auto", "4", "900" }, game.Texts.ToHashSet());
     }
 
     private static void OpenEditor(GameDriver game)

@@ -161,4 +161,29 @@ public sealed class LevelEditorTests : IDisposable
         Assert.All(rays, ray => Assert.Equal(3, Vector2.Distance(ray.From, ray.To), 3));
         Assert.Equal(new Vector2(1, 4), rays[0].To);
     }
+    [Theory]
+    [InlineData("5;x;;7", new[] { 5, 2, 3, 7 })]
+    [InlineData("-2;40", new[] { -2, 40 })]
+    [InlineData("", new[] { 9 })]
+    [InlineData(";", new[] { 1, 2 })]
+    public void AListFieldReadsEachPieceOrItsPlaceAndEmptyTextChangesNothing(string text, int[] list)
+    {
+        var field = new InputFieldToIntArrayVar { intArrayVar = new Variable<List<int>>([9]) };
+        field.SetValue(text);
+        Assert.Equal(list, field.intArrayVar.Value);
+        Assert.Equal(string.Join(';', list), field.Text());
+    }
+
+    [Theory]
+    [InlineData("12", 12)]
+    [InlineData("-3", -3)]
+    [InlineData("x", 0)]
+    [InlineData("", 0)]
+    [InlineData("1.5", 0)]
+    public void ANumberFieldStoresNothingButAWholeNumber(string text, int number)
+    {
+        var field = new InputFieldToIntVar { intVar = new IntVariable(7) };
+        field.SetValue(text);
+        Assert.Equal(number, field.intVar.Value);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vovodediz.CardGame;
 using Vovodediz.DevTools.LevelEditor;
 using Vovodediz.WorldMap;
@@ -155,7 +156,7 @@ public static class LevelEditorScene
     {
         var panel = screen.AddImage("dev/console", 420, 780).At(Anchor.Left, 230, 30);
         panel.BlocksPointer = true;
-        panel.AddLabel("Level", Styles.Gold.Sized(40), 380, 56).At(Anchor.Top, 0, -36);
+        panel.AddLabel("Level", Styles.Gold.Sized(40), 160, 56).At(Anchor.TopLeft, 100, -36);
         var rows = panel.AddColumn(6).At(Anchor.Top, 0, -408);
         rows.AddStepper("stock", () => $"Stock: {data.stockCardNumber.Value}", step => data.stockCardNumber.Value = Math.Max(0, data.stockCardNumber.Value + step));
         rows.AddFlag("two-piles", "Two waste piles", () => data.isDoubleWastepileON.Value, on => data.isDoubleWastepileON.Value = on);
@@ -179,6 +180,44 @@ public static class LevelEditorScene
             step => guides.rotationStep.Value = Math.Clamp(guides.rotationStep.Value + step * 5, grid.m_MinRotationStep, grid.m_MaxRotatonStep));
         rows.AddFlag("guides", "Guide lines", () => grid.m_ShowGrid, on => grid.m_ShowGrid = on);
         rows.AddDevButton("new-card", "New card (N)", Tone.Green, 360, 60).Does(() => pointer.SpawnNewCard());
+
+        // The rewards take the panel's place, and give it back, at a click.
+        var rewards = panel.AddColumn(6).At(Anchor.Top, 0, -408).Hidden();
+        AddRewardFields(rewards, data);
+        var swap = panel.AddDevButton("rewards", "Rewards", Tone.Purple, 200, 60).At(Anchor.TopRight, -110, -36);
+        swap.Does(() =>
+        {
+            rewards.SetActive(!rewards.ActiveSelf);
+            rows.SetActive(!rewards.ActiveSelf);
+            swap.Node.GetInChildren<Label>()!.Text = rewards.ActiveSelf ? "Layout" : "Rewards";
+        });
+    }
+
+    /// <summary>The level's rewards: what each card played pays and its rise, what each stock card left pays, the rewarded
+    /// streaks' order and the treasure; an opened level's values show in them.</summary>
+    private static void AddRewardFields(RectNode rows, LevelDataManager data)
+    {
+        void List(string name, string caption, Variable<List<int>> list)
+        {
+            var field = rows.Add(new InputFieldToIntArrayVar { intArrayVar = list });
+            rows.AddField(name, caption, field.Text, field.SetValue);
+        }
+
+        void Number(string name, string caption, IntVariable number)
+        {
+            var field = rows.Add(new InputFieldToIntVar { intVar = number });
+            rows.AddField(name, caption, () => number.Value.ToString(CultureInfo.InvariantCulture), field.SetValue);
+        }
+
+        List("card-coins", "Card coins", data.coinsForCardPlayData);
+        Number("card-coins-rise", "Card rise", data.coinsForCardPlayIncrementData);
+        Number("stock-left", "Stock left", data.rewardForStockCardLeftData);
+        Number("stock-left-rise", "Stock rise", data.rewardForStockCardLeftIncrementData);
+        List("streaks", "Streaks", data.rewardedStreaksOrder);
+        rows.AddStepper("treasure-kind", () => $"Treasure: {data.treasureLevelType.Value}",
+            step => data.treasureLevelType.Value = (TreasureLevelType)(((int)data.treasureLevelType.Value + step + 3) % 3));
+        Number("treasure-cards", "Treasure cards", data.treasureAutomaticCardAmount);
+        Number("treasure-coins", "Treasure coins", data.treasureAutomaticTotalCardCoins);
     }
 
     private static void AddCardPanel(RectNode screen, EditorPointer pointer)
