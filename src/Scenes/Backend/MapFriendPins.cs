@@ -54,6 +54,7 @@ public static class MapFriendPins
         body.LocalPosition = RestingPlace;
         body.LocalScale = Vector3.One * PinScale;
         var group = node.Require<SortingGroup>();
+        var shadow = body.AddPicture("map/friend-pin-shadow");
         var pin = body.AddPicture("map/friend-pin");
         var avatar = body.AddPicture("map/avatar", 0, 0.86f);
         return node.Add(new FriendPinView
@@ -61,8 +62,9 @@ public static class MapFriendPins
             m_Avatar = avatar,
             m_DefaultAvatar = Picture.Named("map/avatar"),
             m_Body = pin,
+            m_Shadow = shadow,
             m_MainSpriteMaskGroup = group,
-            avatarSize = 0.7f,
+            avatarSize = 0.66f,
             offset = new Vector3(0.5f, 0, 0),
         });
     }

@@ -97,7 +97,8 @@ public sealed class FriendPinController : Component, IFirendDataBaseClient
         var layer = pins.Count;
         pin.SetLayer(layer, false);
         pin.SetView(friend);
-        pin.Node.Position = m_LevelManager.GetLevelPosition(level, true) + (layer - 1) * pin.offset;
+        pin.Node.Position = m_LevelManager.GetLevelPosition(level, true);
+        pin.AddOffset(true, layer - 1);
         if (level == m_CurrentLevelID.Value)
             pin.MoveOneLayerBack();
 

@@ -13,6 +13,7 @@ public sealed class FriendPinView : Component
     public required Sprite m_Avatar { get; init; }
     public required Picture m_DefaultAvatar { get; init; }
     public required Sprite m_Body { get; init; }
+    public required Sprite m_Shadow { get; init; }
     public required SortingGroup m_MainSpriteMaskGroup { get; init; }
 
     /// <summary>The size in world units at which any picture is shown, whatever its own size.</summary>
@@ -49,20 +50,26 @@ public sealed class FriendPinView : Component
 
     public void SetViewId(int id) => viewId = id;
 
+    /// <summary>
+    /// A later pin at a level lies behind the ones before it: its body over its picture, which shows through the body's
+    /// window, and its shadow under both. The layer is kept negated, as the moves one layer back and forward read it.
+    /// </summary>
     public void SetLayer(int layer, bool shiftBack)
     {
         m_CurrentLayer = -layer;
         m_MainSpriteMaskGroup.SortingOrder = shiftBack ? layer : -layer;
-        // Our pin has no window to look through, so the picture lies over its body.
-        m_Body.SortingOrder = -10 * layer + 1;
-        m_Avatar.SortingOrder = -10 * layer + 2;
+        m_Body.SortingOrder = -10 * layer + 2;
+        m_Avatar.SortingOrder = -10 * layer + 1;
+        m_Shadow.SortingOrder = -10 * layer;
     }
+
+    public void SetShadowActive(bool active) => m_Shadow.Node.SetActive(active);
 
     public void AddOffset(bool away, float multiplier) => Moves.Add(offset, away, multiplier);
 
     public void MoveOneLayerBack()
     {
-        SetLayer(-m_CurrentLayer - 1, true);
+        SetLayer(m_CurrentLayer - 1, true);
         AddOffset(true, 1);
         m_MovedOverForPlayerPin = true;
     }
@@ -72,7 +79,7 @@ public sealed class FriendPinView : Component
         if (!m_MovedOverForPlayerPin)
             return;
 
-        SetLayer(-m_CurrentLayer + 1, false);
+        SetLayer(m_CurrentLayer + 1, false);
         AddOffset(false, 1);
         m_MovedOverForPlayerPin = false;
     }
