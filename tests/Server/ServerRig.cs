@@ -58,7 +58,21 @@ public sealed class ServerRig : IAsyncDisposable
     {
         http.Dispose();
         await Server.DisposeAsync();
-        Directory.Delete(DataFolder, recursive: true);
+
+        // The database's side files can still be going away as the folder is emptied: try again once they are gone.
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                Directory.Delete(DataFolder, recursive: true);
+                break;
+            }
+            catch (IOException) when (attempt < 5)
+            {
+                await Task.Delay(100);
+            }
+        }
+
         folder.Dispose();
     }
 }
