@@ -10,6 +10,17 @@ public sealed class HiddenObjectsJourneys : IDisposable
 
     public void Dispose() => game.Dispose();
 
+    private void StartARoundWithTwoLoupes()
+    {
+        game.MarkWon(14);
+        game.Wait(8);
+        game.PutOffDailyPopups();
+        Save.loupesAmount = 2;
+        Save.isStarterKitGranted = true;
+        game.Tap("hunt");
+        game.Tap("play");
+    }
+
     private List<string> ItemsToFind() => [.. game.Targets.Select(target => target.Name).Where(name => name.StartsWith("item/", StringComparison.Ordinal))];
 
     [Fact]
@@ -153,13 +164,7 @@ public sealed class HiddenObjectsJourneys : IDisposable
     [Fact]
     public void QuickMissesCostSecondsTimeUpOffersAVideoAndAnEndedHuntSaysSo()
     {
-        game.MarkWon(14);
-        game.Wait(8);
-        game.PutOffDailyPopups();
-        Save.loupesAmount = 2;
-        Save.isStarterKitGranted = true;
-        game.Tap("hunt");
-        game.Tap("play");
+        StartARoundWithTwoLoupes();
         var end = game.Shared.HiddenObjects.roundEndUnixTime.Value;
         for (var miss = 0; miss < 4; miss++)
             game.Tap("picture", settle: false);
@@ -189,13 +194,7 @@ public sealed class HiddenObjectsJourneys : IDisposable
     [Fact]
     public void TheBackKeyLeavesARoundAsGivingUpDoesAndTheRoundWaits()
     {
-        game.MarkWon(14);
-        game.Wait(8);
-        game.PutOffDailyPopups();
-        Save.loupesAmount = 2;
-        Save.isStarterKitGranted = true;
-        game.Tap("hunt");
-        game.Tap("play");
+        StartARoundWithTwoLoupes();
         Assert.Equal([HiddenObjectsRoundPopup.Name], game.Popups);
 
         game.Press(Key.Escape);
