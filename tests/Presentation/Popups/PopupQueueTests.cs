@@ -64,6 +64,91 @@ public sealed class PopupQueueTests : IDisposable
     }
 
     [Fact]
+    public void AVictoryShowsTheEarningsAndTheirSumAndPassesOnTheChoice()
+    {
+        Define("Victory", popup =>
+        {
+            popup.Labels.AddRange(Enumerable.Range(0, 3).Select(_ => popup.AddLabel("", Styles.White, 200)));
+            popup.Buttons.AddRange([popup.AddButton("next", "", Tone.Green), popup.AddButton("replay", "", Tone.Blue)]);
+        });
+        var (next, replay) = (new GameEvent(), new GameEvent());
+        next.AddListener(() => heard.Add("next"));
+        replay.AddListener(() => heard.Add("replay"));
+        var script = test.Add(new VictoryPopupScript
+        {
+            popupName = "Victory",
+            creditsCollected = new IntVariable(120),
+            levelClearedReward = new IntVariable(80),
+            onVictoryPopupNextButtonClick = next,
+            onVictoryPopupReplayButtonClick = replay,
+        });
+
+        script.ShowPopup();
+        test.Frames();
+        var popup = UIPopup.VisiblePopups.Single();
+        Assert.Equal(["120", "80", "200"], popup.Labels.Select(label => label.Text));
+        popup.Buttons[1].Click();
+        test.Seconds(1);
+
+        Assert.Equal("", OnScreen);
+        Assert.Equal(["+Victory", "replay", "-Victory"], heard);
+    }
+
+    [Fact]
+    public void TheRegistryClosesEveryOpenWindowOnceAndSkipsABlockedOne()
+    {
+        var (opened, closed) = (new GameEvent<object>(), new GameEvent<object>());
+        var manager = test.Add(new PopupManager { onPopupOpened = opened, onPopupClosed = closed });
+        var windows = Enumerable.Range(0, 3).Select(index => test.Add(new Popup
+        {
+            onPopupOpened = opened,
+            onPopupClosed = closed,
+            onPopupClosedCallback = { _ => heard.Add($"closed {index}") },
+        })).ToList();
+        var blocked = test.Add(new Popup { onPopupOpened = opened, onPopupClosed = closed, isBlocked = true });
+
+        windows.ForEach(window => window.Open());
+        windows[0].Open();
+        blocked.Open();
+        var latest = manager.GetLatestOpenedPopup();
+        manager.CloseAllPopups();
+        manager.CloseAllPopups();
+
+        Assert.Equal(windows[0], latest);
+        Assert.Equal(["closed 0", "closed 1", "closed 2"], heard);
+    }
+
+    [Fact]
+    public void EntryPopupsAreUnblockedTheFirstTimeThePinComesToRest()
+    {
+        var (rested, block) = (new GameEvent(), new BoolVariable(true));
+        test.Add(new EntryPopupBlock { onPlayerFinishedMoving = rested, block = block });
+
+        rested.Raise();
+        block.Value = true;
+        rested.Raise();
+
+        Assert.True(block.Value);
+    }
+
+    [Fact]
+    public void AViewIsShownAndHiddenThroughItsController()
+    {
+        var box = Canvas.Master.AddBox("view", 100, 100);
+        var view = box.Add(new UIView { Container = box.AddBox("container", 100, 100), ShowBehaviour = new() { Fade = true }, HideBehaviour = new() { Fade = true } });
+        var controller = box.Add(new ViewController());
+        test.Frames();
+
+        controller.ShowView();
+        test.Seconds(1);
+        var shown = view.Visibility;
+        controller.HideView();
+        test.Seconds(1);
+
+        Assert.Equal((VisibilityState.Visible, VisibilityState.NotVisible), (shown, view.Visibility));
+    }
+
+    [Fact]
     public void WithoutAnswersTheQueueOpensAfterTwoSecondsAndReportsNothing()
     {
         UIPopupManager.AddOnQueueDelayEndListener(() => heard.Add("answered"));
