@@ -134,4 +134,59 @@ public sealed class TweenTests : IDisposable
 
         Assert.Equal(target.Position, node.Position);
     }
+
+    [Fact]
+    public void AnAnimationIsAimedAtASharedPointWhenItIsEnabledAndWhenAskedAgain()
+    {
+        var point = new Variable<Vector3>(new Vector3(3, 0, 0));
+        var move = node.Add(new TweenAnimation(TweenAnimationKind.Move) { duration = 0.5f, autoPlay = true });
+        var aim = node.Add(new SetVector3ParameterOnTweenAnimation { tweenAnimation = move, vector3Parameter = point });
+        game.Seconds(1);
+        var first = node.Position;
+
+        point.Value = new Vector3(0, 4, 0);
+        aim.UpdatePosition();
+        game.Seconds(1);
+
+        Assert.Equal((new Vector3(3, 0, 0), new Vector3(0, 4, 0)), (first, node.Position));
+    }
+
+    [Fact]
+    public void ABranchFollowsWhetherTheAnimationHasPlayedToItsEnd()
+    {
+        var heard = new List<string>();
+        node.Add(new TweenAnimation(TweenAnimationKind.Move) { endValueV3 = Vector3.UnitX, duration = 1 });
+        var manager = game.Add(new TweenAnimationManager { animationToPlay = node });
+        var branch = game.Add(new TweenAnimationManagerPlayConditional
+        {
+            condition = manager,
+            ifTrueListeners = { () => heard.Add("done") },
+            ifFalseListeners = { () => heard.Add("playing") },
+        });
+
+        manager.PlayAnimation();
+        game.Seconds(0.5f);
+        branch.Evaluate();
+        game.Seconds(1);
+        branch.Evaluate();
+
+        Assert.Equal(["playing", "done"], heard);
+    }
+
+    [Fact]
+    public void ALooperTriggersItsMotionAtIntervalsWithinItsBounds()
+    {
+        var jumps = new List<double>();
+        node.Add(new Timeline()).On("Jump", () =>
+        {
+            jumps.Add(Time.Now);
+            return node.MoveTo(node.Position, 0.1f);
+        });
+        node.Add(new AnimationLooper());
+
+        game.Seconds(30);
+
+        Assert.InRange(jumps.Count, 6, 15);
+        Assert.All(jumps.Zip(jumps.Skip(1)), pair => Assert.InRange(pair.Second - pair.First, 1.98, 5.02));
+    }
 }

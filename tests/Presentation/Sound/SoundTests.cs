@@ -214,4 +214,17 @@ public sealed class SoundTests : IDisposable
 
         Assert.Equal(clip, shared.Sound.ambientSound.Value?.Name);
     }
+
+    [Fact]
+    public void AStopEndsThePassingSoundsAndTheMusicPlaysOn()
+    {
+        MusicInFull();
+        Sounds.Play("level/win");
+        app.Frames();
+
+        app.Add(new StopPlayingSounds()).StopPlaying();
+        app.Frames();
+
+        Assert.Equal(["music/jungle"], Heard);
+    }
 }
