@@ -43,7 +43,7 @@ public sealed class KilledDeliveryJourneys(ITestOutputHelper output)
     [Fact]
     public void AHuntsRoundKilledAnywhereGivesItsLoupeBackOnce()
     {
-        string[] setup = ["won 14", "tap close", "tap close", "tap close", "tap hunt", "tap collect"];
+        string[] setup = ["won 14", "tap close", "tap close", "tap hunt", "tap collect"];
         KillAll("hunt", setup, ["tap play", "wait 2"], (game, _) =>
         {
             var loupes = new List<int>();
@@ -56,7 +56,7 @@ public sealed class KilledDeliveryJourneys(ITestOutputHelper output)
 
             game.Close();
             return loupes.All(held => held == Loupes) ? null : $"{string.Join(" then ", loupes)} loupes, {Loupes} expected";
-        }, at: Now.AddDays(-3), restartAt: Now.AddDays(-3).AddMinutes(5));
+        }, at: Now.AddDays(4), restartAt: Now.AddDays(4).AddMinutes(5));
     }
 
     /// <summary>

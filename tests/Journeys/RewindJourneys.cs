@@ -2,9 +2,9 @@ namespace Quillmoor.Tests;
 
 public sealed class RewindJourneys : IDisposable
 {
-    private static readonly DateTimeOffset NinthOfTheMonth = new(2027, 1, 9, 12, 0, 0, TimeSpan.Zero);
+    private static readonly DateTimeOffset SixteenthOfTheMonth = new(2027, 1, 16, 12, 0, 0, TimeSpan.Zero);
 
-    private readonly GameDriver game = new(new DriverOptions { Now = NinthOfTheMonth, Consent = true });
+    private readonly GameDriver game = new(new DriverOptions { Now = SixteenthOfTheMonth, Consent = true });
 
     public void Dispose() => game.Dispose();
 
@@ -21,7 +21,7 @@ public sealed class RewindJourneys : IDisposable
     [Fact]
     public void TheFirstRoundIsPlayedByClicksUpToTheDoubleComboThatItsHandPointsAt()
     {
-        using var game = new GameDriver(new DriverOptions { Now = NinthOfTheMonth, Consent = true, Seed = 2 });
+        using var game = new GameDriver(new DriverOptions { Now = SixteenthOfTheMonth, Consent = true, Seed = 2 });
         game.MarkWon(20);
         game.Tap("close");
         game.Tap("play");
@@ -60,7 +60,7 @@ public sealed class RewindJourneys : IDisposable
     [Fact]
     public void ARoundIsCalledARoundInTheTablesMenuAndWhenItIsLost()
     {
-        using var game = new GameDriver(new DriverOptions { Now = NinthOfTheMonth, Consent = true, Seed = 2 });
+        using var game = new GameDriver(new DriverOptions { Now = SixteenthOfTheMonth, Consent = true, Seed = 2 });
         game.MarkWon(20);
         game.Tap("close");
         game.Tap("play");
