@@ -85,17 +85,20 @@ public static class HelpButtons
         var button = offer.AddBlankButton("extra-cards", Tone.Green, 260, 150).At(0, 26);
         button.AddIcon("items/extra-cards", 112).At(-54, 9);
         button.AddLabel("", Styles.On(Tone.Green, 68), 110).At(58, 9).Shows(purchases.cardsToGet, "+{0}");
-        var rewindPrice = TableRewind.AddDiscount(offer, table);
-        var price = HelpPriceTag.Add(offer, shared, ItemTag.FreeAdditionalCardsToken, rewindPrice ?? seller.GetCostForAdditionalCards)
+        var huntPrice = TableHiddenObjects.AddHuntDiscount(offer, table);
+        var rewindPrice = huntPrice is null ? TableRewind.AddDiscount(offer, table) : null;
+        var price = HelpPriceTag.Add(offer, shared, ItemTag.FreeAdditionalCardsToken, huntPrice ?? rewindPrice ?? seller.GetCostForAdditionalCards)
             .At(4, PriceY - OfferY);
         var till = new Till(hud, shared, "extra_cards", purchases.currentAdditionalCardsCost, ItemTag.FreeAdditionalCardsToken);
 
         Tween? appearing = null;
         helps.canBuyCards.Bind(hud, ShowOffer);
-        if (rewindPrice is null)
-            button.Does(seller.RefreshCost, seller.TryToBuyAdditionalCards);
-        else
+        if (huntPrice is not null)
+            button.Does(seller.RefreshCost, () => huntPrice(), seller.TryToBuyAdditionalCardsForHiddenObjectsEvent);
+        else if (rewindPrice is not null)
             button.Does(seller.RefreshCost, () => rewindPrice(), seller.TryToBuyAdditionalCardsForRewindEvent);
+        else
+            button.Does(seller.RefreshCost, seller.TryToBuyAdditionalCards);
         seller.onAdditionalCardsBought.Add(till.TakeCoins);
         seller.onAdditionalCardsBought.Add(table.Controller.OnStockCardsBought);
         seller.onFreeAdditionalCardsObtained.Add(till.TakeToken);

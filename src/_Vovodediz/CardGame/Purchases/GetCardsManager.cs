@@ -35,6 +35,8 @@ public sealed class GetCardsManager(TablePurchaseValues purchases, LevelPriceVal
 
     public void TryToBuyAdditionalCardsForRewindEvent() => TryToBuyAt(purchases.rewindEventDontQuitBuyOfferDiscountCost.Value);
 
+    public void TryToBuyAdditionalCardsForHiddenObjectsEvent() => TryToBuyAt(purchases.hiddenObjectDontQuitBuyOfferDiscountCost.Value);
+
     public bool TryToGetFreeAdditionalCards()
     {
         if (!Holds(freeAdditionalCardsTokenTag))
