@@ -31,16 +31,23 @@ public static class HelpButtons
     {
         var (shared, undo) = (table.Shared, table.Undo);
         var button = hud.AddIconButton("undo", "ui/undo", Tone.Blue, 124).At(310, -345).Does(undo.TryToUndo).PressedBy(Key.Undo);
-        // The next undo's price, from the level's list by the undos made so far.
-        var next = new FloatVariable();
+        // The next undo's price, from the level's list by the undos made so far, less a modifier's discount.
+        var (next, shown) = (new FloatVariable(), new FloatVariable());
+        var discount = hud.Add(new ModificatorValueSetter
+        {
+            callback = AbstractLifecycleCallback.LifecycleCallback.Custom,
+            modificatorTarget = ModificatorTarget.GameplayUndo,
+            baseVar = next,
+            modifiedVar = shown,
+        });
         hud.Add(new GetActionPriceFromConfig
         {
             callback = Callback.EveryFrame,
             priceCollection = shared.Prices.undoCostConfig,
             priceId = shared.Undo.undoPerformedCounter,
-            onGetPrice = { next.Set },
+            onGetPrice = { next.Set, _ => discount.Evaluate() },
         });
-        var price = HelpPriceTag.Add(hud, shared, ItemTag.FreeUndoToken, () => (int)next.Value).At(314, PriceY);
+        var price = HelpPriceTag.Add(hud, shared, ItemTag.FreeUndoToken, () => (int)shown.Value).At(314, PriceY);
         var till = new Till(hud, shared, "undo", shared.Undo.undoCost, ItemTag.FreeUndoToken);
 
         helps.canUndo.Watch(button, button.SetInteractable);
