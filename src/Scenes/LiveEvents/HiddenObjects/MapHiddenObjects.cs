@@ -44,7 +44,7 @@ public static class MapHiddenObjects
     /// <summary>The running hunt's own offer, at the corner of its badge until the hunt ends.</summary>
     private static void AddOffer(WorldMapScene scene, HiddenObjectsModel model, Button button)
     {
-        OfferBadges.AddEventOffer(scene, (RectNode)button.Box().Parent!, BadgeEntryPoint.HOPABadge, "hunt-offer");
+        OfferBadges.AddEventOffer(scene, (RectNode)button.Box().Parent!, BadgeEntryPoint.HOPABadge, "hunt-offer", atLeft: true);
         scene.AddLoadable("Hidden objects offer", new VodeRaviduEventOfferBadgeController(BadgeEntryPoint.HOPABadge, () => OfferObjects.Engine)
         {
             eventOffer = () => (model.IsAnyEventActive(), model.GetOffer(out var end), end),

@@ -3,7 +3,7 @@ namespace Quillmoor.Scenes;
 /// <summary>The player's pin, and the two buttons that find it again from the edges of the screen.</summary>
 public static class MapPin
 {
-    /// <summary>The left finder keeps its place on the side rail, under the harvest, even while it waits off screen.</summary>
+    /// <summary>The left finder keeps its place on the rail, after the events, even while it waits off screen.</summary>
     private const int FinderRailPriority = 90;
 
     private const float FinderSize = 130;
