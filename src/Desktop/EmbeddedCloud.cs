@@ -38,6 +38,9 @@ public sealed class EmbeddedCloud : IAsyncDisposable
         }
 
         var client = new CloudClient(CloudSettings.Shipped, embedded?.Address ?? Task.FromResult<Uri?>(null));
+        if (embedded is not null && choice.CloudFolder is { } folder)
+            embedded.ReadKeys(folder);
+
         embedded?.Serve(client);
         return client;
     }
@@ -76,6 +79,25 @@ public sealed class EmbeddedCloud : IAsyncDisposable
         {
             Console.Error.WriteLine($"The game's server could not start, so the game plays without it: {exception.Message}");
             address.TrySetResult(null);
+        }
+    }
+
+    /// <summary>
+    /// Makes the folder's keys, or reads them, before the game is put together, so that the parts that hold a service's key
+    /// from the start have it; the server that starts on the folder, or the one that already serves it, keeps the same.
+    /// </summary>
+    private void ReadKeys(string folder)
+    {
+        try
+        {
+            OwnerOnly.Folder(folder);
+            ServerKeys.Read(ContentFolder.Root, folder);
+            lock (gate)
+                keysFolder = folder;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            // The server's own start meets the same fault and says so; until then the game holds no keys.
         }
     }
 

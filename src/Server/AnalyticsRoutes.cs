@@ -6,7 +6,8 @@ namespace Quillmoor.Server;
 /// One sink per analytics service: <c>POST /analytics/SERVICE</c> takes a list of events, each with an id, its parameters as
 /// a JSON object and the user id under which the service counts it, and keeps each id once, so an upload that is repeated
 /// after a lost answer counts once. An upload needs a ticket, and each user id and installation belongs to the player who showed
-/// it first: an upload that names one of another player's is refused whole.
+/// it first: an upload that names one of another player's is refused whole. The attribution and support sinks stand in for
+/// services of their own, which also take the key that the server's folder keeps for them, in the "x-api-key" header.
 /// </summary>
 public static class AnalyticsRoutes
 {
@@ -31,9 +32,13 @@ public static class AnalyticsRoutes
             """);
         var sinks = app.MapGroup("/analytics").RequireCredential(Credential.Session);
         sinks.MapPost("/{service}", (CloudState state, HttpContext http, string service, List<Uploaded>? events) =>
-            Receive(state, Credentials.CallerOf(http).UserId!, service, events));
+            ShowsServiceKey(state, http, service)
+                ? Receive(state, Credentials.CallerOf(http).UserId!, service, events)
+                : WithoutServiceKey());
         sinks.MapPost("/{service}/properties", (CloudState state, HttpContext http, string service, PropertyCall? call) =>
-            SetProperties(state, Credentials.CallerOf(http).UserId!, service, call));
+            ShowsServiceKey(state, http, service)
+                ? SetProperties(state, Credentials.CallerOf(http).UserId!, service, call)
+                : WithoutServiceKey());
     }
 
     /// <summary>The names of the events that a sink has received, oldest first.</summary>
@@ -53,6 +58,24 @@ public static class AnalyticsRoutes
 
     /// <summary>The name under which a sink's user ids are held.</summary>
     public static string UserIds(string service) => "analytics/" + service;
+
+    /// <summary>The header in which a sink of a service with a key of its own is shown that key.</summary>
+    public const string ServiceKeyHeader = "x-api-key";
+
+    /// <summary>Whether the call shows the key of the sink's service, where that service has one.</summary>
+    private static bool ShowsServiceKey(CloudState state, HttpContext http, string service)
+    {
+        var expected = service switch
+        {
+            "attribution" => state.Keys.AttributionKey,
+            "support" => state.Keys.SupportKey,
+            _ => null,
+        };
+        return expected is null || Credentials.Matches(http.Request.Headers[ServiceKeyHeader].ToString(), expected);
+    }
+
+    private static IResult WithoutServiceKey() =>
+        Results.Json(new { error = "This sink takes its service's key." }, statusCode: StatusCodes.Status403Forbidden);
 
     private static IResult Refused() =>
         Results.Json(new { error = "This upload names a user of another player." }, statusCode: StatusCodes.Status403Forbidden);

@@ -82,7 +82,7 @@ public static class Credentials
     }
 
     /// <summary>Compares in a time that does not depend on where the texts differ.</summary>
-    private static bool Matches(ReadOnlySpan<char> shown, string expected) =>
+    public static bool Matches(ReadOnlySpan<char> shown, string expected) =>
         CryptographicOperations.FixedTimeEquals(
             Encoding.UTF8.GetBytes(shown.ToString()), Encoding.UTF8.GetBytes(expected));
 }

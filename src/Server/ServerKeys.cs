@@ -9,12 +9,14 @@ namespace Quillmoor.Server;
 /// may read, so a build that is copied opens no server.
 /// </summary>
 public sealed record ServerKeys(
-    string AppKey, string AdminKey, string TimeToken, string DevelopmentTimeToken, string InviteKey, string SocialKey)
+    string AppKey, string AdminKey, string TimeToken, string DevelopmentTimeToken, string InviteKey, string SocialKey,
+    string AttributionKey, string SupportKey)
 {
     /// <summary>The file of the server folder that holds its own keys.</summary>
     public const string FileName = "server-keys.json";
 
     private const string LettersAndDigits = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
+    private const string UpperCaseAndDigits = "ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789";
 
     /// <summary>The folder's keys, made and written on its first use; a file that lacks one gains it.</summary>
     public static ServerKeys Read(string contentFolder, string dataFolder)
@@ -42,7 +44,9 @@ public sealed record ServerKeys(
             Kept("time", () => RandomNumberGenerator.GetString(LettersAndDigits, 16)),
             Kept("developmentTime", () => RandomNumberGenerator.GetString("abcdefghijklmnopqrstuvwxyz", 3)),
             Kept("invites", () => RandomNumberGenerator.GetString(LettersAndDigits, 40)),
-            Kept("social", () => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16))));
+            Kept("social", () => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16))),
+            Kept("attribution", () => RandomNumberGenerator.GetString(UpperCaseAndDigits, 32)),
+            Kept("support", () => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16))));
         if (made)
             OwnerOnly.WriteText(path, JsonSerializer.Serialize(stored, new JsonSerializerOptions { WriteIndented = true }));
         else

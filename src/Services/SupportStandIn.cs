@@ -19,10 +19,17 @@ public sealed class SupportStandIn
     /// <summary>Raised when the FAQ screen is to be shown.</summary>
     public CallbackEvent onFaqRequested { get; } = new();
 
+    /// <summary>
+    /// Installs the service for the build's domain and app id. The key is the one that the server's folder keeps, and is
+    /// empty without a server: the FAQ still opens, and the player's facts find nowhere to go.
+    /// </summary>
     public void Install(string apiKey, string domain, string appId)
     {
-        if (apiKey.Length == 0 || domain.Length == 0 || appId.Length == 0)
-            throw new ArgumentException("The support service needs its key, domain and app id.");
+        if (domain.Length == 0 || appId.Length == 0)
+            throw new ArgumentException("The support service needs its domain and app id.");
+
+        if (apiKey.Length == 0)
+            Log.Info("The support service has no key, as there is no server to reach.");
 
         IsInstalled = true;
     }

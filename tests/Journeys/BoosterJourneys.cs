@@ -51,6 +51,22 @@ public sealed class BoosterJourneys : IDisposable
     }
 
     [Fact]
+    public void AModifierOnTheMapsBoostersLowersWhatTheSlotShowsAndCharges()
+    {
+        Game.MarkWon(11);
+        Game.PutOffDailyPopups();
+        table.DropBoosters();
+        Discounts.Put(Game, ModificatorTarget.MapBuyBoosters, 0.5f);
+        var price = BoostersConfigController.GetWildCardsBoosterCost(11);
+        table.Shared.Wallet.playerCredits.Value = price / 2 + 10;
+        Game.Tap("level/12");
+        Assert.Contains(Localization.Number(price / 2), Game.Texts);
+
+        Game.Tap("wild-cards");
+        Assert.Equal((10, (0, 0, 1)), (table.Coins, table.BoostersHeld));
+    }
+
+    [Fact]
     public void ARefusedPurchaseIsAnsweredByTheRefusalAloneWithoutTheClick()
     {
         OpenEntry(level: 12, before: table.DropBoosters);

@@ -10,6 +10,17 @@ public sealed class HiddenObjectsJourneys : IDisposable
 
     public void Dispose() => game.Dispose();
 
+    private void StartARoundWithTwoLoupes()
+    {
+        game.MarkWon(14);
+        game.Wait(8);
+        game.PutOffDailyPopups();
+        Save.loupesAmount = 2;
+        Save.isStarterKitGranted = true;
+        game.Tap("hunt");
+        game.Tap("play");
+    }
+
     private List<string> ItemsToFind() => [.. game.Targets.Select(target => target.Name).Where(name => name.StartsWith("item/", StringComparison.Ordinal))];
 
     [Fact]
@@ -57,10 +68,52 @@ public sealed class HiddenObjectsJourneys : IDisposable
         game.Settle();
         Assert.Equal(coins + 1000, game.Shared.Wallet.playerCredits.Value);
         Assert.Equal(1, Save.currentRoundIndex);
+
+        // The first round of the run brings the hunt's offer over the next round's entry.
+        Assert.Equal([HiddenObjectsRoundEntryPopup.Name, SaleOfferPopup.Name], game.Popups);
+        game.Tap("close");
         Assert.Equal([HiddenObjectsRoundEntryPopup.Name], game.Popups);
 
         game.Kill();
         Assert.Equal((coins + 1000, 1, 3), (game.Shared.Wallet.playerCredits.Value, Save.currentRoundIndex, Save.loupesAmount));
+    }
+
+    [Fact]
+    public void TheHuntsOfferFollowsTheFirstRoundOfARunAndARoundThatLeavesNoLoupe()
+    {
+        game.MarkWon(14);
+        while (game.Popups.Count > 0)
+            game.Tap("close");
+        var heard = new List<string>();
+        game.App.MakeCurrent();
+        Log.Written.AddListener(entry => heard.Add(entry.Message));
+        Save.loupesAmount = 5;
+        Save.isStarterKitGranted = true;
+
+        void PlayARound()
+        {
+            game.Tap("hunt");
+            game.Tap("play");
+            foreach (var item in ItemsToFind())
+                game.Tap(item);
+            game.Tap("collect");
+        }
+
+        PlayARound();
+        Assert.Contains(SaleOfferPopup.Name, game.Popups);
+        Assert.Contains("Check HOPA 1A", heard);
+        while (game.Popups.Count > 0)
+            game.Tap("close");
+
+        // The second round of the run leaves loupes: no offer; the third leaves none.
+        PlayARound();
+        Assert.DoesNotContain(SaleOfferPopup.Name, game.Popups);
+        while (game.Popups.Count > 0)
+            game.Tap("close");
+        Save.loupesAmount = 1;
+        PlayARound();
+        Assert.Contains(SaleOfferPopup.Name, game.Popups);
+        Assert.Contains("CheckHOPA 2A", heard);
     }
 
     [Fact]
@@ -93,6 +146,8 @@ public sealed class HiddenObjectsJourneys : IDisposable
         game.Tap("collect");
         Assert.Equal(["music/event"], game.Music());
         game.Tap("close");
+        Assert.Equal([HiddenObjectsRoundEntryPopup.Name], game.Popups);
+        game.Tap("close");
         Assert.Equal(["music/jungle"], game.Music());
         Assert.False(map.IsOver);
 
@@ -109,13 +164,7 @@ public sealed class HiddenObjectsJourneys : IDisposable
     [Fact]
     public void QuickMissesCostSecondsTimeUpOffersAVideoAndAnEndedHuntSaysSo()
     {
-        game.MarkWon(14);
-        game.Wait(8);
-        game.PutOffDailyPopups();
-        Save.loupesAmount = 2;
-        Save.isStarterKitGranted = true;
-        game.Tap("hunt");
-        game.Tap("play");
+        StartARoundWithTwoLoupes();
         var end = game.Shared.HiddenObjects.roundEndUnixTime.Value;
         for (var miss = 0; miss < 4; miss++)
             game.Tap("picture", settle: false);
@@ -145,13 +194,7 @@ public sealed class HiddenObjectsJourneys : IDisposable
     [Fact]
     public void TheBackKeyLeavesARoundAsGivingUpDoesAndTheRoundWaits()
     {
-        game.MarkWon(14);
-        game.Wait(8);
-        game.PutOffDailyPopups();
-        Save.loupesAmount = 2;
-        Save.isStarterKitGranted = true;
-        game.Tap("hunt");
-        game.Tap("play");
+        StartARoundWithTwoLoupes();
         Assert.Equal([HiddenObjectsRoundPopup.Name], game.Popups);
 
         game.Press(Key.Escape);

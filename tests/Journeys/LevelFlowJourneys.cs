@@ -271,6 +271,23 @@ public sealed class LevelFlowJourneys : IDisposable
 
     private static LevelRangeValueConfig Always(string value) => new() { entries = [new() { levelMax = 999, value = value }] };
 
+    [Fact]
+    public void AModifierOnTheUndoLowersEachRungOfItsPriceAsShownAndCharged()
+    {
+        Lay(1, LongRun, stock: "Kd Kc");
+        Discounts.Put(game, ModificatorTarget.GameplayUndo, 0.5f);
+        game.OpenLevel(1);
+        Play(0);
+        AssertShown("50");
+        game.Tap("undo");
+        AssertCoins(StartingCoins + 10 - 50);
+
+        Play(0);
+        AssertShown("100");
+        game.Tap("undo");
+        AssertCoins(StartingCoins + 20 - 150);
+    }
+
     private static void Lay(int level, string tableau, string stock) =>
         Resources.Provide($"VovodedizLevelsCompressed/VovodedizLevel_{level - 1}", LevelText(tableau, stock));
 

@@ -76,6 +76,22 @@ public sealed class OfferJourneys : IDisposable
     }
 
     [Fact]
+    public void AModifierOnSaleOffersLowersThePriceInCoinsThatTheButtonShowsAndCharges()
+    {
+        game.MarkWon(3);
+        game.Wait(8);
+        game.PutOffDailyPopups();
+        Discounts.Put(game, ModificatorTarget.SaleOffers, 0.75f);
+
+        var coins = Coins;
+        game.Tap("offer-top");
+        Assert.Contains("Helper deal", game.Texts);
+        Assert.Contains("3,000", game.Texts);
+        game.Tap("buy");
+        Assert.Equal(coins - 3000, Coins);
+    }
+
+    [Fact]
     public void TheCoinBoostAddsHalfToTheShopsCoinsForADay()
     {
         game.MarkWon(10);

@@ -8,13 +8,19 @@ public sealed class QuestJourneys : IDisposable
 
     private int Coins => game.Shared.Wallet.playerCredits.Value;
 
-    [Fact]
-    public void AReachedMilestoneIsOfferedAfterTheLevelAndPaysOnceAcrossAKill()
+    /// <summary>A run that starts with level 41 won and the second island visited, where the quests begin.</summary>
+    private void StartAgainOnTheSecondIsland()
     {
         game.MarkWon(41);
         game.Shared.Islands.furthestVisitedIsland.Value = 1;
         game.Shared.Save.m_OnSaveRequest.Raise();
         game.Kill();
+    }
+
+    [Fact]
+    public void AReachedMilestoneIsOfferedAfterTheLevelAndPaysOnceAcrossAKill()
+    {
+        StartAgainOnTheSecondIsland();
 
         // The run's first map greets the player to the quest once the greetings of the start are done.
         while (game.Popups is [.., DailyRewardsPopup.Name or DailyMissionsPopup.Name or LeaderboardWelcomePopup.Name
@@ -43,13 +49,11 @@ public sealed class QuestJourneys : IDisposable
         game.PutOffDailyPopups();
         Assert.Equal((coins + 1000, 1, false), (Coins, quest.currentMilestoneID.Value, quest.eligibleForMilestoneReward.Value));
     }
+
     [Fact]
     public void TheRunningQuestsOfferShowsOnItsButtonAndOpensItsPopup()
     {
-        game.MarkWon(41);
-        game.Shared.Islands.furthestVisitedIsland.Value = 1;
-        game.Shared.Save.m_OnSaveRequest.Raise();
-        game.Kill();
+        StartAgainOnTheSecondIsland();
         while (game.Popups.Count > 0)
             game.Tap(game.CanTap("close") ? "close" : "ok");
 

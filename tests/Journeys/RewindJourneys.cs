@@ -8,6 +8,19 @@ public sealed class RewindJourneys : IDisposable
 
     public void Dispose() => game.Dispose();
 
+    /// <summary>A game of seed 2 whose first rewind round's entry is open.</summary>
+    private static GameDriver AtTheFirstRoundsEntry()
+    {
+        var game = new GameDriver(new DriverOptions { Now = NinthOfTheMonth, Consent = true, Seed = 2 });
+        game.MarkWon(20);
+        game.Tap("close");
+        game.Tap("play");
+        while (game.Popups is [.., not RewindEventPopup.Name])
+            game.Tap("close");
+        game.Tap("play");
+        return game;
+    }
+
     private void CloseAll()
     {
         for (var clicks = 0; game.Popups.Count > 0; clicks++)
@@ -21,13 +34,7 @@ public sealed class RewindJourneys : IDisposable
     [Fact]
     public void TheFirstRoundIsPlayedByClicksUpToTheDoubleComboThatItsHandPointsAt()
     {
-        using var game = new GameDriver(new DriverOptions { Now = NinthOfTheMonth, Consent = true, Seed = 2 });
-        game.MarkWon(20);
-        game.Tap("close");
-        game.Tap("play");
-        while (game.Popups is [.., not RewindEventPopup.Name])
-            game.Tap("close");
-        game.Tap("play");
+        using var game = AtTheFirstRoundsEntry();
         Assert.Equal([RewindRoundEntryPopup.Name], game.Popups);
         game.Tap("play");
         Assert.Empty(game.Popups);
@@ -60,13 +67,7 @@ public sealed class RewindJourneys : IDisposable
     [Fact]
     public void ARoundIsCalledARoundInTheTablesMenuAndWhenItIsLost()
     {
-        using var game = new GameDriver(new DriverOptions { Now = NinthOfTheMonth, Consent = true, Seed = 2 });
-        game.MarkWon(20);
-        game.Tap("close");
-        game.Tap("play");
-        while (game.Popups is [.., not RewindEventPopup.Name])
-            game.Tap("close");
-        game.Tap("play");
+        using var game = AtTheFirstRoundsEntry();
         game.Tap("play");
 
         game.Tap("menu");

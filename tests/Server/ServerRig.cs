@@ -33,11 +33,15 @@ public sealed class ServerRig : IAsyncDisposable
         return new ServerRig(server);
     }
 
-    public async Task<(HttpStatusCode Status, string Body)> Call(HttpMethod method, string path, string? token, string? json = null)
+    public async Task<(HttpStatusCode Status, string Body)> Call(HttpMethod method, string path, string? token, string? json = null,
+        string? serviceKey = null)
     {
         using var request = new HttpRequestMessage(method, new Uri(Server.Address, path));
         if (token is not null)
             request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+
+        if (serviceKey is not null)
+            request.Headers.TryAddWithoutValidation(CloudClient.ServiceKeyHeader, serviceKey);
 
         if (json is not null)
             request.Content = new StringContent(json, Encoding.UTF8, "application/json");

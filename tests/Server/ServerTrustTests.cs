@@ -38,6 +38,34 @@ public sealed class ServerTrustTests
     }
 
     [Fact]
+    public async Task TheAttributionAndSupportSinksTakeOnlyTheKeysOfTheServersOwnFolder()
+    {
+        await using var rig = await ServerRig.Start();
+        await using var other = await ServerRig.Start();
+        var ticket = rig.OpenSession("player");
+        const string Events = """[{"id":"e1","json":"{\"name\":\"connect\"}","user":"u1"}]""";
+
+        // The keys that earlier builds shipped, another folder's, and none at all are refused; nothing is kept.
+        string?[] refused = ["Q7MV2K9D4XW8RB3T6NPJ5CH1GZ0LYF2S", "5b1f0c9e7a2d4e68b3c1f0a9d8e7c6b5", other.Keys.AttributionKey,
+            other.Keys.Support.ApiKey, rig.Keys.AppKey, null];
+        foreach (var (sink, own) in new[] { ("attribution", rig.Keys.AttributionKey), ("support", rig.Keys.Support.ApiKey) })
+        {
+            foreach (var key in refused)
+                Assert.Equal(HttpStatusCode.Forbidden, (await rig.Call(HttpMethod.Post, "analytics/" + sink, ticket, Events, key)).Status);
+
+            Assert.Empty(AnalyticsRoutes.Names(rig.Server.State, sink));
+            Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Post, "analytics/" + sink, ticket, Events, own)).Status);
+            Assert.Equal(["connect"], AnalyticsRoutes.Names(rig.Server.State, sink));
+        }
+
+        Assert.Matches("^[A-Z0-9]{32}$", rig.Keys.AttributionKey);
+        Assert.Matches("^[0-9a-f]{32}$", rig.Keys.Support.ApiKey);
+
+        // The other sinks need the ticket alone.
+        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Post, "analytics/qda", ticket, Events)).Status);
+    }
+
+    [Fact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public async Task TheFolderAndItsFilesAreTheOwnersAloneFromTheStartAndALooseFolderIsTightened()
     {

@@ -89,7 +89,7 @@ public static class AccountObjects
             m_FirstOpenTime = shared.Analytics.FirstOpenTime,
             m_UserId = shared.Login.playFabId,
             m_BoughtOffers = shared.Offers.boughtOffers,
-            Credentials = CloudSettings.Shipped.Support,
+            Credentials = (HostedServices.Current.Cloud?.Settings ?? CloudSettings.Shipped).Support,
         });
         help.InitializeHelpShiftManager();
         return (share, reward, help);

@@ -20,7 +20,7 @@ public static class AnalyticsObjects
         node.Add(new PingEventInvoker { interval = PingSeconds });
         DeveloperOperations.Add(node, new DeveloperOperations.Operation("testcansendlevel",
             "Lists which levels send their numbered level events", QOVEventsController.TestCanSendLevel));
-        node.Add(new TenjinController { tenjinApiKey = CloudSettings.Shipped.AttributionKey });
+        node.Add(new TenjinController { tenjinApiKey = (HostedServices.Current.Cloud?.Settings ?? CloudSettings.Shipped).AttributionKey });
         node.Add(new FirebaseEventLogger { m_UniversalParameters = BatchedEvents.UniversalParameters() });
 
         // The furthest level is kept where analytics read it, as its own preference.

@@ -47,6 +47,9 @@ public sealed class CloudClient(CloudSettings settings, Task<Uri?> address)
 
     private CloudSettings current = settings;
 
+    /// <summary>The header in which a service that has a key of its own is shown it.</summary>
+    public const string ServiceKeyHeader = "x-api-key";
+
     public Task<Uri?> Address => address;
 
     public float LatencySeconds { get; set; }
@@ -69,9 +72,14 @@ public sealed class CloudClient(CloudSettings settings, Task<Uri?> address)
         bool isLongPoll = false) =>
         SendRenewing(HttpMethod.Get, path, () => null, credential, onAnswer, onError, isLongPoll);
 
+    /// <summary>
+    /// Sends a JSON body. A call to a service that takes a key of its own besides the credential names it by
+    /// <paramref name="serviceKey"/>, which is read from the keys once the server's address is known.
+    /// </summary>
     public void SendJson(HttpMethod method, string path, string json, CloudCredential credential, Action<WebAnswer> onAnswer,
-        Action<ServiceError> onError) =>
-        SendRenewing(method, path, () => new StringContent(json, Encoding.UTF8, "application/json"), credential, onAnswer, onError, false);
+        Action<ServiceError> onError, Func<CloudSettings, string>? serviceKey = null) =>
+        SendRenewing(method, path, () => new StringContent(json, Encoding.UTF8, "application/json"), credential, onAnswer, onError,
+            false, serviceKey);
 
     /// <summary>Sends a call to a path below the server's address; a failure of any kind ends in <paramref name="onError"/>.</summary>
     public void Send(HttpMethod method, string path, HttpContent? body, CloudCredential credential, Action<WebAnswer> onAnswer,
@@ -79,9 +87,9 @@ public sealed class CloudClient(CloudSettings settings, Task<Uri?> address)
         Send(method, path, body, credential, null, onAnswer, RenewingOnStaleTicket(credential, onError, null), isLongPoll);
 
     private void SendRenewing(HttpMethod method, string path, Func<HttpContent?> body, CloudCredential credential,
-        Action<WebAnswer> onAnswer, Action<ServiceError> onError, bool isLongPoll) =>
+        Action<WebAnswer> onAnswer, Action<ServiceError> onError, bool isLongPoll, Func<CloudSettings, string>? serviceKey = null) =>
         Send(method, path, body(), credential, null, onAnswer, RenewingOnStaleTicket(credential, onError,
-            () => Send(method, path, body(), credential, null, onAnswer, onError, isLongPoll)), isLongPoll);
+            () => Send(method, path, body(), credential, null, onAnswer, onError, isLongPoll, serviceKey)), isLongPoll, serviceKey);
 
     /// <summary>
     /// A refusal of the platform user's ticket renews it, unseen, and sends the call again when it can be remade; a body that
@@ -112,7 +120,7 @@ public sealed class CloudClient(CloudSettings settings, Task<Uri?> address)
         Send(method, path, null, CloudCredential.Account, token, onAnswer, onError, isLongPoll: false);
 
     private void Send(HttpMethod method, string path, HttpContent? body, CloudCredential credential, string? shownToken,
-        Action<WebAnswer> onAnswer, Action<ServiceError> onError, bool isLongPoll)
+        Action<WebAnswer> onAnswer, Action<ServiceError> onError, bool isLongPoll, Func<CloudSettings, string>? serviceKey = null)
     {
         if (IsOffline || IsFailing)
         {
@@ -152,6 +160,9 @@ public sealed class CloudClient(CloudSettings settings, Task<Uri?> address)
                 message.Headers.TryAddWithoutValidation("Authorization", token);
             else
                 message.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+
+            if (serviceKey?.Invoke(keys) is { Length: > 0 } key)
+                message.Headers.TryAddWithoutValidation(ServiceKeyHeader, key);
 
             return message;
         }, TaskScheduler.Default);

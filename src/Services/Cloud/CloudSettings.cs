@@ -35,13 +35,16 @@ public sealed record CloudSettings
 
     public required string DevelopmentBackendTitle { get; init; }
 
-    /// <summary>The customer-support service's key, domain and app id.</summary>
+    /// <summary>
+    /// The customer-support service's key, domain and app id. The key is the one that the server's folder keeps for the
+    /// service, the domain and app id the build's.
+    /// </summary>
     public (string ApiKey, string Domain, string AppId) Support { get; init; } = ("", "", "");
 
     /// <summary>The first part of the purchase records' key; each installation adds its own second part.</summary>
     public string PurchasesKey { get; init; } = "";
 
-    /// <summary>The attribution service's key.</summary>
+    /// <summary>The attribution service's key, which the server's folder keeps.</summary>
     public string AttributionKey { get; init; } = "";
 
     public static CloudSettings Shipped { get; } = Read(ContentFolder.ReadText("settings.json")
@@ -63,10 +66,7 @@ public sealed record CloudSettings
             LocalSaveKey = Text(keys, "localSave"),
             BackendTitle = Text(backend, "title"),
             DevelopmentBackendTitle = Text(backend, "developmentTitle"),
-            Support = root.TryGetProperty("support", out var support)
-                ? (Text(support, "apiKey"), Text(support, "domain"), Text(support, "appId"))
-                : ("", "", ""),
-            AttributionKey = keys.TryGetProperty("attribution", out var attribution) ? attribution.GetString() ?? "" : "",
+            Support = root.TryGetProperty("support", out var support) ? ("", Text(support, "domain"), Text(support, "appId")) : ("", "", ""),
             PurchasesKey = keys.TryGetProperty("purchases", out var purchases) ? purchases.GetString() ?? "" : "",
         };
     }
@@ -89,6 +89,8 @@ public sealed record CloudSettings
                 DevelopmentTimeToken = Text(keys, "developmentTime"),
                 InviteKey = Text(keys, "invites"),
                 SignInKey = Text(keys, "social"),
+                AttributionKey = Text(keys, "attribution"),
+                Support = Support with { ApiKey = Text(keys, "support") },
             };
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException

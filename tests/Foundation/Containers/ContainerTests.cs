@@ -54,4 +54,49 @@ public sealed class ContainerTests : IDisposable
         Assert.DoesNotContain("never", draws);
         Assert.InRange(draws.Count(draw => draw == "rare"), 900, 1100);
     }
+
+    [Fact]
+    public void AFullQueueForgetsItsOldestEntry()
+    {
+        var queue = new FixedSizeQueue<int>(3);
+        foreach (var number in new[] { 1, 2, 3, 4 })
+            queue.Enqueue(number);
+
+        Assert.Equal([2, 3, 4], queue);
+        Assert.Equal((2, 2), (queue.Dequeue(), queue.Count));
+    }
+
+    [Fact]
+    public void AskingForAMissingOuterKeyLeavesAnEmptyInnerDictionary()
+    {
+        var table = new MultiKeyDictionary<string, int, string>();
+
+        Assert.Empty(table["a"]);
+        table["b"][2] = "two";
+
+        Assert.Equal((true, false, true), (table.ContainsKey("a"), table.ContainsKey("a", 2), table.ContainsKey("b", 2)));
+    }
+
+    [Fact]
+    public void AStoredDictionaryComesBackAndStopsAtTheShorterList()
+    {
+        var stored = new SerializedDictionary<string, int> { ["a"] = 1, ["b"] = 2 };
+        stored.BeforeStoring();
+        var loaded = new SerializedDictionary<string, int>();
+        loaded.keyData.AddRange([.. stored.keyData, "c"]);
+        loaded.valueData.AddRange(stored.valueData);
+
+        loaded.AfterLoading();
+
+        Assert.Equal(stored.OrderBy(entry => entry.Key), loaded.OrderBy(entry => entry.Key));
+    }
+
+    [Fact]
+    public void AnArrayReplacesWhatASharedListHeld()
+    {
+        var list = new IntCollection { 9 };
+        new IntArrayToCollection { collection = list }.ToCollection([1, 2]);
+
+        Assert.Equal([1, 2], list);
+    }
 }

@@ -73,4 +73,19 @@ public sealed class PlatformTests : IDisposable
 
         Assert.Equal(["none", "Ada"], heard);
     }
+
+    [Fact]
+    public void AWholeNumberIsSavedAndAMissingOneLoadsAsZero()
+    {
+        var heard = new List<int>();
+        var loader = new IntPlayerPrefsProxy { key = "Count", successLoad = { heard.Add } };
+        var saver = new IntPlayerPrefsProxy { key = "Count", action = PlayerPrefsProxy.Action.Save, successSave = { heard.Add } };
+
+        loader.Evaluate();
+        saver.SetValueToSave(5);
+        saver.Evaluate();
+        loader.Evaluate();
+
+        Assert.Equal([0, 5, 5], heard);
+    }
 }

@@ -174,4 +174,41 @@ public sealed class HiddenObjectsModelTests : IDisposable
         Assert.False(model.IsAnyEventActive());
         Assert.Equal(kept, Save.eventKey);
     }
+    [Theory]
+    [InlineData(true, 30, false, 25, 100f, 70)]
+    [InlineData(true, 30, true, 50, 100f, 70)]
+    [InlineData(false, 30, true, 25, 100f, 75)]
+    [InlineData(false, 30, false, 25, 100f, 100)]
+    [InlineData(true, 100, false, 0, 100f, 100)]
+    [InlineData(true, 30, false, 0, 0.9f, 0)]
+    public void ExtraCardsCostTheHuntsDiscountWhileItRunsElseTheRewindsOne(
+        bool hunt, int huntPercent, bool rewind, int rewindPercent, float basePrice, int charged)
+    {
+        template.dontQuitBuyDiscountInPercent = huntPercent;
+        if (!hunt)
+            progress.furthestUnlockedLevel.Value = 1;
+
+        var rewindValues = new RewindEventValues();
+        var rewindSave = new Variable<RewindEventSaveData>(new RewindEventSaveData());
+        var rewindProgress = new ProgressValues();
+        rewindProgress.furthestUnlockedLevel.Value = 20;
+        if (rewind)
+        {
+            var occurrence = new RewindEventData { tag = "rewind", dontQuitBuyDiscountInPercent = rewindPercent, duration = 1000 };
+            rewindValues.rewindTemplate.Value = occurrence;
+            rewindSave.Value.SetUpNewEvent(occurrence, (int)ServerTime.GetServerUnixTimeSeconds() - 10);
+        }
+
+        var price = new IntVariable();
+        var free = 0;
+        var setter = new HiddenObjectDontQuitRewardSetterUI(model, new RewindEventModel(rewindValues, rewindSave, rewindProgress))
+        {
+            baseVar = basePrice,
+            discountVar = price,
+            onFree = { () => free++ },
+        };
+        setter.UpdatePanelView();
+        Assert.Equal(charged, price.Value);
+        Assert.Equal(basePrice < 1 ? 1 : 0, free);
+    }
 }

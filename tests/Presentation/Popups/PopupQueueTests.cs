@@ -37,6 +37,33 @@ public sealed class PopupQueueTests : IDisposable
     }
 
     [Fact]
+    public void APopupBesideTheQueueOpensOnceUntilItIsHiddenAndATwinOnScreenIsNoticed()
+    {
+        UIPopupManager.SkipGameStartQueue();
+        var requested = new BoolVariable();
+        var invoker = test.Add(new NotQueueablePopupInvoker
+        {
+            showingAlreadyRequested = requested,
+            popupName = "AtOnce",
+            popupQueueProxy = test.Add(new PopupQueueProxy()),
+        });
+        var twins = test.Add(new UIObjectPopupVisibilityChecker { checkPopupName = "AtOnce", m_OnOtherSamePopupVisible = { () => heard.Add("twin") } });
+
+        invoker.ShowPopup();
+        invoker.ShowPopup();
+        test.Frames();
+        twins.Execute();
+        Assert.Equal(("AtOnce", true), (OnScreen, requested.Value));
+
+        invoker.OnPopupHide();
+        invoker.ShowPopup();
+        test.Frames();
+        twins.Execute();
+        Assert.Equal("AtOnce,AtOnce", OnScreen);
+        Assert.Equal(["+AtOnce", "+AtOnce", "twin"], heard);
+    }
+
+    [Fact]
     public void WithoutAnswersTheQueueOpensAfterTwoSecondsAndReportsNothing()
     {
         UIPopupManager.AddOnQueueDelayEndListener(() => heard.Add("answered"));

@@ -141,14 +141,7 @@ public sealed class QSecureLiveValue : ISecureLiveInt, ISecureLiveLong, ISecureL
 
     public void Add(float value) => Set(FloatValue + value);
 
-    /// <summary>A float gains an int by its own arithmetic; an int by whole numbers.</summary>
-    public void Add(ISecureLiveInt other)
-    {
-        if (ValueKind == Kind.Float)
-            Add((float)other.IntValue);
-        else
-            Add(other.IntValue);
-    }
+    public void Add(ISecureLiveInt other) => WithInt(other, Add, Add);
 
     public void Add(ISecureLiveLong other) => Add(other.LongValue);
 
@@ -160,12 +153,15 @@ public sealed class QSecureLiveValue : ISecureLiveInt, ISecureLiveLong, ISecureL
 
     public void Multiply(float value) => Set(FloatValue * value);
 
-    public void Multiply(ISecureLiveInt other)
+    public void Multiply(ISecureLiveInt other) => WithInt(other, Multiply, Multiply);
+
+    /// <summary>A float takes an int by its own arithmetic; an int by whole numbers.</summary>
+    private void WithInt(ISecureLiveInt other, Action<float> asFloat, Action<int> asInt)
     {
         if (ValueKind == Kind.Float)
-            Multiply((float)other.IntValue);
+            asFloat(other.IntValue);
         else
-            Multiply(other.IntValue);
+            asInt(other.IntValue);
     }
 
     public void Multiply(ISecureLiveLong other) => Multiply(other.LongValue);

@@ -33,6 +33,13 @@ public sealed class CardTable
         var (tokens, credits, spent) = (shared.Items.playerInventory, shared.Wallet.playerCredits, shared.Results.creditsSpent);
         Undo = node.Add(new UndoManager(shared.Undo, shared.Prices, shared.LevelTypes)
         {
+            costModifier = node.Add(new IntModificatorValueSetter
+            {
+                callback = AbstractLifecycleCallback.LifecycleCallback.Custom,
+                modificatorTarget = ModificatorTarget.GameplayUndo,
+                baseVar = new(),
+                modifiedVar = new(),
+            }),
             tokensInventory = tokens,
             playerCredits = credits,
             creditsSpent = spent,

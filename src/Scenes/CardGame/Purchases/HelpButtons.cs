@@ -31,16 +31,23 @@ public static class HelpButtons
     {
         var (shared, undo) = (table.Shared, table.Undo);
         var button = hud.AddIconButton("undo", "ui/undo", Tone.Blue, 124).At(310, -345).Does(undo.TryToUndo).PressedBy(Key.Undo);
-        // The next undo's price, from the level's list by the undos made so far.
-        var next = new FloatVariable();
+        // The next undo's price, from the level's list by the undos made so far, less a modifier's discount.
+        var (next, shown) = (new FloatVariable(), new FloatVariable());
+        var discount = hud.Add(new ModificatorValueSetter
+        {
+            callback = AbstractLifecycleCallback.LifecycleCallback.Custom,
+            modificatorTarget = ModificatorTarget.GameplayUndo,
+            baseVar = next,
+            modifiedVar = shown,
+        });
         hud.Add(new GetActionPriceFromConfig
         {
             callback = Callback.EveryFrame,
             priceCollection = shared.Prices.undoCostConfig,
             priceId = shared.Undo.undoPerformedCounter,
-            onGetPrice = { next.Set },
+            onGetPrice = { next.Set, _ => discount.Evaluate() },
         });
-        var price = HelpPriceTag.Add(hud, shared, ItemTag.FreeUndoToken, () => (int)next.Value).At(314, PriceY);
+        var price = HelpPriceTag.Add(hud, shared, ItemTag.FreeUndoToken, () => (int)shown.Value).At(314, PriceY);
         var till = new Till(hud, shared, "undo", shared.Undo.undoCost, ItemTag.FreeUndoToken);
 
         helps.canUndo.Watch(button, button.SetInteractable);
@@ -85,17 +92,20 @@ public static class HelpButtons
         var button = offer.AddBlankButton("extra-cards", Tone.Green, 260, 150).At(0, 26);
         button.AddIcon("items/extra-cards", 112).At(-54, 9);
         button.AddLabel("", Styles.On(Tone.Green, 68), 110).At(58, 9).Shows(purchases.cardsToGet, "+{0}");
-        var rewindPrice = TableRewind.AddDiscount(offer, table);
-        var price = HelpPriceTag.Add(offer, shared, ItemTag.FreeAdditionalCardsToken, rewindPrice ?? seller.GetCostForAdditionalCards)
+        var huntPrice = TableHiddenObjects.AddHuntDiscount(offer, table);
+        var rewindPrice = huntPrice is null ? TableRewind.AddDiscount(offer, table) : null;
+        var price = HelpPriceTag.Add(offer, shared, ItemTag.FreeAdditionalCardsToken, huntPrice ?? rewindPrice ?? seller.GetCostForAdditionalCards)
             .At(4, PriceY - OfferY);
         var till = new Till(hud, shared, "extra_cards", purchases.currentAdditionalCardsCost, ItemTag.FreeAdditionalCardsToken);
 
         Tween? appearing = null;
         helps.canBuyCards.Bind(hud, ShowOffer);
-        if (rewindPrice is null)
-            button.Does(seller.RefreshCost, seller.TryToBuyAdditionalCards);
-        else
+        if (huntPrice is not null)
+            button.Does(seller.RefreshCost, () => huntPrice(), seller.TryToBuyAdditionalCardsForHiddenObjectsEvent);
+        else if (rewindPrice is not null)
             button.Does(seller.RefreshCost, () => rewindPrice(), seller.TryToBuyAdditionalCardsForRewindEvent);
+        else
+            button.Does(seller.RefreshCost, seller.TryToBuyAdditionalCards);
         seller.onAdditionalCardsBought.Add(till.TakeCoins);
         seller.onAdditionalCardsBought.Add(table.Controller.OnStockCardsBought);
         seller.onFreeAdditionalCardsObtained.Add(till.TakeToken);

@@ -55,6 +55,26 @@ public static class FreeCreditsPopups
             var (min, max) = RewardsConfigController.GetVideoRewardConfig(shared.Progress.furthestUnlockedLevel.Value);
             lastReward.Value = RoundedReward(min, max);
             bonus.IncrementCounter();
+            OwedAdRewards.Decide(AdGamePlacement.SimplifiedCreditsReward, lastReward.Value);
+            shared.Save.m_OnSaveRequest.Raise();
+        });
+
+        // A video that earned its coins before the game stopped is paid now, as its close would have paid it.
+        shared.Load.m_OnGameLoadedFirstTimeInSession.Bind(node, _ =>
+        {
+            if (!OwedAdRewards.IsOwed(AdGamePlacement.SimplifiedCreditsReward))
+                return;
+
+            Log.Info("A free-coins video earned its coins before the game stopped; they are paid now.");
+            if (OwedAdRewards.Amount(AdGamePlacement.SimplifiedCreditsReward) is { } coins)
+            {
+                lastReward.Value = coins;
+                Popups.Show(SummaryName);
+            }
+            else
+            {
+                direct._rewardPopup();
+            }
         });
     }
 
@@ -174,13 +194,14 @@ public static class FreeCreditsPopups
         popup.AddAmount("ui/coin", Styles.Gold.Sized(70)).Shows(coins, "+{0:n0}").At(0, -100);
         var giver = popup.AddGiver(shared, "free_credits_video");
         popup.AddFooter().AddButton("collect", "FreeCredits/COLLECT", Tone.Green, 360).Does(popup.Hide);
-        return popup.WhenShowing(() =>
+        return popup.WhenShowing(() => Prefs.Together(() =>
         {
             // The giver keeps what it was given last, so it is emptied first.
             giver.Clear();
             giver.SetCoins(coins);
             giver.Execute();
-        });
+            OwedAdRewards.Settle(AdGamePlacement.SimplifiedCreditsReward);
+        }));
     }
 
     private static InventoryTransaction BonusItem(AdValues ads) =>

@@ -32,21 +32,36 @@ public static class SaleOfferPopup
 
         var giver = popup.AddGiver(shared, "sale_offer");
         var footer = popup.AddFooter();
-        var buy = AddBuyButton(footer, input);
+        var coinPrice = AddCoinPrice(popup, input);
+        var buy = AddBuyButton(footer, input, coinPrice);
         shared.Offers.onOfferRewardsBought.Bind(popup, _ => popup.Hide());
         buy.Does(() =>
         {
             offers.offerToBuy = offer;
-            Buy(popup, buy, shared, offer, input, giver);
+            Buy(popup, buy, shared, offer, input, giver, coinPrice.Value);
         });
         popup.WhenHidden(offers.onSaleOfferClosed.Raise);
         return popup.WhenShown(() => Sounds.Play("reward/streak"));
     }
 
-    private static Button AddBuyButton(RectNode footer, OfferInput input) => input.GetOfferType() switch
+    /// <summary>What an offer for coins costs: its own price, less the discount of a modifier on sale offers.</summary>
+    private static IntVariable AddCoinPrice(UIPopup popup, OfferInput input)
+    {
+        var price = new IntVariable();
+        popup.Node.Add(new IntModificatorValueSetter
+        {
+            callback = AbstractLifecycleCallback.LifecycleCallback.Custom,
+            modificatorTarget = ModificatorTarget.SaleOffers,
+            baseVar = new(),
+            modifiedVar = price,
+        }).PriceFor(input.GetRequiredGoodsAmount());
+        return price;
+    }
+
+    private static Button AddBuyButton(RectNode footer, OfferInput input, IntVariable coinPrice) => input.GetOfferType() switch
     {
         OfferType.IAP => footer.AddButton("buy", "Shop/PRICE", Tone.Green, 420, 132).With("price", input.GetLocalizedPrize()),
-        OfferType.ForCoins => footer.AddPriceButton("buy", "Offers/BUY", new IntVariable(input.GetRequiredGoodsAmount()), Tone.Green, 480, 132),
+        OfferType.ForCoins => footer.AddPriceButton("buy", "Offers/BUY", coinPrice, Tone.Green, 480, 132),
         OfferType.ForVideo => WithPlayIcon(footer.AddButton("buy", "Offers/WATCH", Tone.Purple, 440, 132)),
         OfferType.EconomyModificator => footer.AddButton("buy", "Offers/TO_SHOP", Tone.Green, 420, 132),
         _ => footer.AddButton("buy", "Offers/TAKE", Tone.Green, 400, 132),
@@ -58,7 +73,8 @@ public static class SaleOfferPopup
         return button;
     }
 
-    private static void Buy(UIPopup popup, Button buy, SharedValues shared, OffersConfig.Offer offer, OfferInput input, RewardsGiver giver)
+    private static void Buy(
+        UIPopup popup, Button buy, SharedValues shared, OffersConfig.Offer offer, OfferInput input, RewardsGiver giver, int coinPrice)
     {
         var rewards = input.Inner.rewards;
         void Grant()
@@ -75,12 +91,12 @@ public static class SaleOfferPopup
             case OfferType.IAP:
                 OfferObjects.IAPOffers?.TryToBuyIAP(input.Inner.productId, rewards);
                 break;
-            case OfferType.ForCoins when shared.Wallet.playerCredits.Value < input.GetRequiredGoodsAmount():
+            case OfferType.ForCoins when shared.Wallet.playerCredits.Value < coinPrice:
                 buy.Refuse();
                 OfferObjects.ShortOfCoins(ConditionInput.Action.Endgame_LowCredits);
                 break;
             case OfferType.ForCoins:
-                popup.Node.Add(new CreditTransactionRequester(shared.Wallet, CreditTransaction.Payment(input.GetRequiredGoodsAmount(), "sale_offer")))
+                popup.Node.Add(new CreditTransactionRequester(shared.Wallet, CreditTransaction.Payment(coinPrice, "sale_offer")))
                     .SendRequest();
                 Grant();
                 break;

@@ -16,7 +16,7 @@ public static class MapHiddenObjects
         DeveloperOperations.Add(node, new DeveloperOperations.Operation(nameof(model._devEventPassed), "Tells of the saved hunt as if it had passed.", model._devEventPassed));
 
         var button = AddButton(scene, model, values);
-        AddOffer(scene, model, button);
+        var offer = AddOffer(scene, model, button);
         var gems = button.Box().FindNamed("gems")!;
         shared.Load.m_OnGameLoaded.Bind(node, controller.Load);
         shared.Load.m_OnGameLoaded.Bind(node, () => Book(model, scene));
@@ -39,16 +39,18 @@ public static class MapHiddenObjects
         values.welcomePopupOpened.Bind(node, model.OnWelcomePopupOpened);
         values.starterKitCollected.Bind(node, shared.Save.m_OnSaveRequest.Raise);
         values.welcomePopupOpened.Bind(node, shared.Save.m_OnSaveRequest.Raise);
+
+        // A round ends on the map, whose load does not come again: the offer's rules are asked once its reward is in.
+        values.roundRewardCollected.Bind(node, offer.HiddenObjectsController_OnDataLoaded);
     }
 
-    /// <summary>The running hunt's own offer, at the corner of its badge until the hunt ends.</summary>
-    private static void AddOffer(WorldMapScene scene, HiddenObjectsModel model, Button button)
+    /// <summary>The running hunt's own offer, at the corner of its badge until the hunt ends, and its popup after a round.</summary>
+    private static HiddenObjectBadgeController AddOffer(WorldMapScene scene, HiddenObjectsModel model, Button button)
     {
         OfferBadges.AddEventOffer(scene, (RectNode)button.Box().Parent!, BadgeEntryPoint.HOPABadge, "hunt-offer");
-        scene.AddLoadable("Hidden objects offer", new VodeRaviduEventOfferBadgeController(BadgeEntryPoint.HOPABadge, () => OfferObjects.Engine)
-        {
-            eventOffer = () => (model.IsAnyEventActive(), model.GetOffer(out var end), end),
-        });
+        var offer = scene.AddLoadable("Hidden objects offer", new HiddenObjectBadgeController(model, scene.Shared.HiddenObjects, () => OfferObjects.Engine));
+        offer.onNewOffer.Add(shown => OfferObjects.Open(shown, scene.Shared.Offers));
+        return offer;
     }
 
     /// <summary>Between rounds the next round's entry follows at once; the hunt draws no curtain of its own.</summary>

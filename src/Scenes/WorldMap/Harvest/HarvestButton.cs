@@ -65,6 +65,17 @@ public static class HarvestButton
         });
         values.m_Harvest_CurrentAmount.Watch(payout, _ => payout.Evaluate());
         video.Does(payout.Evaluate, proxy.ShowAd);
+
+        // A doubling that its video earned before the game stopped is paid as the map opens on the loaded game.
+        shared.Load.m_OnGameLoadedFirstTimeInSession.Bind(tree.Node, _ =>
+        {
+            payout.Evaluate();
+            OwedAdRewards.PayOwed(AdGamePlacement.DoubleIdleReward, () =>
+            {
+                proxy.OnVideoWached();
+                harvest.Collect(doubled.Value);
+            });
+        });
         tree.Node.Add(new ShownWhileAvailable(video.Node, () => values.m_Harvest_Ready.Value && proxy.IsAvailable()));
     }
 

@@ -17,23 +17,16 @@ public sealed class GetCardsManager(TablePurchaseValues purchases, LevelPriceVal
     /// <summary>Puts the price through the modifiers of extra cards, such as an offer's, which may lower it.</summary>
     public IntModificatorValueSetter? costModifier { get; init; }
 
-    public void RefreshCost()
-    {
-        if (costModifier is null)
-        {
-            purchases.additionalCardsCost.Value = GetCostForAdditionalCards();
-            return;
-        }
-
-        costModifier.baseVar.Value = GetCostForAdditionalCards();
-        costModifier.Evaluate();
-    }
+    public void RefreshCost() =>
+        purchases.additionalCardsCost.Value = costModifier?.PriceFor(GetCostForAdditionalCards()) ?? GetCostForAdditionalCards();
 
     public void TryToBuyAdditionalCards() => TryToBuyAt(purchases.additionalCardsCost.Value);
 
     public void TryToBuyAdditionalCardsForHOPAEvent() => TryToBuyAt(purchases.hiddenObjectDontQuitBuyOfferDiscountCost.Value);
 
     public void TryToBuyAdditionalCardsForRewindEvent() => TryToBuyAt(purchases.rewindEventDontQuitBuyOfferDiscountCost.Value);
+
+    public void TryToBuyAdditionalCardsForHiddenObjectsEvent() => TryToBuyAt(purchases.hiddenObjectDontQuitBuyOfferDiscountCost.Value);
 
     public bool TryToGetFreeAdditionalCards()
     {

@@ -13,6 +13,9 @@ public sealed class UndoManager(UndoValues undo, LevelPriceValues prices, LevelT
 
     public string undoTokenTag { get; init; } = nameof(ItemTag.FreeUndoToken);
     public required IntVariable furthestUnlockedLevel { get; init; }
+    /// <summary>Puts the price through the undo's modifiers, such as an offer's, which may lower it.</summary>
+    public IntModificatorValueSetter? costModifier { get; init; }
+
     public CallbackEvent onUndoPerformed { get; } = new();
     public CallbackEvent onFreeUndoPerformed { get; } = new();
     public CallbackEvent onUndoImpossible { get; } = new();
@@ -77,6 +80,9 @@ public sealed class UndoManager(UndoValues undo, LevelPriceValues prices, LevelT
 
     public int GetCostForUndo() => prices.undoCostConfig.Rung(undo.undoPerformedCounter.Value);
 
+    /// <summary>What the next undo is charged: the level's price, less a modifier's discount.</summary>
+    public int GetChargeForUndo() => costModifier?.PriceFor(GetCostForUndo()) ?? GetCostForUndo();
+
     public void TryToUndo()
     {
         if (!IsUndoPossible() || TryToFreeUndo())
@@ -105,14 +111,14 @@ public sealed class UndoManager(UndoValues undo, LevelPriceValues prices, LevelT
 
     private void TryToUndoTutorial()
     {
-        undo.undoCost.Value = GetCostForUndo();
+        undo.undoCost.Value = GetChargeForUndo();
         creditsSpent.Value += Math.Min(playerCredits.Value, undo.undoCost.Value);
         Grant();
     }
 
     private void TryToUndoRegular()
     {
-        undo.undoCost.Value = GetCostForUndo();
+        undo.undoCost.Value = GetChargeForUndo();
         if (TrySpend(undo.undoCost.Value))
             Grant();
         else

@@ -239,5 +239,13 @@ public sealed class IntModificatorValueSetter : ModificatorValueSetterBase
 {
     public required IntVariable modifiedVar { get; init; }
 
+    /// <summary>What the place charges for a price: the price put through its modifiers, left as it is unless lowered.</summary>
+    public int PriceFor(int basePrice)
+    {
+        baseVar.Value = basePrice;
+        Evaluate();
+        return modifiedVar.Value;
+    }
+
     protected override void SetModified(int? modified) => modifiedVar.Value = modified ?? (int)baseVar.Value;
 }

@@ -1,14 +1,14 @@
 namespace Vovodediz.LiveEvents;
 
 /// <summary>
-/// The price of extra cards in a rewind round: the base price less the template's discount, whole coins only. A free
-/// token, or a price of nothing, makes them free.
+/// The price of extra cards while an event runs: the base price less the event's discount, whole coins only. A free token,
+/// or a price of nothing, makes them free; with no event running the base price stands.
 /// </summary>
-public sealed class RewindEventDontQuitRewardSetterUI(RewindEventModel model) : Component
+public abstract class DontQuitDiscountRewardSetter : Component
 {
     public required Reference<float> baseVar { get; init; }
 
-    /// <summary>The price to charge; the extra-cards purchase of a rewind round reads it.</summary>
+    /// <summary>The price to charge; the extra-cards purchase reads it.</summary>
     public required IntVariable discountVar { get; init; }
 
     public Func<bool> holdsFreeItem { get; init; } = () => false;
@@ -29,7 +29,7 @@ public sealed class RewindEventDontQuitRewardSetterUI(RewindEventModel model) : 
     {
         var basePrice = (int)baseVar.Value;
         discountVar.Value = basePrice;
-        if (!model.IsAnyEventActive())
+        if (!IsAnyEventActive())
             return;
 
         if (basePrice == 0 || holdsFreeItem())
@@ -38,7 +38,7 @@ public sealed class RewindEventDontQuitRewardSetterUI(RewindEventModel model) : 
         }
         else
         {
-            var cut = baseVar.Value * model.GetDontQuitDiscountMultiplier();
+            var cut = baseVar.Value * DiscountMultiplier();
             var discounted = Math.Max(0, baseVar.Value - cut);
             if (cut > 0 && discounted > 0)
             {
@@ -53,4 +53,25 @@ public sealed class RewindEventDontQuitRewardSetterUI(RewindEventModel model) : 
         onCostUpdate.Invoke(basePrice);
         onDiscountAvailable.Invoke(false);
     }
+
+    protected abstract bool IsAnyEventActive();
+
+    protected abstract float DiscountMultiplier();
+}
+
+/// <summary>In a rewind round, the rewind template's discount.</summary>
+public sealed class RewindEventDontQuitRewardSetterUI(RewindEventModel model) : DontQuitDiscountRewardSetter
+{
+    protected override bool IsAnyEventActive() => model.IsAnyEventActive();
+
+    protected override float DiscountMultiplier() => model.GetDontQuitDiscountMultiplier();
+}
+
+/// <summary>While the hunt runs, its template's discount; else, while the rewind event runs, the rewind's.</summary>
+public sealed class HiddenObjectDontQuitRewardSetterUI(HiddenObjectsModel model, RewindEventModel modelRew) : DontQuitDiscountRewardSetter
+{
+    protected override bool IsAnyEventActive() => model.IsAnyEventActive() || modelRew.IsAnyEventActive();
+
+    protected override float DiscountMultiplier() =>
+        model.IsAnyEventActive() ? model.GetHiddenObjectDontQuitDiscountMultiplier() : modelRew.GetDontQuitDiscountMultiplier();
 }

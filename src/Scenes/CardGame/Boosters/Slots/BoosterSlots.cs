@@ -102,7 +102,15 @@ public static class BoosterSlots
         var coins = node.Add(new CreditTransactionRequester(shared.Wallet, payment));
         var item = node.Add(new InventoryTransactionRequester(shared.Items, new(kind.Tag, EconomyVector.@in, PurchaseSource)));
         var level = shared.Progress.furthestUnlockedLevel;
-        node.Add(new BoosterCostSetter { booster = kind.Id, furthestUnlockedLevel = level, targetVar = price }).Set();
+        // A modifier on the map's boosters, such as an offer's, lowers the price of the player's level.
+        var discount = node.Add(new IntModificatorValueSetter
+        {
+            callback = AbstractLifecycleCallback.LifecycleCallback.Custom,
+            modificatorTarget = ModificatorTarget.MapBuyBoosters,
+            baseVar = new(),
+            modifiedVar = price,
+        });
+        node.Add(new BoosterCostSetter { booster = kind.Id, furthestUnlockedLevel = level, onCostSet = { cost => discount.PriceFor(cost) } }).Set();
 
         return node.Add(new BoosterPurchase(shared.Wallet, price)
         {
