@@ -78,16 +78,19 @@ public static class FreeCreditsPopups
         });
     }
 
-    /// <summary>Its place on the map's side rail: under the harvest tree.</summary>
+    /// <summary>Its place on the map's rail: beside the harvest tree.</summary>
     private const int RailPriority = 20;
 
     private const float ButtonSize = 110;
 
+    /// <summary>The cooldown's pill under the button is its widest part.</summary>
+    private const float PillWidth = 200;
+
     public static void AddButton(WorldMapScene scene)
     {
         var button = scene.Interface.AddIconButton("free-coins", "shop/video", Tone.Green, ButtonSize).Opens(Name);
-        scene.Rail.Add(button, RailPriority, ButtonSize);
-        var wait = button.AddPill("ui/clock", 200, 56).At(0, -ButtonSize / 2 - 16);
+        scene.Rail.Add(button, RailPriority, PillWidth);
+        var wait = button.AddPill("ui/clock", PillWidth, 56).At(0, -ButtonSize / 2 - 16);
         wait.BlocksPointer = false;
         var timer = Cooldown(button.Node, scene.Shared.Ads, wait.Amount());
         timer.timeElapsed.Watch(wait, elapsed => wait.Node.SetActive(!elapsed));
