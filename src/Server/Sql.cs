@@ -1,4 +1,4 @@
-using System.Threading.Channels;
+using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
 
 namespace Quillmoor.Server;
@@ -8,17 +8,30 @@ namespace Quillmoor.Server;
 /// caller's input can change what a statement does. <see cref="Write{T}"/> commits the writes that arrive together in one
 /// transaction, and answers each once that transaction is on the disk.
 /// </summary>
+/// <remarks>
+/// The writer does not wait for the disk itself: it commits a group into the log and goes on with the next, while another
+/// thread flushes the log and then answers the groups that were committed before that flush began. So a write is answered
+/// exactly when it would be if every commit flushed, and the flushes overlap the work of the groups that follow.
+/// </remarks>
 public sealed class Sql : IDisposable
 {
     /// <summary>The most writes that one transaction takes.</summary>
     private const int LargestGroup = 512;
 
+    /// <summary>The pages that the log gathers before they are copied into the file.</summary>
+    private const int LogPages = 1000;
+
     private readonly string connectionString;
-    private readonly Channel<PendingWrite> writes = Channel.CreateUnbounded<PendingWrite>(new() { SingleReader = true });
+    private readonly string path;
+    private readonly Handoff<PendingWrite> writes = new();
+    private readonly Handoff<PendingWrite> committed = new();
     private readonly Thread writer;
+    private readonly Thread flusher;
 
     public Sql(string path)
     {
+        this.path = path;
+
         // The file is the owner's alone from the start; its journal files take the same mode.
         if (!File.Exists(path))
             new FileStream(path, OwnerOnly.NewFile(FileMode.CreateNew)).Dispose();
@@ -32,7 +45,9 @@ public sealed class Sql : IDisposable
         command.CommandText = "PRAGMA journal_mode = WAL";
         command.ExecuteNonQuery();
         writer = new Thread(WriteGroups) { IsBackground = true, Name = "Database writes" };
+        flusher = new Thread(FlushGroups) { IsBackground = true, Name = "Database flushes" };
         writer.Start();
+        flusher.Start();
     }
 
     /// <summary>What a write may do inside its group's transaction.</summary>
@@ -52,7 +67,7 @@ public sealed class Sql : IDisposable
     public Task<T> Write<T>(Func<IWriter, T> work)
     {
         var pending = new PendingWrite<T>(work);
-        if (!writes.Writer.TryWrite(pending))
+        if (!writes.Add(pending))
             throw new ObjectDisposedException(nameof(Sql));
 
         return pending.Done.Task;
@@ -148,22 +163,17 @@ public sealed class Sql : IDisposable
         using var connection = Open();
         using (var durable = connection.CreateCommand())
         {
-            // A write is answered only once it is on the disk. The log is copied into the file apart, so that no group waits for it.
-            durable.CommandText = "PRAGMA synchronous = FULL; PRAGMA wal_autocheckpoint = 0";
+            // The commit writes the group into the log without waiting for the disk: the flusher waits for it, and only then is
+            // the group answered. Once the log holds some 4 MB, the commit after it copies the log into the file (which waits
+            // for the disk itself) and the log is written over from its start again, so it stays that size however long the
+            // writes go on, and a flush seldom has to grow the file.
+            durable.CommandText = $"PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = {LogPages}";
             durable.ExecuteNonQuery();
         }
 
-        using var checkpoints = new Timer(_ => Checkpoint(), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
-
         using var batch = new GroupWriter(connection);
-        var group = new List<PendingWrite>(LargestGroup);
-        var reader = writes.Reader;
-        while (reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
+        while (writes.Take(LargestGroup) is { } group)
         {
-            group.Clear();
-            while (group.Count < LargestGroup && reader.TryRead(out var next))
-                group.Add(next);
-
             var begun = false;
             try
             {
@@ -186,8 +196,7 @@ public sealed class Sql : IDisposable
 
                 batch.Run("COMMIT");
                 begun = false;
-                foreach (var write in group)
-                    write.Commit();
+                committed.AddAll(group);
             }
             catch (Exception exception)
             {
@@ -198,22 +207,42 @@ public sealed class Sql : IDisposable
                     write.Fail(exception);
             }
         }
+
+        committed.Complete();
     }
 
-    /// <summary>Copies what the log holds into the file, beside the writer, which goes on meanwhile.</summary>
-    private void Checkpoint()
+    /// <summary>
+    /// Flushes the log to the disk, and then answers every group that was committed before the flush began; the groups committed
+    /// meanwhile wait for the next flush.
+    /// </summary>
+    private void FlushGroups()
     {
-        try
+        // The log's file stays the same for the whole run, since the writer's connection keeps the database open. It exists
+        // once the first group has been committed into it.
+        FileStream? log = null;
+        while (committed.Take(int.MaxValue) is { } flushed)
         {
-            using var connection = Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
-            command.ExecuteNonQuery();
+            Exception? failure = null;
+            try
+            {
+                log ??= new FileStream(path + "-wal", FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete, 1);
+                LogFile.Flush(log);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                failure = exception;
+            }
+
+            foreach (var write in flushed)
+            {
+                if (failure is null)
+                    write.Commit();
+                else
+                    write.Fail(failure);
+            }
         }
-        catch (SqliteException)
-        {
-            // The next one copies what this one could not.
-        }
+
+        log?.Dispose();
     }
 
     private static void TryRun(GroupWriter batch, string statement)
@@ -276,8 +305,9 @@ public sealed class Sql : IDisposable
     /// <summary>Closes the pooled connections, so that the file is free once the server has stopped.</summary>
     public void Dispose()
     {
-        writes.Writer.TryComplete();
+        writes.Complete();
         writer.Join();
+        flusher.Join();
         using var connection = new SqliteConnection(connectionString);
         SqliteConnection.ClearPool(connection);
     }
@@ -298,4 +328,98 @@ public sealed class Sql : IDisposable
 
         return command;
     }
+}
+
+/// <summary>
+/// Hands items from any thread to one thread of its own, which waits for them without a pool thread between: a write's
+/// wait for the disk goes through two of these, so each costs only the waking of a thread.
+/// </summary>
+internal sealed class Handoff<T>
+{
+    private readonly object gate = new();
+    private List<T> items = [];
+    private bool complete;
+
+    /// <summary>Adds the item, or tells that nothing is taken any more.</summary>
+    public bool Add(T item)
+    {
+        lock (gate)
+        {
+            if (complete)
+                return false;
+
+            items.Add(item);
+            if (items.Count == 1)
+                Monitor.Pulse(gate);
+        }
+
+        return true;
+    }
+
+    public void AddAll(List<T> added)
+    {
+        lock (gate)
+        {
+            items.AddRange(added);
+            if (items.Count == added.Count)
+                Monitor.Pulse(gate);
+        }
+    }
+
+    /// <summary>Ends the handoff; what was added before is still taken.</summary>
+    public void Complete()
+    {
+        lock (gate)
+        {
+            complete = true;
+            Monitor.Pulse(gate);
+        }
+    }
+
+    /// <summary>Waits for items and takes up to <paramref name="most"/> of them, oldest first; null once complete and empty.</summary>
+    public List<T>? Take(int most)
+    {
+        lock (gate)
+        {
+            while (items.Count == 0 && !complete)
+                Monitor.Wait(gate);
+
+            if (items.Count == 0)
+                return null;
+
+            if (items.Count <= most)
+            {
+                var all = items;
+                items = [];
+                return all;
+            }
+
+            var taken = items[..most];
+            items.RemoveRange(0, most);
+            return taken;
+        }
+    }
+}
+
+/// <summary>Flushes the database's log to the disk.</summary>
+internal static partial class LogFile
+{
+    /// <summary>
+    /// Waits until what was written to the file is on the disk. On Linux only its data and size are flushed, not its times,
+    /// as the database itself does: the log is written over in place, so a flush rarely has more than its pages to write.
+    /// </summary>
+    public static void Flush(FileStream log)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            log.Flush(flushToDisk: true);
+            return;
+        }
+
+        if (FlushData((int)log.SafeFileHandle.DangerousGetHandle()) != 0)
+            throw new IOException($"The database's log could not be flushed ({Marshal.GetLastPInvokeErrorMessage()}).");
+    }
+
+    [LibraryImport("libc", EntryPoint = "fdatasync", SetLastError = true)]
+    private static partial int FlushData(int file);
 }

@@ -41,6 +41,8 @@ public sealed class ChapterJourneys : IDisposable
         Assert.Equal(LevelType.Chapter, game.Shared.LevelTypes.Current._LevelType);
 
         WinTheOpenChapterLevel();
+        // The save keeps best scores of the saga's levels alone, so a chapter level shows no ranking.
+        Assert.DoesNotContain(Localization.Translate("Ranking/TITLE"), game.Texts);
         game.Tap("next");
 
         Assert.Equal([ChapterRoadPopup.Name], game.Popups);

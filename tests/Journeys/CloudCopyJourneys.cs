@@ -2,7 +2,7 @@ using Quillmoor.Server;
 
 namespace Quillmoor.Tests;
 
-/// <summary>The server's copy of the save catches up with the game at the next start after the server was away.</summary>
+/// <summary>The server's copy of the save catches up with the game after the server was away, while the game runs or at its next start.</summary>
 public sealed class CloudCopyJourneys : IDisposable
 {
     private readonly TempFolder cloud = new();
@@ -19,6 +19,7 @@ public sealed class CloudCopyJourneys : IDisposable
     private CloudState Server => game.Cloud!.Server!.State;
 
     [Theory]
+    [InlineData("stopped and started mid-play")]
     [InlineData("stopped and the game killed")]
     [InlineData("unreachable from the start")]
     public void AServerBackAfterFiveLevelsWonHoldsTheGamesSaveWithinAMinute(string how)
@@ -41,7 +42,7 @@ public sealed class CloudCopyJourneys : IDisposable
         ServerDown(false);
         if (how == "stopped and the game killed")
             game.Kill();
-        else
+        else if (how == "unreachable from the start")
             game.Restart();
 
         game.Wait(60);
@@ -50,6 +51,7 @@ public sealed class CloudCopyJourneys : IDisposable
         var held = Server.Accounts.Data(account, ["Save"], publicOnly: false).GetValueOrDefault("Save")?.Value ?? "";
         Assert.Equal(8, CloudSaveRules.GetFurthestUnlockedLevel(local));
         Assert.Equal(CloudSaveRules.GetFurthestUnlockedLevel(local), CloudSaveRules.GetFurthestUnlockedLevel(held));
+        Assert.False(game.Shared.Login.isCloudSaveLocked.Value);
     }
 
     private void ServerDown(bool down) => (down ? game.Cloud!.Stop() : game.Cloud!.Restart()).GetAwaiter().GetResult();

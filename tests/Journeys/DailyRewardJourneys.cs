@@ -91,6 +91,28 @@ public sealed class DailyRewardJourneys : IDisposable
     }
 
     [Fact]
+    public void ADoublingVideoStoppedOnItsEarnedRewardPaysTheDoubledGiftAtTheNextStartOnce()
+    {
+        game.MarkWon(UnlockLevel);
+        game.App.MakeCurrent();
+        HostedServices.Current.SocialNetwork.Initialize(() => { });
+        game.Wait(7);
+        var before = Coins;
+        game.Tap("double", settle: false);
+        game.Wait(AdCountdown.RewardedSeconds + 1);
+        Assert.Equal(before, Coins);
+
+        game.Kill();
+        game.Settle();
+        Assert.Equal((before + 2000, 1), (Coins, Values.CurrentDayClaimKey.Value));
+        Assert.DoesNotContain("DailyRewards", game.Popups);
+
+        game.Restart();
+        Assert.Equal(before + 2000, Coins);
+        Assert.DoesNotContain("DailyRewards", game.Popups);
+    }
+
+    [Fact]
     public void OnlyTheSecondReturnFromTheBackgroundCounts()
     {
         var counter = Values.DailyRewardGameSessionCounter;

@@ -99,7 +99,6 @@ public sealed class DeveloperConsoleJourneys
 
         Assert.StartsWith("ScoreRankingPopupData on LevelIndex : 3\nPlayerScore ", Answer("_devPrintLevelScoreRanking 3"));
         Assert.Contains("1) Score: ", Answer("_devPrintLevelScoreRanking 3"));
-        Assert.Matches("^The hunt \".+\" is told as passed.$", Answer("_devEventPassed"));
 
         // The rewind config: shown, replaced by one without templates, and a text that is none changes nothing.
         var shown = Answer("ShowConfig");
@@ -111,14 +110,7 @@ public sealed class DeveloperConsoleJourneys
 
         // The road's pin steps from level to level, round and round.
         game.Press(Key.BackQuote);
-        var closed = new List<string>();
-        while (game.Popups.Count > 0)
-        {
-            closed.Add(game.Popups[^1]);
-            game.Tap(game.Targets.Any(target => target.Name == "close") ? "close" : "ok");
-        }
-
-        Assert.Contains(HiddenObjectsEventOverPopup.Name, closed);
+        CloseAll(game);
         game.Tap("voderavidu");
         game.Tap("start");
         Assert.Equal([VodeRaviduMainPopup.Name], game.Popups);
@@ -126,6 +118,28 @@ public sealed class DeveloperConsoleJourneys
         for (var step = 1; step < levels; step++)
             Assert.Equal($"The pin is on level {step + 1} of {levels}.", Answer("SetNextNodeWithAnim"));
         Assert.Equal($"The pin is on level 1 of {levels}.", Answer("SetNextNode"));
+
+        // A week on, the hunt runs, and its aid tells it as passed.
+        game.Press(Key.BackQuote);
+        game.Calendar.Skip(TimeSpan.FromDays(7));
+        game.Restart();
+        CloseAll(game);
+        Assert.Matches("^The hunt \".+\" is told as passed.$", Answer("_devEventPassed"));
+        game.Press(Key.BackQuote);
+        Assert.Contains(HiddenObjectsEventOverPopup.Name, CloseAll(game));
+    }
+
+    /// <summary>Closes the popups on the map, and tells which they were.</summary>
+    private static List<string> CloseAll(GameDriver game)
+    {
+        var closed = new List<string>();
+        while (game.Popups.Count > 0)
+        {
+            closed.Add(game.Popups[^1]);
+            game.Tap(game.Targets.Any(target => target.Name == "close") ? "close" : "ok");
+        }
+
+        return closed;
     }
 
     private static string BadgePicture(GameDriver game)

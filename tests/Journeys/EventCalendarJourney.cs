@@ -1,8 +1,11 @@
 namespace Quillmoor.Tests;
 
 /// <summary>Two months of the shipped calendar, a day at a time, as a player who opens the game every morning sees them.</summary>
-public sealed class EventCalendarJourney : IDisposable
+public sealed class EventCalendarJourney(Xunit.Abstractions.ITestOutputHelper output) : IDisposable
 {
+    /// <summary>What a returning player meets at most before the map is theirs.</summary>
+    private const int MostGreetings = 5;
+
     private const int Days = 62;
     private static readonly DateTimeOffset NewYear = new(2027, 1, 1, 9, 0, 0, TimeSpan.Zero);
 
@@ -11,16 +14,17 @@ public sealed class EventCalendarJourney : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void TheMapNeverShowsTheHuntWithTheRewindAndShowsTheRoadTenDaysFromThe1stAndThe15th()
+    public void TheMapShowsOneBigEventAtATimeAndAReturningPlayerMeetsAtMostFiveGreetingsADay()
     {
-        game.MarkWon(40);
+        game.MarkWon(45);
+        var greetings = new List<(DateTime Day, List<string> Popups)>();
         var badges = new Dictionary<string, List<int>> { ["hunt"] = [], ["rewind"] = [], ["voderavidu"] = [] };
         for (var day = 0; day < Days; day++)
         {
-            DismissTheGreetings();
             var date = game.Calendar.GetUtcNow().UtcDateTime;
+            greetings.Add((date, DismissTheGreetings()));
             var shown = badges.Keys.Where(game.CanTap).ToList();
-            Assert.False(shown.Contains("hunt") && shown.Contains("rewind"), $"The map shows the hunt and the rewind on {date:d}.");
+            Assert.True(shown.Count <= 1, $"The map shows {string.Join(" and ", shown)} on {date:d}.");
             foreach (var badge in shown)
                 badges[badge].Add(date.Month * 100 + date.Day);
 
@@ -30,9 +34,12 @@ public sealed class EventCalendarJourney : IDisposable
             game.Restart();
         }
 
-        Assert.Equal(DaysWithin(1..7, 15..21), badges["hunt"]);
-        Assert.Equal(DaysWithin(8..14, 22..28), badges["rewind"]);
-        Assert.Equal(DaysWithin(1..10, 15..24), badges["voderavidu"]);
+        foreach (var (day, popups) in greetings)
+            output.WriteLine($"{day:yyyy-MM-dd}: {popups.Count} {string.Join(", ", popups)}");
+        Assert.All(greetings, day => Assert.True(day.Popups.Count <= MostGreetings, $"{day.Day:d}: {string.Join(", ", day.Popups)}"));
+        Assert.Equal(DaysWithin(8..14, 22..28), badges["hunt"]);
+        Assert.Equal(DaysWithin(15..21), badges["rewind"]);
+        Assert.Equal(DaysWithin(1..7), badges["voderavidu"]);
     }
 
     /// <summary>The days of the journey whose day of the month lies in one of the runs, as month * 100 + day.</summary>
@@ -44,12 +51,25 @@ public sealed class EventCalendarJourney : IDisposable
            select date.Month * 100 + date.Day,
     ];
 
-    /// <summary>Closes, claims or starts nothing but what is needed to see the map: every greeting is put away.</summary>
-    private void DismissTheGreetings()
+    /// <summary>
+    /// Closes, claims or starts nothing but what is needed to see the map: every greeting is put away. Tells the popups met
+    /// on the way, each once.
+    /// </summary>
+    private List<string> DismissTheGreetings()
     {
-        for (var clicks = 0; game.Popups.Count > 0; clicks++)
+        var met = new List<string>();
+        game.Settle();
+        for (var clicks = 0; game.Popups.Count > 0 || game.Shared.Track.isMapBusy.Value; clicks++)
         {
-            Assert.True(clicks < 20, $"{game.Popups[^1]} does not go away.");
+            if (game.Popups.Count == 0)
+            {
+                game.Wait(0.5f);
+                continue;
+            }
+
+            Assert.True(clicks < 40, $"{game.Popups[^1]} does not go away.");
+            if (met.LastOrDefault() != game.Popups[^1])
+                met.Add(game.Popups[^1]);
             if (game.CanTap("close"))
                 game.Tap("close");
             else if (game.CanTap("claim"))
@@ -59,5 +79,7 @@ public sealed class EventCalendarJourney : IDisposable
             else
                 game.Press(Key.Escape);
         }
+
+        return met;
     }
 }

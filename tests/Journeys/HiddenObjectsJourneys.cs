@@ -2,9 +2,9 @@ namespace Quillmoor.Tests;
 
 public sealed class HiddenObjectsJourneys : IDisposable
 {
-    private static readonly DateTimeOffset FirstOfTheMonth = new(2027, 1, 1, 12, 0, 0, TimeSpan.Zero);
+    private static readonly DateTimeOffset EighthOfTheMonth = new(2027, 1, 8, 12, 0, 0, TimeSpan.Zero);
 
-    private readonly GameDriver game = new(new DriverOptions { Now = FirstOfTheMonth, Consent = true });
+    private readonly GameDriver game = new(new DriverOptions { Now = EighthOfTheMonth, Consent = true });
 
     private HiddenObjectsSaveData Save => game.Shared.LiveEvents.hiddenObjectsSave.Value;
 
@@ -27,8 +27,6 @@ public sealed class HiddenObjectsJourneys : IDisposable
     public void LevelsDropGemsThatBecomeLoupesAndARoundWonByTappingPaysOnceAndLeadsToTheNext()
     {
         game.MarkWon(14);
-        game.Tap("close");
-        Assert.Equal([VodeRaviduWelcomePopup.Name], game.Popups);
         game.Tap("close");
         Assert.Equal([HiddenObjectsWelcomePopup.Name], game.Popups);
         game.Tap("close");
@@ -121,9 +119,6 @@ public sealed class HiddenObjectsJourneys : IDisposable
     {
         game.MarkWon(14);
         Assert.Equal(["music/jungle"], game.Music());
-        game.Tap("close");
-        Assert.Equal([VodeRaviduWelcomePopup.Name], game.Popups);
-        Assert.Equal(["music/event"], game.Music());
         game.Tap("close");
         Assert.Equal([HiddenObjectsWelcomePopup.Name], game.Popups);
         Assert.Equal(["music/event"], game.Music());

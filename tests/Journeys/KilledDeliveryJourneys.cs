@@ -29,7 +29,7 @@ public sealed class KilledDeliveryJourneys(ITestOutputHelper output)
             "shop" => (new[] { "won 3", "tap shop", "tap buy" }, "qzr_bundle_helper"),
             _ => (["won 3", "tap shop", "key escape", "buy qzr_starter_pack"], "qzr_starter_pack"),
         };
-        KillAll(kind, setup, ["touch buy", "wait 3"], (game, cloud) =>
+        KillAll(kind, setup, ["touch buy", "wait 3"], (game, cloud, _) =>
         {
             game.Ask("wait 5");
             var coins = game.Number("Wallet.playerCredits");
@@ -43,8 +43,8 @@ public sealed class KilledDeliveryJourneys(ITestOutputHelper output)
     [Fact]
     public void AHuntsRoundKilledAnywhereGivesItsLoupeBackOnce()
     {
-        string[] setup = ["won 14", "tap close", "tap close", "tap close", "tap hunt", "tap collect"];
-        KillAll("hunt", setup, ["tap play", "wait 2"], (game, _) =>
+        string[] setup = ["won 14", "tap close", "tap close", "tap hunt", "tap collect"];
+        KillAll("hunt", setup, ["tap play", "wait 2"], (game, _, _) =>
         {
             var loupes = new List<int>();
             for (var start = 0; start < 2; start++)
@@ -56,14 +56,45 @@ public sealed class KilledDeliveryJourneys(ITestOutputHelper output)
 
             game.Close();
             return loupes.All(held => held == Loupes) ? null : $"{string.Join(" then ", loupes)} loupes, {Loupes} expected";
-        }, at: Now.AddDays(-3), restartAt: Now.AddDays(-3).AddMinutes(5));
+        }, at: Now.AddDays(4), restartAt: Now.AddDays(4).AddMinutes(5));
+    }
+
+    /// <summary>
+    /// A free-coins video killed anywhere from its last seconds, over the screen that says its reward is earned, to the
+    /// summary that pays it, pays its coins once: none only when the kill came before the reward was written down as owed.
+    /// </summary>
+    [Fact]
+    public void AFreeCoinsVideoKilledAnywhereAfterItsRewardIsEarnedPaysOnce()
+    {
+        string[] setup = ["won 3", "wait 8", "tap free-coins", "tap watch", "wait 12"];
+        KillAll("video", setup, ["wait 4", "tap close", "wait 3", "tap collect"], (game, _, point) =>
+        {
+            var paid = new List<int>();
+            for (var start = 0; start < 2; start++)
+            {
+                game.Ask("wait 3");
+                if (game.Ask("look").ToString().Contains(FreeCreditsPopups.SummaryName))
+                    game.Ask("tap collect");
+                paid.Add(game.Number("Wallet.playerCredits") - StartCoins);
+                game.Ask("restart");
+            }
+
+            var watched = game.Number("Ads.m_WatchVideoForCredits_Counter");
+            game.Close();
+            var (coins, again) = (paid[0], paid[1]);
+            var once = coins >= 500 && coins <= 1500 && coins % 50 == 0 && watched == 1;
+            var earned = point is not 1;
+            return again == coins && (earned ? once : coins == 0 || once)
+                ? null
+                : $"{string.Join(" then ", paid)} coins paid over two starts for {watched} videos counted";
+        });
     }
 
     /// <summary>
     /// Counts the writes of the step in a run that is not killed, then kills a run before each chosen one of them and
     /// starts the game again for the check, which answers what is wrong or null.
     /// </summary>
-    private void KillAll(string kind, string[] setup, string[] step, Func<PlaytestChild, string, string?> check,
+    private void KillAll(string kind, string[] setup, string[] step, Func<PlaytestChild, string, int?, string?> check,
         DateTimeOffset? at = null, DateTimeOffset? restartAt = null)
     {
         var (start, again) = (at ?? Now, restartAt ?? Now.AddMinutes(5));
@@ -80,7 +111,7 @@ public sealed class KilledDeliveryJourneys(ITestOutputHelper output)
         Assert.Null(Run(null).Failure);
     }
 
-    private static (int Writes, string? Failure) Run(string[] setup, string[] step, int? killAt, Func<PlaytestChild, string, string?> check,
+    private static (int Writes, string? Failure) Run(string[] setup, string[] step, int? killAt, Func<PlaytestChild, string, int?, string?> check,
         DateTimeOffset start, DateTimeOffset restart)
     {
         using var data = new TempFolder();
@@ -109,7 +140,7 @@ public sealed class KilledDeliveryJourneys(ITestOutputHelper output)
         }
 
         using var again = new PlaytestChild(data.Path, cloud.Path, restart);
-        return (writes, check(again, cloud.Path));
+        return (writes, check(again, cloud.Path, killAt));
     }
 
     /// <summary>The writes before which the kills fall, spread evenly from the first to the last.</summary>

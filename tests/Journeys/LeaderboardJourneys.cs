@@ -30,10 +30,8 @@ public sealed class LeaderboardJourneys : IDisposable
         Assert.Equal([LeaderboardWelcomePopup.Name], game.Popups);
         game.Tap("play");
 
-        // The hidden-objects hunt and the event road run on the 4th too, and their welcomes wait their turn before the level's entry.
+        // The event road runs on the 4th too, and its welcome waits its turn before the level's entry.
         Assert.Equal([VodeRaviduWelcomePopup.Name], game.Popups);
-        game.Tap("close");
-        Assert.Equal([HiddenObjectsWelcomePopup.Name], game.Popups);
         game.Tap("close");
         game.Tap("play");
         Assert.True(game.Solve().Won);

@@ -6,12 +6,12 @@ namespace Quillmoor.Tests;
 /// <summary>What a chapter level on its road and a round of the rewind event leave in the analytics sinks, and in the save.</summary>
 public sealed class LevelKindAnalyticsJourney
 {
-    private static readonly DateTimeOffset NinthOfTheMonth = new(2027, 1, 9, 12, 0, 0, TimeSpan.Zero);
+    private static readonly DateTimeOffset SixteenthOfTheMonth = new(2027, 1, 16, 12, 0, 0, TimeSpan.Zero);
 
     [Fact]
     public void AChapterLevelAndARewindRoundReportTheirOwnLevelsAndCountsThatOutlastARestart()
     {
-        using var game = new GameDriver(new DriverOptions { Now = NinthOfTheMonth, Consent = true });
+        using var game = new GameDriver(new DriverOptions { Now = SixteenthOfTheMonth, Consent = true });
         game.MarkWon(30);
         CloseAll(game);
         var saga = Counts(game.Shared.Analytics.eventsSaveData.Value.regularGameplayData);
@@ -67,7 +67,7 @@ public sealed class LevelKindAnalyticsJourney
     [Fact]
     public void ADeadEndIsReportedWithHowOftenTheLevelCameToOneAndTheEndWithWhatTheLevelUsed()
     {
-        using var game = new GameDriver(new DriverOptions { Seed = 2 });
+        using var game = new GameDriver(new DriverOptions { Seed = 6 });
         game.MarkWon(14);
         game.App.MakeCurrent();
         var sent = new List<ComposedEvent>();

@@ -4,7 +4,7 @@ namespace Quillmoor.Tests;
 public sealed class LevelLossOfferJourneys : IDisposable
 {
     /// <summary>On this seed the bot loses level 15.</summary>
-    private readonly GameDriver game = new(new DriverOptions { Seed = 2 });
+    private readonly GameDriver game = new(new DriverOptions { Seed = 6 });
 
     private int Coins => game.Shared.Wallet.playerCredits.Value;
     private int Held(ItemTag item) => game.Shared.Items.playerInventory.GetInventoryItemAmount(item.ToString());

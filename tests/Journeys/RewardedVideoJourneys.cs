@@ -26,6 +26,64 @@ public sealed class RewardedVideoJourneys : IDisposable
         driver.Tap("close");
     }
 
+    /// <summary>Taps the video button and lets the video run to its end, where its reward is earned, without closing it.</summary>
+    private static void Earn(GameDriver driver, string button)
+    {
+        driver.Tap(button);
+        driver.Wait(AdCountdown.RewardedSeconds + 1);
+        Assert.Contains("Reward earned! Close the ad to collect it.", driver.Texts);
+    }
+
+    public static TheoryData<string> Standalone() => ["harvest", "lives", "free coins"];
+
+    /// <summary>
+    /// A video that earned its reward and was never closed, because the game stopped on it, pays at the next start, once;
+    /// the same video closed pays once too.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Standalone))]
+    public void AVideoStoppedOnItsEarnedRewardPaysAtTheNextStartOnce(string kind)
+    {
+        StartAds(game, 6);
+        game.Calendar.Skip(TimeSpan.FromHours(1));
+        game.Wait(2);
+        var harvest = game.Shared.Harvest.m_Harvest_CurrentAmount.Value;
+        if (kind == "lives")
+        {
+            game.Shared.Items.playerInventory.SubtractInventoryItem(nameof(ItemTag.LiveToken), 5);
+            game.Shared.Save.m_OnSaveRequest.Raise();
+            game.Tap("lives");
+        }
+        else if (kind == "free coins")
+        {
+            game.Tap("free-coins");
+        }
+
+        var (coins, lives) = (Coins, Lives);
+        Earn(game, kind switch { "harvest" => "harvest-video", "lives" => "lives-video", _ => "watch" });
+        game.Kill();
+        game.Settle();
+        if (kind == "free coins")
+            game.Tap("collect");
+
+        var paid = (Coins - coins, Lives - lives);
+        Assert.Equal(kind switch
+        {
+            "harvest" => (2 * harvest, 0),
+            "lives" => (0, 1),
+            _ => (paid.Item1, 0),
+        }, paid);
+        if (kind == "free coins")
+            Assert.InRange(paid.Item1, 500, 1500);
+        if (kind == "harvest")
+            Assert.False(game.CanTap("harvest-video"));
+
+        game.Restart();
+        game.Settle();
+        Assert.Equal(paid, (Coins - coins, Lives - lives));
+        Assert.DoesNotContain(FreeCreditsPopups.SummaryName, game.Popups);
+    }
+
     [Fact]
     public void ARipeHarvestDoublesForAVideo()
     {

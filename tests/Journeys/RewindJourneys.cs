@@ -2,16 +2,16 @@ namespace Quillmoor.Tests;
 
 public sealed class RewindJourneys : IDisposable
 {
-    private static readonly DateTimeOffset NinthOfTheMonth = new(2027, 1, 9, 12, 0, 0, TimeSpan.Zero);
+    private static readonly DateTimeOffset SixteenthOfTheMonth = new(2027, 1, 16, 12, 0, 0, TimeSpan.Zero);
 
-    private readonly GameDriver game = new(new DriverOptions { Now = NinthOfTheMonth, Consent = true });
+    private readonly GameDriver game = new(new DriverOptions { Now = SixteenthOfTheMonth, Consent = true });
 
     public void Dispose() => game.Dispose();
 
     /// <summary>A game of seed 2 whose first rewind round's entry is open.</summary>
     private static GameDriver AtTheFirstRoundsEntry()
     {
-        var game = new GameDriver(new DriverOptions { Now = NinthOfTheMonth, Consent = true, Seed = 2 });
+        var game = new GameDriver(new DriverOptions { Now = SixteenthOfTheMonth, Consent = true, Seed = 2 });
         game.MarkWon(20);
         game.Tap("close");
         game.Tap("play");

@@ -8,6 +8,7 @@ public sealed class Spender(GameDriver game, Ledger ledger)
     private const int PlaysPerBooster = 4;
     private const int PlaysPerUndo = 2;
 
+    private readonly List<ItemTag> armed = [];
     private int plays;
 
     /// <summary>How many coins, and how many of each item, have gone.</summary>
@@ -30,6 +31,7 @@ public sealed class Spender(GameDriver game, Ledger ledger)
         var kinds = BoosterKind.All(game.Shared);
         foreach (var picked in kinds.Where(kind => kind.Use.Value))
             game.Tap(picked.Name);
+        armed.Clear();
 
         var next = kinds[plays / PlaysPerBooster % kinds.Length];
         if (plays % PlaysPerBooster == 0 && game.Shared.Progress.furthestUnlockedLevel.Value >= next.UnlockLevel.Value)
@@ -38,6 +40,11 @@ public sealed class Spender(GameDriver game, Ledger ledger)
 
     private Outcome PlayTable()
     {
+        // A picked booster is taken when its level starts, so a start refused for want of lives takes none.
+        foreach (var booster in armed)
+            Spend($"{booster}", 1);
+        armed.Clear();
+
         if (++plays % PlaysPerUndo == 0 && new TableBot(game).TryMove())
             TryBuyHelp("undo", ItemTag.FreeUndoToken);
 
@@ -68,9 +75,27 @@ public sealed class Spender(GameDriver game, Ledger ledger)
             return false;
 
         game.Tap(button);
+        if (isHelp)
+        {
+            Spend(what, amount);
+            return true;
+        }
+
+        // A booster bought for coins comes into the hand, picked.
+        if (what == Ledger.Coins)
+        {
+            Spend(what, amount);
+            ledger.Note($"{item}", 1);
+        }
+
+        armed.Add(item);
+        return true;
+    }
+
+    private void Spend(string what, int amount)
+    {
         ledger.Note(what, -amount);
         Spent[what] = Spent.GetValueOrDefault(what) + amount;
-        return true;
     }
 
     private static bool IsInside(Node? node, string name) => node is not null && (node.Name == name || IsInside(node.Parent, name));

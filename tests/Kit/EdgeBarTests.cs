@@ -31,4 +31,20 @@ public sealed class EdgeBarTests : IDisposable
         Assert.False(sale.ActiveSelf);
         Assert.Equal(new Vector2(100, -160 - 30), mission.AnchoredPosition);
     }
+
+    [Fact]
+    public void A_piece_without_a_length_takes_its_size_along_the_bar_as_it_grows()
+    {
+        var screen = app.Root.AddChild(new RectNode("screen") { SizeDelta = new Vector2(1920, 1080) });
+        var row = screen.AddEdgeBar("row", Anchor.TopLeft, new Vector2(40, -200), Vector2.UnitX, gap: 10);
+        var events = row.Add(screen.AddBox("events", 0, 196), priority: 10, length: 0);
+        var finder = row.Add(screen.AddBox("finder", 130, 130), priority: 20, length: 130);
+        app.Frames();
+        Assert.Equal(new Vector2(40 + 65, -200), finder.AnchoredPosition);
+
+        events.SizeDelta = new Vector2(328, 196);
+        app.Frames();
+        Assert.Equal(new Vector2(40 + 164, -200), events.AnchoredPosition);
+        Assert.Equal(new Vector2(40 + 328 + 10 + 65, -200), finder.AnchoredPosition);
+    }
 }

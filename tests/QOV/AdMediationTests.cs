@@ -22,6 +22,7 @@ public sealed class AdMediationTests : IDisposable
         public bool IsInitialized { get; private set; }
         public CallbackEvent<AdCallbackData> OnEnded { get; } = new();
         public CallbackEvent<AdCallbackData> OnFetched { get; } = new();
+        public CallbackEvent<AdCallbackData> OnRewarded { get; } = new();
 
         public bool Init() => IsInitialized = true;
 

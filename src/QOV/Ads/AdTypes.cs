@@ -70,6 +70,9 @@ public interface IFullScreenAdProvider : IAdProvider
     CallbackEvent<AdCallbackData> OnEnded { get; }
     CallbackEvent<AdCallbackData> OnFetched { get; }
 
+    /// <summary>A rewarded ad has earned its reward, which may be told before its close or after it.</summary>
+    CallbackEvent<AdCallbackData> OnRewarded { get; }
+
     bool Show(string placementId);
 
     bool IsReady(string placementId);

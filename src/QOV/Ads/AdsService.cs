@@ -17,6 +17,9 @@ public sealed class AdsService
     public CallbackEvent<AdCallbackData> OnRewardedEnded { get; } = new();
     public CallbackEvent<AdCallbackData> OnRewardedFetched { get; } = new();
 
+    /// <summary>The rewarded provider tells that the ad being shown has earned its reward, before or after its close.</summary>
+    public CallbackEvent<AdCallbackData> OnRewardedEarned { get; } = new();
+
     /// <summary>The facade's banner events, which follow whichever provider is registered.</summary>
     public CallbackEvent<(BannerCallbackData Data, bool IsRefresh)> OnBannerShown { get; } = new();
     public CallbackEvent<BannerCallbackData> OnBannerFailed { get; } = new();
@@ -55,13 +58,14 @@ public sealed class AdsService
     {
         get => interstitialAdProvider;
         set => interstitialAdProvider = Register(interstitialAdProvider, UseMock ? new InterstitialEditorAdProvider() : value,
-            OnInterstitialEnded, OnInterstitialFetched);
+            OnInterstitialEnded, OnInterstitialFetched, null);
     }
 
     public IFullScreenAdProvider? RewardedAdProvider
     {
         get => rewardedAdProvider;
-        set => rewardedAdProvider = Register(rewardedAdProvider, UseMock ? new RewardedEditorAdsProvider() : value, OnRewardedEnded, OnRewardedFetched);
+        set => rewardedAdProvider = Register(rewardedAdProvider, UseMock ? new RewardedEditorAdsProvider() : value, OnRewardedEnded, OnRewardedFetched,
+            OnRewardedEarned);
     }
 
     private static bool UseMock => QConfigs.GetConfigsByBaseClass<AdsProviderConfig>().FirstOrDefault() is { UseMockProvider: true };
@@ -111,12 +115,15 @@ public sealed class AdsService
     public IFullScreenAdProvider? Provider(PlacementType type) => type == PlacementType.Rewarded ? rewardedAdProvider : interstitialAdProvider;
 
     private static IFullScreenAdProvider? Register(
-        IFullScreenAdProvider? old, IFullScreenAdProvider? provider, CallbackEvent<AdCallbackData> ended, CallbackEvent<AdCallbackData> fetched)
+        IFullScreenAdProvider? old, IFullScreenAdProvider? provider, CallbackEvent<AdCallbackData> ended, CallbackEvent<AdCallbackData> fetched,
+        CallbackEvent<AdCallbackData>? earned)
     {
         if (old is not null)
         {
             old.OnEnded.Remove(ended.Invoke);
             old.OnFetched.Remove(fetched.Invoke);
+            if (earned is not null)
+                old.OnRewarded.Remove(earned.Invoke);
         }
 
         if (provider is null)
@@ -127,6 +134,8 @@ public sealed class AdsService
 
         provider.OnEnded.Add(ended.Invoke);
         provider.OnFetched.Add(fetched.Invoke);
+        if (earned is not null)
+            provider.OnRewarded.Add(earned.Invoke);
         return provider;
     }
 }

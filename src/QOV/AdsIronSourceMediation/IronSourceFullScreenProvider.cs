@@ -21,6 +21,7 @@ public sealed class IronSourceFullScreenProvider(IronSourceAdsProviderConfig con
     public bool IsInitialized { get; private set; }
     public CallbackEvent<AdCallbackData> OnEnded { get; } = new();
     public CallbackEvent<AdCallbackData> OnFetched { get; } = new();
+    public CallbackEvent<AdCallbackData> OnRewarded { get; } = new();
 
     private IAdNetworkService Network => baseProvider.Network;
     private bool IsRewarded => type == PlacementType.Rewarded;
@@ -99,6 +100,7 @@ public sealed class IronSourceFullScreenProvider(IronSourceAdsProviderConfig con
     {
         adRewarded = true;
         Log.Info("[QAds.QAdsIronSourceMediation] Rewarded");
+        OnRewarded.Invoke(new AdCallbackData(ProviderId, lastPlacementId, AdResult.Completed));
     }
 
     private void Ended(AdShowOutcome outcome)

@@ -13,12 +13,12 @@ public sealed class EdgeBar(Vector2 corner, Vector2 start, Vector2 step, float g
 
     /// <summary>
     /// Gives the piece a slot as long as the step, and keeps it there for as long as the condition holds; without one it stays.
-    /// A length of zero follows the piece's own height, as for a grid that grows with what it holds; while that is zero, the
-    /// slot takes no room.
+    /// A length of zero follows the piece's own size along the bar, as for a grid that grows with what it holds; while that is
+    /// zero, the slot takes no room.
     /// </summary>
     public T Add<T>(T piece, int priority, float length, Variable<bool>? shownWhile = null) where T : SceneElement
     {
-        var slot = new Slot(piece.Box(), priority, length, slots.Count);
+        var slot = new Slot(piece.Box(), priority, length, slots.Count, step);
         slots.Add(slot);
         if (shownWhile is null)
         {
@@ -37,7 +37,7 @@ public sealed class EdgeBar(Vector2 corner, Vector2 start, Vector2 step, float g
 
     protected override void OnLateFrame()
     {
-        if (slots.Exists(slot => slot.FollowsHeight && slot.Length != slot.Placed))
+        if (slots.Exists(slot => slot.FollowsSize && slot.Length != slot.Placed))
             Arrange();
     }
 
@@ -58,12 +58,12 @@ public sealed class EdgeBar(Vector2 corner, Vector2 start, Vector2 step, float g
         }
     }
 
-    private sealed class Slot(RectNode piece, int priority, float length, int order)
+    private sealed class Slot(RectNode piece, int priority, float length, int order, Vector2 along)
     {
         public RectNode Piece { get; } = piece;
         public int Priority { get; } = priority;
-        public bool FollowsHeight => length <= 0;
-        public float Length => FollowsHeight ? Piece.Size.Y : length;
+        public bool FollowsSize => length <= 0;
+        public float Length => FollowsSize ? MathF.Abs(Vector2.Dot(Piece.Size, along)) : length;
         public float Placed { get; set; }
         public int Order { get; } = order;
         public bool IsShown { get; set; } = true;

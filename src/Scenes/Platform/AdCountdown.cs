@@ -2,7 +2,7 @@ namespace Quillmoor.Scenes;
 
 /// <summary>
 /// Counts a house ad down in real seconds: an interstitial may be closed after its first seconds, a rewarded ad earns its
-/// reward only when it has run to the end, and closing it earlier skips the reward.
+/// reward when it has run to the end, told to the network there and then, and closing it earlier skips the reward.
 /// </summary>
 public sealed class AdCountdown(AdShowRequest request) : Component
 {
@@ -20,16 +20,8 @@ public sealed class AdCountdown(AdShowRequest request) : Component
 
     public bool IsOver { get; private set; }
 
-    /// <summary>
-    /// The player closed the ad: a rewarded one that is not over is skipped. One that ran to its end tells its reward just after
-    /// its close, in the same frame, as a network may.
-    /// </summary>
-    public void Close()
-    {
-        request.End(request.IsRewarded && !IsOver ? AdShowOutcome.ClosedEarly : AdShowOutcome.Watched);
-        if (IsOver)
-            request.Reward();
-    }
+    /// <summary>The player closed the ad: a rewarded one that is not over is skipped.</summary>
+    public void Close() => request.End(request.IsRewarded && !IsOver ? AdShowOutcome.ClosedEarly : AdShowOutcome.Watched);
 
     protected override void OnStart()
     {
@@ -48,7 +40,11 @@ public sealed class AdCountdown(AdShowRequest request) : Component
         IsOver = true;
         closeButton.SetActive(true);
         caption.SetTerm(request.IsRewarded ? "Platform/AD_REWARDED_DONE" : "Platform/AD_CLOSE_NOW", "");
-        if (request.IsRewarded)
-            onFinished.Invoke();
+        if (!request.IsRewarded)
+            yield break;
+
+        // The reward is earned now, whether or not the ad is ever closed.
+        request.Reward();
+        onFinished.Invoke();
     }
 }

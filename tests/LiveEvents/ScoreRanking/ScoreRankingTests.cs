@@ -55,6 +55,29 @@ public sealed class ScoreRankingTests : IDisposable
     }
 
     [Fact]
+    public void AWonSagaLevelRanksThePlayersNewBestAmongItsOwnPlayers()
+    {
+        using var game = new GameDriver();
+        game.MarkWon(45);
+        game.PutOffDailyPopups();
+        while (game.Popups.Count > 0)
+            game.Tap("close");
+        IReadOnlyList<string> shown = [];
+        new CampaignBot(game) { BeforeAnswer = popup => shown = popup == VictoryPopup.Name ? game.Texts : shown }.Reach(47);
+
+        var best = game.Shared.Progress.coinsPerLevelPerIsland.GetElementByFlatIndex(45);
+        var ranking = ScoreRankingAPI.GetScoreRankingPopupData(45)!;
+        Assert.InRange(best, 1, int.MaxValue);
+        Assert.Contains(ranking.users, row => row.IsMe && row.Score == best);
+        Assert.Contains(Localization.Translate(ScoreRankingModel.PLAYER_NAME_KEY), shown);
+        Assert.Contains(Localization.Number(best), shown);
+
+        // Another level has players of its own.
+        var other = ScoreRankingAPI.GetScoreRankingPopupData(44)!;
+        Assert.NotEqual(ranking.users.Where(row => !row.IsMe).Select(row => row.Name), other.users.Where(row => !row.IsMe).Select(row => row.Name));
+    }
+
+    [Fact]
     public void TheLevelEntryOffersToConnectBesideTheRankingUntilThePlayerIs()
     {
         using var game = new GameDriver();

@@ -18,6 +18,7 @@ public abstract class BaseEditorAdProvider(PlacementType placementType) : IFullS
     public bool IsInitialized => true;
     public CallbackEvent<AdCallbackData> OnEnded { get; } = new();
     public CallbackEvent<AdCallbackData> OnFetched { get; } = new();
+    public CallbackEvent<AdCallbackData> OnRewarded { get; } = new();
 
     public bool Init()
     {

@@ -27,7 +27,7 @@ public static class VictoryPopup
         popup.AddAmount("ui/coin", Styles.Gold.Sized(72)).At(0, -206).Counts(results.totalReward, fromZero: true);
 
         MissionsBar.Add(popup, shared, isLevelWon: true);
-        ScoreRankingPanel.Add(popup, shared);
+        ScoreRankingPanel.Add(popup, shared, isSagaLevel: () => shared.LevelTypes.Current._LevelType == LevelType.Normal);
         var footer = popup.AddFooter();
         footer.AddButton("replay", "Victory/REPLAY", Tone.Blue, 290, 112)
             .Does(shared.LevelEnd.onVictoryPopupReplayButtonClick.Raise);

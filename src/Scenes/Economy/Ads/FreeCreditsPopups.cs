@@ -55,19 +55,42 @@ public static class FreeCreditsPopups
             var (min, max) = RewardsConfigController.GetVideoRewardConfig(shared.Progress.furthestUnlockedLevel.Value);
             lastReward.Value = RoundedReward(min, max);
             bonus.IncrementCounter();
+            OwedAdRewards.Decide(AdGamePlacement.SimplifiedCreditsReward, lastReward.Value);
+            shared.Save.m_OnSaveRequest.Raise();
+        });
+
+        // A video that earned its coins before the game stopped is paid now, as its close would have paid it.
+        shared.Load.m_OnGameLoadedFirstTimeInSession.Bind(node, _ =>
+        {
+            if (!OwedAdRewards.IsOwed(AdGamePlacement.SimplifiedCreditsReward))
+                return;
+
+            Log.Info("A free-coins video earned its coins before the game stopped; they are paid now.");
+            if (OwedAdRewards.Amount(AdGamePlacement.SimplifiedCreditsReward) is { } coins)
+            {
+                lastReward.Value = coins;
+                Popups.Show(SummaryName);
+            }
+            else
+            {
+                direct._rewardPopup();
+            }
         });
     }
 
-    /// <summary>Its place on the map's side rail: under the harvest tree.</summary>
+    /// <summary>Its place on the map's rail: beside the harvest tree.</summary>
     private const int RailPriority = 20;
 
     private const float ButtonSize = 110;
 
+    /// <summary>The cooldown's pill under the button is its widest part.</summary>
+    private const float PillWidth = 200;
+
     public static void AddButton(WorldMapScene scene)
     {
         var button = scene.Interface.AddIconButton("free-coins", "shop/video", Tone.Green, ButtonSize).Opens(Name);
-        scene.Rail.Add(button, RailPriority, ButtonSize);
-        var wait = button.AddPill("ui/clock", 200, 56).At(0, -ButtonSize / 2 - 16);
+        scene.Rail.Add(button, RailPriority, PillWidth);
+        var wait = button.AddPill("ui/clock", PillWidth, 56).At(0, -ButtonSize / 2 - 16);
         wait.BlocksPointer = false;
         var timer = Cooldown(button.Node, scene.Shared.Ads, wait.Amount());
         timer.timeElapsed.Watch(wait, elapsed => wait.Node.SetActive(!elapsed));
@@ -174,13 +197,14 @@ public static class FreeCreditsPopups
         popup.AddAmount("ui/coin", Styles.Gold.Sized(70)).Shows(coins, "+{0:n0}").At(0, -100);
         var giver = popup.AddGiver(shared, "free_credits_video");
         popup.AddFooter().AddButton("collect", "FreeCredits/COLLECT", Tone.Green, 360).Does(popup.Hide);
-        return popup.WhenShowing(() =>
+        return popup.WhenShowing(() => Prefs.Together(() =>
         {
             // The giver keeps what it was given last, so it is emptied first.
             giver.Clear();
             giver.SetCoins(coins);
             giver.Execute();
-        });
+            OwedAdRewards.Settle(AdGamePlacement.SimplifiedCreditsReward);
+        }));
     }
 
     private static InventoryTransaction BonusItem(AdValues ads) =>

@@ -13,17 +13,20 @@ public static class OfferBadges
 
     private const float Size = 150;
 
+    /// <summary>The countdown's pill under a badge is wider than the badge, so it sets the badges' spacing.</summary>
+    private const float PillWidth = 210;
+
     public static void Add(WorldMapScene scene)
     {
         var screen = scene.Interface;
         // It follows the inbox, the missions and the quest along the bottom left, clear of them and of their timers.
-        var left = screen.AddEdgeBar("left edge", Anchor.BottomLeft, new Vector2(690, 200), Vector2.UnitX);
-        left.Add(Badge(scene, BadgeEntryPoint.LeftBadge, "offer-left", out var shownLeft), 0, Size, shownLeft);
+        var left = screen.AddEdgeBar("left edge", Anchor.BottomLeft, new Vector2(660, MapBars.BottomLine), Vector2.UnitX);
+        left.Add(Badge(scene, BadgeEntryPoint.LeftBadge, "offer-left", out var shownLeft), 0, PillWidth, shownLeft);
         var top = screen.AddEdgeBar("under top bar", Anchor.TopRight, new Vector2(-140, -240), -Vector2.UnitX);
         // The left rail is full with the harvest, the videos and the events, so the main and second offers lead this bar.
-        top.Add(Badge(scene, BadgeEntryPoint.MainBadge, "offer-main", out var main), MainPriority, Size, main);
-        top.Add(Badge(scene, BadgeEntryPoint.SecondaryBadge, "offer-second", out var second), SecondaryPriority, Size, second);
-        top.Add(Badge(scene, BadgeEntryPoint.TopBadge, "offer-top", out var shownTop), TopPriority, Size, shownTop);
+        top.Add(Badge(scene, BadgeEntryPoint.MainBadge, "offer-main", out var main), MainPriority, PillWidth, main);
+        top.Add(Badge(scene, BadgeEntryPoint.SecondaryBadge, "offer-second", out var second), SecondaryPriority, PillWidth, second);
+        top.Add(Badge(scene, BadgeEntryPoint.TopBadge, "offer-top", out var shownTop), TopPriority, PillWidth, shownTop);
 
         if (OfferObjects.Engine is { } engine)
             AddAfterWin(scene, engine);
@@ -48,13 +51,16 @@ public static class OfferBadges
     }
 
     /// <summary>
-    /// A small badge for an event's own offer, at the corner of the event's badge, whose countdown it shares. It shows while the
-    /// event offers it.
+    /// A small badge for an event's own offer, at a top corner of the event's badge, whose countdown it shares. It shows while
+    /// the event offers it. A badge of the events grid takes it at its top left, within its cell: its top right holds the
+    /// badge's own count, and the next badge follows close by.
     /// </summary>
-    public static Button AddEventOffer(WorldMapScene scene, SceneElement eventBadge, BadgeEntryPoint point, string name)
+    public static Button AddEventOffer(WorldMapScene scene, SceneElement eventBadge, BadgeEntryPoint point, string name,
+        bool atLeft = false)
     {
         const float Small = 84;
-        var button = eventBadge.AddBox(name, Small, Small).At(Anchor.TopRight, 0, 0).AsButton(name);
+        var corner = atLeft ? Anchor.TopLeft : Anchor.TopRight;
+        var button = eventBadge.AddBox(name, Small, Small).At(corner, atLeft ? Small / 2 - 4 : 0, 0).AsButton(name);
         var picture = button.AddImage("offers/deal", Small, Small);
         button.Node.SetActive(false);
         var badge = scene.Interface.Add(new SaleOfferBadgeController(point)
@@ -73,7 +79,7 @@ public static class OfferBadges
         button.AddRays(Size * 1.6f);
         var picture = button.AddImage("offers/deal", Size, Size);
         picture.Node.Swaying(2.6f, (self, swing) => self.Angle = 4 * swing);
-        var pill = button.AddPill("ui/clock", 210, 54).At(0, -Size / 2 - 4);
+        var pill = button.AddPill("ui/clock", PillWidth, 54).At(0, -Size / 2 - 4);
         pill.BlocksPointer = false;
         var time = pill.Amount();
         var timer = button.Node.AddCountdown(time.SetText);

@@ -48,7 +48,22 @@ public static class EconomyManagers
         lives.onLifeGained.Bind(node, controller.OnAddedFromDiffrentSource);
         lives.onLifeGained.Bind(node, lives.onLivesAmountChanged.Raise);
         lives.addLivesRequest.Bind(node, shared.Save.m_OnSaveRequest.Raise);
+        AddOwedVideoLives(node, shared);
         return controller;
+    }
+
+    /// <summary>Lives that a video earned before the game stopped come at the next start.</summary>
+    private static void AddOwedVideoLives(Node node, SharedValues shared)
+    {
+        var source = node.Add(new IncomeLivesSourceSetter(shared.Lives) { source = IncomeLivesSourceSetter.Source.ad_refill });
+        shared.Load.m_OnGameLoadedFirstTimeInSession.Bind(node, _ => OwedAdRewards.PayOwed(AdGamePlacement.BonusLive, () =>
+        {
+            var videos = shared.Ads.rewardedVideoSaveData.Value;
+            var settings = videos?.GetRewardedVideoData<BonusLiveRewardSaveData>()?.GetConfigData() as BonusLiveRewardedVideoData;
+            videos?.OnVideoWatched(AdGamePlacement.BonusLive);
+            source.Set();
+            shared.Lives.addLivesRequest.Raise(settings?.livesRewardAmount ?? 1);
+        }));
     }
 
     /// <summary>Lives bought in the store arrive here, whichever screen is open when the store answers.</summary>

@@ -1,15 +1,13 @@
 namespace Quillmoor.Scenes;
 
 /// <summary>
-/// The badges of live events on the map's side rail: two to a row, in the grid's order of elements, closing up when one
-/// hides. A feature adds its badge with <see cref="AddBadge"/> and shows it while its event runs.
+/// The badges of live events on the map's rail: one row, in the grid's order of elements, closing up when one hides. A feature adds its badge with <see cref="AddBadge"/> and shows it while its event runs.
 /// </summary>
 public sealed class EventsGrid
 {
-    /// <summary>Its place on the side rail: under the free coins' button.</summary>
+    /// <summary>Its place on the rail: after the free coins' button.</summary>
     public const int RailPriority = 30;
 
-    private const int Columns = 2;
     private const float CellWidth = 160;
     private const float CellHeight = 196;
     private const float ButtonSize = 124;
@@ -25,7 +23,7 @@ public sealed class EventsGrid
 
     public EventsGrid(WorldMapScene scene)
     {
-        grid = scene.Interface.AddGrid(Columns, spacing: 8);
+        grid = scene.Interface.AddGrid(Order.Length, spacing: 8);
         grid.Named("events grid");
         grid.Add(new GridLayoutController { gridId = GridId.EventsGrid, elementsOrder = [.. Order], container = grid });
         scene.Rail.Add(grid, RailPriority, length: 0);

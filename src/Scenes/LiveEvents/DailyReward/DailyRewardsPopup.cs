@@ -58,6 +58,13 @@ public static class DailyRewardsPopup
             node.Add(new ShownWhileAvailable(button.Node, () => SOLAdsController.IsRewardedReady(DailyRewardsAdButton.Placement)));
         }
 
+        // A doubling that its video earned before the game stopped is paid as the gift comes up again.
+        popup.WhenShown(() => OwedAdRewards.PayOwed(DailyRewardsAdButton.Placement, () =>
+        {
+            popup.Withdraw();
+            controller.DoubleClaim();
+        }));
+
         return popup.WhenShown(() => Sounds.Play("reward/streak"));
 
         void Pay(RewardsGiver chosen)

@@ -47,7 +47,7 @@ public static class MapHiddenObjects
     /// <summary>The running hunt's own offer, at the corner of its badge until the hunt ends, and its popup after a round.</summary>
     private static HiddenObjectBadgeController AddOffer(WorldMapScene scene, HiddenObjectsModel model, Button button)
     {
-        OfferBadges.AddEventOffer(scene, (RectNode)button.Box().Parent!, BadgeEntryPoint.HOPABadge, "hunt-offer");
+        OfferBadges.AddEventOffer(scene, (RectNode)button.Box().Parent!, BadgeEntryPoint.HOPABadge, "hunt-offer", atLeft: true);
         var offer = scene.AddLoadable("Hidden objects offer", new HiddenObjectBadgeController(model, scene.Shared.HiddenObjects, () => OfferObjects.Engine));
         offer.onNewOffer.Add(shown => OfferObjects.Open(shown, scene.Shared.Offers));
         return offer;

@@ -31,9 +31,10 @@ public static class ScoreRankingPanel
 
     /// <summary>
     /// Stands right of the popup, and refreshes as the popup shows; with <paramref name="connect"/>, a player who is not
-    /// connected to the social network finds the way to connect under it.
+    /// connected to the social network finds the way to connect under it. Only a saga level has a ranking, since the save
+    /// keeps the best scores of those alone: over a chapter or road level, <paramref name="isSagaLevel"/> keeps it hidden.
     /// </summary>
-    public static void Add(UIPopup popup, SharedValues shared, bool connect = false)
+    public static void Add(UIPopup popup, SharedValues shared, bool connect = false, Func<bool>? isSagaLevel = null)
     {
         var room = connect ? ConnectRoom : 0;
         var panel = popup.AddImage("ui/paper", Width, 640 + room).At(Anchor.Right, Width / 2 + 30, 0);
@@ -51,7 +52,11 @@ public static class ScoreRankingPanel
             onAvailable = { panel.Node.SetActive },
             onFacebookButton = { button.Node.SetActive },
         });
-        popup.WhenShowing(view.Refresh);
+        popup.WhenShowing(() =>
+        {
+            if (isSagaLevel?.Invoke() ?? true)
+                view.Refresh();
+        });
         panel.Node.SetActive(false);
     }
 

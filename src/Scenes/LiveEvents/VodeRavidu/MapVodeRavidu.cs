@@ -29,7 +29,7 @@ public static class MapVodeRavidu
             });
         badge.Button.Does(controller.OnClick);
         values.openRoadRequest.Bind(controller, controller.OnClick);
-        OfferBadges.AddEventOffer(scene, badge.Cell, BadgeEntryPoint.VodeRaviduBadge, "voderavidu-offer");
+        OfferBadges.AddEventOffer(scene, badge.Cell, BadgeEntryPoint.VodeRaviduBadge, "voderavidu-offer", atLeft: true);
         var offer = scene.AddLoadable("Vode ravidu offer", new VodeRaviduEventOfferBadgeController(
             BadgeEntryPoint.VodeRaviduBadge, () => OfferObjects.Engine)
         {

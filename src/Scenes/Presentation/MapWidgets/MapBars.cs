@@ -1,15 +1,21 @@
 namespace Quillmoor.Scenes;
 
 /// <summary>
-/// What lies over the map: coins, lives, stars and the menu along the top, the side rail on the left, and the play button
-/// below. It takes the game's values whole: the bars show what six subsystems count.
+/// What lies over the map: coins, lives, stars and the menu along the top, the rail under them on the left, and the play
+/// button below. It takes the game's values whole: the bars show what six subsystems count.
 /// </summary>
 public sealed class MapBars
 {
     public const float TopLine = -66;
 
-    /// <summary>Where the side rail begins: under the top bar, and far enough in for the widest piece.</summary>
-    private static readonly Vector2 railStart = new(160, -130);
+    /// <summary>The height of the buttons along the bottom left, low enough for their labels to stay under the level stones.</summary>
+    public const float BottomLine = 160;
+
+    /// <summary>
+    /// Where the rail begins: its pieces stand on one line under the top bar, high enough that the level stones, which keep to
+    /// the middle of the screen in every shape, pass under none of them. The harvest, the tallest, spans 140 to 420 from the top.
+    /// </summary>
+    private static readonly Vector2 railStart = new(36, -280);
 
     /// <summary>The coin counter with the shop's "+" at its end.</summary>
     private const float CoinSlot = 350;
@@ -44,8 +50,8 @@ public sealed class MapBars
 
     public Button Play { get; }
 
-    /// <summary>The column down the left edge into which features put their buttons and badges, each by its priority.</summary>
-    public static EdgeBar AddRail(RectNode screen) => screen.AddEdgeBar("side rail", Anchor.TopLeft, railStart, -Vector2.UnitY);
+    /// <summary>The row under the top bar into which features put their buttons and badges, each by its priority.</summary>
+    public static EdgeBar AddRail(RectNode screen) => screen.AddEdgeBar("rail", Anchor.TopLeft, railStart, Vector2.UnitX);
 
     private Button AddPlayButton()
     {

@@ -1,3 +1,5 @@
+using Vovodediz.DevTools;
+
 namespace Quillmoor.Scenes;
 
 /// <summary>
@@ -71,6 +73,11 @@ public static class ChapterRoadPopup
         shared.StarPath.m_OnScoreProgressBarAnimationFinished.Bind(silver, silver.AddScoresInFlight);
         AddArrows(popup, shared);
         RoadFriendPins.Add(frame, shared, setter);
+
+        var nodesEditor = new NodesTemplateSetterEditor { parent = nodesParent };
+        DeveloperOperations.Add(node, new DeveloperOperations.Operation(
+            "roadnodes", "With a chapter's road open: prints a road template with a level node at the place of each of its nodes.",
+            nodesEditor.SetAndShow));
 
         setter.Open();
         popup.WhenShown(() => WalkOnAfterVictory(setter, shared));

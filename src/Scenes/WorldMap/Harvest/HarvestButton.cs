@@ -1,11 +1,12 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The coin tree on the map's side rail. Its coins grow one by one over the hour, and a click shakes them down.</summary>
+/// <summary>The coin tree on the map's rail. Its coins grow one by one over the hour, and a click shakes them down.</summary>
 public static class HarvestButton
 {
-    /// <summary>Its place on the side rail: first, under the top bar.</summary>
+    /// <summary>Its place on the rail: first, at the left edge.</summary>
     public const int RailPriority = 10;
 
+    private const float Width = 250;
     private const float Height = 280;
 
     private static readonly Vector2[] coinPlaces = [new(-56, 22), new(52, 30), new(-2, 78), new(0, 8), new(-52, 74), new(50, 80)];
@@ -13,8 +14,8 @@ public static class HarvestButton
     public static void Add(WorldMapScene scene)
     {
         var (shared, values) = (scene.Shared, scene.Shared.Harvest);
-        var button = scene.Interface.AddBox("harvest", 250, Height).AsButton("harvest");
-        scene.Rail.Add(button, RailPriority, Height);
+        var button = scene.Interface.AddBox("harvest", Width, Height).AsButton("harvest");
+        scene.Rail.Add(button, RailPriority, Width);
         button.AddRays(460).At(0, 30).ShownWhile(values.m_Harvest_Ready);
         button.AddImage("harvest/medallion").At(0, 30);
         var tree = button.AddImage("harvest/tree").At(0, -58);
@@ -65,6 +66,17 @@ public static class HarvestButton
         });
         values.m_Harvest_CurrentAmount.Watch(payout, _ => payout.Evaluate());
         video.Does(payout.Evaluate, proxy.ShowAd);
+
+        // A doubling that its video earned before the game stopped is paid as the map opens on the loaded game.
+        shared.Load.m_OnGameLoadedFirstTimeInSession.Bind(tree.Node, _ =>
+        {
+            payout.Evaluate();
+            OwedAdRewards.PayOwed(AdGamePlacement.DoubleIdleReward, () =>
+            {
+                proxy.OnVideoWached();
+                harvest.Collect(doubled.Value);
+            });
+        });
         tree.Node.Add(new ShownWhileAvailable(video.Node, () => values.m_Harvest_Ready.Value && proxy.IsAvailable()));
     }
 

@@ -66,10 +66,10 @@ public sealed class WorldMapScene
     public MapValues Map => Shared.Map;
     public RectNode Interface { get; }
 
-    /// <summary>The side rail, into which features put their buttons and badges by priority.</summary>
+    /// <summary>The rail under the top bar, into which features put their buttons and badges by priority.</summary>
     public EdgeBar Rail { get; }
 
-    /// <summary>The badges of live events, on the side rail.</summary>
+    /// <summary>The badges of live events, on the rail.</summary>
     public EventsGrid Events { get; }
 
     public Curtain Curtain { get; }

@@ -3,10 +3,13 @@ namespace Quillmoor.Scenes;
 /// <summary>The player's pin, and the two buttons that find it again from the edges of the screen.</summary>
 public static class MapPin
 {
-    /// <summary>The left finder keeps its place on the side rail, under the harvest, even while it waits off screen.</summary>
-    private const int FinderRailPriority = 90;
-
     private const float FinderSize = 130;
+
+    /// <summary>
+    /// Each finder stands at its edge just under the rails of the top, among the level stones: it shows only while the map is
+    /// dragged away from the pin.
+    /// </summary>
+    private static readonly Vector2 finderPlace = new(120, 40);
 
     private const string Avatar = "map/avatar";
 
@@ -65,11 +68,8 @@ public static class MapPin
     {
         var shared = scene.Shared;
         var outwards = side == GoToPinButtonView.Side.Right ? 1 : -1;
-        var place = scene.Interface.AddBox($"{side} pin finder");
-        if (side == GoToPinButtonView.Side.Left)
-            scene.Rail.Add(place, FinderRailPriority, FinderSize);
-        else
-            place.At(Anchor.Right, -120, 190);
+        var place = scene.Interface.AddBox($"{side} pin finder")
+            .At(outwards > 0 ? Anchor.Right : Anchor.Left, -outwards * finderPlace.X, finderPlace.Y);
 
         var button = place.AddBox("find-pin", FinderSize, FinderSize).Hidden().AsButton("find-pin");
         button.AddImage("map/pin-finder").Box().LocalScale = new Vector3(outwards, 1, 1);

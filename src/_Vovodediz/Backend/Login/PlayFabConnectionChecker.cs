@@ -2,13 +2,15 @@ namespace Vovodediz.Backend;
 
 /// <summary>
 /// The backend login of the start-up: once enabled and not connected it asks for a silent login, and after each failure it
-/// waits <c>checkingInterval</c> seconds and tries again. Every login success marks the player connected and locks cloud
-/// saving until the save is settled.
+/// waits <c>checkingInterval</c> seconds and tries again. A connection lost later, as when the backend stops answering
+/// mid-play, is looked for again in the same way. Every login success marks the player connected and locks cloud saving
+/// until the save is settled.
 /// </summary>
 public sealed class PlayFabConnectionChecker(LoginValues login) : Component
 {
     private readonly PlayFabAuthService _AuthService = PlayFabAuthService.Instance;
     private Routine? playFabConnectionCheckingRoutine;
+    private bool watchesConnection;
 
     /// <summary>A shared event, so that scenes may bind to it for as long as they live.</summary>
     public GameEvent<BackendLogin> OnLoginSuccessEvent { get; } = new();
@@ -64,8 +66,21 @@ public sealed class PlayFabConnectionChecker(LoginValues login) : Component
 
     protected override void OnEnable()
     {
+        if (!watchesConnection)
+        {
+            watchesConnection = true;
+            login.isPlayFabConnected.BindAlways(this, OnConnectionChanged);
+        }
+
         if (!login.isPlayFabConnected.Value)
             StartCheckingForPlayFabConnection();
+    }
+
+    /// <summary>A connection lost while the checker runs is tried again after the interval.</summary>
+    private void OnConnectionChanged(bool connected)
+    {
+        if (!connected && Enabled && !IsDestroyed && playFabConnectionCheckingRoutine is not { IsRunning: true })
+            StartConnectionCheckingRoutine();
     }
 
     protected override void OnDestroy()

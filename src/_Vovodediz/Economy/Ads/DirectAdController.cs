@@ -153,11 +153,17 @@ public sealed class DirectAdController(AdValues ads) : SingleInstance<DirectAdCo
         Log.Info("REWARD FOR WATCHING AN AD IS HERE!");
     });
 
-    /// <summary>Counts and pays the video; a bonus that the video made due opens its own popup, whose end shows the summary.</summary>
+    /// <summary>
+    /// Counts and pays the video; a bonus that the video made due opens its own popup, whose end shows the summary. The count
+    /// and the amount chosen for the owed reward are one write, so that a game stopped before the summary pays that amount.
+    /// </summary>
     public void _rewardPopup()
     {
-        new CreditsAdDailyLimitController(ads).IncrementAdsWached();
-        onPlayerRewarded.Invoke();
+        Prefs.Together(() =>
+        {
+            new CreditsAdDailyLimitController(ads).IncrementAdsWached();
+            onPlayerRewarded.Invoke();
+        });
         if (ads.m_BonusClaimed.Value || ads.m_WatchVideoForCredits_Bonus_Counter.Value < RewardsConfigController.GetAdCountRequirementForBonus())
             onOpenPopupRequest.Invoke(SummaryPopup);
     }

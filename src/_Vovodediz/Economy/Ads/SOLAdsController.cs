@@ -5,7 +5,8 @@ namespace Vovodediz.Economy;
 /// <summary>
 /// The game's one door to ads: the interstitial after a level and every rewarded video. A video pays when the ad service
 /// reports it watched to its end, never on the manager's answer alone; one that cannot be shown, is skipped or fails runs the
-/// failure, once. A video asked for without a reward takes the free-coins step, which the scene binds.
+/// failure, once. A video asked for without a reward takes the free-coins step, which the scene binds. A reward that stands on
+/// its own is owed from the moment it is earned (<see cref="OwedAdRewards"/>) and crossed off in the write that pays it.
 /// </summary>
 public static class SOLAdsController
 {
@@ -112,14 +113,22 @@ public static class SOLAdsController
         {
             (onReward, onFailure) = (reward, failure);
             if (!attached)
+            {
                 QAds.Service.OnRewardedEnded.Add(Ended);
+                QAds.Service.OnRewardedEarned.Add(Earned);
+            }
+
             attached = true;
         }
 
         public void Detach()
         {
             if (attached)
+            {
                 QAds.Service.OnRewardedEnded.Remove(Ended);
+                QAds.Service.OnRewardedEarned.Remove(Earned);
+            }
+
             attached = false;
             onReward = onFailure = null;
         }
@@ -129,6 +138,12 @@ public static class SOLAdsController
             var failure = onFailure;
             Detach();
             failure?.Invoke();
+        }
+
+        private void Earned(AdCallbackData data)
+        {
+            if (data.PlacementId == placement.Id())
+                OwedAdRewards.Owe(placement);
         }
 
         private void Ended(AdCallbackData data)
@@ -145,11 +160,17 @@ public static class SOLAdsController
                 return;
             }
 
-            var reward = onReward;
+            var (reward, paid) = (onReward, placement);
             Detach();
             QAds.Service.Fetch(PlacementType.Rewarded, id);
             if (reward is null)
                 freeCredits.Invoke();
+            else if (OwedAdRewards.StandsAlone(paid))
+                Prefs.Together(() =>
+                {
+                    reward();
+                    OwedAdRewards.Settle(paid);
+                });
             else
                 reward();
             QOVEventsController.Instance.Send(EventName.video_finished);
