@@ -157,6 +157,18 @@ public static class EconomyModificatorController
         AddModificator(ModificatorFactory.Get(EconomyModificatorConfigController.GetConfig(), furthestUnlockedLevel));
     }
 
+    /// <summary>Whether any modifier aims at a target; asked without garbage, as prices are put through it every frame.</summary>
+    public static bool Targets(ModificatorTarget target)
+    {
+        foreach (var listed in modificators.Value)
+        {
+            if (listed.Target == target)
+                return true;
+        }
+
+        return false;
+    }
+
     public static Result GetModificators(ModificatorTarget target) => new([.. modificators.Value.Where(listed => listed.Target == target)]);
 
     /// <summary>The modifiers of one target.</summary>
@@ -210,7 +222,9 @@ public abstract class ModificatorValueSetterBase : AbstractLifecycleCallback
     public override void Evaluate()
     {
         var basePrice = (int)baseVar.Value;
-        var modified = EconomyModificatorController.GetModificators(modificatorTarget).CalcForCoins(basePrice);
+        var modified = EconomyModificatorController.Targets(modificatorTarget)
+            ? EconomyModificatorController.GetModificators(modificatorTarget).CalcForCoins(basePrice)
+            : basePrice;
         if (modified < basePrice)
         {
             SetModified(modified);
