@@ -39,6 +39,9 @@ public sealed class CampaignBot(GameDriver game)
     public Campaign Reach(int number)
     {
         var stars = game.Shared.Progress.starsPerLevelPerIsland;
+        // The levels are known once the loading has read the islands, which waits for the consent questions' answers.
+        if (stars.Count == 0)
+            throw new PlaytestException($"The levels are not loaded yet; open on the loading screen: {string.Join(", ", game.Popups.DefaultIfEmpty("no popup"))}.");
         if (number < 1 || number > stars.Count + 1)
             throw new PlaytestException($"There are {stars.Count} levels.");
 
