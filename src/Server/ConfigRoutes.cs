@@ -39,29 +39,53 @@ public static class ConfigRoutes
     /// <summary>The answer as UTF-8, and the same compressed with gzip.</summary>
     public sealed record Answer(byte[] Plain, byte[] Gzip);
 
-    /// <summary>Reads the documents anew, after a second at most, so that a changed file is served without a restart.</summary>
+    /// <summary>
+    /// The documents, read and put together once, and read again only when a file of the folders changes: once a second at
+    /// most, one call looks at the files' times and lengths while the others are answered with what was read before. A
+    /// document that is refused is told once, with its name and why, until its file changes again.
+    /// </summary>
     public sealed class Documents(ServerOptions options)
     {
-        private readonly Lock gate = new();
-        private Answer answer = new([], []);
-        private long readAt = long.MinValue;
+        private readonly Lock looking = new();
+        private Dictionary<string, Read> read = new(StringComparer.Ordinal);
+        private volatile Answer? answer;
+        private long lookedAt;
 
-        /// <summary>The answer, made and compressed once for all the calls of a second.</summary>
+        private sealed record Read((long Time, long Length, string? Link) Stamp, string? Text);
+
+        /// <summary>The answer, put together and compressed once for all the calls until a document changes.</summary>
         public Answer Current()
         {
+            var known = answer;
             var now = options.Clock.GetTimestamp();
-            lock (gate)
+            if (known is not null && options.Clock.GetElapsedTime(Interlocked.Read(ref lookedAt), now) < TimeSpan.FromSeconds(1))
+                return known;
+
+            // While one call looks, the others go on with what was read before; only the first call of all waits for it.
+            if (known is not null && !looking.TryEnter())
+                return known;
+
+            if (known is null)
+                looking.Enter();
+
+            try
             {
-                if (options.Clock.GetElapsedTime(readAt, now) >= TimeSpan.FromSeconds(1) || readAt == long.MinValue)
+                if (answer is null || options.Clock.GetElapsedTime(Interlocked.Read(ref lookedAt), now) >= TimeSpan.FromSeconds(1))
                 {
-                    var plain = JsonSerializer.SerializeToUtf8Bytes(Read());
-                    answer = new Answer(plain, Compressed(plain));
-                    readAt = now;
+                    Look();
+                    Interlocked.Exchange(ref lookedAt, options.Clock.GetTimestamp());
                 }
 
-                return answer;
+                return answer!;
+            }
+            finally
+            {
+                looking.Exit();
             }
         }
+
+        /// <summary>Makes the next call look at the folders at once, as after a document was put or taken away.</summary>
+        public void Refresh() => Interlocked.Exchange(ref lookedAt, long.MinValue / 2);
 
         private static byte[] Compressed(byte[] plain)
         {
@@ -72,49 +96,67 @@ public static class ConfigRoutes
             return packed.ToArray();
         }
 
-        /// <summary>Forgets what was read, so that the next call reads the folders again.</summary>
-        public void Refresh()
-        {
-            lock (gate)
-                readAt = long.MinValue;
-        }
-
-        private SortedDictionary<string, string> Read()
+        /// <summary>Reads the files that are new or changed, and puts the answer together again when any was.</summary>
+        private void Look()
         {
             var shipped = Path.Combine(options.ContentFolder, "config");
+            var seen = new Dictionary<string, Read>(StringComparer.Ordinal);
+            var changed = answer is null;
             var documents = new SortedDictionary<string, string>(StringComparer.Ordinal);
             foreach (var folder in new[] { shipped, Path.Combine(shipped, OverridesFolder), Path.Combine(options.DataFolder, OverridesFolder) })
             {
                 if (!Directory.Exists(folder))
                     continue;
 
-                foreach (var file in Directory.EnumerateFiles(folder, "*.json", SearchOption.TopDirectoryOnly))
+                foreach (var file in Directory.EnumerateFileSystemEntries(folder, "*.json", SearchOption.TopDirectoryOnly))
                 {
-                    if (ReadDocument(file) is { } text)
+                    var stamp = ServedFile.Stamp(file);
+                    if (!read.TryGetValue(file, out var known) || known.Stamp != stamp)
+                    {
+                        known = new Read(stamp, ReadDocument(file));
+                        changed = true;
+                    }
+
+                    seen[file] = known;
+                    if (known.Text is { } text)
                         documents[Path.GetFileNameWithoutExtension(file)] = text;
                 }
             }
 
-            return documents;
+            changed |= seen.Count != read.Count;
+            read = seen;
+            if (!changed)
+                return;
+
+            var plain = JsonSerializer.SerializeToUtf8Bytes(documents);
+            answer = new Answer(plain, Compressed(plain));
         }
 
-        private static string? ReadDocument(string path)
+        /// <summary>The document's text, or null when it is refused, which is told in one line.</summary>
+        private string? ReadDocument(string path)
         {
-            try
+            var (bytes, why) = ServedFile.TryRead(path, MaxDocumentBytes);
+            if (bytes is not null)
             {
-                var info = new FileInfo(path);
-                if (info.LinkTarget is not null || (info.Attributes & (FileAttributes.Directory | FileAttributes.Device)) != 0
-                    || info.Length > MaxDocumentBytes)
-                    return null;
+                var text = System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
+                try
+                {
+                    using var document = JsonDocument.Parse(text);
+                    if (document.RootElement.ValueKind is JsonValueKind.Object or JsonValueKind.Array)
+                        return text;
 
-                var text = File.ReadAllText(path);
-                using var document = JsonDocument.Parse(text);
-                return document.RootElement.ValueKind is JsonValueKind.Object or JsonValueKind.Array ? text : null;
+                    why = "it holds no JSON object";
+                }
+                catch (JsonException exception)
+                {
+                    why = $"it is no JSON ({exception.Message})";
+                }
             }
-            catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
-            {
-                return null;
-            }
+
+            if (why is not null)
+                options.Report($"The served document {path} is not served: {why}.");
+
+            return null;
         }
     }
 }

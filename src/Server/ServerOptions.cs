@@ -30,6 +30,12 @@ public sealed record ServerOptions
     /// </summary>
     public int RequestsPerSecond { get; init; } = 500;
 
+    /// <summary>
+    /// Where the server tells, in one line, what it refuses to serve, such as a damaged document. Nothing about a call goes
+    /// here. By default it is the process's error stream, the game's when the server runs inside it.
+    /// </summary>
+    public Action<string> Report { get; init; } = Console.Error.WriteLine;
+
     /// <summary>The server's clock. A game under test hands in its own calendar, so that its runs repeat.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 }

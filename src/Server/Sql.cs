@@ -11,12 +11,20 @@ namespace Quillmoor.Server;
 /// <remarks>
 /// The writer does not wait for the disk itself: it commits a group into the log and goes on with the next, while another
 /// thread flushes the log and then answers the groups that were committed before that flush began. So a write is answered
-/// exactly when it would be if every commit flushed, and the flushes overlap the work of the groups that follow.
+/// exactly when it would be if every commit flushed, and the flushes overlap the work of the groups that follow, and one
+/// another: a group committed during a flush has the next one begun at once by a flushing thread that is free.
 /// </remarks>
 public sealed class Sql : IDisposable
 {
     /// <summary>The most writes that one transaction takes.</summary>
     private const int LargestGroup = 512;
+
+    /// <summary>
+    /// The flushes that may be under way at once. A group committed while the log is being flushed does not wait for that
+    /// flush to end before its own begins, so a write waits for about one flush rather than one and a half. With 16 writers,
+    /// four did about twice as many writes a second as one on a loaded machine, and eight or sixteen no clearly more.
+    /// </summary>
+    private const int Flushers = 4;
 
     /// <summary>The pages that the log gathers before they are copied into the file.</summary>
     private const int LogPages = 1000;
@@ -26,7 +34,7 @@ public sealed class Sql : IDisposable
     private readonly Handoff<PendingWrite> writes = new();
     private readonly Handoff<PendingWrite> committed = new();
     private readonly Thread writer;
-    private readonly Thread flusher;
+    private readonly Thread[] flushers;
 
     public Sql(string path)
     {
@@ -45,9 +53,10 @@ public sealed class Sql : IDisposable
         command.CommandText = "PRAGMA journal_mode = WAL";
         command.ExecuteNonQuery();
         writer = new Thread(WriteGroups) { IsBackground = true, Name = "Database writes" };
-        flusher = new Thread(FlushGroups) { IsBackground = true, Name = "Database flushes" };
+        flushers = [.. Enumerable.Range(0, Flushers).Select(_ => new Thread(FlushGroups) { IsBackground = true, Name = "Database flushes" })];
         writer.Start();
-        flusher.Start();
+        foreach (var flusher in flushers)
+            flusher.Start();
     }
 
     /// <summary>What a write may do inside its group's transaction.</summary>
@@ -212,8 +221,9 @@ public sealed class Sql : IDisposable
     }
 
     /// <summary>
-    /// Flushes the log to the disk, and then answers every group that was committed before the flush began; the groups committed
-    /// meanwhile wait for the next flush.
+    /// Flushes the log to the disk, and then answers every group that was committed before the flush began; a group committed
+    /// meanwhile is taken by another of these threads. A flush waits for what was written before it began, whichever thread
+    /// wrote it and whichever flush is already under way.
     /// </summary>
     private void FlushGroups()
     {
@@ -307,7 +317,8 @@ public sealed class Sql : IDisposable
     {
         writes.Complete();
         writer.Join();
-        flusher.Join();
+        foreach (var flusher in flushers)
+            flusher.Join();
         using var connection = new SqliteConnection(connectionString);
         SqliteConnection.ClearPool(connection);
     }
@@ -372,7 +383,7 @@ internal sealed class Handoff<T>
         lock (gate)
         {
             complete = true;
-            Monitor.Pulse(gate);
+            Monitor.PulseAll(gate);
         }
     }
 

@@ -47,6 +47,8 @@ public sealed class ChapterJourneys : IDisposable
 
         Assert.Equal([ChapterRoadPopup.Name], game.Popups);
         Assert.InRange(Chapters.chapterStars[0, 0], 1, 3);
+        // The won level's stars come into the chapter's silver-star counter.
+        Assert.Contains($"{Chapters.chapterStars[0, 0]}/{game.Shared.Configs.SilverStarChestStepAmount.Value}", game.Texts);
         Assert.Equal((1, 1), (Chapters.chapter_currentLevel.Value, Chapters.chapter_furthestUnlockedLevel.Value));
         game.Tap("chapter-level/2");
         Assert.Contains(ChapterLevelPopup.Name, game.Popups);
@@ -154,6 +156,26 @@ public sealed class ChapterJourneys : IDisposable
         Assert.Equal(2, game.Shared.Islands.currentIslandID.Value);
         Assert.Equal([ChapterRoadPopup.Name], game.Popups);
         Assert.Contains("Chapter 3", game.Texts);
+    }
+
+    /// <summary>A player far on the saga may start on a later chapter: its first win walks the road on and fills the counter.</summary>
+    [Fact]
+    public void AWinOnALaterChapterWithAnEarlierOneUnplayedWalksOnAndCountsItsStars()
+    {
+        WinChapterLevels(0, furthestLevel: 45);
+        OpenRoad(2);
+        game.Tap("chapter-level/11");
+        game.Tap("play");
+        WinTheOpenChapterLevel();
+        game.Tap("next");
+        while (!game.Popups.SequenceEqual([ChapterRoadPopup.Name]) && game.CanTap("close"))
+            game.Tap("close");
+
+        var stars = Chapters.chapterStars[1, 0];
+        Assert.InRange(stars, 1, 3);
+        Assert.Equal(0, Chapters.chapterStars[0, 0]);
+        Assert.Contains($"{stars}/{game.Shared.Configs.SilverStarChestStepAmount.Value}", game.Texts);
+        Assert.Equal(0, game.Shared.Results.scoreImprovedBy.Value);
     }
 
     private void OpenRoad(int chapter)

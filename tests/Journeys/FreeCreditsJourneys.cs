@@ -36,8 +36,10 @@ public sealed class FreeCreditsJourneys : IDisposable
 
         Assert.Equal([FreeCreditsPopups.SummaryName], game.Popups);
         Assert.Equal(1, Audio.ListenerVolume);
+        var shown = game.Texts.Single(text => text.StartsWith('x'));
         game.Tap("collect");
         var paid = Coins - before;
+        Assert.Equal($"x{paid:n0}", shown);
         game.Calendar.Skip(TimeSpan.FromSeconds(Cooldown));
         game.Wait(2);
         return paid;

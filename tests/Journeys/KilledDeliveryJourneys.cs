@@ -4,10 +4,11 @@ using Xunit.Abstractions;
 namespace Quillmoor.Tests;
 
 /// <summary>
-/// The real game, killed outright at moments spread over a delivery of goods and started again on what it left, pays each
-/// delivery exactly once. The kills fall just before one of the writes of the preferences that the delivery makes, counted
-/// in a run that is not killed, so every moment between two writes is met. A few of each kind run here; QUILLMOOR_KILLS=N
-/// runs N of each, spread over the same writes.
+/// The real game, killed outright at moments spread over a delivery of goods or a save on its way to the server and started
+/// again on what it left, pays each delivery exactly once, and the server's copy of the save catches up with what the kill
+/// left. The kills fall just before one of the writes of the preferences that the step makes, counted in a run that is not
+/// killed, so every moment between two writes is met. A few of each kind run here; QUILLMOOR_KILLS=N runs N of each, spread
+/// over the same writes.
 /// </summary>
 public sealed class KilledDeliveryJourneys(ITestOutputHelper output)
 {
@@ -29,12 +30,12 @@ public sealed class KilledDeliveryJourneys(ITestOutputHelper output)
             "shop" => (new[] { "won 3", "tap shop", "tap buy" }, "qzr_bundle_helper"),
             _ => (["won 3", "tap shop", "key escape", "buy qzr_starter_pack"], "qzr_starter_pack"),
         };
-        KillAll(kind, setup, ["touch buy", "wait 3"], (game, cloud, _) =>
+        KillAll(kind, setup, ["touch buy", "wait 3"], (game, killed) =>
         {
             game.Ask("wait 5");
             var coins = game.Number("Wallet.playerCredits");
             game.Close();
-            var (bought, unfinished) = Transactions(cloud, product);
+            var (bought, unfinished) = Transactions(killed.Cloud, product);
             var expected = StartCoins + BundleCoins * bought;
             return coins == expected && unfinished == 0 ? null : $"{coins} coins for {bought} bought ({unfinished} unfinished), {expected} expected";
         });
@@ -44,7 +45,7 @@ public sealed class KilledDeliveryJourneys(ITestOutputHelper output)
     public void AHuntsRoundKilledAnywhereGivesItsLoupeBackOnce()
     {
         string[] setup = ["won 14", "tap close", "tap close", "tap hunt", "tap collect"];
-        KillAll("hunt", setup, ["tap play", "wait 2"], (game, _, _) =>
+        KillAll("hunt", setup, ["tap play", "wait 2"], (game, _) =>
         {
             var loupes = new List<int>();
             for (var start = 0; start < 2; start++)
@@ -67,7 +68,7 @@ public sealed class KilledDeliveryJourneys(ITestOutputHelper output)
     public void AFreeCoinsVideoKilledAnywhereAfterItsRewardIsEarnedPaysOnce()
     {
         string[] setup = ["won 3", "wait 8", "tap free-coins", "tap watch", "wait 12"];
-        KillAll("video", setup, ["wait 4", "tap close", "wait 3", "tap collect"], (game, _, point) =>
+        KillAll("video", setup, ["wait 4", "tap close", "wait 3", "tap collect"], (game, killed) =>
         {
             var paid = new List<int>();
             for (var start = 0; start < 2; start++)
@@ -83,7 +84,7 @@ public sealed class KilledDeliveryJourneys(ITestOutputHelper output)
             game.Close();
             var (coins, again) = (paid[0], paid[1]);
             var once = coins >= 500 && coins <= 1500 && coins % 50 == 0 && watched == 1;
-            var earned = point is not 1;
+            var earned = killed.Point is not 1;
             return again == coins && (earned ? once : coins == 0 || once)
                 ? null
                 : $"{string.Join(" then ", paid)} coins paid over two starts for {watched} videos counted";
@@ -91,10 +92,30 @@ public sealed class KilledDeliveryJourneys(ITestOutputHelper output)
     }
 
     /// <summary>
+    /// A level won and saved, killed anywhere from the local save to the server's answer and after: at the next start the
+    /// game keeps every level that the kill left in its save, and the server's copy comes up to the same save.
+    /// </summary>
+    [Fact]
+    public void ASaveKilledOnItsWayToTheServerReachesItAtTheNextStart()
+    {
+        string[] setup = ["won 5", "wait 3"];
+        KillAll("cloud", setup, ["reach 7", "wait 3"], (game, killed) =>
+        {
+            game.Ask("wait 15");
+            game.Close();
+            var (local, held) = (Level(SavedHere(killed.Data)), Level(SavedOnServer(killed.Cloud)));
+            var left = Level(killed.Left);
+            return local >= 5 && local == left && held == local
+                ? null
+                : $"level {left} left by the kill, {local} here after the restart, {held} on the server";
+        });
+    }
+
+    /// <summary>
     /// Counts the writes of the step in a run that is not killed, then kills a run before each chosen one of them and
     /// starts the game again for the check, which answers what is wrong or null.
     /// </summary>
-    private void KillAll(string kind, string[] setup, string[] step, Func<PlaytestChild, string, int?, string?> check,
+    private void KillAll(string kind, string[] setup, string[] step, Func<PlaytestChild, Killed, string?> check,
         DateTimeOffset? at = null, DateTimeOffset? restartAt = null)
     {
         var (start, again) = (at ?? Now, restartAt ?? Now.AddMinutes(5));
@@ -107,11 +128,12 @@ public sealed class KilledDeliveryJourneys(ITestOutputHelper output)
 
         output.WriteLine($"{kind}: {outcomes.Count} kills over the {writes} writes of the step, "
             + $"{outcomes.Count(outcome => outcome.Failure is not null)} paid wrongly");
-        Assert.Empty(outcomes.Where(outcome => outcome.Failure is not null).Select(outcome => $"killed before write {outcome.Point}: {outcome.Failure}"));
+        var wrong = outcomes.Where(outcome => outcome.Failure is not null).Select(outcome => $"killed before write {outcome.Point}: {outcome.Failure}");
+        Assert.True(!wrong.Any(), string.Join("\n", wrong));
         Assert.Null(Run(null).Failure);
     }
 
-    private static (int Writes, string? Failure) Run(string[] setup, string[] step, int? killAt, Func<PlaytestChild, string, int?, string?> check,
+    private static (int Writes, string? Failure) Run(string[] setup, string[] step, int? killAt, Func<PlaytestChild, Killed, string?> check,
         DateTimeOffset start, DateTimeOffset restart)
     {
         using var data = new TempFolder();
@@ -139,8 +161,9 @@ public sealed class KilledDeliveryJourneys(ITestOutputHelper output)
             }
         }
 
+        var left = SavedHere(data.Path);
         using var again = new PlaytestChild(data.Path, cloud.Path, restart);
-        return (writes, check(again, cloud.Path, killAt));
+        return (writes, check(again, new Killed(data.Path, cloud.Path, killAt, left)));
     }
 
     /// <summary>The writes before which the kills fall, spread evenly from the first to the last.</summary>
@@ -149,6 +172,31 @@ public sealed class KilledDeliveryJourneys(ITestOutputHelper output)
         var count = int.TryParse(Environment.GetEnvironmentVariable("QUILLMOOR_KILLS"), out var asked) ? asked : 6;
         return Enumerable.Range(0, count).Select(kill => 1 + (int)((long)kill * (writes - 1) / Math.Max(1, count - 1))).Distinct()
             .Concat(count > writes ? Enumerable.Range(1, count - writes).Select(kill => 1 + kill % writes) : []);
+    }
+
+    /// <summary>The folders of a run, the write before which it was killed (none if it was not), and the save that it left.</summary>
+    private sealed record Killed(string Data, string Cloud, int? Point, string Left);
+
+    private static int Level(string save) => CloudSaveRules.GetFurthestUnlockedLevel(save);
+
+    /// <summary>The save in the data folder's preferences, as a closed game left it.</summary>
+    private static string SavedHere(string data) =>
+        Text(Path.Combine(data, "preferences.db"), "SELECT value FROM preferences WHERE key = $key", PlayerPrefsKeys.SaveKey);
+
+    /// <summary>The save that the server holds for the account of the only device that has signed in.</summary>
+    private static string SavedOnServer(string cloud) =>
+        Text(Path.Combine(cloud, "cloud.db"), "SELECT value FROM user_data JOIN account_devices USING (account_id) WHERE key = $key", CloudSaveRules.SAVE_KEY);
+
+    private static string Text(string file, string query, string key)
+    {
+        if (!File.Exists(file))
+            return "";
+
+        using var database = new SqliteConnection($"Data Source={file};Mode=ReadOnly;Pooling=False");
+        database.Open();
+        using var command = new SqliteCommand(query, database);
+        command.Parameters.AddWithValue("$key", key);
+        return command.ExecuteScalar() as string ?? "";
     }
 
     /// <summary>What the server holds of the product's purchases: all of them, and those that the store was not told of.</summary>

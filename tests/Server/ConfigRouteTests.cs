@@ -30,6 +30,63 @@ public sealed class ConfigRouteTests
     }
 
     [Fact]
+    public async Task AHostileDocumentIsRefusedWithinASecondAndToldOnceWhileTheOthersAreServed()
+    {
+        var clock = new SimulatedClock(DateTimeOffset.UnixEpoch);
+        var told = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        await using var rig = await ServerRig.Start(clock: clock, report: told.Enqueue);
+        var shipped = await Documents(rig);
+        Assert.Empty(told);
+
+        // Each takes the place of a shipped document, which goes on being served; the reason names what is wrong.
+        var folder = Directory.CreateDirectory(Path.Combine(rig.DataFolder, "remote-config")).FullName;
+        var hostile = new (string Id, string Reason, Action<string> Make)[]
+        {
+            ("SMSConfig", "no JSON", path => File.WriteAllText(path, """{"a": [1, 2""")),
+            ("DifficultyConfig", "over the", path =>
+            {
+                using var file = File.Create(path);
+                file.SetLength(Quillmoor.Server.ConfigRoutes.MaxDocumentBytes + 1);
+            }),
+            ("RewardsConfig", "pipe", path => System.Diagnostics.Process.Start("mkfifo", [path])!.WaitForExit()),
+            ("StoreConfig", "no regular file", path => File.CreateSymbolicLink(path, "/dev/zero")),
+            ("QuestsConfig", "a folder", path => Directory.CreateDirectory(path)),
+        };
+        foreach (var (id, _, make) in hostile)
+            make(Path.Combine(folder, id + ".json"));
+
+        File.WriteAllText(Path.Combine(folder, "GeneralGameplayConfig.json"), """{"startCoins":5}""");
+
+        // The files are looked at again once a second, not at every call.
+        Assert.Equal(shipped["GeneralGameplayConfig"], (await Documents(rig))["GeneralGameplayConfig"]);
+        clock.Skip(TimeSpan.FromSeconds(1));
+        var served = await Documents(rig);
+        Assert.Equal("""{"startCoins":5}""", served["GeneralGameplayConfig"]);
+        foreach (var (id, _, _) in hostile)
+            Assert.Equal((id, shipped[id]), (id, served[id]));
+
+        for (var second = 0; second < 3; second++)
+        {
+            clock.Skip(TimeSpan.FromSeconds(1));
+            await Documents(rig);
+        }
+
+        Assert.Equal(hostile.Length, told.Count);
+        foreach (var (id, reason, _) in hostile)
+            Assert.Single(told, line => line.Contains(Path.Combine(folder, id + ".json"), StringComparison.Ordinal) && line.Contains(reason, StringComparison.Ordinal));
+
+        // Mended, the document is served with no line; broken again, it is told again.
+        var mended = Path.Combine(folder, "SMSConfig.json");
+        File.WriteAllText(mended, """{"a": [1, 2]}""");
+        clock.Skip(TimeSpan.FromSeconds(1));
+        Assert.Equal("""{"a": [1, 2]}""", (await Documents(rig))["SMSConfig"]);
+        File.WriteAllText(mended, """{"a": [1""");
+        clock.Skip(TimeSpan.FromSeconds(1));
+        Assert.Equal(shipped["SMSConfig"], (await Documents(rig))["SMSConfig"]);
+        Assert.Equal(hostile.Length + 1, told.Count);
+    }
+
+    [Fact]
     public async Task TheAnswerGoesCompressedOnlyToACallerThatAcceptsGzip()
     {
         await using var rig = await ServerRig.Start();
@@ -54,7 +111,8 @@ public sealed class ConfigRouteTests
 
     private static async Task<Dictionary<string, string>> Documents(ServerRig rig)
     {
-        var answer = await rig.Get("config", CloudSettings.Shipped.AppKey);
+        // A document that could hold the server would hold this call too.
+        var answer = await rig.Get("config", CloudSettings.Shipped.AppKey).WaitAsync(TimeSpan.FromSeconds(10));
         Assert.Equal(HttpStatusCode.OK, answer.Status);
         return JsonSerializer.Deserialize<Dictionary<string, string>>(answer.Body)!;
     }

@@ -18,7 +18,7 @@ public sealed class ServerRig : IAsyncDisposable
     public string DataFolder => Server.State.Options.DataFolder;
 
     public static async Task<ServerRig> Start(bool isDevelopment = false, TimeProvider? clock = null, bool holdsOnCallersClock = false,
-        int requestsPerSecond = 500)
+        int requestsPerSecond = 500, Action<string>? report = null)
     {
         var folder = new TempFolder();
         var server = await CloudServer.StartAsync(new ServerOptions
@@ -29,6 +29,7 @@ public sealed class ServerRig : IAsyncDisposable
             Clock = clock ?? TimeProvider.System,
             HoldsOnCallersClock = holdsOnCallersClock,
             RequestsPerSecond = requestsPerSecond,
+            Report = report ?? Console.Error.WriteLine,
         });
         return new ServerRig(server);
     }

@@ -8,8 +8,11 @@ namespace Quillmoor.Engine;
 /// <param name="LevelSpread">The most, in decibels, by which it is played softer.</param>
 public readonly record struct Variation(float PitchSpread, float LevelSpread)
 {
-    /// <summary>Enough to tell two playings apart, too little to hear as another sound.</summary>
-    public static Variation Slight { get; } = new(0.035f, 2.5f);
+    /// <summary>
+    /// Enough to tell two playings apart, too little to hear as another sound; its level stays within a decibel, so that the
+    /// softest playing still stands ten decibels over the music.
+    /// </summary>
+    public static Variation Slight { get; } = new(0.035f, 1f);
 
     /// <summary>For a sound whose pitch already carries a meaning, such as a note of a scale.</summary>
     public static Variation LevelOnly { get; } = Slight with { PitchSpread = 0 };

@@ -52,6 +52,8 @@ public sealed class EditorLevelJourneys : IDisposable
             game.Tap("stock-more");
 
         Assert.Contains("Leaves: 2", Select(game, 16));
+        Assert.Contains("Rotation: (0.0, 0.0, 0.0)", Select(game, 16));
+        Assert.Matches(@"Rotation: \(0\.0, 0\.0, [1-9]", Select(game, 19));
         Assert.Contains("Key: gold", Select(game, 17));
         Assert.Contains("Bomb: 30", Select(game, 18));
         Assert.Contains("Padlock: gold", Select(game, 3));

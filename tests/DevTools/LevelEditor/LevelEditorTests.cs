@@ -187,3 +187,73 @@ public sealed class LevelEditorTests : IDisposable
         Assert.Equal(number, field.intVar.Value);
     }
 }
+
+public sealed class EditorDragAndReadoutTests : IDisposable
+{
+    private readonly TestApp app = new();
+
+    public void Dispose() => app.Dispose();
+
+    [Fact]
+    public void AFreeDragTrailsThePointerKeepsItsGrabAndNeverPassesIt()
+    {
+        var drag = new Draggable();
+        var heard = new List<(string, Vector3)>();
+        drag.onDrageStarted.Add(at => heard.Add(("start", at)));
+        drag.onDrageEnded.Add(at => heard.Add(("end", at)));
+
+        var card = new Vector3(1, 1, 0);
+        drag.Begin(card, new Vector2(0, 0));
+        Assert.True(drag.IsDragging.Value);
+
+        // Grabbed one unit below and left of its middle, pulled to (3, 0): it heads for (4, 1).
+        var xs = new List<float>();
+        for (var frame = 0; frame < 60; frame++)
+            xs.Add((card = drag.Follow(card, new Vector2(3, 0), 1 / 60f)).X);
+
+        Assert.InRange(xs[0], 1.01f, 2);
+
+        Assert.All(xs, x => Assert.InRange(x, 1, 4));
+        Assert.Equal(xs.Order(), xs);
+        Assert.Equal(4, card.X, 2);
+        Assert.Equal(1, card.Y, 2);
+
+        drag.End(card);
+        drag.End(card);
+        Assert.False(drag.IsDragging.Value);
+        Assert.Equal([("start", new Vector3(1, 1, 0)), ("end", card)], heard);
+    }
+
+    [Fact]
+    public void TheReadoutShowsTheSelectedCardWithOneDecimalAndOnlyCaptionsWithNone()
+    {
+        var screen = app.Root.AddInterface();
+        var selection = new Variable<CardModel?>();
+        var readout = app.Add(new SelectedItemUIData
+        {
+            positionText = screen.AddLabel("", Styles.White, 300, 40),
+            rotationText = screen.AddLabel("", Styles.White, 300, 40),
+            selectionEvent = selection,
+        });
+        app.Frames();
+        Assert.Equal(("Position:  ", "Rotation:  "), (readout.positionText.Text, readout.rotationText.Text));
+
+        var card = new CardModel { Position = new Vector3(1.24f, -2, 0), EulerAngles = new Vector3(0, 0, -30) };
+        selection.Value = card;
+        app.Frames();
+        Assert.Equal(("Position: (1.2, -2.0, 0.0)", "Rotation: (0.0, 0.0, 330.0)"), (readout.positionText.Text, readout.rotationText.Text));
+
+        card.Position = new Vector3(3, 0.06f, 0);
+        app.Frames();
+        Assert.Equal("Position: (3.0, 0.1, 0.0)", readout.positionText.Text);
+
+        selection.Value = null;
+        app.Frames();
+        Assert.Equal("Position:  ", readout.positionText.Text);
+
+        // Once destroyed it hears no more selections.
+        readout.Node.DestroyNow();
+        selection.Value = card;
+        Assert.Null(readout.currentSelectable);
+    }
+}

@@ -14,14 +14,17 @@ public sealed class MixTests
         rendered.Where(clip => !clip.Name.StartsWith("music/", StringComparison.Ordinal) && !clip.Name.StartsWith("ambience/", StringComparison.Ordinal));
 
     [Fact]
-    public void TheMusicSitsAboutTwelveDecibelsUnderTheLoudestEffectsAndEveryEffectTenOverIt()
+    public void TheMusicSitsAboutTwelveDecibelsUnderTheLoudestEffectsAndEveryEffectTenOverItAtItsSoftestPlaying()
     {
         var loudestMusic = Music.Max(piece => piece.Level);
         var loudestEffect = Effects.Max(effect => effect.Level);
 
         Assert.InRange(loudestEffect - loudestMusic, 10, 14);
         Assert.All(Music, piece => Assert.InRange(piece.Level, loudestMusic - 2, loudestMusic));
-        Assert.All(Effects, effect => Assert.True(effect.Level - loudestMusic >= 10, $"{effect.Name} is {effect.Level - loudestMusic:0.0} dB over the music."));
+        // A passing sound may be played softer by its variation, and stays ten over the music even then.
+        var softest = Variation.Slight.LevelSpread;
+        Assert.All(Effects, effect => Assert.True(
+            effect.Level - softest - loudestMusic >= 10, $"{effect.Name} may be {effect.Level - softest - loudestMusic:0.0} dB over the music."));
     }
 
     private static (string, double)[] Render()

@@ -20,11 +20,14 @@ public static class TableSurface
     {
         var root = table.Root.AddChild("Surface");
         var camera = AddCamera(root);
-        // The whole backdrop frames the table; a larger, darker copy of it fills what a wider or taller window shows around it.
+        // The backdrop's middle frames the table and its wider painting fills the window; a larger, darker copy fills what a
+        // window of a shape beyond it shows around it.
         var surround = root.AddChild("Surround").Add(new Sprite(DefaultBackdrop) { SortingOrder = BackdropOrder - 1, Color = Surround });
         var cover = surround.Node.Add(new GameplayBackgroundSetter(camera, surround));
         var picture = root.AddChild("Backdrop").Add(new Sprite(DefaultBackdrop) { SortingOrder = BackdropOrder });
-        picture.Node.Add(new GameplayBackdropFitter(camera, picture, surround));
+        var top = root.AddChild("Canopy").Add(new Sprite { SortingOrder = BackdropOrder + 1 });
+        var shade = root.AddChild("Shade").Add(new Sprite { SortingOrder = BackdropOrder + 2 });
+        picture.Node.Add(new GameplayBackdropFitter(camera, picture, surround, top, shade));
         table.Shared.Islands.gameplayBackground.Watch(cover, cover.SetSprite);
         table.Shared.Islands.gameplayBackground.Watch(picture, shown => picture.Picture = shown ?? picture.Picture);
 

@@ -3,7 +3,7 @@ using Vovodediz.DevTools.LevelEditor;
 namespace Quillmoor.Scenes;
 
 /// <summary>
-/// The editor's pointer and keys: a click selects the card under it (or nothing, on the backdrop), a drag moves it, the handle
+/// The editor's pointer and keys: a click selects the card under it (or nothing, on the backdrop), a drag moves it (trailing the pointer a little), the handle
 /// turns it, a release over the trash can deletes it; with Left Control held both snap. N makes a card, P starts a link from
 /// the selected card to the next one clicked, Escape ends it.
 /// </summary>
@@ -24,9 +24,11 @@ public sealed class EditorPointer : Component
     public bool IsParenting { get; private set; }
     public Variable<CardModel?> SelectionChanged { get; } = new();
 
+    /// <summary>The drag under way, with its grab and rubber band.</summary>
+    public Draggable Drag { get; } = new();
+
     private CardModel? dragged, linkFrom;
     private bool rotating;
-    private Vector3 offset;
 
     public CardModel SpawnNewCard()
     {
@@ -73,12 +75,14 @@ public sealed class EditorPointer : Component
         if (Pointer.WentDown && Overlay.NodeAt(Pointer.Position) is null)
             Press(point);
         else if (Pointer.IsDown && dragged is not null)
-            Drag(point);
+            Move(point);
 
-        var overTrash = dragged is not null && !rotating && TrashCan.ScreenRect.Contains(Pointer.Position);
+        var overTrash = Drag.IsDragging.Value && TrashCan.ScreenRect.Contains(Pointer.Position);
         TrashFrame.Node.SetActive(overTrash);
         if (Pointer.WentUp)
         {
+            if (dragged is not null)
+                Drag.End(dragged.Position);
             if (overTrash)
                 DeleteSelected();
             (dragged, rotating) = (null, false);
@@ -107,10 +111,10 @@ public sealed class EditorPointer : Component
             return;
 
         (dragged, rotating) = (card, false);
-        offset = card.Position - new Vector3(point, 0);
+        Drag.Begin(card.Position, point);
     }
 
-    private void Drag(Vector2 point)
+    private void Move(Vector2 point)
     {
         var card = dragged!;
         var snapping = Keyboard.IsLeftControlHeld;
@@ -126,11 +130,11 @@ public sealed class EditorPointer : Component
         }
         else if (snapping && SnapToGrid.Value)
         {
-            card.Position = DragSnapping.ToGrid(point, GridStep.Value, card.Position.Z);
+            card.Position = DragSnapping.ToGrid(point, GridStep.Value, Drag.startZOffset);
         }
         else if (!snapping)
         {
-            card.Position = new Vector3(point, 0) + offset;
+            card.Position = Drag.Follow(card.Position, point, Time.Delta);
         }
     }
 }

@@ -225,7 +225,7 @@ public static class LevelEditorScene
         var panel = screen.AddImage("dev/console", 420, 900).At(Anchor.Right, -230, -20);
         panel.BlocksPointer = true;
         panel.AddLabel("Card", Styles.Gold.Sized(40), 380, 56).At(Anchor.Top, 0, -40);
-        var rows = panel.AddColumn(6).At(Anchor.Top, 0, -470);
+        var rows = panel.AddColumn(6).At(Anchor.Top, 0, -446);
         CardModel Card() => pointer.Selected!;
         rows.AddFlag("preset", "Preset face", () => !Card().CanBeRandomed, on => Card().CanBeRandomed = !on);
         rows.AddDropdown("suit", SuitOptions, () => (int)Card().CardSuit, suit => Card().CardSuit = (CardSuit)suit);
@@ -252,6 +252,14 @@ public static class LevelEditorScene
         rows.AddFlag("fossil", "Fossil", () => Card().HasFossilModifier, on => Card().HasFossilModifier = on);
         rows.AddFlag("grandfather", "Grandfather", () => Card().HasGrandfatherModifier, on => Card().HasGrandfatherModifier = on);
         panel.Node.Add(new ShownWithSelection(pointer, rows));
+
+        var readout = Styles.White.Sized(24).Left;
+        panel.Node.Add(new SelectedItemUIData
+        {
+            positionText = panel.AddLabel("", readout, 380, 32).At(Anchor.Bottom, 0, 54),
+            rotationText = panel.AddLabel("", readout, 380, 32).At(Anchor.Bottom, 0, 22),
+            selectionEvent = pointer.SelectionChanged,
+        });
     }
 
     private static CardSuit NextSuit(CardSuit suit, int step) => Suits[(Array.IndexOf(Suits, suit) + step + Suits.Length) % Suits.Length];

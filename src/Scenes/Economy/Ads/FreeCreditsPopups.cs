@@ -40,6 +40,8 @@ public static class FreeCreditsPopups
         bonus.m_OnGiveRewardRequest.Add(ads.m_BonusClaimed.SetFalse);
         bonus.m_OnGiveRewardRequest.Add(() => Popups.Show(BonusName));
 
+        var range = node.Add(new RangeCoinsReward { currentFurthestLevel = shared.Progress.furthestUnlockedLevel });
+
         // The older ad door pays a watched free-coins video with the one reward step, and silences the game under a house ad.
         var direct = node.Add(new DirectAdController(ads)
         {
@@ -52,8 +54,8 @@ public static class FreeCreditsPopups
         direct.onPlayerRewarded.Add(() =>
         {
             ads.m_WatchVideoForCredits_LastTimeStamp.Value = UITimer.CurrentTime;
-            var (min, max) = RewardsConfigController.GetVideoRewardConfig(shared.Progress.furthestUnlockedLevel.Value);
-            lastReward.Value = RoundedReward(min, max);
+            range.Randomize();
+            lastReward.Value = range.amount.Value;
             bonus.IncrementCounter();
             OwedAdRewards.Decide(AdGamePlacement.SimplifiedCreditsReward, lastReward.Value);
             shared.Save.m_OnSaveRequest.Raise();
@@ -194,7 +196,19 @@ public static class FreeCreditsPopups
         popup.OnlyOneInstance = true;
         popup.AddRays(400).At(0, 80);
         popup.AddImage("shop/coins-small", 240, 240).At(0, 80);
-        popup.AddAmount("ui/coin", Styles.Gold.Sized(70)).Shows(coins, "+{0:n0}").At(0, -100);
+        var rows = popup.AddBox("rewards", 600, 120).At(0, -100);
+        rows.Add(new FreeCreditsSummaryPopupController
+        {
+            rewardsParent = rows,
+            creditsToGive = new IntVariable(coins),
+            coinsIAPItemPanelTemplate = (parent, tag, text) =>
+            {
+                var row = parent.AddAmount("ui/coin", Styles.Gold.Sized(70));
+                row.Icon().CoinIcons(tag);
+                row.Amount().Text = text;
+                return row;
+            },
+        });
         var giver = popup.AddGiver(shared, "free_credits_video");
         popup.AddFooter().AddButton("collect", "FreeCredits/COLLECT", Tone.Green, 360).Does(popup.Hide);
         return popup.WhenShowing(() => Prefs.Together(() =>
@@ -210,7 +224,4 @@ public static class FreeCreditsPopups
     private static InventoryTransaction BonusItem(AdValues ads) =>
         new(Enum.TryParse<ItemTag>(ads.m_WatchVideoForCredits_Bonus_LastRewardTag.Value, out var tag) ? tag : ItemTag.FreePlayToken,
             EconomyVector.@in, "ad_bonus");
-
-    /// <summary>A number of coins between the two, in steps of 50.</summary>
-    private static int RoundedReward(float min, float max) => (int)MathF.Round(Rng.Range(min, max) / 50) * 50;
 }

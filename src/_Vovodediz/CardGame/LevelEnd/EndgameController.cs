@@ -36,7 +36,9 @@ public sealed partial class EndgameController(
         results.onLevelRewardCalculated.Raise();
         onEnd.Invoke();
 
-        bool isFurthest = chapter.chapter_currentLevel.Value == chapter.chapter_furthestUnlockedLevel.Value;
+        // The road walks on from a level won for the first time that was the furthest of its chapter, whatever the others hold.
+        var level = levelTypes.chapterLoadedleveld.Value;
+        bool isFurthest = StarsReached > 0 && results.scoreImprovedBy.Value == StarsReached && chapter.IsFurthestOfItsChapter(level);
         if (Kind != LevelType.Chapter || !isFurthest || !challenge.isLevelChallengeCompleted.Value)
             return;
 

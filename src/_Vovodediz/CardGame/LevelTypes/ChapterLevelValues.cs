@@ -41,6 +41,24 @@ public sealed class ChapterLevelValues : ISavedValues
         return first >= 0 ? first : Math.Max(0, all.Count - 1);
     }
 
+    /// <summary>
+    /// Whether every level before this one, counted across all chapters, on its own chapter's road has stars: the level is the
+    /// furthest of its road even while an earlier chapter is left unplayed.
+    /// </summary>
+    public bool IsFurthestOfItsChapter(int level)
+    {
+        var start = 0;
+        foreach (var row in chapterStars.List)
+        {
+            if (level < start + row.Count)
+                return level >= start && row.Take(level - start).All(stars => stars > 0);
+
+            start += row.Count;
+        }
+
+        return false;
+    }
+
     public void Link(SaveFields save)
     {
         save.Keep(chapterStars.ToArray2D, stars => Shape(ChaptersDatabase.Load(), stars ?? []), data => ref data.chapterStarScores);

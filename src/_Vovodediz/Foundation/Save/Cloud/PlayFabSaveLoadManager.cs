@@ -57,7 +57,9 @@ public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) :
     {
         login.isCloudSaveLocked.Watch(this, _ => SendOwed());
         login.isPlayFabConnected.Watch(this, _ => SendOwed());
-        if (IsOwed)
+        // A kill between the local save and the backend's answer leaves no mark, but the save time that the backend holds
+        // then differs from the local save's.
+        if (IsOwed || !IsHeld(Prefs.GetString(PlayerPrefsKeys.SaveKey)))
             Owe();
     }
 
@@ -167,11 +169,16 @@ public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) :
         Log.Error($"{Tag} {error.Code}: {error.Message}");
     }
 
+    /// <summary>Whether the backend holds this save, as far as its last answer tells.</summary>
+    private static bool IsHeld(string text) => text.Length == 0 || Prefs.GetString(HeldKey) == TimeOf(text);
+
+    private static string TimeOf(string text) =>
+        (SaveText.TryParse(text)?.saveDateTimeUnixSeconds ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The backend took this save: it is owed nothing more unless a later save has been made meanwhile.</summary>
     private void Held(string text)
     {
-        var time = SaveText.TryParse(text)?.saveDateTimeUnixSeconds ?? 0;
-        Prefs.SetString(HeldKey, time.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Prefs.SetString(HeldKey, TimeOf(text));
         if (text == Prefs.GetString(PlayerPrefsKeys.SaveKey))
         {
             Prefs.DeleteKey(PendingKey);
