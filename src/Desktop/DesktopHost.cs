@@ -65,6 +65,9 @@ internal static class DesktopHost
 
     private static QuillmoorGame Start(AppOptions options, CloudClient cloud)
     {
+        if (QuillmoorGame.FindDamagedContent() is { } damage)
+            throw new StartupException($"Quillmoor's installation is damaged, so it cannot start: {damage}. Installing it again mends it.");
+
         QuillmoorGame game;
         try
         {

@@ -53,7 +53,8 @@ public sealed class Sessions
 
         var hash = Hash(ticket);
         var now = Now;
-        if (!known.TryGetValue(hash, out var found))
+        var remembered = known.TryGetValue(hash, out var found);
+        if (found is null)
         {
             found = sql.Query("SELECT user_id, used FROM session_tickets WHERE hash = $hash",
                 reader => new Known(reader.GetString(0), reader.GetInt64(1)), ("$hash", hash)).FirstOrDefault();
@@ -72,14 +73,25 @@ public sealed class Sessions
         {
             found = found with { NotedUse = now };
             sql.Execute("UPDATE session_tickets SET used = $used WHERE hash = $hash", ("$used", now), ("$hash", hash));
+            remembered = false;
         }
 
-        known[hash] = found;
+        // Most calls find their ticket as it was, and change nothing that every call of the same player would wait on.
+        if (!remembered)
+            known[hash] = found;
+
         return found.UserId;
     }
 
     private long Now => clock.GetUtcNow().ToUnixTimeSeconds();
 
     /// <summary>A ticket is random enough that a plain hash of it cannot be turned back into it.</summary>
-    public static string Hash(string ticket) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(ticket)));
+    public static string Hash(string ticket)
+    {
+        var longest = Encoding.UTF8.GetMaxByteCount(ticket.Length);
+        var text = longest <= 512 ? stackalloc byte[longest] : new byte[longest];
+        Span<byte> digest = stackalloc byte[SHA256.HashSizeInBytes];
+        SHA256.HashData(text[..Encoding.UTF8.GetBytes(ticket, text)], digest);
+        return Convert.ToHexStringLower(digest);
+    }
 }

@@ -25,6 +25,12 @@ public sealed class CampaignTests
         Assert.All(hard.Zip(hard.Skip(1)), pair => Assert.InRange(pair.Second - pair.First, 6, 10));
     }
 
+    /// <summary>A lesson deals fixed faces onto its own level's layout, so that no early level replays an earlier one.</summary>
+    [Fact]
+    public void ALessonIsLaidOutAsTheLevelThatItTeachesIn() => Assert.All(
+        LessonLevels.Read(Repository.Root).All,
+        lesson => Assert.Equal(levels[lesson.Number - 1].Layout.Name, lesson.Layout.Name));
+
     /// <summary>A level that tunes to a token or an endless stock needs other special cards.</summary>
     [Fact]
     public void StocksAreOfANaturalSize() => Assert.DoesNotContain(levels, level => level.Tuning.Stock is < 6 or > 20);

@@ -11,9 +11,11 @@ internal sealed class DesktopProcess : IDisposable
 
     /// <param name="display">Null for a computer without one.</param>
     /// <param name="soundSettings">A settings file for the sound library; without one there is no sound device.</param>
-    public DesktopProcess(string[] arguments, string? display = null, string? soundSettings = null)
+    /// <param name="installation">The folder of the program, by default the one that the tests were built with.</param>
+    public DesktopProcess(string[] arguments, string? display = null, string? soundSettings = null, string? installation = null)
     {
-        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Quillmoor.dll"), .. arguments])
+        var program = Path.Combine(installation ?? AppContext.BaseDirectory, "Quillmoor.dll");
+        var start = new ProcessStartInfo("dotnet", [program, .. arguments])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -76,6 +76,50 @@ public sealed class RealWindowTests : IDisposable
         Assert.Contains(reason, Assert.Single(printed.Split('\n')));
     }
 
+    [Fact]
+    public void AStartOnADamagedInstallationSaysWhichFileIsDamaged()
+    {
+        var installation = Path.Combine(folder.Path, "installation");
+        CopyInstallation(installation);
+        var manifest = Path.Combine(installation, "content", "resources", "IslandBundlesManifest.json");
+        File.WriteAllText(manifest, File.ReadAllText(manifest)[..40]);
+
+        using var program = new DesktopProcess(["--data", Path.Combine(folder.Path, "data"), "--offline"], screen.Display,
+            installation: installation);
+        var (exitCode, printed) = program.End();
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("installation is damaged, so it cannot start: content/resources/IslandBundlesManifest.json: it holds no whole JSON",
+            Assert.Single(printed.Split('\n')));
+    }
+
+    /// <summary>The program beside a copy of its content, which a test may damage; the rest is linked.</summary>
+    private static void CopyInstallation(string installation)
+    {
+        var built = AppContext.BaseDirectory;
+        Directory.CreateDirectory(installation);
+        foreach (var entry in Directory.EnumerateFileSystemEntries(built))
+        {
+            var (name, copy) = (Path.GetFileName(entry), Path.Combine(installation, Path.GetFileName(entry)));
+            if (name == "content")
+                CopyFolder(entry, copy);
+            else if (name.StartsWith("Quillmoor.", StringComparison.Ordinal) && !name.EndsWith(".pdb", StringComparison.Ordinal))
+                File.Copy(entry, copy);
+            else
+                File.CreateSymbolicLink(copy, entry);
+        }
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.EnumerateFiles(from))
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+
+        foreach (var inner in Directory.EnumerateDirectories(from))
+            CopyFolder(inner, Path.Combine(to, Path.GetFileName(inner)));
+    }
+
     /// <summary>The closest that any stretch of a recording comes to a sound's shape, from 0 to 1. Both are in stereo.</summary>
     private static double BestLikeness(ReadOnlySpan<short> recording, ReadOnlySpan<short> sound)
     {

@@ -94,6 +94,26 @@ public sealed class DealJourneys
     }
 
     /// <summary>A level without special cards, in which every streak is rewarded with a card.</summary>
+    /// <summary>The dealers draw from one generator that moves on from play to play, and the seed starts it.</summary>
+    [Fact]
+    public void A_replayed_level_is_dealt_afresh_while_a_run_with_the_same_seed_deals_the_same_again()
+    {
+        static List<string> TwoPlaysOfOneLevel()
+        {
+            using var game = new GameDriver();
+            return [.. Enumerable.Range(0, 2).Select(_ =>
+            {
+                game.OpenLevel(10);
+                game.Solve();
+                return TableRig.Faces(game.Shared.Piles.wastePileCards_Primary);
+            })];
+        }
+
+        var plays = TwoPlaysOfOneLevel();
+        Assert.NotEqual(plays[0], plays[1]);
+        Assert.Equal(plays, TwoPlaysOfOneLevel());
+    }
+
     private static GameDriver OpenPlainLevel(RandomizationSystemType dealer)
     {
         var level = CampaignRecipe.Read(Repository.Root).Levels

@@ -61,4 +61,36 @@ public sealed class QuestJourneys : IDisposable
         game.Tap("quest-offer");
         Assert.Equal([SaleOfferPopup.Name], game.Popups);
     }
+
+    /// <summary>
+    /// The quest's popup content comes from its bundle on the server, with its own screens and buttons; a bundle that the
+    /// server holds spoilt leaves the shipped screens, which work the same.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheServedBundleBringsTheQuestsContentAndASpoiltOneLeavesTheShippedScreens(bool served)
+    {
+        if (!served)
+        {
+            var storage = Path.Combine(game.Cloud!.Server!.State.Options.DataFolder, "storage", "shared", "bundles", "android");
+            var path = Path.Combine(storage, "quest_harvest_trail", "1", "quest_harvest_trail");
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, "spoilt");
+        }
+
+        StartAgainOnTheSecondIsland();
+        while (game.Popups is [.., not QuestPopup.Name])
+            game.Tap("close");
+        game.App.MakeCurrent();
+        var popup = UIPopup.VisiblePopups.Single(shown => shown.PopupName == QuestPopup.Name).Node;
+        Assert.Equal((!served, served), (popup.FindNamed("shipped")!.ActiveSelf, popup.FindNamed("bundled")!.Children.Any()));
+        Assert.Equal(served, SceneLoader.FindAll<Image>().Any(image => image.Picture?.Name == AssetBundlesController.PictureName("quest_harvest_trail", "sheaf")));
+
+        game.Tap("start");
+        Assert.Contains("Win 2 levels", game.Texts);
+        Assert.Contains("0/2", game.Texts);
+        game.Tap("ok");
+        Assert.DoesNotContain(QuestPopup.Name, game.Popups);
+    }
 }

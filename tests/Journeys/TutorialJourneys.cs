@@ -240,7 +240,7 @@ public sealed class TutorialJourneys : IDisposable
         Assert.Equal((SceneNames.CardTable, 5), (game.Scene, game.Shared.Progress.currentLevelID.Value));
         Assert.DoesNotContain(Term("Tutorial/WILD_CARD"), game.Texts);
 
-        game.Tap("card/4");
+        game.Tap("card/20");
         Assert.Contains(Term("Tutorial/WILD_CARD"), game.Texts);
         Assert.False(HasMove());
         var held = Ledger.Holdings(game);
@@ -259,7 +259,7 @@ public sealed class TutorialJourneys : IDisposable
         game.MarkWon(5);
         game.Kill();
         game.Tap("level/6");
-        game.Tap("card/4");
+        game.Tap("card/20");
         Assert.Contains(Term("Tutorial/WILD_CARD"), game.Texts);
 
         game.Tap("stock");
@@ -303,7 +303,7 @@ public sealed class TutorialJourneys : IDisposable
         bot.Reach(6);
         Look(seen);
         game.Tap("level/6");
-        game.Tap("card/4");
+        game.Tap("card/20");
         Look(seen);
         game.Tap("wild");
 

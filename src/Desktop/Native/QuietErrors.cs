@@ -14,6 +14,9 @@ internal sealed partial class QuietErrors : IDisposable
         if (!OperatingSystem.IsLinux())
             return;
 
+        // The console's writer keeps a copy of the standard error that it finds when it is first made. Made now, before the
+        // redirection, it keeps the terminal; made by another thread meanwhile, it would keep the redirection for good.
+        _ = Console.Error;
         using var nowhere = File.OpenHandle("/dev/null", access: FileAccess.Write, share: FileShare.ReadWrite);
         original = Duplicate(StandardError);
         Redirect((int)nowhere.DangerousGetHandle(), StandardError);

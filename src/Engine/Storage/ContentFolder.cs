@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Quillmoor.Engine;
 
 /// <summary>The read-only files that ship with the game.</summary>
@@ -18,6 +20,63 @@ public static class ContentFolder
 
     /// <summary>The text of a shipped file, or null if there is none or it is refused (see <see cref="GuardedFile"/>).</summary>
     public static string? ReadText(string name) => Find(name) is { } path ? GuardedFile.ReadText(path) : null;
+
+    /// <summary>
+    /// The first shipped document that cannot serve, as its path within the installation and why, or null when all can: each
+    /// document (a settings file, a table, a bundle) must be a regular file within its cap that holds JSON, and those whose
+    /// records are named must read as those records. Pictures, sounds and texts are read when they are needed.
+    /// </summary>
+    public static string? FindDamage(IReadOnlyDictionary<string, Type> records, string? root = null)
+    {
+        root ??= Root;
+        if (!Directory.Exists(root))
+            return $"{Path.GetFileName(root)}: the folder is missing";
+
+        var documents = Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories)
+            .Where(path => Path.GetExtension(path) is ".json" or ".bundle" or "")
+            .Order(StringComparer.Ordinal);
+        foreach (var path in documents)
+        {
+            var name = Path.GetRelativePath(root, path).Replace('\\', '/');
+            if (Damage(path, records.GetValueOrDefault(name)) is { } why)
+                return $"{Path.GetFileName(root)}/{name}: {why}";
+        }
+
+        return records.Keys.Where(name => !File.Exists(Path.Combine(root, name)))
+            .Select(name => $"{Path.GetFileName(root)}/{name}: it is missing").FirstOrDefault();
+    }
+
+    private static string? Damage(string path, Type? record)
+    {
+        var (bytes, why) = GuardedFile.TryRead(path, GuardedFile.DocumentCap);
+        if (bytes is null)
+            return why ?? "it cannot be read";
+
+        var text = System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
+        try
+        {
+            using (JsonDocument.Parse(text))
+            {
+            }
+        }
+        catch (JsonException exception)
+        {
+            return $"it holds no whole JSON ({exception.Message})";
+        }
+
+        try
+        {
+            if (record is not null)
+                Json.Parse(text, record);
+
+            return null;
+        }
+        catch (Exception exception) when (exception is JsonException or NotSupportedException or InvalidOperationException
+                                              or ArgumentException or FormatException or OverflowException)
+        {
+            return $"it is no {record!.Name} ({exception.Message})";
+        }
+    }
 
     /// <summary>The names of all files of one kind below a folder, relative to it and without their extension.</summary>
     public static IReadOnlyList<string> List(string folder, string extension)

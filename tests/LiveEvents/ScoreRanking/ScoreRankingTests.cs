@@ -75,6 +75,13 @@ public sealed class ScoreRankingTests : IDisposable
         // Another level has players of its own.
         var other = ScoreRankingAPI.GetScoreRankingPopupData(44)!;
         Assert.NotEqual(ranking.users.Where(row => !row.IsMe).Select(row => row.Name), other.users.Where(row => !row.IsMe).Select(row => row.Name));
+
+        // A better best moves the player past everyone, beside the same players with the same scores.
+        var top = ranking.users.Where(row => !row.IsMe).Max(row => row.Score);
+        game.Shared.Progress.coinsPerLevelPerIsland.SetElementByFlatIndex(45, top + 1);
+        var after = ScoreRankingAPI.GetScoreRankingPopupData(45)!;
+        Assert.Equal((1, top + 1), (after.playerRankingPlace, after.users[0].IsMe ? after.users[0].Score : 0));
+        Assert.Equal(ranking.users.Where(row => !row.IsMe).Select(row => (row.Name, row.Score)).Take(2), after.users.Skip(1).Select(row => (row.Name, row.Score)));
     }
 
     [Fact]

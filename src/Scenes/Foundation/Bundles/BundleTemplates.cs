@@ -12,8 +12,12 @@ public static class BundleTemplates
     public const float StrikeThickness = 6;
 
     /// <summary>The run's bundles; as another scene is asked for, every borrowed instance goes back before its scene goes.</summary>
-    public static AssetBundlesController AddController(Node kept)
+    /// <summary>The items whose pictures a bundle's content may show, once the run has them.</summary>
+    private static readonly RunLocal<InventoryValues?> items = new(() => null);
+
+    public static AssetBundlesController AddController(Node kept, InventoryValues inventory)
     {
+        items.Value = inventory;
         var node = kept.AddChild(nameof(AssetBundlesController));
         var requester = node.Add(new BackToPoolRequester());
         SceneLoader.Requested.Bind(requester, _ => requester.Raise());
@@ -37,8 +41,16 @@ public static class BundleTemplates
 
         var root = pool.AddBox(document.name, document.width, document.height);
         var values = root.Add(new SaleOfferController());
+        var quest = QuestBundleContent.AddController(root, document.widgets);
         foreach (var widget in document.widgets)
-            Add(root, values, document.name, widget);
+        {
+            var node = quest is not null && widget.IsQuestKind
+                ? QuestBundleContent.Add(root, quest, widget, ItemIcon)
+                : Add(root, values, document.name, widget);
+            if (quest is not null && node is not null)
+                QuestBundleContent.KeepOnScreen(quest, node, widget.screen);
+        }
+
         root.Add(Database(document));
         return root;
     }
@@ -60,6 +72,8 @@ public static class BundleTemplates
         return database;
     }
 
+    private static Picture? ItemIcon(string tag) => items.Value?.inventoryItemsDatabase.GetInventoryItemData(tag)?.itemIcon;
+
     private static Node Make(Node parent, string bundle, string key, BundleTemplate template)
     {
         var box = parent.AddBox(key, template.width, template.height);
@@ -79,31 +93,29 @@ public static class BundleTemplates
             rect.At(0, 0);
     }
 
-    private static void Add(RectNode root, SaleOfferController values, string bundle, BundleWidget widget)
+    /// <returns>The widget's node; none for a picture that the bundle lacks or a kind that this game does not know.</returns>
+    private static Node? Add(RectNode root, SaleOfferController values, string bundle, BundleWidget widget)
     {
         switch (widget.kind)
         {
             case "picture" when Picture.Find(AssetBundlesController.PictureName(bundle, widget.picture)) is not null:
-                root.AddImage(AssetBundlesController.PictureName(bundle, widget.picture), widget.width, widget.height).At(widget.x, widget.y);
-                break;
+                return root.AddImage(AssetBundlesController.PictureName(bundle, widget.picture), widget.width, widget.height).At(widget.x, widget.y).Node;
             case "rays":
-                root.AddRays(widget.width).At(widget.x, widget.y);
-                break;
+                return root.AddRays(widget.width).At(widget.x, widget.y);
             case "text":
-                root.AddText(widget.term, Styles.Ink, widget.width, widget.height).At(widget.x, widget.y);
-                break;
+                return root.AddText(widget.term, Styles.Ink, widget.width, widget.height).At(widget.x, widget.y).Node;
             case "countdown":
                 AddCountdown(root, values, widget);
-                break;
+                return null;
             case "oldPrice":
                 AddOldPrice(root, values, widget);
-                break;
+                return null;
             case "discount":
                 AddDiscount(root, values, widget);
-                break;
+                return null;
             default:
                 Log.Warning($"The bundle {bundle} has a widget \"{widget.kind}\" that this game does not know.");
-                break;
+                return null;
         }
     }
 

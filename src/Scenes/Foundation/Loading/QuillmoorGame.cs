@@ -42,6 +42,19 @@ public sealed class QuillmoorGame
             (typeof(TutorialTableDocument), ContentFolder.ReadText(MapTutorial.Document))]);
     }
 
+    /// <summary>The shipped documents that the start reads as records of these kinds, by their paths within the content.</summary>
+    public static IReadOnlyDictionary<string, Type> ShippedRecords { get; } = new Dictionary<string, Type>
+    {
+        [$"resources/{IslandMetaDatabase.ResourceName}.json"] = typeof(IslandMetaDatabase.Table),
+        [$"resources/{IslandBundlesManifest.ResourceName}.json"] = typeof(IslandBundlesManifest),
+        [MapTutorial.Document] = typeof(TutorialTableDocument),
+        [TableTutorial.Document] = typeof(TutorialTableDocument),
+        [TableTutorial.OnRequestDocument] = typeof(TutorialTableDocument),
+    };
+
+    /// <summary>Which file of the installation is damaged and how, or null when the shipped documents can all serve.</summary>
+    public static string? FindDamagedContent() => ContentFolder.FindDamage(ShippedRecords);
+
     public App App { get; }
     public SharedValues Shared { get; }
 

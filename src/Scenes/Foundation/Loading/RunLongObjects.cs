@@ -30,7 +30,7 @@ public static class RunLongObjects
         EconomyManagers.Build(SceneLoader.Kept, shared);
         LocalNotifications.Build(SceneLoader.Kept, shared);
         FreeCreditsPopups.Install(SceneLoader.Kept, shared);
-        BundleTemplates.AddController(SceneLoader.Kept);
+        BundleTemplates.AddController(SceneLoader.Kept, shared.Items);
         OfferObjects.Build(SceneLoader.Kept, shared);
         ShopObjects.Build(SceneLoader.Kept, shared);
         StreakChanceModificators.Add(SceneLoader.Kept, shared);

@@ -35,10 +35,19 @@ public static class MapQuests
         OfferBadges.AddEventOffer(scene, button, BadgeEntryPoint.EventBadge, "quest-offer");
         var due = button.AddBadge(56);
         due.Amount().Text = "!";
+        // The running quest's popup content comes in its own bundle, asked for as the quest shows on the map.
+        var content = button.Node.Add(new QuestAssetsController
+        {
+            abName = quest.assetBundleTag,
+            abVersion = quest.assetBundleVersion,
+            callback = AbstractLifecycleCallback.LifecycleCallback.Custom,
+        });
         void Refresh(bool running)
         {
             button.Node.SetActive(running || quest.eligibleForMilestoneReward.Value);
             due.Node.SetActive(quest.eligibleForMilestoneReward.Value);
+            if (running && quest.assetBundleTag.Value.Length > 0)
+                content.Evaluate();
         }
 
         quest.updateUIRequest.Bind(scene.Root, Refresh);

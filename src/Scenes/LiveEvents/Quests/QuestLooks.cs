@@ -15,6 +15,7 @@ public static class QuestLooks
         [QuestTaskType.complete_levels_3_stars] = "ui/star",
     };
 
-    public static Dictionary<QuestTaskType, string> Terms() =>
-        Enum.GetValues<QuestTaskType>().ToDictionary(type => type, type => $"Quest/{type}");
+    public static Dictionary<QuestTaskType, string> Terms() => Enum.GetValues<QuestTaskType>().ToDictionary(type => type, Term);
+
+    public static string Term(QuestTaskType type) => $"Quest/{type}";
 }

@@ -26,13 +26,28 @@ public static class QuestPopup
         var left = clock.AddLabel("", Styles.Ink.Sized(38), 320).Hugging();
         var timer = popup.Node.AddCountdown(text => left.Text = text);
 
-        var welcome = popup.AddBox("welcome", 1100, 700).At(0, -40);
+        // The running quest's bundle brings content of its own in place of the shipped screens, which stay while it has none.
+        var shipped = popup.AddBox("shipped", 1100, 700).At(0, -40);
+        var bundled = popup.AddBox("bundled", 1100, 700).At(0, -40);
+        var setter = bundled.Add(new QuestPopupSetter
+        {
+            quest = quest,
+            container = bundled,
+            callback = AbstractLifecycleCallback.LifecycleCallback.Custom,
+        });
+        setter.OnOkClicked.Add(popup.Hide);
+        setter.OnCollectClicked.Add(quest.claimRequest.Raise);
+        setter.OnWelcomeScreenOkClicked.Add(setter.RedirectToMainEvent);
+        setter.OnWelcomeScreenExitClicked.Add(popup.Hide);
+        RewindObjects.AddBundledArt(popup, shipped, setter);
+
+        var welcome = shipped.AddBox("welcome", 1100, 700);
         welcome.AddRays(360).At(0, 130);
         welcome.AddImage("ui/signpost", 230, 230).At(0, 130);
         welcome.AddText("Quest/WELCOME", Styles.Ink, 960, 170).At(0, -90);
         var start = welcome.AddButton("start", "Quest/START", Tone.Green, 380, 120).At(0, -270);
 
-        var progress = popup.AddBox("milestone", 1100, 700).At(0, -40);
+        var progress = shipped.AddBox("milestone", 1100, 700);
         var step = progress.AddText("Quest/MILESTONE", Styles.Ink.Sized(40), 900, 60).At(0, 250);
         var cell = progress.AddImage("ui/cell", 160, 160).At(Anchor.Left, 130, 110);
         var icon = cell.AddImage("ui/star", 106, 106);
@@ -97,7 +112,12 @@ public static class QuestPopup
             quest.showQuestWelcomeScreen.Value = false;
             Show(greeting);
         });
-        quest.updateUIRequest.Bind(popup.Node, _ => Show(false));
+        quest.updateUIRequest.Bind(popup.Node, _ =>
+        {
+            if (setter.abObject is not null)
+                setter.RedirectToMainEvent();
+            Show(false);
+        });
         return popup.WhenHidden(() =>
         {
             var then = afterClosing.Value;

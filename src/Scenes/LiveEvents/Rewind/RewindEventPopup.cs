@@ -115,7 +115,8 @@ public static class RewindEventPopup
             return;
         }
 
-        Sounds.Play("card/undo", rollbackPitches[Math.Min(step, rollbackPitches.Length - 1)]);
+        ladder.RollbackPitch.pitchIndexToSet.Value = step;
+        ladder.RollbackPitch.Evaluate();
         ladder.RollBack(round - 1, () => Rollback(ladder, round - 1, step + 1, done));
     }
 
@@ -126,6 +127,8 @@ public static class RewindEventPopup
 
         public Ladder(UIPopup popup, RewindEventData template, int stage, SharedValues shared)
         {
+            RollbackPitch = popup.Node.Add(new RewindEventRollbackSfxPitchSetter { pitchs = rollbackPitches });
+            RollbackPitch.onPitchSet.Add(pitch => Sounds.Play("card/undo", pitch));
             var data = template.GetStageData(stage) ?? new RewindEventStageData();
             var shown = shared.LiveEvents.rewindEventSaveData.Value.displayedRoundData;
             var count = data.levels.Count;
@@ -143,6 +146,8 @@ public static class RewindEventPopup
         }
 
         public IReadOnlyList<Marker> Rounds { get; }
+
+        public RewindEventRollbackSfxPitchSetter RollbackPitch { get; }
 
         public void Select(int round)
         {

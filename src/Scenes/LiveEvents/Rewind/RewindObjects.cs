@@ -29,7 +29,10 @@ public static class RewindObjects
         return image;
     }
 
-    /// <summary>Places a bundle's instance in the popup in place of the shipped art, which stays while the bundle has not come.</summary>
+    /// <summary>
+    /// Places a bundle's instance in the popup in place of the shipped art, which stays while the bundle has not come. The
+    /// quest popup's content comes the same way.
+    /// </summary>
     public static void AddBundledArt(UIPopup popup, RectNode shipped, BaseAssetBundlePopupSetter setter) =>
         WhenBundleIsThere(popup, setter.AssetBundleName, () =>
         {

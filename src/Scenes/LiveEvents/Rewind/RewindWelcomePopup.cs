@@ -35,10 +35,15 @@ public static class RewindWelcomePopup
         var steps = popup.AddColumn(12).At(0, -120);
         for (var step = 0; step < HowToSteps; step++)
         {
-            var term = RewindEventConfigController.GetHowDesc(step) is { Length: > 0 } configured ? configured : $"RewindEvent/HOW_{step + 1}";
             var row = steps.AddBox($"how {step + 1}", 900, 76);
             row.AddBadge(60).At(Anchor.Left, 30, 0).Amount().Text = $"{step + 1}";
-            row.AddText(term, Styles.Ink.Sized(34).Left, 800, 72).At(Anchor.Left, 470, 0);
+            var text = row.AddText("", Styles.Ink.Sized(34).Left, 800, 72).At(Anchor.Left, 470, 0);
+            text.Node.Add(new RewindEventHowToLocalizationSetter
+            {
+                m_HowToLoc = text.Caption(),
+                howToIndex = step,
+                fallbackKey = $"RewindEvent/HOW_{step + 1}",
+            });
         }
 
         popup.AddFooter().AddButton("play", "RewindEvent/PLAY", Tone.Green, 380, 132)

@@ -67,9 +67,21 @@ public sealed class BundleWidget
     public float width;
     public float height;
 
+    /// <summary>In a quest's content, "welcome" or "milestone" shows the widget on that screen only; empty shows it on both.</summary>
+    public string screen = "";
+
     /// <summary>
     /// "picture", "rays" and "text" show what they name; "countdown", "oldPrice" and "discount" show the offer's end, its
-    /// struck old price and its discount, and hide themselves when the offer has none.
+    /// struck old price and its discount, and hide themselves when the offer has none. The quest kinds show the running
+    /// quest: "questText" its term with the milestone's NUMBER, TOTAL, PROGRESS and GOAL, "questTask" and "questIcon" the
+    /// task, "questProgress" its bar, "questRewards" the milestone's rewards in slots as wide as the widget is high, and
+    /// "questOk", "questCollect", "questStart" and "questExit" its buttons, each under its term.
     /// </summary>
-    public static readonly IReadOnlyList<string> Kinds = ["picture", "rays", "text", "countdown", "oldPrice", "discount"];
+    public static readonly IReadOnlyList<string> Kinds =
+    [
+        "picture", "rays", "text", "countdown", "oldPrice", "discount",
+        "questText", "questTask", "questIcon", "questProgress", "questRewards", "questOk", "questCollect", "questStart", "questExit",
+    ];
+
+    public bool IsQuestKind => kind.StartsWith("quest", StringComparison.Ordinal);
 }
