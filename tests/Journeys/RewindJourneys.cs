@@ -254,4 +254,49 @@ public sealed class RewindJourneys : IDisposable
         game.App.MakeCurrent();
         Assert.Equal(served ? expected : "rewind/card-back-1", game.Shared.LevelBuild.cardBackGFX.Value!.Name);
     }
+
+    /// <summary>
+    /// The screen plays what happened since it last showed: a won round turns its marker over and leads on to the next
+    /// round's entry; a lost stage turns its markers back one by one and marks its first round; a finished stage opens its
+    /// gift.
+    /// </summary>
+    [Theory]
+    [InlineData("won")]
+    [InlineData("lost")]
+    [InlineData("gift")]
+    public void TheScreenPlaysWhatHappenedSinceItLastShowed(string what)
+    {
+        game.MarkWon(20);
+        CloseAll();
+        var save = game.Shared.LiveEvents.rewindEventSaveData.Value;
+        var last = game.Shared.RewindEvent.rewindTemplate.Value!.GetStageData(0)!.levels.Count - 1;
+        (save.displayedRoundData, save.roundData) = what switch
+        {
+            "won" => (new RewindEventSaveData.RoundData(0, 1), new RewindEventSaveData.RoundData(0, 2)),
+            "lost" => (new RewindEventSaveData.RoundData(0, last), new RewindEventSaveData.RoundData(0, 0)),
+            _ => (new RewindEventSaveData.RoundData(0, last), new RewindEventSaveData.RoundData(1, 0)),
+        };
+
+        game.Tap("rewind");
+        game.Wait(4);
+        switch (what)
+        {
+            case "won":
+                Assert.Equal([RewindRoundEntryPopup.Name], game.Popups);
+                Assert.Equal(save.roundData, save.displayedRoundData);
+                break;
+            case "lost":
+                game.App.MakeCurrent();
+                var screen = UIPopup.VisiblePopups.Single(popup => popup.PopupName == RewindEventPopup.Name).Node;
+                bool Locked(int round) => screen.FindNamed($"round/{round}")!.FindNamed("locked")!.ActiveSelf;
+                Assert.All(Enumerable.Range(1, last + 1), round => Assert.True(Locked(round), $"round {round}"));
+                Assert.True(screen.FindNamed("round/1")!.Children.First().ActiveSelf);
+                Assert.True(game.CanTap("play"));
+                Assert.Equal(save.roundData, save.displayedRoundData);
+                break;
+            default:
+                Assert.Equal([RewindGiftPopup.Name], game.Popups);
+                break;
+        }
+    }
 }
