@@ -64,6 +64,27 @@ public sealed class RewindJourneys : IDisposable
         Assert.True(game.Shared.Wallet.playerCredits.Value > coins);
     }
 
+    /// <summary>The rewind begins at midnight: a map that stays open across it shows the event's badge without a new load.</summary>
+    [Fact]
+    public void ARewindThatBeginsWhileTheMapIsOpenShowsAtOnce()
+    {
+        using var game = new GameDriver(new DriverOptions { Now = new DateTimeOffset(2027, 1, 14, 23, 58, 0, TimeSpan.Zero), Consent = true });
+        game.MarkWon(20);
+        while (game.Popups.Count > 0)
+            game.Tap("close");
+        Assert.False(game.CanTap("rewind"));
+
+        game.Wait(180);
+        Assert.True(game.Shared.RewindEvent.isRewindEventActive.Value);
+        // The hunt that ended at the same midnight says so first.
+        while (game.Popups.Count > 0)
+            game.Tap("close");
+        Assert.True(game.CanTap("rewind"));
+        Assert.Equal(SceneNames.WorldMap, game.Scene);
+        game.Tap("rewind");
+        Assert.Equal([RewindEventPopup.Name], game.Popups);
+    }
+
     [Fact]
     public void ARoundIsCalledARoundInTheTablesMenuAndWhenItIsLost()
     {
