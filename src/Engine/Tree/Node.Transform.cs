@@ -9,6 +9,12 @@ public partial class Node
     private Matrix4x4 localToWorld;
     private bool isMatrixStale = true;
 
+    // Moving a child to a place in the world asks for this inverse, in every frame for whatever moves, so it is kept as the
+    // matrix is; it is stale whenever the matrix is.
+    private Matrix4x4 worldToLocal;
+    private bool isInverseStale = true;
+    private bool isInvertible;
+
     public virtual Vector3 LocalPosition
     {
         get => localPosition;
@@ -84,8 +90,17 @@ public partial class Node
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
     /// <summary>A node scaled to nothing maps every point to its origin.</summary>
-    public Vector3 InverseTransformPoint(Vector3 world) =>
-        Matrix4x4.Invert(LocalToWorld, out var inverse) ? Vector3.Transform(world, inverse) : Vector3.Zero;
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var matrix = LocalToWorld;
+        if (isInverseStale)
+        {
+            isInvertible = Matrix4x4.Invert(matrix, out worldToLocal);
+            isInverseStale = false;
+        }
+
+        return isInvertible ? Vector3.Transform(world, worldToLocal) : Vector3.Zero;
+    }
 
     /// <summary>To be called when anything that <see cref="LocalPosition"/> depends on has changed.</summary>
     protected void InvalidateTransform()
@@ -93,7 +108,7 @@ public partial class Node
         if (isMatrixStale)
             return;
 
-        isMatrixStale = true;
+        (isMatrixStale, isInverseStale) = (true, true);
         foreach (var child in children)
             child.InvalidateTransform();
     }

@@ -69,10 +69,21 @@ public sealed class Canvas : Overlay
 
     private static Node? HitTest(Vector2 screen, Node node)
     {
-        if (!node.IsActive || node.Get<CanvasGroup>() is { Enabled: true, BlocksInput: false })
+        if (!node.IsActive)
             return null;
 
-        if (node.Get<ScrollView>() is { } view && !view.Rect.ScreenRect.Contains(screen))
+        // The pointer is tested against the whole tree in every frame, so one look through a node's components finds the first
+        // of each kind that the test asks about.
+        var (group, view, graphic, target) = ((CanvasGroup?)null, (ScrollView?)null, (Graphic?)null, (PointerTarget?)null);
+        foreach (var component in node.Components)
+        {
+            group ??= component as CanvasGroup;
+            view ??= component as ScrollView;
+            graphic ??= component as Graphic;
+            target ??= component as PointerTarget;
+        }
+
+        if (group is { Enabled: true, BlocksInput: false } || (view is not null && !view.Rect.ScreenRect.Contains(screen)))
             return null;
 
         for (var i = node.Children.Count - 1; i >= 0; i--)
@@ -81,13 +92,13 @@ public sealed class Canvas : Overlay
                 return hit;
         }
 
-        return node is RectNode rect && Catches(rect, screen) ? node : null;
+        return node is RectNode rect && Catches(rect, screen, graphic, target) ? node : null;
     }
 
-    private static bool Catches(RectNode node, Vector2 screen)
+    private static bool Catches(RectNode node, Vector2 screen, Graphic? graphic, PointerTarget? target)
     {
-        var blocker = node.Get<Graphic>() is { Enabled: true, BlocksPointer: true } graphic ? graphic : null;
-        if (blocker is null && node.Get<PointerTarget>() is not { Enabled: true })
+        var blocker = graphic is { Enabled: true, BlocksPointer: true } ? graphic : null;
+        if (blocker is null && target is not { Enabled: true })
             return false;
 
         var local = node.FromScreen(screen);

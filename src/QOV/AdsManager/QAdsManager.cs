@@ -68,8 +68,21 @@ public static class QAdsManager
         service.OnAdFetch.Add(OnAdFetch.Invoke);
     }
 
-    public static bool CanShowAd(string? placementId) =>
-        state.Value.adsService is not null && !string.IsNullOrEmpty(placementId) && Mediations.Any(service => service.CanShowAd(placementId));
+    /// <remarks>Buttons that show only while their video can be shown ask in every frame, so the question makes no garbage.</remarks>
+    public static bool CanShowAd(string? placementId)
+    {
+        var run = state.Value;
+        if (run.adsService is null || string.IsNullOrEmpty(placementId))
+            return false;
+
+        foreach (var service in run.mediationsList)
+        {
+            if (service.CanShowAd(placementId))
+                return true;
+        }
+
+        return false;
+    }
 
     public static bool IsAdReady(string? placementId) => CanShowAd(placementId);
 

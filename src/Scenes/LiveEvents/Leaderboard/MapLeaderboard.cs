@@ -42,5 +42,7 @@ public static class MapLeaderboard
 
     /// <summary>The portraits of the simulated players, which their import text names by file.</summary>
     public static IReadOnlyList<string> Portraits() =>
-        [.. ContentFolder.List("art", ".svg").Where(name => name.StartsWith("leaderboard/users/", StringComparison.Ordinal))];
+        [.. ContentFolder.List("art/" + PortraitFolder, ".svg").Select(name => PortraitFolder + name)];
+
+    private const string PortraitFolder = "leaderboard/users/";
 }

@@ -22,14 +22,13 @@ public sealed class VovodedizGameInputSystem3D(TapLocks locks, StockValues stock
     protected override Node? OnTapStarted(float screenX, float screenY)
     {
         var point = new Vector2(screenX, screenY);
-        if (Overlay.NodeAt(point) is not null)
-            return null;
-
         if (StaticCameraReference.CurrentCamera is not { } camera)
             return null;
 
+        // A widget over the card takes the press. The hover asks in every frame, and the overlays' test walks all of their
+        // widgets, so it is asked only once a card is found.
         var hit = camera.Pick(point, RayLength)?.Node ?? (IsOnStockRow(camera, point) ? TopStockCard(camera) : null);
-        return hit is { Tag: TableauCardTag or StockCardTag } ? hit : null;
+        return hit is { Tag: TableauCardTag or StockCardTag } && Overlay.NodeAt(point) is null ? hit : null;
     }
 
     protected override void OnFrame()

@@ -8,8 +8,7 @@ public sealed class TreesStateData
 {
     public List<TreeEntry> trees = [];
 
-    public TreeEntry? GetTreeEntry(string? tag) =>
-        trees is null || string.IsNullOrEmpty(tag) ? null : trees.Find(entry => entry.tag == tag);
+    public TreeEntry? GetTreeEntry(string? tag) => trees is null || string.IsNullOrEmpty(tag) ? null : Tagged(trees, tag, entry => entry.tag);
 
     public string? GetActiveOfferTagForTree(OffersConfig.Tree? tree) => tree is null ? null : GetTreeEntry(tree.tag)?.activeOfferTag;
 
@@ -92,6 +91,18 @@ public sealed class TreesStateData
         return interval == 0 ? counted == 0 : counted % interval == 0;
     }
 
+    /// <summary>The first entry with the tag. The active offers look up their times in every frame, so this makes no garbage.</summary>
+    private static T? Tagged<T>(List<T> entries, string tag, Func<T, string> tagOf) where T : class
+    {
+        foreach (var entry in entries)
+        {
+            if (tagOf(entry) == tag)
+                return entry;
+        }
+
+        return null;
+    }
+
     private TreeEntry TreeOf(string tag)
     {
         if (GetTreeEntry(tag) is { } entry)
@@ -112,7 +123,7 @@ public sealed class TreesStateData
         public List<string> notConvertedOffersTag = [];
 
         public OfferEntry? GetOfferEntry(string? offerTag) =>
-            string.IsNullOrEmpty(offerTag) || offers is null ? null : offers.Find(entry => entry.tag == offerTag);
+            string.IsNullOrEmpty(offerTag) || offers is null ? null : Tagged(offers, offerTag, entry => entry.tag);
 
         public void AddNotConvertedOfferTag(string offerTag)
         {
