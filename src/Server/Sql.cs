@@ -9,32 +9,30 @@ namespace Quillmoor.Server;
 /// transaction, and answers each once that transaction is on the disk.
 /// </summary>
 /// <remarks>
-/// The writer does not wait for the disk itself: it commits a group into the log and goes on with the next, while another
-/// thread flushes the log and then answers the groups that were committed before that flush began. So a write is answered
-/// exactly when it would be if every commit flushed, and the flushes overlap the work of the groups that follow, and one
-/// another: a group committed during a flush has the next one begun at once by a flushing thread that is free.
+/// No thread waits for writes to come. The caller whose write finds no group being committed commits it itself, with those
+/// that come meanwhile; it then lets the next caller commit, flushes the log (<c>fdatasync</c>) and answers its group, whose
+/// writes were all committed before that flush began. So a write is answered exactly when it would be if every commit flushed,
+/// a group is committed while the one before it is being flushed, and a write that comes to an idle database is committed,
+/// flushed and answered on its own thread without waiting for another to wake.
 /// </remarks>
 public sealed class Sql : IDisposable
 {
     /// <summary>The most writes that one transaction takes.</summary>
     private const int LargestGroup = 512;
 
-    /// <summary>
-    /// The flushes that may be under way at once. A group committed while the log is being flushed does not wait for that
-    /// flush to end before its own begins, so a write waits for about one flush rather than one and a half. With 16 writers,
-    /// four did about twice as many writes a second as one on a loaded machine, and eight or sixteen no clearly more.
-    /// </summary>
-    private const int Flushers = 4;
-
     /// <summary>The pages that the log gathers before they are copied into the file.</summary>
     private const int LogPages = 1000;
 
     private readonly string connectionString;
     private readonly string path;
-    private readonly Handoff<PendingWrite> writes = new();
-    private readonly Handoff<PendingWrite> committed = new();
-    private readonly Thread writer;
-    private readonly Thread[] flushers;
+    private readonly object gate = new();
+    private readonly SqliteConnection writerConnection;
+    private readonly GroupWriter batch;
+    private List<PendingWrite> waiting = [];
+    private bool committing;
+    private bool disposed;
+    private int flushing;
+    private FileStream? log;
 
     public Sql(string path)
     {
@@ -48,15 +46,25 @@ public sealed class Sql : IDisposable
             OwnerOnly.File(file);
 
         connectionString = new SqliteConnectionStringBuilder { DataSource = path, Pooling = true }.ToString();
-        using var connection = Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA journal_mode = WAL";
-        command.ExecuteNonQuery();
-        writer = new Thread(WriteGroups) { IsBackground = true, Name = "Database writes" };
-        flushers = [.. Enumerable.Range(0, Flushers).Select(_ => new Thread(FlushGroups) { IsBackground = true, Name = "Database flushes" })];
-        writer.Start();
-        foreach (var flusher in flushers)
-            flusher.Start();
+        using (var connection = Open())
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "PRAGMA journal_mode = WAL";
+            command.ExecuteNonQuery();
+        }
+
+        // The commit writes the group into the log without waiting for the disk: the flush after it does, and only then is the
+        // group answered. Once the log holds some 4 MB, the commit after it copies the log into the file (which waits for the
+        // disk itself) and the log is written over from its start again, so it stays that size however long the writes go on,
+        // and a flush seldom has to grow the file.
+        writerConnection = Open();
+        using (var durable = writerConnection.CreateCommand())
+        {
+            durable.CommandText = $"PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = {LogPages}";
+            durable.ExecuteNonQuery();
+        }
+
+        batch = new GroupWriter(writerConnection);
     }
 
     /// <summary>What a write may do inside its group's transaction.</summary>
@@ -71,14 +79,23 @@ public sealed class Sql : IDisposable
 
     /// <summary>
     /// Runs the work in the transaction of the next group of writes and answers its result once that group is durable. Work
-    /// that throws is undone alone, and its task fails with what it threw; the rest of its group counts.
+    /// that throws is undone alone, and its task fails with what it threw; the rest of its group counts. A call that finds no
+    /// group being committed commits and flushes its own before it returns, so its task is done by then.
     /// </summary>
     public Task<T> Write<T>(Func<IWriter, T> work)
     {
         var pending = new PendingWrite<T>(work);
-        if (!writes.Add(pending))
-            throw new ObjectDisposedException(nameof(Sql));
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            waiting.Add(pending);
+            if (committing)
+                return pending.Done.Task;
 
+            committing = true;
+        }
+
+        CommitAndFlush();
         return pending.Done.Task;
     }
 
@@ -167,92 +184,111 @@ public sealed class Sql : IDisposable
         }
     }
 
-    private void WriteGroups()
+    /// <summary>
+    /// Commits the writes that wait, as one group, while this caller holds the writer's connection; hands the connection on to
+    /// a thread of the pool when more have come meanwhile, or lets it go; then flushes the log and answers the group.
+    /// </summary>
+    private void CommitAndFlush()
     {
-        using var connection = Open();
-        using (var durable = connection.CreateCommand())
+        List<PendingWrite> group;
+        lock (gate)
         {
-            // The commit writes the group into the log without waiting for the disk: the flusher waits for it, and only then is
-            // the group answered. Once the log holds some 4 MB, the commit after it copies the log into the file (which waits
-            // for the disk itself) and the log is written over from its start again, so it stays that size however long the
-            // writes go on, and a flush seldom has to grow the file.
-            durable.CommandText = $"PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = {LogPages}";
-            durable.ExecuteNonQuery();
+            group = waiting.Count <= LargestGroup ? waiting : waiting[..LargestGroup];
+            waiting = group == waiting ? [] : waiting[LargestGroup..];
         }
 
-        using var batch = new GroupWriter(connection);
-        while (writes.Take(LargestGroup) is { } group)
+        var isCommitted = Commit(group);
+        lock (gate)
         {
-            var begun = false;
-            try
+            if (isCommitted)
+                flushing++;
+
+            if (waiting.Count == 0)
             {
-                batch.Run("BEGIN IMMEDIATE");
-                begun = true;
-                foreach (var write in group)
+                committing = false;
+                Monitor.PulseAll(gate);
+            }
+            else
+                ThreadPool.UnsafeQueueUserWorkItem(static sql => sql.CommitAndFlush(), this, preferLocal: false);
+        }
+
+        if (!isCommitted)
+            return;
+
+        Exception? failure = null;
+        try
+        {
+            LogFile.Flush(Log());
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            failure = exception;
+        }
+        finally
+        {
+            lock (gate)
+            {
+                flushing--;
+                Monitor.PulseAll(gate);
+            }
+        }
+
+        foreach (var write in group)
+        {
+            if (failure is null)
+                write.Commit();
+            else
+                write.Fail(failure);
+        }
+    }
+
+    /// <summary>Runs the group in one transaction; when the transaction itself fails, every write of it fails.</summary>
+    private bool Commit(List<PendingWrite> group)
+    {
+        var begun = false;
+        try
+        {
+            batch.Run("BEGIN IMMEDIATE");
+            begun = true;
+            foreach (var write in group)
+            {
+                batch.Run("SAVEPOINT one");
+                try
                 {
-                    batch.Run("SAVEPOINT one");
-                    try
-                    {
-                        write.Run(batch);
-                        batch.Run("RELEASE one");
-                    }
-                    catch (Exception exception) when (exception is not SqliteException { SqliteErrorCode: 10 or 13 })
-                    {
-                        batch.Run("ROLLBACK TO one");
-                        batch.Run("RELEASE one");
-                    }
+                    write.Run(batch);
+                    batch.Run("RELEASE one");
                 }
-
-                batch.Run("COMMIT");
-                begun = false;
-                committed.AddAll(group);
+                catch (Exception exception) when (exception is not SqliteException { SqliteErrorCode: 10 or 13 })
+                {
+                    batch.Run("ROLLBACK TO one");
+                    batch.Run("RELEASE one");
+                }
             }
-            catch (Exception exception)
-            {
-                if (begun)
-                    TryRun(batch, "ROLLBACK");
 
-                foreach (var write in group)
-                    write.Fail(exception);
-            }
+            batch.Run("COMMIT");
+            return true;
         }
+        catch (Exception exception)
+        {
+            if (begun)
+                TryRun(batch, "ROLLBACK");
 
-        committed.Complete();
+            foreach (var write in group)
+                write.Fail(exception);
+
+            return false;
+        }
     }
 
     /// <summary>
-    /// Flushes the log to the disk, and then answers every group that was committed before the flush began; a group committed
-    /// meanwhile is taken by another of these threads. A flush waits for what was written before it began, whichever thread
-    /// wrote it and whichever flush is already under way.
+    /// The log's file, which stays the same for the whole run, since the writer's connection keeps the database open; it exists
+    /// once the first group has been committed into it. Every flush goes through it: a flush waits for what was written before
+    /// it began, whichever caller wrote it and whichever flush is already under way.
     /// </summary>
-    private void FlushGroups()
+    private FileStream Log()
     {
-        // The log's file stays the same for the whole run, since the writer's connection keeps the database open. It exists
-        // once the first group has been committed into it.
-        FileStream? log = null;
-        while (committed.Take(int.MaxValue) is { } flushed)
-        {
-            Exception? failure = null;
-            try
-            {
-                log ??= new FileStream(path + "-wal", FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete, 1);
-                LogFile.Flush(log);
-            }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-            {
-                failure = exception;
-            }
-
-            foreach (var write in flushed)
-            {
-                if (failure is null)
-                    write.Commit();
-                else
-                    write.Fail(failure);
-            }
-        }
-
-        log?.Dispose();
+        lock (gate)
+            return log ??= new FileStream(path + "-wal", FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete, 1);
     }
 
     private static void TryRun(GroupWriter batch, string statement)
@@ -315,10 +351,16 @@ public sealed class Sql : IDisposable
     /// <summary>Closes the pooled connections, so that the file is free once the server has stopped.</summary>
     public void Dispose()
     {
-        writes.Complete();
-        writer.Join();
-        foreach (var flusher in flushers)
-            flusher.Join();
+        lock (gate)
+        {
+            disposed = true;
+            while (committing || flushing > 0)
+                Monitor.Wait(gate);
+        }
+
+        batch.Dispose();
+        writerConnection.Dispose();
+        log?.Dispose();
         using var connection = new SqliteConnection(connectionString);
         SqliteConnection.ClearPool(connection);
     }
@@ -338,77 +380,6 @@ public sealed class Sql : IDisposable
             command.Parameters.AddWithValue(name, value ?? DBNull.Value);
 
         return command;
-    }
-}
-
-/// <summary>
-/// Hands items from any thread to one thread of its own, which waits for them without a pool thread between: a write's
-/// wait for the disk goes through two of these, so each costs only the waking of a thread.
-/// </summary>
-internal sealed class Handoff<T>
-{
-    private readonly object gate = new();
-    private List<T> items = [];
-    private bool complete;
-
-    /// <summary>Adds the item, or tells that nothing is taken any more.</summary>
-    public bool Add(T item)
-    {
-        lock (gate)
-        {
-            if (complete)
-                return false;
-
-            items.Add(item);
-            if (items.Count == 1)
-                Monitor.Pulse(gate);
-        }
-
-        return true;
-    }
-
-    public void AddAll(List<T> added)
-    {
-        lock (gate)
-        {
-            items.AddRange(added);
-            if (items.Count == added.Count)
-                Monitor.Pulse(gate);
-        }
-    }
-
-    /// <summary>Ends the handoff; what was added before is still taken.</summary>
-    public void Complete()
-    {
-        lock (gate)
-        {
-            complete = true;
-            Monitor.PulseAll(gate);
-        }
-    }
-
-    /// <summary>Waits for items and takes up to <paramref name="most"/> of them, oldest first; null once complete and empty.</summary>
-    public List<T>? Take(int most)
-    {
-        lock (gate)
-        {
-            while (items.Count == 0 && !complete)
-                Monitor.Wait(gate);
-
-            if (items.Count == 0)
-                return null;
-
-            if (items.Count <= most)
-            {
-                var all = items;
-                items = [];
-                return all;
-            }
-
-            var taken = items[..most];
-            items.RemoveRange(0, most);
-            return taken;
-        }
     }
 }
 

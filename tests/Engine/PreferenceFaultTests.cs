@@ -87,6 +87,43 @@ public sealed class PreferenceFaultTests : IDisposable
         Assert.Equal(log, File.ReadAllBytes(kept + "-wal"));
     }
 
+    /// <summary>
+    /// A database or log that is no regular file, or one far over what a save can be, is put aside at once, named with why,
+    /// and a new save begins, which the player is told of; nothing waits on it or reads it whole.
+    /// </summary>
+    [Theory]
+    [InlineData("preferences.db", "fifo", "no regular file")]
+    [InlineData("preferences.db", "link to /dev/zero", "no regular file")]
+    [InlineData("preferences.db-wal", "fifo", "no regular file")]
+    [InlineData("preferences.db-wal", "link to /dev/zero", "no regular file")]
+    [InlineData("preferences.db", "over the cap", "over the")]
+    public async Task AFileThatCannotBeTheDatabaseIsPutAsideAtOnceAndANewSaveBegins(string name, string kind, string why)
+    {
+        using (var store = PreferenceStore.Open(data.Path))
+            store["save"] = "lost";
+
+        File.Delete(Path.Combine(data.Path, name));
+        GuardedFileTests.Hostile(data.Path, kind, name);
+        if (kind == "over the cap")
+        {
+            using var file = File.OpenWrite(Path.Combine(data.Path, name));
+            file.SetLength(PreferenceStore.Cap + 1);
+        }
+
+        using var app = new TestApp();
+        using var opened = await Task.Run(() =>
+        {
+            app.App.MakeCurrent();
+            return PreferenceStore.Open(data.Path);
+        }).WaitAsync(TimeSpan.FromSeconds(5));
+        opened["save"] = "new";
+
+        Assert.True(opened.ReplacesDamagedFile);
+        Assert.Contains(app.Logged, entry => entry.Level == LogLevel.Error && entry.Message.StartsWith($"{name} is set aside", StringComparison.Ordinal)
+            && entry.Message.Contains(why));
+        Assert.Single(Directory.GetFileSystemEntries(Path.Combine(data.Path, "unreadable")), kept => kept.EndsWith(name, StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("preferences.db")]
     [InlineData("preferences.db-wal")]

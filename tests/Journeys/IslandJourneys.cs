@@ -57,6 +57,14 @@ public sealed class IslandJourneys
 
         game.Tap("next-island");
         Assert.Equal((SceneNames.WorldMap, shown), (game.Scene, game.Shared.Islands.currentIslandID.Value));
+
+        // The map ends here for now: no boat waits, and the play button says that the next island comes later.
+        Assert.False(game.CanTap("boat"));
+        game.Tap("play", settle: false);
+        game.Frames(10);
+        Assert.Contains(Localization.Translate("Map/NEXT_ISLAND_LATER"), game.Texts);
+        game.Settle();
+        Assert.Equal((SceneNames.WorldMap, shown), (game.Scene, game.Shared.Islands.currentIslandID.Value));
     }
 
     private static float CoverAlpha() => SceneLoader.Find<ExteriorController>()!.Node.GetAllInChildren<Sprite>().Single().Alpha;

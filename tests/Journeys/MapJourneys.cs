@@ -47,7 +47,12 @@ public sealed class MapJourneys
         Assert.True(game.CanTap("level/30") && game.CanTap("boat") && !game.CanTap("pin"));
         Assert.True(game.Find("find-pin")!.X > width / 2);
 
+        // A sign to the island of the furthest level lands as the boat does, with that level's entry open.
         game.Tap("next-island");
+        Assert.Equal(1, islands.currentIslandID.Value);
+        Assert.Equal([LevelEntryPopup.Name], game.Popups);
+        Assert.Equal(30, game.Shared.Progress.currentLevelID.Value);
+        game.Tap("close");
         while (!game.CanTap("next-island"))
             game.Drag(width * 0.8f, height * 0.72f, width * 0.2f, height * 0.72f);
         game.Tap("next-island");

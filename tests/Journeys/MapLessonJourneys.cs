@@ -87,7 +87,8 @@ public sealed class MapLessonJourneys : IDisposable
         game.TakeRewards();
         AssertLesson(null);
         Assert.Equal((false, false), (game.Shared.Islands.visitingMode.Value, game.Shared.Track.isMapBusy.Value));
-        game.Tap("play");
+
+        // The landing opens the entry of the island's first level, as a landing by boat does.
         Assert.Equal([LevelEntryPopup.Name], game.Popups);
         Assert.Equal(30, game.Shared.Progress.currentLevelID.Value);
         game.Tap("close");

@@ -64,6 +64,27 @@ public sealed class RewindJourneys : IDisposable
         Assert.True(game.Shared.Wallet.playerCredits.Value > coins);
     }
 
+    /// <summary>The rewind begins at midnight: a map that stays open across it shows the event's badge without a new load.</summary>
+    [Fact]
+    public void ARewindThatBeginsWhileTheMapIsOpenShowsAtOnce()
+    {
+        using var game = new GameDriver(new DriverOptions { Now = new DateTimeOffset(2027, 1, 14, 23, 58, 0, TimeSpan.Zero), Consent = true });
+        game.MarkWon(20);
+        while (game.Popups.Count > 0)
+            game.Tap("close");
+        Assert.False(game.CanTap("rewind"));
+
+        game.Wait(180);
+        Assert.True(game.Shared.RewindEvent.isRewindEventActive.Value);
+        // The hunt that ended at the same midnight says so first.
+        while (game.Popups.Count > 0)
+            game.Tap("close");
+        Assert.True(game.CanTap("rewind"));
+        Assert.Equal(SceneNames.WorldMap, game.Scene);
+        game.Tap("rewind");
+        Assert.Equal([RewindEventPopup.Name], game.Popups);
+    }
+
     [Fact]
     public void ARoundIsCalledARoundInTheTablesMenuAndWhenItIsLost()
     {
@@ -232,5 +253,54 @@ public sealed class RewindJourneys : IDisposable
         game.Tap("play");
         game.App.MakeCurrent();
         Assert.Equal(served ? expected : "rewind/card-back-1", game.Shared.LevelBuild.cardBackGFX.Value!.Name);
+    }
+
+    /// <summary>
+    /// The screen plays what happened since it last showed: a won round turns its marker over and leads on to the next
+    /// round's entry; a lost stage turns its markers back one by one and marks its first round; a finished stage opens its
+    /// gift.
+    /// </summary>
+    [Theory]
+    [InlineData("won")]
+    [InlineData("lost")]
+    [InlineData("gift")]
+    public void TheScreenPlaysWhatHappenedSinceItLastShowed(string what)
+    {
+        game.MarkWon(20);
+        CloseAll();
+        var save = game.Shared.LiveEvents.rewindEventSaveData.Value;
+        var last = game.Shared.RewindEvent.rewindTemplate.Value!.GetStageData(0)!.levels.Count - 1;
+        (save.displayedRoundData, save.roundData) = what switch
+        {
+            "won" => (new RewindEventSaveData.RoundData(0, 1), new RewindEventSaveData.RoundData(0, 2)),
+            "lost" => (new RewindEventSaveData.RoundData(0, last), new RewindEventSaveData.RoundData(0, 0)),
+            _ => (new RewindEventSaveData.RoundData(0, last), new RewindEventSaveData.RoundData(1, 0)),
+        };
+
+        game.Tap("rewind");
+        game.Wait(4);
+        switch (what)
+        {
+            case "won":
+                Assert.Equal([RewindRoundEntryPopup.Name], game.Popups);
+                Assert.Equal(save.roundData, save.displayedRoundData);
+                break;
+            case "lost":
+                game.App.MakeCurrent();
+                var screen = UIPopup.VisiblePopups.Single(popup => popup.PopupName == RewindEventPopup.Name).Node;
+                bool Locked(int round) => screen.FindNamed($"round/{round}")!.FindNamed("locked")!.ActiveSelf;
+                Assert.All(Enumerable.Range(1, last + 1), round => Assert.True(Locked(round), $"round {round}"));
+                Assert.True(screen.FindNamed("round/1")!.Children.First().ActiveSelf);
+                Assert.True(game.CanTap("play"));
+                Assert.Equal(save.roundData, save.displayedRoundData);
+                break;
+            default:
+                Assert.Equal([RewindGiftPopup.Name], game.Popups);
+                game.Tap("collect");
+                game.Wait(2);
+                Assert.Equal(save.roundData, save.displayedRoundData);
+                Assert.Equal([RewindEventPopup.Name], game.Popups);
+                break;
+        }
     }
 }

@@ -20,6 +20,9 @@ public sealed class PreferenceStore : IDisposable
     // The log beside the database holds the newest writes; the index beside them can be rebuilt, but is kept as found.
     private static readonly string[] Suffixes = ["", "-wal", "-shm"];
 
+    /// <summary>The most that the database or its log may hold, far more than any save needs.</summary>
+    public const long Cap = 256L << 20;
+
     private readonly Dictionary<string, object> values = [];
 
     /// <summary>Keys whose value the file may not hold yet, because writing them failed.</summary>
@@ -156,10 +159,11 @@ public sealed class PreferenceStore : IDisposable
             throw new PreferenceStoreException($"{Path.GetFileName(blocking)} is a folder where the save should be a file");
 
         // Opening lets the database fold its log in, so what may have to be kept is read first.
+        var setAside = SetAsideUnreadable(path);
         var found = ReadFiles(path);
         try
         {
-            return new PreferenceStore(path);
+            return new PreferenceStore(path) { ReplacesDamagedFile = setAside };
         }
         catch (SqliteException exception) when (exception.SqliteErrorCode is DiskIoError && FindUnwritable(path) is { } reason)
         {
@@ -229,6 +233,34 @@ public sealed class PreferenceStore : IDisposable
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// Moves a database or log that is no regular file within <see cref="Cap"/> out of the way as it is, since reading a pipe
+    /// would wait for ever and a device would never end. Answers whether there was one.
+    /// </summary>
+    private static bool SetAsideUnreadable(string path)
+    {
+        var any = false;
+        foreach (var file in Suffixes.Select(suffix => path + suffix).Where(file => File.Exists(file) || new FileInfo(file).LinkTarget is not null))
+        {
+            if (GuardedFile.WhyRefused(file, Cap) is not { } why)
+                continue;
+
+            Log.Error($"{Path.GetFileName(file)} is set aside, since {why}, and the save begins anew.");
+            try
+            {
+                SetAside.Move(Path.GetDirectoryName(path)!, file);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                throw new PreferenceStoreException($"{Path.GetFileName(file)} is damaged and cannot be replaced ({exception.Message})", cause: exception);
+            }
+
+            any = true;
+        }
+
+        return any;
     }
 
     private static List<(string Name, byte[] Bytes)> ReadFiles(string path) =>

@@ -24,6 +24,9 @@ public static class SetAside
             File.WriteAllBytes(paths[i], files[i].Bytes);
     }
 
+    /// <summary>Moves a file, or the link or pipe in a file's place, out of the way as it is.</summary>
+    internal static void Move(string dataFolder, string path) => File.Move(path, FreePaths(dataFolder, [Path.GetFileName(path)])[0]);
+
     private static string[] FreePaths(string dataFolder, string[] fileNames)
     {
         var folder = Directory.CreateDirectory(Path.Combine(dataFolder, FolderName)).FullName;

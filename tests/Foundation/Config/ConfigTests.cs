@@ -83,6 +83,40 @@ public sealed class ConfigTests : IDisposable
             && entry.Message.Contains(named));
     }
 
+    /// <summary>A served document that the game refuses says so once, with its name and why; the default stays in force.</summary>
+    [Theory]
+    [InlineData("IDFAConfig", """{"maxRewardsClaims":"many"}""", "maxRewardsClaims")]
+    [InlineData("TestersConfig", """{"testerDevicesIDs":5}""", "testerDevicesIDs")]
+    [InlineData("TestersConfig", """{"testerDevicesIDs":[7]}""", "testerDevicesIDs")]
+    [InlineData("InterstitialAdsConfig", """{"interstitialLevelInterval":"often"}""", "interstitialLevelInterval")]
+    [InlineData("GameplayLevelConfigTutorial", """{"levelSpecificConfigs":{"a":1}}""", "levelSpecificConfigs")]
+    [InlineData("GameplayLevelConfigTutorial", """{"levelSpecificConfigs":[""", "cannot be read")]
+    public void AServedDocumentThatIsRefusedIsLoggedOnceWithItsNameAndWhy(string key, string document, string why)
+    {
+        Serve(key, document);
+        var logged = FetchLogged().Logged;
+
+        var refusal = Assert.Single(logged, entry => entry.Message.Contains($"remote {key} ") || entry.Message.StartsWith($"{key}.json"));
+        Assert.Equal(LogLevel.Error, refusal.Level);
+        Assert.Contains(why, refusal.Message);
+    }
+
+    /// <summary>
+    /// A served document that leaves out fields which the shipped one sets is taken, its record's own defaults standing for
+    /// them, and one line names them; the shipped documents served as they are name none.
+    /// </summary>
+    [Fact]
+    public void AServedDocumentWithoutFieldsThatTheShippedOneSetsNamesThemInOneLine()
+    {
+        Serve("IDFAConfig", """{"maxRewardsClaims":5,"afterLevelData":{"isActive":true}}""");
+        var logged = FetchLogged().Logged;
+
+        Assert.Equal(5, IDFAConfigController.GetMaxRewardsClaims());
+        var lacks = Assert.Single(logged, entry => entry.Message.Contains(" lacks "));
+        Assert.Equal((LogLevel.Warning, "The remote IDFAConfig lacks beforeGDPRData, uponGameStartData, so the record's own defaults stand for them."),
+            (lacks.Level, lacks.Message));
+    }
+
     [Fact]
     public void EveryShippedDocumentKeepsToTheRangesOfItsFields()
     {
@@ -92,7 +126,7 @@ public sealed class ConfigTests : IDisposable
         controller.FetchConfigs();
         app.Frames(3);
 
-        Assert.DoesNotContain(logged, entry => entry.Message.Contains("is refused"));
+        Assert.DoesNotContain(logged, entry => entry.Message.Contains("is refused") || entry.Message.Contains(" lacks "));
     }
 
     [Theory]

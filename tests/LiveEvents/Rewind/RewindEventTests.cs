@@ -157,6 +157,39 @@ public sealed class RewindEventTests : IDisposable
     }
 
     [Fact]
+    public void The_map_button_shows_while_the_event_runs_and_counts_flying_tickets_up_one_by_one()
+    {
+        var active = new BoolVariable();
+        var button = app.Add(new RewindEventUIButtonController(model) { isAnyEventActive = active });
+        var heard = new List<string>();
+        button.visibilitySet.Add(shown => heard.Add($"shown {shown}"));
+        button.opositeVisibilitySet.Add(hidden => heard.Add($"hidden {hidden}"));
+        button.updateTicketsAmountString.Add(tickets => heard.Add(tickets));
+
+        model.CheckEventState();
+        model.GiveStarterKit();
+        button.OnDataLoaded();
+        Assert.Equal(["shown True", "hidden False", "3"], heard);
+        Assert.True(active.Value);
+
+        heard.Clear();
+        button.OnTicketsAnimStarted();
+        save.Value.ticketsAmount += 2;
+        button.OnTicketReceived();
+        button.OnTicketReceived();
+        button.OnGemReceived();
+        Assert.Equal(["4", "5"], heard);
+        Assert.Equal(1, values.lastGemsAddedAmout.Value);
+
+        heard.Clear();
+        MoveTo(day: 16);
+        model.CheckEventState();
+        button.OnDataLoaded();
+        Assert.Equal(["shown False", "hidden True"], heard);
+        Assert.False(active.Value);
+    }
+
+    [Fact]
     public void Below_the_unlock_level_the_record_stays_untouched()
     {
         progress.furthestUnlockedLevel.Value = 5;

@@ -31,17 +31,18 @@ public static class MapRewind
         });
         model.onEventPassed.Add(passed.OpenEndEventScreen);
         model.onEventPassed.Add(() => Popups.Show(RewindEventOverPopup.Name));
+        var button = badge.Button.Node.Add(new RewindEventUIButtonController(model) { isAnyEventActive = values.isRewindEventActive });
+        button.visibilitySet.Add(badge.Show);
+        button.updateTicketsAmount.Add(held => tickets.Value = held);
         scene.AddLoadable("Rewind event check", new RewindEventInitializer(model, shared.LevelTypes)
         {
             isReturningFromLevel = shared.Results.returningFromLevel,
             onSaveRequest = { shared.Save.m_OnSaveRequest.Raise },
             onDataLoaded =
             {
-                badge.Show,
-                shared.RewindEvent.isRewindEventActive.Set,
+                button.OnDataLoaded,
                 active =>
                 {
-                    tickets.Value = save.Value.ticketsAmount;
                     if (!active)
                         return;
 
@@ -53,7 +54,7 @@ public static class MapRewind
         });
         badge.Timer.onTimeElapsed.Add(() => badge.Show(false));
         AddDeveloperOperations(model.Node);
-        shared.RewindEvent.onRefresh.Bind(scene.Root, () => tickets.Value = save.Value.ticketsAmount);
+        shared.RewindEvent.onRefresh.Bind(scene.Root, button.OnRefresh);
         tickets.AddListener(held => count.Node.SetActive(held > 0));
     }
 

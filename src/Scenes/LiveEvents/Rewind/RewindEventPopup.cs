@@ -44,7 +44,7 @@ public static class RewindEventPopup
         var play = popup.AddButton("play", "RewindEvent/PLAY", Tone.Green, 400, 132).At(Anchor.Bottom, 0, 40).Hidden();
         play.Does(model.OnPlayCurrentRoundClicked);
         foreach (var marker in ladder.Rounds)
-            marker.Button.Does(() => { if (marker.IsSelected) model.OnPlayCurrentRoundClicked(); });
+            marker.SetOnClickCallback(model.OnPlayCurrentRoundClicked);
 
         shared.RewindEvent.openRound.Bind(popup, _ => popup.Hide());
         shared.RewindEvent.openRound.Bind(popup, _ => Popups.Show(RewindRoundEntryPopup.Name));
@@ -123,8 +123,6 @@ public static class RewindEventPopup
     /// <summary>The markers of one stage, its gift and the path between them.</summary>
     private sealed class Ladder
     {
-        private readonly Image gift;
-
         public Ladder(UIPopup popup, RewindEventData template, int stage, SharedValues shared)
         {
             RollbackPitch = popup.Node.Add(new RewindEventRollbackSfxPitchSetter { pitchs = rollbackPitches });
@@ -139,20 +137,24 @@ public static class RewindEventPopup
                 AddDots(path, from, to);
 
             Rounds = [.. Enumerable.Range(0, count).Select(index =>
-                new Marker(popup, places[index], first + index + 1, shown.IsCompleted(stage, index)))];
-            gift = popup.AddImage($"rewind/present-{stage % 4 + 1}-{(shown.IsCompleted(stage) ? "collected" : "closed")}", 250, 235)
-                .At(places[^1].X, places[^1].Y + 20);
-            gift.Named("gift");
+                Marker.Add(popup, places[index], new RewindEventSkinRoundController.Data(
+                    shown.IsCompleted(stage, index) ? RoundSkinState.Completed : RoundSkinState.Locked, first + index, stage, index)))];
+            Gift = AddGift(popup, places[^1], stage, data, shown.IsCompleted(stage));
         }
 
-        public IReadOnlyList<Marker> Rounds { get; }
+        public IReadOnlyList<RewindEventSkinRoundController> Rounds { get; }
+
+        public RewindEventSkinGiftController Gift { get; }
 
         public RewindEventRollbackSfxPitchSetter RollbackPitch { get; }
 
+        /// <summary>Marks the round to play; every other marker shows its state again, unselected.</summary>
         public void Select(int round)
         {
-            foreach (var (index, marker) in Rounds.Index())
-                marker.SetSelected(index == round);
+            foreach (var marker in Rounds)
+                marker.UpdateView();
+            if (round < Rounds.Count)
+                Rounds[round].SetSelected();
         }
 
         public void Reveal(int round, Action done)
@@ -164,16 +166,44 @@ public static class RewindEventPopup
             }
 
             Sounds.Play("map/unlock");
-            Rounds[round].SetCompleted(true).OnComplete(done);
+            var marker = Rounds[round];
+            marker.Reveal(() =>
+            {
+                marker.SetCompletedState();
+                done();
+            });
         }
 
-        public void RollBack(int round, Action done) => Rounds[round].SetCompleted(false).OnComplete(done);
-
-        public void OpenGift(Action done)
+        public void RollBack(int round, Action done)
         {
-            Sounds.Play("reward/chest-open");
-            Tweens.Progress(gift, 0.6f, t => ButtonFeel.SetScale(gift.Box(), 1 + 0.25f * MathF.Sin(t * MathF.PI)))
-                .OnComplete(done);
+            var marker = Rounds[round];
+            marker.Rollback(() =>
+            {
+                marker.SetLockedState();
+                done();
+            });
+        }
+
+        public void OpenGift(Action done) => Gift.StartCollectSequence(() => Sounds.Play("reward/chest-open"), null, done);
+
+        /// <summary>The stage's present: closed, opening while it is collected, then collected.</summary>
+        private static RewindEventSkinGiftController AddGift(UIPopup popup, Vector2 place, int stage, RewindEventStageData data, bool collected)
+        {
+            string Face(string state) => $"rewind/present-{stage % 4 + 1}-{state}";
+            var image = popup.AddImage(Face(collected ? "collected" : "closed"), 250, 235).At(place.X, place.Y + 20);
+            image.Named("gift");
+            var gift = image.Node.Add(new RewindEventSkinGiftController());
+            gift.OnStateLocked.Add(() => image.Picture = Picture.Named(Face("closed")));
+            gift.OnStateCollecting.Add(() => image.Picture = Picture.Named(Face("open")));
+            gift.OnStateCollected.Add(() => image.Picture = Picture.Named(Face("collected")));
+            gift.requestStartCollectSequence.Add(() =>
+            {
+                gift.OnStartCollectingSequence();
+                Tweens.Progress(image, 0.6f, t => ButtonFeel.SetScale(image.Box(), 1 + 0.25f * MathF.Sin(t * MathF.PI)))
+                    .OnComplete(gift.OnFinishedCollectingSequence);
+            });
+            gift.SetData(new(collected ? GiftSkinState.Collected : GiftSkinState.Locked, stage, data.rewards));
+            return gift;
         }
 
         /// <summary>The rounds wind along the screen from left to right, gently up and down.</summary>
@@ -195,52 +225,52 @@ public static class RewindEventPopup
     }
 
     /// <summary>One round's marker: stone while ahead, gold once won, and glowing while it is the one to play.</summary>
-    private sealed class Marker
+    private static class Marker
     {
-        private readonly Image done;
-        private readonly Image glow;
-        private readonly RectNode locked;
-
-        public Marker(UIPopup popup, Vector2 place, int number, bool completed)
+        public static RewindEventSkinRoundController Add(UIPopup popup, Vector2 place, RewindEventSkinRoundController.Data data)
         {
-            var box = popup.AddBox($"round/{number}", 150, 150).At(place.X, place.Y);
-            Button = box.AsButton($"round/{number}");
-            glow = box.AddImage("rewind/marker-current", 170, 170).Hidden();
-            locked = box.AddBox("locked");
+            var name = $"round/{data.roundIndex + 1}";
+            var box = popup.AddBox(name, 150, 150).At(place.X, place.Y);
+            var button = box.AsButton(name);
+            var glow = box.AddImage("rewind/marker-current", 170, 170).Hidden();
+            var locked = box.AddBox("locked");
             locked.AddImage("rewind/marker-locked", 130, 130);
             locked.AddImage("rewind/lock", 42, 48).At(44, -44);
-            done = box.AddImage("rewind/marker-done", 130, 130);
+            var done = box.AddImage("rewind/marker-done", 130, 130);
             done.AddImage("rewind/tick", 52, 52).At(44, -44);
-            box.AddLabel(Localization.Number(number), Styles.White.Sized(56), 120).At(0, 2);
-            if (completed)
-                locked.Hide();
-            else
-                done.Node.Hide();
-        }
+            var number = box.AddLabel("", Styles.White.Sized(56), 120).At(0, 2);
 
-        public Button Button { get; }
-        public bool IsSelected { get; private set; }
-
-        public void SetSelected(bool selected)
-        {
-            IsSelected = selected;
-            glow.Node.SetActive(selected);
-            if (selected)
-                glow.PopIn();
-        }
-
-        /// <summary>Turns the marker over to the other state, and tells when it has.</summary>
-        public Tween SetCompleted(bool completed)
-        {
-            var (show, hide) = completed ? (done.Box(), locked) : (locked, done.Box());
-            return Tweens.Progress(show, StepSeconds, t =>
+            var marker = box.Add(new RewindEventSkinRoundController());
+            marker.OnStateLocked.Add(() => Show(locked, done.Box()));
+            marker.OnStateCompleted.Add(() => Show(done.Box(), locked));
+            marker.SetRoundText.Add(text => number.Text = text);
+            marker.onSetDeselected.Add(() => glow.Node.SetActive(false));
+            marker.OnSetSelected.Add(() =>
             {
-                var scale = MathF.Abs(MathF.Cos(t * MathF.PI));
-                var front = t < 0.5f ? hide : show;
-                ButtonFeel.SetScale(front, Math.Max(scale, 0.02f));
-                hide.SetActive(t < 0.5f);
-                show.SetActive(t >= 0.5f);
+                glow.Node.SetActive(true);
+                glow.PopIn();
             });
+            marker.startRevealAnimation.Add(() => Flip(done.Box(), locked).OnComplete(marker.Reveald));
+            marker.startRollbackAnimation.Add(() => Flip(locked, done.Box()).OnComplete(marker.RollbackDone));
+            button.Does(marker.OnClick);
+            marker.SetData(data);
+            return marker;
         }
+
+        private static void Show(RectNode face, RectNode other)
+        {
+            face.SetActive(true);
+            other.SetActive(false);
+        }
+
+        /// <summary>Turns the marker over from one face to the other.</summary>
+        private static Tween Flip(RectNode show, RectNode hide) => Tweens.Progress(show, StepSeconds, t =>
+        {
+            var scale = MathF.Abs(MathF.Cos(t * MathF.PI));
+            var front = t < 0.5f ? hide : show;
+            ButtonFeel.SetScale(front, Math.Max(scale, 0.02f));
+            hide.SetActive(t < 0.5f);
+            show.SetActive(t >= 0.5f);
+        });
     }
 }

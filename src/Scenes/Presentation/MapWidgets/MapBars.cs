@@ -59,7 +59,14 @@ public sealed class MapBars
         play.Does(() =>
         {
             if (MapTutorial.WaitsForTheSignpost(shared))
+            {
                 play.Refuse();
+            }
+            else if (MapSignposts.FurthestIslandIsBroken(shared))
+            {
+                play.Refuse();
+                Popups.Float("Map/NEXT_ISLAND_LATER");
+            }
             else
                 scene.Track.Chain.GoToFurthestLevel();
         });

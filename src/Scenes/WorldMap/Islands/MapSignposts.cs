@@ -34,7 +34,8 @@ public static class MapSignposts
         node.Add(new NextMapButtonController(shared.Islands));
 
         scene.OnIsland.BindAlways(node, island => node.Position = island.ElementData[^1].Position with { Y = BoatLane });
-        shared.Track.onMapEndReached.Watch(node, node.SetActive);
+        // No boat waits for an island that cannot be built: the map ends here for now.
+        shared.Track.onMapEndReached.Watch(node, end => node.SetActive(end && !FurthestIslandIsBroken(shared)));
         shared.Islands.onNextMapArrowClicked.Bind(node, () =>
         {
             if (MapTutorial.WaitsForTheSignpost(shared))
@@ -63,13 +64,30 @@ public static class MapSignposts
             isBlocked = new BoolVariable { Getter = () => busy.Value || inLesson.Value },
             m_RequestMoveToIsland =
             {
-                () => Sounds.Play("ui/whoosh"), shared.Tutorial.onSignpostTapped.Raise, shared.Islands.reloadMapRequest.Raise,
+                () => Sounds.Play("ui/whoosh"), () => ArriveAsByBoat(shared), shared.Tutorial.onSignpostTapped.Raise,
+                shared.Islands.reloadMapRequest.Raise,
             },
             onRefused = { body.ShakeNo, () => Sounds.Play("ui/refusal") },
         });
         collider.TargetName = () => signpost.IsLookingForward ? "next-island" : "previous-island";
         return signpost;
     });
+
+    /// <summary>Whether the island of the furthest level has failed to build in this run, so that no way leads there.</summary>
+    public static bool FurthestIslandIsBroken(SharedValues shared) =>
+        shared.Progress.IslandOf(shared.Progress.furthestUnlockedLevel.Value) is { } island
+        && shared.Islands.brokenIslands.Contains(island);
+
+    /// <summary>
+    /// A sign that leads to the island of the furthest level brings the player there as the boat does: the pin stands at that
+    /// level and its entry opens. The sign has chosen its island by now.
+    /// </summary>
+    private static void ArriveAsByBoat(SharedValues shared)
+    {
+        var (islands, progress) = (shared.Islands, shared.Progress);
+        islands.centerOnFurthestUnlockedAfterReload.Value =
+            progress.IslandOf(progress.furthestUnlockedLevel.Value) == islands.currentIslandID.Value;
+    }
 
     private static InteriorSignpost InteriorSign(Node parent) => parent.Build("Interior sign", node =>
     {

@@ -43,12 +43,16 @@ public sealed partial class FirebaseConfigsController(ConfigValues configs, IRem
     {
         try
         {
-            var record = Json.Parse<T>(service.GetValue(key.ToString()));
+            var text = service.GetValue(key.ToString());
+            var record = Json.Parse<T>(text);
             if (record is not null && ConfigRanges.FindBreach(record) is { } breach)
             {
                 Log.Error($"The remote {key} is refused, so its default stays in force: {breach}.");
                 return null;
             }
+
+            if (record is not null && MissingFields(key, text) is { Count: > 0 } missing)
+                Log.Warning($"The remote {key} lacks {string.Join(", ", missing)}, so the record's own defaults stand for them.");
 
             if (configs.abTestData.Value == "" && record is { abTestData: not "" })
                 configs.abTestData.Value = record.abTestData;
@@ -60,6 +64,35 @@ public sealed partial class FirebaseConfigsController(ConfigValues configs, IRem
             Log.Error($"The remote {key} cannot be read, so its default stays in force: {exception.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// The fields that the shipped document sets and the served one leaves out, by name. A field that neither
+    /// sets is the record's own choice, and the test-group tag is for a document to add, so neither is told.
+    /// </summary>
+    private static List<string> MissingFields(ConfigType key, string served)
+    {
+        var shipped = TopLevelNames(Resources.LoadText($"config/{key}"));
+        shipped.ExceptWith(TopLevelNames(served));
+        shipped.Remove(nameof(BaseConfig.abTestData));
+        return [.. shipped];
+    }
+
+    private static SortedSet<string> TopLevelNames(string text)
+    {
+        var names = new SortedSet<string>(StringComparer.Ordinal);
+        var reader = new Utf8JsonReader(System.Text.Encoding.UTF8.GetBytes(text));
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            return names;
+
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            names.Add(reader.GetString()!);
+            reader.Read();
+            reader.Skip();
+        }
+
+        return names;
     }
 
     protected override void OnBecomeInstance() => SetDefaultConfigs();

@@ -19,7 +19,47 @@ public sealed class RewindEventInitializer(RewindEventModel model, LevelTypeValu
     public CallbackEvent showRewindEventInstant { get; } = new();
     public CallbackEvent onSaveRequest { get; } = new();
 
+    private long checkedMinute = -1;
+    private bool shownActive;
+
     public void Load(GameData data)
+    {
+        Check();
+        if (Loader.s_FirstLoad && !run.Value.welcomeChecked)
+        {
+            run.Value.welcomeChecked = true;
+            model.TryToOpenWelcomePopup();
+        }
+
+        if (shownActive && isReturningFromLevel.Value && levelTypes.Current._LevelType == LevelType.Rewind)
+            showRewindEventInstant.Invoke();
+    }
+
+    /// <summary>
+    /// While the map stays open, an occurrence that begins, as at midnight, shows as it would at the next load, its welcome
+    /// aside, which a run's first map alone opens. The calendar is looked at once a minute; an end waits for the next load.
+    /// </summary>
+    protected override void OnFrame()
+    {
+        var minute = ServerTime.GetServerUnixTimeSeconds() / 60;
+        if (minute == checkedMinute)
+            return;
+
+        var isFirst = checkedMinute < 0;
+        checkedMinute = minute;
+        if (isFirst || shownActive || !BeginsNow())
+            return;
+
+        Check();
+    }
+
+    private bool BeginsNow()
+    {
+        model.CheckEventState();
+        return model.IsAnyEventActive();
+    }
+
+    private void Check()
     {
         model.CheckEventState();
         model.StartGemAnimOnMapLoad();
@@ -27,16 +67,8 @@ public sealed class RewindEventInitializer(RewindEventModel model, LevelTypeValu
         model.GiveStarterKit();
         onSaveRequest.Invoke();
 
-        var active = model.IsAnyEventActive();
-        onDataLoaded.Invoke(active);
-        if (Loader.s_FirstLoad && !run.Value.welcomeChecked)
-        {
-            run.Value.welcomeChecked = true;
-            model.TryToOpenWelcomePopup();
-        }
-
-        if (active && isReturningFromLevel.Value && levelTypes.Current._LevelType == LevelType.Rewind)
-            showRewindEventInstant.Invoke();
+        shownActive = model.IsAnyEventActive();
+        onDataLoaded.Invoke(shownActive);
     }
 
     private sealed class RunState

@@ -26,7 +26,7 @@ public sealed partial class LevelManager
     {
         if (track.furthestUnlockedLevelTransform.Value is not null)
             return;
-        if (progress.IslandOf(progress.furthestUnlockedLevel.Value) is not { } island)
+        if (progress.IslandOf(progress.furthestUnlockedLevel.Value) is not { } island || islands.brokenIslands.Contains(island))
             return;
 
         islands.visitingMode.Value = false;
