@@ -27,6 +27,8 @@ public sealed class EditorPointer : Component
     /// <summary>The drag under way, with its grab and rubber band.</summary>
     public Draggable Drag { get; } = new();
 
+    private Raycaster picking = null!;
+
     private CardModel? dragged, linkFrom;
     private bool rotating;
 
@@ -62,15 +64,18 @@ public sealed class EditorPointer : Component
         Manager.DestroyCard(card);
     }
 
+    protected override void OnCreate()
+    {
+        picking = Node.Add(new Raycaster());
+        picking.onSelection.Add(Picked);
+        Node.Add(new KeyCodeAction { m_TargetKeyCode = Key.N }).m_OnKeyTapped.Add(() => SpawnNewCard());
+        Node.Add(new KeyCodeAction { m_TargetKeyCode = Key.P }).m_OnKeyTapped.Add(() =>
+            (IsParenting, linkFrom) = (!IsParenting && Selected is not null, Selected));
+        Node.Add(new KeyCodeAction { m_TargetKeyCode = Key.Escape }).m_OnKeyTapped.Add(() => IsParenting = false);
+    }
+
     protected override void OnFrame()
     {
-        if (Keyboard.WentDown(Key.N))
-            SpawnNewCard();
-        if (Keyboard.WentDown(Key.P))
-            (IsParenting, linkFrom) = (!IsParenting && Selected is not null, Selected);
-        if (Keyboard.WentDown(Key.Escape))
-            IsParenting = false;
-
         var point = Camera.ScreenToPlane(Pointer.Position).AsVector2();
         if (Pointer.WentDown && Overlay.NodeAt(Pointer.Position) is null)
             Press(point);
@@ -105,13 +110,18 @@ public sealed class EditorPointer : Component
             return;
         }
 
-        var card = hit?.Node.Get<EditorCardView>()?.Card;
+        picking.Announce(hit?.Node, new Vector3(point, 0));
+    }
+
+    private void Picked(Node? picked)
+    {
+        var card = picked?.Get<EditorCardView>()?.Card;
         Select(card);
         if (card is null)
             return;
 
         (dragged, rotating) = (card, false);
-        Drag.Begin(card.Position, point);
+        Drag.Begin(card.Position, picking.GetCurrentHitPoint().AsVector2());
     }
 
     private void Move(Vector2 point)

@@ -57,6 +57,7 @@ public static class LevelEditorScene
         manager.onCardRemoved.Add(card => cardsRoot.Children.FirstOrDefault(node => node.Get<EditorCardView>()?.Card == card)?.Destroy());
 
         var handle = root.AddChild("LE_Handle");
+        handle.Tag = "LE_Handle";
         handle.Add(new Sprite("cards/spark") { Size = new Vector2(0.5f, 0.5f) });
         handle.Add(new Collider(new Vector2(0.5f, 0.5f)) { TargetName = () => "handle" });
 
