@@ -147,10 +147,12 @@ public sealed class KilledDeliveryJourneys(ITestOutputHelper output)
             var before = game.Ask("writes").GetProperty("writes").GetInt32();
             if (killAt is { } point)
             {
+                // A step may write less than in the run that counted its writes; then the kill comes after its last.
                 game.Ask($"die-before-write {point}");
-                foreach (var line in step)
-                    game.Send(line);
-                game.WaitForEnd();
+                if (step.All(game.Answers))
+                    game.Kill(TimeSpan.Zero);
+                else
+                    game.WaitForEnd();
             }
             else
             {

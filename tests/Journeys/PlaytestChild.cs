@@ -35,6 +35,13 @@ internal sealed class PlaytestChild : IDisposable
         return reply;
     }
 
+    /// <summary>Runs a command and answers whether the game was still there to answer it.</summary>
+    public bool Answers(string line)
+    {
+        Send(line);
+        return process.StandardOutput.ReadLine() is not null;
+    }
+
     public int Number(string name) => Ask($"get {name}").GetProperty("value").GetInt32();
 
     /// <summary>Sends a command without waiting for its answer.</summary>
