@@ -186,7 +186,9 @@ public sealed class EmbeddedCloud : IAsyncDisposable
     {
         for (var attempt = 0; attempt < 50; attempt++)
         {
-            if (File.Exists(addressPath) && Uri.TryCreate((await File.ReadAllTextAsync(addressPath)).Trim(), UriKind.Absolute, out var uri))
+            // Whatever stands there that is no small regular file is no address.
+            if (GuardedFile.TryRead(addressPath, 4096).Bytes is { } text
+                && Uri.TryCreate(System.Text.Encoding.UTF8.GetString(text).Trim(), UriKind.Absolute, out var uri))
                 return uri;
 
             await Task.Delay(100);

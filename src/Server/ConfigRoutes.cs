@@ -84,8 +84,17 @@ public static class ConfigRoutes
             }
         }
 
-        /// <summary>Makes the next call look at the folders at once, as after a document was put or taken away.</summary>
-        public void Refresh() => Interlocked.Exchange(ref lookedAt, long.MinValue / 2);
+        /// <summary>
+        /// Makes the next call read every document again at once, as after one was put or taken away: a file rewritten with
+        /// as many bytes within the same tick of the file system's clock keeps its time and length.
+        /// </summary>
+        public void Refresh()
+        {
+            lock (looking)
+                read = new Dictionary<string, Read>(StringComparer.Ordinal);
+
+            Interlocked.Exchange(ref lookedAt, long.MinValue / 2);
+        }
 
         private static byte[] Compressed(byte[] plain)
         {

@@ -4,10 +4,11 @@ using Microsoft.Win32.SafeHandles;
 namespace Quillmoor.Server;
 
 /// <summary>
-/// Reads a file that the server serves from a folder that others may put things in: a regular file only, links followed, no
-/// more than a cap, and a read that cannot block, so a pipe or a device in a document's place is refused at once instead of
-/// holding the server or filling its memory. These are the rules by which the game reads its own files; the server keeps
-/// its own copy of them because it stands apart from the game's engine, which would bring its drawing libraries along.
+/// Reads a file that the server serves: a regular file only, no more than a cap, and a read that cannot block, so a pipe or a
+/// device in a document's place is refused at once instead of holding the server or filling its memory. These are the rules
+/// by which the game reads its own files, but for links, which are refused here: what the server serves goes to every caller
+/// of the title, and a link would serve a file from outside the folder. The server keeps its own copy of the rules because it
+/// stands apart from the game's engine, which would bring its drawing libraries along.
 /// </summary>
 public static partial class ServedFile
 {
@@ -16,13 +17,15 @@ public static partial class ServedFile
     {
         try
         {
-            var link = new FileInfo(path);
+            var info = new FileInfo(path);
+            if (info.LinkTarget is { } target)
+                return (null, $"it is a link (to {target}), and only a file of the folder's own is served");
+
             if (Directory.Exists(path))
                 return (null, "it is a folder");
 
-            var info = link.LinkTarget is null ? link : link.ResolveLinkTarget(returnFinalTarget: true) as FileInfo;
-            if (info is not { Exists: true })
-                return (null, link.LinkTarget is null ? null : "it is a link to nothing that can be read");
+            if (!info.Exists)
+                return (null, null);
 
             if (info.Length > cap)
                 return (null, $"it holds {info.Length} bytes, over the {cap} that it may have");
@@ -49,19 +52,18 @@ public static partial class ServedFile
     }
 
     /// <summary>
-    /// What tells a change of the file without reading it: its time and length, and where it links to. A pipe or a device
-    /// keeps its stamp however often it is looked at, so a refusal is told once for each change.
+    /// What tells a change of the file without reading it: its time and length, or where it links to. A pipe or a link keeps
+    /// its stamp however often it is looked at, so a refusal is told once for each change.
     /// </summary>
     public static (long Time, long Length, string? Link) Stamp(string path)
     {
         try
         {
             var info = new FileInfo(path);
-            var target = info.LinkTarget;
-            var seen = target is null ? info : info.ResolveLinkTarget(returnFinalTarget: true);
-            return seen is FileInfo { Exists: true } file
-                ? (file.LastWriteTimeUtc.Ticks, file.Length, target)
-                : (Directory.GetLastWriteTimeUtc(path).Ticks, -1, target);
+            if (info.LinkTarget is { } target)
+                return (0, -1, target);
+
+            return info.Exists ? (info.LastWriteTimeUtc.Ticks, info.Length, null) : (Directory.GetLastWriteTimeUtc(path).Ticks, -1, null);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

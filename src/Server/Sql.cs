@@ -79,7 +79,8 @@ public sealed class Sql : IDisposable
 
     /// <summary>
     /// Runs the work in the transaction of the next group of writes and answers its result once that group is durable. Work
-    /// that throws is undone alone, and its task fails with what it threw; the rest of its group counts.
+    /// that throws is undone alone, and its task fails with what it threw; the rest of its group counts. A call that finds no
+    /// group being committed commits and flushes its own before it returns, so its task is done by then.
     /// </summary>
     public Task<T> Write<T>(Func<IWriter, T> work)
     {

@@ -5,6 +5,7 @@ namespace Quillmoor.Tests;
 public sealed class CampaignTests
 {
     private const int AllIntroducedBy = 80;
+    private const int IslandLength = 24;
 
     private static readonly CampaignRecipe campaign = CampaignRecipe.Read(Repository.Root);
     private static readonly IReadOnlyList<LevelRecipe> levels = campaign.Levels;
@@ -19,7 +20,12 @@ public sealed class CampaignTests
     public void LayoutsAndHardLevelsAreSpreadOut()
     {
         Assert.InRange(levels.DistinctBy(level => level.Layout).Count(), 50, levels.Count);
-        Assert.DoesNotContain(levels.Zip(levels.Skip(1)), pair => pair.First.Layout == pair.Second.Layout);
+
+        // A layout comes back no sooner than an island later.
+        var comebacks = levels.GroupBy(level => level.Layout.Name)
+            .SelectMany(uses => uses.Zip(uses.Skip(1), (first, again) => (first, again)))
+            .Where(pair => pair.again.Number - pair.first.Number < IslandLength);
+        Assert.Empty(comebacks.Select(pair => $"{pair.first} and {pair.again.Number}"));
 
         var hard = levels.Where(level => level.IsHard).Select(level => level.Number).Prepend(0).ToList();
         Assert.All(hard.Zip(hard.Skip(1)), pair => Assert.InRange(pair.Second - pair.First, 6, 10));

@@ -93,4 +93,29 @@ public sealed class QuestJourneys : IDisposable
         game.Tap("ok");
         Assert.DoesNotContain(QuestPopup.Name, game.Popups);
     }
+
+    /// <summary>Once the last milestone is paid the quest is over, and its popup offers nothing more to collect.</summary>
+    [Fact]
+    public void AfterTheLastMilestoneIsPaidThePopupOffersNothingToCollect()
+    {
+        StartAgainOnTheSecondIsland();
+        while (game.Popups.Count > 0)
+            game.Tap(game.CanTap("close") ? "close" : "ok");
+
+        var quest = game.Shared.Quests;
+        var milestones = quest.activeQuest!.milestones.Count;
+        for (var paid = 0; paid < milestones; paid++)
+        {
+            while (!quest.eligibleForMilestoneReward.Value)
+                quest.taskTriggers[Enum.Parse<QuestTaskType>(quest.currentMilestoneType.Value)].Raise();
+            InterfaceCommands.OpenPopup(game, QuestPopup.Name);
+            game.Tap("collect");
+            game.Settle();
+            Assert.Equal((false, true), (game.CanTap("collect"), game.CanTap("ok")));
+            game.Tap("ok");
+            Assert.Equal([], game.Popups);
+        }
+
+        Assert.Equal((milestones - 1, false), (quest.currentMilestoneID.Value, quest.eligibleForMilestoneReward.Value));
+    }
 }

@@ -296,6 +296,10 @@ public sealed class RewindJourneys : IDisposable
                 break;
             default:
                 Assert.Equal([RewindGiftPopup.Name], game.Popups);
+                game.Tap("collect");
+                game.Wait(2);
+                Assert.Equal(save.roundData, save.displayedRoundData);
+                Assert.Equal([RewindEventPopup.Name], game.Popups);
                 break;
         }
     }

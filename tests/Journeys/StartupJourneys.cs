@@ -95,12 +95,23 @@ public sealed class StartupJourneys : IDisposable
         Assert.Equal([broken], Directory.GetFiles(Path.Combine(game.DataPath, "unreadable")).Select(File.ReadAllText));
     }
 
-    [Fact]
-    public void ThePlayerIsAlsoToldWhenTheFileThatHoldsTheSaveIsDamaged()
+    /// <summary>Whatever stands in the place of the save's database, the game starts at once, says why and plays on anew.</summary>
+    [Theory]
+    [InlineData("no database", "preferences.db cannot be read")]
+    [InlineData("fifo", "preferences.db is set aside, since it is a pipe")]
+    [InlineData("link to /dev/zero", "preferences.db is set aside, since it is no regular file")]
+    public void ThePlayerIsAlsoToldWhenTheFileThatHoldsTheSaveIsDamaged(string kind, string logged)
     {
-        File.WriteAllText(Path.Combine(game.DataPath, "preferences.db"), "This is no database.");
+        if (kind == "no database")
+            File.WriteAllText(Path.Combine(game.DataPath, "preferences.db"), "This is no database.");
+        else
+        {
+            File.Delete(Path.Combine(game.DataPath, "preferences.db"));
+            GuardedFileTests.Hostile(game.DataPath, kind, "preferences.db");
+        }
 
         Assert.Equal([SaveUnreadablePopup.Name], game.Popups);
+        Assert.Contains(logged, File.ReadAllText(Path.Combine(game.DataPath, "quillmoor.log")));
         game.Tap("ok");
 
         // The consent answers were kept in that file too, so they are asked again.
@@ -108,6 +119,21 @@ public sealed class StartupJourneys : IDisposable
         game.Tap("no");
         game.Kill();
         Assert.Equal(SceneNames.CardTable, game.Scene);
+    }
+
+    /// <summary>The device's id file replaced by what holds no id: the game says so, makes a new id, and plays.</summary>
+    [Theory]
+    [InlineData("fifo", "it is a pipe")]
+    [InlineData("link to /dev/zero", "it is no regular file")]
+    [InlineData("folder", "it is a folder")]
+    public void ADeviceIdFileThatIsNoRegularFileGivesWayToANewId(string kind, string why)
+    {
+        GuardedFileTests.Hostile(game.DataPath, kind, "device-id");
+
+        Assert.Equal(SceneNames.CardTable, game.Scene);
+        game.Kill();
+        Assert.Equal(SceneNames.CardTable, game.Scene);
+        Assert.Contains($"device-id is not read, so a new device id is made: {why}", File.ReadAllText(Path.Combine(game.DataPath, "quillmoor.log")));
     }
 
     [Theory]

@@ -49,7 +49,8 @@ public sealed class ConfigRouteTests
                 file.SetLength(Quillmoor.Server.ConfigRoutes.MaxDocumentBytes + 1);
             }),
             ("RewardsConfig", "pipe", path => System.Diagnostics.Process.Start("mkfifo", [path])!.WaitForExit()),
-            ("StoreConfig", "no regular file", path => File.CreateSymbolicLink(path, "/dev/zero")),
+            ("StoreConfig", "a link", path => File.CreateSymbolicLink(path, "/dev/zero")),
+            ("BadgeConfig", "a link", path => File.CreateSymbolicLink(path, Path.Combine(rig.DataFolder, "server-keys.json"))),
             ("QuestsConfig", "a folder", path => Directory.CreateDirectory(path)),
         };
         foreach (var (id, _, make) in hostile)

@@ -64,19 +64,37 @@ internal static class DeviceIdentity
 
     private static string? ReadFile(string path)
     {
+        var (bytes, why) = GuardedFile.TryRead(path, 4 * LongestId);
+        if (why is not null)
+        {
+            // What stands in the file's place holds no id, and a pipe there would hold the write of a new one.
+            Log.Warning($"{FileName} is not read, so a new device id is made: {why}.");
+            try
+            {
+                File.Delete(path);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"{FileName} cannot be cleared: {exception.Message}");
+            }
+
+            return null;
+        }
+
+        if (bytes is null)
+            return null;
+
         try
         {
-            if (!File.Exists(path))
-                return null;
-
             Tighten(path);
-            var text = File.ReadAllText(path).Trim();
-            return IsId(text) ? text : null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             return null;
         }
+
+        var text = System.Text.Encoding.UTF8.GetString(bytes).Trim();
+        return IsId(text) ? text : null;
     }
 
     private static bool IsId(string text) => text.Length is > 0 and <= LongestId && text.All(char.IsAsciiLetterOrDigit);

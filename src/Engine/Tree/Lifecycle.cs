@@ -19,14 +19,6 @@ internal sealed class Lifecycle
 {
     private static readonly ConcurrentDictionary<Type, Pass[]> passesOfType = new();
 
-    private static readonly Action<Component>[] visits =
-    [
-        component => component.OnFixedStep(),
-        component => component.OnFrame(),
-        component => component.OnLateFrame(),
-        component => component.OnEndOfFrame(),
-    ];
-
     private readonly List<Component?>[] members = [.. Enum.GetValues<Pass>().Select(_ => new List<Component?>())];
     private readonly Queue<Component> newcomers = new();
     private readonly Queue<SceneElement> condemned = new();
@@ -71,8 +63,38 @@ internal sealed class Lifecycle
         var list = MembersOf(pass);
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i] is { } component)
-                app.Guard(component, visits[(int)pass]);
+            if (list[i] is not { } component)
+                continue;
+
+            // Every running component is visited in every frame, so it is called directly rather than through a delegate; a
+            // fault is reported as App.Guard reports it, and the pass goes on.
+            try
+            {
+                Visit(component, pass);
+            }
+            catch (Exception exception)
+            {
+                app.ReportFault(exception);
+            }
+        }
+    }
+
+    private static void Visit(Component component, Pass pass)
+    {
+        switch (pass)
+        {
+            case Pass.FixedStep:
+                component.OnFixedStep();
+                break;
+            case Pass.Frame:
+                component.OnFrame();
+                break;
+            case Pass.LateFrame:
+                component.OnLateFrame();
+                break;
+            case Pass.EndOfFrame:
+                component.OnEndOfFrame();
+                break;
         }
     }
 

@@ -105,7 +105,8 @@ public class BytesLocalHandler(string fileId, Action<ObjectResultContainer<byte[
         try
         {
             var path = StorageUtils.GetLocalFilePath(CachePath) ?? throw new IOException(StorageErrorMessages.OUTSIDE_CACHE);
-            SendHandlerSuccess(File.ReadAllBytes(path));
+            var (bytes, why) = GuardedFile.TryRead(path, GuardedFile.BundleCap);
+            SendHandlerSuccess(bytes ?? throw new IOException(why ?? StorageErrorMessages.OUTSIDE_CACHE));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

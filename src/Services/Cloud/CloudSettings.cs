@@ -80,7 +80,8 @@ public sealed record CloudSettings
         var path = Directory.Exists(folderOrFile) ? Path.Combine(folderOrFile, ServerKeysFile) : folderOrFile;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            var (bytes, why) = GuardedFile.TryRead(path, GuardedFile.DocumentCap);
+            using var document = JsonDocument.Parse(bytes ?? throw new IOException(why ?? "there is no such file"));
             var keys = document.RootElement;
             return this with
             {

@@ -256,4 +256,24 @@ public sealed class EditorDragAndReadoutTests : IDisposable
         selection.Value = card;
         Assert.Null(readout.currentSelectable);
     }
+
+    [Theory]
+    [InlineData("Card", "Card")]
+    [InlineData("Point", "Point")]
+    [InlineData("", "none")]
+    [InlineData("LE_Handle", null)]
+    public void AClickSelectsACardOrAPointClearsOnAnythingElseAndLeavesAHandleToItsDrag(string tag, string? announced)
+    {
+        var picking = app.Add(new Raycaster());
+        var heard = new List<string>();
+        picking.onSelection.Add(node => heard.Add(node?.Tag ?? "none"));
+        var picked = app.Root.AddChild("picked");
+        picked.Tag = tag;
+        picking.Announce(picked, new Vector3(1, 2, 0));
+        Assert.Equal(announced is null ? [] : [announced], heard);
+        Assert.Equal(new Vector3(1, 2, 0), picking.GetCurrentHitPoint());
+
+        picking.Announce(null, Vector3.Zero);
+        Assert.Equal("none", heard[^1]);
+    }
 }

@@ -53,4 +53,27 @@ public sealed class RewindSkinMarkerTests : IDisposable
         Assert.Equal(["locked", "sequence", "collecting", "start", "grant", "collected", "done"], heard);
         Assert.Equal(GiftSkinState.Collected, gift.data!.State);
     }
+
+    [Fact]
+    public void TheGiftScreenDressesThePresentAndPassesCollectAndTheOpeningsEndOn()
+    {
+        var screen = app.Add(new RewindEventSkinGiftScreenController());
+        var heard = new List<string>();
+        screen.onOpenedPresentSet.Add(picture => heard.Add(picture.Name));
+        screen.onPresentWidthSet.Add(width => heard.Add($"width {width}"));
+        screen.onPresentYOffsetSet.Add(y => heard.Add($"y {y}"));
+        screen.OnRewardsSet.Add(_ => heard.Add("rewards"));
+        screen.showInAnimation.Add(() => heard.Add("opening"));
+
+        screen.RunOpeningAnimation(null, new GiftAssetsRef(null, Picture.Named("rewind/present-1-open"), null) { presentOffset = new(0, 10) },
+            () => heard.Add("collected"), () => heard.Add("opened"));
+        screen.OnAnimationFinished();
+        screen.OnCollectClicked();
+        Assert.Equal(["rewind/present-1-open", "width 100", "y 10", "opening", "opened", "collected"], heard);
+
+        heard.Clear();
+        screen.Node.DestroyNow();
+        screen.OnCollectClicked();
+        Assert.Empty(heard);
+    }
 }

@@ -19,6 +19,7 @@ public sealed class EditorCardView : Component
     public static EditorCardView Add(Node parent, CardModel card, CardManager manager)
     {
         var node = parent.AddChild("Card");
+        node.Tag = "Card";
         var view = node.Add(new EditorCardView { Card = card, Manager = manager });
         view.body = node.Add(new Sprite("cards/front"));
         view.normal = Glow(node, Selected);

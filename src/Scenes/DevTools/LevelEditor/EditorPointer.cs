@@ -14,10 +14,10 @@ public sealed class EditorPointer : Component
     public required Node Handle { get; init; }
     public required RectNode TrashCan { get; init; }
     public required Image TrashFrame { get; init; }
-    public required FloatVariable GridStep { get; init; }
-    public required FloatVariable RotationStep { get; init; }
-    public required BoolVariable SnapToGrid { get; init; }
-    public required BoolVariable SnapRotation { get; init; }
+    public required FloatVariable snappingStep { get; init; }
+    public required FloatVariable rotationSnappingStep { get; init; }
+    public required BoolVariable draggingMode { get; init; }
+    public required BoolVariable rotationMode { get; init; }
     public required Vector3 StartPosition { get; init; }
 
     public CardModel? Selected { get; private set; }
@@ -26,6 +26,8 @@ public sealed class EditorPointer : Component
 
     /// <summary>The drag under way, with its grab and rubber band.</summary>
     public Draggable Drag { get; } = new();
+
+    private Raycaster picking = null!;
 
     private CardModel? dragged, linkFrom;
     private bool rotating;
@@ -62,15 +64,18 @@ public sealed class EditorPointer : Component
         Manager.DestroyCard(card);
     }
 
+    protected override void OnCreate()
+    {
+        picking = Node.Add(new Raycaster());
+        picking.onSelection.Add(Picked);
+        Node.Add(new KeyCodeAction { m_TargetKeyCode = Key.N }).m_OnKeyTapped.Add(() => SpawnNewCard());
+        Node.Add(new KeyCodeAction { m_TargetKeyCode = Key.P }).m_OnKeyTapped.Add(() =>
+            (IsParenting, linkFrom) = (!IsParenting && Selected is not null, Selected));
+        Node.Add(new KeyCodeAction { m_TargetKeyCode = Key.Escape }).m_OnKeyTapped.Add(() => IsParenting = false);
+    }
+
     protected override void OnFrame()
     {
-        if (Keyboard.WentDown(Key.N))
-            SpawnNewCard();
-        if (Keyboard.WentDown(Key.P))
-            (IsParenting, linkFrom) = (!IsParenting && Selected is not null, Selected);
-        if (Keyboard.WentDown(Key.Escape))
-            IsParenting = false;
-
         var point = Camera.ScreenToPlane(Pointer.Position).AsVector2();
         if (Pointer.WentDown && Overlay.NodeAt(Pointer.Position) is null)
             Press(point);
@@ -105,13 +110,18 @@ public sealed class EditorPointer : Component
             return;
         }
 
-        var card = hit?.Node.Get<EditorCardView>()?.Card;
+        picking.Announce(hit?.Node, new Vector3(point, 0));
+    }
+
+    private void Picked(Node? picked)
+    {
+        var card = picked?.Get<EditorCardView>()?.Card;
         Select(card);
         if (card is null)
             return;
 
         (dragged, rotating) = (card, false);
-        Drag.Begin(card.Position, point);
+        Drag.Begin(card.Position, picking.GetCurrentHitPoint().AsVector2());
     }
 
     private void Move(Vector2 point)
@@ -121,16 +131,16 @@ public sealed class EditorPointer : Component
         if (rotating)
         {
             // Snapping with no mode that can snap leaves the card where it is.
-            if (snapping && !SnapRotation.Value)
+            if (snapping && !rotationMode.Value)
                 return;
 
             var angle = DragSnapping.AngleFromUp(card.Position.AsVector2(), point);
-            var turn = snapping ? DragSnapping.ToRotationStep(angle, RotationStep.Value) : -angle;
+            var turn = snapping ? DragSnapping.ToRotationStep(angle, rotationSnappingStep.Value) : -angle;
             card.EulerAngles = card.EulerAngles with { Z = turn };
         }
-        else if (snapping && SnapToGrid.Value)
+        else if (snapping && draggingMode.Value)
         {
-            card.Position = DragSnapping.ToGrid(point, GridStep.Value, Drag.startZOffset);
+            card.Position = DragSnapping.ToGrid(point, snappingStep.Value, Drag.startZOffset);
         }
         else if (!snapping)
         {

@@ -57,6 +57,7 @@ public static class LevelEditorScene
         manager.onCardRemoved.Add(card => cardsRoot.Children.FirstOrDefault(node => node.Get<EditorCardView>()?.Card == card)?.Destroy());
 
         var handle = root.AddChild("LE_Handle");
+        handle.Tag = "LE_Handle";
         handle.Add(new Sprite("cards/spark") { Size = new Vector2(0.5f, 0.5f) });
         handle.Add(new Collider(new Vector2(0.5f, 0.5f)) { TargetName = () => "handle" });
 
@@ -82,10 +83,10 @@ public static class LevelEditorScene
             Handle = handle,
             TrashCan = trash.Rect,
             TrashFrame = frame,
-            GridStep = guides.gridStep,
-            RotationStep = guides.rotationStep,
-            SnapToGrid = guides.moveMode,
-            SnapRotation = guides.rotateMode,
+            snappingStep = guides.gridStep,
+            rotationSnappingStep = guides.rotationStep,
+            draggingMode = guides.moveMode,
+            rotationMode = guides.rotateMode,
             StartPosition = new Vector3(0, 3, 0),
         });
         grid.m_CurrentlySelectedCardObject = () => pointer.Selected?.Position;

@@ -112,10 +112,19 @@ public static class QuestPopup
             quest.showQuestWelcomeScreen.Value = false;
             Show(greeting);
         });
-        quest.updateUIRequest.Bind(popup.Node, _ =>
+        quest.updateUIRequest.Bind(popup.Node, running =>
         {
+            // A quest whose last milestone is paid has ended: the shipped screen says so, as its bundle's content would
+            // still offer to collect a full bar.
             if (setter.abObject is not null)
-                setter.RedirectToMainEvent();
+            {
+                var isOver = !running && !quest.eligibleForMilestoneReward.Value;
+                if (!isOver)
+                    setter.RedirectToMainEvent();
+                setter.abObject.SetActive(!isOver);
+                shipped.SetActive(isOver);
+            }
+
             Show(false);
         });
         return popup.WhenHidden(() =>

@@ -48,7 +48,8 @@ public static class RewindEventPopup
 
         shared.RewindEvent.openRound.Bind(popup, _ => popup.Hide());
         shared.RewindEvent.openRound.Bind(popup, _ => Popups.Show(RewindRoundEntryPopup.Name));
-        popup.WhenShown(() => Begin(popup, ladder, play, model, shared));
+        var controller = popup.Node.Add(new RewindEventGameplayPopupController(popup, ladder, play, model, shared));
+        popup.WhenShown(controller.DoActionOnStart);
         return popup;
     }
 
@@ -63,61 +64,88 @@ public static class RewindEventPopup
         return clock;
     }
 
-    /// <summary>Plays what the screen owes, then marks the round to play.</summary>
-    private static void Begin(UIPopup popup, Ladder ladder, Button play, RewindEventModel model, SharedValues shared)
+    /// <summary>
+    /// The screen's controller: as it shows, it plays the one animation that the difference between real and shown progress
+    /// calls for, and each animation's end catches the shown progress up and marks the round to play.
+    /// </summary>
+    private sealed class RewindEventGameplayPopupController(UIPopup popup, Ladder ladder, Button play, RewindEventModel model, SharedValues shared)
+        : Component
     {
-        var save = shared.LiveEvents.rewindEventSaveData.Value;
-        var action = save.GetGameplayAction();
-        switch (action)
-        {
-            case { gameplayAction: GameplayAction.CompleteRound, startRound: { } from, targetRound: { } to }:
-                ladder.Reveal(from.roundInStage, () =>
-                {
-                    save.SetDisplayedDataLikeCurrent();
-                    shared.Save.m_OnSaveRequest.Raise();
-                    ladder.Select(to.roundInStage);
-                    popup.InvokeDelayed(model.OnPlayCurrentRoundClicked, StepSeconds);
-                });
-                break;
-            case { gameplayAction: GameplayAction.ResetStage, startRound: { } from }:
-                Rollback(ladder, from.roundInStage, 0, () =>
-                {
-                    save.SetDisplayedDataLikeCurrent();
-                    shared.Save.m_OnSaveRequest.Raise();
-                    ladder.Select(0);
-                    play.PopIn();
-                });
-                break;
-            case { gameplayAction: GameplayAction.CollectGift, startRound: { } from }:
-                ladder.Reveal(from.roundInStage, () => ladder.OpenGift(() =>
-                {
-                    popup.Hide();
-                    Popups.Show(RewindGiftPopup.Name);
-                }));
-                break;
-            default:
-                if (!save.roundData.Finished)
-                {
-                    ladder.Select(save.displayedRoundData.RoundInStage);
-                    play.PopIn();
-                }
+        private int rollbackFrom;
 
-                break;
-        }
-    }
+        private RewindEventSaveData Save => shared.LiveEvents.rewindEventSaveData.Value;
 
-    /// <summary>Rolls back the rounds below <paramref name="round"/>, one after the other, from the highest.</summary>
-    private static void Rollback(Ladder ladder, int round, int step, Action done)
-    {
-        if (round <= 0)
+        public void DoActionOnStart()
         {
-            done();
-            return;
+            if (Save.GetGameplayAction() is { } action)
+            {
+                DoGameplayAction(action);
+                return;
+            }
+
+            if (Save.roundData.Finished)
+                return;
+
+            ladder.Select(Save.displayedRoundData.RoundInStage);
+            play.PopIn();
         }
 
-        ladder.RollbackPitch.pitchIndexToSet.Value = step;
-        ladder.RollbackPitch.Evaluate();
-        ladder.RollBack(round - 1, () => Rollback(ladder, round - 1, step + 1, done));
+        public void DoGameplayAction(SkinActionData action)
+        {
+            switch (action)
+            {
+                case { gameplayAction: GameplayAction.CompleteRound, startRound: { } from }:
+                    ladder.Reveal(from.roundInStage, () => CompleteRoundAnimationFinished(from.roundInStage));
+                    break;
+                case { gameplayAction: GameplayAction.ResetStage, startRound: { } from }:
+                    rollbackFrom = from.roundInStage;
+                    SingleRollback(from.stage, from.roundInStage);
+                    break;
+                case { gameplayAction: GameplayAction.CollectGift, startRound: { } from }:
+                    ladder.Reveal(from.roundInStage, () => ladder.OpenGift(() =>
+                    {
+                        popup.Hide();
+                        Popups.Show(RewindGiftPopup.Name);
+                    }));
+                    break;
+            }
+        }
+
+        /// <summary>Rolls back the rounds below <paramref name="round"/>, one after the other from the highest, each a little lower in pitch.</summary>
+        public void SingleRollback(int stage, int round)
+        {
+            if (round <= 0)
+            {
+                ResetStageAnimationFinished(stage);
+                return;
+            }
+
+            ladder.RollbackPitch.pitchIndexToSet.Value = rollbackFrom - round;
+            ladder.RollbackPitch.Evaluate();
+            ladder.RollBack(round - 1, () => SingleRollback(stage, round - 1));
+        }
+
+        /// <summary>A won round: the next one's entry follows without a tap.</summary>
+        public void CompleteRoundAnimationFinished(int round)
+        {
+            OnFinishedAnyAnimationAction();
+            ladder.Select(Save.displayedRoundData.RoundInStage);
+            popup.InvokeDelayed(model.OnPlayCurrentRoundClicked, StepSeconds);
+        }
+
+        /// <summary>A lost stage: back at its first round, which Play enters.</summary>
+        public void ResetStageAnimationFinished(int stage)
+        {
+            OnFinishedAnyAnimationAction();
+            ladder.Select(0);
+            play.PopIn();
+        }
+
+        public void OnFinishedAnyAnimationAction()
+        {
+            Save.SetDisplayedDataLikeCurrent();
+            shared.Save.m_OnSaveRequest.Raise();
+        }
     }
 
     /// <summary>The markers of one stage, its gift and the path between them.</summary>

@@ -190,3 +190,73 @@ public sealed class RewindEventSkinGiftController : RewindEventSkinMarker<Rewind
         onFinished?.Invoke();
     }
 }
+
+/// <summary>The pictures and the size and offset of a stage's present.</summary>
+public sealed record GiftAssetsRef(Picture? closedPresent, Picture? openedPresent, Picture? collectedPresent)
+{
+    public Vector2 presentWidthHeight { get; init; } = new(100, 100);
+    public Vector2 presentOffset { get; init; }
+}
+
+/// <summary>
+/// The full-screen opening of a stage's gift: it dresses the present and its rewards, plays its opening, and passes the
+/// player's Collect and the opening's end to whoever started it.
+/// </summary>
+public sealed class RewindEventSkinGiftScreenController : Component
+{
+    public CallbackEvent<Picture> onClosedPresentSet { get; } = new();
+    public CallbackEvent<Picture> onOpenedPresentSet { get; } = new();
+    public CallbackEvent<Picture> onCollectedPresentSet { get; } = new();
+    public CallbackEvent<OffersConfig.NoConditionalOffer.Rewards> OnRewardsSet { get; } = new();
+    public CallbackEvent<float> onPresentWidthSet { get; } = new();
+    public CallbackEvent<float> onPresentHeigthSet { get; } = new();
+    public CallbackEvent<float> onPresentXOffsetSet { get; } = new();
+    public CallbackEvent<float> onPresentYOffsetSet { get; } = new();
+    public CallbackEvent showInAnimation { get; } = new();
+    public CallbackEvent onCollectClicked { get; } = new();
+    public CallbackEvent onAnimationFinished { get; } = new();
+
+    private Action? onCollect, onOpened;
+
+    public void RunOpeningAnimation(OffersConfig.NoConditionalOffer.Rewards? rewards, GiftAssetsRef? giftAssets, Action? onCollect,
+        Action? onAnimationFinished)
+    {
+        if (giftAssets is not null)
+        {
+            Raise(onClosedPresentSet, giftAssets.closedPresent);
+            Raise(onOpenedPresentSet, giftAssets.openedPresent);
+            Raise(onCollectedPresentSet, giftAssets.collectedPresent);
+            onPresentWidthSet.Invoke(giftAssets.presentWidthHeight.X);
+            onPresentHeigthSet.Invoke(giftAssets.presentWidthHeight.Y);
+            onPresentXOffsetSet.Invoke(giftAssets.presentOffset.X);
+            onPresentYOffsetSet.Invoke(giftAssets.presentOffset.Y);
+        }
+
+        if (rewards is not null)
+            OnRewardsSet.Invoke(rewards);
+        (this.onCollect, onOpened) = (onCollect, onAnimationFinished);
+        showInAnimation.Invoke();
+    }
+
+    /// <summary>The player's Collect.</summary>
+    public void OnCollectClicked()
+    {
+        onCollectClicked.Invoke();
+        onCollect?.Invoke();
+    }
+
+    /// <summary>The end of the opening.</summary>
+    public void OnAnimationFinished()
+    {
+        onAnimationFinished.Invoke();
+        onOpened?.Invoke();
+    }
+
+    protected override void OnDestroy() => onCollect = null;
+
+    private static void Raise(CallbackEvent<Picture> heard, Picture? picture)
+    {
+        if (picture is not null)
+            heard.Invoke(picture);
+    }
+}
