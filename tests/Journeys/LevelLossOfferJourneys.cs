@@ -37,6 +37,7 @@ public sealed class LevelLossOfferJourneys : IDisposable
         LoseLevel15();
         var (coins, cards) = (Coins, Held(ItemTag.FreeAdditionalCardsToken));
         Assert.Contains("x2", game.Texts);
+        Assert.Contains("2,500", game.Texts);
 
         game.Tap("buy");
         game.Tap("buy");

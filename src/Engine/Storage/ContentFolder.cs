@@ -26,7 +26,8 @@ public static class ContentFolder
     /// document (a settings file, a table, a bundle) must be a regular file within its cap that holds JSON, and those whose
     /// records are named must read as those records. Pictures, sounds and texts are read when they are needed.
     /// </summary>
-    public static string? FindDamage(IReadOnlyDictionary<string, Type> records, string? root = null)
+    /// <param name="check">Why a record read is out of its bounds, or null when it keeps to them.</param>
+    public static string? FindDamage(IReadOnlyDictionary<string, Type> records, Func<object, string?>? check = null, string? root = null)
     {
         root ??= Root;
         if (!Directory.Exists(root))
@@ -38,7 +39,7 @@ public static class ContentFolder
         foreach (var path in documents)
         {
             var name = Path.GetRelativePath(root, path).Replace('\\', '/');
-            if (Damage(path, records.GetValueOrDefault(name)) is { } why)
+            if (Damage(path, records.GetValueOrDefault(name), check) is { } why)
                 return $"{Path.GetFileName(root)}/{name}: {why}";
         }
 
@@ -46,7 +47,7 @@ public static class ContentFolder
             .Select(name => $"{Path.GetFileName(root)}/{name}: it is missing").FirstOrDefault();
     }
 
-    private static string? Damage(string path, Type? record)
+    private static string? Damage(string path, Type? record, Func<object, string?>? check)
     {
         var (bytes, why) = GuardedFile.TryRead(path, GuardedFile.DocumentCap);
         if (bytes is null)
@@ -66,10 +67,10 @@ public static class ContentFolder
 
         try
         {
-            if (record is not null)
-                Json.Parse(text, record);
+            if (record is null || Json.Parse(text, record) is not { } read || check?.Invoke(read) is not { } breach)
+                return null;
 
-            return null;
+            return $"it holds a value out of bounds ({breach})";
         }
         catch (Exception exception) when (exception is JsonException or NotSupportedException or InvalidOperationException
                                               or ArgumentException or FormatException or OverflowException)

@@ -53,6 +53,7 @@ public sealed class SpecialCardTests : IDisposable
         Assert.Equal([0, 1, 2], Tableau);
         Assert.True(Card<BaseCardModel>(1).isKnown);
         Assert.Equal([LossPopup.Name], Game.Popups);
+        Assert.Contains("The bomb went off!", Game.Texts);
 
         Game.Tap("map");
         table.Open("4s", Kings, "5h", Kinds(Bomb(2)));

@@ -21,6 +21,7 @@ public sealed class ShippedContentTests : IDisposable
     [InlineData("tutorial/map.json", "truncated", "holds no whole JSON")]
     [InlineData("tutorial/table.json", "missing", "it is missing")]
     [InlineData("bundles/hiddenobjects_jungle.bundle", "truncated", "holds no whole JSON")]
+    [InlineData(Islands, "out of range", "out of bounds (m_MetaData[0].islandLevelCount is 2147483647")]
     [InlineData(Islands, "over the cap", "over the")]
     [InlineData("resources/IslandBundlesManifest.json", "fifo", "no regular file")]
     [InlineData("tutorial/map.json", "link to /dev/zero", "no regular file")]
@@ -42,12 +43,15 @@ public sealed class ShippedContentTests : IDisposable
                 break;
             case "missing":
                 break;
+            case "out of range":
+                File.WriteAllText(path, System.Text.RegularExpressions.Regex.Replace(text, "\"islandLevelCount\": *[0-9]+", "\"islandLevelCount\": 2147483647"));
+                break;
             default:
                 GuardedFileTests.Hostile(Path.GetDirectoryName(path)!, damage, Path.GetFileName(path));
                 break;
         }
 
-        var found = await Task.Run(() => ContentFolder.FindDamage(QuillmoorGame.ShippedRecords, Root)).WaitAsync(TimeSpan.FromSeconds(5));
+        var found = await Task.Run(() => ContentFolder.FindDamage(QuillmoorGame.ShippedRecords, ConfigRanges.FindBreach, Root)).WaitAsync(TimeSpan.FromSeconds(5));
 
         Assert.StartsWith($"content/{name}: ", found);
         Assert.Contains(why, found);
@@ -63,6 +67,6 @@ public sealed class ShippedContentTests : IDisposable
             File.Copy(ContentFolder.Find(name)!, path);
         }
 
-        Assert.Null(ContentFolder.FindDamage(QuillmoorGame.ShippedRecords, Root));
+        Assert.Null(ContentFolder.FindDamage(QuillmoorGame.ShippedRecords, ConfigRanges.FindBreach, Root));
     }
 }

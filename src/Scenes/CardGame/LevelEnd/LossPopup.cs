@@ -16,6 +16,10 @@ public static class LossPopup
         else
             AddCardsLeft(popup);
 
+        // A bomb ends the level with cards still in the stock: the popup says why.
+        var bomb = popup.AddText("Loss/BOMB", Styles.Ink.Sized(38), 760, 50).At(0, 262);
+        popup.WhenShowing(() => bomb.Node.SetActive(shared.SpecialCards.bombExploded.Value));
+
         var sums = popup.AddInset(640, 156).At(0, -160);
         sums.AddSum("Loss/CARDS_LEFT", shared.Piles.tableauCards.Count).At(0, 32);
         sums.AddSum("Loss/COINS_EARNED", shared.Results.totalReward).At(0, -32);

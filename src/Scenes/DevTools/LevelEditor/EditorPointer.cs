@@ -14,10 +14,10 @@ public sealed class EditorPointer : Component
     public required Node Handle { get; init; }
     public required RectNode TrashCan { get; init; }
     public required Image TrashFrame { get; init; }
-    public required FloatVariable GridStep { get; init; }
-    public required FloatVariable RotationStep { get; init; }
-    public required BoolVariable SnapToGrid { get; init; }
-    public required BoolVariable SnapRotation { get; init; }
+    public required FloatVariable snappingStep { get; init; }
+    public required FloatVariable rotationSnappingStep { get; init; }
+    public required BoolVariable draggingMode { get; init; }
+    public required BoolVariable rotationMode { get; init; }
     public required Vector3 StartPosition { get; init; }
 
     public CardModel? Selected { get; private set; }
@@ -131,16 +131,16 @@ public sealed class EditorPointer : Component
         if (rotating)
         {
             // Snapping with no mode that can snap leaves the card where it is.
-            if (snapping && !SnapRotation.Value)
+            if (snapping && !rotationMode.Value)
                 return;
 
             var angle = DragSnapping.AngleFromUp(card.Position.AsVector2(), point);
-            var turn = snapping ? DragSnapping.ToRotationStep(angle, RotationStep.Value) : -angle;
+            var turn = snapping ? DragSnapping.ToRotationStep(angle, rotationSnappingStep.Value) : -angle;
             card.EulerAngles = card.EulerAngles with { Z = turn };
         }
-        else if (snapping && SnapToGrid.Value)
+        else if (snapping && draggingMode.Value)
         {
-            card.Position = DragSnapping.ToGrid(point, GridStep.Value, Drag.startZOffset);
+            card.Position = DragSnapping.ToGrid(point, snappingStep.Value, Drag.startZOffset);
         }
         else if (!snapping)
         {

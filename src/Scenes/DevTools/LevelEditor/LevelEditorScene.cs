@@ -83,10 +83,10 @@ public static class LevelEditorScene
             Handle = handle,
             TrashCan = trash.Rect,
             TrashFrame = frame,
-            GridStep = guides.gridStep,
-            RotationStep = guides.rotationStep,
-            SnapToGrid = guides.moveMode,
-            SnapRotation = guides.rotateMode,
+            snappingStep = guides.gridStep,
+            rotationSnappingStep = guides.rotationStep,
+            draggingMode = guides.moveMode,
+            rotationMode = guides.rotateMode,
             StartPosition = new Vector3(0, 3, 0),
         });
         grid.m_CurrentlySelectedCardObject = () => pointer.Selected?.Position;

@@ -27,7 +27,10 @@ public static class LevelLossOfferPopup
         var end = shared.LevelEnd;
         var popup = canvas.AddPopup("Offers/LEVEL_LOSS", 1040, 760, Tone.Red).WithLevelNumber(shared)
             .Closable(end.onLossPopupMapButtonClick.Raise);
-        popup.AddText("Offers/LEVEL_LOSS_TEXT", Styles.Ink, 820, 90).At(0, 220);
+        var text = popup.AddText("Offers/LEVEL_LOSS_TEXT", Styles.Ink, 820, 90).At(0, 220);
+        // A bomb ends the level with cards still in the stock: the popup says why.
+        popup.WhenShowing(() => text.Caption().SetTerm(
+            shared.SpecialCards.bombExploded.Value ? "Offers/LEVEL_LOSS_BOMB_TEXT" : "Offers/LEVEL_LOSS_TEXT", ""));
         popup.AddRays(440).At(0, CellsY);
 
         var coinsLarge = AddCoinCell(popup, CellSize * 1.25f);

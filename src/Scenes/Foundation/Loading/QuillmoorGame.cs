@@ -53,7 +53,7 @@ public sealed class QuillmoorGame
     };
 
     /// <summary>Which file of the installation is damaged and how, or null when the shipped documents can all serve.</summary>
-    public static string? FindDamagedContent() => ContentFolder.FindDamage(ShippedRecords);
+    public static string? FindDamagedContent() => ContentFolder.FindDamage(ShippedRecords, ConfigRanges.FindBreach);
 
     public App App { get; }
     public SharedValues Shared { get; }

@@ -1,3 +1,5 @@
+using System.ComponentModel.DataAnnotations;
+
 namespace Vovodediz.WorldMap;
 
 /// <summary>What is known of every island without loading it, and what follows from the order of the islands.</summary>
@@ -67,15 +69,18 @@ public sealed class IslandMetaDatabase(Variable<IslandsOrderData> islandOrder)
     /// <summary>One island's counts, name term and pictures. Its level indices count from the island's first level.</summary>
     public sealed class IslandMetaData
     {
+        /// <summary>Far more levels, rewards or segments than an island can show, and few enough to count without harm.</summary>
+        public const int MostLevels = 10_000;
+
         public IslandTag islandTag;
         public string islandNameKey = "";
         [Names(ContentKind.Picture)] public string islandAnimalProtrait = "";
         [Names(ContentKind.Picture)] public string islandThumbnail = "";
 
         /// <summary>Below 1 the island is coming soon; at -1 it does not even get a row of scores.</summary>
-        public int islandLevelCount;
-        public int numberOfChests;
-        public int numberOfSegments;
+        [Range(-1, MostLevels)] public int islandLevelCount;
+        [Range(0, MostLevels)] public int numberOfChests;
+        [Range(0, MostLevels)] public int numberOfSegments;
         public int[] levelsThatUnlockMapRewards = [];
         public int[] levelsThatUnlockRespectiveChapters = [];
 

@@ -197,7 +197,7 @@ public sealed class DontGiveUpOfferRewardView : Component
         onAmountSet.Invoke($"x{reward.amount}");
     }
 
-    public void Initialize(int rewardAmount) => onAmountSet.Invoke(rewardAmount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    public void Initialize(int rewardAmount) => onAmountSet.Invoke(Localization.Number(rewardAmount));
 
     public void SetPosition(Vector2 position) => onPositionSet.Invoke(position);
 
