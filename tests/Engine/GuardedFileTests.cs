@@ -43,6 +43,21 @@ public sealed class GuardedFileTests : IDisposable
         return path;
     }
 
+    /// <summary>The server folder's key file, which the game reads to talk to that server, whatever stands in its place.</summary>
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("over the cap")]
+    [InlineData("folder")]
+    public async Task AServerKeyFileThatIsNoRegularFileLeavesTheKeysAsTheyWereAtOnce(string kind)
+    {
+        Hostile(folder.Path, kind, CloudSettings.ServerKeysFile);
+
+        var keys = await Task.Run(() => CloudSettings.Shipped.WithServerKeys(folder.Path)).WaitAsync(TimeSpan.FromSeconds(5));
+
+        Assert.Equal(CloudSettings.Shipped, keys);
+    }
+
     [Theory]
     [InlineData("regular", "")]
     [InlineData("link to a regular file", "")]
