@@ -43,6 +43,10 @@ internal static class DesktopHost
         var serving = embedded is null ? Task.CompletedTask : Task.Run(() => embedded.Start(cloud.CloudFolder!, isDebugBuild));
         using var window = new GameWindow(size);
 
+        // Once there is a window to play in, the sound device opens while the game is made, so that the loading screen's
+        // music is heard from its first frame.
+        using var speakers = new Speakers();
+
         // The loading screen's big pictures are made while the window waits for the game.
         window.Painter.Expect(LoadingScreen.LargePictures(size.Width / (float)size.Height));
         if (report is not null)
@@ -54,7 +58,6 @@ internal static class DesktopHost
 
         // The loading screen's pictures and letters are baked while the game takes its first step.
         window.Prepare(game.App);
-        using var speakers = new Speakers();
         using var interrupt = CloseOn(PosixSignal.SIGINT);
         using var termination = CloseOn(PosixSignal.SIGTERM);
         Play(game.App, window, speakers, report);

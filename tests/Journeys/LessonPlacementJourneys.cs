@@ -82,14 +82,41 @@ public sealed class LessonPlacementJourneys
                 guarded.Add(($"open card {card.cardId}", area));
         }
 
+        // On the map the way on stays in sight: the pin and the stones of the next levels.
+        if (game.Scene == SceneNames.WorldMap)
+            guarded.AddRange(WayOn(level));
+
         foreach (var (cloud, area) in clouds)
         {
             foreach (var (name, covered) in guarded.Where(guard => guard.Area.Overlaps(area)))
                 faults.Add($"{game.Scene} level {level}: {cloud} covers {name}");
         }
 
+        // A hand leaves the star bar's count readable.
+        if (game.Scene == SceneNames.WorldMap && SceneLoader.FindAll<Button>().FirstOrDefault(button => button.Node.Name == "star-chest") is { } bar)
+        {
+            var hands = canvas.Subtree().OfType<RectNode>().Where(node => node.Name == "pointer" && node.Get<CanvasGroup>() is { Alpha: > 0 });
+            var counts = bar.Node.Subtree().Select(node => node.Get<Label>()).OfType<Label>().Where(label => label is { Enabled: true, Text: not "" } && label.Node.IsActive);
+            foreach (var hand in hands)
+            {
+                foreach (var count in counts.Where(count => count.Block.Bounds.Transformed(count.Node.FlatToWorld).Overlaps(hand.ScreenRect.Grown(-HandAir))))
+                    faults.Add($"{game.Scene} level {level}: a hand covers the star bar's \"{count.Text}\"");
+            }
+        }
+
         if (TutorialTargets.Area("close-lesson")() is { } close && game.CanTap("close-lesson")
             && !clouds.Any(cloud => cloud.Area.Grown(Edge).Contains(close.Center)))
             faults.Add($"{game.Scene} level {level}: the close button is off its cloud");
+    }
+
+    /// <summary>The pin and the stones of the level to play and the two after it, where they are on the screen.</summary>
+    private static IEnumerable<(string Name, Rect Area)> WayOn(int level)
+    {
+        string[] names = ["pin", .. Enumerable.Range(level, 3).SelectMany(next => new[] { $"level/{next}", $"locked/{next}" })];
+        foreach (var collider in Collider.Active)
+        {
+            if (collider.TargetName?.Invoke() is { } name && names.Contains(name) && Camera.Main is { } camera)
+                yield return (name == "pin" ? "the pin" : $"the stone {name}", collider.Area.Transformed(camera.LocalToScreen(collider.Node)));
+        }
     }
 }

@@ -19,6 +19,13 @@ public static class MapHints
 
     private const float CloudHeight = 230;
 
+    /// <summary>
+    /// Where the clouds stand, on the 2688 x 1242 screen from its middle: high, in the band of the map's rail under the top bar,
+    /// above the level stones, so that the way on that they talk of stays in sight. A pin that the camera shows up there sends
+    /// the cloud as far below the middle.
+    /// </summary>
+    private static readonly Vector3 cloudPlace = new(0, 330, 0);
+
     public static void AddChainWaits(WorldMapScene scene)
     {
         var (shared, chain, tutorial) = (scene.Shared, scene.Shared.PostLevel, scene.Shared.Tutorial);
@@ -46,13 +53,14 @@ public static class MapHints
             runner = runner,
             m_TargetCanvasName = TutorialScreen.CanvasName,
             m_ForceAbsolutePosition = true,
+            m_ForcedAbsolutePosition = cloudPlace,
             template = canvas => AddClosableCloud(canvas, wait.Term, closed),
         };
         var hint = new Hint
         {
             m_CurrentLevelID = shared.Progress.currentLevelID,
             m_CurrentLevelStarScore = shared.Progress.currentLevelStarScore,
-            m_Components = wait.Target is { } target ? [cloud, HintLook.Hand(runner, target)] : [cloud],
+            m_Components = wait.Target is { } target ? [cloud, HintLook.Hand(runner, ChestOf(target))] : [cloud],
             // The request shows it through its answer, which must know whether it showed.
             m_OnTrigger = new GameEvent(),
             m_OffTriggers = [closed, UIPopup.OnAnyPopupOpening],
@@ -63,9 +71,20 @@ public static class MapHints
         return hint;
     }
 
+    /// <summary>The chest at the right end of the star bar, its right side, so that the hand leaves the bar's texts readable.</summary>
+    private static Variable<Rect?> ChestOf(string bar)
+    {
+        var area = TutorialTargets.Area(bar);
+        return new Variable<Rect?>
+        {
+            Getter = () => area() is { } pill ? Rect.Centered(new Vector2(pill.Height), new Vector2(pill.Right, pill.Center.Y)) : null,
+        };
+    }
+
     private static RectNode AddClosableCloud(Node canvas, string term, GameEvent closed)
     {
         var cloud = ((RectNode)canvas).AddBox("hint-cloud", CloudWidth, CloudHeight);
+        cloud.Add(new ClearOfThePin { pin = TutorialTargets.Area("pin") });
         cloud.AddImage("ui/paper", CloudWidth, CloudHeight);
         cloud.AddText(term, Styles.Ink.Sized(34), CloudWidth - 70, CloudHeight - 60);
         cloud.AddIconButton("close-hint", "ui/close", Tone.Red, 84).At(Anchor.TopRight, -10, -10).Does(closed.Raise);
@@ -97,5 +116,36 @@ public static class MapHints
             m_OnlyOnTheFirstRun = true,
         };
         node.Add(new HintController { m_Hints = [hint] });
+    }
+}
+
+/// <summary>
+/// Moves a hint's cloud off the pin, once: along its band to the side of the pin with room for it, or else to the other side
+/// of the screen's middle.
+/// </summary>
+public sealed class ClearOfThePin : Component
+{
+    private const float Margin = 16;
+
+    private bool placed;
+
+    public required Func<Rect?> pin { get; init; }
+
+    protected override void OnLateFrame()
+    {
+        if (placed || Node is not RectNode cloud)
+            return;
+
+        placed = true;
+        if (pin() is not { } area || !area.Overlaps(cloud.ScreenRect))
+            return;
+
+        var width = cloud.ScreenRect.Width;
+        if (area.X - Margin >= width)
+            cloud.Position = cloud.Position with { X = area.X - Margin - width / 2 };
+        else if (Screen.Width - area.Right - Margin >= width)
+            cloud.Position = cloud.Position with { X = area.Right + Margin + width / 2 };
+        else
+            cloud.Position = cloud.Position with { Y = Screen.Height - cloud.Position.Y };
     }
 }

@@ -19,6 +19,14 @@ public sealed class TutorialScreen
     private const float TableCornerX = CloudWidth / 2 + 15;
 
     private const float TableCornerY = CloudHeight / 2 + 30;
+
+    /// <summary>The cloud over the next level stands high, over the pin that waits beside that level, under the top bar.</summary>
+    private const float NextLevelCloudY = -150;
+
+    /// <summary>The coin tree's clouds stand right of the tree, at its height, their tail towards it.</summary>
+    private const float CoinTreeCloudX = 380 + CloudWidth / 2;
+
+    private const float CoinTreeCloudY = -280;
     private const float HandBob = 16;
     private const string LevelMarkerName = "lesson-level";
     private const float LevelMarkerSize = 150;
@@ -48,8 +56,9 @@ public sealed class TutorialScreen
                 new(TutorialTextCloud.Preset.TEXT_MIDDLE, AddCloud(canvas, skip, "cloud-text-middle", Anchor.TopLeft, 330, -250, Tail.Down)),
                 new(TutorialTextCloud.Preset.TEXT_ARROW_STOCK, AddCloud(canvas, skip, "cloud-text-arrow-stock", Anchor.BottomLeft, TableCornerX, TableCornerY, Tail.Right)),
                 new(TutorialTextCloud.Preset.TEXT_STREAK_INFO, AddCloud(canvas, skip, "cloud-text-streak-info", Anchor.BottomLeft, TableCornerX, TableCornerY, Tail.None)),
-                new(TutorialTextCloud.Preset.TEXT_TAP_NEXT_LEVEL, AddCloud(canvas, skip, "cloud-text-tap-next-level", Anchor.Top, 0, -230, Tail.Down)),
+                new(TutorialTextCloud.Preset.TEXT_TAP_NEXT_LEVEL, AddCloud(canvas, skip, "cloud-text-tap-next-level", Anchor.Top, 0, NextLevelCloudY, Tail.Down)),
                 new(TutorialTextCloud.Preset.TEXT_WILD_CARD, AddCloud(canvas, skip, "cloud-text-wild-card", Anchor.BottomLeft, TableCornerX, TableCornerY, Tail.None)),
+                new(TutorialTextCloud.Preset.TEXT_BESIDE_COIN_TREE, AddCloud(canvas, skip, "cloud-text-coin-tree", Anchor.TopLeft, CoinTreeCloudX, CoinTreeCloudY, Tail.Left)),
             ],
         });
     }
@@ -121,7 +130,7 @@ public sealed class TutorialScreen
         return node.Add(new CloseHintButton { pointer = button.Rect, alphaGroup = group });
     }
 
-    private enum Tail { None, Down, Up, Right }
+    private enum Tail { None, Down, Up, Right, Left }
 
     private static Node AddCloud(RectNode canvas, TutorialSkip skip, string name, Vector2 anchor, float x, float y, Tail side)
     {
@@ -132,6 +141,7 @@ public sealed class TutorialScreen
         {
             Tail.Down => (new Vector2(0, -CloudHeight / 2 - 14), 0f),
             Tail.Up => (new Vector2(0, CloudHeight / 2 + 14), 180f),
+            Tail.Left => (new Vector2(-CloudWidth / 2 - 14, 0), -90f),
             _ => (new Vector2(CloudWidth / 2 + 14, 0), 90f),
         };
         cloud.AddImage("ui/paper", CloudWidth, CloudHeight);

@@ -15,6 +15,7 @@ public sealed class TutorialTextCloud : TutorialUIModule
         TEXT_STREAK_INFO = 2,
         TEXT_TAP_NEXT_LEVEL = 3,
         TEXT_WILD_CARD = 4,
+        TEXT_BESIDE_COIN_TREE = 5,
     }
 
     public required IReadOnlyList<PresetMap> m_Presets { get; init; }
