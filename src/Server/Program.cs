@@ -57,6 +57,12 @@ catch (FolderInUseException inUse)
     Console.Error.WriteLine(inUse.Message);
     return 1;
 }
+catch (Exception exception) when (exception is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException)
+{
+    // A database that is no database, such as a pipe or a link to a device in its place, is told in one line.
+    Console.Error.WriteLine($"The server cannot use its folder {options.DataFolder}: {exception.Message}");
+    return 1;
+}
 
 await using var running = server;
 Console.WriteLine($"Serving {options.DataFolder} at {server.Address}; its keys are in {Path.Combine(options.DataFolder, ServerKeys.FileName)}");

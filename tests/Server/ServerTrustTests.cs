@@ -188,6 +188,29 @@ public sealed class ServerTrustTests
         Assert.Equal(HttpStatusCode.OK, (await rig.Get("time", client.Settings.TimeToken)).Status);
     }
 
+    /// <summary>
+    /// A pipe or a link to a device in the database's place is no database: the server refuses the folder at once, and a game
+    /// on it plays on without its server.
+    /// </summary>
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("device")]
+    public async Task ADatabaseThatIsNoDatabaseLeavesTheGameWithoutItsServerAtOnce(string kind)
+    {
+        using var folder = new TempFolder();
+        var database = Path.Combine(folder.Path, "cloud.db");
+        if (kind == "pipe")
+            System.Diagnostics.Process.Start("mkfifo", [database])!.WaitForExit();
+        else
+            File.CreateSymbolicLink(database, "/dev/zero");
+
+        await using var game = new Desktop.EmbeddedCloud();
+        var starting = game.Start(folder.Path, isDevelopment: false);
+        Assert.Same(starting, await Task.WhenAny(starting, Task.Delay(TimeSpan.FromSeconds(5))));
+        Assert.Null(await game.Address);
+        Assert.Null(game.Server);
+    }
+
     private static void Pump(App app, Func<bool> done)
     {
         for (var frame = 0; frame < 600 && !done(); frame++)
