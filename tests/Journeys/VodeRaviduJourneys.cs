@@ -132,11 +132,14 @@ public sealed class VodeRaviduJourneys : IDisposable
         game.Tap("play");
         game.Tap("play");
         var level = game.Shared.VodeRavidu.vodeRaviduCurrentLevelID.Value;
+        // The road's levels go by the road's numbers, on the table and at their end.
+        Assert.Contains("Road level 1", game.Texts);
         while (game.CanTap("stock"))
             game.Tap("stock");
         while (!game.CanTap("end"))
             Assert.True(new TableBot(game).TryMove());
         game.Tap("end");
+        Assert.Contains("Road level 1 lost", game.Texts);
 
         Replay();
         Assert.Equal(level, game.Shared.VodeRavidu.vodeRaviduCurrentLevelID.Value);
@@ -144,6 +147,7 @@ public sealed class VodeRaviduJourneys : IDisposable
 
         // The replay's win goes back to the road alone, which walks on.
         Assert.True(game.Solve().Won);
+        Assert.Contains("Road level 1 cleared!", game.Texts);
         game.Tap("next");
         game.SitThroughAd();
         Assert.Equal([VodeRaviduMainPopup.Name], game.Popups);

@@ -10,7 +10,7 @@ public static class LossPopup
 
     public static UIPopup Build(Node canvas, SharedValues shared)
     {
-        var popup = canvas.AddPopup("Loss/TITLE", 860, 740, Tone.Blue).WithLevelOrRound(shared, "RewindEvent/ROUND_LOST");
+        var popup = canvas.AddPopup("Loss/TITLE", 860, 740, Tone.Blue).WithLevelOrRound(shared, "RewindEvent/ROUND_LOST", "VodeRavidu/LEVEL_LOST");
         if (shared.LevelEnd.lossCostLife.Value)
             AddLostLife(popup, shared);
         else

@@ -15,7 +15,7 @@ public static class TableMenuPopup
     {
         // The coins of the moves are paid as they are played, so a player who leaves keeps them.
         var kept = shared.Results.creditsCollected.Value;
-        var popup = canvas.AddPopup("Table/LEVEL", 780, kept > 0 ? 790 : 690, Tone.Blue).WithLevelOrRound(shared, "RewindEvent/ROUND").Closable();
+        var popup = canvas.AddPopup("Table/LEVEL", 780, kept > 0 ? 790 : 690, Tone.Blue).WithLevelOrRound(shared, "RewindEvent/ROUND", "VodeRavidu/LEVEL").Closable();
         popup.OnlyOneInstance = true;
         popup.HideOnClickOverlay = true;
 

@@ -14,7 +14,7 @@ public static class VictoryPopup
     public static UIPopup Build(Node canvas, SharedValues shared)
     {
         var results = shared.Results;
-        var popup = canvas.AddPopup("Victory/TITLE", 860, 780).WithLevelNumber(shared).Festive();
+        var popup = canvas.AddPopup("Victory/TITLE", 860, 780).WithLevelOrRound(shared, null, "VodeRavidu/LEVEL_CLEARED").Festive();
 
         int stars = shared.Stars.starsReached.Value;
         AddStar(popup, 0, stars, size: 196).At(-205, 148).Turned(14);

@@ -67,11 +67,8 @@ public static class TableInterface
         var name = hud.AddText("Table/LEVEL", Styles.White.Sized(38), 220);
         table.onLevelBuilt.Add(() =>
         {
-            // A round of the rewind event is numbered across its ladder.
-            if (table.Shared.LevelTypes.Current is RewindLevelTypeData)
-                name.Caption().Term = "RewindEvent/ROUND";
-
-            name.WithLevelNumber(table.Shared).With("ROUND", table.Shared.LevelTypes.loadedLevelId.Value + 1);
+            // A round of the rewind event is numbered across its ladder, a level of the event road along the road.
+            name.WithLevelOrRound(table.Shared, "RewindEvent/ROUND", "VodeRavidu/LEVEL");
         });
         return name;
     }
@@ -82,13 +79,16 @@ public static class TableInterface
 
     /// <summary>
     /// As <see cref="WithLevelNumber"/>, but a round of the rewind event is named by its own caption, as a round and not a
-    /// level.
+    /// level, and a level of the event road by the road's, which numbers its levels along the road as its map does.
     /// </summary>
-    public static T WithLevelOrRound<T>(this T piece, SharedValues shared, string roundTerm) where T : SceneElement
+    public static T WithLevelOrRound<T>(this T piece, SharedValues shared, string? roundTerm, string? roadTerm = null) where T : SceneElement
     {
-        if (shared.LevelTypes.Current is RewindLevelTypeData)
+        var types = shared.LevelTypes;
+        if (types.Current is RewindLevelTypeData && roundTerm is not null)
             piece.Caption().Term = roundTerm;
+        else if (types.Current._LevelType == LevelType.Chapter && shared.VodeRavidu.isRoadLevel.Value && roadTerm is not null)
+            piece.Caption().Term = roadTerm;
 
-        return piece.WithLevelNumber(shared).With("ROUND", shared.LevelTypes.loadedLevelId.Value + 1);
+        return piece.WithLevelNumber(shared).With("ROUND", types.loadedLevelId.Value + 1);
     }
 }
