@@ -133,7 +133,7 @@ public sealed class VodeRaviduJourneys : IDisposable
         game.Tap("play");
         var level = game.Shared.VodeRavidu.vodeRaviduCurrentLevelID.Value;
         // The road's levels go by the road's numbers, on the table and at their end.
-        Assert.Contains("Road level 1", game.Texts);
+        Assert.Contains("Road 1", game.Texts);
         while (game.CanTap("stock"))
             game.Tap("stock");
         while (!game.CanTap("end"))

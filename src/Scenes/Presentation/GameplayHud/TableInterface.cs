@@ -64,11 +64,11 @@ public static class TableInterface
 
     private static Label AddLevelName(RectNode hud, CardTable table)
     {
-        var name = hud.AddText("Table/LEVEL", Styles.White.Sized(38), 220);
+        var name = hud.AddText("Table/LEVEL", Styles.White.Sized(38), 200);
         table.onLevelBuilt.Add(() =>
         {
             // A round of the rewind event is numbered across its ladder, a level of the event road along the road.
-            name.WithLevelOrRound(table.Shared, "RewindEvent/ROUND", "VodeRavidu/LEVEL");
+            name.WithLevelOrRound(table.Shared, "RewindEvent/ROUND", "VodeRavidu/TABLE_LEVEL");
         });
         return name;
     }
