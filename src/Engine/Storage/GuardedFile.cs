@@ -1,5 +1,4 @@
-using System.Runtime.InteropServices;
-using Microsoft.Win32.SafeHandles;
+using Quillmoor.Files;
 
 namespace Quillmoor.Engine;
 
@@ -43,7 +42,7 @@ public static class GuardedFile
             if (info is null)
                 return why;
 
-            using var stream = Open(path);
+            using var stream = RegularFile.OpenWithoutWaiting(path);
             if (!stream.CanSeek)
                 return "it is a pipe, no regular file";
 
@@ -66,20 +65,7 @@ public static class GuardedFile
             if (info is null)
                 return (null, why);
 
-            using var stream = Open(path);
-            if (!stream.CanSeek)
-                return (null, "it is a pipe, no regular file");
-
-            var bytes = new byte[Math.Min(info.Length, cap) + 1];
-            var read = 0;
-            while (read < bytes.Length && stream.Read(bytes, read, bytes.Length - read) is var count and > 0)
-                read += count;
-
-            // A regular file holds what its length says; a device or a pipe tells no length and reads on or not at all.
-            if (read != info.Length)
-                return (null, "it is no regular file");
-
-            return (bytes[..read], null);
+            return RegularFile.ReadAll(path, info.Length);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -103,21 +89,4 @@ public static class GuardedFile
 
         return (info, null);
     }
-
-    private static FileStream Open(string path)
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
-            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1);
-
-        // Opened without waiting, a pipe that nobody writes reads as empty at once.
-        var (nonBlocking, closeOnExec) = OperatingSystem.IsLinux() ? (0x800, 0x80000) : (0x4, 0x1000000);
-        var descriptor = OpenFile(path, nonBlocking | closeOnExec);
-        if (descriptor < 0)
-            throw new IOException($"it cannot be opened (error {Marshal.GetLastPInvokeError()})");
-
-        return new FileStream(new SafeFileHandle(descriptor, ownsHandle: true), FileAccess.Read, 1);
-    }
-
-    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int OpenFile([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 }
