@@ -76,9 +76,11 @@ public static class LevelEditorScene
         var trash = screen.AddImage("dev/console-field", 260, 100).At(Anchor.BottomLeft, 160, 110);
         trash.AddLabel("Trash", Text, 220, 60);
         var frame = trash.AddImage("cards/glow", 290, 140);
+        var picking = root.Add(new Raycaster());
         var pointer = root.Add(new EditorPointer
         {
             Camera = camera,
+            Picking = picking,
             Manager = manager,
             Handle = handle,
             TrashCan = trash.Rect,
@@ -87,9 +89,14 @@ public static class LevelEditorScene
             rotationSnappingStep = guides.rotationStep,
             draggingMode = guides.moveMode,
             rotationMode = guides.rotateMode,
+            snappingOn = guides.snapping,
             StartPosition = new Vector3(0, 3, 0),
         });
         grid.m_CurrentlySelectedCardObject = () => pointer.Selected?.Position;
+
+        // The trash can is dragged out of the way of the cards by its own face.
+        trash.BlocksPointer = true;
+        trash.Node.Add(new DraggableUI { raycaster = picking, camera = camera });
         var fit = new EditorCameraFit(camera, manager, CameraDistance);
         data.onLevelDataLoaded.Add(_ => fit.Fit());
 
@@ -296,6 +303,9 @@ public static class LevelEditorScene
         public readonly FloatVariable rotationStep = new(15);
         public readonly BoolVariable moveMode = new(true);
         public readonly BoolVariable rotateMode = new(true);
+
+        /// <summary>Whether Left Control snaps at all.</summary>
+        public readonly BoolVariable snapping = new(true);
     }
 
     /// <summary>The card panel's controls show only while a card is selected.</summary>
