@@ -256,6 +256,39 @@ public sealed class RewindEventTests : IDisposable
         Assert.Equal([8], opened);
     }
 
+    /// <summary>
+    /// The victory's bar stands at the rounds won before the round and a second later at the round won; the stage names its
+    /// gift's picture, and a stage past the list of pictures keeps the one there.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 2, 0.5f, 0.75f, "gift 2")]
+    [InlineData(0, 0, 0, 1 / 3f, "gift 1")]
+    [InlineData(3, 4, 0.8f, 1, "kept")]
+    public void The_victory_fills_the_stages_bar_by_the_round_won(int stage, int round, float before, float after, string key)
+    {
+        model.CheckEventState();
+        var bar = app.Add(new ProgressBar());
+        var giftKey = new Variable<string>("kept");
+        var set = 0;
+        var setter = app.Add(new RewindEventVictoryPopupSetter
+        {
+            m_Progressor = bar,
+            m_SaveData = save,
+            m_Template = values.rewindTemplate,
+            m_PossibleGiftGFXDatabaseKeys = ["gift 1", "gift 2", "gift 3"],
+            m_GiftGFXDatabaseKey = giftKey,
+            m_OnPopupSet = { () => set++ },
+        });
+        save.Value.roundData = new Round(stage, round);
+
+        setter.SetPopup();
+        Assert.Equal((before, key, 1), (bar.Value, giftKey.Value, set));
+        app.Frames(50);
+        Assert.Equal(before, bar.Value);
+        app.Frames(60);
+        Assert.Equal(after, bar.Value, 4);
+    }
+
     [Theory]
     [InlineData(0, 2, "A")]
     [InlineData(0, 1, "B")]
