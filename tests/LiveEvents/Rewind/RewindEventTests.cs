@@ -165,11 +165,12 @@ public sealed class RewindEventTests : IDisposable
         button.visibilitySet.Add(shown => heard.Add($"shown {shown}"));
         button.opositeVisibilitySet.Add(hidden => heard.Add($"hidden {hidden}"));
         button.updateTicketsAmountString.Add(tickets => heard.Add(tickets));
+        model.updateTicketsAmountString.Add(tickets => heard.Add($"held {tickets}"));
 
         model.CheckEventState();
         model.GiveStarterKit();
         button.OnDataLoaded();
-        Assert.Equal(["shown True", "hidden False", "3"], heard);
+        Assert.Equal(["shown True", "hidden False", "held 3"], heard);
         Assert.True(active.Value);
 
         heard.Clear();
@@ -178,7 +179,7 @@ public sealed class RewindEventTests : IDisposable
         button.OnTicketReceived();
         button.OnTicketReceived();
         button.OnGemReceived();
-        Assert.Equal(["4", "5"], heard);
+        Assert.Equal(["4", "5", "held 5"], heard);
         Assert.Equal(1, values.lastGemsAddedAmout.Value);
 
         heard.Clear();
@@ -254,6 +255,39 @@ public sealed class RewindEventTests : IDisposable
         model.OnPlayCurrentRoundClicked();
 
         Assert.Equal([8], opened);
+    }
+
+    /// <summary>
+    /// The victory's bar stands at the rounds won before the round and a second later at the round won; the stage names its
+    /// gift's picture, and a stage past the list of pictures keeps the one there.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 2, 0.5f, 0.75f, "gift 2")]
+    [InlineData(0, 0, 0, 1 / 3f, "gift 1")]
+    [InlineData(3, 4, 0.8f, 1, "kept")]
+    public void The_victory_fills_the_stages_bar_by_the_round_won(int stage, int round, float before, float after, string key)
+    {
+        model.CheckEventState();
+        var bar = app.Add(new ProgressBar());
+        var giftKey = new Variable<string>("kept");
+        var set = 0;
+        var setter = app.Add(new RewindEventVictoryPopupSetter
+        {
+            m_Progressor = bar,
+            m_SaveData = save,
+            m_Template = values.rewindTemplate,
+            m_PossibleGiftGFXDatabaseKeys = ["gift 1", "gift 2", "gift 3"],
+            m_GiftGFXDatabaseKey = giftKey,
+            m_OnPopupSet = { () => set++ },
+        });
+        save.Value.roundData = new Round(stage, round);
+
+        setter.SetPopup();
+        Assert.Equal((before, key, 1), (bar.Value, giftKey.Value, set));
+        app.Frames(50);
+        Assert.Equal(before, bar.Value);
+        app.Frames(60);
+        Assert.Equal(after, bar.Value, 4);
     }
 
     [Theory]

@@ -13,8 +13,21 @@ public static class RewindRoundEntryPopup
 
         RewindObjects.AddTickets(popup, shared).At(Anchor.Top, 0, -170);
         popup.AddRays(360).At(0, 40);
-        popup.AddImage($"rewind/card-back-{save.roundData.Stage % 4 + 1}", 150, 208).At(-60, 40).Turned(10);
-        popup.AddImage($"rewind/card-back-{save.roundData.Stage % 4 + 1}", 150, 208).At(60, 36).Turned(-8);
+        Image[] backs =
+        [
+            popup.AddImage($"rewind/card-back-{save.roundData.Stage % 4 + 1}", 150, 208).At(-60, 40).Turned(10),
+            popup.AddImage($"rewind/card-back-{save.roundData.Stage % 4 + 1}", 150, 208).At(60, 36).Turned(-8),
+        ];
+
+        // The stage's card back, from the occurrence's bundle, on the entry and on the round's cards; a stage without one
+        // plays with the usual back.
+        model.updateCardReverseGFX.Add(key =>
+        {
+            var back = key == "" ? null : RewindObjects.Asset(shared, key);
+            shared.LevelTypes.rewindLevelType.m_RewindCardBack.Value = back;
+            foreach (var image in backs)
+                image.Picture = back ?? image.Picture;
+        });
         popup.AddText("RewindEvent/ROUND_RULE", Styles.Ink, 720, 100).At(0, -150);
 
         var footer = popup.AddFooter();
@@ -38,7 +51,7 @@ public static class RewindRoundEntryPopup
             },
             m_OnSuccessLevelEntry = { Enter },
         });
-        popup.WhenShowing(entry.SetPopup);
+        popup.WhenShowing(entry.SetPopup).WhenShowing(() => model.Refresh(false));
         play.Does(entry.TryEnterLevel);
 
         // From the stage that the event names, a video deals extra cards onto the round's stock, which is then entered as by Play.
