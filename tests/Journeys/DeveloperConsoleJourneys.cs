@@ -100,6 +100,12 @@ public sealed class DeveloperConsoleJourneys
         Assert.StartsWith("ScoreRankingPopupData on LevelIndex : 3\nPlayerScore ", Answer("_devPrintLevelScoreRanking 3"));
         Assert.Contains("1) Score: ", Answer("_devPrintLevelScoreRanking 3"));
 
+        // No leaderboard runs on the 2nd, yet its record takes what the operations add.
+        Assert.Equal("Points to add: 1.", Answer("IncrementScoreToAdd"));
+        Assert.Equal("Event Started By Player: False.", Answer("MarkActiveEventStarted"));
+        game.App.MakeCurrent();
+        Assert.True(LeaderboardAPI.GenerateSaveData().isStartedByPlayer);
+
         // The rewind config: shown, replaced by one without templates, and a text that is none changes nothing.
         var shown = Answer("ShowConfig");
         Assert.Contains("\"mainAssetBundle\"", shown);

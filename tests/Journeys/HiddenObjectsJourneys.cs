@@ -21,6 +21,13 @@ public sealed class HiddenObjectsJourneys : IDisposable
         game.Tap("play");
     }
 
+    /// <summary>The red count of loupes on the hunt's map button.</summary>
+    private bool LoupeCountShown()
+    {
+        game.App.MakeCurrent();
+        return SceneLoader.Root.FindNamed("hunt badge")!.FindNamed("ui/badge")!.IsActive;
+    }
+
     private List<string> ItemsToFind() => [.. game.Targets.Select(target => target.Name).Where(name => name.StartsWith("item/", StringComparison.Ordinal))];
 
     [Fact]
@@ -31,6 +38,7 @@ public sealed class HiddenObjectsJourneys : IDisposable
         Assert.Equal([HiddenObjectsWelcomePopup.Name], game.Popups);
         game.Tap("close");
         Assert.Equal("jungle", Save.eventTag);
+        Assert.False(LoupeCountShown());
 
         game.OpenLevel(15);
         Assert.True(game.Solve().Won);
@@ -50,6 +58,7 @@ public sealed class HiddenObjectsJourneys : IDisposable
         Assert.Equal([HiddenObjectsStarterKitPopup.Name], game.Popups);
         game.Tap("collect");
         Assert.Equal(4, Save.loupesAmount);
+        Assert.True(LoupeCountShown());
 
         var coins = game.Shared.Wallet.playerCredits.Value;
         game.Tap("play");

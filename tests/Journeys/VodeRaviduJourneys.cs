@@ -155,6 +155,25 @@ public sealed class VodeRaviduJourneys : IDisposable
     }
 
     [Fact]
+    public void TheRoadClosesBehindOnePassOfCloudsHoweverOftenItIsAskedTo()
+    {
+        StartTheRoad();
+        var road = Assert.Single(SceneLoader.FindAll<VodeRaviduEventPopupController>());
+        road.HidePopup();
+        road.HidePopup();
+        game.Frames(2);
+        Assert.True(road.m_HidingAnimationRunning);
+        game.Wait(0.9);
+
+        // Asked again while the clouds roll, the pass that runs still ends it.
+        road.HidePopup();
+        Assert.Equal([VodeRaviduMainPopup.Name], game.Popups);
+        Assert.Equal(0, road.m_Container.Alpha);
+        game.Wait(0.7);
+        Assert.Empty(game.Popups);
+    }
+
+    [Fact]
     public void AChallengeLevelPlaysTheIslandsMusicCountsItsStepsAsCardsAreClickedAndUndoTakesTheLastStepBack()
     {
         StartTheRoad();

@@ -25,6 +25,24 @@ public static class Rng
     /// <inheritdoc cref="Range(Random, float, float)"/>
     public static float Range(float from, float to) => play.Value.Range(from, to);
 
+    /// <summary>
+    /// Runs a draw that is only shown, never kept, on the cosmetic source, as a preview of what a chest may hold: showing it
+    /// never changes a deal or a later draw.
+    /// </summary>
+    public static T ForLooks<T>(Func<T> draw)
+    {
+        var (kept, keptSecure) = (play.Value, secure.Value);
+        play.Value = secure.Value = cosmetic.Value;
+        try
+        {
+            return draw();
+        }
+        finally
+        {
+            (play.Value, secure.Value) = (kept, keptSecure);
+        }
+    }
+
     /// <summary>A generator of the caller's own.</summary>
     public static Random NewSource() => new(Secure.Next());
 

@@ -209,4 +209,38 @@ public sealed class LeaderboardModelTests : IDisposable
         Assert.False(LeaderboardAPI.IsEventActive());
         Assert.Null(LeaderboardAPI.Model.GetTemplate());
     }
+
+    [Fact]
+    public void TheControllerTellsOfTheEventsStateAndItsOperationsGoToTheRecordWhetherOrNotAnEventRuns()
+    {
+        var now = (int)ServerTime.GetServerUnixTimeSeconds();
+        LeaderboardConfigController.SetConfig(new LeaderboardConfig
+        {
+            events = [new LeaderboardConfigData { tag = "first", fixedStartTimestmp = now - 10, duration = 20 }],
+        });
+        LeaderboardAPI.SetSaveData(new LeaderboardSaveData());
+        var progress = new ProgressValues();
+        progress.furthestUnlockedLevel.Value = 20;
+        var controller = app.Add(new LeaderboardMonoController(progress, new LeaderboardFakeUsersDatabase()));
+        controller.Load(new GameData());
+        Assert.Contains(new LogEntry(LogLevel.Error, "Current leaderbaord event activity state changed to: True."), app.Logged);
+        Assert.Contains(new LogEntry(LogLevel.Error, "Event Started By Player: False."), app.Logged);
+
+        controller.IncrementScoreToAdd();
+        controller.IncrementScoreToAdd();
+        controller.IncrementLevelPlays();
+        controller.MarkActiveEventStarted();
+        Assert.True(LeaderboardAPI.IsEventActiveAndStartedByPlayer());
+        var record = LeaderboardAPI.GenerateSaveData();
+        Assert.Equal((2, 1), (record.scoreToAdd, record.levelPlays));
+
+        // The end is seen within a second of it, and the record starts anew.
+        app.Seconds(12);
+        Assert.False(LeaderboardAPI.IsEventActive());
+        Assert.Contains(new LogEntry(LogLevel.Error, "Current leaderbaord event activity state changed to: False."), app.Logged);
+        Assert.Equal((0, false), (LeaderboardAPI.GenerateSaveData().levelPlays, LeaderboardAPI.GenerateSaveData().isStartedByPlayer));
+        controller.IncrementLevelPlays();
+        controller.MarkActiveEventStarted();
+        Assert.Equal((1, true), (LeaderboardAPI.GenerateSaveData().levelPlays, LeaderboardAPI.GenerateSaveData().isStartedByPlayer));
+    }
 }

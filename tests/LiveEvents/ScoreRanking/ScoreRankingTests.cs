@@ -22,8 +22,8 @@ public sealed class ScoreRankingTests : IDisposable
         var level = new LevelData { cardData = [.. Enumerable.Range(0, 28).Select(_ => new CardData())] };
         int[] order = [(int)StreakRewardType.gold, (int)StreakRewardType.freeCard, (int)StreakRewardType.wildCard, (int)StreakRewardType.gold];
 
-        Assert.Equal([first, second, third], ScoreRankingModel.ComputedScores(level, order, streaks, 1.5f));
-        Assert.Equal([0, 0, 0], ScoreRankingModel.ComputedScores(null, order, streaks, 1.5f));
+        Assert.Equal([first, second, third], BaseScoreRankingModel.ComputedScores(level, order, streaks, 1.5f));
+        Assert.Equal([0, 0, 0], BaseScoreRankingModel.ComputedScores(null, order, streaks, 1.5f));
     }
     [Theory]
     [InlineData(true, false, false, ScoreRankingSlotView.Background.Player)]
@@ -69,7 +69,7 @@ public sealed class ScoreRankingTests : IDisposable
         var ranking = ScoreRankingAPI.GetScoreRankingPopupData(45)!;
         Assert.InRange(best, 1, int.MaxValue);
         Assert.Contains(ranking.users, row => row.IsMe && row.Score == best);
-        Assert.Contains(Localization.Translate(ScoreRankingModel.PLAYER_NAME_KEY), shown);
+        Assert.Contains(Localization.Translate(BaseScoreRankingModel.PLAYER_NAME_KEY), shown);
         Assert.Contains(Localization.Number(best), shown);
 
         // Another level has players of its own.

@@ -59,6 +59,7 @@ public static class LevelEnding
             CurrentRewardedStreakId = shared.StreakMeter.currentStreakId,
         });
         var leaderboard = node.Add(new LeaderboardLevelProgressEndgameController(shared.TableEvents));
+        leaderboard.onFirstLevelToStartEventEnded.Add(node.Add(new LeaderboardCoreProxy()).SetEventActivatedByPlayer);
         var quest = node.Add(new QuestLevelFeed(shared.Quests));
         shared.Moves.onChallengeTableaCardPlayed.Bind(quest, quest.OnCardPlayed);
         shared.Moves.onChallengeTableaCardReturnedFromWastePile.Bind(quest, quest.OnCardReturned);

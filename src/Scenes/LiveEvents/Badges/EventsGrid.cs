@@ -31,15 +31,17 @@ public sealed class EventsGrid
 
     /// <summary>
     /// A round button with the event's picture and a pill under it for its countdown. It starts hidden and takes its place in the
-    /// grid the first time it shows.
+    /// grid the first time it shows. What it shows stands on a face of the cell's size, which may slide while the grid keeps the
+    /// cell's place.
     /// </summary>
     public MapBadge AddBadge(ElementId element, string name, string picture, Tone tone)
     {
         var cell = grid.AddBox($"{name} badge", CellWidth, CellHeight);
         cell.Add(new GridLayoutElement { gridId = GridId.EventsGrid, elementId = element });
-        var button = cell.AddIconButton(name, picture, tone, ButtonSize).At(Anchor.Top, 0, -ButtonSize * 0.53f);
+        var face = cell.AddBox("face", CellWidth, CellHeight);
+        var button = face.AddIconButton(name, picture, tone, ButtonSize).At(Anchor.Top, 0, -ButtonSize * 0.53f);
         button.Icon().Box().SizeDelta = new Vector2(ButtonSize * 0.78f);
-        var pill = cell.AddPill("ui/clock", CellWidth, 56).At(Anchor.Bottom, 0, 28);
+        var pill = face.AddPill("ui/clock", CellWidth, 56).At(Anchor.Bottom, 0, 28);
         pill.BlocksPointer = false;
 
         // The pill is narrow, so the countdown takes all of it.
@@ -48,12 +50,15 @@ public sealed class EventsGrid
         pill.Amount().At(0, 2);
         var timer = cell.AddCountdown(text => pill.Amount().Text = text);
         cell.SetActive(false);
-        return new MapBadge(cell, button, pill, timer);
+        return new MapBadge(cell, face, button, pill, timer);
     }
 }
 
-/// <summary>One badge of the events grid: the whole cell, its button, the pill under it and the countdown that fills the pill.</summary>
-public sealed record MapBadge(RectNode Cell, Button Button, Image Pill, UITimer_so Timer)
+/// <summary>
+/// One badge of the events grid: the whole cell, the face that holds what it shows, its button, the pill under it and the
+/// countdown that fills the pill.
+/// </summary>
+public sealed record MapBadge(RectNode Cell, RectNode Face, Button Button, Image Pill, UITimer_so Timer)
 {
     public void Show(bool shown) => Cell.SetActive(shown);
 

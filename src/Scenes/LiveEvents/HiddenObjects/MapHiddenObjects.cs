@@ -6,16 +6,21 @@ namespace Quillmoor.Scenes;
 /// </summary>
 public static class MapHiddenObjects
 {
+    /// <summary>How far to the left of its place the button waits off the screen, and how it slides in.</summary>
+    private const float SlideDistance = 900;
+
+    private const float SlideSeconds = 0.45f;
+    private const float SlideDelay = 0.6f;
+
     public static void Add(WorldMapScene scene)
     {
         var (shared, values) = (scene.Shared, scene.Shared.HiddenObjects);
         var node = scene.Root.AddChild("Hidden objects");
         var model = node.Add(new HiddenObjectsModel(values, shared.LiveEvents.hiddenObjectsSave, shared.Progress));
         var controller = node.Add(new HiddenObjectsController(model, values));
-        node.Add(new HiddenObjectsModelRefresher(model));
         DeveloperOperations.Add(node, new DeveloperOperations.Operation(nameof(model._devEventPassed), "Tells of the saved hunt as if it had passed.", model._devEventPassed));
 
-        var button = AddButton(scene, model, values);
+        var button = AddButton(scene, node, model, values);
         var offer = AddOffer(scene, model, button);
         var gems = button.Box().FindNamed("gems")!;
         shared.Load.m_OnGameLoaded.Bind(node, controller.Load);
@@ -73,12 +78,28 @@ public static class MapHiddenObjects
         scene.Shared.Save.m_OnSaveRequest.Raise();
     });
 
-    /// <summary>The hunt's badge in the events grid, with its gems towards the next loupe and the loupes held.</summary>
-    private static Button AddButton(WorldMapScene scene, HiddenObjectsModel model, HiddenObjectsValues values)
+    /// <summary>
+    /// The hunt's badge in the events grid, with its gems towards the next loupe and the loupes held, and no count while none
+    /// are. At a run's first map it slides in from the left; later maps show it in place, and it slides out as the hunt ends.
+    /// </summary>
+    private static Button AddButton(WorldMapScene scene, Node node, HiddenObjectsModel model, HiddenObjectsValues values)
     {
         var badge = scene.Events.AddBadge(ElementId.HiddenObjectsBadge, "hunt", "hiddenobjects/loupe", Tone.Green);
+        var controller = node.Add(new HiddenObjectsUIButtonController(model)
+        {
+            buttonRect = badge.Face,
+            isAnyEventActive = values.isHiddenObjectsEventActive,
+            shownXPos = badge.Face.AnchoredPosition.X,
+            hiddenXPos = badge.Face.AnchoredPosition.X - SlideDistance,
+            moveTimeInSeconds = SlideSeconds,
+            moveAnimationCurve = Curve.EaseInOut(),
+        });
+        controller.visibilitySet.Add(shown => Arrive(controller, badge.Face, shown));
+
         var loupes = badge.Button.AddBadge(56);
+        loupes.BlocksPointer = false;
         model.updateLoupesAmountString.Add(text => loupes.Amount().Text = text);
+        model.updateLoupesAmount.Add(held => loupes.Node.SetActive(held > 0));
         var gems = badge.Button.AddBar(136, 34, Tone.Green).At(Anchor.Bottom, 6, 22).Named("gems");
         gems.AddIcon("hiddenobjects/gem", 56).At(Anchor.Left, -6, 2);
         var progress = gems.AddLabel("", Styles.White.Sized(Styles.SmallestSize), 100).At(12, 1);
@@ -91,10 +112,35 @@ public static class MapHiddenObjects
         badge.Timer.onTimeTickSB.Add(_ => left.Text = TimeLeft(badge.Timer.endUnixTime.Value));
 
         // An occurrence has passed only once its last second is over.
-        badge.Timer.onTimeElapsed.Add(() => Tweens.After(badge.Cell, 1.5f, model.CheckEventState));
+        badge.Timer.onTimeElapsed.Add(() => controller.Hide(0));
+        badge.Timer.onTimeElapsed.Add(() => Tweens.After(badge.Cell, 1.5f, () =>
+        {
+            model.CheckEventState();
+            HiddenObjectsController.CallOnDataLoaded();
+        }));
         values.isHiddenObjectsEventActive.Watch(badge.Cell, badge.Show);
         return badge.Button.Does(() =>
             Popups.Show(model.IsStarterKitDue() ? HiddenObjectsStarterKitPopup.Name : HiddenObjectsRoundEntryPopup.Name));
+    }
+
+    /// <summary>
+    /// The button slides in at a run's first map, and back after it slid out for an occurrence that another follows; otherwise
+    /// it stands in its place.
+    /// </summary>
+    private static void Arrive(HiddenObjectsUIButtonController button, RectNode face, bool shown)
+    {
+        if (!shown)
+            return;
+
+        if (!HiddenObjectsController.FirstLoadDone)
+        {
+            face.AnchoredPosition = face.AnchoredPosition with { X = button.hiddenXPos };
+            button.Show(SlideDelay);
+        }
+        else if (face.AnchoredPosition.X != button.shownXPos)
+            button.Show(0);
+        else
+            button.ShowInstant();
     }
 
     private static string TimeLeft(int end) => Countdowns.Until(end);

@@ -11,8 +11,7 @@ public static class MapLeaderboard
         var shared = scene.Shared;
         var users = LeaderboardFakeUsersDatabase.Shipped(Portraits());
         var controller = scene.AddLoadable("Leaderboard", new LeaderboardMonoController(shared.Progress, users));
-        DeveloperOperations.Add(controller.Node, new DeveloperOperations.Operation(nameof(controller.PrintLeaderboardGrowthData),
-            "Brings the leaderboard up to date and prints it before and after.", controller.PrintLeaderboardGrowthData));
+        AddDeveloperOperations(controller);
 
         var badge = scene.Events.AddBadge(ElementId.LeaderboardsBadge, "leaderboard", LeaderboardLooks.Cup(CardSuit.spades), Tone.Purple);
         var view = scene.AddLoadable("Leaderboard badge", new LeaderboardBadgeView
@@ -38,6 +37,31 @@ public static class MapLeaderboard
             LeaderboardMainPopup.afterClosing.Value = () => scene.Track.Chain.InvokeOnTheNextFrame(chain.m_LeaderboardOnClosed.Raise);
             Popups.Show(LeaderboardMainPopup.Name);
         });
+    }
+
+    /// <summary>The controller's operations, each followed by a line that tells what it changed.</summary>
+    private static void AddDeveloperOperations(LeaderboardMonoController controller)
+    {
+        static Action Telling(Action run, Func<string> told) => () =>
+        {
+            run();
+            Log.Error(told());
+        };
+
+        var record = LeaderboardAPI.GenerateSaveData;
+        DeveloperOperations.Add(controller.Node,
+            new(nameof(controller.PrintLeaderboardGrowthData), "Brings the leaderboard up to date and prints it before and after.",
+                controller.PrintLeaderboardGrowthData),
+            new(nameof(controller.MarkActiveEventStarted), "Makes the running leaderboard the player's.",
+                Telling(controller.MarkActiveEventStarted, () => $"Event Started By Player: {LeaderboardAPI.IsEventActiveAndStartedByPlayer()}.")),
+            new(nameof(controller.IncrementScoreToAdd), "Adds a point to the player's leaderboard score, counted at the next look.",
+                Telling(controller.IncrementScoreToAdd, () => $"Points to add: {record().scoreToAdd}.")),
+            new(nameof(controller.IncrementLevelPlays), "Counts one more level played for the leaderboard.",
+                Telling(controller.IncrementLevelPlays, () => $"Level plays: {record().levelPlays}.")),
+            new(nameof(controller.MarkPastEventRewardCollected), "Forgets the finished leaderboard's result, as its reward does.",
+                Telling(controller.MarkPastEventRewardCollected, () => "The finished leaderboard's result is forgotten.")),
+            new(nameof(controller.StopEndEventCheck), "Stops looking each second whether the leaderboard has ended.",
+                Telling(controller.StopEndEventCheck, () => "The leaderboard's end is no longer looked for.")));
     }
 
     /// <summary>The portraits of the simulated players, which their import text names by file.</summary>

@@ -40,7 +40,7 @@ public static class ScoreRankingPanel
         var panel = popup.AddImage("ui/paper", Width, 640 + room).At(Anchor.Right, Width / 2 + 30, 0);
         panel.AddText("Ranking/TITLE", Styles.Ink.Sized(36), Width - 40, 80).At(Anchor.Top, 0, -56);
         var column = panel.AddColumn(12).At(0, -30 + room / 2);
-        var slots = Enumerable.Range(0, ScoreRankingModel.USER_RANKING_ON_SINGLE_LEVEL_AMOUNT)
+        var slots = Enumerable.Range(0, BaseScoreRankingModel.USER_RANKING_ON_SINGLE_LEVEL_AMOUNT)
             .Select(place => AddSlot(column, place, shared)).ToList();
         var button = panel.AddButton("ranking-connect", "Settings/CONNECT", Tone.Blue, Width - 120, 84).At(Anchor.Bottom, 0, 56)
             .Opens(ConnectToFacebookPopup.Name);

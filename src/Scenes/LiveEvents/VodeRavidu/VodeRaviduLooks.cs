@@ -12,12 +12,19 @@ public static class VodeRaviduLooks
     /// <summary>A pill with the time left to the event's end; the popup closes when it runs out.</summary>
     public static Image AddCountdown(UIPopup popup, float width = 340)
     {
+        var clock = AddCountdown(popup, out var timer, width);
+        popup.WhenShowing(() => timer.Evaluate(VodeRaviduAPI.GetEventEndTimestmp()));
+        return clock;
+    }
+
+    /// <summary>The same pill, whose timer its owner starts.</summary>
+    public static Image AddCountdown(UIPopup popup, out UITimer_so timer, float width = 340)
+    {
         var clock = popup.AddPill("ui/clock", width, 72);
         clock.BlocksPointer = false;
-        var timer = popup.Node.Add(new UITimer_so());
-        timer.onTimeTickSB.Add(_ => clock.Amount().Text = TimeLeft(timer.endUnixTime.Value));
+        var counting = timer = popup.Node.Add(new UITimer_so());
+        timer.onTimeTickSB.Add(_ => clock.Amount().Text = TimeLeft(counting.endUnixTime.Value));
         timer.onTimeElapsed.Add(popup.Hide);
-        popup.WhenShowing(() => timer.Evaluate(VodeRaviduAPI.GetEventEndTimestmp()));
         return clock;
     }
 

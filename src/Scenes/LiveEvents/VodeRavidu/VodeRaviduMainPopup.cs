@@ -3,9 +3,10 @@ using Vuzazidid.Rewards;
 namespace Quillmoor.Scenes;
 
 /// <summary>
-/// The event's road: the current episode's levels and chests on its backdrop, the pin at the next level, the big chest at the
-/// end and the time left. Back from a level of the road it plays what happened: the stars of a won level arrive and the pin
-/// walks on, a reached chest opens, and after the last level the big chest opens and leads to the next episode.
+/// The event's road: the current episode's levels and chests on its backdrop, a layout for each road shape, the pin at the
+/// next level, the big chest at the end with what it holds, and the time left. Back from a level of the road it plays what
+/// happened: the stars of a won level arrive and the pin walks on, a reached chest opens, and after the last level the big
+/// chest opens and leads to the next episode. Closing it rolls clouds over the road.
 /// </summary>
 public static class VodeRaviduMainPopup
 {
@@ -20,107 +21,240 @@ public static class VodeRaviduMainPopup
     private const float NodeSize = 124;
     private const float ChestSize = 130;
     private const float PinLift = 92;
-    private const float StarDelay = 0.35f;
-    private const float StarSeconds = 0.3f;
     private const float PinSeconds = 0.6f;
+    private const float BigChestPause = 1;
 
     public static UIPopup Build(Node canvas, SharedValues shared)
     {
         var values = shared.VodeRavidu;
         var popup = canvas.AddBarePopup(1800, 1000).Queued(Priority);
         popup.OnlyOneInstance = true;
-        var episode = VodeRaviduAPI.GetCurrentEpisodeData();
         var number = VodeRaviduAPI.GetNextEpisodeNumber();
         popup.AddImage("ui/frame").Filling();
         popup.AddImage(VodeRaviduLooks.Backdrop(number - 1), 1710, 890).At(0, -22);
         VodeRaviduLooks.AddBundledBackdrop(popup, popup.AddBox("bundled backdrop", 1710, 890).At(0, -22));
-        popup.AddRibbon("VodeRavidu/EPISODE", 900, Tone.Blue).At(Anchor.Top, 0, -26).With("CHAPTER", number);
+        var title = popup.AddRibbon("VodeRavidu/EPISODE", 900, Tone.Blue).At(Anchor.Top, 0, -26).With("CHAPTER", number);
         popup.BackButton = popup.AddIconButton("close", "ui/close", Tone.Red, 92).At(Anchor.TopRight, -14, -8);
-        popup.BackButton.Does(popup.Hide);
-        VodeRaviduLooks.AddCountdown(popup).At(Anchor.TopRight, -220, -150);
-        if (episode is null)
-        {
-            // Every episode is finished: the road gives way to the promise of the next.
-            popup.WhenShown(() =>
-            {
-                popup.Hide();
-                Popups.Show(VodeRaviduComingSoonPopup.Name);
-            });
-            return popup;
-        }
-
-        var types = shared.LevelTypes;
-        var returning = shared.Results.returningFromLevel.Value && types.Current._LevelType == LevelType.Chapter && values.isRoadLevel.Value;
-        var road = VodeRaviduRoad.Of(episode, returning, shared.Results.levelWon.Value);
-
-        // A replay asked for after a loss goes on to the level's entry, over the road.
-        var replay = returning && !shared.Results.levelWon.Value && shared.Results.isRetray.Value;
-        values.vodeRaviduCurrentLevelID.Value = episode.startingLevelIndex + road.furthest;
+        VodeRaviduLooks.AddCountdown(popup, out var timer).At(Anchor.TopRight, -220, -150);
         popup.AddText("VodeRavidu/RULE", Styles.White.Sized(36), 1200, 90).At(Anchor.Top, 0, -160);
 
+        // The entry after a loss goes on to the level again, over the road.
+        var replay = shared.Results.returningFromLevel.Value && !shared.Results.levelWon.Value && shared.Results.isRetray.Value
+            && values.isRoadLevel.Value;
         var area = popup.AddBox("road", RoadWidth, RoadHeight).At(0, RoadY);
-        var places = Places(road);
-        AddPath(area, places);
-        var nodes = AddNodes(area, road, places);
-        var bigChest = AddBigChest(area, places[^1]);
-        var pin = area.AddImage("map/pin", 90, 120);
+        var database = ChaptersDatabase.Load();
+        var (pin, pinControl, toLevel, toChest) = AddPin(popup, area);
         var play = popup.AddButton("play", "VodeRavidu/PLAY", Tone.Green, 400, 132).At(Anchor.Bottom, 0, 40).Hidden();
-        play.Opens(VodeRaviduLevelEntryPopup.Name);
+        var rewards = AddBigRewardSlots(popup);
+        var clouds = AddClouds(popup);
+        var container = popup.Container.Get<CanvasGroup>() ?? popup.Container.Add(new CanvasGroup());
+        var shade = popup.Overlay is { } overlay ? overlay.Get<CanvasGroup>() ?? overlay.Add(new CanvasGroup()) : null;
 
+        var layouts = Enum.GetValues<RoadData.TemplateId>().Where(id => id >= 0)
+            .Select(id => AddLayout(area, database.GetTemplate((int)id)?.Nodes ?? [], $"layout {(int)id + 1}")).ToList();
+        var controller = popup.Node.Add(new VodeRaviduEventPopupController
+        {
+            m_Layouts = [.. layouts.Select(layout => layout.Layout)],
+            playerPin_UI_Controller = pinControl,
+            m_EpisodeTitleParamsManager = title.Caption(),
+            m_Timer = timer,
+            m_CurrentLevelID = values.vodeRaviduCurrentLevelID,
+            m_ScoreImprovedBy = shared.Results.scoreImprovedBy,
+            m_ReturningFromLevel = shared.Results.returningFromLevel,
+            m_LevelWon = shared.Results.levelWon,
+            m_VodeRaviduLevelTypeData = shared.LevelTypes.chapterLevelType,
+            isRoadLevel = values.isRoadLevel,
+            m_CurrentLevelType = shared.LevelTypes.currentLevelType,
+            m_CurrentSelectedLevelBestScore = shared.ChapterLevels.chapter_currentLevelBestScore,
+            m_BigRewardsUI = rewards,
+            m_Popup = popup,
+            m_Container = container,
+            m_Overlay = shade,
+            clouds = clouds,
+            m_LevelEntryRequest = { () => Popups.Show(VodeRaviduLevelEntryPopup.Name) },
+        });
+        var cloudsGroup = clouds.Add(new CanvasGroup { Alpha = 0 });
+        controller.m_CloudsInstantOut.Add(() => cloudsGroup.Alpha = 0);
+        controller.m_CloudsIn.Add(() => Tweens.Progress(clouds, 0.75f, t => cloudsGroup.Alpha = t));
+        controller.m_CloudsOut.Add(() => Tweens.Progress(clouds, 0.75f, t => cloudsGroup.Alpha = 1 - t));
+        popup.BackButton.Does(controller.HidePopup);
+        play.Does(controller.OpenLevelEntryPopupNoDelay);
+        toLevel.onComplete.Add(() => play.PopIn());
+
+        // A small chest opens once the pin has walked to it, the big one after a pause, the pin staying where it is.
+        var (smallChest, bigChest) = ((Action?)null, (Action?)null);
+        foreach (var (layout, nodes, chestLook) in layouts)
+        {
+            foreach (var node in nodes)
+            {
+                node.m_OnClicked.Add(controller.OpenLevelEntryPopupNoDelay);
+                node.onStarAppearing.Add(star => Sounds.Play($"reward/star-{star}"));
+            }
+
+            layout.m_SmallRewardCollectionTrigger.Add(() => smallChest = () => OpenSmallChest(popup, shared, layout));
+            layout.m_BigRewardCollectionTrigger.Add(() => bigChest = () => OpenBigChest(popup, shared, layout, controller));
+            controller.m_OnBigChestClaimed.Add(chestLook.Evaluate);
+        }
+
+        toChest.onComplete.Add(() => smallChest?.Invoke());
+        var finished = false;
+        controller.m_OnAllAvailableEpisodedCompleted.Add(() => finished = true);
         popup.WhenShowing(() =>
         {
-            // The level's outcome is read once, by the first road shown after it.
-            if (!returning)
-                return;
-
-            shared.Results.returningFromLevel.Value = false;
-            shared.Results.scoreImprovedBy.Value = 0;
+            controller.Init();
             shared.Results.isRetray.Value = false;
-            values.isRoadLevel.Value = false;
+            var first = VodeRaviduAPI.GetCurrentEpisodeData()?.startingLevelIndex ?? 0;
+            foreach (var (index, node) in (controller.CurrentLayout?.m_Elements.OfType<VodeRaviduNode>() ?? []).Index())
+                node.Node.Name = $"road/{first + index + 1}";
         });
-        var progress = popup.Node.Add(new VodeRaviduAPIProxy());
         popup.WhenShown(() =>
         {
-            Begin(popup, road, places, nodes, pin, play, bigChest, shared, returning, progress);
+            if (finished)
+            {
+                // Every episode is finished: the road gives way to the promise of the next.
+                popup.Hide();
+                Popups.Show(VodeRaviduComingSoonPopup.Name);
+                return;
+            }
+
+            if (controller.PinSettles)
+                play.PopIn();
+            if (bigChest is { } open)
+                popup.InvokeDelayed(open, BigChestPause);
             if (replay)
-                Popups.Show(VodeRaviduLevelEntryPopup.Name);
+                controller.OpenLevelEntryPopupNoDelay();
         });
-        var steps = new PinSteps(pin, LevelPlaces(road, places));
         DeveloperOperations.Add(popup.Node,
-            new(nameof(steps.SetNextNode), "Puts the road's pin on its next level.", steps.SetNextNode),
-            new(nameof(steps.SetNextNodeWithAnim), "Walks the road's pin from a level to its next.", steps.SetNextNodeWithAnim));
+            new(nameof(controller.SetNextNode), "Puts the road's pin on its next level.", controller.SetNextNode),
+            new(nameof(controller.SetNextNodeWithAnim), "Walks the road's pin from a level to its next.", controller.SetNextNodeWithAnim));
         return popup;
     }
 
-    /// <summary>A developer's steps of the pin along the road's levels, from the first on, round and round.</summary>
-    private sealed class PinSteps(Image pin, Vector2[] levels)
+    /// <summary>The pin, lifted over the node it stands on, and the hops that carry it to a level or a chest.</summary>
+    private static (Image Pin, PlayerPin_UI_Controller Control, PlayerPinMoveToNodePositionTween ToLevel, PlayerPinMoveToNodePositionTween ToChest)
+        AddPin(UIPopup popup, RectNode area)
     {
-        private int idTmp;
-
-        public void SetNextNode()
+        var holder = area.AddBox("pin", 90, 120).At(RoadWidth / 2 + 190, 0);
+        var pin = holder.AddImage("map/pin", 90, 120).At(0, PinLift);
+        pin.BlocksPointer = false;
+        var toLevel = popup.Node.Add(Hop(holder));
+        var toChest = popup.Node.Add(Hop(holder));
+        var control = holder.Add(new PlayerPin_UI_Controller { moveToLevelNodeTween = toLevel, moveToChestNodeTween = toChest });
+        foreach (var (move, hop) in new[] { (control.onMoveToLevelNode, toLevel), (control.onMoveToChestNode, toChest) })
         {
-            PlacePin(pin, levels[idTmp]);
-            Advance();
+            move.Add(hop.CreateTween);
+            move.Add(hop.Play);
+            hop.onPlay.Add(() => Sounds.Play("map/hop"));
         }
 
-        public void SetNextNodeWithAnim()
+        return (pin, control, toLevel, toChest);
+    }
+
+    private static PlayerPinMoveToNodePositionTween Hop(Node pin) => new()
+    {
+        playerPin = pin,
+        duration = PinSeconds,
+        globalPositionMovement = true,
+        startHandlerForce = 0.4f,
+        endHandlerForce = 0.4f,
+        YDistanceFactor = 0.5f,
+    };
+
+    /// <summary>What the big chest holds, under the time left.</summary>
+    private static List<ChapterBigRewardUI> AddBigRewardSlots(UIPopup popup) =>
+        ChapterRoadPopup.AddBigRewardSlots(popup.AddRow(12).At(Anchor.TopRight, -220, -250));
+
+    /// <summary>The clouds that roll over the road as it closes; they stay clear until then.</summary>
+    private static RectNode AddClouds(UIPopup popup)
+    {
+        var clouds = popup.Node.AddBox("clouds").Filling();
+        foreach (var (x, y, size) in new[] { (-560f, 200f, 720f), (420f, 260f, 820f), (-120f, -40f, 900f), (600f, -260f, 760f), (-520f, -300f, 800f) })
+            clouds.AddImage("islands/common/cloud", size, size * 0.6f).At(x, y);
+        clouds.Hide();
+        return clouds;
+    }
+
+    /// <summary>
+    /// A road shape: a stone per level with its number and stars, and a chest between levels, at the template's points, with
+    /// the big chest at its end.
+    /// </summary>
+    private static (VodeRaviduNodeLayout Layout, List<VodeRaviduNode> Nodes, ChaptersStateProxy BigChest) AddLayout(
+        RectNode area, List<RoadData.NodeInnerData> template, string name)
+    {
+        var box = area.AddBox(name, RoadWidth, RoadHeight);
+        var places = Places(template);
+        AddPath(box, places);
+        var nodes = new List<VodeRaviduNode>();
+        var elements = new List<VodeRaviduLayoutElement>();
+        foreach (var (node, place) in template.Zip(places))
         {
-            PlacePin(pin, levels[Math.Max(idTmp - 1, 0)]);
-            MovePin(pin, levels[idTmp], () => { });
-            Advance();
+            if (node.levelType == RoadData.NodeInnerData.LevelType.Chest)
+            {
+                var image = box.AddImage("chests/wood/closed", ChestSize, ChestSize).At(place.X, place.Y);
+                elements.Add(image.Node.Add(new VodeRaviduChest
+                {
+                    m_ClosedChest = Picture.Named("chests/wood/closed"),
+                    m_OpenChest = Picture.Named("chests/wood/open"),
+                    m_ChestImage = image,
+                }));
+                continue;
+            }
+
+            var level = AddLevel(box, place);
+            nodes.Add(level);
+            elements.Add(level);
         }
 
-        private void Advance()
+        var end = places.Length > 0 ? places[^1] : Vector2.Zero;
+        var rewards = new List<BaseRewardModel>();
+        var layout = box.Add(new VodeRaviduNodeLayout
         {
-            Log.Error($"The pin is on level {idTmp + 1} of {levels.Length}.");
-            idTmp = (idTmp + 1) % levels.Length;
-        }
+            m_Elements = elements,
+            m_RewardsCollection = rewards,
+            m_ChapterChestConfig = new VodeRaviduChestConfig(rewards)
+            {
+                Source = "vode_ravidu_chest",
+                m_TitleKey = "VodeRavidu/CHEST_TITLE",
+                m_ChestTemplate = ChestTemplate.Of("wood"),
+                onPopupClosed = { () => Popups.Show(Name) },
+            },
+        });
+        return (layout, nodes, AddBigChest(box, end));
+    }
+
+    private static VodeRaviduNode AddLevel(RectNode box, Vector2 place)
+    {
+        var stone = box.AddBox("road level", NodeSize, NodeSize).At(place.X, place.Y);
+        var glow = stone.AddImage("map/level-glow", NodeSize * 1.5f, NodeSize * 1.5f);
+        glow.BlocksPointer = false;
+        var inactive = stone.AddImage("map/level-slate", NodeSize, NodeSize);
+        var inactiveNumber = inactive.AddLabel("", Styles.White.Sized(44), 90).At(0, 4);
+        var active = stone.AddImage("map/level-moss", NodeSize, NodeSize);
+        active.AddImage("map/level-open", NodeSize, NodeSize);
+        var tick = active.AddImage("map/level-won", NodeSize, NodeSize);
+        var activeNumber = active.AddLabel("", Styles.White.Sized(44), 90).At(0, 4);
+        var stars = stone.AddRow(-6).At(0, -NodeSize / 2 - 4);
+        var view = stone.Add(new VodeRaviduNode
+        {
+            m_ActiveStars = [.. Enumerable.Range(0, 3).Select(_ => stars.AddImage("ui/star", 44, 44).Node)],
+            m_LevelNumberActive = activeNumber,
+            m_LevelNumberInactive = inactiveNumber,
+            m_ActiveNode = active.Node,
+            m_InactiveNode = inactive.Node,
+            m_Highlight = glow.Node,
+            m_Checkmark = tick.Node,
+            m_StarApperAnimationCurve = progress => 1 - (1 - progress) * (1 - progress),
+        });
+        view.m_HighlightAnimation.Add(() => Tweens.Progress(glow, 1.2f, t => glow.Node.LocalScale = new Vector3(1 + 0.08f * MathF.Sin(t * MathF.PI)))
+            .SetLoops(-1).Ambient());
+        stone.AsButton("road level").Does(view.OnClick);
+        return view;
     }
 
     /// <summary>Beside the road's end: shut until it is claimed, then open with a tick.</summary>
-    private static ChaptersStateProxy AddBigChest(RectNode area, Vector2 roadEnd)
+    private static ChaptersStateProxy AddBigChest(RectNode box, Vector2 roadEnd)
     {
-        var chest = area.AddImage("chests/temple/closed", 210, 210).At(RoadWidth / 2 + 190, roadEnd.Y + 40);
+        var chest = box.AddImage("chests/temple/closed", 210, 210).At(RoadWidth / 2 + 190, roadEnd.Y + 40);
         var claimed = chest.AddImage("ui/tick", 80).At(70, -60);
         return chest.Node.Add(new ChaptersStateProxy
         {
@@ -129,92 +263,30 @@ public static class VodeRaviduMainPopup
         });
     }
 
-    /// <summary>Puts the pin where the story starts, then plays it: stars, a walk, a chest, or the big chest.</summary>
-    private static void Begin(
-        UIPopup popup, VodeRaviduRoad road, Vector2[] places, Image[] nodes, Image pin, Button play, ChaptersStateProxy bigChest,
-        SharedValues shared, bool returning, VodeRaviduAPIProxy progress)
+    private static void OpenSmallChest(UIPopup popup, SharedValues shared, VodeRaviduNodeLayout layout)
     {
-        var levels = LevelPlaces(road, places);
-        var wonJustNow = returning && shared.Results.levelWon.Value && road.furthest > 0;
-        var start = wonJustNow || road.smallChestToOpen >= 0 || road.willOpenBigChest ? Math.Max(road.furthest - 1, 0) : road.furthest;
-        PlacePin(pin, levels[Math.Min(start, levels.Length - 1)]);
-        if (road.willOpenBigChest)
-        {
-            var chestPlace = bigChest.Box().AnchoredPosition;
-            MovePin(pin, chestPlace + new Vector2(0, 40), () => OpenBigChest(popup, shared, bigChest, progress));
-            return;
-        }
-
-        if (road.smallChestToOpen >= 0)
-        {
-            var chest = ChestPlaces(road, places)[road.smallChestToOpen];
-            MovePin(pin, chest, () => OpenSmallChest(popup, road.smallChestToOpen, shared, progress));
-            return;
-        }
-
-        if (wonJustNow)
-        {
-            var won = nodes[road.furthest - 1];
-            var stars = road.elements.First(element => element.Data.animatePostLevel).Data.score;
-            AnimateStars(won, stars);
-            Tweens.After(pin, StarDelay * (stars + 1) + StarSeconds,
-                () => MovePin(pin, levels[Math.Min(road.furthest, levels.Length - 1)], () => play.PopIn()));
-            return;
-        }
-
-        play.PopIn();
-    }
-
-    private static void OpenSmallChest(UIPopup popup, int position, SharedValues shared, VodeRaviduAPIProxy progress)
-    {
-        var type = VodeRaviduSaveData.ChestTypeAt(position);
         popup.Hide();
-        shared.Chests.chestOpenRequest.Raise(new VodeRaviduChestConfig(Drawn(type))
-        {
-            Source = "vode_ravidu_chest",
-            m_TitleKey = "VodeRavidu/CHEST_TITLE",
-            m_ChestTemplate = ChestTemplate.Of("wood"),
-
-            // The mark goes into the grant's own save, so a chest pays once whatever happens after.
-            m_OnChestHiddenEvents = { progress.SetNextRewardClaimed },
-            onPopupClosed = { () => Popups.Show(Name) },
-        });
+        shared.Chests.chestOpenRequest.Raise(layout.m_ChapterChestConfig);
     }
 
     /// <summary>The road steps aside for the chest and comes back drawn from the save, with the next episode.</summary>
-    private static void OpenBigChest(UIPopup popup, SharedValues shared, ChaptersStateProxy bigChest, VodeRaviduAPIProxy progress)
+    private static void OpenBigChest(UIPopup popup, SharedValues shared, VodeRaviduNodeLayout layout, VodeRaviduEventPopupController controller)
     {
         popup.Hide();
-        shared.Chests.chestOpenRequest.Raise(new VodeRaviduChestConfig(Drawn(ChallengeChestType.Big))
+        shared.Chests.chestOpenRequest.Raise(new VodeRaviduChestConfig(layout.m_RewardsCollection)
         {
             Source = "vode_ravidu_big_chest",
             m_TitleKey = "VodeRavidu/BIG_CHEST_TITLE",
             m_ChestTemplate = ChestTemplate.Of("temple"),
-            m_OnChestHiddenEvents = { () => OnBigRewardCollected(bigChest, progress) },
+            m_OnChestHiddenEvents = { controller.OnBigRewardCollected },
             onPopupClosed = { () => Popups.Show(Name) },
         });
     }
 
-    /// <summary>The big chest claimed moves the event on to its next episode.</summary>
-    private static void OnBigRewardCollected(ChaptersStateProxy bigChest, VodeRaviduAPIProxy progress)
-    {
-        bigChest.SetBigChestRewardClaimed();
-        progress.IncrementEpisode();
-    }
-
-    /// <summary>Items are drawn before they are shown, so that the chest grants what its cards showed.</summary>
-    private static List<BaseRewardModel> Drawn(ChallengeChestType type)
-    {
-        var rewards = VodeRaviduAPI.GetChestRewards(type);
-        foreach (var item in rewards.OfType<ItemRewardModel>().Where(item => item.result is null))
-            item.RandomizeItem();
-        return rewards;
-    }
-
     /// <summary>The template's points, stretched over the road's area whatever units they were authored in.</summary>
-    private static Vector2[] Places(VodeRaviduRoad road)
+    private static Vector2[] Places(List<RoadData.NodeInnerData> template)
     {
-        var points = road.elements.Select(element => new Vector2(element.Node.innerData.point.x, element.Node.innerData.point.y)).ToArray();
+        var points = template.Select(node => new Vector2(node.point.x, node.point.y)).ToArray();
         if (points.Length == 0)
             return points;
 
@@ -225,15 +297,6 @@ public static class VodeRaviduMainPopup
             -RoadWidth / 2 + (max.X - min.X < 1 ? RoadWidth * index / Math.Max(points.Length - 1, 1) : (point.X - min.X) / span.X * RoadWidth),
             flat ? 0 : -RoadHeight / 2 + (point.Y - min.Y) / span.Y * RoadHeight))];
     }
-
-    private static Vector2[] LevelPlaces(VodeRaviduRoad road, Vector2[] places) =>
-        [.. road.elements.Index().Where(element => !IsChest(element.Item)).Select(element => places[element.Index])];
-
-    private static Vector2[] ChestPlaces(VodeRaviduRoad road, Vector2[] places) =>
-        [.. road.elements.Index().Where(element => IsChest(element.Item)).Select(element => places[element.Index])];
-
-    private static bool IsChest((RoadData.NodeData Node, VodeRaviduNodeData Data) element) =>
-        element.Node.innerData.levelType == RoadData.NodeInnerData.LevelType.Chest;
 
     /// <summary>Dots between the nodes, so that the road reads from the first level to the last.</summary>
     private static void AddPath(RectNode area, Vector2[] places)
@@ -249,61 +312,5 @@ public static class VodeRaviduMainPopup
                 area.AddImage("map/track-dot", 22, 22).At(place.X, place.Y);
             }
         }
-    }
-
-    /// <summary>A stone per level with its number and stars, and a chest between levels; the stones in level order.</summary>
-    private static Image[] AddNodes(RectNode area, VodeRaviduRoad road, Vector2[] places)
-    {
-        var stones = new List<Image>();
-        foreach (var ((node, data), place) in road.elements.Zip(places))
-        {
-            if (node.innerData.levelType == RoadData.NodeInnerData.LevelType.Chest)
-            {
-                area.AddImage(data.openedIfChest ? "chests/wood/open" : "chests/wood/closed", ChestSize, ChestSize).At(place.X, place.Y);
-                continue;
-            }
-
-            var stone = area.AddImage(data.active ? "map/level-moss" : "map/level-slate", NodeSize, NodeSize).At(place.X, place.Y);
-            if (data.active)
-                stone.AddImage(data.completed ? "map/level-won" : "map/level-open", NodeSize, NodeSize);
-            stone.AddLabel((data.levelID + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Styles.White.Sized(44), 90).At(0, 4);
-            var stars = stone.AddRow(-6).At(0, -NodeSize / 2 - 4).Named("stars");
-            stars.SetActive(data.completed);
-            for (var star = 0; star < 3; star++)
-                stars.AddImage(star < data.score ? "ui/star" : "ui/star-empty", 44, 44);
-
-            var next = data.active && !data.completed;
-            if (next)
-                stone.AddImage("map/level-glow", NodeSize * 1.5f, NodeSize * 1.5f).Node.SetAsFirstSibling();
-            stones.Add(stone);
-            if (next)
-                stone.AsButton($"road/{data.levelID + 1}").Opens(VodeRaviduLevelEntryPopup.Name);
-            else
-                stone.Named($"road/{data.levelID + 1}");
-        }
-
-        return [.. stones];
-    }
-
-    private static void AnimateStars(Image node, int stars)
-    {
-        if (node.Box().FindNamed("stars") is not { } row)
-            return;
-
-        foreach (var (index, star) in row.Children.Index().Take(stars))
-        {
-            star.LocalScale = Vector3.Zero;
-            star.ScaleTo(1, StarSeconds).SetEase(Ease.OutBack).SetDelay(StarDelay * (index + 1));
-            Tweens.After(node, StarDelay * (index + 1), () => Sounds.Play($"reward/star-{index + 1}"));
-        }
-    }
-
-    private static void PlacePin(Image pin, Vector2 place) => pin.Box().AnchoredPosition = place + new Vector2(0, PinLift);
-
-    private static void MovePin(Image pin, Vector2 place, Action then)
-    {
-        var end = place + new Vector2(0, PinLift);
-        Tweens.To(pin, () => pin.Box().AnchoredPosition, value => pin.Box().AnchoredPosition = value, end, PinSeconds)
-            .SetEase(Ease.InOutQuad).OnComplete(then);
     }
 }

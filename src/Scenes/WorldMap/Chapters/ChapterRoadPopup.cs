@@ -134,7 +134,12 @@ public static class ChapterRoadPopup
         var chest = corner.AddImage("chests/temple/closed", 210, 210).AsButton("big-chest");
         var claimed = corner.AddImage("ui/tick", 80).At(70, -60);
         claimed.Node.SetActive(shared.Chapters.chaptersState.Value.IsBigChestRewardClaimed(shared.Chapters.selectedChapterOnMap.Value));
-        var row = popup.AddRow(12).At(Anchor.TopRight, -420, -118);
+        return (AddBigRewardSlots(popup.AddRow(12).At(Anchor.TopRight, -420, -118)), chest);
+    }
+
+    /// <summary>Three slots in the row, each showing one reward of a big chest with its amount.</summary>
+    public static List<ChapterBigRewardUI> AddBigRewardSlots(RectNode row)
+    {
         List<ChapterBigRewardUI> views = [];
         for (var slot = 0; slot < 3; slot++)
         {
@@ -148,7 +153,7 @@ public static class ChapterRoadPopup
             }));
         }
 
-        return (views, chest);
+        return views;
     }
 
     /// <summary>The bar that the stars of all chapter levels fill, and its chest, opened with a tap once it is full.</summary>

@@ -25,12 +25,19 @@ public static class DragSnapping
     /// The card's turn, in degrees about the view axis, for a pointer at <paramref name="angle"/> degrees from straight up
     /// (positive clockwise): a whole number of steps, or the pointer's own angle when it lies on a step already.
     /// </summary>
-    public static float ToRotationStep(float angle, float step)
+    public static float ToRotationStep(float angle, float step) => RotationStep(angle, step).Turn;
+
+    /// <summary>
+    /// The snap of a pointer angle to a rotation step: the turn (counter-clockwise positive, as the card's), its size, and the
+    /// remainder and the count of steps that it came from. The size is the step nearer to the angle; an angle that lies on a
+    /// step, straight up included, keeps that step, since one step lower would turn a card that is already aligned.
+    /// </summary>
+    public static (float Turn, float Snapped, float Mod, float Segment) RotationStep(float angle, float step)
     {
         var mod = angle % step;
         var segment = MathF.Ceiling(MathF.Abs(angle / step));
         var snapped = mod == 0 ? MathF.Abs(angle) : MathF.Abs(mod) < step / 2 ? step * segment - step : step * segment;
-        return mod > 0 || (mod == 0 && angle > 0) ? -snapped : snapped;
+        return (mod > 0 || (mod == 0 && angle > 0) ? -snapped : snapped, snapped, mod, segment);
     }
 
     /// <summary>The pointer's angle from straight up around a centre, positive clockwise.</summary>

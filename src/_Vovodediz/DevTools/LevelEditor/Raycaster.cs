@@ -6,15 +6,21 @@ namespace Vovodediz.DevTools.LevelEditor;
 /// </summary>
 public sealed class Raycaster : Component
 {
+    /// <summary>The object that a click picked, or none.</summary>
+    public sealed class OnSelection : CallbackEvent<Node?>;
+
     public string selectionTagOne { get; init; } = "Card";
     public string selectionTagTwo { get; init; } = "Point";
     public string handleSelectionTag { get; init; } = "LE_Handle";
-    public CallbackEvent<Node?> onSelection { get; } = new();
+    public OnSelection onSelection { get; } = new();
 
-    /// <summary>Where the last click met the table.</summary>
+    /// <summary>Where the pointer met the table on this frame.</summary>
     public Vector3 hit { get; private set; }
 
     public Vector3 GetCurrentHitPoint() => hit;
+
+    /// <summary>Takes this frame's point of the pointer on the table.</summary>
+    public void Aim(Vector3 point) => hit = point;
 
     public void Announce(Node? picked, Vector3 point)
     {
@@ -29,8 +35,10 @@ public sealed class Raycaster : Component
 /// <summary>Raises its event with its key on each frame that the key goes down.</summary>
 public sealed class KeyCodeAction : Component
 {
+    public sealed class OnKeyTapped : CallbackEvent<Key>;
+
     public required Key m_TargetKeyCode { get; init; }
-    public CallbackEvent<Key> m_OnKeyTapped { get; } = new();
+    public OnKeyTapped m_OnKeyTapped { get; } = new();
 
     protected override void OnFrame()
     {

@@ -55,6 +55,12 @@ public sealed class HiddenObjectsModel(HiddenObjectsValues values, Variable<Hidd
 
     private HiddenObjectsSaveData save => saveVariable.Value;
     private HiddenObjectsEventData? template => values.hiddenObjectsTemplate.Value;
+
+    private HiddenObjectsEventData? passedTemplate
+    {
+        get => values.hiddenObjectsPassedTemplate.Value;
+        set => values.hiddenObjectsPassedTemplate.Value = value;
+    }
     private HiddenObjectsEventData.Round? round => values.hiddenObjectsRound.Value;
     private int RoundCount => template?.rounds.Count ?? 0;
 
@@ -74,8 +80,8 @@ public sealed class HiddenObjectsModel(HiddenObjectsValues values, Variable<Hidd
         var running = save.IsEventActive();
         if (save.HasEventPassed())
         {
-            values.hiddenObjectsPassedTemplate.Value = EventSchedule.GetTemplateByKey(save.eventKey, save.eventStartTimestmp, templates);
-            if (values.hiddenObjectsPassedTemplate.Value is not null)
+            passedTemplate = EventSchedule.GetTemplateByKey(save.eventKey, save.eventStartTimestmp, templates);
+            if (passedTemplate is not null)
                 onEventPassed.Invoke();
         }
 
@@ -348,9 +354,8 @@ public sealed class HiddenObjectsModel(HiddenObjectsValues values, Variable<Hidd
     /// <summary>A developer's aid: tells of the saved occurrence as if it had passed, when its template is known.</summary>
     public void _devEventPassed()
     {
-        values.hiddenObjectsPassedTemplate.Value =
-            EventSchedule.GetTemplateByKey(save.eventKey, save.eventStartTimestmp, HiddenObjectsConfigController.GetTemplates());
-        if (values.hiddenObjectsPassedTemplate.Value is null)
+        passedTemplate = EventSchedule.GetTemplateByKey(save.eventKey, save.eventStartTimestmp, HiddenObjectsConfigController.GetTemplates());
+        if (passedTemplate is null)
         {
             Log.Error($"No template of the hunt has the key \"{save.eventKey}\".");
             return;

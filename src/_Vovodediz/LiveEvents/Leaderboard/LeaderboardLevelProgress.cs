@@ -30,11 +30,13 @@ public sealed class LeaderboardLevelCounter(TableEventValues events) : Component
 }
 
 /// <summary>
-/// Turns a level's count into leaderboard points at its end, won or lost, with one level play. The level that the welcome
-/// started makes the event the player's.
+/// Turns a level's count into leaderboard points at its end, won or lost, with one level play. The end of the level that the
+/// welcome started is told, for the scene to make the event the player's.
 /// </summary>
 public sealed class LeaderboardLevelProgressEndgameController(TableEventValues events) : Component
 {
+    public CallbackEvent onFirstLevelToStartEventEnded { get; } = new();
+
     public void EndGameWin() => EndGame();
 
     public void EndGameLoss() => EndGame();
@@ -43,8 +45,8 @@ public sealed class LeaderboardLevelProgressEndgameController(TableEventValues e
     {
         if (events.leaderboardEvent_IsPlayingFirstLevelToStartEvent.Value)
         {
-            LeaderboardAPI.MarkActiveEventStartedByPlayer();
             events.leaderboardEvent_IsPlayingFirstLevelToStartEvent.Value = false;
+            onFirstLevelToStartEventEnded.Invoke();
         }
 
         if (events.Leaderboards_LastProgressAddedAmount.Value > 0)
@@ -54,6 +56,12 @@ public sealed class LeaderboardLevelProgressEndgameController(TableEventValues e
         events.Leaderboards_LastProgressAddedAmount.Value = 0;
         events.Leaderboards_LastProgressAddedAmountAnim.Value = 0;
     }
+}
+
+/// <summary>Makes the running leaderboard the player's, for the scene that knows when the player has started it.</summary>
+public sealed class LeaderboardCoreProxy : Component
+{
+    public void SetEventActivatedByPlayer() => LeaderboardAPI.MarkActiveEventStartedByPlayer();
 }
 
 /// <summary>Shows the table's leaderboard counter while the event counts this level, with the suit's name for its picture.</summary>

@@ -24,6 +24,14 @@ public sealed class LeaderboardMonoController(ProgressValues progress, Leaderboa
             Log.Error("CURRENT DATA:\n" + current);
     }
 
+    public void MarkPastEventRewardCollected() => LeaderboardAPI.MarkPastEventRewardCollected();
+
+    public void MarkActiveEventStarted() => LeaderboardAPI.MarkActiveEventStartedByPlayer();
+
+    public void IncrementScoreToAdd() => LeaderboardAPI.AddScore(1);
+
+    public void IncrementLevelPlays() => LeaderboardAPI.IncrementLevelPlays();
+
     public void StopEndEventCheck()
     {
         endCheck?.Stop();
@@ -40,17 +48,17 @@ public sealed class LeaderboardMonoController(ProgressValues progress, Leaderboa
 
     private void OnActivityChange(bool active)
     {
-        Log.Info($"The leaderboard is {(active ? "running" : "not running")}");
+        Log.Error($"Current leaderbaord event activity state changed to: {active}.");
         if (active)
         {
-            Log.Info($"The player has started the leaderboard: {LeaderboardAPI.IsEventActiveAndStartedByPlayer()}");
+            Log.Error($"Event Started By Player: {LeaderboardAPI.IsEventActiveAndStartedByPlayer()}.");
             endCheck ??= StartRoutine(WatchTheEnd()).Ambient();
             return;
         }
 
         StopEndEventCheck();
         if (LeaderboardAPI.GetLeaderboardPastEventData() is { } result)
-            Log.Info($"A leaderboard of {LeaderboardAPI.GetPastEventCardSuit()} is over, with {result.entries.Count} rows");
+            Log.Error($"{result}{LeaderboardAPI.GetPastEventCardSuit()}");
     }
 
     private IEnumerator<Wait> WatchTheEnd()

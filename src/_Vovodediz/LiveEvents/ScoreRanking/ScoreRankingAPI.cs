@@ -3,7 +3,7 @@ namespace Vovodediz.LiveEvents;
 /// <summary>The static face of the per-level score ranking, through which the save and the level popups reach it.</summary>
 public abstract class ScoreRankingAPI
 {
-    private static readonly RunLocal<ScoreRankingModel> model = new(() => new ScoreRankingModel());
+    private static readonly RunLocal<IScoreRankingModel> model = new(() => new ScoreRankingModel());
 
     public static void SetSaveData(ScoreRankingSaveData? record) => model.Value.SetSaveData(record ?? new ScoreRankingSaveData());
 

@@ -15,11 +15,30 @@ public sealed record ScoreRankingInputs(
     BoolVariable useTestLevels,
     FloatVariable starPointsForTheFirstCard);
 
+/// <summary>What the score ranking's facade asks of its model.</summary>
+public interface IScoreRankingModel
+{
+    void Init(ScoreRankingSaveData record);
+
+    void SetDataFromSharedValues(ScoreRankingInputs values);
+
+    ScoreRankingSaveData GenerateSaveData();
+
+    void SetSaveData(ScoreRankingSaveData record);
+
+    ScoreRankingPopupData? GetScoreRankingPopupData(int levelIndex);
+
+    bool IsAbleToShowRanking();
+}
+
+/// <summary>The model of the score ranking that the game uses.</summary>
+public sealed class ScoreRankingModel : BaseScoreRankingModel;
+
 /// <summary>
 /// Ranks the player's best score on a level against three simulated players, chosen once per level and kept in the save, and
 /// against the friends whose public saves have a score there. The simulated scores follow the level's star goals.
 /// </summary>
-public sealed class ScoreRankingModel
+public class BaseScoreRankingModel : IScoreRankingModel
 {
     public const int USER_RANKING_ON_SINGLE_LEVEL_AMOUNT = 3;
     public const string PLAYER_NAME_KEY = "Popups/STATS_YOU";
@@ -64,7 +83,7 @@ public sealed class ScoreRankingModel
         // The islands' lists, joined in island order; a level past their end has no score yet.
         var playerScore = values.bestScores.GetElementByFlatIndex(levelIndex);
         rows.Add(new ScoreRankingData.Entry { IsMe = true, Score = playerScore });
-        AddFriends(rows, levelIndex, values.friends);
+        SyncUsersFromFacebook(rows, levelIndex, values.friends);
         BindNames(rows, values.fakeUsers);
 
         var ordered = rows.OrderByDescending(row => row.Score).ToList();
@@ -106,11 +125,11 @@ public sealed class ScoreRankingModel
         }
 
         GameplayLevelsConfigController.GetStreakRewardsOrder(levelIndex, out var order, variant);
-        return ComputedScores(CurrentLevel(values), order, values.streaks, values.starPointsForTheFirstCard.Value);
+        return ComputedScores(GetCurrentLevelData(values), order, values.streaks, values.starPointsForTheFirstCard.Value);
     }
 
     /// <summary>The file of the current level, which the ranking's views set before they ask.</summary>
-    private static LevelData? CurrentLevel(ScoreRankingInputs values)
+    private static LevelData? GetCurrentLevelData(ScoreRankingInputs values)
     {
         var text = values.levelTypes.Current.GetLevel(values.levelTypes.isTutorial.Value, values.useTestLevels.Value, useCompression: true);
         return text.Length > 0 && LevelFile.TryRead(text, useCompression: true, out var level, out _) ? level : null;
@@ -127,7 +146,7 @@ public sealed class ScoreRankingModel
         }
     }
 
-    private static void AddFriends(List<ScoreRankingData.Entry> rows, int levelIndex, FriendDatabase? friends)
+    private static void SyncUsersFromFacebook(List<ScoreRankingData.Entry> rows, int levelIndex, FriendDatabase? friends)
     {
         foreach (var friend in friends?.GetAllFriends() ?? [])
         {
