@@ -32,10 +32,10 @@ public sealed class QuestJourneys : IDisposable
         game.Tap("ok");
 
         var quest = game.Shared.Quests;
-        Assert.Equal("harvest_trail_3_0_0", quest.currentQuestKey.Value);
-        quest.taskTriggers[QuestTaskType.complete_levels].Raise();
-        quest.taskTriggers[QuestTaskType.complete_levels].Raise();
-        Assert.True(quest.eligibleForMilestoneReward.Value);
+        Assert.Equal("harvest_trail_3_0_0", quest.m_QuestKey.Value);
+        quest.m_TaskTriggerMap[QuestTaskType.complete_levels].Raise();
+        quest.m_TaskTriggerMap[QuestTaskType.complete_levels].Raise();
+        Assert.True(quest.m_EligibleForReward.Value);
 
         game.ReturnFromWin(42);
         Assert.Contains(QuestPopup.Name, game.Popups);
@@ -43,11 +43,11 @@ public sealed class QuestJourneys : IDisposable
         game.Tap("collect");
         game.Settle();
         Assert.Equal(coins + 1000, Coins);
-        Assert.Equal(1, quest.currentMilestoneID.Value);
+        Assert.Equal(1, quest.m_CurrentMilestoneID.Value);
 
         game.Kill();
         game.PutOffDailyPopups();
-        Assert.Equal((coins + 1000, 1, false), (Coins, quest.currentMilestoneID.Value, quest.eligibleForMilestoneReward.Value));
+        Assert.Equal((coins + 1000, 1, false), (Coins, quest.m_CurrentMilestoneID.Value, quest.m_EligibleForReward.Value));
     }
 
     [Fact]
@@ -103,11 +103,11 @@ public sealed class QuestJourneys : IDisposable
             game.Tap(game.CanTap("close") ? "close" : "ok");
 
         var quest = game.Shared.Quests;
-        var milestones = quest.activeQuest!.milestones.Count;
+        var milestones = quest.m_ActiveQuestData!.milestones.Count;
         for (var paid = 0; paid < milestones; paid++)
         {
-            while (!quest.eligibleForMilestoneReward.Value)
-                quest.taskTriggers[Enum.Parse<QuestTaskType>(quest.currentMilestoneType.Value)].Raise();
+            while (!quest.m_EligibleForReward.Value)
+                quest.m_TaskTriggerMap[Enum.Parse<QuestTaskType>(quest.m_CurrentMilestoneType.Value)].Raise();
             InterfaceCommands.OpenPopup(game, QuestPopup.Name);
             game.Tap("collect");
             game.Settle();
@@ -116,6 +116,6 @@ public sealed class QuestJourneys : IDisposable
             Assert.Equal([], game.Popups);
         }
 
-        Assert.Equal((milestones - 1, false), (quest.currentMilestoneID.Value, quest.eligibleForMilestoneReward.Value));
+        Assert.Equal((milestones - 1, false), (quest.m_CurrentMilestoneID.Value, quest.m_EligibleForReward.Value));
     }
 }

@@ -257,8 +257,8 @@ public sealed class RewindJourneys : IDisposable
 
     /// <summary>
     /// The screen plays what happened since it last showed: a won round turns its marker over and leads on to the next
-    /// round's entry; a lost stage turns its markers back one by one and marks its first round; a finished stage opens its
-    /// gift.
+    /// round's entry; a lost stage turns its markers back one by one and leads to its first round's entry; a finished stage
+    /// opens its gift over the screen, which only Collect leaves, and then the next stage's first round is entered.
     /// </summary>
     [Theory]
     [InlineData("won")]
@@ -278,29 +278,21 @@ public sealed class RewindJourneys : IDisposable
         };
 
         game.Tap("rewind");
-        game.Wait(4);
-        switch (what)
+        if (what == "gift")
         {
-            case "won":
-                Assert.Equal([RewindRoundEntryPopup.Name], game.Popups);
-                Assert.Equal(save.roundData, save.displayedRoundData);
-                break;
-            case "lost":
-                game.App.MakeCurrent();
-                var screen = UIPopup.VisiblePopups.Single(popup => popup.PopupName == RewindEventPopup.Name).Node;
-                bool Locked(int round) => screen.FindNamed($"round/{round}")!.FindNamed("locked")!.ActiveSelf;
-                Assert.All(Enumerable.Range(1, last + 1), round => Assert.True(Locked(round), $"round {round}"));
-                Assert.True(screen.FindNamed("round/1")!.Children.First().ActiveSelf);
-                Assert.True(game.CanTap("play"));
-                Assert.Equal(save.roundData, save.displayedRoundData);
-                break;
-            default:
-                Assert.Equal([RewindGiftPopup.Name], game.Popups);
-                game.Tap("collect");
-                game.Wait(2);
-                Assert.Equal(save.roundData, save.displayedRoundData);
-                Assert.Equal([RewindEventPopup.Name], game.Popups);
-                break;
+            game.Wait(3);
+            Assert.Equal([RewindEventPopup.Name], game.Popups);
+            Assert.False(game.CanTap("close") || game.CanTap("round/1"));
+            var coins = game.Shared.Wallet.playerCredits.Value;
+            game.Tap("collect");
+            game.Wait(2);
+            Assert.True(game.Shared.Wallet.playerCredits.Value > coins);
         }
+
+        game.Wait(4);
+        Assert.Equal([RewindRoundEntryPopup.Name], game.Popups);
+        Assert.Equal(save.roundData, save.displayedRoundData);
+        Assert.Contains(Localization.Translate("RewindEvent/ROUND", ("ROUND", save.roundData.Round(game.Shared.RewindEvent.rewindTemplate.Value!) + 1)),
+            game.Texts);
     }
 }

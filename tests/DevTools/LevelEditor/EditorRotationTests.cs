@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vovodediz.DevTools.LevelEditor;
+using BoolVar = Vovodediz.DevTools.LevelEditor.BoolVar;
 
 namespace Quillmoor.Tests;
 
@@ -40,7 +41,7 @@ public sealed class EditorRotationTests : IDisposable
         var start = At("start", 1, 3);
         var orbit = handle.Add(new OrbitingElement { center = centre });
         var card = new CardModel { Position = new Vector3(1, 1, 0), EulerAngles = new Vector3(0, 0, 30) };
-        var allowed = new BoolVariable(true);
+        var allowed = new BoolVar(true);
         var rotatable = app.Add(new Rotatable
         {
             angleCalculator = new TransformAngleCalculator { transformOne = start, transformTwo = handle, center = centre },
@@ -81,7 +82,7 @@ public sealed class EditorRotationTests : IDisposable
         var drag = new Draggable
         {
             outputMode = Draggable.OutputMode.Vector3Event,
-            rotationMode = new BoolVariable(true),
+            rotationMode = new BoolVar(true),
             currentCard = new Variable<CardModel?>(card),
             rotationSnappingStep = new FloatVariable(15),
         };
@@ -105,7 +106,7 @@ public sealed class EditorRotationTests : IDisposable
     [Fact]
     public void ACardSnapsToTheGridOrStaysWhereNoModeCanSnapAndDoesNothingWhileSwitchedOff()
     {
-        var (gridOn, allowed) = (new BoolVariable(true), new BoolVariable(true));
+        var (gridOn, allowed) = (new BoolVar(true), new BoolVar(true));
         var drag = new Draggable { draggingMode = gridOn, snappingStep = new FloatVariable(1), activationCondition = allowed };
         var start = new Vector3(0.2f, 0.2f, 0);
 
@@ -180,10 +181,15 @@ public sealed class EditorRotationJourneys
         // From its corner (lower left) to the middle of the table, below the new cards.
         game.Drag(160, 660, 640, 560);
         var card = game.Find("card-1")!;
-        game.Drag(card.X, card.Y, 640, 560);
+        game.App.Input.Press(game.MovePointer(card.X, card.Y));
+        game.MovePointer(640, 500);
+        Assert.Contains("Drop here", game.Texts);
+        game.MovePointer(640, 560);
+        game.App.Input.Release(game.MovePointer(640, 560));
         game.Frames(30);
 
         Assert.Null(game.Find("card-1"));
+        Assert.Contains("Trash", game.Texts);
         Assert.NotNull(game.Find("card-0"));
         card = game.Find("card-0")!;
         game.Drag(card.X, card.Y, 160, 660);

@@ -1,5 +1,7 @@
 using Vovodediz.CardGame;
 using Vovodediz.DevTools.LevelEditor;
+using IntArrayVar = Vovodediz.DevTools.LevelEditor.IntArrayVar;
+using IntVar = Vovodediz.DevTools.LevelEditor.IntVar;
 
 namespace Quillmoor.Tests;
 
@@ -58,7 +60,7 @@ public sealed class LevelEditorTests : IDisposable
         var cards = Cards(3);
         cards[0].m_GraphNode.SetParent(cards[2].m_GraphNode, false);
         cards[0].m_GraphNode.SetParent(cards[1].m_GraphNode, false);
-        (cards[1].HasLimitedTurnsModifier, cards[1].LimitedTurnsModifierAmount, cards[2].HasLockModifier) = (true, 8, true);
+        (cards[1].hasLimitedTurnsModifier, cards[1].limitedTurnsModifierAmount, cards[2].hasLockModifier) = (true, 8, true);
         cards[2].EulerAngles = new Vector3(0, 0, -15);
         data.stockCardNumber.Value = 17;
         var text = data.SaveLevelToJSON();
@@ -168,7 +170,7 @@ public sealed class LevelEditorTests : IDisposable
     [InlineData(";", new[] { 1, 2 })]
     public void AListFieldReadsEachPieceOrItsPlaceAndEmptyTextChangesNothing(string text, int[] list)
     {
-        var field = new InputFieldToIntArrayVar { intArrayVar = new Variable<List<int>>([9]) };
+        var field = new InputFieldToIntArrayVar { intArrayVar = new IntArrayVar([9]) };
         field.SetValue(text);
         Assert.Equal(list, field.intArrayVar.Value);
         Assert.Equal(string.Join(';', list), field.Text());
@@ -182,7 +184,7 @@ public sealed class LevelEditorTests : IDisposable
     [InlineData("1.5", 0)]
     public void ANumberFieldStoresNothingButAWholeNumber(string text, int number)
     {
-        var field = new InputFieldToIntVar { intVar = new IntVariable(7) };
+        var field = new InputFieldToIntVar { intVar = new IntVar(7) };
         field.SetValue(text);
         Assert.Equal(number, field.intVar.Value);
     }

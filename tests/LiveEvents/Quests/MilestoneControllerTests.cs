@@ -7,10 +7,14 @@ public sealed class MilestoneControllerTests : IDisposable
     private readonly IntVariable furthestLevel = new(41);
     private readonly IntVariable visitedIsland = new(1);
     private readonly List<RewardsData> granted = [];
+    private readonly SharedValues shared = new();
+    private readonly GameEvent undoGranted = new();
     private int saves;
 
     public MilestoneControllerTests()
     {
+        shared.Grants.rewardsDataEvent.AddListener(record => granted.Add(record!));
+        shared.Save.m_OnSaveRequest.AddListener(() => saves++);
         // The test clock starts on the 4th of January, inside the quest that starts on the 3rd.
         QuestsConfigController.SetConfig(new QuestsConfig { questUnlockLevel = 41, quests = [Quest("trail", 3)] });
     }
@@ -33,33 +37,37 @@ public sealed class MilestoneControllerTests : IDisposable
 
     private MilestoneController Controller(IReadOnlyList<int>? islands = null)
     {
-        var controller = app.Add(new MilestoneController(quest, furthestLevel, visitedIsland, islands ?? [40, 40])
+        var items = app.Add(new InventoryTransactionRequester(shared.Items, RewardsGiver.ItemsFrom("quest")));
+        return app.Add(new MilestoneController(quest, furthestLevel, visitedIsland, islands ?? [40, 40])
         {
-            taskNameMap = { [QuestTaskType.complete_levels] = "Quest/complete_levels" },
-            saveRequest = () => saves++,
+            m_TaskNameMap = { [QuestTaskType.complete_levels] = "Quest/complete_levels" },
+            m_RewardItemsEventMap = new Dictionary<string, GameEvent> { [nameof(ItemTag.FreeUndoToken)] = undoGranted },
+            saveRequest = shared.Save.m_OnSaveRequest.Raise,
+            m_RewardsGiver = app.Add(new RewardsGiver(shared.Grants, shared.Save)
+            {
+                creditsTransactionRequester = app.Add(new CreditTransactionRequester(shared.Wallet, RewardsGiver.CoinsFrom("quest"))),
+                inventoryTransactionRequester = items,
+                inventoryItemsDatabase = shared.Items.inventoryItemsDatabase,
+                CoinsAmountForDailyRewardIncresedByChapterChest = new(),
+                onItemTransactionInitialized = { items.SendRequest },
+            }),
         });
-        controller.grant = rewards =>
-        {
-            granted.Add(rewards);
-            saves++;
-        };
-        return controller;
     }
 
     private GameData Saved() => new()
     {
-        savedQuestKey = quest.currentQuestKey.Value,
-        savedMilestoneID = quest.currentMilestoneID.Value,
-        savedMilestoneProgress = quest.currentMilestoneProgress.Value,
-        eligibleForMilstoneReward = quest.eligibleForMilestoneReward.Value,
-        savedQuestEndTime = quest.currentQuestEndTime.Value,
+        savedQuestKey = quest.m_QuestKey.Value,
+        savedMilestoneID = quest.m_CurrentMilestoneID.Value,
+        savedMilestoneProgress = quest.m_CurrentMilestoneProgress.Value,
+        eligibleForMilstoneReward = quest.m_EligibleForReward.Value,
+        savedQuestEndTime = quest.m_QuestEndTimestamp.Value,
         questData = quest.questData.Value,
     };
 
     private void Win(int times = 1)
     {
         for (var i = 0; i < times; i++)
-            quest.taskTriggers[QuestTaskType.complete_levels].Raise();
+            quest.m_TaskTriggerMap[QuestTaskType.complete_levels].Raise();
     }
 
     [Theory]
@@ -77,14 +85,14 @@ public sealed class MilestoneControllerTests : IDisposable
     {
         Controller().Load(new GameData());
 
-        Assert.NotNull(quest.activeQuest);
-        Assert.Equal("trail_3_0_0", quest.currentQuestKey.Value);
-        Assert.Equal((0, 2, "complete_levels"), (quest.currentMilestoneID.Value, quest.currentMilestoneGoal.Value, quest.currentMilestoneType.Value));
-        Assert.Equal("Quest/complete_levels", quest.taskNameKey.Value);
-        quest.taskTriggers[QuestTaskType.play_card_hearts].Raise();
+        Assert.NotNull(quest.m_ActiveQuestData);
+        Assert.Equal("trail_3_0_0", quest.m_QuestKey.Value);
+        Assert.Equal((0, 2, "complete_levels"), (quest.m_CurrentMilestoneID.Value, quest.m_CurrentMilestoneGoal.Value, quest.m_CurrentMilestoneType.Value));
+        Assert.Equal("Quest/complete_levels", quest.m_TaskNameKey.Value);
+        quest.m_TaskTriggerMap[QuestTaskType.play_card_hearts].Raise();
         Win();
-        Assert.Equal(1, quest.currentMilestoneProgress.Value);
-        Assert.False(quest.eligibleForMilestoneReward.Value);
+        Assert.Equal(1, quest.m_CurrentMilestoneProgress.Value);
+        Assert.False(quest.m_EligibleForReward.Value);
     }
 
     [Fact]
@@ -92,12 +100,12 @@ public sealed class MilestoneControllerTests : IDisposable
     {
         Controller().Load(new GameData());
         Win(3);
-        Assert.Equal(2, quest.currentMilestoneProgress.Value);
-        Assert.True(quest.eligibleForMilestoneReward.Value);
+        Assert.Equal(2, quest.m_CurrentMilestoneProgress.Value);
+        Assert.True(quest.m_EligibleForReward.Value);
 
-        quest.taskRemoveTriggers[QuestTaskType.complete_levels].Raise();
-        Assert.Equal(1, quest.currentMilestoneProgress.Value);
-        Assert.True(quest.eligibleForMilestoneReward.Value);
+        quest.m_TaskRemoveProgressTriggerMap[QuestTaskType.complete_levels].Raise();
+        Assert.Equal(1, quest.m_CurrentMilestoneProgress.Value);
+        Assert.True(quest.m_EligibleForReward.Value);
     }
 
     [Fact]
@@ -107,12 +115,7 @@ public sealed class MilestoneControllerTests : IDisposable
         controller.Load(new GameData());
         Win(2);
         var seenAtGrant = (-1, true);
-        controller.grant = rewards =>
-        {
-            granted.Add(rewards);
-            seenAtGrant = (quest.currentMilestoneID.Value, quest.eligibleForMilestoneReward.Value);
-            saves++;
-        };
+        shared.Grants.rewardsDataEvent.AddListener(_ => seenAtGrant = (quest.m_CurrentMilestoneID.Value, quest.m_EligibleForReward.Value));
 
         controller.OnClaim();
         controller.OnClaim();
@@ -120,7 +123,7 @@ public sealed class MilestoneControllerTests : IDisposable
         Assert.Equal(1000, Assert.Single(granted).coins);
         Assert.Equal((1, false), seenAtGrant);
         Assert.Equal(1, saves);
-        Assert.Equal((1, 0, 3), (quest.currentMilestoneID.Value, quest.currentMilestoneProgress.Value, quest.currentMilestoneGoal.Value));
+        Assert.Equal((1, 0, 3), (quest.m_CurrentMilestoneID.Value, quest.m_CurrentMilestoneProgress.Value, quest.m_CurrentMilestoneGoal.Value));
     }
 
     [Fact]
@@ -138,8 +141,8 @@ public sealed class MilestoneControllerTests : IDisposable
         again.OnClaim();
 
         Assert.Single(granted);
-        Assert.Equal(1, quest.currentMilestoneID.Value);
-        Assert.False(quest.eligibleForMilestoneReward.Value);
+        Assert.Equal(1, quest.m_CurrentMilestoneID.Value);
+        Assert.False(quest.m_EligibleForReward.Value);
     }
 
     [Fact]
@@ -149,36 +152,43 @@ public sealed class MilestoneControllerTests : IDisposable
         Win(2);
         var saved = Saved();
         app.Calendar.Skip(TimeSpan.FromDays(10));
-        quest.eligibleForMilestoneReward.Value = false;
+        quest.m_EligibleForReward.Value = false;
 
         var controller = Controller();
         controller.Load(saved);
-        Assert.True(quest.eligibleForMilestoneReward.Value);
-        Assert.Equal((2, 2), (quest.currentMilestoneProgress.Value, quest.currentMilestoneGoal.Value));
+        Assert.True(quest.m_EligibleForReward.Value);
+        Assert.Equal((2, 2), (quest.m_CurrentMilestoneProgress.Value, quest.m_CurrentMilestoneGoal.Value));
         controller.OnClaim();
 
         Assert.Equal(1000, Assert.Single(granted).coins);
-        Assert.Null(quest.activeQuest);
+        Assert.Null(quest.m_ActiveQuestData);
     }
 
     [Fact]
     public void AFinishedQuestStopsListeningAndIsNotStartedAgain()
     {
         var controller = Controller();
+        var undos = 0;
+        undoGranted.AddListener(() => undos++);
         controller.Load(new GameData());
         Win(2);
         controller.OnClaim();
         for (var card = 0; card < 3; card++)
-            quest.taskTriggers[QuestTaskType.play_card_hearts].Raise();
+            quest.m_TaskTriggerMap[QuestTaskType.play_card_hearts].Raise();
+        Assert.Equal(0, undos);
         controller.OnClaim();
-        Assert.Null(quest.activeQuest);
+        Assert.Null(quest.m_ActiveQuestData);
 
-        quest.taskTriggers[QuestTaskType.play_card_hearts].Raise();
-        Assert.False(quest.eligibleForMilestoneReward.Value);
-        Assert.All(quest.taskTriggers.Values, trigger => Assert.Equal(0, trigger.ListenerCount));
+        // The last milestone's undo is granted and its item's event heard once.
+        Assert.Equal(1, undos);
+        Assert.Equal(ItemTag.FreeUndoToken, Assert.Single(granted[^1].items).tag);
+
+        quest.m_TaskTriggerMap[QuestTaskType.play_card_hearts].Raise();
+        Assert.False(quest.m_EligibleForReward.Value);
+        Assert.All(quest.m_TaskTriggerMap.Values, trigger => Assert.Equal(0, trigger.ListenerCount));
 
         controller.Load(Saved());
-        Assert.Null(quest.activeQuest);
+        Assert.Null(quest.m_ActiveQuestData);
         Assert.Equal(2, granted.Count);
     }
 
@@ -191,15 +201,15 @@ public sealed class MilestoneControllerTests : IDisposable
         app.Calendar.Skip(TimeSpan.FromDays(3));
         QuestsConfigController.SetConfig(new QuestsConfig { quests = [Quest("trail", 3, ignore)] });
         Controller().Load(new GameData());
-        Assert.Equal(joins, quest.activeQuest is not null);
-        Assert.Equal(joins, quest.taskTriggers[QuestTaskType.complete_levels].ListenerCount > 0);
+        Assert.Equal(joins, quest.m_ActiveQuestData is not null);
+        Assert.Equal(joins, quest.m_TaskTriggerMap[QuestTaskType.complete_levels].ListenerCount > 0);
     }
 
     [Fact]
     public void TheWelcomeIsAskedForOncePerRunTwoSecondsAfterTheFirstLoad()
     {
         var requests = 0;
-        quest.questPopupOpenRequest.AddListener(() => requests++);
+        quest.m_QuestPopupOpenRequest.AddListener(() => requests++);
         var controller = Controller();
         controller.Load(new GameData());
         app.Seconds(1.5f);

@@ -17,7 +17,7 @@ public sealed class RewindEventTests : IDisposable
     {
         RewindEventConfigController.SetConfig(new RewindEventConfig { events = [Template()] });
         progress.furthestUnlockedLevel.Value = RewindEventConfig.DEFAULT_UNLOCK_LEVEL_INDEX;
-        model = new RewindEventModel(values, save, progress);
+        model = app.Add(new RewindEventModel(values, save, progress));
         MoveTo(day: 9);
     }
 
@@ -202,16 +202,44 @@ public sealed class RewindEventTests : IDisposable
         Assert.Equal(("old_1", 4), (save.Value.eventKey, save.Value.ticketsAmount));
     }
 
+    /// <summary>The entry's number is filled in once; Play pays the fee, and with too few tickets pays nothing and fails.</summary>
     [Fact]
     public void Entering_a_round_costs_its_tickets_and_too_few_pay_nothing()
     {
         model.CheckEventState();
         save.Value.ticketsAmount = 1;
+        save.Value.roundData = new Round(1, 2);
         model.OnPlayCurrentRoundClicked();
+        var style = new TextStyle(30, Color.White);
+        var (number, cost) = (new Label { Style = style, Text = "Round {[ROUND]}" }, new Label { Style = style });
+        var entry = app.Add(new RewindEventLevelEntrySetter
+        {
+            m_RoundNumber = number,
+            m_RoundCost = cost,
+            m_RoundData = values.rewindRound,
+            m_SaveData = save,
+            m_Template = values.rewindTemplate,
+            m_Model = model,
+        });
+        var heard = new List<string>();
+        entry.m_OnSuccessLevelEntry.Add(() => heard.Add("in"));
+        entry.m_OnFailureLevelEntry.Add(() => heard.Add("refused"));
+        model.onTicketsRemoved.Add(asked => heard.Add($"-{asked}"));
 
-        Assert.True(model.TryPayEntry());
-        Assert.False(model.TryPayEntry());
+        entry.SetPopup();
+        save.Value.roundData = new Round(2, 0);
+        entry.SetPopup();
+        Assert.Equal(("Round 6", "1x"), (number.Text, cost.Text));
+
+        entry.TryEnterLevel();
+        entry.TryEnterLevel();
+        Assert.Equal(["-1", "in", "refused"], heard);
         Assert.Equal(0, save.Value.ticketsAmount);
+
+        values.rewindRound.Value = null;
+        save.Value.ticketsAmount = 5;
+        entry.TryEnterLevel();
+        Assert.Equal(5, save.Value.ticketsAmount);
     }
 
     [Fact]
@@ -226,6 +254,39 @@ public sealed class RewindEventTests : IDisposable
         model.OnPlayCurrentRoundClicked();
 
         Assert.Equal([8], opened);
+    }
+
+    /// <summary>
+    /// The victory's bar stands at the rounds won before the round and a second later at the round won; the stage names its
+    /// gift's picture, and a stage past the list of pictures keeps the one there.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 2, 0.5f, 0.75f, "gift 2")]
+    [InlineData(0, 0, 0, 1 / 3f, "gift 1")]
+    [InlineData(3, 4, 0.8f, 1, "kept")]
+    public void The_victory_fills_the_stages_bar_by_the_round_won(int stage, int round, float before, float after, string key)
+    {
+        model.CheckEventState();
+        var bar = app.Add(new ProgressBar());
+        var giftKey = new Variable<string>("kept");
+        var set = 0;
+        var setter = app.Add(new RewindEventVictoryPopupSetter
+        {
+            m_Progressor = bar,
+            m_SaveData = save,
+            m_Template = values.rewindTemplate,
+            m_PossibleGiftGFXDatabaseKeys = ["gift 1", "gift 2", "gift 3"],
+            m_GiftGFXDatabaseKey = giftKey,
+            m_OnPopupSet = { () => set++ },
+        });
+        save.Value.roundData = new Round(stage, round);
+
+        setter.SetPopup();
+        Assert.Equal((before, key, 1), (bar.Value, giftKey.Value, set));
+        app.Frames(50);
+        Assert.Equal(before, bar.Value);
+        app.Frames(60);
+        Assert.Equal(after, bar.Value, 4);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Vovodediz.DevTools.LevelEditor;
+using BoolVar = Vovodediz.DevTools.LevelEditor.BoolVar;
 
 namespace Quillmoor.Scenes;
 
@@ -18,9 +19,12 @@ public sealed class EditorPointer : Component
     public required Image TrashFrame { get; init; }
     public required FloatVariable snappingStep { get; init; }
     public required FloatVariable rotationSnappingStep { get; init; }
-    public required BoolVariable draggingMode { get; init; }
-    public required BoolVariable rotationMode { get; init; }
-    public required BoolVariable snappingOn { get; init; }
+    public required BoolVar draggingMode { get; init; }
+    public required BoolVar rotationMode { get; init; }
+    public required BoolVar snappingOn { get; init; }
+
+    /// <summary>On while a card is dragged.</summary>
+    public BoolVar IsDragging { get; init; } = new();
     public required Vector3 StartPosition { get; init; }
 
     public CardModel? Selected { get; private set; }
@@ -77,7 +81,7 @@ public sealed class EditorPointer : Component
 
     protected override void OnCreate()
     {
-        Drag = new Draggable { snappingOn = snappingOn, draggingMode = draggingMode, snappingStep = snappingStep };
+        Drag = new Draggable { snappingOn = snappingOn, draggingMode = draggingMode, snappingStep = snappingStep, IsDragging = IsDragging };
         HandleDrag = new Draggable
         {
             outputMode = Draggable.OutputMode.Vector3Event,

@@ -1,6 +1,9 @@
 using System.Globalization;
 using Vovodediz.CardGame;
 using Vovodediz.DevTools.LevelEditor;
+using BoolVar = Vovodediz.DevTools.LevelEditor.BoolVar;
+using IntArrayVar = Vovodediz.DevTools.LevelEditor.IntArrayVar;
+using IntVar = Vovodediz.DevTools.LevelEditor.IntVar;
 using Vovodediz.WorldMap;
 
 namespace Quillmoor.Scenes;
@@ -74,8 +77,11 @@ public static class LevelEditorScene
 
         var screen = root.AddInterface();
         var trash = screen.AddImage("dev/console-field", 260, 100).At(Anchor.BottomLeft, 160, 110);
-        trash.AddLabel("Trash", Text, 220, 60);
+        var trashLabel = trash.AddLabel("Trash", Text, 220, 60);
         var frame = trash.AddImage("cards/glow", 290, 140);
+        var dragging = new BoolVar();
+        var draggingCallback = trash.Node.Add(new BoolVarCallback { targetBoolVar = dragging });
+        draggingCallback.onEvent.Add(on => trashLabel.Text = on ? "Drop here" : "Trash");
         var picking = root.Add(new Raycaster());
         var pointer = root.Add(new EditorPointer
         {
@@ -90,6 +96,7 @@ public static class LevelEditorScene
             draggingMode = guides.moveMode,
             rotationMode = guides.rotateMode,
             snappingOn = guides.snapping,
+            IsDragging = dragging,
             StartPosition = new Vector3(0, 3, 0),
         });
         grid.m_CurrentlySelectedCardObject = () => pointer.Selected?.Position;
@@ -131,7 +138,9 @@ public static class LevelEditorScene
         var label = box.AddLabel("level_1", Text.Left, 270, 60);
         var name = box.Node.Add(new TextField(label) { CharacterLimit = 40 });
         name.SetTextWithoutNotify("level_1");
-        bar.AddDevButton("save", "Save", Tone.Green, 130, 80).Does(() => data.SaveToFile(name.Text));
+        var saveName = box.Node.Add(new InputFieldCallback());
+        saveName.onTextCallback.Add(text => data.SaveToFile(text));
+        bar.AddDevButton("save", "Save", Tone.Green, 130, 80).Does(saveName.FireCallback);
         bar.AddDevButton("open", "Open", Tone.Blue, 130, 80).Does(() =>
         {
             pointer.Select(null);
@@ -154,7 +163,7 @@ public static class LevelEditorScene
             SceneLoader.Load(SceneNames.CardTable);
         });
         bar.AddDevButton("copy", "Copy JSON", Tone.Purple, 190, 80).Does(data.LogLevelInJSON);
-        data.onSaveLevelToJSON.Add(Platform.CopyToClipboard);
+        data.onSaveLevelToJSON.Add(bar.Add(new CopyToClipboard()).CopyTextToClipboard);
         var compression = bar.AddDevButton("compression", "Compression", Tone.Purple, 210, 80);
         bar.AddDevButton("islands", "Islands", Tone.Blue, 150, 80).Does(() => SceneLoader.Load(IslandEditorScene.NameFor(IslandsOrderConfig.DEFAULT_ORDER[0])));
         return compression;
@@ -205,13 +214,13 @@ public static class LevelEditorScene
     /// streaks' order and the treasure; an opened level's values show in them.</summary>
     private static void AddRewardFields(RectNode rows, LevelDataManager data)
     {
-        void List(string name, string caption, Variable<List<int>> list)
+        void List(string name, string caption, IntArrayVar list)
         {
             var field = rows.Add(new InputFieldToIntArrayVar { intArrayVar = list });
             rows.AddField(name, caption, field.Text, field.SetValue);
         }
 
-        void Number(string name, string caption, IntVariable number)
+        void Number(string name, string caption, IntVar number)
         {
             var field = rows.Add(new InputFieldToIntVar { intVar = number });
             rows.AddField(name, caption, () => number.Value.ToString(CultureInfo.InvariantCulture), field.SetValue);
@@ -238,27 +247,27 @@ public static class LevelEditorScene
         rows.AddFlag("preset", "Preset face", () => !Card().CanBeRandomed, on => Card().CanBeRandomed = !on);
         rows.AddDropdown("suit", SuitOptions, () => (int)Card().CardSuit, suit => Card().CardSuit = (CardSuit)suit);
         rows.AddStepper("rank", () => $"Rank: {RankName(Card().CardRank)}", step => Card().CardRank = NextRank(Card().CardRank, step));
-        rows.AddStepper("leaves", () => Amount("Leaves", Card().HasBlockedModifier, Card().BlockedModifierAmount), step =>
-            (Card().BlockedModifierAmount, Card().HasBlockedModifier) = Bump(Card().BlockedModifierAmount, step));
-        rows.AddStepper("bomb", () => Amount("Bomb", Card().HasLimitedTurnsModifier, Card().LimitedTurnsModifierAmount), step =>
-            (Card().LimitedTurnsModifierAmount, Card().HasLimitedTurnsModifier) = Bump(Card().LimitedTurnsModifierAmount, step));
-        rows.AddStepper("plus", () => Amount("Plus cards", Card().HasPlusXModifier, Card().PlusXModifierAmount), step =>
-            (Card().PlusXModifierAmount, Card().HasPlusXModifier) = Bump(Card().PlusXModifierAmount, step));
-        rows.AddStepper("treasure", () => Amount("Treasure", Card().HasTreasureModifier, Card().TreasureModifierRewardAmount), step =>
-            (Card().TreasureModifierRewardAmount, Card().HasTreasureModifier) = Bump(Card().TreasureModifierRewardAmount, step * 50));
+        rows.AddStepper("leaves", () => Amount("Leaves", Card().hasBlockedModifier, Card().blockedModifierAmount), step =>
+            (Card().blockedModifierAmount, Card().hasBlockedModifier) = Bump(Card().blockedModifierAmount, step));
+        rows.AddStepper("bomb", () => Amount("Bomb", Card().hasLimitedTurnsModifier, Card().limitedTurnsModifierAmount), step =>
+            (Card().limitedTurnsModifierAmount, Card().hasLimitedTurnsModifier) = Bump(Card().limitedTurnsModifierAmount, step));
+        rows.AddStepper("plus", () => Amount("Plus cards", Card().hasPlusXModifier, Card().plusXModifierAmount), step =>
+            (Card().plusXModifierAmount, Card().hasPlusXModifier) = Bump(Card().plusXModifierAmount, step));
+        rows.AddStepper("treasure", () => Amount("Treasure", Card().hasTreasureModifier, Card().treasureModifierRewardAmount), step =>
+            (Card().treasureModifierRewardAmount, Card().hasTreasureModifier) = Bump(Card().treasureModifierRewardAmount, step * 50));
 
         // Off, gold and silver in turn; a colour stays when its power is switched off.
-        rows.AddStepper("key", () => $"Key: {Metal(Card().HasKeyModifier, Card().KeyModifierColor)}", step =>
-            (Card().HasKeyModifier, Card().KeyModifierColor) = NextMetal(Card().HasKeyModifier, Card().KeyModifierColor, step));
-        rows.AddStepper("lock", () => $"Padlock: {Metal(Card().HasLockModifier, Card().LockModifierColor)}", step =>
-            (Card().HasLockModifier, Card().LockModifierColor) = NextMetal(Card().HasLockModifier, Card().LockModifierColor, step));
-        rows.AddStepper("change", () => $"Changing value: {(!Card().HasChangingValueModifier ? "off" : Card().ChangingValueModifierDirection == 0 ? "up" : "down")}",
-            step => (Card().HasChangingValueModifier, Card().ChangingValueModifierDirection) =
-                NextDirection(Card().HasChangingValueModifier, Card().ChangingValueModifierDirection, step));
-        rows.AddFlag("web", "Spider web", () => Card().HasWebModifier, on => Card().HasWebModifier = on);
-        rows.AddFlag("chameleon", "Chameleon", () => Card().HasChameleonModifier, on => Card().HasChameleonModifier = on);
-        rows.AddFlag("fossil", "Fossil", () => Card().HasFossilModifier, on => Card().HasFossilModifier = on);
-        rows.AddFlag("grandfather", "Grandfather", () => Card().HasGrandfatherModifier, on => Card().HasGrandfatherModifier = on);
+        rows.AddStepper("key", () => $"Key: {Metal(Card().hasKeyModifier, Card().keyModifierColor)}", step =>
+            (Card().hasKeyModifier, Card().keyModifierColor) = NextMetal(Card().hasKeyModifier, Card().keyModifierColor, step));
+        rows.AddStepper("lock", () => $"Padlock: {Metal(Card().hasLockModifier, Card().lockModifierColor)}", step =>
+            (Card().hasLockModifier, Card().lockModifierColor) = NextMetal(Card().hasLockModifier, Card().lockModifierColor, step));
+        rows.AddStepper("change", () => $"Changing value: {(!Card().hasChangingValueModifier ? "off" : Card().changingValueModifierDirection == 0 ? "up" : "down")}",
+            step => (Card().hasChangingValueModifier, Card().changingValueModifierDirection) =
+                NextDirection(Card().hasChangingValueModifier, Card().changingValueModifierDirection, step));
+        rows.AddFlag("web", "Spider web", () => Card().hasWebModifier, on => Card().hasWebModifier = on);
+        rows.AddFlag("chameleon", "Chameleon", () => Card().hasChameleonModifier, on => Card().hasChameleonModifier = on);
+        rows.AddFlag("fossil", "Fossil", () => Card().hasFossilModifier, on => Card().hasFossilModifier = on);
+        rows.AddFlag("grandfather", "Grandfather", () => Card().hasGrandfatherModifier, on => Card().hasGrandfatherModifier = on);
         panel.Node.Add(new ShownWithSelection(pointer, rows));
 
         var readout = Styles.White.Sized(24).Left;
@@ -301,11 +310,11 @@ public static class LevelEditorScene
     {
         public readonly FloatVariable gridStep = new(0.5f);
         public readonly FloatVariable rotationStep = new(15);
-        public readonly BoolVariable moveMode = new(true);
-        public readonly BoolVariable rotateMode = new(true);
+        public readonly BoolVar moveMode = new(true);
+        public readonly BoolVar rotateMode = new(true);
 
         /// <summary>Whether Left Control snaps at all.</summary>
-        public readonly BoolVariable snapping = new(true);
+        public readonly BoolVar snapping = new(true);
     }
 
     /// <summary>The card panel's controls show only while a card is selected.</summary>

@@ -58,13 +58,13 @@ public sealed class QuestTestTool(QuestValues values) : Component
         if (quest is { } shown)
             Popups.Hide(shown);
 
-        values.currentMilestoneType.Value = milestoneTaskType.ToString();
-        values.taskNameKey.Value = QuestLooks.Terms().GetValueOrDefault(milestoneTaskType, "");
-        values.rewardJSON.Value = Json.Write(rewards);
-        values.currentMilestoneID.Value = currentMilestone - 1;
-        values.currentMilestoneProgress.Value = currentMilestoneProgress;
-        values.currentMilestoneGoal.Value = currentMilestoneGoal;
-        values.eligibleForMilestoneReward.Value = currentMilestoneProgress >= currentMilestoneGoal;
+        values.m_CurrentMilestoneType.Value = milestoneTaskType.ToString();
+        values.m_TaskNameKey.Value = QuestLooks.Terms().GetValueOrDefault(milestoneTaskType, "");
+        values.m_RewardJSON.Value = Json.Write(rewards);
+        values.m_CurrentMilestoneID.Value = currentMilestone - 1;
+        values.m_CurrentMilestoneProgress.Value = currentMilestoneProgress;
+        values.m_CurrentMilestoneGoal.Value = currentMilestoneGoal;
+        values.m_EligibleForReward.Value = currentMilestoneProgress >= currentMilestoneGoal;
         values.showQuestWelcomeScreen.Value = showWelcomeScreen;
         Log.Info($"QuestTestTool: {lang}, milestone {currentMilestone} of {totalMilestones}, {milestoneTaskType}.");
         Popups.Show(quest = popupTemplate);

@@ -27,7 +27,7 @@ public static class MapInbox
         var inbox = scene.AddLoadable("Inbox", new InBoxController(shared.InBox, shared.Progress.furthestUnlockedLevel)
         {
             conditions = () => new ConditionsData(
-                !limit.IsOnLimit(), shared.Login.isFacebookConnected.Value, IsQuestEventActive: shared.Quests.activeQuest is not null,
+                !limit.IsOnLimit(), shared.Login.isFacebookConnected.Value, IsQuestEventActive: shared.Quests.m_ActiveQuestData is not null,
                 shared.Load.lastLaunchTimeStmp.Value, shared.Load.currentLaunchTimeStmp.Value, shared.InBox.maxBuildNumberRewardClaimed.Value,
                 shared.ChapterLevels.chapter_furthestUnlockedLevel.Value),
             openPopup = { Popups.Show },

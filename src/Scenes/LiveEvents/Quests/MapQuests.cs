@@ -16,8 +16,8 @@ public static class MapQuests
         var controller = node.Add(new MilestoneController(shared.Quests, shared.Progress.furthestUnlockedLevel,
             shared.Islands.furthestVisitedIsland, shared.Islands.perIslandLevelCount)
         {
-            taskNameMap = QuestLooks.Terms(),
-            taskIconMap = QuestLooks.icons,
+            m_TaskNameMap = QuestLooks.Terms(),
+            m_TaskIconMap = QuestLooks.icons,
             saveRequest = shared.Save.m_OnSaveRequest.Raise,
         });
         node.Add(new Loadable(shared.Load.m_OnGameLoaded));
@@ -38,37 +38,29 @@ public static class MapQuests
         // The running quest's popup content comes in its own bundle, asked for as the quest shows on the map.
         var content = button.Node.Add(new QuestAssetsController
         {
-            abName = quest.assetBundleTag,
-            abVersion = quest.assetBundleVersion,
+            abName = quest.m_AssetBundleTag,
+            abVersion = quest.m_AssetBundleVersion,
             callback = AbstractLifecycleCallback.LifecycleCallback.Custom,
         });
         void Refresh(bool running)
         {
-            button.Node.SetActive(running || quest.eligibleForMilestoneReward.Value);
-            due.Node.SetActive(quest.eligibleForMilestoneReward.Value);
-            if (running && quest.assetBundleTag.Value.Length > 0)
+            button.Node.SetActive(running || quest.m_EligibleForReward.Value);
+            due.Node.SetActive(quest.m_EligibleForReward.Value);
+            if (running && quest.m_AssetBundleTag.Value.Length > 0)
                 content.Evaluate();
         }
 
-        quest.updateUIRequest.Bind(scene.Root, Refresh);
-        Refresh(quest.activeQuest is not null);
+        quest.m_UpdateUIRequest.Bind(scene.Root, Refresh);
+        Refresh(quest.m_ActiveQuestData is not null);
 
         // The grant flies from the popup's Collect; the controller has moved the milestone on before it, and its save holds both.
         var giver = button.AddGiver(shared, "quest");
         if (current.Value is { } controller)
-        {
-            controller.grant = rewards =>
-            {
-                if (giver.IsDestroyed)
-                    shared.Save.m_OnSaveRequest.Raise();
-                else
-                    Grant(giver, rewards);
-            };
-        }
+            controller.m_RewardsGiver = giver;
 
         // The quest's welcome is no greeting of the start: it waits for them, and for the lessons.
         var waiting = scene.Root.Add(new QuestWelcomeWait());
-        quest.questPopupOpenRequest.Bind(scene.Root, () => MapTutorial.WhenTheMapIsFree(waiting, shared, () => Popups.Show(QuestPopup.Name)));
+        quest.m_QuestPopupOpenRequest.Bind(scene.Root, () => MapTutorial.WhenTheMapIsFree(waiting, shared, () => Popups.Show(QuestPopup.Name)));
 
         // After a level: closing the popup resumes the chain, claimed or not; an unclaimed reward stays due for the next visit.
         var chain = shared.PostLevel;
@@ -77,16 +69,7 @@ public static class MapQuests
             QuestPopup.afterClosing.Value = () => scene.Track.Chain.InvokeOnTheNextFrame(chain.onMilestoneRewardClaimed.Raise);
             Popups.Show(QuestPopup.Name);
         });
-        shared.Track.onStarFlightEnded.Bind(scene.Root, quest.taskTriggers[QuestTaskType.collect_stars].Raise);
-    }
-
-    private static void Grant(RewardsGiver giver, RewardsData rewards)
-    {
-        giver.Clear();
-        giver.SetCoins(rewards.coins);
-        foreach (var item in rewards.items.Where(item => item.IsSet()))
-            giver.Add(item.tag.ToString(), item.amount);
-        giver.Execute();
+        shared.Track.onStarFlightEnded.Bind(scene.Root, quest.m_TaskTriggerMap[QuestTaskType.collect_stars].Raise);
     }
 }
 

@@ -69,18 +69,18 @@ public static class QuestPopup
         {
             welcome.SetActive(greeting);
             progress.SetActive(!greeting);
-            var total = quest.activeQuest?.milestones.Count ?? quest.questData.Value.milestones.Count;
+            var total = quest.m_ActiveQuestData?.milestones.Count ?? quest.questData.Value.milestones.Count;
             step.Caption().SetTerm("Quest/MILESTONE", "");
-            step.With("NUMBER", Localization.Number(quest.currentMilestoneID.Value + 1)).With("TOTAL", Localization.Number(total));
-            if (Enum.TryParse(quest.currentMilestoneType.Value, out QuestTaskType type) && QuestLooks.icons.TryGetValue(type, out var picture))
+            step.With("NUMBER", Localization.Number(quest.m_CurrentMilestoneID.Value + 1)).With("TOTAL", Localization.Number(total));
+            if (Enum.TryParse(quest.m_CurrentMilestoneType.Value, out QuestTaskType type) && QuestLooks.icons.TryGetValue(type, out var picture))
                 icon.Picture = Picture.Named(picture);
-            task.Caption().SetTerm(quest.taskNameKey.Value, "");
-            task.With("GOAL", Localization.Number(quest.currentMilestoneGoal.Value));
-            var goal = quest.currentMilestoneGoal.Value;
-            bar.SetValue(goal > 0 ? Math.Clamp((float)quest.currentMilestoneProgress.Value / goal, 0, 1) : 1);
-            count.Text = $"{Localization.Number(quest.currentMilestoneProgress.Value)}/{Localization.Number(goal)}";
+            task.Caption().SetTerm(quest.m_TaskNameKey.Value, "");
+            task.With("GOAL", Localization.Number(quest.m_CurrentMilestoneGoal.Value));
+            var goal = quest.m_CurrentMilestoneGoal.Value;
+            bar.SetValue(goal > 0 ? Math.Clamp((float)quest.m_CurrentMilestoneProgress.Value / goal, 0, 1) : 1);
+            count.Text = $"{Localization.Number(quest.m_CurrentMilestoneProgress.Value)}/{Localization.Number(goal)}";
             ShowRewards();
-            var due = quest.eligibleForMilestoneReward.Value;
+            var due = quest.m_EligibleForReward.Value;
             collect.Node.SetActive(due);
             ok.Node.SetActive(!due);
         }
@@ -89,7 +89,7 @@ public static class QuestPopup
         {
             foreach (var slot in slots)
                 slot.SetActive(false);
-            var entries = Json.Parse<MilestoneRewardsData>(quest.rewardJSON.Value)?.rewards ?? [];
+            var entries = Json.Parse<MilestoneRewardsData>(quest.m_RewardJSON.Value)?.rewards ?? [];
             for (var index = 0; index < entries.Count && index < slots.Count; index++)
             {
                 if (!entries[index].IsSet())
@@ -107,18 +107,18 @@ public static class QuestPopup
 
         popup.WhenShowing(() =>
         {
-            timer.Evaluate(quest.currentQuestEndTime.Value);
-            var greeting = quest.showQuestWelcomeScreen.Value && (quest.activeQuest?.showWelcomeScreen ?? false);
+            timer.Evaluate(quest.m_QuestEndTimestamp.Value);
+            var greeting = quest.showQuestWelcomeScreen.Value && (quest.m_ActiveQuestData?.showWelcomeScreen ?? false);
             quest.showQuestWelcomeScreen.Value = false;
             Show(greeting);
         });
-        quest.updateUIRequest.Bind(popup.Node, running =>
+        quest.m_UpdateUIRequest.Bind(popup.Node, running =>
         {
             // A quest whose last milestone is paid has ended: the shipped screen says so, as its bundle's content would
             // still offer to collect a full bar.
             if (setter.abObject is not null)
             {
-                var isOver = !running && !quest.eligibleForMilestoneReward.Value;
+                var isOver = !running && !quest.m_EligibleForReward.Value;
                 if (!isOver)
                     setter.RedirectToMainEvent();
                 setter.abObject.SetActive(!isOver);

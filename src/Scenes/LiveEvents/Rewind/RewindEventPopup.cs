@@ -40,16 +40,38 @@ public static class RewindEventPopup
             .With("STAGE", stage + 1).With("STAGES", template.stages.Count);
         popup.AddText("RewindEvent/RULE", Styles.White.Sized(36), 1300, 100).At(Anchor.Top, 0, -270);
 
-        var ladder = new Ladder(popup, template, stage, shared);
+        // The ladder's pieces are made here, from the stage's keys; the bundle's pictures take over as they come.
         var play = popup.AddButton("play", "RewindEvent/PLAY", Tone.Green, 400, 132).At(Anchor.Bottom, 0, 40).Hidden();
-        play.Does(model.OnPlayCurrentRoundClicked);
-        foreach (var marker in ladder.Rounds)
-            marker.SetOnClickCallback(model.OnPlayCurrentRoundClicked);
+        var stages = Ladder.Build(popup, template, stage);
+        var token = popup.AddImage("rewind/badge", 92, 92).Named("walker");
+        var skin = popup.Node.Add(new RewindEventSkinController
+        {
+            refData = new() { stagesRef = stages, giftScreenRef = RewindGiftScreen.Add(popup, shared, model) },
+        });
+        var controller = popup.Node.Add(new RewindEventGameplayPopupController(model)
+        {
+            controller = skin,
+            showIntro = shared.RewindEvent.showIntro,
+            callback = AbstractLifecycleCallback.LifecycleCallback.Custom,
+            onSaveRequest = { shared.Save.m_OnSaveRequest.Raise },
+        });
+        new Walker(popup, token, skin).Bind();
+        play.Does(controller.OnPlayCurrentRoundClicked);
+
+        // A finished ladder has no round left to play.
+        var completed = false;
+        model.isEventCompleted.Add(done => completed = done);
+        controller.instantShowPlayButton.Add(() => play.Node.SetActive(!completed));
+        controller.animatedShowPlayButton.Add(() =>
+        {
+            if (!completed)
+                play.PopIn();
+        });
 
         shared.RewindEvent.openRound.Bind(popup, _ => popup.Hide());
         shared.RewindEvent.openRound.Bind(popup, _ => Popups.Show(RewindRoundEntryPopup.Name));
-        var controller = popup.Node.Add(new RewindEventGameplayPopupController(popup, ladder, play, model, shared));
-        popup.WhenShown(controller.DoActionOnStart);
+        skin.Initialize(controller, save, template);
+        popup.WhenShown(controller.Evaluate);
         return popup;
     }
 
@@ -65,98 +87,71 @@ public static class RewindEventPopup
     }
 
     /// <summary>
-    /// The screen's controller: as it shows, it plays the one animation that the difference between real and shown progress
-    /// calls for, and each animation's end catches the shown progress up and marks the round to play.
+    /// The player's token on the ladder: it stands above the marker that the screen looks at, walks from marker to marker as
+    /// the ladder plays, and hops on the round that is entered. A place off this stage's path is the path's far end.
     /// </summary>
-    private sealed class RewindEventGameplayPopupController(UIPopup popup, Ladder ladder, Button play, RewindEventModel model, SharedValues shared)
-        : Component
+    private sealed class Walker(UIPopup popup, Image token, RewindEventSkinController skin)
     {
-        private int rollbackFrom;
+        private const float Below = 100;
+        private readonly RewindEventRollbackSfxPitchSetter pitch = popup.Node.Add(new RewindEventRollbackSfxPitchSetter { pitchs = rollbackPitches });
+        private int rollbacks;
 
-        private RewindEventSaveData Save => shared.LiveEvents.rewindEventSaveData.Value;
-
-        public void DoActionOnStart()
+        public void Bind()
         {
-            if (Save.GetGameplayAction() is { } action)
+            token.BlocksPointer = false;
+            token.Node.SetActive(false);
+            pitch.onPitchSet.Add(value => Sounds.Play("card/undo", value));
+            skin.onInstantSnapTo.Add((place, done) =>
             {
-                DoGameplayAction(action);
-                return;
-            }
-
-            if (Save.roundData.Finished)
-                return;
-
-            ladder.Select(Save.displayedRoundData.RoundInStage);
-            play.PopIn();
-        }
-
-        public void DoGameplayAction(SkinActionData action)
-        {
-            switch (action)
+                token.Node.SetActive(true);
+                token.Box().AnchoredPosition = Spot(place);
+                done?.Invoke();
+            });
+            skin.onAnimatedSnapTo.Add((place, done) => Walk(place, 0.9f, done));
+            skin.requestNextStepAnim.Add((place, done) =>
             {
-                case { gameplayAction: GameplayAction.CompleteRound, startRound: { } from }:
-                    ladder.Reveal(from.roundInStage, () => CompleteRoundAnimationFinished(from.roundInStage));
-                    break;
-                case { gameplayAction: GameplayAction.ResetStage, startRound: { } from }:
-                    rollbackFrom = from.roundInStage;
-                    SingleRollback(from.stage, from.roundInStage);
-                    break;
-                case { gameplayAction: GameplayAction.CollectGift, startRound: { } from }:
-                    ladder.Reveal(from.roundInStage, () => ladder.OpenGift(() =>
-                    {
-                        popup.Hide();
-                        Popups.Show(RewindGiftPopup.Name);
-                    }));
-                    break;
-            }
-        }
-
-        /// <summary>Rolls back the rounds below <paramref name="round"/>, one after the other from the highest, each a little lower in pitch.</summary>
-        public void SingleRollback(int stage, int round)
-        {
-            if (round <= 0)
+                Sounds.Play("map/unlock");
+                Walk(place, StepSeconds, done);
+            });
+            skin.requestRollbackStepAnim.Add((place, done) =>
             {
-                ResetStageAnimationFinished(stage);
-                return;
-            }
-
-            ladder.RollbackPitch.pitchIndexToSet.Value = rollbackFrom - round;
-            ladder.RollbackPitch.Evaluate();
-            ladder.RollBack(round - 1, () => SingleRollback(stage, round - 1));
+                pitch.pitchIndexToSet.Value = rollbacks++;
+                pitch.Evaluate();
+                Walk(place, StepSeconds * 0.6f, done);
+            });
+            skin.onPlayRoundClicked.Add((place, _) =>
+            {
+                token.Box().AnchoredPosition = Spot(place);
+                Tweens.Progress(token, 0.3f, t => ButtonFeel.SetScale(token.Box(), 1 + 0.3f * MathF.Sin(t * MathF.PI)))
+                    .OnComplete(skin.NotifyPlayRoundAnimationFinished);
+            });
         }
 
-        /// <summary>A won round: the next one's entry follows without a tap.</summary>
-        public void CompleteRoundAnimationFinished(int round)
+        private void Walk(Node? place, float seconds, Action? done)
         {
-            OnFinishedAnyAnimationAction();
-            ladder.Select(Save.displayedRoundData.RoundInStage);
-            popup.InvokeDelayed(model.OnPlayCurrentRoundClicked, StepSeconds);
+            token.Node.SetActive(true);
+            var (from, to) = (token.Box().AnchoredPosition, Spot(place));
+            Tweens.Progress(token, seconds, t => token.Box().AnchoredPosition = Vector2.Lerp(from, to, Ease.InOutQuad.Evaluate(t))
+                + new Vector2(0, 40 * MathF.Sin(t * MathF.PI))).OnComplete(() => done?.Invoke());
         }
 
-        /// <summary>A lost stage: back at its first round, which Play enters.</summary>
-        public void ResetStageAnimationFinished(int stage)
+        /// <summary>Below a round's marker, clear of the rule above the path; at a gift's own stand.</summary>
+        private Vector2 Spot(Node? place)
         {
-            OnFinishedAnyAnimationAction();
-            ladder.Select(0);
-            play.PopIn();
-        }
+            var box = place as RectNode ?? skin.refData.stagesRef.Select(stage => stage.giftRef?.customTransform).OfType<RectNode>().FirstOrDefault();
+            if (box is null)
+                return token.Box().AnchoredPosition;
 
-        public void OnFinishedAnyAnimationAction()
-        {
-            Save.SetDisplayedDataLikeCurrent();
-            shared.Save.m_OnSaveRequest.Raise();
+            return box.AnchoredPosition + (box.Get<RewindEventSkinRoundController>() is null ? Vector2.Zero : new Vector2(0, -Below));
         }
     }
 
-    /// <summary>The markers of one stage, its gift and the path between them.</summary>
-    private sealed class Ladder
+    /// <summary>The markers of the stage on show, its gift and the path between them; the other stages have none here.</summary>
+    private static class Ladder
     {
-        public Ladder(UIPopup popup, RewindEventData template, int stage, SharedValues shared)
+        public static List<RewindEventSkinReferenceData.StageRefData> Build(UIPopup popup, RewindEventData template, int stage)
         {
-            RollbackPitch = popup.Node.Add(new RewindEventRollbackSfxPitchSetter { pitchs = rollbackPitches });
-            RollbackPitch.onPitchSet.Add(pitch => Sounds.Play("card/undo", pitch));
             var data = template.GetStageData(stage) ?? new RewindEventStageData();
-            var shown = shared.LiveEvents.rewindEventSaveData.Value.displayedRoundData;
             var count = data.levels.Count;
             var first = new RewindEventSaveData.RoundData(stage, 0).Round(template);
             var path = popup.AddBox("path");
@@ -164,73 +159,26 @@ public static class RewindEventPopup
             foreach (var (from, to) in places.Zip(places.Skip(1)))
                 AddDots(path, from, to);
 
-            Rounds = [.. Enumerable.Range(0, count).Select(index =>
-                Marker.Add(popup, places[index], new RewindEventSkinRoundController.Data(
-                    shown.IsCompleted(stage, index) ? RoundSkinState.Completed : RoundSkinState.Locked, first + index, stage, index)))];
-            Gift = AddGift(popup, places[^1], stage, data, shown.IsCompleted(stage));
-        }
-
-        public IReadOnlyList<RewindEventSkinRoundController> Rounds { get; }
-
-        public RewindEventSkinGiftController Gift { get; }
-
-        public RewindEventRollbackSfxPitchSetter RollbackPitch { get; }
-
-        /// <summary>Marks the round to play; every other marker shows its state again, unselected.</summary>
-        public void Select(int round)
-        {
-            foreach (var marker in Rounds)
-                marker.UpdateView();
-            if (round < Rounds.Count)
-                Rounds[round].SetSelected();
-        }
-
-        public void Reveal(int round, Action done)
-        {
-            if (round >= Rounds.Count)
+            var shown = new RewindEventSkinReferenceData.StageRefData
             {
-                done();
-                return;
-            }
-
-            Sounds.Play("map/unlock");
-            var marker = Rounds[round];
-            marker.Reveal(() =>
-            {
-                marker.SetCompletedState();
-                done();
-            });
+                roundsRef = [.. Enumerable.Range(0, count).Select(index => Marker.Add(popup, places[index], first + index))],
+                giftRef = AddGift(popup, places[^1], stage),
+                giftAssetsRef = RewindGiftScreen.Assets(stage),
+            };
+            return [.. template.stages.Select((_, index) => index == stage ? shown : new RewindEventSkinReferenceData.StageRefData())];
         }
 
-        public void RollBack(int round, Action done)
-        {
-            var marker = Rounds[round];
-            marker.Rollback(() =>
-            {
-                marker.SetLockedState();
-                done();
-            });
-        }
-
-        public void OpenGift(Action done) => Gift.StartCollectSequence(() => Sounds.Play("reward/chest-open"), null, done);
-
-        /// <summary>The stage's present: closed, opening while it is collected, then collected.</summary>
-        private static RewindEventSkinGiftController AddGift(UIPopup popup, Vector2 place, int stage, RewindEventStageData data, bool collected)
+        /// <summary>The stage's present: closed, opening while it is collected, then collected; the token stands before it.</summary>
+        private static RewindEventSkinGiftController AddGift(UIPopup popup, Vector2 place, int stage)
         {
             string Face(string state) => $"rewind/present-{stage % 4 + 1}-{state}";
-            var image = popup.AddImage(Face(collected ? "collected" : "closed"), 250, 235).At(place.X, place.Y + 20);
+            var image = popup.AddImage(Face("closed"), 250, 235).At(place.X, place.Y + 20);
             image.Named("gift");
-            var gift = image.Node.Add(new RewindEventSkinGiftController());
+            var stand = popup.AddBox("gift stand").At(place.X, place.Y - 130);
+            var gift = image.Node.Add(new RewindEventSkinGiftController { customTransform = stand });
             gift.OnStateLocked.Add(() => image.Picture = Picture.Named(Face("closed")));
             gift.OnStateCollecting.Add(() => image.Picture = Picture.Named(Face("open")));
             gift.OnStateCollected.Add(() => image.Picture = Picture.Named(Face("collected")));
-            gift.requestStartCollectSequence.Add(() =>
-            {
-                gift.OnStartCollectingSequence();
-                Tweens.Progress(image, 0.6f, t => ButtonFeel.SetScale(image.Box(), 1 + 0.25f * MathF.Sin(t * MathF.PI)))
-                    .OnComplete(gift.OnFinishedCollectingSequence);
-            });
-            gift.SetData(new(collected ? GiftSkinState.Collected : GiftSkinState.Locked, stage, data.rewards));
             return gift;
         }
 
@@ -255,9 +203,9 @@ public static class RewindEventPopup
     /// <summary>One round's marker: stone while ahead, gold once won, and glowing while it is the one to play.</summary>
     private static class Marker
     {
-        public static RewindEventSkinRoundController Add(UIPopup popup, Vector2 place, RewindEventSkinRoundController.Data data)
+        public static RewindEventSkinRoundController Add(UIPopup popup, Vector2 place, int roundIndex)
         {
-            var name = $"round/{data.roundIndex + 1}";
+            var name = $"round/{roundIndex + 1}";
             var box = popup.AddBox(name, 150, 150).At(place.X, place.Y);
             var button = box.AsButton(name);
             var glow = box.AddImage("rewind/marker-current", 170, 170).Hidden();
@@ -281,7 +229,6 @@ public static class RewindEventPopup
             marker.startRevealAnimation.Add(() => Flip(done.Box(), locked).OnComplete(marker.Reveald));
             marker.startRollbackAnimation.Add(() => Flip(locked, done.Box()).OnComplete(marker.RollbackDone));
             button.Does(marker.OnClick);
-            marker.SetData(data);
             return marker;
         }
 

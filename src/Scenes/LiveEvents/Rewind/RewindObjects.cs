@@ -29,6 +29,16 @@ public static class RewindObjects
         return image;
     }
 
+    /// <summary>The asset under a key of the occurrence's main bundle, or the shipped picture of that name while the bundle has none.</summary>
+    public static Picture Asset(SharedValues shared, string key)
+    {
+        var found = Picture.Named(key);
+        var accessor = new RewindEventAssetsAccesor { template = shared.RewindEvent.rewindTemplate, assetKey = key };
+        accessor.onSetSprite.Add(picture => found = picture);
+        accessor.Evaluate();
+        return found;
+    }
+
     /// <summary>
     /// Places a bundle's instance in the popup in place of the shipped art, which stays while the bundle has not come. The
     /// quest popup's content comes the same way.

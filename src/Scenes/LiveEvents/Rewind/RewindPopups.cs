@@ -12,7 +12,6 @@ public static class RewindPopups
         screen(RewindWelcomePopup.Name, RewindWelcomePopup.Build);
         screen(RewindEventOverPopup.Name, RewindEventOverPopup.Build);
         add(RewindRoundEntryPopup.Name, (canvas, shared) => RewindRoundEntryPopup.Build(canvas, shared, Curtain.OfScene()));
-        add(RewindGiftPopup.Name, RewindGiftPopup.Build);
         add(RewindVictoryPopup.GiftName, (canvas, shared) => RewindVictoryPopup.Build(canvas, shared, withGift: true));
         add(RewindVictoryPopup.RoundName, (canvas, shared) => RewindVictoryPopup.Build(canvas, shared, withGift: false));
     }

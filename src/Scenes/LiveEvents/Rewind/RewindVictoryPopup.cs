@@ -12,7 +12,9 @@ public static class RewindVictoryPopup
     public static UIPopup Build(Node canvas, SharedValues shared, bool withGift)
     {
         var values = shared.RewindEvent;
-        var won = shared.LiveEvents.rewindEventSaveData.Value.displayedRoundData;
+        var save = shared.LiveEvents.rewindEventSaveData;
+        var won = WonRound(shared);
+        var stages = values.rewindTemplate.Value?.stages.Count ?? 0;
         var rounds = values.rewindTemplate.Value?.GetStageData(won.Stage)?.levels.Count ?? 1;
         var popup = canvas.AddPopup(withGift ? "RewindEvent/STAGE_DONE" : "RewindEvent/ROUND_WON", 900, 800, Tone.Purple).Festive();
         popup.Caption().SetParameter("ROUND", (values.rewindTemplate.Value is { } template ? won.Round(template) : 0) + 1);
@@ -30,20 +32,30 @@ public static class RewindVictoryPopup
                 .With("COUNT", Math.Max(0, rounds - won.RoundInStage - 1));
         }
 
-        // The stage's bar fills by the round just won, a moment after the popup opens.
+        // The stage's bar fills by the round just won, a moment after the popup opens, beside the stage's present.
         var bar = popup.AddBar(560, 56, Tone.Green).At(-40, -170);
-        popup.AddImage($"rewind/present-{won.Stage % 4 + 1}-closed", 110, 104).At(290, -160);
+        var present = popup.AddImage($"rewind/present-{won.Stage % 4 + 1}-closed", 110, 104).At(290, -160);
         var label = bar.Box().AddLabel("", Styles.White.Sized(36), 300).At(0, 2);
-        bar.InstantSetValue(won.RoundInStage / (float)rounds);
-        label.Text = $"{won.RoundInStage}/{rounds}";
-        popup.WhenShown(() => popup.InvokeDelayed(() =>
+        bar.onValueChanged.Add(value => label.Text = $"{MathF.Round(value * rounds)}/{rounds}");
+        var giftKey = new Variable<string>("");
+        giftKey.AddListener(key => present.Picture = RewindObjects.Asset(shared, key));
+        var setter = popup.Node.Add(new RewindEventVictoryPopupSetter
         {
-            bar.SetValue((won.RoundInStage + 1) / (float)rounds);
-            label.Text = $"{won.RoundInStage + 1}/{rounds}";
-        }, 1));
+            m_Progressor = bar,
+            m_SaveData = save,
+            m_Template = values.rewindTemplate,
+            m_PossibleGiftGFXDatabaseKeys = [.. Enumerable.Range(0, stages).Select(stage => $"rewind/present-{stage % 4 + 1}-closed")],
+            m_GiftGFXDatabaseKey = giftKey,
+            wonRound = () => won,
+        });
+        popup.WhenShowing(setter.SetPopup);
 
         popup.BackButton = popup.AddFooter().AddButton("next", "Victory/NEXT", Tone.Green, 360, 124)
             .Does(shared.LevelEnd.onVictoryPopupNextButtonClick.Raise);
         return popup.WhenShowing(() => Sounds.Play("level/win"));
     }
+
+    /// <summary>The round that began on the table: the win has already moved the ladder on.</summary>
+    private static RewindEventSaveData.RoundData WonRound(SharedValues shared) =>
+        shared.LevelTypes.Current is RewindLevelTypeData { PlayedRound: { } played } ? played : shared.LiveEvents.rewindEventSaveData.Value.displayedRoundData;
 }

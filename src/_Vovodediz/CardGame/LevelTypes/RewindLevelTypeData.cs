@@ -19,6 +19,9 @@ public sealed class RewindLevelTypeData() : LevelTypeData(LevelType.Rewind)
     /// <summary>The position of the round on the table, as it was when the round began.</summary>
     public RewindEventSaveData.RoundData? PlayedRound { get; private set; }
 
+    /// <summary>The card back of the player's stage, as the round's entry found it; none keeps the usual back.</summary>
+    public Variable<Picture?> m_RewindCardBack { get; init; } = new(null);
+
     /// <summary>Names the round just won, although the win has already moved the ladder on.</summary>
     public override string VictoryPopupName
     {
@@ -26,28 +29,13 @@ public sealed class RewindLevelTypeData() : LevelTypeData(LevelType.Rewind)
         {
             var round = PlayedRound ?? m_SaveData.Value.roundData;
             var count = m_Template.Value?.GetStageData(round.Stage)?.levels.Count ?? 0;
-            return round.RoundInStage + 1 == count ? m_VictoryPopupA : m_VictoryPopupB;
+            var name = round.RoundInStage + 1 == count ? m_VictoryPopupA : m_VictoryPopupB;
+            Log.Info($"[Rewind Event] Decided {name}");
+            return name;
         }
     }
 
-    /// <summary>
-    /// The card back of the player's stage: the asset under its key in the occurrence's main bundle, the shipped picture of
-    /// that name while the bundle has none, and the usual back where the stage names none.
-    /// </summary>
-    public override Picture CardBack
-    {
-        get
-        {
-            if (m_Template.Value?.GetStageData(m_SaveData.Value.roundData.Stage) is not { cardReverseKey: { Length: > 0 } key })
-                return base.CardBack;
-
-            var found = Picture.Named(key);
-            var accessor = new RewindEventAssetsAccesor { template = m_Template, assetKey = key };
-            accessor.onSetSprite.Add(picture => found = picture);
-            accessor.Evaluate();
-            return found;
-        }
-    }
+    public override Picture CardBack => m_RewindCardBack.Value ?? base.CardBack;
 
     /// <summary>Notes the round that begins; the ladder then counts it as lost until it is won.</summary>
     public void BeginRound() => PlayedRound = m_SaveData.Value.roundData with { };

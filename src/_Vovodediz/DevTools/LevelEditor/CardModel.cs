@@ -35,49 +35,49 @@ public sealed class CardModel
     public bool HideOnBlock { get; set; } = true;
     public int AnimationIndex { get; set; }
 
-    public bool HasPlusXModifier { get; set => Set(ref field, value); }
-    public int PlusXModifierAmount { get; set => Set(ref field, value); }
-    public bool HasBlockedModifier { get; set => Set(ref field, value); }
-    public int BlockedModifierAmount { get; set => Set(ref field, value); }
-    public bool HasKeyModifier { get; set => Set(ref field, value); }
-    public KeyPadlockType KeyModifierColor { get; set => Set(ref field, value); }
-    public bool HasLockModifier { get; set => Set(ref field, value); }
-    public KeyPadlockType LockModifierColor { get; set => Set(ref field, value); }
-    public bool HasChangingValueModifier { get; set => Set(ref field, value); }
-    public int ChangingValueModifierDirection { get; set => Set(ref field, value); }
-    public bool HasLimitedTurnsModifier { get; set => Set(ref field, value); }
-    public int LimitedTurnsModifierAmount { get; set => Set(ref field, value); }
-    public bool HasWebModifier { get; set => Set(ref field, value); }
-    public bool HasTreasureModifier { get; set => Set(ref field, value); }
-    public int TreasureModifierRewardAmount { get; set => Set(ref field, value); }
-    public bool HasChameleonModifier { get; set => Set(ref field, value); }
-    public bool HasFossilModifier { get; set => Set(ref field, value); }
-    public bool HasGrandfatherModifier { get; set => Set(ref field, value); }
+    public bool hasPlusXModifier { get; set => Set(ref field, value); }
+    public int plusXModifierAmount { get; set => Set(ref field, value); }
+    public bool hasBlockedModifier { get; set => Set(ref field, value); }
+    public int blockedModifierAmount { get; set => Set(ref field, value); }
+    public bool hasKeyModifier { get; set => Set(ref field, value); }
+    public KeyPadlockType keyModifierColor { get; set => Set(ref field, value); }
+    public bool hasLockModifier { get; set => Set(ref field, value); }
+    public KeyPadlockType lockModifierColor { get; set => Set(ref field, value); }
+    public bool hasChangingValueModifier { get; set => Set(ref field, value); }
+    public int changingValueModifierDirection { get; set => Set(ref field, value); }
+    public bool hasLimitedTurnsModifier { get; set => Set(ref field, value); }
+    public int limitedTurnsModifierAmount { get; set => Set(ref field, value); }
+    public bool hasWebModifier { get; set => Set(ref field, value); }
+    public bool hasTreasureModifier { get; set => Set(ref field, value); }
+    public int treasureModifierRewardAmount { get; set => Set(ref field, value); }
+    public bool hasChameleonModifier { get; set => Set(ref field, value); }
+    public bool hasFossilModifier { get; set => Set(ref field, value); }
+    public bool hasGrandfatherModifier { get; set => Set(ref field, value); }
 
     /// <summary>The longest chain of cards above this one; 0 for a card that nothing lies on.</summary>
     public int CardLevel => m_GraphNode.CountParents();
 
-    public bool IsAnyModifierActive() => HasPlusXModifier || HasBlockedModifier || HasKeyModifier || HasLockModifier
-        || HasChangingValueModifier || HasLimitedTurnsModifier || HasWebModifier || HasTreasureModifier || HasChameleonModifier
-        || HasFossilModifier || HasGrandfatherModifier;
+    public bool IsAnyModifierActive() => hasPlusXModifier || hasBlockedModifier || hasKeyModifier || hasLockModifier
+        || hasChangingValueModifier || hasLimitedTurnsModifier || hasWebModifier || hasTreasureModifier || hasChameleonModifier
+        || hasFossilModifier || hasGrandfatherModifier;
 
     /// <summary>What the indicator says: the first power that is on, in a fixed order; null when none is.</summary>
     public string? ModificatorInfo()
     {
-        string arrow = ChangingValueModifierDirection == 0 ? "▲" : "▼";
+        string arrow = changingValueModifierDirection == 0 ? "▲" : "▼";
         return this switch
         {
-            { HasPlusXModifier: true } => $"+{PlusXModifierAmount} Cards",
-            { HasBlockedModifier: true } => $"Leafs :x{BlockedModifierAmount}",
-            { HasKeyModifier: true } => $"<color={Metal(KeyModifierColor)}>Key</color>",
-            { HasLockModifier: true } => $"<color={Metal(LockModifierColor)}>Lock</color>",
-            { HasChangingValueModifier: true } => $"{arrow} Change {arrow}",
-            { HasLimitedTurnsModifier: true } => $"Bomb <color=#ff0000>{LimitedTurnsModifierAmount}</color>",
-            { HasWebModifier: true } => "Spider Web",
-            { HasTreasureModifier: true } => "Treasure Modifier",
-            { HasChameleonModifier: true } => "Chameleon",
-            { HasFossilModifier: true } => "Fossil",
-            { HasGrandfatherModifier: true } => "Grandfather",
+            { hasPlusXModifier: true } => $"+{plusXModifierAmount} Cards",
+            { hasBlockedModifier: true } => $"Leafs :x{blockedModifierAmount}",
+            { hasKeyModifier: true } => $"<color={Metal(keyModifierColor)}>Key</color>",
+            { hasLockModifier: true } => $"<color={Metal(lockModifierColor)}>Lock</color>",
+            { hasChangingValueModifier: true } => $"{arrow} Change {arrow}",
+            { hasLimitedTurnsModifier: true } => $"Bomb <color=#ff0000>{limitedTurnsModifierAmount}</color>",
+            { hasWebModifier: true } => "Spider Web",
+            { hasTreasureModifier: true } => "Treasure Modifier",
+            { hasChameleonModifier: true } => "Chameleon",
+            { hasFossilModifier: true } => "Fossil",
+            { hasGrandfatherModifier: true } => "Grandfather",
             _ => null,
         };
     }
@@ -92,11 +92,11 @@ public sealed class CardModel
     public void ResetCard()
     {
         (CardSuit, CardRank, CanBeRandomed) = (CardSuit.spades, CardRank.r2, true);
-        (HasPlusXModifier, PlusXModifierAmount, HasBlockedModifier, BlockedModifierAmount) = (false, 0, false, 0);
-        (HasKeyModifier, KeyModifierColor, HasLockModifier, LockModifierColor) = (false, 0, false, 0);
-        (HasChangingValueModifier, ChangingValueModifierDirection, HasLimitedTurnsModifier, LimitedTurnsModifierAmount) = (false, 0, false, 0);
-        (HasWebModifier, HasTreasureModifier, TreasureModifierRewardAmount) = (false, false, 0);
-        (HasChameleonModifier, HasFossilModifier, HasGrandfatherModifier) = (false, false, false);
+        (hasPlusXModifier, plusXModifierAmount, hasBlockedModifier, blockedModifierAmount) = (false, 0, false, 0);
+        (hasKeyModifier, keyModifierColor, hasLockModifier, lockModifierColor) = (false, 0, false, 0);
+        (hasChangingValueModifier, changingValueModifierDirection, hasLimitedTurnsModifier, limitedTurnsModifierAmount) = (false, 0, false, 0);
+        (hasWebModifier, hasTreasureModifier, treasureModifierRewardAmount) = (false, false, 0);
+        (hasChameleonModifier, hasFossilModifier, hasGrandfatherModifier) = (false, false, false);
     }
 
     /// <summary>Takes the card out of the graph, with the highlights that its links showed.</summary>

@@ -27,18 +27,18 @@ public sealed class Draggable
     public OutputMode outputMode { get; init; }
 
     /// <summary>While set and off, dragging does nothing.</summary>
-    public BoolVariable? activationCondition { get; init; }
+    public BoolVar? activationCondition { get; init; }
 
     public DragOutputEvent output { get; } = new();
     public DragEndedEvent onDrageEnded { get; } = new();
     public DragStartedEvent onDrageStarted { get; } = new();
 
     /// <summary>On during a drag, for whoever watches it (the trash can).</summary>
-    public BoolVariable IsDragging { get; } = new();
+    public BoolVar IsDragging { get; init; } = new();
 
-    public BoolVariable snappingOn { get; init; } = new(true);
-    public BoolVariable draggingMode { get; init; } = new();
-    public BoolVariable rotationMode { get; init; } = new();
+    public BoolVar snappingOn { get; init; } = new(true);
+    public BoolVar draggingMode { get; init; } = new();
+    public BoolVar rotationMode { get; init; } = new();
 
     /// <summary>The selected card, around which a handle snaps.</summary>
     public Variable<CardModel?> currentCard { get; init; } = new();

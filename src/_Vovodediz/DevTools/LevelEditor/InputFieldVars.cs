@@ -5,7 +5,7 @@ namespace Vovodediz.DevTools.LevelEditor;
 /// <summary>A level panel's field for one whole number: text that is none stores 0.</summary>
 public sealed class InputFieldToIntVar : Component
 {
-    public required IntVariable intVar { get; init; }
+    public required IntVar intVar { get; init; }
 
     public void SetValue(string text) =>
         intVar.Value = int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) ? number : 0;
@@ -17,7 +17,7 @@ public sealed class InputFieldToIntVar : Component
 /// </summary>
 public sealed class InputFieldToIntArrayVar : Component
 {
-    public required Variable<List<int>> intArrayVar { get; init; }
+    public required IntArrayVar intArrayVar { get; init; }
     public char separator { get; init; } = ';';
 
     public void SetValue(string? text)

@@ -12,20 +12,20 @@ public sealed class LevelDataManager(CardManager cardManager, EditorLevelTypeDat
     public const string SaveFolder = "EditorLevelsCompressed";
 
     public CardManager cardManager { get; } = cardManager;
-    public readonly IntVariable stockCardNumber = new(20);
-    public readonly Variable<CardData> topCardData = new(new CardData { canBeRandomed = true });
-    public readonly Variable<List<int>> coinsForCardPlayData = new([]);
-    public readonly IntVariable coinsForCardPlayIncrementData = new();
-    public readonly IntVariable rewardForStockCardLeftData = new();
-    public readonly IntVariable rewardForStockCardLeftIncrementData = new();
-    public readonly BoolVariable isEntireStockPreset = new();
-    public List<CardData> stockPreset { get; set; } = [];
-    public readonly Variable<List<int>> rewardedStreaksOrder = new([]);
-    public readonly BoolVariable useCompression = new(true);
-    public readonly BoolVariable isDoubleWastepileON = new();
-    public readonly Variable<TreasureLevelType> treasureLevelType = new();
-    public readonly IntVariable treasureAutomaticCardAmount = new();
-    public readonly IntVariable treasureAutomaticTotalCardCoins = new();
+    public readonly IntVar stockCardNumber = new(20);
+    public readonly CardDataVar topCardData = new(new CardData { canBeRandomed = true });
+    public readonly IntArrayVar coinsForCardPlayData = new();
+    public readonly IntVar coinsForCardPlayIncrementData = new();
+    public readonly IntVar rewardForStockCardLeftData = new();
+    public readonly IntVar rewardForStockCardLeftIncrementData = new();
+    public readonly BoolVar isEntireStockPreset = new();
+    public CardDataCollection stockPreset { get; init; } = new();
+    public readonly IntArrayVar rewardedStreaksOrder = new();
+    public readonly BoolVar useCompression = new(true);
+    public readonly BoolVar isDoubleWastepileON = new();
+    public readonly TreasureLevelTypeVar treasureLevelType = new();
+    public readonly IntVar treasureAutomaticCardAmount = new();
+    public readonly IntVar treasureAutomaticTotalCardCoins = new();
 
     /// <summary>The resource folder that named saves and the test slot go to.</summary>
     public string folderToSaveLevelTo { get; init; } = SaveFolder;
@@ -33,8 +33,11 @@ public sealed class LevelDataManager(CardManager cardManager, EditorLevelTypeDat
     /// <summary>The folder on disk that holds <see cref="folderToSaveLevelTo"/>; null where nothing can be written.</summary>
     public string? resourceRoot { get; init; } = LevelFolders.ResourceFolders.FirstOrDefault();
 
-    public CallbackEvent<LevelData> onLevelDataLoaded { get; } = new();
-    public CallbackEvent<string> onSaveLevelToJSON { get; } = new();
+    public LevelDataEvent onLevelDataLoaded { get; } = new();
+    public OnSaveLevelToJSON onSaveLevelToJSON { get; } = new();
+
+    /// <summary>The kind of level that plays the test slot, and reads it back here.</summary>
+    public LevelTypeVariable editorLevelTypeData { get; } = new(editorLevelType);
 
     /// <summary>The records of the document last applied, by the card made from each.</summary>
     public Dictionary<CardModel, CardData> cardDataTable { get; } = [];
@@ -135,7 +138,7 @@ public sealed class LevelDataManager(CardManager cardManager, EditorLevelTypeDat
     public bool SaveToTestFile() => Compressed(() => SaveToFile(TestSlotName));
 
     public bool LoadTestLevel() =>
-        Compressed(() => ApplyJSONData(editorLevelType.GetLevel(isTutorial: false, useTestLevels: false, useCompression: true)));
+        Compressed(() => ApplyJSONData(editorLevelTypeData.Value.GetLevel(isTutorial: false, useTestLevels: false, useCompression: true)));
 
     /// <summary>Runs with compression on, and puts the switch back afterwards.</summary>
     private bool Compressed(Func<bool> action)
@@ -188,7 +191,8 @@ public sealed class LevelDataManager(CardManager cardManager, EditorLevelTypeDat
         treasureAutomaticCardAmount.Value = level.treasureAutomaticCardAmount;
         treasureAutomaticTotalCardCoins.Value = level.treasureAutomaticTotalCardCoins;
         isEntireStockPreset.Value = level.isEntireStockPreset;
-        stockPreset = level.presetStockCardData;
+        // The preset stock is taken whatever the flag, so that a level opened and saved again keeps the cards it held.
+        stockPreset.cardData = level.presetStockCardData;
         topCardData.Value = level.stockCardSettings;
         coinsForCardPlayData.Value = level.rewardsForTableauCardPlay;
         coinsForCardPlayIncrementData.Value = level.rewardForTableauCardPlayIncrement;
@@ -228,24 +232,24 @@ public sealed class LevelDataManager(CardManager cardManager, EditorLevelTypeDat
         HideOnBlock = record.hideOnBlock,
         ShowOnUnblock = record.showOnUnblock,
         AnimationIndex = record.animationIndex,
-        HasPlusXModifier = record.plusXCardsModifierOn,
-        PlusXModifierAmount = record.plusXCardsModifierAmount,
-        HasBlockedModifier = record.blockedCardModifierOn,
-        BlockedModifierAmount = record.blockedCardModifierAmount,
-        HasChangingValueModifier = record.changingValueModifierOn,
-        ChangingValueModifierDirection = record.changingValueModifierDirection,
-        HasKeyModifier = record.keyModifierOn,
-        KeyModifierColor = record.keyModifierColor,
-        HasLockModifier = record.lockModifierOn,
-        LockModifierColor = record.lockModifierColor,
-        HasLimitedTurnsModifier = record.limitedTurnsModifierOn,
-        LimitedTurnsModifierAmount = record.limitedTurnsModifierAmount,
-        HasChameleonModifier = record.chameleonModifierOn,
-        HasWebModifier = record.webModifierOn,
-        HasFossilModifier = record.fossilModifierOn,
-        HasGrandfatherModifier = record.grandfatherModifierOn,
-        HasTreasureModifier = record.treasureModifierOn,
-        TreasureModifierRewardAmount = record.treasureModifierRewardAmount,
+        hasPlusXModifier = record.plusXCardsModifierOn,
+        plusXModifierAmount = record.plusXCardsModifierAmount,
+        hasBlockedModifier = record.blockedCardModifierOn,
+        blockedModifierAmount = record.blockedCardModifierAmount,
+        hasChangingValueModifier = record.changingValueModifierOn,
+        changingValueModifierDirection = record.changingValueModifierDirection,
+        hasKeyModifier = record.keyModifierOn,
+        keyModifierColor = record.keyModifierColor,
+        hasLockModifier = record.lockModifierOn,
+        lockModifierColor = record.lockModifierColor,
+        hasLimitedTurnsModifier = record.limitedTurnsModifierOn,
+        limitedTurnsModifierAmount = record.limitedTurnsModifierAmount,
+        hasChameleonModifier = record.chameleonModifierOn,
+        hasWebModifier = record.webModifierOn,
+        hasFossilModifier = record.fossilModifierOn,
+        hasGrandfatherModifier = record.grandfatherModifierOn,
+        hasTreasureModifier = record.treasureModifierOn,
+        treasureModifierRewardAmount = record.treasureModifierRewardAmount,
     };
 
     private LevelData Document()
@@ -262,7 +266,7 @@ public sealed class LevelDataManager(CardManager cardManager, EditorLevelTypeDat
             rewardForStockCardLeftIncrement = rewardForStockCardLeftIncrementData.Value,
             rewardedStreaksOrder = rewardedStreaksOrder.Value,
             isEntireStockPreset = isEntireStockPreset.Value,
-            presetStockCardData = stockPreset,
+            presetStockCardData = stockPreset.cardData,
             treasureLevelType = treasureLevelType.Value,
             treasureAutomaticCardAmount = treasureAutomaticCardAmount.Value,
             treasureAutomaticTotalCardCoins = treasureAutomaticTotalCardCoins.Value,
@@ -283,23 +287,35 @@ public sealed class LevelDataManager(CardManager cardManager, EditorLevelTypeDat
         showOnUnblock = card.ShowOnUnblock,
         hideOnBlock = card.HideOnBlock,
         animationIndex = card.AnimationIndex,
-        plusXCardsModifierOn = card.HasPlusXModifier,
-        plusXCardsModifierAmount = card.PlusXModifierAmount,
-        blockedCardModifierOn = card.HasBlockedModifier,
-        blockedCardModifierAmount = card.BlockedModifierAmount,
-        changingValueModifierOn = card.HasChangingValueModifier,
-        changingValueModifierDirection = card.ChangingValueModifierDirection,
-        keyModifierOn = card.HasKeyModifier,
-        keyModifierColor = card.KeyModifierColor,
-        lockModifierOn = card.HasLockModifier,
-        lockModifierColor = card.LockModifierColor,
-        limitedTurnsModifierOn = card.HasLimitedTurnsModifier,
-        limitedTurnsModifierAmount = card.LimitedTurnsModifierAmount,
-        chameleonModifierOn = card.HasChameleonModifier,
-        webModifierOn = card.HasWebModifier,
-        fossilModifierOn = card.HasFossilModifier,
-        grandfatherModifierOn = card.HasGrandfatherModifier,
-        treasureModifierOn = card.HasTreasureModifier,
-        treasureModifierRewardAmount = card.TreasureModifierRewardAmount,
+        plusXCardsModifierOn = card.hasPlusXModifier,
+        plusXCardsModifierAmount = card.plusXModifierAmount,
+        blockedCardModifierOn = card.hasBlockedModifier,
+        blockedCardModifierAmount = card.blockedModifierAmount,
+        changingValueModifierOn = card.hasChangingValueModifier,
+        changingValueModifierDirection = card.changingValueModifierDirection,
+        keyModifierOn = card.hasKeyModifier,
+        keyModifierColor = card.keyModifierColor,
+        lockModifierOn = card.hasLockModifier,
+        lockModifierColor = card.lockModifierColor,
+        limitedTurnsModifierOn = card.hasLimitedTurnsModifier,
+        limitedTurnsModifierAmount = card.limitedTurnsModifierAmount,
+        chameleonModifierOn = card.hasChameleonModifier,
+        webModifierOn = card.hasWebModifier,
+        fossilModifierOn = card.hasFossilModifier,
+        grandfatherModifierOn = card.hasGrandfatherModifier,
+        treasureModifierOn = card.hasTreasureModifier,
+        treasureModifierRewardAmount = card.treasureModifierRewardAmount,
     };
+}
+
+/// <summary>A level document that was laid out.</summary>
+public sealed class LevelDataEvent : CallbackEvent<LevelData>;
+
+/// <summary>The text of the level document, for whoever shows or copies it.</summary>
+public sealed class OnSaveLevelToJSON : CallbackEvent<string>;
+
+/// <summary>The cards that make up a preset stock.</summary>
+public sealed class CardDataCollection
+{
+    public List<CardData> cardData { get; set; } = [];
 }

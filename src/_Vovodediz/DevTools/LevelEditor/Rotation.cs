@@ -72,7 +72,7 @@ public sealed class OrbitingElement : Component
 /// </summary>
 public sealed class Rotatable : Component
 {
-    public BoolVariable? activationCondition { get; init; }
+    public BoolVar? activationCondition { get; init; }
     public required TransformAngleCalculator angleCalculator { get; init; }
     public required Node rotationGraphic { get; init; }
 

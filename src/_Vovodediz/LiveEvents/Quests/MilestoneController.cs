@@ -11,35 +11,40 @@ public sealed class MilestoneController(QuestValues quest, IntVariable furthestU
 {
     public const float WelcomeDelaySeconds = 2;
 
-    private static readonly RunLocal<bool> firstLaunch = new(() => true);
+    private static readonly RunLocal<bool> m_FirstLaunch = new(() => true);
 
-    private QuestTaskType currentTaskType;
-    private GameEvent? listenedAdd;
-    private GameEvent? listenedSubtract;
+    private QuestTaskType m_CurrentTaskType;
+    private GameEvent? m_CurrentEventBeingListenedTo;
+    private GameEvent? m_CurrentSubtractProgressEventBeingListenedTo;
 
     /// <summary>What each task is called on the popup.</summary>
-    public Dictionary<QuestTaskType, string> taskNameMap { get; init; } = [];
-    public Dictionary<QuestTaskType, string> taskIconMap { get; init; } = [];
+    public Dictionary<QuestTaskType, string> m_TaskNameMap { get; init; } = [];
+    public Dictionary<QuestTaskType, string> m_TaskIconMap { get; init; } = [];
 
-    /// <summary>Pays a milestone; its save is the only one of a claim, so it also holds the milestone already moved on.</summary>
-    public Action<RewardsData>? grant { get; set; }
+    /// <summary>
+    /// The map's giver, from which the popup's Collect pays; its grant's save is the only one of a claim, so it also holds the
+    /// milestone already moved on. While no map holds one, a claim only saves.
+    /// </summary>
+    public RewardsGiver? m_RewardsGiver { get; set; }
+
+    /// <summary>An event for an item tag, raised as a milestone grants that item.</summary>
+    public IReadOnlyDictionary<string, GameEvent> m_RewardItemsEventMap { get; init; } = new Dictionary<string, GameEvent>();
 
     public required Action saveRequest { get; init; }
 
-    private QuestsConfig.QuestData? Active
+    /// <summary>The running quest template, or none; a running one is also kept for the save and names its bundle.</summary>
+    public void SetActiveQuestData(QuestsConfig.QuestData? value)
     {
-        get => quest.activeQuest;
-        set
-        {
-            quest.activeQuest = value;
-            if (value is null)
-                return;
+        quest.m_ActiveQuestData = value;
+        if (value is null)
+            return;
 
-            quest.questData.Value = value;
-            quest.assetBundleTag.Value = value.assetBundleTag;
-            quest.assetBundleVersion.Value = value.assetBundleVersion;
-        }
+        quest.questData.Value = value;
+        quest.m_AssetBundleTag.Value = value.assetBundleTag;
+        quest.m_AssetBundleVersion.Value = value.assetBundleVersion;
     }
+
+    private QuestsConfig.QuestData? Active => quest.m_ActiveQuestData;
 
     public bool QuestsUnlocked()
     {
@@ -65,20 +70,20 @@ public sealed class MilestoneController(QuestValues quest, IntVariable furthestU
         if (!QuestsUnlocked())
             return;
 
-        quest.eligibleForMilestoneReward.Value = data.eligibleForMilstoneReward;
+        quest.m_EligibleForReward.Value = data.eligibleForMilstoneReward;
         if (data.eligibleForMilstoneReward)
             RestoreDueReward(data);
         else
             FindOccurrence(data);
 
         AfterChange();
-        if (Active is not null && firstLaunch.Value)
+        if (Active is not null && m_FirstLaunch.Value)
         {
-            if (data.savedQuestKey != quest.currentQuestKey.Value)
-                quest.onQuestFirstSeen.Raise();
+            if (data.savedQuestKey != quest.m_QuestKey.Value)
+                quest.m_OnQuestFirstSeen.Raise();
             quest.showQuestWelcomeScreen.Value = true;
-            this.InvokeDelayed(quest.questPopupOpenRequest.Raise, WelcomeDelaySeconds);
-            firstLaunch.Value = false;
+            this.InvokeDelayed(quest.m_QuestPopupOpenRequest.Raise, WelcomeDelaySeconds);
+            m_FirstLaunch.Value = false;
         }
     }
 
@@ -86,7 +91,7 @@ public sealed class MilestoneController(QuestValues quest, IntVariable furthestU
 
     public void AddProgress(int amount)
     {
-        quest.currentMilestoneProgress.Value += amount;
+        quest.m_CurrentMilestoneProgress.Value += amount;
         UpdateState();
     }
 
@@ -94,7 +99,7 @@ public sealed class MilestoneController(QuestValues quest, IntVariable furthestU
 
     public void SubtractProgress(int amount)
     {
-        quest.currentMilestoneProgress.Value -= amount;
+        quest.m_CurrentMilestoneProgress.Value -= amount;
         UpdateState();
     }
 
@@ -104,19 +109,36 @@ public sealed class MilestoneController(QuestValues quest, IntVariable furthestU
     /// </summary>
     public void OnClaim()
     {
-        if (!quest.eligibleForMilestoneReward.Value)
+        if (!quest.m_EligibleForReward.Value)
             return;
 
-        quest.eligibleForMilestoneReward.Value = false;
+        quest.m_EligibleForReward.Value = false;
         var rewards = CurrentMilestone()?.rewards;
         MoveOn();
         AfterChange();
-        if (rewards is not null && grant is not null)
-            grant(rewards);
-        else
-            saveRequest();
-        quest.onClaimProcessed.Raise();
+        GiveRewards(rewards);
+        quest.m_OnClaimProcessed.Raise();
     }
+
+    /// <summary>Pays coins and items through the map's giver; a quest's loupes are not paid.</summary>
+    public void GiveRewards(RewardsData? rewards)
+    {
+        if (rewards is null || m_RewardsGiver is not { IsDestroyed: false } giver)
+        {
+            saveRequest();
+            return;
+        }
+
+        giver.Clear();
+        giver.SetCoins(rewards.coins);
+        foreach (var item in rewards.items.Where(item => item.IsSet()))
+            giver.Add(item.tag.ToString(), item.amount);
+        giver.AddOnItemGivenCallback(RaiseRewardEvent);
+        giver.Execute();
+        giver.RemoveOnItemGivenCallback(RaiseRewardEvent);
+    }
+
+    public void RaiseRewardEvent(string tag) => m_RewardItemsEventMap.GetValueOrDefault(tag)?.Raise();
 
     public static string GetMilestoneRewardsJSON(RewardsData rewards)
     {
@@ -129,34 +151,34 @@ public sealed class MilestoneController(QuestValues quest, IntVariable furthestU
     public void InitializeListeners()
     {
         UnsubscribeListeners();
-        listenedAdd = quest.taskTriggers.GetValueOrDefault(currentTaskType);
-        listenedSubtract = quest.taskRemoveTriggers.GetValueOrDefault(currentTaskType);
-        listenedAdd?.AddListener(AddProgress);
-        listenedSubtract?.AddListener(SubtractProgress);
+        m_CurrentEventBeingListenedTo = quest.m_TaskTriggerMap.GetValueOrDefault(m_CurrentTaskType);
+        m_CurrentSubtractProgressEventBeingListenedTo = quest.m_TaskRemoveProgressTriggerMap.GetValueOrDefault(m_CurrentTaskType);
+        m_CurrentEventBeingListenedTo?.AddListener(AddProgress);
+        m_CurrentSubtractProgressEventBeingListenedTo?.AddListener(SubtractProgress);
     }
 
     public void UnsubscribeListeners()
     {
-        listenedAdd?.RemoveListener(AddProgress);
-        listenedSubtract?.RemoveListener(SubtractProgress);
-        (listenedAdd, listenedSubtract) = (null, null);
+        m_CurrentEventBeingListenedTo?.RemoveListener(AddProgress);
+        m_CurrentSubtractProgressEventBeingListenedTo?.RemoveListener(SubtractProgress);
+        (m_CurrentEventBeingListenedTo, m_CurrentSubtractProgressEventBeingListenedTo) = (null, null);
     }
 
     protected override void OnDestroy() => UnsubscribeListeners();
 
     private void RestoreDueReward(GameData data)
     {
-        Active = data.questData;
-        quest.currentMilestoneID.Value = data.savedMilestoneID;
+        SetActiveQuestData(data.questData);
+        quest.m_CurrentMilestoneID.Value = data.savedMilestoneID;
         if (MilestoneAt(data.questData, data.savedMilestoneID) is { } milestone)
         {
-            quest.currentMilestoneProgress.Value = quest.currentMilestoneGoal.Value = milestone.goal;
-            currentTaskType = milestone.taskType;
+            quest.m_CurrentMilestoneProgress.Value = quest.m_CurrentMilestoneGoal.Value = milestone.goal;
+            m_CurrentTaskType = milestone.taskType;
         }
 
-        quest.currentQuestKey.Value = data.savedQuestKey;
-        quest.currentMilestoneType.Value = currentTaskType.ToString();
-        quest.currentQuestEndTime.Value = data.savedQuestEndTime;
+        quest.m_QuestKey.Value = data.savedQuestKey;
+        quest.m_CurrentMilestoneType.Value = m_CurrentTaskType.ToString();
+        quest.m_QuestEndTimestamp.Value = data.savedQuestEndTime;
         UnsubscribeListeners();
         OnQuestActivated(data.questData?.Offer(), data.savedQuestEndTime);
     }
@@ -172,10 +194,10 @@ public sealed class MilestoneController(QuestValues quest, IntVariable furthestU
         var key = active.GetKey(startDay);
         if (key == data.savedQuestKey)
         {
-            Active = active;
-            quest.currentMilestoneProgress.Value = data.savedMilestoneProgress;
+            SetActiveQuestData(active);
+            quest.m_CurrentMilestoneProgress.Value = data.savedMilestoneProgress;
             SetUpMilestone(data.savedMilestoneID, key, end);
-            var finished = quest.currentMilestoneProgress.Value == quest.currentMilestoneGoal.Value
+            var finished = quest.m_CurrentMilestoneProgress.Value == quest.m_CurrentMilestoneGoal.Value
                 && data.savedMilestoneID >= active.milestones.Count - 1;
             if (finished)
             {
@@ -189,8 +211,8 @@ public sealed class MilestoneController(QuestValues quest, IntVariable furthestU
         }
         else if (active.CanStartIfNotCached(Now, end))
         {
-            Active = active;
-            quest.currentMilestoneProgress.Value = 0;
+            SetActiveQuestData(active);
+            quest.m_CurrentMilestoneProgress.Value = 0;
             SetUpMilestone(0, key, end);
             InitializeListeners();
             OnQuestActivated(active.Offer(), end);
@@ -203,40 +225,40 @@ public sealed class MilestoneController(QuestValues quest, IntVariable furthestU
 
     private void SetUpMilestone(int index, string key, int end)
     {
-        quest.currentMilestoneID.Value = index;
+        quest.m_CurrentMilestoneID.Value = index;
         if (MilestoneAt(Active, index) is { } milestone)
         {
-            quest.currentMilestoneGoal.Value = milestone.goal;
-            currentTaskType = milestone.taskType;
+            quest.m_CurrentMilestoneGoal.Value = milestone.goal;
+            m_CurrentTaskType = milestone.taskType;
         }
 
-        quest.currentQuestKey.Value = key;
-        quest.currentMilestoneType.Value = currentTaskType.ToString();
-        quest.currentQuestEndTime.Value = end;
+        quest.m_QuestKey.Value = key;
+        quest.m_CurrentMilestoneType.Value = m_CurrentTaskType.ToString();
+        quest.m_QuestEndTimestamp.Value = end;
     }
 
     /// <summary>The saved key stays, so an occurrence that the player finished is not started again.</summary>
     private void SetNoActiveQuest(GameData data)
     {
-        Active = null;
-        quest.currentMilestoneProgress.Value = data.savedMilestoneProgress;
-        quest.currentMilestoneID.Value = data.savedMilestoneID;
+        SetActiveQuestData(null);
+        quest.m_CurrentMilestoneProgress.Value = data.savedMilestoneProgress;
+        quest.m_CurrentMilestoneID.Value = data.savedMilestoneID;
         if (MilestoneAt(data.questData, data.savedMilestoneID) is { } milestone)
         {
-            quest.currentMilestoneGoal.Value = milestone.goal;
-            quest.currentMilestoneType.Value = milestone.taskType.ToString();
+            quest.m_CurrentMilestoneGoal.Value = milestone.goal;
+            quest.m_CurrentMilestoneType.Value = milestone.taskType.ToString();
         }
 
-        quest.currentQuestKey.Value = data.savedQuestKey;
+        quest.m_QuestKey.Value = data.savedQuestKey;
         UnsubscribeListeners();
         OnQuestDeactivated();
     }
 
     private void DeactivateQuestMechanics()
     {
-        Active = null;
-        quest.currentMilestoneProgress.Value = quest.currentMilestoneID.Value = quest.currentMilestoneGoal.Value = 0;
-        quest.currentQuestKey.Value = quest.currentMilestoneType.Value = "";
+        SetActiveQuestData(null);
+        quest.m_CurrentMilestoneProgress.Value = quest.m_CurrentMilestoneID.Value = quest.m_CurrentMilestoneGoal.Value = 0;
+        quest.m_QuestKey.Value = quest.m_CurrentMilestoneType.Value = "";
         UnsubscribeListeners();
         OnQuestDeactivated();
     }
@@ -264,7 +286,7 @@ public sealed class MilestoneController(QuestValues quest, IntVariable furthestU
         }
 
         var key = active.GetKey(startDay);
-        if (key != quest.currentQuestKey.Value)
+        if (key != quest.m_QuestKey.Value)
         {
             if (!active.CanStartIfNotCached(Now, end) || active.milestones.Count == 0)
             {
@@ -274,30 +296,30 @@ public sealed class MilestoneController(QuestValues quest, IntVariable furthestU
                 return;
             }
 
-            Active = active;
-            quest.currentMilestoneProgress.Value = 0;
+            SetActiveQuestData(active);
+            quest.m_CurrentMilestoneProgress.Value = 0;
             SetUpMilestone(0, key, end);
             InitializeListeners();
-            quest.onQuestFirstSeen.Raise();
+            quest.m_OnQuestFirstSeen.Raise();
             OnQuestActivated(active.Offer(), end);
-            quest.onQuestStartAfterClaim.Raise();
+            quest.m_OnQuestStartAfterClaim.Raise();
             return;
         }
 
         if (Active is null)
             return;
 
-        if (quest.currentMilestoneID.Value < Active.milestones.Count - 1)
+        if (quest.m_CurrentMilestoneID.Value < Active.milestones.Count - 1)
         {
-            quest.currentMilestoneProgress.Value = 0;
-            SetUpMilestone(quest.currentMilestoneID.Value + 1, key, end);
+            quest.m_CurrentMilestoneProgress.Value = 0;
+            SetUpMilestone(quest.m_CurrentMilestoneID.Value + 1, key, end);
             InitializeListeners();
             OnQuestActivated(active.Offer(), end);
         }
         else
         {
             // The last milestone: progress, index and key stay, so the finished occurrence is known at the next load.
-            Active = null;
+            SetActiveQuestData(null);
             UnsubscribeListeners();
             OnQuestDeactivated();
         }
@@ -305,34 +327,34 @@ public sealed class MilestoneController(QuestValues quest, IntVariable furthestU
 
     private void UpdateState()
     {
-        if (quest.currentMilestoneProgress.Value >= quest.currentMilestoneGoal.Value)
+        if (quest.m_CurrentMilestoneProgress.Value >= quest.m_CurrentMilestoneGoal.Value)
         {
-            quest.currentMilestoneProgress.Value = quest.currentMilestoneGoal.Value;
-            quest.eligibleForMilestoneReward.Value = true;
+            quest.m_CurrentMilestoneProgress.Value = quest.m_CurrentMilestoneGoal.Value;
+            quest.m_EligibleForReward.Value = true;
         }
 
-        quest.updateUIRequest.Raise(Active is not null);
+        quest.m_UpdateUIRequest.Raise(Active is not null);
     }
 
     private void AfterChange()
     {
-        if (taskNameMap.TryGetValue(currentTaskType, out var name))
-            quest.taskNameKey.Value = name;
-        if (taskIconMap.TryGetValue(currentTaskType, out var icon))
-            quest.taskIcon.Value = icon;
+        if (m_TaskNameMap.TryGetValue(m_CurrentTaskType, out var name))
+            quest.m_TaskNameKey.Value = name;
+        if (m_TaskIconMap.TryGetValue(m_CurrentTaskType, out var icon))
+            quest.m_TaskIcon.Value = icon;
 
         if (Active is { } active)
         {
-            quest.questDuration.Value = active.duration;
-            quest.questStartTimestamp.Value = quest.currentQuestEndTime.Value - active.duration;
+            quest.m_QuestDuration.Value = active.duration;
+            quest.m_QuestStartTimestamp.Value = quest.m_QuestEndTimestamp.Value - active.duration;
             if (CurrentMilestone() is { } milestone)
-                quest.rewardJSON.Value = GetMilestoneRewardsJSON(milestone.rewards);
+                quest.m_RewardJSON.Value = GetMilestoneRewardsJSON(milestone.rewards);
         }
 
-        quest.updateUIRequest.Raise(Active is not null);
+        quest.m_UpdateUIRequest.Raise(Active is not null);
     }
 
-    private QuestsConfig.QuestData.MilestoneData? CurrentMilestone() => MilestoneAt(Active, quest.currentMilestoneID.Value);
+    private QuestsConfig.QuestData.MilestoneData? CurrentMilestone() => MilestoneAt(Active, quest.m_CurrentMilestoneID.Value);
 
     private static QuestsConfig.QuestData.MilestoneData? MilestoneAt(QuestsConfig.QuestData? data, int index) =>
         data?.milestones is { } milestones && index >= 0 && index < milestones.Count ? milestones[index] : null;

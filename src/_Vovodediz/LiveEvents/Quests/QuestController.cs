@@ -178,16 +178,16 @@ public sealed class QuestPopupSetter : BaseAssetBundleWithControllerPopupSetter<
     public CallbackEvent OnWelcomeScreenOkClicked { get; } = new();
     public CallbackEvent OnWelcomeScreenExitClicked { get; } = new();
 
-    public override string? AssetBundleName() => quest.assetBundleTag.Value is { Length: > 0 } name ? name : null;
+    public override string? AssetBundleName() => quest.m_AssetBundleTag.Value is { Length: > 0 } name ? name : null;
 
-    public override int AssetBundleVersion() => quest.assetBundleVersion.Value;
+    public override int AssetBundleVersion() => quest.m_AssetBundleVersion.Value;
 
     protected override void InitController()
     {
-        var total = quest.activeQuest?.milestones.Count ?? quest.questData.Value.milestones.Count;
-        var welcome = quest.showQuestWelcomeScreen.Value && (quest.activeQuest?.showWelcomeScreen ?? false);
-        controller!.Initialize(this, Localization.CurrentLanguageCode, quest.currentMilestoneType.Value, quest.rewardJSON.Value,
-            quest.currentMilestoneID.Value + 1, quest.currentMilestoneProgress.Value, quest.currentMilestoneGoal.Value, total, welcome);
+        var total = quest.m_ActiveQuestData?.milestones.Count ?? quest.questData.Value.milestones.Count;
+        var welcome = quest.showQuestWelcomeScreen.Value && (quest.m_ActiveQuestData?.showWelcomeScreen ?? false);
+        controller!.Initialize(this, Localization.CurrentLanguageCode, quest.m_CurrentMilestoneType.Value, quest.m_RewardJSON.Value,
+            quest.m_CurrentMilestoneID.Value + 1, quest.m_CurrentMilestoneProgress.Value, quest.m_CurrentMilestoneGoal.Value, total, welcome);
         abObject!.SetActive(true);
         quest.showQuestWelcomeScreen.Value = false;
     }

@@ -15,25 +15,25 @@ public sealed class QuestLevelFeed(QuestValues quest) : Component
     public void OnCardPlayed(BaseCardModel card)
     {
         if (TaskOf(card.cardSuit) is { } task && counted.Add(card.cardId))
-            quest.taskTriggers[task].Raise();
+            quest.m_TaskTriggerMap[task].Raise();
     }
 
     public void OnCardReturned(BaseCardModel card)
     {
         if (TaskOf(card.cardSuit) is { } task && counted.Remove(card.cardId))
-            quest.taskRemoveTriggers[task].Raise();
+            quest.m_TaskRemoveProgressTriggerMap[task].Raise();
     }
 
     public void OnLevelEnd(bool won, int stars, int rewardedStreaks)
     {
         for (var streak = 0; streak < rewardedStreaks; streak++)
-            quest.taskTriggers[QuestTaskType.complete_streaks].Raise();
+            quest.m_TaskTriggerMap[QuestTaskType.complete_streaks].Raise();
         if (!won)
             return;
 
-        quest.taskTriggers[QuestTaskType.complete_levels].Raise();
+        quest.m_TaskTriggerMap[QuestTaskType.complete_levels].Raise();
         if (stars >= ThreeStars)
-            quest.taskTriggers[QuestTaskType.complete_levels_3_stars].Raise();
+            quest.m_TaskTriggerMap[QuestTaskType.complete_levels_3_stars].Raise();
     }
 
     private static QuestTaskType? TaskOf(CardSuit suit) => suit switch

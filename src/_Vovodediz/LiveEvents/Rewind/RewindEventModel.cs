@@ -17,6 +17,33 @@ public sealed class RewindEventModel(RewindEventValues values, Variable<RewindEv
 
     /// <summary>The welcome of the running occurrence is due, once a day.</summary>
     public CallbackEvent<string> openPopup { get; } = new();
+    public CallbackEvent<int> onGemsAdded { get; } = new();
+    public CallbackEvent<int> onGemsRemoved { get; } = new();
+    public CallbackEvent<int> onTicketsAdded { get; } = new();
+
+    /// <summary>Told the amount asked, which may be more than was held.</summary>
+    public CallbackEvent<int> onTicketsRemoved { get; } = new();
+
+    public CallbackEvent onStarterKitReceived { get; } = new();
+    public CallbackEvent<int> updateGemsAmount { get; } = new();
+    public CallbackEvent<string> updateGemsProgressText { get; } = new();
+    public CallbackEvent<float> updateGemsProgress { get; } = new();
+    public CallbackEvent<int> updateTicketsAmount { get; } = new();
+    public CallbackEvent<string> updateTicketsAmountString { get; } = new();
+    public CallbackEvent<int> updateEndEventTime { get; } = new();
+    public CallbackEvent<int> updateStarterKitTicketsAmount { get; } = new();
+    public CallbackEvent<int> updateStageID { get; } = new();
+    public CallbackEvent<bool> updateStarterKitTicketsGiven { get; } = new();
+    public CallbackEvent<string> updateCurrentRound { get; } = new();
+    public CallbackEvent<string> updateGameplayBackground { get; } = new();
+    public CallbackEvent<string> updateCardReverseGFX { get; } = new();
+
+    /// <summary>Whether the screen has shown the ladder finished.</summary>
+    public CallbackEvent<bool> isEventCompleted { get; } = new();
+
+    /// <summary>Gems that the progress towards the next ticket leaves out while they are still in flight.</summary>
+    public IntVariable tmpGemVariable { get; init; } = new();
+
     public RewindEventSaveData Save => save.Value;
     public RewindEventStageData.LevelData? Round => values.rewindRound.Value;
 
@@ -86,9 +113,56 @@ public sealed class RewindEventModel(RewindEventValues values, Variable<RewindEv
             Save.lastWelcomePopupOpenedDay = Clock.LocalNow.DayOfYear;
     }
 
+    /// <summary>
+    /// Tells this model's screens all that they show of the event, and once more a moment later, when the gems that have
+    /// just landed are counted; nothing while no occurrence runs.
+    /// </summary>
+    public void Refresh(bool refreshGemsDelayed)
+    {
+        if (Template is not { } template)
+            return;
+
+        RefreshGemsProgress();
+        RefreshCurrentRound();
+        updateTicketsAmount.Invoke(Save.ticketsAmount);
+        updateTicketsAmountString.Invoke(Localization.Number(Save.ticketsAmount));
+        updateEndEventTime.Invoke(Save.eventStartTimestmp + Save.eventDuration);
+        updateStarterKitTicketsAmount.Invoke(template.starterKitTickets);
+        isEventCompleted.Invoke(Save.displayedRoundData.Finished);
+        updateStarterKitTicketsGiven.Invoke(Save.isStarterKitGranted);
+        var stage = template.GetStageData(Save.roundData.Stage);
+        updateGameplayBackground.Invoke(stage?.backgroundKey ?? "");
+        updateCardReverseGFX.Invoke(stage?.cardReverseKey ?? "");
+        updateStageID.Invoke(Save.roundData.Stage);
+        if (refreshGemsDelayed)
+            StartRoutine(RefreshLater());
+    }
+
+    private IEnumerator<Wait> RefreshLater()
+    {
+        yield return Wait.Seconds(0.1f);
+        Refresh(false);
+    }
+
+    public void RefreshGemsProgress()
+    {
+        var cost = Template?.ticketCostInGems ?? 0;
+        updateGemsAmount.Invoke(Save.gemsAmount);
+        updateGemsProgressText.Invoke($"{Localization.Number(Save.gemsAmount)}/{Localization.Number(cost)}");
+        updateGemsProgress.Invoke(GemsProgress());
+    }
+
+    public void RefreshCurrentRound()
+    {
+        if (Template is { } template)
+            updateCurrentRound.Invoke(Localization.Number(Save.roundData.Round(template) + 1));
+    }
+
     /// <summary>The share of the next ticket that the held gems make; 0 when tickets cost nothing.</summary>
-    public float GemsProgress(int inFlight = 0) =>
-        Template is { ticketCostInGems: > 0 } template ? Math.Max(0, Save.gemsAmount - inFlight) / (float)template.ticketCostInGems : 0;
+    public float GemsProgress() =>
+        Template is { ticketCostInGems: > 0 } template
+            ? Math.Max(0, Save.gemsAmount - tmpGemVariable.Value) / (float)template.ticketCostInGems
+            : 0;
 
     public int GetCurrentTickets() => Save.ticketsAmount;
 
@@ -100,17 +174,21 @@ public sealed class RewindEventModel(RewindEventValues values, Variable<RewindEv
     public void AddGems(int gems)
     {
         values.lastGemsAddedAmout.Value += gems;
+        onGemsAdded.Invoke(gems);
         values.onRefresh.Raise();
+        Refresh(true);
     }
 
     /// <summary>Counts the gems collected in the last level, or drops them when the event has ended meanwhile.</summary>
     public void StartGemAnimOnMapLoad()
     {
         var pending = values.lastGemsAddedAmout.Value;
-        if (IsAnyEventActive())
-            Save.gemsAmount += pending;
-
         values.lastGemsAddedAmout.Value = 0;
+        if (!IsAnyEventActive() || pending <= 0)
+            return;
+
+        Save.gemsAmount += pending;
+        onGemsAdded.Invoke(pending);
     }
 
     /// <summary>Turns whole tickets' worth of gems into tickets; a template whose tickets cost nothing converts nothing.</summary>
@@ -120,15 +198,22 @@ public sealed class RewindEventModel(RewindEventValues values, Variable<RewindEv
             return 0;
 
         var tickets = Save.gemsAmount / template.ticketCostInGems;
-        Save.gemsAmount -= tickets * template.ticketCostInGems;
+        var gems = tickets * template.ticketCostInGems;
+        Save.gemsAmount -= gems;
         Save.ticketsAmount += tickets;
+        values.lastTicketsAddedAmout.Value = tickets;
+        onTicketsAdded.Invoke(tickets);
+        values.lastGemsRemovedAmout.Value = gems;
+        onGemsRemoved.Invoke(gems);
         values.onRefresh.Raise();
+        Refresh(true);
         return tickets;
     }
 
     public void RemoveTickets(int amount)
     {
         Save.ticketsAmount = Math.Max(0, Save.ticketsAmount - amount);
+        onTicketsRemoved.Invoke(amount);
         values.onRefresh.Raise();
     }
 
@@ -138,8 +223,10 @@ public sealed class RewindEventModel(RewindEventValues values, Variable<RewindEv
         if (Save.isStarterKitGranted || !IsAnyEventActive())
             return false;
 
+        Log.Info("[Rewind Event] Giving starter kit tickets");
         Save.isStarterKitGranted = true;
         Save.ticketsAmount += GetStarterKitTickets();
+        onStarterKitReceived.Invoke();
         values.onRefresh.Raise();
         return true;
     }
@@ -154,16 +241,6 @@ public sealed class RewindEventModel(RewindEventValues values, Variable<RewindEv
         values.rewindRoundId.Value = Save.roundData.Round(template);
         if (Round is not null)
             values.openRound.Raise(values.rewindRoundId.Value);
-    }
-
-    /// <summary>Pays the round's fee in tickets; false, with nothing paid, when the player holds too few.</summary>
-    public bool TryPayEntry()
-    {
-        if (Round is not { } round || Save.ticketsAmount < round.entryCostInTickets)
-            return false;
-
-        RemoveTickets(round.entryCostInTickets);
-        return true;
     }
 
     public void IncrementRound()
@@ -193,10 +270,13 @@ public sealed class RewindEventModel(RewindEventValues values, Variable<RewindEv
         Save.SetDisplayedDataLikeCurrent();
         values.grantStageGift.Raise(from.stage);
         if (from.stage + 1 == Template?.stages.Count)
-            values.onEventCompleted.Raise();
+            OnEventCompleted();
 
         return true;
     }
+
+    /// <summary>The last stage's gift has been collected.</summary>
+    public void OnEventCompleted() => values.onEventCompleted.Raise();
 
     /// <summary>Rounds left after the given one before its stage's gift: 0 in a stage's last round.</summary>
     public int RoundsToReward(RewindEventSaveData.RoundData round) =>

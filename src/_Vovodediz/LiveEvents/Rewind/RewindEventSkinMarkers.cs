@@ -144,6 +144,9 @@ public sealed class RewindEventSkinGiftController : RewindEventSkinMarker<Rewind
     public CallbackEvent<OffersConfig.NoConditionalOffer.Rewards?> OnRewardsSet { get; } = new();
     public CallbackEvent requestStartCollectSequence { get; } = new();
 
+    /// <summary>Where the screen stands to show the gift, when that is not the gift itself.</summary>
+    public Node? customTransform { get; init; }
+
     private Action? onStart, onGrandRewards, onFinished;
 
     protected override void Show(Data shown)

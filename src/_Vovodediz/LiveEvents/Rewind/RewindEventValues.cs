@@ -30,6 +30,15 @@ public sealed class RewindEventValues
     /// <summary>Gems collected in levels that the map has not counted yet.</summary>
     public readonly IntVariable lastGemsAddedAmout = new();
 
+    /// <summary>Tickets that the last conversion of gems made.</summary>
+    public readonly IntVariable lastTicketsAddedAmout = new();
+
+    /// <summary>Gems that the last conversion into tickets took.</summary>
+    public readonly IntVariable lastGemsRemovedAmout = new();
+
+    /// <summary>Whether the next opening of the event's screen walks from the ladder's end to the round to play.</summary>
+    public readonly BoolVariable showIntro = new();
+
     /// <summary>Asks for the round with that index across all stages to be opened.</summary>
     public readonly GameEvent<int> openRound = new();
 

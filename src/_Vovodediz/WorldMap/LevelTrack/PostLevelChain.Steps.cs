@@ -51,7 +51,7 @@ public sealed partial class PostLevelChain
         Await(events.onMilestoneRewardClaimed, HandleNextLevel);
         Await(events.onMilestoneFailedToDownloadAssetBundle, () =>
         {
-            map.Quests.eligibleForMilestoneReward.Value = false;
+            map.Quests.m_EligibleForReward.Value = false;
             HandleNextLevel();
         });
         events.questPopupOpenRequest.Raise();

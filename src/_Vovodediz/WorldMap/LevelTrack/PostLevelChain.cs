@@ -35,7 +35,7 @@ public sealed partial class PostLevelChain(MapValues map, LevelManager levels) :
 
     private int LevelID => map.Progress.currentLevelID.Value;
     private bool IsFirstCompletion => levels.m_CurrentLevelPreviousScore == 0 && results.starsGained.Value > 0;
-    private bool IsMilestoneRewardWaiting => map.Quests.eligibleForMilestoneReward.Value;
+    private bool IsMilestoneRewardWaiting => map.Quests.m_EligibleForReward.Value;
 
     /// <summary>A quest reward left unclaimed is offered once per return from a level; the map's button keeps it.</summary>
     private bool milestoneOffered;
