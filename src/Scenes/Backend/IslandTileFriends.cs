@@ -15,10 +15,16 @@ public static class IslandTileFriends
             m_FriendDatabase = AccountObjects.Parts.Friends,
             m_FacebookConnected = shared.Login.isFacebookConnected,
             m_PerIslandLevelCount = shared.Islands.perIslandLevelCount,
-            m_FriendViewTemplate = parent => parent.AddImage("map/avatar", PortraitSize, PortraitSize),
+            m_FriendViewTemplate = Portrait,
             m_PortraitParent = row,
             m_Wrapper = wrapper,
             m_NumberOfFriendsPerIslandTile = RewardsConfigController.GetFriendPortraitLimitPerIslandThumbnail,
         });
+    }
+
+    private static FriendAvatarUIView Portrait(RectNode parent)
+    {
+        var portrait = parent.AddImage("map/avatar", PortraitSize, PortraitSize);
+        return portrait.Node.Add(new FriendAvatarUIView { m_Avatar = portrait });
     }
 }

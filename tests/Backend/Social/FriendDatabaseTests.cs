@@ -91,6 +91,51 @@ public sealed class FriendDatabaseTests : IDisposable
     }
 
     [Fact]
+    public void AnIslandTileShowsTheFriendsOnItsLevelsBothEndsIncludedUpToItsLimit()
+    {
+        login.isFacebookConnected.Value = true;
+        social.Answers["/me/friends"] = """{"data":[{"id":"A"},{"id":"B"},{"id":"C"},{"id":"D"},{"id":"E"}]}""";
+        foreach (var (id, level) in new[] { ("A", 39), ("B", 40), ("C", 60), ("D", 61), ("E", 50) })
+        {
+            backend.Accounts[id] = "P" + id;
+            backend.PublicSaves["P" + id] = Save(level);
+        }
+
+        database.RefreshDataBase();
+        login.onFacebookLoggedIn.Raise();
+        app.Frames(10);
+        var counts = new IntCollection();
+        counts.AddRange([40, 20, 30]);
+        var tile = app.Root.AddInterface();
+        Node? portraits = null;
+        FriendUIAvatarController Tile(int limit) => tile.AddChild("tile").Add(new FriendUIAvatarController
+        {
+            m_IslandID = 1,
+            m_FriendDatabase = database,
+            m_FacebookConnected = login.isFacebookConnected,
+            m_PerIslandLevelCount = counts,
+            m_FriendViewTemplate = Portrait,
+            m_PortraitParent = (RectNode)(portraits = tile.AddBox("portraits", 10, 10)),
+            m_Wrapper = tile.AddBox("wrapper", 10, 10),
+            m_NumberOfFriendsPerIslandTile = () => limit,
+            m_PortraitScale = new Vector3(0.5f),
+        });
+
+        static FriendAvatarUIView Portrait(RectNode parent)
+        {
+            var image = parent.AddImage("map/avatar", 10, 10);
+            return image.Node.Add(new FriendAvatarUIView { m_Avatar = image });
+        }
+
+        var tile4 = Tile(4);
+        app.Frames(5);
+        Assert.Equal(3, tile4.Shown);
+        Assert.Equal(["PB", "PC", "PE"], portraits!.Children.Select(child => child.Get<FriendAvatarUIView>()!.Model!.ID).Order());
+        Assert.All(portraits.Children, child => Assert.Equal(0.5f, child.LocalScale.X));
+        Assert.Equal(2, Tile(2).Shown);
+    }
+
+    [Fact]
     public void ThePlayersCountsAreTheLevelsWonAndTheStarsSummed()
     {
         var table = new IntCollection2D();

@@ -7,8 +7,6 @@ namespace Vovodediz.Backend;
 /// </summary>
 public sealed class FriendPinController : Component, IFirendDataBaseClient
 {
-    private const string Tag = "[Friend Pin Controller]";
-
     private readonly List<FriendPinView> m_FriendViews = [];
     private readonly Dictionary<int, List<FriendPinView>> m_ViewsPerLevelMap = [];
     private readonly HashSet<string> m_FriendIDsSpawned = [];
@@ -33,11 +31,11 @@ public sealed class FriendPinController : Component, IFirendDataBaseClient
         // Answers still on their way bring more friends: the pins hear of them when the refresh completes.
         if (!FriendSpawning.IsReady(m_FriendDatabase, this))
         {
-            Log.Info($"{Tag} Friend database not yet initialized. Subscribing to the event.");
+            Log.Info("[Friend Pin Controller] Friend database not yet initialized. Subscribing to the event.");
             return;
         }
 
-        Log.Info($"{Tag} Friend database initialized, spawning friends");
+        Log.Info("[Friend Pin Controller] Friend database initialized, spawning friends");
 
         if (!m_FirstFriendsSpawned)
         {
@@ -49,7 +47,7 @@ public sealed class FriendPinController : Component, IFirendDataBaseClient
         }
 
         var friends = m_Provider is null ? m_FriendDatabase.GetAllFriends() : m_FriendDatabase.GetFriendsFromProvider(m_Provider);
-        Log.Info($"{Tag} Friends to add count {friends?.Count.ToString() ?? "null"}");
+        Log.Info("[Friend Pin Controller] Friends to add count " + (friends?.Count.ToString() ?? "null"));
         m_FirstFriendsSpawned |= FriendSpawning.TakeNew(friends, m_FriendModels, this, Spawn);
     }
 
@@ -84,7 +82,7 @@ public sealed class FriendPinController : Component, IFirendDataBaseClient
             || !m_FriendIDsSpawned.Add(friend.ID))
             return;
 
-        Log.Info($"{Tag} Spawning pin for id {friend.ID}");
+        Log.Info("[Friend Pin Controller] Spawning pin for id " + friend.ID);
         var level = save.furthestUnlockedLevel;
         if (!m_ViewsPerLevelMap.TryGetValue(level, out var pins))
             m_ViewsPerLevelMap[level] = pins = [];

@@ -4,7 +4,7 @@ namespace Vovodediz.Backend;
 /// A friend's pin beside a level button: the friend's picture in a pin, fanned out sideways from the other pins at its level,
 /// and moved aside while the player's pin stands there.
 /// </summary>
-public sealed class FriendPinView : Component
+public sealed class FriendPinView : Component, IFriendView
 {
     private FacebookFriendModel? m_CurrentModel;
     private bool m_MovedOverForPlayerPin;
@@ -25,7 +25,9 @@ public sealed class FriendPinView : Component
 
     public bool MovedOverForPlayerPin => m_MovedOverForPlayerPin;
     public FacebookFriendModel? Model => m_CurrentModel;
-    public bool SmoothMoveInProgress => Moves.InProgress;
+    public bool SmoothMoveInProgress => Moves.m_SmoothMoveInProgress;
+
+    public Node SceneObject => Node;
 
     private FriendPinMoves Moves => field ??= new(this, () => Node.Position, place => Node.Position = place);
 

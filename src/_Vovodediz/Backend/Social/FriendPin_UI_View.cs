@@ -1,7 +1,7 @@
 namespace Vovodediz.Backend;
 
 /// <summary>A friend's pin on a chapter road: the friend's picture, fanned out from the others at its level.</summary>
-public sealed class FriendPin_UI_View : Component
+public sealed class FriendPin_UI_View : Component, IFriendView
 {
     private FacebookFriendModel? m_CurrentModel;
     private bool m_MovedOverForPlayerPin;
@@ -13,7 +13,9 @@ public sealed class FriendPin_UI_View : Component
 
     public bool MovedOverForPlayerPin => m_MovedOverForPlayerPin;
     public FacebookFriendModel? Model => m_CurrentModel;
-    public bool SmoothMoveInProgress => Moves.InProgress;
+    public bool SmoothMoveInProgress => Moves.m_SmoothMoveInProgress;
+
+    public Node SceneObject => Node;
 
     private FriendPinMoves Moves => field ??= new(this, () => Node.LocalPosition, place => Node.LocalPosition = place);
 

@@ -61,20 +61,21 @@ public sealed class FriendPinMoves(Component pin, Func<Vector3> position, Action
 {
     private const float MoveSeconds = 0.25f;
 
-    private readonly Queue<bool> queue = new();
-    private Routine? routine;
+    /// <summary>The moves asked for while one runs: true away, false back.</summary>
+    private readonly Queue<bool> m_MoveQueue = new();
+    private Routine? m_SmoothMoveRoutine;
 
-    public bool InProgress => routine is { IsRunning: true };
+    public bool m_SmoothMoveInProgress => m_SmoothMoveRoutine is { IsRunning: true };
 
     public void Add(Vector3 offset, bool away, float multiplier)
     {
-        if (InProgress)
+        if (m_SmoothMoveInProgress)
         {
-            queue.Enqueue(away);
+            m_MoveQueue.Enqueue(away);
             return;
         }
 
-        routine = pin.StartRoutine(Move(offset, position() + (away ? 1 : -1) * multiplier * offset));
+        m_SmoothMoveRoutine = pin.StartRoutine(Move(offset, position() + (away ? 1 : -1) * multiplier * offset));
     }
 
     private IEnumerator<Wait> Move(Vector3 offset, Vector3 target)
@@ -87,8 +88,8 @@ public sealed class FriendPinMoves(Component pin, Func<Vector3> position, Action
         }
 
         place(target);
-        routine = null;
-        if (queue.TryDequeue(out var away))
+        m_SmoothMoveRoutine = null;
+        if (m_MoveQueue.TryDequeue(out var away))
             Add(offset, away, 1);
     }
 }

@@ -3,7 +3,7 @@ namespace Vovodediz.Backend;
 /// <summary>The portraits on an island's tile: the friends whose furthest level lies on that island, a few at most.</summary>
 public sealed class FriendUIAvatarController : Component
 {
-    private readonly List<Image> m_FriendViews = [];
+    private readonly List<IFriendView> m_FriendViews = [];
     private readonly List<FacebookFriendModel> m_FriendModels = [];
 
     public required int m_IslandID { get; init; }
@@ -11,10 +11,11 @@ public sealed class FriendUIAvatarController : Component
     public FriendDataProvider? m_UsedProvider { get; init; }
     public required BoolVariable m_FacebookConnected { get; init; }
     public required IntCollection m_PerIslandLevelCount { get; init; }
-    public required Func<RectNode, Image> m_FriendViewTemplate { get; init; }
+    public required Func<RectNode, FriendAvatarUIView> m_FriendViewTemplate { get; init; }
     public required RectNode m_PortraitParent { get; init; }
     public required RectNode m_Wrapper { get; init; }
     public required Func<int> m_NumberOfFriendsPerIslandTile { get; init; }
+    public Vector3 m_PortraitScale { get; init; } = Vector3.One;
 
     public int Shown => m_FriendViews.Count;
 
@@ -24,7 +25,7 @@ public sealed class FriendUIAvatarController : Component
             return;
 
         for (var i = m_FriendViews.Count - 1; i >= 0; i--)
-            m_FriendViews[i].Node.Destroy();
+            m_FriendViews[i].SceneObject.Destroy();
 
         m_FriendViews.Clear();
         m_FriendModels.Clear();
@@ -67,11 +68,8 @@ public sealed class FriendUIAvatarController : Component
 
         m_Wrapper.SetActive(true);
         var view = m_FriendViewTemplate(m_PortraitParent);
-        friend.GetProfilePicture(picture =>
-        {
-            if (!view.IsGone())
-                view.Picture = picture;
-        });
+        view.Node.LocalScale = m_PortraitScale;
+        view.SetView(friend);
         m_FriendViews.Add(view);
     }
 }
