@@ -18,32 +18,34 @@ public sealed class RewindDerivedValueTests : IDisposable
     };
 
     [Theory]
-    [InlineData(1, 2, 2, 5, 2)]
-    [InlineData(1, 4, 4, 5, 0)]
-    [InlineData(0, 2, 2, 3, 0)]
-    [InlineData(0, 7, 7, 3, 0)]
-    [InlineData(5, 1, 1, 0, 0)]
-    public void TheValuesFollowTheRealProgressThroughTheTemplate(int stage, int round, int shown, int total, int toGift)
+    [InlineData(1, 2, 2, 5, 2, 5)]
+    [InlineData(1, 4, 4, 5, 0, 7)]
+    [InlineData(0, 2, 2, 3, 0, 2)]
+    [InlineData(0, 7, 7, 3, 0, 7)]
+    [InlineData(5, 1, 1, 0, 0, 9)]
+    public void TheValuesFollowTheRealProgressThroughTheTemplate(int stage, int round, int shown, int total, int toGift, int across)
     {
         var save = new Variable<RewindEventSaveData>(new RewindEventSaveData { roundData = new Round(stage, round) });
         var template = new Variable<RewindEventData?>(Template());
-        Assert.Equal((shown, total, toGift), (new RewindEventCurrentRoundToShowVariable(save).Value,
-            new RewindEventTotalRoundInCurrentStageVariable(save, template).Value, new RewindEventRoundsToShowRewardVariable(save, template).Value));
+        Assert.Equal((shown, total, toGift, across), (new RewindEventCurrentRoundToShowVariable(save).Value,
+            new RewindEventTotalRoundInCurrentStageVariable(save, template).Value, new RewindEventRoundsToShowRewardVariable(save, template).Value,
+            new RewindEventRoundIDAcrossAllStages(save, template).Value));
         Assert.True(new RewindEventIsActiveChecker(template).Value);
 
-        // Read anew each time: nothing is stored.
-        save.Value.roundData = new Round(0, 0);
+        // Read anew each time: nothing is stored, and without a template the round counts within its stage.
+        save.Value.roundData = new Round(1, 3);
         template.Value = null;
-        Assert.Equal((0, 0, 0, false), (new RewindEventCurrentRoundToShowVariable(save).Value,
+        Assert.Equal((3, 0, 0, 3, false), (new RewindEventCurrentRoundToShowVariable(save).Value,
             new RewindEventTotalRoundInCurrentStageVariable(save, template).Value, new RewindEventRoundsToShowRewardVariable(save, template).Value,
-            new RewindEventIsActiveChecker(template).Value));
+            new RewindEventRoundIDAcrossAllStages(save, template).Value, new RewindEventIsActiveChecker(template).Value));
     }
 
     [Fact]
     public void WithNothingBoundEveryValueIsZeroOrOff()
     {
-        Assert.Equal((0, 0, 0, false), (new RewindEventCurrentRoundToShowVariable(null).Value, new RewindEventTotalRoundInCurrentStageVariable(null, null).Value,
-            new RewindEventRoundsToShowRewardVariable(null, null).Value, new RewindEventIsActiveChecker(null).Value));
+        Assert.Equal((0, 0, 0, 0, false), (new RewindEventCurrentRoundToShowVariable(null).Value, new RewindEventTotalRoundInCurrentStageVariable(null, null).Value,
+            new RewindEventRoundsToShowRewardVariable(null, null).Value, new RewindEventRoundIDAcrossAllStages(null, null).Value,
+            new RewindEventIsActiveChecker(null).Value));
     }
 
     [Theory]

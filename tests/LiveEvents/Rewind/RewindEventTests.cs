@@ -165,11 +165,12 @@ public sealed class RewindEventTests : IDisposable
         button.visibilitySet.Add(shown => heard.Add($"shown {shown}"));
         button.opositeVisibilitySet.Add(hidden => heard.Add($"hidden {hidden}"));
         button.updateTicketsAmountString.Add(tickets => heard.Add(tickets));
+        model.updateTicketsAmountString.Add(tickets => heard.Add($"held {tickets}"));
 
         model.CheckEventState();
         model.GiveStarterKit();
         button.OnDataLoaded();
-        Assert.Equal(["shown True", "hidden False", "3"], heard);
+        Assert.Equal(["shown True", "hidden False", "held 3"], heard);
         Assert.True(active.Value);
 
         heard.Clear();
@@ -178,7 +179,7 @@ public sealed class RewindEventTests : IDisposable
         button.OnTicketReceived();
         button.OnTicketReceived();
         button.OnGemReceived();
-        Assert.Equal(["4", "5"], heard);
+        Assert.Equal(["4", "5", "held 5"], heard);
         Assert.Equal(1, values.lastGemsAddedAmout.Value);
 
         heard.Clear();

@@ -9,7 +9,6 @@ public static class MapRewind
     public static void Add(WorldMapScene scene)
     {
         var shared = scene.Shared;
-        var save = shared.LiveEvents.rewindEventSaveData;
         var badge = scene.Events.AddBadge(ElementId.RewindEventBadge, "rewind", "rewind/badge", Tone.Purple);
         badge.Button.Opens(RewindEventPopup.Name);
         var tickets = new IntVariable();
@@ -23,17 +22,15 @@ public static class MapRewind
         var bundles = model.Node.AddChild("Rewind bundles").Add(new RewindEventAssetBundlePopupInvoker { template = values.rewindTemplate });
         var passed = model.Node.AddChild("Passed rewind bundles")
             .Add(new RewindEventAssetBundlePopupInvoker { template = values.rewindPassedTemplate });
-        model.openPopup.Add(name =>
-        {
-            if (name == RewindWelcomePopup.Name)
-                bundles.OpenWelcomeScreen();
-            Popups.Show(name);
-        });
+        model.popupInvoker = bundles;
+        model.openPopup.Add(Popups.Show);
         model.onEventPassed.Add(passed.OpenEndEventScreen);
         model.onEventPassed.Add(() => Popups.Show(RewindEventOverPopup.Name));
         var button = badge.Button.Node.Add(new RewindEventUIButtonController(model) { isAnyEventActive = values.isRewindEventActive });
         button.visibilitySet.Add(badge.Show);
         button.updateTicketsAmount.Add(held => tickets.Value = held);
+        model.updateTicketsAmount.Add(held => tickets.Value = held);
+        model.updateEndEventTime.Add((int end) => badge.Timer.Evaluate(end));
         scene.AddLoadable("Rewind event check", new RewindEventInitializer(model, shared.LevelTypes)
         {
             isReturningFromLevel = shared.Results.returningFromLevel,
@@ -43,11 +40,8 @@ public static class MapRewind
                 button.OnDataLoaded,
                 active =>
                 {
-                    if (!active)
-                        return;
-
-                    badge.Timer.Evaluate(save.Value.eventStartTimestmp + save.Value.eventDuration);
-                    bundles.OpenGameplayPoup();
+                    if (active)
+                        bundles.OpenGameplayPoup();
                 },
             },
             showRewindEventInstant = { () => Popups.Show(RewindEventPopup.Name) },

@@ -12,6 +12,18 @@ public sealed class RewindEventCurrentRoundToShowVariable : IntVariable
     public RewindEventCurrentRoundToShowVariable(Variable<RewindEventSaveData>? save) => Getter = () => save?.Value?.roundData.RoundInStage ?? 0;
 }
 
+/// <summary>
+/// The round of the player's real progress across all stages, from 0; its round in the stage while no template is held, and
+/// 0 without a save.
+/// </summary>
+public sealed class RewindEventRoundIDAcrossAllStages : IntVariable
+{
+    public RewindEventRoundIDAcrossAllStages(Variable<RewindEventSaveData>? save, Variable<RewindEventData?>? templateVariable) =>
+        Getter = () => save?.Value?.roundData is not { } round ? 0
+            : templateVariable?.Value is { } template ? round.Round(template)
+            : round.RoundInStage;
+}
+
 /// <summary>How many rounds the stage of the player's real progress holds; 0 without a template, a save or that stage.</summary>
 public sealed class RewindEventTotalRoundInCurrentStageVariable : IntVariable
 {

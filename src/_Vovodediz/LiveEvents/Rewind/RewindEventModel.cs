@@ -15,6 +15,9 @@ public sealed class RewindEventModel(RewindEventValues values, Variable<RewindEv
     /// <summary>An occurrence that the player held has ended: its event-over screen is due.</summary>
     public CallbackEvent onEventPassed { get; } = new();
 
+    /// <summary>Asks for the welcome's bundle as the welcome is due.</summary>
+    public RewindEventAssetBundlePopupInvoker? popupInvoker { get; set; }
+
     /// <summary>The welcome of the running occurrence is due, once a day.</summary>
     public CallbackEvent<string> openPopup { get; } = new();
     public CallbackEvent<int> onGemsAdded { get; } = new();
@@ -103,6 +106,7 @@ public sealed class RewindEventModel(RewindEventValues values, Variable<RewindEv
             return;
         }
 
+        popupInvoker?.OpenWelcomeScreen();
         openPopup.Invoke(WelcomePopup);
         PopupQueueDataProvider.SendData_ToShow(PopupQueueDataProvider.Source.RewindEvent, WelcomePopup);
     }

@@ -33,7 +33,8 @@ public sealed class RewindEventUIButtonController(RewindEventModel model) : Comp
             model.CheckEventState();
     }
 
-    public void OnRefresh() => Show(model.GetCurrentTickets());
+    /// <summary>The model tells the button's screens what they show.</summary>
+    public void OnRefresh() => model.Refresh(true);
 
     public void OnTicketsAnimStarted() => baseTickets.Value = model.GetCurrentTickets();
 
