@@ -17,6 +17,16 @@ public static class DevRows
         return button;
     }
 
+    /// <summary>A switch that says whether it is on, whose state is the toggle's own.</summary>
+    public static Toggle AddToggle(this RectNode rows, string name, string text)
+    {
+        var face = rows.AddImage("ui/button-grey", 360, 46);
+        var label = face.AddLabel("", Text, 330, 40);
+        var toggle = face.AsToggle(name);
+        face.Node.Add(new Refresher(() => label.Text = $"{text}: {(toggle.IsOn ? "on" : "off")}"));
+        return toggle;
+    }
+
     public static RectNode AddStepper(this RectNode rows, string name, Func<string> show, Action<int> step)
     {
         var row = rows.AddBox(name, 360, 46);
@@ -65,6 +75,31 @@ public static class DevRows
         face.Node.Add(new DropdownMediator { key = key, dropdown = dropdown });
         dropdown.onValueChanged.Add(set);
         face.Node.Add(new Refresher(() => dropdown.SetValueWithoutNotify(get())));
+        return dropdown;
+    }
+
+    /// <summary>
+    /// A value chosen from a fixed list, which opens to the right of the row (for a panel on the screen's left), in rows low
+    /// enough that a long list stays on the screen.
+    /// </summary>
+    public static Dropdown AddListDropdown(this RectNode rows, string name, IEnumerable<string> options)
+    {
+        var face = rows.AddImage("ui/button-grey", 360, 46);
+        var caption = face.AddLabel("", Text, 330, 40);
+        var list = face.AddColumn(2).At(Anchor.Right, 140, 0);
+        var dropdown = face.AsDropdown(name, new Dropdown
+        {
+            captionText = caption,
+            list = list,
+            buildItem = (parent, option) =>
+            {
+                var button = parent.AddDevButton($"{name}-{option.text}", option.text, Tone.Blue, 140, 38);
+                var label = button.Node.GetInChildren<Label>()!;
+                (label.Style, label.Rect.SizeDelta) = (Text, new Vector2(120, 34));
+                return button;
+            },
+        });
+        dropdown.AddOptions(options.Select(option => new DropdownOptionData(option)));
         return dropdown;
     }
 

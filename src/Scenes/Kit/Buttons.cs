@@ -51,6 +51,8 @@ public static class Buttons
     public static Button AsButton(this SceneElement piece, string name) => piece.Named(name).WithFeel(new Button());
 
     /// <summary>Makes any piece a drop-down that answers hover, press and refusal as a button does.</summary>
+    public static Toggle AsToggle(this SceneElement piece, string name) => piece.Named(name).WithFeel(new Toggle());
+
     public static Dropdown AsDropdown(this SceneElement piece, string name, Dropdown dropdown) => piece.Named(name).WithFeel(dropdown);
 
     /// <summary>Adds what a click does, in order.</summary>

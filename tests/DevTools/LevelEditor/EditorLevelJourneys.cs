@@ -110,6 +110,39 @@ public sealed class EditorLevelJourneys : IDisposable
         Assert.Superset(new HashSet<string> { "10;20;30", "5", "250", "3;1;2", "Treasure: Auto", "4", "900" }, game.Texts.ToHashSet());
     }
 
+    [Fact]
+    public void TheStockCardPanelMakesANewRecordAtEachChoiceAndShowsAnOpenedLevelsCard()
+    {
+        using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
+        OpenEditor(game);
+        game.Tap("stock-face");
+        game.Tap("stock-suit");
+        game.Tap("stock-suit-Hearts");
+        game.Tap("stock-rank");
+        game.Tap("stock-rank-q");
+        Name(game);
+        game.Tap("save");
+        Assert.True(LevelFile.TryRead(System.IO.File.ReadAllText(File).Trim(), useCompression: true, out var level, out _));
+        Assert.Equal((false, CardSuit.hearts, CardRank.q, true), (level.stockCardSettings.canBeRandomed, level.stockCardSettings.cardSuit,
+            level.stockCardSettings.cardRank, level.stockCardSettings.showOnUnblock));
+
+        // A random stock card opens as the first suit and rank, and a preset one as its own.
+        game.Tap("stock-face");
+        Assert.Contains("Open card preset: off", game.Texts);
+        game.Tap("stock-suit");
+        game.Tap("stock-suit-Clubs");
+        game.Tap("open");
+        Assert.Superset(new HashSet<string> { "Open card preset: on", "Hearts", "q" }, game.Texts.ToHashSet());
+
+        level.stockCardSettings = new CardData { canBeRandomed = true, cardSuit = CardSuit.diamonds, cardRank = CardRank.k };
+        System.IO.File.WriteAllText(File, LevelFile.Write(level, useCompression: true));
+        game.Tap("open");
+        Assert.Superset(new HashSet<string> { "Open card preset: off", "Spades", "2" }, game.Texts.ToHashSet());
+        game.Tap("save");
+        Assert.True(LevelFile.TryRead(System.IO.File.ReadAllText(File).Trim(), useCompression: true, out level, out _));
+        Assert.Equal((true, CardSuit.diamonds, CardRank.k), (level.stockCardSettings.canBeRandomed, level.stockCardSettings.cardSuit, level.stockCardSettings.cardRank));
+    }
+
     private static void OpenEditor(GameDriver game)
     {
         game.Console("editor");

@@ -179,15 +179,18 @@ public static class LevelEditorScene
         rows.AddFlag("two-piles", "Two waste piles", () => data.isDoubleWastepileON.Value, on => data.isDoubleWastepileON.Value = on);
         rows.AddFlag("compressed", "Compressed", () => data.useCompression.Value, on => data.useCompression.Value = on);
 
-        // The stock's open card: random, or the suit and rank given here.
-        CardData Top() => data.topCardData.Value;
-        void SetTop(bool preset, CardSuit suit, CardRank rank) => data.topCardData.Value =
-            new CardData { canBeRandomed = !preset, cardSuit = preset ? suit : 0, cardRank = preset ? rank : 0, showOnUnblock = true, hideOnBlock = true };
-        rows.AddFlag("stock-face", "Open card preset", () => !Top().canBeRandomed, on => SetTop(on, Top().cardSuit, Top().cardRank));
-        rows.AddStepper("stock-suit", () => $"Open suit: {(Top().canBeRandomed ? "-" : Top().cardSuit)}",
-            step => SetTop(true, NextSuit(Top().cardSuit, step), Top().cardRank));
-        rows.AddStepper("stock-rank", () => $"Open rank: {(Top().canBeRandomed ? "-" : RankName(Top().cardRank))}",
-            step => SetTop(true, Top().cardSuit, NextRank(Top().cardRank, step)));
+        // The stock's open card: random, or the suit and rank chosen here.
+        var stockFace = rows.Add(new UIToCardData
+        {
+            cardDataVar = data.topCardData,
+            canBePresetToggle = rows.AddToggle("stock-face", "Open card preset"),
+            suitDropdown = rows.AddListDropdown("stock-suit", Suits.Select(suit => char.ToUpperInvariant(suit.ToString()[0]) + suit.ToString()[1..])),
+            rankDropdown = rows.AddListDropdown("stock-rank", Enum.GetValues<CardRank>().Take(13).Select(RankName)),
+        });
+        stockFace.canBePresetToggle.onValueChanged.Add(stockFace.SetValues);
+        stockFace.suitDropdown.onValueChanged.Add(stockFace.SetValues);
+        stockFace.rankDropdown.onValueChanged.Add(stockFace.SetValues);
+        data.onLevelDataLoaded.Add(stockFace.SetFromSavedLevel);
 
         rows.AddFlag("snap-grid", "Snap to grid", () => guides.moveMode.Value, on => guides.moveMode.Value = on);
         rows.AddStepper("grid-step", () => $"Grid step: {guides.gridStep.Value:0.0#}",
@@ -278,8 +281,6 @@ public static class LevelEditorScene
             selectionEvent = pointer.SelectionChanged,
         });
     }
-
-    private static CardSuit NextSuit(CardSuit suit, int step) => Suits[(Array.IndexOf(Suits, suit) + step + Suits.Length) % Suits.Length];
 
     private static CardRank NextRank(CardRank rank, int step) => (CardRank)(((int)rank + step + 13) % 13);
 
