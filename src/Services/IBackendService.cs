@@ -9,9 +9,9 @@ public interface IBackendService
     /// <summary>The title whose accounts this game uses.</summary>
     string TitleId { get; }
 
-    void LoginWithDevice(string deviceId, string deviceModel, string os, Action<BackendLogin> onLogin, Action<ServiceError> onError);
+    void LoginWithAndroidDeviceID(string deviceId, string deviceModel, string os, Action<BackendLogin> onLogin, Action<ServiceError> onError);
 
-    void LoginWithSocial(string accessToken, Action<BackendLogin> onLogin, Action<ServiceError> onError);
+    void LoginWithFacebook(string accessToken, Action<BackendLogin> onLogin, Action<ServiceError> onError);
 
     /// <summary>Answers the device linked last to the signed-in account, or null when it has none.</summary>
     void GetLinkedDevice(Action<string?> onInfo, Action<ServiceError> onError);
@@ -20,7 +20,7 @@ public interface IBackendService
 
     void UnlinkDevice(string deviceId, Action onUnlinked, Action<ServiceError> onError);
 
-    void GetProfile(Action<string> onPlayerId, Action<ServiceError> onError);
+    void GetPlayerProfile(Action<string> onPlayerId, Action<ServiceError> onError);
 
     /// <summary>The signed-in player's own entries, or with <paramref name="playerId"/> that player's public ones.</summary>
     void GetUserData(string? playerId, IReadOnlyList<string> keys, Action<IReadOnlyDictionary<string, string>> onData,

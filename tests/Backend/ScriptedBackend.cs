@@ -14,11 +14,11 @@ public sealed class ScriptedBackend : IBackendService
 
     public void Fail(string call, params ServiceErrorCode[] codes) => Failures[call] = new Queue<ServiceErrorCode>(codes);
 
-    public void LoginWithDevice(string deviceId, string deviceModel, string os, Action<BackendLogin> onLogin, Action<ServiceError> onError) =>
-        Answer("LoginWithDevice", () => onLogin(new BackendLogin("DEVICE", "ticket", LastLoginTime, deviceId)), onError);
+    public void LoginWithAndroidDeviceID(string deviceId, string deviceModel, string os, Action<BackendLogin> onLogin, Action<ServiceError> onError) =>
+        Answer("LoginWithAndroidDeviceID", () => onLogin(new BackendLogin("DEVICE", "ticket", LastLoginTime, deviceId)), onError);
 
-    public void LoginWithSocial(string accessToken, Action<BackendLogin> onLogin, Action<ServiceError> onError) =>
-        Answer("LoginWithSocial", () => onLogin(new BackendLogin("SOCIAL", "ticket", LastLoginTime, LinkedDevice)), onError);
+    public void LoginWithFacebook(string accessToken, Action<BackendLogin> onLogin, Action<ServiceError> onError) =>
+        Answer("LoginWithFacebook", () => onLogin(new BackendLogin("SOCIAL", "ticket", LastLoginTime, LinkedDevice)), onError);
 
     public void GetLinkedDevice(Action<string?> onInfo, Action<ServiceError> onError) =>
         Answer("GetLinkedDevice", () => onInfo(LinkedDevice), onError);
@@ -28,7 +28,7 @@ public sealed class ScriptedBackend : IBackendService
 
     public void UnlinkDevice(string deviceId, Action onUnlinked, Action<ServiceError> onError) => Answer("UnlinkDevice", onUnlinked, onError);
 
-    public void GetProfile(Action<string> onPlayerId, Action<ServiceError> onError) => Answer("GetProfile", () => onPlayerId("DEVICE"), onError);
+    public void GetPlayerProfile(Action<string> onPlayerId, Action<ServiceError> onError) => Answer("GetPlayerProfile", () => onPlayerId("DEVICE"), onError);
 
     public void GetUserData(string? playerId, IReadOnlyList<string> keys, Action<IReadOnlyDictionary<string, string>> onData,
         Action<ServiceError> onError) =>

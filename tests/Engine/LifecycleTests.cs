@@ -45,6 +45,26 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_component_switched_off_within_a_pass_misses_the_rest_of_it_and_rejoins_once()
+    {
+        var later = new Witness("b", story);
+        game.Add(new Switcher(() => later.Node.Hide()));
+        game.Add(later);
+        game.Add(new Witness("c", story));
+        game.Frames();
+        Told();
+
+        game.Frames();
+        Assert.Equal("b disable, c frame, c late", Told());
+
+        later.Node.Show();
+        later.Node.Hide();
+        later.Node.Show();
+        game.Frames(2);
+        Assert.Equal("b enable, b disable, b enable, c frame, b frame, c late, b late, c frame, b frame, c late, b late", Told());
+    }
+
+    [Fact]
     public void A_held_scene_waits_for_its_activation_and_kept_objects_outlive_the_change()
     {
         SceneLoader.Register("Next", _ => { });
@@ -184,6 +204,18 @@ public sealed class LifecycleTests : IDisposable
         var told = string.Join(", ", story);
         story.Clear();
         return told;
+    }
+
+    /// <summary>Does what it is given in its second frame.</summary>
+    private sealed class Switcher(Action act) : Component
+    {
+        private int frames;
+
+        protected override void OnFrame()
+        {
+            if (++frames == 2)
+                act();
+        }
     }
 
     private sealed class Thrower : Component

@@ -129,13 +129,13 @@ public sealed class ServerTrustTests
         var client = new CloudClient(rig.Keys, Task.FromResult<Uri?>(rig.Server.Address));
         var backend = new CloudBackendService(client, CloudSettings.Shipped.BackendTitle);
         var logins = 0;
-        backend.LoginWithDevice("this-device", "desktop", "linux", _ => logins++, error => Assert.Fail(error.Message));
+        backend.LoginWithAndroidDeviceID("this-device", "desktop", "linux", _ => logins++, error => Assert.Fail(error.Message));
         Pump(app, () => logins == 1);
         var first = client.SessionTicket;
 
         clock.Skip(TimeSpan.FromDays(2));
         string? player = null;
-        backend.GetProfile(id => player = id, error => Assert.Fail(error.Message));
+        backend.GetPlayerProfile(id => player = id, error => Assert.Fail(error.Message));
         Pump(app, () => player is not null);
         Assert.NotEmpty(player!);
         Assert.Equal(1, logins);

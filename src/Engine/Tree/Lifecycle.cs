@@ -20,6 +20,9 @@ internal sealed class Lifecycle
     private static readonly ConcurrentDictionary<Type, Pass[]> passesOfType = new();
 
     private readonly List<Component?>[] members = [.. Enum.GetValues<Pass>().Select(_ => new List<Component?>())];
+
+    /// <summary>The passes whose lists have holes to close before their next round.</summary>
+    private readonly bool[] hasHoles = new bool[Enum.GetValues<Pass>().Length];
     private readonly Queue<Component> newcomers = new();
     private readonly Queue<SceneElement> condemned = new();
 
@@ -34,7 +37,7 @@ internal sealed class Lifecycle
         {
             var list = members[(int)pass];
             if (list.IndexOf(component) is >= 0 and var index)
-                list[index] = null;
+                (list[index], hasHoles[(int)pass]) = (null, true);
         }
     }
 
@@ -110,8 +113,14 @@ internal sealed class Lifecycle
 
     private List<Component?> MembersOf(Pass pass)
     {
-        members[(int)pass].RemoveAll(member => member is null);
-        return members[(int)pass];
+        var list = members[(int)pass];
+        if (hasHoles[(int)pass])
+        {
+            list.RemoveAll(member => member is null);
+            hasHoles[(int)pass] = false;
+        }
+
+        return list;
     }
 
     public void Condemn(SceneElement element) => condemned.Enqueue(element);

@@ -26,6 +26,13 @@ public static class AccountObjects
         var profile = connectorNode.Add(new FBUserDataSetter { email = login.playerEmail, fbUserId = login.playerSocialId, fullName = login.playerName });
         // An invite carries the game's download link.
         var connector = connectorNode.Add(new FacebookConnector(login) { InvitingLink = shared.Configs.GameDownloadLink, userDataSetter = profile });
+        var apple = kept.AddChild(nameof(AppleConnector)).Add(new AppleConnector
+        {
+            onAppleSignInLoggedIn = login.onAppleSignInLoggedIn,
+            isAppleSignConnected = login.isAppleSignConnected,
+            isAppleSignSupported = login.isAppleSignSupported,
+        });
+        apple.InitializeAppleSignIn();
         var cloud = kept.AddChild(nameof(PlayFabSaveLoadManager)).Add(new PlayFabSaveLoadManager(login, shared.Save));
 
         // Without this mark every installation would lose its account at its second start.

@@ -17,7 +17,7 @@ public sealed class CloudBackendService(CloudClient client, string titleId) : IB
 
     public string TitleId => titleId;
 
-    public void LoginWithDevice(string deviceId, string deviceModel, string os, Action<BackendLogin> onLogin, Action<ServiceError> onError) =>
+    public void LoginWithAndroidDeviceID(string deviceId, string deviceModel, string os, Action<BackendLogin> onLogin, Action<ServiceError> onError) =>
         Login("backend/login/device", new JsonObject
         {
             ["titleId"] = titleId,
@@ -27,7 +27,7 @@ public sealed class CloudBackendService(CloudClient client, string titleId) : IB
             ["createAccount"] = true,
         }, onLogin, onError);
 
-    public void LoginWithSocial(string accessToken, Action<BackendLogin> onLogin, Action<ServiceError> onError) =>
+    public void LoginWithFacebook(string accessToken, Action<BackendLogin> onLogin, Action<ServiceError> onError) =>
         Login("backend/login/social", new JsonObject { ["titleId"] = titleId, ["accessToken"] = accessToken, ["createAccount"] = true },
             onLogin, onError);
 
@@ -42,7 +42,7 @@ public sealed class CloudBackendService(CloudClient client, string titleId) : IB
     public void UnlinkDevice(string deviceId, Action onUnlinked, Action<ServiceError> onError) =>
         Call("backend/unlink-device", new JsonObject { ["androidDeviceId"] = deviceId }, CloudCredential.Account, _ => onUnlinked(), onError);
 
-    public void GetProfile(Action<string> onPlayerId, Action<ServiceError> onError) =>
+    public void GetPlayerProfile(Action<string> onPlayerId, Action<ServiceError> onError) =>
         Call("backend/profile", new JsonObject(), CloudCredential.Account,
             answer => onPlayerId(answer["playerProfile"]?["playerId"]?.GetValue<string>() ?? ""), onError);
 

@@ -15,7 +15,7 @@ public sealed class LoginComponentTests : IDisposable
     public void AStandAloneLoginTellsOnlyItsOwnListeners(bool fails, bool connected, string heard)
     {
         if (fails)
-            backend.Fail("LoginWithDevice", ServiceErrorCode.ConnectionError);
+            backend.Fail("LoginWithAndroidDeviceID", ServiceErrorCode.ConnectionError);
 
         var flag = new BoolVariable(!connected);
         var outcomes = new List<string>();

@@ -46,12 +46,12 @@ public sealed class FacebookConnectorTests : IDisposable
         Assert.Equal(lockedBefore, login.isCloudSaveLocked.Value);
         Assert.Equal(["sheet", "sign-in failed"], heard);
 
-        backend.Fail("GetProfile", ServiceErrorCode.ConnectionError);
+        backend.Fail("GetPlayerProfile", ServiceErrorCode.ConnectionError);
         connector.OnLoginWithFacebookClicked();
         app.Frames(2);
         Assert.Equal(lockedBefore, login.isCloudSaveLocked.Value);
         Assert.Equal("no connection", heard[^1]);
-        Assert.DoesNotContain("LoginWithSocial", backend.Calls);
+        Assert.DoesNotContain("LoginWithFacebook", backend.Calls);
     }
 
     [Theory]
@@ -118,10 +118,43 @@ public sealed class FacebookConnectorTests : IDisposable
         app.Frames(10);
 
         // A freed device logs in once more, onto an account of its own, and only then counts as connected.
-        Assert.Equal(frees ? ["LoginWithDevice", "UnlinkDevice", "LoginWithDevice"] : [], backend.Calls);
+        Assert.Equal(frees ? ["LoginWithAndroidDeviceID", "UnlinkDevice", "LoginWithAndroidDeviceID"] : [], backend.Calls);
         Assert.Equal(frees || isMarked, Prefs.HasKey("PlayFabConnected"));
         Assert.Equal(1, connected);
         Assert.True(login.isPlayFabConnected.Value);
+    }
+
+    [Fact]
+    public void TheDevelopersSwitchFreesTheDeviceAndForgetsHowItLoggedIn()
+    {
+        PlayFabAuthService.Instance.AuthType = Authtypes.Facebook;
+        connector.Node.Destroy();
+        app.Frames(1);
+        app.Add(new FacebookConnector(login) { ClearPlayerPrefs = true });
+        app.Frames(10);
+        Assert.Equal(["LoginWithAndroidDeviceID", "UnlinkDevice"], backend.Calls);
+        Assert.Equal(Authtypes.None, PlayFabAuthService.Instance.AuthType);
+    }
+
+    [Fact]
+    public void TheOtherPlatformsSignInIsNotSupportedHereAndEachConnectorHearsOnlyItsOwnService()
+    {
+        var apple = app.Add(new AppleConnector
+        {
+            onAppleSignInLoggedIn = new GameEvent(),
+            isAppleSignConnected = new BoolVariable(true),
+            isAppleSignSupported = new BoolVariable(true),
+        });
+        apple.onAppleSignInErrorEvent.Add(() => heard.Add("apple failed"));
+        apple.InitializeAppleSignIn();
+        Assert.Equal((false, false), (apple.isAppleSignSupported.Value, apple.isAppleSignConnected.Value));
+
+        // Its sign-in answers as a failure; a social sign-in's answer is none of its business, nor the reverse.
+        apple.LoginWithAppleSignInClicked();
+        QAuth.OnSignIn.Invoke((FacebookConnector.FacebookService, true));
+        connector.OnHandleFBResult(AuthServiceName.SIWA, false);
+        Assert.Equal(["apple failed"], heard);
+        Assert.False(apple.isAppleSignConnected.Value);
     }
 
     [Theory]

@@ -74,6 +74,21 @@ public sealed class HiddenObjectsUIButtonControllerTests : IDisposable
     }
 
     [Fact]
+    public void TheModelsRefresherHasItPublishAtEachChangeFromItsStartToItsEnd()
+    {
+        var shown = new List<string>();
+        model.updateLoupesAmountString.Add(shown.Add);
+        model.CheckEventState();
+        var refresher = app.Add(new HiddenObjectsModelRefresher(model));
+        HiddenObjectsController.CallOnRefresh();
+        app.Frames();
+        HiddenObjectsController.CallOnRefresh();
+        refresher.Node.DestroyNow();
+        HiddenObjectsController.CallOnRefresh();
+        Assert.Equal(["0"], shown);
+    }
+
+    [Fact]
     public void WhileTheStarterKitFliesInTheButtonShowsTheLoupesBeforeItAndEachArrivalShowsThoseHeld()
     {
         var button = AddButton();

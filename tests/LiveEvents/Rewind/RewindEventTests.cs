@@ -136,6 +136,38 @@ public sealed class RewindEventTests : IDisposable
         Assert.Equal(0, model.GemsProgress());
     }
 
+    /// <summary>
+    /// The model tells its screens the held tickets and gems, the round across the ladder and the real stage's pictures, and
+    /// once more a moment later; a removal reports what was asked, and nothing is told while no occurrence runs.
+    /// </summary>
+    [Fact]
+    public void The_model_tells_its_screens_what_they_show_and_again_a_moment_later()
+    {
+        var heard = new List<string>();
+        model.updateGemsProgressText.Add(text => heard.Add($"gems {text}"));
+        model.updateTicketsAmountString.Add(text => heard.Add($"tickets {text}"));
+        model.updateCurrentRound.Add(text => heard.Add($"round {text}"));
+        model.isEventCompleted.Add(done => heard.Add($"completed {done}"));
+        model.updateCardReverseGFX.Add(key => heard.Add($"back {key}"));
+        model.updateStageID.Add(stage => heard.Add($"stage {stage}"));
+        model.onTicketsRemoved.Add(asked => heard.Add($"removed {asked}"));
+        model.Refresh(true);
+        Assert.Empty(heard);
+
+        model.CheckEventState();
+        values.rewindTemplate.Value!.stages[1].cardReverseKey = "rewind/card-back-2";
+        (save.Value.gemsAmount, save.Value.ticketsAmount) = (4, 1);
+        save.Value.roundData = new Round(1, 2);
+        model.RemoveTickets(3);
+        model.Refresh(true);
+        string[] told = ["gems 4/10", "round 6", "tickets 0", "completed False", "back rewind/card-back-2", "stage 1"];
+        Assert.Equal(["removed 3", .. told], heard);
+
+        heard.Clear();
+        app.Frames(10);
+        Assert.Equal(told, heard);
+    }
+
     [Fact]
     public void The_starter_kit_comes_once_per_occurrence_and_a_new_occurrence_starts_empty()
     {

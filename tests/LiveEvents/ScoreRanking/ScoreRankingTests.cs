@@ -25,33 +25,118 @@ public sealed class ScoreRankingTests : IDisposable
         Assert.Equal([first, second, third], BaseScoreRankingModel.ComputedScores(level, order, streaks, 1.5f));
         Assert.Equal([0, 0, 0], BaseScoreRankingModel.ComputedScores(null, order, streaks, 1.5f));
     }
-    [Theory]
-    [InlineData(true, false, false, ScoreRankingSlotView.Background.Player)]
-    [InlineData(true, true, false, ScoreRankingSlotView.Background.Player)]
-    [InlineData(false, false, false, ScoreRankingSlotView.Background.NotPlayer)]
-    [InlineData(false, true, false, ScoreRankingSlotView.Background.NotPlayerHardLevel)]
-    [InlineData(false, true, true, ScoreRankingSlotView.Background.NotPlayer)]
-    public void AnotherPlayersSlotTakesTheHardLevelsSkinWhereItIsAllowed(bool me, bool hard, bool noHardSkin, ScoreRankingSlotView.Background shown)
+    /// <summary>A slot with each of its parts, on a level that is hard or not, for a player who is connected or not.</summary>
+    private sealed class Slot
     {
-        var backgrounds = new List<ScoreRankingSlotView.Background>();
-        var slot = new ScoreRankingSlotView { _isHardLevel = new BoolVariable(hard), onBackground = { backgrounds.Add } };
-        slot.SetupPlayer(new ScoreRankingData.Entry { IsMe = me }, noHardSkin);
-        slot.SetupPlayer(null, noHardSkin);
-        Assert.Equal([shown], backgrounds);
+        public Slot(bool hard, bool connected)
+        {
+            var box = SceneLoader.Root.AddChild(new RectNode("slot"));
+            Name = box.AddLabel("", Styles.Ink, 200);
+            Score = box.AddLabel("", Styles.Ink, 200);
+            Picture = box.AddImage("leaderboard/you", 84, 84);
+            Node Part(string name) => box.AddBox(name, 10, 10);
+            (NameHolder, Mine, PlayerBg, NotPlayerBg, HardBg) = (Part("name"), Part("mine"), Part("player"), Part("other"), Part("hard"));
+            View = box.Add(new ScoreRankingSlotView
+            {
+                _name = Name,
+                _score = Score,
+                _userImage = Picture,
+                _nameHolder = NameHolder,
+                _myNameHolder = Mine,
+                _playerBg = PlayerBg,
+                _notPlayerBg = NotPlayerBg,
+                _notPlayerHardLevelBg = HardBg,
+                _isHardLevel = new BoolVariable(hard),
+                _isFacebookConnected = new BoolVariable(connected),
+            });
+        }
+
+        public ScoreRankingSlotView View { get; }
+        public Label Name { get; }
+        public Label Score { get; }
+        public Image Picture { get; }
+        public Node NameHolder { get; }
+        public Node Mine { get; }
+        public Node PlayerBg { get; }
+        public Node NotPlayerBg { get; }
+        public Node HardBg { get; }
+
+        public string Background => PlayerBg.ActiveSelf ? "player" : NotPlayerBg.ActiveSelf ? "other" : HardBg.ActiveSelf ? "hard" : "none";
+    }
+
+    [Theory]
+    [InlineData(true, false, false, "player")]
+    [InlineData(true, true, false, "player")]
+    [InlineData(false, false, false, "other")]
+    [InlineData(false, true, false, "hard")]
+    [InlineData(false, true, true, "other")]
+    [InlineData(null, true, false, "hard")]
+    [InlineData(null, true, true, "other")]
+    public void AnotherPlayersSlotTakesTheHardLevelsSkinWhereItIsAllowed(bool? me, bool hard, bool noHardSkin, string shown)
+    {
+        var slot = new Slot(hard, connected: false);
+        slot.View.SetupPlayer(me is { } isMe ? new ScoreRankingData.Entry { IsMe = isMe } : null, noHardSkin);
+        Assert.Equal(shown, slot.Background);
+    }
+
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, false)]
+    public void ThePlayerWhoIsNotConnectedReadsTheirOwnLabelInPlaceOfTheName(bool me, bool connected, bool ownLabel)
+    {
+        var slot = new Slot(hard: false, connected);
+        slot.View.SetupPlayer(new ScoreRankingData.Entry { IsMe = me, Name = "Finn", Score = 1090 });
+        Assert.Equal((ownLabel, !ownLabel), (slot.Mine.ActiveSelf, slot.NameHolder.ActiveSelf));
+        Assert.Equal(("Finn", Localization.Number(1090)), (slot.Name.Text, slot.Score.Text));
     }
 
     [Fact]
-    public void TheCounterStartsAtNoughtAndWritesOnlyAChangedScore()
+    public void ASlotWithoutARowIsEmptyAndSaysSoUnlessTold()
     {
-        var gained = new IntVariable();
-        var written = new List<string>();
-        var counter = new ScoreRankingCardplayScoreView(gained) { onScoreValue = { written.Add } };
-        counter.Setup();
-        counter.SetupScoreValue();
-        gained.Value = 340;
-        counter.SetupScoreValue();
-        counter.SetupScoreValue();
-        Assert.Equal(["0", "340"], written);
+        var slot = new Slot(hard: false, connected: true);
+        slot.View.SetupPlayer(new ScoreRankingData.Entry { Name = "Finn", Avatar = Picture.Named("leaderboard/you") });
+        Assert.True(slot.Picture.Node.ActiveSelf);
+
+        slot.View.SetupPlayer(null, ignoreLog: true);
+        Assert.Equal(("", "", false), (slot.Name.Text, slot.Score.Text, slot.Picture.Node.ActiveSelf));
+        Assert.Equal((true, false), (slot.Mine.ActiveSelf, slot.NameHolder.ActiveSelf));
+        Assert.DoesNotContain(app.Logged, entry => entry.Message.StartsWith("ScoreRankingSlotView", StringComparison.Ordinal));
+        slot.View.SetupPlayer(null);
+        Assert.Contains(app.Logged, entry => entry.Message == "ScoreRankingSlotView displayData is null, setting up default view.");
+    }
+
+    [Fact]
+    public void WithoutARankingTheViewShowsItsStandInsAndThePlayersOwnScoreAndItsEntranceKeepsItHidden()
+    {
+        var box = SceneLoader.Root.AddChild(new RectNode("view"));
+        var slot = new Slot(hard: false, connected: false);
+        slot.View.SetupPlayer(new ScoreRankingData.Entry { Name = "Finn" });
+        var entered = 0;
+        slot.View._animation.Add(() => entered++);
+        var (root, standIn, holder) = (box.AddBox("root", 10, 10), box.AddBox("stand-in", 10, 10), box.AddBox("best", 10, 10));
+        standIn.SetActive(false);
+        var score = box.AddLabel("", Styles.Ink, 200);
+        var place = new IntVariable(3);
+        var view = box.Add(new ScoreRankingView
+        {
+            Level = new IntVariable(30),
+            _currentLevelPlayerRanking = place,
+            _scoresList = [slot.View],
+            _scoreRankingRoot = root,
+            _listOfObjectToHideWhenRankingIsActive = [standIn, null],
+            _playerScoreTextHolder = holder,
+            _playerScoreText = score,
+            _playerScoreVariable = new IntVariable(2450),
+        });
+
+        view.Refresh();
+        Assert.Equal((false, true, -1), (root.ActiveSelf, standIn.ActiveSelf, place.Value));
+        Assert.Equal((false, Localization.Number(2450)), (holder.ActiveSelf, score.Text));
+        Assert.Equal("", slot.Name.Text);
+        Assert.Null(view.RankingData);
+        view.StartAnimation();
+        Assert.Equal((false, 0), (root.ActiveSelf, entered));
     }
 
     [Fact]
@@ -94,6 +179,15 @@ public sealed class ScoreRankingTests : IDisposable
             game.Tap("close");
         game.Tap("level/23");
         Assert.True(game.CanTap("ranking-connect"));
+
+        // Each of the best three has the slot of its place, and the player's own best stands under them.
+        var ranking = ScoreRankingAPI.GetScoreRankingPopupData(22)!;
+        Assert.Equal(ranking.playerRankingPlace, game.Shared.ScoreRanking.currentLevelPlayerRanking.Value);
+        var texts = game.Texts.ToList();
+        var places = ranking.users.Select(row => texts.IndexOf(row.IsMe ? Localization.Translate(BaseScoreRankingModel.PLAYER_NAME_KEY) : row.Name)).ToList();
+        Assert.DoesNotContain(-1, places);
+        Assert.Equal(places.Order(), places);
+        Assert.Contains(Localization.Translate("Ranking/YOUR_BEST"), texts);
         game.Tap("close");
 
         game.Shared.Login.isFacebookConnected.Value = true;

@@ -51,6 +51,20 @@ public sealed class IslandOrderTests : IDisposable
         }
     }
 
+    [Fact]
+    public void AnIslandIsReadAgainOnlyOnceItsTextHasChanged()
+    {
+        var world = new WorldManager(islands) { m_EventMap = [] };
+        var first = world.LoadIslandConfig(A)!;
+        Assert.Same(first, world.LoadIslandConfig(A));
+
+        Assert.NotSame(first, world.LoadIslandConfig(B));
+        Assert.NotSame(first, world.LoadIslandConfig(A));
+
+        Resources.Provide(world.ConfigPath(A), Json.Write(new IslandConfig { LevelSegmentLength = 7 }));
+        Assert.Equal(7, world.LoadIslandConfig(A)!.LevelSegmentLength);
+    }
+
     private void SetUp(IslandTag[] order)
     {
         IslandMetaDatabase.IslandMetaData[] table =

@@ -18,6 +18,7 @@ public static class MapHiddenObjects
         var node = scene.Root.AddChild("Hidden objects");
         var model = node.Add(new HiddenObjectsModel(values, shared.LiveEvents.hiddenObjectsSave, shared.Progress));
         var controller = node.Add(new HiddenObjectsController(model, values));
+        node.Add(new HiddenObjectsModelRefresher(model));
         DeveloperOperations.Add(node, new DeveloperOperations.Operation(nameof(model._devEventPassed), "Tells of the saved hunt as if it had passed.", model._devEventPassed));
 
         var button = AddButton(scene, node, model, values);

@@ -11,6 +11,11 @@ public static class ScoreRankingPanel
 
     /// <summary>What the connect button adds under the slots.</summary>
     private const float ConnectRoom = 100;
+
+    /// <summary>The player's own best stands this far over the panel's foot, or over the connect button.</summary>
+    private const float PlayersBestY = 46;
+
+    private const float SlotEntranceStep = 0.08f;
     private static readonly Color PlayerTint = Color.Rgb(0xffe7a0);
 
     /// <summary>Another player's place on a hard level takes on the red of the hard levels.</summary>
@@ -23,63 +28,95 @@ public static class ScoreRankingPanel
         var inputs = new ScoreRankingInputs(
             shared.Progress.furthestUnlockedLevel, LeaderboardFakeUsersDatabase.Shipped(MapLeaderboard.Portraits()),
             AccountObjects.Parts.Friends, shared.StreakMeter.rewardedStreakDictionaries, shared.Progress.coinsPerLevelPerIsland,
-            shared.LevelTypes, shared.LevelBuild.useTestLevels, shared.Stars.starPointsForTheFirstCard);
+            shared.LevelTypes, shared.LevelBuild.useTestLevels, shared.Stars.starPointsForTheFirstCard, shared.Login.facebookProfilePicture);
         var ranking = scene.AddLoadable("Score ranking", new ScoreRankingMonoController(inputs, shared.ScoreRanking.isScoreRankingActive));
         DeveloperOperations.Add(ranking.Node, DeveloperOperations.Operation.WithNumber(nameof(ScoreRankingMonoController._devPrintLevelScoreRanking),
             "Prints the score ranking of a level.", "the level's index, from 0", ScoreRankingMonoController._devPrintLevelScoreRanking));
     }
 
     /// <summary>
-    /// Stands right of the popup, and refreshes as the popup shows; with <paramref name="connect"/>, a player who is not
-    /// connected to the social network finds the way to connect under it. Only a saga level has a ranking, since the save
-    /// keeps the best scores of those alone: over a chapter or road level, <paramref name="isSagaLevel"/> keeps it hidden.
+    /// Stands right of the popup, with the player's own best under the slots; it is worked out as the popup shows and enters,
+    /// slot by slot, once the popup is in place. With <paramref name="connect"/>, a player who is not connected to the social
+    /// network finds the way to connect under it. Only a saga level has a ranking, since the save keeps the best scores of
+    /// those alone: over a chapter or road level, <paramref name="isSagaLevel"/> keeps it hidden.
     /// </summary>
     public static void Add(UIPopup popup, SharedValues shared, bool connect = false, Func<bool>? isSagaLevel = null)
     {
         var room = connect ? ConnectRoom : 0;
         var panel = popup.AddImage("ui/paper", Width, 640 + room).At(Anchor.Right, Width / 2 + 30, 0);
-        panel.AddText("Ranking/TITLE", Styles.Ink.Sized(36), Width - 40, 80).At(Anchor.Top, 0, -56);
+        var title = panel.AddText("Ranking/TITLE", Styles.Ink.Sized(36), Width - 40, 80).At(Anchor.Top, 0, -56);
         var column = panel.AddColumn(12).At(0, -30 + room / 2);
         var slots = Enumerable.Range(0, BaseScoreRankingModel.USER_RANKING_ON_SINGLE_LEVEL_AMOUNT)
             .Select(place => AddSlot(column, place, shared)).ToList();
+        var best = panel.AddBox("best", Width - 60, 50).At(Anchor.Bottom, 0, PlayersBestY + room);
+        best.AddText("Ranking/YOUR_BEST", Styles.Ink.Sized(30).Left, Width - 220, 50).At(Anchor.Left, (Width - 220) / 2, 0);
+        var score = best.AddLabel("", Styles.Ink.Sized(36).Right, 170, 50).At(Anchor.Right, -85, 0);
         var button = panel.AddButton("ranking-connect", "Settings/CONNECT", Tone.Blue, Width - 120, 84).At(Anchor.Bottom, 0, 56)
             .Opens(ConnectToFacebookPopup.Name);
-        var view = panel.Node.Add(new ScoreRankingView(shared.Progress, shared.ScoreRanking.currentLevelPlayerRanking)
+        var view = panel.Node.Add(new ScoreRankingView
         {
+            Level = shared.Progress.currentLevelID,
+            _currentLevelPlayerRanking = shared.ScoreRanking.currentLevelPlayerRanking,
             _scoresList = slots,
+            _scoreRankingRoot = panel.Node,
+            _top3Image = title.Node,
+            _playerScoreTextHolder = best,
+            _playerScoreText = score,
+            ShowScore = true,
             _isFacebookConnected = shared.Login.isFacebookConnected,
+            _facebookButton = button.Node,
             _showFbButtonHere = connect,
-            onAvailable = { panel.Node.SetActive },
-            onFacebookButton = { button.Node.SetActive },
         });
+        var ranked = false;
         popup.WhenShowing(() =>
         {
-            if (isSagaLevel?.Invoke() ?? true)
+            ranked = isSagaLevel?.Invoke() ?? true;
+            if (ranked)
                 view.Refresh();
+            view.HoldAnimation();
+        });
+        popup.WhenShown(() =>
+        {
+            if (ranked)
+                view.StartAnimation();
         });
         panel.Node.SetActive(false);
     }
 
+    /// <summary>
+    /// A place: its medal, a portrait over the stand-in of one, the name (or the player's own label) and the score, on one of
+    /// three backgrounds; it pops in a moment after the one above it.
+    /// </summary>
     private static ScoreRankingSlotView AddSlot(RectNode column, int place, SharedValues shared)
     {
-        var slot = column.AddInset(Width - 40, SlotHeight - 12);
-        slot.AddImage(LeaderboardLooks.Medal(place + 1)!, 52, 58).At(Anchor.Left, 36, 0);
-        var avatar = slot.AddImage("leaderboard/you", 84, 84).At(Anchor.Left, 112, 0);
-        var name = slot.AddLabel("", Styles.Ink.Sized(30).Left, 236, 40).At(Anchor.Left, 284, 22);
-        var score = slot.AddLabel("", Styles.Ink.Sized(36).Left, 236, 44).At(Anchor.Left, 284, -22);
-        return slot.Node.Add(new ScoreRankingSlotView
+        var slot = column.AddBox("slot", Width - 40, SlotHeight - 12);
+        var backgrounds = new[] { PlayerTint, Color.White, HardLevelTint }.Select(tint =>
         {
+            var background = slot.AddInset(Width - 40, SlotHeight - 12);
+            background.Color = tint;
+            return background.Node;
+        }).ToArray();
+        slot.AddImage(LeaderboardLooks.Medal(place + 1)!, 52, 58).At(Anchor.Left, 36, 0);
+        slot.AddImage("leaderboard/you", 84, 84).At(Anchor.Left, 112, 0);
+        var avatar = slot.AddImage("leaderboard/you", 84, 84).At(Anchor.Left, 112, 0);
+        var names = slot.AddBox("name", 236, 40).At(Anchor.Left, 284, 22);
+        var name = names.AddLabel("", Styles.Ink.Sized(30).Left, 236, 40);
+        var mine = slot.AddText(BaseScoreRankingModel.PLAYER_NAME_KEY, Styles.Ink.Sized(30).Left, 236, 40).At(Anchor.Left, 284, 22);
+        var score = slot.AddLabel("", Styles.Ink.Sized(36).Left, 236, 44).At(Anchor.Left, 284, -22);
+        var view = slot.Add(new ScoreRankingSlotView
+        {
+            _userImage = avatar,
+            _name = name,
+            _nameHolder = names,
+            _myNameHolder = mine.Node,
+            _score = score,
+            _playerBg = backgrounds[0],
+            _notPlayerBg = backgrounds[1],
+            _notPlayerHardLevelBg = backgrounds[2],
             _isHardLevel = shared.Progress.isHardLevel,
-            onShown = { slot.Node.SetActive },
-            onBackground = { background => slot.Color = background switch
-            {
-                ScoreRankingSlotView.Background.Player => PlayerTint,
-                ScoreRankingSlotView.Background.NotPlayerHardLevel => HardLevelTint,
-                _ => Color.White,
-            } },
-            onName = { text => name.Text = text },
-            onAvatar = { picture => avatar.Picture = Picture.Named(picture ?? "leaderboard/you") },
-            onScore = { points => score.Text = Localization.Number(points) },
+            _isFacebookConnected = shared.Login.isFacebookConnected,
         });
+        view._animation.Add(() => slot.PopIn(place * SlotEntranceStep));
+        return view;
     }
 }

@@ -12,8 +12,8 @@ public static class TableScoreCounter
         pill.BlocksPointer = false;
         var counter = pill.Node.Add(new ScoreRankingCardplayScoreView(shared.Results.totalPointScoreGained)
         {
-            onScoreValue = { text => pill.Amount().Text = text },
-            onScaleReset = { () => ButtonFeel.SetScale(pill.Box(), 1) },
+            scoreHolder = pill.Node,
+            _scoreValue = pill.Amount(),
         });
         pill.Node.SetActive(false);
         table.onLevelBuilt.Add(() =>

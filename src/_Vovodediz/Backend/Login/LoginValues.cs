@@ -25,6 +25,12 @@ public sealed class LoginValues
     /// <summary>The player's own picture on the social network, once it has arrived.</summary>
     public readonly Variable<Picture?> facebookProfilePicture = new(null);
     public readonly BoolVariable isFacebookProfilePictureDownloaded = new();
+    public readonly GameEvent onFacebookProfilePictureDownloaded = new();
+
+    /// <summary>Signing in with the other phone platform's account, which this platform does not support.</summary>
+    public readonly BoolVariable isAppleSignConnected = new();
+    public readonly BoolVariable isAppleSignSupported = new();
+    public readonly GameEvent onAppleSignInLoggedIn = new();
 
     /// <summary>The player's name on the social network, once it is known.</summary>
     public readonly StringVariable playerName = new("");

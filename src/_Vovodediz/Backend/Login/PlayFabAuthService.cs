@@ -71,7 +71,7 @@ public sealed class PlayFabAuthService
 
     /// <summary>A login with this device's id; with a callback it raises nothing and the callback hears the outcome, null on failure.</summary>
     public void SilentlyAuthenticate(Action<BackendLogin?>? callback) =>
-        Backend.LoginWithDevice(DeviceUniqueIdentifier, Platform.DeviceModel, Platform.OperatingSystem, login =>
+        Backend.LoginWithAndroidDeviceID(DeviceUniqueIdentifier, Platform.DeviceModel, Platform.OperatingSystem, login =>
         {
             Log.Info("Silent login success");
             Remember(login);
@@ -99,7 +99,7 @@ public sealed class PlayFabAuthService
             return;
         }
 
-        Backend.LoginWithSocial(AuthTicket, login =>
+        Backend.LoginWithFacebook(AuthTicket, login =>
         {
             Log.Info("Facebook login success");
             Remember(login);

@@ -11,7 +11,7 @@ public sealed class PlayFabLogin : Component
     public void LoginToPlayFab()
     {
         isPlayFabConnected.Value = false;
-        HostedServices.Current.Backend.LoginWithDevice(PlayFabAuthService.DeviceUniqueIdentifier, Platform.DeviceModel,
+        HostedServices.Current.Backend.LoginWithAndroidDeviceID(PlayFabAuthService.DeviceUniqueIdentifier, Platform.DeviceModel,
             Platform.OperatingSystem, _ =>
             {
                 isPlayFabConnected.Value = true;

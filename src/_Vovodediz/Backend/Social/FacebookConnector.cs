@@ -34,6 +34,9 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
     /// <summary>Asks the social network's sign-in sheet to open; its answer comes back through <see cref="OnHandleFBResult"/>.</summary>
     public CallbackEvent onSignInRequest { get; } = new();
 
+    /// <summary>A developer's switch: at creation, this device is unlinked from its account and the stored login type reset.</summary>
+    public bool ClearPlayerPrefs { get; init; }
+
     /// <summary>The link that invites carry: the game's download link.</summary>
     public StringVariable InvitingLink { get; init; } = new("");
 
@@ -76,12 +79,18 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
             return;
         }
 
-        _AuthService.UnlinkSilentAuth(InitializeFB, _ =>
-        {
-            login.isPlayFabConnected.Value = true;
-            OnPlayFabConnectSucces.Invoke();
-        });
+        _AuthService.UnlinkSilentAuth(OnUnlinkSuccess, OnUnlinkFailure);
         Prefs.SetInt(PlayerPrefsKeys.WasPlayFabConnected, 1);
+    }
+
+    /// <summary>The device is free of its old account: the next silent login lands on a new one.</summary>
+    public void OnUnlinkSuccess() => InitializeFB();
+
+    /// <summary>A device that could not be freed keeps playing on the account it has.</summary>
+    public void OnUnlinkFailure(ServiceError error)
+    {
+        login.isPlayFabConnected.Value = true;
+        OnPlayFabConnectSucces.Invoke();
     }
 
     public void OnPlayFabError(ServiceError error)
@@ -97,16 +106,21 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
 
         lockBeforeTap = login.isCloudSaveLocked.Value;
         login.isCloudSaveLocked.Value = true;
-        Backend.GetProfile(playerId =>
-        {
-            playerPlayfabID = playerId;
-            onSignInRequest.Invoke();
-        }, error =>
-        {
-            EndBeforeSocialLogin();
-            if (CloudSaveRules.IsConnectionError(error))
-                OnPlayFabConnectionError();
-        });
+        Backend.GetPlayerProfile(GetPlayersProfileRequestSuccess, GetPlayersProfileRequestFailure);
+    }
+
+    /// <summary>The device account's id is kept, as the one the social sign-in will leave behind, and the sheet opens.</summary>
+    public void GetPlayersProfileRequestSuccess(string playerId)
+    {
+        playerPlayfabID = playerId;
+        onSignInRequest.Invoke();
+    }
+
+    public void GetPlayersProfileRequestFailure(ServiceError error)
+    {
+        EndBeforeSocialLogin();
+        if (CloudSaveRules.IsConnectionError(error))
+            OnPlayFabConnectionError();
     }
 
     /// <summary>The sign-in sheet's answer; answers of other services are not this connector's.</summary>
@@ -163,7 +177,10 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
     /// <summary>Reads the cloud's save again and asks once more which one counts.</summary>
     public void ComparePlayerSaves() => RequestForSaveFromCloud();
 
-    public void RequestForSaveFromCloud() => Backend.GetUserData(null, [CloudSaveRules.SAVE_KEY], data =>
+    public void RequestForSaveFromCloud() => Backend.GetUserData(null, [CloudSaveRules.SAVE_KEY], OnCloudLoadSuccess, OnCloudLoadFailure);
+
+    /// <summary>An account with a save of its own asks which one counts; one without keeps the local save.</summary>
+    public void OnCloudLoadSuccess(IReadOnlyDictionary<string, string> data)
     {
         if (data.TryGetValue(CloudSaveRules.SAVE_KEY, out var cloud))
         {
@@ -175,11 +192,14 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
 
         OnUseLocalSave();
         onSaveChooseSuccesEvent.Invoke();
-    }, error =>
+    }
+
+    /// <summary>Another failure leaves the question open, with cloud saving locked.</summary>
+    public void OnCloudLoadFailure(ServiceError error)
     {
         if (CloudSaveRules.IsConnectionError(error))
             OnPlayFabConnectionError();
-    });
+    }
 
     public void OnUseLocalSave()
     {
@@ -257,17 +277,20 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
         if (!Social.IsSignedIn)
             return;
 
-        Social.Query("/me/picture?type=square&height=148&width=148", answer =>
-        {
-            if (Picture.Received("me/" + Social.UserId, answer.Text) is not { } picture)
-            {
-                login.isFacebookConnected.Value = false;
-                return;
-            }
+        Social.Query("/me/picture?type=square&height=148&width=148", GetPicture, _ => login.isFacebookConnected.Value = false);
+    }
 
-            login.facebookProfilePicture.Value = picture;
-            login.isFacebookProfilePictureDownloaded.Value = true;
-        }, _ => login.isFacebookConnected.Value = false);
+    public void GetPicture(WebAnswer answer)
+    {
+        if (Picture.Received("me/" + Social.UserId, answer.Text) is not { } picture)
+        {
+            login.isFacebookConnected.Value = false;
+            return;
+        }
+
+        login.facebookProfilePicture.Value = picture;
+        login.isFacebookProfilePictureDownloaded.Value = true;
+        login.onFacebookProfilePictureDownloaded.Raise();
     }
 
     /// <summary>
@@ -295,6 +318,15 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
         Prefs.SetString(QOVEventsController.FB_EMAIL_KEY, login.playerEmail.Value);
         Prefs.SetString(QOVEventsController.FB_USER_ID_KEY, login.playerSocialId.Value);
         Prefs.SetString(QOVEventsController.FB_FULLNAME_KEY, login.playerName.Value);
+    }
+
+    protected override void OnBecomeInstance()
+    {
+        if (!ClearPlayerPrefs)
+            return;
+
+        _AuthService.UnlinkSilentAuth();
+        _AuthService.AuthType = Authtypes.None;
     }
 
     protected override void OnDestroy()

@@ -48,3 +48,12 @@ public sealed class HiddenObjectsController(HiddenObjectsModel model, HiddenObje
         }
     }
 }
+
+
+/// <summary>Has the model publish its state again whenever the hunt's state changes, for as long as the scene lasts.</summary>
+public sealed class HiddenObjectsModelRefresher(HiddenObjectsModel model) : Component
+{
+    protected override void OnStart() => HiddenObjectsController.AddOnRefresh(model.Refresh);
+
+    protected override void OnDestroy() => HiddenObjectsController.RemoveOnRefresh(model.Refresh);
+}

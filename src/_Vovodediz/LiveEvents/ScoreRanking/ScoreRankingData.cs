@@ -12,7 +12,7 @@ public sealed class ScoreRankingData
     {
         public int Score;
         public FriendModel? fbModel;
-        public string? Avatar;
+        public Picture? Avatar;
         public string Name = "";
         public int UserIndex = -1;
         public int RankingPlace;

@@ -13,7 +13,8 @@ public sealed record ScoreRankingInputs(
     IntCollection2D bestScores,
     LevelTypeValues levelTypes,
     BoolVariable useTestLevels,
-    FloatVariable starPointsForTheFirstCard);
+    FloatVariable starPointsForTheFirstCard,
+    Variable<Picture?>? playerPicture = null);
 
 /// <summary>What the score ranking's facade asks of its model.</summary>
 public interface IScoreRankingModel
@@ -84,7 +85,7 @@ public class BaseScoreRankingModel : IScoreRankingModel
         var playerScore = values.bestScores.GetElementByFlatIndex(levelIndex);
         rows.Add(new ScoreRankingData.Entry { IsMe = true, Score = playerScore });
         SyncUsersFromFacebook(rows, levelIndex, values.friends);
-        BindNames(rows, values.fakeUsers);
+        BindNames(rows, values.fakeUsers, values.playerPicture?.Value);
 
         var ordered = rows.OrderByDescending(row => row.Score).ToList();
         for (var place = 0; place < ordered.Count; place++)
@@ -157,12 +158,13 @@ public class BaseScoreRankingModel : IScoreRankingModel
         }
     }
 
-    private static void BindNames(List<ScoreRankingData.Entry> rows, LeaderboardFakeUsersDatabase users)
+    /// <summary>The player's row has the player's social-network picture, when there is one.</summary>
+    private static void BindNames(List<ScoreRankingData.Entry> rows, LeaderboardFakeUsersDatabase users, Picture? playerPicture)
     {
         foreach (var row in rows)
         {
             row.Name = row.IsMe ? Localization.Translate(PLAYER_NAME_KEY) : users.GetUserNameByIndex(row.UserIndex);
-            row.Avatar = row.IsMe ? null : users.GetUserAvatarByIndex(row.UserIndex);
+            row.Avatar = row.IsMe ? playerPicture : users.GetUserAvatarByIndex(row.UserIndex) is { } avatar ? Picture.Named(avatar) : null;
         }
     }
 }

@@ -33,129 +33,220 @@ public sealed class ScoreRankingMonoController(ScoreRankingInputs inputs, BoolVa
 
 /// <summary>
 /// The best three of a level's ranking in their slots, and the player's own score, when the ranking is available; beside it,
-/// for a player who is not connected to the social network, the way to connect.
+/// for a player who is not connected to the social network, the way to connect. What stands in for the ranking shows while
+/// it is not available.
 /// </summary>
-public sealed class ScoreRankingView(ProgressValues progress, IntVariable currentLevelPlayerRanking) : Component
+public sealed class ScoreRankingView : Component
 {
+    private ScoreRankingPopupData? _scoreRankingData;
+
+    /// <summary>The level to rank, by its index.</summary>
+    public required IntVariable Level { get; init; }
+
+    /// <summary>The player's place in the ranking shown last; -1 without one.</summary>
+    public required IntVariable _currentLevelPlayerRanking { get; init; }
+
     public required IReadOnlyList<ScoreRankingSlotView> _scoresList { get; init; }
 
+    /// <summary>Shown only while the ranking is not available.</summary>
+    public IReadOnlyList<Node?> _listOfObjectToHideWhenRankingIsActive { get; init; } = [];
+
+    public Node? _scoreRankingRoot { get; init; }
+    public Node? _top3Image { get; init; }
+    public Node? _playerScoreTextHolder { get; init; }
+    public Label? _playerScoreText { get; init; }
     public BoolVariable _isFacebookConnected { get; init; } = new();
+    public Node? _facebookButton { get; init; }
 
     /// <summary>Whether this view offers the connect button beside the ranking.</summary>
     public bool _showFbButtonHere { get; init; }
 
+    /// <summary>Whether the player's own score is shown.</summary>
+    public bool ShowScore { get; init; }
+
     /// <summary>Whether the slots keep their usual skin on a hard level.</summary>
     public bool NoHardLevelSkinAviable { get; init; }
 
-    /// <summary>Shows the ranking, or what stands in its place when it is not available.</summary>
-    public CallbackEvent<bool> onAvailable { get; } = new();
+    /// <summary>The player's score to show while there is no ranking.</summary>
+    public IntVariable _playerScoreVariable { get; init; } = new();
 
-    public CallbackEvent<bool> onFacebookButton { get; } = new();
+    public IReadOnlyList<ScoreRankingData.Entry>? RankingData => _scoreRankingData?.users;
 
-    public CallbackEvent<int> onPlayerScore { get; } = new();
+    public int PlayersScore => _scoreRankingData?.playerScore ?? _playerScoreVariable.Value;
+
+    public bool IsAbleToShowRanking => ScoreRankingAPI.IsAbleToShowRanking();
+
+    private bool IsAvailable => _scoreRankingData is not null;
 
     public void Refresh()
     {
-        var ranking = ScoreRankingAPI.GetScoreRankingPopupData(progress.currentLevelID.Value);
-        currentLevelPlayerRanking.Value = ranking?.playerRankingPlace ?? -1;
-        onAvailable.Invoke(ranking is not null);
-        onFacebookButton.Invoke(ranking is not null && !_isFacebookConnected.Value && _showFbButtonHere);
-        foreach (var slot in _scoresList)
-            slot.SetupPlayer(null, NoHardLevelSkinAviable);
+        _scoreRankingData = ScoreRankingAPI.GetScoreRankingPopupData(Level.Value);
+        _currentLevelPlayerRanking.Value = _scoreRankingData?.playerRankingPlace ?? -1;
+        SetUpVisibility();
+        SetUpSlots();
+        SetUpPlayersScore();
+    }
 
-        if (ranking is null)
+    /// <summary>Shows the ranking with each slot's entrance, when there is one.</summary>
+    public void StartAnimation()
+    {
+        _scoreRankingRoot?.SetActive(IsAvailable);
+        if (!IsAvailable)
             return;
 
-        foreach (var row in ranking.users)
+        foreach (var slot in _scoresList)
+            slot.StartAnimation();
+    }
+
+    /// <summary>Keeps the ranking off the screen until its entrance.</summary>
+    public void HoldAnimation() => _scoreRankingRoot?.SetActive(false);
+
+    private void SetUpVisibility()
+    {
+        _scoreRankingRoot?.SetActive(IsAvailable);
+        _top3Image?.SetActive(IsAvailable);
+        _facebookButton?.SetActive(IsAvailable && !_isFacebookConnected.Value && _showFbButtonHere);
+        foreach (var stand in _listOfObjectToHideWhenRankingIsActive)
+            stand?.SetActive(!IsAvailable);
+    }
+
+    private void SetUpSlots()
+    {
+        foreach (var slot in _scoresList)
+            slot.SetupPlayer(null, NoHardLevelSkinAviable, ignoreLog: true);
+
+        if (!IsAvailable)
+            return;
+
+        if (RankingData is not { } rows)
+        {
+            Log.Error("RankingDataList is null, couldn't setup slots");
+            return;
+        }
+
+        foreach (var row in rows)
         {
             if (row.RankingPlace - 1 is >= 0 and var index && index < _scoresList.Count)
                 _scoresList[index].SetupPlayer(row, NoHardLevelSkinAviable);
             else
                 Log.Error("Ranking Data Ranking Place doesnt match RankingList indexes");
         }
+    }
 
-        onPlayerScore.Invoke(ranking.playerScore);
+    private void SetUpPlayersScore()
+    {
+        _playerScoreTextHolder?.SetActive(ShowScore);
+        _playerScoreText?.SetText(Localization.Number(PlayersScore));
     }
 }
 
 /// <summary>
 /// One place of a level's ranking: a portrait, a name and a score, on the player's own background, another player's, or
-/// another player's of a hard level.
+/// another player's of a hard level. The player who is not connected to the social network reads their own label instead of
+/// a name; a friend's name and portrait come as the social network sends them.
 /// </summary>
 public sealed class ScoreRankingSlotView : Component
 {
-    public enum Background
-    {
-        Player,
-        NotPlayer,
-        NotPlayerHardLevel,
-    }
+    public Image? _userImage { get; init; }
+    public Label? _score { get; init; }
+    public Label? _name { get; init; }
+    public Node? _nameHolder { get; init; }
+    public Node? _myNameHolder { get; init; }
+    public Node? _playerBg { get; init; }
+    public Node? _notPlayerBg { get; init; }
+    public Node? _notPlayerHardLevelBg { get; init; }
 
     /// <summary>Whether the level of the ranking is a hard one.</summary>
     public BoolVariable _isHardLevel { get; init; } = new();
 
-    public CallbackEvent<bool> onShown { get; } = new();
-    public CallbackEvent<Background> onBackground { get; } = new();
-    public CallbackEvent<string> onName { get; } = new();
-    public CallbackEvent<string?> onAvatar { get; } = new();
-    public CallbackEvent<int> onScore { get; } = new();
+    public BoolVariable _isFacebookConnected { get; init; } = new();
+
+    /// <summary>The slot's entrance.</summary>
+    public CallbackEvent _animation { get; } = new();
 
     public ScoreRankingData.Entry? _displayData { get; private set; }
 
     public bool _noHardLevelSkinAvaiable { get; private set; }
 
-    public void SetupPlayer(ScoreRankingData.Entry? row, bool noHardLevelSkinAvaiable = false)
+    public void SetupPlayer(ScoreRankingData.Entry? row, bool noHardLevelSkinAvaiable = false, bool ignoreLog = false)
     {
         _displayData = row;
         _noHardLevelSkinAvaiable = noHardLevelSkinAvaiable;
-        onShown.Invoke(row is not null);
-        if (row is null)
+        if (row is null && !ignoreLog)
+            Log.Info("ScoreRankingSlotView displayData is null, setting up default view.");
+
+        SetUpTexts(row);
+        SetUpBackground(row);
+        SetUpPicture(row);
+    }
+
+    public void StartAnimation() => _animation.Invoke();
+
+    private void SetUpTexts(ScoreRankingData.Entry? row)
+    {
+        _name?.SetText(row?.Name ?? "");
+        _score?.SetText(row is null ? "" : Localization.Number(row.Score));
+        var ownLabel = row is null || (row.IsMe && !_isFacebookConnected.Value);
+        _myNameHolder?.SetActive(ownLabel);
+        _nameHolder?.SetActive(!ownLabel);
+        row?.fbModel?.GetPlayerName(name =>
+        {
+            if (IsCurrent(row))
+                _name?.SetText(name);
+        });
+    }
+
+    private void SetUpBackground(ScoreRankingData.Entry? row)
+    {
+        var hard = !_noHardLevelSkinAvaiable && _isHardLevel.Value;
+        var me = row?.IsMe ?? false;
+        _playerBg?.SetActive(me);
+        _notPlayerBg?.SetActive(!hard && !me);
+        _notPlayerHardLevelBg?.SetActive(hard && !me);
+    }
+
+    /// <summary>A friend's portrait is shown as it arrives, since a friend's row has none of its own.</summary>
+    private void SetUpPicture(ScoreRankingData.Entry? row)
+    {
+        if (_userImage is not { } image)
             return;
 
-        var hard = !noHardLevelSkinAvaiable && _isHardLevel.Value;
-        onBackground.Invoke(row.IsMe ? Background.Player : hard ? Background.NotPlayerHardLevel : Background.NotPlayer);
-        onName.Invoke(row.Name);
-        onAvatar.Invoke(row.Avatar);
-        onScore.Invoke(row.Score);
-        if (row.fbModel is { } friend)
-            friend.UpdatePlayerName(name =>
-            {
-                if (!IsDestroyed && _displayData == row)
-                    onName.Invoke(name);
-            });
+        image.Node.SetActive(row?.Avatar is not null);
+        if (row?.Avatar is { } picture)
+            image.Picture = picture;
+        row?.fbModel?.GetProfilePicture(arrived =>
+        {
+            if (!IsCurrent(row))
+                return;
+
+            image.Picture = arrived;
+            image.Node.SetActive(true);
+        });
     }
+
+    private bool IsCurrent(ScoreRankingData.Entry row) => !IsDestroyed && _displayData == row;
 }
 
 /// <summary>The score gained in the level so far, as a small counter on the table.</summary>
 public sealed class ScoreRankingCardplayScoreView(IntVariable _totalScoreGained) : Component
 {
-    public CallbackEvent onScoreHolderShown { get; } = new();
-    public CallbackEvent<string> onScoreValue { get; } = new();
-
-    /// <summary>The holder goes back to its own size after each change.</summary>
-    public CallbackEvent onScaleReset { get; } = new();
-
-    public string _scoreValue { get; private set; } = "";
+    public required Node scoreHolder { get; init; }
+    public required Label _scoreValue { get; init; }
 
     public void Setup()
     {
-        onScoreHolderShown.Invoke();
-        Show("0");
+        scoreHolder.SetActive(true);
+        _scoreValue.Text = "0";
     }
 
+    /// <summary>The holder goes back to its own size after each change.</summary>
     public void SetupScoreValue()
     {
         var text = _totalScoreGained.Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (text != _scoreValue)
-            Show(text);
-        onScaleReset.Invoke();
+        if (text != _scoreValue.Text)
+            _scoreValue.Text = text;
+        scoreHolder.LocalScale = Vector3.One;
     }
 
     protected override void OnEnable() => Setup();
-
-    private void Show(string text)
-    {
-        _scoreValue = text;
-        onScoreValue.Invoke(text);
-    }
 }

@@ -8,6 +8,12 @@ public sealed class WorldManager(IslandValues islands) : Component
     /// <summary>How far the map's camera stands in front of the plane of its paths; what lies deeper looks smaller by as much.</summary>
     public const float CameraDistance = 10;
 
+    /// <summary>
+    /// The island read last, and its text: the map reopens on the same island after every level. Nothing changes a configuration
+    /// once it is read but the chests' offset, which each opening sets again.
+    /// </summary>
+    private static readonly RunLocal<(string Path, string Text, IslandConfig Config)?> lastRead = new(() => null);
+
     private bool m_MapCreated;
 
     public enum LoadMode
@@ -65,8 +71,15 @@ public sealed class WorldManager(IslandValues islands) : Component
         var path = ConfigPath(tag);
         try
         {
-            if (Json.Parse<IslandConfig>(Resources.LoadText(path)) is { } config)
+            var text = Resources.LoadText(path);
+            if (lastRead.Value is { } last && last.Path == path && last.Text == text)
+                return last.Config;
+
+            if (Json.Parse<IslandConfig>(text) is { } config)
+            {
+                lastRead.Value = (path, text, config);
                 return config;
+            }
 
             Log.Error($"The configuration {path} is missing.");
         }
