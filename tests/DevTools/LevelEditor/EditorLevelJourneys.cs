@@ -93,7 +93,7 @@ public sealed class EditorLevelJourneys : IDisposable
     }
 
     [Fact]
-    public void AnOpenedLevelsRewardsShowInTheirFields()
+    public void AnOpenedLevelsRewardsAndSwitchesShowInTheirFields()
     {
         using (new TestApp())
         {
@@ -104,6 +104,7 @@ public sealed class EditorLevelJourneys : IDisposable
             (data.rewardForStockCardLeftData.Value, data.rewardedStreaksOrder.Value) = (250, [3, 1, 2]);
             (data.treasureLevelType.Value, data.treasureAutomaticCardAmount.Value, data.treasureAutomaticTotalCardCoins.Value) =
                 (TreasureLevelType.Auto, 4, 900);
+            data.isDoubleWastepileON.Value = true;
             Assert.True(data.SaveToFile(name));
         }
 
@@ -111,6 +112,14 @@ public sealed class EditorLevelJourneys : IDisposable
         OpenEditor(game);
         Name(game);
         game.Tap("open");
+
+        // The opened level's switch shows on its toggle, and a click on the toggle goes into the next save.
+        Assert.Contains("Two waste piles: on", game.Texts);
+        game.Tap("two-piles");
+        game.Tap("save");
+        Assert.True(LevelFile.TryRead(System.IO.File.ReadAllText(File).Trim(), useCompression: true, out var saved, out _));
+        Assert.False(saved.isDoubleWastePileON);
+
         game.Tap("rewards");
         Assert.Superset(new HashSet<string> { "10;20;30", "5", "250", "3;1;2", "Treasure: Auto", "4", "900" }, game.Texts.ToHashSet());
     }
@@ -120,6 +129,7 @@ public sealed class EditorLevelJourneys : IDisposable
     {
         using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
         OpenEditor(game);
+        Assert.Null(game.Find("leaves")); // no card is selected, so the card's panel shows no controls
         game.Tap("stock-face");
         game.Tap("stock-suit");
         game.Tap("stock-suit-Hearts");

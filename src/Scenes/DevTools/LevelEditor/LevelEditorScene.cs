@@ -176,8 +176,8 @@ public static class LevelEditorScene
         panel.AddLabel("Level", Styles.Gold.Sized(40), 160, 56).At(Anchor.TopLeft, 100, -36);
         var rows = panel.AddColumn(6).At(Anchor.Top, 0, -408);
         rows.AddStepper("stock", () => $"Stock: {data.stockCardNumber.Value}", step => data.stockCardNumber.Value = Math.Max(0, data.stockCardNumber.Value + step));
-        rows.AddFlag("two-piles", "Two waste piles", () => data.isDoubleWastepileON.Value, on => data.isDoubleWastepileON.Value = on);
-        rows.AddFlag("compressed", "Compressed", () => data.useCompression.Value, on => data.useCompression.Value = on);
+        AddSwitch(rows, "two-piles", "Two waste piles", data.isDoubleWastepileON);
+        AddSwitch(rows, "compressed", "Compressed", data.useCompression);
 
         // The stock's open card: random, or the suit and rank chosen here.
         var stockFace = rows.Add(new UIToCardData
@@ -192,10 +192,10 @@ public static class LevelEditorScene
         stockFace.rankDropdown.onValueChanged.Add(stockFace.SetValues);
         data.onLevelDataLoaded.Add(stockFace.SetFromSavedLevel);
 
-        rows.AddFlag("snap-grid", "Snap to grid", () => guides.moveMode.Value, on => guides.moveMode.Value = on);
+        AddSwitch(rows, "snap-grid", "Snap to grid", guides.moveMode);
         rows.AddStepper("grid-step", () => $"Grid step: {guides.gridStep.Value:0.0#}",
             step => guides.gridStep.Value = MathF.Round(Math.Clamp(guides.gridStep.Value + step * 0.1f, grid.m_MinGridSideLength, grid.m_MaxGridSideLength), 2));
-        rows.AddFlag("snap-rotation", "Snap rotation", () => guides.rotateMode.Value, on => guides.rotateMode.Value = on);
+        AddSwitch(rows, "snap-rotation", "Snap rotation", guides.rotateMode);
         rows.AddStepper("rotation-step", () => $"Rotation step: {guides.rotationStep.Value:0}°",
             step => guides.rotationStep.Value = Math.Clamp(guides.rotationStep.Value + step * 5, grid.m_MinRotationStep, grid.m_MaxRotatonStep));
         rows.AddFlag("guides", "Guide lines", () => grid.m_ShowGrid, on => grid.m_ShowGrid = on);
@@ -211,6 +211,17 @@ public static class LevelEditorScene
             rows.SetActive(!rewards.ActiveSelf);
             swap.Node.GetInChildren<Label>()!.Text = rewards.ActiveSelf ? "Layout" : "Rewards";
         });
+    }
+
+    /// <summary>A toggle kept to an editor flag both ways: a click sets the flag, and a flag set otherwise (by an opened level)
+    /// shows on the toggle.</summary>
+    private static void AddSwitch(RectNode rows, string name, string text, BoolVar flag)
+    {
+        var toggle = rows.AddToggle(name, text);
+        toggle.IsOn = flag.Value;
+        toggle.Node.Add(new ToggleToScriptableVar { boolVar = flag });
+        var shown = toggle.Node.Add(new ToggleSetter());
+        toggle.Node.Add(new BoolVarCallback { targetBoolVar = flag }).onEvent.Add(shown.Set);
     }
 
     /// <summary>The level's rewards: what each card played pays and its rise, what each stock card left pays, the rewarded
@@ -290,6 +301,8 @@ public static class LevelEditorScene
             treasureModifierRewardAmount = treasureAmount,
             uiElements = [rows],
         });
+        // The controls show only while a card is selected.
+        settings.SetUIElementsVisible(false);
         settings.onCardSelected.Add(() => settings.SetUIElementsVisible(true));
         pointer.SelectionChanged.BindAlways(settings, card => settings.SetUIElementsVisible(card is not null));
 
