@@ -53,7 +53,7 @@ public sealed class StaticStateTests
         (Kept, [
             "single instance AmbientHiddenObjectMusicPlayer", "single instance FirebaseConfigsController",
             "single instance LastDayCountController", "single instance PauseHandler", "single instance PlayerPrefsManager",
-            "single instance ServerTimeManager", "single instance HttpRequester", "single instance PlayFabSaveLoadManager", "single instance FacebookConnector", "single instance HelpShiftManager", "single instance AppTrackingTransparencyController", "single instance TenjinController", "single instance FirebaseEventLogger", "single instance SoundManager", "single instance DirectAdController", "single instance StreakChanceModificationController",
+            "single instance ServerTimeManager", "single instance HttpRequester", "single instance PlayFabSaveLoadManager", "single instance FacebookConnector", "single instance AppleConnector", "single instance HelpShiftManager", "single instance AppTrackingTransparencyController", "single instance TenjinController", "single instance FirebaseEventLogger", "single instance SoundManager", "single instance DirectAdController", "single instance StreakChanceModificationController",
         ]),
         (Process, [
             "cache Lifecycle.passesOfType", "cache Picture.known", "cache SvgRasterizer.recordings", "cache Image.hitMasks",

@@ -40,8 +40,8 @@ public sealed class EconomyModifierTests : IDisposable
         data.productValues = [new() { productId = "p", value = 2f }];
         EconomyModificatorController.AddModificator(ModificatorFactory.Get(data));
 
-        Assert.Equal((2000, 100), (Shop.CalcForCoins(1000, "p"), Shop.CalcValueToDisplayForCoins("p")));
-        Assert.Equal((1200, 20), (Shop.CalcForCoins(1000, "q"), Shop.CalcValueToDisplayForCoins("q")));
+        Assert.Equal((2000, 100), (Shop.CalcForCoins(1000, new("p")), Shop.CalcValueToDisplayForCoins(new("p"))));
+        Assert.Equal((1200, 20), (Shop.CalcForCoins(1000, new("q")), Shop.CalcValueToDisplayForCoins(new("q"))));
         EconomyModificatorController.ClearAll();
         EconomyModificatorController.AddModificator(ModificatorFactory.Get(Coins("quarter", 1.25f)));
         Assert.Equal(12, Shop.CalcForCoins(10));
@@ -55,7 +55,7 @@ public sealed class EconomyModifierTests : IDisposable
         var config = new EconomyModificatorConfig();
         config.coinsLevelModificators.entries.Add(new() { levelMin = 0, levelMax = 100, value = $"{percent}" });
         EconomyModificatorConfigController.SetConfig(config);
-        EconomyModificatorController.RebuildWithProgression(new IntVariable(10));
+        EconomyModificatorController.AddCoinProgressionMod(EconomyModificatorConfigController.GetConfig(), new IntVariable(10));
 
         Assert.Equal(shown, Shop.CalcForCoins(coins));
         Assert.Equal(shown, Shop.CalcForCoins(coins, onlySilent: true));
@@ -150,5 +150,20 @@ public sealed class EconomyModifierTests : IDisposable
         EconomyModificatorController.RemoveModificators("offer");
         cards.RefreshCost();
         Assert.Equal(300, purchases.additionalCardsCost.Value);
+    }
+
+    [Fact]
+    public void TheDevelopersDumpTellsEveryPlaceAndItsTestDataAddsOnceASource()
+    {
+        EconomyModificatorController.AddModificatorsFromTestData([Coins("a", 1.5f), null, Coins("a", 3f)]);
+        Assert.Single(EconomyModificatorController.Modificators);
+
+        EconomyModificatorController.CalcCoinsForAllTargets();
+        var lines = app.Logged.Select(entry => entry.Message).ToList();
+        Assert.Equal(
+            ["Calc for IAPShop: baseVal: 10, resultVal: 15", "Calc for IAPShop: baseVal: 120, resultVal: 180", "Calc for IAPShop: baseVal: 1, resultVal: 2"],
+            lines.Where(line => line.StartsWith("Calc for", StringComparison.Ordinal)));
+        Assert.Contains("No modificators for: GameplayUndo", lines);
+        Assert.Equal("===============", lines[^1]);
     }
 }

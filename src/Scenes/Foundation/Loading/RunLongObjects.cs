@@ -12,6 +12,7 @@ public static class RunLongObjects
         // The switches drop their listeners when their manager is enabled, and everything may read a config: these two lead.
         Keep(new PlayerPrefsManager(shared.Settings));
         Keep(ConfigInstaller(shared));
+        AddModificatorAids();
 
         AddLanguage(shared);
         PopupRegistry.Register(shared);
@@ -59,9 +60,31 @@ public static class RunLongObjects
         return new FirebaseConfigsController(shared.Configs, services.RemoteConfig)
         {
             onFetchStarting = { player.SetUserProperties },
-            onInstalled = { copies.SetVariables, () => EconomyModificatorController.RebuildWithProgression(shared.Progress.furthestUnlockedLevel) },
+            onInstalled = { copies.SetVariables, () => RebuildModificators(shared.Progress.furthestUnlockedLevel) },
         };
     }
+
+    /// <summary>After the remote configs are applied: the progression bonus alone, until the offers add theirs again.</summary>
+    private static void RebuildModificators(IntVariable furthestUnlockedLevel)
+    {
+        EconomyModificatorController.ClearAll();
+        EconomyModificatorController.AddCoinProgressionMod(EconomyModificatorConfigController.GetConfig(), furthestUnlockedLevel);
+    }
+
+    /// <summary>With <c>--dev</c>: the developer's test modifiers, and a print of what every place's coin modifiers make.</summary>
+    private static void AddModificatorAids() => DeveloperOperations.Add(SceneLoader.Kept.AddChild("Economy modificators"),
+        new(nameof(EconomyModificatorController.AddModificatorsFromTestData),
+            "Adds the developer's modifiers: half as much again of the shop's coins, and extra cards and undos at a fifth off.",
+            () => EconomyModificatorController.AddModificatorsFromTestData(ModificatorTestData())),
+        new(nameof(EconomyModificatorController.CalcCoinsForAllTargets),
+            "Prints what the coin modifiers of every place make of 10, 120 and 1.", EconomyModificatorController.CalcCoinsForAllTargets));
+
+    private static List<ModificatorData> ModificatorTestData() =>
+    [
+        new() { modificatorType = ModificatorType.Coin, target = ModificatorTarget.IAPShop, source = "test_shop", value = 1.5f },
+        new() { modificatorType = ModificatorType.Coin, target = ModificatorTarget.GameplayAdditionalCards, source = "test_cards", value = 0.8f },
+        new() { modificatorType = ModificatorType.Coin, target = ModificatorTarget.GameplayUndo, source = "test_undo", value = 0.8f },
+    ];
 
     private static T Keep<T>(T manager) where T : Component => SceneLoader.Kept.AddChild(typeof(T).Name).Add(manager);
 }

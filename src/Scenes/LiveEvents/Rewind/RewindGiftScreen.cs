@@ -26,7 +26,9 @@ public static class RewindGiftScreen
         var values = shared.RewindEvent;
         var stage = shared.LiveEvents.rewindEventSaveData.Value.displayedRoundData.Stage;
         var layer = popup.AddBox("gift screen").Filling().Hidden();
-        layer.Add(new Image { Picture = Picture.White, KeepsAspect = false, Color = shade, BlocksPointer = true });
+
+        // The shade reaches past the screen's frame to the window's edges, whatever the window's shape.
+        layer.AddBox("shade").Filling(-1500, -1500).Add(new Image { Picture = Picture.White, KeepsAspect = false, Color = shade, BlocksPointer = true });
         var panel = layer.AddBox("gift panel", 1000, 850).At(0, -75);
         panel.AddImage("ui/frame").Filling();
         panel.AddRibbon("RewindEvent/GIFT_TITLE", 1150, Tone.Purple).At(Anchor.Top, 0, -26);

@@ -13,8 +13,8 @@ public abstract class BaseModificator(ModificatorData data)
 
     public abstract ModificatorType Type();
 
-    public virtual float Value(string? productId = null) =>
-        !string.IsNullOrEmpty(productId) && data.productValues.Find(entry => entry.productId == productId) is { } own
+    public virtual float Value(CalcOptions? calcOptions = null) =>
+        calcOptions?.productId is { Length: > 0 } productId && data.productValues.Find(entry => entry.productId == productId) is { } own
             ? own.value
             : data.value;
 
@@ -30,8 +30,11 @@ public abstract class BaseModificator(ModificatorData data)
             ? badge.GetInChildren<Image>(includeInactive: true)?.Picture
             : null;
 
-    public virtual int Calc(int baseValue, string? productId = null) =>
-        (int)MathF.Round(Value(productId) * baseValue, MidpointRounding.ToEven) - baseValue;
+    public virtual int Calc(int baseValue, CalcOptions? calcOptions = null) =>
+        (int)MathF.Round(Value(calcOptions) * baseValue, MidpointRounding.ToEven) - baseValue;
+
+    /// <summary>What a calculation is for: the store product whose own factor applies, if any.</summary>
+    public sealed record CalcOptions(string? productId);
 }
 
 public sealed class SimpleModificator(ModificatorData data) : BaseModificator(data)
@@ -84,9 +87,9 @@ public sealed class ProgressableCoinsModificator(IntVariable furthestUnlockedLev
 
     public override bool IsActiveForItem(string? itemTag) => false;
 
-    public override float Value(string? productId = null) => Percent() is { } percent ? MathF.Max(percent / 100, 1) : 0;
+    public override float Value(CalcOptions? calcOptions = null) => Percent() is { } percent ? MathF.Max(percent / 100, 1) : 0;
 
-    public override int Calc(int baseValue, string? productId = null) =>
+    public override int Calc(int baseValue, CalcOptions? calcOptions = null) =>
         Percent() is { } percent ? (int)MathF.Floor(MathF.Max(percent / 100, 0) * baseValue / 1000) * 1000 : 0;
 
     public override Picture? GetSprite() => null;
@@ -150,11 +153,34 @@ public static class EconomyModificatorController
 
     public static void ClearAll() => modificators.Value.Clear();
 
-    /// <summary>After the remote configs are applied: the progression bonus alone, until the offers add theirs again.</summary>
-    public static void RebuildWithProgression(IntVariable furthestUnlockedLevel)
+    /// <summary>The progression bonus of the shop's coins, by the levels that the player has come to.</summary>
+    public static void AddCoinProgressionMod(EconomyModificatorConfig? progressionData, IntVariable furthestUnlockedLevel) =>
+        AddModificator(ModificatorFactory.Get(progressionData, furthestUnlockedLevel));
+
+    /// <summary>A developer's hook: a modifier for every entry of the data given.</summary>
+    public static void AddModificatorsFromTestData(IEnumerable<ModificatorData?> testData)
     {
-        ClearAll();
-        AddModificator(ModificatorFactory.Get(EconomyModificatorConfigController.GetConfig(), furthestUnlockedLevel));
+        foreach (var data in testData.OfType<ModificatorData>())
+            AddModificator(ModificatorFactory.Get(data));
+    }
+
+    /// <summary>A developer's dump, at error level for the console: what the coin modifiers of every place make of a few amounts.</summary>
+    public static void CalcCoinsForAllTargets()
+    {
+        foreach (var target in Enum.GetValues<ModificatorTarget>())
+        {
+            if (!Targets(target))
+            {
+                Log.Error($"No modificators for: {target}");
+                continue;
+            }
+
+            var result = GetModificators(target);
+            foreach (var baseValue in (int[])[10, 120, 1])
+                Log.Error($"Calc for {target}: baseVal: {baseValue}, resultVal: {result.CalcForCoins(baseValue)}");
+        }
+
+        Log.Error("===============");
     }
 
     /// <summary>Whether any modifier aims at a target; asked without garbage, as prices are put through it every frame.</summary>
@@ -178,24 +204,24 @@ public static class EconomyModificatorController
 
         public IEnumerable<BaseModificator> GetItemModificators(string itemTag) => modificators.Where(listed => listed.IsActiveForItem(itemTag));
 
-        public static int Calc(int baseValue, IEnumerable<BaseModificator> chosen, string? productId, bool onlySilent)
+        public static int Calc(int baseValue, IEnumerable<BaseModificator> chosen, BaseModificator.CalcOptions? calcOptions, bool onlySilent)
         {
             var list = chosen.Where(listed => !onlySilent || listed.Silent).ToList();
-            var firstPass = baseValue + list.Where(listed => listed.CalcFromBaseValue).Sum(listed => listed.Calc(baseValue, productId));
-            return firstPass + list.Where(listed => !listed.CalcFromBaseValue).Sum(listed => listed.Calc(firstPass, productId));
+            var firstPass = baseValue + list.Where(listed => listed.CalcFromBaseValue).Sum(listed => listed.Calc(baseValue, calcOptions));
+            return firstPass + list.Where(listed => !listed.CalcFromBaseValue).Sum(listed => listed.Calc(firstPass, calcOptions));
         }
 
-        public int CalcForCoins(int baseValue, string? productId = null, bool onlySilent = false) =>
-            Calc(baseValue, GetCoinsModificators(), productId, onlySilent);
+        public int CalcForCoins(int baseValue, BaseModificator.CalcOptions? calcOptions = null, bool onlySilent = false) =>
+            Calc(baseValue, GetCoinsModificators(), calcOptions, onlySilent);
 
-        public int CalcForItem(int baseValue, string itemTag, string? productId = null) =>
-            Calc(baseValue, GetItemModificators(itemTag), productId, false);
+        public int CalcForItem(int baseValue, string itemTag, BaseModificator.CalcOptions? calcOptions = null) =>
+            Calc(baseValue, GetItemModificators(itemTag), calcOptions, false);
 
         /// <summary>The percentage to show; silent modifiers, the progression bonus among them, never show.</summary>
-        public static int CalcValuteToDisplay(IEnumerable<BaseModificator> chosen, string? productId) =>
-            chosen.Where(listed => !listed.Silent).Sum(listed => (int)MathF.Round(100 * listed.Value(productId), MidpointRounding.ToEven) - 100);
+        public static int CalcValuteToDisplay(IEnumerable<BaseModificator> chosen, BaseModificator.CalcOptions? calcOptions) =>
+            chosen.Where(listed => !listed.Silent).Sum(listed => (int)MathF.Round(100 * listed.Value(calcOptions), MidpointRounding.ToEven) - 100);
 
-        public int CalcValueToDisplayForCoins(string? productId = null) => CalcValuteToDisplay(GetCoinsModificators(), productId);
+        public int CalcValueToDisplayForCoins(BaseModificator.CalcOptions? calcOptions = null) => CalcValuteToDisplay(GetCoinsModificators(), calcOptions);
 
         /// <summary>The picture of the first shown modifier that has one.</summary>
         public static Picture? GetBadge(IEnumerable<BaseModificator> chosen) =>

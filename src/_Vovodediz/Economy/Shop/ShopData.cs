@@ -58,15 +58,15 @@ public sealed class ShopBundleCustomData
 
     /// <summary>The coins after the shop's modifiers in force.</summary>
     [JsonIgnore]
-    public int Credits { get => ShopModifiers.CalcForCoins(credits, productId); set => credits = value; }
+    public int Credits { get => ShopModifiers.CalcForCoins(credits, new(productId)); set => credits = value; }
 
     /// <summary>The coins after the silent modifiers alone, such as the bonus for coming far, which are never shown apart.</summary>
     [JsonIgnore]
-    public int BaseCredits => ShopModifiers.CalcForCoins(credits, productId, onlySilent: true);
+    public int BaseCredits => ShopModifiers.CalcForCoins(credits, new(productId), onlySilent: true);
 
     /// <summary>The percentage that the shown modifiers add, for a badge.</summary>
     [JsonIgnore]
-    public int ModifierPercent => ShopModifiers.CalcValueToDisplayForCoins(productId);
+    public int ModifierPercent => ShopModifiers.CalcValueToDisplayForCoins(new(productId));
 
     private static EconomyModificatorController.Result ShopModifiers =>
         EconomyModificatorController.GetModificators(ModificatorTarget.IAPShop);
