@@ -54,6 +54,23 @@ public sealed class BonusLiveAdPlacementProxy(AdValues ads) : BaseAdPlacementPro
     }
 }
 
+/// <summary>The coins that the simpler free-coins video gives.</summary>
+public sealed class SimplifiedCreditsRewardAdPlacementProxy(AdValues ads)
+    : BaseAdPlacementProxy<SimplifiedCreditsRewardSaveData, SimplifiedCreditsRewardedVideoData>(ads)
+{
+    public CallbackEvent<int> onRewardAmountSet { get; } = new();
+    public CallbackEvent<string> onRewardAmountSetString { get; } = new();
+
+    protected override void Eval()
+    {
+        if (configData is not { } settings)
+            return;
+
+        onRewardAmountSet.Invoke(settings.reward);
+        onRewardAmountSetString.Invoke(Localization.Number(settings.reward));
+    }
+}
+
 /// <summary>The time that a video adds to a hunt's round, and how many videos one round may take.</summary>
 public sealed class HOBonusTimeAdPlacementProxy(AdValues ads)
     : BaseAdPlacementProxy<HiddenObjectBonusTimeRewardSaveData, HiddenObjectBonusTimeRewardedVideoData>(ads)
