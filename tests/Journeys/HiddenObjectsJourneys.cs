@@ -21,11 +21,12 @@ public sealed class HiddenObjectsJourneys : IDisposable
         game.Tap("play");
     }
 
-    /// <summary>The red count of loupes on the hunt's map button.</summary>
-    private bool LoupeCountShown()
+    /// <summary>The red count of loupes on the hunt's map button, when it shows.</summary>
+    private string? LoupeCount()
     {
         game.App.MakeCurrent();
-        return SceneLoader.Root.FindNamed("hunt badge")!.FindNamed("ui/badge")!.IsActive;
+        var count = SceneLoader.Root.FindNamed("hunt badge")!.FindNamed("ui/badge")!;
+        return count.IsActive ? count.Get<Image>()!.Amount().Text : null;
     }
 
     private List<string> ItemsToFind() => [.. game.Targets.Select(target => target.Name).Where(name => name.StartsWith("item/", StringComparison.Ordinal))];
@@ -38,7 +39,7 @@ public sealed class HiddenObjectsJourneys : IDisposable
         Assert.Equal([HiddenObjectsWelcomePopup.Name], game.Popups);
         game.Tap("close");
         Assert.Equal("jungle", Save.eventTag);
-        Assert.False(LoupeCountShown());
+        Assert.Null(LoupeCount());
 
         game.OpenLevel(15);
         Assert.True(game.Solve().Won);
@@ -56,9 +57,15 @@ public sealed class HiddenObjectsJourneys : IDisposable
         Assert.Equal((0, 1), (Save.gemsAmount, Save.loupesAmount));
         game.Tap("hunt");
         Assert.Equal([HiddenObjectsStarterKitPopup.Name], game.Popups);
-        game.Tap("collect");
-        Assert.Equal(4, Save.loupesAmount);
-        Assert.True(LoupeCountShown());
+
+        // While the kit's three loupes fly to the button, it counts the one held before them; the round's entry follows.
+        game.Tap("collect", settle: false);
+        game.Frames(10);
+        Assert.Equal(("1", 4), (LoupeCount(), Save.loupesAmount));
+        Assert.DoesNotContain(HiddenObjectsRoundEntryPopup.Name, game.Popups);
+        game.Settle();
+        Assert.Equal("4", LoupeCount());
+        Assert.Equal([HiddenObjectsRoundEntryPopup.Name], game.Popups);
 
         var coins = game.Shared.Wallet.playerCredits.Value;
         game.Tap("play");

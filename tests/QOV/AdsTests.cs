@@ -19,7 +19,8 @@ public sealed class AdsTests : IDisposable
         QConfigs.TryRemoveConfigs<AdsManagerConfig>();
         QConfigs.AddConfig(new IronSourceAdsProviderConfig
         {
-            adPlacementData = [new("AfterGameplay", PlacementType.Interstitial), new("BonusLive", PlacementType.Rewarded), new("HOBonusTime", PlacementType.Rewarded)],
+            adPlacementData = [new("AfterGameplay", PlacementType.Interstitial), new("BonusLive", PlacementType.Rewarded), new("HOBonusTime", PlacementType.Rewarded),
+                new("SimplifiedCreditsReward", PlacementType.Rewarded)],
         });
         QConfigs.AddConfig(new AdsManagerConfig { adsProvider = AdsMediator.IronSource, delayBetweenFetchShort = 3, delayBetweenFetchLong = 30 });
         QAnalytics.TryRegisterService(new UploadingAnalyticsService(AnalyticsServiceName.QDA, HostedServices.Current.AnalyticsUpload));
@@ -40,6 +41,32 @@ public sealed class AdsTests : IDisposable
         HostedServices.Current.SocialNetwork.Initialize(() => { });
         app.Seconds(6);
         Assert.All(["AfterGameplay", "BonusLive", "HOBonusTime"], placement => Assert.True(QAdsManager.CanShowAd(placement)));
+    }
+
+    [Fact]
+    public void TheSimplerFreeCoinsVideoWaitsForLevelsPlayedAndACreativeShownSinceTheStart()
+    {
+        HostedServices.Current.SocialNetwork.Initialize(() => { });
+        app.Seconds(6);
+        RewardedVideosConfigController.SetConfig(new RewardedVideosConfig
+        {
+            simplifiedCreditsRewardedVideoData = new() { minGamesPlayedInSession = 2, showOnlyAfterDisplayCretiveFromPool = true, creativePool = ["spring"] },
+        });
+        var proxy = app.Add(new SimplifiedCredits_RewardedVideosProxy(new AdValues())
+        {
+            adGamePlacement = AdGamePlacement.SimplifiedCreditsReward,
+            furthestUnlockedCoreSagaLevelIndex = new IntVariable(20),
+        });
+
+        var answers = new List<bool> { proxy.IsAvailable() };
+        SimplifiedCredits_RewardedVideosProxy.IncrementPlayedLevelsInSession();
+        SimplifiedCredits_RewardedVideosProxy.IncrementPlayedLevelsInSession();
+        answers.Add(proxy.IsAvailable());
+        SimplifiedCredits_RewardedVideosProxy.AddDisplayedCreativesTag("autumn");
+        answers.Add(proxy.IsAvailable());
+        SimplifiedCredits_RewardedVideosProxy.AddDisplayedCreativesTag("spring");
+        answers.Add(proxy.IsAvailable());
+        Assert.Equal([false, false, false, true], answers);
     }
 
     [Theory]

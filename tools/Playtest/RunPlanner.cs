@@ -42,12 +42,22 @@ public sealed class RunPlanner(PileValues piles)
         pile.Where(card => card.cardType is not (CardType.tableauPlusXCard or CardType.windMillCard))
             .Select(card => card.cardRank));
 
-    private List<BaseCardModel> Playable(Waste waste) => piles.tableauCards.FindAll(card =>
-        !played.Contains(card)
-        && IsUncovered(card)
-        && (IsFaceUp(card) || card is TableauPlusXCardModel)
-        && (!card.IsHeld() || IsUnlocked(card))
-        && (card is TableauPlusXCardModel || Fits(card, waste.Primary) || Fits(card, waste.Secondary)));
+    // The search asks these for every card at every step of every run, so they loop rather than make a delegate each time.
+    private List<BaseCardModel> Playable(Waste waste)
+    {
+        var playable = new List<BaseCardModel>();
+        foreach (var card in piles.tableauCards)
+        {
+            if (!played.Contains(card)
+                && IsUncovered(card)
+                && (IsFaceUp(card) || card is TableauPlusXCardModel)
+                && (!card.IsHeld() || IsUnlocked(card))
+                && (card is TableauPlusXCardModel || Fits(card, waste.Primary) || Fits(card, waste.Secondary)))
+                playable.Add(card);
+        }
+
+        return playable;
+    }
 
     private Run BestRun(BaseCardModel card, Waste waste, int depth)
     {
@@ -61,7 +71,7 @@ public sealed class RunPlanner(PileValues piles)
 
         var record = spendsTop ? strippedOfLeaves : played;
         record.Add(card);
-        var run = ticking.Exists(bomb => bomb.movesLeft == played.Count && !played.Contains(bomb))
+        var run = IsAnyBlown()
             ? new Run(BlastWorth, Defuses: false)
             : Continue(spendsTop ? new Run(CardWorth, Defuses: false) : Gain(card), waste, depth);
         record.RemoveAt(record.Count - 1);
@@ -87,20 +97,77 @@ public sealed class RunPlanner(PileValues piles)
             TableauWildCardModel => 0,
             _ => CardWorth,
         };
-        var uncovering = card.blocking.Select(CardsHelper.GetCardModelByID).OfType<BaseCardModel>()
-            .Sum(under => IsUncovered(under) && !IsFaceUp(under) ? TurnedOverWorth : LooseningWorth);
-        return new Run(own + uncovering, Defuses: card is TableauCardWithBombCardModel);
+        var uncovering = 0d;
+        foreach (var id in card.blocking)
+        {
+            if (CardsHelper.GetCardModelByID(id) is { } under)
+                uncovering += IsUncovered(under) && !IsFaceUp(under) ? TurnedOverWorth : LooseningWorth;
+        }
+
+        return new Run(own + (float)uncovering, Defuses: card is TableauCardWithBombCardModel);
+    }
+
+    /// <summary>A bomb that the moves planned so far have run out, and that none of them took.</summary>
+    private bool IsAnyBlown()
+    {
+        foreach (var bomb in ticking)
+        {
+            if (bomb.movesLeft == played.Count && !played.Contains(bomb))
+                return true;
+        }
+
+        return false;
     }
 
     private static bool IsFaceUp(BaseCardModel card) => card.IsFree || !card.hideOnBlocked;
 
-    private bool IsUncovered(BaseCardModel card) => card.blockedBy.TrueForAll(id => played.Exists(gone => gone.cardId == id));
+    private bool IsUncovered(BaseCardModel card)
+    {
+        foreach (var id in card.blockedBy)
+        {
+            if (!IsPlayed(id))
+                return false;
+        }
 
-    private bool IsUnlocked(BaseCardModel card) => card is TableauCardWithPadlockCardModel padlock
-        && played.Exists(gone => gone is TableauCardWithKeyCardModel key && key.keyPadlockType == padlock.keyPadlockType);
+        return true;
+    }
 
-    private bool HasLeaves(BaseCardModel card) =>
-        card is TableauCardBlockedByLeavesCardModel leaves && leaves.blockingLeavesLeft > strippedOfLeaves.Count(card.Equals);
+    private bool IsPlayed(int cardId)
+    {
+        foreach (var gone in played)
+        {
+            if (gone.cardId == cardId)
+                return true;
+        }
+
+        return false;
+    }
+
+    private bool IsUnlocked(BaseCardModel card)
+    {
+        if (card is not TableauCardWithPadlockCardModel padlock)
+            return false;
+
+        foreach (var gone in played)
+        {
+            if (gone is TableauCardWithKeyCardModel key && key.keyPadlockType == padlock.keyPadlockType)
+                return true;
+        }
+
+        return false;
+    }
+
+    private bool HasLeaves(BaseCardModel card)
+    {
+        if (card is not TableauCardBlockedByLeavesCardModel leaves)
+            return false;
+
+        var stripped = 0;
+        foreach (var other in strippedOfLeaves)
+            stripped += card.Equals(other) ? 1 : 0;
+
+        return leaves.blockingLeavesLeft > stripped;
+    }
 
     /// <summary>The rank that the card will show after the moves planned so far.</summary>
     private CardRank RankOf(BaseCardModel card) =>

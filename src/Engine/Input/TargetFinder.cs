@@ -9,9 +9,29 @@ public static class TargetFinder
     public static IEnumerable<Target> Find(Predicate<string> isWanted) =>
         InWorld(isWanted).Concat(OnCanvases(isWanted)).OfType<Target>();
 
-    private static IEnumerable<Target?> OnCanvases(Predicate<string> isWanted) => SceneLoader.FindAll<Button>()
-        .Where(button => isWanted(button.Node.Name))
-        .Select(button => FirstHit(button.Node.Name, button.ScreenSamples(), button.IsReachedAt));
+    /// <summary>The wanted buttons in the order of the tree, which is looked through only once no collider has served.</summary>
+    private static IEnumerable<Target?> OnCanvases(Predicate<string> isWanted)
+    {
+        foreach (var button in ButtonsBelow(App.Current.Scenes.Top, isWanted, []))
+            yield return FirstHit(button.Node.Name, button.ScreenSamples(), button.IsReachedAt);
+    }
+
+    private static List<Button> ButtonsBelow(Node node, Predicate<string> isWanted, List<Button> found)
+    {
+        foreach (var component in node.Components)
+        {
+            if (component is Button button && isWanted(node.Name))
+                found.Add(button);
+        }
+
+        foreach (var child in node.Children)
+        {
+            if (child.ActiveSelf)
+                ButtonsBelow(child, isWanted, found);
+        }
+
+        return found;
+    }
 
     private static IEnumerable<Target?> InWorld(Predicate<string> isWanted)
     {

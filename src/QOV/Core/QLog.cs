@@ -81,6 +81,9 @@ public static class QLog
     public const int PRODUCTION_FRAME_OFFSET_IOS = 2;
     public const int DEBUG_FRAME_OFFSET = 3;
 
+    /// <summary>How many call frames above the caller resolver the search for the calling code starts.</summary>
+    public static readonly int stackFrame = PRODUCTION_FRAME_OFFSET;
+
     private static readonly RunLocal<State> state = new(() => new State());
 
     public static void Log(string message) => Write(LogLevel.Info, () => message, exempt: false);
@@ -195,7 +198,7 @@ public static class QLogCaller
     /// <summary>The prefix and the source of the first call frame outside the logger.</summary>
     public static (string Prefix, string Source) Resolve()
     {
-        var frames = new System.Diagnostics.StackTrace(1, false).GetFrames();
+        var frames = new System.Diagnostics.StackTrace(QLog.stackFrame, false).GetFrames();
         var frame = frames.FirstOrDefault(candidate => candidate.GetMethod()?.DeclaringType is not { } type
             || type != typeof(QLog) && type != typeof(QLogCaller) && type.DeclaringType != typeof(QLog));
         if (frame?.GetMethod() is not { } method)

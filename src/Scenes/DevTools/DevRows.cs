@@ -18,13 +18,47 @@ public static class DevRows
     }
 
     /// <summary>A switch that says whether it is on, whose state is the toggle's own.</summary>
-    public static Toggle AddToggle(this RectNode rows, string name, string text)
+    public static Toggle AddToggle(this RectNode rows, string name, string text, float width = 360)
     {
-        var face = rows.AddImage("ui/button-grey", 360, 46);
-        var label = face.AddLabel("", Text, 330, 40);
+        var face = rows.AddImage("ui/button-grey", width, 46);
+        var label = face.AddLabel("", Text, width - 30, 40);
         var toggle = face.AsToggle(name);
         face.Node.Add(new Refresher(() => label.Text = $"{text}: {(toggle.IsOn ? "on" : "off")}"));
         return toggle;
+    }
+
+    /// <summary>A number typed into a field after its caption, the field named as the row.</summary>
+    public static TextField AddNumberField(this RectNode rows, string name, string caption)
+    {
+        var row = rows.AddBox(name + "-row", 360, 46);
+        row.AddLabel(caption, Text.Left, 230, 44).At(Anchor.Left, 118, 0);
+        var box = row.AddImage("dev/console-field", 116, 46).At(Anchor.Right, -58, 0).Named(name);
+        return box.Node.Add(new TextField(box.AddLabel("", Text, 100, 40)) { CharacterLimit = 9 });
+    }
+
+    /// <summary>Two switches side by side.</summary>
+    public static (Toggle Left, Toggle Right) AddTogglePair(this RectNode rows, (string Name, string Text) left, (string Name, string Text) right)
+    {
+        var row = rows.AddRow(8);
+        return (row.AddToggle(left.Name, left.Text, 176), row.AddToggle(right.Name, right.Text, 176));
+    }
+
+    /// <summary>A switch with the number that goes with it, typed into a field named after the switch.</summary>
+    public static (Toggle Toggle, TextField Field) AddToggleWithField(this RectNode rows, string name, string text)
+    {
+        var row = rows.AddRow(8);
+        var toggle = row.AddToggle(name, text, 236);
+        var box = row.AddImage("dev/console-field", 116, 46).Named(name + "-amount");
+        var field = box.Node.Add(new TextField(box.AddLabel("", Text, 100, 40)) { CharacterLimit = 9 });
+        return (toggle, field);
+    }
+
+    /// <summary>A switch with the choice that goes with it, from a fixed list that opens to the left.</summary>
+    public static (Toggle Toggle, Dropdown Dropdown) AddToggleWithList(this RectNode rows, string name, string text, IEnumerable<string> options)
+    {
+        var row = rows.AddRow(8);
+        var toggle = row.AddToggle(name, text, 236);
+        return (toggle, row.AddListDropdown(name + "-kind", options, width: 116, opensLeft: true));
     }
 
     public static RectNode AddStepper(this RectNode rows, string name, Func<string> show, Action<int> step)
@@ -59,7 +93,7 @@ public static class DevRows
     /// A value chosen from a list whose options are the framework's text of the key in the player's language; the list opens
     /// to the left of the row, so that it covers no other row.
     /// </summary>
-    public static Dropdown AddDropdown(this RectNode rows, string name, string key, Func<int> get, Action<int> set)
+    public static Dropdown AddDropdown(this RectNode rows, string name, string key, Func<int>? get = null, Action<int>? set = null)
     {
         var face = rows.AddImage("ui/button-grey", 360, 46);
         var caption = face.AddLabel("", Text, 270, 40).At(-20, 0);
@@ -73,20 +107,25 @@ public static class DevRows
             buildItem = (parent, option) => Option(parent, name, option),
         });
         face.Node.Add(new DropdownMediator { key = key, dropdown = dropdown });
-        dropdown.onValueChanged.Add(set);
-        face.Node.Add(new Refresher(() => dropdown.SetValueWithoutNotify(get())));
+        if (set is not null)
+            dropdown.onValueChanged.Add(set);
+        if (get is not null)
+            face.Node.Add(new Refresher(() => dropdown.SetValueWithoutNotify(get())));
         return dropdown;
     }
 
     /// <summary>
-    /// A value chosen from a fixed list, which opens to the right of the row (for a panel on the screen's left), in rows low
-    /// enough that a long list stays on the screen.
+    /// A value chosen from a fixed list, which opens beside the row, to the right unless asked (for a panel on the screen's
+    /// left), in rows low enough that a long list stays on the screen.
     /// </summary>
-    public static Dropdown AddListDropdown(this RectNode rows, string name, IEnumerable<string> options)
+    public static Dropdown AddListDropdown(this RectNode rows, string name, IEnumerable<string> options, float width = 360, bool opensLeft = false)
     {
-        var face = rows.AddImage("ui/button-grey", 360, 46);
-        var caption = face.AddLabel("", Text, 330, 40);
-        var list = face.AddColumn(2).At(Anchor.Right, 140, 0);
+        var face = rows.AddImage("ui/button-grey", width, 46);
+        var caption = face.AddLabel("", Text, width - 30, 40);
+        // The list hangs down from the row, so that a long one clears the bar above the panels.
+        var shown = options.ToList();
+        var height = shown.Count * 40 - 2;
+        var list = face.AddColumn(2).At(opensLeft ? Anchor.Left : Anchor.Right, opensLeft ? -80 : 80, 23 - height / 2f);
         var dropdown = face.AsDropdown(name, new Dropdown
         {
             captionText = caption,
@@ -99,7 +138,7 @@ public static class DevRows
                 return button;
             },
         });
-        dropdown.AddOptions(options.Select(option => new DropdownOptionData(option)));
+        dropdown.AddOptions(shown.Select(option => new DropdownOptionData(option)));
         return dropdown;
     }
 

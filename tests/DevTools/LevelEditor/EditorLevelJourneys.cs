@@ -44,19 +44,20 @@ public sealed class EditorLevelJourneys : IDisposable
         Turn(game, 19, dx: 60, dy: -40);
         Turn(game, 15, dx: -60, dy: -40);
 
-        Power(game, 16, "leaves", 2);
-        Power(game, 17, "key", 1);
-        Power(game, 3, "lock", 1);
-        Power(game, 18, "bomb", 30);
+        Power(game, 16, "leaves", "2");
+        Power(game, 17, "key");
+        Power(game, 3, "lock");
+        Power(game, 18, "bomb", "30");
         for (var more = 0; more < 10; more++)
             game.Tap("stock-more");
 
-        Assert.Contains("Leaves: 2", Select(game, 16));
+        // Selecting a card shows its settings, and writes nothing back into it.
+        Assert.Contains("Leaves: on", Select(game, 16));
         Assert.Contains("Rotation: (0.0, 0.0, 0.0)", Select(game, 16));
         Assert.Matches(@"Rotation: \(0\.0, 0\.0, [1-9]", Select(game, 19));
-        Assert.Contains("Key: gold", Select(game, 17));
-        Assert.Contains("Bomb: 30", Select(game, 18));
-        Assert.Contains("Padlock: gold", Select(game, 3));
+        Assert.Contains("Key: on", Select(game, 17));
+        Assert.Contains("30", Select(game, 18));
+        Assert.Contains("Padlock: on", Select(game, 3));
 
         Name(game);
         game.Tap("save");
@@ -67,6 +68,10 @@ public sealed class EditorLevelJourneys : IDisposable
         Assert.Empty(level.cardData[12].parentIndeces);
         Assert.Equal(2, level.cardData.Count(card => card.eulerRotation.Z != 0));
         Assert.Equal(20, level.cardData.Select(card => card.position).Distinct().Count());
+        Assert.Equal((true, 2), (level.cardData[16].blockedCardModifierOn, level.cardData[16].blockedCardModifierAmount));
+        Assert.Equal((true, 30), (level.cardData[18].limitedTurnsModifierOn, level.cardData[18].limitedTurnsModifierAmount));
+        Assert.Equal((true, KeyPadlockType.gold, true), (level.cardData[17].keyModifierOn, level.cardData[17].keyModifierColor, level.cardData[3].lockModifierOn));
+        Assert.Equal(4, level.cardData.Count(card => card.blockedCardModifierOn || card.keyModifierOn || card.lockModifierOn || card.limitedTurnsModifierOn));
 
         game.Tap("test");
         Assert.Equal(SceneNames.CardTable, game.Scene);
@@ -88,7 +93,7 @@ public sealed class EditorLevelJourneys : IDisposable
     }
 
     [Fact]
-    public void AnOpenedLevelsRewardsShowInTheirFields()
+    public void AnOpenedLevelsRewardsAndSwitchesShowInTheirFields()
     {
         using (new TestApp())
         {
@@ -99,6 +104,7 @@ public sealed class EditorLevelJourneys : IDisposable
             (data.rewardForStockCardLeftData.Value, data.rewardedStreaksOrder.Value) = (250, [3, 1, 2]);
             (data.treasureLevelType.Value, data.treasureAutomaticCardAmount.Value, data.treasureAutomaticTotalCardCoins.Value) =
                 (TreasureLevelType.Auto, 4, 900);
+            data.isDoubleWastepileON.Value = true;
             Assert.True(data.SaveToFile(name));
         }
 
@@ -106,6 +112,14 @@ public sealed class EditorLevelJourneys : IDisposable
         OpenEditor(game);
         Name(game);
         game.Tap("open");
+
+        // The opened level's switch shows on its toggle, and a click on the toggle goes into the next save.
+        Assert.Contains("Two waste piles: on", game.Texts);
+        game.Tap("two-piles");
+        game.Tap("save");
+        Assert.True(LevelFile.TryRead(System.IO.File.ReadAllText(File).Trim(), useCompression: true, out var saved, out _));
+        Assert.False(saved.isDoubleWastePileON);
+
         game.Tap("rewards");
         Assert.Superset(new HashSet<string> { "10;20;30", "5", "250", "3;1;2", "Treasure: Auto", "4", "900" }, game.Texts.ToHashSet());
     }
@@ -115,6 +129,7 @@ public sealed class EditorLevelJourneys : IDisposable
     {
         using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
         OpenEditor(game);
+        Assert.Null(game.Find("leaves")); // no card is selected, so the card's panel shows no controls
         game.Tap("stock-face");
         game.Tap("stock-suit");
         game.Tap("stock-suit-Hearts");
@@ -180,10 +195,18 @@ public sealed class EditorLevelJourneys : IDisposable
         game.Drag(handle.X, handle.Y, handle.X + dx, handle.Y + dy);
     }
 
-    private static void Power(GameDriver game, int index, string power, int steps)
+    /// <summary>Switches a power on for a card, with its amount typed over the one shown.</summary>
+    private static void Power(GameDriver game, int index, string power, string? amount = null)
     {
         Select(game, index);
-        for (var step = 0; step < steps; step++)
-            game.Tap(power + "-more");
+        game.Tap(power);
+        if (amount is null)
+            return;
+
+        // The amount's field lies beside the switch, where the lists of the key and the padlock lie beside theirs.
+        game.Tap(game.Find("key-kind")!.X, game.Find(power)!.Y);
+        game.Press(Key.Backspace);
+        game.Type(amount);
+        game.Press(Key.Enter);
     }
 }

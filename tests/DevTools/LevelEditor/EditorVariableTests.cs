@@ -122,4 +122,88 @@ public sealed class EditorVariableTests : IDisposable
         labelCallback.FireCallback();
         Assert.Equal(["level_7", "caption"], heard);
     }
+
+    [Fact]
+    public void SelectingACardFillsItsPanelWithoutWritingAndAChangeWritesThePanelUpToAFieldThatHoldsNoNumber()
+    {
+        var rows = app.Root.AddInterface().AddColumn(4);
+        var selection = new Variable<CardModel?>();
+        Toggle Toggle(string name) => rows.AddToggle(name, name);
+        TextField Field(string name) => rows.AddNumberField(name, name);
+        Dropdown List(string name, int count) => rows.AddListDropdown(name, Enumerable.Range(0, count).Select(index => $"{name}{index}"));
+        var panel = rows.Add(new CardDataToUI
+        {
+            canBePresetToggle = Toggle("preset"),
+            suitDropdown = List("suit", 4),
+            rankDropdown = List("rank", 13),
+            selectionEvent = selection,
+            showOnUnblockToggle = Toggle("show"),
+            hideOnBlockToggle = Toggle("hide"),
+            animationIndex = Field("animation"),
+            plusXModifierOn = Toggle("plus"),
+            plusXModifierAmount = Field("plus-amount"),
+            blockedCardModifierOn = Toggle("leaves"),
+            blockedCardModifierAmount = Field("leaves-amount"),
+            changingValueModifierOn = Toggle("change"),
+            changingValueModifierDirection = List("direction", 2),
+            keyModifierOn = Toggle("key"),
+            keyModifierColor = List("key-color", 2),
+            lockModifierOn = Toggle("lock"),
+            lockModifierColor = List("lock-color", 2),
+            limitedTurnsModifierOn = Toggle("bomb"),
+            limitedTurnsModifierAmount = Field("bomb-amount"),
+            chameleonModifierOn = Toggle("chameleon"),
+            webModifierOn = Toggle("web"),
+            fossilModifierOn = Toggle("fossil"),
+            grandfatherModifierOn = Toggle("grandfather"),
+            treasureModifierOn = Toggle("treasure"),
+            treasureModifierRewardAmount = Field("treasure-amount"),
+        });
+        var heard = new List<string>();
+        panel.onCardSelected.Add(() => heard.Add("card"));
+        panel.onNoCardSelected.Add(() => heard.Add("none"));
+        var card = new CardModel
+        {
+            CanBeRandomed = false,
+            CardSuit = CardSuit.clubs,
+            CardRank = CardRank.q,
+            AnimationIndex = 2,
+            hasBlockedModifier = true,
+            blockedModifierAmount = 3,
+            hasLockModifier = true,
+            lockModifierColor = KeyPadlockType.silver,
+        };
+        var written = 0;
+        card.Changed.Add(() => written++);
+
+        selection.Value = card;
+        Assert.Equal(["card"], heard);
+        Assert.Equal(0, written);
+        Assert.Equal((true, 2, 10, "3", 1), (panel.canBePresetToggle.IsOn, panel.suitDropdown.Value, panel.rankDropdown.Value, panel.blockedCardModifierAmount.Text, panel.lockModifierColor.Value));
+        Assert.Equal("2", panel.animationIndex.Text);
+
+        // A change writes every control; a bomb amount that is no number stops at its field and leaves the bomb's own amount.
+        card.limitedTurnsModifierAmount = 9;
+        panel.limitedTurnsModifierAmount.SetTextWithoutNotify("x");
+        panel.plusXModifierOn.IsOn = true;
+        Assert.True(card.hasPlusXModifier);
+        Assert.Equal((CardSuit.clubs, CardRank.q, false, 3, KeyPadlockType.silver), (card.CardSuit, card.CardRank, card.CanBeRandomed, card.blockedModifierAmount, card.lockModifierColor));
+        Assert.Equal(9, card.limitedTurnsModifierAmount);
+        panel.limitedTurnsModifierAmount.Text = "4";
+        Assert.Equal(4, card.limitedTurnsModifierAmount);
+
+        // An animation index that is no number stops before anything else is written.
+        panel.animationIndex.Text = "";
+        panel.webModifierOn.IsOn = true;
+        Assert.False(card.hasWebModifier);
+        panel.animationIndex.Text = "5";
+        Assert.Equal((5, true), (card.AnimationIndex, card.hasWebModifier));
+
+        // Selecting nothing raises neither event, and the panel writes into no card.
+        selection.Value = null;
+        panel.fossilModifierOn.IsOn = true;
+        Assert.Equal(["card"], heard);
+        Assert.False(card.hasFossilModifier);
+        app.Logged.Clear();
+    }
 }

@@ -81,4 +81,20 @@ public sealed class AdPlacementTests : IDisposable
         Assert.False(states[^1]);
         Assert.Equal(lives ? -1 : baseCost, published);
     }
+
+    [Fact]
+    public void TheHuntsBonusTimeTellsTheSecondsAndRoundCapOfItsSettings()
+    {
+        var heard = new List<string>();
+        var proxy = app.Add(new HOBonusTimeAdPlacementProxy(ads)
+        {
+            callback = AbstractLifecycleCallback.LifecycleCallback.Custom,
+            onBonusTimeSet = { seconds => heard.Add($"time {seconds}") },
+            onRoundCapSet = { cap => heard.Add($"cap {cap}") },
+            onNotSet = { () => heard.Add("none") },
+        });
+        RewardedVideosConfigController.SetConfig(new RewardedVideosConfig { hiddenObjectBonusTimeRewardedVideoData = new() { bonusTimeInSeconds = 45, roundCap = 2 } });
+        proxy.Evaluate();
+        Assert.Equal(["time 45", "cap 2"], heard);
+    }
 }

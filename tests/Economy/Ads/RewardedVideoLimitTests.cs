@@ -86,4 +86,17 @@ public sealed class RewardedVideoLimitTests : IDisposable
         Assert.False(save.IsAvailable(AdGamePlacement.DoubleDailyReward, 100));
         Assert.True(save.IsAvailable(Life, 0));
     }
+
+    [Fact]
+    public void TheRewindRoundsEntryCardsKeepTheirDefaultsWhateverIsServedAndHaveNoCountersInTheRecord()
+    {
+        var served = Json.Parse<RewardedVideosConfig>(
+            """{"videoThreshold":5,"rewindEventGameplayEntryBonusCardsRewardedVideoData":{"amountOfAdditionalCards":9}}""")!;
+        RewardedVideosConfigController.SetConfig(served);
+
+        var record = new RewindEventGameplayEntryBonusCardsRewardSaveData();
+        Assert.Equal((AdGamePlacement.REGameplayEntryCardsBonus, 3), (record.GetPlacement(), ((GameplayBonusCardsRewardedVideoData)record.GetConfigData()).amountOfAdditionalCards));
+        Assert.DoesNotContain("rewindEvent", Json.Write(served), StringComparison.Ordinal);
+        Assert.Null(save.GetRewardedVideoData(AdGamePlacement.REGameplayEntryCardsBonus));
+    }
 }

@@ -65,6 +65,7 @@ public sealed class LeaderboardModelTests : IDisposable
         Assert.Equal(50, rows.Count);
         Assert.Equal(50, rows.Select(row => row.UserIndex).Distinct().Count());
         Assert.Equal(37, rows.Single(row => row.IsMe).Score);
+        Assert.Equal(LeaderboardModel.PlayerRowName, rows.Single(row => row.IsMe).Name);
         Assert.Equal(10, rows.Count(row => !row.IsMe && row.Score >= 100));
         Assert.All(rows.Where(row => !row.IsMe && row.Score < 100), row => Assert.InRange(row.Score, 18, 55));
         Assert.Equal(Enumerable.Range(1, 50), rows.Select(row => row.Rank));
@@ -86,7 +87,10 @@ public sealed class LeaderboardModelTests : IDisposable
         app.Calendar.Skip(TimeSpan.FromHours(3));
         save.levelPlays = 2;
         save.scoreToAdd = 6;
+        Assert.Equal(3, model.GetHoursFromLastLeaderboardRefresh());
         var grown = model.GetLeaderbaordGrowthData();
+        Assert.Contains(new LogEntry(LogLevel.Error, "Hours of absence: 3\nLevel wins: 2\nSum checks: 5."), app.Logged);
+        Assert.Equal(0, model.GetHoursFromLastLeaderboardRefresh());
         Assert.All(grown.currentData!.entries, row => Assert.Equal(before[row.UserIndex] + (row.IsMe ? 6 : 10), row.Score));
         Assert.Equal(before, grown.prevData!.entries.ToDictionary(row => row.UserIndex, row => row.Score));
 
@@ -145,6 +149,7 @@ public sealed class LeaderboardModelTests : IDisposable
 
         // Ended on the 6th at 23:59:59; the next event starts on the 11th.
         MoveTo(11, 1);
+        Assert.Equal(59, model.GetHoursFromLastLeaderboardRefreshToEventEndTime());
         model.OnEndEvent();
         // From the last look, on the 4th at 12:00, to the end: 59 whole hours and one level, each worth 2 points.
         var result = model.GetLeaderboardPastEventData()!;

@@ -96,13 +96,17 @@ public sealed class QSecureLiveValue : ISecureLiveInt, ISecureLiveLong, ISecureL
     {
         Key = key;
         ValueKind = kind;
-        HashedValue = HashedInitialValue = hashed;
+        hashedValue = hashedInitialValue = hashed;
     }
+
+    // The current value and the one it was created or loaded with, both in their signed cipher form.
+    private string hashedValue;
+    private readonly string hashedInitialValue;
 
     public string Key { get; }
     public Kind ValueKind { get; }
-    public string HashedValue { get; private set; }
-    public string HashedInitialValue { get; }
+    public string HashedValue => hashedValue;
+    public string HashedInitialValue => hashedInitialValue;
 
     private string Text => QSecureValueVault.ReadValueText(Key, HashedValue, ValueKind == Kind.String);
 
@@ -131,8 +135,8 @@ public sealed class QSecureLiveValue : ISecureLiveInt, ISecureLiveLong, ISecureL
     public void Replace(string value)
     {
         var hashed = QSecureValueVault.Sign(Key, value);
-        if (hashed != HashedValue)
-            HashedValue = hashed;
+        if (hashed != hashedValue)
+            hashedValue = hashed;
     }
 
     public void Add(long value) => Set(unchecked(LongValue + value));
@@ -209,7 +213,7 @@ public sealed class QSecureLiveValue : ISecureLiveInt, ISecureLiveLong, ISecureL
 
     public bool ValueEquals(string value) => string.Equals(StringValue, value, StringComparison.Ordinal);
 
-    public void Reset() => HashedValue = HashedInitialValue;
+    public void Reset() => hashedValue = hashedInitialValue;
 
     /// <summary>A text that does not read as the value's kind leaves the value as it was.</summary>
     public void SetFromConfig(string text)

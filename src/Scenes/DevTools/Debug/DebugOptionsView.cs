@@ -46,7 +46,11 @@ public static class DebugOptionsView
     public static Button AddDevButton(this SceneElement parent, string name, string text, Tone tone, float width = 320, float height = 96)
     {
         var button = parent.AddBlankButton(name, tone, width, height);
-        button.AddLabel(text, Styles.On(tone, Math.Min(40, height * 0.42f)), width - 40, height - 30).At(0, 5);
+        // A lone sign such as a stepper's minus has no words to fit, so it is drawn as large as its button allows.
+        if (text.Length == 1)
+            button.AddLabel(text, Styles.On(tone, height * 0.75f), width * 0.7f, height * 0.8f).At(0, 2);
+        else
+            button.AddLabel(text, Styles.On(tone, Math.Min(40, height * 0.42f)), width - 40, height - 30).At(0, 5);
         return button;
     }
 

@@ -176,8 +176,8 @@ public static class LevelEditorScene
         panel.AddLabel("Level", Styles.Gold.Sized(40), 160, 56).At(Anchor.TopLeft, 100, -36);
         var rows = panel.AddColumn(6).At(Anchor.Top, 0, -408);
         rows.AddStepper("stock", () => $"Stock: {data.stockCardNumber.Value}", step => data.stockCardNumber.Value = Math.Max(0, data.stockCardNumber.Value + step));
-        rows.AddFlag("two-piles", "Two waste piles", () => data.isDoubleWastepileON.Value, on => data.isDoubleWastepileON.Value = on);
-        rows.AddFlag("compressed", "Compressed", () => data.useCompression.Value, on => data.useCompression.Value = on);
+        AddSwitch(rows, "two-piles", "Two waste piles", data.isDoubleWastepileON);
+        AddSwitch(rows, "compressed", "Compressed", data.useCompression);
 
         // The stock's open card: random, or the suit and rank chosen here.
         var stockFace = rows.Add(new UIToCardData
@@ -192,10 +192,10 @@ public static class LevelEditorScene
         stockFace.rankDropdown.onValueChanged.Add(stockFace.SetValues);
         data.onLevelDataLoaded.Add(stockFace.SetFromSavedLevel);
 
-        rows.AddFlag("snap-grid", "Snap to grid", () => guides.moveMode.Value, on => guides.moveMode.Value = on);
+        AddSwitch(rows, "snap-grid", "Snap to grid", guides.moveMode);
         rows.AddStepper("grid-step", () => $"Grid step: {guides.gridStep.Value:0.0#}",
             step => guides.gridStep.Value = MathF.Round(Math.Clamp(guides.gridStep.Value + step * 0.1f, grid.m_MinGridSideLength, grid.m_MaxGridSideLength), 2));
-        rows.AddFlag("snap-rotation", "Snap rotation", () => guides.rotateMode.Value, on => guides.rotateMode.Value = on);
+        AddSwitch(rows, "snap-rotation", "Snap rotation", guides.rotateMode);
         rows.AddStepper("rotation-step", () => $"Rotation step: {guides.rotationStep.Value:0}°",
             step => guides.rotationStep.Value = Math.Clamp(guides.rotationStep.Value + step * 5, grid.m_MinRotationStep, grid.m_MaxRotatonStep));
         rows.AddFlag("guides", "Guide lines", () => grid.m_ShowGrid, on => grid.m_ShowGrid = on);
@@ -211,6 +211,17 @@ public static class LevelEditorScene
             rows.SetActive(!rewards.ActiveSelf);
             swap.Node.GetInChildren<Label>()!.Text = rewards.ActiveSelf ? "Layout" : "Rewards";
         });
+    }
+
+    /// <summary>A toggle kept to an editor flag both ways: a click sets the flag, and a flag set otherwise (by an opened level)
+    /// shows on the toggle.</summary>
+    private static void AddSwitch(RectNode rows, string name, string text, BoolVar flag)
+    {
+        var toggle = rows.AddToggle(name, text);
+        toggle.IsOn = flag.Value;
+        toggle.Node.Add(new ToggleToScriptableVar { boolVar = flag });
+        var shown = toggle.Node.Add(new ToggleSetter());
+        toggle.Node.Add(new BoolVarCallback { targetBoolVar = flag }).onEvent.Add(shown.Set);
     }
 
     /// <summary>The level's rewards: what each card played pays and its rise, what each stock card left pays, the rewarded
@@ -246,32 +257,54 @@ public static class LevelEditorScene
         panel.BlocksPointer = true;
         panel.AddLabel("Card", Styles.Gold.Sized(40), 380, 56).At(Anchor.Top, 0, -40);
         var rows = panel.AddColumn(6).At(Anchor.Top, 0, -446);
-        CardModel Card() => pointer.Selected!;
-        rows.AddFlag("preset", "Preset face", () => !Card().CanBeRandomed, on => Card().CanBeRandomed = !on);
-        rows.AddDropdown("suit", SuitOptions, () => (int)Card().CardSuit, suit => Card().CardSuit = (CardSuit)suit);
-        rows.AddStepper("rank", () => $"Rank: {RankName(Card().CardRank)}", step => Card().CardRank = NextRank(Card().CardRank, step));
-        rows.AddStepper("leaves", () => Amount("Leaves", Card().hasBlockedModifier, Card().blockedModifierAmount), step =>
-            (Card().blockedModifierAmount, Card().hasBlockedModifier) = Bump(Card().blockedModifierAmount, step));
-        rows.AddStepper("bomb", () => Amount("Bomb", Card().hasLimitedTurnsModifier, Card().limitedTurnsModifierAmount), step =>
-            (Card().limitedTurnsModifierAmount, Card().hasLimitedTurnsModifier) = Bump(Card().limitedTurnsModifierAmount, step));
-        rows.AddStepper("plus", () => Amount("Plus cards", Card().hasPlusXModifier, Card().plusXModifierAmount), step =>
-            (Card().plusXModifierAmount, Card().hasPlusXModifier) = Bump(Card().plusXModifierAmount, step));
-        rows.AddStepper("treasure", () => Amount("Treasure", Card().hasTreasureModifier, Card().treasureModifierRewardAmount), step =>
-            (Card().treasureModifierRewardAmount, Card().hasTreasureModifier) = Bump(Card().treasureModifierRewardAmount, step * 50));
-
-        // Off, gold and silver in turn; a colour stays when its power is switched off.
-        rows.AddStepper("key", () => $"Key: {Metal(Card().hasKeyModifier, Card().keyModifierColor)}", step =>
-            (Card().hasKeyModifier, Card().keyModifierColor) = NextMetal(Card().hasKeyModifier, Card().keyModifierColor, step));
-        rows.AddStepper("lock", () => $"Padlock: {Metal(Card().hasLockModifier, Card().lockModifierColor)}", step =>
-            (Card().hasLockModifier, Card().lockModifierColor) = NextMetal(Card().hasLockModifier, Card().lockModifierColor, step));
-        rows.AddStepper("change", () => $"Changing value: {(!Card().hasChangingValueModifier ? "off" : Card().changingValueModifierDirection == 0 ? "up" : "down")}",
-            step => (Card().hasChangingValueModifier, Card().changingValueModifierDirection) =
-                NextDirection(Card().hasChangingValueModifier, Card().changingValueModifierDirection, step));
-        rows.AddFlag("web", "Spider web", () => Card().hasWebModifier, on => Card().hasWebModifier = on);
-        rows.AddFlag("chameleon", "Chameleon", () => Card().hasChameleonModifier, on => Card().hasChameleonModifier = on);
-        rows.AddFlag("fossil", "Fossil", () => Card().hasFossilModifier, on => Card().hasFossilModifier = on);
-        rows.AddFlag("grandfather", "Grandfather", () => Card().hasGrandfatherModifier, on => Card().hasGrandfatherModifier = on);
-        panel.Node.Add(new ShownWithSelection(pointer, rows));
+        var preset = rows.AddToggle("preset", "Preset face");
+        var suit = rows.AddDropdown("suit", SuitOptions);
+        var rank = rows.AddListDropdown("rank", Enum.GetValues<CardRank>().Take(13).Select(RankName), opensLeft: true);
+        var (showOnUnblock, hideOnBlock) = rows.AddTogglePair(("show-on-unblock", "Show"), ("hide-on-block", "Hide"));
+        var flyIndex = rows.AddNumberField("animation", "Fly-in");
+        var (leaves, leavesAmount) = rows.AddToggleWithField("leaves", "Leaves");
+        var (bomb, bombAmount) = rows.AddToggleWithField("bomb", "Bomb");
+        var (plus, plusAmount) = rows.AddToggleWithField("plus", "Plus cards");
+        var (treasure, treasureAmount) = rows.AddToggleWithField("treasure", "Treasure");
+        string[] metals = ["gold", "silver"];
+        var (key, keyColor) = rows.AddToggleWithList("key", "Key", metals);
+        var (padlock, padlockColor) = rows.AddToggleWithList("lock", "Padlock", metals);
+        var (change, changeDirection) = rows.AddToggleWithList("change", "Change", ["up", "down"]);
+        var (web, chameleon) = rows.AddTogglePair(("web", "Web"), ("chameleon", "Chameleon"));
+        var (fossil, grandfather) = rows.AddTogglePair(("fossil", "Fossil"), ("grandfather", "Grandpa"));
+        var settings = panel.Node.Add(new CardDataToUI
+        {
+            canBePresetToggle = preset,
+            suitDropdown = suit,
+            rankDropdown = rank,
+            selectionEvent = pointer.SelectionChanged,
+            showOnUnblockToggle = showOnUnblock,
+            hideOnBlockToggle = hideOnBlock,
+            animationIndex = flyIndex,
+            plusXModifierOn = plus,
+            plusXModifierAmount = plusAmount,
+            blockedCardModifierOn = leaves,
+            blockedCardModifierAmount = leavesAmount,
+            changingValueModifierOn = change,
+            changingValueModifierDirection = changeDirection,
+            keyModifierOn = key,
+            keyModifierColor = keyColor,
+            lockModifierOn = padlock,
+            lockModifierColor = padlockColor,
+            limitedTurnsModifierOn = bomb,
+            limitedTurnsModifierAmount = bombAmount,
+            chameleonModifierOn = chameleon,
+            webModifierOn = web,
+            fossilModifierOn = fossil,
+            grandfatherModifierOn = grandfather,
+            treasureModifierOn = treasure,
+            treasureModifierRewardAmount = treasureAmount,
+            uiElements = [rows],
+        });
+        // The controls show only while a card is selected.
+        settings.SetUIElementsVisible(false);
+        settings.onCardSelected.Add(() => settings.SetUIElementsVisible(true));
+        pointer.SelectionChanged.BindAlways(settings, card => settings.SetUIElementsVisible(card is not null));
 
         var readout = Styles.White.Sized(24).Left;
         panel.Node.Add(new SelectedItemUIData
@@ -282,29 +315,7 @@ public static class LevelEditorScene
         });
     }
 
-    private static CardRank NextRank(CardRank rank, int step) => (CardRank)(((int)rank + step + 13) % 13);
-
     private static string RankName(CardRank rank) => rank.ToString().TrimStart('r');
-
-    private static string Metal(bool on, KeyPadlockType metal) => on ? metal.ToString() : "off";
-
-    private static (bool, KeyPadlockType) NextMetal(bool on, KeyPadlockType metal, int step)
-    {
-        var states = new (bool, KeyPadlockType)[] { (false, metal), (true, KeyPadlockType.gold), (true, KeyPadlockType.silver) };
-        var index = !on ? 0 : metal == KeyPadlockType.gold ? 1 : 2;
-        return states[(index + step + states.Length) % states.Length];
-    }
-
-    private static (bool, int) NextDirection(bool on, int direction, int step)
-    {
-        var states = new (bool, int)[] { (false, direction), (true, 0), (true, 1) };
-        var index = !on ? 0 : direction == 0 ? 1 : 2;
-        return states[(index + step + states.Length) % states.Length];
-    }
-
-    private static string Amount(string what, bool on, int amount) => on ? $"{what}: {amount}" : $"{what}: off";
-
-    private static (int, bool) Bump(int amount, int step) => Math.Max(0, amount + step) is var next ? (next, next > 0) : default;
 
     /// <summary>The editor's snapping and guide-line settings.</summary>
     private sealed class GuideSettings
@@ -316,12 +327,6 @@ public static class LevelEditorScene
 
         /// <summary>Whether Left Control snaps at all.</summary>
         public readonly BoolVar snapping = new(true);
-    }
-
-    /// <summary>The card panel's controls show only while a card is selected.</summary>
-    private sealed class ShownWithSelection(EditorPointer pointer, RectNode rows) : Component
-    {
-        protected override void OnLateFrame() => rows.SetActive(pointer.Selected is not null);
     }
 
     /// <summary>Says what the keys do now, and whether a link is being made.</summary>

@@ -34,15 +34,10 @@ public static class ShopObjects
         plus.Does(() => Controller?.OpenShop());
 
         var giver = coins.AddGiver(shared, "iap_shop", _ => coins.Icon().Node);
-        shared.Shop.onShopItemsValidated.Bind(giver, bundle =>
+        var rewards = giver.Node.Add(new IAPRewardsGiver(giver));
+        shared.Shop.onShopItemsValidated.Bind(rewards, bundle =>
         {
-            // The giver keeps what it was given last, so it is emptied before each bundle.
-            giver.Clear();
-            giver.SetCoins(bundle.Credits);
-            foreach (var item in bundle.inventoryItems)
-                giver.Add(item.ItemTag, item.Amount);
-
-            giver.Execute();
+            rewards.GiveRewards(bundle);
             Popups.Show(ShopPopups.SummaryName);
         });
     }

@@ -18,7 +18,7 @@ public static class HiddenObjectsPopups
             (canvas, shared) => HiddenObjectsRoundPopup.Build(canvas, shared.HiddenObjects, shared.LiveEvents.hiddenObjectsSave));
         round(HiddenObjectsRoundWonPopup.Name, HiddenObjectsRoundWonPopup.Build);
         round(HiddenObjectsTimeUpPopup.Name,
-            (canvas, shared) => HiddenObjectsTimeUpPopup.Build(canvas, shared.HiddenObjects, shared.LiveEvents.hiddenObjectsSave));
+            (canvas, shared) => HiddenObjectsTimeUpPopup.Build(canvas, shared.HiddenObjects, shared.LiveEvents.hiddenObjectsSave, shared.Ads));
         screen(HiddenObjectsEventFinishPopup.Name, (canvas, shared) => HiddenObjectsEventFinishPopup.Build(canvas, shared.HiddenObjects));
         screen(HiddenObjectsEventOverPopup.Name, (canvas, shared) => HiddenObjectsEventOverPopup.Build(canvas, shared.HiddenObjects));
     }

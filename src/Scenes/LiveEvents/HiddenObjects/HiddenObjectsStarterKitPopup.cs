@@ -1,6 +1,6 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The loupes that a hunt gives once, at its start; afterwards the popup leads on to the round.</summary>
+/// <summary>The loupes that a hunt gives once, at its start; they fly to the hunt's button, and the round's entry follows.</summary>
 public static class HiddenObjectsStarterKitPopup
 {
     public const string Name = HiddenObjectsModel.StarterKitPopup;
@@ -11,7 +11,7 @@ public static class HiddenObjectsStarterKitPopup
         popup.AddRays(520).At(0, 90);
         popup.AddIcon("hiddenobjects/loupe", 260).At(0, 90);
         var amount = popup.AddLabel("", Styles.Gold.Sized(80), 240).At(150, 10);
-        popup.Button("collect").Does(values.starterKitCollected.Raise, () => Popups.Show(HiddenObjectsRoundEntryPopup.Name));
+        popup.Button("collect").Does(values.starterKitCollected.Raise);
         return popup.WhenShowing(() =>
         {
             var loupes = values.hiddenObjectsTemplate.Value?.starterKitLoupes ?? 0;

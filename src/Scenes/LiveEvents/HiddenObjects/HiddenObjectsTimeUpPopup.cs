@@ -8,12 +8,11 @@ public static class HiddenObjectsTimeUpPopup
 {
     public const string Name = "HOTimeUp";
 
-    private static HiddenObjectBonusTimeRewardedVideoData Video => RewardedVideosConfigController.GetHiddenObjectBonusTimeRewardedVideoData();
-
-    public static UIPopup Build(Node canvas, HiddenObjectsValues values, Variable<HiddenObjectsSaveData> save)
+    public static UIPopup Build(Node canvas, HiddenObjectsValues values, Variable<HiddenObjectsSaveData> save, AdValues ads)
     {
         var popup = canvas.AddPopup("HiddenObjects/TIME_UP_TITLE", 1000, 760, Tone.Red);
         var checker = popup.Node.Add(new HiddenObjectAdChecker(save));
+        var bonusTime = 0;
         popup.AddImage("ui/clock", 200, 200).At(0, 150);
         var text = popup.AddText("HiddenObjects/TIME_UP", Styles.Ink.Sized(40), 820, 150).At(0, -40);
         var lost = popup.AddText("HiddenObjects/LOST", Styles.Ink.Sized(40), 820, 150).At(0, -40);
@@ -30,7 +29,7 @@ public static class HiddenObjectsTimeUpPopup
         {
             checker.IncrementAdWatchAmount();
             popup.Hide();
-            values.bonusTimeRequest.Raise(Video.bonusTimeInSeconds);
+            values.bonusTimeRequest.Raise(bonusTime);
         }));
 
         // Without a video to watch, giving up is all there is, and it stands alone in the middle.
@@ -42,10 +41,18 @@ public static class HiddenObjectsTimeUpPopup
             lost.Node.SetActive(!video);
         }
 
+        // The placement's settings give the time a video adds and how many a round may take; without them there is no video.
+        var placement = popup.Node.Add(new HOBonusTimeAdPlacementProxy(ads)
+        {
+            callback = AbstractLifecycleCallback.LifecycleCallback.Custom,
+            onBonusTimeSet = { seconds => text.With("SECONDS", bonusTime = seconds) },
+            onRoundCapSet = { checker.Check },
+            onNotSet = { () => checker.Check(0) },
+        });
         return popup.WhenShowing(() =>
         {
-            text.With("SECONDS", Video.bonusTimeInSeconds).With("LEFT", values.itemsLeft.Value);
-            checker.Check(Video.roundCap);
+            text.With("LEFT", values.itemsLeft.Value);
+            placement.Evaluate();
         });
     }
 }

@@ -99,8 +99,15 @@ public static class MapHiddenObjects
 
         var loupes = badge.Button.AddBadge(56);
         loupes.BlocksPointer = false;
-        model.updateLoupesAmountString.Add(text => loupes.Amount().Text = text);
-        model.updateLoupesAmount.Add(held => loupes.Node.SetActive(held > 0));
+        void ShowLoupes(int held)
+        {
+            loupes.Amount().Text = Localization.Number(held);
+            loupes.Node.SetActive(held > 0);
+        }
+
+        model.updateLoupesAmount.Add(ShowLoupes);
+        controller.baseLoupes.AddListener(ShowLoupes);
+        AddStarterKitFlight(scene, model, controller, badge.Button);
         var gems = badge.Button.AddBar(136, 34, Tone.Green).At(Anchor.Bottom, 6, 22).Named("gems");
         gems.AddIcon("hiddenobjects/gem", 56).At(Anchor.Left, -6, 2);
         var progress = gems.AddLabel("", Styles.White.Sized(Styles.SmallestSize), 100).At(12, 1);
@@ -122,6 +129,22 @@ public static class MapHiddenObjects
         values.isHiddenObjectsEventActive.Watch(badge.Cell, badge.Show);
         return badge.Button.Does(() =>
             Popups.Show(model.IsStarterKitDue() ? HiddenObjectsStarterKitPopup.Name : HiddenObjectsRoundEntryPopup.Name));
+    }
+
+    /// <summary>
+    /// The starter kit's loupes fly from the middle of the screen, where its popup showed them, to the hunt's button, which
+    /// counts them as they land; the round's entry follows.
+    /// </summary>
+    private static void AddStarterKitFlight(WorldMapScene scene, HiddenObjectsModel model, HiddenObjectsUIButtonController button,
+        Button target)
+    {
+        var kit = scene.Interface.AddBox("starter kit loupes", 10, 10).At(0, 60).Add(new Marker());
+        var arrivals = scene.Flights.LeadTo(FlyController.ID.Loupes, target.Icon(), "hiddenobjects/loupe", 70);
+        arrivals.OnAnimStart.Add(button.OnLoupesAnimStarted);
+        arrivals.OnParticleReached.Add(button.OnLoupeReceived);
+        arrivals.OnParticleReached.Add(() => Sounds.Play("reward/item"));
+        arrivals.OnAnimEnd.Add(() => Popups.Show(HiddenObjectsRoundEntryPopup.Name));
+        model.onStarterKitReceived.Add(() => scene.Flights.Process(kit, Flights.Loupes, null, 0, new(model.GetStarterKitLoupes())));
     }
 
     /// <summary>

@@ -211,7 +211,8 @@ public static class RewindEventPopup
             var glow = box.AddImage("rewind/marker-current", 170, 170).Hidden();
             var locked = box.AddBox("locked");
             locked.AddImage("rewind/marker-locked", 130, 130);
-            locked.AddImage("rewind/lock", 42, 48).At(44, -44);
+            // The round to play is still locked in the ladder's terms, but it is the one open to the player: no padlock.
+            var padlock = locked.AddImage("rewind/lock", 42, 48).At(44, -44);
             var done = box.AddImage("rewind/marker-done", 130, 130);
             done.AddImage("rewind/tick", 52, 52).At(44, -44);
             var number = box.AddLabel("", Styles.White.Sized(56), 120).At(0, 2);
@@ -220,10 +221,15 @@ public static class RewindEventPopup
             marker.OnStateLocked.Add(() => Show(locked, done.Box()));
             marker.OnStateCompleted.Add(() => Show(done.Box(), locked));
             marker.SetRoundText.Add(text => number.Text = text);
-            marker.onSetDeselected.Add(() => glow.Node.SetActive(false));
+            marker.onSetDeselected.Add(() =>
+            {
+                glow.Node.SetActive(false);
+                padlock.Node.SetActive(true);
+            });
             marker.OnSetSelected.Add(() =>
             {
                 glow.Node.SetActive(true);
+                padlock.Node.SetActive(false);
                 glow.PopIn();
             });
             marker.startRevealAnimation.Add(() => Flip(done.Box(), locked).OnComplete(marker.Reveald));

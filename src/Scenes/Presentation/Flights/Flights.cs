@@ -34,6 +34,9 @@ public static class Flights
         randomMidOffset = 0.03f,
     };
 
+    /// <summary>Loupes, one after another; how many is the flight's own.</summary>
+    public static FlyData Loupes { get; } = Item with { id = FlyController.ID.Loupes, delayBetweenSpawns = 0.12f };
+
     public static FlyData Star { get; } = Item with
     {
         id = FlyController.ID.Star,

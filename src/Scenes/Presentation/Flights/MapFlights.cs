@@ -3,7 +3,7 @@ namespace Quillmoor.Scenes;
 /// <summary>Where rewards fly on the map. Tokens and boosters have no counter there, so they go to the play button.</summary>
 public static class MapFlights
 {
-    public static void Add(WorldMapScene scene)
+    public static FlyController Add(WorldMapScene scene)
     {
         var (shared, bars) = (scene.Shared, scene.Bars);
         var flights = scene.Root.AddFlights(shared);
@@ -21,5 +21,6 @@ public static class MapFlights
         shared.Track.starFlightRequest.Bind(level, from => level.Node.Position = from);
         shared.Track.starFlightRequest.Bind(level, () => FlyController.Run(level, Flights.Star));
         stars.OnParticleReached.Add(shared.Track.onStarFlightEnded.Raise);
+        return flights;
     }
 }

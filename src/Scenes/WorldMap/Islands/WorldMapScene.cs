@@ -30,7 +30,7 @@ public sealed class WorldMapScene
         Pin = MapPin.Add(this);
         MapSignposts.Add(this);
         Bars = new MapBars(this);
-        MapFlights.Add(this);
+        Flights = MapFlights.Add(this);
         MapRewards.Add(this);
         HarvestButton.Add(this);
         Celebrations = MapCelebrations.Add(this);
@@ -77,6 +77,9 @@ public sealed class WorldMapScene
     public MapTrack Track { get; }
     public PlayerPinController Pin { get; }
     public MapBars Bars { get; }
+
+    /// <summary>The layer over the popups in which the map's rewards fly to their counters.</summary>
+    public FlyController Flights { get; }
     public CelebrationQueue Celebrations { get; }
 
     /// <summary>Every island has levels, so their event is also the one for the island-wide settings.</summary>

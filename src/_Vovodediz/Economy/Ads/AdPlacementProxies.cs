@@ -54,6 +54,27 @@ public sealed class BonusLiveAdPlacementProxy(AdValues ads) : BaseAdPlacementPro
     }
 }
 
+/// <summary>The time that a video adds to a hunt's round, and how many videos one round may take.</summary>
+public sealed class HOBonusTimeAdPlacementProxy(AdValues ads)
+    : BaseAdPlacementProxy<HiddenObjectBonusTimeRewardSaveData, HiddenObjectBonusTimeRewardedVideoData>(ads)
+{
+    public CallbackEvent<int> onBonusTimeSet { get; } = new();
+    public CallbackEvent<int> onRoundCapSet { get; } = new();
+    public CallbackEvent onNotSet { get; } = new();
+
+    protected override void Eval()
+    {
+        if (configData is not { } settings)
+        {
+            onNotSet.Invoke();
+            return;
+        }
+
+        onBonusTimeSet.Invoke(settings.bonusTimeInSeconds);
+        onRoundCapSet.Invoke(settings.roundCap);
+    }
+}
+
 /// <summary>The bonus cards of a video at a level's entry or its end, and every how many plays it is offered.</summary>
 public abstract class GameplayBonusCardsAdPlacementProxy<T, C>(AdValues ads) : BaseAdPlacementProxy<T, C>(ads)
     where T : RewardedVideoSaveData where C : GameplayBonusCardsRewardedVideoData

@@ -12,7 +12,7 @@ public sealed class AdValues : ISavedValues
     public readonly IntVariable m_CurrentWatchVideoForCredits_Bonus_Target = new();
     public readonly IntVariable m_SavedWatchVideoForCredits_Bonus_Target = new();
     public readonly StringVariable m_WatchVideoForCredits_Bonus_LastRewardTag = new("");
-    public readonly Variable<RewardedVideosSaveData> rewardedVideoSaveData = new(new RewardedVideosSaveData());
+    public readonly RewardedVideoSaveDataVariable rewardedVideoSaveData = new();
 
     /// <summary>Cards that a video at a level's entry has won, dealt onto the stock as the level opens.</summary>
     public readonly IntVariable entryBonusCards = new();

@@ -84,6 +84,18 @@ public sealed class GameplayEntryBonusCardsRewardSaveData : RewardedVideoSaveDat
         RewardedVideosConfigController.GetGameplayEntryBonusCardsRewardedVideoData();
 }
 
+/// <summary>
+/// The counters of the rewind round's entry cards. The player's record keeps none of these, so that placement is never limited
+/// by them: its round and stage decide alone.
+/// </summary>
+public sealed class RewindEventGameplayEntryBonusCardsRewardSaveData : RewardedVideoSaveData
+{
+    public override AdGamePlacement GetPlacement() => AdGamePlacement.REGameplayEntryCardsBonus;
+
+    public override BaseRewardedVideoData GetConfigData() =>
+        RewardedVideosConfigController.GetRewindEventGameplayEntryBonusCardsRewardedVideoData();
+}
+
 public sealed class GameplayLostBonusCardsRewardSaveData : RewardedVideoSaveData
 {
     public override AdGamePlacement GetPlacement() => AdGamePlacement.GameplayEndCardsBonus;

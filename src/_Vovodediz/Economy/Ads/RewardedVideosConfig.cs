@@ -16,6 +16,10 @@ public sealed class RewardedVideosConfig : BaseConfig
     public GameplayEndBonusCardsRewardedVideoData gameplayLostBonusCardsRewardedVideoData = new();
     public BonusLiveRewardedVideoData liveRewardedVideoData = new();
     public HiddenObjectBonusTimeRewardedVideoData hiddenObjectBonusTimeRewardedVideoData = new();
+
+    /// <summary>The rewind round's entry cards: never served nor written, so always these defaults.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public GameplayBonusCardsRewardedVideoData rewindEventGameplayEntryBonusCardsRewardedVideoData = new();
 }
 
 /// <summary>What every placement is limited by.</summary>
@@ -102,4 +106,7 @@ public sealed class RewardedVideosConfigController : BaseConfigController<Reward
 
     public static HiddenObjectBonusTimeRewardedVideoData GetHiddenObjectBonusTimeRewardedVideoData() =>
         GetConfig()?.hiddenObjectBonusTimeRewardedVideoData ?? new();
+
+    public static GameplayBonusCardsRewardedVideoData GetRewindEventGameplayEntryBonusCardsRewardedVideoData() =>
+        GetConfig()?.rewindEventGameplayEntryBonusCardsRewardedVideoData ?? new();
 }

@@ -116,3 +116,32 @@ public sealed class LevelEntryDiscount_RewardedVideosProxy(AdValues ads) : Rewar
 
     public override bool IsAvailable() => !isLiveSystemActive.Value && base.IsAvailable();
 }
+/// <summary>
+/// The free-coins video of the simpler kind: besides the placement's limits, it waits for a number of levels played since the
+/// game started and, when its settings say so, for one of its creatives to have been shown since then. Neither is saved.
+/// </summary>
+public sealed class SimplifiedCredits_RewardedVideosProxy(AdValues ads) : RewardedVideosProxy(ads)
+{
+    private static readonly RunLocal<int> countPlayedLevelsInSession = new(() => 0);
+    private static readonly RunLocal<List<string>> displayedCreativesInSession = new(() => []);
+
+    public static void IncrementPlayedLevelsInSession() => countPlayedLevelsInSession.Value++;
+
+    public static void AddDisplayedCreativesTag(string tag)
+    {
+        if (!displayedCreativesInSession.Value.Contains(tag))
+            displayedCreativesInSession.Value.Add(tag);
+    }
+
+    public override bool IsAvailable()
+    {
+        if (!base.IsAvailable())
+            return false;
+
+        var settings = RewardedVideosConfigController.GetSimplifiedCreditsRewardedVideoData();
+        if (countPlayedLevelsInSession.Value < settings.minGamesPlayedInSession)
+            return false;
+
+        return !settings.showOnlyAfterDisplayCretiveFromPool || settings.creativePool.Exists(displayedCreativesInSession.Value.Contains);
+    }
+}

@@ -38,6 +38,10 @@ public sealed class IAPShopController : Component
 
     private static IAPManager Manager => IAPManager.Instance;
 
+    /// <summary>The purchase manager has started, or failed to.</summary>
+    public CallbackEvent onIAPManagerIntializationSuccess { get; } = new();
+    public CallbackEvent onIAPManagerIntializationFailure { get; } = new();
+
     public bool IsIAPShopDataReady() => dataUpdater.IsIAPShopDataReady;
 
     protected override void OnCreate()
@@ -52,18 +56,23 @@ public sealed class IAPShopController : Component
         });
         Manager.onInitializationSuccess.Add(() =>
         {
+            onIAPManagerIntializationSuccess.Invoke();
             if (opening)
                 TryToOpenStandardIAPShop();
         });
-        Manager.onInitializationFailure.Add(() => FailOpening());
+        Manager.onInitializationFailure.Add(() =>
+        {
+            onIAPManagerIntializationFailure.Invoke();
+            OnPlayFabNotConnected();
+        });
         dataUpdater.onIAPShopDataUpdateSuccess.Add(() =>
         {
-            ClaimUnclaimed();
+            OnProductClaimed();
             if (opening && Manager.isIAPManagerInitialized)
                 TryToOpenStandardIAPShop();
         });
-        dataUpdater.onIAPShopDataUpdateFailure.Add(() => FailOpening());
-        load.loadedSceneType.Watch(this, _ => ClaimUnclaimed());
+        dataUpdater.onIAPShopDataUpdateFailure.Add(OnPlayFabNotConnected);
+        load.loadedSceneType.Watch(this, _ => OnProductClaimed());
     }
 
     protected override void OnFrame()
@@ -72,7 +81,7 @@ public sealed class IAPShopController : Component
             return;
 
         if (Time.UnscaledNow - openingSince > ManagerWaitSeconds)
-            FailOpening();
+            OnPlayFabNotConnected();
     }
 
     /// <summary>Asks for the catalogue unless it is in or on its way.</summary>
@@ -99,7 +108,7 @@ public sealed class IAPShopController : Component
         openingSince = Time.UnscaledNow;
         if (!dataUpdater.isPlayFabConnected())
         {
-            FailOpening();
+            OnPlayFabNotConnected();
             return;
         }
 
@@ -119,11 +128,11 @@ public sealed class IAPShopController : Component
             opening = false;
             ValidateBundles();
             values.hideLoader.Raise();
-            values.onShowStandardIAPShop.Raise();
+            ShowStandardIAPShop();
         }
         else
         {
-            FailOpening();
+            OnPlayFabNotConnected();
         }
     }
 
@@ -139,7 +148,10 @@ public sealed class IAPShopController : Component
     /// <summary>Bought bundles that wait to be granted, in the order bought.</summary>
     public static IReadOnlyList<Unclaimed> UnclaimedProducts() => Read<List<Unclaimed>>(UnclaimedKey) ?? [];
 
-    private void FailOpening()
+    public void ShowStandardIAPShop() => values.onShowStandardIAPShop.Raise();
+
+    /// <summary>An opening that cannot reach the shop ends with the loader put away and the player told.</summary>
+    public void OnPlayFabNotConnected()
     {
         if (!opening)
             return;
@@ -177,16 +189,16 @@ public sealed class IAPShopController : Component
         if (!Delivered().Contains(product.TransactionId) || product.TransactionId == "")
         {
             Write<List<Unclaimed>>(UnclaimedKey, [.. UnclaimedProducts(), new Unclaimed(product.ProductId, product.TransactionId)]);
-            ClaimUnclaimed(product);
+            OnProductClaimed(product);
         }
 
         values.hideLoader.Raise();
     }
 
     /// <summary>Grants what waits, when a scene that grants is there; one missing from the catalogue waits for its next update.</summary>
-    private void ClaimUnclaimed() => ClaimUnclaimed(null);
+    public void OnProductClaimed() => OnProductClaimed(null);
 
-    private void ClaimUnclaimed(CustomProduct? bought)
+    private void OnProductClaimed(CustomProduct? bought)
     {
         var scene = (LoadedSceneType)load.loadedSceneType.Value;
         if (scene is not (LoadedSceneType.mainMapScene or LoadedSceneType.gameplayScene) || values.onShopItemsValidated.ListenerCount == 0)

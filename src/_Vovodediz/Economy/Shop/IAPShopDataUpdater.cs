@@ -9,6 +9,8 @@ public sealed class IAPShopDataUpdater(IAPShopController shop)
     private IReadOnlyList<StoreItem>? standardStore;
     private IReadOnlyList<StoreItem>? extendedStore;
     private bool iapShopCatalogSuccess;
+    private bool standardIAPShopSuccess;
+    private bool extendedIAPShopSuccess;
     private bool standardIAPShopDataSet;
     private bool extendedIAPShopDataSet;
     private int generation;
@@ -35,7 +37,7 @@ public sealed class IAPShopDataUpdater(IAPShopController shop)
         // Answers of an update that a newer one replaced are dropped.
         var update = ++generation;
         IsUpdating = true;
-        iapShopCatalogSuccess = standardIAPShopDataSet = extendedIAPShopDataSet = false;
+        iapShopCatalogSuccess = standardIAPShopSuccess = extendedIAPShopSuccess = standardIAPShopDataSet = extendedIAPShopDataSet = false;
         standardStore = extendedStore = null;
         var version = IAPShopConfigController.GetIapShopCatalogVersion();
         catalog.GetCatalogItems(version, items =>
@@ -45,9 +47,9 @@ public sealed class IAPShopDataUpdater(IAPShopController shop)
 
             shop.iapShopCatalogItems = items;
             iapShopCatalogSuccess = true;
-            if (standardStore is not null)
+            if (standardIAPShopSuccess)
                 Build(standard: true);
-            if (extendedStore is not null)
+            if (extendedIAPShopSuccess)
                 Build(standard: false);
         }, error => Failed(update, error));
         var standardStoreId = isIPad ? IAPShopConfigController.GetStandardIAPShopIdIPad() : IAPShopConfigController.GetStandardIAPShopId();
@@ -62,9 +64,9 @@ public sealed class IAPShopDataUpdater(IAPShopController shop)
             return;
 
         if (standard)
-            standardStore = items;
+            (standardStore, standardIAPShopSuccess) = (items, true);
         else
-            extendedStore = items;
+            (extendedStore, extendedIAPShopSuccess) = (items, true);
 
         if (iapShopCatalogSuccess)
             Build(standard);

@@ -16,3 +16,6 @@ public sealed class QOVEventsSaveDataVariable() : Variable<QOVEventsSaveData>(ne
 public sealed class InBoxSaveDataVariable : Variable<InBoxSaveData?>;
 
 public sealed class QuestDataVariable() : Variable<QuestsConfig.QuestData>(new());
+
+/// <summary>The player's counts of rewarded videos, put in place by the load and written back by the save.</summary>
+public sealed class RewardedVideoSaveDataVariable() : Variable<RewardedVideosSaveData>(new());

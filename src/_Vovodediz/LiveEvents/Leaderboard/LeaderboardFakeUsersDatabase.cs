@@ -7,11 +7,14 @@ public sealed class LeaderboardFakeUsersDatabase
 
     public List<FakeUserData> users = [];
 
+    /// <summary>The text the players are imported from.</summary>
+    public string sourceToImport = ResourceName;
+
     /// <summary>The shipped players, read from their import text.</summary>
     public static LeaderboardFakeUsersDatabase Shipped(IReadOnlyList<string> avatarsPool)
     {
         var database = new LeaderboardFakeUsersDatabase();
-        database.ImportDatabase(Resources.LoadText(ResourceName), avatarsPool);
+        database.ImportDatabase(Resources.LoadText(database.sourceToImport), avatarsPool);
         return database;
     }
 

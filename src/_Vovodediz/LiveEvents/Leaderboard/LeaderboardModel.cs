@@ -29,28 +29,29 @@ public interface ILeaderboardModel
 }
 
 /// <summary>
-/// The suit leaderboard without a server: it selects the running event, builds the player's table of simulated opponents from
-/// the first score, grows their scores for every hour and level that passes, ranks the rows, binds rank rewards and keeps the
-/// finished event's result until its reward is collected.
+/// What every leaderboard model shares: the bucket, the selected template, the save record, the shared values handed in and
+/// the two notifications. A model adds how it selects, grows and closes its events.
 /// </summary>
-public sealed class LeaderboardModel : ILeaderboardModel
+public abstract class BaseLeaderboardModel : ILeaderboardModel
 {
-    private const int SecondsPerHour = 3600;
-
-    private List<LeaderboardData.Entry> currentEntries = [];
-    private LeaderboardConfigData? template;
-    private LeaderboardSaveData save = new();
-    private int furthestUnlockedLevel;
-    private LeaderboardFakeUsersDatabase fakeUsers = new();
-    private bool initialized;
+    protected List<LeaderboardData.Entry> currentEntries = [];
+    protected LeaderboardConfigData? template;
+    protected LeaderboardSaveData save = new();
+    protected int furthestUnlockedLevel;
+    protected LeaderboardFakeUsersDatabase fakeUsers = new();
+    protected bool initialized;
 
     public GameEvent<bool> OnActivityChange { get; } = new();
 
     public GameEvent OnInitialized { get; } = new();
 
-    private static long Now => ServerTime.GetServerUnixTimeSeconds();
+    public abstract void Init(LeaderboardSaveData record);
 
-    public void SetSaveData(LeaderboardSaveData record) => save = record;
+    public abstract LeaderboardData? GetLeaderboardPastEventData();
+
+    public abstract bool IsAnyEventActive();
+
+    public LeaderboardConfigData? GetTemplate() => template;
 
     public void SetDataFromSharedValues(int furthestUnlockedLevel, LeaderboardFakeUsersDatabase fakeUsersDatabase)
     {
@@ -58,15 +59,40 @@ public sealed class LeaderboardModel : ILeaderboardModel
         fakeUsers = fakeUsersDatabase;
     }
 
+    public abstract LeaderboardSaveData? GenerateSaveData();
+
+    public abstract void OnEndEvent();
+
+    public void SetSaveData(LeaderboardSaveData record) => save = record;
+
     public bool IsInitialized() => initialized;
 
-    public LeaderboardConfigData? GetTemplate() => template;
+    protected abstract void OnInited(bool isActive);
+
+    public abstract LeaderboardPopupData GetLeaderbaordGrowthData();
+
+    protected abstract void UpdateScoresOnEvetEnded();
+}
+
+/// <summary>
+/// The suit leaderboard without a server: it selects the running event, builds the player's table of simulated opponents from
+/// the first score, grows their scores for every hour and level that passes, ranks the rows, binds rank rewards and keeps the
+/// finished event's result until its reward is collected.
+/// </summary>
+public sealed class LeaderboardModel : BaseLeaderboardModel
+{
+    /// <summary>The name the player's own row carries; the row shows the player's own name and picture instead.</summary>
+    public const string PlayerRowName = "TODO Player name";
+
+    private const int SecondsPerHour = 3600;
+
+    private static long Now => ServerTime.GetServerUnixTimeSeconds();
 
     public bool HasRequiredLevel() => furthestUnlockedLevel >= LeaderboardConfigController.GetUnlockLevelIndex();
 
-    public bool IsAnyEventActive() => HasRequiredLevel() && template is not null && save.IsEventActive();
+    public override bool IsAnyEventActive() => HasRequiredLevel() && template is not null && save.IsEventActive();
 
-    public void Init(LeaderboardSaveData record)
+    public override void Init(LeaderboardSaveData record)
     {
         save = record;
         RefreshState();
@@ -77,14 +103,14 @@ public sealed class LeaderboardModel : ILeaderboardModel
         OnInitialized.Raise();
     }
 
-    public void OnEndEvent()
+    public override void OnEndEvent()
     {
         GenerateSaveData();
         RefreshState();
         OnActivityChange.Raise(IsAnyEventActive());
     }
 
-    public LeaderboardSaveData? GenerateSaveData()
+    public override LeaderboardSaveData? GenerateSaveData()
     {
         if (save.users.Count > 0 && currentEntries.Count == 0)
             return save;
@@ -94,7 +120,7 @@ public sealed class LeaderboardModel : ILeaderboardModel
         return save;
     }
 
-    public LeaderboardPopupData GetLeaderbaordGrowthData()
+    public override LeaderboardPopupData GetLeaderbaordGrowthData()
     {
         var popup = new LeaderboardPopupData();
         if (!(IsAnyEventActive() && save.isStartedByPlayer))
@@ -108,10 +134,11 @@ public sealed class LeaderboardModel : ILeaderboardModel
         }
         else
         {
-            var checks = HoursSince(save.lastRefreshLeaderboardTimeStmp, Now) + save.levelPlays;
+            var hours = GetHoursFromLastLeaderboardRefresh();
+            var checks = hours + save.levelPlays;
             if (checks > 0)
             {
-                LogChecks(checks - save.levelPlays, save.levelPlays, checks);
+                LogChecks(hours, save.levelPlays, checks);
                 popup.prevData = new LeaderboardData { entries = [.. currentEntries.Select(entry => entry.Copy())] };
                 var grown = currentEntries.Select(entry =>
                 {
@@ -137,7 +164,7 @@ public sealed class LeaderboardModel : ILeaderboardModel
     /// The finished event's result, ranked with its template's rewards. A result that can never be offered (its template has
     /// gone, or it has no rows) is freed here, so that it does not hold the place of the results that follow.
     /// </summary>
-    public LeaderboardData? GetLeaderboardPastEventData()
+    public override LeaderboardData? GetLeaderboardPastEventData()
     {
         var past = save.pastEventData;
         if (past is null || !past.IsSet())
@@ -225,7 +252,7 @@ public sealed class LeaderboardModel : ILeaderboardModel
         UpdateScoresOnEvetEnded();
     }
 
-    private void OnInited(bool isActive)
+    protected override void OnInited(bool isActive)
     {
         if (!isActive || save.users.Count == 0 || currentEntries.Count > 0)
             return;
@@ -235,11 +262,11 @@ public sealed class LeaderboardModel : ILeaderboardModel
     }
 
     /// <summary>The opponents' last gains, for the hours from the last refresh to the end and the levels played meanwhile.</summary>
-    private void UpdateScoresOnEvetEnded()
+    protected override void UpdateScoresOnEvetEnded()
     {
         var past = save.pastEventData;
         var end = (long)save.eventStartTimestmp + save.eventDuration;
-        var hours = HoursSince(save.lastRefreshLeaderboardTimeStmp, end);
+        var hours = GetHoursFromLastLeaderboardRefreshToEventEndTime();
         if (hours <= 0 && save.levelPlays <= 0)
             return;
 
@@ -263,11 +290,18 @@ public sealed class LeaderboardModel : ILeaderboardModel
     private static LeaderboardConfigData? PastTemplate(LeaderboardSaveData.LeaderboardPastEventData past) =>
         EventSchedule.GetTemplateByTag(past.eventTag, LeaderboardConfigController.GetTemplates());
 
+    /// <summary>Whole hours from the last refresh to now; none before the first refresh.</summary>
+    public int GetHoursFromLastLeaderboardRefresh() => HoursSince(save.lastRefreshLeaderboardTimeStmp, Now);
+
+    /// <summary>Whole hours from the last refresh to the event's end; none before the first refresh or past the end.</summary>
+    public int GetHoursFromLastLeaderboardRefreshToEventEndTime() =>
+        HoursSince(save.lastRefreshLeaderboardTimeStmp, (long)save.eventStartTimestmp + save.eventDuration);
+
     private static int HoursSince(int refresh, long until) =>
         refresh == LeaderboardSaveData.DEFAULT_REFRESH_LEADERBOARD_TIME_STMP ? 0 : (int)Math.Max(0, (until - refresh) / SecondsPerHour);
 
     private static void LogChecks(int hours, int plays, int checks) =>
-        Log.Info($"The leaderboard grows by {checks} checks: {hours} hours and {plays} levels");
+        Log.Error($"Hours of absence: {hours}\nLevel wins: {plays}\nSum checks: {checks}.");
 
     /// <summary>Gives every row a different simulated player while any are left.</summary>
     private void BindIndexesToEntries(List<LeaderboardData.Entry> entries)
@@ -288,7 +322,7 @@ public sealed class LeaderboardModel : ILeaderboardModel
     {
         foreach (var entry in entries)
         {
-            entry.Name = entry.IsMe ? "" : fakeUsers.GetUserNameByIndex(entry.UserIndex);
+            entry.Name = entry.IsMe ? PlayerRowName : fakeUsers.GetUserNameByIndex(entry.UserIndex);
             entry.Avatar = entry.IsMe ? null : fakeUsers.GetUserAvatarByIndex(entry.UserIndex);
         }
     }
