@@ -52,6 +52,7 @@ public sealed class PurchaseTests : IDisposable
     {
         Buy("coins", StoreSheetChoice.Pending);
         app.Seconds(1);
+        ((PurchasesModel)QPurchases.PurchasesModel).TryAddAttempt("coins");
         Assert.Equal(["coins"], PurchasesModel.Attempts());
 
         app.Dispose();

@@ -13,7 +13,7 @@ public sealed class SecureValueTests : IDisposable
 
     public void Dispose() => app.Dispose();
 
-    private static SecureCipher Cipher => new("0123456789abcdef");
+    private static BlowFish Cipher => new("0123456789abcdef");
 
     [Theory]
     [InlineData("", 0)]
@@ -83,7 +83,7 @@ public sealed class SecureValueTests : IDisposable
         count.Save();
 
         var hashed = count.HashedValue;
-        Prefs.SetString(SecurePPHelper.EncryptString("stolen", new SecureCipher(CloudSettings.Shipped.VaultKey)), hashed);
+        Prefs.SetString(SecurePPHelper.EncryptString("stolen", new BlowFish(CloudSettings.Shipped.VaultKey)), hashed);
         Assert.Equal(0, QSecureValueVault.CreateVariable("stolen", 5).IntValue);
         Assert.Equal(["stolen", "stolen"], breaches);
     }

@@ -4,7 +4,7 @@ namespace QOV;
 /// Remembers the non-consumables this installation has bought, so that none is delivered twice, and notices a refund: a
 /// product recorded as bought that the store no longer reports with a receipt when it starts.
 /// </summary>
-public sealed class NonConsumablesRefundService(IReadOnlyList<ProductInfo> products, bool isRefundEnabled, SecureCipher? cipher)
+public sealed class NonConsumablesRefundService(IReadOnlyList<ProductInfo> products, bool isRefundEnabled, BlowFish? cipher)
 {
     public const string BOUGHT_PRODUCTS_KEY = "RefundService.boughtProducts";
     private const char Separator = ';';

@@ -15,7 +15,7 @@ public sealed class PurchasesModel : IPurchasesModel
     private const char Separator = '|';
     private const int RandomKeyLength = 16;
 
-    private SecureCipher? blowFish;
+    private BlowFish? blowFish;
     private SecureStringArrayPP purchasesAttemptsMade = new(ATTEMPTS_KEY, null, Separator);
 
     private PurchasesConfig? purchasesConfig;
@@ -130,8 +130,7 @@ public sealed class PurchasesModel : IPurchasesModel
 
         if (Loaded(productId) is not { AvailableToPurchase: true } product)
         {
-            Log.Warning("[QPurchases.PurchasesModel] BuyProduct: FAIL. Not purchasing product, either is not found or is not "
-                + "available for purchase. Product: " + productId);
+            Log.Warning("[QPurchases.PurchasesModel] BuyProduct: FAIL. Not purchasing product, either is not found or is not available for purchase. Product: " + productId);
             OnPurchaseFailure.Invoke((info, PurchaseFailureType.ProductUnavailable));
             return;
         }
@@ -178,8 +177,7 @@ public sealed class PurchasesModel : IPurchasesModel
             return;
         }
 
-        Log.Warning("[QPurchases.PurchasesModel] RestorePurchases triggered on Android. This in unexpected behaviour since Android "
-            + "platform restores it automatically.");
+        Log.Warning("[QPurchases.PurchasesModel] RestorePurchases triggered on Android. This in unexpected behaviour since Android platform restores it automatically.");
         OnRestoreFailure.Invoke();
     }
 
@@ -188,7 +186,7 @@ public sealed class PurchasesModel : IPurchasesModel
         if (purchasesConfig?.GetProductInfo(product.Id) is not { } info)
             return;
 
-        AddAttempt(product.Id);
+        TryAddAttempt(product.Id);
         OnPurchaseInit.Invoke(info);
         purchasesService!.InitiatePurchase(product);
     }
@@ -202,7 +200,7 @@ public sealed class PurchasesModel : IPurchasesModel
     /// The module's cipher: the configured key text followed by one that this installation made for itself, so that the whole
     /// key is never stored. An empty key leaves the records in the clear.
     /// </summary>
-    private static SecureCipher? MakeCipher()
+    private static BlowFish? MakeCipher()
     {
         if (!Prefs.HasKey(SECURE_KEY_ID))
             Prefs.SetString(SECURE_KEY_ID, SecureStringGenerator.RandomString(RandomKeyLength));
@@ -214,14 +212,14 @@ public sealed class PurchasesModel : IPurchasesModel
             return null;
         }
 
-        return new SecureCipher(keyText);
+        return new BlowFish(keyText);
     }
 
     /// <summary>
     /// Records written in the clear, before encryption was switched on, are read as they are and written again enciphered, once,
     /// so that switching it on loses no purchase, refund or subscription; switched off again, they go back to the clear.
     /// </summary>
-    private static void Recode(IReadOnlyList<ProductInfo> products, SecureCipher? from, SecureCipher? to)
+    private static void Recode(IReadOnlyList<ProductInfo> products, BlowFish? from, BlowFish? to)
     {
         string Convert(string text) => SecurePPHelper.EncryptString(SecurePPHelper.DecryptString(text, from), to);
 
@@ -323,7 +321,8 @@ public sealed class PurchasesModel : IPurchasesModel
             OnPurchaseHandleInterrupted.Invoke(info);
     }
 
-    private void AddAttempt(string productId) => purchasesAttemptsMade.AddUnique(productId);
+    /// <summary>Records a purchase handed to the store, once for each product.</summary>
+    public void TryAddAttempt(string productId) => purchasesAttemptsMade.AddUnique(productId);
 
     private bool RemoveAttempt(string productId)
     {

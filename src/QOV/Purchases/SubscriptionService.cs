@@ -64,12 +64,12 @@ public sealed class SubscriptionService
     public const string SUBSCRIPTION_SAVE_PATH = "SubscriptionService.usedSubscriptions.";
     private const string Prefix = "[QPurchases.SubscriptionService] ";
 
-    private readonly SecureCipher? encryption;
+    private readonly BlowFish? encryption;
     private readonly IReadOnlyList<ProductInfo> productsInfo;
     private readonly HashSet<string> cashedSubscriptionSaves = [];
     private readonly Dictionary<string, SubscriptionResponse> subscriptionsResponses = [];
 
-    public SubscriptionService(IReadOnlyList<ProductInfo> productsInfo, SecureCipher? encryption)
+    public SubscriptionService(IReadOnlyList<ProductInfo> productsInfo, BlowFish? encryption)
     {
         this.productsInfo = productsInfo;
         this.encryption = encryption;

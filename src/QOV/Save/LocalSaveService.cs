@@ -33,14 +33,14 @@ public sealed class LocalSaveService : ISaveService
 
     public LocalSaveService(bool useEncryption, string cipherKey)
     {
-        SecureCipher? cipher = null;
+        BlowFish? cipher = null;
         if (useEncryption)
         {
             var key = CreateCipherKey(cipherKey);
             if (key.Length == 0)
                 QLog.Warning(LogPrefix, $"Given key: {key} is invalid! Please Fix key to use encryption.");
             else
-                cipher = new SecureCipher(key);
+                cipher = new BlowFish(key);
         }
 
         prefsSaver = new PlayerPrefsSaver(cipher);

@@ -48,7 +48,7 @@ public sealed class TypedPreferenceTests : IDisposable
     [Fact]
     public void TheCipheredSaverStoresTextThatThePlainOneCannotReadAsANumber()
     {
-        var ciphered = new PlayerPrefsSaver(new SecureCipher("0123456789abcdef0123456789abcdef"));
+        var ciphered = new PlayerPrefsSaver(new BlowFish("0123456789abcdef0123456789abcdef"));
         var plain = new PlayerPrefsSaver(null);
         ciphered.SetInt("seven", 7);
         ciphered.SetFloat("half", 0.5f);

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace QOV;
 
 /// <summary>Reads and writes typed preferences, every value enciphered when it is given a cipher.</summary>
-public sealed class PlayerPrefsSaver(SecureCipher? encryption)
+public sealed class PlayerPrefsSaver(BlowFish? encryption)
 {
     public bool EncryptionEnabled => encryption is not null;
 

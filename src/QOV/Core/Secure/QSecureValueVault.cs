@@ -18,7 +18,7 @@ public static class QSecureValueVault
         remove => state.Value.Breach -= value;
     }
 
-    private static SecureCipher Cipher => state.Value.Cipher ??= new SecureCipher(CloudSettings.Shipped.VaultKey);
+    private static BlowFish Cipher => state.Value.Cipher ??= new BlowFish(CloudSettings.Shipped.VaultKey);
 
     public static bool HasVariable(string name) => Prefs.HasKey(SecurePPHelper.EncryptString(name, Cipher));
 
@@ -90,7 +90,7 @@ public static class QSecureValueVault
 
     private sealed class State
     {
-        public SecureCipher? Cipher;
+        public BlowFish? Cipher;
         public Action<string>? Breach;
     }
 }

@@ -6,13 +6,13 @@ using Org.BouncyCastle.Crypto.Parameters;
 namespace QOV;
 
 /// <summary>A Blowfish cipher over 8-byte blocks, each on its own, built from a key text two characters to a byte.</summary>
-public sealed class SecureCipher
+public sealed class BlowFish
 {
     // The key schedule is some 4 kB, and the clock writes a value every second: each direction is set up once.
     private readonly BlowfishEngine encryption = new();
     private readonly BlowfishEngine decryption = new();
 
-    public SecureCipher(string keyText)
+    public BlowFish(string keyText)
     {
         var key = KeyBytes(keyText);
         if (key.Length > 56)
@@ -58,7 +58,7 @@ public sealed class SecureCipher
 /// <summary>The one cipher text form of enciphered preferences: UTF-8, padded with zeros to whole blocks, as lower-case hexadecimal.</summary>
 public static class SecurePPHelper
 {
-    public static string EncryptString(string text, SecureCipher? cipher)
+    public static string EncryptString(string text, BlowFish? cipher)
     {
         if (cipher is null || text.Length == 0)
             return text;
@@ -69,12 +69,12 @@ public static class SecurePPHelper
         return Convert.ToHexStringLower(cipher.Encrypt(padded));
     }
 
-    public static string DecryptString(string text, SecureCipher? cipher)
+    public static string DecryptString(string text, BlowFish? cipher)
     {
         if (cipher is null)
             return text;
 
-        var plain = cipher.Decrypt(SecureCipher.KeyBytes(text));
+        var plain = cipher.Decrypt(BlowFish.KeyBytes(text));
         return Encoding.UTF8.GetString(plain).Replace("\0", "", StringComparison.Ordinal);
     }
 }

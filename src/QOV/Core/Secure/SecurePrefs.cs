@@ -1,10 +1,10 @@
 namespace QOV;
 
 /// <summary>A record kept in the preferences as the cipher text of its JSON, under a key that may itself be enciphered.</summary>
-public sealed class SecureCustomPP<T>(string plainKey, SecureCipher? encryption, T defaultValue, bool encryptKey = false)
+public sealed class SecureCustomPP<T>(string plainKey, BlowFish? encryption, T defaultValue, bool encryptKey = false)
     : CustomPP<T>(encryptKey ? SecurePPHelper.EncryptString(plainKey, encryption) : plainKey, defaultValue)
 {
-    public SecureCipher? encryption { get; } = encryption;
+    public BlowFish? encryption { get; } = encryption;
 
     public override void SetValue(T value) => QPlayerPrefs.SetString(key, SecurePPHelper.EncryptString(RecordText.Write(value), encryption));
 
@@ -15,11 +15,11 @@ public sealed class SecureCustomPP<T>(string plainKey, SecureCipher? encryption,
 }
 
 /// <summary>A list of texts in one preference, each element enciphered on its own, so that equal texts compare as stored.</summary>
-public sealed class SecureStringArrayPP(string key, SecureCipher? encryption, char separator)
+public sealed class SecureStringArrayPP(string key, BlowFish? encryption, char separator)
 {
     private readonly StringArrayPP pref = new(key, separator);
 
-    public SecureCipher? encryption { get; } = encryption;
+    public BlowFish? encryption { get; } = encryption;
 
     public List<string>? Value
     {
