@@ -12,6 +12,9 @@ public sealed class GameRuntimeTests
         var playtest = Settings("Quillmoor.Playtest");
 
         Assert.Contains("System.GC.Gen0MaxBudget", program.Keys);
+
+        // Playtest runs the plain build, so it compiles each method once, optimised, as the image of the game is compiled.
+        Assert.True(playtest.Remove("System.Runtime.TieredCompilation.QuickJit", out var quick) && quick == "false");
         Assert.Equal(program, playtest);
     }
 

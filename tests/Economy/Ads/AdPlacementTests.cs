@@ -83,7 +83,7 @@ public sealed class AdPlacementTests : IDisposable
     }
 
     [Fact]
-    public void TheHuntsBonusTimeTellsTheSecondsAndRoundCapOfItsSettings()
+    public void ThePlacementsTellTheirSettingsTheHuntsBonusTimeItsSecondsAndRoundCap()
     {
         var heard = new List<string>();
         var proxy = app.Add(new HOBonusTimeAdPlacementProxy(ads)
@@ -93,8 +93,21 @@ public sealed class AdPlacementTests : IDisposable
             onRoundCapSet = { cap => heard.Add($"cap {cap}") },
             onNotSet = { () => heard.Add("none") },
         });
-        RewardedVideosConfigController.SetConfig(new RewardedVideosConfig { hiddenObjectBonusTimeRewardedVideoData = new() { bonusTimeInSeconds = 45, roundCap = 2 } });
+        RewardedVideosConfigController.SetConfig(new RewardedVideosConfig
+        {
+            hiddenObjectBonusTimeRewardedVideoData = new() { bonusTimeInSeconds = 45, roundCap = 2 },
+            simplifiedCreditsRewardedVideoData = new() { reward = 2500 },
+        });
         proxy.Evaluate();
         Assert.Equal(["time 45", "cap 2"], heard);
+
+        // The simpler free-coins video tells its coins.
+        var coins = app.Add(new SimplifiedCreditsRewardAdPlacementProxy(ads)
+        {
+            callback = AbstractLifecycleCallback.LifecycleCallback.Custom,
+            onRewardAmountSet = { amount => heard.Add($"coins {amount}") },
+        });
+        coins.Evaluate();
+        Assert.Equal("coins 2500", heard[^1]);
     }
 }

@@ -43,7 +43,7 @@ public sealed class HiddenObjectsModelTests : IDisposable
 
         Save.gemsAmount = 25;
         model.RecalcLoups();
-        Assert.Equal((5, 2, 20), (Save.gemsAmount, Save.loupesAmount, values.lastGemsRemovedAmout.Value));
+        Assert.Equal((5, 2, 20), (Save.gemsAmount, Save.loupesAmount, values.hiddenObjectsGemsRemoved.Value));
         Assert.Equal([2], added);
     }
 

@@ -228,8 +228,8 @@ public sealed class LeaderboardModelTests : IDisposable
         progress.furthestUnlockedLevel.Value = 20;
         var controller = app.Add(new LeaderboardMonoController(progress, new LeaderboardFakeUsersDatabase()));
         controller.Load(new GameData());
-        Assert.Contains(new LogEntry(LogLevel.Error, "Current leaderbaord event activity state changed to: True."), app.Logged);
-        Assert.Contains(new LogEntry(LogLevel.Error, "Event Started By Player: False."), app.Logged);
+        Assert.Contains(new LogEntry(LogLevel.Info, "Current leaderbaord event activity state changed to: True."), app.Logged);
+        Assert.Contains(new LogEntry(LogLevel.Info, "Event Started By Player: False."), app.Logged);
 
         controller.IncrementScoreToAdd();
         controller.IncrementScoreToAdd();
@@ -242,7 +242,7 @@ public sealed class LeaderboardModelTests : IDisposable
         // The end is seen within a second of it, and the record starts anew.
         app.Seconds(12);
         Assert.False(LeaderboardAPI.IsEventActive());
-        Assert.Contains(new LogEntry(LogLevel.Error, "Current leaderbaord event activity state changed to: False."), app.Logged);
+        Assert.Contains(new LogEntry(LogLevel.Info, "Current leaderbaord event activity state changed to: False."), app.Logged);
         Assert.Equal((0, false), (LeaderboardAPI.GenerateSaveData().levelPlays, LeaderboardAPI.GenerateSaveData().isStartedByPlayer));
         controller.IncrementLevelPlays();
         controller.MarkActiveEventStarted();

@@ -38,20 +38,36 @@ public sealed class DoubleIdleRewardAdPlacementProxy(AdValues ads) : BaseAdPlace
     }
 }
 
-/// <summary>The lives that a video gives.</summary>
-public sealed class BonusLiveAdPlacementProxy(AdValues ads) : BaseAdPlacementProxy<BonusLiveRewardSaveData, BonusLiveRewardedVideoData>(ads)
+/// <summary>A placement whose video pays an amount: the amount, as a number and as text.</summary>
+public abstract class RewardAmountAdPlacementProxy<T, C>(AdValues ads) : BaseAdPlacementProxy<T, C>(ads)
+    where T : RewardedVideoSaveData where C : BaseRewardedVideoData
 {
     public CallbackEvent<int> onRewardAmountSet { get; } = new();
     public CallbackEvent<string> onRewardAmountSetString { get; } = new();
+
+    protected abstract int Amount(C settings);
 
     protected override void Eval()
     {
         if (configData is not { } settings)
             return;
 
-        onRewardAmountSet.Invoke(settings.livesRewardAmount);
-        onRewardAmountSetString.Invoke(Localization.Number(settings.livesRewardAmount));
+        onRewardAmountSet.Invoke(Amount(settings));
+        onRewardAmountSetString.Invoke(Localization.Number(Amount(settings)));
     }
+}
+
+/// <summary>The lives that a video gives.</summary>
+public sealed class BonusLiveAdPlacementProxy(AdValues ads) : RewardAmountAdPlacementProxy<BonusLiveRewardSaveData, BonusLiveRewardedVideoData>(ads)
+{
+    protected override int Amount(BonusLiveRewardedVideoData settings) => settings.livesRewardAmount;
+}
+
+/// <summary>The coins that the simpler free-coins video gives.</summary>
+public sealed class SimplifiedCreditsRewardAdPlacementProxy(AdValues ads)
+    : RewardAmountAdPlacementProxy<SimplifiedCreditsRewardSaveData, SimplifiedCreditsRewardedVideoData>(ads)
+{
+    protected override int Amount(SimplifiedCreditsRewardedVideoData settings) => settings.reward;
 }
 
 /// <summary>The time that a video adds to a hunt's round, and how many videos one round may take.</summary>

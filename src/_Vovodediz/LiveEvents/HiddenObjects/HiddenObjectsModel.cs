@@ -227,7 +227,7 @@ public sealed class HiddenObjectsModel(HiddenObjectsValues values, Variable<Hidd
         save.loupesAmount += loupes;
         values.lastLoupesAddedAmout.Value = loupes;
         onLoupesAdded.Invoke(loupes);
-        values.lastGemsRemovedAmout.Value = loupes * cost;
+        values.hiddenObjectsGemsRemoved.Value = loupes * cost;
         onGemsRemoved.Invoke(loupes * cost);
         Refresh();
     }

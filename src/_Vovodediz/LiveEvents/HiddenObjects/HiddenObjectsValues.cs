@@ -20,7 +20,9 @@ public sealed class HiddenObjectsValues
     [OtherNames("lastGemsAddedAmout")]
     public readonly IntVariable hiddenObjectsPendingGems = new();
 
-    public readonly IntVariable lastGemsRemovedAmout = new();
+    /// <summary>Gems that the last conversion into loupes took.</summary>
+    [OtherNames("lastGemsRemovedAmout")]
+    public readonly IntVariable hiddenObjectsGemsRemoved = new();
     public readonly IntVariable lastLoupesAddedAmout = new();
     public readonly IntVariable lastRemovedLoupesAmount = new();
 

@@ -46,19 +46,20 @@ public sealed class LeaderboardMonoController(ProgressValues progress, Leaderboa
         StopEndEventCheck();
     }
 
+    /// <summary>The event's state changes in routine play, so its lines are information.</summary>
     private void OnActivityChange(bool active)
     {
-        Log.Error($"Current leaderbaord event activity state changed to: {active}.");
+        Log.Info($"Current leaderbaord event activity state changed to: {active}.");
         if (active)
         {
-            Log.Error($"Event Started By Player: {LeaderboardAPI.IsEventActiveAndStartedByPlayer()}.");
+            Log.Info($"Event Started By Player: {LeaderboardAPI.IsEventActiveAndStartedByPlayer()}.");
             endCheck ??= StartRoutine(WatchTheEnd()).Ambient();
             return;
         }
 
         StopEndEventCheck();
         if (LeaderboardAPI.GetLeaderboardPastEventData() is { } result)
-            Log.Error($"{result}{LeaderboardAPI.GetPastEventCardSuit()}");
+            Log.Info($"{result}{LeaderboardAPI.GetPastEventCardSuit()}");
     }
 
     private IEnumerator<Wait> WatchTheEnd()
