@@ -289,6 +289,12 @@ public sealed class RewindJourneys : IDisposable
             Assert.True(game.Shared.Wallet.playerCredits.Value > coins);
         }
 
+        // The ladder's moves are routine: they are logged as information.
+        var log = File.ReadAllLines(Path.Combine(game.DataPath, "quillmoor.log"));
+        if (what == "gift")
+            Assert.Contains(log, line => line.Contains(" Info    Collect gift for stage: 0", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, line => line.Contains(" Error ", StringComparison.Ordinal));
+
         game.Wait(4);
         Assert.Equal([RewindRoundEntryPopup.Name], game.Popups);
         Assert.Equal(save.roundData, save.displayedRoundData);
