@@ -10,6 +10,16 @@ public static class QAds
 
     public static AdsService Service => service.Value;
 
+    private static readonly RunLocal<QInterstitial> interstitial = new(() => new QInterstitial(Service));
+    private static readonly RunLocal<QRewarded> rewarded = new(() => new QRewarded(Service));
+
+    public static QInterstitial Interstitial => interstitial.Value;
+
+    public static QRewarded Rewarded => rewarded.Value;
+
+    /// <summary>The network whose banner provider is registered, which names the network behind every ad type.</summary>
+    public static string GetAdMediatorName() => Service.BannerAdProvider?.ProviderId ?? "UNKNOWN";
+
     public static bool IsAdsServiceInitialized() => Service.IsServiceInitialized;
 
     public static CallbackEvent<bool> OnCollectSensitiveDataSet => events.Value.decisionSet;

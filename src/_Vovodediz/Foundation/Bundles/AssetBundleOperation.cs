@@ -102,8 +102,8 @@ public sealed class AssetBundleDownloadOperation(
     private void LogState()
     {
         if (state == OperationState.CompleteWithError)
-            Log.Warning($"[{state}] : {assetBundleName} {error}");
+            Log.Warning($"<color=red>[{state}]</color> : {assetBundleName} {error}");
         else
-            Log.Info($"[{state}] : {assetBundleName}");
+            Log.Info($"<color=yellow>[{state}]</color> : {assetBundleName}");
     }
 }
