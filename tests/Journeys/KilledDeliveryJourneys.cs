@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
 using Xunit.Abstractions;
 
@@ -112,14 +113,68 @@ public sealed class KilledDeliveryJourneys(ITestOutputHelper output)
     }
 
     /// <summary>
+    /// A stage's gift won before the rewind ended and collected only on the event-over screen after it, killed anywhere over
+    /// the collection: the gift is paid once over the next two starts, and the screen offers it again only at the first.
+    /// </summary>
+    [Fact]
+    public void ARewindGiftCollectedAfterTheEndAndKilledAnywhereIsPaidOnce()
+    {
+        const int Gift = 1000;
+        KillAll("rewind gift", ["won 20"], ["tap collect", "wait 3"], (game, killed) =>
+        {
+            var (paid, offered) = (new List<int>(), new List<bool>());
+            for (var start = 0; start < 2; start++)
+            {
+                game.Ask("wait 3");
+                offered.Add(ReachTheEventOver(game));
+                if (offered[^1])
+                    game.Ask("tap collect");
+                paid.Add(game.Number("Wallet.playerCredits") - killed.Coins);
+                game.Ask("restart");
+            }
+
+            game.Close();
+            return paid.All(coins => coins == Gift) && !offered[1]
+                ? null
+                : $"{string.Join(" then ", paid)} coins paid over two starts, the gift offered at {string.Join(", ", offered)}";
+        }, at: Now.AddDays(12), restartAt: Now.AddDays(19), prepare: game =>
+        {
+            // The last round of the first stage is won; the game is next started after the end, with the gift not collected.
+            var record = JsonNode.Parse(game.Ask("get LiveEvents.rewindEventSaveData").GetProperty("value").GetRawText())!;
+            record["displayedRoundData"] = new JsonObject { ["stage"] = 0, ["roundInStage"] = 2 };
+            record["roundData"] = new JsonObject { ["stage"] = 1, ["roundInStage"] = 0 };
+            game.Ask($"set LiveEvents.rewindEventSaveData {record.ToJsonString()}");
+            game.Ask("restart");
+            var end = record["eventStartTimestmp"]!.GetValue<long>() + record["eventDuration"]!.GetValue<long>();
+            game.Ask($"skip {end - Now.AddDays(12).ToUnixTimeSeconds() + 3600}");
+            game.Ask("restart");
+            Assert.True(ReachTheEventOver(game), "The event-over screen does not come.");
+        });
+    }
+
+    /// <summary>Closes the popups above the event-over screen; whether it is there.</summary>
+    private static bool ReachTheEventOver(PlaytestChild game)
+    {
+        for (var clicks = 0; clicks < 10; clicks++)
+        {
+            var popups = game.Ask("look").GetProperty("popups").EnumerateArray().Select(popup => popup.GetString()).ToList();
+            if (popups is [] or [.., RewindEventOverPopup.Name])
+                return popups.Count > 0;
+            game.Ask("tap close");
+        }
+
+        return false;
+    }
+
+    /// <summary>
     /// Counts the writes of the step in a run that is not killed, then kills a run before each chosen one of them and
     /// starts the game again for the check, which answers what is wrong or null.
     /// </summary>
     private void KillAll(string kind, string[] setup, string[] step, Func<PlaytestChild, Killed, string?> check,
-        DateTimeOffset? at = null, DateTimeOffset? restartAt = null)
+        DateTimeOffset? at = null, DateTimeOffset? restartAt = null, Action<PlaytestChild>? prepare = null)
     {
         var (start, again) = (at ?? Now, restartAt ?? Now.AddMinutes(5));
-        (int Writes, string? Failure) Run(int? killAt) => KilledDeliveryJourneys.Run(setup, step, killAt, check, start, again);
+        (int Writes, string? Failure) Run(int? killAt) => KilledDeliveryJourneys.Run(setup, prepare, step, killAt, check, start, again);
         var writes = Run(null).Writes;
         Assert.True(writes > 0, $"{kind}: the step writes nothing");
         var outcomes = Points(writes).AsParallel().WithDegreeOfParallelism(3)
@@ -133,16 +188,18 @@ public sealed class KilledDeliveryJourneys(ITestOutputHelper output)
         Assert.Null(Run(null).Failure);
     }
 
-    private static (int Writes, string? Failure) Run(string[] setup, string[] step, int? killAt, Func<PlaytestChild, Killed, string?> check,
-        DateTimeOffset start, DateTimeOffset restart)
+    private static (int Writes, string? Failure) Run(string[] setup, Action<PlaytestChild>? prepare, string[] step, int? killAt,
+        Func<PlaytestChild, Killed, string?> check, DateTimeOffset start, DateTimeOffset restart)
     {
         using var data = new TempFolder();
         using var cloud = new TempFolder();
-        var writes = 0;
+        var (writes, coins) = (0, 0);
         using (var game = new PlaytestChild(data.Path, cloud.Path, start))
         {
             foreach (var line in setup)
                 game.Ask(line);
+            prepare?.Invoke(game);
+            coins = game.Number("Wallet.playerCredits");
 
             var before = game.Ask("writes").GetProperty("writes").GetInt32();
             if (killAt is { } point)
@@ -165,7 +222,7 @@ public sealed class KilledDeliveryJourneys(ITestOutputHelper output)
 
         var left = SavedHere(data.Path);
         using var again = new PlaytestChild(data.Path, cloud.Path, restart);
-        return (writes, check(again, new Killed(data.Path, cloud.Path, killAt, left)));
+        return (writes, check(again, new Killed(data.Path, cloud.Path, killAt, left, coins)));
     }
 
     /// <summary>The writes before which the kills fall, spread evenly from the first to the last.</summary>
@@ -176,8 +233,11 @@ public sealed class KilledDeliveryJourneys(ITestOutputHelper output)
             .Concat(count > writes ? Enumerable.Range(1, count - writes).Select(kill => 1 + kill % writes) : []);
     }
 
-    /// <summary>The folders of a run, the write before which it was killed (none if it was not), and the save that it left.</summary>
-    private sealed record Killed(string Data, string Cloud, int? Point, string Left);
+    /// <summary>
+    /// The folders of a run, the write before which it was killed (none if it was not), the save that it left, and the coins
+    /// held before the step.
+    /// </summary>
+    private sealed record Killed(string Data, string Cloud, int? Point, string Left, int Coins);
 
     private static int Level(string save) => CloudSaveRules.GetFurthestUnlockedLevel(save);
 

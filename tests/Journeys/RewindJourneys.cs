@@ -289,10 +289,77 @@ public sealed class RewindJourneys : IDisposable
             Assert.True(game.Shared.Wallet.playerCredits.Value > coins);
         }
 
+        // The ladder's moves are routine: they are logged as information.
+        var log = File.ReadAllLines(Path.Combine(game.DataPath, "quillmoor.log"));
+        if (what == "gift")
+            Assert.Contains(log, line => line.Contains(" Info    Collect gift for stage: 0", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, line => line.Contains(" Error ", StringComparison.Ordinal));
+
         game.Wait(4);
         Assert.Equal([RewindRoundEntryPopup.Name], game.Popups);
         Assert.Equal(save.roundData, save.displayedRoundData);
         Assert.Contains(Localization.Translate("RewindEvent/ROUND", ("ROUND", save.roundData.Round(game.Shared.RewindEvent.rewindTemplate.Value!) + 1)),
             game.Texts);
+    }
+
+    /// <summary>
+    /// A stage's last round won and its gift not collected before the occurrence ended, because the game was started again
+    /// only after the end or because the time ran out on the gift itself: the event-over screen shows the gift and pays it,
+    /// once, even when the game is dropped right after; then the event is over for good.
+    /// </summary>
+    [Theory]
+    [InlineData("restarted after the end")]
+    [InlineData("time ran out on the gift")]
+    public void AGiftWonBeforeTheEndIsPaidOnceByTheEventOverScreen(string how)
+    {
+        game.MarkWon(20);
+        CloseAll();
+        var save = game.Shared.LiveEvents.rewindEventSaveData.Value;
+        (save.displayedRoundData, save.roundData) = (new RewindEventSaveData.RoundData(0, 2), new RewindEventSaveData.RoundData(1, 0));
+        var end = DateTimeOffset.FromUnixTimeSeconds(save.eventStartTimestmp + save.eventDuration);
+        var coins = game.Shared.Wallet.playerCredits.Value;
+        if (how == "restarted after the end")
+        {
+            game.Restart();
+            game.Calendar.Skip(end - game.Calendar.GetUtcNow() + TimeSpan.FromHours(1));
+            game.Restart();
+        }
+        else
+        {
+            game.Calendar.Skip(end - game.Calendar.GetUtcNow() - TimeSpan.FromMinutes(1));
+            game.Tap("rewind");
+            game.Wait(3);
+            Assert.True(game.CanTap("collect"));
+            game.Wait(120);
+            Assert.Empty(game.Popups);
+            Assert.Equal(coins, game.Shared.Wallet.playerCredits.Value);
+            game.Restart();
+        }
+
+        for (var clicks = 0; game.Popups is [.., not RewindEventOverPopup.Name] && clicks < 10; clicks++)
+            game.Tap("close");
+        Assert.Equal([RewindEventOverPopup.Name], game.Popups);
+        Assert.Contains(Localization.Translate("RewindEvent/OVER_GIFT"), game.Texts);
+        Assert.Contains(Localization.Number(1000), game.Texts);
+        Assert.False(game.CanTap("ok"));
+        game.Tap("collect");
+        game.Wait(2);
+        Assert.Equal(coins + 1000, game.Shared.Wallet.playerCredits.Value);
+
+        game.Kill();
+        CloseAllButTheEventOver();
+        game.Restart();
+        CloseAllButTheEventOver();
+        Assert.Equal(coins + 1000, game.Shared.Wallet.playerCredits.Value);
+        Assert.False(game.CanTap("rewind"));
+    }
+
+    private void CloseAllButTheEventOver()
+    {
+        for (var clicks = 0; game.Popups.Count > 0; clicks++)
+        {
+            Assert.True(clicks < 10 && game.Popups[^1] != RewindEventOverPopup.Name, $"{game.Popups[^1]} does not close.");
+            game.Tap("close");
+        }
     }
 }

@@ -11,56 +11,91 @@ public sealed class AdMediationTests : IDisposable
 
     public void Dispose() => app.Dispose();
 
-    /// <summary>A network that answers fetches only when told to, and shows whatever it has fetched.</summary>
-    private sealed class Network(PlacementType type) : IFullScreenAdProvider
+    /// <summary>A mediation of rewarded videos that answers fetches only when told to, and shows whatever it has fetched.</summary>
+    private sealed class Network(AdsMediator mediator) : IAdMediation
     {
         public readonly List<string> fetched = [];
         public readonly List<string> shown = [];
         private readonly HashSet<string> loaded = [];
 
-        public string ProviderId => "Second";
+        public CallbackEvent OnInitialize { get; } = new();
+        public CallbackEvent<AdCallback> OnInterstitialEnded { get; } = new();
+        public CallbackEvent<AdCallback> OnInterstitialFetched { get; } = new();
+        public CallbackEvent<AdCallback> OnRewardedEnded { get; } = new();
+        public CallbackEvent<AdCallback> OnRewardedFetched { get; } = new();
+        public string MediationId => "Second";
         public bool IsInitialized { get; private set; }
-        public CallbackEvent<AdCallbackData> OnEnded { get; } = new();
-        public CallbackEvent<AdCallbackData> OnFetched { get; } = new();
-        public CallbackEvent<AdCallbackData> OnRewarded { get; } = new();
+        public AdsProviderConfig? AdsProviderConfig { get; set; }
+        public AdsMediator AdsMediation => mediator;
 
-        public bool Init() => IsInitialized = true;
+        public void Init()
+        {
+            IsInitialized = true;
+            OnInitialize.Invoke();
+        }
 
         public void CollectSensitiveData(bool consentStatus) { }
 
-        public bool IsReady(string placementId) => loaded.Contains(placementId);
+        public void FetchInterstitial(string placementId) { }
 
-        public void Fetch(string placementId) => fetched.Add(placementId);
+        public bool IsInterstitialReady(string placementId) => false;
 
-        public bool Show(string placementId)
+        public void ShowInterstitial(string placementId) => OnInterstitialEnded.Invoke(new(placementId, MediationId, AdResult.Failed));
+
+        public void FetchRewarded(string placementId) => fetched.Add(placementId);
+
+        public int readyAsked;
+
+        public bool IsRewardedReady(string placementId)
         {
-            shown.Add(placementId);
-            return true;
+            readyAsked++;
+            return loaded.Contains(placementId);
         }
+
+        public void Drop(string placementId) => loaded.Remove(placementId);
+
+        public void ShowRewarded(string placementId) => shown.Add(placementId);
 
         public void Answer(string placementId, bool filled)
         {
             if (filled)
                 loaded.Add(placementId);
-            OnFetched.Invoke(new AdCallbackData(ProviderId, placementId, filled ? AdResult.Completed : AdResult.Failed));
+            OnRewardedFetched.Invoke(new AdCallback(placementId, MediationId, filled ? AdResult.Completed : AdResult.Failed));
         }
 
-        public void End(string placementId) => OnEnded.Invoke(new AdCallbackData(ProviderId, placementId, AdResult.Completed));
-
-        public PlacementType Type => type;
+        public void End(string placementId) => OnRewardedEnded.Invoke(new AdCallback(placementId, MediationId, AdResult.Completed));
     }
 
     private sealed class Settings : AdsProviderConfig;
 
+    /// <summary>An alternative service over a mediation that starts after the service is made, as a network's does.</summary>
     private (QOVAdsService Service, Network Network) Service(AdsMediator mediator, params AdPlacementData[] placements)
     {
-        var network = new Network(PlacementType.Rewarded);
-        var facade = new AdsService { RewardedAdProvider = network };
-        facade.ServiceInitialized();
-        var settings = new Settings { adPlacementData = [.. placements] };
-        var service = new QOVAdsService(config, facade, () => settings, mediator);
+        var (service, network) = Unstarted(mediator, config, placements);
+        network.Init();
         app.Frames(3);
         return (service, network);
+    }
+
+    private static (QOVAdsService Service, Network Network) Unstarted(AdsMediator mediator, AdsManagerConfig config, params AdPlacementData[] placements)
+    {
+        var network = new Network(mediator) { AdsProviderConfig = new Settings { adPlacementData = [.. placements] } };
+        var service = new QOVAdsService(network, true, config);
+        Assert.False(service.IsInitialized);
+        return (service, network);
+    }
+
+    /// <summary>The frames that pass until the network has been asked for the given number of fetches.</summary>
+    private int FramesUntilFetch(Network network, int count)
+    {
+        var frames = 0;
+        while (network.fetched.Count < count && frames < 1000)
+        {
+            app.Frames(1);
+            frames++;
+        }
+
+        return frames;
     }
 
     private static AdPlacementData Rewarded(string id, string appId) => new(id, PlacementType.Rewarded, appId);
@@ -144,5 +179,79 @@ public sealed class AdMediationTests : IDisposable
         network.End("extra");
         Assert.Equal(["extra"], network.shown);
         Assert.Equal([AdResult.Completed], ended);
+    }
+
+    [Theory]
+    [InlineData("QADS", "QADS")]
+    [InlineData("QADS Main", "Main")]
+    [InlineData("Main QuenbelAds", "Main")]
+    [InlineData("QADS QuenbelAds", "QADS")]
+    public void TheBaseMediationPicksTheFirstSettingsThatAreNotThePublishersOwnNetwork(string ids, string chosen)
+    {
+        QConfigs.TryRemoveConfigs<IronSourceAdsProviderConfig>();
+        foreach (var id in ids.Split(' '))
+            QConfigs.AddConfig<AdsProviderConfig>(new Settings { configId = id }, typeof(Settings));
+
+        Assert.Equal(chosen, new BaseAdMediation().AdsProviderConfig?.configId);
+    }
+
+    [Fact]
+    public void TheBaseMediationEndsAVideoTheFacadeRefusesAsFailedInTheSameCall()
+    {
+        var mediation = new BaseAdMediation();
+        var ended = new List<AdCallback>();
+        mediation.OnRewardedEnded.Add(ended.Add);
+        QAds.Service.RewardedAdProvider = null;
+
+        mediation.ShowRewarded("BonusLive");
+        Assert.Equal([new AdCallback("BonusLive", mediation.MediationId, AdResult.Failed)], ended);
+    }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(2, 2 * Time.StepsPerSecond + 1)]
+    [InlineData(-3, Time.StepsPerSecond + 1)]
+    public void TheFirstFetchWaitsTheShortDelayOfAtLeastASecondOrOneFrameWithoutOneAndThenAFrame(int shortDelay, int frames)
+    {
+        var (_, network) = Unstarted(AdsMediator.IronSource, new AdsManagerConfig { delayBetweenFetchShort = shortDelay }, Rewarded("a", "x"));
+        network.Init();
+        Assert.Equal(frames, FramesUntilFetch(network, 1));
+    }
+
+    [Fact]
+    public void FailedFetchesWaitTheLongDelayOfAtLeastFiveSecondsFromTheFifthFetchUntilOneSucceeds()
+    {
+        var (service, network) = Unstarted(AdsMediator.IronSource, new AdsManagerConfig { fetchShortTimes = 3, delayBetweenFetchLong = 2 }, Rewarded("a", "x"));
+        network.Init();
+        var waits = new List<int>();
+        for (var fetch = 1; fetch <= 5; fetch++)
+        {
+            waits.Add(FramesUntilFetch(network, fetch));
+            network.Answer("a", filled: fetch == 5);
+        }
+
+        // The success set the count back, so the ad that the network dropped since is asked for again after the short wait.
+        network.Drop("a");
+        Assert.False(service.CanShowAd("a"));
+        waits.Add(FramesUntilFetch(network, 6));
+
+        const int Long = 5 * Time.StepsPerSecond + 1;
+        Assert.Equal([2, 2, 2, 2, Long, 2], waits);
+    }
+
+    [Theory]
+    [InlineData(AdsMediator.IronSource, false, 2)]
+    [InlineData(AdsMediator.QuenbelAds, true, 1)]
+    public void AReadyAdTheNetworkDroppedIsFetchedAgainExceptUnderThePublishersOwnNetwork(AdsMediator mediator, bool canShow, int fetches)
+    {
+        var (service, network) = Service(mediator, Rewarded("a", "x"));
+        network.Answer("a", filled: true);
+        network.Drop("a");
+        network.readyAsked = 0;
+
+        Assert.Equal(canShow, service.CanShowAd("a"));
+        Assert.Equal(canShow ? 0 : 1, network.readyAsked);
+        app.Frames(3);
+        Assert.Equal(fetches, network.fetched.Count);
     }
 }

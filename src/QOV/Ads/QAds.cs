@@ -10,6 +10,13 @@ public static class QAds
 
     public static AdsService Service => service.Value;
 
+    public static QInterstitial Interstitial => new(Service);
+
+    public static QRewarded Rewarded => new(Service);
+
+    /// <summary>The network whose banner provider is registered, which names the network behind every ad type.</summary>
+    public static string GetAdMediatorName() => Service.BannerAdProvider?.ProviderId ?? "UNKNOWN";
+
     public static bool IsAdsServiceInitialized() => Service.IsServiceInitialized;
 
     public static CallbackEvent<bool> OnCollectSensitiveDataSet => events.Value.decisionSet;

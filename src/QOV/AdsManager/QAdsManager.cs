@@ -35,7 +35,7 @@ public static class QAdsManager
             return;
         }
 
-        var service = run.adsService = new QOVAdsService(config);
+        var service = run.adsService = new QOVAdsService(new BaseAdMediation(), false, config);
         run.mediationsList.Insert(0, service);
         service.OnAdFetch.Add(OnAdFetch.Invoke);
         if (service.IsInitialized)

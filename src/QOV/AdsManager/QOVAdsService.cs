@@ -3,47 +3,49 @@ using QOV;
 namespace QOVEXT;
 
 /// <summary>
-/// One ad manager per ad unit of a network's settings, built once the network has started and built again whenever its
+/// One ad manager per ad unit of a mediation's settings, built once the mediation has started and built again whenever its
 /// settings change. A show that is under way when that happens is handed to the placement's new manager. Under most networks
 /// the placements of one application id share one unit; under the one that queues them, rewarded units fetch one at a time.
 /// </summary>
 public sealed class QOVAdsService
 {
-    private readonly AdsManagerConfig config;
-    private readonly AdsService facade;
-    private readonly Func<AdsProviderConfig?> providerConfig;
-    private readonly Dictionary<string, AdManager> ads = [];
-    private readonly List<AdManager> managers = [];
-    private readonly RewardedAdQueue rewardedAdsQueue;
+    private readonly AdsManagerConfig adsManagerConfig;
+    private readonly IAdMediation mediation;
+    private readonly bool isAlternativeMediation;
+    private readonly string logPrefix;
+    private readonly Dictionary<string, AdManagerBase> ads = [];
+    private readonly List<AdManagerBase> managers = [];
+    private readonly List<string> rewardedAdsQueue = [];
+    private string? interstitialPlacement;
+    private string? rewardedPlacement;
+    private bool isInitialized;
     private AdsProviderConfig? subscribedConfig;
 
-    /// <param name="facade">The ads facade of the network; the game's own by default.</param>
-    /// <param name="providers">The network's settings; the first provider settings of the framework by default.</param>
-    /// <param name="alternativeMediator">The network of an alternative service; the main one follows the manager's settings.</param>
-    public QOVAdsService(AdsManagerConfig config, AdsService? facade = null, Func<AdsProviderConfig?>? providers = null,
-        AdsMediator? alternativeMediator = null)
+    /// <param name="config">How often to fetch; the ad manager's settings by default.</param>
+    public QOVAdsService(IAdMediation mediation, bool isAlternativeMediation, AdsManagerConfig? config = null)
     {
-        this.config = config;
-        this.facade = facade ?? QAds.Service;
-        providerConfig = providers ?? (() => QConfigs.GetConfigsByBaseClass<AdsProviderConfig>().FirstOrDefault());
-        IsAlternativeMediation = alternativeMediator is not null;
-        Mediation = alternativeMediator ?? config.adsProvider;
-        rewardedAdsQueue = new RewardedAdQueue(id => ads.GetValueOrDefault(id));
-        if (this.facade.IsServiceInitialized)
+        adsManagerConfig = config ?? QAdsManager.Config ?? new AdsManagerConfig();
+        this.mediation = mediation;
+        this.isAlternativeMediation = isAlternativeMediation;
+        logPrefix = isAlternativeMediation ? $"[QAdsManager.QOVAdsService.{mediation.MediationId}] " : "[QAdsManager.QOVAdsService] ";
+        if (mediation.IsInitialized)
             BuildManagers();
         else
-            this.facade.OnAdsServiceInitialized.Add(BuildManagers);
+            mediation.OnInitialize.Add(BuildManagers);
     }
 
-    public AdsManagerConfig ManagerConfig => config;
-    public AdsMediator Mediation { get; }
-    public bool IsAlternativeMediation { get; }
-    public bool IsInitialized { get; private set; }
-    public string? DefaultInterstitialPlacement { get; private set; }
-    public string? DefaultRewardedPlacement { get; private set; }
+    public AdsManagerConfig ManagerConfig => adsManagerConfig;
+    public IAdMediation Mediation => mediation;
+    public bool IsAlternativeMediation => isAlternativeMediation;
+    public bool IsInitialized => isInitialized;
+    public string? DefaultInterstitialPlacement => interstitialPlacement;
+    public string? DefaultRewardedPlacement => rewardedPlacement;
+
+    /// <summary>The network behind the placements: the settings say it for the main service, its mediation for another.</summary>
+    public AdsMediator Mediator => isAlternativeMediation ? mediation.AdsMediation : adsManagerConfig.adsProvider;
 
     /// <summary>The rewarded units waiting to fetch, in their turn; empty under a network that does not queue them.</summary>
-    public IReadOnlyList<string> RewardedAdsQueue => rewardedAdsQueue.Waiting;
+    public IReadOnlyList<string> RewardedAdsQueue => rewardedAdsQueue;
 
     public CallbackEvent<AdsManagerFetchCallbackData> OnAdFetch { get; } = new();
     public CallbackEvent OnInitialized { get; } = new();
@@ -56,7 +58,7 @@ public sealed class QOVAdsService
     {
         if (string.IsNullOrEmpty(placementId))
         {
-            Log.Error("[QAdsManager.QOVAdsService] Tried to get mainPlacementId using null placementId");
+            Log.Error(logPrefix + "Tried to get mainPlacementId using null placementId");
             return "";
         }
 
@@ -71,11 +73,37 @@ public sealed class QOVAdsService
 
     public void ShowAd(string placementId, Action<AdManagerCallback>? callback)
     {
-        Log.Info($"[QAdsManager.QOVAdsService] Try show ad {placementId} {CanShowAd(placementId)}");
-        if (CanShowAd(placementId))
+        var canShow = CanShowAd(placementId);
+        Log.Info(logPrefix + $"Try show ad {placementId} {canShow}");
+        if (canShow)
+        {
+            Log.Info(logPrefix + "Show ad " + placementId);
             ads[GetMainPlacementId(placementId)].ShowAd(callback, placementId);
+        }
         else
-            callback?.Invoke(new AdManagerCallback(IronSourceBaseProvider.ProviderId, placementId, AdResult.Failed));
+        {
+            callback?.Invoke(new AdManagerCallback(mediation.MediationId, placementId, AdResult.Failed));
+        }
+    }
+
+    /// <summary>Puts a queued unit in line unless it is there, and says whether its turn to fetch has come.</summary>
+    public bool CanFetchRewardedAd(string placementId)
+    {
+        if (!rewardedAdsQueue.Contains(placementId))
+            rewardedAdsQueue.Add(placementId);
+
+        return rewardedAdsQueue[0] == placementId;
+    }
+
+    /// <summary>Takes a unit that was answered out of line; the next one that is not ready yet takes its turn.</summary>
+    public void RemoveFromRewardedAdQueue(string placementId)
+    {
+        rewardedAdsQueue.Remove(placementId);
+        while (rewardedAdsQueue.Count > 0 && ads.GetValueOrDefault(rewardedAdsQueue[0]) is { } head && head.IsReady())
+            rewardedAdsQueue.RemoveAt(0);
+
+        if (rewardedAdsQueue.Count > 0 && ads.GetValueOrDefault(rewardedAdsQueue[0]) is AdManagerRewardedQueue next)
+            next.TryFetch();
     }
 
     /// <summary>Lets every manager go: none fetches or hears the network any more, and a show under way gets no result.</summary>
@@ -90,19 +118,20 @@ public sealed class QOVAdsService
         ads.Clear();
         managers.Clear();
         rewardedAdsQueue.Clear();
-        DefaultInterstitialPlacement = null;
-        DefaultRewardedPlacement = null;
+        interstitialPlacement = null;
+        rewardedPlacement = null;
     }
 
     private void BuildManagers()
     {
-        Log.Info("[QAdsManager.QOVAdsService]  Ads Service Initialized");
-        var shows = managers.Where(manager => manager.adStatus == AdStatus.Showing)
-            .ToDictionary(manager => manager.adPlacementData.placementId, manager => manager.showResponseCallbacks);
+        Log.Info(logPrefix + " Ads Service Initialized");
+        var shows = managers.Where(manager => manager.adStatus == AdStatus.Showing).ToList();
         ClearAdsData();
-        if (providerConfig() is not { } providers)
+        if (mediation.AdsProviderConfig is not { } providers)
         {
-            Log.Error("[QAdsManager.QOVAdsService]  No ads mediation config");
+            Log.Error(logPrefix + " No ads mediation config");
+            foreach (var show in shows)
+                show.HandleFailToShow();
             return;
         }
 
@@ -112,10 +141,13 @@ public sealed class QOVAdsService
             providers.OnChanged += _ => BuildManagers();
         }
 
-        var grouped = GroupsByAppId(Mediation);
-        var byAppId = new Dictionary<string, AdManager>();
+        Log.Info(logPrefix + " config " + providers.configId);
+        var mediator = Mediator;
+        var grouped = GroupsByAppId(mediator);
+        var byAppId = new Dictionary<string, AdManagerBase>();
         foreach (var placement in providers.adPlacementData)
         {
+            // No screen of the game places a banner, so a banner placement gets no unit and shares none.
             if (placement.placementType is not (PlacementType.Interstitial or PlacementType.Rewarded))
                 continue;
 
@@ -126,13 +158,18 @@ public sealed class QOVAdsService
                 continue;
             }
 
+            AdManagerBase manager;
             if (placement.placementType == PlacementType.Rewarded)
-                DefaultRewardedPlacement ??= placement.placementId;
+            {
+                rewardedPlacement ??= placement.placementId;
+                manager = mediator == AdsMediator.AdMob ? new AdManagerRewardedQueue(placement, this) : new AdManagerRewarded(placement, this);
+            }
             else
-                DefaultInterstitialPlacement ??= placement.placementId;
+            {
+                interstitialPlacement ??= placement.placementId;
+                manager = new AdManagerInterstitial(placement, this);
+            }
 
-            var manager = new AdManager(placement, config, facade, Mediation == AdsMediator.AdMob ? rewardedAdsQueue : null,
-                canExpire: Mediation != AdsMediator.QuenbelAds);
             manager.OnAdFetch.Add(OnAdFetch.Invoke);
             ads[placement.placementId] = manager;
             managers.Add(manager);
@@ -142,47 +179,15 @@ public sealed class QOVAdsService
 
         // The end of a show still comes from the network; the new manager of its placement reports it, and a placement that
         // is gone ends its show here, once.
-        foreach (var (placementId, callback) in shows)
+        foreach (var show in shows)
         {
-            if (ads.TryGetValue(placementId, out var manager))
-                manager.TakeOverShow(callback);
+            if (ads.TryGetValue(show.adPlacementData.placementId, out var manager))
+                manager.TakeOverShow(show.showResponseCallbacks);
             else
-                callback?.Invoke(new AdManagerCallback(IronSourceBaseProvider.ProviderId, placementId, AdResult.Failed));
+                show.HandleFailToShow();
         }
 
-        IsInitialized = true;
+        isInitialized = true;
         OnInitialized.Invoke();
     }
-}
-
-/// <summary>
-/// The rewarded units of a network that fetches one at a time, in the order they asked: the head fetches, and as it is
-/// answered the next one that is not ready yet takes its turn. A unit whose fetch failed asks again at the end.
-/// </summary>
-public sealed class RewardedAdQueue(Func<string, AdManager?> managerOf)
-{
-    private readonly List<string> queue = [];
-
-    public IReadOnlyList<string> Waiting => queue;
-
-    /// <summary>Puts the unit in line unless it is there, and says whether its turn has come.</summary>
-    public bool CanFetch(string placementId)
-    {
-        if (!queue.Contains(placementId))
-            queue.Add(placementId);
-
-        return queue[0] == placementId;
-    }
-
-    public void Remove(string placementId)
-    {
-        queue.Remove(placementId);
-        while (queue.Count > 0 && managerOf(queue[0]) is { } head && head.IsReady())
-            queue.RemoveAt(0);
-
-        if (queue.Count > 0 && managerOf(queue[0]) is { adStatus: not AdStatus.Fetching } next)
-            next.StartFetching();
-    }
-
-    public void Clear() => queue.Clear();
 }

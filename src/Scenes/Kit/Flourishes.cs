@@ -36,15 +36,12 @@ public static class Flourishes
     });
 
     /// <summary>Slowly turning rays and a glow, to lie behind a reward.</summary>
-    /// <remarks>
-    /// The glow is round, so it turns with the rays in one picture: where it lay over them on its own, every pixel of it was
-    /// blended again in each frame.
-    /// </remarks>
     public static RectNode AddRays(this SceneElement parent, float size)
     {
         const float SecondsPerTurn = 24;
         var light = parent.AddBox("light");
-        light.AddImage("ui/rays-lit", size).Node.TurnTo(-360, SecondsPerTurn).SetLoops(Tween.Endless);
+        light.AddImage("ui/rays", size).Node.TurnTo(-360, SecondsPerTurn).SetLoops(Tween.Endless);
+        light.AddImage("ui/glow", size * 0.7f);
         return light;
     }
 

@@ -125,6 +125,24 @@ public sealed class EditorLevelJourneys : IDisposable
     }
 
     [Fact]
+    public void TheStockCountTypedInIsTakenWhileItReadsAsANumberAndKeptWhileItDoesNot()
+    {
+        using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
+        OpenEditor(game);
+        // The field lies between the stepper and the first switch, below the stepper's right end.
+        var (more, below) = (game.Find("stock-more")!, game.Find("two-piles")!);
+        game.Tap(more.X - 40, (more.Y + below.Y) / 2);
+        game.Press(Key.Backspace);
+        game.Press(Key.Backspace);
+        game.Type("45");
+        Assert.Contains("Stock: 45", game.Texts);
+
+        game.Type("x");
+        game.Press(Key.Enter);
+        Assert.Contains("Stock: 45", game.Texts);
+    }
+
+    [Fact]
     public void TheStockCardPanelMakesANewRecordAtEachChoiceAndShowsAnOpenedLevelsCard()
     {
         using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });

@@ -187,6 +187,15 @@ public sealed class LevelEditorTests : IDisposable
         var field = new InputFieldToIntVar { intVar = new IntVar(7) };
         field.SetValue(text);
         Assert.Equal(number, field.intVar.Value);
+
+        // The lenient field keeps the value, and tells nobody, where there is no whole number.
+        var lenient = new StringToIntVariable { m_TargetVariable = new IntVar(7) };
+        var parsed = new List<int>();
+        lenient.m_OnValueParsed.Add(parsed.Add);
+        lenient.SetValue(text);
+        var read = text is "12" or "-3";
+        Assert.Equal(read ? number : 7, lenient.m_TargetVariable.Value);
+        Assert.Equal(read ? [number] : [], parsed);
     }
 }
 

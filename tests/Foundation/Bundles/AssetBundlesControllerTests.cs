@@ -22,10 +22,14 @@ public sealed class AssetBundlesControllerTests : IDisposable
     public void ASecondRequestInFlightTakesOverTheCallbacksAndTheBundleIsThenInMemoryAndKeptByVersion()
     {
         game.App.MakeCurrent();
+        var logged = new List<LogEntry>();
+        Log.Written.AddListener(logged.Add);
         Preload("offer_starter", "first");
         Preload("offer_starter", "second");
         game.Wait(1);
         Assert.Equal(["first start", "second start", "second success"], heard);
+        Assert.Equal(["[DownloadAssetBundle] : offer_starter", "[Complete] : offer_starter"],
+            logged.Where(entry => entry.Level == LogLevel.Error && entry.Message.StartsWith('[')).Select(entry => entry.Message));
         Assert.True(Bundles.IsInMemory("offer_starter"));
         Assert.True(File.Exists(Path.Combine(game.DataPath, AssetBundlesController.CacheFolder, "offer_starter", "1.bundle")));
 
@@ -116,6 +120,8 @@ public sealed class AssetBundlesControllerTests : IDisposable
     public void ARetryFromAFailureCallbackIsAnsweredAndAMissingBundleLeavesNothingInMemory()
     {
         game.App.MakeCurrent();
+        var logged = new List<LogEntry>();
+        Log.Written.AddListener(logged.Add);
         var retried = false;
         Bundles.Preload("offer_missing", 1, onFailure: () =>
         {
@@ -129,6 +135,12 @@ public sealed class AssetBundlesControllerTests : IDisposable
         game.Wait(2);
         Assert.Equal(["failure", "retry start", "retry failure"], heard);
         Assert.False(Bundles.IsInMemory("offer_missing"));
+        Assert.Equal(2, logged.Count(entry => entry == new LogEntry(LogLevel.Error, "SET DOWNLOAD OPERATION REQUEST FOR : offer_missing ")));
+
+        // The shipped copies have none either.
+        Bundles.Preload("offer_missing", 1, onFailure: () => heard.Add("shipped failure"), source: AssetBundlesController.Source.Resources);
+        Assert.Equal("shipped failure", heard[^1]);
+        Assert.Contains(new LogEntry(LogLevel.Warning, "offer_missing not found in Resources Folder"), logged);
     }
 
     [Fact]

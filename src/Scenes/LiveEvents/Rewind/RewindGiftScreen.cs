@@ -1,3 +1,5 @@
+using OfferRewards = Vovodediz.Economy.OffersConfig.NoConditionalOffer.Rewards;
+
 namespace Quillmoor.Scenes;
 
 /// <summary>
@@ -19,6 +21,26 @@ public static class RewindGiftScreen
             presentWidthHeight = new Vector2(367, 345),
             presentOffset = new Vector2(-30, 10),
         };
+    }
+
+    /// <summary>A cell for each of a gift's goods, coins by their amount and items by their icon and count.</summary>
+    public static List<Image> AddCells(RectNode row, SharedValues shared, OfferRewards rewards)
+    {
+        var cells = new List<Image>();
+        foreach (var item in rewards.items.Where(item => item.IsSet()))
+        {
+            var cell = row.AddCell("items/coins", 170);
+            cells.Add(cell);
+            if (item.isCoins)
+                cell.Amount().Text = Localization.Number(item.amount);
+            else
+            {
+                cell.Icon().ItemIcons(shared).GetInventoryItemIcon(item.itemTag.ToString());
+                cell.Amount().Text = $"x{item.amount}";
+            }
+        }
+
+        return cells;
     }
 
     public static RewindEventSkinGiftScreenController Add(UIPopup popup, SharedValues shared, RewindEventModel model)
@@ -49,21 +71,7 @@ public static class RewindGiftScreen
         screen.onPresentXOffsetSet.Add(x => open.Box().AnchoredPosition = open.Box().AnchoredPosition with { X = x });
         screen.onPresentYOffsetSet.Add(y => open.Box().AnchoredPosition = open.Box().AnchoredPosition with { Y = 150 + y });
         var cells = new List<Image>();
-        screen.OnRewardsSet.Add(rewards =>
-        {
-            foreach (var item in rewards.items.Where(item => item.IsSet()))
-            {
-                var cell = row.AddCell("items/coins", 170).Hidden();
-                cells.Add(cell);
-                if (item.isCoins)
-                    cell.Amount().Text = Localization.Number(item.amount);
-                else
-                {
-                    cell.Icon().ItemIcons(shared).GetInventoryItemIcon(item.itemTag.ToString());
-                    cell.Amount().Text = $"x{item.amount}";
-                }
-            }
-        });
+        screen.OnRewardsSet.Add(rewards => cells.AddRange(AddCells(row, shared, rewards).Select(cell => cell.Hidden())));
 
         // The screen's way out is Collect while the gift is open.
         var close = popup.BackButton!;

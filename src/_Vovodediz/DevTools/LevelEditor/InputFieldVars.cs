@@ -11,6 +11,23 @@ public sealed class InputFieldToIntVar : Component
         intVar.Value = int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) ? number : 0;
 }
 
+/// <summary>A field for one whole number that lets text that is none pass: the value stays as it was and nobody is told.</summary>
+public sealed class StringToIntVariable : Component
+{
+    public required IntVar m_TargetVariable { get; init; }
+
+    public CallbackEvent<int> m_OnValueParsed { get; } = new();
+
+    public void SetValue(string text)
+    {
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number))
+            return;
+
+        m_TargetVariable.Value = number;
+        m_OnValueParsed.Invoke(number);
+    }
+}
+
 /// <summary>
 /// A level panel's field for a list of whole numbers, one between each two separators. Empty text changes nothing; a piece
 /// that is no whole number, an empty one included, stands for its own place in the list, counted from 1.

@@ -102,8 +102,8 @@ public sealed class AssetBundleDownloadOperation(
     private void LogState()
     {
         if (state == OperationState.CompleteWithError)
-            Log.Warning($"[{state}] : {assetBundleName} {error}");
+            Log.Error($"<color=red>[{state}]</color> : {assetBundleName} {error}");
         else
-            Log.Info($"[{state}] : {assetBundleName}");
+            Log.Error($"<color=yellow>[{state}]</color> : {assetBundleName}");
     }
 }

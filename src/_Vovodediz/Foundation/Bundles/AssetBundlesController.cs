@@ -56,15 +56,21 @@ public sealed class AssetBundlesController(Func<BundleDocument, Node, Node?> ins
     public CallbackEvent<string> startPreloading { get; } = new();
     public CallbackEvent<string> endPreloading { get; } = new();
 
+    /// <summary>What a borrower does when asked to hand every instance back.</summary>
+    public delegate void OnBackToPoolRequest();
+
+    /// <summary>What a borrower does when asked to hand back the instances of bundles of one kind.</summary>
+    public delegate void OnBackToPoolRequestOfType(AssetBundleType type);
+
     /// <summary>Asks every borrower to hand its instance back.</summary>
-    public static event Action onBackToPoolRequest
+    public static event OnBackToPoolRequest onBackToPoolRequest
     {
         add => poolRequests.Value.All.Add(value);
         remove => poolRequests.Value.All.Remove(value);
     }
 
     /// <summary>Asks the borrowers of bundles of one kind to hand their instances back.</summary>
-    public static event Action<AssetBundleType> onBackToPoolRequestOfType
+    public static event OnBackToPoolRequestOfType onBackToPoolRequestOfType
     {
         add => poolRequests.Value.OfType.Add(value);
         remove => poolRequests.Value.OfType.Remove(value);
@@ -109,10 +115,10 @@ public sealed class AssetBundlesController(Func<BundleDocument, Node, Node?> ins
         switch (GetSource(source))
         {
             case Source.Resources:
-                PostLoad(ReadShipped(name, version), name, onSuccess, onFailure, "not found in the shipped content");
+                PostLoad(ReadShipped(name, version), name, onSuccess, onFailure, $"{name} not found in Resources Folder");
                 break;
             case Source.StreamingAssets:
-                PostLoad(ReadShipped(name, NewestShipped(name)), name, onSuccess, onFailure, "Failed to load AssetBundle!");
+                PostLoad(ReadShipped(name, NewestShipped(name)), name, onSuccess, onFailure, $"{name}: Failed to load AssetBundle!");
                 break;
             default:
                 LoadFromRemote(name, version, onSuccess, onFailure);
@@ -222,7 +228,7 @@ public sealed class AssetBundlesController(Func<BundleDocument, Node, Node?> ins
         if (pending is not null)
             operations.Remove(pending);
 
-        Log.Info($"A download of the bundle {name} is asked for.");
+        Log.Error($"<color=green>SET DOWNLOAD OPERATION REQUEST FOR : {name}</color> ");
         operations.Add(new AssetBundleDownloadOperation(name, version, GetPlatform(),
             (template, success, failure) => PostLoad(template, name, success, failure, ""),
             (reason, _, failure) =>
@@ -240,7 +246,7 @@ public sealed class AssetBundlesController(Func<BundleDocument, Node, Node?> ins
         if (made is null)
         {
             if (missing.Length > 0)
-                Log.Warning($"{name}: {missing}");
+                Log.Warning(missing);
             onFailure?.Invoke();
         }
         else
@@ -303,7 +309,7 @@ public sealed class AssetBundlesController(Func<BundleDocument, Node, Node?> ins
 
     private sealed class PoolRequests
     {
-        public readonly List<Action> All = [];
-        public readonly List<Action<AssetBundleType>> OfType = [];
+        public readonly List<OnBackToPoolRequest> All = [];
+        public readonly List<OnBackToPoolRequestOfType> OfType = [];
     }
 }

@@ -1,4 +1,5 @@
 using Vovodediz.WorldMap;
+using OfferRewards = Vovodediz.Economy.OffersConfig.NoConditionalOffer.Rewards;
 
 namespace Vovodediz.LiveEvents;
 
@@ -54,9 +55,13 @@ public sealed class RewindEventModel(RewindEventValues values, Variable<RewindEv
 
     public bool IsAnyEventActive() => HasRequiredLevel() && Template is not null && Save.IsEventActive();
 
+    /// <summary>The ended occurrence of which this model has told the event-over screen, which it tells once.</summary>
+    private string? passedTold;
+
     /// <summary>
     /// Finds the occurrence that runs now. A saved one that still runs is kept; one that has ended is handed to the event-over
-    /// screen; otherwise the save starts the occurrence that runs, or is cleared.
+    /// screen, and its record is kept while a stage's gift that was won in it waits to be collected there; otherwise the
+    /// save starts the occurrence that runs, or is cleared.
     /// </summary>
     public void CheckEventState()
     {
@@ -72,8 +77,17 @@ public sealed class RewindEventModel(RewindEventValues values, Variable<RewindEv
         if (record.HasEventPassed())
         {
             values.rewindPassedTemplate.Value = EventSchedule.GetTemplateByKey(record.eventKey, record.eventStartTimestmp, templates);
-            if (values.rewindPassedTemplate.Value is not null)
+            if (values.rewindPassedTemplate.Value is not null && passedTold != record.eventKey)
+            {
+                passedTold = record.eventKey;
                 onEventPassed.Invoke();
+            }
+
+            if (PassedGift() is not null)
+            {
+                values.rewindTemplate.Value = null;
+                return;
+            }
         }
 
         if (wasActive)
@@ -85,6 +99,12 @@ public sealed class RewindEventModel(RewindEventValues values, Variable<RewindEv
             record.Reset();
         }
 
+        TakeUpRunningOccurrence(templates);
+    }
+
+    private void TakeUpRunningOccurrence(IReadOnlyList<RewindEventData> templates)
+    {
+        var record = Save;
         values.rewindTemplate.Value = EventSchedule.GetActiveTemplate(out var start, templates);
         if (Template is { } template)
             record.SetUpNewEvent(template, start);
@@ -277,6 +297,29 @@ public sealed class RewindEventModel(RewindEventValues values, Variable<RewindEv
             OnEventCompleted();
 
         return true;
+    }
+
+    /// <summary>
+    /// The gift that an ended occurrence still owes: its last round won, it was not collected before the end. Nothing while
+    /// the occurrence runs, whose own screen hands it over.
+    /// </summary>
+    public OfferRewards? PassedGift() =>
+        Save.HasEventPassed() && Save.GetGameplayAction() is { gameplayAction: GameplayAction.CollectGift, startRound: { } from }
+            ? values.rewindPassedTemplate.Value?.GetStageData(from.stage)?.rewards
+            : null;
+
+    /// <summary>
+    /// Hands over the ended occurrence's owed gift and lets its record go in the same change, taking up the occurrence that
+    /// runs now; the caller's giver pays the goods, in the one save that makes both last. Null when nothing is owed.
+    /// </summary>
+    public OfferRewards? CollectPassedGift()
+    {
+        if (PassedGift() is not { } gift)
+            return null;
+
+        Save.Reset();
+        TakeUpRunningOccurrence(RewindEventConfigController.GetTemplates());
+        return gift;
     }
 
     /// <summary>The last stage's gift has been collected.</summary>

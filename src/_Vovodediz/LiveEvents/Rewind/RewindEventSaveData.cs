@@ -116,7 +116,7 @@ public sealed class RewindEventSaveData : EventSaveData
                     Finished = true;
             }
 
-            Log.Error($"Stage: {stage} Round in stage: {roundInStage} Finished: {Finished} Cached round: {CachedRound}");
+            Log.Info($"Stage: {stage} Round in stage: {roundInStage} Finished: {Finished} Cached round: {CachedRound}");
         }
 
         public void ResetStage() => roundInStage = 0;

@@ -309,7 +309,7 @@ public sealed class RewindEventGameplayPopupController(RewindEventModel model) :
 
     public void ResetStageAnimationFinished(int stageIndex)
     {
-        Log.Error($"TODO: ResetStageAnimationFinished: {stageIndex}");
+        Log.Info($"TODO: ResetStageAnimationFinished: {stageIndex}");
         OnFinishedAnyAnimationAction();
         DoGameplayAction(GameplayAction.SetSelected, null, Shown);
         model.OnPlayCurrentRoundClicked();
@@ -317,7 +317,7 @@ public sealed class RewindEventGameplayPopupController(RewindEventModel model) :
 
     public void CollectGiftAnimationFinished(int stageIndex)
     {
-        Log.Error($"TODO: CollectGiftAnimationFinished: {stageIndex}");
+        Log.Info($"TODO: CollectGiftAnimationFinished: {stageIndex}");
         OnFinishedAnyAnimationAction();
         model.OnPlayCurrentRoundClicked();
         DoGameplayAction(GameplayAction.SetSelected, null, Shown);
@@ -326,7 +326,7 @@ public sealed class RewindEventGameplayPopupController(RewindEventModel model) :
     /// <summary>The player's Collect: the gift is handed over in the same change that marks it shown.</summary>
     public void CollectGift(int stage)
     {
-        Log.Error($"Collect gift for stage: {stage}");
+        Log.Info($"Collect gift for stage: {stage}");
         model.CollectGift();
     }
 
