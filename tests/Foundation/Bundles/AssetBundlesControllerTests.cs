@@ -29,7 +29,7 @@ public sealed class AssetBundlesControllerTests : IDisposable
         game.Wait(1);
         Assert.Equal(["first start", "second start", "second success"], heard);
         Assert.Equal(["[DownloadAssetBundle] : offer_starter", "[Complete] : offer_starter"],
-            logged.Where(entry => entry.Level == LogLevel.Error && entry.Message.StartsWith('[')).Select(entry => entry.Message));
+            logged.Where(entry => entry.Level == LogLevel.Info && entry.Message.EndsWith(" : offer_starter", StringComparison.Ordinal)).Select(entry => entry.Message));
         Assert.True(Bundles.IsInMemory("offer_starter"));
         Assert.True(File.Exists(Path.Combine(game.DataPath, AssetBundlesController.CacheFolder, "offer_starter", "1.bundle")));
 
@@ -135,7 +135,7 @@ public sealed class AssetBundlesControllerTests : IDisposable
         game.Wait(2);
         Assert.Equal(["failure", "retry start", "retry failure"], heard);
         Assert.False(Bundles.IsInMemory("offer_missing"));
-        Assert.Equal(2, logged.Count(entry => entry == new LogEntry(LogLevel.Error, "SET DOWNLOAD OPERATION REQUEST FOR : offer_missing ")));
+        Assert.Equal(2, logged.Count(entry => entry == new LogEntry(LogLevel.Info, "SET DOWNLOAD OPERATION REQUEST FOR : offer_missing ")));
 
         // The shipped copies have none either.
         Bundles.Preload("offer_missing", 1, onFailure: () => heard.Add("shipped failure"), source: AssetBundlesController.Source.Resources);

@@ -89,7 +89,7 @@ public sealed class LeaderboardModelTests : IDisposable
         save.scoreToAdd = 6;
         Assert.Equal(3, model.GetHoursFromLastLeaderboardRefresh());
         var grown = model.GetLeaderbaordGrowthData();
-        Assert.Contains(new LogEntry(LogLevel.Error, "Hours of absence: 3\nLevel wins: 2\nSum checks: 5."), app.Logged);
+        Assert.Contains(new LogEntry(LogLevel.Info, "Hours of absence: 3\nLevel wins: 2\nSum checks: 5."), app.Logged);
         Assert.Equal(0, model.GetHoursFromLastLeaderboardRefresh());
         Assert.All(grown.currentData!.entries, row => Assert.Equal(before[row.UserIndex] + (row.IsMe ? 6 : 10), row.Score));
         Assert.Equal(before, grown.prevData!.entries.ToDictionary(row => row.UserIndex, row => row.Score));

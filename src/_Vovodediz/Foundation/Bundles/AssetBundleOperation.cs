@@ -102,8 +102,8 @@ public sealed class AssetBundleDownloadOperation(
     private void LogState()
     {
         if (state == OperationState.CompleteWithError)
-            Log.Error($"<color=red>[{state}]</color> : {assetBundleName} {error}");
+            Log.Warning($"<color=red>[{state}]</color> : {assetBundleName} {error}");
         else
-            Log.Error($"<color=yellow>[{state}]</color> : {assetBundleName}");
+            Log.Info($"<color=yellow>[{state}]</color> : {assetBundleName}");
     }
 }

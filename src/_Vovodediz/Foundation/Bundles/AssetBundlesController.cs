@@ -228,7 +228,7 @@ public sealed class AssetBundlesController(Func<BundleDocument, Node, Node?> ins
         if (pending is not null)
             operations.Remove(pending);
 
-        Log.Error($"<color=green>SET DOWNLOAD OPERATION REQUEST FOR : {name}</color> ");
+        Log.Info($"<color=green>SET DOWNLOAD OPERATION REQUEST FOR : {name}</color> ");
         operations.Add(new AssetBundleDownloadOperation(name, version, GetPlatform(),
             (template, success, failure) => PostLoad(template, name, success, failure, ""),
             (reason, _, failure) =>

@@ -301,7 +301,7 @@ public sealed class LeaderboardModel : BaseLeaderboardModel
         refresh == LeaderboardSaveData.DEFAULT_REFRESH_LEADERBOARD_TIME_STMP ? 0 : (int)Math.Max(0, (until - refresh) / SecondsPerHour);
 
     private static void LogChecks(int hours, int plays, int checks) =>
-        Log.Error($"Hours of absence: {hours}\nLevel wins: {plays}\nSum checks: {checks}.");
+        Log.Info($"Hours of absence: {hours}\nLevel wins: {plays}\nSum checks: {checks}.");
 
     /// <summary>Gives every row a different simulated player while any are left.</summary>
     private void BindIndexesToEntries(List<LeaderboardData.Entry> entries)
