@@ -240,17 +240,26 @@ public sealed class AdMediationTests : IDisposable
     }
 
     [Theory]
-    [InlineData(AdsMediator.IronSource, false, 2)]
-    [InlineData(AdsMediator.QuenbelAds, true, 1)]
-    public void AReadyAdTheNetworkDroppedIsFetchedAgainExceptUnderThePublishersOwnNetwork(AdsMediator mediator, bool canShow, int fetches)
+    [InlineData(AdsMediator.IronSource, true, false, 1, 2)]
+    [InlineData(AdsMediator.IronSource, false, true, 1, 1)]
+    [InlineData(AdsMediator.QuenbelAds, true, true, 0, 1)]
+    public void AReadyAdTheNetworkDroppedIsFetchedAgainExceptUnderThePublishersOwnNetwork(AdsMediator mediator, bool dropped, bool canShow,
+        int asked, int fetches)
     {
         var (service, network) = Service(mediator, Rewarded("a", "x"));
         network.Answer("a", filled: true);
-        network.Drop("a");
+        if (dropped)
+            network.Drop("a");
         network.readyAsked = 0;
+        var logged = app.Logged.Count;
 
         Assert.Equal(canShow, service.CanShowAd("a"));
-        Assert.Equal(canShow ? 0 : 1, network.readyAsked);
+        Assert.Equal(asked, network.readyAsked);
+
+        // A video button asks in every frame: a held ad writes nothing to the log, a dropped one its warning once.
+        for (var frame = 0; frame < 60; frame++)
+            Assert.Equal(canShow, service.CanShowAd("a"));
+        Assert.Equal(dropped && !canShow ? 1 : 0, app.Logged.Count - logged);
         app.Frames(3);
         Assert.Equal(fetches, network.fetched.Count);
     }

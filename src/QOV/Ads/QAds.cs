@@ -10,9 +10,12 @@ public static class QAds
 
     public static AdsService Service => service.Value;
 
-    public static QInterstitial Interstitial => new(Service);
+    private static readonly RunLocal<QInterstitial> interstitial = new(() => new QInterstitial(Service));
+    private static readonly RunLocal<QRewarded> rewarded = new(() => new QRewarded(Service));
 
-    public static QRewarded Rewarded => new(Service);
+    public static QInterstitial Interstitial => interstitial.Value;
+
+    public static QRewarded Rewarded => rewarded.Value;
 
     /// <summary>The network whose banner provider is registered, which names the network behind every ad type.</summary>
     public static string GetAdMediatorName() => Service.BannerAdProvider?.ProviderId ?? "UNKNOWN";

@@ -54,6 +54,7 @@ public abstract class AdManagerBase
     protected string LogPrefix => $"[QAdsManager.{ServiceName}.{GetAdMediationName()}] ";
 
     /// <summary>Whether the network still holds the ad it gave.</summary>
+    /// <remarks>Video buttons ask in every frame, so the answer is not written to the log.</remarks>
     public abstract bool NativeIsReady();
 
     protected abstract void UnsubscribeFromEvents();
@@ -202,11 +203,7 @@ public sealed class AdManagerInterstitial(AdPlacementData placement, QOVAdsServi
 {
     public override string ServiceName => "AdManagerInterstitial";
 
-    public override bool NativeIsReady()
-    {
-        Log.Info(LogPrefix + "NativeIsReady " + PlacementId);
-        return Mediation.IsInterstitialReady(PlacementId);
-    }
+    public override bool NativeIsReady() => Mediation.IsInterstitialReady(PlacementId);
 
     public override void ShowAd(Action<AdManagerCallback>? callback, string? placementId = null)
     {
@@ -241,11 +238,7 @@ public class AdManagerRewarded(AdPlacementData placement, QOVAdsService service)
 {
     public override string ServiceName => "AdManagerRewarded";
 
-    public override bool NativeIsReady()
-    {
-        Log.Info(LogPrefix + "NativeIsReady " + PlacementId);
-        return Mediation.IsRewardedReady(PlacementId);
-    }
+    public override bool NativeIsReady() => Mediation.IsRewardedReady(PlacementId);
 
     public override void ShowAd(Action<AdManagerCallback>? callback, string? placementId = null)
     {
