@@ -1,16 +1,28 @@
 namespace Quillmoor.Tests;
 
-/// <summary>The ad after a level: from the tenth level on, after wins, every second play, and on to the map when it closes.</summary>
+/// <summary>
+/// The ad after a level: as shipped, from the tenth level on, after wins, every second play; a served rule moves that; and on to
+/// the map when it closes.
+/// </summary>
 public sealed class InterstitialJourneys : IDisposable
 {
     private readonly GameDriver game = new(new DriverOptions { Consent = true });
 
     public void Dispose() => game.Dispose();
 
-    [Fact]
-    public void AnAdFollowsEverySecondWinFromTheTenthLevelAndLeadsOnToTheMap()
+    [Theory]
+    [InlineData(null, new[] { 10, 12 })]
+    [InlineData("""{"interstitialUnlockLevel":10,"interstitialLevelInterval":1}""", new[] { 11, 12 })]
+    public void AnAdFollowsTheWinsThatTheRuleInForceNamesAndLeadsOnToTheMap(string? served, int[] expected)
     {
+        if (served is not null)
+        {
+            var folder = Directory.CreateDirectory(Path.Combine(game.DataPath, "remote-config"));
+            File.WriteAllText(Path.Combine(folder.FullName, "InterstitialAdsConfig.json"), served);
+        }
+
         game.MarkWon(9);
+        game.Kill();
         game.Wait(8);
 
         var shown = new List<int>();
@@ -30,7 +42,7 @@ public sealed class InterstitialJourneys : IDisposable
             game.Wait(8);
         }
 
-        Assert.Equal([10, 12], shown);
+        Assert.Equal(expected, shown);
     }
 
     [Fact]

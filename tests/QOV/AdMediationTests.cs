@@ -161,6 +161,23 @@ public sealed class AdMediationTests : IDisposable
     }
 
     [Fact]
+    public void AShowUnderWayWhenTheNetworkLosesItsSettingsEndsFailedOnce()
+    {
+        var (service, network) = Service(AdsMediator.IronSource, Rewarded("a", "x"));
+        network.Answer("a", filled: true);
+        var ended = new List<AdResult>();
+        service.ShowAd("a", callback => ended.Add(callback.Result));
+
+        var settings = network.AdsProviderConfig!;
+        network.AdsProviderConfig = null;
+        settings.ApplyJson("{}", 0);
+        network.End("a");
+
+        Assert.Equal([AdResult.Failed], ended);
+        Assert.False(service.CanShowAd("a"));
+    }
+
+    [Fact]
     public void ASecondNetworkShowsWhatTheFirstCannotAndIsRegisteredOnce()
     {
         QConfigs.TryRemoveConfigs<AdsManagerConfig>();

@@ -129,6 +129,29 @@ public sealed class ConfigTests : IDisposable
         Assert.DoesNotContain(logged, entry => entry.Message.Contains("is refused") || entry.Message.Contains(" lacks "));
     }
 
+    /// <summary>The values that scenes read through shared values follow the served documents, each from its own key.</summary>
+    [Fact]
+    public void TheSharedCopiesTakeTheServedAdRulesAndDontQuitSettings()
+    {
+        Serve("InterstitialAdsConfig", """{"interstitialAfterFailLevel":true,"interstitialLevelInterval":3,"interstitialUnlockLevel":4,"showRemoveAdsInfoAfterPurchase":true}""");
+        Serve("ChallengeInterstitialAdsConfig", """{"interstitialAfterSuccessLevel":false,"interstitialUnlockLevel":7}""");
+        Serve("HiddenObjectsConfig", """{"isDontQuitPopupEnabled":false}""");
+        Serve("RewindEventConfig", """{"isDontQuitPopupEnabled":true,"DontQuitPopup_IAP_ProductID":"served_rescue"}""");
+        using var app = new TestApp(dataFolder: folder.Path);
+        var configs = new ConfigValues();
+        var copies = new ConfigCopies(configs, new(), new());
+        var controller = app.Add(new FirebaseConfigsController(configs, HostedServices.Current.RemoteConfig) { onInstalled = { copies.SetVariables } });
+        controller.FetchConfigs();
+        app.Frames(3);
+
+        Assert.Equal((true, true, 3, 4, true), (configs.InterstitialAfterSuccessLevel.Value, configs.InterstitialAfterFailLevel.Value,
+            configs.InterstitialLevelsInterval.Value, configs.InterstitialUnlockLevel.Value, configs.ShowRemoveAdsInfoAfterPurchase.Value));
+        Assert.Equal((false, false, 7), (configs.ChallengeInterstitialAfterSuccessLevel.Value, configs.ChallengeInterstitialAfterFailLevel.Value,
+            configs.ChallengeInterstitialUnlockLevel.Value));
+        Assert.Equal((false, true, "served_rescue"), (configs.DontQuitPopupForHopaEnabled.Value,
+            configs.DontQuitPopupForRewindEventEnabled.Value, configs.DontQuitPopup_IAP_ForRewind_ProductID.Value));
+    }
+
     [Theory]
     [InlineData("pipe")]
     [InlineData("link to a pipe")]

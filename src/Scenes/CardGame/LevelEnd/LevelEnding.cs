@@ -52,8 +52,14 @@ public static class LevelEnding
 
     private static EndgameController AddEndgame(Node node, SharedValues shared)
     {
+        var configs = shared.Configs;
         ConditionalInterstitialAction[] adRules =
-            [AddAdRule(InterstitialAdsConfigController.Rule()), AddAdRule(ChallengeInterstitialAdsConfigController.Rule())];
+        [
+            AddAdRule(configs.InterstitialAfterSuccessLevel, configs.InterstitialAfterFailLevel,
+                configs.InterstitialLevelsInterval, configs.InterstitialUnlockLevel),
+            AddAdRule(configs.ChallengeInterstitialAfterSuccessLevel, configs.ChallengeInterstitialAfterFailLevel,
+                configs.ChallengeInterstitialLevelsInterval, configs.ChallengeInterstitialUnlockLevel),
+        ];
         var missions = node.Add(new DailyMissionsNotifyProxy(shared.Progress, shared.ChapterLevels.chapter_furthestUnlockedLevel, shared.Piles)
         {
             CurrentRewardedStreakId = shared.StreakMeter.currentStreakId,
@@ -83,15 +89,17 @@ public static class LevelEnding
 
         return endgame;
 
-        ConditionalInterstitialAction AddAdRule(InterstitialAdsRule rule) => node.Add(new ConditionalInterstitialAction
-        {
-            afterSuccessLevel = rule.AfterSuccessLevel,
-            afterFailLevel = rule.AfterFailLevel,
-            levelsInterval = rule.LevelsInterval,
-            unlockLevel = rule.UnlockLevel,
-            playsCounter = shared.Ads.playsCounter,
-            currentLevel = shared.LevelTypes.loadedLevelId,
-        });
+        // The copies of the installed config, as the installer leaves them.
+        ConditionalInterstitialAction AddAdRule(BoolVariable afterSuccess, BoolVariable afterFail, IntVariable interval,
+            IntVariable unlock) => node.Add(new ConditionalInterstitialAction
+            {
+                afterSuccessLevel = new(afterSuccess),
+                afterFailLevel = new(afterFail),
+                levelsInterval = new(interval),
+                unlockLevel = new(unlock),
+                playsCounter = shared.Ads.playsCounter,
+                currentLevel = shared.LevelTypes.loadedLevelId,
+            });
     }
 
     private static void AddVictory(Node node, CardTable table, EndgameController endgame)

@@ -58,7 +58,7 @@ public static class TableRewind
         var price = rescue.AddLabel("", Styles.On(Tone.Gold, 40), 170).At(70, 4);
         var purchase = node.Add(new DontQuitLevelRewindEventIAPSetterUI
         {
-            DontQuitPopup_IAP_ProductID = RewindEventConfigController.GetDontQuitPopup_IAP_ProductID(),
+            DontQuitPopup_IAP_ProductID = new(shared.Configs.DontQuitPopup_IAP_ForRewind_ProductID),
             onPriceSet = { price.SetText },
             onIAPBuy = { id => IAPManager.Instance.TryToBuyIAP(id, null) },
             onIAPBought = { () => table.Controller.OnStockCardsBought(RescueCards), () => Sounds.Play("reward/item") },

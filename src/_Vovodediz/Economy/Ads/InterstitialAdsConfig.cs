@@ -14,6 +14,16 @@ public sealed class InterstitialAdsConfig : BaseConfig
 public sealed class InterstitialAdsConfigController : BaseConfigController<InterstitialAdsConfig>
 {
     public static InterstitialAdsRule Rule() => InterstitialAdsRule.Of(GetConfig());
+
+    public static bool InterstitialAfterSuccessLevel() => Rule().AfterSuccessLevel;
+
+    public static bool InterstitialAfterFailLevel() => Rule().AfterFailLevel;
+
+    public static int InterstitialLevelsInterval() => Rule().LevelsInterval;
+
+    public static int InterstitialUnlockLevel() => Rule().UnlockLevel;
+
+    public static bool ShowRemoveAdsInfoAfterPurchase() => GetConfig()?.showRemoveAdsInfoAfterPurchase ?? false;
 }
 
 /// <summary>The rule of the chapters' levels, a document of the same kind held apart from the saga's.</summary>
@@ -28,6 +38,14 @@ public static class ChallengeInterstitialAdsConfigController
     public static InterstitialAdsConfig? GetConfig() => slots.Value.Remote ?? slots.Value.Default;
 
     public static InterstitialAdsRule Rule() => InterstitialAdsRule.Of(GetConfig());
+
+    public static bool InterstitialAfterSuccessLevel() => Rule().AfterSuccessLevel;
+
+    public static bool InterstitialAfterFailLevel() => Rule().AfterFailLevel;
+
+    public static int InterstitialLevelsInterval() => Rule().LevelsInterval;
+
+    public static int InterstitialUnlockLevel() => Rule().UnlockLevel;
 }
 
 /// <summary>The values that a rule component is given.</summary>
