@@ -48,27 +48,59 @@ public static class ShopPopups
 
     private static UIPopup BuildSummary(Node canvas, SharedValues shared)
     {
-        var goods = thanked.Value ?? FromShop(shared.Shop.lastlyBoughtShopBundleCustomData);
+        var goods = thanked.Value;
         thanked.Value = null;
+        var bought = shared.Shop.lastlyBoughtShopBundleCustomData;
         var popup = canvas.AddPopup("Shop/SUMMARY_TITLE", 1000, 700, Tone.Red).Festive().Closable();
         popup.AddRays(420).At(0, 110);
-        popup.AddImage(goods.Icon is { Length: > 0 } icon ? icon : "shop/coins-small", 220, 220).At(0, 110);
+        var icon = goods is null ? bought?.mainIcon : goods.Icon;
+        popup.AddImage(icon is { Length: > 0 } ? icon : "shop/coins-small", 220, 220).At(0, 110);
+        var collect = popup.AddFooter().AddButton("collect", "Shop/COLLECT", Tone.Green, 360);
+        if (goods is not null)
+            ShowGoods(popup, goods, shared);
+        else
+            collect.Does(ShowBundle(popup, bought, shared).OnClaimClicked);
+        collect.Does(popup.Hide);
+        return popup;
+    }
+
+    /// <summary>A bundle from the shop: its coins (after the shop's modifiers) above a row of its items.</summary>
+    private static IAPSummaryPopupController ShowBundle(UIPopup popup, ShopBundleCustomData? bought, SharedValues shared)
+    {
+        var items = popup.AddRow(14).At(0, bought?.Credits > 0 ? -150 : -70);
+        return popup.Node.Add(new IAPSummaryPopupController(() => bought)
+        {
+            rewardsParent = items,
+            coinsRewardsParent = popup.Box(),
+            coinRewardIcon = Picture.Named("ui/coin"),
+            coinsIAPItemPanelTemplate = parent =>
+            {
+                var coins = parent.AddAmount("ui/coin", Styles.Gold.Sized(64)).At(0, -40);
+                return coins.Add(new IAPSummaryItemPanel { onAmountUpdated = { text => coins.Amount().Text = "+" + text } });
+            },
+            InventoryItemIAPPanelTemplate = parent => AddItem(parent, shared),
+        });
+    }
+
+    /// <summary>What a purchase outside the shop brought, as it was told.</summary>
+    private static void ShowGoods(UIPopup popup, Goods goods, SharedValues shared)
+    {
         if (goods.Coins > 0 || goods.Items.Count == 0)
             popup.AddAmount("ui/coin", Styles.Gold.Sized(64)).Shows(goods.Coins, "+{0:n0}").At(0, -40);
         var items = popup.AddRow(14).At(0, goods.Coins > 0 ? -150 : -70);
         foreach (var (tag, amount) in goods.Items)
-        {
-            var cell = items.AddCell("items/coins", 110);
-            cell.Icon().ItemIcons(shared).GetInventoryItemIcon(tag);
-            cell.Shows(amount, "×{0}");
-        }
-
-        popup.AddFooter().AddButton("collect", "Shop/COLLECT", Tone.Green, 360).Does(popup.Hide);
-        return popup;
+            AddItem(items, shared).UpdateView(tag, amount, useXForAmount: true);
     }
 
-    private static Goods FromShop(ShopBundleCustomData? bought) =>
-        new(bought?.mainIcon ?? "", bought?.Credits ?? 0, [.. (bought?.inventoryItems ?? []).Select(item => (item.ItemTag, item.Amount))]);
+    private static IAPSummaryItemPanel AddItem(Node items, SharedValues shared)
+    {
+        var cell = items.AddCell("items/coins", 110);
+        return cell.Node.Add(new IAPSummaryItemPanel
+        {
+            onIconTagUpdated = { cell.Icon().ItemIcons(shared).GetInventoryItemIcon },
+            onAmountUpdated = { (Action<string>)cell.Amount().SetText },
+        });
+    }
 
     /// <summary>Turns the loader round, in real time so that a paused game still shows it working.</summary>
     private sealed class Spinner : Component
