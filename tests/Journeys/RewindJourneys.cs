@@ -362,4 +362,49 @@ public sealed class RewindJourneys : IDisposable
             game.Tap("close");
         }
     }
+    /// <summary>
+    /// Leaving a rewind round asks once more, since it loses the round; Keep playing goes back to the cards, and Leave ends the
+    /// level. A saga level asks only while the served switch wants it for the running event; otherwise Leave ends it at once.
+    /// </summary>
+    [Theory]
+    [InlineData("round", true, true)]
+    [InlineData("saga level", true, true)]
+    [InlineData("saga level", false, false)]
+    public void LeavingARewindRoundOrALevelWhileTheEventRunsAsksOnceMore(string where, bool switchedOn, bool asked)
+    {
+        using var game = AtTheFirstRoundsEntry();
+        if (where == "saga level")
+        {
+            CloseEverything(game);
+            game.Tap("play");
+        }
+
+        game.Shared.Configs.DontQuitPopupForRewindEventEnabled.Value = switchedOn;
+        game.Tap("play");
+        Assert.Empty(game.Popups);
+        var table = game.Scene;
+        game.Tap("menu");
+        game.Tap("leave");
+        if (asked)
+        {
+            Assert.Equal([DontQuitPopup.Name], game.Popups);
+            game.Tap("continue");
+            Assert.Empty(game.Popups);
+            game.Tap("menu");
+            game.Tap("leave");
+            game.Tap("leave");
+        }
+
+        Assert.DoesNotContain(DontQuitPopup.Name, game.Popups);
+        Assert.True(game.Popups.Count > 0 || game.Scene != table, "The level did not end.");
+    }
+
+    private static void CloseEverything(GameDriver game)
+    {
+        for (var clicks = 0; game.Popups.Count > 0; clicks++)
+        {
+            Assert.True(clicks < 10, $"{game.Popups[^1]} does not close.");
+            game.Tap("close");
+        }
+    }
 }

@@ -19,11 +19,27 @@ public static class TableMenuPopup
         popup.OnlyOneInstance = true;
         popup.HideOnClickOverlay = true;
 
+        // Leaving a rewind round, or a level while an event runs, is asked once more where the served settings want it.
+        var configs = shared.Configs;
         var reminder = popup.Node.Add(new DontQuitPopupChecker
         {
             currentLevelTypeVariable = shared.LevelTypes.currentLevelTypeToLoad,
+            rewindEventtLevelTypeVariable = new Variable<LevelTypeData>(shared.LevelTypes.rewindLevelType),
+            rewindEventIsActiveChecker = new(shared.RewindEvent.isRewindEventActive),
+            dontQuitPopupForRewindEventEnabled = new(configs.DontQuitPopupForRewindEventEnabled),
+            dontQuitPopupForHopaEnabled = new(configs.DontQuitPopupForHopaEnabled),
+            IsAnyHiddenObjectsEventActive = new(shared.HiddenObjects.isHiddenObjectsEventActive),
+            onNormalDontQuitEnabled = { AskAgain },
+            onRewindDontQuitEnabled = { AskAgain },
             onDontQuitDisabled = { shared.LevelEnd.quitLevelRequest.Raise },
         });
+
+        void AskAgain()
+        {
+            popup.Hide();
+            Popups.Show(DontQuitPopup.Name);
+        }
+
 
         var lift = kept > 0 ? 50 : 0;
         popup.AddButton("continue", "Table/CONTINUE", Tone.Green, ButtonWidth).At(0, 150 + lift).Does(popup.Hide);

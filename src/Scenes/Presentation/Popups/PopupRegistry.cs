@@ -45,6 +45,7 @@ public static class PopupRegistry
         Add(IslandListPopup.OpeningName, IslandListPopup.BuildOpening);
         Add(LevelUnavailablePopup.Name, LevelUnavailablePopup.Build);
         Add(TableMenuPopup.Name, TableMenuPopup.Build);
+        Add(DontQuitPopup.Name, DontQuitPopup.Build);
         Add(VictoryPopup.Name, VictoryPopup.Build);
         Add(LossPopup.Name, LossPopup.Build);
         Add(SaveChoicePopup.Name, SaveChoicePopup.Build);
