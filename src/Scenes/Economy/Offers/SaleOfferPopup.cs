@@ -13,20 +13,24 @@ public static class SaleOfferPopup
     public static UIPopup Build(Node canvas, SharedValues shared)
     {
         var offers = shared.Offers;
-        var offer = offers.saleOffersToShow.Count > 0 ? offers.saleOffersToShow.Dequeue() : null;
+        var setter = new SaleOfferPopupSetter(offers.saleOffersToShow)
+        {
+            onOfferShowed = { tag => shared.Shop.offerTag.Value = tag, tag => offers.lastSaleOfferTag.Value = tag },
+        };
+        var offer = setter.Evaluate() ? setter.data : null;
         var popup = canvas.AddPopup(offer is null ? "Offers/TITLE" : $"Offers/{offer.offerTag}", 1120, 860, Tone.Red).Closable();
         popup.OnlyOneInstance = true;
+        popup.Node.Add(setter);
 
-        if (offer is null || !offer.IsSet())
+        if (offer is null || setter.GetInnerOfferByIndex(0) is not { } inner)
         {
-            Log.Warning("Sale Offer Data not set");
+            if (offer is not null)
+                Log.Warning("Sale Offer Data not set");
             return popup.WhenShown(() => popup.Hide());
         }
 
-        var input = new OfferInput(offer, offer.firstOffer.IsSet() ? offer.firstOffer : offer.secondOffer, offers.treesSaveData.Value);
-        shared.Shop.offerTag.Value = offer.offerTag;
-        offers.lastSaleOfferTag.Value = offer.offerTag;
-        if (!AddCreative(popup, offer, input))
+        var input = new OfferInput(offer, inner, offers.treesSaveData.Value);
+        if (!AddCreative(popup, offer, input, setter))
             AddFallbackCreative(popup, offer, input);
         AddRewards(popup, input.Inner.rewards, shared).At(0, -110);
 
@@ -35,11 +39,8 @@ public static class SaleOfferPopup
         var coinPrice = AddCoinPrice(popup, input);
         var buy = AddBuyButton(footer, input, coinPrice);
         shared.Offers.onOfferRewardsBought.Bind(popup, _ => popup.Hide());
-        buy.Does(() =>
-        {
-            offers.offerToBuy = offer;
-            Buy(popup, buy, shared, offer, input, giver, coinPrice.Value);
-        });
+        Pays(setter, popup, buy, shared, giver, coinPrice);
+        buy.Does(() => setter.OnBuyButtonClicked(0));
         popup.WhenHidden(offers.onSaleOfferClosed.Raise);
         return popup.WhenShown(() => Sounds.Play("reward/streak"));
     }
@@ -73,51 +74,57 @@ public static class SaleOfferPopup
         return button;
     }
 
-    private static void Buy(
-        UIPopup popup, Button buy, SharedValues shared, OffersConfig.Offer offer, OfferInput input, RewardsGiver giver, int coinPrice)
+    /// <summary>How the popup pays for the side that the player chose, by its kind.</summary>
+    private static void Pays(SaleOfferPopupSetter setter, UIPopup popup, Button buy, SharedValues shared, RewardsGiver giver,
+        IntVariable coinPrice)
     {
-        var rewards = input.Inner.rewards;
         void Grant()
         {
             giver.Clear();
-            IAPOfferRewardSetter.Load(rewards, giver);
+            IAPOfferRewardSetter.Load(setter.rewardsData!, giver);
             giver.Execute();
-            OfferObjects.Converted(offer, shared);
+            OfferObjects.Converted(setter.offerToBuyData!, shared);
             popup.Hide();
         }
 
-        switch (input.GetOfferType())
+        // Whoever pays for the offer learns which one it is before the payment starts.
+        void Take() => shared.Offers.offerToBuy = setter.offerToBuyData;
+        setter.onIAPBuy.Add(_ => Take());
+        setter.onBuyForCoins.Add(Take);
+        setter.onBuyForVideo.Add(Take);
+        setter.onGetForFree.Add(Take);
+        setter.onEconomyModificatorConfirmation.Add(Take);
+
+        setter.onIAPBuy.Add(productId => OfferObjects.IAPOffers?.TryToBuyIAP(productId, setter.rewardsData!));
+        setter.onBuyForCoins.Add(() =>
         {
-            case OfferType.IAP:
-                OfferObjects.IAPOffers?.TryToBuyIAP(input.Inner.productId, rewards);
-                break;
-            case OfferType.ForCoins when shared.Wallet.playerCredits.Value < coinPrice:
+            if (shared.Wallet.playerCredits.Value < coinPrice.Value)
+            {
                 buy.Refuse();
                 OfferObjects.ShortOfCoins(ConditionInput.Action.Endgame_LowCredits);
-                break;
-            case OfferType.ForCoins:
-                popup.Node.Add(new CreditTransactionRequester(shared.Wallet, CreditTransaction.Payment(coinPrice, "sale_offer")))
-                    .SendRequest();
-                Grant();
-                break;
-            case OfferType.ForVideo:
-                SOLAdsController.ShowRewardedVideo(shared.Offers.saleOfferPlacement.Placement, Grant, () => Popups.Float("FreeCredits/NO_VIDEO"));
-                break;
-            case OfferType.EconomyModificator:
-                popup.Hide();
-                ShopObjects.OpenForMissingCoins();
-                break;
-            default:
-                Grant();
-                break;
-        }
+                return;
+            }
+
+            popup.Node.Add(new CreditTransactionRequester(shared.Wallet, CreditTransaction.Payment(coinPrice.Value, "sale_offer")))
+                .SendRequest();
+            Grant();
+        });
+        setter.onBuyForVideo.Add(() =>
+            SOLAdsController.ShowRewardedVideo(shared.Offers.saleOfferPlacement.Placement, Grant, () => Popups.Float("FreeCredits/NO_VIDEO")));
+        setter.onGetForFree.Add(Grant);
+        setter.onEconomyModificatorConfirmation.Add(() =>
+        {
+            popup.Hide();
+            ShopObjects.OpenForMissingCoins();
+        });
+        setter.onCloseButtonClicked.Add(_ => popup.Hide());
     }
 
     /// <summary>
     /// The offer's own creative from its bundle, filled with the offer's values; false when the bundle is not in memory, as
     /// when the server could not be reached. The creative goes back to the pool as the popup closes.
     /// </summary>
-    private static bool AddCreative(UIPopup popup, OffersConfig.Offer offer, OfferInput input)
+    private static bool AddCreative(UIPopup popup, OffersConfig.Offer offer, OfferInput input, SaleOfferPopupSetter setter)
     {
         var bundles = AssetBundlesController.Instance;
         if (bundles?.GetFromMemory(offer.assetBundleName) is not { } creative || creative.Get<SaleOfferController>() is not { } window)
@@ -131,7 +138,7 @@ public static class SaleOfferPopup
         var second = offer.firstOffer.IsSet() && offer.secondOffer.IsSet()
             ? new OfferInput(offer, offer.secondOffer, input.State)
             : null;
-        window.Initialize(null, Localization.CurrentLanguageCode, input, second);
+        window.Initialize(setter, Localization.CurrentLanguageCode, input, second);
         CloseAtEnd(popup, input.GetEndUnixTime());
 
         // Given back once, as the popup closes or the pool asks, so that it never takes the creative from a later popup.
