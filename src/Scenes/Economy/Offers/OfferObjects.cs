@@ -141,10 +141,8 @@ public static class OfferObjects
 
     private static ShopPopups.Goods GoodsOf(string productId, OffersConfig.NoConditionalOffer.Rewards rewards)
     {
-        var sold = rewards.items.Where(reward => reward.amount > 0).ToList();
         var picture = ShopObjects.Controller?.iapShopCatalogItems.FirstOrDefault(item => item.ItemId == productId)?.ItemImageUrl;
-        return new(picture ?? "offers/deal", sold.Where(reward => reward.isCoins).Sum(reward => reward.amount),
-            [.. sold.Where(reward => !reward.isCoins && !reward.isLoupes).Select(reward => (reward.itemTag.ToString(), reward.amount))]);
+        return new(picture ?? "offers/deal", rewards);
     }
 
     private static bool SellsProduct(OffersConfig.Offer offer, string productId) =>

@@ -9,8 +9,8 @@ public static class ShopPopups
 
     private static readonly RunLocal<Goods?> thanked = new(() => null);
 
-    /// <summary>What a purchase outside the shop brought, for its thanks: the picture of what was sold, the coins and the items.</summary>
-    public sealed record Goods(string Icon, int Coins, IReadOnlyList<(string Tag, int Amount)> Items);
+    /// <summary>What a purchase outside the shop brought, for its thanks: the picture of what was sold and its rewards.</summary>
+    public sealed record Goods(string Icon, OffersConfig.NoConditionalOffer.Rewards Rewards);
 
     /// <summary>Thanks the player for a purchase outside the shop, such as an offer, with what it brought.</summary>
     public static void Thank(Goods goods)
@@ -73,23 +73,31 @@ public static class ShopPopups
             rewardsParent = items,
             coinsRewardsParent = popup.Box(),
             coinRewardIcon = Picture.Named("ui/coin"),
-            coinsIAPItemPanelTemplate = parent =>
-            {
-                var coins = parent.AddAmount("ui/coin", Styles.Gold.Sized(64)).At(0, -40);
-                return coins.Add(new IAPSummaryItemPanel { onAmountUpdated = { text => coins.Amount().Text = "+" + text } });
-            },
+            coinsIAPItemPanelTemplate = AddCoins,
             InventoryItemIAPPanelTemplate = parent => AddItem(parent, shared),
         });
     }
 
-    /// <summary>What a purchase outside the shop brought, as it was told.</summary>
+    private static IAPSummaryItemPanel AddCoins(Node parent)
+    {
+        var coins = parent.AddAmount("ui/coin", Styles.Gold.Sized(64)).At(0, -40);
+        return coins.Add(new IAPSummaryItemPanel { onAmountUpdated = { text => coins.Amount().Text = "+" + text } });
+    }
+
+    /// <summary>What a sale offer brought: its coins above a row of its items and loupes.</summary>
     private static void ShowGoods(UIPopup popup, Goods goods, SharedValues shared)
     {
-        if (goods.Coins > 0 || goods.Items.Count == 0)
-            popup.AddAmount("ui/coin", Styles.Gold.Sized(64)).Shows(goods.Coins, "+{0:n0}").At(0, -40);
-        var items = popup.AddRow(14).At(0, goods.Coins > 0 ? -150 : -70);
-        foreach (var (tag, amount) in goods.Items)
-            AddItem(items, shared).UpdateView(tag, amount, useXForAmount: true);
+        var withCoins = goods.Rewards.items.Any(reward => reward.IsSet() && reward.isCoins);
+        popup.Node.Add(new SaleOfferIAPSummaryPopupController(() => goods.Rewards)
+        {
+            rewardsParent = popup.AddRow(14).At(0, withCoins ? -150 : -70),
+            twoOrLessItemParent = popup.AddRow(14).At(0, -70),
+            coinsRewardsParent = popup.Box(),
+            coinRewardIcon = Picture.Named("ui/coin"),
+            loupeRewardIcon = Picture.Named("hiddenobjects/loupe"),
+            coinsIAPItemPanelTemplate = AddCoins,
+            InventoryItemIAPPanelTemplate = parent => AddItem(parent, shared),
+        });
     }
 
     private static IAPSummaryItemPanel AddItem(Node items, SharedValues shared)
@@ -98,6 +106,7 @@ public static class ShopPopups
         return cell.Node.Add(new IAPSummaryItemPanel
         {
             onIconTagUpdated = { cell.Icon().ItemIcons(shared).GetInventoryItemIcon },
+            onIconSpriteUpdated = { cell.Icon().SetPicture },
             onAmountUpdated = { (Action<string>)cell.Amount().SetText },
         });
     }
