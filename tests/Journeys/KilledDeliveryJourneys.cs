@@ -11,7 +11,7 @@ namespace Quillmoor.Tests;
 /// killed, so every moment between two writes is met. A few of each kind run here; QUILLMOOR_KILLS=N runs N of each, spread
 /// over the same writes.
 /// </summary>
-public sealed class KilledDeliveryJourneys(ITestOutputHelper output)
+public static class KilledDeliveryJourneys
 {
     private const int StartCoins = 20_000;
     private const int BundleCoins = 15_000;
@@ -20,136 +20,148 @@ public sealed class KilledDeliveryJourneys(ITestOutputHelper output)
     private const int Loupes = 3;
     private static readonly DateTimeOffset Now = new(2027, 1, 4, 12, 0, 0, TimeSpan.Zero);
 
-    public static TheoryData<string> Purchases() => ["shop", "offer"];
-
-    [Theory]
-    [MemberData(nameof(Purchases))]
-    public void APurchaseKilledAnywhereIsPaidOnceForEachTransactionTheServerHolds(string kind)
+    /// <summary>Purchases of the shop and of an offer. Each group runs beside the others.</summary>
+    public sealed class Purchase(ITestOutputHelper output)
     {
-        var (setup, product) = kind switch
-        {
-            "shop" => (new[] { "won 3", "tap shop", "tap buy" }, "qzr_bundle_helper"),
-            _ => (["won 3", "tap shop", "key escape", "buy qzr_starter_pack"], "qzr_starter_pack"),
-        };
-        KillAll(kind, setup, ["touch buy", "wait 3"], (game, killed) =>
-        {
-            game.Ask("wait 5");
-            var coins = game.Number("Wallet.playerCredits");
-            game.Close();
-            var (bought, unfinished) = Transactions(killed.Cloud, product);
-            var expected = StartCoins + BundleCoins * bought;
-            return coins == expected && unfinished == 0 ? null : $"{coins} coins for {bought} bought ({unfinished} unfinished), {expected} expected";
-        });
-    }
+        public static TheoryData<string> Purchases() => ["shop", "offer"];
 
-    [Fact]
-    public void AHuntsRoundKilledAnywhereGivesItsLoupeBackOnce()
-    {
-        string[] setup = ["won 14", "tap close", "tap close", "tap hunt", "tap collect"];
-        KillAll("hunt", setup, ["tap play", "wait 2"], (game, _) =>
+        [Theory]
+        [MemberData(nameof(Purchases))]
+        public void APurchaseKilledAnywhereIsPaidOnceForEachTransactionTheServerHolds(string kind)
         {
-            var loupes = new List<int>();
-            for (var start = 0; start < 2; start++)
+            var (setup, product) = kind switch
             {
-                game.Ask("wait 2");
-                loupes.Add(game.Ask("get hiddenObjectsSave").GetProperty("value").GetProperty("loupesAmount").GetInt32());
-                game.Ask("restart");
-            }
-
-            game.Close();
-            return loupes.All(held => held == Loupes) ? null : $"{string.Join(" then ", loupes)} loupes, {Loupes} expected";
-        }, at: Now.AddDays(4), restartAt: Now.AddDays(4).AddMinutes(5));
-    }
-
-    /// <summary>
-    /// A free-coins video killed anywhere from its last seconds, over the screen that says its reward is earned, to the
-    /// summary that pays it, pays its coins once: none only when the kill came before the reward was written down as owed.
-    /// </summary>
-    [Fact]
-    public void AFreeCoinsVideoKilledAnywhereAfterItsRewardIsEarnedPaysOnce()
-    {
-        string[] setup = ["won 3", "wait 8", "tap free-coins", "tap watch", "wait 12"];
-        KillAll("video", setup, ["wait 4", "tap close", "wait 3", "tap collect"], (game, killed) =>
-        {
-            var paid = new List<int>();
-            for (var start = 0; start < 2; start++)
+                "shop" => (new[] { "won 3", "tap shop", "tap buy" }, "qzr_bundle_helper"),
+                _ => (["won 3", "tap shop", "key escape", "buy qzr_starter_pack"], "qzr_starter_pack"),
+            };
+            KillAll(output, kind, setup, ["touch buy", "wait 3"], (game, killed) =>
             {
-                game.Ask("wait 3");
-                if (game.Ask("look").ToString().Contains(FreeCreditsPopups.SummaryName))
-                    game.Ask("tap collect");
-                paid.Add(game.Number("Wallet.playerCredits") - StartCoins);
-                game.Ask("restart");
-            }
-
-            var watched = game.Number("Ads.m_WatchVideoForCredits_Counter");
-            game.Close();
-            var (coins, again) = (paid[0], paid[1]);
-            var once = coins >= 500 && coins <= 1500 && coins % 50 == 0 && watched == 1;
-            var earned = killed.Point is not 1;
-            return again == coins && (earned ? once : coins == 0 || once)
-                ? null
-                : $"{string.Join(" then ", paid)} coins paid over two starts for {watched} videos counted";
-        });
+                game.Ask("wait 5");
+                var coins = game.Number("Wallet.playerCredits");
+                game.Close();
+                var (bought, unfinished) = Transactions(killed.Cloud, product);
+                var expected = StartCoins + BundleCoins * bought;
+                return coins == expected && unfinished == 0 ? null : $"{coins} coins for {bought} bought ({unfinished} unfinished), {expected} expected";
+            });
+        }
     }
 
-    /// <summary>
-    /// A level won and saved, killed anywhere from the local save to the server's answer and after: at the next start the
-    /// game keeps every level that the kill left in its save, and the server's copy comes up to the same save.
-    /// </summary>
-    [Fact]
-    public void ASaveKilledOnItsWayToTheServerReachesItAtTheNextStart()
+    /// <summary>The hunt's round and the free-coins video. Each group runs beside the others.</summary>
+    public sealed class HuntAndVideo(ITestOutputHelper output)
     {
-        string[] setup = ["won 5", "wait 3"];
-        KillAll("cloud", setup, ["reach 7", "wait 3"], (game, killed) =>
+        [Fact]
+        public void AHuntsRoundKilledAnywhereGivesItsLoupeBackOnce()
         {
-            game.Ask("wait 15");
-            game.Close();
-            var (local, held) = (Level(SavedHere(killed.Data)), Level(SavedOnServer(killed.Cloud)));
-            var left = Level(killed.Left);
-            return local >= 5 && local == left && held == local
-                ? null
-                : $"level {left} left by the kill, {local} here after the restart, {held} on the server";
-        });
-    }
-
-    /// <summary>
-    /// A stage's gift won before the rewind ended and collected only on the event-over screen after it, killed anywhere over
-    /// the collection: the gift is paid once over the next two starts, and the screen offers it again only at the first.
-    /// </summary>
-    [Fact]
-    public void ARewindGiftCollectedAfterTheEndAndKilledAnywhereIsPaidOnce()
-    {
-        const int Gift = 1000;
-        KillAll("rewind gift", ["won 20"], ["tap collect", "wait 3"], (game, killed) =>
-        {
-            var (paid, offered) = (new List<int>(), new List<bool>());
-            for (var start = 0; start < 2; start++)
+            string[] setup = ["won 14", "tap close", "tap close", "tap hunt", "tap collect"];
+            KillAll(output, "hunt", setup, ["tap play", "wait 2"], (game, _) =>
             {
-                game.Ask("wait 3");
-                offered.Add(ReachTheEventOver(game));
-                if (offered[^1])
-                    game.Ask("tap collect");
-                paid.Add(game.Number("Wallet.playerCredits") - killed.Coins);
-                game.Ask("restart");
-            }
+                var loupes = new List<int>();
+                for (var start = 0; start < 2; start++)
+                {
+                    game.Ask("wait 2");
+                    loupes.Add(game.Ask("get hiddenObjectsSave").GetProperty("value").GetProperty("loupesAmount").GetInt32());
+                    game.Ask("restart");
+                }
 
-            game.Close();
-            return paid.All(coins => coins == Gift) && !offered[1]
-                ? null
-                : $"{string.Join(" then ", paid)} coins paid over two starts, the gift offered at {string.Join(", ", offered)}";
-        }, at: Now.AddDays(12), restartAt: Now.AddDays(19), prepare: game =>
+                game.Close();
+                return loupes.All(held => held == Loupes) ? null : $"{string.Join(" then ", loupes)} loupes, {Loupes} expected";
+            }, at: Now.AddDays(4), restartAt: Now.AddDays(4).AddMinutes(5));
+        }
+
+        /// <summary>
+        /// A free-coins video killed anywhere from its last seconds, over the screen that says its reward is earned, to the
+        /// summary that pays it, pays its coins once: none only when the kill came before the reward was written down as owed.
+        /// </summary>
+        [Fact]
+        public void AFreeCoinsVideoKilledAnywhereAfterItsRewardIsEarnedPaysOnce()
         {
-            // The last round of the first stage is won; the game is next started after the end, with the gift not collected.
-            var record = JsonNode.Parse(game.Ask("get LiveEvents.rewindEventSaveData").GetProperty("value").GetRawText())!;
-            record["displayedRoundData"] = new JsonObject { ["stage"] = 0, ["roundInStage"] = 2 };
-            record["roundData"] = new JsonObject { ["stage"] = 1, ["roundInStage"] = 0 };
-            game.Ask($"set LiveEvents.rewindEventSaveData {record.ToJsonString()}");
-            game.Ask("restart");
-            var end = record["eventStartTimestmp"]!.GetValue<long>() + record["eventDuration"]!.GetValue<long>();
-            game.Ask($"skip {end - Now.AddDays(12).ToUnixTimeSeconds() + 3600}");
-            game.Ask("restart");
-            Assert.True(ReachTheEventOver(game), "The event-over screen does not come.");
-        });
+            string[] setup = ["won 3", "wait 8", "tap free-coins", "tap watch", "wait 12"];
+            KillAll(output, "video", setup, ["wait 4", "tap close", "wait 3", "tap collect"], (game, killed) =>
+            {
+                var paid = new List<int>();
+                for (var start = 0; start < 2; start++)
+                {
+                    game.Ask("wait 3");
+                    if (game.Ask("look").ToString().Contains(FreeCreditsPopups.SummaryName))
+                        game.Ask("tap collect");
+                    paid.Add(game.Number("Wallet.playerCredits") - StartCoins);
+                    game.Ask("restart");
+                }
+
+                var watched = game.Number("Ads.m_WatchVideoForCredits_Counter");
+                game.Close();
+                var (coins, again) = (paid[0], paid[1]);
+                var once = coins >= 500 && coins <= 1500 && coins % 50 == 0 && watched == 1;
+                var earned = killed.Point is not 1;
+                return again == coins && (earned ? once : coins == 0 || once)
+                    ? null
+                    : $"{string.Join(" then ", paid)} coins paid over two starts for {watched} videos counted";
+            });
+        }
+    }
+
+    /// <summary>The save on its way to the server and the rewind's gift after the event. Each group runs beside the others.</summary>
+    public sealed class SaveAndGift(ITestOutputHelper output)
+    {
+        /// <summary>
+        /// A level won and saved, killed anywhere from the local save to the server's answer and after: at the next start the
+        /// game keeps every level that the kill left in its save, and the server's copy comes up to the same save.
+        /// </summary>
+        [Fact]
+        public void ASaveKilledOnItsWayToTheServerReachesItAtTheNextStart()
+        {
+            string[] setup = ["won 5", "wait 3"];
+            KillAll(output, "cloud", setup, ["reach 7", "wait 3"], (game, killed) =>
+            {
+                game.Ask("wait 15");
+                game.Close();
+                var (local, held) = (Level(SavedHere(killed.Data)), Level(SavedOnServer(killed.Cloud)));
+                var left = Level(killed.Left);
+                return local >= 5 && local == left && held == local
+                    ? null
+                    : $"level {left} left by the kill, {local} here after the restart, {held} on the server";
+            });
+        }
+
+        /// <summary>
+        /// A stage's gift won before the rewind ended and collected only on the event-over screen after it, killed anywhere over
+        /// the collection: the gift is paid once over the next two starts, and the screen offers it again only at the first.
+        /// </summary>
+        [Fact]
+        public void ARewindGiftCollectedAfterTheEndAndKilledAnywhereIsPaidOnce()
+        {
+            const int Gift = 1000;
+            KillAll(output, "rewind gift", ["won 20"], ["tap collect", "wait 3"], (game, killed) =>
+            {
+                var (paid, offered) = (new List<int>(), new List<bool>());
+                for (var start = 0; start < 2; start++)
+                {
+                    game.Ask("wait 3");
+                    offered.Add(ReachTheEventOver(game));
+                    if (offered[^1])
+                        game.Ask("tap collect");
+                    paid.Add(game.Number("Wallet.playerCredits") - killed.Coins);
+                    game.Ask("restart");
+                }
+
+                game.Close();
+                return paid.All(coins => coins == Gift) && !offered[1]
+                    ? null
+                    : $"{string.Join(" then ", paid)} coins paid over two starts, the gift offered at {string.Join(", ", offered)}";
+            }, at: Now.AddDays(12), restartAt: Now.AddDays(19), prepare: game =>
+            {
+                // The last round of the first stage is won; the game is next started after the end, with the gift not collected.
+                var record = JsonNode.Parse(game.Ask("get LiveEvents.rewindEventSaveData").GetProperty("value").GetRawText())!;
+                record["displayedRoundData"] = new JsonObject { ["stage"] = 0, ["roundInStage"] = 2 };
+                record["roundData"] = new JsonObject { ["stage"] = 1, ["roundInStage"] = 0 };
+                game.Ask($"set LiveEvents.rewindEventSaveData {record.ToJsonString()}");
+                game.Ask("restart");
+                var end = record["eventStartTimestmp"]!.GetValue<long>() + record["eventDuration"]!.GetValue<long>();
+                game.Ask($"skip {end - Now.AddDays(12).ToUnixTimeSeconds() + 3600}");
+                game.Ask("restart");
+                Assert.True(ReachTheEventOver(game), "The event-over screen does not come.");
+            });
+        }
     }
 
     /// <summary>Closes the popups above the event-over screen; whether it is there.</summary>
@@ -170,8 +182,9 @@ public sealed class KilledDeliveryJourneys(ITestOutputHelper output)
     /// Counts the writes of the step in a run that is not killed, then kills a run before each chosen one of them and
     /// starts the game again for the check, which answers what is wrong or null.
     /// </summary>
-    private void KillAll(string kind, string[] setup, string[] step, Func<PlaytestChild, Killed, string?> check,
-        DateTimeOffset? at = null, DateTimeOffset? restartAt = null, Action<PlaytestChild>? prepare = null)
+    private static void KillAll(ITestOutputHelper output, string kind, string[] setup, string[] step,
+        Func<PlaytestChild, Killed, string?> check, DateTimeOffset? at = null, DateTimeOffset? restartAt = null,
+        Action<PlaytestChild>? prepare = null)
     {
         var (start, again) = (at ?? Now, restartAt ?? Now.AddMinutes(5));
         (int Writes, string? Failure) Run(int? killAt) => KilledDeliveryJourneys.Run(setup, prepare, step, killAt, check, start, again);
