@@ -62,7 +62,8 @@ public abstract class AdManagerBase
     protected virtual void SubscribeToEvents() { }
 
     /// <summary>Hands the end of the show to its caller.</summary>
-    protected virtual void SendAdEvent(AdResult result, string placementId) { }
+    protected virtual void SendAdEvent(AdResult result, string placementId) =>
+        showResponseCallbacks?.Invoke(new AdManagerCallback(GetAdMediationName(), placementId, result));
 
     public bool ContainsPlacement(string placementId) => alternativePlacements.Contains(placementId);
 
@@ -223,9 +224,6 @@ public sealed class AdManagerInterstitial(AdPlacementData placement, QOVAdsServi
         Mediation.OnInterstitialEnded.Remove(HandleEnded);
     }
 
-    protected override void SendAdEvent(AdResult result, string placementId) =>
-        showResponseCallbacks?.Invoke(new AdManagerCallback(GetAdMediationName(), placementId, result));
-
     protected override void Fetch()
     {
         base.Fetch();
@@ -257,9 +255,6 @@ public class AdManagerRewarded(AdPlacementData placement, QOVAdsService service)
         Mediation.OnRewardedFetched.Remove(HandleFetched);
         Mediation.OnRewardedEnded.Remove(HandleEnded);
     }
-
-    protected override void SendAdEvent(AdResult result, string placementId) =>
-        showResponseCallbacks?.Invoke(new AdManagerCallback(GetAdMediationName(), placementId, result));
 
     protected override void Fetch()
     {

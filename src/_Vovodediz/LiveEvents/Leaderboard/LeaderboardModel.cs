@@ -82,7 +82,7 @@ public abstract class BaseLeaderboardModel : ILeaderboardModel
 public sealed class LeaderboardModel : BaseLeaderboardModel
 {
     /// <summary>The name the player's own row carries; the row shows the player's own name and picture instead.</summary>
-    public const string PlayerRowName = "TODO Player name";
+    public const string PlayerRowName = "You";
 
     private const int SecondsPerHour = 3600;
 

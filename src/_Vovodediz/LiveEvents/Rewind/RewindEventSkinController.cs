@@ -309,7 +309,7 @@ public sealed class RewindEventGameplayPopupController(RewindEventModel model) :
 
     public void ResetStageAnimationFinished(int stageIndex)
     {
-        Log.Info($"TODO: ResetStageAnimationFinished: {stageIndex}");
+        Log.Info($"The rollback of stage {stageIndex} has been played.");
         OnFinishedAnyAnimationAction();
         DoGameplayAction(GameplayAction.SetSelected, null, Shown);
         model.OnPlayCurrentRoundClicked();
@@ -317,7 +317,7 @@ public sealed class RewindEventGameplayPopupController(RewindEventModel model) :
 
     public void CollectGiftAnimationFinished(int stageIndex)
     {
-        Log.Info($"TODO: CollectGiftAnimationFinished: {stageIndex}");
+        Log.Info($"The gift of stage {stageIndex} has been opened.");
         OnFinishedAnyAnimationAction();
         model.OnPlayCurrentRoundClicked();
         DoGameplayAction(GameplayAction.SetSelected, null, Shown);
