@@ -7,7 +7,7 @@ namespace Quillmoor.Scenes;
 /// </summary>
 public static class TableGems
 {
-    private const float FlightSeconds = 0.7f;
+    private static readonly LeapShape Rise = new(90, 0.7f, new Vector2(0, 0.2f), 1.2f, 0.7f);
 
     public static void Add(RectNode hud, CardTable table)
     {
@@ -50,26 +50,11 @@ public static class TableGems
     }
 
     /// <summary>A gem rises from the pile and lands on the counter, which then counts it.</summary>
-    private static void Fly(RectNode hud, WorldMarker from, Image counter, string picture, IntVariable pending)
-    {
-        var gem = hud.AddIcon(picture, 90);
-        var node = gem.Box();
-        var (start, end) = (from.ScreenPosition, counter.Icon().Box().Position);
-        var lift = new Vector3(0, Screen.Size.Y * 0.2f, 0);
-        node.Position = start;
-        Tweens.Sequence(node)
-            .Append(Tweens.Progress(node, FlightSeconds, share =>
-            {
-                var eased = Ease.InOutQuad.Evaluate(share);
-                node.Position = Vector3.Lerp(start, end, eased) + lift * MathF.Sin(share * MathF.PI);
-                node.LocalScale = new Vector3(float.Lerp(1.2f, 0.7f, eased));
-            }))
-            .AppendCallback(() =>
-            {
-                node.Destroy();
-                pending.Increment();
-                counter.Bump();
-                Sounds.Play("reward/item");
-            });
-    }
+    private static void Fly(RectNode hud, WorldMarker from, Image counter, string picture, IntVariable pending) =>
+        hud.Leap(picture, from, counter.Icon(), Rise, () =>
+        {
+            pending.Increment();
+            counter.Bump();
+            Sounds.Play("reward/item");
+        });
 }
