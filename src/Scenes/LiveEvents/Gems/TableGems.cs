@@ -38,22 +38,26 @@ public static class TableGems
         });
         shared.Moves.TableauCardMoved.Bind(gems, gems.TryToSpawnGem);
 
+        // The counters are the events' buttons in the level: each books the gems that land on it.
+        var hunt = counter.Box().Add(new HiddenObjectsUIButtonController(
+            counter.Box().Add(new HiddenObjectsModel(values, shared.LiveEvents.hiddenObjectsSave, shared.Progress))));
+        var ladder = tickets.Box().Add(new RewindEventUIButtonController(RewindObjects.AddModel(tickets.Box(), shared)));
         var pile = table.Root.AddWorldMarker(new Variable<Camera?> { Getter = () => Camera.Main });
         gems.spawnGem.Add(() => pile.Node.Position = shared.TableLayout.wastePilePosition.Value);
         gems.spawnGem.Add(() =>
         {
             if (GemsController.Active(entries) == entries[1])
-                Fly(hud, pile, tickets, "rewind/gem", rewind.lastGemsAddedAmout);
+                Fly(hud, pile, tickets, "rewind/gem", ladder.OnGemReceived);
             else
-                Fly(hud, pile, counter, "hiddenobjects/gem", values.hiddenObjectsPendingGems);
+                Fly(hud, pile, counter, "hiddenobjects/gem", hunt.OnGemReceived);
         });
     }
 
     /// <summary>A gem rises from the pile and lands on the counter, which then counts it.</summary>
-    private static void Fly(RectNode hud, WorldMarker from, Image counter, string picture, IntVariable pending) =>
+    private static void Fly(RectNode hud, WorldMarker from, Image counter, string picture, Action received) =>
         hud.Leap(picture, from, counter.Icon(), Rise, () =>
         {
-            pending.Increment();
+            received();
             counter.Bump();
             Sounds.Play("reward/item");
         });
