@@ -55,12 +55,13 @@ public static class OfferBadges
     /// the event offers it. A badge of the events grid takes it at its top left, within its cell: its top right holds the
     /// badge's own count, and the next badge follows close by.
     /// </summary>
+    /// <param name="rise">How far the tag sits above the badge's top corner (below it where negative), to keep clear of a label over the badge.</param>
     public static Button AddEventOffer(WorldMapScene scene, SceneElement eventBadge, BadgeEntryPoint point, string name,
-        bool atLeft = false)
+        bool atLeft = false, float rise = 0)
     {
         const float Small = 84;
         var corner = atLeft ? Anchor.TopLeft : Anchor.TopRight;
-        var button = eventBadge.AddBox(name, Small, Small).At(corner, atLeft ? Small / 2 - 4 : 0, 0).AsButton(name);
+        var button = eventBadge.AddBox(name, Small, Small).At(corner, atLeft ? Small / 2 - 4 : 0, rise).AsButton(name);
         var picture = button.AddImage("offers/deal", Small, Small);
         button.Node.SetActive(false);
         var badge = scene.Interface.Add(new SaleOfferBadgeController(point)
