@@ -163,7 +163,8 @@ public static class SaleOfferPopup
         var pill = popup.AddPill("ui/clock", 320, 70).At(170, 80);
         var end = input.GetEndUnixTime();
         pill.Node.SetActive(end > 0);
-        pill.Node.AddCountdown(pill.Amount().SetText).Evaluate(end);
+        var countdown = pill.Node.AddCountdown(pill.Amount().SetText);
+        popup.WhenShowing(() => countdown.Evaluate(end));
         CloseAtEnd(popup, end);
         AddOldPrice(popup, input);
     }
@@ -173,9 +174,10 @@ public static class SaleOfferPopup
         if (end <= 0)
             return;
 
-        var timer = popup.Node.Add(new UITimer_so());
+        // The popup is built switched off, so it counts from its showing.
+        var timer = popup.Node.Add(new UITimer_so { callback = AbstractLifecycleCallback.LifecycleCallback.Custom });
         timer.onTimeElapsed.Add(popup.Hide);
-        timer.Evaluate(end);
+        popup.WhenShowing(() => timer.Evaluate(end));
     }
 
     /// <summary>The most rewards that an offer shows; more are granted all the same.</summary>

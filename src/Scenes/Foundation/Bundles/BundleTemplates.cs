@@ -123,11 +123,14 @@ public static class BundleTemplates
     {
         var pill = root.AddPill("ui/clock", widget.width, widget.height).At(widget.x, widget.y);
         var timer = pill.Node.AddCountdown(pill.Amount().SetText);
+        // A creative is filled before the popup that borrows it is shown, and lent again later: it counts from each coming on.
+        timer.callback = AbstractLifecycleCallback.LifecycleCallback.Enabled;
         values.onInitialized.Add(() =>
         {
+            timer.endUnixTime.Value = values.endUnixTime.Value;
             pill.Node.SetActive(values.endUnixTime.Value > 0);
-            if (values.endUnixTime.Value > 0)
-                timer.Evaluate(values.endUnixTime.Value);
+            if (timer.IsActive)
+                timer.Evaluate();
         });
     }
 
