@@ -99,8 +99,11 @@ public sealed class ConfigTests : IDisposable
         Assert.Equal(1, Fetch().StartingCredit);
 
         Serve("GeneralGameplayConfig", """{"startingCredit":2}""");
-        Assert.Equal(1, Fetch(offline: true).StartingCredit);
-        Assert.Equal(2, Fetch().StartingCredit);
+        var (offline, _, failed) = FetchLogged(offline: true);
+        var (online, _, fetched) = FetchLogged();
+        Assert.Equal((1, 2), (offline, online));
+        Assert.Contains(failed, entry => entry is { Level: LogLevel.Info, Message: "Remote config download failed." });
+        Assert.Contains(fetched, entry => entry is { Level: LogLevel.Info, Message: "Remote config downloaded." });
     }
 
     [Theory]

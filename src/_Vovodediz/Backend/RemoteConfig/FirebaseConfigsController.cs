@@ -28,9 +28,7 @@ public sealed partial class FirebaseConfigsController(ConfigValues configs, IRem
     public void FetchConfigs()
     {
         onFetchStarting.Invoke();
-        service.Fetch(
-            () => Activate("The remote configuration is fetched."),
-            error => Activate($"The remote configuration cannot be fetched ({error.Message}), so that of the last run serves."));
+        service.Fetch(() => Activate("Remote config downloaded."), OnFetchFailed);
     }
 
     public void OnSuccessFetchConfigsEnded()
@@ -127,6 +125,12 @@ public sealed partial class FirebaseConfigsController(ConfigValues configs, IRem
         onInstalled.Invoke();
         configs.isConfigLoaded.Value = true;
         onStepCompleted.Raise();
+    }
+
+    private void OnFetchFailed(ServiceError error)
+    {
+        Log.Info($"The remote configuration cannot be fetched ({error.Message}), so that of the last run serves.");
+        Activate("Remote config download failed.");
     }
 
     private void Activate(string outcome)
