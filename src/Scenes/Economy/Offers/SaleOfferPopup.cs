@@ -13,7 +13,7 @@ public static class SaleOfferPopup
     public static UIPopup Build(Node canvas, SharedValues shared)
     {
         var offers = shared.Offers;
-        var setter = new SaleOfferPopupSetter(offers.saleOffersToShow)
+        var setter = new SaleOfferPopupSetter(offers.saleOffersToShow, offers.treesSaveData)
         {
             onOfferShowed = { tag => shared.Shop.offerTag.Value = tag, tag => offers.lastSaleOfferTag.Value = tag },
         };
@@ -29,10 +29,10 @@ public static class SaleOfferPopup
             return popup.WhenShown(() => popup.Hide());
         }
 
-        var input = new OfferInput(offer, inner, offers.treesSaveData.Value);
+        var input = new OfferInput(inner, setter);
         if (!AddCreative(popup, offer, input, setter))
             AddFallbackCreative(popup, offer, input);
-        AddRewards(popup, input.Inner.rewards, shared).At(0, -110);
+        AddRewards(popup, input.innerOffer.rewards, shared).At(0, -110);
 
         var giver = popup.AddGiver(shared, "sale_offer");
         var footer = popup.AddFooter();
@@ -136,7 +136,7 @@ public static class SaleOfferPopup
 
         BundleTemplates.Place(creative, popup.AddBox("creative", 1120, 860));
         var second = offer.firstOffer.IsSet() && offer.secondOffer.IsSet()
-            ? new OfferInput(offer, offer.secondOffer, input.State)
+            ? new OfferInput(offer.secondOffer, setter)
             : null;
         window.Initialize(setter, Localization.CurrentLanguageCode, input, second);
         CloseAtEnd(popup, input.GetEndUnixTime());

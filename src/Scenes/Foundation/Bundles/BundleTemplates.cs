@@ -41,6 +41,9 @@ public static class BundleTemplates
 
         var root = pool.AddBox(document.name, document.width, document.height);
         var values = root.Add(new SaleOfferController());
+        // A badge's bundle is told the language and the offer's end by the badge that borrows it, into the same values.
+        var badge = root.Add(new SaleOfferBadgeController_so(values.language, values.endUnixTime));
+        badge.onInitialized.Add(values.onInitialized.Invoke);
         var quest = QuestBundleContent.AddController(root, document.widgets);
         foreach (var widget in document.widgets)
         {
