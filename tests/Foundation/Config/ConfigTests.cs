@@ -68,6 +68,7 @@ public sealed class ConfigTests : IDisposable
         Assert.Equal([ConfigType.ChallengeConfig], ConfigTable.Rows.Where(row => row.Default is null).Select(row => row.Key));
         Assert.Same(installer.defaultHiddenObjectsConfig.hiddenObjectsConfig, HiddenObjectsConfigController.GetConfig());
         Assert.Same(installer.defaultTestersConfig.testersConfig, TestersConfigController.GetConfig());
+        Assert.Empty(TestersConfigController.GetTestersDeviceIDs());
         Assert.Same(installer.defaultIDFAConfig.idfaConfig, IDFAConfigController.GetConfig());
         Assert.Same(installer.defaultIAPShopConfig.config, IAPShopConfigController.GetConfig());
         Assert.Same(installer.defaultGameplayLevelsConfigSaga.config, GameplayLevelsConfigController.GetConfigDefault(ConfigVariant.Saga));
