@@ -105,13 +105,26 @@ public sealed class PurchaseTests : IDisposable
         Assert.True(QPurchases.IsInitialized);
     }
 
+    [Theory]
+    [InlineData("en", 2.99, "EUR", "€2.99")]
+    [InlineData("en", 1234.5, "USD", "$1,234.50")]
+    [InlineData("de", 2.99, "EUR", "2,99\u00a0€")]
+    [InlineData("fr", 1234.5, "GBP", "1\u00a0234,50\u00a0£")]
+    [InlineData("en", 2.99, "CHF", "2.99\u00a0CHF")]
+    public void APriceReadsAsThePlayersLanguageWritesIt(string language, double value, string currency, string expected)
+    {
+        Localization.CurrentLanguageCode = language;
+
+        Assert.Equal(expected, PurchasesModel.IsoPrice((decimal)value, currency));
+    }
+
     [Fact]
     public void PricesComeFromTheStoreOnceItAnswersAndFromTheCatalogueBefore()
     {
-        Assert.Equal(("1,99 €", "1.99EUR", "EUR"), (QPurchases.GetLocalizedPrice("coins"), QPurchases.GetLocalizedPrice("coins", true),
+        Assert.Equal(("1,99 €", "€1.99", "EUR"), (QPurchases.GetLocalizedPrice("coins"), QPurchases.GetLocalizedPrice("coins", true),
             QPurchases.GetCurrencyCode("coins")));
         Localization.CurrentLanguageCode = "fr";
-        Assert.Equal("1,99EUR", QPurchases.GetLocalizedPrice("coins", true));
+        Assert.Equal("1,99\u00a0€", QPurchases.GetLocalizedPrice("coins", true));
 
         QPurchases.BuyProduct("nothing");
         Assert.Equal(["failure none ProductUnavailable"], heard);
@@ -157,6 +170,27 @@ public sealed class PurchaseTests : IDisposable
         Assert.Equal(("[]", ""), (Prefs.GetString("LocalStore.Pending"), Prefs.GetString("Store.Confirmed")));
     }
 
+    [Theory]
+    [InlineData(StorePlatform.IOS, false, "success coins Purchase", "RTR RestorePurchases result: True.")]
+    [InlineData(StorePlatform.MacOS, true, "restore failed", "RTR RestorePurchases result: False.")]
+    [InlineData(StorePlatform.Android, false, "restore failed", "Android platform restores it automatically.")]
+    [InlineData(StorePlatform.Linux, false, "restore failed", "Not supported on this platform. Current = Linux")]
+    public void ARestoreAsksTheStoreOnlyWhereItsStoreRestoresWhenAsked(StorePlatform platform, bool offline, string events, string line)
+    {
+        // Paid for, and not yet handed over: the store still holds it.
+        Buy("coins", StoreSheetChoice.Pending);
+        heard.Clear();
+        QPurchases.OnRestoreFailure.Add(() => heard.Add("restore failed"));
+        ((PurchasesModel)QPurchases.PurchasesModel).platform = platform;
+        HostedServices.Current.Connection.IsOffline = offline;
+
+        QPurchases.RestorePurchases();
+        app.Seconds(2);
+
+        Assert.Equal([events], heard);
+        Assert.Contains(app.Logged, entry => entry.Message.EndsWith(line, StringComparison.Ordinal));
+    }
+
     private TestApp Start(bool offline = false, bool enciphered = false)
     {
         heard.Clear();
@@ -189,6 +223,14 @@ public sealed class PurchaseTests : IDisposable
         public void InitiatePurchase(string productId) => Heard.Add("buy " + productId);
 
         public void ConfirmPendingPurchase(string transactionId) => Heard.Add("confirm " + transactionId);
+
+        public Action<bool>? Restoring { get; private set; }
+
+        public void RestoreTransactions(Action<bool> onRestored)
+        {
+            Heard.Add("restore");
+            Restoring = onRestored;
+        }
     }
 
     private void Buy(string productId, StoreSheetChoice choice)

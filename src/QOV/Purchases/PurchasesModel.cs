@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace QOV;
 
 /// <summary>
@@ -109,8 +111,28 @@ public sealed class PurchasesModel : IPurchasesModel
         return isoFormat ? IsoPrice(value, "USD") : "$" + value.ToString("0.00", Localization.Culture);
     }
 
-    /// <summary>A price as two decimals in the language's number format, followed directly by its currency code.</summary>
-    public static string IsoPrice(decimal value, string currencyCode) => value.ToString("#,0.00", Localization.Culture) + currencyCode;
+    /// <summary>
+    /// A price as a player of the current language reads it: two decimals in the language's number format and the currency's
+    /// sign, before the amount in English ("€2.99") and after it, a fixed space between, in German and French ("2,99 €"). A
+    /// currency without a sign of its own is written by its code, after the amount.
+    /// </summary>
+    public static string IsoPrice(decimal value, string currencyCode)
+    {
+        var amount = value.ToString("#,0.00", Localization.Culture);
+        var sign = CurrencySign(currencyCode);
+        if (sign is not null && Localization.CurrentLanguageCode == Localization.FallbackLanguageCode)
+            return sign + amount;
+
+        return currencyCode.Length == 0 ? amount : amount + "\u00a0" + (sign ?? currencyCode);
+    }
+
+    private static string? CurrencySign(string currencyCode) => currencyCode switch
+    {
+        "EUR" => "€",
+        "USD" => "$",
+        "GBP" => "£",
+        _ => null,
+    };
 
     public void BuyProduct(string productId)
     {
@@ -167,7 +189,16 @@ public sealed class PurchasesModel : IPurchasesModel
 
     public void UpdateSubscription(string oldProductId, string newProductId) => purchasesService?.UpdateSubscription(oldProductId, newProductId);
 
-    /// <summary>This build stands for the phone's own store, which restores by itself: a restore only fails.</summary>
+    /// <summary>
+    /// The platform whose store the model speaks to. This build stands for the Android phone's, which restores purchases by
+    /// itself at every start.
+    /// </summary>
+    public StorePlatform platform { get; set; } = StorePlatform.Android;
+
+    /// <summary>
+    /// Asks the store for the purchases it holds, where the platform's store restores only when asked; they arrive as ordinary
+    /// deliveries, as a Restore where no purchase was open. Elsewhere the request only fails.
+    /// </summary>
     public void RestorePurchases()
     {
         if (!IsInitialized)
@@ -177,8 +208,27 @@ public sealed class PurchasesModel : IPurchasesModel
             return;
         }
 
-        Log.Warning("[QPurchases.PurchasesModel] RestorePurchases triggered on Android. This in unexpected behaviour since Android platform restores it automatically.");
-        OnRestoreFailure.Invoke();
+        switch (platform)
+        {
+            case StorePlatform.IOS or StorePlatform.MacOS:
+                Log.Info("[QPurchases.PurchasesModel] RestorePurchases started ...");
+                purchasesService!.RestoreTransactions(result =>
+                {
+                    if (!result)
+                        OnRestoreFailure.Invoke();
+                    Log.Info(string.Format(CultureInfo.InvariantCulture, "[QPurchases.PurchasesModel] RTR RestorePurchases result: {0}.", result));
+                });
+                break;
+            case StorePlatform.Android:
+                Log.Warning("[QPurchases.PurchasesModel] RestorePurchases triggered on Android. This in unexpected behaviour since Android platform restores it automatically.");
+                OnRestoreFailure.Invoke();
+                break;
+            default:
+                Log.Warning("[QPurchases.PurchasesModel] RestorePurchases FAIL. Not supported on this platform. "
+                    + string.Format(CultureInfo.InvariantCulture, "Current = {0}", platform));
+                OnRestoreFailure.Invoke();
+                break;
+        }
     }
 
     private void Initiate(StoreProduct product)
