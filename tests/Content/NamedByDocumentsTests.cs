@@ -11,7 +11,8 @@ public sealed class NamedByDocumentsTests : IDisposable
     [Fact]
     public void EveryNameInAShippedDocumentExists()
     {
-        var configs = ConfigTable.Rows.SelectMany(row => ContentNames.In(row.Shipped(), row.Key.ToString()));
+        var configs = ConfigTable.Rows.SelectMany(row =>
+            ContentNames.In(Json.Parse(ContentFolder.ReadText($"config/{row.Key}.json"), row.Record), row.Key.ToString()));
         var islandConfigs = Enum.GetValues<IslandTag>()
             .Select(tag => (Tag: tag, Config: new WorldManager(islands) { m_EventMap = [] }.LoadIslandConfig(tag)))
             .Where(island => island.Config is not null)

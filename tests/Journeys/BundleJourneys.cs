@@ -21,7 +21,7 @@ public sealed class BundleJourneys : IDisposable
         game.App.MakeCurrent();
         Assert.True(Shows(AssetBundlesController.PictureName("offer_starter", "creative")));
         Assert.Contains(game.Texts, text => text.StartsWith("47:59:", StringComparison.Ordinal));
-        Assert.Contains("9.99EUR", game.Texts);
+        Assert.Contains("€9.99", game.Texts);
 
         game.Tap("close");
         game.App.MakeCurrent();

@@ -106,6 +106,12 @@ public sealed class DeveloperConsoleJourneys
         game.App.MakeCurrent();
         Assert.True(LeaderboardAPI.GenerateSaveData().isStartedByPlayer);
 
+        // The ad rules: each shared copy as its config in force has it.
+        var rules = Answer("DebugVariables").Split('\n').Select(line => line.Split(": ")).ToDictionary(line => line[0], line => line[1]);
+        Assert.Equal(10, rules.Count);
+        foreach (var rule in new[] { "TOTAL DAILY LIMIT", "SUCCESS LEVEL", "FAILURE LEVEL", "LEVELS INTERVAL", "UNLOCK LEVEL" })
+            Assert.Equal(rules[rule], rules[rule + " VARIABLE"].ToUpperInvariant());
+
         // The rewind config: shown, replaced by one without templates, and a text that is none changes nothing.
         var shown = Answer("ShowConfig");
         Assert.Contains("\"mainAssetBundle\"", shown);

@@ -29,7 +29,7 @@ public sealed class OfferJourneys : IDisposable
         // goods, and the counter shows them at once.
         game.Tap("buy");
         Assert.Contains("Starter pack", game.Texts);
-        Assert.Equal(2, game.Texts.Count(text => text == "2.99EUR"));
+        Assert.Equal(2, game.Texts.Count(text => text == "€2.99"));
         game.Tap("buy");
         game.Settle();
         Assert.Equal((coins + 15000, boosters + 2), (Coins, Held(ItemTag.WildCardsBooster)));
@@ -172,6 +172,34 @@ public sealed class OfferJourneys : IDisposable
         Assert.Equal([LevelEntryPopup.Name], game.Popups);
         Assert.Equal(33, game.Shared.Progress.currentLevelID.Value + 1);
     }
+
+    [Fact]
+    public void AnOffersCreativeCountsDownEachTimeItsPopupOpens()
+    {
+        using var data = new TempFolder();
+        using (var boosted = new GameDriver(new DriverOptions { Consent = true, DataFolder = data.Path }))
+        {
+            boosted.MarkWon(10);
+            boosted.PutOffDailyPopups();
+
+            // The creative is lent to the popup again at its second opening; its countdown must run then too.
+            for (var opening = 0; opening < 2; opening++)
+            {
+                boosted.Tap("offer-left");
+                Assert.Contains("Coin boost", boosted.Texts);
+                var before = TimesShown(boosted);
+                boosted.Wait(2);
+                Assert.Empty(before.Intersect(TimesShown(boosted)));
+                boosted.Tap("close");
+            }
+        }
+
+        var lines = File.ReadAllLines(Path.Combine(data.Path, "quillmoor.log"));
+        Assert.DoesNotContain(lines, line => line.Contains("cannot start a routine", StringComparison.Ordinal));
+    }
+
+    private static List<string> TimesShown(GameDriver driver) =>
+        [.. driver.Texts.Where(text => System.Text.RegularExpressions.Regex.IsMatch(text, @"^\d+:\d\d:\d\d$"))];
 
     [Fact]
     public void TheSettingsSwitchTurnsPersonalisedAdsOnAndOff()

@@ -12,7 +12,7 @@ public sealed class StoreJourneys
         var heard = Open(game);
         QPurchases.BuyProduct("coins");
         game.Settle();
-        Assert.Contains("1.99EUR", game.Texts);
+        Assert.Contains("€1.99", game.Texts);
 
         // The sheet's answer reaches the server, and the game is gone before the delivery comes back.
         game.Tap("buy", settle: false);

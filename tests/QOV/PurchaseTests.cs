@@ -105,13 +105,26 @@ public sealed class PurchaseTests : IDisposable
         Assert.True(QPurchases.IsInitialized);
     }
 
+    [Theory]
+    [InlineData("en", 2.99, "EUR", "€2.99")]
+    [InlineData("en", 1234.5, "USD", "$1,234.50")]
+    [InlineData("de", 2.99, "EUR", "2,99\u00a0€")]
+    [InlineData("fr", 1234.5, "GBP", "1\u00a0234,50\u00a0£")]
+    [InlineData("en", 2.99, "CHF", "2.99\u00a0CHF")]
+    public void APriceReadsAsThePlayersLanguageWritesIt(string language, double value, string currency, string expected)
+    {
+        Localization.CurrentLanguageCode = language;
+
+        Assert.Equal(expected, PurchasesModel.IsoPrice((decimal)value, currency));
+    }
+
     [Fact]
     public void PricesComeFromTheStoreOnceItAnswersAndFromTheCatalogueBefore()
     {
-        Assert.Equal(("1,99 €", "1.99EUR", "EUR"), (QPurchases.GetLocalizedPrice("coins"), QPurchases.GetLocalizedPrice("coins", true),
+        Assert.Equal(("1,99 €", "€1.99", "EUR"), (QPurchases.GetLocalizedPrice("coins"), QPurchases.GetLocalizedPrice("coins", true),
             QPurchases.GetCurrencyCode("coins")));
         Localization.CurrentLanguageCode = "fr";
-        Assert.Equal("1,99EUR", QPurchases.GetLocalizedPrice("coins", true));
+        Assert.Equal("1,99\u00a0€", QPurchases.GetLocalizedPrice("coins", true));
 
         QPurchases.BuyProduct("nothing");
         Assert.Equal(["failure none ProductUnavailable"], heard);

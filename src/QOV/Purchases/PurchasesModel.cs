@@ -109,8 +109,28 @@ public sealed class PurchasesModel : IPurchasesModel
         return isoFormat ? IsoPrice(value, "USD") : "$" + value.ToString("0.00", Localization.Culture);
     }
 
-    /// <summary>A price as two decimals in the language's number format, followed directly by its currency code.</summary>
-    public static string IsoPrice(decimal value, string currencyCode) => value.ToString("#,0.00", Localization.Culture) + currencyCode;
+    /// <summary>
+    /// A price as a player of the current language reads it: two decimals in the language's number format and the currency's
+    /// sign, before the amount in English ("€2.99") and after it, a fixed space between, in German and French ("2,99 €"). A
+    /// currency without a sign of its own is written by its code, after the amount.
+    /// </summary>
+    public static string IsoPrice(decimal value, string currencyCode)
+    {
+        var amount = value.ToString("#,0.00", Localization.Culture);
+        var sign = CurrencySign(currencyCode);
+        if (sign is not null && Localization.CurrentLanguageCode == Localization.FallbackLanguageCode)
+            return sign + amount;
+
+        return currencyCode.Length == 0 ? amount : amount + "\u00a0" + (sign ?? currencyCode);
+    }
+
+    private static string? CurrencySign(string currencyCode) => currencyCode switch
+    {
+        "EUR" => "€",
+        "USD" => "$",
+        "GBP" => "£",
+        _ => null,
+    };
 
     public void BuyProduct(string productId)
     {

@@ -3,8 +3,8 @@ namespace Vovodediz.LiveEvents;
 /// <summary>The save records of the scheduled events, the daily missions and the score ranking.</summary>
 public sealed class LiveEventValues : ISavedValues
 {
-    public readonly Variable<HiddenObjectsSaveData> hiddenObjectsSave = new(new HiddenObjectsSaveData());
-    public readonly Variable<RewindEventSaveData> rewindEventSaveData = new(new RewindEventSaveData());
+    public readonly HiddenObjectsSaveVariable hiddenObjectsSave = new();
+    public readonly RewindEventSaveVariable rewindEventSaveData = new();
 
     public void Link(SaveFields save)
     {

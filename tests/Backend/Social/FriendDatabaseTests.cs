@@ -91,6 +91,22 @@ public sealed class FriendDatabaseTests : IDisposable
     }
 
     [Fact]
+    public void TheSavesStillAwaitedAreCountedUntilEachAnswersWithOrWithoutASave()
+    {
+        (backend.PublicSaves["PH"], backend.PublicSaves["PA"]) = (Save(3), Save(7));
+        var (held, awaited, stranger) = (new FacebookFriendModel("H", "PH"), new FacebookFriendModel("A", "PA"), new FacebookFriendModel("Z"));
+        held.GetPublicSave(null);
+        app.Frames(3);
+        var owner = app.Add(new FacebookConnector(login));
+        var (spawned, outstanding) = (new List<string>(), new IntVariable());
+
+        Assert.True(FriendSpawning.TakeNew([held, awaited, stranger], [], owner, friend => spawned.Add(friend.FacebookUserID), outstanding));
+        Assert.Equal(("H", 2), (string.Join(" ", spawned), outstanding.Value));
+        app.Frames(10);
+        Assert.Equal(("H A", 0), (string.Join(" ", spawned), outstanding.Value));
+    }
+
+    [Fact]
     public void AnIslandTileShowsTheFriendsOnItsLevelsBothEndsIncludedUpToItsLimit()
     {
         login.isFacebookConnected.Value = true;

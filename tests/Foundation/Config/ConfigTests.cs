@@ -1,5 +1,8 @@
 using System.Globalization;
 
+using static Vovodediz.Backend.FirebaseConfigsController;
+using ConfigVariant = Vovodediz.CardGame.GameplayLevelsConfigController.ConfigVariant;
+
 namespace Quillmoor.Tests;
 
 public sealed class ConfigTests : IDisposable
@@ -48,6 +51,38 @@ public sealed class ConfigTests : IDisposable
         Assert.Empty(ContentFolder.List("config", ".json").Where(name => !name.Contains('/'))
             .Except(ConfigTable.Rows.Select(row => row.Key.ToString())));
 
+    /// <summary>
+    /// Each holder's default is the installer's own record of the document named like its key, the challenges have none, and
+    /// a served document stands over the default of its own key only.
+    /// </summary>
+    [Fact]
+    public void EachHolderTakesTheInstallersShippedRecordOfItsOwnDocumentAndAServedOneOverIt()
+    {
+        Serve("ChallengeConfig", """{"suitChallenges":[{"levelIndex":3,"sequenceData":[1,1]}]}""");
+        Serve("GameplayLevelConfigSaga", """{"abTestData":"served"}""");
+        using var app = new TestApp(dataFolder: folder.Path);
+        var installer = app.Add(new FirebaseConfigsController(new ConfigValues(), HostedServices.Current.RemoteConfig));
+
+        var shipped = ConfigTable.Rows.Where(row => row.Default is not null).Select(row => (row.Key, row.Default!(installer))).ToList();
+        Assert.All(shipped, row => Assert.Equal((row.Key.ToString(), true), (row.Item2.Document, row.Item2.Record is not null)));
+        Assert.Equal([ConfigType.ChallengeConfig], ConfigTable.Rows.Where(row => row.Default is null).Select(row => row.Key));
+        Assert.Same(installer.defaultHiddenObjectsConfig.hiddenObjectsConfig, HiddenObjectsConfigController.GetConfig());
+        Assert.Same(installer.defaultTestersConfig.testersConfig, TestersConfigController.GetConfig());
+        Assert.Empty(TestersConfigController.GetTestersDeviceIDs());
+        Assert.Same(installer.defaultIDFAConfig.idfaConfig, IDFAConfigController.GetConfig());
+        Assert.Same(installer.defaultIAPShopConfig.config, IAPShopConfigController.GetConfig());
+        Assert.Same(installer.defaultGameplayLevelsConfigSaga.config, GameplayLevelsConfigController.GetConfigDefault(ConfigVariant.Saga));
+        Assert.Null(ChallengeConfigController.GetConfig());
+
+        installer.FetchConfigs();
+        app.Frames(3);
+
+        Assert.Equal([3], ChallengeConfigController.GetAllAvailableChallengeLevelsFromConfig().Keys);
+        Assert.Empty(ChallengeConfigController.GetAllAvailableChallengeLevelsFromFallback());
+        Assert.Equal("served", GameplayLevelsConfigController.GetConfig(ConfigVariant.Saga)!.abTestData);
+        Assert.Same(installer.defaultGameplayLevelsConfigSaga.config, GameplayLevelsConfigController.GetConfigDefault(ConfigVariant.Saga));
+    }
+
     [Fact]
     public void TheFirstTagInInstallationOrderNamesTheTestGroup()
     {
@@ -65,8 +100,11 @@ public sealed class ConfigTests : IDisposable
         Assert.Equal(1, Fetch().StartingCredit);
 
         Serve("GeneralGameplayConfig", """{"startingCredit":2}""");
-        Assert.Equal(1, Fetch(offline: true).StartingCredit);
-        Assert.Equal(2, Fetch().StartingCredit);
+        var (offline, _, failed) = FetchLogged(offline: true);
+        var (online, _, fetched) = FetchLogged();
+        Assert.Equal((1, 2), (offline, online));
+        Assert.Contains(failed, entry => entry is { Level: LogLevel.Info, Message: "Remote config download failed." });
+        Assert.Contains(fetched, entry => entry is { Level: LogLevel.Info, Message: "Remote config downloaded." });
     }
 
     [Theory]

@@ -41,4 +41,36 @@ public sealed class LeaderboardListTests
         counter.OnCardReturned(first);
         Assert.Equal((1, 1), (events.Leaderboards_LastProgressAddedAmount.Value, events.Leaderboards_LastProgressAddedAmountAnim.Value));
     }
+
+    [Fact]
+    public void EachRiseOfTheAnimatedCountSendsOneParticleOfTheEventsSuitAndNothingElseDoes()
+    {
+        using var app = new TestApp();
+        var now = (int)ServerTime.GetServerUnixTimeSeconds();
+        LeaderboardConfigController.SetConfig(new LeaderboardConfig
+        {
+            events = [new LeaderboardConfigData { tag = "hearts", taskType = CardSuit.hearts, fixedStartTimestmp = now - 10, duration = 600 }],
+        });
+        var events = new TableEventValues();
+        var particles = app.Add(new LeaderboardsCollectParticleController(events));
+        var sent = new List<string>();
+        particles.spawnParitcle_Spades.Add(() => sent.Add("spades"));
+        particles.spawnParitcle_Hearts.Add(() => sent.Add("hearts"));
+        particles.spawnParitcle_Diamonds.Add(() => sent.Add("diamonds"));
+        particles.spawnParitcle_Clubs.Add(() => sent.Add("clubs"));
+        events.Leaderboards_LastProgressAddedAmountAnim.Bind(particles, particles.TryToSpawnLeaderboardParticle);
+
+        // No template yet: a count that rises has no suit to send.
+        events.Leaderboards_LastProgressAddedAmountAnim.Value = 1;
+        events.Leaderboards_LastProgressAddedAmountAnim.Value = 0;
+        LeaderboardAPI.SetSaveData(new LeaderboardSaveData());
+        LeaderboardAPI.SetDataFromSharedValues(20, new LeaderboardFakeUsersDatabase());
+        LeaderboardAPI.OnGameLoaded();
+        Assert.Empty(sent);
+
+        // Played, played, undone, played again, the level reset, played in the next level.
+        foreach (var count in new[] { 1, 2, 1, 2, 2, 0, 1 })
+            events.Leaderboards_LastProgressAddedAmountAnim.Value = count;
+        Assert.Equal(["hearts", "hearts", "hearts", "hearts"], sent);
+    }
 }

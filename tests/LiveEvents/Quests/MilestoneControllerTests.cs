@@ -116,11 +116,14 @@ public sealed class MilestoneControllerTests : IDisposable
         Win(2);
         var seenAtGrant = (-1, true);
         shared.Grants.rewardsDataEvent.AddListener(_ => seenAtGrant = (quest.m_CurrentMilestoneID.Value, quest.m_EligibleForReward.Value));
+        var told = new List<(int Coins, int GrantsBefore)>();
+        quest.m_RewardsDataEvent.AddListener(rewards => told.Add((rewards!.coins, granted.Count)));
 
         controller.OnClaim();
         controller.OnClaim();
 
         Assert.Equal(1000, Assert.Single(granted).coins);
+        Assert.Equal([(1000, 0)], told);
         Assert.Equal((1, false), seenAtGrant);
         Assert.Equal(1, saves);
         Assert.Equal((1, 0, 3), (quest.m_CurrentMilestoneID.Value, quest.m_CurrentMilestoneProgress.Value, quest.m_CurrentMilestoneGoal.Value));

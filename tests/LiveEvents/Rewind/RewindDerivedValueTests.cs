@@ -56,16 +56,19 @@ public sealed class RewindDerivedValueTests : IDisposable
     public void AHowToLineTakesItsConfiguredTermOrItsOwn(int index, string configured, string term)
     {
         RewindEventConfigController.SetConfig(new RewindEventConfig { howDesc1 = configured });
-        var label = app.Root.AddInterface().AddText("", Styles.White, 800, 60);
+        var canvas = app.Root.AddInterface();
+        var label = canvas.AddText("", Styles.White, 800, 60);
+        var shown = canvas.AddLabel("", Styles.White, 800);
         var setter = label.Node.Add(new RewindEventHowToLocalizationSetter
         {
             m_HowToLoc = label.Caption(),
+            m_HowToText = shown,
             howToIndex = index,
             fallbackKey = "RewindEvent/HOW_1",
         });
         app.Frames();
         Assert.Equal(term, setter.Term());
-        Assert.Equal(Localization.Translate(term), label.Text);
+        Assert.Equal((Localization.Translate(term), Localization.Translate(term)), (label.Text, shown.Text));
     }
 
     [Fact]

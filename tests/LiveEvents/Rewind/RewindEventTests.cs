@@ -159,6 +159,7 @@ public sealed class RewindEventTests : IDisposable
         (save.Value.gemsAmount, save.Value.ticketsAmount) = (4, 1);
         save.Value.roundData = new Round(1, 2);
         model.RemoveTickets(3);
+        Assert.Equal(1, values.lastRemovedTicketsAmount.Value);
         model.Refresh(true);
         string[] told = ["gems 4/10", "round 6", "tickets 0", "completed False", "back rewind/card-back-2", "stage 1"];
         Assert.Equal(["removed 3", .. told], heard);

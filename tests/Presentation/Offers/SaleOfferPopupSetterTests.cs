@@ -102,4 +102,39 @@ public sealed class SaleOfferPopupSetterTests : IDisposable
 
         Assert.Equal(["showed spring", expected, "close True"], heard);
     }
+
+    [Fact]
+    public void HidingTheShownOffersBadgeClosesThePopupAsTheOffersEnd()
+    {
+        var (setter, heard) = Open(Inner(OfferType.ForFree), Unset);
+        var other = new OffersConfig.Offer { offerTag = "autumn" };
+
+        OffersController.BadgeHideRequest.Invoke(new(null, other, null, BadgeEntryPoint.None));
+        OffersController.BadgeHideRequest.Invoke(new(null, null, null, BadgeEntryPoint.MainBadge));
+        OffersController.BadgeHideRequest.Invoke(new(null, setter.data, null, BadgeEntryPoint.None));
+        setter.Node.Destroy();
+        app.Frames();
+        OffersController.BadgeHideRequest.Invoke(new(null, setter.data, null, BadgeEntryPoint.None));
+
+        Assert.Equal(["showed spring", "close False"], heard);
+    }
+
+    [Fact]
+    public void ASideEndsWithItsEntryInTheTreesStateOfThePopup()
+    {
+        var tree = new OffersConfig.Tree { tag = "deals" };
+        var offer = new OffersConfig.Offer { offerTag = "spring", firstOffer = Inner(OfferType.ForFree) };
+        offer.endConditions.endTimedOfferCondition.ignore = false;
+        offer.endConditions.endTimedOfferCondition.duration = 600;
+        var states = new TreesStateDataVariable();
+        states.Value.UpdateStartUnixTimeOfferEntry(tree, "spring", 1000);
+        var setter = app.Add(new SaleOfferPopupSetter(new([offer]), states));
+        setter.Evaluate();
+        var side = new OfferInput(offer.firstOffer, setter);
+
+        Assert.Same(states.Value, setter.GetTreesStateData());
+        Assert.Equal(1600, side.GetEndUnixTime());
+        states.Value = new();
+        Assert.Equal(0, side.GetEndUnixTime());
+    }
 }

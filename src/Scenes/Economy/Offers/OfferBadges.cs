@@ -55,21 +55,26 @@ public static class OfferBadges
     /// the event offers it. A badge of the events grid takes it at its top left, within its cell: its top right holds the
     /// badge's own count, and the next badge follows close by.
     /// </summary>
+    /// <param name="rise">How far the tag sits above the badge's top corner (below it where negative), to keep clear of a label over the badge.</param>
     public static Button AddEventOffer(WorldMapScene scene, SceneElement eventBadge, BadgeEntryPoint point, string name,
-        bool atLeft = false)
+        bool atLeft = false, float rise = 0)
     {
         const float Small = 84;
         var corner = atLeft ? Anchor.TopLeft : Anchor.TopRight;
-        var button = eventBadge.AddBox(name, Small, Small).At(corner, atLeft ? Small / 2 - 4 : 0, 0).AsButton(name);
+        var button = eventBadge.AddBox(name, Small, Small).At(corner, atLeft ? Small / 2 - 4 : 0, rise).AsButton(name);
         var picture = button.AddImage("offers/deal", Small, Small);
+        // The bundle's badge is drawn for the map's badges, so it is shrunk to this one's size.
+        var bundled = button.AddBox("bundled", Size, Size);
+        bundled.LocalScale = new Vector3(Small / Size, Small / Size, 1);
         button.Node.SetActive(false);
         var badge = scene.Interface.Add(new SaleOfferBadgeController(point)
         {
-            onBadgeShow = { tag => picture.Picture = Picture.Named(tag), () => button.Node.SetActive(true) },
+            parent = bundled,
+            onBadgeShow = { tag => picture.Picture = Picture.Named(tag), picture.Node.Show, () => button.Node.SetActive(true) },
+            onAbBadgeShow = { picture.Node.Hide, () => button.Node.SetActive(true) },
             onBadgeHide = { () => button.Node.SetActive(false) },
-            onBadgeClicked = { offer => OfferObjects.Open(offer, scene.Shared.Offers) },
         });
-        button.Does(badge.OnClick);
+        Clicks(scene, button, badge, point);
         return button;
     }
 
@@ -79,6 +84,8 @@ public static class OfferBadges
         button.AddRays(Size * 1.6f);
         var picture = button.AddImage("offers/deal", Size, Size);
         picture.Node.Swaying(2.6f, (self, swing) => self.Angle = 4 * swing);
+        var bundled = button.AddBox("bundled", Size, Size);
+        bundled.Swaying(2.6f, (self, swing) => self.Angle = 4 * swing);
         var pill = button.AddPill("ui/clock", PillWidth, 54).At(0, -Size / 2 - 4);
         pill.BlocksPointer = false;
         var time = pill.Amount();
@@ -87,14 +94,26 @@ public static class OfferBadges
         // The badge listens from the screen, which is on while the badge itself is hidden.
         var badge = scene.Interface.Add(new SaleOfferBadgeController(point)
         {
-            onBadgeShow = { tag => picture.Picture = Picture.Named(tag), isShown.SetTrue },
+            parent = bundled,
+            onBadgeShow = { tag => picture.Picture = Picture.Named(tag), picture.Node.Show, isShown.SetTrue },
+            onAbBadgeShow = { picture.Node.Hide, isShown.SetTrue },
             onBadgeHide = { isShown.SetFalse },
             onBadgeStartTimer = { pill.Node.Show, (int end) => timer.Evaluate(end) },
             onBadgeHideTimer = { pill.Node.Hide },
-            onBadgeClicked = { offer => OfferObjects.Open(offer, scene.Shared.Offers) },
         });
-        timer.onTimeElapsed.Add(pill.Node.Hide);
-        button.Does(badge.OnClick);
+
+        // The bundle's badge is a picture; the countdown under it is the map's own, as for the fallback.
+        badge.onAbBadgeShow.Add(badge.InvokeTimer);
+        timer.onTimeElapsed.Add(badge.OnBadgeHideInvoke);
+        Clicks(scene, button, badge, point);
         return button;
+    }
+
+    /// <summary>A click opens the badge's offer; a purchase that follows names the badge's place as its reason.</summary>
+    private static void Clicks(WorldMapScene scene, Button button, SaleOfferBadgeController badge, BadgeEntryPoint point)
+    {
+        badge.onBadgeClicked.Add(offer => OfferObjects.Open(offer, scene.Shared.Offers));
+        badge.onBadgeClicked.Add(_ => QOVEventsController.Instance.SetPurchaseReason(point.ToString()));
+        button.Does(badge.OnClick);
     }
 }

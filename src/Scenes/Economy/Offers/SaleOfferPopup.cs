@@ -13,7 +13,7 @@ public static class SaleOfferPopup
     public static UIPopup Build(Node canvas, SharedValues shared)
     {
         var offers = shared.Offers;
-        var setter = new SaleOfferPopupSetter(offers.saleOffersToShow)
+        var setter = new SaleOfferPopupSetter(offers.saleOffersToShow, offers.treesSaveData)
         {
             onOfferShowed = { tag => shared.Shop.offerTag.Value = tag, tag => offers.lastSaleOfferTag.Value = tag },
         };
@@ -29,10 +29,10 @@ public static class SaleOfferPopup
             return popup.WhenShown(() => popup.Hide());
         }
 
-        var input = new OfferInput(offer, inner, offers.treesSaveData.Value);
+        var input = new OfferInput(inner, setter);
         if (!AddCreative(popup, offer, input, setter))
             AddFallbackCreative(popup, offer, input);
-        AddRewards(popup, input.Inner.rewards, shared).At(0, -110);
+        AddRewards(popup, input.innerOffer.rewards, shared).At(0, -110);
 
         var giver = popup.AddGiver(shared, "sale_offer");
         var footer = popup.AddFooter();
@@ -136,7 +136,7 @@ public static class SaleOfferPopup
 
         BundleTemplates.Place(creative, popup.AddBox("creative", 1120, 860));
         var second = offer.firstOffer.IsSet() && offer.secondOffer.IsSet()
-            ? new OfferInput(offer, offer.secondOffer, input.State)
+            ? new OfferInput(offer.secondOffer, setter)
             : null;
         window.Initialize(setter, Localization.CurrentLanguageCode, input, second);
         CloseAtEnd(popup, input.GetEndUnixTime());
@@ -163,7 +163,8 @@ public static class SaleOfferPopup
         var pill = popup.AddPill("ui/clock", 320, 70).At(170, 80);
         var end = input.GetEndUnixTime();
         pill.Node.SetActive(end > 0);
-        pill.Node.AddCountdown(pill.Amount().SetText).Evaluate(end);
+        var countdown = pill.Node.AddCountdown(pill.Amount().SetText);
+        popup.WhenShowing(() => countdown.Evaluate(end));
         CloseAtEnd(popup, end);
         AddOldPrice(popup, input);
     }
@@ -173,9 +174,10 @@ public static class SaleOfferPopup
         if (end <= 0)
             return;
 
-        var timer = popup.Node.Add(new UITimer_so());
+        // The popup is built switched off, so it counts from its showing.
+        var timer = popup.Node.Add(new UITimer_so { callback = AbstractLifecycleCallback.LifecycleCallback.Custom });
         timer.onTimeElapsed.Add(popup.Hide);
-        timer.Evaluate(end);
+        popup.WhenShowing(() => timer.Evaluate(end));
     }
 
     /// <summary>The most rewards that an offer shows; more are granted all the same.</summary>

@@ -41,6 +41,9 @@ public static class BundleTemplates
 
         var root = pool.AddBox(document.name, document.width, document.height);
         var values = root.Add(new SaleOfferController());
+        // A badge's bundle is told the language and the offer's end by the badge that borrows it, into the same values.
+        var badge = root.Add(new SaleOfferBadgeController_so(values.language, values.endUnixTime));
+        badge.onInitialized.Add(values.onInitialized.Invoke);
         var quest = QuestBundleContent.AddController(root, document.widgets);
         foreach (var widget in document.widgets)
         {
@@ -123,11 +126,14 @@ public static class BundleTemplates
     {
         var pill = root.AddPill("ui/clock", widget.width, widget.height).At(widget.x, widget.y);
         var timer = pill.Node.AddCountdown(pill.Amount().SetText);
+        // A creative is filled before the popup that borrows it is shown, and lent again later: it counts from each coming on.
+        timer.callback = AbstractLifecycleCallback.LifecycleCallback.Enabled;
         values.onInitialized.Add(() =>
         {
+            timer.endUnixTime.Value = values.endUnixTime.Value;
             pill.Node.SetActive(values.endUnixTime.Value > 0);
-            if (values.endUnixTime.Value > 0)
-                timer.Evaluate(values.endUnixTime.Value);
+            if (timer.IsActive)
+                timer.Evaluate();
         });
     }
 

@@ -11,7 +11,7 @@ public static class RunLongObjects
     {
         // The switches drop their listeners when their manager is enabled, and everything may read a config: these two lead.
         Keep(new PlayerPrefsManager(shared.Settings));
-        Keep(ConfigInstaller(shared));
+        AddConfigAids(Keep(ConfigInstaller(shared)));
         AddModificatorAids();
 
         AddLanguage(shared);
@@ -63,6 +63,10 @@ public static class RunLongObjects
             onInstalled = { copies.SetVariables, () => RebuildModificators(shared.Progress.furthestUnlockedLevel) },
         };
     }
+
+    /// <summary>With <c>--dev</c>: a print of the ad rules as the shared copies and the configs in force have them.</summary>
+    private static void AddConfigAids(FirebaseConfigsController installer) => DeveloperOperations.Add(installer.Node,
+        new DeveloperOperations.Operation(nameof(installer.DebugVariables), "Prints the ad rules of the shared copies and of the configs in force.", installer.DebugVariables));
 
     /// <summary>After the remote configs are applied: the progression bonus alone, until the offers add theirs again.</summary>
     private static void RebuildModificators(IntVariable furthestUnlockedLevel)

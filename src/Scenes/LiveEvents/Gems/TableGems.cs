@@ -7,7 +7,7 @@ namespace Quillmoor.Scenes;
 /// </summary>
 public static class TableGems
 {
-    private const float FlightSeconds = 0.7f;
+    private static readonly LeapShape Rise = new(90, 0.7f, new Vector2(0, 0.2f), 1.2f, 0.7f);
 
     public static void Add(RectNode hud, CardTable table)
     {
@@ -38,38 +38,27 @@ public static class TableGems
         });
         shared.Moves.TableauCardMoved.Bind(gems, gems.TryToSpawnGem);
 
+        // The counters are the events' buttons in the level: each books the gems that land on it.
+        var hunt = counter.Box().Add(new HiddenObjectsUIButtonController(
+            counter.Box().Add(new HiddenObjectsModel(values, shared.LiveEvents.hiddenObjectsSave, shared.Progress))));
+        var ladder = tickets.Box().Add(new RewindEventUIButtonController(RewindObjects.AddModel(tickets.Box(), shared)));
         var pile = table.Root.AddWorldMarker(new Variable<Camera?> { Getter = () => Camera.Main });
         gems.spawnGem.Add(() => pile.Node.Position = shared.TableLayout.wastePilePosition.Value);
         gems.spawnGem.Add(() =>
         {
             if (GemsController.Active(entries) == entries[1])
-                Fly(hud, pile, tickets, "rewind/gem", rewind.lastGemsAddedAmout);
+                Fly(hud, pile, tickets, "rewind/gem", ladder.OnGemReceived);
             else
-                Fly(hud, pile, counter, "hiddenobjects/gem", values.hiddenObjectsPendingGems);
+                Fly(hud, pile, counter, "hiddenobjects/gem", hunt.OnGemReceived);
         });
     }
 
     /// <summary>A gem rises from the pile and lands on the counter, which then counts it.</summary>
-    private static void Fly(RectNode hud, WorldMarker from, Image counter, string picture, IntVariable pending)
-    {
-        var gem = hud.AddIcon(picture, 90);
-        var node = gem.Box();
-        var (start, end) = (from.ScreenPosition, counter.Icon().Box().Position);
-        var lift = new Vector3(0, Screen.Size.Y * 0.2f, 0);
-        node.Position = start;
-        Tweens.Sequence(node)
-            .Append(Tweens.Progress(node, FlightSeconds, share =>
-            {
-                var eased = Ease.InOutQuad.Evaluate(share);
-                node.Position = Vector3.Lerp(start, end, eased) + lift * MathF.Sin(share * MathF.PI);
-                node.LocalScale = new Vector3(float.Lerp(1.2f, 0.7f, eased));
-            }))
-            .AppendCallback(() =>
-            {
-                node.Destroy();
-                pending.Increment();
-                counter.Bump();
-                Sounds.Play("reward/item");
-            });
-    }
+    private static void Fly(RectNode hud, WorldMarker from, Image counter, string picture, Action received) =>
+        hud.Leap(picture, from, counter.Icon(), Rise, () =>
+        {
+            received();
+            counter.Bump();
+            Sounds.Play("reward/item");
+        });
 }

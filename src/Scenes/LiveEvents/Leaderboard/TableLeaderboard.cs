@@ -1,9 +1,13 @@
 namespace Quillmoor.Scenes;
 
-/// <summary>The leaderboard on the card table: a pill with the event's suit that counts the level's cards of that suit.</summary>
+/// <summary>
+/// The leaderboard on the card table: a pill with the event's suit that counts the level's cards of that suit, each of which sends
+/// a particle of its suit from the pile to the pill.
+/// </summary>
 public static class TableLeaderboard
 {
     private const float Width = 200;
+    private static readonly LeapShape Spin = new(130, 0.55f, new Vector2(0.06f, 0.12f), 1.3f, 0.55f, Turn: 180);
 
     /// <summary>Left of the stock, where no card ever lies.</summary>
     public static Image Add(RectNode hud, CardTable table)
@@ -16,7 +20,6 @@ public static class TableLeaderboard
 
         var counter = pill.Node.Add(new LeaderboardLevelCounter(events));
         shared.Moves.onLeaderboardsTableaCardPlayed.Bind(counter, counter.OnCardPlayed);
-        shared.Moves.onLeaderboardsTableaCardPlayed.Bind(counter, _ => pill.Icon().Bump());
         shared.Moves.onLeaderBoardsTableaCardReturnedFromWastePile.Bind(counter, counter.OnCardReturned);
 
         var presenter = table.Root.AddChild("Leaderboard counter").Add(new LeaderboardsCollectUIPresenterSetter(events)
@@ -26,6 +29,26 @@ public static class TableLeaderboard
         });
         table.onLevelBuilt.Add(presenter.TryToLeaderboardsProgress);
         pill.Node.SetActive(false);
+        AddParticles(hud, table, pill);
         return pill;
     }
+
+    private static void AddParticles(RectNode hud, CardTable table, Image pill)
+    {
+        var shared = table.Shared;
+        var events = shared.TableEvents;
+        var pile = table.Root.AddWorldMarker(new Variable<Camera?> { Getter = () => Camera.Main });
+        var particles = pile.Node.Add(new LeaderboardsCollectParticleController(events));
+        events.Leaderboards_LastProgressAddedAmountAnim.Bind(particles, particles.TryToSpawnLeaderboardParticle);
+        foreach (var spawn in new[] { particles.spawnParitcle_Spades, particles.spawnParitcle_Hearts, particles.spawnParitcle_Diamonds, particles.spawnParitcle_Clubs })
+            spawn.Add(() => pile.Node.Position = shared.TableLayout.wastePilePosition.Value);
+        particles.spawnParitcle_Spades.Add(() => Fly(hud, pile, pill, "spades"));
+        particles.spawnParitcle_Hearts.Add(() => Fly(hud, pile, pill, "hearts"));
+        particles.spawnParitcle_Diamonds.Add(() => Fly(hud, pile, pill, "diamonds"));
+        particles.spawnParitcle_Clubs.Add(() => Fly(hud, pile, pill, "clubs"));
+    }
+
+    /// <summary>A particle leaps from the pile in an arc, turning and shrinking into the pill, which swells as it lands.</summary>
+    private static void Fly(RectNode hud, WorldMarker from, Image pill, string suit) =>
+        hud.Leap($"leaderboard/particle-{suit}", from, pill.Icon(), Spin, pill.Icon().Bump);
 }

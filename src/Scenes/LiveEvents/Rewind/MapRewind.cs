@@ -55,12 +55,14 @@ public static class MapRewind
     /// <summary>The shipped config as JSON, and another in its place until the next start; the event takes it at the next map.</summary>
     private static void AddDeveloperOperations(Node owner)
     {
-        var shipped = new RewindEventConfigScriptable();
+        // The installer's own shipped record, which it put in force at the start.
+        static RewindEventConfigScriptable Shipped() => FirebaseConfigsController.Instance!.defaultRewindEventConfig;
         DeveloperOperations.Add(owner,
-            new(nameof(shipped.ShowConfig), "Prints the rewind event's config as JSON.", shipped.ShowConfig),
-            DeveloperOperations.Operation.WithText(nameof(shipped.SetConfigFromString), "Takes a rewind config, JSON without blanks, in place of the shipped one.",
-                "the config", text =>
+            new(nameof(RewindEventConfigScriptable.ShowConfig), "Prints the rewind event's config as JSON.", () => Shipped().ShowConfig()),
+            DeveloperOperations.Operation.WithText(nameof(RewindEventConfigScriptable.SetConfigFromString),
+                "Takes a rewind config, JSON without blanks, in place of the shipped one.", "the config", text =>
                 {
+                    var shipped = Shipped();
                     shipped.serializedCfg = text;
                     shipped.SetConfigFromString();
                     RewindEventConfigController.SetConfig(shipped.rewindEventConfig!);

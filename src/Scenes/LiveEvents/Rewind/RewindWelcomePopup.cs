@@ -41,6 +41,7 @@ public static class RewindWelcomePopup
             text.Node.Add(new RewindEventHowToLocalizationSetter
             {
                 m_HowToLoc = text.Caption(),
+                m_HowToText = text,
                 howToIndex = step,
                 fallbackKey = $"RewindEvent/HOW_{step + 1}",
             });

@@ -73,4 +73,32 @@ public static class Flights
         var node = parent.AddChild("Flight start");
         return node.Add(new WorldMarker(node.Add(new WorldObjectToUIObject { targetCamera = camera })));
     }
+
+    /// <summary>
+    /// An icon leaps from a place in the world to a counter on the interface in an arc, growing from one scale to the other and
+    /// turning as it goes, and is gone when it lands.
+    /// </summary>
+    public static void Leap(this RectNode layer, string picture, WorldMarker from, SceneElement to, LeapShape shape, Action landed)
+    {
+        var node = layer.AddIcon(picture, shape.Size).Box();
+        var (start, end) = (from.ScreenPosition, to.Box().Position);
+        var lift = new Vector3(Screen.Size * shape.Lift, 0);
+        node.Position = start;
+        Tweens.Sequence(node)
+            .Append(Tweens.Progress(node, shape.Seconds, share =>
+            {
+                var eased = Ease.InOutQuad.Evaluate(share);
+                node.Position = Vector3.Lerp(start, end, eased) + lift * MathF.Sin(share * MathF.PI);
+                node.LocalScale = new Vector3(float.Lerp(shape.StartScale, shape.EndScale, eased));
+                node.Angle = shape.Turn * share;
+            }))
+            .AppendCallback(() =>
+            {
+                node.Destroy();
+                landed();
+            });
+    }
 }
+
+/// <summary>How a leaping icon flies: its size, time and arc (a share of the screen), its scales and its turn in degrees.</summary>
+public readonly record struct LeapShape(float Size, float Seconds, Vector2 Lift, float StartScale, float EndScale, float Turn = 0);

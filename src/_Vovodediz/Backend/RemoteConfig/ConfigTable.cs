@@ -1,8 +1,6 @@
 using Vovodediz.CardGame;
-using Vovodediz.Deal;
 using Vovodediz.Economy;
 using Vovodediz.LiveEvents;
-using Vovodediz.WorldMap;
 
 using static Vovodediz.Backend.FirebaseConfigsController;
 using ConfigVariant = Vovodediz.CardGame.GameplayLevelsConfigController.ConfigVariant;
@@ -31,56 +29,58 @@ public static class ConfigTable
     private static readonly ConfigRow[] rows =
     [
         // The game as a whole
-        Row<GeneralGameConfig>(ConfigType.GeneralGameplayConfig),
+        Row(ConfigType.GeneralGameplayConfig, installer => installer.defaultGeneralGameConfig),
 
         // The card table
-        LevelsRow(ConfigType.GameplayLevelConfigTutorial, ConfigVariant.Tutorial),
-        LevelsRow(ConfigType.GameplayLevelConfigSaga, ConfigVariant.Saga),
-        LevelsRow(ConfigType.GameplayLevelConfigChallenge, ConfigVariant.Challenge),
-        LevelsRow(ConfigType.GameplayLevelConfigTutorialVodeRavidu, ConfigVariant.TutorialVodeRavidu),
-        LevelsRow(ConfigType.GameplayLevelConfigRewindEvent, ConfigVariant.RewindEvent),
-        LevelsRow(ConfigType.GameplayLevelConfigTutorialRewindEvent, ConfigVariant.TutorialRewindEvent),
-        Row<BoostersConfigs>(ConfigType.BoostersConfig),
-        Row<HardLevelConfig>(ConfigType.HardLevelsConfig),
-        Row<ChallengeConfig>(ConfigType.ChallengeConfig),
+        LevelsRow(ConfigType.GameplayLevelConfigTutorial, ConfigVariant.Tutorial, installer => installer.defaultGameplayLevelsConfigTutorial),
+        LevelsRow(ConfigType.GameplayLevelConfigSaga, ConfigVariant.Saga, installer => installer.defaultGameplayLevelsConfigSaga),
+        LevelsRow(ConfigType.GameplayLevelConfigChallenge, ConfigVariant.Challenge, installer => installer.defaultGameplayLevelsConfigChallenge),
+        LevelsRow(ConfigType.GameplayLevelConfigTutorialVodeRavidu, ConfigVariant.TutorialVodeRavidu,
+            installer => installer.defaultGameplayLevelsConfigTutorialVodeRavidu),
+        LevelsRow(ConfigType.GameplayLevelConfigRewindEvent, ConfigVariant.RewindEvent, installer => installer.defaultGameplayLevelsConfigRewindEvent),
+        LevelsRow(ConfigType.GameplayLevelConfigTutorialRewindEvent, ConfigVariant.TutorialRewindEvent,
+            installer => installer.defaultGameplayLevelsConfigTutorialRewindEvent),
+        Row(ConfigType.BoostersConfig, installer => installer.defaultBoostersConfig),
+        Row(ConfigType.HardLevelsConfig, installer => installer.defaultHardLevelsConfig),
+        Row<ChallengeConfig>(ConfigType.ChallengeConfig, shipped: null),
 
         // The deal
-        Row<DifficultyConfig>(ConfigType.DifficultyConfig),
-        Row<StreakChanceModificationConfig>(ConfigType.StreakChanceModificationConfig),
-        Row<RandomizationHandicapConfig>(ConfigType.RandomizationHandicapConfig),
-        Row<SMSConfig>(ConfigType.SMSConfig),
+        Row(ConfigType.DifficultyConfig, installer => installer.defaultDifficultyConfig),
+        Row(ConfigType.StreakChanceModificationConfig, installer => installer.defaultStreakChanceModificationConfig),
+        Row(ConfigType.RandomizationHandicapConfig, installer => installer.defaultRandomizationHandicapConfig),
+        Row(ConfigType.SMSConfig, installer => installer.defaultSMSConfig),
 
         // The economy
-        Row<RewardsConfigs>(ConfigType.RewardsConfig),
-        Row<IAPShopConfig>(ConfigType.StoreConfig),
-        Row<OffersConfig>(ConfigType.NewOffersConfig),
-        Row<LivesSystemConfig>(ConfigType.LivesSystemConfig),
-        Row<InterstitialAdsConfig>(ConfigType.InterstitialAdsConfig),
-        Row<RewardedVideosConfig>(ConfigType.RewardedVideosConfig),
-        Row<EconomyModificatorConfig>(ConfigType.NewEconomyModificatorConfig),
-        Row<InterstitialAdsConfig>(ConfigType.ChallengeInterstitialAdsConfig,
+        Row(ConfigType.RewardsConfig, installer => installer.defaultRewardsConfig),
+        Row(ConfigType.StoreConfig, installer => installer.defaultIAPShopConfig),
+        Row(ConfigType.NewOffersConfig, installer => installer.defaultOffersConfig),
+        Row(ConfigType.LivesSystemConfig, installer => installer.defaultLivesSystemConfig),
+        Row(ConfigType.InterstitialAdsConfig, installer => installer.defaultInterstitialAdsConfig),
+        Row(ConfigType.RewardedVideosConfig, installer => installer.defaultRewardedVideosConfig),
+        Row(ConfigType.NewEconomyModificatorConfig, installer => installer.defaultEconomyModificatorConfig),
+        Row(ConfigType.ChallengeInterstitialAdsConfig, installer => installer.defaultChallengeInterstitialAdsConfig,
             ChallengeInterstitialAdsConfigController.SetDefaultConfig, ChallengeInterstitialAdsConfigController.SetConfig),
 
         // The world map
-        Row<IslandsConfig>(ConfigType.IslandsConfig),
-        Row<IslandsOrderConfig>(ConfigType.IslandsOrderConfig),
-        Row<StarPathConfig>(ConfigType.StarPathConfig),
+        Row(ConfigType.IslandsConfig, installer => installer.defaultIslandsConfig),
+        Row(ConfigType.IslandsOrderConfig, installer => installer.defaultIslandsOrderConfig),
+        Row(ConfigType.StarPathConfig, installer => installer.defaultStarPathConfig),
 
         // Live events
-        Row<GachaConfig>(ConfigType.GachaConfig),
-        Row<DailyMissionsConfig>(ConfigType.DailyMissionsConfig),
-        Row<HiddenObjectsConfig>(ConfigType.HiddenObjectsConfig),
-        Row<LeaderboardConfig>(ConfigType.LeaderbaordEventConfig),
-        Row<BadgeConfig>(ConfigType.BadgeConfig),
-        Row<ScoreRankingConfig>(ConfigType.ScoreRankingConfig),
-        Row<InBoxConfig>(ConfigType.InBoxConfig),
-        Row<QuestsConfig>(ConfigType.QuestsConfig),
-        Row<RewindEventConfig>(ConfigType.RewindEventConfig),
-        Row<VodeRaviduConfig>(ConfigType.VodeRaviduEventConfig),
+        Row(ConfigType.GachaConfig, installer => installer.defaultGachaConfig),
+        Row(ConfigType.DailyMissionsConfig, installer => installer.defaultDailyMissionsConfig),
+        Row(ConfigType.HiddenObjectsConfig, installer => installer.defaultHiddenObjectsConfig),
+        Row(ConfigType.LeaderbaordEventConfig, installer => installer.defaultLeaderboardConfig),
+        Row(ConfigType.BadgeConfig, installer => installer.defaultBadgeConfig),
+        Row(ConfigType.ScoreRankingConfig, installer => installer.defaultScoreRankingConfig),
+        Row(ConfigType.InBoxConfig, installer => installer.defaultInBoxConfig),
+        Row(ConfigType.QuestsConfig, installer => installer.defaultQuestsConfig),
+        Row(ConfigType.RewindEventConfig, installer => installer.defaultRewindEventConfig),
+        Row(ConfigType.VodeRaviduEventConfig, installer => installer.defaultVodeRaviduConfig),
 
         // The backend
-        Row<TestersConfig>(ConfigType.TestersConfig),
-        Row<IDFAConfig>(ConfigType.IDFAConfig),
+        Row(ConfigType.TestersConfig, installer => installer.defaultTestersConfig),
+        Row(ConfigType.IDFAConfig, installer => installer.defaultIDFAConfig),
     ];
 
     /// <summary>Threads that read documents ahead, each a share of them.</summary>
@@ -107,20 +107,24 @@ public static class ConfigTable
     }
 
     /// <summary>A document whose holder is the <see cref="BaseConfigController{T}"/> of its record.</summary>
-    private static ConfigRow Row<T>(ConfigType key) where T : BaseConfig =>
-        Row<T>(key, BaseConfigController<T>.SetDefaultConfig, BaseConfigController<T>.SetConfig);
+    private static ConfigRow Row<T>(ConfigType key, Func<FirebaseConfigsController, BaseConfigScriptable<T>>? shipped)
+        where T : BaseConfig =>
+        Row(key, shipped, BaseConfigController<T>.SetDefaultConfig, BaseConfigController<T>.SetConfig);
 
-    private static ConfigRow Row<T>(ConfigType key, Action<T> setDefault, Action<T> setRemote) where T : BaseConfig =>
+    /// <summary>A document without a shipped record leaves its holder with none until one is served.</summary>
+    private static ConfigRow Row<T>(ConfigType key, Func<FirebaseConfigsController, BaseConfigScriptable<T>>? shipped,
+        Action<T> setDefault, Action<T> setRemote) where T : BaseConfig =>
         new(key,
-            InstallDefault: () => Install(new BaseConfigScriptable<T>(key.ToString()).config, setDefault),
+            InstallDefault: installer => Install(shipped?.Invoke(installer).config, setDefault),
             InstallRemote: installer => Install(installer.GetConfig<T>(key), setRemote))
         {
             Record = typeof(T),
-            Shipped = () => new BaseConfigScriptable<T>(key.ToString()).config,
+            Default = shipped is null ? null : installer => (shipped(installer).key, shipped(installer).config),
         };
 
-    private static ConfigRow LevelsRow(ConfigType key, ConfigVariant variant) =>
-        Row<GameplayLevelsConfig>(key,
+    private static ConfigRow LevelsRow(
+        ConfigType key, ConfigVariant variant, Func<FirebaseConfigsController, BaseConfigScriptable<GameplayLevelsConfig>> shipped) =>
+        Row(key, shipped,
             record => GameplayLevelsConfigController.SetDefaultConfig(record, variant),
             record => GameplayLevelsConfigController.SetConfig(record, variant));
 
@@ -132,11 +136,12 @@ public static class ConfigTable
 }
 
 /// <summary>How the shipped and the remote document of one key reach their holder.</summary>
-public sealed record ConfigRow(ConfigType Key, Action InstallDefault, Action<FirebaseConfigsController> InstallRemote)
+public sealed record ConfigRow(
+    ConfigType Key, Action<FirebaseConfigsController> InstallDefault, Action<FirebaseConfigsController> InstallRemote)
 {
     /// <summary>The type of the document's record.</summary>
     public required Type Record { get; init; }
 
-    /// <summary>The shipped document as its record, for the checks of what it names.</summary>
-    public required Func<object?> Shipped { get; init; }
+    /// <summary>The installer's shipped record of this key and the document that it was read from; none for a key without one.</summary>
+    public required Func<FirebaseConfigsController, (string Document, BaseConfig? Record)>? Default { get; init; }
 }

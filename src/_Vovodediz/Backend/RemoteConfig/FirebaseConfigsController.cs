@@ -1,5 +1,7 @@
 using System.Text.Json;
 
+using Vovodediz.Economy;
+
 namespace Vovodediz.Backend;
 
 /// <summary>Fills every config holder: with the shipped records when it is created, with the remote ones on request.</summary>
@@ -16,19 +18,17 @@ public sealed partial class FirebaseConfigsController(ConfigValues configs, IRem
 
     public GameEvent onStepCompleted { get; } = new();
 
-    public static void SetDefaultConfigs()
+    public void SetDefaultConfigs()
     {
         foreach (var row in ConfigTable.Rows)
-            row.InstallDefault();
+            row.InstallDefault(this);
     }
 
     /// <summary>The step completes whatever becomes of the fetch: the game goes on with the documents that it has.</summary>
     public void FetchConfigs()
     {
         onFetchStarting.Invoke();
-        service.Fetch(
-            () => Activate("The remote configuration is fetched."),
-            error => Activate($"The remote configuration cannot be fetched ({error.Message}), so that of the last run serves."));
+        service.Fetch(() => Activate("Remote config downloaded."), OnFetchFailed);
     }
 
     public void OnSuccessFetchConfigsEnded()
@@ -95,6 +95,24 @@ public sealed partial class FirebaseConfigsController(ConfigValues configs, IRem
         return names;
     }
 
+    /// <summary>A developer's look at the ad rules: the shared copies that scenes read, then what the configs in force say.</summary>
+    public void DebugVariables()
+    {
+        Line("TOTAL DAILY LIMIT VARIABLE", configs.FreeCreditsAd_TotalDailyLimitAmount.Value);
+        Line("SUCCESS LEVEL VARIABLE", configs.InterstitialAfterSuccessLevel.Value);
+        Line("FAILURE LEVEL VARIABLE", configs.InterstitialAfterFailLevel.Value);
+        Line("LEVELS INTERVAL VARIABLE", configs.InterstitialLevelsInterval.Value);
+        Line("UNLOCK LEVEL VARIABLE", configs.InterstitialUnlockLevel.Value);
+        Line("TOTAL DAILY LIMIT", RewardsConfigController.GetFreeCreditsVideoAdDailyLimit());
+        Line("SUCCESS LEVEL", InterstitialAdsConfigController.InterstitialAfterSuccessLevel() ? "TRUE" : "FALSE");
+        Line("FAILURE LEVEL", InterstitialAdsConfigController.InterstitialAfterFailLevel() ? "TRUE" : "FALSE");
+        Line("LEVELS INTERVAL", InterstitialAdsConfigController.InterstitialLevelsInterval());
+        Line("UNLOCK LEVEL", InterstitialAdsConfigController.InterstitialUnlockLevel());
+
+        // Error level, so that the developer's console answers with the lines.
+        static void Line(string name, object value) => Log.Error($"{name}: {value}");
+    }
+
     protected override void OnBecomeInstance() => SetDefaultConfigs();
 
     protected override void OnFrame()
@@ -107,6 +125,12 @@ public sealed partial class FirebaseConfigsController(ConfigValues configs, IRem
         onInstalled.Invoke();
         configs.isConfigLoaded.Value = true;
         onStepCompleted.Raise();
+    }
+
+    private void OnFetchFailed(ServiceError error)
+    {
+        Log.Info($"The remote configuration cannot be fetched ({error.Message}), so that of the last run serves.");
+        Activate("Remote config download failed.");
     }
 
     private void Activate(string outcome)

@@ -15,3 +15,9 @@ public abstract class IDFAConfigController : BaseConfigController<IDFAConfig>
 
     public static IDFAConfig.BaseCallPointData GetBeforeGDPRCallPointData() => InForce.beforeGDPRData;
 }
+
+/// <summary>The tracking-consent prompt's settings that ship with the game.</summary>
+public sealed class IDFAConfigScriptable() : BaseConfigScriptable<IDFAConfig>("IDFAConfig")
+{
+    public IDFAConfig? idfaConfig => config;
+}

@@ -13,3 +13,9 @@ public abstract class TestersConfigController : BaseConfigController<TestersConf
 {
     public static IReadOnlyList<string> GetTestersDeviceIDs() => GetConfig()?.testerDevicesIDs ?? TestersConfig.DEFAULT_DEVICE_IDS;
 }
+
+/// <summary>The testers' devices that ship with the game.</summary>
+public sealed class TestersConfigScriptable() : BaseConfigScriptable<TestersConfig>("TestersConfig")
+{
+    public TestersConfig? testersConfig => config;
+}

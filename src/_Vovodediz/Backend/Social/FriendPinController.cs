@@ -13,6 +13,9 @@ public sealed class FriendPinController : Component, IFirendDataBaseClient
     private readonly List<FacebookFriendModel> m_FriendModels = [];
     private bool m_FirstFriendsSpawned;
 
+    /// <summary>Friends taken on whose public save has not answered yet.</summary>
+    public IntVariable m_OutstandingPublicSaveFetchRequests { get; } = new();
+
     public required IntVariable m_CurrentLevelID { get; init; }
     public required LevelManager m_LevelManager { get; init; }
     public required FriendDatabase m_FriendDatabase { get; init; }
@@ -48,7 +51,7 @@ public sealed class FriendPinController : Component, IFirendDataBaseClient
 
         var friends = m_Provider is null ? m_FriendDatabase.GetAllFriends() : m_FriendDatabase.GetFriendsFromProvider(m_Provider);
         Log.Info("[Friend Pin Controller] Friends to add count " + (friends?.Count.ToString() ?? "null"));
-        m_FirstFriendsSpawned |= FriendSpawning.TakeNew(friends, m_FriendModels, this, Spawn);
+        m_FirstFriendsSpawned |= FriendSpawning.TakeNew(friends, m_FriendModels, this, Spawn, m_OutstandingPublicSaveFetchRequests);
     }
 
     public void OnDatabaseRefreshed() => SpawnFriends();

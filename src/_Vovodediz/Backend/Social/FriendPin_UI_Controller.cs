@@ -16,6 +16,9 @@ public sealed class FriendPin_UI_Controller : Component, IFirendDataBaseClient
     private readonly List<FacebookFriendModel> m_FriendModels = [];
     private bool m_FirstFriendsSpawned;
 
+    /// <summary>Friends taken on whose public save has not answered yet.</summary>
+    public IntVariable m_OutstandingPublicSaveFetchRequests { get; } = new();
+
     public required IntVariable m_CurrentLevelID { get; init; }
     public required ChapterPopupSetter m_ChapterPopupSetter { get; init; }
     public required FriendDatabase m_FriendDatabase { get; init; }
@@ -46,7 +49,7 @@ public sealed class FriendPin_UI_Controller : Component, IFirendDataBaseClient
         }
 
         var friends = m_Provider is null ? m_FriendDatabase.GetAllFriends() : m_FriendDatabase.GetFriendsFromProvider(m_Provider);
-        m_FirstFriendsSpawned |= FriendSpawning.TakeNew(friends, m_FriendModels, this, Spawn);
+        m_FirstFriendsSpawned |= FriendSpawning.TakeNew(friends, m_FriendModels, this, Spawn, m_OutstandingPublicSaveFetchRequests);
     }
 
     public void EnableFriendsSpawnRefresh() => m_FirstFriendsSpawned = false;

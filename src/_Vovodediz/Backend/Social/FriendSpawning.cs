@@ -5,10 +5,10 @@ public static class FriendSpawning
 {
     /// <summary>
     /// Takes on the friends not taken yet and spawns each, at once when its public save is held, else when the save arrives;
-    /// tells whether there were friends at all.
+    /// tells whether there were friends at all. The saves still awaited are counted in <paramref name="outstanding"/>.
     /// </summary>
-    public static bool TakeNew(
-        IReadOnlyList<FacebookFriendModel>? friends, List<FacebookFriendModel> taken, Component owner, Action<FacebookFriendModel> spawn)
+    public static bool TakeNew(IReadOnlyList<FacebookFriendModel>? friends, List<FacebookFriendModel> taken, Component owner,
+        Action<FacebookFriendModel> spawn, IntVariable outstanding)
     {
         if (friends is not { Count: > 0 })
             return false;
@@ -20,7 +20,14 @@ public static class FriendSpawning
             if (friend.PublicSaveSet)
                 spawn(friend);
             else
-                friend.AddPublicSaveUpdateCallback(save => SpawnWhenSaved(owner, friend, save, spawn));
+            {
+                outstanding.Increment();
+                friend.AddPublicSaveUpdateCallback(save =>
+                {
+                    outstanding.Add(-1);
+                    SpawnWhenSaved(owner, friend, save, spawn);
+                });
+            }
         }
 
         return true;

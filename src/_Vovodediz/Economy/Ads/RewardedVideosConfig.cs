@@ -110,3 +110,9 @@ public sealed class RewardedVideosConfigController : BaseConfigController<Reward
     public static GameplayBonusCardsRewardedVideoData GetRewindEventGameplayEntryBonusCardsRewardedVideoData() =>
         GetConfig()?.rewindEventGameplayEntryBonusCardsRewardedVideoData ?? new();
 }
+
+/// <summary>The placements' settings that ship with the game.</summary>
+public sealed class RewardedVideosConfigScriptable() : BaseConfigScriptable<RewardedVideosConfig>("RewardedVideosConfig")
+{
+    public RewardedVideosConfig? rewardedVideosConfig => config;
+}

@@ -125,6 +125,9 @@ public sealed class EconomyModificatorConfig : BaseConfig
 
 public sealed class EconomyModificatorConfigController : BaseConfigController<EconomyModificatorConfig>;
 
+/// <summary>The progression bonus that ships with the game.</summary>
+public sealed class EconomyModificatorConfigScriptable() : BaseConfigScriptable<EconomyModificatorConfig>("NewEconomyModificatorConfig");
+
 /// <summary>
 /// The modifiers in force for the run: one per source, in the order they came. All of one target apply at once: those
 /// worked from the base amount first, then the others, each on the amount after the first pass.

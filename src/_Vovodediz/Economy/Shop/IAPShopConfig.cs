@@ -34,3 +34,6 @@ public sealed class IAPShopConfigController : BaseConfigController<IAPShopConfig
         : configDefault is { } shipped && field(shipped) is { Length: > 0 } own ? own
         : fallback;
 }
+
+/// <summary>The store settings that ship with the game.</summary>
+public sealed class IAPShopConfigScriptable() : BaseConfigScriptable<IAPShopConfig>("StoreConfig");

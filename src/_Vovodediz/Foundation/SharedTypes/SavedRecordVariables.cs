@@ -19,3 +19,9 @@ public sealed class QuestDataVariable() : Variable<QuestsConfig.QuestData>(new()
 
 /// <summary>The player's counts of rewarded videos, put in place by the load and written back by the save.</summary>
 public sealed class RewardedVideoSaveDataVariable() : Variable<RewardedVideosSaveData>(new());
+
+/// <summary>The hunt's save record in use, put in place by the load and written back by the save.</summary>
+public sealed class HiddenObjectsSaveVariable() : Variable<HiddenObjectsSaveData>(new());
+
+/// <summary>The rewind event's save record in use, put in place by the load and written back by the save.</summary>
+public sealed class RewindEventSaveVariable() : Variable<RewindEventSaveData>(new());

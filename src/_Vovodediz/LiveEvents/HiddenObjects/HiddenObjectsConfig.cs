@@ -85,3 +85,9 @@ public sealed class HiddenObjectsConfigController : BaseConfigController<HiddenO
 
     public static List<OffersConfig.Offer> GetAllHOPAOffers() => [.. GetTemplates().Select(template => template.Offer()).OfType<OffersConfig.Offer>()];
 }
+
+/// <summary>The hunt's templates that ship with the game.</summary>
+public sealed class HiddenObjectsConfigScriptable() : BaseConfigScriptable<HiddenObjectsConfig>("HiddenObjectsConfig")
+{
+    public HiddenObjectsConfig? hiddenObjectsConfig => config;
+}

@@ -101,3 +101,9 @@ public sealed class LeaderboardConfigController : BaseConfigController<Leaderboa
 
     public static List<LeaderboardConfigData> GetTemplates() => GetConfig()?.events ?? [];
 }
+
+/// <summary>The leaderboard's templates that ship with the game.</summary>
+public sealed class LeaderboardConfigScriptable() : BaseConfigScriptable<LeaderboardConfig>("LeaderbaordEventConfig")
+{
+    public LeaderboardConfig? leaderboardConfig => config;
+}

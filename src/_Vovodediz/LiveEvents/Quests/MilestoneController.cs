@@ -129,6 +129,7 @@ public sealed class MilestoneController(QuestValues quest, IntVariable furthestU
             return;
         }
 
+        quest.m_RewardsDataEvent.Raise(rewards);
         giver.Clear();
         giver.SetCoins(rewards.coins);
         foreach (var item in rewards.items.Where(item => item.IsSet()))

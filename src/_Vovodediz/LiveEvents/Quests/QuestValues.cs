@@ -1,3 +1,5 @@
+using Vovodediz.Economy;
+
 namespace Vovodediz.LiveEvents;
 
 /// <summary>The running quest and the player's progress in it.</summary>
@@ -29,6 +31,9 @@ public sealed class QuestValues : ISavedValues
     public readonly GameEvent m_OnQuestFirstSeen = new();
     public readonly GameEvent m_OnQuestStartAfterClaim = new();
     public readonly GameEvent m_OnClaimProcessed = new();
+
+    /// <summary>A claimed milestone's rewards, told just before they are granted.</summary>
+    public readonly RewardsDataEvent m_RewardsDataEvent = new();
 
     /// <summary>The popup's Collect.</summary>
     public readonly GameEvent claimRequest = new();

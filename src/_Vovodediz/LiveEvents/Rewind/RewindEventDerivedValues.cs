@@ -50,12 +50,22 @@ internal static class RewindEventStageRounds
 public sealed class RewindEventHowToLocalizationSetter : Component
 {
     public required LocalizedText m_HowToLoc { get; init; }
+
+    /// <summary>A field that shows the line's translation as it starts, for a line that keeps no term of its own.</summary>
+    public Label? m_HowToText { get; init; }
+
     public int howToIndex { get; init; } = -1;
     public string fallbackKey { get; init; } = "";
 
     public string Term() => RewindEventConfigController.GetHowDesc(howToIndex) is { Length: > 0 } configured ? configured : fallbackKey;
 
     protected override void OnCreate() => m_HowToLoc.Term = Term();
+
+    protected override void OnStart()
+    {
+        if (m_HowToText is not null)
+            m_HowToText.Text = Localization.Translate(Term());
+    }
 }
 
 /// <summary>The rollback's sound falls in pitch step by step; a step past the list keeps its last pitch.</summary>

@@ -236,7 +236,9 @@ public sealed class RewindEventModel(RewindEventValues values, Variable<RewindEv
 
     public void RemoveTickets(int amount)
     {
-        Save.ticketsAmount = Math.Max(0, Save.ticketsAmount - amount);
+        var held = Save.ticketsAmount;
+        Save.ticketsAmount = Math.Max(0, held - amount);
+        values.lastRemovedTicketsAmount.Value = held - Save.ticketsAmount;
         onTicketsRemoved.Invoke(amount);
         values.onRefresh.Raise();
     }

@@ -36,6 +36,9 @@ public sealed class RewindEventValues
     /// <summary>Gems that the last conversion into tickets took.</summary>
     public readonly IntVariable lastGemsRemovedAmout = new();
 
+    /// <summary>Tickets that the last entry fee took, at most those held.</summary>
+    public readonly IntVariable lastRemovedTicketsAmount = new();
+
     /// <summary>Whether the next opening of the event's screen walks from the ladder's end to the round to play.</summary>
     public readonly BoolVariable showIntro = new();
 

@@ -30,3 +30,9 @@ public sealed class ScoreRankingConfigController : BaseConfigController<ScoreRan
         _ => ScoreRankingConfig.DEFAULT_BOT_MULTIPLIER,
     };
 }
+
+/// <summary>The ranking's settings that ship with the game.</summary>
+public sealed class ScoreRankingConfigScriptable() : BaseConfigScriptable<ScoreRankingConfig>("ScoreRankingConfig")
+{
+    public ScoreRankingConfig? scoreRankingConfig => config;
+}

@@ -2,13 +2,24 @@ using Vovodediz.Economy;
 
 namespace Vovodediz.Presentation;
 
-/// <summary>One side of an offer's popup: its price, old price, discount, end and rewards, as the popup shows them.</summary>
-public sealed class OfferInput(OffersConfig.Offer offer, OffersConfig.NoConditionalOffer.InnerOffer innerOffer, TreesStateData? state)
+/// <summary>
+/// One side of an offer's popup: its price, old price, discount, end and rewards, as the popup shows them. The offer and the
+/// trees' state come from the popup that shows it, at each question.
+/// </summary>
+public sealed class OfferInput(OffersConfig.NoConditionalOffer.InnerOffer innerOffer, OfferInput.IDataGetter dataGetter)
     : SaleOfferController.IOffer
 {
-    public OffersConfig.NoConditionalOffer.InnerOffer Inner => innerOffer;
+    /// <summary>What answers for the offer being shown: the popup's setter.</summary>
+    public interface IDataGetter
+    {
+        OffersConfig.Offer? GetOffer();
 
-    public TreesStateData? State => state;
+        TreesStateData? GetTreesStateData();
+    }
+
+    public OffersConfig.NoConditionalOffer.InnerOffer innerOffer { get; } = innerOffer;
+
+    public IDataGetter dataGetter { get; } = dataGetter;
 
     /// <summary>Worked out from the two store prices unless the offer forces one: none when the new price is the higher.</summary>
     public int GetDiscount()
@@ -22,7 +33,7 @@ public sealed class OfferInput(OffersConfig.Offer offer, OffersConfig.NoConditio
     }
 
     /// <summary>When the offer ends, in Unix seconds; 0 for one without an end.</summary>
-    public int GetEndUnixTime() => SaleOfferTimes.EndOf(offer, state);
+    public int GetEndUnixTime() => SaleOfferTimes.EndOf(dataGetter.GetOffer(), dataGetter.GetTreesStateData());
 
     public string GetLocalizedPrize() =>
         innerOffer.offerType == OfferType.IAP ? IAPManager.GetLocalizedPriceString(innerOffer.productId) : "";

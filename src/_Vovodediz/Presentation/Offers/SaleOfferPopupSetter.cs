@@ -4,9 +4,11 @@ namespace Vovodediz.Presentation;
 
 /// <summary>
 /// Takes the next waiting sale offer for its popup and hears the popup's buttons: a buy asks, by the offer's kind, for the
-/// store, coins, a video, a free gift or the shop, and keeps what is being bought for whoever pays for it.
+/// store, coins, a video, a free gift or the shop, and keeps what is being bought for whoever pays for it. While it is open,
+/// the engine's hiding of the offer's badge closes it: the offer has ended.
 /// </summary>
-public sealed class SaleOfferPopupSetter(Queue<OffersConfig.Offer> dataQueue) : Component, SaleOfferController.IListener
+public sealed class SaleOfferPopupSetter(Queue<OffersConfig.Offer> dataQueue, TreesStateDataVariable? treesStateData = null)
+    : Component, SaleOfferController.IListener, OfferInput.IDataGetter
 {
     /// <summary>The offer being shown; none when the queue was empty.</summary>
     public OffersConfig.Offer? data { get; private set; }
@@ -39,12 +41,24 @@ public sealed class SaleOfferPopupSetter(Queue<OffersConfig.Offer> dataQueue) : 
 
         offerTag = data.offerTag;
         onOfferShowed.Invoke(data.offerTag);
+        OffersController.BadgeHideRequest.Remove(OnBadgeHideRequest);
+        OffersController.BadgeHideRequest.Add(OnBadgeHideRequest);
         return true;
     }
 
     public bool IsOfferDataSet() => data is not null;
 
     public OffersConfig.Offer? GetOffer() => data;
+
+    public TreesStateData? GetTreesStateData() => treesStateData?.Value;
+
+    protected override void OnDestroy() => OffersController.BadgeHideRequest.Remove(OnBadgeHideRequest);
+
+    private void OnBadgeHideRequest(OffersController.BadgeData request)
+    {
+        if (IsActive && request.offer is not null && request.offer == data)
+            onCloseButtonClicked.Invoke(false);
+    }
 
     /// <summary>The side asked for when it is set; otherwise whichever side is set, the first before the second.</summary>
     public OffersConfig.NoConditionalOffer.InnerOffer? GetInnerOfferByIndex(int index)
