@@ -14,6 +14,12 @@ public interface IStoreService
 
     /// <summary>Ends a delivered transaction, after which it is never delivered again.</summary>
     void ConfirmPendingPurchase(string transactionId);
+
+    /// <summary>
+    /// Hands over again, as ordinary deliveries, the transactions that the store still holds for the game; answers true once
+    /// it has, false when the store cannot be reached.
+    /// </summary>
+    void RestoreTransactions(Action<bool> onRestored);
 }
 
 /// <summary>Hears the store's answers.</summary>

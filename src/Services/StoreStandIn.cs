@@ -211,7 +211,9 @@ public abstract class StoreStandIn : IStoreService
         _ => StoreFailureReason.UserCancelled,
     };
 
-    private void DeliverPending() => ListPending(pending =>
+    public void RestoreTransactions(Action<bool> onRestored) => DeliverPending(() => onRestored(true), () => onRestored(false));
+
+    private void DeliverPending(Action? onListed = null, Action? onError = null) => ListPending(pending =>
     {
         var confirmed = Confirmed();
         foreach (var entry in pending)
@@ -221,7 +223,9 @@ public abstract class StoreStandIn : IStoreService
             else
                 Deliver(entry);
         }
-    }, _ => { });
+
+        onListed?.Invoke();
+    }, _ => onError?.Invoke());
 
     private static List<string> Confirmed() =>
         Prefs.GetString(ConfirmedKey) is { Length: > 0 } text ? [.. text.Split('|', StringSplitOptions.RemoveEmptyEntries)] : [];

@@ -92,6 +92,33 @@ public sealed class HiddenObjectsJourneys : IDisposable
         Assert.Equal((coins + 1000, 1, 3), (game.Shared.Wallet.playerCredits.Value, Save.currentRoundIndex, Save.loupesAmount));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(20)]
+    public void ARoundWonBeforeAKillIsPaidAtTheNextMapOnceEvenAfterItsHuntHasEnded(int daysLater)
+    {
+        StartARoundWithTwoLoupes();
+        foreach (var item in ItemsToFind())
+            game.Tap(item);
+        Assert.Equal([HiddenObjectsRoundWonPopup.Name], game.Popups);
+        var (coins, key) = (game.Shared.Wallet.playerCredits.Value, Save.eventKey);
+
+        game.Calendar.Skip(TimeSpan.FromDays(daysLater));
+        game.Kill();
+        Assert.Equal(daysLater == 0, Save.eventKey == key);
+        Assert.Contains(HiddenObjectsRoundWonPopup.Name, game.Popups);
+        while (!game.CanTap("collect"))
+            game.Tap("close");
+        game.Tap("collect");
+        Assert.Equal(coins + 1000, game.Shared.Wallet.playerCredits.Value);
+        // Only the hunt that the round was won in moves on to its next round.
+        Assert.Equal(daysLater == 0 ? 1 : 0, Save.currentRoundIndex);
+
+        game.Kill();
+        Assert.DoesNotContain(HiddenObjectsRoundWonPopup.Name, game.Popups);
+        Assert.Equal(coins + 1000, game.Shared.Wallet.playerCredits.Value);
+    }
+
     [Fact]
     public void TheHuntsOfferFollowsTheFirstRoundOfARunAndARoundThatLeavesNoLoupe()
     {

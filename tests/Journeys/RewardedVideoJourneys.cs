@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Quillmoor.Tests;
 
 /// <summary>The rewarded videos of the harvest, the level's entry, the dead end and the lives, each paying what it says.</summary>
@@ -122,6 +124,47 @@ public sealed class RewardedVideoJourneys : IDisposable
 
         Assert.Equal(StockAfterEntry(plain, video: false) + 3, StockAfterEntry(game, video: true));
         Assert.Equal(0, game.Shared.Ads.entryBonusCards.Value);
+    }
+
+    /// <summary>
+    /// Without lives, a level's entry offers a video that takes a quarter off its fee for a minute; with lives it is not
+    /// offered, since the entry costs no coins then.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WithoutLivesAVideoAtTheEntryMakesTheLevelCheaperForAMinute(bool lives)
+    {
+        JsonNode Shipped(string name) => JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "config", name)))!;
+        var folder = Directory.CreateDirectory(Path.Combine(game.DataPath, "remote-config")).FullName;
+        var livesConfig = Shipped("LivesSystemConfig.json");
+        livesConfig["isActive"] = lives;
+        File.WriteAllText(Path.Combine(folder, "LivesSystemConfig.json"), livesConfig.ToJsonString());
+        var videos = Shipped("RewardedVideosConfig.json");
+        videos["timeLimitedDiscountedLevelEntryFeeVideoData"]!["active"] = true;
+        File.WriteAllText(Path.Combine(folder, "RewardedVideosConfig.json"), videos.ToJsonString());
+        StartAds(game, 8);
+
+        game.Tap("level/9");
+        Assert.Equal(lives, game.Shared.Lives.isLivesSystemActive.Value);
+        Assert.Equal(!lives, game.CanTap("entry-discount"));
+        if (lives)
+            return;
+
+        var fee = game.Shared.Progress.currentLevelCost.Value;
+        Assert.True(fee >= 4, $"The entry costs {fee}.");
+        Watch(game, "entry-discount");
+        Assert.Equal(fee * 3 / 4, game.Shared.Progress.currentLevelCost.Value);
+        Assert.False(game.CanTap("entry-discount"));
+        Assert.Contains(game.Texts, text => text.StartsWith("00:", StringComparison.Ordinal));
+
+        // Its minute over, a new entry costs the whole fee and offers the video again.
+        game.Tap("close");
+        game.Calendar.Skip(TimeSpan.FromSeconds(61));
+        game.Wait(1);
+        game.Tap("level/9");
+        Assert.Equal(fee, game.Shared.Progress.currentLevelCost.Value);
+        Assert.True(game.CanTap("entry-discount"));
     }
 
     [Fact]

@@ -177,8 +177,11 @@ public sealed class RewindJourneys : IDisposable
         game.Tap("close");
         Assert.Equal([RewindWelcomePopup.Name], game.Popups);
         Assert.Contains("Win levels to collect gems; ten gems make a ticket.", game.Texts);
+        var introAsked = false;
+        game.Shared.RewindEvent.showIntro.AddListener(asked => introAsked |= asked);
         game.Tap("play");
         Assert.Equal(RewindEventPopup.Name, game.Popups[0]);
+        Assert.Equal((true, false), (introAsked, game.Shared.RewindEvent.showIntro.Value));
         CloseAll();
 
         // The same day a new run does not greet again.

@@ -170,6 +170,27 @@ public sealed class PurchaseTests : IDisposable
         Assert.Equal(("[]", ""), (Prefs.GetString("LocalStore.Pending"), Prefs.GetString("Store.Confirmed")));
     }
 
+    [Theory]
+    [InlineData(StorePlatform.IOS, false, "success coins Purchase", "RTR RestorePurchases result: True.")]
+    [InlineData(StorePlatform.MacOS, true, "restore failed", "RTR RestorePurchases result: False.")]
+    [InlineData(StorePlatform.Android, false, "restore failed", "Android platform restores it automatically.")]
+    [InlineData(StorePlatform.Linux, false, "restore failed", "Not supported on this platform. Current = Linux")]
+    public void ARestoreAsksTheStoreOnlyWhereItsStoreRestoresWhenAsked(StorePlatform platform, bool offline, string events, string line)
+    {
+        // Paid for, and not yet handed over: the store still holds it.
+        Buy("coins", StoreSheetChoice.Pending);
+        heard.Clear();
+        QPurchases.OnRestoreFailure.Add(() => heard.Add("restore failed"));
+        ((PurchasesModel)QPurchases.PurchasesModel).platform = platform;
+        HostedServices.Current.Connection.IsOffline = offline;
+
+        QPurchases.RestorePurchases();
+        app.Seconds(2);
+
+        Assert.Equal([events], heard);
+        Assert.Contains(app.Logged, entry => entry.Message.EndsWith(line, StringComparison.Ordinal));
+    }
+
     private TestApp Start(bool offline = false, bool enciphered = false)
     {
         heard.Clear();
@@ -202,6 +223,14 @@ public sealed class PurchaseTests : IDisposable
         public void InitiatePurchase(string productId) => Heard.Add("buy " + productId);
 
         public void ConfirmPendingPurchase(string transactionId) => Heard.Add("confirm " + transactionId);
+
+        public Action<bool>? Restoring { get; private set; }
+
+        public void RestoreTransactions(Action<bool> onRestored)
+        {
+            Heard.Add("restore");
+            Restoring = onRestored;
+        }
     }
 
     private void Buy(string productId, StoreSheetChoice choice)

@@ -161,3 +161,13 @@ public sealed class PriceConversionResponse : GameServerResponse<GameServerRespo
 
     public PriceConversionResponse(GameServerResponse<GameServerResponseStatus> other) : base(other) { }
 }
+
+/// <summary>The platforms whose stores the purchases module knows apart: they differ in whether a restore must be asked for.</summary>
+public enum StorePlatform
+{
+    Android,
+    IOS,
+    MacOS,
+    Linux,
+    Windows,
+}

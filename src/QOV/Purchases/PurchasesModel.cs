@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace QOV;
 
 /// <summary>
@@ -187,7 +189,16 @@ public sealed class PurchasesModel : IPurchasesModel
 
     public void UpdateSubscription(string oldProductId, string newProductId) => purchasesService?.UpdateSubscription(oldProductId, newProductId);
 
-    /// <summary>This build stands for the phone's own store, which restores by itself: a restore only fails.</summary>
+    /// <summary>
+    /// The platform whose store the model speaks to. This build stands for the Android phone's, which restores purchases by
+    /// itself at every start.
+    /// </summary>
+    public StorePlatform platform { get; set; } = StorePlatform.Android;
+
+    /// <summary>
+    /// Asks the store for the purchases it holds, where the platform's store restores only when asked; they arrive as ordinary
+    /// deliveries, as a Restore where no purchase was open. Elsewhere the request only fails.
+    /// </summary>
     public void RestorePurchases()
     {
         if (!IsInitialized)
@@ -197,8 +208,27 @@ public sealed class PurchasesModel : IPurchasesModel
             return;
         }
 
-        Log.Warning("[QPurchases.PurchasesModel] RestorePurchases triggered on Android. This in unexpected behaviour since Android platform restores it automatically.");
-        OnRestoreFailure.Invoke();
+        switch (platform)
+        {
+            case StorePlatform.IOS or StorePlatform.MacOS:
+                Log.Info("[QPurchases.PurchasesModel] RestorePurchases started ...");
+                purchasesService!.RestoreTransactions(result =>
+                {
+                    if (!result)
+                        OnRestoreFailure.Invoke();
+                    Log.Info(string.Format(CultureInfo.InvariantCulture, "[QPurchases.PurchasesModel] RTR RestorePurchases result: {0}.", result));
+                });
+                break;
+            case StorePlatform.Android:
+                Log.Warning("[QPurchases.PurchasesModel] RestorePurchases triggered on Android. This in unexpected behaviour since Android platform restores it automatically.");
+                OnRestoreFailure.Invoke();
+                break;
+            default:
+                Log.Warning("[QPurchases.PurchasesModel] RestorePurchases FAIL. Not supported on this platform. "
+                    + string.Format(CultureInfo.InvariantCulture, "Current = {0}", platform));
+                OnRestoreFailure.Invoke();
+                break;
+        }
     }
 
     private void Initiate(StoreProduct product)

@@ -34,6 +34,9 @@ public sealed class PurchasesService : IStoreListener
         store.InitiatePurchase(product.Id);
     }
 
+    /// <summary>Asks the store for the purchases it holds; they come as ordinary deliveries, and the callback hears whether it could.</summary>
+    public void RestoreTransactions(Action<bool> restoreCallback) => store.RestoreTransactions(restoreCallback);
+
     /// <summary>Ends the transaction at the store once its goods are safely handed over.</summary>
     public void FinishTransaction(StoreProduct product) => store.ConfirmPendingPurchase(product.TransactionId);
 

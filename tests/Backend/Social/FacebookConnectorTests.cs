@@ -189,3 +189,27 @@ public sealed class FacebookConnectorTests : IDisposable
         Assert.Equal(["profile"], heard);
     }
 }
+
+public sealed class DeviceIdTests
+{
+    [Theory]
+    [InlineData(true, "tester-1", "tester-1")]
+    [InlineData(true, "", null)]
+    [InlineData(false, "tester-1", null)]
+    public void OnlyADevelopersBuildLogsInAndLinksWithTheTestId(bool isDebugBuild, string testId, string? expected)
+    {
+        using var app = new TestApp(isDebugBuild: isDebugBuild);
+        var backend = new ScriptedBackend();
+        HostedServices.Current.Backend = backend;
+        HostedServices.Current.SocialNetwork = new ScriptedSocialNetwork();
+        var login = new LoginValues();
+        app.Add(new FacebookConnector(login)).testEditorSaveID.Value = testId;
+        backend.LinkedDevice = expected ?? Platform.DeviceId;
+
+        PlayFabAuthService.Instance.LinkWithFbAccount();
+        app.Frames(10);
+
+        Assert.Equal(expected ?? Platform.DeviceId, PlayFabAuthService.DeviceUniqueIdentifier);
+        Assert.DoesNotContain("LinkDevice", backend.Calls);
+    }
+}

@@ -122,6 +122,20 @@ public sealed class HiddenObjectsModelTests : IDisposable
         Assert.Equal((1, false), (Save.loupesAmount, Prefs.HasKey(HiddenObjectsModel.RoundUnderWayKey)));
     }
 
+    [Theory]
+    [InlineData("junk")]
+    [InlineData("other_1|5|0")]
+    [InlineData("KEY|START|99")]
+    public void AWonRoundsNoteThatNamesNoRoundOwesNothingAndIsDropped(string note)
+    {
+        Prefs.SetString(HiddenObjectsModel.RoundWonKey, note.Replace("KEY", Save.eventKey).Replace("START", $"{Save.eventStartTimestmp}"));
+        Assert.Null(model.OwedRound());
+        Assert.False(Prefs.HasKey(HiddenObjectsModel.RoundWonKey));
+
+        HiddenObjectsModel.MarkRoundWon(Save);
+        Assert.NotNull(model.OwedRound());
+    }
+
     [Fact]
     public void TheStarterKitIsGrantedOncePerOccurrence()
     {

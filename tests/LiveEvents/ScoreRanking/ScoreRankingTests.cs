@@ -194,4 +194,26 @@ public sealed class ScoreRankingTests : IDisposable
         game.Tap("level/23");
         Assert.False(game.CanTap("ranking-connect"));
     }
+
+    [Fact]
+    public void TheInLevelCounterShowsEachNewScoreOnceAndTellsOfEachChange()
+    {
+        var gained = new IntVariable();
+        var canvas = app.Root.AddInterface();
+        var holder = canvas.AddBox("holder");
+        var counter = holder.Add(new ScoreRankingCardplayScoreView(gained) { scoreHolder = holder, _scoreValue = canvas.AddLabel("", Styles.White, 200) });
+        var changes = 0;
+        counter._scoreValueChangedAnimaton.Add(() => changes++);
+        app.Frames();
+        Assert.Equal("0", counter._scoreValue.Text);
+
+        foreach (var score in new[] { 0, 40, 40, 90 })
+        {
+            gained.Value = score;
+            holder.LocalScale = new Vector3(1.4f);
+            counter.SetupScoreValue();
+        }
+
+        Assert.Equal(("90", 2, Vector3.One), (counter._scoreValue.Text, changes, holder.LocalScale));
+    }
 }

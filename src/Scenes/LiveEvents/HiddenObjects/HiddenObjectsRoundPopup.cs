@@ -47,6 +47,8 @@ public static class HiddenObjectsRoundPopup
         setter.onTimeTick.Add(text => clock.Amount().Text = text);
         setter.onSetInitTimer.Add(text => clock.Amount().Text = text);
         setter.onHiddenObjectCollected.Add(() => ShowFound(found, setter));
+        // From the last find on, the round's rewards are owed, whatever ends the game before they are collected.
+        setter.onAllHiddenObjectCollected.Add(() => HiddenObjectsModel.MarkRoundWon(save.Value));
         setter.onAllHiddenObjectCollected.Add(() => Tweens.After(popup, FlightSeconds, () =>
         {
             popup.Hide();

@@ -1,8 +1,9 @@
 namespace Quillmoor.Scenes;
 
 /// <summary>
-/// A won round's rewards. Collect marks the round won, books the loupes and pays, in one save, and leads to the next round. It
-/// takes the game's values whole, as a round may pay any item.
+/// A won round's rewards. Collect marks the round won, books the loupes and pays, in one save, and leads to the next round; a
+/// round whose rewards a kill kept back opens it again at the next map. It takes the game's values whole, as a round may pay
+/// any item.
 /// </summary>
 public static class HiddenObjectsRoundWonPopup
 {
@@ -27,6 +28,7 @@ public static class HiddenObjectsRoundWonPopup
         giver.onPreExecute.Add(values.lastLoupesAddedAmout.Reset);
         giver.onPreExecute.Add(values.roundWon.Raise);
         giver.AddOnSuccessCallback(values.roundRewardCollected.Raise);
+        giver.AddOnSuccessCallback(HiddenObjectsModel.ForgetWonRound);
         var collected = false;
         collect.Does(() =>
         {
@@ -35,7 +37,7 @@ public static class HiddenObjectsRoundWonPopup
 
             collected = true;
             setter.SetRewards(values.hiddenObjectsRound.Value?.rewards);
-            giver.Execute();
+            Prefs.Together(giver.Execute);
             popup.Hide();
         });
 

@@ -26,6 +26,7 @@ public static class MapHiddenObjects
         var gems = button.Box().FindNamed("gems")!;
         shared.Load.m_OnGameLoaded.Bind(node, controller.Load);
         shared.Load.m_OnGameLoaded.Bind(node, () => Book(model, scene));
+        shared.Load.m_OnGameLoaded.Bind(node, () => PayOwedRound(model, values));
 
         model.openPopup.Add(name => ShowPopup(name));
         model.onRoundStart.Add(() => Popups.Show(HiddenObjectsRoundPopup.Name));
@@ -57,6 +58,17 @@ public static class MapHiddenObjects
         var offer = scene.AddLoadable("Hidden objects offer", new HiddenObjectBadgeController(model, scene.Shared.HiddenObjects, () => OfferObjects.Engine));
         offer.onNewOffer.Add(shown => OfferObjects.Open(shown, scene.Shared.Offers));
         return offer;
+    }
+
+    /// <summary>A round won before a kill, whose rewards were not collected, is paid now, even after its occurrence has ended.</summary>
+    private static void PayOwedRound(HiddenObjectsModel model, HiddenObjectsValues values)
+    {
+        if (model.OwedRound() is not { } owed)
+            return;
+
+        Log.Info("A hunt's round was won before the game ended and its rewards were not collected: they are offered again.");
+        values.hiddenObjectsRound.Value = owed;
+        Popups.Show(HiddenObjectsRoundWonPopup.Name);
     }
 
     /// <summary>Between rounds the next round's entry follows at once; the hunt draws no curtain of its own.</summary>

@@ -15,6 +15,7 @@ public static class TableScoreCounter
             scoreHolder = pill.Node,
             _scoreValue = pill.Amount(),
         });
+        counter._scoreValueChangedAnimaton.Add(pill.Icon().Bump);
         pill.Node.SetActive(false);
         table.onLevelBuilt.Add(() =>
         {

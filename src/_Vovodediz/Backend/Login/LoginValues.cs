@@ -3,7 +3,11 @@ namespace Vovodediz.Backend;
 /// <summary>The state of the connection to the backend, and of the cloud save that depends on it.</summary>
 public sealed class LoginValues
 {
+    [OtherNames("isPlayfabConnected")]
     public readonly BoolVariable isPlayFabConnected = new();
+
+    /// <summary>In a developer's build, the device id that logins and links use in place of this computer's, when it is set.</summary>
+    public readonly StringVariable testEditorSaveID = new("");
 
     /// <summary>No cloud writes while set: from each login until the player's save is settled.</summary>
     public readonly BoolVariable isCloudSaveLocked = new();

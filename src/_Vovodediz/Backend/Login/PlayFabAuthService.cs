@@ -42,7 +42,12 @@ public sealed class PlayFabAuthService
         set => Prefs.SetInt(_PlayFabAuthTypeKey, (int)value);
     }
 
-    public static string DeviceUniqueIdentifier => Platform.DeviceId;
+    /// <summary>
+    /// The id of every device login, link and unlink: this computer's, or in a developer's build the connector's test id when
+    /// one is set, so that a developer can play as another device.
+    /// </summary>
+    public static string DeviceUniqueIdentifier =>
+        Platform.IsDebugBuild && FacebookConnector.Instance?.testEditorSaveID.Value is { Length: > 0 } testId ? testId : Platform.DeviceId;
 
     private static IBackendService Backend => HostedServices.Current.Backend;
 

@@ -37,6 +37,9 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
     /// <summary>A developer's switch: at creation, this device is unlinked from its account and the stored login type reset.</summary>
     public bool ClearPlayerPrefs { get; init; }
 
+    /// <summary>A developer's stand-in for this computer's device id (see <see cref="PlayFabAuthService.DeviceUniqueIdentifier"/>).</summary>
+    public StringVariable testEditorSaveID => login.testEditorSaveID;
+
     /// <summary>The link that invites carry: the game's download link.</summary>
     public StringVariable InvitingLink { get; init; } = new("");
 

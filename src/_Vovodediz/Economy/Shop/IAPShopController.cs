@@ -146,7 +146,7 @@ public sealed class IAPShopController : Component
         standardShopBundles.Concat(extendedShopBundles).FirstOrDefault(bundle => bundle.itemId == productId)?.displayNameTerm;
 
     /// <summary>Bought bundles that wait to be granted, in the order bought.</summary>
-    public static IReadOnlyList<Unclaimed> UnclaimedProducts() => Read<List<Unclaimed>>(UnclaimedKey) ?? [];
+    public static IReadOnlyList<Unclaimed> unclaimedProducts => Read<List<Unclaimed>>(UnclaimedKey) ?? [];
 
     public void ShowStandardIAPShop() => values.onShowStandardIAPShop.Raise();
 
@@ -188,7 +188,7 @@ public sealed class IAPShopController : Component
         var product = bought.Product;
         if (!Delivered().Contains(product.TransactionId) || product.TransactionId == "")
         {
-            Write<List<Unclaimed>>(UnclaimedKey, [.. UnclaimedProducts(), new Unclaimed(product.ProductId, product.TransactionId)]);
+            Write<List<Unclaimed>>(UnclaimedKey, [.. unclaimedProducts, new Unclaimed(product.ProductId, product.TransactionId)]);
             OnProductClaimed(product);
         }
 
@@ -204,7 +204,7 @@ public sealed class IAPShopController : Component
         if (scene is not (LoadedSceneType.mainMapScene or LoadedSceneType.gameplayScene) || values.onShopItemsValidated.ListenerCount == 0)
             return;
 
-        foreach (var unclaimed in UnclaimedProducts())
+        foreach (var unclaimed in unclaimedProducts)
         {
             if (unclaimed.TransactionId != "" && Delivered().Contains(unclaimed.TransactionId))
             {
@@ -237,7 +237,7 @@ public sealed class IAPShopController : Component
 
     private static void CrossOff(Unclaimed unclaimed)
     {
-        var left = UnclaimedProducts().ToList();
+        var left = unclaimedProducts.ToList();
         left.Remove(unclaimed);
         Write<List<Unclaimed>>(UnclaimedKey, left);
         if (unclaimed.TransactionId != "")

@@ -24,6 +24,7 @@ public sealed class HiddenObjectsModel(HiddenObjectsValues values, Variable<Hidd
     /// that takes them, cleared as the round ends, and found at a load only when the game was killed during the round.
     /// </summary>
     public const string RoundUnderWayKey = "HiddenObjects.RoundUnderWay";
+    public const string RoundWonKey = "HiddenObjects.RoundWon";
 
     /// <summary>Subtracted from the gems when the progress is drawn, while some are still flying.</summary>
     public IntVariable tmpGemVariable { get; init; } = new();
@@ -297,9 +298,42 @@ public sealed class HiddenObjectsModel(HiddenObjectsValues values, Variable<Hidd
         Log.Info($"A hunt's round was under way when the game ended, so its {loupes} loupe(s) are given back.");
     }
 
+    /// <summary>
+    /// Every item of the round is found: its rewards are owed to the player until they are collected, across a kill and past
+    /// the end of the occurrence that it was won in.
+    /// </summary>
+    public static void MarkRoundWon(HiddenObjectsSaveData save) =>
+        Prefs.SetString(RoundWonKey, $"{save.eventKey}|{save.eventStartTimestmp}|{save.currentRoundIndex}");
+
+    /// <summary>The won round's rewards are paid.</summary>
+    public static void ForgetWonRound() => Prefs.DeleteKey(RoundWonKey);
+
+    /// <summary>
+    /// The won round whose rewards a kill kept from being collected, looked up in the occurrence it was won in, whether or not
+    /// that still runs; none when no reward is owed or the round can no longer be found.
+    /// </summary>
+    public HiddenObjectsEventData.Round? OwedRound()
+    {
+        if (Prefs.GetString(RoundWonKey) is not { Length: > 0 } note)
+            return null;
+
+        if (note.Split('|') is [var key, var startText, var indexText] && int.TryParse(startText, out var start)
+            && int.TryParse(indexText, out var index)
+            && EventSchedule.GetTemplateByKey(key, start, HiddenObjectsConfigController.GetTemplates())?.rounds.ElementAtOrDefault(index) is { } owed)
+            return owed;
+
+        Log.Warning($"The note of a won hunt's round names no round any more, so nothing can be paid for it: {note}");
+        ForgetWonRound();
+        return null;
+    }
+
+    /// <summary>A won round being paid that belongs to an earlier occurrence than the one in the save moves nothing on.</summary>
+    private bool IsWonRoundOfAnotherOccurrence() =>
+        Prefs.GetString(RoundWonKey) is { Length: > 0 } note && note.Split('|')[0] != save.eventKey;
+
     public void OnRoundWin()
     {
-        if (!IsAnyEventActive())
+        if (!IsAnyEventActive() || IsWonRoundOfAnotherOccurrence())
             return;
 
         save.currentRoundVideoWached = 0;
@@ -317,6 +351,12 @@ public sealed class HiddenObjectsModel(HiddenObjectsValues values, Variable<Hidd
     {
         if (!IsAnyEventActive())
             return;
+
+        if (IsWonRoundOfAnotherOccurrence())
+        {
+            SetRound();
+            return;
+        }
 
         var index = save.currentRoundIndex;
         SetRound();

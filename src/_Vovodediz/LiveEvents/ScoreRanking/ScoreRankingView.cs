@@ -233,6 +233,9 @@ public sealed class ScoreRankingCardplayScoreView(IntVariable _totalScoreGained)
     public required Node scoreHolder { get; init; }
     public required Label _scoreValue { get; init; }
 
+    /// <summary>Told each time the counter shows a new score, for the scene to play its change.</summary>
+    public CallbackEvent _scoreValueChangedAnimaton { get; } = new();
+
     public void Setup()
     {
         scoreHolder.SetActive(true);
@@ -243,9 +246,12 @@ public sealed class ScoreRankingCardplayScoreView(IntVariable _totalScoreGained)
     public void SetupScoreValue()
     {
         var text = _totalScoreGained.Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (text != _scoreValue.Text)
+        var changed = text != _scoreValue.Text;
+        if (changed)
             _scoreValue.Text = text;
         scoreHolder.LocalScale = Vector3.One;
+        if (changed)
+            _scoreValueChangedAnimaton.Invoke();
     }
 
     protected override void OnEnable() => Setup();
