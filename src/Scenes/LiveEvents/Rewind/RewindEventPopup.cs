@@ -55,6 +55,7 @@ public static class RewindEventPopup
             callback = AbstractLifecycleCallback.LifecycleCallback.Custom,
             onSaveRequest = { shared.Save.m_OnSaveRequest.Raise },
         });
+        shared.RewindEvent.introRequest.BindAlways(controller, controller.MarkIntroShowed);
         new Walker(popup, token, skin).Bind();
         play.Does(controller.OnPlayCurrentRoundClicked);
 

@@ -49,7 +49,7 @@ public static class RewindWelcomePopup
 
         // From the welcome, the event's screen opens with the token's walk from the ladder's end to the round to play.
         popup.AddFooter().AddButton("play", "RewindEvent/PLAY", Tone.Green, 380, 132)
-            .Does(popup.Hide, () => shared.RewindEvent.showIntro.Value = true, () => Popups.Show(RewindEventPopup.Name));
+            .Does(popup.Hide, () => Popups.Show(RewindEventPopup.Name), shared.RewindEvent.introRequest.Raise);
         return popup.WhenShown(model.OnWelcomePopupOpened).WhenShown(shared.Save.m_OnSaveRequest.Raise);
     }
 }

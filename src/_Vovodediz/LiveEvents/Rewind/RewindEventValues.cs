@@ -42,6 +42,9 @@ public sealed class RewindEventValues
     /// <summary>Whether the next opening of the event's screen walks from the ladder's end to the round to play.</summary>
     public readonly BoolVariable showIntro = new();
 
+    /// <summary>The event's screen that has just been asked for is to open with the intro.</summary>
+    public readonly GameEvent introRequest = new();
+
     /// <summary>Asks for the round with that index across all stages to be opened.</summary>
     public readonly GameEvent<int> openRound = new();
 
