@@ -243,12 +243,19 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
             clip = Screen;
         }
 
+        var grown = Rect.Between(area.Min - margin * area.Size, area.Max + margin * area.Size);
+        var onScreen = grown.Transformed(quad.Transform);
+
+        // A quad that lies wholly inside its clip needs none, and joins the call before it under that call's clip when it
+        // lies inside that too: the parts of a masked frame alternate between cropped quads and slanted ones.
+        if (Holds(clip, onScreen))
+            clip = count > 0 && Holds(state.Clip, onScreen) ? state.Clip : Screen;
+
         if (count == Capacity || state != (page.Texture, clip, isSolid, false))
             Flush();
 
         state = (page.Texture, clip, isSolid, false);
-        var grown = Rect.Between(area.Min - margin * area.Size, area.Max + margin * area.Size);
-        Count(grown.Transformed(quad.Transform).Intersect(clip), grown.Width * grown.Height * Math.Abs(quad.Transform.GetDeterminant()), isSolid);
+        Count(onScreen.Intersect(clip), grown.Width * grown.Height * Math.Abs(quad.Transform.GetDeterminant()), isSolid);
         var colour = Colour(quad);
         for (var i = 0; i < 4; i++)
         {
@@ -263,6 +270,8 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
     }
 
     private Rect Screen => new(0, 0, device.Viewport.Width, device.Viewport.Height);
+
+    private static bool Holds(Rect clip, Rect onScreen) => clip.Contains(onScreen.Min) && clip.Contains(onScreen.Max);
 
     /// <summary>The whole pixels on screen that a clip lets through.</summary>
     private Rect Scissor(Rect clip) => Rect.Between(Vector2.Round(clip.Min), Vector2.Round(clip.Max)).Intersect(Screen);

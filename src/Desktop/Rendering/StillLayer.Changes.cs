@@ -19,8 +19,11 @@ internal sealed partial class StillLayer
     /// </summary>
     private const double MostChanged = 0.1;
 
-    /// <summary>What changes beneath a shade is drawn once in this many frames.</summary>
-    private const int FramesPerShadedChange = 6;
+    /// <summary>
+    /// What changes beneath a shade is drawn once in this many frames. Bringing a map's sway up to date there costs about four
+    /// frames' worth of processor time, and through the shade that sway is faint, so it is done five times a second.
+    /// </summary>
+    private const int FramesPerShadedChange = 12;
 
     private readonly List<Rect> changedParts = [];
     private RenderTarget2D? kept;
