@@ -123,6 +123,39 @@ public sealed class ChapterJourneys : IDisposable
         Assert.Equal(before + paid, Coins);
     }
 
+    /// <summary>The chapter's prize opens only once the road's last level is won, and it pays once.</summary>
+    [Fact]
+    public void TheChaptersPrizeOpensOnlyAfterItsLastLevelIsWonAndPaysOnce()
+    {
+        OpenRoad(1);
+        var before = Coins;
+        game.Tap("big-chest", settle: false);
+        game.Frames(10);
+        Assert.Contains(Localization.Translate("Chapters/BIG_CHEST_LOCKED"), game.Texts);
+        game.Settle();
+        Assert.Equal([ChapterRoadPopup.Name], game.Popups);
+        Assert.Equal(before, Coins);
+
+        WinChapterLevels(10);
+        OpenRoad(1);
+        before = Coins;
+        if (!game.Popups.Contains(ChapterBigChestPopup.Name))
+            game.Tap("big-chest");
+        Assert.Equal([ChapterRoadPopup.Name, ChapterBigChestPopup.Name], game.Popups);
+        game.Tap("collect");
+        game.Settle();
+        var paid = Coins - before;
+        Assert.True(paid > 0);
+
+        game.Tap("big-chest");
+        game.Restart();
+        Dismiss();
+        OpenRoad(1);
+        game.Tap("big-chest");
+        Assert.Equal([ChapterRoadPopup.Name], game.Popups);
+        Assert.Equal(before + paid, Coins);
+    }
+
     [Fact]
     public void ASeededFriendStandsAtTheirChapterLevel()
     {

@@ -69,7 +69,24 @@ public static class ChapterRoadPopup
         toLevel.onComplete.Add(ChapterPopupSetter.RaiseRefreshNodes);
         setter.openSmallChestRequest.Add(smallChest);
         setter.requestShowBigChestPopup.Add(() => Popups.Show(ChapterBigChestPopup.Name));
-        bigChest.Does(setter.ShowBigChestPopup);
+
+        // The prize is collected once, and only after the road's last level is won; before that a tap says what opens it.
+        bigChest.Does(() =>
+        {
+            if (shared.Chapters.chaptersState.Value.IsBigChestRewardClaimed(shared.Chapters.selectedChapterOnMap.Value))
+            {
+                bigChest.Refuse();
+            }
+            else if (setter.Road.LastNode() is not { stars: >= 1 })
+            {
+                bigChest.Refuse();
+                Popups.Float("Chapters/BIG_CHEST_LOCKED");
+            }
+            else
+            {
+                setter.ShowBigChestPopup();
+            }
+        });
         shared.StarPath.m_OnScoreProgressBarAnimationFinished.Bind(silver, silver.AddScoresInFlight);
         AddArrows(popup, shared);
         RoadFriendPins.Add(frame, shared, setter);
