@@ -156,6 +156,24 @@ public sealed class ChapterJourneys : IDisposable
         Assert.Equal(before + paid, Coins);
     }
 
+    /// <summary>A tap on a slot of the prize names its reward, until the next touch anywhere, which may name another.</summary>
+    [Fact]
+    public void APrizesSlotNamesItsRewardUntilTheNextTouch()
+    {
+        OpenRoad(1);
+        string[] names = [.. new[] { "COINS", "DAILY", "ITEM" }.Select(kind => Localization.Translate($"Chapters/PRIZE_{kind}"))];
+        string[] Named() => [.. names.Where(game.Texts.Contains)];
+
+        Assert.Empty(Named());
+        game.Tap("prize/1");
+        Assert.Equal([names[0]], Named());
+        game.Tap("prize/3");
+        Assert.Equal([names[2]], Named());
+        game.Tap(640, 400);
+        Assert.Empty(Named());
+        Assert.Equal([ChapterRoadPopup.Name], game.Popups);
+    }
+
     [Fact]
     public void ASeededFriendStandsAtTheirChapterLevel()
     {
