@@ -197,6 +197,49 @@ public sealed class StillLayerTests : IDisposable
         Assert.InRange(Enumerable.Range(0, cut.Data.Length).Max(i => Difference(cut.Data[i], whole.Data[i])), 0, 2);
     }
 
+    /// <summary>
+    /// Trees bend as on a map, under still cards that lie over their crowns and their feet: a crown meets its foot without a
+    /// seam, the kept frames look as if drawn afresh, and the still feet stay in the kept picture, so that the frame blends
+    /// less than when the whole trees turn.
+    /// </summary>
+    [Fact]
+    public void BentTreesKeepTheirFeetStillAndShowNoSeam()
+    {
+        window.Painter.KeepsStillLayers = false;
+        var whole = window.Capture(Bending(0, lean: 0));
+        var barely = window.Capture(Bending(0, lean: 0.01f));
+        Assert.InRange(Enumerable.Range(0, whole.Data.Length).Max(i => Difference(whole.Data[i], barely.Data[i])), 0, 16);
+
+        var (bent, worst) = KeptAndAfresh(frame => Bending(frame), 40, () => Bending(40));
+        Assert.InRange(worst, 0, 2);
+        var (turned, _) = KeptAndAfresh(frame => Bending(frame, turns: true), 40, () => Bending(40, turns: true));
+        Assert.True(bent.Blended < 0.8 * turned.Blended, $"The feet were drawn anew: {bent} against {turned} screens.");
+    }
+
+    /// <param name="lean">The bend of every tree; otherwise each sways by its own.</param>
+    /// <param name="turns">Turns each tree whole, as far as it would bend.</param>
+    private static DrawList Bending(int frame, float? lean = null, bool turns = false)
+    {
+        var list = new DrawList();
+        list.Reset();
+        list.Add(Picture.Named("dev/backdrop"), Matrix3x2.Identity, new Rect(0, 0, Width, Height), Color.White);
+        string[] names = ["jungle/palm", "common/bush", "jungle/fern"];
+        for (var i = 0; i < 6; i++)
+        {
+            var degrees = lean ?? 2 * MathF.Sin(0.7f * frame + i);
+            var tree = new Sprite($"islands/{names[i % 3]}") { FlipX = i % 2 == 1, Bend = turns ? 0 : degrees };
+            var place = Matrix3x2.CreateScale(60) * Matrix3x2.CreateTranslation(60 + 100 * i, 60 + 120 * (i % 2));
+            tree.Draw(list, turns ? Matrix3x2.CreateRotation(degrees * MathF.PI / 180) * place : place);
+            foreach (var y in (ReadOnlySpan<float>)[80, 180])
+            {
+                var card = Rect.Centered(new Vector2(30, 42), new Vector2(70 + 100 * i, y + 120 * (i % 2)));
+                list.Add(Picture.Named("icon"), Matrix3x2.Identity, card, Color.White);
+            }
+        }
+
+        return list;
+    }
+
     private static DrawList Grove()
     {
         var list = new DrawList();

@@ -121,6 +121,35 @@ public sealed class WorldTests : IDisposable
             list.Items.ToArray().Select(item => (item.Tint.R, item.Tint.A, item.Additive)));
     }
 
+    /// <summary>A swaying tree's foot stays where it stands; its top goes as far aside as turning the tree would take it.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bent_sprite_keeps_its_foot_and_leans_its_top_as_far_as_a_turn(bool isFlipped)
+    {
+        const float Degrees = 2;
+        var place = Matrix3x2.CreateScale(100) * Matrix3x2.CreateTranslation(300, 40);
+        var (upright, bent) = (new DrawList(), new DrawList());
+        upright.Reset();
+        bent.Reset();
+        new Sprite("islands/jungle/palm") { FlipX = isFlipped }.Draw(upright, place);
+        new Sprite("islands/jungle/palm") { FlipX = isFlipped, Bend = Degrees }.Draw(bent, place);
+
+        var (whole, foot, crown) = (upright.Items[0], bent.Items[0], bent.Items[1]);
+        Assert.Equal(whole.Transform, foot.Transform);
+        Assert.Equal((whole.Area.Y, foot.Area.Top, whole.Area.Top), (foot.Area.Y, crown.Area.Y, crown.Area.Top));
+        Assert.Equal((whole.Source.Y, foot.Source.Top, 1), (foot.Source.Y, crown.Source.Y, crown.Source.Top));
+        foreach (var x in (float[])[whole.Area.X, whole.Area.Right])
+        {
+            var (left, right) = (Vector2.Transform(new(x, foot.Area.Top), foot.Transform), Vector2.Transform(new(x, crown.Area.Y), crown.Transform));
+            Assert.True(Vector2.Distance(left, right) < 1e-3f, $"The crown leaves its foot at {left} and {right}.");
+        }
+
+        var pivot = Vector2.Transform(Vector2.Zero, place);
+        var turned = Vector2.Transform(new Vector2(0, whole.Area.Top), whole.Transform * Matrix3x2.CreateRotation(Degrees * MathF.PI / 180, pivot));
+        Assert.Equal(turned.X, Vector2.Transform(new Vector2(0, whole.Area.Top), crown.Transform).X, 0.01f);
+    }
+
     private static Sprite Card(Node parent, int mark, int order = 0)
     {
         var node = parent.AddChild("card");

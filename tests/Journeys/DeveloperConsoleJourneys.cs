@@ -141,6 +141,30 @@ public sealed class DeveloperConsoleJourneys
         Assert.Contains(HiddenObjectsEventOverPopup.Name, CloseAll(game));
     }
 
+    [Fact]
+    public void TheLeaderboardsGrowthPrintsTheTableAndTheOneBeforeOnlyOnceItHasGrown()
+    {
+        // The 4th of the month: a leaderboard runs.
+        using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
+        game.MarkWon(14);
+        string Answer(string line) => game.Console(line).Split('\n', 2)[1];
+        static int Rows(string text) => text.Split('\n').Count(line => line.StartsWith("Rank: ", StringComparison.Ordinal));
+
+        Answer("MarkActiveEventStarted");
+        var first = Answer("PrintLeaderboardGrowthData");
+        Assert.StartsWith("CURRENT DATA:\n", first);
+        Assert.Equal(50, Rows(first));
+        Assert.Contains("IsMe: True", first);
+
+        // Two hours on, the others have scored: the table before and the one after.
+        game.Calendar.Skip(TimeSpan.FromHours(2));
+        var grown = Answer("PrintLeaderboardGrowthData").Split("CURRENT DATA:\n");
+        Assert.StartsWith("PREV DATA:\n", grown[0]);
+        Assert.Equal((50, 50), (Rows(grown[0]), Rows(grown[1])));
+        Assert.Equal(first["CURRENT DATA:\n".Length..].TrimEnd(), grown[0]["PREV DATA:\n".Length..].TrimEnd());
+        Assert.NotEqual(grown[0]["PREV DATA:\n".Length..].TrimEnd(), grown[1].TrimEnd());
+    }
+
     /// <summary>Closes the popups on the map, and tells which they were.</summary>
     private static List<string> CloseAll(GameDriver game)
     {

@@ -204,8 +204,8 @@ public sealed class RewindJourneys : IDisposable
         Assert.DoesNotContain(RewindEventOverPopup.Name, game.Popups);
     }
     /// <summary>
-    /// The occurrence's bundles from the server: one that the server serves reskins the welcome, the screen's backdrop and the
-    /// round's card back; one that it cannot serve leaves the shipped look.
+    /// The occurrence's bundles from the server: one that the server serves reskins the welcome, the screen's backdrop, the
+    /// round's card back and the end screen; one that it cannot serve leaves the shipped look.
     /// </summary>
     [Theory]
     [InlineData(true)]
@@ -236,6 +236,7 @@ public sealed class RewindJourneys : IDisposable
         {
             Serve("rewind_main", "spoilt");
             Serve("rewind_welcome", "spoilt");
+            Serve("rewind_end", "spoilt");
         }
 
         game.MarkWon(20);
@@ -256,6 +257,16 @@ public sealed class RewindJourneys : IDisposable
         game.Tap("play");
         game.App.MakeCurrent();
         Assert.Equal(served ? expected : "rewind/card-back-1", game.Shared.LevelBuild.cardBackGFX.Value!.Name);
+
+        // The 15th: the occurrence is over, and its end screen takes the look of its own bundle.
+        game.Calendar.Skip(TimeSpan.FromDays(6));
+        game.Restart();
+        for (var clicks = 0; game.Popups is [.., not RewindEventOverPopup.Name] && clicks < 10; clicks++)
+            game.Tap("close");
+        Assert.Equal([RewindEventOverPopup.Name], game.Popups);
+        game.App.MakeCurrent();
+        var over = UIPopup.VisiblePopups.Single(popup => popup.PopupName == RewindEventOverPopup.Name);
+        Assert.Equal((!served, served), (over.Node.FindNamed("art")!.ActiveSelf, over.Node.FindNamed("bundled art")!.Children.Any()));
     }
 
     /// <summary>

@@ -436,7 +436,13 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
         if (quad.IsSlanted)
             area = Rect.Between(area.Min - bake.Margin * area.Size, area.Max + bake.Margin * area.Size);
 
-        var onScreen = area.Transformed(quad.Transform).Intersect(quad.Clip).Intersect(screen);
+        return Reach(quad, area, screen);
+    }
+
+    /// <summary>The whole pixels that a part of a quad may touch, smoothing included.</summary>
+    private static Rect Reach(in Quad quad, Rect part, Rect screen)
+    {
+        var onScreen = part.Transformed(quad.Transform).Intersect(quad.Clip).Intersect(screen);
         if (onScreen.IsEmpty)
             return default;
 
@@ -446,7 +452,8 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
 
     /// <summary>
     /// Notes the cells that a quad may touch. A picture cut into tiles touches only those of its runs, which keeps the wide
-    /// layers of a backdrop apart from what moves over their empty parts.
+    /// layers of a backdrop apart from what moves over their empty parts, and a turning or swaying picture out of the cells
+    /// that only its air would cross.
     /// </summary>
     private void FindCells(in Quad quad) => FindCells(quad, quad.Shown);
 
@@ -458,18 +465,21 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
             return;
 
         var screen = new Rect(0, 0, Width, Height);
-        if (bake.Tiles is not { } tiles || quad.IsSlanted || quad.Area is not { } area)
+        if (bake.Tiles is not { } tiles || quad.Area is not { } area)
         {
             AddCells(OnScreen(quad, bake, screen));
             return;
         }
 
+        // A slanted picture's tiles at its edges take in the clear ring around it, which smooths them.
+        var ring = quad.IsSlanted ? bake.Margin * area.Size : Vector2.Zero;
         foreach (var run in tiles.Runs)
         {
             if (run.Source.Intersect(quad.Source) is not { IsEmpty: false } part)
                 continue;
 
-            AddCells(OnScreen(quad with { Area = Part(quad, area, part) }, bake, screen));
+            var piece = Part(quad, area, part);
+            AddCells(Reach(quad, Rect.Between(piece.Min - ring, piece.Max + ring), screen));
         }
     }
 

@@ -36,12 +36,12 @@ public static class Flourishes
     });
 
     /// <summary>Slowly turning rays and a glow, to lie behind a reward.</summary>
+    /// <remarks>The glow is round, so it is part of the rays' picture and turns with them: one picture to draw instead of two.</remarks>
     public static RectNode AddRays(this SceneElement parent, float size)
     {
         const float SecondsPerTurn = 24;
         var light = parent.AddBox("light");
         light.AddImage("ui/rays", size).Node.TurnTo(-360, SecondsPerTurn).SetLoops(Tween.Endless);
-        light.AddImage("ui/glow", size * 0.7f);
         return light;
     }
 

@@ -11,8 +11,9 @@ public static class Givers
     /// <param name="source">Where analytics say that the rewards came from.</param>
     /// <param name="originOf">Where "Coins", or the item with that tag, takes off. By default that is the piece itself.</param>
     /// <param name="loupes">Is handed the loupes of a bundle, which only the hunt keeps.</param>
-    public static RewardsGiver AddGiver(
-        this SceneElement piece, SharedValues shared, string source, Func<string, Node>? originOf = null, IntVariable? loupes = null)
+    /// <param name="sendsItems">Whether the giver sends each item's transaction itself; when not, its owner does.</param>
+    public static RewardsGiver AddGiver(this SceneElement piece, SharedValues shared, string source, Func<string, Node>? originOf = null,
+        IntVariable? loupes = null, bool sendsItems = true)
     {
         var node = piece.Box();
         var items = node.Add(new InventoryTransactionRequester(shared.Items, RewardsGiver.ItemsFrom(source)));
@@ -22,9 +23,10 @@ public static class Givers
             inventoryTransactionRequester = items,
             inventoryItemsDatabase = shared.Items.inventoryItemsDatabase,
             CoinsAmountForDailyRewardIncresedByChapterChest = shared.DailyReward.coinsAmountForDailyRewardIncresedByChapterChest,
-            onItemTransactionInitialized = { items.SendRequest },
             loupsToAdd = loupes,
         });
+        if (sendsItems)
+            giver.onItemTransactionInitialized.Add(items.SendRequest);
 
         var takeOff = node.Add(new Marker());
         var coinFlight = node.Add(new FlyExecutor(Flights.Coins) { sourceMarker = takeOff });

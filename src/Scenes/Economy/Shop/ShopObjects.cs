@@ -33,8 +33,8 @@ public static class ShopObjects
         var plus = coins.AddIconButton("shop", "ui/plus", Tone.Green, 64).At(Anchor.Right, -6, 2);
         plus.Does(() => Controller?.OpenShop());
 
-        var giver = coins.AddGiver(shared, "iap_shop", _ => coins.Icon().Node);
-        var rewards = giver.Node.Add(new IAPRewardsGiver(giver));
+        var giver = coins.AddGiver(shared, "iap_shop", _ => coins.Icon().Node, sendsItems: false);
+        var rewards = giver.Node.Add(new IAPRewardsGiver(giver) { onTransactionInitialized = { giver.inventoryTransactionRequester.SendRequest } });
         shared.Shop.onShopItemsValidated.Bind(rewards, bundle =>
         {
             rewards.GiveRewards(bundle);

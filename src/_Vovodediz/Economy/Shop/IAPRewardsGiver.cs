@@ -6,6 +6,14 @@ namespace Vovodediz.Economy;
 /// </summary>
 public sealed class IAPRewardsGiver(RewardsGiver giver) : Component
 {
+    /// <summary>The purchase's item transaction, which the grant fills with each item of the bundle in turn.</summary>
+    public InventoryTransaction iapInventoryTransaction => giver.inventoryTransactionRequester.GetTransaction();
+
+    /// <summary>Must send <see cref="iapInventoryTransaction"/> at once: the next item is written into the same one.</summary>
+    public CallbackEvent onTransactionInitialized { get; } = new();
+
+    protected override void OnCreate() => giver.onItemTransactionInitialized.Add(onTransactionInitialized.Invoke);
+
     public void GiveRewards(ShopBundleCustomData customData)
     {
         // The giver keeps what it was given last, so it is emptied before each bundle.

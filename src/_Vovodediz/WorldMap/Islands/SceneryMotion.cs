@@ -8,7 +8,7 @@ public sealed class SceneryMotion(Sprite sprite) : Component
 
     private static readonly Dictionary<string, Motion> motions = new()
     {
-        ["sway"] = new(4.2f, turn => new Pose(Angle: 1.5f * Swing(turn) + 0.4f * Swing(3 * turn))),
+        ["sway"] = new(4.2f, turn => new Pose(Bend: 1.5f * Swing(turn) + 0.4f * Swing(3 * turn))),
         ["bob"] = new(3.4f, turn => new Pose(Y: 0.035f * Swing(turn + 0.25f), Angle: 2.2f * Swing(turn))),
         ["hover"] = new(3, turn => new Pose(Y: 0.09f * Swing(turn))),
         ["drift"] = new(70, turn => new Pose(X: 1.4f * Swing(turn))),
@@ -33,7 +33,7 @@ public sealed class SceneryMotion(Sprite sprite) : Component
         motion = motions.GetValueOrDefault(sprite.Picture?.Motion ?? "");
         headStart = Math.Abs(element.Position.X * 0.37f + element.Position.Y * 1.9f);
         sprite.Alpha = 1;
-        Enabled = motion is not null;
+        Enabled = motion is not null && !App.Current.Options.IsUnseen;
     }
 
     protected override void OnFrame()
@@ -45,6 +45,7 @@ public sealed class SceneryMotion(Sprite sprite) : Component
         Node.Position = home.Position + new Vector3(pose.X, pose.Y, 0) * home.Scale;
         Node.EulerAngles = home.Rotation + Vector3.UnitZ * pose.Angle;
         sprite.Alpha = pose.Alpha;
+        sprite.Bend = pose.Bend;
     }
 
     private static float Swing(float turns) => MathF.Sin(turns * MathF.Tau);
@@ -54,5 +55,6 @@ public sealed class SceneryMotion(Sprite sprite) : Component
     /// <param name="PoseAt">Is given how far the round has come, from 0 to 1.</param>
     private sealed record Motion(float Seconds, Func<float, Pose> PoseAt);
 
-    private readonly record struct Pose(float X = 0, float Y = 0, float Angle = 0, float Alpha = 1);
+    /// <param name="Bend">Leans the top as a turn by so many degrees would, with the foot kept still.</param>
+    private readonly record struct Pose(float X = 0, float Y = 0, float Angle = 0, float Alpha = 1, float Bend = 0);
 }
