@@ -123,6 +123,57 @@ public sealed class ChapterJourneys : IDisposable
         Assert.Equal(before + paid, Coins);
     }
 
+    /// <summary>The chapter's prize opens only once the road's last level is won, and it pays once.</summary>
+    [Fact]
+    public void TheChaptersPrizeOpensOnlyAfterItsLastLevelIsWonAndPaysOnce()
+    {
+        OpenRoad(1);
+        var before = Coins;
+        game.Tap("big-chest", settle: false);
+        game.Frames(10);
+        Assert.Contains(Localization.Translate("Chapters/BIG_CHEST_LOCKED"), game.Texts);
+        game.Settle();
+        Assert.Equal([ChapterRoadPopup.Name], game.Popups);
+        Assert.Equal(before, Coins);
+
+        WinChapterLevels(10);
+        OpenRoad(1);
+        before = Coins;
+        if (!game.Popups.Contains(ChapterBigChestPopup.Name))
+            game.Tap("big-chest");
+        Assert.Equal([ChapterRoadPopup.Name, ChapterBigChestPopup.Name], game.Popups);
+        game.Tap("collect");
+        game.Settle();
+        var paid = Coins - before;
+        Assert.True(paid > 0);
+
+        game.Tap("big-chest");
+        game.Restart();
+        Dismiss();
+        OpenRoad(1);
+        game.Tap("big-chest");
+        Assert.Equal([ChapterRoadPopup.Name], game.Popups);
+        Assert.Equal(before + paid, Coins);
+    }
+
+    /// <summary>A tap on a slot of the prize names its reward, until the next touch anywhere, which may name another.</summary>
+    [Fact]
+    public void APrizesSlotNamesItsRewardUntilTheNextTouch()
+    {
+        OpenRoad(1);
+        string[] names = [.. new[] { "COINS", "DAILY", "ITEM" }.Select(kind => Localization.Translate($"Chapters/PRIZE_{kind}"))];
+        string[] Named() => [.. names.Where(game.Texts.Contains)];
+
+        Assert.Empty(Named());
+        game.Tap("prize/1");
+        Assert.Equal([names[0]], Named());
+        game.Tap("prize/3");
+        Assert.Equal([names[2]], Named());
+        game.Tap(640, 400);
+        Assert.Empty(Named());
+        Assert.Equal([ChapterRoadPopup.Name], game.Popups);
+    }
+
     [Fact]
     public void ASeededFriendStandsAtTheirChapterLevel()
     {

@@ -35,7 +35,8 @@ public sealed class VodeRaviduJourneys : IDisposable
     /// <summary>Plays the road's next level from its entry, again after a loss, to what the road shows after the win.</summary>
     private void PlayNext(string after = VodeRaviduMainPopup.Name)
     {
-        game.Tap("play");
+        if (game.Popups is not [VodeRaviduMainPopup.Name, VodeRaviduLevelEntryPopup.Name])
+            game.Tap("play");
         Assert.Equal([VodeRaviduMainPopup.Name, VodeRaviduLevelEntryPopup.Name], game.Popups);
         game.Tap("play");
         while (!game.Solve().Won)
@@ -59,13 +60,16 @@ public sealed class VodeRaviduJourneys : IDisposable
         game.Tap("play");
     }
 
-    /// <summary>Opens the road's chest that stands on the screen and takes what it holds.</summary>
-    private long OpenChest()
+    /// <summary>
+    /// Opens the road's chest that stands on the screen and takes what it holds. The road comes back, and after a small chest
+    /// the next level's entry follows by itself.
+    /// </summary>
+    private long OpenChest(bool small = true)
     {
         var coins = game.Shared.Wallet.playerCredits.Value;
         game.Tap("open");
         game.Tap("collect");
-        Assert.Equal([VodeRaviduMainPopup.Name], game.Popups);
+        Assert.Equal(small ? [VodeRaviduMainPopup.Name, VodeRaviduLevelEntryPopup.Name] : [VodeRaviduMainPopup.Name], game.Popups);
         return game.Shared.Wallet.playerCredits.Value - coins;
     }
 
@@ -89,7 +93,16 @@ public sealed class VodeRaviduJourneys : IDisposable
         Assert.Equal([ChestPopup.Name], game.Popups);
         Assert.Equal(3, Save.levelPlays);
         Assert.All(Save.starScores.Take(3), stars => Assert.InRange(stars, 1, 3));
-        Assert.True(OpenChest() > 0);
+        var before = game.Shared.Wallet.playerCredits.Value;
+        game.Tap("open");
+        game.Tap("collect", settle: false);
+
+        // The player who taps Play on the road before its entry follows gets that one entry, not a second one later.
+        game.Wait(1.5);
+        game.Tap("play");
+        game.Wait(4);
+        Assert.Equal([VodeRaviduMainPopup.Name, VodeRaviduLevelEntryPopup.Name], game.Popups);
+        Assert.True(game.Shared.Wallet.playerCredits.Value > before);
         var paid = game.Shared.Wallet.playerCredits.Value;
         Assert.Equal([true, false], Save.smallChestsState);
 
@@ -111,7 +124,7 @@ public sealed class VodeRaviduJourneys : IDisposable
         Assert.Equal(9, Save.levelPlays);
         PlayNext(after: ChestPopup.Name);
         Assert.Contains("The big chest", game.Texts);
-        Assert.True(OpenChest() > 0);
+        Assert.True(OpenChest(small: false) > 0);
         Assert.Equal((1, false), (Save.episodePlays, Save.isBigChestRewardClaimed));
         Assert.Contains("Episode 2", game.Texts);
         Assert.Equal(12, Save.starScores.Count);

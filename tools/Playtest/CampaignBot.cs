@@ -12,6 +12,8 @@ public sealed class CampaignBot(GameDriver game)
     /// <summary>The buttons that get a popup out of the way, best first.</summary>
     private static readonly string[] waysOn = ["next", "map", "collect", "claim", "open", "ok", "stay", "continue", "close"];
 
+    private static readonly Predicate<string> isWayOn = waysOn.Contains;
+
     /// <summary>A hint for which the way on after a level waits is closed by its own button.</summary>
     private const string HintCloseName = "close-hint";
 
@@ -64,11 +66,11 @@ public sealed class CampaignBot(GameDriver game)
     /// <summary>Makes the one click that best gets on with the topmost popup.</summary>
     public void Dismiss()
     {
-        // One look at what is in reach serves every name, where a look for each name would search the whole screen.
-        var targets = game.Targets;
+        // One look for the usual buttons serves them all, where a look for each name would search the whole screen.
+        var ways = game.FindAll(isWayOn);
         foreach (var name in waysOn)
         {
-            if (targets.FirstOrDefault(target => target.Name == name) is { } way)
+            if (ways.FirstOrDefault(target => target.Name == name) is { } way)
             {
                 game.Tap(way.X, way.Y);
                 return;
@@ -76,7 +78,7 @@ public sealed class CampaignBot(GameDriver game)
         }
 
         // A popup that has none of the usual buttons wants something picked, or only a click.
-        if (targets is [var first, ..])
+        if (game.Targets is [var first, ..])
             game.Tap(first.X, first.Y);
         else
             game.Tap(Screen.Width / 2f, Screen.Height / 2f);

@@ -6,7 +6,10 @@ public sealed partial class GameDriver
     private const int DragFrames = 12;
 
     /// <summary>Everything that a click can reach now.</summary>
-    public IReadOnlyList<Target> Targets => Ask(() => TargetFinder.Find(_ => true).ToList());
+    public IReadOnlyList<Target> Targets => FindAll(_ => true);
+
+    /// <summary>What a click can reach now of the targets whose names are wanted.</summary>
+    public IReadOnlyList<Target> FindAll(Predicate<string> isWanted) => Ask(() => TargetFinder.Find(isWanted).ToList());
 
     public IReadOnlyList<string> Texts => [.. Draw().Items.ToArray().Select(item => item.Text?.ToString()).OfType<string>()];
 

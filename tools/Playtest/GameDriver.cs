@@ -217,6 +217,7 @@ public sealed partial class GameDriver : IDisposable
         game = new QuillmoorGame(new AppOptions
         {
             WaitsForNetwork = true,
+            IsUnseen = !options.HasWindow,
             DataFolder = folder.Path,
             Seed = options.Seed,
             Clock = Calendar,

@@ -25,6 +25,12 @@ public sealed record AppOptions
     /// <summary>The two-letter code of the language that the device is set to.</summary>
     public string LanguageCode { get; init; } = Localization.FallbackLanguageCode;
 
+    /// <summary>
+    /// Nothing is drawn, as when a test or a script plays without a window: what only moves to be seen, such as the scenery's
+    /// sway, may keep still.
+    /// </summary>
+    public bool IsUnseen { get; init; }
+
     /// <summary>Each frame first waits for the answers to the web requests made before it, so that a run repeats.</summary>
     public bool WaitsForNetwork { get; init; }
 

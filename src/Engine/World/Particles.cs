@@ -78,8 +78,12 @@ public sealed class Particles : Renderer
 
     public void Clear() => alive.Clear();
 
+    /// <summary>Where nothing is drawn, none are born: they would only be seen.</summary>
     public void Emit(int count)
     {
+        if (count == 0 || App.Current.Options.IsUnseen)
+            return;
+
         for (var i = 0; i < count; i++)
         {
             var (sin, cos) = MathF.SinCos(float.DegreesToRadians(Direction.Draw()));

@@ -52,13 +52,13 @@ public sealed class LeaderboardListTests
             events = [new LeaderboardConfigData { tag = "hearts", taskType = CardSuit.hearts, fixedStartTimestmp = now - 10, duration = 600 }],
         });
         var events = new TableEventValues();
-        var particles = app.Add(new LeaderboardsCollectParticleController(events));
+        var particles = app.Add(new LeaderboardsCollectParticleController());
         var sent = new List<string>();
         particles.spawnParitcle_Spades.Add(() => sent.Add("spades"));
         particles.spawnParitcle_Hearts.Add(() => sent.Add("hearts"));
         particles.spawnParitcle_Diamonds.Add(() => sent.Add("diamonds"));
         particles.spawnParitcle_Clubs.Add(() => sent.Add("clubs"));
-        events.Leaderboards_LastProgressAddedAmountAnim.Bind(particles, particles.TryToSpawnLeaderboardParticle);
+        TableLeaderboard.SendOnEachRise(events, particles);
 
         // No template yet: a count that rises has no suit to send.
         events.Leaderboards_LastProgressAddedAmountAnim.Value = 1;

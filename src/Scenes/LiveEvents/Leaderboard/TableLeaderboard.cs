@@ -38,14 +38,41 @@ public static class TableLeaderboard
         var shared = table.Shared;
         var events = shared.TableEvents;
         var pile = table.Root.AddWorldMarker(new Variable<Camera?> { Getter = () => Camera.Main });
-        var particles = pile.Node.Add(new LeaderboardsCollectParticleController(events));
-        events.Leaderboards_LastProgressAddedAmountAnim.Bind(particles, particles.TryToSpawnLeaderboardParticle);
+        var particles = pile.Node.Add(new LeaderboardsCollectParticleController());
+        SendOnEachRise(events, particles);
         foreach (var spawn in new[] { particles.spawnParitcle_Spades, particles.spawnParitcle_Hearts, particles.spawnParitcle_Diamonds, particles.spawnParitcle_Clubs })
             spawn.Add(() => pile.Node.Position = shared.TableLayout.wastePilePosition.Value);
         particles.spawnParitcle_Spades.Add(() => Fly(hud, pile, pill, "spades"));
         particles.spawnParitcle_Hearts.Add(() => Fly(hud, pile, pill, "hearts"));
         particles.spawnParitcle_Diamonds.Add(() => Fly(hud, pile, pill, "diamonds"));
         particles.spawnParitcle_Clubs.Add(() => Fly(hud, pile, pill, "clubs"));
+    }
+
+    /// <summary>
+    /// Raises a particle of the leaderboard's suit each time the level's animated count rises, so that every card that counts is
+    /// seen to arrive at the pill; a count taken back by an undo, or reset with the level, sends nothing.
+    /// </summary>
+    public static void SendOnEachRise(TableEventValues events, LeaderboardsCollectParticleController particles)
+    {
+        var seen = 0;
+        events.Leaderboards_LastProgressAddedAmountAnim.Bind(particles, () =>
+        {
+            var count = events.Leaderboards_LastProgressAddedAmountAnim.Value;
+            var rose = count > seen;
+            seen = count;
+            if (!rose || LeaderboardAPI.GetCardSuit() is not { } suit)
+                return;
+
+            var spawn = suit switch
+            {
+                CardSuit.spades => particles.spawnParitcle_Spades,
+                CardSuit.hearts => particles.spawnParitcle_Hearts,
+                CardSuit.diamonds => particles.spawnParitcle_Diamonds,
+                CardSuit.clubs => particles.spawnParitcle_Clubs,
+                _ => null,
+            };
+            spawn?.Invoke();
+        });
     }
 
     /// <summary>A particle leaps from the pile in an arc, turning and shrinking into the pill, which swells as it lands.</summary>

@@ -72,6 +72,7 @@ public static class VodeRaviduMainPopup
             m_Overlay = shade,
             clouds = clouds,
             m_LevelEntryRequest = { () => Popups.Show(VodeRaviduLevelEntryPopup.Name) },
+            m_OnSmallChestOpened = values.m_OnSmallChestOpened,
         });
         var cloudsGroup = clouds.Add(new CanvasGroup { Alpha = 0 });
         controller.m_CloudsInstantOut.Add(() => cloudsGroup.Alpha = 0);
@@ -91,6 +92,11 @@ public static class VodeRaviduMainPopup
                 node.onStarAppearing.Add(star => Sounds.Play($"reward/star-{star}"));
             }
 
+            // A chest marked paid is kept at once, so that a kill after it does not open it again. The road comes back after a
+            // small chest, and its next level's entry follows.
+            layout.m_ChapterChestConfig.onPopupClosed.Add(values.m_OnSmallChestOpened.Raise);
+            layout.m_OnSmallRewardCollected.Add(shared.Save.m_OnSaveRequest.Raise);
+            layout.m_OnBigRewardCollected.Add(shared.Save.m_OnSaveRequest.Raise);
             layout.m_SmallRewardCollectionTrigger.Add(() => smallChest = () => OpenSmallChest(popup, shared, layout));
             layout.m_BigRewardCollectionTrigger.Add(() => bigChest = () => OpenBigChest(popup, shared, layout, controller));
             controller.m_OnBigChestClaimed.Add(chestLook.Evaluate);

@@ -69,7 +69,24 @@ public static class ChapterRoadPopup
         toLevel.onComplete.Add(ChapterPopupSetter.RaiseRefreshNodes);
         setter.openSmallChestRequest.Add(smallChest);
         setter.requestShowBigChestPopup.Add(() => Popups.Show(ChapterBigChestPopup.Name));
-        bigChest.Does(setter.ShowBigChestPopup);
+
+        // The prize is collected once, and only after the road's last level is won; before that a tap says what opens it.
+        bigChest.Does(() =>
+        {
+            if (shared.Chapters.chaptersState.Value.IsBigChestRewardClaimed(shared.Chapters.selectedChapterOnMap.Value))
+            {
+                bigChest.Refuse();
+            }
+            else if (setter.Road.LastNode() is not { stars: >= 1 })
+            {
+                bigChest.Refuse();
+                Popups.Float("Chapters/BIG_CHEST_LOCKED");
+            }
+            else
+            {
+                setter.ShowBigChestPopup();
+            }
+        });
         shared.StarPath.m_OnScoreProgressBarAnimationFinished.Bind(silver, silver.AddScoresInFlight);
         AddArrows(popup, shared);
         RoadFriendPins.Add(frame, shared, setter);
@@ -137,17 +154,35 @@ public static class ChapterRoadPopup
         return (AddBigRewardSlots(popup.AddRow(12).At(Anchor.TopRight, -420, -118)), chest);
     }
 
-    /// <summary>Three slots in the row, each showing one reward of a big chest with its amount.</summary>
+    /// <summary>
+    /// Three slots in the row, each showing one reward of a big chest with its amount. A tap on a slot names its reward in a
+    /// tooltip under the row, which the next touch anywhere closes.
+    /// </summary>
     public static List<ChapterBigRewardUI> AddBigRewardSlots(RectNode row)
     {
+        const float CellSize = 96, Spacing = 12, TipWidth = 400;
         List<ChapterBigRewardUI> views = [];
+        List<Node> tips = [];
+        row.Add(new ChapterRewardTooltipInputHider()).onTap.Add(() => tips.ForEach(tip => tip.Hide()));
         for (var slot = 0; slot < 3; slot++)
         {
-            var cell = row.AddCell("ui/coin", 96);
+            var cell = row.AddCell("ui/coin", CellSize);
             var amount = cell.AddLabel("", Styles.White.Sized(30), 90).At(0, -34);
+
+            // Each tooltip ends where the row ends, so that none leaves the popup's side.
+            var fromRowsMiddle = (slot - 1) * (CellSize + Spacing);
+            var tip = cell.AddImage("ui/pill", TipWidth, 64).At(1.5f * CellSize + Spacing - TipWidth / 2 - fromRowsMiddle, -CellSize).Hidden();
+            tip.BlocksPointer = false;
+            var named = tip.AddText("", Styles.White.Sized(32), TipWidth - 30, 56).Caption();
+            tips.Add(tip.Node);
+            cell.AsButton($"prize/{slot + 1}").Does(tip.Node.Show);
             views.Add(cell.Node.Add(new ChapterBigRewardUI
             {
-                onImageUpdate = { kind => cell.Icon().Picture = Picture.Named(KindPicture(kind)) },
+                onImageUpdate =
+                {
+                    kind => cell.Icon().Picture = Picture.Named(KindPicture(kind)),
+                    kind => named.Term = KindTerm(kind),
+                },
                 onAmountUpdate = { number => amount.Text = RewardAmountText.Of(number) },
                 hideAmountInfo = { amount.Node.Hide },
             }));
@@ -200,6 +235,13 @@ public static class ChapterRoadPopup
         nameof(RewardType.Coins) => "ui/coin",
         nameof(RewardType.DailyRewardIncreser) => "ui/calendar",
         _ => "ui/gift",
+    };
+
+    private static string KindTerm(string kind) => kind switch
+    {
+        nameof(RewardType.Coins) => "Chapters/PRIZE_COINS",
+        nameof(RewardType.DailyRewardIncreser) => "Chapters/PRIZE_DAILY",
+        _ => "Chapters/PRIZE_ITEM",
     };
 
     private static void AddArrows(UIPopup popup, SharedValues shared)

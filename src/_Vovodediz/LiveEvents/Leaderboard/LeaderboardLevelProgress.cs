@@ -82,35 +82,17 @@ public sealed class LeaderboardsCollectUIPresenterSetter(TableEventValues events
 }
 
 /// <summary>
-/// Sends a particle of the leaderboard's suit to the table's counter each time the level's animated count rises, so that every
-/// card that counts is seen to arrive there; a count taken back by an undo, or reset with the level, sends nothing.
+/// The four notifications of a particle of the leaderboard's suit; the scene raises them and shows what they mean.
 /// </summary>
-public sealed class LeaderboardsCollectParticleController(TableEventValues events) : Component
+public sealed class LeaderboardsCollectParticleController : Component
 {
-    private int seen;
-
     public CallbackEvent spawnParitcle_Spades { get; } = new();
     public CallbackEvent spawnParitcle_Hearts { get; } = new();
     public CallbackEvent spawnParitcle_Diamonds { get; } = new();
     public CallbackEvent spawnParitcle_Clubs { get; } = new();
 
-    /// <summary>Called at each change of the animated count.</summary>
+    /// <summary>A step that scenes may call; the particles are raised by the scene, so it does nothing.</summary>
     public void TryToSpawnLeaderboardParticle()
     {
-        var count = events.Leaderboards_LastProgressAddedAmountAnim.Value;
-        var rose = count > seen;
-        seen = count;
-        if (!rose || LeaderboardAPI.GetCardSuit() is not { } suit)
-            return;
-
-        var spawn = suit switch
-        {
-            CardSuit.spades => spawnParitcle_Spades,
-            CardSuit.hearts => spawnParitcle_Hearts,
-            CardSuit.diamonds => spawnParitcle_Diamonds,
-            CardSuit.clubs => spawnParitcle_Clubs,
-            _ => null,
-        };
-        spawn?.Invoke();
     }
 }

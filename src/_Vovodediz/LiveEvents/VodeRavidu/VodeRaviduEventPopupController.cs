@@ -19,6 +19,8 @@ public sealed class VodeRaviduEventPopupController : Component
     private const float CloudsSeconds = 0.75f;
 
     private readonly List<Routine> timed = [];
+    private readonly Action entryAfterChest;
+    private Routine? delayedEntry;
     private VodeRaviduNodeLayout? current;
     private Routine? hiding;
     private int idTmp;
@@ -53,6 +55,11 @@ public sealed class VodeRaviduEventPopupController : Component
     public CallbackEvent m_OnAllAvailableEpisodedCompleted { get; } = new();
     public CallbackEvent m_LevelEntryRequest { get; } = new();
 
+    /// <summary>A small chest of the road has paid and the road is back: its next level's entry follows by itself.</summary>
+    public GameEvent? m_OnSmallChestOpened { get; init; }
+
+    public VodeRaviduEventPopupController() => entryAfterChest = OpenLevelEntryPopupDelayed;
+
     /// <summary>The pin stands still on the next level once the road is drawn: no chest opens and it does not walk on.</summary>
     public bool PinSettles { get; private set; }
 
@@ -61,6 +68,8 @@ public sealed class VodeRaviduEventPopupController : Component
     public VodeRaviduNodeLayout? CurrentLayout => current;
 
     /// <summary>When the popup is shown. The outcome of a level of the road is read by the first road shown after it.</summary>
+    protected override void OnCreate() => m_OnSmallChestOpened?.Bind(this, entryAfterChest);
+
     public void Init()
     {
         var returning = m_ReturningFromLevel.Value && isRoadLevel.Value
@@ -160,12 +169,25 @@ public sealed class VodeRaviduEventPopupController : Component
     {
         VodeRaviduAPI.SetBigChestRewardClaimed();
         VodeRaviduAPI.IncrementEpisodePlays();
+        current?.m_OnBigRewardCollected.Invoke();
         m_OnBigChestClaimed.Invoke();
     }
 
-    public void OpenLevelEntryPopupNoDelay() => m_LevelEntryRequest.Invoke();
+    /// <summary>The player asks for the entry: one that a chest would have opened later is not opened again.</summary>
+    public void OpenLevelEntryPopupNoDelay()
+    {
+        m_OnSmallChestOpened?.RemoveListener(entryAfterChest);
+        delayedEntry?.Stop();
+        m_LevelEntryRequest.Invoke();
+    }
 
-    public void OpenLevelEntryPopupDelayed() => Later(m_LevelEntryRequest.Invoke, WalkDelay);
+    public void OpenLevelEntryPopupDelayed()
+    {
+        delayedEntry?.Stop();
+        delayedEntry = this.InvokeDelayed(m_LevelEntryRequest.Invoke, WalkDelay);
+        if (delayedEntry is not null)
+            timed.Add(delayedEntry);
+    }
 
     public void SetPinOnNode(VodeRaviduNodeLayout layout, int index)
     {

@@ -27,6 +27,10 @@ public sealed class VodeRaviduNodeLayout : Component
     public CallbackEvent m_BigRewardCollectionTrigger { get; } = new();
     public CallbackEvent m_SmallRewardClaimTrigger { get; } = new();
 
+    /// <summary>A small chest, or the big one, has paid and is marked so in the event's save.</summary>
+    public CallbackEvent m_OnSmallRewardCollected { get; } = new();
+    public CallbackEvent m_OnBigRewardCollected { get; } = new();
+
     public void Init(bool active, VodeRavidu.EpisodeData data, out bool willOpenSmallChest, out bool willOpenBigChest)
     {
         (willOpenSmallChest, willOpenBigChest) = (false, false);
@@ -85,6 +89,7 @@ public sealed class VodeRaviduNodeLayout : Component
     {
         m_ChapterChestConfig.m_OnChestHiddenEvents.Remove(onSmallChestCollected);
         VodeRaviduAPI.SetNextSmallChestRewardClaimed();
+        m_OnSmallRewardCollected.Invoke();
         m_SmallRewardClaimTrigger.Invoke();
     }
 

@@ -15,6 +15,9 @@ public sealed class VodeRaviduValues
     /// <summary>Asks the badge to lead into the event, as a tap on it would.</summary>
     public readonly GameEvent openRoadRequest = new();
 
+    /// <summary>A small chest of the road has paid, and the road shows again.</summary>
+    public readonly GameEvent m_OnSmallChestOpened = new();
+
     /// <summary>The event level that the road's entry will start.</summary>
     public readonly IntVariable vodeRaviduCurrentLevelID = new();
 }

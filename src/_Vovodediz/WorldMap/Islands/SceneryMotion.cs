@@ -33,7 +33,7 @@ public sealed class SceneryMotion(Sprite sprite) : Component
         motion = motions.GetValueOrDefault(sprite.Picture?.Motion ?? "");
         headStart = Math.Abs(element.Position.X * 0.37f + element.Position.Y * 1.9f);
         sprite.Alpha = 1;
-        Enabled = motion is not null;
+        Enabled = motion is not null && !App.Current.Options.IsUnseen;
     }
 
     protected override void OnFrame()
