@@ -89,6 +89,11 @@ public sealed class ShopJourneys : IDisposable
             value = 2,
         }));
         var before = Coins;
+
+        // The first panel shows its coins raised, the amount before the boost struck through, and the boost's badge.
+        game.Tap("shop");
+        Assert.Contains("+100%", game.Texts);
+        Assert.Equal((1, 1), (game.Texts.Count(text => text == $"{BundleCoins:n0}"), game.Texts.Count(text => text == $"{2 * BundleCoins:n0}")));
         Buy("buy");
         Assert.Contains("Coin boost +100%", game.Texts);
         Assert.Equal(before + 2 * BundleCoins, Coins);
