@@ -4,7 +4,7 @@ namespace Quillmoor.Engine;
 public sealed class Sprite(Picture? picture = null) : Renderer
 {
     /// <summary>How much of a bent picture's height, from its bottom, stands still: a tree's trunk.</summary>
-    private const float FootShare = 0.4f;
+    private const float FootShare = 0.6f;
 
     public Sprite(string pictureName) : this(Picture.Named(pictureName)) { }
 

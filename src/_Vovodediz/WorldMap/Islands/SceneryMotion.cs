@@ -32,7 +32,8 @@ public sealed class SceneryMotion(Sprite sprite) : Component
         home = element;
         motion = motions.GetValueOrDefault(sprite.Picture?.Motion ?? "");
         headStart = Math.Abs(element.Position.X * 0.37f + element.Position.Y * 1.9f);
-        sprite.Alpha = 1;
+        // A tile is placed again and again, as the map scrolls, and may have shown a tree that was bent.
+        (sprite.Alpha, sprite.Bend) = (1, 0);
         Enabled = motion is not null && !App.Current.Options.IsUnseen;
     }
 
