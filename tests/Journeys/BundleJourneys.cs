@@ -40,6 +40,33 @@ public sealed class BundleJourneys : IDisposable
     }
 
     [Fact]
+    public void TheStarterCreativeShowsItsCoinsInTheirOwnCellAndItsItemsByTheirPlaceEachTimeItIsLent()
+    {
+        game.MarkWon(6);
+        game.PutOffDailyPopups();
+        for (var lending = 0; lending < 2; lending++)
+        {
+            game.Tap("offer-main");
+            game.App.MakeCurrent();
+            var creative = AssetBundlesController.Instance!.GetFromMemory("offer_starter")!;
+            var filler = Assert.Single(creative.GetAllInChildren<OfferRewardsSetter>(includeInactive: true));
+            Assert.True(filler.coinRewardWrapper.IsActive);
+            Assert.Equal(("15,000", "items/coins"), (filler.coinsSlot.Node.Amount().Text, filler.coinsSlot.Node.Icon().Picture?.Name));
+
+            // The coins stand first in the list, so the first item cell stays empty and hidden.
+            string? Icon(string tag) => game.Shared.Items.inventoryItemsDatabase.GetInventoryItemData(tag)?.itemIcon?.Name;
+            Assert.Equal(
+                [(false, "", "items/coins"), (true, "x2", Icon(nameof(ItemTag.WildCardsBooster))), (true, "x3", Icon(nameof(ItemTag.FreeUndoToken)))],
+                filler.slots.Select(slot => (slot.Node.IsActive, slot.Node.Amount().Text, slot.Node.Icon().Picture?.Name)));
+
+            // The popup shows no rewards of its own beside them.
+            Assert.Single(game.Texts, "15,000");
+            Assert.Single(game.Texts, "x2");
+            game.Tap("close");
+        }
+    }
+
+    [Fact]
     public async Task WithTheServerGoneTheBadgeShowsItsOwnPictureNoOfferOpensAndTheMapPlaysOnAndOnlyTheNextStartOpensTheOffer()
     {
         game.MarkWon(6);

@@ -17,6 +17,15 @@ internal static class WindowCommands
 
     private static long MemoryMb => Environment.WorkingSet >> 20;
 
+    /// <summary>With `off`, every frame is drawn afresh, as before the painter kept still layers, to compare what they save.</summary>
+    [Command("still")]
+    public static void KeepStillLayers(GameDriver game, string switched) => game.Window.Painter.KeepsStillLayers = switched switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw new PlaytestException("Say on or off."),
+    };
+
     [Command("shot")]
     public static void Shot(GameDriver game, string file) => game.Window.Capture(game.Draw()).SavePng(file);
 
@@ -109,6 +118,7 @@ internal static class WindowCommands
         }
 
         // The floor is what drawing these pictures costs, so nothing of it is kept from frame to frame.
+        var keeps = window.Painter.KeepsStillLayers;
         window.Painter.KeepsStillLayers = false;
         WarmUp(window, () => list);
         var times = new double[count];
@@ -121,7 +131,7 @@ internal static class WindowCommands
         }
 
         cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / count;
-        window.Painter.KeepsStillLayers = true;
+        window.Painter.KeepsStillLayers = keeps;
         return Percentile(times, 0.5);
     }
 

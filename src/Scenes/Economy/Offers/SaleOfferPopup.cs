@@ -30,9 +30,13 @@ public static class SaleOfferPopup
         }
 
         var input = new OfferInput(inner, setter);
-        if (!AddCreative(popup, offer, input, setter))
+        var creative = AddCreative(popup, offer, input, setter);
+        if (creative is null)
             AddFallbackCreative(popup, offer, input);
-        AddRewards(popup, input.innerOffer.rewards, shared).At(0, -110);
+
+        // A creative with reward cells of its own shows the rewards there, once.
+        if (creative?.GetInChildren<OfferRewardsSetter>(includeInactive: true) is null)
+            AddRewards(popup, input.innerOffer.rewards, shared).At(0, -110);
 
         var giver = popup.AddGiver(shared, "sale_offer");
         var footer = popup.AddFooter();
@@ -121,17 +125,17 @@ public static class SaleOfferPopup
     }
 
     /// <summary>
-    /// The offer's own creative from its bundle, filled with the offer's values; false when the bundle is not in memory, as
+    /// The offer's own creative from its bundle, filled with the offer's values; none when the bundle is not in memory, as
     /// when the server could not be reached. The creative goes back to the pool as the popup closes.
     /// </summary>
-    private static bool AddCreative(UIPopup popup, OffersConfig.Offer offer, OfferInput input, SaleOfferPopupSetter setter)
+    private static Node? AddCreative(UIPopup popup, OffersConfig.Offer offer, OfferInput input, SaleOfferPopupSetter setter)
     {
         var bundles = AssetBundlesController.Instance;
         if (bundles?.GetFromMemory(offer.assetBundleName) is not { } creative || creative.Get<SaleOfferController>() is not { } window)
         {
             if (offer.assetBundleName.Length > 0)
                 Log.Warning($"Asset bundle: {offer.assetBundleName} not in memory or null");
-            return false;
+            return null;
         }
 
         BundleTemplates.Place(creative, popup.AddBox("creative", 1120, 860));
@@ -151,7 +155,7 @@ public static class SaleOfferPopup
 
         AssetBundlesController.onBackToPoolRequest += GiveBack;
         popup.WhenHidden(GiveBack);
-        return true;
+        return creative;
     }
 
     /// <summary>The game's own drawing of an offer whose creative has not come.</summary>

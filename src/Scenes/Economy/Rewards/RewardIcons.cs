@@ -28,4 +28,20 @@ public static class RewardIcons
 
     public static InventoryItemIconGetter ItemIcons(this Image icon, SharedValues shared) =>
         icon.Node.Add(new InventoryItemIconGetter(shared.Items) { onGettingInventoryItemIcon = { icon.SetPicture } });
+
+    /// <summary>
+    /// A cell for one reward of an offer or a round, with its picture and amount once it is set; until then, and for an item
+    /// that has no picture, it shows the given one.
+    /// </summary>
+    public static OfferRewardSetter AddRewardCell(this SceneElement parent, string emptyIcon, float size, Func<string, Picture?> itemIcon)
+    {
+        var cell = parent.AddCell(emptyIcon, size);
+        var slot = cell.Node.Add(new OfferRewardSetter { addItemXPrefix = true });
+        var icon = cell.Icon();
+        slot.onAmountSet.Add(cell.Amount().SetText);
+        slot.onCoinsSet.Add(_ => icon.Picture = Picture.Named("items/coins"));
+        slot.onLoupesSet.Add(_ => icon.Picture = Picture.Named("hiddenobjects/loupe"));
+        slot.onItemSet.Add(tag => icon.Picture = itemIcon(tag) ?? Picture.Named(emptyIcon));
+        return slot;
+    }
 }

@@ -116,6 +116,8 @@ public static class BundleTemplates
             case "discount":
                 AddDiscount(root, values, widget);
                 return null;
+            case "rewards":
+                return AddRewards(root, values, widget);
             default:
                 Log.Warning($"The bundle {bundle} has a widget \"{widget.kind}\" that this game does not know.");
                 return null;
@@ -149,6 +151,38 @@ public static class BundleTemplates
             var width = Math.Min(widget.width, label.Block.Bounds.Width + 24);
             strike.Rect.Size = strike.Rect.Size with { X = width };
         });
+    }
+
+    /// <summary>The most item cells that a creative's rewards show; more are granted all the same.</summary>
+    private const int MostRewardSlots = 5;
+
+    /// <summary>
+    /// The offer's rewards from the JSON that the creative carries: the coins in a cell of their own, shown only when the offer
+    /// pays coins, and the items by their place in the list, in as many cells beside it as the widget's width holds.
+    /// </summary>
+    private static Node AddRewards(RectNode root, SaleOfferController values, BundleWidget widget)
+    {
+        var size = Math.Max(1, widget.height);
+        var row = root.AddRow(24).At(widget.x, widget.y);
+        var coins = row.AddBox("coins", size, size);
+        var coinsSlot = coins.AddRewardCell("items/coins", size, ItemIcon);
+        var count = Math.Clamp((int)(widget.width / size) - 1, 1, MostRewardSlots);
+        var slots = Enumerable.Range(0, count).Select(_ => row.AddRewardCell("items/coins", size, ItemIcon)).ToList();
+
+        // The filler reads the rewards once, before its first frame; a creative lent again for an offer gets a new one.
+        OfferRewardsSetter? filler = null;
+        values.onInitialized.Add(() =>
+        {
+            filler?.DestroyNow();
+            filler = row.Add(new OfferRewardsSetter
+            {
+                offerRewards = values.first.rewards,
+                slots = slots,
+                coinsSlot = coinsSlot,
+                coinRewardWrapper = coins,
+            });
+        });
+        return row;
     }
 
     private static void AddDiscount(RectNode root, SaleOfferController values, BundleWidget widget)

@@ -35,16 +35,7 @@ public static class HiddenObjectsLooks
     /// <summary>Cells for a round's rewards, each of which shows a reward's picture and amount once it is set.</summary>
     public static List<OfferRewardSetter> AddRewardSlots(RectNode row, InventoryValues items, float size) =>
         [.. Enumerable.Range(0, RewardSlots).Select(_ =>
-        {
-            var cell = row.AddCell("ui/sparkle", size);
-            var slot = cell.Node.Add(new OfferRewardSetter { addItemXPrefix = true });
-            var icon = cell.Icon();
-            slot.onAmountSet.Add(cell.Amount().SetText);
-            slot.onCoinsSet.Add(_ => icon.Picture = Picture.Named("items/coins"));
-            slot.onLoupesSet.Add(_ => icon.Picture = Picture.Named("hiddenobjects/loupe"));
-            slot.onItemSet.Add(tag => icon.Picture = items.inventoryItemsDatabase.GetInventoryItemData(tag)?.itemIcon ?? Picture.Named("ui/sparkle"));
-            return slot;
-        })];
+            row.AddRewardCell("ui/sparkle", size, tag => items.inventoryItemsDatabase.GetInventoryItemData(tag)?.itemIcon))];
 
     public static Button Button(this UIPopup popup, string name) => popup.Node.FindNamed(name)!.Require<Button>();
 }

@@ -72,14 +72,16 @@ public sealed class BundleWidget
 
     /// <summary>
     /// "picture", "rays" and "text" show what they name; "countdown", "oldPrice" and "discount" show the offer's end, its
-    /// struck old price and its discount, and hide themselves when the offer has none. The quest kinds show the running
+    /// struck old price and its discount, and hide themselves when the offer has none; "rewards" shows the offer's rewards, its
+    /// coins in a cell of their own and its items by their place in the list in cells beside it, each as wide as the widget is
+    /// high, as many as its width holds (the popup then shows no rewards of its own). The quest kinds show the running
     /// quest: "questText" its term with the milestone's NUMBER, TOTAL, PROGRESS and GOAL, "questTask" and "questIcon" the
     /// task, "questProgress" its bar, "questRewards" the milestone's rewards in slots as wide as the widget is high, and
     /// "questOk", "questCollect", "questStart" and "questExit" its buttons, each under its term.
     /// </summary>
     public static readonly IReadOnlyList<string> Kinds =
     [
-        "picture", "rays", "text", "countdown", "oldPrice", "discount",
+        "picture", "rays", "text", "countdown", "oldPrice", "discount", "rewards",
         "questText", "questTask", "questIcon", "questProgress", "questRewards", "questOk", "questCollect", "questStart", "questExit",
     ];
 
