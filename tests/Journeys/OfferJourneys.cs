@@ -227,4 +227,18 @@ public sealed class OfferJourneys : IDisposable
         offline.Tap("shop");
         Assert.Equal(["NoInternetConnection"], offline.Popups);
     }
+
+    [Fact]
+    public void OfflineTheOfferAfterAWinWaitsForTheNetworkOnlyUntilItGivesUpAndThePlayerPlaysOn()
+    {
+        // The first level of the second island is the first win after which an offer is due.
+        using var offline = new GameDriver(new DriverOptions { IsOffline = true });
+        offline.MarkWon(30);
+        var wins = offline.Reach(32).Wins;
+        Assert.Equal(1, wins);
+        Assert.False(offline.Shared.PostLevel.m_MovementToNextLevelBlocked.Value);
+
+        offline.Tap("play");
+        Assert.Equal([LevelEntryPopup.Name], offline.Popups);
+    }
 }

@@ -76,6 +76,22 @@ public sealed class TimeServerTests
         app.Quit();
     }
 
+    [Fact]
+    public void WithoutAServerAQuestionAboutTheNetworkKeepsTheGameBusyUntilItIsAnsweredNo()
+    {
+        using var app = Started(null, null, new SimulatedClock(start));
+        Run(app, seconds: 0.5f);
+        var answers = new List<bool>();
+        QTimeServer.CheckInternetConnection(answers.Add);
+        app.Frame();
+        Assert.True(app.IsBusy);
+
+        Run(app, seconds: 2.5f);
+        Assert.Equal([false], answers);
+        Assert.False(app.IsBusy);
+        app.Quit();
+    }
+
     private static long TimeAt(string dataFolder, int monotonicSeconds)
     {
         var clock = new SimulatedClock(start.AddSeconds(monotonicSeconds));

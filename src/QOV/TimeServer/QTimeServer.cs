@@ -179,7 +179,8 @@ public sealed class TimeServerManager
         if (connectivityWait is { IsRunning: true })
             return;
 
-        connectivityWait = RoutineManager.Start(WaitForConnectivity())?.Ambient();
+        // Whoever asked waits for the answer, the map's pin among them, so the game is busy until it comes or the wait gives up.
+        connectivityWait = RoutineManager.Start(WaitForConnectivity());
     }
 
     private IEnumerator<Wait> WaitForConnectivity()
