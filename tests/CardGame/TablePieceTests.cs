@@ -55,4 +55,55 @@ public sealed class TablePieceTests : IDisposable
         Assert.Equal([first, second], pushed);
         Assert.Equal(["second undone", "first on top"], heard);
     }
+
+    [Fact]
+    public void TheOrderOfMovingCardsStartsFromNoneAndOnlyAFallIsHeardWhileListening()
+    {
+        var (order, fell) = (new IntVariable(int.MaxValue), new GameEvent<int>());
+        var node = app.Root.AddChild("mover");
+        var listener = node.Add(new GameEventListener<int>(fell) { response = { step => heard.Add($"fell {step}") } });
+        var controller = node.Add(new MoveAnimationGFXSortingOrderController
+        {
+            moveAnimationSortingOrder = order,
+            onMoveAnimationSortingOrderDecreased = fell,
+            onMoveAnimationSortingOrderDecreasedListener = listener,
+        });
+        controller.SetDefaults();
+
+        controller.ChangeMoveAnimationSortingOrder(3);
+        var firstOrder = order.Value;
+        controller.ChangeMoveAnimationSortingOrder(-1);
+        controller.ListenForSortingOrderDecrease(true);
+        controller.ChangeMoveAnimationSortingOrder(-2);
+        controller.ChangeMoveAnimationSortingOrder(0);
+
+        Assert.Equal((3, 0), (firstOrder, order.Value));
+        Assert.Equal(["fell -2"], heard);
+    }
+
+    [Fact]
+    public void TheUncoveredListLetsGoOfTheVeryCardItIsGivenAmongLookalikes()
+    {
+        var (first, second) = (new BaseCardModel { cardId = 4 }, new BaseCardModel { cardId = 4 });
+        var uncovered = new CardModelCollection();
+        var monitor = app.Add(new UnlockedTableauCardsMonitor { tableauUnlockedCards = uncovered });
+
+        monitor.AddCardToTableauUnlockedCards(first);
+        monitor.AddCardToTableauUnlockedCards(second);
+        monitor.RemoveCardFromTableauUnlockedCards(second);
+        monitor.RemoveCardFromTableauUnlockedCards(new BaseCardModel { cardId = 4 });
+
+        Assert.Same(first, Assert.Single(uncovered));
+    }
+
+    [Fact]
+    public void TheEditorsLevelBecomesTheOneTheTableOpensNext()
+    {
+        var levelTypes = new LevelTypeValues(new(), new(), new(), new(), new(new RewindEventSaveData()), new());
+        levelTypes.currentLevelType.Value = levelTypes.sagaLevelType;
+
+        app.Add(new TestEditorLevelController(levelTypes)).SetTestEditorLevelData();
+
+        Assert.Same(levelTypes.editorLevelType, levelTypes.currentLevelType.Value);
+    }
 }

@@ -116,4 +116,24 @@ public sealed class ValueRelayTests : IDisposable
 
         Assert.Equal(["down", "up"], heard);
     }
+
+    [Fact]
+    public void ABlockerOverAButtonTakesTheClickThatLandsOnItAndLeavesTheRest()
+    {
+        var canvas = app.Root.AddInterface();
+        canvas.AddBox("under", 4000, 4000).Add(new Button()).Does(() => heard.Add("button"));
+        var blocker = canvas.AddBox("blocker", 100, 100).Add(new TapBlocker());
+        app.Frames();
+
+        foreach (var point in new[] { Screen.Size / 2, Screen.Size / 2 + new Vector2(0, Screen.Size.Y / 3) })
+        {
+            app.App.Input.Press(point);
+            app.App.Input.Release(point);
+            app.Frames(2);
+        }
+
+        Assert.Equal(["button"], heard);
+        Assert.Equal(Color.Clear, blocker.Color);
+        Assert.Contains(app.Logged, entry => entry.Message.Contains("magic box"));
+    }
 }

@@ -282,6 +282,28 @@ public sealed class PopupQueueTests : IDisposable
     }
 
     [Fact]
+    public void AProxyDecidesWhetherAClickBesideThePopupClosesIt()
+    {
+        UIPopupProxy? proxy = null;
+        Define("Beside", popup => proxy = popup.Node.Add(new UIPopupProxy { popup = popup }));
+        Request("Beside");
+
+        void ClickBeside()
+        {
+            test.App.Input.Press(new Vector2(5, 5));
+            test.App.Input.Release(new Vector2(5, 5));
+            test.Seconds(1);
+        }
+
+        ClickBeside();
+        var stayed = OnScreen;
+        proxy!.HideOnClickOverlay(true);
+        ClickBeside();
+
+        Assert.Equal(("Beside", ""), (stayed, OnScreen));
+    }
+
+    [Fact]
     public void UnknownAndUnanimatedPopupsAreLoggedAndStayShut()
     {
         Define("Stiff", popup => (popup.ShowBehaviour.Scale, popup.ShowBehaviour.Fade) = (1, false));
