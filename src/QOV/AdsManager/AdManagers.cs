@@ -53,13 +53,24 @@ public abstract class AdManagerBase
     protected string PlacementId => adPlacementData.placementId;
     protected string LogPrefix => $"[QAdsManager.{ServiceName}.{GetAdMediationName()}] ";
 
+    /// <summary>The network's calls and events for this unit's kind of ad.</summary>
+    protected abstract AdUnitCalls Calls { get; }
+
     /// <summary>Whether the network still holds the ad it gave.</summary>
     /// <remarks>Video buttons ask in every frame, so the answer is not written to the log.</remarks>
-    public abstract bool NativeIsReady();
+    public bool NativeIsReady() => Calls.IsReady(Mediation, PlacementId);
 
-    protected abstract void UnsubscribeFromEvents();
+    protected void UnsubscribeFromEvents()
+    {
+        Calls.Fetched(Mediation).Remove(HandleFetched);
+        Calls.Ended(Mediation).Remove(HandleEnded);
+    }
 
-    protected virtual void SubscribeToEvents() { }
+    protected void SubscribeToEvents()
+    {
+        Calls.Fetched(Mediation).Add(HandleFetched);
+        Calls.Ended(Mediation).Add(HandleEnded);
+    }
 
     /// <summary>Hands the end of the show to its caller.</summary>
     protected virtual void SendAdEvent(AdResult result, string placementId) =>
@@ -97,6 +108,7 @@ public abstract class AdManagerBase
         adStatus = AdStatus.Showing;
         showResponseCallbacks = callback;
         shownPlacementId = placementId is not null && ContainsPlacement(placementId) ? placementId : PlacementId;
+        Calls.Show(Mediation, shownPlacementId);
     }
 
     /// <summary>Takes over a show that a manager of the same placement began before the settings changed.</summary>
@@ -129,12 +141,13 @@ public abstract class AdManagerBase
         delayFetchRoutine = Routine.StartForRun(DelayFetch()).Ambient();
     }
 
-    /// <summary>Asks the network for the unit's ad; each type asks in its own way after this.</summary>
-    protected virtual void Fetch()
+    /// <summary>Asks the network for the unit's ad, in the way of its kind.</summary>
+    protected void Fetch()
     {
         Log.Info(LogPrefix + "Fetch " + PlacementId + " " + adPlacementData.AppId);
         adStatus = AdStatus.Fetching;
         currentFetchTimes++;
+        Calls.Fetch(Mediation, PlacementId);
     }
 
     protected virtual void HandleFetched(AdCallback data)
@@ -199,68 +212,42 @@ public abstract class AdManagerBase
     }
 }
 
+/// <summary>The network's calls and events for one kind of full-screen ad, each handed the mediation of the moment.</summary>
+public sealed record AdUnitCalls(
+    Func<IAdMediation, string, bool> IsReady,
+    Action<IAdMediation, string> Show,
+    Action<IAdMediation, string> Fetch,
+    Func<IAdMediation, CallbackEvent<AdCallback>> Fetched,
+    Func<IAdMediation, CallbackEvent<AdCallback>> Ended);
+
 /// <summary>One interstitial unit.</summary>
 public sealed class AdManagerInterstitial(AdPlacementData placement, QOVAdsService service) : AdManagerBase(placement, service)
 {
+    private static readonly AdUnitCalls calls = new(
+        (mediation, id) => mediation.IsInterstitialReady(id),
+        (mediation, id) => mediation.ShowInterstitial(id),
+        (mediation, id) => mediation.FetchInterstitial(id),
+        mediation => mediation.OnInterstitialFetched,
+        mediation => mediation.OnInterstitialEnded);
+
     public override string ServiceName => "AdManagerInterstitial";
 
-    public override bool NativeIsReady() => Mediation.IsInterstitialReady(PlacementId);
-
-    public override void ShowAd(Action<AdManagerCallback>? callback, string? placementId = null)
-    {
-        base.ShowAd(callback, placementId);
-        Mediation.ShowInterstitial(shownPlacementId);
-    }
-
-    protected override void SubscribeToEvents()
-    {
-        Mediation.OnInterstitialFetched.Add(HandleFetched);
-        Mediation.OnInterstitialEnded.Add(HandleEnded);
-    }
-
-    protected override void UnsubscribeFromEvents()
-    {
-        Mediation.OnInterstitialFetched.Remove(HandleFetched);
-        Mediation.OnInterstitialEnded.Remove(HandleEnded);
-    }
-
-    protected override void Fetch()
-    {
-        base.Fetch();
-        Mediation.FetchInterstitial(PlacementId);
-    }
+    protected override AdUnitCalls Calls => calls;
 }
 
 /// <summary>One rewarded-video unit.</summary>
 public class AdManagerRewarded(AdPlacementData placement, QOVAdsService service) : AdManagerBase(placement, service)
 {
+    private static readonly AdUnitCalls calls = new(
+        (mediation, id) => mediation.IsRewardedReady(id),
+        (mediation, id) => mediation.ShowRewarded(id),
+        (mediation, id) => mediation.FetchRewarded(id),
+        mediation => mediation.OnRewardedFetched,
+        mediation => mediation.OnRewardedEnded);
+
     public override string ServiceName => "AdManagerRewarded";
 
-    public override bool NativeIsReady() => Mediation.IsRewardedReady(PlacementId);
-
-    public override void ShowAd(Action<AdManagerCallback>? callback, string? placementId = null)
-    {
-        base.ShowAd(callback, placementId);
-        Mediation.ShowRewarded(shownPlacementId);
-    }
-
-    protected override void SubscribeToEvents()
-    {
-        Mediation.OnRewardedFetched.Add(HandleFetched);
-        Mediation.OnRewardedEnded.Add(HandleEnded);
-    }
-
-    protected override void UnsubscribeFromEvents()
-    {
-        Mediation.OnRewardedFetched.Remove(HandleFetched);
-        Mediation.OnRewardedEnded.Remove(HandleEnded);
-    }
-
-    protected override void Fetch()
-    {
-        base.Fetch();
-        Mediation.FetchRewarded(PlacementId);
-    }
+    protected override AdUnitCalls Calls => calls;
 }
 
 /// <summary>A rewarded unit of a network that fetches one unit at a time: it fetches only when its turn in the service's queue has come.</summary>
