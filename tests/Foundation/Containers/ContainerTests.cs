@@ -99,4 +99,18 @@ public sealed class ContainerTests : IDisposable
 
         Assert.Equal([1, 2], list);
     }
+
+    [Fact]
+    public void ASharedNumberArrayStartsEmptyAndReachesAListThroughItsListener()
+    {
+        var (numbers, raised, list) = (new FloatArrayVariable(), new FloatArrayGameEvent(), new FloatCollection { 9 });
+        var copier = app.Add(new FloatArrayToCollection { collection = list });
+        copier.Node.Add(new FloatArrayGameEventListener(raised) { response = { copier.ToCollection } });
+        var empty = numbers.Value;
+
+        raised.Raise([0.5f, 2]);
+
+        Assert.Empty(empty);
+        Assert.Equal([0.5f, 2], list);
+    }
 }
