@@ -191,6 +191,51 @@ public static class KilledDeliveryJourneys
         }
     }
 
+    /// <summary>A chapter's prize, from its Collect to its popup's close. Each group runs beside the others.</summary>
+    public sealed class ChapterPrize(ITestOutputHelper output)
+    {
+        /// <summary>The fewest and most coins that a chapter's prize draws under the rewards' config.</summary>
+        private static readonly (int Least, int Most) PrizeCoins = new RewardsConfigs().chapterRewards[(int)ChallengeChestType.Big]
+            .challengeRandomRewardsList.Where(reward => reward.isNormalCoinsReward).Select(reward => (reward.minAmount, reward.maxAmount)).Single();
+
+        /// <summary>
+        /// The prize of a chapter whose levels are all won, killed anywhere from its Collect to the close of its popup: over the
+        /// next two starts its coins are paid once, and the chest refuses to open once they are. Twice its coins would be more
+        /// than it ever draws.
+        /// </summary>
+        [Fact]
+        public void AChaptersPrizeCollectedAndKilledAnywhereIsPaidOnceAndOpensNoMore()
+        {
+            KillAll(output, "chapter prize", ["won 30"], game =>
+            {
+                var stars = JsonNode.Parse(game.Ask("get ChapterLevels.chapterStars").GetProperty("value").GetRawText())!.AsArray();
+                stars[0] = new JsonArray([.. stars[0]!.AsArray().Select(_ => JsonValue.Create(2))]);
+                game.Ask($"set ChapterLevels.chapterStars {stars.ToJsonString()}");
+                game.Ask("restart");
+                Assert.True(OpenThePrize(game), "The prize of a chapter whose levels are all won does not open.");
+                return ["tap collect", "wait 3"];
+            }, (game, killed) =>
+            {
+                var (paid, opened) = CollectAtTwoStarts(game, killed, OpenThePrize);
+                game.Close();
+                var (least, most) = PrizeCoins;
+                return paid[0] >= least && paid[0] <= most && paid[1] == paid[0] && !opened[1]
+                    ? null
+                    : $"{string.Join(" then ", paid)} coins paid over two starts, the prize opened at {string.Join(", ", opened)}";
+            });
+        }
+
+        /// <summary>Opens the first chapter's road over the map and taps its prize, unless it opens by itself; whether it opens.</summary>
+        private static bool OpenThePrize(PlaytestChild game)
+        {
+            Reach(game, null);
+            game.Ask("tap chapter/1");
+            if (!Popups(game).Contains(ChapterBigChestPopup.Name))
+                game.Ask("tap big-chest");
+            return Popups(game) is [.., ChapterBigChestPopup.Name];
+        }
+    }
+
     /// <summary>
     /// Starts the game twice on what a kill left: each start brings up what offers the goods, whether it does, collects them
     /// if so, notes the coins paid since before the step and anything else asked; the game is left started a third time.
