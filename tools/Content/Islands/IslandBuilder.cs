@@ -24,6 +24,12 @@ public sealed class IslandBuilder(Landscape land)
     private const float NameSignTop = 1;
     private const float NameSignPastFirstLevel = 0.35f;
 
+    /// <summary>
+    /// How high a signpost's picture may reach: at the start of the road as high as the name board, over its end below the offers
+    /// at the top right. A signpost that would reach higher stands lower beside the road.
+    /// </summary>
+    private const float EndSignTop = 1.75f;
+
     private static readonly Rect roadRoom = Rect.Centered(new Vector2(0.5f, 0.86f));
     private static readonly Rect riverRoom = Rect.Centered(new Vector2(River.Width));
     private static readonly Rect buttonRoom = new(-0.7f, -0.85f, 1.4f, 1.35f);
@@ -110,9 +116,15 @@ public sealed class IslandBuilder(Landscape land)
     private IEnumerable<ObjectConfig.SignpostData> Signposts()
     {
         if (recipe.Tag != IslandsOrderConfig.DEFAULT_ORDER[0])
-            yield return new() { positon = Rounded(road.Start + signpostOffset) };
+            yield return new() { positon = Rounded(SignpostAt(road.Start, NameSignTop)) };
 
-        yield return new() { positon = Rounded(road.End + signpostOffset), lookingForward = true };
+        yield return new() { positon = Rounded(SignpostAt(road.End, EndSignTop)), lookingForward = true };
+    }
+
+    private static Vector2 SignpostAt(Vector2 end, float top)
+    {
+        var height = Picture.Named("map/signpost").Bounds.Max.Y / Picture.UnitsPerWorldUnit;
+        return end with { Y = Math.Min(end.Y + signpostOffset.Y, top - height) };
     }
 
     private IEnumerable<IslandElement> Scenery()
