@@ -133,17 +133,7 @@ public static class KilledDeliveryJourneys
             const int Gift = 1000;
             KillAll(output, "rewind gift", ["won 20"], ["tap collect", "wait 3"], (game, killed) =>
             {
-                var (paid, offered) = (new List<int>(), new List<bool>());
-                for (var start = 0; start < 2; start++)
-                {
-                    game.Ask("wait 3");
-                    offered.Add(ReachTheEventOver(game));
-                    if (offered[^1])
-                        game.Ask("tap collect");
-                    paid.Add(game.Number("Wallet.playerCredits") - killed.Coins);
-                    game.Ask("restart");
-                }
-
+                var (paid, offered) = CollectAtTwoStarts(game, killed, started => Reach(started, RewindEventOverPopup.Name));
                 game.Close();
                 return paid.All(coins => coins == Gift) && !offered[1]
                     ? null
@@ -159,20 +149,131 @@ public static class KilledDeliveryJourneys
                 var end = record["eventStartTimestmp"]!.GetValue<long>() + record["eventDuration"]!.GetValue<long>();
                 game.Ask($"skip {end - Now.AddDays(12).ToUnixTimeSeconds() + 3600}");
                 game.Ask("restart");
-                Assert.True(ReachTheEventOver(game), "The event-over screen does not come.");
+                Assert.True(Reach(game, RewindEventOverPopup.Name), "The event-over screen does not come.");
             });
         }
     }
 
-    /// <summary>Closes the popups above the event-over screen; whether it is there.</summary>
-    private static bool ReachTheEventOver(PlaytestChild game)
+    /// <summary>The hunt's won round, on its way from the last find to the map that pays it. Each group runs beside the others.</summary>
+    public sealed class WonRound(ITestOutputHelper output)
     {
-        for (var clicks = 0; clicks < 10; clicks++)
+        /// <summary>The coins of the hunt's first round.</summary>
+        private const int RoundCoins = 1000;
+
+        /// <summary>
+        /// A round killed anywhere from its last find, over the won popup's Collect, to the map that follows: over the next two
+        /// starts its coins are paid once and its loupe stays spent, and the won popup comes again only at the first. Only a kill
+        /// before the last find was written down leaves the round under way, which pays nothing and gives the loupe back.
+        /// </summary>
+        [Fact]
+        public void AHuntsRoundWonAndKilledAnywhereBeforeItIsPaidPaysOnce()
         {
-            var popups = game.Ask("look").GetProperty("popups").EnumerateArray().Select(popup => popup.GetString()).ToList();
-            if (popups is [] or [.., RewindEventOverPopup.Name])
+            string[] setup = ["won 14", "tap close", "tap close", "tap hunt", "tap collect", "tap play"];
+            KillAll(output, "won round", setup, game =>
+            {
+                var items = Targets(game).Where(name => name.StartsWith("item/", StringComparison.Ordinal)).ToList();
+                foreach (var item in items[..^1])
+                    game.Ask($"tap {item}");
+                return [$"tap {items[^1]}", "tap collect", "wait 3"];
+            }, (game, killed) =>
+            {
+                var loupes = new List<int>();
+                var (paid, offered) = CollectAtTwoStarts(game, killed, started => Reach(started, HiddenObjectsRoundWonPopup.Name),
+                    started => loupes.Add(started.Ask("get hiddenObjectsSave").GetProperty("value").GetProperty("loupesAmount").GetInt32()));
+                game.Close();
+                var lost = killed.Kept.ContainsKey(HiddenObjectsModel.RoundUnderWayKey) && !killed.Kept.ContainsKey(HiddenObjectsModel.RoundWonKey);
+                var (coins, held) = lost ? (0, Loupes) : (RoundCoins, Loupes - 1);
+                return paid.All(paying => paying == coins) && loupes.All(holding => holding == held) && !offered[1]
+                    ? null
+                    : $"{string.Join(" then ", paid)} coins paid and {string.Join(" then ", loupes)} loupes held over two starts, "
+                        + $"{coins} and {held} expected, the won popup offered at {string.Join(", ", offered)}";
+            }, at: Now.AddDays(4), restartAt: Now.AddDays(4).AddMinutes(5));
+        }
+    }
+
+    /// <summary>A chapter's prize, from its Collect to its popup's close. Each group runs beside the others.</summary>
+    public sealed class ChapterPrize(ITestOutputHelper output)
+    {
+        /// <summary>The fewest and most coins that a chapter's prize draws under the rewards' config.</summary>
+        private static readonly (int Least, int Most) PrizeCoins = new RewardsConfigs().chapterRewards[(int)ChallengeChestType.Big]
+            .challengeRandomRewardsList.Where(reward => reward.isNormalCoinsReward).Select(reward => (reward.minAmount, reward.maxAmount)).Single();
+
+        /// <summary>
+        /// The prize of a chapter whose levels are all won, killed anywhere from its Collect to the close of its popup: over the
+        /// next two starts its coins are paid once, and the chest refuses to open once they are. Twice its coins would be more
+        /// than it ever draws.
+        /// </summary>
+        [Fact]
+        public void AChaptersPrizeCollectedAndKilledAnywhereIsPaidOnceAndOpensNoMore()
+        {
+            KillAll(output, "chapter prize", ["won 30"], game =>
+            {
+                var stars = JsonNode.Parse(game.Ask("get ChapterLevels.chapterStars").GetProperty("value").GetRawText())!.AsArray();
+                stars[0] = new JsonArray([.. stars[0]!.AsArray().Select(_ => JsonValue.Create(2))]);
+                game.Ask($"set ChapterLevels.chapterStars {stars.ToJsonString()}");
+                game.Ask("restart");
+                Assert.True(OpenThePrize(game), "The prize of a chapter whose levels are all won does not open.");
+                return ["tap collect", "wait 3"];
+            }, (game, killed) =>
+            {
+                var (paid, opened) = CollectAtTwoStarts(game, killed, OpenThePrize);
+                game.Close();
+                var (least, most) = PrizeCoins;
+                return paid[0] >= least && paid[0] <= most && paid[1] == paid[0] && !opened[1]
+                    ? null
+                    : $"{string.Join(" then ", paid)} coins paid over two starts, the prize opened at {string.Join(", ", opened)}";
+            });
+        }
+
+        /// <summary>Opens the first chapter's road over the map and taps its prize, unless it opens by itself; whether it opens.</summary>
+        private static bool OpenThePrize(PlaytestChild game)
+        {
+            Reach(game, null);
+            game.Ask("tap chapter/1");
+            if (!Popups(game).Contains(ChapterBigChestPopup.Name))
+                game.Ask("tap big-chest");
+            return Popups(game) is [.., ChapterBigChestPopup.Name];
+        }
+    }
+
+    /// <summary>
+    /// Starts the game twice on what a kill left: each start brings up what offers the goods, whether it does, collects them
+    /// if so, notes the coins paid since before the step and anything else asked; the game is left started a third time.
+    /// </summary>
+    private static (List<int> Paid, List<bool> Offered) CollectAtTwoStarts(PlaytestChild game, Killed killed, Func<PlaytestChild, bool> offer,
+        Action<PlaytestChild>? note = null)
+    {
+        var (paid, offered) = (new List<int>(), new List<bool>());
+        for (var start = 0; start < 2; start++)
+        {
+            game.Ask("wait 3");
+            offered.Add(offer(game));
+            if (offered[^1])
+                game.Ask("tap collect");
+            paid.Add(game.Number("Wallet.playerCredits") - killed.Coins);
+            note?.Invoke(game);
+            game.Ask("restart");
+        }
+
+        return (paid, offered);
+    }
+
+    private static List<string> Popups(PlaytestChild game) =>
+        [.. game.Ask("look").GetProperty("popups").EnumerateArray().Select(popup => popup.GetString()!)];
+
+    private static IEnumerable<string> Targets(PlaytestChild game) =>
+        game.Ask("look").GetProperty("targets").EnumerateArray().Select(target => target.GetProperty("name").GetString()!);
+
+    /// <summary>Closes the popups above the named one, or all of them for none; whether it is there.</summary>
+    private static bool Reach(PlaytestChild game, string? name)
+    {
+        for (var clicks = 0; clicks < 12; clicks++)
+        {
+            var popups = Popups(game);
+            if (popups is [] || (name is not null && popups[^1] == name))
                 return popups.Count > 0;
-            game.Ask("tap close");
+
+            game.Ask(Targets(game).Contains("close") ? "tap close" : "key escape");
         }
 
         return false;
@@ -184,10 +285,19 @@ public static class KilledDeliveryJourneys
     /// </summary>
     private static void KillAll(ITestOutputHelper output, string kind, string[] setup, string[] step,
         Func<PlaytestChild, Killed, string?> check, DateTimeOffset? at = null, DateTimeOffset? restartAt = null,
-        Action<PlaytestChild>? prepare = null)
+        Action<PlaytestChild>? prepare = null) =>
+        KillAll(output, kind, setup, game =>
+        {
+            prepare?.Invoke(game);
+            return step;
+        }, check, at, restartAt);
+
+    /// <summary>As above, for a step whose commands follow from what the game shows once it is prepared.</summary>
+    private static void KillAll(ITestOutputHelper output, string kind, string[] setup, Func<PlaytestChild, string[]> prepare,
+        Func<PlaytestChild, Killed, string?> check, DateTimeOffset? at = null, DateTimeOffset? restartAt = null)
     {
         var (start, again) = (at ?? Now, restartAt ?? Now.AddMinutes(5));
-        (int Writes, string? Failure) Run(int? killAt) => KilledDeliveryJourneys.Run(setup, prepare, step, killAt, check, start, again);
+        (int Writes, string? Failure) Run(int? killAt) => KilledDeliveryJourneys.Run(setup, prepare, killAt, check, start, again);
         var writes = Run(null).Writes;
         Assert.True(writes > 0, $"{kind}: the step writes nothing");
         var outcomes = Points(writes).AsParallel().WithDegreeOfParallelism(3)
@@ -201,7 +311,7 @@ public static class KilledDeliveryJourneys
         Assert.Null(Run(null).Failure);
     }
 
-    private static (int Writes, string? Failure) Run(string[] setup, Action<PlaytestChild>? prepare, string[] step, int? killAt,
+    private static (int Writes, string? Failure) Run(string[] setup, Func<PlaytestChild, string[]> prepare, int? killAt,
         Func<PlaytestChild, Killed, string?> check, DateTimeOffset start, DateTimeOffset restart)
     {
         using var data = new TempFolder();
@@ -211,7 +321,7 @@ public static class KilledDeliveryJourneys
         {
             foreach (var line in setup)
                 game.Ask(line);
-            prepare?.Invoke(game);
+            var step = prepare(game);
             coins = game.Number("Wallet.playerCredits");
 
             var before = game.Ask("writes").GetProperty("writes").GetInt32();
@@ -233,9 +343,9 @@ public static class KilledDeliveryJourneys
             }
         }
 
-        var left = SavedHere(data.Path);
+        var kept = Preferences(data.Path);
         using var again = new PlaytestChild(data.Path, cloud.Path, restart);
-        return (writes, check(again, new Killed(data.Path, cloud.Path, killAt, left, coins)));
+        return (writes, check(again, new Killed(data.Path, cloud.Path, killAt, kept.GetValueOrDefault(PlayerPrefsKeys.SaveKey, ""), kept, coins)));
     }
 
     /// <summary>The writes before which the kills fall, spread evenly from the first to the last.</summary>
@@ -247,10 +357,10 @@ public static class KilledDeliveryJourneys
     }
 
     /// <summary>
-    /// The folders of a run, the write before which it was killed (none if it was not), the save that it left, and the coins
-    /// held before the step.
+    /// The folders of a run, the write before which it was killed (none if it was not), the save that it left and all the
+    /// preferences, and the coins held before the step.
     /// </summary>
-    private sealed record Killed(string Data, string Cloud, int? Point, string Left, int Coins);
+    private sealed record Killed(string Data, string Cloud, int? Point, string Left, IReadOnlyDictionary<string, string> Kept, int Coins);
 
     private static int Level(string save) => CloudSaveRules.GetFurthestUnlockedLevel(save);
 
@@ -261,6 +371,23 @@ public static class KilledDeliveryJourneys
     /// <summary>The save that the server holds for the account of the only device that has signed in.</summary>
     private static string SavedOnServer(string cloud) =>
         Text(Path.Combine(cloud, "cloud.db"), "SELECT value FROM user_data JOIN account_devices USING (account_id) WHERE key = $key", CloudSaveRules.SAVE_KEY);
+
+    /// <summary>Every preference in the data folder, as a closed or killed game left them.</summary>
+    private static Dictionary<string, string> Preferences(string data)
+    {
+        var file = Path.Combine(data, "preferences.db");
+        if (!File.Exists(file))
+            return [];
+
+        using var database = new SqliteConnection($"Data Source={file};Mode=ReadOnly;Pooling=False");
+        database.Open();
+        using var command = new SqliteCommand("SELECT key, value FROM preferences", database);
+        using var row = command.ExecuteReader();
+        Dictionary<string, string> kept = [];
+        while (row.Read())
+            kept[row.GetString(0)] = Convert.ToString(row.GetValue(1), System.Globalization.CultureInfo.InvariantCulture) ?? "";
+        return kept;
+    }
 
     private static string Text(string file, string query, string key)
     {

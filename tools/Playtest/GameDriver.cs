@@ -32,14 +32,14 @@ public sealed partial class GameDriver : IDisposable
     {
         this.options = options ??= new DriverOptions();
         Calendar = new SimulatedClock(options.Now);
-        folder = new DataFolder(options.DataFolder ?? Directory.CreateTempSubdirectory("quillmoor-").FullName);
+        folder = new DataFolder(options.DataFolder ?? ScratchFolder("quillmoor-"));
         if (options.Consent is { } consent)
             AnswerConsent(consent);
 
         if (options is { IsOffline: false, ServerAddress: null })
         {
             // The game's own server keeps the game's calendar, so that a seed and a start time still give one game.
-            temporaryCloudFolder = options.CloudFolder is null ? Directory.CreateTempSubdirectory("quillmoor-cloud-").FullName : null;
+            temporaryCloudFolder = options.CloudFolder is null ? ScratchFolder("quillmoor-cloud-") : null;
             cloud = new EmbeddedCloud();
             cloud.Start(options.CloudFolder ?? temporaryCloudFolder!, options.IsDebugBuild, Calendar.TrueTime).GetAwaiter().GetResult();
         }
@@ -298,5 +298,29 @@ public sealed partial class GameDriver : IDisposable
 
         using var store = PreferenceStore.Open(folder.Path);
         return use(store);
+    }
+
+    /// <summary>
+    /// A new folder, the owner's alone, for what the run throws away at its end: in memory where the system keeps such a folder
+    /// with room to spare, since the server flushes each write to the disk and the frame under test waits for its answer;
+    /// otherwise among the temporary files.
+    /// </summary>
+    private static string ScratchFolder(string prefix)
+    {
+        const string inMemory = "/dev/shm";
+        const long roomToSpare = 1L << 30;
+        var path = Path.Combine(inMemory, prefix + Guid.NewGuid().ToString("N"));
+        if (!OperatingSystem.IsLinux() || !Directory.Exists(inMemory) || Directory.Exists(path)
+            || new DriveInfo(inMemory).AvailableFreeSpace < roomToSpare)
+            return Directory.CreateTempSubdirectory(prefix).FullName;
+
+        try
+        {
+            return Directory.CreateDirectory(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute).FullName;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return Directory.CreateTempSubdirectory(prefix).FullName;
+        }
     }
 }

@@ -120,6 +120,12 @@ public sealed class HiddenObjectsModelTests : IDisposable
         Prefs.SetString(HiddenObjectsModel.RoundUnderWayKey, "other_1|1");
         model.GiveBackLoupesOfKilledRound();
         Assert.Equal((1, false), (Save.loupesAmount, Prefs.HasKey(HiddenObjectsModel.RoundUnderWayKey)));
+
+        // A round whose last item is found has ended, though its rewards are still to be collected.
+        model.StartRound();
+        HiddenObjectsModel.MarkRoundWon(Save);
+        model.GiveBackLoupesOfKilledRound();
+        Assert.Equal(0, Save.loupesAmount);
     }
 
     [Theory]

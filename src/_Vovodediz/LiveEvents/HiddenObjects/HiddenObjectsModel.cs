@@ -300,10 +300,14 @@ public sealed class HiddenObjectsModel(HiddenObjectsValues values, Variable<Hidd
 
     /// <summary>
     /// Every item of the round is found: its rewards are owed to the player until they are collected, across a kill and past
-    /// the end of the occurrence that it was won in.
+    /// the end of the occurrence that it was won in. The round is over in the same write, so a kill before its popup closes
+    /// pays the rewards without giving the spent loupes back as well.
     /// </summary>
-    public static void MarkRoundWon(HiddenObjectsSaveData save) =>
+    public static void MarkRoundWon(HiddenObjectsSaveData save)
+    {
         Prefs.SetString(RoundWonKey, $"{save.eventKey}|{save.eventStartTimestmp}|{save.currentRoundIndex}");
+        EndRound();
+    }
 
     /// <summary>The won round's rewards are paid.</summary>
     public static void ForgetWonRound() => Prefs.DeleteKey(RoundWonKey);
