@@ -52,9 +52,11 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
     private readonly List<int> touched = [];
     private long frame;
 
-    private int Width => device.Viewport.Width;
-    private int Height => device.Viewport.Height;
-    private int Columns => (Width + Cell - 1) / Cell;
+    /// <summary>The window's size, and how many cells make a row of it, as the frame being painted began.</summary>
+    private int Width { get; set; }
+
+    private int Height { get; set; }
+    private int Columns { get; set; }
 
     /// <summary>Draws the quads, behind which the window was cleared to the background when it is given.</summary>
     /// <param name="keeps">False to draw every quad afresh.</param>
@@ -62,6 +64,8 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
     /// <param name="beforeWindow">Called once all is worked out, just before anything is drawn to the window.</param>
     public void Paint(ReadOnlySpan<Quad> quads, Color? background, bool keeps, bool isFresh = false, Action? beforeWindow = null)
     {
+        (Width, Height) = (device.Viewport.Width, device.Viewport.Height);
+        Columns = (Width + Cell - 1) / Cell;
         FindShade(quads, background, keeps, isFresh);
         var isSorted = false;
         if (heldShade < 0 && keeps && frame % FramesPerFoldChoice == 0)

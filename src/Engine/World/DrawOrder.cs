@@ -48,14 +48,29 @@ internal sealed class DrawOrder
         for (var i = 0; i < node.Children.Count; i++)
         {
             var child = node.Children[i];
-            if (!child.IsActive || child.Get<Overlay>() is not null)
+            if (!child.IsActive || Kind(child) is not (false, var group))
                 continue;
 
-            if (child.Get<SortingGroup>() is { Enabled: true } group)
+            if (group is { Enabled: true })
                 Add(camera, group);
             else
                 CollectWithin(camera, child);
         }
+    }
+
+    /// <summary>Whether a node draws over the world by itself, and its first sorting group, in one look at its components.</summary>
+    private static (bool IsOverlay, SortingGroup? Group) Kind(Node node)
+    {
+        SortingGroup? group = null;
+        foreach (var component in node.Components)
+        {
+            if (component is Overlay)
+                return (true, group);
+
+            group ??= component as SortingGroup;
+        }
+
+        return (false, group);
     }
 
     private void Add(Camera camera, Sorted item) =>
