@@ -56,10 +56,12 @@ public sealed class CloudServer : IAsyncDisposable
         // A game that joins waits for the address of this run, not one that an earlier run left.
         var addressPath = Path.Combine(options.DataFolder, AddressFile);
         File.Delete(addressPath);
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = options.DataFolder });
-
-        // Nothing about a call is logged, so neither is any token or key that it carries.
-        builder.Logging.ClearProviders();
+        // The host has the web server, the routes and what they ask for, and reads no settings files: nothing in the folder can
+        // change how it listens, and no watcher waits on the folder for such files. Nothing about a call is logged, so neither
+        // is any token or key that it carries.
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = options.DataFolder });
+        builder.WebHost.UseKestrelCore();
+        builder.Services.AddRoutingCore();
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.Listen(IPAddress.Loopback, options.Port);

@@ -172,8 +172,9 @@ public sealed class StillLayerTests : IDisposable
     {
         var (kept, worst) = KeptAndAfresh(step => Festive(step), 9, () => Festive(9));
 
-        // Each pixel is drawn solid once, and the paper is no longer blended: that takes it to about 2.1 screens.
-        Assert.True(kept is { Solid: < 1.02, Blended: < 1.7 }, $"Hidden parts were drawn: {kept}.");
+        // Each pixel is drawn solid once, the paper is no longer blended, and the rays, drawn part by part around it, count
+        // each of their pixels once: about one screen blended, where drawing afresh blends 2.7.
+        Assert.True(kept is { Solid: < 1.02, Blended: < 1.2 }, $"Hidden parts were drawn, or counted twice: {kept}.");
         Assert.InRange(worst, 0, 2);
         Assert.InRange(KeptAndAfresh(step => Festive(step), 15, () => Festive(15, isFramed: false)).Worst, 0, 2);
     }

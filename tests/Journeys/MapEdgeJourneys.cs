@@ -3,20 +3,27 @@ using Quillmoor.Desktop;
 namespace Quillmoor.Tests;
 
 /// <summary>
-/// What stands at the edges of the map, the top bars, the rails and the play button, keeps clear of itself and of the level
-/// stones on islands across the campaign, in every window shape from 4:3 to 21:9, with the events and offers that a calendar
-/// day runs.
+/// What stands at the edges of the map, the top bars, the rails and the play button, keeps clear of itself and of what a
+/// player looks for on the island, on islands across the campaign, in every window shape from 4:3 to 21:9, with the events and
+/// offers that a calendar day runs.
 /// </summary>
 public sealed class MapEdgeJourneys
 {
-    /// <summary>Where a player would be on several islands, with the events, quest and offers of the shipped calendar.</summary>
-    private static readonly int[] Levels = [12, 46, 100, 145];
+    /// <summary>
+    /// Where a player would be on every island, from its first level on, with the events, quest and offers of the shipped
+    /// calendar: the camera stands still over an island's first levels and then follows the pin.
+    /// </summary>
+    private static readonly int[] Levels =
+    [
+        1, 6, 12, 21, 30, 31, 37, 43, 46, 50, 54, 55, 61, 67, 72, 78, 79, 85, 91, 97, 102, 103, 109, 115, 121, 126, 127, 133, 139,
+        145, 150,
+    ];
 
     [Theory]
     [InlineData(1024, 768)]
     [InlineData(1280, 720)]
     [InlineData(1680, 720)]
-    public void The_map_edges_overlap_neither_each_other_nor_a_level_stone(int width, int height)
+    public void The_map_edges_overlap_neither_each_other_nor_the_island(int width, int height)
     {
         using var game = new GameDriver(new DriverOptions { Consent = true, Size = new WindowSize(width, height) });
         var faults = new List<string>();
@@ -36,12 +43,12 @@ public sealed class MapEdgeJourneys
                 }
             }
 
-            foreach (var (stone, area) in Stones(width, height))
+            foreach (var (thing, area) in IslandThings(width, height))
             {
                 foreach (var piece in pieces)
                 {
                     if (Overlap(piece.Parts, [area]) is { } place)
-                        faults.Add($"level {level}: {piece.Name} overlaps the stone {stone} at {Show(place)}");
+                        faults.Add($"level {level}: {piece.Name} overlaps {thing} at {Show(place)}");
                 }
             }
         }
@@ -85,22 +92,37 @@ public sealed class MapEdgeJourneys
         }
     }
 
+    /// <summary>Where two of the parts share a whole pixel or more.</summary>
     private static Rect? Overlap(List<Rect> some, List<Rect> others) =>
-        some.SelectMany(one => others.Where(one.Overlaps).Select(other => (Rect?)one.Intersect(other))).FirstOrDefault();
+        some.SelectMany(one => others.Select(other => (Rect?)one.Intersect(other)))
+            .FirstOrDefault(place => place is { Width: >= 1, Height: >= 1 });
 
     private static string Show(Rect area) => $"({area.X:0}, {area.Y:0}) {area.Width:0}x{area.Height:0}";
 
-    private static IEnumerable<(string Name, Rect Area)> Stones(int width, int height)
+    /// <summary>What a player looks for on the island: its level stones, and the pictures of its chapter medals, signposts and name board.</summary>
+    private static IEnumerable<(string Name, Rect Area)> IslandThings(int width, int height)
     {
         var window = new Rect(0, 0, width, height);
+        var camera = Camera.Main!;
         foreach (var collider in Collider.Active)
         {
-            if (collider.TargetName?.Invoke() is not { } name || !(name.StartsWith("level/") || name.StartsWith("locked/")))
-                continue;
-
-            var area = collider.Area.Transformed(Camera.Main!.LocalToScreen(collider.Node));
-            if (area.Overlaps(window))
+            var area = collider.Area.Transformed(camera.LocalToScreen(collider.Node));
+            if (collider.TargetName?.Invoke() is { } name && (name.StartsWith("level/") || name.StartsWith("locked/")) && area.Overlaps(window))
                 yield return (name, area);
         }
+
+        foreach (var sprite in SceneLoader.FindAll<Sprite>().Where(sprite => sprite.Enabled && sprite.Node.IsActive))
+        {
+            var area = sprite.LocalBounds.Transformed(camera.LocalToScreen(sprite.Node));
+            if (sprite.Picture?.Name is { } name && signs.FirstOrDefault(sign => name.EndsWith(sign.Key)).Value is { } thing
+                && area.Overlaps(window))
+                yield return ($"{thing} at {sprite.Node.Position.X:0.0}", area);
+        }
     }
+
+    private static readonly Dictionary<string, string> signs = new()
+    {
+        ["/name-sign"] = "the name board",
+        ["map/signpost"] = "a signpost",
+    };
 }

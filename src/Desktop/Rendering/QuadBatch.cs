@@ -181,7 +181,7 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
 
         state = (page.Texture, clip, isSolid, false);
         var part = Rect.Between(area.Min + cell.Min * area.Size, area.Min + cell.Max * area.Size);
-        Count(part.Transformed(quad.Transform).Intersect(clip), part.Width * part.Height * Math.Abs(quad.Transform.GetDeterminant()), isSolid);
+        Count(part.Transformed(quad.Transform), clip, part.Width * part.Height * Math.Abs(quad.Transform.GetDeterminant()), isSolid);
         var colour = Colour(quad);
         for (var i = 0; i < 4; i++)
         {
@@ -255,7 +255,7 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
             Flush();
 
         state = (page.Texture, clip, isSolid, false);
-        Count(onScreen.Intersect(clip), grown.Width * grown.Height * Math.Abs(quad.Transform.GetDeterminant()), isSolid);
+        Count(onScreen, clip, grown.Width * grown.Height * Math.Abs(quad.Transform.GetDeterminant()), isSolid);
         var colour = Colour(quad);
         for (var i = 0; i < 4; i++)
         {
@@ -284,15 +284,22 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
         return new Xna.Color(tint.R * alpha, tint.G * alpha, tint.B * alpha, quad.Additive ? 0 : alpha);
     }
 
-    private void Count(Rect onScreen, bool isSolid) => Count(onScreen, float.MaxValue, isSolid);
+    private void Count(Rect onScreen, bool isSolid) => Count(onScreen, onScreen, onScreen.Width * onScreen.Height, isSolid);
 
-    /// <param name="covered">The pixels that the quad covers, which for a slanted one are fewer than the box around it.</param>
-    private void Count(Rect onScreen, float covered, bool isSolid)
+    /// <param name="reach">The box around the quad on the screen, of which the clip lets through a part.</param>
+    /// <param name="covered">
+    /// The pixels that the quad covers, which for a slanted one are fewer than its box; a clip lets through the same share of
+    /// them as of the box, so that a slanted quad drawn in several parts counts its pixels once.
+    /// </param>
+    private void Count(Rect reach, Rect clip, float covered, bool isSolid)
     {
-        if (onScreen.IsEmpty)
+        var onScreen = reach.Intersect(clip);
+        var box = reach.Width * reach.Height;
+        if (onScreen.IsEmpty || box <= 0)
             return;
 
-        var pixels = Math.Min(onScreen.Width * onScreen.Height, covered);
+        var shown = onScreen.Width * onScreen.Height;
+        var pixels = Math.Min(shown, covered * shown / box);
         Pixels = isSolid ? Pixels with { Solid = Pixels.Solid + pixels } : Pixels with { Blended = Pixels.Blended + pixels };
     }
 

@@ -16,6 +16,20 @@ public sealed class IslandBuilder(Landscape land)
     private const float RoadStep = 0.2f;
     private const float InteriorSignSize = 0.72f;
 
+    /// <summary>
+    /// The name board stands over the dip after the first level, as small as leaves it between the stones and the first chest,
+    /// and reaches no higher than this: in a wide window the map's buttons at the top left come down to about 1.1.
+    /// </summary>
+    private const float NameSignSize = 0.7f;
+    private const float NameSignTop = 1;
+    private const float NameSignPastFirstLevel = 0.35f;
+
+    /// <summary>
+    /// How high a signpost's picture may reach: at the start of the road as high as the name board, over its end below the offers
+    /// at the top right. A signpost that would reach higher stands lower beside the road.
+    /// </summary>
+    private const float EndSignTop = 1.75f;
+
     private static readonly Rect roadRoom = Rect.Centered(new Vector2(0.5f, 0.86f));
     private static readonly Rect riverRoom = Rect.Centered(new Vector2(River.Width));
     private static readonly Rect buttonRoom = new(-0.7f, -0.85f, 1.4f, 1.35f);
@@ -33,7 +47,10 @@ public sealed class IslandBuilder(Landscape land)
     private readonly Road road = land.Road;
     private readonly int[] rewardLevels = [.. land.Recipe.Chests.Concat(land.Recipe.Gachas).Order()];
 
-    private Vector2 NameSign => road.Levels[0] + new Vector2(0.1f, 1.75f);
+    private Vector2 NameSign => new(road.Levels[1].X + NameSignPastFirstLevel, NameSignTop - NameBoard.Max.Y);
+
+    /// <summary>Where the name board's picture reaches, around its feet.</summary>
+    private Rect NameBoard => Picture.Named(recipe.PictureName("name-sign")).Bounds.Scaled(NameSignSize / Picture.UnitsPerWorldUnit);
 
     public IslandMetaDatabase.IslandMetaData MetaRecord() => new()
     {
@@ -99,9 +116,15 @@ public sealed class IslandBuilder(Landscape land)
     private IEnumerable<ObjectConfig.SignpostData> Signposts()
     {
         if (recipe.Tag != IslandsOrderConfig.DEFAULT_ORDER[0])
-            yield return new() { positon = Rounded(road.Start + signpostOffset) };
+            yield return new() { positon = Rounded(SignpostAt(road.Start, NameSignTop)) };
 
-        yield return new() { positon = Rounded(road.End + signpostOffset), lookingForward = true };
+        yield return new() { positon = Rounded(SignpostAt(road.End, EndSignTop)), lookingForward = true };
+    }
+
+    private static Vector2 SignpostAt(Vector2 end, float top)
+    {
+        var height = Picture.Named("map/signpost").Bounds.Max.Y / Picture.UnitsPerWorldUnit;
+        return end with { Y = Math.Min(end.Y + signpostOffset.Y, top - height) };
     }
 
     private IEnumerable<IslandElement> Scenery()
@@ -125,7 +148,7 @@ public sealed class IslandBuilder(Landscape land)
         .. recipe.Animals.Select(animal =>
             Element(IslandElementType.Animal, AnimalPicture(animal), land.PlaceOf(animal), animal.Size)
                 with { ObjectTemplate = animal.Picture }),
-        Element(IslandElementType.IslandName, recipe.PictureName("name-sign"), NameSign),
+        Element(IslandElementType.IslandName, recipe.PictureName("name-sign"), NameSign, NameSignSize),
         Element(IslandElementType.Interior, recipe.PictureName("exterior"), road.Building),
         Element(IslandElementType.InteriorSignpost, "map/interior-sign", road.Building + interiorSignOffset, InteriorSignSize),
         .. recipe.Chapters.Select(chapter =>
@@ -143,7 +166,8 @@ public sealed class IslandBuilder(Landscape land)
         Clear(roadRoom, alongTheRoad.Select(x => new Vector2(x, road.HeightAt(x))));
         Clear(buttonRoom, road.Levels);
         Clear(figureRoom, rewardLevels.Select(RewardPlace).Concat(recipe.Animals.Select(land.PlaceOf)));
-        Clear(signRoom, Signposts().Select(sign => sign.positon.AsVector2()).Append(NameSign));
+        Clear(signRoom, Signposts().Select(sign => sign.positon.AsVector2()));
+        Clear(NameBoard, [NameSign]);
         Clear(buildingRoom, [road.Building]);
         Clear(riverRoom, land.Rivers.SelectMany(river => river.Course.Append(river.Falls - Vector2.UnitY)));
 
