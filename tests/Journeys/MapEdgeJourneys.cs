@@ -124,5 +124,6 @@ public sealed class MapEdgeJourneys
     {
         ["/name-sign"] = "the name board",
         ["map/signpost"] = "a signpost",
+        ["map/chapter-button"] = "a chapter medal",
     };
 }
