@@ -14,7 +14,9 @@ public sealed class IslandBuilder(Landscape land)
     private const float CameraShortfall = 1.5f;
     private const int LevelsPerSegment = 10;
     private const float RoadStep = 0.2f;
-    private const float InteriorSignSize = 0.72f;
+    /// <summary>The building's sign stands at its door, between the last level outside and the first inside, no lower than this.</summary>
+    private const float InteriorSignSize = 0.6f;
+    private const float InteriorSignFeet = -2.45f;
 
     /// <summary>
     /// The name board stands over the dip after the first level, as small as leaves it between the stones and the first chest,
@@ -30,18 +32,21 @@ public sealed class IslandBuilder(Landscape land)
     /// </summary>
     private const float EndSignTop = 1.75f;
 
+    /// <summary>A chapter medal's size, small enough to stand between the road and the map's buttons at the bottom left.</summary>
+    private const float ChapterSize = 0.75f;
+
     private static readonly Rect roadRoom = Rect.Centered(new Vector2(0.5f, 0.86f));
     private static readonly Rect riverRoom = Rect.Centered(new Vector2(River.Width));
     private static readonly Rect buttonRoom = new(-0.7f, -0.85f, 1.4f, 1.35f);
     private static readonly Rect figureRoom = new(-0.9f, -0.25f, 1.8f, 1.15f);
     private static readonly Rect signRoom = new(-1.4f, -0.2f, 2.8f, 1.5f);
+    private static readonly Rect chapterRoom = new(-0.6f, -0.1f, 1.2f, 1.5f);
     private static readonly Rect buildingRoom = new(-4.7f, -0.5f, 9.4f, 5.05f);
     private static readonly Vector2 rewardOffset = new(0.85f, 0.88f);
 
     /// <summary>Further along than outside, so that a chest does not hide the statue or throne in the middle of the room.</summary>
     private static readonly Vector2 indoorRewardOffset = new(1.2f, 1.04f);
     private static readonly Vector2 signpostOffset = new(0, 0.25f);
-    private static readonly Vector2 interiorSignOffset = new(-1.6f, -0.5f);
 
     private readonly IslandRecipe recipe = land.Recipe;
     private readonly Road road = land.Road;
@@ -150,11 +155,16 @@ public sealed class IslandBuilder(Landscape land)
                 with { ObjectTemplate = animal.Picture }),
         Element(IslandElementType.IslandName, recipe.PictureName("name-sign"), NameSign, NameSignSize),
         Element(IslandElementType.Interior, recipe.PictureName("exterior"), road.Building),
-        Element(IslandElementType.InteriorSignpost, "map/interior-sign", road.Building + interiorSignOffset, InteriorSignSize),
+        Element(IslandElementType.InteriorSignpost, "map/interior-sign", InteriorSign, InteriorSignSize),
         .. recipe.Chapters.Select(chapter =>
-            Element(IslandElementType.Chapter, "map/chapter-button", road.At(chapter.Level) with { Y = chapter.Y })
+            Element(IslandElementType.Chapter, "map/chapter-button", PlaceOf(chapter), ChapterSize)
                 with { UnlockLevel = chapter.Unlock }),
     ];
+
+    private Vector2 InteriorSign =>
+        new((road.Levels[road.InteriorStart - 1].X + road.Levels[road.InteriorStart].X) / 2, InteriorSignFeet);
+
+    private Vector2 PlaceOf(IslandRecipe.ChapterPlace chapter) => road.At(chapter.Level) with { Y = chapter.Y };
 
     private string AnimalPicture(IslandRecipe.Placing animal) => $"{recipe.PictureName("animals")}/{animal.Picture}";
 
@@ -168,6 +178,7 @@ public sealed class IslandBuilder(Landscape land)
         Clear(figureRoom, rewardLevels.Select(RewardPlace).Concat(recipe.Animals.Select(land.PlaceOf)));
         Clear(signRoom, Signposts().Select(sign => sign.positon.AsVector2()));
         Clear(NameBoard, [NameSign]);
+        Clear(chapterRoom, recipe.Chapters.Select(PlaceOf));
         Clear(buildingRoom, [road.Building]);
         Clear(riverRoom, land.Rivers.SelectMany(river => river.Course.Append(river.Falls - Vector2.UnitY)));
 
