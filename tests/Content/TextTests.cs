@@ -26,6 +26,14 @@ public sealed class TextTests
         });
     }
 
+    /// <summary>
+    /// Text is laid out with the content's table of advances, so it holds, for every character that the face draws, the advance
+    /// that the face itself measures; after a change of the font or of its library, `tools/Content advances` measures it anew.
+    /// </summary>
+    [Fact]
+    public void TheTableOfAdvancesIsTheFacesOwn() =>
+        Assert.Equal(Typeface.WriteAdvances(), ContentFolder.ReadText(Typeface.AdvancesFile));
+
     private static IEnumerable<string> Parameters(string text) =>
         Regex.Matches(text, @"\{\[\w+\]\}").Select(match => match.Value).Order();
 }

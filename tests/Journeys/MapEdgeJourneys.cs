@@ -123,5 +123,7 @@ public sealed class MapEdgeJourneys
     private static readonly Dictionary<string, string> signs = new()
     {
         ["/name-sign"] = "the name board",
+        ["map/signpost"] = "a signpost",
+        ["map/chapter-button"] = "a chapter medal",
     };
 }

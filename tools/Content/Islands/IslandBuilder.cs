@@ -24,11 +24,21 @@ public sealed class IslandBuilder(Landscape land)
     private const float NameSignTop = 1;
     private const float NameSignPastFirstLevel = 0.35f;
 
+    /// <summary>
+    /// How high a signpost's picture may reach: at the start of the road as high as the name board, over its end below the offers
+    /// at the top right. A signpost that would reach higher stands lower beside the road.
+    /// </summary>
+    private const float EndSignTop = 1.75f;
+
+    /// <summary>A chapter medal's size, small enough to stand between the road and the map's buttons at the bottom left.</summary>
+    private const float ChapterSize = 0.75f;
+
     private static readonly Rect roadRoom = Rect.Centered(new Vector2(0.5f, 0.86f));
     private static readonly Rect riverRoom = Rect.Centered(new Vector2(River.Width));
     private static readonly Rect buttonRoom = new(-0.7f, -0.85f, 1.4f, 1.35f);
     private static readonly Rect figureRoom = new(-0.9f, -0.25f, 1.8f, 1.15f);
     private static readonly Rect signRoom = new(-1.4f, -0.2f, 2.8f, 1.5f);
+    private static readonly Rect chapterRoom = new(-0.6f, -0.1f, 1.2f, 1.5f);
     private static readonly Rect buildingRoom = new(-4.7f, -0.5f, 9.4f, 5.05f);
     private static readonly Vector2 rewardOffset = new(0.85f, 0.88f);
 
@@ -110,9 +120,15 @@ public sealed class IslandBuilder(Landscape land)
     private IEnumerable<ObjectConfig.SignpostData> Signposts()
     {
         if (recipe.Tag != IslandsOrderConfig.DEFAULT_ORDER[0])
-            yield return new() { positon = Rounded(road.Start + signpostOffset) };
+            yield return new() { positon = Rounded(SignpostAt(road.Start, NameSignTop)) };
 
-        yield return new() { positon = Rounded(road.End + signpostOffset), lookingForward = true };
+        yield return new() { positon = Rounded(SignpostAt(road.End, EndSignTop)), lookingForward = true };
+    }
+
+    private static Vector2 SignpostAt(Vector2 end, float top)
+    {
+        var height = Picture.Named("map/signpost").Bounds.Max.Y / Picture.UnitsPerWorldUnit;
+        return end with { Y = Math.Min(end.Y + signpostOffset.Y, top - height) };
     }
 
     private IEnumerable<IslandElement> Scenery()
@@ -140,9 +156,11 @@ public sealed class IslandBuilder(Landscape land)
         Element(IslandElementType.Interior, recipe.PictureName("exterior"), road.Building),
         Element(IslandElementType.InteriorSignpost, "map/interior-sign", road.Building + interiorSignOffset, InteriorSignSize),
         .. recipe.Chapters.Select(chapter =>
-            Element(IslandElementType.Chapter, "map/chapter-button", road.At(chapter.Level) with { Y = chapter.Y })
+            Element(IslandElementType.Chapter, "map/chapter-button", PlaceOf(chapter), ChapterSize)
                 with { UnlockLevel = chapter.Unlock }),
     ];
+
+    private Vector2 PlaceOf(IslandRecipe.ChapterPlace chapter) => road.At(chapter.Level) with { Y = chapter.Y };
 
     private string AnimalPicture(IslandRecipe.Placing animal) => $"{recipe.PictureName("animals")}/{animal.Picture}";
 
@@ -156,6 +174,7 @@ public sealed class IslandBuilder(Landscape land)
         Clear(figureRoom, rewardLevels.Select(RewardPlace).Concat(recipe.Animals.Select(land.PlaceOf)));
         Clear(signRoom, Signposts().Select(sign => sign.positon.AsVector2()));
         Clear(NameBoard, [NameSign]);
+        Clear(chapterRoom, recipe.Chapters.Select(PlaceOf));
         Clear(buildingRoom, [road.Building]);
         Clear(riverRoom, land.Rivers.SelectMany(river => river.Course.Append(river.Falls - Vector2.UnitY)));
 
