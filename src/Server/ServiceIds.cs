@@ -21,22 +21,25 @@ public sealed class ServiceIds
         if (id.Length == 0)
             return true;
 
+        // Most calls name an id that is held already; they only read, so they never wait for the database's writer.
+        if (Owner(service, id) is { } owner)
+            return owner == player;
+
         sql.Execute("INSERT OR IGNORE INTO service_ids (service, id, owner) VALUES ($service, $id, $owner)",
             ("$service", service), ("$id", id), ("$owner", player));
         return Holds(service, id, player);
     }
 
     /// <summary>Whether another player holds the id.</summary>
-    public bool IsOthers(string service, string id, string player) =>
-        sql.Scalar("SELECT owner FROM service_ids WHERE service = $service AND id = $id", ("$service", service), ("$id", id))
-            is string owner && owner != player;
+    public bool IsOthers(string service, string id, string player) => Owner(service, id) is { } owner && owner != player;
 
     /// <summary>Whether the player holds the id; an id that no one has shown yet is no one's.</summary>
-    public bool Holds(string service, string id, string player) =>
-        sql.Scalar("SELECT owner FROM service_ids WHERE service = $service AND id = $id", ("$service", service), ("$id", id))
-            as string == player;
+    public bool Holds(string service, string id, string player) => Owner(service, id) == player;
 
     /// <summary>Hands what one player holds to another, as a device that moves between accounts takes its ids along.</summary>
     public void Move(string from, string to) =>
         sql.Execute("UPDATE service_ids SET owner = $to WHERE owner = $from", ("$from", from), ("$to", to));
+
+    private string? Owner(string service, string id) =>
+        sql.Scalar("SELECT owner FROM service_ids WHERE service = $service AND id = $id", ("$service", service), ("$id", id)) as string;
 }

@@ -60,7 +60,7 @@ public sealed class StaticStateTests
             "cache AudioClip.known", "cache Localization.tables", "cache Localization.cultures", "cache Typeface.advances",
             "cache InventoryTransaction.AnalyticsTexts", "cache SceneryMotion.motions", "cache Sounds.jingles", "cache Sounds.insteadOf",
             "cache DailyMissionsNotifyProxy.Uncounted", "cache Json.prepared", "cache DailyRewardController.nextDayDict", "cache MissionLooks.icons",
-            "cache TypeNames.found", "mutable TypeNames.loads", "cache SerializableType.read", "cache RecordShape.shapes",
+            "cache TypeNames.found", "mutable TypeNames.loads", "cache SerializableType.read", "cache RecordShape.shapes", "cache ContentFolder.kept",
         ]));
 
     public static IEnumerable<Assembly> Program =>

@@ -125,5 +125,6 @@ public sealed class MapEdgeJourneys
         ["/name-sign"] = "the name board",
         ["map/signpost"] = "a signpost",
         ["map/chapter-button"] = "a chapter medal",
+        ["map/interior-sign"] = "a building's sign",
     };
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 
 namespace Quillmoor.Engine;
@@ -5,6 +6,9 @@ namespace Quillmoor.Engine;
 /// <summary>The read-only files that ship with the game.</summary>
 public static class ContentFolder
 {
+    /// <summary>Texts that a run keeps once read; the shipped files do not change while the program runs.</summary>
+    private static readonly ConcurrentDictionary<string, string?> kept = new(StringComparer.Ordinal);
+
     public static string Root { get; } = Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>The full path of a shipped file, or null if there is none or the name leads out of the folder.</summary>
@@ -20,6 +24,12 @@ public static class ContentFolder
 
     /// <summary>The text of a shipped file, or null if there is none or it is refused (see <see cref="GuardedFile"/>).</summary>
     public static string? ReadText(string name) => Find(name) is { } path ? GuardedFile.ReadText(path) : null;
+
+    /// <summary>
+    /// Like <see cref="ReadText"/>, but read once in a process and then kept: for a document that every scene of its kind
+    /// reads, and that its reader keeps anyway.
+    /// </summary>
+    public static string? ReadKept(string name) => kept.GetOrAdd(name, ReadText);
 
     /// <summary>
     /// The first shipped document that cannot serve, as its path within the installation and why, or null when all can: each

@@ -30,6 +30,8 @@ public sealed class PreferenceStore : IDisposable
 
     private readonly string? path;
     private SqliteConnection? database;
+    private SqliteCommand? upsert;
+    private SqliteCommand? remove;
 
     /// <summary>How many <see cref="Together"/> calls are under way; their writes wait for the outermost to end.</summary>
     private int together;
@@ -191,6 +193,7 @@ public sealed class PreferenceStore : IDisposable
         if (unwritten.Count > 0 && path is not null)
             TryWrite();
 
+        ForgetStatements();
         database?.Dispose();
     }
 
@@ -328,9 +331,9 @@ public sealed class PreferenceStore : IDisposable
             using var transaction = database.BeginTransaction();
             foreach (var key in unwritten)
             {
-                using var command = values.TryGetValue(key, out var value)
-                    ? Command("INSERT OR REPLACE INTO preferences VALUES ($key, $value)", new("$key", key), new("$value", value))
-                    : Command("DELETE FROM preferences WHERE key = $key", new SqliteParameter("$key", key));
+                var command = values.TryGetValue(key, out var value)
+                    ? Kept(ref upsert, "INSERT OR REPLACE INTO preferences VALUES ($key, $value)", key, value)
+                    : Kept(ref remove, "DELETE FROM preferences WHERE key = $key", key, null);
                 command.Transaction = transaction;
                 command.ExecuteNonQuery();
             }
@@ -353,6 +356,7 @@ public sealed class PreferenceStore : IDisposable
         try
         {
             var found = ReadFiles(path!);
+            ForgetStatements();
             database?.Dispose();
             database = null;
             Replace(path!, found);
@@ -365,11 +369,30 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
-    private SqliteCommand Command(string sql, params SqliteParameter[] parameters)
+    /// <summary>The statement, prepared once for the database and kept, with the key and value of this write.</summary>
+    private SqliteCommand Kept(ref SqliteCommand? command, string sql, string key, object? value)
     {
-        var command = new SqliteCommand(sql, database);
-        command.Parameters.AddRange(parameters);
+        if (command is null)
+        {
+            command = new SqliteCommand(sql, database);
+            command.Parameters.Add(new SqliteParameter("$key", key));
+            if (value is not null)
+                command.Parameters.Add(new SqliteParameter("$value", value));
+        }
+
+        command.Parameters[0].Value = key;
+        if (value is not null)
+            command.Parameters[1].Value = value;
+
         return command;
+    }
+
+    /// <summary>Lets go of the kept statements, which belong to the database that is closed.</summary>
+    private void ForgetStatements()
+    {
+        upsert?.Dispose();
+        remove?.Dispose();
+        (upsert, remove) = (null, null);
     }
 
     private void ReadAll(SqliteConnection connection)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections;
 using System.Globalization;
 using System.Reflection;
@@ -13,15 +14,24 @@ internal static class RecordReader
 
     public static object? Read(string text, Type type)
     {
-        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text));
-        if (!reader.Read())
-            throw new JsonException("The text holds no JSON value.");
+        // Saves and levels are read again and again, so their bytes go to a borrowed array.
+        var bytes = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(text.Length));
+        try
+        {
+            var reader = new Utf8JsonReader(bytes.AsSpan(0, Encoding.UTF8.GetBytes(text, bytes)));
+            if (!reader.Read())
+                throw new JsonException("The text holds no JSON value.");
 
-        var record = Read(ref reader, RecordShape.Of(type));
-        if (reader.Read())
-            throw new JsonException($"The text goes on after its value, at byte {reader.TokenStartIndex}.");
+            var record = Read(ref reader, RecordShape.Of(type));
+            if (reader.Read())
+                throw new JsonException($"The text goes on after its value, at byte {reader.TokenStartIndex}.");
 
-        return record;
+            return record;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes);
+        }
     }
 
     private static object? Read(ref Utf8JsonReader reader, RecordShape shape)

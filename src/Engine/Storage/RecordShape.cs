@@ -367,6 +367,7 @@ internal sealed class RecordMember
 {
     private readonly FieldInfo? field;
     private readonly PropertyInfo? property;
+    private RecordShape? shape;
 
     private RecordMember(string name, Type type, FieldInfo? field, PropertyInfo? property)
     {
@@ -384,7 +385,7 @@ internal sealed class RecordMember
     /// <summary>A member of a reference type is never null: an absent value keeps what it was, and one written is empty.</summary>
     public bool ForbidsNull { get; }
 
-    public RecordShape Shape => RecordShape.Of(Type);
+    public RecordShape Shape => shape ??= RecordShape.Of(Type);
 
     public static RecordMember Of(MemberInfo member, Type type, bool lowerCase)
     {
@@ -423,8 +424,12 @@ internal sealed class RecordMember
 
     private static void FillHoles(IList list)
     {
+        var element = list.GetType().GetElementType() ?? list.GetType().GetProperty("Item")!.PropertyType;
+        if (element.IsValueType && Nullable.GetUnderlyingType(element) is null)
+            return;
+
         for (var i = 0; i < list.Count; i++)
-            list[i] ??= Empty(list.GetType().GetElementType() ?? list.GetType().GetProperty("Item")!.PropertyType);
+            list[i] ??= Empty(element);
     }
 
     /// <summary>What stands for null: an empty text, an empty array, or a record made empty.</summary>

@@ -12,7 +12,8 @@ internal static class RecordWriter
 {
     public static string Write(object record, bool pretty)
     {
-        var buffer = new ArrayBufferWriter<byte>();
+        // A save is written many times in a run, so its bytes go to a borrowed buffer rather than to one grown anew each time.
+        using var buffer = new PooledBuffer();
         var options = new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, Indented = pretty, NewLine = "\n" };
         using (var writer = new Utf8JsonWriter(buffer, options))
         {
@@ -39,11 +40,8 @@ internal static class RecordWriter
                 WriteValue(writer, value, shape.Form);
                 break;
             case ShapeKind.Sequence:
-                var element = RecordShape.Of(shape.Element!);
                 writer.WriteStartArray();
-                foreach (var item in (IEnumerable)value)
-                    Write(writer, item, element);
-
+                WriteItems(writer, value, RecordShape.Of(shape.Element!));
                 writer.WriteEndArray();
                 break;
             case ShapeKind.Dictionary:
@@ -70,13 +68,37 @@ internal static class RecordWriter
         if (kind is not null)
             writer.WriteString(shape.Discriminator!, kind);
 
-        foreach (var member in members.Members)
+        var all = members.Members;
+        for (var i = 0; i < all.Count; i++)
         {
-            writer.WritePropertyName(member.Name);
-            Write(writer, member.Get(record), member.Shape);
+            writer.WritePropertyName(all[i].Name);
+            Write(writer, all[i].Get(record), all[i].Shape);
         }
 
         writer.WriteEndObject();
+    }
+
+    /// <summary>The items of a sequence; whole numbers and truths, the most common, are written without boxing each.</summary>
+    private static void WriteItems(Utf8JsonWriter writer, object sequence, RecordShape element)
+    {
+        switch (sequence)
+        {
+            case IEnumerable<int> numbers when element.Form is ValueForm.Int32:
+                foreach (var number in numbers)
+                    writer.WriteNumberValue((long)number);
+
+                break;
+            case IEnumerable<bool> truths when element.Form is ValueForm.Boolean:
+                foreach (var truth in truths)
+                    writer.WriteBooleanValue(truth);
+
+                break;
+            default:
+                foreach (var item in (IEnumerable)sequence)
+                    Write(writer, item, element);
+
+                break;
+        }
     }
 
     private static void WriteDictionary(Utf8JsonWriter writer, object value, RecordShape shape)
@@ -157,6 +179,43 @@ internal static class RecordWriter
                 }
 
                 break;
+        }
+    }
+
+    /// <summary>Bytes written into arrays borrowed from the shared pool, each given back once a larger one takes its place.</summary>
+    private sealed class PooledBuffer : IBufferWriter<byte>, IDisposable
+    {
+        private byte[] array = ArrayPool<byte>.Shared.Rent(16 << 10);
+        private int written;
+
+        public ReadOnlySpan<byte> WrittenSpan => array.AsSpan(0, written);
+
+        public void Advance(int count) => written += count;
+
+        public Memory<byte> GetMemory(int sizeHint = 0)
+        {
+            Reserve(sizeHint);
+            return array.AsMemory(written);
+        }
+
+        public Span<byte> GetSpan(int sizeHint = 0)
+        {
+            Reserve(sizeHint);
+            return array.AsSpan(written);
+        }
+
+        public void Dispose() => ArrayPool<byte>.Shared.Return(array);
+
+        private void Reserve(int sizeHint)
+        {
+            var needed = written + Math.Max(sizeHint, 1);
+            if (needed <= array.Length)
+                return;
+
+            var larger = ArrayPool<byte>.Shared.Rent(Math.Max(needed, array.Length * 2));
+            WrittenSpan.CopyTo(larger);
+            ArrayPool<byte>.Shared.Return(array);
+            array = larger;
         }
     }
 

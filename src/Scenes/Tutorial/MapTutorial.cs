@@ -84,7 +84,7 @@ public static class MapTutorial
         var context = new TutorialTableContext(root, TableTutorial.Directory(shared), TutorialTargets.Area);
         var controller = node.Add(new TutorialController
         {
-            linearStepTable = TutorialTriggersTable.Read(ContentFolder.ReadText(Document) ?? "", context),
+            linearStepTable = TutorialTriggersTable.Read(ContentFolder.ReadKept(Document) ?? "", context),
             currentStepTag = tutorial.m_MainMapTutorialTag,
             furthestUnlockedLevel = shared.Progress.furthestUnlockedLevel,
             currentLevelID = shared.Progress.currentLevelID,

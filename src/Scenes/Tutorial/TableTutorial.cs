@@ -54,8 +54,8 @@ public sealed class TableTutorial
 
         cards = new TableauCards(node, shared);
         var context = new TutorialTableContext(root, Directory(shared), cards.Target);
-        Table = TutorialTriggersTable.Read(ContentFolder.ReadText(Document) ?? "", context);
-        OnRequest = TutorialTriggersTable.Read(ContentFolder.ReadText(OnRequestDocument) ?? "", context);
+        Table = TutorialTriggersTable.Read(ContentFolder.ReadKept(Document) ?? "", context);
+        OnRequest = TutorialTriggersTable.Read(ContentFolder.ReadKept(OnRequestDocument) ?? "", context);
         Unresolved = context.Unresolved;
         controller = node.Add(new TutorialController
         {

@@ -14,7 +14,9 @@ public sealed class IslandBuilder(Landscape land)
     private const float CameraShortfall = 1.5f;
     private const int LevelsPerSegment = 10;
     private const float RoadStep = 0.2f;
-    private const float InteriorSignSize = 0.72f;
+    /// <summary>The building's sign stands at its door, between the last level outside and the first inside, no lower than this.</summary>
+    private const float InteriorSignSize = 0.6f;
+    private const float InteriorSignFeet = -2.45f;
 
     /// <summary>
     /// The name board stands over the dip after the first level, as small as leaves it between the stones and the first chest,
@@ -45,7 +47,6 @@ public sealed class IslandBuilder(Landscape land)
     /// <summary>Further along than outside, so that a chest does not hide the statue or throne in the middle of the room.</summary>
     private static readonly Vector2 indoorRewardOffset = new(1.2f, 1.04f);
     private static readonly Vector2 signpostOffset = new(0, 0.25f);
-    private static readonly Vector2 interiorSignOffset = new(-1.6f, -0.5f);
 
     private readonly IslandRecipe recipe = land.Recipe;
     private readonly Road road = land.Road;
@@ -154,11 +155,14 @@ public sealed class IslandBuilder(Landscape land)
                 with { ObjectTemplate = animal.Picture }),
         Element(IslandElementType.IslandName, recipe.PictureName("name-sign"), NameSign, NameSignSize),
         Element(IslandElementType.Interior, recipe.PictureName("exterior"), road.Building),
-        Element(IslandElementType.InteriorSignpost, "map/interior-sign", road.Building + interiorSignOffset, InteriorSignSize),
+        Element(IslandElementType.InteriorSignpost, "map/interior-sign", InteriorSign, InteriorSignSize),
         .. recipe.Chapters.Select(chapter =>
             Element(IslandElementType.Chapter, "map/chapter-button", PlaceOf(chapter), ChapterSize)
                 with { UnlockLevel = chapter.Unlock }),
     ];
+
+    private Vector2 InteriorSign =>
+        new((road.Levels[road.InteriorStart - 1].X + road.Levels[road.InteriorStart].X) / 2, InteriorSignFeet);
 
     private Vector2 PlaceOf(IslandRecipe.ChapterPlace chapter) => road.At(chapter.Level) with { Y = chapter.Y };
 
