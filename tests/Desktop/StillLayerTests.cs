@@ -180,6 +180,43 @@ public sealed class StillLayerTests : IDisposable
     }
 
     /// <summary>
+    /// Small rays turn over a still popup, as behind the daily gift's rewards: the window is drawn anew only where they are,
+    /// each of them in one call, however many of those parts it crosses, and it looks as drawn afresh.
+    /// </summary>
+    [Fact]
+    public void TurningRaysOverAStillPopupTakeACallEach()
+    {
+        var (_, worst) = KeptAndAfresh(step => Gift(step), 9, () => Gift(9));
+        window.Painter.KeepsStillLayers = true;
+        window.Show(Gift(10));
+        window.Show(Gift(11));
+
+        // The parts drawn anew take a call, the rays and the cards one each, and showing the kept picture one: drawn part by
+        // part, the rays took seven in all.
+        Assert.InRange(window.Painter.DrawCalls, 1, 5);
+        Assert.InRange(worst, 0, 2);
+    }
+
+    private static DrawList Gift(int step)
+    {
+        var list = new DrawList();
+        list.Reset();
+        var (screen, middle) = (new Rect(0, 0, Width, Height), new Vector2(Width, Height) / 2);
+        list.Add(Picture.Named("dev/backdrop"), Matrix3x2.Identity, screen, Color.White);
+        list.Add(Picture.White, Matrix3x2.Identity, screen, new Color(0.1f, 0.1f, 0.3f, 0.6f));
+        list.AddSliced(Picture.Named("ui/frame"), Matrix3x2.Identity, Rect.Centered(new Vector2(500, 300), middle), Color.White, additive: false);
+        // Their cells overlap from row to row, so that the parts drawn anew are many, and each of them crosses several.
+        for (var i = 0; i < 2; i++)
+        {
+            var place = middle + new Vector2(40 * i, 30 * i);
+            list.Add(Picture.Named("ui/rays"), Matrix3x2.CreateRotation(0.02f * step, place), Rect.Centered(new Vector2(50), place), Color.White);
+            list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(new Vector2(24), place), Color.White);
+        }
+
+        return list;
+    }
+
+    /// <summary>
     /// Trees sway as on a map, slanted, a palm turned so far that its crown leaves the box it stands in: drawn without their
     /// air they blend fewer pixels, and look as drawn whole, their smoothed edges included.
     /// </summary>

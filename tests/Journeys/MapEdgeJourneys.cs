@@ -99,7 +99,10 @@ public sealed class MapEdgeJourneys
 
     private static string Show(Rect area) => $"({area.X:0}, {area.Y:0}) {area.Width:0}x{area.Height:0}";
 
-    /// <summary>What a player looks for on the island: its level stones, and the pictures of its chapter medals, signposts and name board.</summary>
+    /// <summary>
+    /// What a player looks for on the island: its level stones, and the pictures of its chapter medals, signposts, name board,
+    /// building's sign and animals.
+    /// </summary>
     private static IEnumerable<(string Name, Rect Area)> IslandThings(int width, int height)
     {
         var window = new Rect(0, 0, width, height);
@@ -114,7 +117,7 @@ public sealed class MapEdgeJourneys
         foreach (var sprite in SceneLoader.FindAll<Sprite>().Where(sprite => sprite.Enabled && sprite.Node.IsActive))
         {
             var area = sprite.LocalBounds.Transformed(camera.LocalToScreen(sprite.Node));
-            if (sprite.Picture?.Name is { } name && signs.FirstOrDefault(sign => name.EndsWith(sign.Key)).Value is { } thing
+            if (sprite.Picture?.Name is { } name && signs.FirstOrDefault(sign => name.Contains(sign.Key)).Value is { } thing
                 && area.Overlaps(window))
                 yield return ($"{thing} at {sprite.Node.Position.X:0.0}", area);
         }
@@ -126,5 +129,6 @@ public sealed class MapEdgeJourneys
         ["map/signpost"] = "a signpost",
         ["map/chapter-button"] = "a chapter medal",
         ["map/interior-sign"] = "a building's sign",
+        ["/animals/"] = "an animal",
     };
 }

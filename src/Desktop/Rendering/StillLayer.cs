@@ -91,7 +91,9 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
             if (AddInParts(quads, step, way))
                 continue;
 
-            if (step >= 0)
+            if (step >= 0 && way == Way.Changed && !isFolded && IsAllChanged(quads[step]))
+                AddUnmasked(quads[step]);
+            else if (step >= 0)
                 AddPiece(quads, step);
             else if (isFolded && step == ~0)
                 AddBottom();
@@ -404,6 +406,34 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
     private static Rect Part(in Quad quad, Rect area, Rect shown) => Rect.Between(
         area.Min + (shown.Min - quad.Source.Min) / quad.Source.Size * area.Size,
         area.Min + (shown.Max - quad.Source.Min) / quad.Source.Size * area.Size);
+
+    /// <summary>Whether every cell that a quad may touch is drawn anew this frame, as those of a quad that moved are.</summary>
+    private bool IsAllChanged(in Quad quad)
+    {
+        FindCells(quad);
+        foreach (var (left, bottom, right, top) in cells)
+        {
+            for (var row = bottom; row <= top; row++)
+            {
+                if (changed.AsSpan(row * Columns + left, right - left + 1).Contains(false))
+                    return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Draws a quad that lies only in cells drawn anew without the frame's mask: a slanted one would otherwise take a call for
+    /// each changed part of the window that it crosses.
+    /// </summary>
+    private void AddUnmasked(in Quad quad)
+    {
+        var mask = batch.Mask;
+        batch.Mask = null;
+        Add(quad);
+        batch.Mask = mask;
+    }
 
     private void AddAll(ReadOnlySpan<Quad> quads, List<int> members)
     {
