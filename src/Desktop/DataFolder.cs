@@ -22,7 +22,7 @@ public sealed class DataFolder : IDisposable
 
         try
         {
-            guard = new FileStream(System.IO.Path.Combine(Path, "lock"), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+            guard = new FileStream(System.IO.Path.Combine(Path, LockName), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
         }
         catch (UnauthorizedAccessException exception)
         {
@@ -33,6 +33,9 @@ public sealed class DataFolder : IDisposable
             throw InUse(Path, exception);
         }
     }
+
+    /// <summary>The file that a running game holds, so that no other opens the folder.</summary>
+    public const string LockName = "lock";
 
     public static string DefaultPath => System.IO.Path.Combine(
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Quillmoor.Desktop;
 
 namespace Quillmoor.Tests;
 
@@ -25,6 +26,44 @@ public sealed class ScriptTests
         Assert.Equal([true, false, true, true, true, true], answers.Select(answer => (bool)answer["ok"]!));
         Assert.Equal("dark #102030", (string?)answers[3]["value"]);
         Assert.Equal("[1,2.5]", answers[5]["value"]!.ToJsonString());
+    }
+
+    [Fact]
+    public void ARunInMemoryTakesAwayWhatKilledRunsLeftThereAndNothingThatIsHeld()
+    {
+        const string Memory = "/dev/shm";
+        if (!Directory.Exists(Memory))
+            return;
+
+        var (left, held) = (Path.Combine(Memory, $"quillmoor-{Guid.NewGuid():N}"), Path.Combine(Memory, $"quillmoor-{Guid.NewGuid():N}"));
+        foreach (var folder in (string[])[left, held])
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Combine(folder, DataFolder.LockName), "");
+        }
+
+        using var holding = new FileStream(Path.Combine(held, DataFolder.LockName), FileMode.Open, FileAccess.Write, FileShare.None);
+        foreach (var folder in (string[])[left, held])
+            Directory.SetLastWriteTimeUtc(folder, DateTime.UtcNow.AddHours(-1));
+
+        try
+        {
+            using (var game = new GameDriver(new DriverOptions { IsOffline = true, KeepsScratchInMemory = true }))
+            {
+                Assert.StartsWith(Memory + "/", game.DataPath);
+                Assert.Equal((false, true), (Directory.Exists(left), Directory.Exists(held)));
+            }
+
+            using var onDisk = new GameDriver(new DriverOptions { IsOffline = true });
+            Assert.StartsWith(Path.GetTempPath(), onDisk.DataPath + "/");
+        }
+        finally
+        {
+            holding.Dispose();
+            Directory.Delete(held, recursive: true);
+            if (Directory.Exists(left))
+                Directory.Delete(left, recursive: true);
+        }
     }
 
     [Theory]

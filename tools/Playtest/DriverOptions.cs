@@ -53,4 +53,10 @@ public sealed record DriverOptions
 
     /// <summary>A process can have one window, and only on its main thread.</summary>
     public bool HasWindow { get; init; }
+
+    /// <summary>
+    /// The throwaway data and server folders lie in memory where the system has room, as the command line has them; a test,
+    /// which may end its process before the folders are taken away, leaves them among the temporary files.
+    /// </summary>
+    public bool KeepsScratchInMemory { get; init; }
 }

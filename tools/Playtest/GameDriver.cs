@@ -32,14 +32,14 @@ public sealed partial class GameDriver : IDisposable
     {
         this.options = options ??= new DriverOptions();
         Calendar = new SimulatedClock(options.Now);
-        folder = new DataFolder(options.DataFolder ?? ScratchFolder("quillmoor-"));
+        folder = new DataFolder(options.DataFolder ?? ScratchFolder("quillmoor-", options.KeepsScratchInMemory));
         if (options.Consent is { } consent)
             AnswerConsent(consent);
 
         if (options is { IsOffline: false, ServerAddress: null })
         {
             // The game's own server keeps the game's calendar, so that a seed and a start time still give one game.
-            temporaryCloudFolder = options.CloudFolder is null ? ScratchFolder("quillmoor-cloud-") : null;
+            temporaryCloudFolder = options.CloudFolder is null ? ScratchFolder("quillmoor-cloud-", options.KeepsScratchInMemory) : null;
             cloud = new EmbeddedCloud();
             cloud.Start(options.CloudFolder ?? temporaryCloudFolder!, options.IsDebugBuild, Calendar.TrueTime).GetAwaiter().GetResult();
         }
@@ -301,26 +301,69 @@ public sealed partial class GameDriver : IDisposable
     }
 
     /// <summary>
-    /// A new folder, the owner's alone, for what the run throws away at its end: in memory where the system keeps such a folder
-    /// with room to spare, since the server flushes each write to the disk and the frame under test waits for its answer;
+    /// A new folder, the owner's alone, for what the run throws away at its end: in memory if asked and the system keeps such a
+    /// folder with room to spare, since the server flushes each write to the disk and the frame under test waits for its answer;
     /// otherwise among the temporary files.
     /// </summary>
-    private static string ScratchFolder(string prefix)
+    private static string ScratchFolder(string prefix, bool inMemory)
     {
-        const string inMemory = "/dev/shm";
+        const string memory = "/dev/shm";
         const long roomToSpare = 1L << 30;
-        var path = Path.Combine(inMemory, prefix + Guid.NewGuid().ToString("N"));
-        if (!OperatingSystem.IsLinux() || !Directory.Exists(inMemory) || Directory.Exists(path)
-            || new DriveInfo(inMemory).AvailableFreeSpace < roomToSpare)
+        var path = Path.Combine(memory, prefix + Guid.NewGuid().ToString("N"));
+        if (!inMemory || !OperatingSystem.IsLinux() || !Directory.Exists(memory) || Directory.Exists(path)
+            || new DriveInfo(memory).AvailableFreeSpace < roomToSpare)
             return Directory.CreateTempSubdirectory(prefix).FullName;
 
         try
         {
+            SweepLeftovers(memory);
             return Directory.CreateDirectory(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute).FullName;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             return Directory.CreateTempSubdirectory(prefix).FullName;
         }
+    }
+
+    /// <summary>
+    /// Takes away the folders that runs ended before their end (a kill, an interrupt) left in memory: those made a while ago that
+    /// no game and no server holds any more.
+    /// </summary>
+    private static void SweepLeftovers(string memory)
+    {
+        foreach (var left in Directory.EnumerateDirectories(memory, "quillmoor-*"))
+        {
+            try
+            {
+                if (Directory.GetLastWriteTimeUtc(left) < DateTime.UtcNow - TimeSpan.FromMinutes(10) && !IsHeld(left))
+                    Directory.Delete(left, recursive: true);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                // Another's folder, or one that is being taken away.
+            }
+        }
+    }
+
+    /// <summary>Whether a game holds the folder as its data, or a server as its own.</summary>
+    private static bool IsHeld(string folder)
+    {
+        foreach (var name in (string[])[DataFolder.LockName, Quillmoor.Server.FolderLock.FileName])
+        {
+            var path = Path.Combine(folder, name);
+            if (!File.Exists(path))
+                continue;
+
+            try
+            {
+                new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.None).Dispose();
+            }
+            catch (IOException)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

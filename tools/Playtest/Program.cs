@@ -58,6 +58,7 @@ command.SetAction(arguments =>
         InterceptsRequests = arguments.GetValue(intercept),
         IsTaught = arguments.GetValue(taught),
         OpensInbox = arguments.GetValue(inbox),
+        KeepsScratchInMemory = true,
     };
     return ScriptRunner.Run(options, () => arguments.GetValue(script)?.OpenText() ?? Console.In, Console.Out) ? 0 : 1;
 });
