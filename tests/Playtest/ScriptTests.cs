@@ -29,6 +29,20 @@ public sealed class ScriptTests
     }
 
     [Fact]
+    public void WonSaysSoWhenTheServerKeepsTheProgressFurther()
+    {
+        using var game = new GameDriver();
+        game.MarkWon(12);
+
+        var refused = Assert.Throws<PlaytestException>(() => game.MarkWon(5));
+
+        Assert.Contains("level 12", refused.Message);
+        Assert.Equal(12, game.Shared.Progress.furthestUnlockedLevel.Value);
+        game.MarkWon(20);
+        Assert.Equal(20, game.Shared.Progress.furthestUnlockedLevel.Value);
+    }
+
+    [Fact]
     public void ARunInMemoryTakesAwayWhatKilledRunsLeftThereAndNothingThatIsHeld()
     {
         const string Memory = "/dev/shm";

@@ -44,6 +44,11 @@ public static class CampaignCommands
         EarnedRewards.Of(game.Shared).MarkTaken(game.Shared);
         game.Shared.Save.m_OnSaveRequest.Raise();
         game.Kill();
+
+        // The server keeps the furthest progress that it was ever sent, and the start takes it over a save that is behind.
+        if (game.Shared.Progress.furthestUnlockedLevel.Value is var reached && reached != furthest)
+            throw new PlaytestException(
+                $"won {levels} cannot take the progress back: the server keeps the player at level {reached}. Start a new run, or play --offline.");
     }
 
     /// <summary>Whether the bot failed to get back to an idle map after the monkey, and why.</summary>
