@@ -114,6 +114,10 @@ public sealed class BoundWidgetTests : IDisposable
         Assert.True(original.IsDestroyed);
         Assert.Equal(0, Vector2.Distance(pixels, twin.Position.AsVector2()), 0.01);
 
+        var under = new Vector3Variable();
+        twin.Add(new UIPositionToWorldSpacePosition { worldSpacePosition = under, targetCamera = camera, worldPositionDisplacement = Vector3.UnitZ });
+        Assert.Equal(0, Vector3.Distance(new Vector3(5, -2, 1), under.Value), 0.01);
+
         twin.Add(new UIObjectToWorldObject
         {
             targetCamera = camera,
@@ -122,6 +126,34 @@ public sealed class BoundWidgetTests : IDisposable
             .MoveFromUIToWorld();
         test.Frames();
         Assert.Equal(0, Vector3.Distance(new Vector3(5, -2, 0), SceneLoader.Find<WorldObject>()!.Node.Position), 0.01);
+    }
+
+    [Fact]
+    public void ASpawnedImageLandsAtTheTopOfTheSceneAndAnUnusableTemplateLeavesNothing()
+    {
+        var anchor = Canvas.Master.AddBox("anchor", 10, 10);
+        var spawner = test.Root.AddChild("spawner").Add(new UIImageTemplateSpawner
+        {
+            m_DefaultParent = anchor,
+            m_DefaultSpawnPosition = new Vector3(30, -40, 9),
+            m_DefaultScale = new Vector3(2, 2, 1),
+            m_DefaultTemplatePool = [parent => parent.AddBox("image", 20, 20), parent => parent.AddChild("plain")],
+        });
+
+        spawner.SpawnTemplate(2);
+        spawner.SpawnTemplate(-1);
+        spawner.SpawnTemplate();
+        Assert.Null(spawner.m_SpawnedObject);
+
+        spawner.SpawnTemplate(1);
+        test.Frames();
+        Assert.True(spawner.m_SpawnedObject!.IsDestroyed);
+
+        spawner.SpawnTemplate(0);
+        var image = Assert.IsType<RectNode>(spawner.m_SpawnedObject);
+        Assert.Same(SceneLoader.Root, image.Parent);
+        Assert.Equal(new Vector3(2, 2, 1), image.LocalScale);
+        Assert.Equal(new Vector2(30, -40), image.AnchoredPosition);
     }
 
     [Fact]
