@@ -159,7 +159,7 @@ public static class LevelEditorScene
 
             balance.Keep();
             shared.LevelTypes.editorLevelType.IsDoubleWastePileOn = data.isDoubleWastepileON.Value;
-            shared.LevelTypes.currentLevelType.Value = shared.LevelTypes.editorLevelType;
+            new TestEditorLevelController(shared.LevelTypes).SetTestEditorLevelData();
             SceneLoader.Load(SceneNames.CardTable);
         });
         bar.AddDevButton("copy", "Copy JSON", Tone.Purple, 190, 80).Does(data.LogLevelInJSON);
