@@ -71,7 +71,7 @@ public sealed class WorldManager(IslandValues islands) : Component
         var path = ConfigPath(tag);
         try
         {
-            var text = Resources.LoadText(path);
+            var text = Resources.LoadKept(path);
             if (lastRead.Value is { } last && last.Path == path && last.Text == text)
                 return last.Config;
 
