@@ -8,9 +8,12 @@ public static class Resources
 
     /// <summary>A missing text is empty.</summary>
     public static string LoadText(string name) =>
-        provided.Value.GetValueOrDefault(Key(name))
+        Provided(name)
         ?? patterns.Select(pattern => ContentFolder.ReadText(string.Format(pattern, name))).FirstOrDefault(text => text is not null)
         ?? "";
+
+    /// <summary>The text put in the place of the shipped one for this run, or null while the shipped one serves.</summary>
+    public static string? Provided(string name) => provided.Value.GetValueOrDefault(Key(name));
 
     /// <summary>Puts a text in the place of the shipped one, for this run only.</summary>
     public static void Provide(string name, string text) => provided.Value[Key(name)] = text;
