@@ -369,6 +369,13 @@ public sealed class Sql : IDisposable
     {
         var connection = new SqliteConnection(connectionString);
         connection.Open();
+
+        // A statement that meets the writer's transaction waits for it inside the database, a few milliseconds at a time, where
+        // the driver alone would try again only every 150 ms. The pooled connection keeps the setting; the wait is as long as
+        // the driver's own bound on a command.
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA busy_timeout = 30000";
+        command.ExecuteNonQuery();
         return connection;
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
 using Xunit.Abstractions;
@@ -19,6 +20,9 @@ public static class KilledDeliveryJourneys
     /// <summary>The loupes of the hunt's starter kit, with which a round is entered.</summary>
     private const int Loupes = 3;
     private static readonly DateTimeOffset Now = new(2027, 1, 4, 12, 0, 0, TimeSpan.Zero);
+
+    /// <summary>Not the seed that a killed run starts with.</summary>
+    private const int NextStartSeed = DriverOptions.DefaultSeed + 1;
 
     /// <summary>Purchases of the shop and of an offer. Each group runs beside the others.</summary>
     public sealed class Purchase(ITestOutputHelper output)
@@ -199,9 +203,9 @@ public static class KilledDeliveryJourneys
             .challengeRandomRewardsList.Where(reward => reward.isNormalCoinsReward).Select(reward => (reward.minAmount, reward.maxAmount)).Single();
 
         /// <summary>
-        /// The prize of a chapter whose levels are all won, killed anywhere from its Collect to the close of its popup: over the
-        /// next two starts its coins are paid once, and the chest refuses to open once they are. Twice its coins would be more
-        /// than it ever draws.
+        /// The prize of a chapter whose levels are all won, shown and then killed anywhere from its Collect to the close of its
+        /// popup: over the next two starts the coins that it showed are paid once, and the chest refuses to open once they are.
+        /// Twice its coins would be more than it ever draws.
         /// </summary>
         [Fact]
         public void AChaptersPrizeCollectedAndKilledAnywhereIsPaidOnceAndOpensNoMore()
@@ -219,11 +223,16 @@ public static class KilledDeliveryJourneys
                 var (paid, opened) = CollectAtTwoStarts(game, killed, OpenThePrize);
                 game.Close();
                 var (least, most) = PrizeCoins;
-                return paid[0] >= least && paid[0] <= most && paid[1] == paid[0] && !opened[1]
+                var shown = killed.Shown.Select(Amount).Where(coins => coins >= least && coins <= most).ToList();
+                return shown is [var coins] && paid.All(paying => paying == coins) && !opened[1]
                     ? null
-                    : $"{string.Join(" then ", paid)} coins paid over two starts, the prize opened at {string.Join(", ", opened)}";
+                    : $"{string.Join(" then ", paid)} coins paid over two starts where {string.Join(" and ", shown)} showed, "
+                        + $"the prize opened at {string.Join(", ", opened)}";
             });
         }
+
+        private static int Amount(string text) =>
+            int.TryParse(text, NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out var amount) ? amount : -1;
 
         /// <summary>Opens the first chapter's road over the map and taps its prize, unless it opens by itself; whether it opens.</summary>
         private static bool OpenThePrize(PlaytestChild game)
@@ -317,12 +326,14 @@ public static class KilledDeliveryJourneys
         using var data = new TempFolder();
         using var cloud = new TempFolder();
         var (writes, coins) = (0, 0);
+        List<string> shown = [];
         using (var game = new PlaytestChild(data.Path, cloud.Path, start))
         {
             foreach (var line in setup)
                 game.Ask(line);
             var step = prepare(game);
             coins = game.Number("Wallet.playerCredits");
+            shown = [.. game.Ask("look").GetProperty("texts").EnumerateArray().Select(text => text.GetString()!)];
 
             var before = game.Ask("writes").GetProperty("writes").GetInt32();
             if (killAt is { } point)
@@ -344,8 +355,9 @@ public static class KilledDeliveryJourneys
         }
 
         var kept = Preferences(data.Path);
-        using var again = new PlaytestChild(data.Path, cloud.Path, restart);
-        return (writes, check(again, new Killed(data.Path, cloud.Path, killAt, kept.GetValueOrDefault(PlayerPrefsKeys.SaveKey, ""), kept, coins)));
+        // A player's next start draws its chances anew, not along the killed run's.
+        using var again = new PlaytestChild(data.Path, cloud.Path, restart, "--seed", $"{NextStartSeed}");
+        return (writes, check(again, new Killed(data.Path, cloud.Path, killAt, kept.GetValueOrDefault(PlayerPrefsKeys.SaveKey, ""), kept, coins, shown)));
     }
 
     /// <summary>The writes before which the kills fall, spread evenly from the first to the last.</summary>
@@ -358,9 +370,10 @@ public static class KilledDeliveryJourneys
 
     /// <summary>
     /// The folders of a run, the write before which it was killed (none if it was not), the save that it left and all the
-    /// preferences, and the coins held before the step.
+    /// preferences, and the coins held and the texts on the screen before the step.
     /// </summary>
-    private sealed record Killed(string Data, string Cloud, int? Point, string Left, IReadOnlyDictionary<string, string> Kept, int Coins);
+    private sealed record Killed(string Data, string Cloud, int? Point, string Left, IReadOnlyDictionary<string, string> Kept, int Coins,
+        IReadOnlyList<string> Shown);
 
     private static int Level(string save) => CloudSaveRules.GetFurthestUnlockedLevel(save);
 

@@ -101,7 +101,7 @@ public sealed class MapEdgeJourneys
 
     /// <summary>
     /// What a player looks for on the island: its level stones, and the pictures of its chapter medals, signposts, name board,
-    /// building's sign and animals.
+    /// building's sign, animals, dig spots and chests, an opened chest's lid included. A chest's halo may lie under the buttons.
     /// </summary>
     private static IEnumerable<(string Name, Rect Area)> IslandThings(int width, int height)
     {
@@ -117,7 +117,7 @@ public sealed class MapEdgeJourneys
         foreach (var sprite in SceneLoader.FindAll<Sprite>().Where(sprite => sprite.Enabled && sprite.Node.IsActive))
         {
             var area = sprite.LocalBounds.Transformed(camera.LocalToScreen(sprite.Node));
-            if (sprite.Picture?.Name is { } name && signs.FirstOrDefault(sign => name.Contains(sign.Key)).Value is { } thing
+            if (sprite.Picture?.Name is { } name and not "chests/halo" && signs.FirstOrDefault(sign => name.Contains(sign.Key)).Value is { } thing
                 && area.Overlaps(window))
                 yield return ($"{thing} at {sprite.Node.Position.X:0.0}", area);
         }
@@ -130,5 +130,7 @@ public sealed class MapEdgeJourneys
         ["map/chapter-button"] = "a chapter medal",
         ["map/interior-sign"] = "a building's sign",
         ["/animals/"] = "an animal",
+        ["gacha/"] = "a dig spot",
+        ["chests/"] = "a chest",
     };
 }

@@ -24,10 +24,12 @@ public static class TargetFinder
                 found.Add(button);
         }
 
-        foreach (var child in node.Children)
+        // Counted through, since the tree is walked at every look for a target and its list's enumerator would be boxed.
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.ActiveSelf)
-                ButtonsBelow(child, isWanted, found);
+            if (children[i].ActiveSelf)
+                ButtonsBelow(children[i], isWanted, found);
         }
 
         return found;
@@ -40,13 +42,13 @@ public static class TargetFinder
 
         foreach (var collider in Collider.Active)
         {
-            if (collider.TargetName?.Invoke() is not { } name || !isWanted(name))
-                continue;
-
-            yield return FirstHit(name, collider.ScreenSamples(camera), point =>
-                Overlay.NodeAt(point) is null && camera.Pick(point, layerMask: 1 << collider.Layer) == collider);
+            if (collider.TargetName?.Invoke() is { } name && isWanted(name))
+                yield return FirstHit(name, camera, collider);
         }
     }
+
+    private static Target? FirstHit(string name, Camera camera, Collider collider) => FirstHit(name, collider.ScreenSamples(camera),
+        point => Overlay.NodeAt(point) is null && camera.Pick(point, layerMask: 1 << collider.Layer) == collider);
 
     private static Target? FirstHit(string name, IEnumerable<Vector2> samples, Predicate<Vector2> reaches) => samples
         .Select(point => Target.At(name, point))

@@ -8,12 +8,18 @@ public static class Resources
 
     /// <summary>A missing text is empty.</summary>
     public static string LoadText(string name) =>
-        Provided(name)
+        provided.Value.GetValueOrDefault(Key(name))
         ?? patterns.Select(pattern => ContentFolder.ReadText(string.Format(pattern, name))).FirstOrDefault(text => text is not null)
         ?? "";
 
-    /// <summary>The text put in the place of the shipped one for this run, or null while the shipped one serves.</summary>
-    public static string? Provided(string name) => provided.Value.GetValueOrDefault(Key(name));
+    /// <summary>
+    /// Like <see cref="LoadText"/>, but the shipped file is read once in a process and then kept: for a text that the game reads
+    /// at every opening of a scene.
+    /// </summary>
+    public static string LoadKept(string name) =>
+        provided.Value.GetValueOrDefault(Key(name))
+        ?? patterns.Select(pattern => ContentFolder.ReadKept(string.Format(pattern, name))).FirstOrDefault(text => text is not null)
+        ?? "";
 
     /// <summary>Puts a text in the place of the shipped one, for this run only.</summary>
     public static void Provide(string name, string text) => provided.Value[Key(name)] = text;

@@ -8,16 +8,39 @@ public abstract class GameEventBase
 {
     private Subscription[] subscriptions = [];
 
-    public int ListenerCount => subscriptions.Length;
+    /// <summary>
+    /// Bindings whose owners have been destroyed since the list was last copied. They are never heard, so they are dropped
+    /// together once they are half the list, or at the next raise or subscription, rather than each with a copy of its own as
+    /// a scene is taken down.
+    /// </summary>
+    private int gone;
 
-    internal IEnumerable<Delegate> Handlers => subscriptions.Select(subscription => subscription.Handler);
+    private Action? dropGone;
+
+    public int ListenerCount
+    {
+        get
+        {
+            DropGone();
+            return subscriptions.Length;
+        }
+    }
+
+    internal IEnumerable<Delegate> Handlers
+    {
+        get
+        {
+            DropGone();
+            return subscriptions.Select(subscription => subscription.Handler);
+        }
+    }
 
     /// <summary>Subscribes until <see cref="RemoveListener(Action)"/>.</summary>
     public void AddListener(Action handler) => Subscribe(new Subscription(handler));
 
     public void RemoveListener(Action handler) => Unsubscribe(handler);
 
-    public void RemoveAllListeners() => subscriptions = [];
+    public void RemoveAllListeners() => (subscriptions, gone) = ([], 0);
 
     /// <summary>Calls the handler whenever the owner is active. The binding dies with its owner.</summary>
     public void Bind(SceneElement owner, Action handler) => Subscribe(new Subscription(handler, owner));
@@ -27,16 +50,35 @@ public abstract class GameEventBase
 
     private protected void Subscribe(Subscription subscription)
     {
+        DropGone();
         subscriptions = [.. subscriptions, subscription];
-        subscription.Owner?.WhenDestroyed(() =>
-            RemoveAt(Array.FindIndex(subscriptions, other => ReferenceEquals(other, subscription))));
+        subscription.Owner?.WhenDestroyed(dropGone ??= OwnerDestroyed);
     }
 
-    private protected void Unsubscribe(Delegate handler) =>
+    private protected void Unsubscribe(Delegate handler)
+    {
+        DropGone();
         RemoveAt(Array.FindIndex(subscriptions, other => other.Handler.Equals(handler)));
+    }
+
+    private void OwnerDestroyed()
+    {
+        if (++gone * 2 >= subscriptions.Length)
+            DropGone();
+    }
+
+    private void DropGone()
+    {
+        if (gone == 0)
+            return;
+
+        gone = 0;
+        subscriptions = Array.FindAll(subscriptions, subscription => subscription.Owner is not { IsDestroyed: true });
+    }
 
     private protected void Notify<T>(T value)
     {
+        DropGone();
         foreach (var subscription in subscriptions)
         {
             if (!subscription.IsHeard)

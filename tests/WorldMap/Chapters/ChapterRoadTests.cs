@@ -58,6 +58,37 @@ public sealed class ChapterRoadTests
         Assert.False(state.IsBigChestRewardClaimed(3));
     }
 
+    /// <summary>
+    /// What a big chest showed comes back from the save as the same rewards until it is claimed; a chapter saved before the
+    /// chest's rewards were kept has none, so the chest draws them as it opens.
+    /// </summary>
+    [Fact]
+    public void ABigChestKeepsWhatItShowedThroughTheSaveUntilItIsClaimed()
+    {
+        var state = new ChaptersStateData();
+        state.Initialize(2);
+        BaseRewardModel[] shown =
+        [
+            new CoinsRewardModel(new SpecifiedRewardAmountRandomizer(48_261)),
+            new DailyRewardIncreserModel(new SpecifiedRewardAmountRandomizer(2000)),
+            new ItemRewardModel(new SpecifiedItemTypeRandomizer(ItemTag.FreeWildCardToken), new SpecifiedRewardAmountRandomizer(2)),
+        ];
+        ((ItemRewardModel)shown[2]).RandomizeItem();
+        state.KeepBigChestRewards(1, [.. shown.Select(KeptReward.Of)]);
+
+        var read = Json.Parse<ChaptersStateData>(Json.Write(state))!;
+        var kept = read.GetBigChestRewards(1)!.Select(reward => reward.ToModel()).ToList();
+        Assert.Equal(shown.Select(Described), kept.Select(Described));
+        Assert.Null(read.GetBigChestRewards(0));
+        Assert.Null(Json.Parse<ChaptersStateData>("""{"chapters":[{"chapterIndex":1,"isBigChestRewardClaimed":false}]}""")!.GetBigChestRewards(1));
+
+        read.SetBigChestRewardClaimed(1);
+        Assert.Null(read.GetBigChestRewards(1));
+
+        static string Described(BaseRewardModel reward) =>
+            $"{reward.GetRewardType()} {reward.GetAmount()} {(reward as ItemRewardModel)?.GetItemTag()}";
+    }
+
     [Fact]
     public void TheTrackNumbersTheLevelsOfItsChaptersOnAndItsRoadsHoldThem()
     {

@@ -44,6 +44,9 @@ public sealed class IslandBuilder(Landscape land)
     private static readonly Rect buildingRoom = new(-4.7f, -0.5f, 9.4f, 5.05f);
     private static readonly Vector2 rewardOffset = new(0.85f, 0.88f);
 
+    /// <summary>How far along the road past its two levels a reward outside may move to find room.</summary>
+    private const float RewardReach = 0.9f;
+
     /// <summary>Further along than outside, so that a chest does not hide the statue or throne in the middle of the room.</summary>
     private static readonly Vector2 indoorRewardOffset = new(1.2f, 1.04f);
     private static readonly Vector2 signpostOffset = new(0, 0.25f);
@@ -51,6 +54,7 @@ public sealed class IslandBuilder(Landscape land)
     private readonly IslandRecipe recipe = land.Recipe;
     private readonly Road road = land.Road;
     private readonly int[] rewardLevels = [.. land.Recipe.Chests.Concat(land.Recipe.Gachas).Order()];
+    private Dictionary<int, Vector2>? rewardPlaces;
 
     private Vector2 NameSign => new(road.Levels[1].X + NameSignPastFirstLevel, NameSignTop - NameBoard.Max.Y);
 
@@ -109,13 +113,63 @@ public sealed class IslandBuilder(Landscape land)
         RewardTypes = [.. rewardLevels.Select(level => recipe.Gachas.Contains(level) ? MapRewardType.Gacha : MapRewardType.Chest)],
     };
 
-    /// <summary>Behind the road, halfway to the next level. After the last level the signpost has that place.</summary>
-    private Vector2 RewardPlace(int level)
+    private Vector2 RewardPlace(int level) => (rewardPlaces ??= PlaceRewards())[level];
+
+    /// <summary>
+    /// Inside the building behind the road, halfway to the next level. Outside, as near that as leaves room for the whole
+    /// picture under the map's buttons. After the last level the signpost has that place, so the last reward stands before it.
+    /// </summary>
+    private Dictionary<int, Vector2> PlaceRewards()
     {
-        var side = level < road.Levels.Length - 1 ? 1 : -1;
-        var (own, neighbour) = (road.Levels[level], road.At(level + side));
-        var offset = level >= road.InteriorStart && level < road.InteriorEnd ? indoorRewardOffset : rewardOffset;
-        return new Vector2(own.X, Math.Max(own.Y, neighbour.Y)) + offset * new Vector2(side, 1);
+        var places = new RewardPlaces(land, [.. FixtureAreas()]);
+        return rewardLevels.ToDictionary(level => level, level =>
+        {
+            var side = level < road.Levels.Length - 1 ? 1 : -1;
+            var (own, neighbour) = (road.Levels[level], road.At(level + side));
+            var indoors = level >= road.InteriorStart && level < road.InteriorEnd;
+            var offset = indoors ? indoorRewardOffset : rewardOffset;
+            var first = new Vector2(own.X, Math.Max(own.Y, neighbour.Y)) + offset * new Vector2(side, 1);
+            if (indoors)
+                return first;
+
+            // The camera stops short of the road's end, so the last reward never comes near the buttons at the top left.
+            var (from, to) = (Math.Min(own.X, neighbour.X), Math.Max(own.X, neighbour.X));
+            return side > 0
+                ? places.Find(level, from - RewardReach, to + RewardReach, first, RewardPicture(level))
+                : places.Find(level, from, to + RewardReach, first, RewardPicture(level), EndSignTop);
+        });
+    }
+
+    /// <summary>What a reward on the map draws around its feet: a dig spot's mound, or a chest with its lid open.</summary>
+    private Rect RewardPicture(int level)
+    {
+        if (recipe.Gachas.Contains(level))
+            return Picture.Named(OwnGachaPicture("spot") is { Length: > 0 } own ? own : "gacha/spot").Bounds.Scaled(1 / Picture.UnitsPerWorldUnit);
+
+        var (trunk, lid) = (Picture.Named("chests/wood/trunk").Bounds, Picture.Named("chests/wood/lid-open").Bounds);
+        return Rect.Between(Vector2.Min(trunk.Min, lid.Min), Vector2.Max(trunk.Max, lid.Max))
+            .Scaled(MapRewardTemplates.ChestScale / Picture.UnitsPerWorldUnit);
+    }
+
+    /// <summary>Where the pictures stand that a reward must not cover: the signs, the medals, the building and the landmarks.</summary>
+    private IEnumerable<Rect> FixtureAreas()
+    {
+        static Rect Around(string picture, Vector2 feet, float size)
+        {
+            var bounds = Picture.Named(picture).Bounds.Scaled(size / Picture.UnitsPerWorldUnit);
+            return bounds with { X = bounds.X + feet.X, Y = bounds.Y + feet.Y };
+        }
+
+        foreach (var sign in Signposts())
+            yield return Around("map/signpost", sign.positon.AsVector2(), 1);
+        foreach (var chapter in recipe.Chapters)
+            yield return Around("map/chapter-button", PlaceOf(chapter), ChapterSize);
+        foreach (var landmark in recipe.Landmarks)
+            yield return new Prop(Picture.Named(recipe.PictureName(landmark.Picture)), land.PlaceOf(landmark), landmark.Size, landmark.Lift).Body;
+
+        yield return Around(recipe.PictureName("name-sign"), NameSign, NameSignSize);
+        yield return Around("map/interior-sign", InteriorSign, InteriorSignSize);
+        yield return Around(recipe.PictureName("exterior"), road.Building, 1);
     }
 
     private IEnumerable<ObjectConfig.SignpostData> Signposts()

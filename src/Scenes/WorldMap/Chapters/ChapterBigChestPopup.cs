@@ -1,8 +1,8 @@
 namespace Quillmoor.Scenes;
 
 /// <summary>
-/// The big chest at the end of a chapter road: its rewards, drawn as it opens, and Collect, which marks the chest claimed and
-/// pays them in one save. It takes the game's values whole: its giver may pay into any group.
+/// The big chest at the end of a chapter road: its rewards, drawn and saved as it first opens and shown the same until they are
+/// paid, and Collect, which marks the chest claimed and pays them in one save. It takes the game's values whole: its giver may pay into any group.
 /// </summary>
 public static class ChapterBigChestPopup
 {
@@ -24,12 +24,15 @@ public static class ChapterBigChestPopup
         var giver = popup.AddGiver(shared, "chapter_big_chest");
         var setter = node.Add(new ChapterChestPopupSetter
         {
+            chaptersState = chapters.chaptersState,
+            selectedChapter = chapters.selectedChapterOnMap,
             rewardsParents = slots,
             CoinsRewardTemplate = Coins,
             DailyRewardBonusTemplate = Daily,
             ItemRewardTemplate = parent => Item(parent, shared),
             rewardsSetter = node.Add(new RewardsGiver_RewardsSetter(giver)),
         });
+        setter.onRewardsDrawn.Add(shared.Save.m_OnSaveRequest.Raise);
         setter.SetPopup();
         foreach (var slot in slots.Skip(setter.rewards.Count))
             slot.Hide();

@@ -12,7 +12,7 @@ public static class MapRewardTemplates
     private const int MostGachaSpotsOnAnIsland = 5;
 
     /// <summary>The map shows the popup's chest at this size.</summary>
-    private const float ChestScale = 0.29f;
+    public const float ChestScale = 0.29f;
 
     public static void AddPools(Node parent, SharedValues shared)
     {

@@ -41,6 +41,10 @@ public sealed class CardPose(Node pose, Sprite glow) : Component
 
     public void TiltTo(float degrees)
     {
+        // Every landing on a pile lays the cards beneath it askew again, where most of them lie already.
+        if (degrees == tilt && tilting is not { IsAlive: true, IsComplete: false })
+            return;
+
         tilting?.Kill();
         tilting = Tweens.To(this, () => tilt, angle => Lean(swing, angle), degrees, TiltTime).Ambient();
     }

@@ -82,13 +82,25 @@ public sealed class WastePileClientController(BaseCardController cardController,
             || (Card == pile.UnderTop() && pile.Top!.cardType == CardType.tableauPlusXCard)
             || IsInWildRun(index, pile)
             || IsUnderPassingCards(index, pile);
-        if (staysShowing || !pile.Skip(index + 1).Any(above => above.cardId == cardId))
+        if (staysShowing || !LiesAbove(cardId, index, pile))
             return;
 
         if (cardController.IsInMoveToWastePileAnimation)
             onOtherCardLandedOnWastePileWhenThisWasMovingToWastePile.Invoke();
         else
             onCardLandedOnWastePile.Invoke();
+    }
+
+    /// <summary>Whether the card lies above the place in the pile. Every card hears every landing, so this makes no garbage.</summary>
+    private static bool LiesAbove(int cardId, int index, CardModelCollection pile)
+    {
+        for (var above = index + 1; above < pile.Count; above++)
+        {
+            if (pile[above].cardId == cardId)
+                return true;
+        }
+
+        return false;
     }
 
     private static bool IsTableauWild(BaseCardModel card) => card.cardType == CardType.tableauWildCard;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.IO.Compression;
 using System.Text;
 
@@ -15,10 +16,33 @@ public static class GZip
         return Convert.ToBase64String(packed.ToArray());
     }
 
+    /// <summary>The text, decoded once from the unpacked bytes rather than through a reader's growing buffers.</summary>
     public static string Decompress(string text)
     {
         using var gzip = new GZipStream(new MemoryStream(Convert.FromBase64String(text)), CompressionMode.Decompress);
-        using var reader = new StreamReader(gzip);
-        return reader.ReadToEnd();
+        var buffer = ArrayPool<byte>.Shared.Rent(Math.Max(4096, text.Length * 4));
+        try
+        {
+            var length = 0;
+            for (int read; (read = gzip.Read(buffer, length, buffer.Length - length)) > 0;)
+            {
+                length += read;
+                if (length == buffer.Length)
+                {
+                    var larger = ArrayPool<byte>.Shared.Rent(buffer.Length * 2);
+                    buffer.AsSpan(0, length).CopyTo(larger);
+                    ArrayPool<byte>.Shared.Return(buffer);
+                    buffer = larger;
+                }
+            }
+
+            // As a reader would, a byte order mark at the start is no part of the text.
+            var bytes = buffer.AsSpan(0, length);
+            return Encoding.UTF8.GetString(bytes.StartsWith(Encoding.UTF8.Preamble) ? bytes[Encoding.UTF8.Preamble.Length..] : bytes);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
     }
 }

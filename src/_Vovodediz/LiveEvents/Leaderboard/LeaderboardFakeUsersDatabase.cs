@@ -14,7 +14,7 @@ public sealed class LeaderboardFakeUsersDatabase
     public static LeaderboardFakeUsersDatabase Shipped(IReadOnlyList<string> avatarsPool)
     {
         var database = new LeaderboardFakeUsersDatabase();
-        database.ImportDatabase(Resources.LoadText(database.sourceToImport), avatarsPool);
+        database.ImportDatabase(Resources.LoadKept(database.sourceToImport), avatarsPool);
         return database;
     }
 
@@ -37,10 +37,14 @@ public sealed class LeaderboardFakeUsersDatabase
 
             var file = fields[0].Trim();
             var stem = file.Split('.')[0];
-            var avatar = avatarsPool.FirstOrDefault(name => name == stem || name.EndsWith("/" + stem, StringComparison.Ordinal));
+            var avatar = avatarsPool.FirstOrDefault(name => name == stem || IsInFolder(name, stem));
             users.Add(new FakeUserData { Name = fields[1].Trim(), Avatar = avatar });
         }
     }
+
+    /// <summary>Whether the name is the stem under some folder, "folder/stem".</summary>
+    private static bool IsInFolder(string name, string stem) =>
+        name.Length > stem.Length && name[^(stem.Length + 1)] == '/' && name.EndsWith(stem, StringComparison.Ordinal);
 
     /// <summary>One simulated player.</summary>
     public sealed class FakeUserData

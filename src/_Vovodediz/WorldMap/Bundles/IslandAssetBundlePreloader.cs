@@ -24,7 +24,7 @@ public sealed class IslandAssetBundlePreloader(PictureVariable m_GameplayBGSprit
     {
         if (config is null)
         {
-            Json.Prepare([(typeof(IslandConfig), Resources.LoadText(WorldManager.ShippedConfigPath(tag)))]);
+            Json.Prepare([(typeof(IslandConfig), Resources.LoadKept(WorldManager.ShippedConfigPath(tag)))]);
             return;
         }
 

@@ -14,7 +14,7 @@ public sealed class IslandBundlesManifest
     public string m_BundleNamePrefix = "";
     public Dictionary<IslandTag, List<string>> m_BundleMap = [];
 
-    public static IslandBundlesManifest Shipped() => Json.Parse<IslandBundlesManifest>(Resources.LoadText(ResourceName)) ?? new();
+    public static IslandBundlesManifest Shipped() => Json.Parse<IslandBundlesManifest>(Resources.LoadKept(ResourceName)) ?? new();
 
     /// <param name="assetMap">The identifiers of all bundles. An island gets those that contain its bundling key.</param>
     public void InitializeManifest(

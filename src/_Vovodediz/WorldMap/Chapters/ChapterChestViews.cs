@@ -68,9 +68,14 @@ public sealed class ItemChapterChestRewardUI : BaseChapterChestRewardUI<ItemRewa
     }
 }
 
-/// <summary>Lays out the big chest's rewards, one view a slot, and hands exactly those to the grant.</summary>
+/// <summary>
+/// Lays out the big chest's rewards, one view a slot, and hands exactly those to the grant. They are drawn when the chest
+/// first opens and kept in the chapter's state until they are paid, so a restart shows and pays the same.
+/// </summary>
 public sealed class ChapterChestPopupSetter : Component
 {
+    public required ChaptersStateVariable chaptersState { get; init; }
+    public required IntVariable selectedChapter { get; init; }
     public required IReadOnlyList<Node> rewardsParents { get; init; }
     public required Func<Node, CoinsChapterChestRewardUI> CoinsRewardTemplate { get; init; }
     public required Func<Node, DailyBonusChapterChestRewardUI> DailyRewardBonusTemplate { get; init; }
@@ -79,18 +84,29 @@ public sealed class ChapterChestPopupSetter : Component
 
     public List<BaseRewardModel> rewards { get; } = [];
 
+    /// <summary>Raised when new rewards are drawn and kept, before any is shown: they must be saved.</summary>
+    public CallbackEvent onRewardsDrawn { get; } = new();
+
     public void SetPopup()
     {
         rewards.Clear();
-        rewards.AddRange(ChapterRewardGenerator.GetRewardsForChest(ChallengeChestType.Big, isFirstChestRewardEver: false));
-        foreach (var (index, reward) in rewards.Index())
-        {
-            if (reward is ItemRewardModel item)
-                item.RandomizeItem();
+        if (chaptersState.Value.GetBigChestRewards(selectedChapter.Value) is { } kept)
+            rewards.AddRange(kept.Select(reward => reward.ToModel()));
+        else
+            Draw();
 
-            if (index < rewardsParents.Count)
-                SetSlot(reward, rewardsParents[index]);
-        }
+        foreach (var (index, reward) in rewards.Take(rewardsParents.Count).Index())
+            SetSlot(reward, rewardsParents[index]);
+    }
+
+    private void Draw()
+    {
+        rewards.AddRange(ChapterRewardGenerator.GetRewardsForChest(ChallengeChestType.Big, isFirstChestRewardEver: false));
+        foreach (var item in rewards.OfType<ItemRewardModel>())
+            item.RandomizeItem();
+
+        chaptersState.Value.KeepBigChestRewards(selectedChapter.Value, [.. rewards.Select(KeptReward.Of)]);
+        onRewardsDrawn.Invoke();
     }
 
     public void SetSlot(BaseRewardModel model, Node parent)

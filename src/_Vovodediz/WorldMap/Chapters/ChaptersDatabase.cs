@@ -14,7 +14,7 @@ public sealed class ChaptersDatabase
     public List<int> chapters = [];
 
     /// <summary>The shipped database; empty when it is missing.</summary>
-    public static ChaptersDatabase Load() => Json.Parse<ChaptersDatabase>(Resources.LoadText(ResourceName)) ?? new();
+    public static ChaptersDatabase Load() => Json.Parse<ChaptersDatabase>(Resources.LoadKept(ResourceName)) ?? new();
 
     public int ChapterCount => chapters.Count;
 

@@ -1,6 +1,12 @@
+using Vovodediz.Economy;
+using Vuzazidid.Rewards;
+
 namespace Vovodediz.WorldMap;
 
-/// <summary>Which small chests of each chapter road are opened, and whether its big chest was claimed.</summary>
+/// <summary>
+/// Which small chests of each chapter road are opened, whether its big chest was claimed, and what the big chest showed
+/// until it is claimed.
+/// </summary>
 /// <remarks>The chest operations reach a record by its position, the big-chest ones by its chapter index.</remarks>
 public sealed class ChaptersStateData
 {
@@ -31,19 +37,37 @@ public sealed class ChaptersStateData
     public void SetStatesFromChapterNodes(int chapterID, List<RoadData.NodeData> nodes) =>
         At(chapterID)?.smallChestsState = [.. nodes.Where(node => node.IsChest).Select(node => node.innerData.chestClaimed)];
 
+    /// <summary>The big chest is paid, so what it showed is no longer kept.</summary>
     public void SetBigChestRewardClaimed(int chapterIndex)
     {
-        chapters ??= [];
-        if (chapters.Find(record => record.chapterIndex == chapterIndex) is { } record)
-            record.isBigChestRewardClaimed = true;
-        else
-            chapters.Add(new ChapterStateData(chapterIndex) { isBigChestRewardClaimed = true });
+        var record = Record(chapterIndex);
+        record.isBigChestRewardClaimed = true;
+        record.bigChestRewards = null;
     }
+
+    /// <summary>
+    /// What the big chest showed when it first opened, while it is not claimed; none in a save made before it was kept. The
+    /// save reads a missing list as an empty one.
+    /// </summary>
+    public List<KeptReward>? GetBigChestRewards(int chapterIndex) =>
+        chapters?.Find(record => record.chapterIndex == chapterIndex)?.bigChestRewards is { Count: > 0 } kept ? kept : null;
+
+    public void KeepBigChestRewards(int chapterIndex, List<KeptReward> rewards) => Record(chapterIndex).bigChestRewards = rewards;
 
     public bool IsBigChestRewardClaimed(int chapterIndex) =>
         chapters?.Find(record => record.chapterIndex == chapterIndex)?.isBigChestRewardClaimed ?? false;
 
     private ChapterStateData? At(int chapterID) => chapterID >= 0 && chapterID < chapters.Count ? chapters[chapterID] : null;
+
+    private ChapterStateData Record(int chapterIndex)
+    {
+        chapters ??= [];
+        if (chapters.Find(record => record.chapterIndex == chapterIndex) is { } record)
+            return record;
+
+        chapters.Add(new ChapterStateData(chapterIndex));
+        return chapters[^1];
+    }
 
     /// <summary>The chests of one chapter road.</summary>
     public sealed class ChapterStateData(int chapterIndex)
@@ -51,10 +75,42 @@ public sealed class ChaptersStateData
         public int chapterIndex = chapterIndex;
         public bool isBigChestRewardClaimed;
         public bool[]? smallChestsState;
+        public List<KeptReward>? bigChestRewards;
 
         public ChapterStateData()
             : this(0)
         {
+        }
+    }
+}
+
+/// <summary>One reward of a big chest as it was drawn and shown, so that the same is paid after a restart.</summary>
+public sealed class KeptReward
+{
+    public RewardType type;
+    public int amount;
+    public ItemTag item;
+
+    public static KeptReward Of(BaseRewardModel reward) => new()
+    {
+        type = reward.GetRewardType(),
+        amount = reward.GetAmount(),
+        item = reward is ItemRewardModel drawn ? drawn.GetItemTag() : default,
+    };
+
+    public BaseRewardModel ToModel()
+    {
+        var kept = new SpecifiedRewardAmountRandomizer(amount);
+        switch (type)
+        {
+            case RewardType.Coins:
+                return new CoinsRewardModel(kept);
+            case RewardType.DailyRewardIncreser:
+                return new DailyRewardIncreserModel(kept);
+            default:
+                var reward = new ItemRewardModel(new SpecifiedItemTypeRandomizer(item), kept);
+                reward.RandomizeItem();
+                return reward;
         }
     }
 }

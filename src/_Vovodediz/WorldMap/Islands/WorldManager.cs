@@ -9,12 +9,10 @@ public sealed class WorldManager(IslandValues islands) : Component
     public const float CameraDistance = 10;
 
     /// <summary>
-    /// The island read last, and the text put in the place of its shipped one, if any: the map reopens on the same island after
-    /// every level, and a shipped file does not change while the program runs, so the map reads it again only for another
-    /// island or another text put in its place. Nothing changes a configuration once it is read but the chests' offset, which
-    /// each opening sets again.
+    /// The island read last, and its text: the map reopens on the same island after every level. Nothing changes a configuration
+    /// once it is read but the chests' offset, which each opening sets again.
     /// </summary>
-    private static readonly RunLocal<(string Path, string? Provided, IslandConfig Config)?> lastRead = new(() => null);
+    private static readonly RunLocal<(string Path, string Text, IslandConfig Config)?> lastRead = new(() => null);
 
     private bool m_MapCreated;
 
@@ -73,13 +71,13 @@ public sealed class WorldManager(IslandValues islands) : Component
         var path = ConfigPath(tag);
         try
         {
-            var provided = Resources.Provided(path);
-            if (lastRead.Value is { } last && last.Path == path && ReferenceEquals(last.Provided, provided))
+            var text = Resources.LoadKept(path);
+            if (lastRead.Value is { } last && last.Path == path && last.Text == text)
                 return last.Config;
 
-            if (Json.Parse<IslandConfig>(provided ?? Resources.LoadText(path)) is { } config)
+            if (Json.Parse<IslandConfig>(text) is { } config)
             {
-                lastRead.Value = (path, provided, config);
+                lastRead.Value = (path, text, config);
                 return config;
             }
 
