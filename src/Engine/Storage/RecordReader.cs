@@ -149,7 +149,7 @@ internal static class RecordReader
 
         while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
         {
-            var member = shape.Member(reader.GetString()!);
+            var member = shape.Member(ref reader);
             reader.Read();
             if (member is null)
                 reader.Skip();
@@ -170,7 +170,7 @@ internal static class RecordReader
         var later = new List<(RecordMember Member, object? Value)>();
         while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
         {
-            var member = shape.Member(reader.GetString()!);
+            var member = shape.Member(ref reader);
             reader.Read();
             if (member is null)
             {
