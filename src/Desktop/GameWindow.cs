@@ -95,6 +95,10 @@ public sealed class GameWindow : IDisposable
         if (!isDrawn)
             return false;
 
+        // The window goes on showing the frame before, which is the same.
+        if (Painter.IsUnchanged)
+            return true;
+
         Flush();
         isPending = true;
         return true;
@@ -118,6 +122,9 @@ public sealed class GameWindow : IDisposable
     public Pixels Capture(DrawList list, bool isSharp = true)
     {
         Present();
+
+        // What the window shows after it has been presented is not what is read back, so a frame is drawn even unchanged.
+        Painter.ShowAgain();
         Painter.Draw(list, finished: isSharp);
         var pixels = new Pixels(Size.Width, Size.Height);
         Device.GetBackBufferData(pixels.Data);
@@ -239,6 +246,8 @@ public sealed class GameWindow : IDisposable
     {
         if (change is Sdl.WindowChange.SizeChanged)
             FollowSize();
+        else if (change is Sdl.WindowChange.Exposed)
+            Painter.ShowAgain();
         else if (change is Sdl.WindowChange.Minimized)
             app.SetInBackground(true);
         else if (change is Sdl.WindowChange.Restored or Sdl.WindowChange.Maximized or Sdl.WindowChange.FocusGained)

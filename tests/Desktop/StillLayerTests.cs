@@ -197,6 +197,26 @@ public sealed class StillLayerTests : IDisposable
         Assert.InRange(worst, 0, 2);
     }
 
+    /// <summary>
+    /// Rays turn a step every other frame over a still popup: each frame looks as drawn afresh, one in which nothing changed
+    /// is not drawn at all, the window showing the one before, and a window that lost what it showed is drawn all the same.
+    /// </summary>
+    [Fact]
+    public void AFrameInWhichNothingChangedIsNotDrawn()
+    {
+        var (_, worst) = KeptAndAfresh(step => Festive(step / 2), 10, () => Festive(5));
+        Assert.InRange(worst, 0, 2);
+
+        window.Painter.KeepsStillLayers = true;
+        window.Show(Festive(6));
+        Assert.False(window.Painter.IsUnchanged);
+        window.Show(Festive(6));
+        Assert.True(window.Painter is { IsUnchanged: true, DrawCalls: 0 });
+        window.Painter.ShowAgain();
+        window.Show(Festive(6));
+        Assert.False(window.Painter.IsUnchanged);
+    }
+
     private static DrawList Gift(int step)
     {
         var list = new DrawList();

@@ -192,6 +192,41 @@ public sealed class MapJourneys
         Assert.Equal(10, game.Shared.Progress.currentLevelID.Value);
     }
 
+    /// <summary>
+    /// The level under the pointer swells and sinks while pressed; one that the pointer leaves, or that the map moves out from
+    /// under it, settles back.
+    /// </summary>
+    [Fact]
+    public void TheLevelUnderThePointerSwellsAndSettlesOnceThePointerOrTheMapMoves()
+    {
+        using var game = Start(1280, 720, won: 3);
+        var level = game.Find("level/3")!;
+        game.MovePointer(level.X, level.Y);
+        game.Frames(20);
+        Assert.Equal(1.08f, BodyScale(game, "level/3"), 0.01f);
+
+        game.MovePointer(level.X, level.Y - 200);
+        game.Frames(20);
+        Assert.Equal(1, BodyScale(game, "level/3"), 0.01f);
+
+        var point = game.MovePointer(level.X, level.Y);
+        game.Frames(20);
+        game.App.Input.Press(point);
+        game.Frames(20);
+        Assert.Equal(0.94f, BodyScale(game, "level/3"), 0.01f);
+
+        game.App.Input.Release(point - new Vector2(0, 200));
+        game.MovePointer(level.X, level.Y);
+        game.Frames(20);
+        Assert.Equal(1.08f, BodyScale(game, "level/3"), 0.01f);
+        game.Shared.MapCamera.mapCamera.Value!.Node.Position += new Vector3(6, 0, 0);
+        game.Frames(20);
+        Assert.Equal(1, BodyScale(game, "level/3"), 0.01f);
+    }
+
+    private static float BodyScale(GameDriver game, string level) =>
+        Collider.Active.First(collider => collider.TargetName?.Invoke() == level).Node.Children[0].LocalScale.X;
+
     private static GameDriver Start(int width, int height, int won)
     {
         var game = new GameDriver(new DriverOptions { Size = new(width, height) });

@@ -17,6 +17,7 @@ public sealed partial class GameDriver : IDisposable
     private readonly GameWindow? window;
     private readonly DrawList drawList = new();
     private readonly EmbeddedCloud? cloud;
+    private readonly Task? cloudStarting;
     private readonly string? temporaryCloudFolder;
     private readonly Speakers? speakers;
     private readonly System.Diagnostics.Stopwatch realTime = new();
@@ -40,8 +41,13 @@ public sealed partial class GameDriver : IDisposable
         {
             // The game's own server keeps the game's calendar, so that a seed and a start time still give one game.
             temporaryCloudFolder = options.CloudFolder is null ? ScratchFolder("quillmoor-cloud-", options.KeepsScratchInMemory) : null;
+            // The game is put together while its server starts, since its calls wait for the server's address anyway; whatever
+            // else asks for the server waits until it has started.
             cloud = new EmbeddedCloud();
-            cloud.Start(options.CloudFolder ?? temporaryCloudFolder!, options.IsDebugBuild, Calendar.TrueTime).GetAwaiter().GetResult();
+            var started = cloud;
+            var cloudFolder = options.CloudFolder ?? temporaryCloudFolder!;
+            var isDebugBuild = options.IsDebugBuild;
+            cloudStarting = Task.Run(() => started.Start(cloudFolder, isDebugBuild, Calendar.TrueTime));
         }
 
         speakers = options.IsHeard ? new Speakers() : null;
@@ -56,11 +62,27 @@ public sealed partial class GameDriver : IDisposable
 
     public SimulatedClock Calendar { get; }
 
+    private void AwaitCloud() => cloudStarting?.GetAwaiter().GetResult();
+
     /// <summary>The game's own server, unless it plays offline or on a server elsewhere.</summary>
-    public EmbeddedCloud? Cloud => cloud;
+    public EmbeddedCloud? Cloud
+    {
+        get
+        {
+            AwaitCloud();
+            return cloud;
+        }
+    }
 
     /// <summary>The folder that the game's own server keeps its state in, or null when it has none.</summary>
-    public string? CloudFolder => cloud is null ? null : options.CloudFolder ?? temporaryCloudFolder;
+    public string? CloudFolder
+    {
+        get
+        {
+            AwaitCloud();
+            return cloud is null ? null : options.CloudFolder ?? temporaryCloudFolder;
+        }
+    }
 
     /// <summary>The server that the game talks to when it is not its own, or null.</summary>
     public Uri? ServerAddress => options.ServerAddress;
@@ -200,6 +222,7 @@ public sealed partial class GameDriver : IDisposable
             window?.Dispose();
             screen?.Dispose();
             folder.Dispose();
+            AwaitCloud();
             cloud?.DisposeAsync().AsTask().GetAwaiter().GetResult();
             if (options.DataFolder is null)
                 Directory.Delete(folder.Path, recursive: true);

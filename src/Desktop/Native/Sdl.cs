@@ -29,6 +29,7 @@ internal static partial class Sdl
 
     public enum WindowChange : byte
     {
+        Exposed = 3,
         SizeChanged = 6,
         Minimized = 7,
         Maximized = 8,

@@ -51,6 +51,9 @@ public sealed class Painter : IDisposable
 
     public int DrawCalls => batch.DrawCalls;
 
+    /// <summary>Whether the last frame drawn showed nothing new, so that the window has nothing to present.</summary>
+    public bool IsUnchanged { get; private set; }
+
     /// <summary>What the bakes hold on the graphics card, and how many pictures and glyphs are known.</summary>
     public (long TextureBytes, int Drawings) Held => (store.Bytes, pictures.Count + glyphs.Count);
 
@@ -113,6 +116,7 @@ public sealed class Painter : IDisposable
     internal bool Draw(DrawList list, bool finished = false, Action? beforeWindow = null)
     {
         mustBeSharp = finished;
+        IsUnchanged = false;
         quads.Clear();
         missing.Clear();
         bakery.Collect(UploadBudget);
@@ -282,6 +286,9 @@ public sealed class Painter : IDisposable
                 (page.LastDrawn, bake.LastDrawn) = (store.Frame, store.Frame);
         }
 
-        still.Paint(shown, backmost < 0 ? background : null, KeepsStillLayers, mustBeSharp, beforeWindow);
+        IsUnchanged = !still.Paint(shown, backmost < 0 ? background : null, KeepsStillLayers, mustBeSharp, beforeWindow);
     }
+
+    /// <summary>Has the next frame drawn whole, as when the window lost what it showed.</summary>
+    public void ShowAgain() => still.ShowAgain();
 }

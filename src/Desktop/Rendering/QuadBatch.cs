@@ -42,6 +42,9 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
         Begin();
     }
 
+    /// <summary>Counts a frame in which nothing was drawn.</summary>
+    public void CountNothing() => (DrawCalls, Pixels) = (0, default);
+
     public void Begin()
     {
         screenHeight = device.Viewport.Height;

@@ -25,9 +25,15 @@ internal sealed partial class StillLayer
     /// </summary>
     private const int FramesPerShadedChange = 12;
 
+    /// <summary>The frame in which what changed beneath the shade was last drawn.</summary>
+    private long shadedAt;
+
     private readonly List<Rect> changedParts = [];
     private RenderTarget2D? kept;
     private bool isKept;
+
+    /// <summary>Whether the window shows the last frame painted, so that a frame in which nothing changed need not be.</summary>
+    private bool isOnScreen;
     private Color? lastBackground;
     private bool[] changed = [];
     private bool[] shaded = [];
@@ -63,16 +69,23 @@ internal sealed partial class StillLayer
         Changed,
     }
 
-    private Way Choose(ReadOnlySpan<Quad> quads, Color? background, bool keeps, bool isFresh)
+    /// <summary>
+    /// Marks the cells that changed since the last frame, and returns their share of the window, or 1 when nothing is kept.
+    /// A new size or background has the whole window drawn anew.
+    /// </summary>
+    private double FindChanged(ReadOnlySpan<Quad> quads, Color? background, bool keeps)
     {
         var cellCount = Columns * ((Height + Cell - 1) / Cell);
         var isResized = changed.Length != cellCount || kept is { } picture && (picture.Width != Width || picture.Height != Height);
         if (isResized || background != lastBackground)
-            (changed, shaded, isKept) = (new bool[cellCount], new bool[cellCount], false);
+            (changed, shaded, isKept, isOnScreen) = (new bool[cellCount], new bool[cellCount], false, false);
 
         lastBackground = background;
-        var share = keeps ? FindChanged(quads) : 1;
+        return keeps ? FindChanged(quads) : 1;
+    }
 
+    private Way Choose(double share, bool keeps, bool isFresh)
+    {
         // Beneath a shade, most of the window changes only once in a few frames, and the next frame is cheap again.
         var way = !keeps || !isFresh && (heldShade < 0 ? share : overShare) > MostChanged ? Way.Straight
             : isKept && !isFresh ? Way.Changed
@@ -92,7 +105,7 @@ internal sealed partial class StillLayer
         var isKept = shade >= 0 && lastShade >= 0 && IsAsItWas(quads[shade], lastShade);
         var isOpaque = isKept && (background is not null || quads[0].Shown is { } bake && quads[0].IsSolid(bake));
         heldShade = isOpaque ? shade : -1;
-        isShadeDue = isFresh || frame % FramesPerShadedChange == 0;
+        isShadeDue = isFresh || frame - shadedAt >= FramesPerShadedChange;
         isBeneathKept &= heldShade >= 0;
     }
 
@@ -153,8 +166,13 @@ internal sealed partial class StillLayer
         }
 
         overShare = (double)changed.AsSpan().Count(true) / changed.Length;
+
+        // A frame that is drawn anyway, as one in which the rays turn a step, brings it up to date a frame early: one that
+        // would be left as it was then need not be drawn for it.
+        isShadeDue |= overShare > 0 && frame - shadedAt >= FramesPerShadedChange - 1;
         if (heldShade < 0 || isShadeDue)
         {
+            shadedAt = frame;
             for (var i = 0; i < changed.Length; i++)
                 changed[i] |= shaded[i];
 

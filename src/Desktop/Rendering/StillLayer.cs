@@ -52,6 +52,20 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
     private readonly List<int> touched = [];
     private long frame;
 
+    /// <summary>
+    /// A quad joins a layer only once it has stayed as it is for this many frames: one that turns in steps, a step every
+    /// other frame, would otherwise have a layer composed again at each step.
+    /// </summary>
+    private const int FramesUntilSteady = 4;
+
+    /// <summary>For each quad of this frame and of the last one sorted, for how many frames it has been as it is.</summary>
+    private int[] steadyFor = [], lastSteadyFor = [];
+
+    /// <summary>The frame last sorted, and the frame last painted, after which only frames in which nothing changed came.</summary>
+    private long sortedAt = long.MinValue, paintedAt = -1;
+
+    private long steadyGap;
+
     /// <summary>The window's size, and how many cells make a row of it, as the frame being painted began.</summary>
     private int Width { get; set; }
 
@@ -62,11 +76,22 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
     /// <param name="keeps">False to draw every quad afresh.</param>
     /// <param name="isFresh">True to bring every part of the window up to date.</param>
     /// <param name="beforeWindow">Called once all is worked out, just before anything is drawn to the window.</param>
-    public void Paint(ReadOnlySpan<Quad> quads, Color? background, bool keeps, bool isFresh = false, Action? beforeWindow = null)
+    /// <returns>False when the window already shows what the quads would draw, so that nothing was drawn.</returns>
+    public bool Paint(ReadOnlySpan<Quad> quads, Color? background, bool keeps, bool isFresh = false, Action? beforeWindow = null)
     {
         (Width, Height) = (device.Viewport.Width, device.Viewport.Height);
         Columns = (Width + Cell - 1) / Cell;
+        var now = frame;
         FindShade(quads, background, keeps, isFresh);
+        var share = FindChanged(quads, background, keeps);
+        if (keeps && !isFresh && isOnScreen && share == 0)
+        {
+            batch.CountNothing();
+            Remember(quads);
+            frame++;
+            return false;
+        }
+
         var isSorted = false;
         if (heldShade < 0 && keeps && frame % FramesPerFoldChoice == 0)
         {
@@ -79,7 +104,7 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
             Sort(quads, keeps);
 
         Compose(quads, background);
-        var way = Choose(quads, background, keeps, isFresh);
+        var way = Choose(share, keeps, isFresh);
         beforeWindow?.Invoke();
         if (way != Way.Straight)
             device.SetRenderTarget(Kept());
@@ -113,7 +138,12 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
             ShowKept();
 
         Remember(quads);
+        (isOnScreen, paintedAt) = (true, now);
+        return true;
     }
+
+    /// <summary>Has the next frame drawn whole, as when the window lost what it showed.</summary>
+    public void ShowAgain() => isOnScreen = false;
 
     /// <summary>Lets go of the layers that the last frame did not use, each a picture of the window's size.</summary>
     public void ForgetIdleLayers()
@@ -143,11 +173,25 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
         groupCount = 0;
         order.Clear();
         Array.Resize(ref blocked, Columns * ((Height + Cell - 1) / Cell));
+        if (sortedAt != frame)
+        {
+            (steadyFor, lastSteadyFor) = (lastSteadyFor, steadyFor);
+            steadyGap = sortedAt == paintedAt ? frame - sortedAt : -1;
+            sortedAt = frame;
+        }
+
+        if (steadyFor.Length < quads.Length)
+            Array.Resize(ref steadyFor, quads.Length * 2);
+
         var shift = 0;
         for (var i = 0; i < quads.Length; i++)
         {
             FindCells(quads[i]);
-            var isStill = i <= heldShade || keeps && WasThere(quads[i], i, ref shift);
+            var wasThere = i <= heldShade || keeps && WasThere(quads[i], i, ref shift);
+            steadyFor[i] = !wasThere ? 0
+                : i <= heldShade || steadyGap < 0 || i + shift >= lastSteadyFor.Length ? FramesUntilSteady
+                : (int)Math.Min(FramesUntilSteady, lastSteadyFor[i + shift] + steadyGap);
+            var isStill = wasThere && steadyFor[i] >= FramesUntilSteady;
             if (!isStill)
             {
                 order.Add(i);

@@ -132,6 +132,18 @@ internal sealed class RecordShape
 
     public RecordMember? Member(string name) => members.Value.ByName.GetValueOrDefault(name);
 
+    /// <summary>The member that the reader's property name names, found without making a string of the name.</summary>
+    public RecordMember? Member(ref Utf8JsonReader reader)
+    {
+        const int Longest = 128;
+        if (reader.HasValueSequence || reader.ValueSpan.Length > Longest)
+            return Member(reader.GetString()!);
+
+        Span<char> name = stackalloc char[Longest];
+        var length = reader.CopyString(name);
+        return members.Value.ByName.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(name[..length], out var member) ? member : null;
+    }
+
     /// <summary>A new empty sequence or dictionary of the type that it is read as.</summary>
     public object Make() =>
         Activator.CreateInstance(Made!, BindingFlags.Public | BindingFlags.Instance | BindingFlags.DoNotWrapExceptions, null, null, null)!;

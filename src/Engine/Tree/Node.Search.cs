@@ -5,7 +5,7 @@ public partial class Node
 {
     public T? Get<T>() where T : class
     {
-        foreach (var component in components)
+        foreach (var component in Components)
         {
             if (component is T match)
                 return match;
@@ -16,7 +16,7 @@ public partial class Node
 
     public T Require<T>() where T : class => Get<T>() ?? throw new InvalidOperationException($"{Path} has no {typeof(T).Name}.");
 
-    public IEnumerable<T> GetAll<T>() where T : class => components.OfType<T>();
+    public IEnumerable<T> GetAll<T>() where T : class => new ArraySegment<Component>(components, 0, componentCount).OfType<T>();
 
     /// <summary>Looks at this node first, then upwards.</summary>
     public T? GetInParents<T>() where T : class => Get<T>() ?? Parent?.GetInParents<T>();

@@ -4,7 +4,10 @@ namespace Quillmoor.Engine;
 public partial class Node(string name) : SceneElement
 {
     private readonly List<Node> children = [];
+    // Room is kept for a few more, since most nodes are given their components one by one; a removal copies the rest anew,
+    // so that a walk through them that is under way goes on through those it began with.
     private Component[] components = [];
+    private int componentCount;
     private bool activeSelf = true;
     private bool activeInTree;
 
@@ -12,7 +15,7 @@ public partial class Node(string name) : SceneElement
     public string Tag { get; set; } = "";
     public Node? Parent { get; private set; }
     public IReadOnlyList<Node> Children => children;
-    public ReadOnlySpan<Component> Components => components;
+    public ReadOnlySpan<Component> Components => components.AsSpan(0, componentCount);
     public override bool IsActive => activeInTree;
     public string Path => Parent is null ? Name : $"{Parent.Path}/{Name}";
 
@@ -57,7 +60,10 @@ public partial class Node(string name) : SceneElement
     public T Add<T>(T component) where T : Component
     {
         component.Attach(this);
-        components = [.. components, component];
+        if (componentCount == components.Length)
+            Array.Resize(ref components, Math.Max(4, componentCount * 2));
+
+        components[componentCount++] = component;
         if (IsDestroyed)
             component.Die();
         else
@@ -125,7 +131,7 @@ public partial class Node(string name) : SceneElement
 
         SetActive(false);
         IsDestroyed = true;
-        foreach (var component in components)
+        foreach (var component in Components)
             component.Die();
 
         foreach (var child in children.ToArray())
@@ -140,7 +146,11 @@ public partial class Node(string name) : SceneElement
 
     internal static Node CreateTop(string name) => new(name) { activeInTree = true };
 
-    internal void Forget(Component component) => components = Array.FindAll(components, other => other != component);
+    internal void Forget(Component component)
+    {
+        components = Array.FindAll(components[..componentCount], other => other != component);
+        componentCount = components.Length;
+    }
 
     /// <summary>The whole subtree changes its state before any component hears of it.</summary>
     private void FollowParent()
@@ -148,13 +158,30 @@ public partial class Node(string name) : SceneElement
         if (activeInTree == ShouldBeActive)
             return;
 
+        // Most changes are to a node without children, such as one just added, which needs no list of what changed.
+        if (children.Count == 0)
+        {
+            Toggle();
+            foreach (var component in Components)
+                component.FollowActivation();
+
+            return;
+        }
+
         var changed = new List<Node>();
         SpreadActivation(changed);
         foreach (var node in changed)
         {
-            foreach (var component in node.components)
+            foreach (var component in node.Components)
                 component.FollowActivation();
         }
+    }
+
+    private void Toggle()
+    {
+        activeInTree = !activeInTree;
+        if (!activeInTree)
+            Deactivations++;
     }
 
     private bool ShouldBeActive => activeSelf && !IsDestroyed && Parent is { activeInTree: true };
@@ -164,10 +191,7 @@ public partial class Node(string name) : SceneElement
         if (activeInTree == ShouldBeActive)
             return;
 
-        activeInTree = !activeInTree;
-        if (!activeInTree)
-            Deactivations++;
-
+        Toggle();
         changed.Add(this);
         foreach (var child in children)
             child.SpreadActivation(changed);

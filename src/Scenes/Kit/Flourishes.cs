@@ -36,13 +36,28 @@ public static class Flourishes
     });
 
     /// <summary>Slowly turning rays and a glow, to lie behind a reward.</summary>
-    /// <remarks>The glow is round, so it is part of the rays' picture and turns with them: one picture to draw instead of two.</remarks>
+    /// <remarks>
+    /// The glow is round, so it is part of the rays' picture and turns with them: one picture to draw instead of two. Turning,
+    /// the picture costs about as much to draw as the rest of the window, so all rays turn together in steps of half a degree,
+    /// one every other frame: in the frames between, a popup that is otherwise still costs next to nothing.
+    /// </remarks>
     public static RectNode AddRays(this SceneElement parent, float size)
     {
-        const float SecondsPerTurn = 24;
         var light = parent.AddBox("light");
-        light.AddImage("ui/rays", size).Node.TurnTo(-360, SecondsPerTurn).SetLoops(Tween.Endless);
+        var rays = light.AddImage("ui/rays", size).Node;
+        Tweens.Progress(rays, RaysSecondsPerTurn, _ => rays.Angle = RaysAngle(Time.Now)).SetLoops(Tween.Endless);
         return light;
+    }
+
+    private const float RaysSecondsPerTurn = 24;
+    private const double RaysStepsPerSecond = Time.StepsPerSecond / 2;
+
+    /// <summary>Where the rays stand at a moment of game time, in degrees: the same for all rays.</summary>
+    internal static float RaysAngle(double now)
+    {
+        // Game time is a sum of steps, which may fall a hair short of a whole one.
+        var turned = Math.Floor(now * RaysStepsPerSecond + 1e-6) / RaysStepsPerSecond % RaysSecondsPerTurn;
+        return (float)(-360 * turned / RaysSecondsPerTurn);
     }
 
     /// <summary>Grows a piece from nothing, with a slight overshoot.</summary>

@@ -145,16 +145,23 @@ internal static class WindowCommands
     {
         window.Capture(draw());
         for (var i = 0; i < WarmUpFrames; i++)
-            window.Show(draw());
+            ShowAgain(window, draw());
 
         var start = Stopwatch.GetTimestamp();
         var (compiled, quietSince) = (JitInfo.GetCompiledMethodCount(), start);
         while (Stopwatch.GetElapsedTime(quietSince) < QuietCompiler && Stopwatch.GetElapsedTime(start) < LongestWarmUp)
         {
-            window.Show(draw());
+            ShowAgain(window, draw());
             if (JitInfo.GetCompiledMethodCount() is var now && now != compiled)
                 (compiled, quietSince) = (now, Stopwatch.GetTimestamp());
         }
+    }
+
+    /// <summary>Shows the frame as drawn anew: the same frame again would not be drawn at all, and would warm nothing.</summary>
+    private static void ShowAgain(GameWindow window, DrawList list)
+    {
+        window.Painter.ShowAgain();
+        window.Show(list);
     }
 
     private static double Percentile(double[] times, double fraction) =>

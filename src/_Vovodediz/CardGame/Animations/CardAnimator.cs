@@ -35,9 +35,9 @@ public sealed class CardAnimator(BaseCardController cardController) : Component
             HideCard();
     }
 
-    public void SetFrontActive(bool active) => frontObjects.ForEach(part => part.SetActive(active));
+    public void SetFrontActive(bool active) => SetActive(frontObjects, active);
 
-    public void SetBackActive(bool active) => backObjects.ForEach(part => part.SetActive(active));
+    public void SetBackActive(bool active) => SetActive(backObjects, active);
 
     /// <summary>Sprites are seen from both sides, so only the side that faces the player is switched on.</summary>
     public void SetCardVisible()
@@ -65,5 +65,12 @@ public sealed class CardAnimator(BaseCardController cardController) : Component
         isHidden = faceDown;
         SetCardVisible();
         animationTarget.LocalEulerAngles = animationTarget.LocalEulerAngles with { Y = faceDown ? FaceDownAngle : 0 };
+    }
+
+    // Every card switches its sides at each move, so no closure is made for it.
+    private static void SetActive(List<Node> parts, bool active)
+    {
+        foreach (var part in parts)
+            part.SetActive(active);
     }
 }

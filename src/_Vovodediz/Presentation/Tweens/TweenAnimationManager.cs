@@ -59,8 +59,17 @@ public sealed class TweenAnimationManager : Component
             tween.TimeScale = SpeedUp;
     }
 
-    private static IEnumerable<Tween> TweensOf(Node? animation) =>
-        animation?.GetAll<ITweensManager>().Select(component => component.Tween).OfType<Tween>() ?? [];
+    private static List<Tween> TweensOf(Node? animation)
+    {
+        var tweens = new List<Tween>();
+        foreach (var component in animation is null ? [] : animation.Components)
+        {
+            if (component is ITweensManager { Tween: { } tween })
+                tweens.Add(tween);
+        }
+
+        return tweens;
+    }
 }
 
 /// <summary>On an animated object, staggers its animation by its place in a row.</summary>

@@ -8,12 +8,25 @@ public sealed class MapPointerFeedback(VovodedizMapInputSystem input, BoolVariab
     private const float PressScale = 0.94f;
     private const float Seconds = 0.1f;
 
+    /// <summary>
+    /// Under a pointer and a camera that stand still, what is pointed at changes only as things come and go, so it is looked
+    /// for again once in this many frames, about as long as the swelling takes; a move of either looks at once.
+    /// </summary>
+    private const int FramesPerLook = 6;
+
     private (Node? Body, float Scale) shown;
     private Tween? change;
+    private (Vector2 Pointer, bool IsDown, bool IsBusy, Vector3 Camera) lookedFrom;
+    private Node? pointed;
+    private int framesSinceLook;
 
     protected override void OnFrame()
     {
-        var body = isMapBusy.Value ? null : input.Pointed?.Children[0];
+        var from = (Pointer.Position, Pointer.IsDown, IsBusy: isMapBusy.Value, Camera.Main?.Node.Position ?? default);
+        if (from != lookedFrom || ++framesSinceLook >= FramesPerLook || pointed is { IsDestroyed: true })
+            (pointed, lookedFrom, framesSinceLook) = (from.IsBusy ? null : input.Pointed, from, 0);
+
+        var body = pointed?.Children[0];
         var wanted = (body, Pointer.IsDown ? PressScale : HoverScale);
         if (wanted == shown)
             return;
