@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.IO.Compression;
 using System.Text.Json;
 using Microsoft.Net.Http.Headers;
@@ -137,8 +138,37 @@ public static class ConfigRoutes
             if (!changed)
                 return;
 
-            var plain = JsonSerializer.SerializeToUtf8Bytes(documents);
+            var plain = Written(documents);
             answer = new Answer(plain, Compressed(plain));
+        }
+
+        /// <summary>The longest part of a document that is escaped in one go.</summary>
+        private const int TextPart = 4 << 10;
+
+        /// <summary>
+        /// The documents as one JSON object, each text written in parts: escaped whole, a document would borrow from the shared
+        /// pool a buffer of six times its length, which the pool then keeps for as long as the server runs.
+        /// </summary>
+        private static byte[] Written(SortedDictionary<string, string> documents)
+        {
+            var output = new ArrayBufferWriter<byte>(documents.Values.Sum(text => text.Length) + (16 << 10));
+            using (var writer = new Utf8JsonWriter(output))
+            {
+                writer.WriteStartObject();
+                foreach (var (name, text) in documents)
+                {
+                    writer.WritePropertyName(name);
+                    if (text.Length == 0)
+                        writer.WriteStringValue("");
+
+                    for (var start = 0; start < text.Length; start += TextPart)
+                        writer.WriteStringValueSegment(text.AsSpan(start, Math.Min(TextPart, text.Length - start)), start + TextPart >= text.Length);
+                }
+
+                writer.WriteEndObject();
+            }
+
+            return output.WrittenSpan.ToArray();
         }
 
         /// <summary>The document's text, or null when it is refused, which is told in one line.</summary>

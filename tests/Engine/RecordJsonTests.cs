@@ -79,6 +79,20 @@ public sealed class RecordJsonTests : IDisposable
         Assert.Equal(expected, Json.Write(Json.Parse<AllKinds>(text)!));
     }
 
+    [Fact]
+    public void ALongTextIsWrittenInPartsAndReadFromItsBytesAsTheSerialiserDoesItWhole()
+    {
+        // Nine characters a piece, so that pairs of surrogates, escaped quotes and control characters lie across the borders of
+        // the parts that are escaped one at a time; long enough to be read from bytes of its own rather than borrowed ones.
+        var record = new AllKinds { text = string.Concat(Enumerable.Repeat("ab\"c\u0001é😀<", 20_000)) };
+
+        var written = Json.Write(record);
+
+        Assert.Equal(Judge.Write(record), written);
+        Assert.Equal(record.text, Json.Parse<AllKinds>(written)!.text);
+        Assert.Equal(record.text, Json.Parse<AllKinds>(System.Text.Encoding.UTF8.GetBytes(written))!.text);
+    }
+
     [Theory]
     [InlineData("""{"whole":1.5}""")]
     [InlineData("""{"whole":"x"}""")]

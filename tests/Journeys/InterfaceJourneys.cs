@@ -150,7 +150,7 @@ public sealed class InterfaceJourneys : IDisposable
         game.Tap("claim");
 
         game.Shared.Chests.chestOpenRequest.Raise(
-            new SilverStarChestConfig { Source = "test", m_TitleKey = "Rewards/OPEN", m_ChestTemplate = ChestTemplate.Of("star") });
+            new SilverStarChestConfig(new StarChestRewardCollection()) { Source = "test", m_TitleKey = "Rewards/OPEN", m_ChestTemplate = ChestTemplate.Of("star") });
         game.Settle();
         game.Press(Key.Escape);
         Assert.Equal([ChestPopup.Name], game.Popups);

@@ -246,6 +246,86 @@ public static class KilledDeliveryJourneys
     }
 
     /// <summary>
+    /// The chests of a chapter's road whose contents are drawn as they open: the silver-star chest and a small chest that the
+    /// road has reached. Each group runs beside the others.
+    /// </summary>
+    public sealed class RoadChests(ITestOutputHelper output)
+    {
+        /// <summary>The tokens that both chests draw from, by the names that their cards show.</summary>
+        private static readonly Dictionary<string, string> Tokens = ContentFolder.ReadText("text/en.txt")!.Split('\n')
+            .Select(line => line.Split(" = ", 2))
+            .Where(pair => pair is [var term, _] && term.StartsWith("Items/Free", StringComparison.Ordinal) && !term.Contains('_'))
+            .ToDictionary(pair => pair[1].Trim(), pair => pair[0]["Items/".Length..]);
+
+        /// <summary>The coins of the road's first small chest, the same at every draw.</summary>
+        private static readonly int SmallChestCoins = new RewardsConfigs().chapterRewards[0].challengeRandomRewardsList
+            .Single(reward => reward.isNormalCoinsReward).maxAmount;
+
+        public static TheoryData<string> Chests() => ["silver", "small"];
+
+        /// <summary>
+        /// A road's chest, shown and then killed anywhere from its Collect to its close: over the next two starts, which draw
+        /// along another seed, it pays once the tokens that its cards showed (and the small chest its coins), and it opens again
+        /// only at the first.
+        /// </summary>
+        [Theory]
+        [MemberData(nameof(Chests))]
+        public void ARoadChestShownAndKilledAnywhereIsPaidWhatItShowedOnce(string kind)
+        {
+            // Five levels of three stars fill the silver-star chest; one star on each of the first three reaches the small chest.
+            var (won, stars, coins) = kind == "silver" ? (5, 3, 0) : (3, 1, SmallChestCoins);
+            KillAll(output, $"{kind} chest", ["won 30"], game =>
+            {
+                var chapters = JsonNode.Parse(game.Ask("get ChapterLevels.chapterStars").GetProperty("value").GetRawText())!.AsArray();
+                chapters[0] = new JsonArray([.. chapters[0]!.AsArray().Select((_, level) => JsonValue.Create(level < won ? stars : 0))]);
+                game.Ask($"set ChapterLevels.chapterStars {chapters.ToJsonString()}");
+                game.Ask("restart");
+                Assert.True(Open(game, kind), $"The {kind} chest does not open.");
+                return ["tap collect", "wait 3"];
+            }, (game, killed) =>
+            {
+                List<string> held = [];
+                var (paid, offered) = CollectAtTwoStarts(game, killed, started => Open(started, kind), started => held.Add(Held(started)));
+                game.Close();
+                var shown = Cards(killed.Shown);
+                return shown != "" && held.All(holding => holding == shown) && paid.All(paying => paying == coins) && !offered[1]
+                    ? null
+                    : $"{string.Join(" then ", held)} held and {string.Join(" then ", paid)} coins paid over two starts where {shown} "
+                        + $"showed, the chest opened at {string.Join(", ", offered)}";
+            });
+        }
+
+        /// <summary>Opens the first chapter's road and its chest, which a reached small chest does by itself; whether its cards show.</summary>
+        private static bool Open(PlaytestChild game, string kind)
+        {
+            Reach(game, null);
+            game.Ask("tap chapter/1");
+            if (kind == "silver")
+                game.Ask("tap silver-chest");
+            if (Popups(game) is not [.., ChestPopup.Name])
+                return false;
+
+            game.Ask("tap open");
+            return Targets(game).Contains("collect");
+        }
+
+        /// <summary>The tokens held, as "tag xN" in order; the setup holds none of them.</summary>
+        private static string Held(PlaytestChild game) => string.Join(", ", game.Ask("get Items.playerInventory").GetProperty("value")
+            .GetProperty("inventoryItems").EnumerateArray()
+            .Select(item => (Tag: item.GetProperty("itemType").GetString()!, Amount: item.GetProperty("itemAmount").GetInt32()))
+            .Where(item => Tokens.ContainsValue(item.Tag) && item.Amount > 0)
+            .OrderBy(item => item.Tag, StringComparer.Ordinal)
+            .Select(item => $"{item.Tag} x{item.Amount}"));
+
+        /// <summary>The tokens on the cards of a chest, each named below its amount, in the form of <see cref="Held"/>.</summary>
+        private static string Cards(IReadOnlyList<string> texts) => string.Join(", ", texts.Index().Skip(1)
+            .Where(text => Tokens.ContainsKey(text.Item) && texts[text.Index - 1].StartsWith('x'))
+            .GroupBy(text => Tokens[text.Item], text => int.Parse(texts[text.Index - 1][1..], CultureInfo.InvariantCulture))
+            .OrderBy(token => token.Key, StringComparer.Ordinal)
+            .Select(token => $"{token.Key} x{token.Sum()}"));
+    }
+
+    /// <summary>
     /// Starts the game twice on what a kill left: each start brings up what offers the goods, whether it does, collects them
     /// if so, notes the coins paid since before the step and anything else asked; the game is left started a third time.
     /// </summary>

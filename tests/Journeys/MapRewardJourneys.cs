@@ -92,7 +92,7 @@ public sealed class MapRewardJourneys : IDisposable
         game.MarkWon(1);
         var ledger = new Ledger(game);
         var silver =
-            new SilverStarChestConfig { Source = "test", m_TitleKey = "Rewards/OPEN", m_ChestTemplate = ChestTemplate.Of("star") };
+            new SilverStarChestConfig(new StarChestRewardCollection()) { Source = "test", m_TitleKey = "Rewards/OPEN", m_ChestTemplate = ChestTemplate.Of("star") };
         var closed = 0;
         silver.onPopupClosed.Add(() => closed++);
 

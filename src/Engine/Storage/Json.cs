@@ -74,6 +74,10 @@ public static class Json
     /// <summary>An empty text is no record.</summary>
     public static T? Parse<T>(string? text) where T : class => (T?)Parse(text, typeof(T));
 
+    /// <summary>A record from the UTF-8 bytes of an answer, without their text; no bytes but white space are no record.</summary>
+    public static T? Parse<T>(ReadOnlySpan<byte> utf8) where T : class =>
+        utf8.Trim(" \t\r\n"u8).IsEmpty ? null : (T?)RecordReader.Read(utf8, typeof(T));
+
     public static object? Parse(string? text, Type type)
     {
         if (string.IsNullOrWhiteSpace(text))

@@ -12,26 +12,42 @@ internal static class RecordReader
 {
     private const NumberStyles Whole = NumberStyles.AllowLeadingSign;
 
+    /// <summary>
+    /// The most bytes of a text that are read from a borrowed array: enough for a save or a level, which are read again and
+    /// again. The remote configuration's documents, read a few times a run, are longer, and the shared pool would keep an array
+    /// of their size for the rest of the run.
+    /// </summary>
+    private const int MostBorrowedBytes = 512 << 10;
+
     public static object? Read(string text, Type type)
     {
+        var most = Encoding.UTF8.GetMaxByteCount(text.Length);
+        if (most > MostBorrowedBytes)
+            return Read(Encoding.UTF8.GetBytes(text), type);
+
         // Saves and levels are read again and again, so their bytes go to a borrowed array.
-        var bytes = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(text.Length));
+        var bytes = ArrayPool<byte>.Shared.Rent(most);
         try
         {
-            var reader = new Utf8JsonReader(bytes.AsSpan(0, Encoding.UTF8.GetBytes(text, bytes)));
-            if (!reader.Read())
-                throw new JsonException("The text holds no JSON value.");
-
-            var record = Read(ref reader, RecordShape.Of(type));
-            if (reader.Read())
-                throw new JsonException($"The text goes on after its value, at byte {reader.TokenStartIndex}.");
-
-            return record;
+            return Read(bytes.AsSpan(0, Encoding.UTF8.GetBytes(text, bytes)), type);
         }
         finally
         {
             ArrayPool<byte>.Shared.Return(bytes);
         }
+    }
+
+    public static object? Read(ReadOnlySpan<byte> utf8, Type type)
+    {
+        var reader = new Utf8JsonReader(utf8);
+        if (!reader.Read())
+            throw new JsonException("The text holds no JSON value.");
+
+        var record = Read(ref reader, RecordShape.Of(type));
+        if (reader.Read())
+            throw new JsonException($"The text goes on after its value, at byte {reader.TokenStartIndex}.");
+
+        return record;
     }
 
     private static object? Read(ref Utf8JsonReader reader, RecordShape shape)

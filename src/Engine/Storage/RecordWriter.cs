@@ -150,7 +150,7 @@ internal static class RecordWriter
                 writer.WriteNumberValue((decimal)value);
                 break;
             case ValueForm.Char or ValueForm.String or ValueForm.TimeSpan:
-                writer.WriteStringValue(value is TimeSpan span ? span.ToString("c", CultureInfo.InvariantCulture) : value.ToString());
+                WriteText(writer, value is TimeSpan span ? span.ToString("c", CultureInfo.InvariantCulture) : value.ToString()!);
                 break;
             case ValueForm.DateTime:
                 writer.WriteStringValue((DateTime)value);
@@ -180,6 +180,25 @@ internal static class RecordWriter
 
                 break;
         }
+    }
+
+    /// <summary>The longest text written in one go; a longer one is written in parts of this length.</summary>
+    private const int TextPart = 4 << 10;
+
+    /// <summary>
+    /// A long text, such as a document of the remote configuration, goes in parts: escaped whole, it would borrow from the shared
+    /// pool a buffer of six times its length, which the pool then keeps for the rest of the run.
+    /// </summary>
+    private static void WriteText(Utf8JsonWriter writer, string text)
+    {
+        if (text.Length <= TextPart)
+        {
+            writer.WriteStringValue(text);
+            return;
+        }
+
+        for (var start = 0; start < text.Length; start += TextPart)
+            writer.WriteStringValueSegment(text.AsSpan(start, Math.Min(TextPart, text.Length - start)), start + TextPart >= text.Length);
     }
 
     /// <summary>Bytes written into arrays borrowed from the shared pool, each given back once a larger one takes its place.</summary>

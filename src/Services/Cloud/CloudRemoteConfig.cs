@@ -55,7 +55,7 @@ public sealed class CloudRemoteConfig(CloudClient client) : IRemoteConfigService
         LastFetchStatus = LastFetchStatus.Pending;
         client.Get("config", CloudCredential.Account, answer =>
         {
-            if (Read(answer.Text) is not { } documents)
+            if (Read(answer.Body) is not { } documents)
             {
                 onDone(Failed(FetchFailureReason.Error, "The server's configuration cannot be read."));
                 return;
@@ -116,7 +116,8 @@ public sealed class CloudRemoteConfig(CloudClient client) : IRemoteConfigService
         return new FetchOutcome(LastFetchStatus.Failure, reason, error);
     }
 
-    private static Dictionary<string, string>? Read(string json)
+    /// <summary>The documents, read from the answer's bytes: as a text, their some 200 KB would be read twice over.</summary>
+    private static Dictionary<string, string>? Read(byte[] json)
     {
         try
         {

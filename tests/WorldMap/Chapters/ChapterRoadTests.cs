@@ -89,6 +89,33 @@ public sealed class ChapterRoadTests
             $"{reward.GetRewardType()} {reward.GetAmount()} {(reward as ItemRewardModel)?.GetItemTag()}";
     }
 
+    /// <summary>
+    /// What a road's small chest showed comes back from the save for that chest alone, and goes once the road's nodes hold it
+    /// opened; a chapter saved before small chests kept theirs has none, so the chest draws as it opens.
+    /// </summary>
+    [Fact]
+    public void ASmallChestKeepsWhatItShowedThroughTheSaveUntilItIsOpened()
+    {
+        var state = new ChaptersStateData();
+        state.Initialize(2);
+        state.KeepSmallChestRewards(1, 1, [KeptReward.Of(new CoinsRewardModel(new SpecifiedRewardAmountRandomizer(10_000)))]);
+
+        var read = Json.Parse<ChaptersStateData>(Json.Write(state))!;
+        Assert.Equal([10_000], read.GetSmallChestRewards(1, 1)!.Select(reward => reward.ToModel().GetAmount()));
+        Assert.Null(read.GetSmallChestRewards(1, 0));
+        Assert.Null(read.GetSmallChestRewards(0, 1));
+        Assert.Null(Json.Parse<ChaptersStateData>("""{"chapters":[{"chapterIndex":0,"smallChestsState":[true,false]}]}""")!.GetSmallChestRewards(0, 1));
+
+        var road = new RoadData();
+        road.SetData(0, [Level(), Chest(), Level(), Chest(), Level()], 0, [1, 1], false, -1);
+        road.nodes[1].innerData.chestClaimed = true;
+        read.SetStatesFromChapterNodes(1, road.nodes);
+        Assert.NotNull(read.GetSmallChestRewards(1, 1));
+        road.nodes[3].innerData.chestClaimed = true;
+        read.SetStatesFromChapterNodes(1, road.nodes);
+        Assert.Null(read.GetSmallChestRewards(1, 1));
+    }
+
     [Fact]
     public void TheTrackNumbersTheLevelsOfItsChaptersOnAndItsRoadsHoldThem()
     {

@@ -120,7 +120,10 @@ public static class ChapterRoadPopup
         YDistanceFactor = 0.5f,
     };
 
-    /// <summary>Draws the reached chest's contents and opens it; it is marked opened before anything is paid.</summary>
+    /// <summary>
+    /// Draws the reached chest's contents, saved before they are shown and shown the same until they are paid, and opens it; it
+    /// is marked opened before anything is paid.
+    /// </summary>
     private static Action AddSmallChest(Node node, SharedValues shared, ChapterPopupSetter setter)
     {
         var collection = new RewardCollection();
@@ -128,6 +131,9 @@ public static class ChapterRoadPopup
         {
             currentChestToOpenIndex = shared.Chapters.currentChestToOpenIndex,
             currentChapterRewardsToClaimCollection = collection,
+            chaptersState = shared.Chapters.chaptersState,
+            selectedChapter = shared.Chapters.selectedChapterOnMap,
+            onRewardsDrawn = { shared.Save.m_OnSaveRequest.Raise },
         });
         return () =>
         {
@@ -220,9 +226,10 @@ public static class ChapterRoadPopup
         controller.Refresh();
         return controller;
 
-        void Open() => shared.Chests.chestOpenRequest.Raise(new SilverStarChestConfig
+        void Open() => shared.Chests.chestOpenRequest.Raise(new SilverStarChestConfig(path.silverStarChestRewards)
         {
             Source = "silver_star_chest",
+            onRewardsDrawn = { shared.Save.m_OnSaveRequest.Raise },
             m_TitleKey = "Chapters/SILVER_CHEST",
             m_ChestTemplate = ChestTemplate.Of("star"),
             m_OnChestHiddenEvents = { collect.Execute },

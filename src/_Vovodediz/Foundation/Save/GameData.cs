@@ -112,6 +112,7 @@ public sealed class GameData
     public int[][] chapterStarScores = [];
     public ChaptersStateData chaptersStateData = new();
     public int furthestUnlockedChapterLevel = -1;
+    public RewardsConfigs.StarChestRewardElement[] silverStarChestRewards = [];
 
     /// <summary>Copies the two score tables, which have one row per island.</summary>
     public void SetStarScores(IntCollection2D starIslandScores, IntCollection2D coinIslandScores) =>

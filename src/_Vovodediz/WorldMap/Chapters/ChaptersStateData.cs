@@ -4,8 +4,8 @@ using Vuzazidid.Rewards;
 namespace Vovodediz.WorldMap;
 
 /// <summary>
-/// Which small chests of each chapter road are opened, whether its big chest was claimed, and what the big chest showed
-/// until it is claimed.
+/// Which small chests of each chapter road are opened, whether its big chest was claimed, and what its chests showed until
+/// they are paid.
 /// </summary>
 /// <remarks>The chest operations reach a record by its position, the big-chest ones by its chapter index.</remarks>
 public sealed class ChaptersStateData
@@ -34,8 +34,26 @@ public sealed class ChaptersStateData
 
     public void SetChestStatesForChapterByID(int chapterID, bool[] states) => At(chapterID)?.smallChestsState = states;
 
-    public void SetStatesFromChapterNodes(int chapterID, List<RoadData.NodeData> nodes) =>
-        At(chapterID)?.smallChestsState = [.. nodes.Where(node => node.IsChest).Select(node => node.innerData.chestClaimed)];
+    /// <summary>The small chests' states as the road's nodes hold them; a small chest opened here no longer keeps what it showed.</summary>
+    public void SetStatesFromChapterNodes(int chapterID, List<RoadData.NodeData> nodes)
+    {
+        if (At(chapterID) is not { } record)
+            return;
+
+        record.smallChestsState = [.. nodes.Where(node => node.IsChest).Select(node => node.innerData.chestClaimed)];
+        if (record.smallChestsState.ElementAtOrDefault(record.keptSmallChest))
+            (record.keptSmallChest, record.smallChestRewards) = (-1, null);
+    }
+
+    /// <summary>What the road's small chest of that position showed when it opened, until it is opened; none in an older save.</summary>
+    public List<KeptReward>? GetSmallChestRewards(int chapterID, int chest) =>
+        At(chapterID) is { keptSmallChest: var kept, smallChestRewards: { Count: > 0 } rewards } && kept == chest ? rewards : null;
+
+    public void KeepSmallChestRewards(int chapterID, int chest, List<KeptReward> rewards)
+    {
+        if (At(chapterID) is { } record)
+            (record.keptSmallChest, record.smallChestRewards) = (chest, rewards);
+    }
 
     /// <summary>The big chest is paid, so what it showed is no longer kept.</summary>
     public void SetBigChestRewardClaimed(int chapterIndex)
@@ -77,6 +95,10 @@ public sealed class ChaptersStateData
         public bool[]? smallChestsState;
         public List<KeptReward>? bigChestRewards;
 
+        /// <summary>The small chest whose rewards are kept, by its position among the road's chests (-1 for none), and those rewards.</summary>
+        public int keptSmallChest = -1;
+        public List<KeptReward>? smallChestRewards;
+
         public ChapterStateData()
             : this(0)
         {
@@ -84,7 +106,7 @@ public sealed class ChaptersStateData
     }
 }
 
-/// <summary>One reward of a big chest as it was drawn and shown, so that the same is paid after a restart.</summary>
+/// <summary>One reward of a chapter's chest as it was drawn and shown, so that the same is paid after a restart.</summary>
 public sealed class KeptReward
 {
     public RewardType type;

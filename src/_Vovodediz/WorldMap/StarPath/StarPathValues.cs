@@ -1,11 +1,16 @@
+using Vovodediz.Economy;
+
 namespace Vovodediz.WorldMap;
 
-/// <summary>The stars that the star chests have used up, and how far the next chest has come.</summary>
+/// <summary>The stars that the star chests have used up, how far the next chest has come, and what the silver-star chest showed.</summary>
 public sealed class StarPathValues : ISavedValues
 {
     [OtherNames("starChestStarsCollected")]
     public readonly IntVariable collectedStars = new();
     public readonly IntVariable collectedSilverStars = new();
+
+    /// <summary>What the silver-star chest drew when it opened, kept until it is paid; empty when it has drawn nothing yet.</summary>
+    public readonly StarChestRewardCollection silverStarChestRewards = new();
 
     /// <summary>Stars that arrived while the chest was already full.</summary>
     [OtherNames("wastedStars")]
@@ -26,6 +31,10 @@ public sealed class StarPathValues : ISavedValues
     {
         save.Keep(collectedStars, data => ref data.collectedStars);
         save.Keep(collectedSilverStars, data => ref data.collectedSilverStars);
+        save.Keep(silverStarChestRewards, data => ref data.silverStarChestRewards);
         save.Keep(starPathWastedStars, data => ref data.starPathWastedStars);
     }
 }
+
+/// <summary>The rewards of a star chest as they were drawn.</summary>
+public sealed class StarChestRewardCollection : Collection<RewardsConfigs.StarChestRewardElement>;

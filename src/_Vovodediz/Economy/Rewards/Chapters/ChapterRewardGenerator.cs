@@ -1,24 +1,39 @@
 using Vovodediz.LiveEvents;
+using Vovodediz.WorldMap;
 using Vuzazidid.Rewards;
 
 namespace Vovodediz.Economy;
 
 /// <summary>
 /// Draws the contents of a chapter chest from its table: at most one item an element and, unless the table allows it, no item
-/// twice in one chest. The configured pools are never changed, so every opening draws from the whole table.
+/// twice in one chest. The configured pools are never changed, so every opening draws from the whole table. Given a chapter's
+/// state, it keeps what a road's chest drew there until the chest is opened, so that a restart shows and pays the same.
 /// </summary>
 public sealed class ChapterRewardGenerator : Component
 {
     public required IntVariable currentChestToOpenIndex { get; init; }
     public required RewardCollection currentChapterRewardsToClaimCollection { get; init; }
+    public ChaptersStateVariable? chaptersState { get; init; }
+    public IntVariable? selectedChapter { get; init; }
     public CallbackEvent onChapterChestRewardSet { get; } = new();
+
+    /// <summary>Raised when new rewards are drawn and kept, before any is shown: they must be saved.</summary>
+    public CallbackEvent onRewardsDrawn { get; } = new();
 
     public void SetRewards()
     {
         currentChapterRewardsToClaimCollection.Clear();
-        var rewards = GetRewardsForChest(currentChestToOpenIndex.Value, false);
+        var chest = currentChestToOpenIndex.Value;
+        var kept = chaptersState is null || selectedChapter is null ? null : chaptersState.Value.GetSmallChestRewards(selectedChapter.Value, chest);
+        var rewards = kept?.ConvertAll(reward => reward.ToModel()) ?? GetRewardsForChest(chest, false);
         if (rewards.Count == 0)
             return;
+
+        if (kept is null && chaptersState is not null && selectedChapter is not null)
+        {
+            chaptersState.Value.KeepSmallChestRewards(selectedChapter.Value, chest, rewards.ConvertAll(KeptReward.Of));
+            onRewardsDrawn.Invoke();
+        }
 
         currentChapterRewardsToClaimCollection.AddRange(rewards);
         onChapterChestRewardSet.Invoke();
