@@ -36,6 +36,36 @@ public sealed class FlourishesTests : IDisposable
         Assert.Equal(-90, Turned(start, early.Angle), 0.6f);
     }
 
+    /// <summary>Confetti falls in the frames in which the rays turn and in no others, and lives as long as it did.</summary>
+    [Fact]
+    public void ConfettiMovesInTheFramesInWhichTheRaysTurn()
+    {
+        var screen = app.Root.AddChild(new RectNode("screen") { SizeDelta = new Vector2(1920, 1080) });
+        var rays = Rays(screen.AddRays(400));
+        var confetti = screen.AddConfetti();
+        app.Frames();
+        var (angle, poses) = (rays.Angle, Poses(confetti));
+        for (var frame = 0; frame < 12; frame++)
+        {
+            app.Frames();
+            var (nextAngle, nextPoses) = (rays.Angle, Poses(confetti));
+            Assert.Equal(nextAngle != angle, !nextPoses.SequenceEqual(poses));
+            (angle, poses) = (nextAngle, nextPoses);
+        }
+
+        Assert.NotEmpty(poses);
+        app.Seconds(3.7f);
+        Assert.Empty(Poses(confetti));
+    }
+
+    private static List<Matrix3x2> Poses(Particles particles)
+    {
+        var list = new DrawList();
+        list.Reset();
+        particles.Draw(list, Matrix3x2.Identity);
+        return [.. list.Items.ToArray().Select(item => item.Transform)];
+    }
+
     private static Node Rays(RectNode light) => light.Children.Single();
 
     /// <summary>How far it turned, in degrees, within a turn either way.</summary>

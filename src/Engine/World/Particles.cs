@@ -24,6 +24,9 @@ public sealed class Particles : Renderer
     private readonly List<Particle> alive = [];
     private float due;
 
+    /// <summary>The time that has passed since they last moved, when they move in steps.</summary>
+    private float held;
+
     public required Picture Picture { get; set; }
 
     /// <summary>The width of a particle at its birth.</summary>
@@ -64,6 +67,12 @@ public sealed class Particles : Renderer
 
     public bool PlayOnEnable { get; set; }
     public bool IsPlaying { get; private set; }
+
+    /// <summary>
+    /// When set, they move only this many times a second, in the frames in which game time passes a whole step of that
+    /// length, each time by all the time since: a window in which nothing else moves is then left as it was in between.
+    /// </summary>
+    public int StepsPerSecond { get; set; }
 
     public override Rect LocalBounds => Rect.Centered(Box).Grown(Speed.Max * Lifetime.Max + Size.Max);
 
@@ -131,6 +140,14 @@ public sealed class Particles : Renderer
             return;
 
         var delta = Time.Delta;
+        if (StepsPerSecond > 0)
+        {
+            held += delta;
+            if (Stepping.StepOf(Time.Now, StepsPerSecond) == Stepping.StepOf(Time.Now - Time.Delta, StepsPerSecond))
+                return;
+
+            (delta, held) = (held, 0);
+        }
         foreach (ref var particle in CollectionsMarshal.AsSpan(alive))
         {
             particle.Age += delta;

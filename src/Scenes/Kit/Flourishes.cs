@@ -6,7 +6,10 @@ public static class Flourishes
     private static readonly Color[] confettiColors =
         [.. new[] { 0xffd23e, 0xff6fa5, 0x62d0ff, 0x9be84f, 0xc77dff, 0xff7a5c }.Select(rgb => Color.Rgb(rgb))];
 
-    /// <summary>A burst of paper each time the parent appears. What is added later lies over it.</summary>
+    /// <summary>
+    /// A burst of paper each time the parent appears. What is added later lies over it. It moves in the frames in which the
+    /// rays behind a reward turn, so that the frames between are left as they were.
+    /// </summary>
     public static Particles AddConfetti(this SceneElement parent) => parent.AddBox("confetti").Add(new Particles
     {
         Picture = Picture.Named("ui/confetti"),
@@ -21,6 +24,7 @@ public static class Flourishes
         Spin = (-420, 420),
         Gravity = new Vector2(0, -620),
         Drag = 2.2f,
+        StepsPerSecond = FestiveStepsPerSecond,
     });
 
     /// <summary>A ring of sparks around a piece of that size, each time it is played.</summary>
@@ -50,13 +54,14 @@ public static class Flourishes
     }
 
     private const float RaysSecondsPerTurn = 24;
-    private const double RaysStepsPerSecond = Time.StepsPerSecond / 2;
+
+    /// <summary>The rays and the confetti behind a reward move this many times a second, in the same frames.</summary>
+    private const int FestiveStepsPerSecond = Time.StepsPerSecond / 2;
 
     /// <summary>Where the rays stand at a moment of game time, in degrees: the same for all rays.</summary>
     internal static float RaysAngle(double now)
     {
-        // Game time is a sum of steps, which may fall a hair short of a whole one.
-        var turned = Math.Floor(now * RaysStepsPerSecond + 1e-6) / RaysStepsPerSecond % RaysSecondsPerTurn;
+        var turned = (double)Stepping.StepOf(now, FestiveStepsPerSecond) / FestiveStepsPerSecond % RaysSecondsPerTurn;
         return (float)(-360 * turned / RaysSecondsPerTurn);
     }
 
