@@ -84,7 +84,7 @@ public sealed class RecordJsonTests : IDisposable
     {
         // Nine characters a piece, so that pairs of surrogates, escaped quotes and control characters lie across the borders of
         // the parts that are escaped one at a time; long enough to be read from bytes of its own rather than borrowed ones.
-        var record = new AllKinds { text = string.Concat(Enumerable.Repeat("ab\"c\u0001é😀<", 40_000)) };
+        var record = new AllKinds { text = string.Concat(Enumerable.Repeat("ab\"c\u0001é😀<", 20_000)) };
 
         var written = Json.Write(record);
 

@@ -69,4 +69,26 @@ public sealed class SvgTests
         Assert.Same(red, Picture.Find("received/friend/same"));
         Assert.True(SvgRasterizer.Render(red, 1).Data[0] != SvgRasterizer.Render(blue, 1).Data[0]);
     }
+
+    [Theory]
+    [InlineData("<!DOCTYPE svg><svg viewBox=\"0 0 4 4\"><rect width=\"4\" height=\"4\"/></svg>", true)]
+    [InlineData("<svg viewBox=\"0 0 4 4\"><g></svg>", false)]
+    [InlineData("<svg viewBox=\"0 0 4 4\"/><svg viewBox=\"0 0 4 4\"/>", false)]
+    [InlineData("<svg viewBox=\"0 0 4 4\">&unknown;</svg>", false)]
+    [InlineData("", false)]
+    [InlineData("bomb", false)]
+    public void AReceivedDrawingIsTakenOnlyWhenItIsAWholeDocument(string svg, bool taken)
+    {
+        // Entities that expand to a thousand million characters: the check stops at its bound rather than growing with them.
+        if (svg == "bomb")
+        {
+            var entities = string.Concat(Enumerable.Range(1, 8).Select(level =>
+                $"<!ENTITY e{level} '{string.Concat(Enumerable.Repeat($"&e{level - 1};", 10))}'>"));
+            svg = $"<!DOCTYPE svg [<!ENTITY e0 'xxxxxxxxxx'>{entities}]><svg viewBox=\"0 0 4 4\"><text>&e8;</text></svg>";
+        }
+
+        using var app = new TestApp();
+
+        Assert.Equal(taken, Picture.Received("friend/check", svg) is not null);
+    }
 }

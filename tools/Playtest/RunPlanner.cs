@@ -22,6 +22,9 @@ public sealed class RunPlanner(PileValues piles)
     private const float Patience = 0.95f;
 
     private readonly List<BaseCardModel> played = [];
+
+    /// <summary>The playable cards at each depth of the search, which it fills afresh at every step rather than making anew.</summary>
+    private readonly List<BaseCardModel>[] playableAt = [.. Enumerable.Range(0, LookAhead + 1).Select(_ => new List<BaseCardModel>())];
     private readonly List<BaseCardModel> strippedOfLeaves = [];
     private readonly List<TableauCardWithBombCardModel> ticking =
         [.. piles.tableauCards.OfType<TableauCardWithBombCardModel>().Where(bomb => bomb.IsFree)];
@@ -43,9 +46,11 @@ public sealed class RunPlanner(PileValues piles)
             .Select(card => card.cardRank));
 
     // The search asks these for every card at every step of every run, so they loop rather than make a delegate each time.
-    private List<BaseCardModel> Playable(Waste waste)
+    private List<BaseCardModel> Playable(Waste waste) => Playable(waste, []);
+
+    private List<BaseCardModel> Playable(Waste waste, List<BaseCardModel> playable)
     {
-        var playable = new List<BaseCardModel>();
+        playable.Clear();
         foreach (var card in piles.tableauCards)
         {
             if (!played.Contains(card)
@@ -84,7 +89,19 @@ public sealed class RunPlanner(PileValues piles)
         if (depth <= 1 || waste.Primary.IsEmpty)
             return now;
 
-        var later = Playable(waste).Select(next => BestRun(next, waste, depth - 1)).Append(default).MaxBy(run => run.Worth);
+        // The best of the runs that follow, the first of equals, or none at all (worth nothing) if none is better.
+        var later = default(Run);
+        var isFirst = true;
+        foreach (var next in Playable(waste, playableAt[depth]))
+        {
+            var run = BestRun(next, waste, depth - 1);
+            if (isFirst || run.Worth.CompareTo(later.Worth) > 0)
+                (later, isFirst) = (run, false);
+        }
+
+        if (!isFirst && default(Run).Worth.CompareTo(later.Worth) > 0)
+            later = default;
+
         return new Run(now.Worth + Patience * later.Worth, now.Defuses || later.Defuses);
     }
 

@@ -109,7 +109,13 @@ public sealed partial class Picture
         var name = "received/" + key;
         try
         {
-            _ = System.Xml.Linq.XElement.Parse(svg);
+            using (var reader = System.Xml.XmlReader.Create(new StringReader(svg), WellFormed))
+            {
+                while (reader.Read())
+                {
+                }
+            }
+
             var picture = new Picture(name, "", svg);
             return received.Value[name] = picture;
         }
@@ -118,6 +124,19 @@ public sealed partial class Picture
             return null;
         }
     }
+
+    /// <summary>
+    /// How a received drawing is read through once to see that it is whole, as the rasteriser's document reading would read it:
+    /// a document type is read, its entities bounded, and nothing from outside is fetched. Read without building a tree, the
+    /// check needs no document model, which a game without a window then never loads.
+    /// </summary>
+    private static readonly System.Xml.XmlReaderSettings WellFormed = new()
+    {
+        DtdProcessing = System.Xml.DtdProcessing.Parse,
+        MaxCharactersFromEntities = 10_000_000,
+        XmlResolver = null,
+        IgnoreWhitespace = true,
+    };
 
     public override string ToString() => Name;
 

@@ -32,7 +32,7 @@ public static partial class Log
             return;
 
         message = ColourTag().Replace(message, "");
-        app.LogFile?.Append($"{Clock.UtcNow:s} {level,-7} {message}");
+        app.LogFile?.Append(Clock.UtcNow, level, message);
         Written.Raise(new LogEntry(level, message));
     }
 

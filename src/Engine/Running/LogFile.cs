@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Quillmoor.Engine;
 
 /// <summary>A log file of limited size: when it is full, it replaces the one before it and a new one begins.</summary>
@@ -5,16 +7,35 @@ internal sealed class LogFile(string path) : IDisposable
 {
     private const long MaxBytes = 1 << 20;
 
+    /// <summary>The levels' names are padded to the longest, so that the messages line up.</summary>
+    private const int LevelWidth = 7;
+
     private StreamWriter? writer = Open(path);
 
-    public void Append(string line)
+    /// <summary>
+    /// Writes a line of the time, the level and the message, put together in the writer's buffer rather than as a string of its
+    /// own, and on the disk before this returns.
+    /// </summary>
+    public void Append(DateTime time, LogLevel level, string message)
     {
         if (writer is null)
             return;
 
         try
         {
-            writer.WriteLine(line);
+            Span<char> head = stackalloc char[40];
+            time.TryFormat(head, out var length, "s", CultureInfo.InvariantCulture);
+            head[length++] = ' ';
+            var name = level.ToString();
+            name.AsSpan().CopyTo(head[length..]);
+            length += name.Length;
+            for (var pad = name.Length; pad < LevelWidth; pad++)
+                head[length++] = ' ';
+
+            head[length++] = ' ';
+            writer.Write(head[..length]);
+            writer.WriteLine(message);
+            writer.Flush();
             if (writer.BaseStream.Position < MaxBytes)
                 return;
 
@@ -36,5 +57,5 @@ internal sealed class LogFile(string path) : IDisposable
     }
 
     private static StreamWriter Open(string path) =>
-        new(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        new(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
 }

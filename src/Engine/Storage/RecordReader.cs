@@ -13,10 +13,11 @@ internal static class RecordReader
     private const NumberStyles Whole = NumberStyles.AllowLeadingSign;
 
     /// <summary>
-    /// The most bytes of a text that are read from a borrowed array. The remote configuration's documents, read once or twice a
-    /// run, are longer: the shared pool would keep an array of their size for the rest of the run.
+    /// The most bytes of a text that are read from a borrowed array: enough for a save or a level, which are read again and
+    /// again. The remote configuration's documents, read a few times a run, are longer, and the shared pool would keep an array
+    /// of their size for the rest of the run.
     /// </summary>
-    private const int MostBorrowedBytes = 1 << 20;
+    private const int MostBorrowedBytes = 512 << 10;
 
     public static object? Read(string text, Type type)
     {
