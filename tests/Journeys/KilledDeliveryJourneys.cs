@@ -246,8 +246,8 @@ public static class KilledDeliveryJourneys
     }
 
     /// <summary>
-    /// The chests of a chapter's road whose contents are drawn as they open: the silver-star chest and a small chest that the
-    /// road has reached. Each group runs beside the others.
+    /// The chests of a road whose contents are drawn as they open: a chapter's silver-star chest, a small chest that a chapter's
+    /// road has reached, and the first chest of the event's road. Each group runs beside the others.
     /// </summary>
     public sealed class RoadChests(ITestOutputHelper output)
     {
@@ -261,7 +261,7 @@ public static class KilledDeliveryJourneys
         private static readonly int SmallChestCoins = new RewardsConfigs().chapterRewards[0].challengeRandomRewardsList
             .Single(reward => reward.isNormalCoinsReward).maxAmount;
 
-        public static TheoryData<string> Chests() => ["silver", "small"];
+        public static TheoryData<string> Chests() => ["silver", "small", "event"];
 
         /// <summary>
         /// A road's chest, shown and then killed anywhere from its Collect to its close: over the next two starts, which draw
@@ -273,13 +273,22 @@ public static class KilledDeliveryJourneys
         public void ARoadChestShownAndKilledAnywhereIsPaidWhatItShowedOnce(string kind)
         {
             // Five levels of three stars fill the silver-star chest; one star on each of the first three reaches the small chest.
+            // The event's first chest stands behind its third level, as the chapter's first does.
             var (won, stars, coins) = kind == "silver" ? (5, 3, 0) : (3, 1, SmallChestCoins);
             KillAll(output, $"{kind} chest", ["won 30"], game =>
             {
-                var chapters = JsonNode.Parse(game.Ask("get ChapterLevels.chapterStars").GetProperty("value").GetRawText())!.AsArray();
-                chapters[0] = new JsonArray([.. chapters[0]!.AsArray().Select((_, level) => JsonValue.Create(level < won ? stars : 0))]);
-                game.Ask($"set ChapterLevels.chapterStars {chapters.ToJsonString()}");
-                game.Ask("restart");
+                if (kind == "event")
+                {
+                    WinTheEventsFirstLevels(game, won);
+                }
+                else
+                {
+                    var chapters = JsonNode.Parse(game.Ask("get ChapterLevels.chapterStars").GetProperty("value").GetRawText())!.AsArray();
+                    chapters[0] = new JsonArray([.. chapters[0]!.AsArray().Select((_, level) => JsonValue.Create(level < won ? stars : 0))]);
+                    game.Ask($"set ChapterLevels.chapterStars {chapters.ToJsonString()}");
+                    game.Ask("restart");
+                }
+
                 Assert.True(Open(game, kind), $"The {kind} chest does not open.");
                 return ["tap collect", "wait 3"];
             }, (game, killed) =>
@@ -295,18 +304,51 @@ public static class KilledDeliveryJourneys
             });
         }
 
-        /// <summary>Opens the first chapter's road and its chest, which a reached small chest does by itself; whether its cards show.</summary>
+        /// <summary>
+        /// Opens the road and its chest, which a reached chest does by itself, unless the chest stands open already; whether its
+        /// cards show.
+        /// </summary>
         private static bool Open(PlaytestChild game, string kind)
         {
-            Reach(game, null);
-            game.Ask("tap chapter/1");
-            if (kind == "silver")
-                game.Ask("tap silver-chest");
+            if (Popups(game) is not [.., ChestPopup.Name])
+            {
+                Reach(game, null);
+                game.Ask(kind == "event" ? "tap voderavidu" : "tap chapter/1");
+                if (kind == "silver")
+                    game.Ask("tap silver-chest");
+                game.Ask("wait 3");
+            }
+
             if (Popups(game) is not [.., ChestPopup.Name])
                 return false;
 
             game.Ask("tap open");
             return Targets(game).Contains("collect");
+        }
+
+        /// <summary>Starts the event from its welcome and wins the first levels of its road, after which its first chest shows.</summary>
+        private static void WinTheEventsFirstLevels(PlaytestChild game, int levels)
+        {
+            Assert.True(Reach(game, VodeRaviduWelcomePopup.Name), "The event does not welcome.");
+            game.Ask("tap start");
+            Reach(game, null);
+            game.Ask("tap voderavidu");
+            for (var level = 0; level < levels; level++)
+            {
+                if (Popups(game) is not [.., VodeRaviduLevelEntryPopup.Name])
+                    game.Ask("tap play");
+                game.Ask("tap play");
+                while (!game.Ask("solve").GetProperty("won").GetBoolean())
+                {
+                    if (Targets(game).Contains("end"))
+                        game.Ask("tap end");
+                    game.Ask("tap replay");
+                    game.Ask("tap play");
+                }
+
+                game.Ask("tap next");
+                game.Ask("wait 3");
+            }
         }
 
         /// <summary>The tokens held, as "tag xN" in order; the setup holds none of them.</summary>

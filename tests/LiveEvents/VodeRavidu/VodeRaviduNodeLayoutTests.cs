@@ -114,6 +114,35 @@ public sealed class VodeRaviduNodeLayoutTests : IDisposable
         Assert.False(Draw().Small);
     }
 
+    /// <summary>
+    /// A reached chest holds what it first drew at every drawing, also from the save as a restart reads it, until it pays; the
+    /// big chest then draws its own and keeps it until it is claimed.
+    /// </summary>
+    [Fact]
+    public void AChestHoldsWhatItFirstDrewThroughTheSaveUntilItPays()
+    {
+        Win(3);
+        var shown = Described(Draw().Layout);
+        VodeRaviduAPI.SetSaveData(Json.Parse<VodeRaviduSaveData>(Json.Write(VodeRaviduAPI.GenerateSaveData())));
+        VodeRaviduAPI.OnGameLoaded();
+        var again = Draw().Layout;
+        Assert.All(Enumerable.Range(0, 4), _ => Assert.Equal(shown, Described(Draw().Layout)));
+        Assert.Equal(shown, Described(again));
+
+        again.m_ChapterChestConfig.m_OnChestHiddenEvents.Invoke();
+        Assert.Null(VodeRaviduAPI.KeptChestRewards(0));
+        Win(7);
+        VodeRaviduAPI.SetNextSmallChestRewardClaimed();
+        var big = Described(Draw().Layout);
+        Assert.Equal(big, Described(Draw().Layout));
+        Assert.NotNull(VodeRaviduAPI.KeptChestRewards(VodeRaviduSaveData.BigChest));
+        VodeRaviduAPI.SetBigChestRewardClaimed();
+        Assert.Null(VodeRaviduAPI.KeptChestRewards(VodeRaviduSaveData.BigChest));
+
+        static string Described(VodeRaviduNodeLayout layout) => string.Join(", ", layout.m_RewardsCollection.Select(reward =>
+            $"{reward.GetRewardType()} {reward.GetAmount()} {(reward as ItemRewardModel)?.GetItemTag()}"));
+    }
+
     [Fact]
     public void TheLastLevelWonOpensTheBigChestOnceTheSmallOnesAreClaimedAndWithoutALevelJustPlayed()
     {

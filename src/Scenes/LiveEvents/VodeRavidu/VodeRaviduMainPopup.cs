@@ -97,6 +97,7 @@ public static class VodeRaviduMainPopup
             layout.m_ChapterChestConfig.onPopupClosed.Add(values.m_OnSmallChestOpened.Raise);
             layout.m_OnSmallRewardCollected.Add(shared.Save.m_OnSaveRequest.Raise);
             layout.m_OnBigRewardCollected.Add(shared.Save.m_OnSaveRequest.Raise);
+            layout.onRewardsDrawn.Add(shared.Save.m_OnSaveRequest.Raise);
             layout.m_SmallRewardCollectionTrigger.Add(() => smallChest = () => OpenSmallChest(popup, shared, layout));
             layout.m_BigRewardCollectionTrigger.Add(() => bigChest = () => OpenBigChest(popup, shared, layout, controller));
             controller.m_OnBigChestClaimed.Add(chestLook.Evaluate);

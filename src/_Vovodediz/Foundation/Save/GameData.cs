@@ -125,6 +125,9 @@ public sealed class GameData
     /// <summary>The most coins that a save may hold, so that a reward added to them never overflows.</summary>
     public const int MostCoins = 999_999_999;
 
+    /// <summary>A save's time, kept between the start of the calendar and its end.</summary>
+    public static long SaveTimeInRange(long seconds) => Math.Clamp(seconds, 0, DateTimeOffset.MaxValue.ToUnixTimeSeconds());
+
     /// <summary>
     /// Brings the values that a save from elsewhere may hold out of range, and that the game shows and compares, back into it:
     /// no negative furthest level or score, stars from 0 to 3, coins from 0 to <see cref="MostCoins"/>, a time that a calendar
@@ -135,7 +138,7 @@ public sealed class GameData
         furthestUnlockedLevel = Math.Max(0, furthestUnlockedLevel);
         furthestUnlockedChapterLevel = Math.Max(-1, furthestUnlockedChapterLevel);
         playerCreditAmount = Math.Clamp(playerCreditAmount, 0, MostCoins);
-        saveDateTimeUnixSeconds = Math.Clamp(saveDateTimeUnixSeconds, 0, DateTimeOffset.MaxValue.ToUnixTimeSeconds());
+        saveDateTimeUnixSeconds = SaveTimeInRange(saveDateTimeUnixSeconds);
         perIslandStarScores = [.. (perIslandStarScores ?? []).Select(island => new ScoresData
         {
             starScores = [.. (island?.starScores ?? []).Select(stars => Math.Clamp(stars, 0, 3))],

@@ -62,6 +62,7 @@ public sealed class Saver(SaveValues save, SavedState state) : Component
         {
             var data = state.Capture();
             text = Json.Write(data);
+            SaveText.Wrote(text, data);
             m_LatestGameData = data;
         }
         catch (Exception exception)

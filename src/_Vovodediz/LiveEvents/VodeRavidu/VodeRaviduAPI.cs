@@ -74,6 +74,11 @@ public abstract class VodeRaviduAPI
 
     public static bool IsBigChestRewardClaimed() => saveData.IsBigChestRewardClaimed();
 
+    /// <summary>What the chest at that position, or the big chest, showed when it was first drawn, until it pays.</summary>
+    public static List<KeptReward>? KeptChestRewards(int chest) => saveData.KeptChestRewards(chest);
+
+    public static void KeepChestRewards(int chest, List<KeptReward> rewards) => saveData.KeepChestRewards(chest, rewards);
+
     /// <summary>Drawn anew at each call; the first chest of a type ever opened is drawn the richer way.</summary>
     public static List<BaseRewardModel> GetChestRewards(ChallengeChestType type) =>
         ChapterRewardGenerator.GetRewardsForChest(type, !saveData.HasChestTypeOnCollectedList(type));

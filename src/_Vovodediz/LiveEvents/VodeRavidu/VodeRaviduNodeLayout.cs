@@ -1,4 +1,5 @@
 using Vovodediz.Presentation;
+using Vovodediz.WorldMap;
 using Vuzazidid.Rewards;
 
 namespace Vovodediz.LiveEvents;
@@ -6,8 +7,9 @@ namespace Vovodediz.LiveEvents;
 /// <summary>
 /// One road shape of the event: its levels and chests in road order. Drawn for the current episode, it tells whether a small
 /// chest or the big one opens now, fills the chest with what it holds and starts its opening. A chest opens once it stands
-/// behind a won level and is still shut in the save, so a chest that a crash kept shut opens at the next visit; the big chest
-/// opens once every level of the episode is won, no small chest is still to open and it has not paid.
+/// behind a won level and is still shut in the save, so a chest that a crash kept shut opens at the next visit, holding what it
+/// showed before; the big chest opens once every level of the episode is won, no small chest is still to open and it has not
+/// paid.
 /// </summary>
 public sealed class VodeRaviduNodeLayout : Component
 {
@@ -30,6 +32,9 @@ public sealed class VodeRaviduNodeLayout : Component
     /// <summary>A small chest, or the big one, has paid and is marked so in the event's save.</summary>
     public CallbackEvent m_OnSmallRewardCollected { get; } = new();
     public CallbackEvent m_OnBigRewardCollected { get; } = new();
+
+    /// <summary>Raised when a chest's rewards are drawn and kept, before any is shown: they must be saved.</summary>
+    public CallbackEvent onRewardsDrawn { get; } = new();
 
     public void Init(bool active, VodeRavidu.EpisodeData data, out bool willOpenSmallChest, out bool willOpenBigChest)
     {
@@ -58,7 +63,7 @@ public sealed class VodeRaviduNodeLayout : Component
                 if (!willOpenSmallChest && reached && chest < data.smallChestsClaimed.Count && !claimed)
                 {
                     willOpenSmallChest = true;
-                    Fill(VodeRaviduSaveData.ChestTypeAt(chest));
+                    Fill(chest, VodeRaviduSaveData.ChestTypeAt(chest));
                     m_ChapterChestConfig.m_OnChestHiddenEvents.Remove(onSmallChestCollected);
                     m_ChapterChestConfig.m_OnChestHiddenEvents.Add(onSmallChestCollected);
                     m_SmallRewardCollectionTrigger.Invoke();
@@ -75,7 +80,7 @@ public sealed class VodeRaviduNodeLayout : Component
         {
             Log.Error($"VR | scoresLength {scores.Count}, chest ID: {chest}, nodeID {level - 1}, isLastNodeTrue");
             willOpenBigChest = true;
-            Fill(ChallengeChestType.Big);
+            Fill(VodeRaviduSaveData.BigChest, ChallengeChestType.Big);
             m_BigRewardCollectionTrigger.Invoke();
         }
     }
@@ -93,12 +98,23 @@ public sealed class VodeRaviduNodeLayout : Component
         m_SmallRewardClaimTrigger.Invoke();
     }
 
-    /// <summary>Items are drawn before they are shown, so that the chest grants what its cards showed.</summary>
-    private void Fill(ChallengeChestType type)
+    /// <summary>
+    /// Items are drawn before they are shown, so that the chest grants what its cards showed, and the draw is kept in the event's
+    /// save until the chest pays, so that a restart shows and grants the same.
+    /// </summary>
+    private void Fill(int chest, ChallengeChestType type)
     {
         m_RewardsCollection.Clear();
+        if (VodeRaviduAPI.KeptChestRewards(chest) is { } kept)
+        {
+            m_RewardsCollection.AddRange(kept.Select(reward => reward.ToModel()));
+            return;
+        }
+
         m_RewardsCollection.AddRange(VodeRaviduAPI.GetChestRewards(type));
         foreach (var item in m_RewardsCollection.OfType<ItemRewardModel>().Where(item => item.result is null))
             item.RandomizeItem();
+        VodeRaviduAPI.KeepChestRewards(chest, [.. m_RewardsCollection.Select(KeptReward.Of)]);
+        onRewardsDrawn.Invoke();
     }
 }

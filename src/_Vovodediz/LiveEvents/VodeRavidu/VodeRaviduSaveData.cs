@@ -1,3 +1,5 @@
+using Vovodediz.WorldMap;
+
 namespace Vovodediz.LiveEvents;
 
 /// <summary>The player's progress along the road of the vode-ravidu event.</summary>
@@ -25,6 +27,16 @@ public sealed class VodeRaviduSaveData : EventSaveData
 
     public VodeRaviduPastEventData pastEvent = new();
 
+    /// <summary>
+    /// The chest whose rewards are kept from its first draw until it pays, by its position among the road's chests or
+    /// <see cref="BigChest"/>, and those rewards; <see cref="NoChest"/> for none.
+    /// </summary>
+    public int keptChest = NoChest;
+    public List<KeptReward> keptChestRewards = [];
+
+    public const int NoChest = -1;
+    public const int BigChest = -2;
+
     /// <summary>The event was started and its time is over.</summary>
     public bool IsStartedActiveEventHasBeenEnded() => IsHeld && isStartedByPlayer && Now >= eventStartTimestmp && Now >= End;
 
@@ -38,6 +50,7 @@ public sealed class VodeRaviduSaveData : EventSaveData
         isBigChestRewardClaimed = false;
         smallChestsState = [];
         starScores = [];
+        DropKeptChest();
     }
 
     /// <summary>Takes the occurrence that starts then; the player's progress is left as it is.</summary>
@@ -55,6 +68,7 @@ public sealed class VodeRaviduSaveData : EventSaveData
         starScores.Clear();
         smallChestsState.Clear();
         isBigChestRewardClaimed = false;
+        DropKeptChest();
     }
 
     /// <summary>Drops the progress inside the episode of an event that is over.</summary>
@@ -64,9 +78,20 @@ public sealed class VodeRaviduSaveData : EventSaveData
         isBigChestRewardClaimed = false;
         smallChestsState = [];
         starScores = [];
+        DropKeptChest();
     }
 
-    public void SetBigChestRewardClaimed() => isBigChestRewardClaimed = true;
+    /// <summary>The big chest has paid, so what it showed is no longer kept.</summary>
+    public void SetBigChestRewardClaimed()
+    {
+        isBigChestRewardClaimed = true;
+        DropKeptChest();
+    }
+
+    /// <summary>What that chest showed when it was first drawn, until it pays; none in a save made before chests kept theirs.</summary>
+    public List<KeptReward>? KeptChestRewards(int chest) => keptChest == chest && keptChestRewards is { Count: > 0 } kept ? kept : null;
+
+    public void KeepChestRewards(int chest, List<KeptReward> rewards) => (keptChest, keptChestRewards) = (chest, rewards);
 
     public bool IsBigChestRewardClaimed() => isBigChestRewardClaimed;
 
@@ -74,8 +99,12 @@ public sealed class VodeRaviduSaveData : EventSaveData
     public int SetNextSmallChestRewardClaimed()
     {
         var next = smallChestsState.IndexOf(false);
-        if (next >= 0)
-            smallChestsState[next] = true;
+        if (next < 0)
+            return next;
+
+        smallChestsState[next] = true;
+        if (keptChest == next)
+            DropKeptChest();
         return next;
     }
 
@@ -90,6 +119,8 @@ public sealed class VodeRaviduSaveData : EventSaveData
     }
 
     public bool HasChestTypeOnCollectedList(ChallengeChestType type) => collectedChestTypes.Contains(type);
+
+    private void DropKeptChest() => (keptChest, keptChestRewards) = (NoChest, []);
 
     /// <summary>The stars go to the first level that has none, whichever level was played.</summary>
     public void SetStarsForLastLevelPlayed(int stars)

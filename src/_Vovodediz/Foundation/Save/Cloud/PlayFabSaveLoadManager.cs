@@ -173,7 +173,7 @@ public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) :
     private static bool IsHeld(string text) => text.Length == 0 || Prefs.GetString(HeldKey) == TimeOf(text);
 
     private static string TimeOf(string text) =>
-        (SaveText.TryParse(text)?.saveDateTimeUnixSeconds ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        SaveText.TimeOf(text).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The backend took this save: it is owed nothing more unless a later save has been made meanwhile.</summary>
     private void Held(string text)
