@@ -86,7 +86,7 @@ public sealed class EmbeddedCloud : IAsyncDisposable
     /// Makes the folder's keys, or reads them, before the game is put together, so that the parts that hold a service's key
     /// from the start have it; the server that starts on the folder, or the one that already serves it, keeps the same.
     /// </summary>
-    private void ReadKeys(string folder)
+    public void ReadKeys(string folder)
     {
         try
         {

@@ -47,6 +47,10 @@ public sealed partial class GameDriver : IDisposable
             var started = cloud;
             var cloudFolder = options.CloudFolder ?? temporaryCloudFolder!;
             var isDebugBuild = options.IsDebugBuild;
+
+            // The keys are made before the server starts, so that the game, put together meanwhile, holds the same keys as the
+            // server from its first part on.
+            cloud.ReadKeys(cloudFolder);
             cloudStarting = Task.Run(() => started.Start(cloudFolder, isDebugBuild, Calendar.TrueTime));
         }
 
@@ -235,7 +239,13 @@ public sealed partial class GameDriver : IDisposable
     private void Launch()
     {
         (game, faultsSeen, missingTermsSeen, missingPicturesSeen) = (null, 0, 0, 0);
-        var choice = new CloudChoice { ServerAddress = options.ServerAddress, ServerKeys = options.ServerKeys, IsOffline = options.IsOffline };
+        var choice = new CloudChoice
+        {
+            CloudFolder = cloud is null ? null : options.CloudFolder ?? temporaryCloudFolder,
+            ServerAddress = options.ServerAddress,
+            ServerKeys = options.ServerKeys,
+            IsOffline = options.IsOffline,
+        };
         speakers?.Silence();
         game = new QuillmoorGame(new AppOptions
         {
