@@ -105,10 +105,6 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
 
         Compose(quads, background);
         var way = Choose(share, keeps, isFresh);
-        beforeWindow?.Invoke();
-        if (way != Way.Straight)
-            device.SetRenderTarget(Kept());
-
         batch.Mask = way == Way.Changed ? changedParts : null;
         batch.BeginFrame();
         if (background is { } colour && !isFolded && (groupCount == 0 || groups[0].Layer is null || order[0] != ~0))
@@ -132,8 +128,12 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
                 AddAll(quads, groups[~step].Members);
         }
 
-        batch.Flush();
         batch.Mask = null;
+        beforeWindow?.Invoke();
+        if (way != Way.Straight)
+            device.SetRenderTarget(Kept());
+
+        batch.DrawFrame();
         if (way != Way.Straight)
             ShowKept();
 
@@ -306,14 +306,9 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
     private void Clear(Color colour)
     {
         if (batch.Mask is not null)
-        {
             batch.Fill(new Rect(0, 0, Width, Height), colour);
-            return;
-        }
-
-        device.RasterizerState = RasterizerState.CullNone;
-        device.Clear(ClearOptions.Target, new Xna.Vector4(colour.R, colour.G, colour.B, colour.A), 0, 0);
-        batch.Begin();
+        else
+            batch.Clear(colour);
     }
 
     /// <summary>A layer that is empty or opaque in places is drawn in runs of cells, the opaque ones without blending.</summary>
