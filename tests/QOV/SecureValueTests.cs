@@ -28,6 +28,38 @@ public sealed class SecureValueTests : IDisposable
         Assert.Equal(text, SecurePPHelper.DecryptString(SecurePPHelper.EncryptString(text + "\0\0", Cipher), Cipher));
     }
 
+    /// <summary>Published test vectors of the cipher (key, plain block, cipher block), one of them with a key of 4 bytes.</summary>
+    [Theory]
+    [InlineData("0000000000000000", "0000000000000000", "4EF997456198DD78")]
+    [InlineData("FFFFFFFFFFFFFFFF", "FFFFFFFFFFFFFFFF", "51866FD5B85ECB8A")]
+    [InlineData("FEDCBA9876543210", "0123456789ABCDEF", "0ACEAB0FC6A0A28D")]
+    [InlineData("E168FF41", "99EA1FB201B061B1", "4AEFB71B0E54EE4F")]
+    public void ABlockIsEncipheredAsTheCipherPrescribesAndReadBack(string key, string plain, string expected)
+    {
+        var cipher = new BlowFish(key);
+        var enciphered = cipher.Encrypt(Convert.FromHexString(plain));
+        Assert.Equal(expected, Convert.ToHexString(enciphered));
+        Assert.Equal(plain, Convert.ToHexString(cipher.Decrypt(enciphered)));
+    }
+
+    /// <summary>Texts that players' stored preferences already hold in this form, so that they stay readable.</summary>
+    [Theory]
+    [InlineData("coins", "196a664b4aec5339")]
+    [InlineData("abcdefgh", "aa386122f42d671d")]
+    [InlineData("Save\u00A7{\"level\":151}", "da97ff9beca3314715912dd3a106830321e1e93eba00f43b")]
+    [InlineData("\u00FCn\u00EF", "736a157af18b7dfc")]
+    public void AStoredTextKeepsItsCipherText(string text, string stored)
+    {
+        Assert.Equal(stored, SecurePPHelper.EncryptString(text, Cipher));
+        Assert.Equal(text, SecurePPHelper.DecryptString(stored, Cipher));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("012345")]
+    [InlineData("0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef01")]
+    public void AKeyOutsideFourTo56BytesIsRefused(string key) => Assert.Throws<ArgumentException>(() => new BlowFish(key));
+
     [Fact]
     public void EncipheredPreferencesKeepEachElementAndTheirRecordOutOfSight()
     {
