@@ -37,6 +37,21 @@ public sealed class WorldTests : IDisposable
     }
 
     [Fact]
+    public void What_a_node_draws_follows_its_components_as_they_come_and_go()
+    {
+        var node = Card(game.Root, 1).Node;
+        Card(game.Root, 2, order: 1);
+        Assert.Equal([1, 2], Marks());
+
+        var group = node.Add(new SortingGroup { SortingOrder = 2 });
+        node.Add(new Sprite(Picture.White) { Color = new Color(3, 0, 0), SortingOrder = -1 });
+        Assert.Equal([2, 3, 1], Marks());
+
+        group.DestroyNow();
+        Assert.Equal([3, 1, 2], Marks());
+    }
+
+    [Fact]
     public void A_ray_takes_the_nearest_collider_and_of_equals_the_one_drawn_on_top()
     {
         var (top, under, far) = (Card(game.Root, 0, order: 2), Card(game.Root, 0, order: 1), Card(game.Root, 0, order: 3));
@@ -148,6 +163,13 @@ public sealed class WorldTests : IDisposable
         var pivot = Vector2.Transform(Vector2.Zero, place);
         var turned = Vector2.Transform(new Vector2(0, whole.Area.Top), whole.Transform * Matrix3x2.CreateRotation(Degrees * MathF.PI / 180, pivot));
         Assert.Equal(turned.X, Vector2.Transform(new Vector2(0, whole.Area.Top), crown.Transform).X, 0.01f);
+    }
+
+    private float[] Marks()
+    {
+        var list = new DrawList();
+        game.App.Draw(list);
+        return [.. list.Items.ToArray().Select(item => item.Tint.R)];
     }
 
     private static Sprite Card(Node parent, int mark, int order = 0)

@@ -12,7 +12,7 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
 
     private static readonly short[] CornerOrder = [0, 1, 2, 2, 1, 3];
 
-    private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[Capacity * 4];
+    private VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[Capacity * 4];
     private readonly short[] indices =
         [.. Enumerable.Range(0, Capacity * 6).Select(i => (short)(i / 6 * 4 + CornerOrder[i % 6]))];
     private readonly SpriteEffect effect = new(device);
@@ -22,6 +22,11 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
     private (Texture2D? Texture, Rect Clip, bool IsSolid, bool IsLayer) state;
     private int count;
     private int screenHeight;
+
+    /// <summary>The calls of a frame noted before they are drawn, and the quads that they take before the one being filled.</summary>
+    private readonly List<Call> calls = [];
+    private int noted;
+    private bool isNoting;
 
     public int DrawCalls { get; private set; }
 
@@ -34,12 +39,25 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
     /// <summary>When set, only these parts of the window are drawn over. They must not overlap.</summary>
     public List<Rect>? Mask { get; set; }
 
-    /// <summary>Starts counting the calls and pixels of a frame, then <see cref="Begin"/>.</summary>
+    /// <summary>
+    /// Starts counting the calls and pixels of a frame, and notes its calls instead of drawing them, until
+    /// <see cref="DrawFrame"/>: the whole frame is then worked out while the renderer may still be busy with the one before.
+    /// </summary>
     public void BeginFrame()
     {
         DrawCalls = 0;
         Pixels = default;
+        screenHeight = device.Viewport.Height;
+        isNoting = true;
+    }
+
+    /// <summary>Draws the calls noted since <see cref="BeginFrame"/>, to a target of the same size as the one it began on.</summary>
+    public void DrawFrame()
+    {
+        Flush();
+        isNoting = false;
         Begin();
+        Play();
     }
 
     /// <summary>Counts a frame in which nothing was drawn.</summary>
@@ -69,6 +87,15 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
     /// <summary>Draws part of a picture of the window's size where it belongs, pixel for pixel.</summary>
     /// <param name="area">In screen pixels.</param>
     public void AddLayer(Texture2D texture, Rect area, bool isSolid) => AddLayer(texture, area, isSolid, Xna.Color.White);
+
+    /// <summary>Clears the whole target to a colour.</summary>
+    public void Clear(Color colour)
+    {
+        Flush();
+        calls.Add(new Call(null, default, false, false, noted, 0, new Xna.Vector4(colour.R, colour.G, colour.B, colour.A)));
+        if (!isNoting)
+            Play();
+    }
 
     /// <summary>Fills part of the window with a colour, as clearing it would.</summary>
     public void Fill(Rect area, Color colour) =>
@@ -100,7 +127,7 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
         {
             var position = area.Min + new Vector2(i & 1, i >> 1) * area.Size;
             var texel = position / Screen.Size;
-            vertices[count * 4 + i] = new(
+            vertices[(noted + count) * 4 + i] = new(
                 new(position.X, screenHeight - position.Y, 0), colour, new(texel.X, 1 - texel.Y));
         }
 
@@ -191,7 +218,7 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
             var texture = new Vector2((i & 1) == 0 ? cell.Min.X : cell.Max.X, (i >> 1) == 0 ? cell.Min.Y : cell.Max.Y);
             var position = Vector2.Transform(area.Min + texture * area.Size, quad.Transform);
             var texel = bake.Place.Min + texture with { Y = 1 - texture.Y } * bake.Place.Size;
-            vertices[count * 4 + i] = new(new(position.X, screenHeight - position.Y, 0), colour, new(texel.X, texel.Y));
+            vertices[(noted + count) * 4 + i] = new(new(position.X, screenHeight - position.Y, 0), colour, new(texel.X, texel.Y));
         }
 
         count++;
@@ -266,7 +293,7 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
             var position = Vector2.Transform(area.Min + corner * area.Size, quad.Transform);
             var texture = source.Min + corner * source.Size;
             var texel = bake.Place.Min + texture with { Y = 1 - texture.Y } * bake.Place.Size;
-            vertices[count * 4 + i] = new(new(position.X, screenHeight - position.Y, 0), colour, new(texel.X, texel.Y));
+            vertices[(noted + count) * 4 + i] = new(new(position.X, screenHeight - position.Y, 0), colour, new(texel.X, texel.Y));
         }
 
         count++;
@@ -306,23 +333,48 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
         Pixels = isSolid ? Pixels with { Solid = Pixels.Solid + pixels } : Pixels with { Blended = Pixels.Blended + pixels };
     }
 
+    /// <summary>Ends the call being filled: draws it, or notes it while a frame is noted.</summary>
     public void Flush()
     {
         if (count == 0)
             return;
 
-        var (min, max) = (state.Clip.Min, state.Clip.Max);
-        device.ScissorRectangle = new((int)min.X, screenHeight - (int)max.Y, (int)(max.X - min.X), (int)(max.Y - min.Y));
-        device.BlendState = state.IsSolid ? BlendState.Opaque : BlendState.AlphaBlend;
+        calls.Add(new Call(state.Texture, state.Clip, state.IsSolid, state.IsLayer, noted, count, null));
+        (noted, count) = (noted + count, 0);
+        if (!isNoting)
+            Play();
+        else if (vertices.Length < (noted + Capacity) * 4)
+            Array.Resize(ref vertices, vertices.Length * 2);
+    }
 
-        // Each pixel's centre falls on a texel's, where smoothing gives that texel alone; the renderer takes it faster unsmoothed.
-        device.SamplerStates[0] = state.IsLayer ? SamplerState.PointClamp : SamplerState.LinearClamp;
-        device.Textures[0] = state.Texture;
-        device.DrawUserIndexedPrimitives(
-            PrimitiveType.TriangleList, vertices, 0, count * 4, indices, 0, count * 2,
-            VertexPositionColorTexture.VertexDeclaration);
-        DrawCalls++;
-        count = 0;
+    private void Play()
+    {
+        foreach (var call in calls)
+        {
+            if (call.Clear is { } colour)
+            {
+                device.RasterizerState = RasterizerState.CullNone;
+                device.Clear(ClearOptions.Target, colour, 0, 0);
+                Begin();
+                continue;
+            }
+
+            var (min, max) = (call.Clip.Min, call.Clip.Max);
+            device.ScissorRectangle = new((int)min.X, screenHeight - (int)max.Y, (int)(max.X - min.X), (int)(max.Y - min.Y));
+            device.BlendState = call.IsSolid ? BlendState.Opaque : BlendState.AlphaBlend;
+
+            // Each pixel's centre falls on a texel's, where smoothing gives that texel alone; the renderer takes it faster
+            // unsmoothed.
+            device.SamplerStates[0] = call.IsLayer ? SamplerState.PointClamp : SamplerState.LinearClamp;
+            device.Textures[0] = call.Texture;
+            device.DrawUserIndexedPrimitives(
+                PrimitiveType.TriangleList, vertices, call.First * 4, call.Count * 4, indices, 0, call.Count * 2,
+                VertexPositionColorTexture.VertexDeclaration);
+            DrawCalls++;
+        }
+
+        calls.Clear();
+        noted = 0;
     }
 
     private static Texture2D White(GraphicsDevice device)
@@ -331,6 +383,11 @@ internal sealed class QuadBatch(GraphicsDevice device) : IDisposable
         texture.SetData([uint.MaxValue]);
         return texture;
     }
+
+    /// <param name="First">The call's first quad among those noted.</param>
+    /// <param name="Clear">The colour to clear the target to, instead of drawing.</param>
+    private readonly record struct Call(
+        Texture2D? Texture, Rect Clip, bool IsSolid, bool IsLayer, int First, int Count, Xna.Vector4? Clear);
 
     public void Dispose()
     {

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -51,11 +50,6 @@ internal sealed partial class StillLayer
 
     private int[] seen = [];
 
-    /// <summary>The cells of each quad this frame, as ranges into <see cref="quadCells"/>.</summary>
-    private (int Start, int Count)[] cellsOf = [];
-
-    private readonly List<(int Left, int Bottom, int Right, int Top)> quadCells = [];
-
     /// <summary>
     /// For each quad in the order, the parts of the window in which it is drawn, as a range into <see cref="pieces"/>; a
     /// count of -1 draws it whole.
@@ -84,22 +78,20 @@ internal sealed partial class StillLayer
         var shift = 0;
         for (var i = 0; i < quads.Length; i++)
         {
-            FindCells(quads[i]);
-            cellsOf[i] = (quadCells.Count, cells.Count);
-            quadCells.AddRange(cells);
-            if (!WasThere(quads[i], i, ref shift))
+            var lastIndex = WasThere(quads, i, ref shift);
+            var quadsCells = CellsOf(quads, i, lastIndex);
+            if (lastIndex < 0)
             {
                 if (i == 0)
                     return false;
 
                 order.Add(i);
                 pieceOf[i] = (0, -1);
-                Visit(i, isStill: false, 0);
+                Visit(i, quadsCells, isStill: false, 0);
                 continue;
             }
 
-            var hash = (ulong)(uint)HashCode.Combine(quads[i], RuntimeHelpers.GetHashCode(quads[i].Shown));
-            if (Visit(i, isStill: true, hash))
+            if (Visit(i, quadsCells, isStill: true, HashOf(quads, i, lastIndex)))
                 order.Add(i);
 
             members.Add(i);
@@ -150,8 +142,8 @@ internal sealed partial class StillLayer
         }
 
         bottomBackground = background;
-        if (cellsOf.Length < quadCount)
-            (cellsOf, pieceOf) = (new (int, int)[quadCount * 2], new (int, int)[quadCount * 2]);
+        if (pieceOf.Length < quadCount)
+            pieceOf = new (int, int)[quadCount * 2];
 
         foreach (var group in groups)
         {
@@ -165,7 +157,6 @@ internal sealed partial class StillLayer
         (groupCount, isFolded) = (1, true);
         order.Clear();
         order.Add(~0);
-        quadCells.Clear();
         Array.Clear(before);
         Array.Fill(beforeHash, HashStart);
         Array.Fill(heldNow, HashStart);
@@ -179,10 +170,10 @@ internal sealed partial class StillLayer
     /// Counts a still quad into the cells where nothing has moved yet, or marks the cells of a moving one.
     /// </summary>
     /// <returns>Whether a moving quad came before the still one in any of its cells.</returns>
-    private bool Visit(int quad, bool isStill, ulong hash)
+    private bool Visit(int quad, ReadOnlySpan<(int Left, int Bottom, int Right, int Top)> quadsCells, bool isStill, ulong hash)
     {
         var isOver = false;
-        foreach (var (left, bottom, right, top) in cells)
+        foreach (var (left, bottom, right, top) in quadsCells)
         {
             for (var row = bottom; row <= top; row++)
             {

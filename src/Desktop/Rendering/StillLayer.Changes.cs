@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Quillmoor.Desktop;
@@ -193,40 +194,32 @@ internal sealed partial class StillLayer
         var grid = isShaded ? shaded : changed;
         var (count, lastCount) = (end - start, lastEnd - lastStart);
         var front = 0;
-        while (front < Math.Min(count, lastCount) && (count == lastCount || IsAsItWas(quads[start + front], lastStart + front)))
+        while (front < Math.Min(count, lastCount) && (count == lastCount || IsAsItWas(quads, start + front, lastStart + front)))
         {
-            Compare(quads[start + front], lastStart + front, grid);
+            Compare(quads, start + front, lastStart + front, grid);
             front++;
         }
 
         var back = 0;
-        while (back < Math.Min(count, lastCount) - front && IsAsItWas(quads[end - 1 - back], lastEnd - 1 - back))
+        while (back < Math.Min(count, lastCount) - front && IsAsItWas(quads, end - 1 - back, lastEnd - 1 - back))
             back++;
 
         for (var i = start + front; i < end - back; i++)
-        {
-            FindCells(quads[i]);
-            Mark(grid);
-        }
+            Mark(grid, CellsOf(quads, i));
 
         for (var i = lastStart + front; i < lastEnd - back; i++)
-        {
-            FindCells(last[i].Quad, last[i].Shown);
-            Mark(grid);
-        }
+            Mark(grid, LastCellsOf(i));
     }
 
     private bool IsAsItWas(in Quad quad, int index) => quad == last[index].Quad && quad.Shown == last[index].Shown;
 
-    private void Compare(in Quad quad, int lastIndex, bool[] grid)
+    private void Compare(ReadOnlySpan<Quad> quads, int index, int lastIndex, bool[] grid)
     {
-        if (IsAsItWas(quad, lastIndex))
+        if (IsAsItWas(quads, index, lastIndex))
             return;
 
-        FindCells(quad);
-        Mark(grid);
-        FindCells(last[lastIndex].Quad, last[lastIndex].Shown);
-        Mark(grid);
+        Mark(grid, CellsOf(quads, index));
+        Mark(grid, LastCellsOf(lastIndex));
     }
 
     private int LastShade()
@@ -254,9 +247,11 @@ internal sealed partial class StillLayer
         return -1;
     }
 
-    private void Mark(bool[] grid)
+    private void Mark(bool[] grid) => Mark(grid, CollectionsMarshal.AsSpan(cells));
+
+    private void Mark(bool[] grid, ReadOnlySpan<(int Left, int Bottom, int Right, int Top)> quadsCells)
     {
-        foreach (var (left, bottom, right, top) in cells)
+        foreach (var (left, bottom, right, top) in quadsCells)
         {
             for (var row = bottom; row <= top; row++)
                 grid.AsSpan(row * Columns + left, right - left + 1).Fill(true);

@@ -81,6 +81,7 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
     {
         (Width, Height) = (device.Viewport.Width, device.Viewport.Height);
         Columns = (Width + Cell - 1) / Cell;
+        BeginCells(quads.Length);
         var now = frame;
         FindShade(quads, background, keeps, isFresh);
         var share = FindChanged(quads, background, keeps);
@@ -105,10 +106,6 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
 
         Compose(quads, background);
         var way = Choose(share, keeps, isFresh);
-        beforeWindow?.Invoke();
-        if (way != Way.Straight)
-            device.SetRenderTarget(Kept());
-
         batch.Mask = way == Way.Changed ? changedParts : null;
         batch.BeginFrame();
         if (background is { } colour && !isFolded && (groupCount == 0 || groups[0].Layer is null || order[0] != ~0))
@@ -132,12 +129,17 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
                 AddAll(quads, groups[~step].Members);
         }
 
-        batch.Flush();
         batch.Mask = null;
+        beforeWindow?.Invoke();
+        if (way != Way.Straight)
+            device.SetRenderTarget(Kept());
+
+        batch.DrawFrame();
         if (way != Way.Straight)
             ShowKept();
 
         Remember(quads);
+        isEveryCellFound = isFolded;
         (isOnScreen, paintedAt) = (true, now);
         return true;
     }
@@ -187,7 +189,7 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
         for (var i = 0; i < quads.Length; i++)
         {
             FindCells(quads[i]);
-            var wasThere = i <= heldShade || keeps && WasThere(quads[i], i, ref shift);
+            var wasThere = i <= heldShade || keeps && WasThere(quads, i, ref shift) >= 0;
             steadyFor[i] = !wasThere ? 0
                 : i <= heldShade || steadyGap < 0 || i + shift >= lastSteadyFor.Length ? FramesUntilSteady
                 : (int)Math.Min(FramesUntilSteady, lastSteadyFor[i + shift] + steadyGap);
@@ -216,28 +218,28 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
     private const int MostShift = 4;
 
     /// <summary>
-    /// Whether a quad is as it was in the last frame, at its place there shifted by <paramref name="shift"/>; when not, the
-    /// nearby shifts are tried, and one that matches is kept for the quads that follow.
+    /// Where a quad was in the last frame if it is as it was, at its place there shifted by <paramref name="shift"/>; when
+    /// not, the nearby shifts are tried, and one that matches is kept for the quads that follow. -1 if it was nowhere near.
     /// </summary>
-    private bool WasThere(in Quad quad, int index, ref int shift)
+    private int WasThere(ReadOnlySpan<Quad> quads, int index, ref int shift)
     {
-        if (IsThere(quad, index + shift))
-            return true;
+        if (IsThere(quads, index, index + shift))
+            return index + shift;
 
         for (var other = -MostShift; other <= MostShift; other++)
         {
-            if (other != shift && IsThere(quad, index + other))
+            if (other != shift && IsThere(quads, index, index + other))
             {
                 shift = other;
-                return true;
+                return index + shift;
             }
         }
 
-        return false;
+        return -1;
     }
 
-    private bool IsThere(in Quad quad, int lastIndex) =>
-        lastIndex >= 0 && lastIndex < last.Count && IsAsItWas(quad, lastIndex);
+    private bool IsThere(ReadOnlySpan<Quad> quads, int index, int lastIndex) =>
+        lastIndex >= 0 && lastIndex < last.Count && IsAsItWas(quads, index, lastIndex);
 
     /// <summary>Gives the groups that are worth it a layer, composing those that are new or changed.</summary>
     private void Compose(ReadOnlySpan<Quad> quads, Color? background)
@@ -306,14 +308,9 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
     private void Clear(Color colour)
     {
         if (batch.Mask is not null)
-        {
             batch.Fill(new Rect(0, 0, Width, Height), colour);
-            return;
-        }
-
-        device.RasterizerState = RasterizerState.CullNone;
-        device.Clear(ClearOptions.Target, new Xna.Vector4(colour.R, colour.G, colour.B, colour.A), 0, 0);
-        batch.Begin();
+        else
+            batch.Clear(colour);
     }
 
     /// <summary>A layer that is empty or opaque in places is drawn in runs of cells, the opaque ones without blending.</summary>

@@ -8,6 +8,10 @@ public partial class Node(string name) : SceneElement
     // so that a walk through them that is under way goes on through those it began with.
     private Component[] components = [];
     private int componentCount;
+
+    /// <summary>What the draw order takes from the components, found again only once they change.</summary>
+    private DrawnParts? drawn;
+
     private bool activeSelf = true;
     private bool activeInTree;
 
@@ -17,6 +21,7 @@ public partial class Node(string name) : SceneElement
     public IReadOnlyList<Node> Children => children;
     public ReadOnlySpan<Component> Components => components.AsSpan(0, componentCount);
     public override bool IsActive => activeInTree;
+    internal DrawnParts Drawn => drawn ??= DrawnParts.Of(Components);
     public string Path => Parent is null ? Name : $"{Parent.Path}/{Name}";
 
     /// <summary>The node's own switch. It is active only if all nodes above it are switched on too.</summary>
@@ -64,6 +69,7 @@ public partial class Node(string name) : SceneElement
             Array.Resize(ref components, Math.Max(4, componentCount * 2));
 
         components[componentCount++] = component;
+        drawn = null;
         if (IsDestroyed)
             component.Die();
         else
@@ -150,6 +156,7 @@ public partial class Node(string name) : SceneElement
     {
         components = Array.FindAll(components[..componentCount], other => other != component);
         componentCount = components.Length;
+        drawn = null;
     }
 
     /// <summary>The whole subtree changes its state before any component hears of it.</summary>

@@ -39,16 +39,16 @@ internal sealed class DrawOrder
 
     private void CollectWithin(Camera camera, Node node)
     {
-        foreach (var component in node.Components)
+        foreach (var renderer in node.Drawn.Renderers)
         {
-            if (component is Renderer { Enabled: true, Visible: true } renderer && camera.IsInFront(node))
+            if (renderer is { Enabled: true, Visible: true } && camera.IsInFront(node))
                 Add(camera, renderer);
         }
 
         for (var i = 0; i < node.Children.Count; i++)
         {
             var child = node.Children[i];
-            if (!child.IsActive || Kind(child) is not (false, var group))
+            if (!child.IsActive || child.Drawn is not { IsOverlay: false, Group: var group })
                 continue;
 
             if (group is { Enabled: true })
@@ -58,21 +58,6 @@ internal sealed class DrawOrder
         }
     }
 
-    /// <summary>Whether a node draws over the world by itself, and its first sorting group, in one look at its components.</summary>
-    private static (bool IsOverlay, SortingGroup? Group) Kind(Node node)
-    {
-        SortingGroup? group = null;
-        foreach (var component in node.Components)
-        {
-            if (component is Overlay)
-                return (true, group);
-
-            group ??= component as SortingGroup;
-        }
-
-        return (false, group);
-    }
-
     private void Add(Camera camera, Sorted item) =>
         entries.Add(new Entry(
             item, (camera.LayerIndex(item.SortingLayer), item.SortingOrder, -item.Node.Position.Z, entries.Count)));
@@ -80,5 +65,27 @@ internal sealed class DrawOrder
     private readonly record struct Entry(Sorted Item, (int Layer, int Order, float Nearness, int Found) Key) : IComparable<Entry>
     {
         public int CompareTo(Entry other) => Key.CompareTo(other.Key);
+    }
+}
+
+/// <summary>
+/// A node's renderers, whether it draws over the world by itself, and its first sorting group: the draw order looks at every
+/// node in every frame, and its components seldom change.
+/// </summary>
+internal sealed record DrawnParts(Renderer[] Renderers, bool IsOverlay, SortingGroup? Group)
+{
+    public static DrawnParts Of(ReadOnlySpan<Component> components)
+    {
+        var (renderers, isOverlay, group) = (new List<Renderer>(), false, (SortingGroup?)null);
+        foreach (var component in components)
+        {
+            if (component is Renderer renderer)
+                renderers.Add(renderer);
+
+            isOverlay |= component is Overlay;
+            group ??= component as SortingGroup;
+        }
+
+        return new DrawnParts([.. renderers], isOverlay, group);
     }
 }
