@@ -42,9 +42,13 @@ public sealed class GameWindow : IDisposable
         Sdl.SetWindowPosition(Handle, Sdl.Centred, Sdl.Centred);
         Sdl.ShowWindow(Handle);
 
+        // What is drawn into the window stays there while the painter composes a picture of its own, which it then draws over it.
+        Device.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
+
         // The driver learns of the size only when a frame is shown.
         Device.Clear(Xna.Color.Black);
         Device.Present();
+        Painter.KeepsWindow = KeepsShownFrame();
     }
 
     public WindowSize Size { get; private set; }
@@ -119,12 +123,16 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>Shows the list with every picture at its final sharpness, and returns what is on screen.</summary>
     /// <param name="isSharp">False to draw it as <see cref="Show(DrawList)"/> does, with what it keeps from the frame before.</param>
-    public Pixels Capture(DrawList list, bool isSharp = true)
+    /// <param name="isWhole">
+    /// False to draw it over the last frame, as <see cref="Show(DrawList)"/> does, when that one differs: what a window that
+    /// does not keep its frames reads back once one is shown is not what it showed.
+    /// </param>
+    public Pixels Capture(DrawList list, bool isSharp = true, bool isWhole = true)
     {
         Present();
+        if (isWhole)
+            Painter.ShowAgain();
 
-        // What the window shows after it has been presented is not what is read back, so a frame is drawn even unchanged.
-        Painter.ShowAgain();
         Painter.Draw(list, finished: isSharp);
         var pixels = new Pixels(Size.Width, Size.Height);
         Device.GetBackBufferData(pixels.Data);
@@ -252,6 +260,20 @@ public sealed class GameWindow : IDisposable
             app.SetInBackground(true);
         else if (change is Sdl.WindowChange.Restored or Sdl.WindowChange.Maximized or Sdl.WindowChange.FocusGained)
             app.SetInBackground(false);
+    }
+
+    /// <summary>
+    /// Whether what was drawn is still there once it has been shown, as where showing a frame copies it to the screen: a
+    /// frame one shade above black is shown over a black one, and what is then left to draw on is looked at.
+    /// </summary>
+    private bool KeepsShownFrame()
+    {
+        var shade = new Xna.Color(1, 1, 1);
+        Device.Clear(shade);
+        Device.Present();
+        var left = new Xna.Color[1];
+        Device.GetBackBufferData(new Xna.Rectangle(0, 0, 1, 1), left, 0, 1);
+        return left[0] with { A = 255 } == shade;
     }
 
     private unsafe void Flush()

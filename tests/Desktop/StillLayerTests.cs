@@ -129,13 +129,34 @@ public sealed class StillLayerTests : IDisposable
     /// <summary>
     /// A card slides beneath a long one and a small one over it, and stops: where it passed, the bottom picture holds only
     /// the backdrop for a while, and the two still cards are drawn over it there. The long one also lies over a card that
-    /// sways, yet the small one stays on top of it.
+    /// sways, yet the small one stays on top of it, drawn whole or over the last frame, which the window keeps.
     /// </summary>
     [Fact]
     public void StillCardsDrawnOverTheBackdropKeepTheirOrder()
     {
         var (_, worst) = KeptAndAfresh(Stopped, 45, () => Stopped(45));
         Assert.InRange(worst, 0, 2);
+
+        Assert.True(window.Painter.KeepsWindow, "The window does not keep what it showed.");
+        var shots = new List<List<Pixels>>();
+        foreach (var keeps in (bool[])[true, false])
+        {
+            window.Painter.KeepsStillLayers = keeps;
+            window.Capture(Stopped(0));
+            for (var frame = 1; frame < 31; frame++)
+                window.Show(Stopped(frame));
+
+            shots.Add([.. Enumerable.Range(31, 16).Select(frame => window.Capture(Stopped(frame), isSharp: false, isWhole: false))]);
+            if (keeps)
+                Assert.True(window.Painter.Coverage.Solid < 0.9, $"The whole bottom picture was drawn: {window.Painter.Coverage}.");
+        }
+
+        for (var frame = 0; frame < shots[0].Count; frame++)
+        {
+            var (over, afresh) = (shots[0][frame].Data, shots[1][frame].Data);
+            var most = Enumerable.Range(0, over.Length).Max(i => Difference(over[i], afresh[i]));
+            Assert.True(most <= 2, $"Frame {frame + 31} differs by {most}.");
+        }
     }
 
     /// <summary>The sliding card moves once the still cards have been folded, which is chosen once a second.</summary>
@@ -149,7 +170,7 @@ public sealed class StillLayerTests : IDisposable
         list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(card, new Vector2(80 + 30 * slid, 180)), Color.White);
         var swaying = Rect.Centered(card, new Vector2(500, 180));
         list.Add(Picture.Named("icon"), Matrix3x2.CreateRotation(0.1f * MathF.Sin(frame), swaying.Center), swaying, Color.White);
-        list.Add(Picture.White, Matrix3x2.Identity, Rect.Between(new Vector2(60, 160), new Vector2(560, 200)), new Color(0.9f, 0.5f, 0.2f));
+        list.Add(Picture.White, Matrix3x2.Identity, Rect.Between(new Vector2(60, 160), new Vector2(560, 200)), new Color(0.9f, 0.5f, 0.2f, 0.8f));
         list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(card / 2, new Vector2(150, 180)), Color.White);
 
         // Still cards between swaying ones, as on a map, have the still ones folded into the bottom picture.

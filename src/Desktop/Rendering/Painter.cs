@@ -60,6 +60,16 @@ public sealed class Painter : IDisposable
     /// <summary>Whether what stays still from frame to frame is kept as layers, which is how a frame costs least.</summary>
     public bool KeepsStillLayers { get; set; } = true;
 
+    /// <summary>
+    /// Whether the window still holds a frame after it has been shown, so that the next frame is drawn over it and leaves
+    /// alone what did not change; the window finds out once it opens.
+    /// </summary>
+    public bool KeepsWindow
+    {
+        get => still.KeepsWindow;
+        set => still.KeepsWindow = value;
+    }
+
     /// <summary>Whether a big picture is drawn without its air and its opaque middle without blending, which costs least.</summary>
     public bool CutsPictures
     {

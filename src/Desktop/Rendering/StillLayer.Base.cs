@@ -382,5 +382,12 @@ internal sealed partial class StillLayer
         batch.Mask = within;
     }
 
-    private void AddBottom() => batch.AddLayer(bottom!, new Rect(0, 0, Width, Height), isSolid: true);
+    /// <param name="parts">Where to draw it; null for wherever the frame draws.</param>
+    private void AddBottom(List<Rect>? parts)
+    {
+        var within = batch.Mask;
+        batch.Mask = parts ?? within;
+        batch.AddLayer(bottom!, new Rect(0, 0, Width, Height), isSolid: true);
+        batch.Mask = within;
+    }
 }

@@ -30,6 +30,8 @@ internal sealed partial class StillLayer
     private long shadedAt;
 
     private readonly List<Rect> changedParts = [];
+    private readonly List<Rect> redrawnParts = [];
+    private bool[] redrawn = [];
     private RenderTarget2D? kept;
     private bool isKept;
 
@@ -68,6 +70,12 @@ internal sealed partial class StillLayer
 
         /// <summary>The changed cells into the kept picture.</summary>
         Changed,
+
+        /// <summary>
+        /// Whole, to the window, over the last frame that it still holds: the bottom picture only where something is drawn
+        /// anew, and everything else as when drawn straight.
+        /// </summary>
+        Over,
     }
 
     /// <summary>
@@ -85,8 +93,15 @@ internal sealed partial class StillLayer
         return keeps ? FindChanged(quads) : 1;
     }
 
-    private Way Choose(double share, bool keeps, bool isFresh)
+    private Way Choose(ReadOnlySpan<Quad> quads, double share, bool keeps, bool isFresh)
     {
+        if (isFolded && KeepsWindow && isOnScreen && keeps && !isFresh)
+        {
+            FindRedrawn(quads);
+            isKept = false;
+            return Way.Over;
+        }
+
         // Beneath a shade, most of the window changes only once in a few frames, and the next frame is cheap again.
         var way = !keeps || !isFresh && (heldShade < 0 ? share : overShare) > MostChanged ? Way.Straight
             : isKept && !isFresh ? Way.Changed
@@ -259,6 +274,43 @@ internal sealed partial class StillLayer
     }
 
     private void CutChanged() => Join(changed, changedParts);
+
+    /// <summary>
+    /// Finds the parts of the window that a frame drawn over the last one draws anew: the cells that changed, those in which
+    /// the bottom picture was composed again, and those in which anything is drawn over it. The rest shows the last frame.
+    /// </summary>
+    private void FindRedrawn(ReadOnlySpan<Quad> quads)
+    {
+        Array.Resize(ref redrawn, changed.Length);
+        for (var c = 0; c < changed.Length; c++)
+            redrawn[c] = changed[c] || stale[c];
+
+        foreach (var step in order)
+        {
+            if (step < 0)
+                continue;
+
+            var (start, count) = pieceOf[step];
+            if (count < 0)
+            {
+                Mark(redrawn, CellsOf(quads, step));
+                continue;
+            }
+
+            foreach (var piece in CollectionsMarshal.AsSpan(pieces).Slice(start, count))
+                MarkPart(piece, redrawn);
+        }
+
+        Join(redrawn, redrawnParts);
+    }
+
+    /// <summary>Marks the cells of a part of the window that lies on their edges.</summary>
+    private void MarkPart(Rect part, bool[] grid)
+    {
+        var (left, right) = ((int)(part.X / Cell), (int)MathF.Ceiling(part.Right / Cell));
+        for (var row = (int)(part.Y / Cell); row < (int)MathF.Ceiling(part.Top / Cell); row++)
+            grid.AsSpan(row * Columns + left, right - left).Fill(true);
+    }
 
     /// <summary>Joins the set cells into rectangles: each row's neighbours, then the same runs of the rows above.</summary>
     private void Join(bool[] cells, List<Rect> parts)

@@ -66,6 +66,12 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
 
     private long steadyGap;
 
+    /// <summary>
+    /// Whether the window still holds the last frame drawn into it once that has been shown, so that the next one need
+    /// only draw what changed over it.
+    /// </summary>
+    public bool KeepsWindow { get; set; }
+
     /// <summary>The window's size, and how many cells make a row of it, as the frame being painted began.</summary>
     private int Width { get; set; }
 
@@ -105,7 +111,7 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
             Sort(quads, keeps);
 
         Compose(quads, background);
-        var way = Choose(share, keeps, isFresh);
+        var way = Choose(quads, share, keeps, isFresh);
         batch.Mask = way == Way.Changed ? changedParts : null;
         batch.BeginFrame();
         if (background is { } colour && !isFolded && (groupCount == 0 || groups[0].Layer is null || order[0] != ~0))
@@ -122,7 +128,7 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
             else if (step >= 0)
                 AddPiece(quads, step);
             else if (isFolded && step == ~0)
-                AddBottom();
+                AddBottom(way == Way.Over ? redrawnParts : null);
             else if (groups[~step] is { Layer: { } layer })
                 Add(layer);
             else
@@ -131,11 +137,11 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
 
         batch.Mask = null;
         beforeWindow?.Invoke();
-        if (way != Way.Straight)
+        if (way is Way.Whole or Way.Changed)
             device.SetRenderTarget(Kept());
 
         batch.DrawFrame();
-        if (way != Way.Straight)
+        if (way is Way.Whole or Way.Changed)
             ShowKept();
 
         Remember(quads);
