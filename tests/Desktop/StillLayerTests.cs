@@ -126,6 +126,43 @@ public sealed class StillLayerTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A card slides beneath a long one and a small one over it, and stops: where it passed, the bottom picture holds only
+    /// the backdrop for a while, and the two still cards are drawn over it there. The long one also lies over a card that
+    /// sways, yet the small one stays on top of it.
+    /// </summary>
+    [Fact]
+    public void StillCardsDrawnOverTheBackdropKeepTheirOrder()
+    {
+        var (_, worst) = KeptAndAfresh(Stopped, 45, () => Stopped(45));
+        Assert.InRange(worst, 0, 2);
+    }
+
+    /// <summary>The sliding card moves once the still cards have been folded, which is chosen once a second.</summary>
+    private static DrawList Stopped(int frame)
+    {
+        var list = new DrawList();
+        list.Reset();
+        var card = new Vector2(60, 84);
+        list.Add(Picture.Named("dev/backdrop"), Matrix3x2.Identity, new Rect(0, 0, Width, Height), Color.White);
+        var slid = Math.Clamp(frame - 32, 0, 8);
+        list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(card, new Vector2(80 + 30 * slid, 180)), Color.White);
+        var swaying = Rect.Centered(card, new Vector2(500, 180));
+        list.Add(Picture.Named("icon"), Matrix3x2.CreateRotation(0.1f * MathF.Sin(frame), swaying.Center), swaying, Color.White);
+        list.Add(Picture.White, Matrix3x2.Identity, Rect.Between(new Vector2(60, 160), new Vector2(560, 200)), new Color(0.9f, 0.5f, 0.2f));
+        list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(card / 2, new Vector2(150, 180)), Color.White);
+
+        // Still cards between swaying ones, as on a map, have the still ones folded into the bottom picture.
+        for (var i = 0; i < 6; i++)
+        {
+            var tree = Rect.Centered(card, new Vector2(100 * i + 60, 300));
+            list.Add(Picture.Named("icon"), Matrix3x2.CreateRotation(0.08f * MathF.Sin(frame + i), tree.Center), tree, Color.White);
+            list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(card / 2, tree.Center + new Vector2(20)), Color.White);
+        }
+
+        return list;
+    }
+
     /// <param name="start">The frame from which on the sliding card, the resting one and the tint change.</param>
     private static DrawList Beneath(int frame, int start)
     {

@@ -60,6 +60,7 @@ internal sealed partial class StillLayer
     private readonly List<Rect> pieceMask = [];
     private readonly List<Rect> staleParts = [];
     private readonly List<int> front = [];
+    private readonly List<int> merged = [];
 
     /// <summary>Whether this frame's first group is the bottom picture.</summary>
     private bool isFolded;
@@ -206,7 +207,7 @@ internal sealed partial class StillLayer
 
     /// <summary>
     /// Goes through the still quads in order, drawing into the bottom picture their parts in the cells that are composed
-    /// anew, and noting where each is drawn over it; those that no moving quad comes before go right after it in the order.
+    /// anew, and noting where each is drawn over it; those that no moving quad comes before join the order too.
     /// </summary>
     private void Cut(ReadOnlySpan<Quad> quads, List<int> members, bool isStale)
     {
@@ -231,7 +232,26 @@ internal sealed partial class StillLayer
                 front.Add(i);
         }
 
-        order.InsertRange(1, front);
+        Merge(front);
+    }
+
+    /// <summary>
+    /// Puts the still quads drawn over the bottom picture into the order where they stand in the list: another still quad
+    /// that something moving lies beneath elsewhere may be drawn over the picture in the same cell, before them.
+    /// </summary>
+    private void Merge(List<int> still)
+    {
+        merged.Clear();
+        merged.Add(order[0]);
+        var (next, nextStill) = (1, 0);
+        while (next < order.Count || nextStill < still.Count)
+        {
+            var isStillFirst = next == order.Count || nextStill < still.Count && still[nextStill] < order[next];
+            merged.Add(isStillFirst ? still[nextStill++] : order[next++]);
+        }
+
+        order.Clear();
+        order.AddRange(merged);
     }
 
     /// <summary>
