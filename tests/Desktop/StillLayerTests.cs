@@ -55,9 +55,10 @@ public sealed class StillLayerTests : IDisposable
     }
 
     /// <summary>
-    /// Frame by frame, with the last frame kept and only the cells in which something moved drawn anew, the window shows what
-    /// drawing all afresh shows: where a card over a still map slides, where a card that was under a shade has gone, and where
-    /// a card moves over the shade. Beneath the shade a sliding card may lag for a few frames, and only there.
+    /// Frame by frame, with the last frame kept, in the window or in a picture of it, and only the cells in which something
+    /// moved drawn anew, the window shows what drawing all afresh shows: where a card over a still map slides, where a card
+    /// that was under a shade has gone, and where a card moves over the shade. Beneath the shade a sliding card may lag for
+    /// a few frames, and only there.
     /// </summary>
     [Theory]
     [InlineData(false)]
@@ -69,7 +70,7 @@ public sealed class StillLayerTests : IDisposable
         {
             window.Painter.KeepsStillLayers = keeps;
             window.Capture(Map(0, isShaded));
-            shots.Add([.. Enumerable.Range(1, 12).Select(frame => window.Capture(Map(frame, isShaded), isSharp: false))]);
+            shots.Add([.. Enumerable.Range(1, 12).Select(frame => window.Capture(Map(frame, isShaded), isSharp: false, isWhole: false))]);
             if (keeps && isShaded)
                 Assert.True(window.Painter.Coverage.Blended < 0.5, $"The shade was drawn again: {window.Painter.Coverage}.");
         }

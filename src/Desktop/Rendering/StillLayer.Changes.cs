@@ -68,7 +68,7 @@ internal sealed partial class StillLayer
         /// <summary>Whole, into the kept picture.</summary>
         Whole,
 
-        /// <summary>The changed cells into the kept picture.</summary>
+        /// <summary>The changed cells into the kept picture, or into the window where it keeps its frames.</summary>
         Changed,
 
         /// <summary>
@@ -107,12 +107,19 @@ internal sealed partial class StillLayer
             : isKept && !isFresh ? Way.Changed
             : Way.Whole;
 
+        // A window that keeps its frames is itself the kept picture, which then need not be shown.
+        if (KeepsWindow)
+            way = way == Way.Straight || isFresh || !isOnScreen ? Way.Straight : Way.Changed;
+
         if (way == Way.Changed)
             CutChanged();
 
-        isKept = way != Way.Straight;
+        isKept = way != Way.Straight && !KeepsWindow;
         return way;
     }
+
+    /// <summary>Whether the frame is drawn into the kept picture, which is then shown.</summary>
+    private bool IsIntoKept(Way way) => way is Way.Whole or Way.Changed && !KeepsWindow;
 
     private void FindShade(ReadOnlySpan<Quad> quads, Color? background, bool keeps, bool isFresh)
     {

@@ -137,11 +137,11 @@ internal sealed partial class StillLayer(GraphicsDevice device, QuadBatch batch)
 
         batch.Mask = null;
         beforeWindow?.Invoke();
-        if (way is Way.Whole or Way.Changed)
+        if (IsIntoKept(way))
             device.SetRenderTarget(Kept());
 
         batch.DrawFrame();
-        if (way is Way.Whole or Way.Changed)
+        if (IsIntoKept(way))
             ShowKept();
 
         Remember(quads);
