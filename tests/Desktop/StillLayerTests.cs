@@ -99,6 +99,44 @@ public sealed class StillLayerTests : IDisposable
     }
 
     /// <summary>
+    /// A spark that comes and goes at the back of a window of still cards, over which a badge pulses: where the window keeps
+    /// its frames, only the cells of the spark and the badge are drawn anew, not those of every card after the spark in the
+    /// list, and the window shows what drawing all afresh shows.
+    /// </summary>
+    [Fact]
+    public void QuadsThatComeAndGoHaveOnlyTheirOwnCellsDrawnAnew()
+    {
+        var (_, worst) = KeptAndAfresh(Scattered, 9, () => Scattered(9));
+        Assert.InRange(worst, 0, 2);
+
+        window.Painter.KeepsStillLayers = true;
+        for (var frame = 10; frame < 16; frame++)
+        {
+            window.Show(Scattered(frame));
+            Assert.True(window.Painter.Coverage.Solid < 0.1, $"Frame {frame} drew more than what changed: {window.Painter.Coverage}.");
+        }
+    }
+
+    private static DrawList Scattered(int frame)
+    {
+        var list = new DrawList();
+        list.Reset();
+        list.Add(Picture.Named("dev/backdrop"), Matrix3x2.Identity, new Rect(0, 0, Width, Height), Color.White);
+        if (frame % 2 == 1)
+            list.Add(Picture.Named("icon"), Matrix3x2.Identity, new Rect(10, 10, 20, 20), Color.White);
+
+        for (var i = 0; i < 40; i++)
+        {
+            var place = new Vector2(40 + i % 8 * 75, 40 + i / 8 * 70);
+            list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(new Vector2(30), place), Color.White);
+        }
+
+        var pulse = 26 + 2 * (frame % 3);
+        list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(new Vector2(pulse), new Vector2(600, 320)), Color.White);
+        return list;
+    }
+
+    /// <summary>
     /// Cards sway under still ones, as trees under a map's path; then a card slides beneath a row of still cards and comes to
     /// rest as one beneath it goes, another comes to rest, and a still one changes its tint once: frame by frame, with the
     /// still cards folded into one picture with the backdrop wherever nothing moves beneath them, the window shows what

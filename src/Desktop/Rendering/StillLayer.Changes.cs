@@ -20,6 +20,9 @@ internal sealed partial class StillLayer
     /// </summary>
     private const double MostChanged = 0.1;
 
+    /// <summary>How far ahead a quad that is as it was is looked for, where quads came or went.</summary>
+    private const int MostRealigned = 16;
+
     /// <summary>
     /// What changes beneath a shade is drawn once in this many frames. Bringing a map's sway up to date there costs about four
     /// frames' worth of processor time, and through the shade that sway is faint, so it is done five times a second.
@@ -207,42 +210,63 @@ internal sealed partial class StillLayer
 
     /// <summary>
     /// Marks the cells of the quads from <paramref name="start"/> to <paramref name="end"/> that differ from the last frame's
-    /// from <paramref name="lastStart"/> to <paramref name="lastEnd"/>. They are matched by their place, from the start and,
-    /// when quads came or went, also from the end.
+    /// from <paramref name="lastStart"/> to <paramref name="lastEnd"/>. They are matched in order; where two differ, the nearest
+    /// quad ahead in either frame that is as it was brings the two together again, so that a sparkle that came or went has only
+    /// its own cells drawn anew, not those of every quad after it.
     /// </summary>
     /// <param name="isShaded">They lie beneath a shade, and may wait.</param>
     private void Compare(ReadOnlySpan<Quad> quads, int start, int end, int lastStart, int lastEnd, bool isShaded)
     {
         var grid = isShaded ? shaded : changed;
-        var (count, lastCount) = (end - start, lastEnd - lastStart);
-        var front = 0;
-        while (front < Math.Min(count, lastCount) && (count == lastCount || IsAsItWas(quads, start + front, lastStart + front)))
+        var (index, lastIndex) = (start, lastStart);
+        while (index < end && lastIndex < lastEnd)
         {
-            Compare(quads, start + front, lastStart + front, grid);
-            front++;
+            if (IsAsItWas(quads, index, lastIndex))
+            {
+                (index, lastIndex) = (index + 1, lastIndex + 1);
+                continue;
+            }
+
+            var (came, went) = Realign(quads, index, end, lastIndex, lastEnd);
+            if (came == 0 && went == 0)
+                (came, went) = (1, 1);
+
+            for (; came > 0; came--)
+                Mark(grid, CellsOf(quads, index++));
+
+            for (; went > 0; went--)
+                Mark(grid, LastCellsOf(lastIndex++));
         }
 
-        var back = 0;
-        while (back < Math.Min(count, lastCount) - front && IsAsItWas(quads, end - 1 - back, lastEnd - 1 - back))
-            back++;
+        for (; index < end; index++)
+            Mark(grid, CellsOf(quads, index));
 
-        for (var i = start + front; i < end - back; i++)
-            Mark(grid, CellsOf(quads, i));
+        for (; lastIndex < lastEnd; lastIndex++)
+            Mark(grid, LastCellsOf(lastIndex));
+    }
 
-        for (var i = lastStart + front; i < lastEnd - back; i++)
-            Mark(grid, LastCellsOf(i));
+    /// <summary>
+    /// Where two quads differ: how many of this frame's came before the next one that is as it was, or how many of the last
+    /// frame's went; none of either when the two only changed in their place, or when no match lies near.
+    /// </summary>
+    private (int Came, int Went) Realign(ReadOnlySpan<Quad> quads, int index, int end, int lastIndex, int lastEnd)
+    {
+        if (index + 1 < end && lastIndex + 1 < lastEnd && IsAsItWas(quads, index + 1, lastIndex + 1))
+            return (0, 0);
+
+        for (var ahead = 1; ahead <= MostRealigned; ahead++)
+        {
+            if (index + ahead < end && IsAsItWas(quads, index + ahead, lastIndex))
+                return (ahead, 0);
+
+            if (lastIndex + ahead < lastEnd && IsAsItWas(quads, index, lastIndex + ahead))
+                return (0, ahead);
+        }
+
+        return (0, 0);
     }
 
     private bool IsAsItWas(in Quad quad, int index) => quad == last[index].Quad && quad.Shown == last[index].Shown;
-
-    private void Compare(ReadOnlySpan<Quad> quads, int index, int lastIndex, bool[] grid)
-    {
-        if (IsAsItWas(quads, index, lastIndex))
-            return;
-
-        Mark(grid, CellsOf(quads, index));
-        Mark(grid, LastCellsOf(lastIndex));
-    }
 
     private int LastShade()
     {
