@@ -119,11 +119,7 @@ public sealed class StillLayerTests : IDisposable
 
     private static DrawList Scattered(int frame)
     {
-        var list = new DrawList();
-        list.Reset();
-        list.Add(Picture.Named("dev/backdrop"), Matrix3x2.Identity, new Rect(0, 0, Width, Height), Color.White);
-        if (frame % 2 == 1)
-            list.Add(Picture.Named("icon"), Matrix3x2.Identity, new Rect(10, 10, 20, 20), Color.White);
+        var list = SparkOverBackdrop(frame);
 
         for (var i = 0; i < 40; i++)
         {
@@ -453,13 +449,21 @@ public sealed class StillLayerTests : IDisposable
         return list;
     }
 
-    private static DrawList Sparks(int frame)
+    /// <summary>The backdrop, and a spark at its back in every other frame.</summary>
+    private static DrawList SparkOverBackdrop(int frame)
     {
         var list = new DrawList();
         list.Reset();
         list.Add(Picture.Named("dev/backdrop"), Matrix3x2.Identity, new Rect(0, 0, Width, Height), Color.White);
         if (frame % 2 == 1)
             list.Add(Picture.Named("icon"), Matrix3x2.Identity, new Rect(10, 10, 20, 20), Color.White);
+
+        return list;
+    }
+
+    private static DrawList Sparks(int frame)
+    {
+        var list = SparkOverBackdrop(frame);
 
         for (var i = 0; i < 6; i++)
             list.Add(Picture.Named("icon"), Matrix3x2.Identity, Rect.Centered(new Vector2(300), new Vector2(300 + 8 * i, 180)), Color.White);
