@@ -64,6 +64,13 @@ public sealed class InterfaceJourneys : IDisposable
         game.Tap(language);
         Assert.Empty(game.FindTextFaults());
 
+        // The simulated sign-in sheet's note is longest in German.
+        game.Tap("connect");
+        Assert.Equal([SettingsPopup.Name, SocialSignInSheet.Name], game.Popups);
+        Assert.Empty(game.FindTextFaults());
+        game.Tap("cancel");
+        game.Tap("ok");
+
         game.Tap("close");
         game.Press(Key.Escape);
         Assert.Equal([QuitGamePopup.Name], game.Popups);

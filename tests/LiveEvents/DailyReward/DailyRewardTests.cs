@@ -106,12 +106,19 @@ public sealed class DailyRewardTests : IDisposable
         Assert.Equal((doubledCoins, doubledItems), Paid(doubled));
     }
 
+    /// <summary>Thousands in the player's language: a German cell beside a grouped "20.250" reads "2,5k", never "2.5k".</summary>
     [Theory]
-    [InlineData(950, "950")]
-    [InlineData(1000, "1k")]
-    [InlineData(2500, "2.5k")]
-    [InlineData(1250, "1.25k")]
-    public void CellsShortenCoinsToThousands(int amount, string text) => Assert.Equal(text, DailyRewardDaySetter.CoinText(amount));
+    [InlineData(950, "en", "950")]
+    [InlineData(1000, "en", "1k")]
+    [InlineData(2500, "en", "2.5k")]
+    [InlineData(1250, "en", "1.25k")]
+    [InlineData(2500, "de", "2,5k")]
+    [InlineData(1250, "fr", "1,25k")]
+    public void CellsShortenCoinsToThousands(int amount, string language, string text)
+    {
+        Localization.CurrentLanguageCode = language;
+        Assert.Equal(text, DailyRewardDaySetter.CoinText(amount));
+    }
 
     private (int Coins, int Wilds) Paid(RewardsGiver giver)
     {

@@ -62,7 +62,7 @@ public static class ChapterBigChestPopup
     {
         var (icon, amount) = Slot(parent);
         icon.Picture = Picture.Named("ui/calendar");
-        return amount.Node.Add(new DailyBonusChapterChestRewardUI { setAmount = { rise => amount.Text = $"+{rise}" } });
+        return amount.Node.Add(new DailyBonusChapterChestRewardUI { setAmount = { rise => amount.Text = "+" + Localization.Number(rise) } });
     }
 
     private static ItemChapterChestRewardUI Item(Node parent, SharedValues shared)

@@ -79,13 +79,16 @@ public sealed class DailyRewardDaySetter(DailyRewardValues values) : Component
         }
     }
 
-    /// <summary>Below a thousand the number itself; from there on thousands with as few decimals as it needs, and "k".</summary>
+    /// <summary>
+    /// Below a thousand the number itself; from there on thousands with as few decimals as it needs, and "k", written as the
+    /// player's language writes numbers.
+    /// </summary>
     public static string CoinText(int amount)
     {
         if (amount < 1000)
             return amount.ToString(CultureInfo.InvariantCulture);
 
         var pattern = amount % 1000 == 0 ? "0" : amount % 100 == 0 ? "0.0" : "0.00";
-        return (amount / 1000.0).ToString(pattern, CultureInfo.InvariantCulture) + "k";
+        return (amount / 1000.0).ToString(pattern, Localization.Culture) + "k";
     }
 }
