@@ -4,7 +4,7 @@ namespace Quillmoor.Tests;
 
 /// <summary>
 /// A new player's lessons and hints up to level 13, walked in each window shape: no cloud covers what its lesson points at,
-/// an open card or a hand, and a lesson's close button sits on its cloud.
+/// an open card or a hand, and a lesson's close button sits on its cloud, drawn over it.
 /// </summary>
 public sealed class LessonPlacementJourneys
 {
@@ -104,9 +104,18 @@ public sealed class LessonPlacementJourneys
             }
         }
 
-        if (TutorialTargets.Area("close-lesson")() is { } close && game.CanTap("close-lesson")
-            && !clouds.Any(cloud => cloud.Area.Grown(Edge).Contains(close.Center)))
-            faults.Add($"{game.Scene} level {level}: the close button is off its cloud");
+        if (TutorialTargets.Area("close-lesson")() is { } close && game.CanTap("close-lesson"))
+        {
+            // It sits on the cloud's corner: a pixel more keeps rounding from moving it off.
+            if (!clouds.Any(cloud => cloud.Area.Grown(Edge + 1).Contains(close.Center)))
+                faults.Add($"{game.Scene} level {level}: the close button is off its cloud");
+
+            // The canvas draws in the order of its tree: a cloud after the button would hide it.
+            var drawn = canvas.Subtree().ToList();
+            var button = drawn.FindIndex(node => node.Name == "close-lesson");
+            if (clouds.Any(cloud => drawn.FindIndex(node => node.Name == cloud.Name) > button))
+                faults.Add($"{game.Scene} level {level}: the close button is hidden under its cloud");
+        }
     }
 
     /// <summary>The pin and the stones of the level to play and the two after it, where they are on the screen.</summary>

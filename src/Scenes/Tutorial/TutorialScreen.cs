@@ -48,7 +48,6 @@ public sealed class TutorialScreen
             ],
         });
         Hand = AddHand(canvas);
-        Close = AddClose(canvas, lessonClosed);
         Cloud = canvas.AddBox("Cloud").Add(new TutorialTextCloud
         {
             m_Presets =
@@ -61,6 +60,9 @@ public sealed class TutorialScreen
                 new(TutorialTextCloud.Preset.TEXT_BESIDE_COIN_TREE, AddCloud(canvas, skip, "cloud-text-coin-tree", Anchor.TopLeft, CoinTreeCloudX, CoinTreeCloudY, Tail.Left)),
             ],
         });
+
+        // The close button sits on the corner of its cloud, so it is drawn after the clouds.
+        Close = AddClose(canvas, lessonClosed);
     }
 
     public TutorialVignette Shade { get; }
