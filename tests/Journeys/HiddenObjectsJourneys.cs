@@ -70,6 +70,8 @@ public sealed class HiddenObjectsJourneys : IDisposable
         var coins = game.Shared.Wallet.playerCredits.Value;
         game.Tap("play");
         Assert.Equal([HiddenObjectsRoundPopup.Name], game.Popups);
+        // The round fills a wide window to its top edge, and its ribbon stays on it.
+        Assert.DoesNotContain(game.FindTextFaults(), fault => fault.Contains("leaves the screen", StringComparison.Ordinal));
         Assert.Equal(3, Save.loupesAmount);
         var items = ItemsToFind();
         Assert.Equal(9, items.Count);

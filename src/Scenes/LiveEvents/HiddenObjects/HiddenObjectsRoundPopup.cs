@@ -35,7 +35,7 @@ public static class HiddenObjectsRoundPopup
 
         var clock = popup.AddPill("ui/clock", 250, 76).At(Anchor.TopLeft, 180, -46);
         clock.BlocksPointer = false;
-        var round = popup.AddRibbon("HiddenObjects/ROUND", 560, Tone.Blue).At(Anchor.Top, 0, -40);
+        var round = popup.AddRibbon("HiddenObjects/ROUND", 560, Tone.Blue).At(Anchor.Top, 0, -70);
         var found = popup.AddPill("ui/check", 290, 76).At(Anchor.TopRight, -270, -46);
         found.BlocksPointer = false;
 
