@@ -14,10 +14,11 @@ public static class ComparePlayersPopup
 
         var friendPicture = popup.AddImage("map/avatar", 150, 150).At(-300, 230);
         var friendName = popup.AddLabel("", Styles.Ink.Sized(44), 380).At(-300, 120);
-        popup.AddImage("map/avatar", 150, 150).At(300, 230);
+        var playerPicture = popup.AddImage("map/avatar", 150, 150).At(300, 230);
         popup.AddText("Friends/YOU", Styles.Ink.Sized(44), 380).At(300, 120);
         friends.friendName.Watch(friendName, name => friendName.Text = name);
         friends.friendAvatar.Watch(friendPicture, picture => friendPicture.Picture = picture ?? Picture.Named("map/avatar"));
+        shared.Login.facebookProfilePicture.Watch(playerPicture, picture => playerPicture.Picture = picture ?? Picture.Named("map/avatar"));
 
         var rows = popup.AddColumn(14).At(0, -150);
         AddRow(rows, "Friends/LEVELS", friends.friendSagaMaxLevel, friends.playerSagaMaxLevel);
