@@ -75,5 +75,25 @@ public sealed class DailyMissionsJourneys : IDisposable
         Assert.InRange(Quests[2].Progress, 0, campaign.Wins);
     }
 
+    [Theory]
+    [InlineData("English", "Use 1 booster", "Win 1 new level at the first try", "Win 2 levels")]
+    [InlineData("French", "Utilise 1 bonus", "Gagne 1 nouveau niveau du premier coup", "Gagne 2 niveaux")]
+    public void AMissionOfOneReadsInTheSingular(string language, string boosters, string firstTry, string levels)
+    {
+        game.MarkWon(UnlockLevel);
+        game.PutOffDailyPopups();
+        game.Shared.Language.onToggleOnEvent_Tag.Raise(language);
+        game.Settle();
+        DailyMissionsAPI.GenerateSaveData().quests =
+            [Mission(QuestType.UseBoosters, 1), Mission(QuestType.WinLevelsOnFirstTry, 1), Mission(QuestType.CompleteLevels, 2)];
+
+        game.Tap("missions");
+
+        Assert.Subset(game.Texts.ToHashSet(), new HashSet<string> { boosters, firstTry, levels });
+    }
+
+    private static DailyQuestData Mission(QuestType type, int goal) =>
+        new() { Type = type, Goal = goal, Tier = 1, Reward = new() { isCoins = true, amount = 10 } };
+
     private static DailyQuestData Mission(QuestType type) => new() { Type = type, Goal = 99, Tier = 1, Reward = new() { isCoins = true, amount = 10 } };
 }

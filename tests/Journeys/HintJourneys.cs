@@ -89,6 +89,7 @@ public sealed class HintJourneys : IDisposable
         game.Tap("level/7");
         game.Wait(1);
         Assert.Contains(Term("Tutorial/HINT_BOOSTERS"), game.Texts);
+        Assert.Equal([], TextsUnderTheHintCloud());
 
         game.Tap("remove-cards");
         Assert.DoesNotContain(Term("Tutorial/HINT_BOOSTERS"), game.Texts);
@@ -188,6 +189,19 @@ public sealed class HintJourneys : IDisposable
             .Where(node => node.IsActive && node.Name is "hint-hand" or "hint-cloud" or "playable-card-arrow")
             .Where(node => node.GetInChildren<CanvasGroup>() is not { Alpha: 0 })
             .Select(node => node.Name)];
+    }
+
+    /// <summary>The texts of the popups that a hint's cloud over them hides.</summary>
+    private List<string> TextsUnderTheHintCloud()
+    {
+        game.App.MakeCurrent();
+        var canvas = Canvas.Named(Canvas.PopupsName)!.Node;
+        var cloud = canvas.Subtree().OfType<RectNode>().Single(node => node.IsActive && node.Name == "hint-cloud");
+        var inCloud = cloud.Subtree().ToHashSet();
+        return [.. canvas.Subtree().Where(node => node.IsActive && !inCloud.Contains(node)).Select(node => node.Get<Label>())
+            .OfType<Label>().Where(label => label is { Enabled: true, Text: not "" })
+            .Where(label => label.Block.Bounds.Transformed(label.Node.FlatToWorld).Overlaps(cloud.ScreenRect))
+            .Select(label => label.Text)];
     }
 
     private void DrawTheStock()

@@ -13,6 +13,9 @@ public static class HintLook
     /// <summary>Where the cloud stands from its target, on the 1920 x 1080 screen; it turns to the other side near an edge.</summary>
     private static readonly Vector3 cloudOffset = new(0, 190, 0);
 
+    /// <summary>The air between a cloud beside its target and that target.</summary>
+    private const float SideGap = 20;
+
     /// <summary>How far a corner cloud stands below the bar's buttons.</summary>
     private const float CornerDrop = -40;
 
@@ -43,6 +46,22 @@ public static class HintLook
             m_StandardOffset = cloudOffset,
             template = AddCloud,
         };
+
+    /// <summary>
+    /// A cloud level with its target, on its left, for a target with texts above it that the cloud must leave readable; it
+    /// never turns, as the other side holds what the target stands among.
+    /// </summary>
+    public static TextCloudHint CloudLeftOf(Component runner, string target, string term, float targetWidth, string canvas) => new()
+    {
+        runner = runner,
+        m_TargetCanvasName = canvas,
+        m_Target = Target(target),
+        m_WaitForTargetRect = true,
+        m_LocKey = term,
+        m_StandardOffset = new Vector3(-(CloudWidth + targetWidth) / 2 - SideGap, 0, 0),
+        m_ForceNoFlip = true,
+        template = AddCloud,
+    };
 
     /// <summary>
     /// A cloud in the table's lower left corner, for a hint whose target sits in the bar below the cards at the given

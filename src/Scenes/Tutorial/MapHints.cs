@@ -105,7 +105,8 @@ public static class MapHints
             m_Components =
             [
                 HintLook.Hand(runner, FirstSlot, Canvas.PopupsName),
-                HintLook.Cloud(runner, FirstSlot, "Tutorial/HINT_BOOSTERS", Canvas.PopupsName),
+                // Beside the slots, as the level's goal above them stays readable.
+                HintLook.CloudLeftOf(runner, FirstSlot, "Tutorial/HINT_BOOSTERS", BoosterSlots.SlotSize, Canvas.PopupsName),
             ],
             m_OnTrigger = shown,
             m_OffTriggers = [hiding, shared.BoosterChoice.useRemoveCardsBooster, UIPopup.OnAnyPopupOpening],

@@ -71,7 +71,7 @@ public static class DailyMissionsPopup
                 icon.Icon().Picture = Picture.Named(picture);
             else
                 Log.Error("Unknown quest type!");
-            text.Caption().SetTerm(MissionLooks.Term(quest.Type), "");
+            text.Caption().SetTerm(MissionLooks.Term(quest.Type, quest.Goal), "");
             text.With("GOAL", Localization.Number(quest.Goal));
             bar.InstantSetValue(quest.Goal > 0 ? (float)quest.PreviousProgress / quest.Goal : 1);
             bar.SetValue(quest.Goal > 0 ? (float)quest.Progress / quest.Goal : 1);

@@ -20,7 +20,12 @@ public static class MissionLooks
 
     public static string? Icon(QuestType type) => icons.GetValueOrDefault(type);
 
-    public static string Term(QuestType type) => $"DailyMissions/{type}";
+    /// <summary>The description of a mission of that goal: in the singular for a goal of one, where the language has it.</summary>
+    public static string Term(QuestType type, int goal)
+    {
+        var term = $"DailyMissions/{type}";
+        return goal == 1 && Localization.HasTerm(term + "_One") ? term + "_One" : term;
+    }
 
     /// <summary>The seconds from the server's now to the next midnight UTC, as a Unix time.</summary>
     public static int NextMidnight() =>

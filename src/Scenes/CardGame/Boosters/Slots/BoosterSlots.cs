@@ -8,7 +8,7 @@ namespace Quillmoor.Scenes;
 /// </summary>
 public static class BoosterSlots
 {
-    private const float SlotSize = 176;
+    public const float SlotSize = 176;
     private const float TagY = -SlotSize / 2 + 2;
     private const string PurchaseSource = "booster_purchase";
     private static readonly Color Dimmed = Color.Rgb(0x9a948a, 0.55f);
