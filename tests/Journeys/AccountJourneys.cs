@@ -179,6 +179,8 @@ public sealed class AccountJourneys : IDisposable
         Assert.Equal((2, 4, -1, 0), (friends.friendSagaMaxLevel.Value, friends.friendSagaStarsAmount.Value,
             friends.friendVodeRaviduMaxLevel.Value, friends.friendVodeRaviduStarsAmount.Value));
         Assert.Equal((4, 8), (friends.playerSagaMaxLevel.Value, friends.playerSagaStarsAmount.Value));
+        // A friend who never reached a chapter has -1 saved there; the row reads 0, as the player's own does.
+        Assert.DoesNotContain("-1", device.Texts);
     }
 
     [Fact]
