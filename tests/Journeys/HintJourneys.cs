@@ -30,10 +30,12 @@ public sealed class HintJourneys : IDisposable
     [Fact]
     public void The_first_time_the_stock_runs_out_the_hand_shows_the_extra_cards_and_never_again()
     {
-        game.OpenLevel(3);
+        // Level 7's lowest row runs wide, under where a cloud above the extra cards would stand.
+        game.OpenLevel(7);
         DrawTheStock();
         Assert.Contains(Term("Tutorial/HINT_EXTRA_CARDS"), game.Texts);
         Assert.True(game.Shared.Tutorial.additionalCardsTutorialSeen.Value);
+        Assert.Equal([], OpenCardsUnderTheHintCloud());
 
         game.OpenLevel(3);
         DrawTheStock();
@@ -189,6 +191,17 @@ public sealed class HintJourneys : IDisposable
             .Where(node => node.IsActive && node.Name is "hint-hand" or "hint-cloud" or "playable-card-arrow")
             .Where(node => node.GetInChildren<CanvasGroup>() is not { Alpha: 0 })
             .Select(node => node.Name)];
+    }
+
+    /// <summary>The cards that could be played and that the hint's cloud over the table hides.</summary>
+    private List<int> OpenCardsUnderTheHintCloud()
+    {
+        game.App.MakeCurrent();
+        var cloud = Canvas.Named(TutorialScreen.CanvasName)!.Node.Subtree().OfType<RectNode>()
+            .Single(node => node.IsActive && node.Name == "hint-cloud").ScreenRect;
+        return [.. game.Shared.Piles.tableauCards.Where(card => card.IsFree)
+            .Where(card => TutorialTargets.Area($"card/{card.cardId}")() is { } area && area.Overlaps(cloud))
+            .Select(card => card.cardId)];
     }
 
     /// <summary>The texts of the popups that a hint's cloud over them hides.</summary>

@@ -15,6 +15,9 @@ public static class TableHints
     /// <summary>The offer of extra cards pops in after a moment; the hand follows it.</summary>
     private const float ExtraCardsDelay = 1.2f;
 
+    /// <summary>The extra cards take the stock's place, under the lowest cards: their cloud stands in the corner, as undo's.</summary>
+    private const float ExtraCardsFromCorner = 430;
+
     private const int UndoLevel = 3;
 
     /// <summary>Above undo lie the cards, so its cloud stands in the corner left of the stock.</summary>
@@ -83,7 +86,11 @@ public static class TableHints
         {
             m_CurrentLevelID = shared.Progress.currentLevelID,
             m_CurrentLevelStarScore = shared.Progress.currentLevelStarScore,
-            m_Components = [HintLook.Hand(runner, "extra-cards"), HintLook.Cloud(runner, "extra-cards", "Tutorial/HINT_EXTRA_CARDS")],
+            m_Components =
+            [
+                HintLook.Hand(runner, "extra-cards"),
+                HintLook.CornerCloud(runner, "extra-cards", "Tutorial/HINT_EXTRA_CARDS", ExtraCardsFromCorner),
+            ],
             m_OnTrigger = offered,
             m_OffTriggers = [.. Moves(shared.Moves), shared.TablePurchases.additionalCardsBoughtCounter],
             m_ShowConditions =
