@@ -83,6 +83,8 @@ public sealed class FreeCreditsJourneys : IDisposable
         game.Tap("watch");
         Assert.Equal([FreeCreditsPopups.Name], game.Popups);
         game.Tap("close");
+        // The map's button shows the time left in a pill that it fits.
+        Assert.Empty(game.FindTextFaults());
 
         game.Calendar.Skip(TimeSpan.FromSeconds(Cooldown));
         game.Wait(1);

@@ -86,7 +86,7 @@ public static class FreeCreditsPopups
     private const float ButtonSize = 110;
 
     /// <summary>The cooldown's pill under the button is its widest part.</summary>
-    private const float PillWidth = 200;
+    private const float PillWidth = 212;
 
     public static void AddButton(WorldMapScene scene)
     {
