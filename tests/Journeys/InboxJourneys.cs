@@ -72,6 +72,25 @@ public sealed class InboxJourneys : IDisposable
         Assert.Equal([InboxPopup.Name, HowToPlayPopup.Name], game.Popups);
     }
 
+    [Theory]
+    [InlineData("German")]
+    [InlineData("French")]
+    public void EveryMessageFitsItsRowInTheLongerLanguages(string language)
+    {
+        // By level 32 the news tell of the road's event, the longest of them.
+        game.MarkWon(31);
+        game.PutOffDailyPopups();
+        game.Shared.Language.onToggleOnEvent_Tag.Raise(language);
+        game.Settle();
+        game.Tap("inbox");
+
+        foreach (var tab in new[] { "tab-gifts", "tab-messages" })
+        {
+            game.Tap(tab);
+            Assert.Empty(game.FindTextFaults());
+        }
+    }
+
     [Fact]
     public void AGiftLeftInTheChestIsStillOfferedAfterAKill()
     {

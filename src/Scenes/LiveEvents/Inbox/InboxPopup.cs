@@ -61,9 +61,10 @@ public static class InboxPopup
         var row = parent.AddInset(RowWidth, RowHeight);
         var data = model.data;
         row.AddImage(data.category == InBoxCategory.Rewards ? "leaderboard/box-gold" : "ui/letter", 110, 110).At(Anchor.Left, 90, 0);
+        // The body takes three lines of its size, as a long message does in some languages.
         if (data.LockitTerm_Header.Length > 0)
-            row.AddText(data.LockitTerm_Header, Styles.Ink.Sized(40).Left, 560, 56).At(Anchor.Left, 460, 40);
-        row.AddText(data.LockitTerm_Body, Styles.Ink.Sized(30).Left, 560, 90).At(Anchor.Left, 460, -30);
+            row.AddText(data.LockitTerm_Header, Styles.Ink.Sized(40).Left, 560, 56).At(Anchor.Left, 460, 48);
+        row.AddText(data.LockitTerm_Body, Styles.Ink.Sized(30).Left, 560, 112).At(Anchor.Left, 460, -36);
         if (model.GetState() == BaseInBoxElementModel.State.AfterAction)
         {
             row.AddImage("ui/tick", 90).At(Anchor.Right, -150, 0);
