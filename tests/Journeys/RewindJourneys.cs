@@ -30,6 +30,25 @@ public sealed class RewindJourneys : IDisposable
         }
     }
 
+    /// <summary>On a saga level the event's gems keep their place in the top bar, clear of the stars and the streak at its longest.</summary>
+    [Fact]
+    public void TheTablesGemCounterStandsClearOfTheStarAndStreakMeters()
+    {
+        game.MarkWon(20);
+        game.OpenLevel(21);
+        game.App.MakeCurrent();
+        var meter = game.Shared.StreakMeter;
+        meter.onStreakRequiredLengthInstantUpdateEvent.Raise(meter.rewardedStreakDictionaries.streakLength.Values.Max());
+        game.Wait(0.5f);
+
+        var gems = Bounds(SceneLoader.Root.FindNamed("rewind gems")!);
+        Assert.True(SceneLoader.Root.FindNamed("rewind gems")!.IsActive);
+        Assert.True(Bounds(SceneLoader.Root.FindNamed("streak meter")!.FindNamed("ui/pill")!).X > gems.Right);
+        Assert.True(Bounds(SceneLoader.Root.FindNamed("star meter")!).Right < gems.X);
+
+        static Rect Bounds(Node node) => ((RectNode)node).ScreenRect;
+    }
+
     /// <summary>A deal in which the player comes upon a card that fits both piles; not every deal brings one.</summary>
     [Fact]
     public void TheFirstRoundIsPlayedByClicksUpToTheDoubleComboThatItsHandPointsAt()

@@ -3,16 +3,19 @@ namespace Quillmoor.Scenes;
 /// <summary>The bar of star points with its three stars, and the component that counts them.</summary>
 public static class StarMeterBar
 {
-    private const float Width = 540;
+    private const float Width = 460;
     private const float Height = 46;
     private const float StarSize = 84;
+
+    /// <summary>Left of the middle, so that an event's gems keep their place beside the widest streak meter.</summary>
+    private const float CentreX = -120;
 
     private static readonly float[] markers = [0.26f, 0.6f, 0.94f];
 
     public static void Add(RectNode hud, CardTable table)
     {
         var stars = table.Shared.Stars;
-        var bar = hud.AddBar(Width, Height).Named("star meter").At(Anchor.Top, -50, TableInterface.BarY);
+        var bar = hud.AddBar(Width, Height).Named("star meter").At(Anchor.Top, CentreX, TableInterface.BarY);
         var meter = bar.Node.Add(new StarsMeterController(stars)
         {
             normalizedStarRanges = markers,

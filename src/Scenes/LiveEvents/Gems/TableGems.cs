@@ -9,14 +9,19 @@ public static class TableGems
 {
     private static readonly LeapShape Rise = new(90, 0.7f, new Vector2(0, 0.2f), 1.2f, 0.7f);
 
+    /// <summary>Between the star meter and the streak meter at its longest, six cards and its reward.</summary>
+    private const float CounterX = 200;
+
+    private const float CounterWidth = 130;
+
     public static void Add(RectNode hud, CardTable table)
     {
         var (shared, values) = (table.Shared, table.Shared.HiddenObjects);
-        var counter = hud.AddPill("hiddenobjects/gem", 150, 60).Named("gems").At(Anchor.Top, 322, TableInterface.BarY);
+        var counter = hud.AddPill("hiddenobjects/gem", CounterWidth, 60).Named("gems").At(Anchor.Top, CounterX, TableInterface.BarY);
         counter.BlocksPointer = false;
         counter.Amount().Shows(values.hiddenObjectsPendingGems);
         var rewind = shared.RewindEvent;
-        var tickets = hud.AddPill("rewind/gem", 150, 60).Named("rewind gems").At(Anchor.Top, 322, TableInterface.BarY);
+        var tickets = hud.AddPill("rewind/gem", CounterWidth, 60).Named("rewind gems").At(Anchor.Top, CounterX, TableInterface.BarY);
         tickets.BlocksPointer = false;
         tickets.Amount().Shows(rewind.lastGemsAddedAmout);
 
