@@ -92,6 +92,21 @@ public sealed class LessonPlacementJourneys
                 faults.Add($"{game.Scene} level {level}: {cloud} covers {name}");
         }
 
+        // A cloud's tail turns to the side of what the lesson's hand points at, which stands level with the cloud on that side.
+        if (canvas.GetInChildren<TutorialPointer>() is { IsShown: true, TargetArea: { } aim })
+        {
+            foreach (var (cloud, tail) in Tails(canvas))
+            {
+                var area = cloud.ScreenRect;
+                var (towards, to) = (tail.ScreenRect.Center - area.Center, aim.Center - area.Center);
+                var pointsAtIt = MathF.Abs(towards.X) > MathF.Abs(towards.Y)
+                    ? MathF.Sign(to.X) == MathF.Sign(towards.X) && aim.Y < area.Top && area.Y < aim.Top
+                    : MathF.Sign(to.Y) == MathF.Sign(towards.Y) && aim.X < area.Right && area.X < aim.Right;
+                if (!pointsAtIt)
+                    faults.Add($"{game.Scene} level {level}: the tail of {cloud.Name} turns away from what the hand points at");
+            }
+        }
+
         // A hand leaves the star bar's count readable.
         if (game.Scene == SceneNames.WorldMap && SceneLoader.FindAll<Button>().FirstOrDefault(button => button.Node.Name == "star-chest") is { } bar)
         {
@@ -117,6 +132,14 @@ public sealed class LessonPlacementJourneys
                 faults.Add($"{game.Scene} level {level}: the close button is hidden under its cloud");
         }
     }
+
+    /// <summary>The lessons' clouds shown now that have a tail, with it.</summary>
+    private static IEnumerable<(RectNode Cloud, RectNode Tail)> Tails(Node canvas) =>
+        from cloud in canvas.Subtree().OfType<RectNode>()
+        where cloud.IsActive && cloud.Name.StartsWith("cloud-text-", StringComparison.Ordinal)
+        from tail in cloud.Children.OfType<RectNode>()
+        where tail.IsActive && tail.Name == "tutorial/tail"
+        select (cloud, tail);
 
     /// <summary>The pin and the stones of the level to play and the two after it, where they are on the screen.</summary>
     private static IEnumerable<(string Name, Rect Area)> WayOn(int level)
