@@ -102,6 +102,11 @@ public sealed class SharingJourneys : IDisposable
         Assert.Contains(game.Shared.Configs.GameDownloadLink.Value, game.Texts);
         game.Tap("send");
         Assert.DoesNotContain(SocialDialogSheet.Name, game.Popups);
+
+        // The back key leaves the sheet as its Cancel does.
+        game.Tap("invite");
+        game.Press(Key.Escape);
+        Assert.Equal([SettingsPopup.Name], game.Popups);
     }
 
     [Theory]

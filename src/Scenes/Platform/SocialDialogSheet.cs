@@ -37,7 +37,9 @@ public static class SocialDialogSheet
         var footer = popup.AddFooter();
         footer.AddButton("send", isRequest ? "Platform/APP_REQUEST_SEND" : "Platform/SHARE_LINK_POST", Tone.Green, 340)
             .Does(() => Answer(popup, sent: true));
-        footer.AddButton("cancel", "Platform/SIGN_IN_CANCEL", Tone.Grey, 340).Does(() => Answer(popup, sent: false));
+        // The back key cancels, as it leaves the network's app on a phone.
+        popup.BackButton = footer.AddButton("cancel", "Platform/SIGN_IN_CANCEL", Tone.Grey, 340)
+            .Does(() => Answer(popup, sent: false));
         return popup.WhenHidden(() => Answer(popup, sent: false));
     }
 
