@@ -73,6 +73,19 @@ public sealed class VodeRaviduJourneys : IDisposable
         return game.Shared.Wallet.playerCredits.Value - coins;
     }
 
+    /// <summary>The road's rule wraps short of its countdown, however long the language makes it.</summary>
+    [Fact]
+    public void TheRoadsRuleLeavesItsCountdownClear()
+    {
+        StartTheRoad();
+        game.App.MakeCurrent();
+        var labels = SceneLoader.Root.FindNamed(VodeRaviduMainPopup.Name)!.GetAllInChildren<Label>().ToList();
+        var rule = labels.Single(label => label.Text == Localization.Translate("VodeRavidu/RULE"));
+        var countdown = labels.Single(label => label.Text.Contains(':', StringComparison.Ordinal)).Node.Parent!;
+
+        Assert.True(((RectNode)rule.Node).ScreenRect.Right < ((RectNode)countdown).ScreenRect.X);
+    }
+
     [Fact]
     public void TheRoadIsStartedFromItsWelcomeItsChestsPayOnceAndItsBigChestLeadsToTheNextEpisode()
     {

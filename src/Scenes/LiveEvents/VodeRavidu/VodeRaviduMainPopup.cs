@@ -36,7 +36,8 @@ public static class VodeRaviduMainPopup
         var title = popup.AddRibbon("VodeRavidu/EPISODE", 900, Tone.Blue).At(Anchor.Top, 0, -26).With("CHAPTER", number);
         popup.BackButton = popup.AddIconButton("close", "ui/close", Tone.Red, 92).At(Anchor.TopRight, -14, -8);
         VodeRaviduLooks.AddCountdown(popup, out var timer).At(Anchor.TopRight, -220, -150);
-        popup.AddText("VodeRavidu/RULE", Styles.White.Sized(36), 1200, 90).At(Anchor.Top, 0, -160);
+        // Narrow enough to wrap short of the countdown on its right.
+        popup.AddText("VodeRavidu/RULE", Styles.White.Sized(36), 960, 90).At(Anchor.Top, 0, -160);
 
         // The entry after a loss goes on to the level again, over the road.
         var replay = shared.Results.returningFromLevel.Value && !shared.Results.levelWon.Value && shared.Results.isRetray.Value
