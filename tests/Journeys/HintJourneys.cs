@@ -3,6 +3,9 @@ namespace Quillmoor.Tests;
 /// <summary>The hints that help a player on the way, each once, whether the lessons were taught or skipped.</summary>
 public sealed class HintJourneys : IDisposable
 {
+    /// <summary>The picture of a hand holds some air around the hand.</summary>
+    private const float HandAir = 24;
+
     private readonly GameDriver game = new();
 
     public void Dispose() => game.Dispose();
@@ -36,6 +39,7 @@ public sealed class HintJourneys : IDisposable
         Assert.Contains(Term("Tutorial/HINT_EXTRA_CARDS"), game.Texts);
         Assert.True(game.Shared.Tutorial.additionalCardsTutorialSeen.Value);
         Assert.Equal([], OpenCardsUnderTheHintCloud());
+        Assert.Equal([], TextsUnderTheHintHand(besides: "extra-cards"));
 
         game.OpenLevel(3);
         DrawTheStock();
@@ -202,6 +206,19 @@ public sealed class HintJourneys : IDisposable
         return [.. game.Shared.Piles.tableauCards.Where(card => card.IsFree)
             .Where(card => TutorialTargets.Area($"card/{card.cardId}")() is { } area && area.Overlaps(cloud))
             .Select(card => card.cardId)];
+    }
+
+    /// <summary>The texts of the scene, besides those of the button pointed at, that a hint's hand hides: a price above all.</summary>
+    private List<string> TextsUnderTheHintHand(string besides)
+    {
+        game.App.MakeCurrent();
+        var hand = Canvas.Named(TutorialScreen.CanvasName)!.Node.Subtree().Single(node => node.IsActive && node.Name == "hint-hand")
+            .Subtree().OfType<RectNode>().Single(node => node.Name == "tutorial/hand").ScreenRect.Grown(-HandAir);
+        var pointedAt = SceneLoader.FindAll<Button>().Single(button => button.Node.Name == besides).Node.Subtree().ToHashSet();
+        return [.. SceneLoader.FindAll<Label>()
+            .Where(label => label is { Enabled: true, Text: not "" } && label.Node.IsActive && !pointedAt.Contains(label.Node))
+            .Where(label => label.Block.Bounds.Transformed(label.Node.FlatToWorld).Overlaps(hand))
+            .Select(label => label.Text)];
     }
 
     /// <summary>The texts of the popups that a hint's cloud over them hides.</summary>

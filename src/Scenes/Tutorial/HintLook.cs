@@ -22,15 +22,21 @@ public static class HintLook
     public static PointerHint Hand(Component runner, string target, string canvas = TutorialScreen.CanvasName) =>
         Hand(runner, Target(target), canvas);
 
-    public static PointerHint Hand(Component runner, Variable<Rect?> target, string canvas = TutorialScreen.CanvasName) => new()
-    {
-        runner = runner,
-        m_TargetCanvasName = canvas,
-        m_Target = target,
-        m_WaitForTargetRect = true,
-        m_FollowTargetRectEveryFrame = true,
-        template = AddHand,
-    };
+    /// <summary>A hand whose finger rests that far from the target's middle, on the 1920 x 1080 screen.</summary>
+    public static PointerHint Hand(Component runner, string target, Vector2 fromMiddle) =>
+        Hand(runner, Target(target), TutorialScreen.CanvasName, fromMiddle);
+
+    public static PointerHint Hand(
+        Component runner, Variable<Rect?> target, string canvas = TutorialScreen.CanvasName, Vector2 fromMiddle = default) => new()
+        {
+            runner = runner,
+            m_TargetCanvasName = canvas,
+            m_Target = target,
+            m_RelativePosition = new Vector3(fromMiddle, 0),
+            m_WaitForTargetRect = true,
+            m_FollowTargetRectEveryFrame = true,
+            template = AddHand,
+        };
 
     public static TextCloudHint Cloud(Component runner, string target, string term, string canvas = TutorialScreen.CanvasName) =>
         Cloud(runner, Target(target), term, canvas);

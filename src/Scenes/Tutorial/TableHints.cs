@@ -15,6 +15,9 @@ public static class TableHints
     /// <summary>The offer of extra cards pops in after a moment; the hand follows it.</summary>
     private const float ExtraCardsDelay = 1.2f;
 
+    /// <summary>The hand points at the right end of the extra cards' button, so that their price below stays in sight.</summary>
+    private static readonly Vector2 ExtraCardsFinger = new(105, 25);
+
     /// <summary>The extra cards take the stock's place, under the lowest cards: their cloud stands in the corner, as undo's.</summary>
     private const float ExtraCardsFromCorner = 430;
 
@@ -97,7 +100,7 @@ public static class TableHints
             m_CurrentLevelStarScore = shared.Progress.currentLevelStarScore,
             m_Components =
             [
-                HintLook.Hand(runner, "extra-cards"),
+                HintLook.Hand(runner, "extra-cards", ExtraCardsFinger),
                 HintLook.CornerCloud(runner, "extra-cards", "Tutorial/HINT_EXTRA_CARDS", ExtraCardsFromCorner),
             ],
             m_OnTrigger = offered,
