@@ -108,6 +108,23 @@ public sealed class TableLessonJourneys : IDisposable
         Assert.DoesNotContain(Term("Tutorial/MISSED_PLAYABLE"), game.Texts);
     }
 
+    [Fact]
+    public void On_level_4_the_undo_hint_waits_while_the_lesson_of_a_missed_card_stands_in_its_corner()
+    {
+        game.MarkWon(3);
+        game.OpenLevelText(4, Level("6h", "Kc 2s 3d", "7h 4c 9d"));
+
+        game.Tap("stock");
+        game.Wait(1);
+        Assert.Contains(Term("Tutorial/MISSED_PLAYABLE"), game.Texts);
+        Assert.DoesNotContain(Term("Tutorial/HINT_UNDO"), game.Texts);
+
+        game.Tap("stock");
+        game.Wait(1);
+        Assert.DoesNotContain(Term("Tutorial/MISSED_PLAYABLE"), game.Texts);
+        Assert.Contains(Term("Tutorial/HINT_UNDO"), game.Texts);
+    }
+
     private static string Term(string term) => Localization.Translate(term);
 
     private static (int, int)? Rounded(Vector2? point) => point is { } at ? ((int)MathF.Round(at.X), (int)MathF.Round(at.Y)) : null;

@@ -40,11 +40,20 @@ public static class TableHints
         (ModifierCardFinder.CardModifier.WebCards, 73, "Tutorial/HINT_WEB"),
     ];
 
-    public static void Add(CardTable table)
+    /// <summary>
+    /// The hints whose clouds stand in the lower left corner wait while a lesson's cloud stands there; undo, offered once as
+    /// the first move is made, is offered again as that lesson goes.
+    /// </summary>
+    public static void Add(CardTable table, TutorialScreen lessons)
     {
         var node = table.Root.AddChild("Hints");
         var runner = node.Add(new HintRunner());
-        List<Hint> hints = [PlayableCard(table, runner), ExtraCards(table, runner), Undo(table, runner)];
+        var cornerFree = new Condition(() => lessons.Cloud.Shown is null);
+        var undoOffered = new GameEvent();
+        table.Shared.Undo.onUndoPossible.Bind(node, undoOffered.Raise);
+        lessons.Cloud.onEndHandlers.Add(_ => undoOffered.Raise());
+        List<Hint> hints =
+            [PlayableCard(table, runner), ExtraCards(table, runner, cornerFree), Undo(table, runner, undoOffered, cornerFree)];
         hints.AddRange(modifiers.Select(modifier => Modifier(table, node, runner, modifier.Kind, modifier.Level, modifier.Term)));
         hints.AddRange([SecondPile(table, runner), DoubleMatch(table, node, runner), RoadLesson(table, runner)]);
         node.Add(new HintController { m_Hints = hints });
@@ -78,7 +87,7 @@ public static class TableHints
     }
 
     /// <summary>Once in a game, for a player who began it with this hint still to come.</summary>
-    private static Hint ExtraCards(CardTable table, Component runner)
+    private static Hint ExtraCards(CardTable table, Component runner, Condition cornerFree)
     {
         var (shared, tutorial) = (table.Shared, table.Shared.Tutorial);
         var offered = table.Root.GetInChildren<HelpAvailability>(includeInactive: true)!.canBuyCards;
@@ -96,7 +105,7 @@ public static class TableHints
             m_ShowConditions =
             [
                 Hint.When(offered), Hint.When(tutorial.eligibleForAdditionalCardsTutorial),
-                Hint.When(tutorial.additionalCardsTutorialSeen, inverted: true),
+                Hint.When(tutorial.additionalCardsTutorialSeen, inverted: true), cornerFree,
             ],
             m_ActiveAlways = true,
             m_DelayInSeconds = new FloatVariable(ExtraCardsDelay),
@@ -105,7 +114,7 @@ public static class TableHints
         return hint;
     }
 
-    private static Hint Undo(CardTable table, Component runner)
+    private static Hint Undo(CardTable table, Component runner, GameEvent offered, Condition cornerFree)
     {
         var (shared, tutorial) = (table.Shared, table.Shared.Tutorial);
         var hint = new Hint
@@ -113,9 +122,9 @@ public static class TableHints
             m_CurrentLevelID = shared.Progress.currentLevelID,
             m_CurrentLevelStarScore = shared.Progress.currentLevelStarScore,
             m_Components = [HintLook.Hand(runner, "undo"), HintLook.CornerCloud(runner, "undo", "Tutorial/HINT_UNDO", UndoFromCorner)],
-            m_OnTrigger = shared.Undo.onUndoPossible,
+            m_OnTrigger = offered,
             m_OffTriggers = [.. Moves(shared.Moves), shared.Undo.undoPerformedCounter],
-            m_ShowConditions = [Hint.When(tutorial.undoHintSeen, inverted: true)],
+            m_ShowConditions = [Hint.When(tutorial.undoHintSeen, inverted: true), cornerFree, new(UndoManager.IsUndoPossible)],
             m_ActiveOnLevels = [UndoLevel],
             m_OnlyOnTheFirstRun = true,
             m_DelayInSeconds = new FloatVariable(UndoDelay),

@@ -69,7 +69,7 @@ public sealed class TableTutorial
         });
         Screen.Follow(controller);
         TutorialAnalytics.Bind(controller);
-        TableHints.Add(table);
+        TableHints.Add(table, Screen);
         table.onPlayBegins.Add(tutorial.onTablePlayBegins.Raise);
         BindStreakPause(table);
         BindSameColorPause(table, controller);
