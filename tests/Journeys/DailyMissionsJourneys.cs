@@ -41,6 +41,11 @@ public sealed class DailyMissionsJourneys : IDisposable
         game.Wait(2);
         Assert.NotEqual(day, DailyMissionsAPI.GenerateSaveData().dailyMissionDay);
         Assert.All(Quests, quest => Assert.Equal((1, 0), (quest.Tier, quest.Progress)));
+
+        // The map, open across midnight, counts down to the next one.
+        game.App.MakeCurrent();
+        var left = SceneLoader.Root.FindNamed("missions")!.FindNamed("ui/pill")!.GetAllInChildren<Label>().Single().Text;
+        Assert.StartsWith("23:59:", left, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -29,6 +29,8 @@ public static class MapDailyMissions
         clock.BlocksPointer = false;
         var badge = entry.AddBadge(56);
         var timer = entry.Node.Add(new UITimer_so { onTimeTickSB = { left => clock.Amount().Text = left.ToString() } });
+        // A map that stays open across midnight goes on to count down to the next one.
+        timer.onTimeElapsed.Add(() => timer.InvokeOnTheNextFrame(() => timer.Evaluate(MissionLooks.NextMidnight())));
         entry.Node.SetActive(false);
 
         shared.Load.m_OnGameLoaded.Bind(missions, () =>
