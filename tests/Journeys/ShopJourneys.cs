@@ -37,6 +37,15 @@ public sealed class ShopJourneys : IDisposable
             game.Tap("close");
         }
 
+        // The back key leaves the store's sheet as Cancel does.
+        var kept = Goods;
+        game.Tap("shop");
+        game.Tap("buy");
+        game.Press(Key.Escape);
+        Assert.Equal([ShopPopup.Name], game.Popups);
+        Assert.Equal(kept, Goods);
+        game.Tap("close");
+
         game.OpenLevel(4);
         var atTable = Coins;
         Buy("buy");

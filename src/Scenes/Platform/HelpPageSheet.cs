@@ -41,7 +41,7 @@ public static class HelpPageSheet
         popup.AddSimulatedMark();
         popup.AddText(page == Topic.Privacy ? "Platform/HELP_PRIVACY_BODY" : "Platform/HELP_TERMS_BODY", Styles.Ink.Sized(32).Left, 920, 380)
             .At(0, 20);
-        popup.AddFooter().AddButton("back", "Platform/HELP_BACK", Tone.Green).Does(popup.Hide);
+        popup.BackButton = popup.AddFooter().AddButton("back", "Platform/HELP_BACK", Tone.Green).Does(popup.Hide);
         return popup;
     }
 

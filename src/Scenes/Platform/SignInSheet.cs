@@ -34,7 +34,8 @@ public static class SignInSheet
         }
 
         var footer = popup.AddFooter();
-        footer.AddButton("cancel", "Platform/SIGN_IN_CANCEL", Tone.Grey, 320).Does(() => Answer(popup, null, isError: false));
+        popup.BackButton = footer.AddButton("cancel", "Platform/SIGN_IN_CANCEL", Tone.Grey, 320)
+            .Does(() => Answer(popup, null, isError: false));
         footer.AddButton("error", "Platform/SIGN_IN_ERROR", Tone.Red, 320).Does(() => Answer(popup, null, isError: true));
         return popup.WhenHidden(() => Answer(popup, null, isError: false));
     }

@@ -42,7 +42,9 @@ public static class StoreSheet
 
         var footer = popup.AddFooter();
         footer.AddButton("buy", "Platform/STORE_BUY", Tone.Green, 340).Does(() => Answer(popup, StoreSheetChoice.Buy));
-        footer.AddButton("cancel", "Platform/STORE_CANCEL", Tone.Blue, 340).Does(() => Answer(popup, StoreSheetChoice.Cancel));
+        // The back key cancels, as it leaves the store's sheet on a phone.
+        popup.BackButton = footer.AddButton("cancel", "Platform/STORE_CANCEL", Tone.Blue, 340)
+            .Does(() => Answer(popup, StoreSheetChoice.Cancel));
         if (Platform.IsDebugBuild)
             AddDeveloperAnswers(popup);
 
