@@ -119,6 +119,20 @@ public sealed class LessonPlacementJourneys
             }
         }
 
+        // A hand leaves the coin tree's texts readable: what it pays, and when it is ripe again.
+        if (game.Scene == SceneNames.WorldMap
+            && SceneLoader.FindAll<Button>().FirstOrDefault(button => button.Node.Name == "harvest") is { } tree)
+        {
+            var hands = canvas.Subtree().OfType<RectNode>()
+                .Where(node => node.Name == "tutorial/hand" && node.Parent?.Get<CanvasGroup>() is { Alpha: > 0 })
+                .Select(node => node.ScreenRect.Grown(-HandAir)).ToList();
+            var texts = tree.Node.Subtree().Select(node => node.Get<Label>()).OfType<Label>()
+                .Where(label => label is { Enabled: true, Text: not "" } && label.Node.IsActive);
+            var covered = texts.Where(text => hands.Any(text.Block.Bounds.Transformed(text.Node.FlatToWorld).Overlaps));
+            foreach (var text in covered)
+                faults.Add($"{game.Scene} level {level}: a hand covers the coin tree's \"{text.Text}\"");
+        }
+
         if (TutorialTargets.Area("close-lesson")() is { } close && game.CanTap("close-lesson"))
         {
             // It sits on the cloud's corner: a pixel more keeps rounding from moving it off.
