@@ -80,6 +80,11 @@ public sealed class MapLessonJourneys : IDisposable
         game.Tap("close-lesson");
         AssertLesson("Tutorial/TAP_SIGNPOST");
         Assert.False(game.CanTap("islands"));
+
+        // The signpost stands aside: a tail under the cloud would point at the pin below it instead.
+        game.App.MakeCurrent();
+        var lessons = Canvas.Named(TutorialScreen.CanvasName)!.Node;
+        Assert.DoesNotContain(lessons.Subtree(), node => node.IsActive && node.Name == "tutorial/tail");
         game.Tap("next-island");
 
         Assert.Equal(1, game.Shared.Islands.currentIslandID.Value);
