@@ -92,6 +92,24 @@ public sealed class InboxJourneys : IDisposable
     }
 
     [Fact]
+    public void ANewsListLongerThanThePopupShowsTheTopOfItsNextRow()
+    {
+        game.MarkWon(20);
+        game.PutOffDailyPopups();
+        game.Tap("inbox");
+        game.Tap("tab-messages");
+
+        game.App.MakeCurrent();
+        var list = SceneLoader.FindAll<ScrollView>().Single(view => view.Node.IsActive);
+        var window = ((RectNode)list.Node).ScreenRect;
+        var rows = list.Content.Children.OfType<RectNode>().Select(row => row.ScreenRect).ToList();
+        var cut = rows.First(row => window.Intersect(row).Height < row.Height - 1);
+
+        // A row cut off at the list's bottom edge shows enough of itself that the list plainly goes on.
+        Assert.InRange(window.Intersect(cut).Height / cut.Height, 0.15f, 0.85f);
+    }
+
+    [Fact]
     public void AGiftLeftInTheChestIsStillOfferedAfterAKill()
     {
         game.MarkWon(10);

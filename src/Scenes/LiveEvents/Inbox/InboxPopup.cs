@@ -16,7 +16,8 @@ public static class InboxPopup
         var group = new ToggleGroup();
         var gifts = tabs.AddTab("tab-gifts", "Inbox/TAB_REWARDS", group);
         var news = tabs.AddTab("tab-messages", "Inbox/TAB_MESSAGES", group);
-        var list = popup.AddScrollList(RowWidth + 40, 600).At(0, -60);
+        // Down to the paper's edge, so that a fourth row shows its top and a player sees that the list goes on.
+        var list = popup.AddScrollList(RowWidth + 40, 660).At(0, -90);
         var empty = popup.AddText("Inbox/EMPTY", Styles.Note.Sized(36), 800, 80).At(0, -60);
         if (inbox is null)
             return popup;
