@@ -63,10 +63,10 @@ public sealed class LevelBuildingTests : IDisposable
     }
 
     [Theory]
-    [InlineData("not base64", false)]
-    [InlineData("7s<1 8s<0", true)]
-    [InlineData("7s<5", false)]
-    public void ADamagedLevelIsRefusedAndItsEntryPaidBack(string damage, bool withToken)
+    [InlineData("not base64", false, false)]
+    [InlineData("7s<1 8s<0", true, false)]
+    [InlineData("7s<5", false, true)]
+    public void ADamagedLevelIsRefusedAndItsEntryPaidBack(string damage, bool withToken, bool byBackKey)
     {
         var game = table.Game;
         game.MarkWon(5);
@@ -83,7 +83,10 @@ public sealed class LevelBuildingTests : IDisposable
         game.Tap("play");
 
         Assert.Equal([LevelUnavailablePopup.Name], game.Popups);
-        game.Tap("map");
+        if (byBackKey)
+            game.Press(Key.Escape);
+        else
+            game.Tap("map");
         Assert.Equal((SceneNames.WorldMap, coins, results), (game.Scene, table.Coins, table.Shared.Results.resultsRecord.Count));
         Assert.Equal(withToken ? 1 : 0, table.Tokens(ItemTag.FreePlayToken));
     }

@@ -13,7 +13,7 @@ public static class LevelUnavailablePopup
         var popup = canvas.AddPopup("Table/UNAVAILABLE_TITLE", 980, 600).WhenHidden(() => SceneLoader.Load(SceneNames.WorldMap));
         popup.AddImage("loading/torn-page").At(0, 82);
         popup.AddText("Table/UNAVAILABLE_BODY", Styles.Ink.Sized(34), 820, 150).At(0, -112);
-        popup.AddFooter().AddButton("map", "Loss/MAP", Tone.Green, 420).Does(popup.Hide);
+        popup.BackButton = popup.AddFooter().AddButton("map", "Loss/MAP", Tone.Green, 420).Does(popup.Hide);
         return popup;
     }
 
