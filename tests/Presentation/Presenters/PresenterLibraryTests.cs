@@ -138,3 +138,38 @@ public sealed class PresenterLibraryTests : IDisposable
         Assert.Equal(3, test.Logged.Count(entry => entry.Level == LogLevel.Error));
     }
 }
+
+/// <summary>A label's first link opens the terms page and its second the privacy page, whatever addresses its tags hold.</summary>
+public sealed class OpenHyperlinksTests
+{
+    [Fact]
+    public void EachLinkOpensItsPageByItsPlaceAndTappingBesideThemNothing()
+    {
+        var opened = new List<Uri>();
+        using var app = new App(new AppOptions { OpenLink = opened.Add, Clock = new SimulatedClock(TestApp.StartTime) });
+        var box = Canvas.Master.Rect.AddChild(new RectNode("text") { SizeDelta = new Vector2(1600, 120) });
+        var label = box.Add(new Label { Style = new TextStyle(60, Color.Black), Text = "<link>Terms</link>   and   <link>Privacy</link>" });
+        box.Add(new OpenHyperlinks { text = label, m_Links = ["https://a.test/terms", "https://a.test/privacy"] });
+        app.Frame();
+
+        var (left, right) = (box.ScreenRect.Min.X, box.ScreenRect.Max.X);
+        var middle = box.ScreenRect.Center.Y;
+        var points = Enumerable.Range(1, 79).Select(step => new Vector2(left + (right - left) * step / 80, middle));
+        foreach (var point in points)
+            Tap(app, point);
+
+        // Every point on a link opens that link's page, in the order of the links, and the words between them open none.
+        Assert.Equal(["https://a.test/terms", "https://a.test/privacy"], opened.Select(link => link.ToString()).Distinct());
+        Assert.Contains(points, point => label.LinkAt(point) == -1);
+        Assert.Equal(points.Count(point => label.LinkAt(point) >= 0), opened.Count);
+        Assert.Empty(app.Faults);
+    }
+
+    private static void Tap(App app, Vector2 point)
+    {
+        app.Input.Press(point);
+        app.Input.Release(point);
+        app.Frame();
+        app.Frame();
+    }
+}
