@@ -110,7 +110,10 @@ public static class AnalyticsRoutes
         return Results.Ok();
     }
 
-    /// <summary>The name of an event and the cents of a purchase event (0 for any other), or null for a body that is no event.</summary>
+    /// <summary>
+    /// The name of an event and the cents of a purchase event (0 for any other), or null for a body that is no event. Cents
+    /// are a whole number that the game counts in 32 bits, so the sums of a user's purchases stay far within their range.
+    /// </summary>
     private static (string Name, long Cents)? Read(string? json)
     {
         try
@@ -119,7 +122,10 @@ public static class AnalyticsRoutes
                 || !name.TryGetValue(out string? text))
                 return null;
 
-            return (text, body["cents"] is JsonValue cents && cents.TryGetValue(out long value) ? value : 0);
+            if (body["cents"] is not JsonValue cents || cents.GetValueKind() != System.Text.Json.JsonValueKind.Number)
+                return (text, 0);
+
+            return cents.TryGetValue(out int value) ? (text, value) : null;
         }
         catch (System.Text.Json.JsonException)
         {

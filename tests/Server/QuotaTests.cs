@@ -32,6 +32,41 @@ public sealed class QuotaTests
         Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Put, "db/users/q/n0", rig.OpenSession("q"), Value(1 << 20))).Status);
     }
 
+    private static string Purchase(string id, string cents) =>
+        $$"""{"id":"{{id}}","json":"{\"name\":\"bought\",\"cents\":{{cents}}}","user":"u"}""";
+
+    /// <summary>
+    /// What the server keeps beside the quota is small and sums safely: a player event past 64 KB, and a purchase event whose
+    /// cents are no whole number that the game's 32-bit count holds, are refused with nothing written, and a user's purchases
+    /// still add up where two of the largest that the server once took overflowed the sum.
+    /// </summary>
+    [Fact]
+    public async Task AnEventTooLargeToKeepOrToSumIsRefusedAndNothingOfItIsKept()
+    {
+        await using var rig = await ServerRig.Start(requestsPerSecond: 0);
+        var (_, login) = await rig.Call(HttpMethod.Post, "backend/login/device", rig.Keys.AppKey,
+            $$"""{"titleId":"{{CloudSettings.Shipped.BackendTitle}}","androidDeviceId":"device-of-p","createAccount":true}""");
+        var ticket = (string)System.Text.Json.Nodes.JsonNode.Parse(login)!["sessionTicket"]!;
+        var refused = new (string Route, string Body, HttpStatusCode Status)[]
+        {
+            ("backend/events", $$$"""{"eventName":"e","body":{"x":"{{{new string('x', 64 << 10)}}}"}}""", HttpStatusCode.RequestEntityTooLarge),
+            ("analytics/qda", $"[{Purchase("a", "9223372036854775807")},{Purchase("b", "9223372036854775807")}]", HttpStatusCode.BadRequest),
+            ("analytics/qda", $"[{Purchase("c", "2147483648")}]", HttpStatusCode.BadRequest),
+            ("analytics/qda", $"[{Purchase("d", "1.5")}]", HttpStatusCode.BadRequest),
+        };
+        foreach (var (route, body, status) in refused)
+            Assert.Equal((route, status), (route, (await rig.Call(HttpMethod.Post, route, ticket, body)).Status));
+
+        Assert.Empty(rig.Server.State.Accounts.Events());
+        Assert.Empty(Quillmoor.Server.AnalyticsRoutes.All(rig.Server.State));
+
+        var most = $"[{Purchase("m1", "2147483647")},{Purchase("m2", "2147483647")},{Purchase("n", "\\\"free\\\"")}]";
+        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Post, "analytics/qda", ticket, most)).Status);
+        var (answered, attributes) = await rig.Get("qda/players/qmvz/u/attributes", ticket);
+        Assert.Equal(HttpStatusCode.OK, answered);
+        Assert.Contains("\"sum_purchase_value\":4294967294", attributes);
+    }
+
     [Fact]
     public async Task ATicketPastItsShareOfCallsGets429AndAnotherTicketIsNotHeldUp()
     {

@@ -12,6 +12,9 @@ public static class BackendRoutes
     /// <summary>The longest id, name or key that a call may name.</summary>
     public const int MaxIdLength = 128;
 
+    /// <summary>The largest body of a player event, in bytes of its JSON text.</summary>
+    public const int MaxEventBytes = 64 << 10;
+
     public static void Map(WebApplication app)
     {
         var login = app.MapGroup("/backend/login").RequireCredential(Credential.AppKey);
@@ -52,6 +55,10 @@ public static class BackendRoutes
         {
             if (!IsId(request.EventName))
                 return BackendError.InvalidParams.Result("An event needs a name.");
+
+            // Events are kept for good and outside a player's quota, so each is small, as an analytics event is.
+            if (request.Body is { } body && System.Text.Encoding.UTF8.GetByteCount(body.GetRawText()) > MaxEventBytes)
+                return Quotas.TooLarge($"An event's body holds at most {MaxEventBytes >> 10} KB.");
 
             return Results.Ok(new PlayerEventAnswer(state.Accounts.WriteEvent(Me(state, http).Id, request.EventName!, request.Body)));
         });
