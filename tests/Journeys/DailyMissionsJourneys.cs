@@ -49,6 +49,26 @@ public sealed class DailyMissionsJourneys : IDisposable
     }
 
     [Fact]
+    public void TheMapBadgeCountsTheMissionsLeftToCollect()
+    {
+        game.MarkWon(UnlockLevel);
+        Quests[0].Progress = Quests[0].Goal;
+        Quests[2].Progress = Quests[2].Goal;
+        game.Tap("close");
+        Assert.Equal("2", Badge());
+
+        game.Tap("missions");
+        game.Tap("collect-1");
+        game.Tap("close");
+        Assert.Equal("1", Badge());
+
+        game.Tap("missions");
+        game.Tap("collect-3");
+        game.Tap("close");
+        Assert.Null(Badge());
+    }
+
+    [Fact]
     public void PastTheDaysQuotaACollectedMissionStaysAndNoLevelEndOffersThePopup()
     {
         game.MarkWon(UnlockLevel);
@@ -95,6 +115,13 @@ public sealed class DailyMissionsJourneys : IDisposable
         game.Tap("missions");
 
         Assert.Subset(game.Texts.ToHashSet(), new HashSet<string> { boosters, firstTry, levels });
+    }
+
+    private string? Badge()
+    {
+        game.App.MakeCurrent();
+        var badge = SceneLoader.Root.FindNamed("missions")!.FindNamed("ui/badge")!;
+        return badge.IsActive ? badge.Get<Image>()!.Amount().Text : null;
     }
 
     private static DailyQuestData Mission(QuestType type, int goal) =>

@@ -1,3 +1,5 @@
+using Quillmoor.Desktop;
+
 namespace Quillmoor.Tests;
 
 public sealed class HiddenObjectsJourneys : IDisposable
@@ -70,8 +72,8 @@ public sealed class HiddenObjectsJourneys : IDisposable
         var coins = game.Shared.Wallet.playerCredits.Value;
         game.Tap("play");
         Assert.Equal([HiddenObjectsRoundPopup.Name], game.Popups);
-        // The round fills a wide window to its top edge, and its ribbon stays on it.
-        Assert.DoesNotContain(game.FindTextFaults(), fault => fault.Contains("leaves the screen", StringComparison.Ordinal));
+        // The round fills a wide window to its top edge, its ribbon stays on it and every name in its list keeps its size.
+        Assert.Empty(RoundTextFaults(game));
         Assert.Equal(3, Save.loupesAmount);
         var items = ItemsToFind();
         Assert.Equal(9, items.Count);
@@ -229,6 +231,38 @@ public sealed class HiddenObjectsJourneys : IDisposable
         Assert.Equal([HiddenObjectsEventOverPopup.Name], game.Popups);
         game.Tap("ok");
         Assert.False(game.CanTap("hunt"));
+    }
+
+    private static List<string> RoundTextFaults(GameDriver game) =>
+        [.. game.FindTextFaults().Where(fault => fault.Contains($"/{HiddenObjectsRoundPopup.Name}/", StringComparison.Ordinal))];
+
+    /// <summary>The last round lists twelve items, whose names in the longer languages would not share one row.</summary>
+    [Theory]
+    [InlineData("English", 1280, 720)]
+    [InlineData("German", 1024, 768)]
+    [InlineData("French", 1680, 720)]
+    public void EveryItemOfTheLastRoundIsListedInFullInsideTheStrip(string language, int width, int height)
+    {
+        using var wide = new GameDriver(new DriverOptions { Now = EighthOfTheMonth, Consent = true, Size = new WindowSize(width, height) });
+        wide.MarkWon(14);
+        wide.Wait(8);
+        wide.PutOffDailyPopups();
+        var (values, save) = (wide.Shared.HiddenObjects, wide.Shared.LiveEvents.hiddenObjectsSave.Value);
+        (save.loupesAmount, save.isStarterKitGranted, save.currentRoundIndex) = (2, true, 4);
+        values.hiddenObjectsRound.Value = values.hiddenObjectsTemplate.Value!.rounds[4];
+        InterfaceCommands.ChooseLanguage(wide, language);
+        wide.Tap("hunt");
+        wide.Tap("play");
+
+        Assert.Empty(RoundTextFaults(wide));
+        wide.App.MakeCurrent();
+        var strip = (RectNode)SceneLoader.Root.FindNamed(HiddenObjectsRoundPopup.Name)!.FindNamed("ui/paper")!;
+        var entries = strip.GetAllInChildren<Image>().Select(image => (RectNode)image.Node)
+            .Where(node => node.Name.StartsWith("entry/", StringComparison.Ordinal)).ToList();
+        Assert.Equal(12, entries.Count);
+        var room = strip.ScreenRect.Grown(0.5f);
+        Assert.All(entries, entry => Assert.True(room.Contains(entry.ScreenRect.Min) && room.Contains(entry.ScreenRect.Max), entry.Name));
+        Assert.DoesNotContain(entries.SelectMany((one, i) => entries.Skip(i + 1).Where(other => one.ScreenRect.Overlaps(other.ScreenRect))), _ => true);
     }
 
     [Fact]

@@ -207,13 +207,14 @@ public sealed class ScoreRankingTests : IDisposable
         app.Frames();
         Assert.Equal("0", counter._scoreValue.Text);
 
-        foreach (var score in new[] { 0, 40, 40, 90 })
+        foreach (var score in new[] { 0, 40, 40, 1675 })
         {
             gained.Value = score;
             holder.LocalScale = new Vector3(1.4f);
             counter.SetupScoreValue();
         }
 
-        Assert.Equal(("90", 2, Vector3.One), (counter._scoreValue.Text, changes, holder.LocalScale));
+        // Grouped as the rankings beside it write the same score.
+        Assert.Equal(("1,675", 2, Vector3.One), (counter._scoreValue.Text, changes, holder.LocalScale));
     }
 }

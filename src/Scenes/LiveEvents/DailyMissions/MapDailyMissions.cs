@@ -33,17 +33,25 @@ public static class MapDailyMissions
         timer.onTimeElapsed.Add(() => timer.InvokeOnTheNextFrame(() => timer.Evaluate(MissionLooks.NextMidnight())));
         entry.Node.SetActive(false);
 
+        void CountReady()
+        {
+            if (!entry.Node.ActiveSelf)
+                return;
+
+            var ready = DailyMissionsAPI.GetDailyMissionsPopupData().quests.Count(IsReady);
+            badge.Node.SetActive(ready > 0);
+            badge.Amount().Text = ready.ToString(CultureInfo.InvariantCulture);
+        }
+
+        // A mission collected in the popup leaves the badge as soon as the popup closes.
+        UIPopup.OnAnyPopupVisibilityChange.Bind(missions, CountReady);
         shared.Load.m_OnGameLoaded.Bind(missions, () =>
         {
             var unlocked = DailyMissionsAPI.HasRequiredLevel();
             entry.Node.SetActive(unlocked);
             if (unlocked)
-            {
                 timer.Evaluate(MissionLooks.NextMidnight());
-                var ready = DailyMissionsAPI.GetDailyMissionsPopupData().quests.Count(IsReady);
-                badge.Node.SetActive(ready > 0);
-                badge.Amount().Text = ready.ToString(CultureInfo.InvariantCulture);
-            }
+            CountReady();
 
             if (!unlocked || offered.Value)
             {

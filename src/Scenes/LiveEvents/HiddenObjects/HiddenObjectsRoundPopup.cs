@@ -13,7 +13,11 @@ public static class HiddenObjectsRoundPopup
     private static readonly Color Surround = Color.Rgb(0x3c4844);
 
     private const float ListY = -455;
-    private const float EntrySize = 140;
+
+    /// <summary>The list's two rows share the strip below the picture; a cell is as wide as its item's name needs.</summary>
+    private const float EntryHeight = 80;
+    private const float EntryIcon = 60;
+    private const float NameWidest = 250;
     private const float PopSeconds = 0.25f;
     private const float FlightSeconds = 0.55f;
 
@@ -41,7 +45,8 @@ public static class HiddenObjectsRoundPopup
 
         // Leaving, by this button or the back key, is giving up: the loupe is spent and the round waits to be played again.
         popup.BackButton = popup.AddIconButton("give-up", "ui/close", Tone.Red, 92).At(Anchor.TopRight, -60, -40).Does(popup.Hide);
-        var list = popup.AddImage("ui/paper", 1800, 176).At(0, ListY).AddRow(6);
+        var list = popup.AddImage("ui/paper", 1800, 176).At(0, ListY).AddColumn(6);
+        var rows = new[] { list.AddRow(8), list.AddRow(8) };
         var penalties = popup.AddBox("penalties").Filling();
 
         setter.onTimeTick.Add(text => clock.Amount().Text = text);
@@ -71,9 +76,12 @@ public static class HiddenObjectsRoundPopup
                 scene.Picture = backdrop.Picture = Picture.Named(bundle.background.sprite);
             round.Box().With("ROUND", $"{save.Value.currentRoundIndex + 1}/{template?.rounds.Count ?? 0}");
             items.DestroyChildren();
-            list.DestroyChildren();
-            foreach (var choice in setter.Evaluate(bundle))
-                Place(items, list, choice, setter);
+            foreach (var row in rows)
+                row.DestroyChildren();
+            var choices = setter.Evaluate(bundle);
+            var (listed, topRow) = (0, (setter.ItemsSetAmount + 1) / 2);
+            foreach (var choice in choices)
+                listed += Place(items, rows[listed < topRow ? 0 : 1], choice, setter);
             ShowFound(found, setter);
         });
     }
@@ -81,8 +89,11 @@ public static class HiddenObjectsRoundPopup
     private static void ShowFound(Image found, HiddenObjectRoundPopupSetter setter) =>
         found.Amount().Text = $"{setter.ItemsSetAmount - setter.itemAmount}/{setter.ItemsSetAmount}";
 
-    /// <summary>Puts an item where the scene's document says, its top left corner counted from the picture's.</summary>
-    private static void Place(RectNode items, RectNode list, HiddenObjectChoice choice, HiddenObjectRoundPopupSetter setter)
+    /// <summary>
+    /// Puts an item where the scene's document says, its top left corner counted from the picture's, and returns how many
+    /// entries of the list it took.
+    /// </summary>
+    private static int Place(RectNode items, RectNode list, HiddenObjectChoice choice, HiddenObjectRoundPopupSetter setter)
     {
         var data = choice.data;
         var image = items.AddImage(data.sprite, data.Width, data.Height)
@@ -90,12 +101,14 @@ public static class HiddenObjectsRoundPopup
         image.BlocksPointer = true;
         image.AlphaHitThreshold = 0.001f;
         if (choice.IsBackground)
-            return;
+            return 0;
 
-        var entry = list.AddImage("hiddenobjects/entry", EntrySize, EntrySize + 16).Named($"entry/{choice.ItemTag}");
-        entry.AddIcon(data.sprite, EntrySize * 0.46f).At(0, 36);
-        entry.AddText(HiddenObjectsLooks.ItemTerm(choice.ItemTag), Styles.Ink.Sized(28), EntrySize - 10, 64).At(Anchor.Bottom, 0, 44);
-        var tick = entry.AddIcon("ui/tick", 64).At(Anchor.TopRight, -8, -8).Hidden();
+        var entry = list.AddImage("hiddenobjects/entry", 0, EntryHeight).Named($"entry/{choice.ItemTag}");
+        entry.BorderScale = 0.7f;
+        entry.Node.Add(new LineLayout(Axis.Horizontal) { Spacing = 8, Padding = new Vector2(14, 8) });
+        var icon = entry.AddIcon(data.sprite, EntryIcon);
+        entry.AddText(HiddenObjectsLooks.ItemTerm(choice.ItemTag), Styles.Ink.Sized(Styles.SmallestSize), NameWidest, EntryHeight - 16).Hugging();
+        var tick = icon.AddIcon("ui/tick", 44).At(Anchor.Bottom, 6, 14).Hidden();
 
         // No swell under the pointer, or the pointer would give the item away.
         var button = image.Named($"item/{choice.ItemTag}").Box().Add(new Button());
@@ -109,7 +122,7 @@ public static class HiddenObjectsRoundPopup
             setter.OnHiddenObjectResponseToClick();
             Sounds.Play("reward/star-1");
             FloatReward(items, image, setter);
-            Fly(image, entry, () =>
+            Fly(image, icon, () =>
             {
                 image.Box().Destroy();
                 tick.Box().Show();
@@ -117,9 +130,10 @@ public static class HiddenObjectsRoundPopup
                 setter.OnHiddenObjectElementClicked();
             });
         });
+        return 1;
     }
 
-    /// <summary>The item swells where it was found, then flies into its entry and shrinks to fit it.</summary>
+    /// <summary>The item swells where it was found, then flies onto its picture in the list and shrinks to fit it.</summary>
     private static void Fly(Image image, Image entry, Action landed)
     {
         var node = image.Box();

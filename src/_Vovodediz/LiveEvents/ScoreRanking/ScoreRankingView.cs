@@ -245,7 +245,7 @@ public sealed class ScoreRankingCardplayScoreView(IntVariable _totalScoreGained)
     /// <summary>The holder goes back to its own size after each change.</summary>
     public void SetupScoreValue()
     {
-        var text = _totalScoreGained.Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var text = Localization.Number(_totalScoreGained.Value);
         var changed = text != _scoreValue.Text;
         if (changed)
             _scoreValue.Text = text;
