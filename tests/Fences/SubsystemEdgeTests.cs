@@ -33,7 +33,7 @@ public sealed partial class SubsystemEdgeTests
         // What the save keeps, and what its upgrades mend
         "Backend.QOVEventsSaveData", "CardGame.LevelResultValues", "Economy.Inventory", "Economy.ItemTag", "Economy.OffersConfig",
         "Economy.RewardedVideosSaveData", "Economy.RewardsConfigs", "Economy.TreesStateData", "LiveEvents.DailyMissionsSaveData",
-        "LiveEvents.DailyRewardDayData", "LiveEvents.HiddenObjectsSaveData", "LiveEvents.InBoxSaveData",
+        "LiveEvents.DailyRewardDayData", "LiveEvents.GachaSaveData", "LiveEvents.HiddenObjectsSaveData", "LiveEvents.InBoxSaveData",
         "LiveEvents.LeaderboardSaveData", "LiveEvents.QuestsConfig", "LiveEvents.RewindEventSaveData",
         "LiveEvents.ScoreRankingSaveData", "LiveEvents.VodeRaviduSaveData", "WorldMap.ChapterValues", "WorldMap.ChaptersStateData", "WorldMap.IslandsOrderData",
         "WorldMap.IslandTag", "WorldMap.IslandValues", "WorldMap.ProgressValues",

@@ -16,6 +16,14 @@ public sealed class ConsentJourneys
         game.Tap("back");
         Assert.Equal([ConsentDialogs.GDPRName], game.Popups);
 
+        // The back key leaves the page as its button does, and leaves the question asked.
+        game.Tap("terms");
+        game.Press(Key.Escape);
+        Assert.Equal([ConsentDialogs.GDPRName], game.Popups);
+        game.Press(Key.Escape);
+        Assert.Equal([ConsentDialogs.GDPRName], game.Popups);
+        Assert.Equal(SceneNames.Loading, game.Scene);
+
         game.Tap("decline");
         Assert.Equal([ConsentDialogs.PersonalizedAdsName], game.Popups);
         game.Tap("no");

@@ -214,10 +214,13 @@ public sealed class HiddenObjectsJourneys : IDisposable
 
         game.Wait(90);
         Assert.Equal([HiddenObjectsRoundPopup.Name, HiddenObjectsTimeUpPopup.Name], game.Popups);
+        // Under the notice the round steps back: its ribbon and its way out go until it is on top again.
+        Assert.Equal((false, false), RoundHeadsShow());
         game.Tap("more-time");
         game.Wait(6);
         game.Tap("close");
         Assert.Equal([HiddenObjectsRoundPopup.Name], game.Popups);
+        Assert.Equal((true, true), RoundHeadsShow());
         game.Wait(31);
         Assert.Equal([HiddenObjectsRoundPopup.Name, HiddenObjectsTimeUpPopup.Name], game.Popups);
         Assert.False(game.CanTap("more-time"));
@@ -263,6 +266,14 @@ public sealed class HiddenObjectsJourneys : IDisposable
         var room = strip.ScreenRect.Grown(0.5f);
         Assert.All(entries, entry => Assert.True(room.Contains(entry.ScreenRect.Min) && room.Contains(entry.ScreenRect.Max), entry.Name));
         Assert.DoesNotContain(entries.SelectMany((one, i) => entries.Skip(i + 1).Where(other => one.ScreenRect.Overlaps(other.ScreenRect))), _ => true);
+    }
+
+    /// <summary>Whether the round's ribbon and its button to give up show.</summary>
+    private (bool Ribbon, bool GiveUp) RoundHeadsShow()
+    {
+        game.App.MakeCurrent();
+        var round = SceneLoader.Root.FindNamed(HiddenObjectsRoundPopup.Name)!;
+        return (round.FindNamed("ui/ribbon-blue")!.IsActive, round.FindNamed("give-up")!.IsActive);
     }
 
     [Fact]

@@ -367,6 +367,75 @@ public static class KilledDeliveryJourneys
             .Select(token => $"{token.Key} x{token.Sum()}"));
     }
 
+    /// <summary>A gacha board of the map, from its digs to its Collect. Each group runs beside the others.</summary>
+    public sealed class GachaBoard(ITestOutputHelper output)
+    {
+        /// <summary>
+        /// The board after the fifth level, one tile dug and then killed anywhere over the other digs and the Collect: over the
+        /// next two starts, which draw along another seed, it opens as it was dug until it is collected, pays once what a run
+        /// that was not killed pays, and opens no more. A board drawn anew would let a player dig again until it paid well.
+        /// </summary>
+        [Fact]
+        public void AGachaBoardKilledAnywhereBeforeItsCollectOpensAsItWasDugAndPaysOnce()
+        {
+            int? unkilled = null;
+            KillAll(output, "gacha", ["won 4"], game =>
+            {
+                Reach(game, null);
+                game.Ask("tap play");
+                game.Ask("tap play");
+                while (!game.Ask("solve").GetProperty("won").GetBoolean())
+                {
+                    game.Ask("tap replay");
+                    game.Ask("tap play");
+                }
+
+                game.Ask("tap next");
+                Assert.True(OpenTheBoard(game), "The gacha board does not open.");
+                game.Ask("tap dig/1");
+                return ["tap dig/2", "tap dig/3", "wait 3", "tap collect", "wait 3"];
+            }, (game, killed) =>
+            {
+                var (paid, offered, asDug) = (new List<int>(), new List<bool>(), new List<bool>());
+                for (var start = 0; start < 2; start++)
+                {
+                    offered.Add(OpenTheBoard(game));
+                    if (offered[^1])
+                    {
+                        asDug.Add(!Targets(game).Contains("dig/1"));
+                        while (Targets(game).FirstOrDefault(name => name.StartsWith("dig/", StringComparison.Ordinal)) is { } dig)
+                            game.Ask($"tap {dig}");
+                        game.Ask("wait 3");
+                        game.Ask("tap collect");
+                    }
+
+                    paid.Add(game.Number("Wallet.playerCredits") - killed.Coins);
+                    game.Ask("restart");
+                }
+
+                game.Close();
+                unkilled ??= killed.Point is null ? paid[0] : null;
+                return unkilled > 0 && paid.All(coins => coins == unkilled) && asDug.All(dug => dug) && !offered[1]
+                    ? null
+                    : $"{string.Join(" then ", paid)} coins paid over two starts where {unkilled} is right, the board opened at "
+                        + $"{string.Join(", ", offered)}, {asDug.Count(dug => !dug)} times without its first dig";
+            });
+        }
+
+        /// <summary>Waits for the board that the map opens after a level, past the hint that may come first; whether it shows.</summary>
+        private static bool OpenTheBoard(PlaytestChild game)
+        {
+            game.Ask("wait 6");
+            if (Targets(game).Contains("close-hint"))
+            {
+                game.Ask("tap close-hint");
+                game.Ask("wait 4");
+            }
+
+            return Reach(game, GachaPopup.Name);
+        }
+    }
+
     /// <summary>
     /// Starts the game twice on what a kill left: each start brings up what offers the goods, whether it does, collects them
     /// if so, notes the coins paid since before the step and anything else asked; the game is left started a third time.

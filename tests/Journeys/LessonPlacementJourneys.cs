@@ -92,16 +92,16 @@ public sealed class LessonPlacementJourneys
                 faults.Add($"{game.Scene} level {level}: {cloud} covers {name}");
         }
 
-        // A cloud's tail turns to the side of what the lesson's hand points at, which stands level with the cloud on that side.
+        // A cloud's tail turns to the side of what the lesson's hand points at, and stands level with it on that side.
         if (canvas.GetInChildren<TutorialPointer>() is { IsShown: true, TargetArea: { } aim })
         {
             foreach (var (cloud, tail) in Tails(canvas))
             {
-                var area = cloud.ScreenRect;
-                var (towards, to) = (tail.ScreenRect.Center - area.Center, aim.Center - area.Center);
+                var (area, tip) = (cloud.ScreenRect, tail.ScreenRect.Center);
+                var (towards, to) = (tip - area.Center, aim.Center - area.Center);
                 var pointsAtIt = MathF.Abs(towards.X) > MathF.Abs(towards.Y)
-                    ? MathF.Sign(to.X) == MathF.Sign(towards.X) && aim.Y < area.Top && area.Y < aim.Top
-                    : MathF.Sign(to.Y) == MathF.Sign(towards.Y) && aim.X < area.Right && area.X < aim.Right;
+                    ? MathF.Sign(to.X) == MathF.Sign(towards.X) && aim.Y < tip.Y && tip.Y < aim.Top
+                    : MathF.Sign(to.Y) == MathF.Sign(towards.Y) && aim.X < tip.X && tip.X < aim.Right;
                 if (!pointsAtIt)
                     faults.Add($"{game.Scene} level {level}: the tail of {cloud.Name} turns away from what the hand points at");
             }

@@ -73,6 +73,8 @@ public sealed class MainRoadJourneys : IDisposable
         game.Tap("play");
         Assert.Equal([LevelEntryPopup.Name, NoMoreLivesPopup.Name], game.Popups);
         Assert.Empty(game.FindTextFaults());
+        // The entry steps back under the offer of lives: no Play button shows beneath it that could not be pressed.
+        Assert.False(EntryShowsPlay());
         game.Tap("buy-life");
         Assert.Equal((0, price - 1), (Lives, Coins));
 
@@ -82,11 +84,19 @@ public sealed class MainRoadJourneys : IDisposable
 
         game.Shared.Wallet.playerCredits.Value = price;
         game.Tap("buy-life");
+        Assert.Equal([LevelEntryPopup.Name], game.Popups);
+        Assert.True(EntryShowsPlay());
         game.Kill();
         Assert.Equal((1, 0), (Lives, Coins));
         game.Tap("play");
         game.Tap("play");
         Assert.Equal(SceneNames.CardTable, game.Scene);
+    }
+
+    private bool EntryShowsPlay()
+    {
+        game.App.MakeCurrent();
+        return SceneLoader.Root.FindNamed(LevelEntryPopup.Name)!.FindNamed("play")!.IsActive;
     }
 
     [Fact]

@@ -1,8 +1,9 @@
 namespace Quillmoor.Scenes;
 
 /// <summary>
-/// Lets a popup step back while another stands on it: its title and its close button go, and come back when it is on top
-/// again, so that only one ribbon and one way back show at a time. The shade of the popup on top dims it.
+/// Lets a popup step back while another stands on it: its title and its close button go, with any button that could not be
+/// pressed beneath, and come back when it is on top again, so that only one ribbon and one way back show at a time. The shade
+/// of the popup on top dims it.
 /// </summary>
 public sealed class PopupStepBack(UIPopup popup) : Component
 {
@@ -46,9 +47,9 @@ public sealed class PopupStepBack(UIPopup popup) : Component
 /// <summary>The kit's way of marking what steps back with a popup.</summary>
 public static class PopupStepBacks
 {
-    public static T StepsBackWith<T>(this T head, UIPopup popup) where T : Component
+    public static T StepsBackWith<T>(this T head, UIPopup popup) where T : SceneElement
     {
-        (popup.Node.Get<PopupStepBack>() ?? popup.Node.Add(new PopupStepBack(popup))).Add(head.Node);
+        (popup.Node.Get<PopupStepBack>() ?? popup.Node.Add(new PopupStepBack(popup))).Add(head.Box());
         return head;
     }
 }

@@ -20,6 +20,12 @@ public sealed class TutorialScreen
 
     private const float TableCornerY = CloudHeight / 2 + 30;
 
+    /// <summary>
+    /// The stock's cloud stands left of the stock and level with it, its tail towards it. The table keeps the stock at this
+    /// height below the window's middle in every shape, where the window's lower edge moves away from it in a squarer one.
+    /// </summary>
+    private const float StockCloudY = -375;
+
     /// <summary>The cloud over the next level stands high, over the pin that waits beside that level, under the top bar.</summary>
     private const float NextLevelCloudY = -150;
 
@@ -54,7 +60,7 @@ public sealed class TutorialScreen
             [
                 // The middle cloud speaks of the screen or of what the hand shows: a tail would point at whatever lies below.
                 new(TutorialTextCloud.Preset.TEXT_MIDDLE, AddCloud(canvas, skip, "cloud-text-middle", Anchor.TopLeft, 330, -250, Tail.None)),
-                new(TutorialTextCloud.Preset.TEXT_ARROW_STOCK, AddCloud(canvas, skip, "cloud-text-arrow-stock", Anchor.BottomLeft, TableCornerX, TableCornerY, Tail.Right)),
+                new(TutorialTextCloud.Preset.TEXT_ARROW_STOCK, AddCloud(canvas, skip, "cloud-text-arrow-stock", Anchor.Left, TableCornerX, StockCloudY, Tail.Right)),
                 new(TutorialTextCloud.Preset.TEXT_STREAK_INFO, AddCloud(canvas, skip, "cloud-text-streak-info", Anchor.BottomLeft, TableCornerX, TableCornerY, Tail.None)),
                 new(TutorialTextCloud.Preset.TEXT_TAP_NEXT_LEVEL, AddCloud(canvas, skip, "cloud-text-tap-next-level", Anchor.Top, 0, NextLevelCloudY, Tail.Down)),
                 new(TutorialTextCloud.Preset.TEXT_WILD_CARD, AddCloud(canvas, skip, "cloud-text-wild-card", Anchor.BottomLeft, TableCornerX, TableCornerY, Tail.None)),

@@ -11,6 +11,10 @@ public static class LoadingScene
         root.Add(new LoadedSceneTypeSetter(shared.Load) { currentSceneType = LoadedSceneType.loadingScene });
         var bar = LoadingScreen.Build(Canvas.Master.Rect);
 
+        // The back key leaves a page opened over a question, such as the privacy page, as its own button does; a question
+        // without a way back keeps the key, and with nothing open it does nothing here.
+        root.Add(new BackButtonHandler { popupProxy = Popups.Proxy, quitPopupName = null });
+
         var localSave = root.Add(new LocalSaveStep(shared.Save));
         var dependencies = root.Add(new FirebaseDependenciesFixer());
         var frameworkConfigs = root.Add(new RemoteConfigsHandler());

@@ -32,14 +32,15 @@ public static class GachaPopup
             .ToDictionary(tile => tile.Item);
 
         var node = popup.Node;
-        var picks = node.Add(new GachaPicks([.. tiles.Keys]));
+        var picks = node.Add(new GachaPicks([.. tiles.Keys], shared.Gacha.keptBoard) { onPickKept = { shared.Save.m_OnSaveRequest.Raise } });
         var giver = popup.AddGiver(shared, "gacha", picks.FindSpotOf);
-        var board = node.Add(new GachaRewardSetter(shared.Progress.furthestUnlockedChest)
+        var board = node.Add(new GachaRewardSetter(shared.Progress.furthestUnlockedChest, shared.Gacha.keptBoard)
         {
             m_RewardItems = [.. tiles.Keys],
             m_Giver = giver,
             m_PresetRewardsPerLevel = GachaPresets.Picked(),
             m_PresetNotSelectedRewardsPerLevel = GachaPresets.PassedOver(),
+            onBoardDrawn = { shared.Save.m_OnSaveRequest.Raise },
         });
         var reveal = node.Add(new DelayedAction { m_Delay = RevealDelay, m_OnAction = { picks.RevealTheRest, prompt.Node.Hide } });
 
@@ -55,7 +56,8 @@ public static class GachaPopup
 
         reveal.m_OnAction.Add(() => Sounds.Play("reward/streak"));
         reveal.m_OnAction.Add(() => popup.Offer(collect));
-        collect.Does(shared.MapRewards.onMapRewardClaimed.Raise, giver.Execute, popup.Hide);
+        // The board is let go of in the save that pays it.
+        collect.Does(shared.MapRewards.onMapRewardClaimed.Raise, board.Collected, giver.Execute, popup.Hide);
         return popup.WhenHidden(shared.Track.onRewardPopupClosed.Raise);
     }
 

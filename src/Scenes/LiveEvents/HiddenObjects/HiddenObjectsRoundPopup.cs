@@ -39,12 +39,13 @@ public static class HiddenObjectsRoundPopup
 
         var clock = popup.AddPill("ui/clock", 250, 76).At(Anchor.TopLeft, 180, -46);
         clock.BlocksPointer = false;
-        var round = popup.AddRibbon("HiddenObjects/ROUND", 560, Tone.Blue).At(Anchor.Top, 0, -70);
+        var round = popup.AddRibbon("HiddenObjects/ROUND", 560, Tone.Blue).At(Anchor.Top, 0, -70).StepsBackWith(popup);
         var found = popup.AddPill("ui/check", 290, 76).At(Anchor.TopRight, -270, -46);
         found.BlocksPointer = false;
 
         // Leaving, by this button or the back key, is giving up: the loupe is spent and the round waits to be played again.
-        popup.BackButton = popup.AddIconButton("give-up", "ui/close", Tone.Red, 92).At(Anchor.TopRight, -60, -40).Does(popup.Hide);
+        popup.BackButton = popup.AddIconButton("give-up", "ui/close", Tone.Red, 92).At(Anchor.TopRight, -60, -40).Does(popup.Hide)
+            .StepsBackWith(popup);
         var list = popup.AddImage("ui/paper", 1800, 176).At(0, ListY).AddColumn(6);
         var rows = new[] { list.AddRow(8), list.AddRow(8) };
         var penalties = popup.AddBox("penalties").Filling();

@@ -26,7 +26,8 @@ public static class LevelEntryPopup
         ScoreRankingPanel.Add(popup, shared, connect: true);
         MapHints.AddBoosterSlots(popup, shared);
 
-        var footer = popup.AddFooter();
+        // Under another popup, such as the one that sells lives, the way into the level goes with the title.
+        var footer = popup.AddFooter().StepsBackWith(popup);
         var play = shared.Lives.isLivesSystemActive.Value
             ? footer.AddButton("play", "Map/PLAY", Tone.Green, 400, 132)
             : footer.AddPriceButton("play", "Map/PLAY", progress.currentLevelCost, Tone.Green, 540, 132);

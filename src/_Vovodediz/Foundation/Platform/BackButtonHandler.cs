@@ -10,8 +10,8 @@ public sealed class BackButtonHandler : Component
 {
     public required PopupQueueProxy popupProxy { get; init; }
 
-    /// <summary>The popup that asks whether to quit.</summary>
-    public required string quitPopupName { get; init; }
+    /// <summary>The popup that asks whether to quit; none while loading, where the key only leaves a page opened over it.</summary>
+    public required string? quitPopupName { get; init; }
 
     /// <summary>Pressed in place of offering to quit; the card table sets its menu, which says what leaving costs.</summary>
     public Button? menuButton { get; set; }
@@ -21,10 +21,10 @@ public sealed class BackButtonHandler : Component
         if (!UIPopupManager.QueueIsEmpty)
             return;
 
-        if (menuButton is null)
-            popupProxy.ShowPopup(quitPopupName);
-        else if (menuButton.IsListening)
+        if (menuButton is { IsListening: true })
             menuButton.Click();
+        else if (menuButton is null && quitPopupName is not null)
+            popupProxy.ShowPopup(quitPopupName);
     }
 
     protected override void OnFrame()

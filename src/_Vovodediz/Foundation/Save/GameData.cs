@@ -113,6 +113,7 @@ public sealed class GameData
     public ChaptersStateData chaptersStateData = new();
     public int furthestUnlockedChapterLevel = -1;
     public RewardsConfigs.StarChestRewardElement[] silverStarChestRewards = [];
+    public GachaSaveData gachaBoard = new();
 
     /// <summary>Copies the two score tables, which have one row per island.</summary>
     public void SetStarScores(IntCollection2D starIslandScores, IntCollection2D coinIslandScores) =>

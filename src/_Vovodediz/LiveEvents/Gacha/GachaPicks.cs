@@ -1,7 +1,10 @@
 namespace Vovodediz.LiveEvents;
 
-/// <summary>Lets the player pick as many tiles of a board as the config allows, and then has the others shown.</summary>
-public sealed class GachaPicks(IReadOnlyList<GachaRewardItem> tiles) : Component
+/// <summary>
+/// Lets the player pick as many tiles of a board as the config allows, and then has the others shown. Each pick is kept with
+/// the board, and a board opened again is dug where it was before.
+/// </summary>
+public sealed class GachaPicks(IReadOnlyList<GachaRewardItem> tiles, GachaSaveVariable keptBoard) : Component
 {
     private readonly List<GachaRewardItem> picked = [];
 
@@ -13,25 +16,46 @@ public sealed class GachaPicks(IReadOnlyList<GachaRewardItem> tiles) : Component
     public CallbackEvent<GachaRewardItem> onPassedOver { get; } = new();
     public CallbackEvent onLastPick { get; } = new();
 
+    /// <summary>Raised when the player has picked a tile, before what it turned up is shown: the pick must be saved.</summary>
+    public CallbackEvent onPickKept { get; } = new();
+
     private IEnumerable<GachaRewardItem> Untouched => tiles.Where(tile => tile.m_Reward is not null).Except(picked);
 
-    /// <summary>A small table can leave tiles empty, and even fewer full ones than there are picks.</summary>
+    /// <summary>
+    /// A small table can leave tiles empty, and even fewer full ones than there are picks. The picks kept with the board are
+    /// dug again, in their order.
+    /// </summary>
     public void Begin()
     {
         foreach (var tile in tiles.Where(tile => tile.m_Reward is null))
             onEmptyTile.Invoke(tile);
         SetPicksLeft(Math.Min(Allowed, Untouched.Count()));
+        var kept = keptBoard.Value.digs ?? [];
+        keptBoard.Value.digs = [.. kept.Where(place => place >= 0 && tiles.ElementAtOrDefault(place) is { } tile && Dig(tile))];
     }
 
     public void Pick(GachaRewardItem tile)
     {
-        if (picksLeft.Value == 0 || !Untouched.Contains(tile))
+        if (!MayDig(tile))
             return;
+
+        keptBoard.Value.digs.Add(tiles.Index().First(entry => entry.Item == tile).Index);
+        onPickKept.Invoke();
+        Dig(tile);
+    }
+
+    private bool MayDig(GachaRewardItem tile) => picksLeft.Value > 0 && Untouched.Contains(tile);
+
+    private bool Dig(GachaRewardItem tile)
+    {
+        if (!MayDig(tile))
+            return false;
 
         picked.Add(tile);
         tile.SelectReward();
         onPicked.Invoke(tile);
         SetPicksLeft(picksLeft.Value - 1);
+        return true;
     }
 
     public void RevealTheRest()

@@ -4,8 +4,11 @@ using Reward = Vovodediz.Economy.OffersConfig.NoConditionalOffer.Reward;
 
 namespace Vovodediz.LiveEvents;
 
-/// <summary>Hides rewards under the tiles of a board. On a player's first boards, presets decide what the picks turn up.</summary>
-public sealed class GachaRewardSetter(IntVariable m_FurthestUnlockedChest) : Component
+/// <summary>
+/// Hides rewards under the tiles of a board. On a player's first boards, presets decide what the picks turn up. A board is
+/// drawn once for its map reward and kept until it is collected, so that opening it again shows the same board.
+/// </summary>
+public sealed class GachaRewardSetter(IntVariable m_FurthestUnlockedChest, GachaSaveVariable keptBoard) : Component
 {
     private const int LastChestBeforePresetBoard = 1;
 
@@ -16,6 +19,9 @@ public sealed class GachaRewardSetter(IntVariable m_FurthestUnlockedChest) : Com
     public IReadOnlyList<RewardsVariable> m_PresetRewardsPerLevel { get; init; } = [];
     public IReadOnlyList<RewardsVariable> m_PresetNotSelectedRewardsPerLevel { get; init; } = [];
 
+    /// <summary>Raised when a board is drawn, before any of it is shown: it must be saved.</summary>
+    public CallbackEvent onBoardDrawn { get; } = new();
+
     public void SetRewards()
     {
         var board = m_FurthestUnlockedChest.Value + 1;
@@ -23,9 +29,18 @@ public sealed class GachaRewardSetter(IntVariable m_FurthestUnlockedChest) : Com
         List<Reward> picked = [.. m_PresetRewardsPerLevel.ElementAtOrDefault(board)?.Value.items ?? []];
         List<Reward> unpicked = [.. m_PresetNotSelectedRewardsPerLevel.ElementAtOrDefault(board)?.Value.items ?? []];
 
-        foreach (var (tile, reward) in m_RewardItems.Zip(Draw(GachaRandomizer.Get(0))))
+        if (!keptBoard.Value.IsFor(m_FurthestUnlockedChest.Value))
+        {
+            keptBoard.Value = GachaSaveData.Drawn(m_FurthestUnlockedChest.Value, Draw(GachaRandomizer.Get(0)));
+            onBoardDrawn.Invoke();
+        }
+
+        foreach (var (tile, reward) in m_RewardItems.Zip(keptBoard.Value.tiles))
             tile.Init(reward, m_Giver, picked, unpicked, usesPresets);
     }
+
+    /// <summary>Once the board is paid, none waits any longer.</summary>
+    public void Collected() => keptBoard.Value = new();
 
     private static IEnumerable<Reward> Draw(GachaRandomizer randomizer)
     {

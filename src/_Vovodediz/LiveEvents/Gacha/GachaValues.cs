@@ -2,9 +2,11 @@ using Vovodediz.WorldMap;
 
 namespace Vovodediz.LiveEvents;
 
-/// <summary>The shown island's own pictures for the gacha board; none where it has none.</summary>
-public sealed class GachaValues
+/// <summary>The shown island's own pictures for the gacha board, none where it has none, and the board that waits for its Collect.</summary>
+public sealed class GachaValues : ISavedValues
 {
+    public readonly GachaSaveVariable keptBoard = new();
+
     public readonly PictureVariable m_GachaBackground = new();
     public readonly PictureVariable m_GachaGround = new();
     public readonly PictureVariable m_GachaRubble = new();
@@ -21,4 +23,8 @@ public sealed class GachaValues
         m_GachaBoxFront.Value = Picture.Find(island.gachaBoxFront);
         m_GachaFlag.Value = Picture.Find(island.gachaFlag);
     }
+
+    /// <summary>A save whose record of the board is missing leaves none waiting.</summary>
+    public void Link(SaveFields save) =>
+        save.Keep(() => keptBoard.Value, kept => keptBoard.Value = kept ?? new(), data => ref data.gachaBoard);
 }
