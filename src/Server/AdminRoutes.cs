@@ -56,7 +56,7 @@ public static class AdminRoutes
             if (FileStore.Clash(state.Storage.SharedRoot, file) is { } clash)
                 return Results.BadRequest(clash);
 
-            await FileStore.Write(file, http.Request.Body, http.RequestAborted);
+            await state.Storage.Write(file, http.Request.Body, http.RequestAborted);
             return Results.Ok();
         });
         admin.MapPut("/config/{id}", async (CloudState state, string id, HttpContext http) =>

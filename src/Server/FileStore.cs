@@ -4,11 +4,25 @@ namespace Quillmoor.Server;
 /// Stored files: shared ones that every game downloads (the server's own, else those that ship in the content's <c>storage</c>),
 /// and each player's own folder. A path is checked before it touches the disk: it never leads out of its folder.
 /// </summary>
-public sealed class FileStore(ServerOptions options)
+public sealed class FileStore
 {
-    private readonly string shared = Path.Combine(options.DataFolder, "storage", "shared");
-    private readonly string shipped = Path.Combine(options.ContentFolder, "storage");
-    private readonly string users = Path.Combine(options.DataFolder, "storage", "users");
+    private readonly string shared;
+    private readonly string shipped;
+    private readonly string users;
+
+    // Uploads are written here first, where no path of a call leads, so that a temporary file never takes or clashes with a
+    // name that a player may give. What a killed run left here is of no use, and goes at the next start.
+    private readonly string incoming;
+
+    public FileStore(ServerOptions options)
+    {
+        shared = Path.Combine(options.DataFolder, "storage", "shared");
+        shipped = Path.Combine(options.ContentFolder, "storage");
+        users = Path.Combine(options.DataFolder, "storage", "users");
+        incoming = Path.Combine(options.DataFolder, "storage", "incoming");
+        if (Directory.Exists(incoming))
+            Directory.Delete(incoming, recursive: true);
+    }
 
     /// <summary>The longest name of a file or folder, in characters, which every file system takes.</summary>
     public const int LongestName = 200;
@@ -55,17 +69,18 @@ public sealed class FileStore(ServerOptions options)
 
     public string SharedFile(string[] segments) => Inside(shared, segments);
 
-    public static async Task Write(string path, Stream content, CancellationToken cancel) =>
+    public async Task Write(string path, Stream content, CancellationToken cancel) =>
         await Write(path, content, long.MaxValue, cancel);
 
     /// <summary>
     /// Writes the file through a temporary one, which replaces it only when whole; false, with nothing changed, when the
     /// content is longer than <paramref name="longest"/>.
     /// </summary>
-    public static async Task<bool> Write(string path, Stream content, long longest, CancellationToken cancel)
+    public async Task<bool> Write(string path, Stream content, long longest, CancellationToken cancel)
     {
         OwnerOnly.Folder(Path.GetDirectoryName(path)!);
-        var temporary = path + ".part";
+        OwnerOnly.Folder(incoming);
+        var temporary = Path.Combine(incoming, Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(12)) + ".part");
         try
         {
             await using (var file = new FileStream(temporary, OwnerOnly.NewFile()))

@@ -44,7 +44,7 @@ public static class StorageRoutes
             using var turn = await state.PlayerGates.Enter(user, http.RequestAborted);
             var replaced = File.Exists(file) ? new FileInfo(file).Length : 0;
             var room = Quotas.PlayerBytes - Quotas.Used(state, user) + replaced;
-            if (http.Request.ContentLength > room || !await FileStore.Write(file, http.Request.Body, room, http.RequestAborted))
+            if (http.Request.ContentLength > room || !await state.Storage.Write(file, http.Request.Body, room, http.RequestAborted))
                 return Quotas.TooLarge($"A player keeps at most {Quotas.PlayerBytes >> 20} MB of files and nodes.");
 
             return Results.Ok(new FileInfoAnswer($"{user}/{path}", state.Now.UtcDateTime.Ticks));

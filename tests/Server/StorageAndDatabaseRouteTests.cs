@@ -34,6 +34,27 @@ public sealed class StorageAndDatabaseRouteTests
         Assert.Equal(HttpStatusCode.NotFound, (await rig.Call(HttpMethod.Delete, "storage/user/saves/slot.bin", ticket)).Status);
     }
 
+    /// <summary>
+    /// Every name that a player gives is the player's own: a file or a folder whose name is another's with ".part" after it is
+    /// neither taken nor in the way when that other is written, by a player or by a developer's seed.
+    /// </summary>
+    [Theory]
+    [InlineData("storage/user/", "notes.part", "notes")]
+    [InlineData("storage/user/", "notes.part/inner", "notes")]
+    [InlineData("admin/storage/", "notes.part", "notes")]
+    [InlineData("admin/storage/", "notes.part/inner", "notes")]
+    public async Task ANameWithPartAfterItIsAPlayersOwnAndNoTemporaryFile(string route, string first, string second)
+    {
+        await using var rig = await ServerRig.Start();
+        var token = route.StartsWith("admin", StringComparison.Ordinal) ? rig.Keys.AdminKey : rig.OpenSession("player1");
+        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Put, route + first, token, "\"first\"")).Status);
+        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Put, route + second, token, "\"second\"")).Status);
+
+        var root = route.StartsWith("admin", StringComparison.Ordinal) ? rig.Server.State.Storage.SharedRoot : rig.Server.State.Storage.UserRoot("player1");
+        Assert.Equal("\"first\"", File.ReadAllText(Path.Combine(root, first)));
+        Assert.Equal("\"second\"", File.ReadAllText(Path.Combine(root, second)));
+    }
+
     [Theory]
     [InlineData("storage/user/..%2F..%2Fescaped.txt")]
     [InlineData("storage/user/a%2F..%2F..%2F..%2Fescaped.txt")]
