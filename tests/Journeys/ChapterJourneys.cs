@@ -156,6 +156,23 @@ public sealed class ChapterJourneys : IDisposable
         Assert.Equal(before + paid, Coins);
     }
 
+    [Fact]
+    public void TheRoadsLastLevelShowsTheStarsThatItsWinBrought()
+    {
+        WinChapterLevels(9);
+        OpenRoad(1);
+        game.Tap("chapter-level/10");
+        game.Tap("play");
+        WinTheOpenChapterLevel();
+        game.Tap("next");
+        while (!game.Popups.SequenceEqual([ChapterRoadPopup.Name]) && game.CanTap("close"))
+            game.Tap("close");
+
+        game.App.MakeCurrent();
+        var last = SceneLoader.Root.FindNamed("chapter-level/10")!.GetAllInChildren<Image>().Count(star => star.Picture?.Name == "ui/star" && star.IsActive);
+        Assert.Equal(Chapters.chapterStars[0, 9], last);
+    }
+
     /// <summary>A tap on a slot of the prize names its reward, until the next touch anywhere, which may name another.</summary>
     [Fact]
     public void APrizesSlotNamesItsRewardUntilTheNextTouch()

@@ -100,6 +100,22 @@ public sealed class DailyMissionsJourneys : IDisposable
         Assert.InRange(Quests[2].Progress, 0, campaign.Wins);
     }
 
+    [Fact]
+    public void TheLevelEndBarTicksAReachedMissionInPlaceOfItsCount()
+    {
+        game.MarkWon(UnlockLevel);
+        game.PutOffDailyPopups();
+        var reached = Mission(QuestType.SpendCredits, 1);
+        reached.Progress = reached.PreviousProgress = 1;
+        DailyMissionsAPI.GenerateSaveData().quests = [reached, Mission(QuestType.SpendCredits)];
+
+        game.OpenLevel(UnlockLevel + 1);
+        game.Solve();
+
+        Assert.Contains("0/99", game.Texts);
+        Assert.DoesNotContain("1/1", game.Texts);
+    }
+
     [Theory]
     [InlineData("English", "Use 1 booster", "Win 1 new level at the first try", "Win 2 levels")]
     [InlineData("French", "Utilise 1 bonus", "Gagne 1 nouveau niveau du premier coup", "Gagne 2 niveaux")]

@@ -86,8 +86,10 @@ public static class MissionsBar
 
         private void Show(int progress)
         {
+            // The tick stands over the bar where the count was.
             var reached = progress >= quest!.Goal;
             Tick.Node.SetActive(reached);
+            Text.Node.SetActive(!reached);
             Text.Text = $"{Localization.Number(progress)}/{Localization.Number(quest.Goal)}";
         }
 

@@ -291,7 +291,11 @@ public static class ChapterRoadPopup
             setSelected = { glow.Node.SetActive },
             setChestOpen = { () => Chest(opened) },
             setChestClose = { () => Chest(shut) },
-            starsAnim = { _ => starRow.Bump(), _ => shared.StarPath.m_OnScoreProgressBarAnimationFinished.Raise(), stars => Sounds.Play($"reward/star-{Math.Clamp(stars, 1, 3)}") },
+            starsAnim =
+            {
+                ShowStars, _ => starRow.Bump(), _ => shared.StarPath.m_OnScoreProgressBarAnimationFinished.Raise(),
+                stars => Sounds.Play($"reward/star-{Math.Clamp(stars, 1, 3)}"),
+            },
         });
         view.setUnlocked.Add(() => Show(view.Data!.IsCompleted() ? won : open));
         view.onNodeSet.Add(_ => box.Name = view.Data!.IsChest ? $"chapter-chest/{view.Data.index + 1}" : box.Name);
@@ -306,6 +310,13 @@ public static class ChapterRoadPopup
         {
             foreach (var cap in (Image[])[locked, open, won])
                 cap.Node.SetActive(cap == stone);
+        }
+
+        // The won level's stars come in with their bump: the road's last level has no walk after it to show them.
+        void ShowStars(int count)
+        {
+            foreach (var (index, star) in stars.Index())
+                star.SetActive(index < count);
         }
 
         void Chest(Image look)
