@@ -367,6 +367,82 @@ public static class KilledDeliveryJourneys
             .Select(token => $"{token.Key} x{token.Sum()}"));
     }
 
+    /// <summary>The day's gift, from its Claim to the map. Each group runs beside the others.</summary>
+    public sealed class DailyGift(ITestOutputHelper output)
+    {
+        /// <summary>
+        /// The first day's gift, killed anywhere over its Claim: over the next two starts its coins are paid once, and it is
+        /// offered again only while the claim was not written down.
+        /// </summary>
+        [Fact]
+        public void ADailyGiftClaimedAndKilledAnywhereIsPaidOnce()
+        {
+            const int FirstDay = 1000;
+            KillAll(output, "daily gift", ["won 30"], game =>
+            {
+                Assert.True(Reach(game, DailyRewardsPopup.Name), "The daily gift does not open.");
+                return ["tap claim", "wait 3"];
+            }, (game, killed) =>
+            {
+                var (paid, offered) = (new List<int>(), new List<bool>());
+                for (var start = 0; start < 2; start++)
+                {
+                    game.Ask("wait 3");
+                    offered.Add(Reach(game, DailyRewardsPopup.Name));
+                    if (offered[^1])
+                        game.Ask("tap claim");
+                    game.Ask("wait 3");
+                    paid.Add(game.Number("Wallet.playerCredits") - killed.Coins);
+                    game.Ask("restart");
+                }
+
+                game.Close();
+                return paid.All(coins => coins == FirstDay) && !offered[1]
+                    ? null
+                    : $"{string.Join(" then ", paid)} coins paid over two starts, the gift offered at {string.Join(", ", offered)}";
+            });
+        }
+    }
+
+    /// <summary>The welcome gift of the inbox, from its chest's Collect to the list. Each group runs beside the others.</summary>
+    public sealed class InboxGift(ITestOutputHelper output)
+    {
+        /// <summary>
+        /// The inbox's welcome gift, opened and then killed anywhere over its Collect: over the next two starts its coins are
+        /// paid once, and its message offers it again only while the claim was not written down.
+        /// </summary>
+        [Fact]
+        public void AnInboxGiftCollectedAndKilledAnywhereIsPaidOnce()
+        {
+            const int Welcome = 1000;
+            const string Claim = "inbox-OpenClaimScreenFirstLaunch";
+            bool Offer(PlaytestChild game)
+            {
+                Reach(game, null);
+                game.Ask("tap inbox");
+                if (!Targets(game).Contains(Claim))
+                    return false;
+
+                game.Ask($"tap {Claim}");
+                game.Ask("tap open");
+                return true;
+            }
+
+            KillAll(output, "inbox gift", ["won 3"], game =>
+            {
+                Assert.True(Offer(game), "The welcome gift is not offered.");
+                return ["tap collect", "wait 3"];
+            }, (game, killed) =>
+            {
+                var (paid, offered) = CollectAtTwoStarts(game, killed, Offer);
+                game.Close();
+                return paid.All(coins => coins == Welcome) && !offered[1]
+                    ? null
+                    : $"{string.Join(" then ", paid)} coins paid over two starts, the gift offered at {string.Join(", ", offered)}";
+            });
+        }
+    }
+
     /// <summary>A gacha board of the map, from its digs to its Collect. Each group runs beside the others.</summary>
     public sealed class GachaBoard(ITestOutputHelper output)
     {
