@@ -101,7 +101,7 @@ public sealed class DailyMissionsJourneys : IDisposable
     }
 
     [Fact]
-    public void TheLevelEndBarTicksAReachedMissionInPlaceOfItsCount()
+    public void TheLevelEndBarTicksAReachedMissionInPlaceOfItsCountAndNoMissionWearsThatTick()
     {
         game.MarkWon(UnlockLevel);
         game.PutOffDailyPopups();
@@ -114,6 +114,7 @@ public sealed class DailyMissionsJourneys : IDisposable
 
         Assert.Contains("0/99", game.Texts);
         Assert.DoesNotContain("1/1", game.Texts);
+        Assert.All(Enum.GetValues<QuestType>(), type => Assert.NotEqual("ui/tick", MissionLooks.Icon(type)));
     }
 
     [Theory]

@@ -15,7 +15,8 @@ public static class MissionLooks
         [QuestType.PlayClubs] = "cards/suit/clubs-big",
         [QuestType.PlayDiamonds] = "cards/suit/diamonds-big",
         [QuestType.SpendCredits] = "ui/coin",
-        [QuestType.WinLevelsInRow] = "ui/tick",
+        // Not the tick, which marks a reached mission.
+        [QuestType.WinLevelsInRow] = "ui/trophy",
     };
 
     public static string? Icon(QuestType type) => icons.GetValueOrDefault(type);
