@@ -25,7 +25,7 @@ public static class DatabaseRoutes
             if (http.Request.ContentLength > Quotas.NodeBytes || await ReadUpTo(http, Quotas.NodeBytes) is not { } text)
                 return Quotas.TooLarge($"A node holds at most {Quotas.NodeBytes >> 20} MB.");
 
-            if (RealtimeDatabase.ParseValue(text) is not { } value)
+            if (RealtimeDatabase.ValueText(text) is not { } value)
                 return Results.BadRequest("A node's value is JSON.");
 
             var user = Credentials.CallerOf(http).UserId!;

@@ -50,7 +50,10 @@ public sealed class RealtimeDatabase
     /// that player's nodes and user data past <paramref name="room"/> bytes fails with <see cref="QuotaExceededException"/>.
     /// </summary>
     public Task<long> Set(string path, JsonNode value, string? player = null, long room = long.MaxValue) =>
-        Write(path, value.ToJsonString(), player, room);
+        Set(path, value.ToJsonString(), player, room);
+
+    /// <summary>As above, for a value already written as the database keeps it (<see cref="ValueText"/>).</summary>
+    public Task<long> Set(string path, string valueText, string? player, long room) => Write(path, valueText, player, room);
 
     public Task<long> Remove(string path) => Write(path, null, null, long.MaxValue);
 
@@ -91,6 +94,22 @@ public sealed class RealtimeDatabase
             return JsonNode.Parse(text);
         }
         catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// A call's JSON as the database keeps it, or null for text that is no JSON, or whose strings are no whole UTF-16 text, as
+    /// an escaped half of a surrogate pair alone is not.
+    /// </summary>
+    public static string? ValueText(string text)
+    {
+        try
+        {
+            return ParseValue(text)?.ToJsonString();
+        }
+        catch (InvalidOperationException)
         {
             return null;
         }

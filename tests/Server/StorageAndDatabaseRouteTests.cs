@@ -85,6 +85,21 @@ public sealed class StorageAndDatabaseRouteTests
         Assert.Equal(0L, rig.Server.State.Sql.Scalar("SELECT COUNT(*) FROM nodes"));
     }
 
+    /// <summary>A value that is no JSON, or whose texts are no whole UTF-16, which JSON escapes can spell, is refused and leaves the node as it was.</summary>
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("\"\\ud800\"")]
+    [InlineData("{\"\\udc00\":1}")]
+    [InlineData("[\"a\", {\"b\": \"\\ud83d\\u0041\"}]")]
+    public async Task ANodeValueThatCannotBeKeptIsRefusedWith400(string body)
+    {
+        await using var rig = await ServerRig.Start();
+        var ticket = rig.OpenSession("p1");
+        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Put, "db/users/p1/x", ticket, "1")).Status);
+        Assert.Equal(HttpStatusCode.BadRequest, (await rig.Call(HttpMethod.Put, "db/users/p1/x", ticket, body)).Status);
+        Assert.Equal(1, JsonDocument.Parse((await rig.Get("db/users/p1/x", ticket)).Body).RootElement.GetProperty("value").GetInt32());
+    }
+
     [Fact]
     public async Task NodesReadAsATreeAndEachPlayerReachesOnlyItsOwn()
     {
@@ -106,7 +121,6 @@ public sealed class StorageAndDatabaseRouteTests
         var other = rig.OpenSession("p2");
         Assert.Equal(HttpStatusCode.BadRequest, (await rig.Get("db/users/p1/saves", other)).Status);
         Assert.Equal(HttpStatusCode.BadRequest, (await rig.Call(HttpMethod.Put, "db/users/p10/x", ticket, "1")).Status);
-        Assert.Equal(HttpStatusCode.BadRequest, (await rig.Call(HttpMethod.Put, "db/users/p1/x", ticket, "not json")).Status);
     }
 
     [Fact]
