@@ -91,6 +91,23 @@ public sealed class DailyRewardJourneys : IDisposable
     }
 
     [Fact]
+    public void TheDoubleButtonShowsInTheFrameInWhichItsVideoIsFetched()
+    {
+        game.MarkWon(UnlockLevel);
+        game.App.MakeCurrent();
+        HostedServices.Current.SocialNetwork.Initialize(() => { });
+        for (var frame = 0; frame < 60 * 10 && !SOLAdsController.IsRewardedReady(DailyRewardsAdButton.Placement); frame++)
+        {
+            Assert.False(game.CanTap("double"));
+            game.Frames(1);
+            game.App.MakeCurrent();
+        }
+
+        Assert.True(SOLAdsController.IsRewardedReady(DailyRewardsAdButton.Placement));
+        Assert.True(game.CanTap("double"));
+    }
+
+    [Fact]
     public void ADoublingVideoStoppedOnItsEarnedRewardPaysTheDoubledGiftAtTheNextStartOnce()
     {
         game.MarkWon(UnlockLevel);

@@ -68,7 +68,7 @@ public static class QAdsManager
         service.OnAdFetch.Add(OnAdFetch.Invoke);
     }
 
-    /// <remarks>Buttons that show only while their video can be shown ask in every frame, so the question makes no garbage.</remarks>
+    /// <remarks>Buttons that show only while their video can be shown ask a few times a second, so the question makes no garbage.</remarks>
     public static bool CanShowAd(string? placementId)
     {
         var run = state.Value;

@@ -118,6 +118,13 @@ public sealed class DailyRewardTests : IDisposable
     {
         Localization.CurrentLanguageCode = language;
         Assert.Equal(text, DailyRewardDaySetter.CoinText(amount));
+
+        // The chapter chest's extra coins over each cell read the same way.
+        Values.coinsAmountForDailyRewardIncresedByChapterChest.Value = amount;
+        var extra = "";
+        var cell = app.Add(new DailyRewardDaySetter(Values) { onChallengeAmounUpdate = { shown => extra = shown } });
+        cell.UpdateChallengeReward();
+        Assert.Equal("+" + text, extra);
     }
 
     private (int Coins, int Wilds) Paid(RewardsGiver giver)

@@ -62,7 +62,7 @@ public sealed class DailyRewardDaySetter(DailyRewardValues values) : Component
     {
         var extra = values.coinsAmountForDailyRewardIncresedByChapterChest.Value;
         if (extra > 0)
-            onChallengeAmounUpdate.Invoke("+" + extra.ToString(CultureInfo.InvariantCulture));
+            onChallengeAmounUpdate.Invoke("+" + CoinText(extra));
     }
 
     public void SetReward(DailyRewardDayData day)
