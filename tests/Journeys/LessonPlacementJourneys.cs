@@ -4,7 +4,7 @@ namespace Quillmoor.Tests;
 
 /// <summary>
 /// A new player's lessons and hints up to level 13, walked in each window shape: no cloud covers what its lesson points at,
-/// an open card or a hand, and a lesson's close button sits on its cloud, drawn over it.
+/// an open card or a hand, a hint's cloud no button of the map, and a lesson's close button sits on its cloud, drawn over it.
 /// </summary>
 public sealed class LessonPlacementJourneys
 {
@@ -82,13 +82,19 @@ public sealed class LessonPlacementJourneys
                 guarded.Add(($"open card {card.cardId}", area));
         }
 
-        // On the map the way on stays in sight: the pin and the stones of the next levels.
+        // On the map the way on stays in sight, the pin and the stones of the next levels, and a hint's cloud leaves the
+        // buttons over the map clear.
+        var buttons = new List<(string Name, Rect Area)>();
         if (game.Scene == SceneNames.WorldMap)
+        {
             guarded.AddRange(WayOn(level));
+            buttons.AddRange(MapButtons());
+        }
 
         foreach (var (cloud, area) in clouds)
         {
-            foreach (var (name, covered) in guarded.Where(guard => guard.Area.Overlaps(area)))
+            var kept = cloud == "hint-cloud" ? guarded.Concat(buttons) : guarded;
+            foreach (var (name, covered) in kept.Where(guard => guard.Area.Overlaps(area)))
                 faults.Add($"{game.Scene} level {level}: {cloud} covers {name}");
         }
 
@@ -154,6 +160,12 @@ public sealed class LessonPlacementJourneys
         from tail in cloud.Children.OfType<RectNode>()
         where tail.IsActive && tail.Name == "tutorial/tail"
         select (cloud, tail);
+
+    /// <summary>The buttons of the map's bars and rail that show now, where they are on the screen.</summary>
+    private static IEnumerable<(string Name, Rect Area)> MapButtons() =>
+        Canvas.Master.Rect.GetAllInChildren<Button>()
+            .Where(button => button.IsActive)
+            .Select(button => ($"the button {button.Node.Name}", button.Rect.ScreenRect));
 
     /// <summary>The pin and the stones of the level to play and the two after it, where they are on the screen.</summary>
     private static IEnumerable<(string Name, Rect Area)> WayOn(int level)

@@ -14,15 +14,21 @@ public static class MapHints
 
     private const string StarChest = "star-chest";
 
-    /// <summary>A cloud in the middle of the screen stays clear of the popups that follow it.</summary>
-    private const float CloudWidth = 640;
+    /// <summary>How many levels' stones, from the one to play on, a cloud leaves in sight.</summary>
+    private const int WayOnLevels = 3;
+
+    /// <summary>
+    /// A cloud in the middle of the screen stays clear of the popups that follow it, and fits between the rail's badges and
+    /// the offers on the right, or between the buttons along the bottom, on a 4:3 screen too.
+    /// </summary>
+    private const float CloudWidth = 560;
 
     private const float CloudHeight = 230;
 
     /// <summary>
     /// Where the clouds stand, on the 2688 x 1242 screen from its middle: high, in the band of the map's rail under the top bar,
-    /// above the level stones, so that the way on that they talk of stays in sight. A pin that the camera shows up there sends
-    /// the cloud as far below the middle.
+    /// above the level stones, so that the way on that they talk of stays in sight. The pin, a stone of the way on or a button
+    /// up there sends the cloud along that band, or below the middle.
     /// </summary>
     private static readonly Vector3 cloudPlace = new(0, 330, 0);
 
@@ -54,7 +60,7 @@ public static class MapHints
             m_TargetCanvasName = TutorialScreen.CanvasName,
             m_ForceAbsolutePosition = true,
             m_ForcedAbsolutePosition = cloudPlace,
-            template = canvas => AddClosableCloud(canvas, wait.Term, closed),
+            template = canvas => AddClosableCloud(canvas, wait.Term, closed, shared.Progress.currentLevelID.Value + 1),
         };
         var hint = new Hint
         {
@@ -81,10 +87,13 @@ public static class MapHints
         };
     }
 
-    private static RectNode AddClosableCloud(Node canvas, string term, GameEvent closed)
+    /// <summary>A cloud that keeps the way on in sight: the pin, and the stones of the level to play and of the two after it.</summary>
+    private static RectNode AddClosableCloud(Node canvas, string term, GameEvent closed, int level)
     {
         var cloud = ((RectNode)canvas).AddBox("hint-cloud", CloudWidth, CloudHeight);
-        cloud.Add(new ClearOfThePin { pin = TutorialTargets.Area("pin") });
+        string[] names = ["pin", .. Enumerable.Range(level, WayOnLevels).SelectMany(next => new[] { $"level/{next}", $"locked/{next}" })];
+        var way = names.Select(TutorialTargets.Area).ToList();
+        cloud.Add(new ClearOfTheWay { way = () => way.Select(area => area()) });
         cloud.AddImage("ui/paper", CloudWidth, CloudHeight);
         cloud.AddText(term, Styles.Ink.Sized(34), CloudWidth - 70, CloudHeight - 60);
         cloud.AddIconButton("close-hint", "ui/close", Tone.Red, 84).At(Anchor.TopRight, -10, -10).Does(closed.Raise);
@@ -121,16 +130,25 @@ public static class MapHints
 }
 
 /// <summary>
-/// Moves a hint's cloud off the pin, once: along its band to the side of the pin with room for it, or else to the other side
-/// of the screen's middle.
+/// Moves a hint's cloud, with its close button, off the way on and the map's buttons, once: along its band, or a little
+/// lower, to the free place nearest to where it stands, or else to the band as far on the other side of the screen's middle,
+/// or lower; with no free place in any it stays.
 /// </summary>
-public sealed class ClearOfThePin : Component
+public sealed class ClearOfTheWay : Component
 {
+    /// <summary>The air kept beside what the cloud leaves clear, which also holds the texts under a badge's button.</summary>
     private const float Margin = 16;
+
+    /// <summary>The air kept above and below it: the cloud's band lies close under the top bar.</summary>
+    private const float Air = 4;
+
+    /// <summary>How many steps of <see cref="Margin"/> the cloud may sink in its own band, to clear the top bar.</summary>
+    private const int LowerSteps = 2;
 
     private bool placed;
 
-    public required Func<Rect?> pin { get; init; }
+    /// <summary>What the cloud leaves in sight besides the buttons, where it is on the screen now.</summary>
+    public required Func<IEnumerable<Rect?>> way { get; init; }
 
     protected override void OnLateFrame()
     {
@@ -138,15 +156,60 @@ public sealed class ClearOfThePin : Component
             return;
 
         placed = true;
-        if (pin() is not { } area || !area.Overlaps(cloud.ScreenRect))
-            return;
 
-        var width = cloud.ScreenRect.Width;
-        if (area.X - Margin >= width)
-            cloud.Position = cloud.Position with { X = area.X - Margin - width / 2 };
-        else if (Screen.Width - area.Right - Margin >= width)
-            cloud.Position = cloud.Position with { X = area.Right + Margin + width / 2 };
-        else
-            cloud.Position = cloud.Position with { Y = Screen.Height - cloud.Position.Y };
+        // The close button stands out over the cloud's corner, so the two are placed together.
+        var whole = cloud.Children.OfType<RectNode>().Select(part => part.ScreenRect)
+            .Aggregate(cloud.ScreenRect, (sum, part) => Rect.Between(Vector2.Min(sum.Min, part.Min), Vector2.Max(sum.Max, part.Max)));
+        var (at, size) = (new Vector2(cloud.Position.X, cloud.Position.Y), whole.Size);
+        var shift = whole.Center - at;
+        var kept = Buttons().Concat(way()).OfType<Rect>()
+            .Select(area => new Rect(area.X - Margin, area.Y - Air, area.Width + 2 * Margin, area.Height + 2 * Air)).ToList();
+        foreach (var band in Bands(at.Y, cloud.ScreenRect.Height))
+        {
+            if (FreePlace(kept, size, whole.Center.X, band + shift.Y) is { } free)
+            {
+                cloud.Position = cloud.Position with { X = free - shift.X, Y = band };
+                return;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Its own height and a little lower, that as far on the other side of the middle, and then lower in steps down to the
+    /// lower edge.
+    /// </summary>
+    private static IEnumerable<float> Bands(float y, float height)
+    {
+        for (var step = 0; step <= LowerSteps; step++)
+            yield return y - step * Margin;
+
+        for (var band = Screen.Height - y; band >= height / 2 + Margin; band -= Margin)
+            yield return band;
+    }
+
+    private static IEnumerable<Rect?> Buttons() =>
+        Canvas.Named(Canvas.MasterName)?.Rect.GetAllInChildren<Button>().Where(button => button.IsActive)
+            .Select(button => (Rect?)button.Rect.ScreenRect) ?? [];
+
+    /// <summary>The middle nearest to <paramref name="wanted"/> at which a cloud of that size, at that height, overlaps nothing kept.</summary>
+    private static float? FreePlace(List<Rect> kept, Vector2 size, float wanted, float height)
+    {
+        var row = Rect.Centered(size, new Vector2(Screen.Width / 2f, height)) with { X = 0, Width = Screen.Width };
+        var taken = kept.Where(row.Overlaps).OrderBy(area => area.X).Append(new Rect(Screen.Width, 0, 0, 0));
+        float? best = null;
+        var from = 0f;
+        foreach (var area in taken)
+        {
+            if (area.X - from >= size.X)
+            {
+                var place = Math.Clamp(wanted, from + size.X / 2, area.X - size.X / 2);
+                if (best is not { } known || MathF.Abs(place - wanted) < MathF.Abs(known - wanted))
+                    best = place;
+            }
+
+            from = Math.Max(from, area.Right);
+        }
+
+        return best;
     }
 }
