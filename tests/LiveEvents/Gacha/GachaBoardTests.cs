@@ -45,6 +45,13 @@ public sealed class GachaBoardTests : IDisposable
         if (asKept)
             Assert.Contains("x800", rig.Texts);
 
+        // The flags of the kept digs fly to the barrel as those of new ones do, once the board stands in its place.
+        var shown = UIPopup.VisiblePopups[^1].Node;
+        var barrel = shown.FindNamed("barrel")!;
+        var stowed = shown.GetAllInChildren<GachaFlag>(includeInactive: true).Where(flag => flag.Node.Parent?.Parent == barrel).ToList();
+        Assert.Equal(3 - digsLeft, stowed.Count);
+        Assert.All(stowed, flag => Assert.InRange(Vector3.Distance(flag.Node.Position, barrel.Position), 0, 150 * barrel.WorldScale.Y));
+
         // Each dig is kept with the board as it is made; the Collect pays what the digs turned up and lets the board go.
         var coins = rig.Shared.Wallet.playerCredits.Value;
         foreach (var place in Enumerable.Range(1, 15).Where(place => rig.CanTap($"dig/{place}")).Take(digsLeft))

@@ -46,7 +46,7 @@ public static class GachaPopup
 
         prompt.With("COUNT", picks.picksLeft);
         popup.WhenShowing(giver.Clear).WhenShowing(board.SetRewards).WhenShowing(picks.Begin);
-        popup.WhenShown(shared.MapRewards.onGachaBoardShown.Raise);
+        popup.WhenShown(picks.DigAsKept).WhenShown(shared.MapRewards.onGachaBoardShown.Raise);
         picks.onEmptyTile.Add(item => tiles[item].Remove());
         picks.onPicked.Add(item => tiles[item].DigUp());
         picks.onPassedOver.Add(item => tiles[item].ShowWhatWasMissed());

@@ -15,6 +15,9 @@ public static class HiddenObjectsRoundPopup
     private const float ListY = -455;
 
     /// <summary>The list's two rows share the strip below the picture; a cell is as wide as its item's name needs.</summary>
+    public const float ListWidth = 1800;
+
+    public const float EntrySpacing = 8;
     private const float EntryHeight = 80;
     private const float EntryIcon = 60;
     private const float NameWidest = 250;
@@ -46,8 +49,8 @@ public static class HiddenObjectsRoundPopup
         // Leaving, by this button or the back key, is giving up: the loupe is spent and the round waits to be played again.
         popup.BackButton = popup.AddIconButton("give-up", "ui/close", Tone.Red, 92).At(Anchor.TopRight, -60, -40).Does(popup.Hide)
             .StepsBackWith(popup);
-        var list = popup.AddImage("ui/paper", 1800, 176).At(0, ListY).AddColumn(6);
-        var rows = new[] { list.AddRow(8), list.AddRow(8) };
+        var list = popup.AddImage("ui/paper", ListWidth, 176).At(0, ListY).AddColumn(6);
+        var rows = new[] { list.AddRow(EntrySpacing), list.AddRow(EntrySpacing) };
         var penalties = popup.AddBox("penalties").Filling();
 
         setter.onTimeTick.Add(text => clock.Amount().Text = text);
@@ -104,11 +107,8 @@ public static class HiddenObjectsRoundPopup
         if (choice.IsBackground)
             return 0;
 
-        var entry = list.AddImage("hiddenobjects/entry", 0, EntryHeight).Named($"entry/{choice.ItemTag}");
-        entry.BorderScale = 0.7f;
-        entry.Node.Add(new LineLayout(Axis.Horizontal) { Spacing = 8, Padding = new Vector2(14, 8) });
-        var icon = entry.AddIcon(data.sprite, EntryIcon);
-        entry.AddText(HiddenObjectsLooks.ItemTerm(choice.ItemTag), Styles.Ink.Sized(Styles.SmallestSize), NameWidest, EntryHeight - 16).Hugging();
+        var entry = AddEntry(list, choice.ItemTag, data.sprite);
+        var icon = entry.Icon();
         var tick = icon.AddIcon("ui/tick", 44).At(Anchor.Bottom, 6, 14).Hidden();
 
         // No swell under the pointer, or the pointer would give the item away.
@@ -132,6 +132,17 @@ public static class HiddenObjectsRoundPopup
             });
         });
         return 1;
+    }
+
+    /// <summary>An item's cell in the list: its picture, and its name beside it.</summary>
+    public static Image AddEntry(RectNode row, string tag, string picture)
+    {
+        var entry = row.AddImage("hiddenobjects/entry", 0, EntryHeight).Named($"entry/{tag}");
+        entry.BorderScale = 0.7f;
+        entry.Node.Add(new LineLayout(Axis.Horizontal) { Spacing = 6, Padding = new Vector2(10, 8) });
+        entry.AddIcon(picture, EntryIcon);
+        entry.AddText(HiddenObjectsLooks.ItemTerm(tag), Styles.Ink.Sized(Styles.SmallestSize), NameWidest, EntryHeight - 16).Hugging();
+        return entry;
     }
 
     /// <summary>The item swells where it was found, then flies onto its picture in the list and shrinks to fit it.</summary>

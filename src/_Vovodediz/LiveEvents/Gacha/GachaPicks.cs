@@ -21,17 +21,20 @@ public sealed class GachaPicks(IReadOnlyList<GachaRewardItem> tiles, GachaSaveVa
 
     private IEnumerable<GachaRewardItem> Untouched => tiles.Where(tile => tile.m_Reward is not null).Except(picked);
 
-    /// <summary>
-    /// A small table can leave tiles empty, and even fewer full ones than there are picks. The picks kept with the board are
-    /// dug again, in their order.
-    /// </summary>
+    /// <summary>A small table can leave tiles empty, and even fewer full ones than there are picks.</summary>
     public void Begin()
     {
         foreach (var tile in tiles.Where(tile => tile.m_Reward is null))
             onEmptyTile.Invoke(tile);
         SetPicksLeft(Math.Min(Allowed, Untouched.Count()));
+    }
+
+    /// <summary>The picks kept with the board are dug again, in their order, once the board is in its place on the screen.</summary>
+    public void DigAsKept()
+    {
         var kept = keptBoard.Value.digs ?? [];
-        keptBoard.Value.digs = [.. kept.Where(place => place >= 0 && tiles.ElementAtOrDefault(place) is { } tile && Dig(tile))];
+        keptBoard.Value.digs =
+            [.. kept.Where(place => place >= 0 && tiles.ElementAtOrDefault(place) is { } tile && (picked.Contains(tile) || Dig(tile))).Distinct()];
     }
 
     public void Pick(GachaRewardItem tile)
@@ -39,7 +42,7 @@ public sealed class GachaPicks(IReadOnlyList<GachaRewardItem> tiles, GachaSaveVa
         if (!MayDig(tile))
             return;
 
-        keptBoard.Value.digs.Add(tiles.Index().First(entry => entry.Item == tile).Index);
+        (keptBoard.Value.digs ??= []).Add(tiles.Index().First(entry => entry.Item == tile).Index);
         onPickKept.Invoke();
         Dig(tile);
     }
