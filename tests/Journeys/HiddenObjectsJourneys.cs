@@ -42,6 +42,12 @@ public sealed class HiddenObjectsJourneys : IDisposable
         game.Tap("close");
         Assert.Equal("jungle", Save.eventTag);
         Assert.Null(LoupeCount());
+        // The badge counts the week down in hours at one size that can be read, whatever its digits.
+        for (var second = 0; second < 60; second++)
+        {
+            Assert.DoesNotContain(game.FindTextFaults(), fault => fault.Contains("/hunt badge/", StringComparison.Ordinal));
+            game.Wait(1);
+        }
 
         game.OpenLevel(15);
         Assert.True(game.Solve().Won);

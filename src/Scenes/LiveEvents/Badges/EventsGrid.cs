@@ -44,8 +44,9 @@ public sealed class EventsGrid
         var pill = face.AddPill("ui/clock", CellWidth, 56).At(Anchor.Bottom, 0, 28);
         pill.BlocksPointer = false;
 
-        // The pill is narrow, so the countdown takes all of it.
+        // The pill is narrow, so the countdown takes all of it, at the smallest size, which a week's hours fit.
         pill.Icon().Node.SetActive(false);
+        pill.Amount().Style = pill.Amount().Style.Sized(Styles.SmallestSize);
         pill.Amount().Box().SizeDelta = new Vector2(CellWidth - 4, pill.Amount().Box().Size.Y);
         pill.Amount().At(0, 2);
         var timer = cell.AddCountdown(text => pill.Amount().Text = text);
