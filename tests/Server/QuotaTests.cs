@@ -32,6 +32,21 @@ public sealed class QuotaTests
         Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Put, "db/users/q/n0", rig.OpenSession("q"), Value(1 << 20))).Status);
     }
 
+    /// <summary>Nodes and files written at once, as many as twice the share, leave the player within it, each refused one whole.</summary>
+    [Fact]
+    public async Task NodesAndFilesWrittenAtOnceKeepThePlayerWithinItsShare()
+    {
+        await using var rig = await ServerRig.Start(requestsPerSecond: 0);
+        var ticket = rig.OpenSession("p");
+        var answers = await Task.WhenAll(Enumerable.Range(0, 32).Select(write => rig.Call(HttpMethod.Put,
+            write % 2 == 0 ? $"db/users/p/n{write}" : $"storage/user/f{write}.bin", ticket, Value(1 << 20))));
+
+        Assert.All(answers, answer => Assert.True(answer.Status is HttpStatusCode.OK or HttpStatusCode.RequestEntityTooLarge, answer.Status.ToString()));
+        var used = Quillmoor.Server.Quotas.Used(rig.Server.State, "p");
+        Assert.InRange(used, 15 << 20, 16 << 20);
+        Assert.Equal(answers.Count(answer => answer.Status == HttpStatusCode.OK), (int)(used >> 20));
+    }
+
     private static string Purchase(string id, string cents) =>
         $$"""{"id":"{{id}}","json":"{\"name\":\"bought\",\"cents\":{{cents}}}","user":"u"}""";
 
