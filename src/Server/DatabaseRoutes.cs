@@ -31,8 +31,7 @@ public static class DatabaseRoutes
             var user = Credentials.CallerOf(http).UserId!;
             try
             {
-                var room = Quotas.PlayerBytes - Quotas.FilesOf(state, user);
-                return Results.Ok(new NodeAnswer(null, await state.Database.Set(path, value, user, room)));
+                return Results.Ok(new NodeAnswer(null, await state.Database.Set(path, value, user, () => Quotas.RoomBesideFiles(state, user))));
             }
             catch (RealtimeDatabase.QuotaExceededException)
             {

@@ -70,13 +70,14 @@ public sealed class FileStore
     public string SharedFile(string[] segments) => Inside(shared, segments);
 
     public async Task Write(string path, Stream content, CancellationToken cancel) =>
-        await Write(path, content, long.MaxValue, cancel);
+        await Write(path, content, long.MaxValue, null, cancel);
 
     /// <summary>
     /// Writes the file through a temporary one, which replaces it only when whole; false, with nothing changed, when the
-    /// content is longer than <paramref name="longest"/>.
+    /// content is longer than <paramref name="longest"/>, or when <paramref name="mayPlace"/>, told its length once it is
+    /// written, refuses it.
     /// </summary>
-    public async Task<bool> Write(string path, Stream content, long longest, CancellationToken cancel)
+    public async Task<bool> Write(string path, Stream content, long longest, Func<long, Task<bool>>? mayPlace, CancellationToken cancel)
     {
         OwnerOnly.Folder(Path.GetDirectoryName(path)!);
         OwnerOnly.Folder(incoming);
@@ -96,6 +97,9 @@ public sealed class FileStore
 
                     await file.WriteAsync(buffer.AsMemory(0, read), cancel);
                 }
+
+                if (mayPlace is not null && !await mayPlace(written))
+                    return false;
             }
 
             File.Move(temporary, path, overwrite: true);

@@ -17,10 +17,26 @@ public static class Quotas
     public static long StoredOf(Sql sql, string userId)
     {
         var root = RealtimeDatabase.UserRoot(userId);
-        return sql.Scalar("""
-            SELECT COALESCE((SELECT SUM(LENGTH(CAST(value AS BLOB))) FROM nodes WHERE path = $root OR (path >= $below AND path < $after)), 0)
-                 + COALESCE((SELECT SUM(LENGTH(CAST(value AS BLOB))) FROM user_data WHERE account_id = $user), 0)
-            """, ("$root", root), ("$below", root + "/"), ("$after", root + "0"), ("$user", userId)) is long bytes ? bytes : 0;
+        return sql.Scalar(StoredQuery, ("$root", root), ("$below", root + "/"), ("$after", root + "0"), ("$user", userId)) is long bytes ? bytes : 0;
+    }
+
+    private const string StoredQuery = """
+        SELECT COALESCE((SELECT SUM(LENGTH(CAST(value AS BLOB))) FROM nodes WHERE path = $root OR (path >= $below AND path < $after)), 0)
+             + COALESCE((SELECT SUM(LENGTH(CAST(value AS BLOB))) FROM user_data WHERE account_id = $user), 0)
+        """;
+
+    /// <summary>
+    /// What the player's nodes and user data may take: what its files leave, less what its uploads under way will add. Told
+    /// inside a write's transaction, it holds against an upload that is checked in its own turn of the writer.
+    /// </summary>
+    public static long RoomBesideFiles(CloudState state, string userId) =>
+        PlayerBytes - FilesOf(state, userId) - state.PlayerGates.Uploading(userId);
+
+    /// <summary>The bytes of the player's nodes and user data, as the writer's transaction sees them.</summary>
+    public static long StoredOf(Sql.IWriter writer, string userId)
+    {
+        var root = RealtimeDatabase.UserRoot(userId);
+        return writer.Scalar(StoredQuery, ("$root", root), ("$below", root + "/"), ("$after", root + "0"), ("$user", userId)) is long bytes ? bytes : 0;
     }
 
     public static long FilesOf(CloudState state, string userId)
@@ -32,16 +48,44 @@ public static class Quotas
     public static IResult TooLarge(string reason) => Results.Json(new { error = reason }, statusCode: StatusCodes.Status413PayloadTooLarge);
 }
 
-/// <summary>One turn at a time per player, for the writes whose quota is checked before they are made.</summary>
+/// <summary>
+/// One turn at a time per player, for the uploads whose quota is checked before they are made, and the bytes that the player's
+/// uploads will add once they are in place.
+/// </summary>
 public sealed class PlayerGates
 {
     private readonly System.Collections.Concurrent.ConcurrentDictionary<string, SemaphoreSlim> gates = new(StringComparer.Ordinal);
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, long> uploading = new(StringComparer.Ordinal);
+
+    /// <summary>The bytes that the player's uploads will add to its files once they are in place.</summary>
+    public long Uploading(string userId) => uploading.GetValueOrDefault(userId);
+
+    /// <summary>Counts the bytes as the player's until the answer is let go of, by which time they are in its files or not written.</summary>
+    public IDisposable Reserve(string userId, long bytes)
+    {
+        uploading.AddOrUpdate(userId, bytes, (_, held) => held + bytes);
+        return new Reservation(this, userId, bytes);
+    }
 
     public async Task<IDisposable> Enter(string userId, CancellationToken cancel)
     {
         var gate = gates.GetOrAdd(userId, _ => new SemaphoreSlim(1, 1));
         await gate.WaitAsync(cancel);
         return new Turn(gate);
+    }
+
+    private sealed class Reservation(PlayerGates gates, string userId, long bytes) : IDisposable
+    {
+        private int done;
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref done, 1) != 0)
+                return;
+
+            gates.uploading.AddOrUpdate(userId, 0, (_, held) => held - bytes);
+            gates.uploading.TryRemove(new KeyValuePair<string, long>(userId, 0));
+        }
     }
 
     private sealed class Turn(SemaphoreSlim gate) : IDisposable

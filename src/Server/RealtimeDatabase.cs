@@ -50,12 +50,15 @@ public sealed class RealtimeDatabase
     /// that player's nodes and user data past <paramref name="room"/> bytes fails with <see cref="QuotaExceededException"/>.
     /// </summary>
     public Task<long> Set(string path, JsonNode value, string? player = null, long room = long.MaxValue) =>
-        Set(path, value.ToJsonString(), player, room);
+        Set(path, value.ToJsonString(), player, () => room);
 
-    /// <summary>As above, for a value already written as the database keeps it (<see cref="ValueText"/>).</summary>
-    public Task<long> Set(string path, string valueText, string? player, long room) => Write(path, valueText, player, room);
+    /// <summary>
+    /// As above, for a value already written as the database keeps it (<see cref="ValueText"/>), with the player's room told
+    /// inside the write's transaction, so that it counts what the player's other writes hold at that moment.
+    /// </summary>
+    public Task<long> Set(string path, string valueText, string? player, Func<long> room) => Write(path, valueText, player, room);
 
-    public Task<long> Remove(string path) => Write(path, null, null, long.MaxValue);
+    public Task<long> Remove(string path) => Write(path, null, null, () => long.MaxValue);
 
     /// <summary>Waits until the node's version passes <paramref name="known"/>, or the time is up; tells the version then.</summary>
     public async Task<long> Watch(string path, long known, TimeSpan longest, CancellationToken cancel)
@@ -180,7 +183,7 @@ public sealed class RealtimeDatabase
         return new Node(json, newest, Encoding.UTF8.GetBytes($"{{\"value\":{json ?? "null"},\"version\":{newest}}}"));
     }
 
-    private async Task<long> Write(string path, string? value, string? player, long room)
+    private async Task<long> Write(string path, string? value, string? player, Func<long> room)
     {
         var written = await sql.Write(writer =>
         {
@@ -198,7 +201,7 @@ public sealed class RealtimeDatabase
                     """, reader => (reader.GetInt64(0), reader.GetInt64(1)),
                     ("$path", path), ("$below", below), ("$after", after), ("$root", root), ("$rootBelow", root + "/"), ("$rootAfter", root + "0"),
                     ("$user", player))[0];
-                if (used - replaced + Encoding.UTF8.GetByteCount(value) > room)
+                if (used - replaced + Encoding.UTF8.GetByteCount(value) > room())
                     throw new QuotaExceededException();
             }
 

@@ -40,14 +40,31 @@ public static class StorageRoutes
             if (FileStore.Clash(state.Storage.UserRoot(user), file) is { } clash)
                 return Results.BadRequest(clash);
 
-            // The player's gate keeps two uploads at once from passing the quota together.
+            // The player's gate keeps two uploads at once from passing the quota together. An upload that is written counts
+            // as the player's until it is in place, and is checked in a turn of the database's writer of its own: writes of
+            // nodes and user data before it are in what it counts, and those after it count it.
             using var turn = await state.PlayerGates.Enter(user, http.RequestAborted);
             var replaced = File.Exists(file) ? new FileInfo(file).Length : 0;
             var room = Quotas.PlayerBytes - Quotas.Used(state, user) + replaced;
-            if (http.Request.ContentLength > room || !await state.Storage.Write(file, http.Request.Body, room, http.RequestAborted))
-                return Quotas.TooLarge($"A player keeps at most {Quotas.PlayerBytes >> 20} MB of files and nodes.");
+            IDisposable? reserved = null;
+            try
+            {
+                if (http.Request.ContentLength > room || !await state.Storage.Write(file, http.Request.Body, room, MayPlace, http.RequestAborted))
+                    return Quotas.TooLarge($"A player keeps at most {Quotas.PlayerBytes >> 20} MB of files and nodes.");
+            }
+            finally
+            {
+                reserved?.Dispose();
+            }
 
             return Results.Ok(new FileInfoAnswer($"{user}/{path}", state.Now.UtcDateTime.Ticks));
+
+            async Task<bool> MayPlace(long length)
+            {
+                reserved = state.PlayerGates.Reserve(user, Math.Max(0, length - replaced));
+                return await state.Sql.Write(writer =>
+                    Quotas.FilesOf(state, user) - replaced + length + Quotas.StoredOf(writer, user) <= Quotas.PlayerBytes);
+            }
         });
         own.MapDelete("/{**path}", (CloudState state, string path, HttpContext http) =>
         {

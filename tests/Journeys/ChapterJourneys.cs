@@ -175,13 +175,16 @@ public sealed class ChapterJourneys : IDisposable
 
     /// <summary>A tap on a slot of the prize names its reward, until the next touch anywhere, which may name another.</summary>
     [Fact]
-    public void APrizesSlotNamesItsRewardUntilTheNextTouch()
+    public void APrizesSlotNamesItsRewardUntilTheNextTouchAndTheDailyRiseReadsAsAnAddition()
     {
         OpenRoad(1);
         string[] names = [.. new[] { "COINS", "DAILY", "ITEM" }.Select(kind => Localization.Translate($"Chapters/PRIZE_{kind}"))];
         string[] Named() => [.. names.Where(game.Texts.Contains)];
 
         Assert.Empty(Named());
+        // The daily gift's rise reads as the gift's days read it, an addition and not a multiple.
+        var rise = SceneLoader.FindAll<ChapterPopupSetter>().Single().ChapterData.bigChestRewards.OfType<DailyRewardIncreserModel>().Single();
+        Assert.Contains("+" + DailyRewardDaySetter.CoinText(rise.GetAmount()), game.Texts);
         game.Tap("prize/1");
         Assert.Equal([names[0]], Named());
         game.Tap("prize/3");

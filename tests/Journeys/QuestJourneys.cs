@@ -51,13 +51,26 @@ public sealed class QuestJourneys : IDisposable
     }
 
     [Fact]
-    public void TheRunningQuestsOfferShowsOnItsButtonAndOpensItsPopup()
+    public void TheRunningQuestsOfferShowsOnItsButtonClearOfItsCountAndOpensItsPopup()
     {
         StartAgainOnTheSecondIsland();
         while (game.Popups.Count > 0)
             game.Tap(game.CanTap("close") ? "close" : "ok");
 
         Assert.True(game.CanTap("quest-offer"));
+
+        // A reached milestone's count on the button's corner leaves the tag in view.
+        var quest = game.Shared.Quests;
+        quest.m_EligibleForReward.Value = true;
+        quest.m_UpdateUIRequest.Raise(true);
+        game.Settle();
+        game.App.MakeCurrent();
+        var button = (RectNode)SceneLoader.Root.FindNamed("quest")!;
+        var count = (RectNode)button.FindNamed("ui/badge")!;
+        var tag = (RectNode)button.FindNamed("quest-offer")!;
+        Assert.True(count.IsActive && tag.IsActive);
+        Assert.False(count.ScreenRect.Intersect(tag.ScreenRect) is { Width: >= 1, Height: >= 1 });
+
         game.Tap("quest-offer");
         Assert.Equal([SaleOfferPopup.Name], game.Popups);
     }

@@ -32,6 +32,50 @@ public sealed class QuotaTests
         Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Put, "db/users/q/n0", rig.OpenSession("q"), Value(1 << 20))).Status);
     }
 
+    /// <summary>Nodes and files written at once, as many as twice the share, leave the player within it, each refused one whole.</summary>
+    [Fact]
+    public async Task NodesAndFilesWrittenAtOnceKeepThePlayerWithinItsShare()
+    {
+        await using var rig = await ServerRig.Start(requestsPerSecond: 0);
+        var ticket = rig.OpenSession("p");
+        var answers = await Task.WhenAll(Enumerable.Range(0, 32).Select(write => rig.Call(HttpMethod.Put,
+            write % 2 == 0 ? $"db/users/p/n{write}" : $"storage/user/f{write}.bin", ticket, Value(1 << 20))));
+
+        Assert.All(answers, answer => Assert.True(answer.Status is HttpStatusCode.OK or HttpStatusCode.RequestEntityTooLarge, answer.Status.ToString()));
+        var used = Quillmoor.Server.Quotas.Used(rig.Server.State, "p");
+        Assert.InRange(used, 15 << 20, 16 << 20);
+        Assert.Equal(answers.Count(answer => answer.Status == HttpStatusCode.OK), (int)(used >> 20));
+    }
+
+    /// <summary>
+    /// A body with more entries in one list or object than any call sends is refused before it is read into records, so that
+    /// a few calls of 16 MB of empty entries cannot take the server's memory: read whole, each took some 450 MB.
+    /// </summary>
+    [Fact]
+    public async Task AListLongerThanAnyCallSendsIsRefusedBeforeItIsRead()
+    {
+        await using var rig = await ServerRig.Start(requestsPerSecond: 0);
+        var ticket = rig.OpenSession("p");
+        const string Product = """{"id":"a","cents":1}""";
+        string Entries(string entry, int count) => string.Join(",", Enumerable.Repeat(entry, count));
+        var flood = $"[{Entries("{}", (16 << 20) / 3 - 10)}]";
+        var allocated = GC.GetTotalAllocatedBytes();
+        var answers = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => rig.Call(HttpMethod.Post, "analytics/qda", ticket, flood)));
+        Assert.All(answers, answer => Assert.Equal(HttpStatusCode.BadRequest, answer.Status));
+        Assert.InRange(GC.GetTotalAllocatedBytes() - allocated, 0, 600L << 20);
+
+        var calls = new (string Route, string Credential, string Body, HttpStatusCode Status)[]
+        {
+            ("analytics/qda", ticket, $"[{Entries("{}", 1001)}]", HttpStatusCode.BadRequest),
+            ("store/prices", rig.Keys.AppKey, $$"""{"products":[{{Entries("{}", 1001)}}]}""", HttpStatusCode.BadRequest),
+            ("backend/ids-from-social", ticket, $$"""{"facebookIDs":[{{Entries("\"x\"", 1001)}}]}""", HttpStatusCode.BadRequest),
+            ("analytics/qda", ticket, $"[{string.Join(",", Enumerable.Range(0, 500).Select(id => Purchase($"e{id}", "1")))}]", HttpStatusCode.OK),
+            ("store/prices", rig.Keys.AppKey, $$"""{"products":[{{Entries(Product, 500)}}]}""", HttpStatusCode.OK),
+        };
+        foreach (var (route, credential, body, status) in calls)
+            Assert.Equal((route, status), (route, (await rig.Call(HttpMethod.Post, route, credential, body)).Status));
+    }
+
     private static string Purchase(string id, string cents) =>
         $$"""{"id":"{{id}}","json":"{\"name\":\"bought\",\"cents\":{{cents}}}","user":"u"}""";
 

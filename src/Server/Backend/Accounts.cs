@@ -157,7 +157,7 @@ public sealed class Accounts
     /// many keys, or more than <paramref name="room"/> bytes of user data and nodes.
     /// </summary>
     public Task<UpdateOutcome> Update(string accountId, IReadOnlyDictionary<string, string?> data, bool isPublic,
-        IReadOnlyCollection<string> remove, long room = Quotas.PlayerBytes)
+        IReadOnlyCollection<string> remove, Func<long>? room = null)
     {
         var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
         return sql.Write(writer =>
@@ -181,7 +181,7 @@ public sealed class Accounts
             var root = RealtimeDatabase.UserRoot(accountId);
             var nodes = writer.Scalar("SELECT COALESCE(SUM(LENGTH(CAST(value AS BLOB))), 0) FROM nodes WHERE path = $root OR (path >= $below AND path < $after)",
                 ("$root", root), ("$below", root + "/"), ("$after", root + "0")) as long? ?? 0;
-            if (kept + nodes > room)
+            if (kept + nodes > (room?.Invoke() ?? Quotas.PlayerBytes))
                 return UpdateOutcome.TooLarge;
 
             foreach (var (key, value) in data)

@@ -121,7 +121,7 @@ public static class BackendRoutes
                 return BackendError.InvalidParams.Result("Keys are plain names and values have a limit.");
 
             var me = Me(state, http).Id;
-            return await state.Accounts.Update(me, data, permission == "Public", remove, Quotas.PlayerBytes - Quotas.FilesOf(state, me)) switch
+            return await state.Accounts.Update(me, data, permission == "Public", remove, () => Quotas.RoomBesideFiles(state, me)) switch
             {
                 Accounts.UpdateOutcome.Updated => Results.Ok(new { }),
                 Accounts.UpdateOutcome.TooManyKeys => BackendError.InvalidParams.Result($"A player holds at most {Accounts.MaxKeys} keys."),

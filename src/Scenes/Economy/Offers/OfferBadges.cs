@@ -19,8 +19,8 @@ public static class OfferBadges
     public static void Add(WorldMapScene scene)
     {
         var screen = scene.Interface;
-        // It follows the inbox, the missions and the quest along the bottom left, clear of them and of their timers.
-        var left = screen.AddEdgeBar("left edge", Anchor.BottomLeft, new Vector2(660, MapBars.BottomLine), Vector2.UnitX);
+        // It follows the inbox, the missions and the quest along the bottom left, clear of them, their timers and the quest's tag.
+        var left = screen.AddEdgeBar("left edge", Anchor.BottomLeft, new Vector2(712, MapBars.BottomLine), Vector2.UnitX);
         left.Add(Badge(scene, BadgeEntryPoint.LeftBadge, "offer-left", out var shownLeft), 0, PillWidth, shownLeft);
         var top = screen.AddEdgeBar("under top bar", Anchor.TopRight, new Vector2(-140, -240), -Vector2.UnitX);
         // The left rail is full with the harvest, the videos and the events, so the main and second offers lead this bar.

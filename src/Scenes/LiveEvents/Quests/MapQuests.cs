@@ -32,8 +32,9 @@ public static class MapQuests
         var button = scene.Interface.AddIconButton("quest", "ui/signpost", Tone.Purple, 120).At(Anchor.BottomLeft, 580, MapBars.BottomLine)
             .Opens(QuestPopup.Name);
         button.AddText("Quest/ENTRY", Styles.On(Tone.Purple, 30), 200, 40).At(Anchor.Top, 0, 26);
-        // The entry's name stands over the badge, so its offer's tag sits lower on its right side.
-        OfferBadges.AddEventOffer(scene, button, BadgeEntryPoint.EventBadge, "quest-offer", rise: -40);
+        // The entry's name stands over it and the count of a reached milestone on its top right corner, so its offer's tag sits
+        // low on its right side.
+        OfferBadges.AddEventOffer(scene, button, BadgeEntryPoint.EventBadge, "quest-offer", rise: -84);
         var due = button.AddBadge(56);
         due.Amount().Text = "!";
         // The running quest's popup content comes in its own bundle, asked for as the quest shows on the map.

@@ -189,7 +189,8 @@ public static class ChapterRoadPopup
                     kind => cell.Icon().Picture = Picture.Named(KindPicture(kind)),
                     kind => named.Term = KindTerm(kind),
                 },
-                onAmountUpdate = { number => amount.Text = RewardAmountText.Of(number) },
+                // Only the daily gift's rise shows its amount, which it adds to each day's coins as the gift reads it.
+                onAmountUpdate = { number => amount.Text = "+" + DailyRewardDaySetter.CoinText(number) },
                 hideAmountInfo = { amount.Node.Hide },
             }));
         }
