@@ -132,7 +132,7 @@ public static class MapHints
 /// <summary>
 /// Moves a hint's cloud, with its close button, off the way on and the map's buttons, once: along its band, or a little
 /// lower, to the free place nearest to where it stands, or else to the band as far on the other side of the screen's middle,
-/// or lower; with no free place in any it stays.
+/// or lower, or last between the two; with no free place anywhere it stays.
 /// </summary>
 public sealed class ClearOfTheWay : Component
 {
@@ -175,8 +175,8 @@ public sealed class ClearOfTheWay : Component
     }
 
     /// <summary>
-    /// Its own height and a little lower, that as far on the other side of the middle, and then lower in steps down to the
-    /// lower edge.
+    /// Its own height and a little lower, that as far on the other side of the middle and then lower in steps down to the
+    /// lower edge, and last the heights between the two.
     /// </summary>
     private static IEnumerable<float> Bands(float y, float height)
     {
@@ -184,6 +184,9 @@ public sealed class ClearOfTheWay : Component
             yield return y - step * Margin;
 
         for (var band = Screen.Height - y; band >= height / 2 + Margin; band -= Margin)
+            yield return band;
+
+        for (var band = y - (LowerSteps + 1) * Margin; band > Screen.Height - y; band -= Margin)
             yield return band;
     }
 
