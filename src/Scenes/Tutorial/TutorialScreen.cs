@@ -26,8 +26,11 @@ public sealed class TutorialScreen
     /// </summary>
     private const float StockCloudY = -375;
 
-    /// <summary>The cloud over the next level stands high, over the pin that waits beside that level, under the top bar.</summary>
-    private const float NextLevelCloudY = -150;
+    /// <summary>
+    /// The cloud over the next level stands high, over the pin that waits beside that level, at this height above the
+    /// window's middle, where the map keeps its stones in every shape; on a squarer screen it so stands under the top bar.
+    /// </summary>
+    private const float NextLevelCloudY = 390;
 
     /// <summary>The coin tree's clouds stand right of the tree, at its height, their tail towards it.</summary>
     private const float CoinTreeCloudX = 380 + CloudWidth / 2;
@@ -62,7 +65,7 @@ public sealed class TutorialScreen
                 new(TutorialTextCloud.Preset.TEXT_MIDDLE, AddCloud(canvas, skip, "cloud-text-middle", Anchor.TopLeft, 330, -250, Tail.None)),
                 new(TutorialTextCloud.Preset.TEXT_ARROW_STOCK, AddCloud(canvas, skip, "cloud-text-arrow-stock", Anchor.Left, TableCornerX, StockCloudY, Tail.Right)),
                 new(TutorialTextCloud.Preset.TEXT_STREAK_INFO, AddCloud(canvas, skip, "cloud-text-streak-info", Anchor.BottomLeft, TableCornerX, TableCornerY, Tail.None)),
-                new(TutorialTextCloud.Preset.TEXT_TAP_NEXT_LEVEL, AddCloud(canvas, skip, "cloud-text-tap-next-level", Anchor.Top, 0, NextLevelCloudY, Tail.Down)),
+                new(TutorialTextCloud.Preset.TEXT_TAP_NEXT_LEVEL, AddCloud(canvas, skip, "cloud-text-tap-next-level", Anchor.Center, 0, NextLevelCloudY, Tail.Down)),
                 new(TutorialTextCloud.Preset.TEXT_WILD_CARD, AddCloud(canvas, skip, "cloud-text-wild-card", Anchor.BottomLeft, TableCornerX, TableCornerY, Tail.None)),
                 new(TutorialTextCloud.Preset.TEXT_BESIDE_COIN_TREE, AddCloud(canvas, skip, "cloud-text-coin-tree", Anchor.TopLeft, CoinTreeCloudX, CoinTreeCloudY, Tail.Left)),
             ],
