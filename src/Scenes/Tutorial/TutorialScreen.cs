@@ -32,10 +32,13 @@ public sealed class TutorialScreen
     /// </summary>
     private const float NextLevelCloudY = 390;
 
-    /// <summary>The coin tree's clouds stand right of the tree, at its height, their tail towards it.</summary>
-    private const float CoinTreeCloudX = 380 + CloudWidth / 2;
+    /// <summary>
+    /// The coin tree's clouds stand right of the tree, past the video button beside it, their tail towards the tree's
+    /// label, under that button, so that it stays in sight and within reach.
+    /// </summary>
+    private const float CoinTreeCloudX = 520 + CloudWidth / 2;
 
-    private const float CoinTreeCloudY = -280;
+    private const float CoinTreeCloudY = -350;
     private const float HandBob = 16;
     private const string LevelMarkerName = "lesson-level";
     private const float LevelMarkerSize = 150;
