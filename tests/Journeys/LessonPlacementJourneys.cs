@@ -4,7 +4,7 @@ namespace Quillmoor.Tests;
 
 /// <summary>
 /// A new player's lessons and hints up to level 13, walked in each window shape: no cloud covers what its lesson points at,
-/// an open card or a hand, a hint's cloud no button of the map, and a lesson's close button sits on its cloud, drawn over it.
+/// an open card, a hand or a button of the map within reach, and a lesson's close button sits on its cloud, drawn over it.
 /// </summary>
 public sealed class LessonPlacementJourneys
 {
@@ -82,19 +82,17 @@ public sealed class LessonPlacementJourneys
                 guarded.Add(($"open card {card.cardId}", area));
         }
 
-        // On the map the way on stays in sight, the pin and the stones of the next levels, and a hint's cloud leaves the
-        // buttons over the map clear.
-        var buttons = new List<(string Name, Rect Area)>();
+        // On the map the way on stays in sight, the pin and the stones of the next levels, and so do the buttons over the map
+        // that a click can reach now; a lesson's shade takes the clicks on those under it.
         if (game.Scene == SceneNames.WorldMap)
         {
             guarded.AddRange(WayOn(level));
-            buttons.AddRange(MapButtons());
+            guarded.AddRange(MapButtons(game.Targets.Select(target => target.Name).ToHashSet()));
         }
 
         foreach (var (cloud, area) in clouds)
         {
-            var kept = cloud == "hint-cloud" ? guarded.Concat(buttons) : guarded;
-            foreach (var (name, covered) in kept.Where(guard => guard.Area.Overlaps(area)))
+            foreach (var (name, covered) in guarded.Where(guard => guard.Area.Overlaps(area)))
                 faults.Add($"{game.Scene} level {level}: {cloud} covers {name}");
         }
 
@@ -161,10 +159,10 @@ public sealed class LessonPlacementJourneys
         where tail.IsActive && tail.Name == "tutorial/tail"
         select (cloud, tail);
 
-    /// <summary>The buttons of the map's bars and rail that show now, where they are on the screen.</summary>
-    private static IEnumerable<(string Name, Rect Area)> MapButtons() =>
+    /// <summary>The buttons of the map's bars and rail that a click can reach, where they are on the screen.</summary>
+    private static IEnumerable<(string Name, Rect Area)> MapButtons(HashSet<string> reachable) =>
         Canvas.Master.Rect.GetAllInChildren<Button>()
-            .Where(button => button.IsActive)
+            .Where(button => button.IsActive && reachable.Contains(button.Node.Name))
             .Select(button => ($"the button {button.Node.Name}", button.Rect.ScreenRect));
 
     /// <summary>The pin and the stones of the level to play and the two after it, where they are on the screen.</summary>

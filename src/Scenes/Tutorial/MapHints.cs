@@ -87,12 +87,24 @@ public static class MapHints
         };
     }
 
-    /// <summary>A cloud that keeps the way on in sight: the pin, and the stones of the level to play and of the two after it.</summary>
+    /// <summary>
+    /// Where the way on lies on the screen: the pin, the stones of the level to play and of the two after it, and at an
+    /// island's end the signpost and the boat to the next.
+    /// </summary>
+    public static IEnumerable<Func<Rect?>> WayOn(int level)
+    {
+        string[] names =
+        [
+            "pin", "next-island", "boat", .. Enumerable.Range(level, WayOnLevels).SelectMany(next => new[] { $"level/{next}", $"locked/{next}" }),
+        ];
+        return names.Select(TutorialTargets.Area);
+    }
+
+    /// <summary>A cloud that keeps the way on in sight.</summary>
     private static RectNode AddClosableCloud(Node canvas, string term, GameEvent closed, int level)
     {
         var cloud = ((RectNode)canvas).AddBox("hint-cloud", CloudWidth, CloudHeight);
-        string[] names = ["pin", .. Enumerable.Range(level, WayOnLevels).SelectMany(next => new[] { $"level/{next}", $"locked/{next}" })];
-        var way = names.Select(TutorialTargets.Area).ToList();
+        var way = WayOn(level).ToList();
         cloud.Add(new ClearOfTheWay { way = () => way.Select(area => area()) });
         cloud.AddImage("ui/paper", CloudWidth, CloudHeight);
         cloud.AddText(term, Styles.Ink.Sized(34), CloudWidth - 70, CloudHeight - 60);
@@ -146,9 +158,21 @@ public sealed class ClearOfTheWay : Component
     private const int LowerSteps = 2;
 
     private bool placed;
+    private Vector2? home;
 
     /// <summary>What the cloud leaves in sight besides the buttons, where it is on the screen now.</summary>
     public required Func<IEnumerable<Rect?>> way { get; init; }
+
+    /// <summary>The size of a button that stands on the cloud's top right corner without being its part, in the cloud's units.</summary>
+    public Vector2 corner { get; init; }
+
+    /// <summary>A cloud that shows again starts from its own place.</summary>
+    protected override void OnEnable()
+    {
+        placed = false;
+        if (home is { } start && Node is RectNode cloud)
+            cloud.AnchoredPosition = start;
+    }
 
     protected override void OnLateFrame()
     {
@@ -156,9 +180,12 @@ public sealed class ClearOfTheWay : Component
             return;
 
         placed = true;
+        home ??= cloud.AnchoredPosition;
 
         // The close button stands out over the cloud's corner, so the two are placed together.
-        var whole = cloud.Children.OfType<RectNode>().Select(part => part.ScreenRect)
+        var scale = cloud.ScreenRect.Width / cloud.Size.X;
+        var button = Rect.Centered(corner * scale, cloud.ScreenRect.Max);
+        var whole = cloud.Children.OfType<RectNode>().Select(part => part.ScreenRect).Append(button)
             .Aggregate(cloud.ScreenRect, (sum, part) => Rect.Between(Vector2.Min(sum.Min, part.Min), Vector2.Max(sum.Max, part.Max)));
         var (at, size) = (new Vector2(cloud.Position.X, cloud.Position.Y), whole.Size);
         var shift = whole.Center - at;

@@ -40,6 +40,7 @@ public sealed class TutorialScreen
 
     private const float CoinTreeCloudY = -350;
     private const float HandBob = 16;
+    private const float CloseSize = 84;
     private const string LevelMarkerName = "lesson-level";
     private const float LevelMarkerSize = 150;
 
@@ -47,6 +48,7 @@ public sealed class TutorialScreen
     private static readonly Vector2 nextLevelHole = new(190, 190);
 
     private readonly RectNode canvas;
+    private readonly Node middleCloud;
 
     public TutorialScreen(Node root, TutorialSkip skip, GameEvent lessonClosed)
     {
@@ -65,7 +67,7 @@ public sealed class TutorialScreen
             m_Presets =
             [
                 // The middle cloud speaks of the screen or of what the hand shows: a tail would point at whatever lies below.
-                new(TutorialTextCloud.Preset.TEXT_MIDDLE, AddCloud(canvas, skip, "cloud-text-middle", Anchor.TopLeft, 330, -250, Tail.None)),
+                new(TutorialTextCloud.Preset.TEXT_MIDDLE, middleCloud = AddCloud(canvas, skip, "cloud-text-middle", Anchor.TopLeft, 330, -250, Tail.None)),
                 new(TutorialTextCloud.Preset.TEXT_ARROW_STOCK, AddCloud(canvas, skip, "cloud-text-arrow-stock", Anchor.Left, TableCornerX, StockCloudY, Tail.Right)),
                 new(TutorialTextCloud.Preset.TEXT_STREAK_INFO, AddCloud(canvas, skip, "cloud-text-streak-info", Anchor.BottomLeft, TableCornerX, TableCornerY, Tail.None)),
                 new(TutorialTextCloud.Preset.TEXT_TAP_NEXT_LEVEL, AddCloud(canvas, skip, "cloud-text-tap-next-level", Anchor.Center, 0, NextLevelCloudY, Tail.Down)),
@@ -111,6 +113,13 @@ public sealed class TutorialScreen
     }
 
     /// <summary>
+    /// Has the middle cloud step off the way on, the map's buttons and what the hand points at each time it shows, with the
+    /// close button on its corner: it stands by the map's rail, which grows with the features that open.
+    /// </summary>
+    public void KeepMiddleCloudClear(Func<IEnumerable<Rect?>> way) =>
+        middleCloud.Add(new ClearOfTheWay { way = () => way().Append(Hand.IsShown ? Hand.TargetArea : null), corner = new Vector2(CloseSize) });
+
+    /// <summary>
     /// A spot over the button of the level that a lesson leads into, kept there as the camera glides; the lessons point
     /// their hand and shade at it by its name.
     /// </summary>
@@ -140,7 +149,7 @@ public sealed class TutorialScreen
     private static CloseHintButton AddClose(RectNode canvas, GameEvent lessonClosed)
     {
         var node = canvas.AddBox("Close");
-        var button = node.AddIconButton("close-lesson", "ui/close", Tone.Red, 84).Does(lessonClosed.Raise);
+        var button = node.AddIconButton("close-lesson", "ui/close", Tone.Red, CloseSize).Does(lessonClosed.Raise);
         var group = button.Rect.Add(new CanvasGroup { Alpha = 0, Interactable = false, BlocksInput = false });
         return node.Add(new CloseHintButton { pointer = button.Rect, alphaGroup = group });
     }
