@@ -59,3 +59,16 @@ public sealed class TestApp : IDisposable
             throw new AggregateException(App.Faults);
     }
 }
+
+/// <summary>Taps on an engine that a test made itself, where no <see cref="TestApp"/> or scene rig stands around it.</summary>
+public static class AppTaps
+{
+    /// <summary>Presses and releases the pointer at a point of the screen, and lets the tap be handled and drawn.</summary>
+    public static void TapAt(this App app, Vector2 point)
+    {
+        app.Input.Press(point);
+        app.Input.Release(point);
+        app.Frame();
+        app.Frame();
+    }
+}

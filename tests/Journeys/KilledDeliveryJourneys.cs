@@ -139,9 +139,7 @@ public static class KilledDeliveryJourneys
             {
                 var (paid, offered) = CollectAtTwoStarts(game, killed, started => Reach(started, RewindEventOverPopup.Name));
                 game.Close();
-                return paid.All(coins => coins == Gift) && !offered[1]
-                    ? null
-                    : $"{string.Join(" then ", paid)} coins paid over two starts, the gift offered at {string.Join(", ", offered)}";
+                return PaidOnce(paid, offered, Gift);
             }, at: Now.AddDays(12), restartAt: Now.AddDays(19), prepare: game =>
             {
                 // The last round of the first stage is won; the game is next started after the end, with the gift not collected.
@@ -384,22 +382,10 @@ public static class KilledDeliveryJourneys
                 return ["tap claim", "wait 3"];
             }, (game, killed) =>
             {
-                var (paid, offered) = (new List<int>(), new List<bool>());
-                for (var start = 0; start < 2; start++)
-                {
-                    game.Ask("wait 3");
-                    offered.Add(Reach(game, DailyRewardsPopup.Name));
-                    if (offered[^1])
-                        game.Ask("tap claim");
-                    game.Ask("wait 3");
-                    paid.Add(game.Number("Wallet.playerCredits") - killed.Coins);
-                    game.Ask("restart");
-                }
+                var (paid, offered) = CollectAtTwoStarts(game, killed, started => Reach(started, DailyRewardsPopup.Name), claim: ["tap claim", "wait 3"]);
 
                 game.Close();
-                return paid.All(coins => coins == FirstDay) && !offered[1]
-                    ? null
-                    : $"{string.Join(" then ", paid)} coins paid over two starts, the gift offered at {string.Join(", ", offered)}";
+                return PaidOnce(paid, offered, FirstDay);
             });
         }
     }
@@ -436,9 +422,7 @@ public static class KilledDeliveryJourneys
             {
                 var (paid, offered) = CollectAtTwoStarts(game, killed, Offer);
                 game.Close();
-                return paid.All(coins => coins == Welcome) && !offered[1]
-                    ? null
-                    : $"{string.Join(" then ", paid)} coins paid over two starts, the gift offered at {string.Join(", ", offered)}";
+                return PaidOnce(paid, offered, Welcome);
             });
         }
     }
@@ -516,8 +500,12 @@ public static class KilledDeliveryJourneys
     /// Starts the game twice on what a kill left: each start brings up what offers the goods, whether it does, collects them
     /// if so, notes the coins paid since before the step and anything else asked; the game is left started a third time.
     /// </summary>
+    /// <summary>
+    /// Starts the game twice after a kill; at each start takes what is offered by <paramref name="claim"/> (a Collect unless
+    /// told otherwise) and counts the coins paid since the kill.
+    /// </summary>
     private static (List<int> Paid, List<bool> Offered) CollectAtTwoStarts(PlaytestChild game, Killed killed, Func<PlaytestChild, bool> offer,
-        Action<PlaytestChild>? note = null)
+        Action<PlaytestChild>? note = null, string[]? claim = null)
     {
         var (paid, offered) = (new List<int>(), new List<bool>());
         for (var start = 0; start < 2; start++)
@@ -525,7 +513,11 @@ public static class KilledDeliveryJourneys
             game.Ask("wait 3");
             offered.Add(offer(game));
             if (offered[^1])
-                game.Ask("tap collect");
+            {
+                foreach (var command in claim ?? ["tap collect"])
+                    game.Ask(command);
+            }
+
             paid.Add(game.Number("Wallet.playerCredits") - killed.Coins);
             note?.Invoke(game);
             game.Ask("restart");
@@ -533,6 +525,12 @@ public static class KilledDeliveryJourneys
 
         return (paid, offered);
     }
+
+    /// <summary>Null when a gift was paid <paramref name="gift"/> coins at both starts and offered no more at the second; else what went wrong.</summary>
+    private static string? PaidOnce(List<int> paid, List<bool> offered, int gift) =>
+        paid.All(coins => coins == gift) && !offered[1]
+            ? null
+            : $"{string.Join(" then ", paid)} coins paid over two starts, the gift offered at {string.Join(", ", offered)}";
 
     private static List<string> Popups(PlaytestChild game) =>
         [.. game.Ask("look").GetProperty("popups").EnumerateArray().Select(popup => popup.GetString()!)];

@@ -140,18 +140,10 @@ public sealed class HyperlinkTests
         box.Add(new Hyperlink { text = label });
         app.Frame();
 
-        Tap(app, box.ScreenRect.Center);
-        Tap(app, box.ScreenRect.Min + new Vector2(2, 2));
+        app.TapAt(box.ScreenRect.Center);
+        app.TapAt(box.ScreenRect.Min + new Vector2(2, 2));
 
         Assert.Equal([new Uri("https://quillmoor.example/privacy")], opened);
         Assert.Empty(app.Faults);
-    }
-
-    private static void Tap(App app, Vector2 point)
-    {
-        app.Input.Press(point);
-        app.Input.Release(point);
-        app.Frame();
-        app.Frame();
     }
 }

@@ -156,20 +156,12 @@ public sealed class OpenHyperlinksTests
         var middle = box.ScreenRect.Center.Y;
         var points = Enumerable.Range(1, 79).Select(step => new Vector2(left + (right - left) * step / 80, middle));
         foreach (var point in points)
-            Tap(app, point);
+            app.TapAt(point);
 
         // Every point on a link opens that link's page, in the order of the links, and the words between them open none.
         Assert.Equal(["https://a.test/terms", "https://a.test/privacy"], opened.Select(link => link.ToString()).Distinct());
         Assert.Contains(points, point => label.LinkAt(point) == -1);
         Assert.Equal(points.Count(point => label.LinkAt(point) >= 0), opened.Count);
         Assert.Empty(app.Faults);
-    }
-
-    private static void Tap(App app, Vector2 point)
-    {
-        app.Input.Press(point);
-        app.Input.Release(point);
-        app.Frame();
-        app.Frame();
     }
 }
