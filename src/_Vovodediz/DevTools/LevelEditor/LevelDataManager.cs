@@ -71,8 +71,9 @@ public sealed class LevelDataManager(CardManager cardManager, EditorLevelTypeDat
         return true;
     }
 
-    /// <summary>The shipped level folder (the plain one) that the open level came from, or null for the editor's own.</summary>
-    public string? shippedFolder { get; private set; }
+    /// <summary>The shipped level folder (the plain one) that the open level came from, or null for the editor's own; set again
+    /// when the editor opens after a test play of that level.</summary>
+    public string? shippedFolder { get; set; }
 
     /// <summary>
     /// Opens a level by name: a named save first, then a shipped level, from its plain file where it has one and else from
