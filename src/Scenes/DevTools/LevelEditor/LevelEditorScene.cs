@@ -119,7 +119,8 @@ public static class LevelEditorScene
         var compression = AddFileBar(screen, data, pointer, shared, balance, testPlay, resumed?.Name ?? "level_1");
         compression.Does(TextCompressionPreviewPopup.Build(screen).Show);
         var status = screen.AddLabel("", Text.Left, 1300, 50).At(Anchor.Bottom, 0, 40);
-        root.Add(new StatusLine(status, pointer));
+        var statusLine = root.Add(new StatusLine(status, pointer));
+        data.onReport.Add(statusLine.Show);
 
         if (returning)
             data.LoadTestLevel();
@@ -340,11 +341,18 @@ public static class LevelEditorScene
         public readonly BoolVar snapping = new(true);
     }
 
-    /// <summary>Says what the keys do now, and whether a link is being made.</summary>
+    /// <summary>Says whether a link is being made, or for a while what the last save or opening did, or else what the keys do.</summary>
     private sealed class StatusLine(Label label, EditorPointer pointer) : Component
     {
+        private const double ReportSeconds = 6;
+        private string? report;
+        private double reportedAt;
+
+        public void Show(string text) => (report, reportedAt) = (text, Time.UnscaledNow);
+
         protected override void OnLateFrame() => label.Text = pointer.IsParenting
             ? "Linking: click the card that lies on the selected one. Escape stops."
+            : report is not null && Time.UnscaledNow - reportedAt < ReportSeconds ? report
             : "N: new card   P: link   Left Control: snap   Drag onto Trash to delete";
     }
 }
