@@ -40,6 +40,23 @@ public sealed class DeveloperConsoleJourneys
     }
 
     [Fact]
+    public void TheCameraRowsValueButtonsSayByHowMuchTheyMoveItAndTheStepsButtonsChangeThat()
+    {
+        using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
+        game.MarkWon(3);
+        game.Console("camera");
+        game.Press(Key.BackQuote);
+        game.Tap("coarser");
+
+        game.App.MakeCurrent();
+        var speed = Canvas.Named(DeveloperConsole.Name)!.Node.GetAllInChildren<Vovodediz.DevTools.CameraSettingsItem>().First();
+        static string Caption(Button button) => button.Node.GetInChildren<Label>()!.Text;
+        Assert.Equal(("Subtract 1", "Add 1"), (Caption(speed.m_SubtractValueButton), Caption(speed.m_AddValueButton)));
+        game.Tap("add");
+        Assert.Equal(9f, speed.Value);
+    }
+
+    [Fact]
     public void TheEventRoadsOperationsAnswerInTheConsoleOutliveAMapReloadAndItsBadgeFollowsTheEpisodes()
     {
         using var game = new GameDriver(new DriverOptions { IsDebugBuild = true, Now = new(2027, 1, 2, 12, 0, 0, TimeSpan.Zero) });
