@@ -40,6 +40,19 @@ public sealed class DeveloperConsoleJourneys
     }
 
     [Fact]
+    public void TheCoinsAreSetToAnyBalanceOfZeroOrMoreAndABelowZeroChangesNothing()
+    {
+        using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
+        Assert.EndsWith("Coins set.", game.Console("coins amount 7"), StringComparison.Ordinal);
+        Assert.Equal(7, game.Shared.Wallet.playerCredits.Value);
+
+        Assert.Contains("Type: coins amount N\nthe balance is 0 or more, not -500.", game.Console("coins amount -500"));
+        Assert.Equal(7, game.Shared.Wallet.playerCredits.Value);
+        Assert.EndsWith("Coins set.", game.Console("coins amount 0"), StringComparison.Ordinal);
+        Assert.Equal(0, game.Shared.Wallet.playerCredits.Value);
+    }
+
+    [Fact]
     public void TheCameraRowsValueButtonsSayByHowMuchTheyMoveItAndTheStepsButtonsChangeThat()
     {
         using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
