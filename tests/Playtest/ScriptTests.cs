@@ -110,6 +110,20 @@ public sealed class ScriptTests
         Assert.Equal([popup], game.Popups);
     }
 
+    [Theory]
+    [InlineData("garbage", "Level 3 cannot be played: 'g' is an invalid start of a value")]
+    [InlineData("{\"cardData\": [{\"indexInList\": 0, \"parentIndeces\": [5]}]}", "Level 3 cannot be played: card 0 is covered by card 5, which does not exist.")]
+    [InlineData("{\"cardData\": []}", "Level 3 cannot be played: it has no tableau card.")]
+    public void ALevelFileThatCannotBePlayedSaysWhy(string text, string error)
+    {
+        using var folder = new TempFolder();
+        using var game = new GameDriver();
+        var file = Path.Combine(folder.Path, "level.json");
+        File.WriteAllText(file, text);
+
+        Assert.StartsWith(error, (string?)game.Execute($"level 3 {file}")["error"], StringComparison.Ordinal);
+    }
+
     [Fact]
     public void EveryNameOfASharedValueLeadsToOneValue()
     {

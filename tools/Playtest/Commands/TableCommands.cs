@@ -52,10 +52,24 @@ public static class TableCommands
         shared.Progress.currentLevelID.Value = number - 1;
         shared.Islands.currentIslandID.Value = shared.Progress.IslandOf(number - 1) ?? 0;
         DressTable(shared);
-        SceneLoader.Load(SceneNames.CardTable);
-        game.Settle();
+
+        // The table says in the log why it refused a level's file.
+        const string Refused = " cannot be played: ";
+        string? why = null;
+        void Note(LogEntry entry) => why = entry.Message.Contains(Refused, StringComparison.Ordinal) ? entry.Message.Split(Refused)[1] : why;
+        Log.Written.AddListener(Note);
+        try
+        {
+            SceneLoader.Load(SceneNames.CardTable);
+            game.Settle();
+        }
+        finally
+        {
+            Log.Written.RemoveListener(Note);
+        }
+
         if (game.Scene != SceneNames.CardTable || game.Popups.Contains(LevelUnavailablePopup.Name))
-            throw new PlaytestException($"Level {number} cannot be played.");
+            throw new PlaytestException(why is null ? $"Level {number} cannot be played." : $"Level {number} cannot be played: {why.TrimEnd('.')}.");
     }
 
     /// <summary>Gives the table the backdrop, music and card back that the map would have chosen for the level.</summary>
