@@ -94,14 +94,15 @@ public sealed class ScriptTests
     }
 
     [Theory]
-    [InlineData("3h 4h Qs", true, VictoryPopup.Name)]
-    [InlineData("3h 4h 9s", false, LossPopup.Name)]
-    public void ALevelFileIsSolvedUpToItsPopup(string tableau, bool won, string popup)
+    [InlineData("3h 4h Qs", true, VictoryPopup.Name, false)]
+    [InlineData("3h 4h 9s", false, LossPopup.Name, false)]
+    [InlineData("3h 4h Qs", true, VictoryPopup.Name, true)] // packed, as the level editor saves it
+    public void ALevelFileIsSolvedUpToItsPopup(string tableau, bool won, string popup, bool packed)
     {
         using var folder = new TempFolder();
         using var game = new GameDriver();
         var file = Path.Combine(folder.Path, "level.json");
-        File.WriteAllText(file, LevelFile.Write(TableRig.Level("2s", "Kd", tableau), useCompression: false));
+        File.WriteAllText(file, LevelFile.Write(TableRig.Level("2s", "Kd", tableau), useCompression: packed) + "\n");
 
         game.Execute($"level 3 {file}");
 
