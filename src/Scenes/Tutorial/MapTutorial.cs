@@ -66,6 +66,7 @@ public static class MapTutorial
         var tutorial = shared.Tutorial;
         var node = root.AddChild("Tutorial");
         var skip = node.Add(new TutorialSkip(tutorial.m_MainMapTutorialTag, shared.Save.m_OnSaveRequest));
+        node.Add(new HarvestRipeness(shared.Harvest));
         var helper = node.Add(new TutorialHelper<BaseCardModel>
         {
             m_OnInstaLoadEvent = tutorial.onInstaLoad,
