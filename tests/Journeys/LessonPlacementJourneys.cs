@@ -36,6 +36,28 @@ public sealed class LessonPlacementJourneys
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>The first level's stone lies left of the map's middle, where the camera cannot bring it at the island's edge.</summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1680, 720)]
+    public void After_a_loss_on_the_first_level_the_lesson_that_leads_back_points_at_its_stone(int width, int height)
+    {
+        using var game = new GameDriver(new DriverOptions { IsTaught = true, Consent = true, Size = new WindowSize(width, height) });
+        foreach (var tap in new[] { "card/4", "card/5", "card/2", "stock" })
+            game.Tap(tap);
+        while (game.CanTap("stock"))
+            game.Tap("stock");
+        game.Wait(2);
+        game.Tap("end");
+        game.Tap("map");
+        Assert.Contains(Localization.Translate("Tutorial/TAP_LEVEL_AGAIN"), game.Texts);
+
+        var faults = new SortedSet<string>();
+        Look(game, faults);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     /// <summary>Plays as the bot does, looking at the table after each move and at its end.</summary>
     private static Outcome PlayLooking(GameDriver game, SortedSet<string> faults)
     {
