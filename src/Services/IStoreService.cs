@@ -80,6 +80,9 @@ public enum StoreNotice
 
     /// <summary>The store could not be reached, so nothing was bought.</summary>
     Unreachable,
+
+    /// <summary>The store could not tell how the payment ended; if it was made, the goods still come.</summary>
+    Unknown,
 }
 
 /// <summary>What the player does on the store's payment sheet. The last four are there for developers.</summary>

@@ -199,14 +199,19 @@ public abstract class StoreStandIn : IStoreService
                 break;
             case StoreSheetChoice.UnknownThenDeliver:
                 heard.OnPurchaseFailed(product, StoreFailureReason.Unknown);
+                Tell(StoreNotice.Unknown);
                 CreateTransaction(product.Id, bought => Dispatcher.Post(() => Deliver(bought), LateDeliverySeconds), Failed);
                 break;
             case StoreSheetChoice.Declined:
                 heard.OnPurchaseFailed(product, StoreFailureReason.PaymentDeclined);
                 Tell(StoreNotice.Declined);
                 break;
+            case StoreSheetChoice.Unknown:
+                heard.OnPurchaseFailed(product, StoreFailureReason.Unknown);
+                Tell(StoreNotice.Unknown);
+                break;
             default:
-                heard.OnPurchaseFailed(product, Reason(choice));
+                heard.OnPurchaseFailed(product, StoreFailureReason.UserCancelled);
                 break;
         }
     }
@@ -222,9 +227,6 @@ public abstract class StoreStandIn : IStoreService
         if (HasSheet)
             onNoticeRequested.Invoke(notice);
     }
-
-    private static StoreFailureReason Reason(StoreSheetChoice choice) =>
-        choice == StoreSheetChoice.Unknown ? StoreFailureReason.Unknown : StoreFailureReason.UserCancelled;
 
     public void RestoreTransactions(Action<bool> onRestored) => DeliverPending(() => onRestored(true), () => onRestored(false));
 
