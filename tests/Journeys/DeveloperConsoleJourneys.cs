@@ -53,6 +53,21 @@ public sealed class DeveloperConsoleJourneys
     }
 
     [Fact]
+    public void TheValueTracesPageNamesEachValueBesideTheNumberThatTheConsolePrintsItBy()
+    {
+        using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
+        game.Console("coins amount 7");
+        game.Console("debug");
+        game.Press(Key.BackQuote);
+        game.Tap("traces");
+
+        var page = game.Texts.Single(text => text.Contains(" writes, ", StringComparison.Ordinal)).Split('\n');
+        Assert.Equal("0, playerCredits: 2 writes, the last 20000 -> 7", page[0]);
+        Assert.StartsWith("1, furthestUnlockedLevel: ", page[1], StringComparison.Ordinal);
+        Assert.Contains("\n20000 -> 7\n", game.Console("logvartracer 0"));
+    }
+
+    [Fact]
     public void TheCameraRowsValueButtonsSayByHowMuchTheyMoveItAndTheStepsButtonsChangeThat()
     {
         using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
