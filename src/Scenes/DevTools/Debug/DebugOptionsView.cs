@@ -115,7 +115,7 @@ public static class DebugOptionsView
         string NameOf(IVariable variable) => names.All.FirstOrDefault(value => ReferenceEquals(value.Value, variable))?.Name ?? "a value";
         var text = string.Join('\n', tracer.variables.Select((variable, index) =>
             $"{index}, {NameOf(variable)}: {variable.ChangeTraces.Split('\n').Count(line => line.Contains(" -> ", StringComparison.Ordinal))} writes, the last {LastChange(variable)}"));
-        AddLines(page).Text = text + "\n\nThe console's logvartracer N prints value N's changes with the calls that made them.";
+        AddLines(page).Text = text + "\n\nThe console's logvartracer N prints value N's writes with the calls that made them.";
         return page;
     }
 
