@@ -68,7 +68,7 @@ public sealed class DeveloperConsoleJourneys
     }
 
     [Fact]
-    public void TheCameraRowsValueButtonsSayByHowMuchTheyMoveItAndTheStepsButtonsChangeThat()
+    public void TheCameraRowsValueButtonsSayByHowMuchTheyMoveItAndThePanelClosesWithTheMap()
     {
         using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
         game.MarkWon(3);
@@ -82,6 +82,12 @@ public sealed class DeveloperConsoleJourneys
         Assert.Equal(("Subtract 1", "Add 1"), (Caption(speed.m_SubtractValueButton), Caption(speed.m_AddValueButton)));
         game.Tap("add");
         Assert.Equal(9f, speed.Value);
+
+        // Another scene closes it, so that its buttons no longer stand over that scene's.
+        game.Console("editor");
+        game.Press(Key.BackQuote);
+        Assert.False(game.CanTap("defaults"));
+        Assert.Single(game.Targets, target => target.Name == "save");
     }
 
     [Fact]
