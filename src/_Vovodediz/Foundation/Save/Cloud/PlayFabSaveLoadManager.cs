@@ -6,7 +6,8 @@ namespace Vovodediz.Foundation;
 /// Keeps the save in the backend as "Save" (private) and "PublicSave" (public, for friends), and during start-up reads the
 /// cloud's "Save" and decides whether it replaces the local one. A save that the backend did not take, or that could not be
 /// sent, is owed: the latest local save is sent again with a growing pause while the game runs, at once when the backend
-/// is reachable and cloud saving unlocked again, and at the next start.
+/// is reachable and cloud saving unlocked again, and at the next start. A write never replaces a further game that another
+/// device put in the cloud meanwhile: the game takes that one instead, unless the player chose to keep this one over it.
 /// </summary>
 public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) : SingleInstance<PlayFabSaveLoadManager>
 {
@@ -21,11 +22,15 @@ public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) :
     private const float LongestRetrySeconds = 60;
 
     private Routine? retrying;
+    private bool replacesCloud;
 
     public CallbackEvent onCloudLoadSuccessEvent { get; } = new();
     public CallbackEvent onCloudLoadFailureEvent { get; } = new();
     public CallbackEvent onPlayFabConnectionErrorEvent { get; } = new();
     public CallbackEvent onSaveIncompatibleEvent { get; } = new();
+
+    /// <summary>A write found a further game in the cloud, which another device wrote: the game is to take it.</summary>
+    public CallbackEvent onCloudFurtherEvent { get; } = new();
 
     private bool CanWrite => login.isPlayFabConnected.Value && !login.isCloudSaveLocked.Value && login.isSaveSelected.Value;
 
@@ -39,16 +44,48 @@ public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) :
             return;
         }
 
-        Backend.UpdateUserData(new Dictionary<string, string> { [CloudSaveRules.SAVE_KEY] = saveJSON }, false, () =>
+        if (replacesCloud)
         {
-            Log.Info($"{Tag} Cloud Save successful!");
-            Held(saveJSON);
+            Send(saveJSON);
+            return;
+        }
+
+        // Another device may have played on meanwhile: its further game is taken, never written over.
+        Backend.GetUserData(null, [CloudSaveRules.SAVE_KEY], data =>
+        {
+            if (data.TryGetValue(CloudSaveRules.SAVE_KEY, out var cloud) && CloudSaveRules.IsFurther(cloud, saveJSON))
+            {
+                if (!login.isCloudLoadForced.Value)
+                {
+                    Log.Info($"{Tag} The cloud holds a further game from another device, so that one is taken.");
+                    onCloudFurtherEvent.Invoke();
+                }
+
+                return;
+            }
+
+            Send(saveJSON);
         }, error =>
         {
             Failed(error);
             Owe();
         });
     }
+
+    /// <summary>The player keeps this game over the cloud's: the writes until one is taken replace it, however far it is.</summary>
+    public void KeepLocalOverCloud() => replacesCloud = true;
+
+    private void Send(string saveJSON) =>
+        Backend.UpdateUserData(new Dictionary<string, string> { [CloudSaveRules.SAVE_KEY] = saveJSON }, false, () =>
+        {
+            Log.Info($"{Tag} Cloud Save successful!");
+            replacesCloud = false;
+            Held(saveJSON);
+        }, error =>
+        {
+            Failed(error);
+            Owe();
+        });
 
     /// <summary>Whether the backend lacks the latest local save.</summary>
     public static bool IsOwed => Prefs.HasKey(PendingKey);
