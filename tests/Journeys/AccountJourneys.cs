@@ -126,7 +126,7 @@ public sealed class AccountJourneys : IDisposable
 
     /// <summary>
     /// The first computer's game stays open while the second plays on: its next write finds the further game in the cloud and
-    /// takes it, where it wrote its own over it.
+    /// takes it, and a return from the background shows the coins spent meanwhile, where it wrote its own over them.
     /// </summary>
     [Fact]
     public void AGameLeftOpenWhileTheOtherComputerPlaysOnTakesUpItsGameAndNeverWritesOverIt()
@@ -149,6 +149,19 @@ public sealed class AccountJourneys : IDisposable
         Assert.Equal((8, 3000), (CloudSaveRules.GetFurthestUnlockedLevel(held), Json.Parse<GameData>(held)!.playerCreditAmount));
         Assert.Equal((SceneNames.WorldMap, 8, 3000),
             (first.Scene, first.Shared.Progress.furthestUnlockedLevel.Value, first.Shared.Wallet.playerCredits.Value));
+
+        // As far on both, the coins that the second spends while the first sleeps are what the first shows on its return.
+        first.App.SetInBackground(true);
+        first.Wait(30);
+        second.Wait(30);
+        second.Shared.Wallet.playerCredits.Value = 2500;
+        second.Shared.Save.m_OnSaveRequest.Raise();
+        second.Shared.Save.m_OnSaveToCloudRequest.Raise();
+        second.Settle();
+        first.App.SetInBackground(false);
+        first.Settle();
+        Assert.Equal(2500, first.Shared.Wallet.playerCredits.Value);
+        Assert.Equal(2500, Json.Parse<GameData>(CloudSaveOf("jonas")!)!.playerCreditAmount);
     }
 
     [Fact]

@@ -54,7 +54,7 @@ public static class AccountObjects
             cloud.KeepLocalOverCloud();
             shared.Save.m_OnSaveToCloudRequest.Raise();
         });
-        cloud.onCloudFurtherEvent.Add(() => TakeCloudSave(shared, saver));
+        cloud.onOtherDeviceGameEvent.Add(() => TakeCloudSave(shared, saver));
         connector.onLinkWithFbAccountIgnoredEvent.Add(shared.Save.m_OnSaveToCloudRequest.Raise);
         connector.onLinkWithFbAccountSuccesEvent.Add(connector.SendLinkEventToPlayFab);
         connector.onSignInRequest.Add(() => Popups.Show(SocialSignInSheet.Name));

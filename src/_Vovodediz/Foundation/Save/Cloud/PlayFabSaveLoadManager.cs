@@ -29,8 +29,8 @@ public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) :
     public CallbackEvent onPlayFabConnectionErrorEvent { get; } = new();
     public CallbackEvent onSaveIncompatibleEvent { get; } = new();
 
-    /// <summary>A write found a further game in the cloud, which another device wrote: the game is to take it.</summary>
-    public CallbackEvent onCloudFurtherEvent { get; } = new();
+    /// <summary>The cloud holds a game that another device played on, which is to be taken.</summary>
+    public CallbackEvent onOtherDeviceGameEvent { get; } = new();
 
     private bool CanWrite => login.isPlayFabConnected.Value && !login.isCloudSaveLocked.Value && login.isSaveSelected.Value;
 
@@ -55,12 +55,7 @@ public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) :
         {
             if (data.TryGetValue(CloudSaveRules.SAVE_KEY, out var cloud) && CloudSaveRules.IsFurther(cloud, saveJSON))
             {
-                if (!login.isCloudLoadForced.Value)
-                {
-                    Log.Info($"{Tag} The cloud holds a further game from another device, so that one is taken.");
-                    onCloudFurtherEvent.Invoke();
-                }
-
+                TakeOtherDevicesGame("a further game");
                 return;
             }
 
@@ -70,6 +65,38 @@ public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) :
             Failed(error);
             Owe();
         });
+    }
+
+    /// <summary>
+    /// Asks the cloud whether another device wrote a game since this one last did, and has it taken when it wins by the start's
+    /// rule, so that what was won or spent there meanwhile shows here.
+    /// </summary>
+    public void CheckForOtherDevice()
+    {
+        if (!CanWrite)
+            return;
+
+        Backend.GetUserData(null, [CloudSaveRules.SAVE_KEY], data =>
+        {
+            if (data.TryGetValue(CloudSaveRules.SAVE_KEY, out var cloud) && TimeOf(cloud) != Prefs.GetString(HeldKey)
+                && CloudSaveRules.CloudWins(Prefs.GetString(PlayerPrefsKeys.SaveKey), cloud))
+                TakeOtherDevicesGame("a later game");
+        }, error =>
+        {
+            if (CloudSaveRules.IsConnectionError(error))
+                OnConnectionError();
+
+            Log.Error($"{Tag} {error.Code}: {error.Message}");
+        });
+    }
+
+    private void TakeOtherDevicesGame(string what)
+    {
+        if (login.isCloudLoadForced.Value)
+            return;
+
+        Log.Info($"{Tag} The cloud holds {what} from another device, so that one is taken.");
+        onOtherDeviceGameEvent.Invoke();
     }
 
     /// <summary>The player keeps this game over the cloud's: the writes until one is taken replace it, however far it is.</summary>
