@@ -70,6 +70,21 @@ public enum StoreFailureReason
     Unknown,
 }
 
+/// <summary>What the store tells the player of a payment that did not go through at once, as a phone's store does.</summary>
+public enum StoreNotice
+{
+    /// <summary>The payment is still being made; the goods come once it is.</summary>
+    Pending,
+
+    Declined,
+
+    /// <summary>The store could not be reached, so nothing was bought.</summary>
+    Unreachable,
+
+    /// <summary>The store could not tell how the payment ended; if it was made, the goods still come.</summary>
+    Unknown,
+}
+
 /// <summary>What the player does on the store's payment sheet. The last four are there for developers.</summary>
 public enum StoreSheetChoice
 {

@@ -28,6 +28,9 @@ public abstract class StoreStandIn : IStoreService
     /// <summary>Raised when a payment sheet is to be shown; with nobody to show it, the sheet counts as cancelled.</summary>
     public CallbackEvent<StorePurchaseRequest> onSheetRequested { get; } = new();
 
+    /// <summary>Raised, where the store has a sheet, to tell the player what became of a payment that did not go through.</summary>
+    public CallbackEvent<StoreNotice> onNoticeRequested { get; } = new();
+
     public bool HasSheet { get; set; }
 
     public void Initialize(IReadOnlyList<StoreProductDefinition> offered, IStoreListener storeListener)
@@ -86,7 +89,7 @@ public abstract class StoreStandIn : IStoreService
             return;
 
         var product = products.GetValueOrDefault(productId) ?? Missing(productId);
-        ListProducts([], _ => OpenSheet(heard, product), _ => heard.OnPurchaseFailed(product, StoreFailureReason.PurchasingUnavailable));
+        ListProducts([], _ => OpenSheet(heard, product), _ => Unreachable(heard, product));
     }
 
     /// <summary>
@@ -179,7 +182,7 @@ public abstract class StoreStandIn : IStoreService
 
     private void Chosen(IStoreListener heard, StoreProduct product, StoreSheetChoice choice)
     {
-        void Failed(ServiceError error) => heard.OnPurchaseFailed(product, StoreFailureReason.PurchasingUnavailable);
+        void Failed(ServiceError error) => Unreachable(heard, product);
 
         switch (choice)
         {
@@ -192,24 +195,38 @@ public abstract class StoreStandIn : IStoreService
                 break;
             case StoreSheetChoice.Pending:
                 // The payment is still being made: the goods come with a later start.
-                CreateTransaction(product.Id, _ => { }, Failed);
+                CreateTransaction(product.Id, _ => Tell(StoreNotice.Pending), Failed);
                 break;
             case StoreSheetChoice.UnknownThenDeliver:
                 heard.OnPurchaseFailed(product, StoreFailureReason.Unknown);
+                Tell(StoreNotice.Unknown);
                 CreateTransaction(product.Id, bought => Dispatcher.Post(() => Deliver(bought), LateDeliverySeconds), Failed);
                 break;
+            case StoreSheetChoice.Declined:
+                heard.OnPurchaseFailed(product, StoreFailureReason.PaymentDeclined);
+                Tell(StoreNotice.Declined);
+                break;
+            case StoreSheetChoice.Unknown:
+                heard.OnPurchaseFailed(product, StoreFailureReason.Unknown);
+                Tell(StoreNotice.Unknown);
+                break;
             default:
-                heard.OnPurchaseFailed(product, Reason(choice));
+                heard.OnPurchaseFailed(product, StoreFailureReason.UserCancelled);
                 break;
         }
     }
 
-    private static StoreFailureReason Reason(StoreSheetChoice choice) => choice switch
+    private void Unreachable(IStoreListener heard, StoreProduct product)
     {
-        StoreSheetChoice.Declined => StoreFailureReason.PaymentDeclined,
-        StoreSheetChoice.Unknown => StoreFailureReason.Unknown,
-        _ => StoreFailureReason.UserCancelled,
-    };
+        heard.OnPurchaseFailed(product, StoreFailureReason.PurchasingUnavailable);
+        Tell(StoreNotice.Unreachable);
+    }
+
+    private void Tell(StoreNotice notice)
+    {
+        if (HasSheet)
+            onNoticeRequested.Invoke(notice);
+    }
 
     public void RestoreTransactions(Action<bool> onRestored) => DeliverPending(() => onRestored(true), () => onRestored(false));
 

@@ -40,6 +40,36 @@ public sealed class DeveloperConsoleJourneys
     }
 
     [Fact]
+    public void TheCoinsAreSetToAnyBalanceOfZeroOrMoreAndABelowZeroChangesNothing()
+    {
+        using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
+        Assert.EndsWith("Coins set.", game.Console("coins amount 7"), StringComparison.Ordinal);
+        Assert.Equal(7, game.Shared.Wallet.playerCredits.Value);
+
+        Assert.Contains("Type: coins amount N\nthe balance is 0 or more, not -500.", game.Console("coins amount -500"));
+        Assert.Equal(7, game.Shared.Wallet.playerCredits.Value);
+        Assert.EndsWith("Coins set.", game.Console("coins amount 0"), StringComparison.Ordinal);
+        Assert.Equal(0, game.Shared.Wallet.playerCredits.Value);
+    }
+
+    [Fact]
+    public void TheCameraRowsValueButtonsSayByHowMuchTheyMoveItAndTheStepsButtonsChangeThat()
+    {
+        using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
+        game.MarkWon(3);
+        game.Console("camera");
+        game.Press(Key.BackQuote);
+        game.Tap("coarser");
+
+        game.App.MakeCurrent();
+        var speed = Canvas.Named(DeveloperConsole.Name)!.Node.GetAllInChildren<Vovodediz.DevTools.CameraSettingsItem>().First();
+        static string Caption(Button button) => button.Node.GetInChildren<Label>()!.Text;
+        Assert.Equal(("Subtract 1", "Add 1"), (Caption(speed.m_SubtractValueButton), Caption(speed.m_AddValueButton)));
+        game.Tap("add");
+        Assert.Equal(9f, speed.Value);
+    }
+
+    [Fact]
     public void TheEventRoadsOperationsAnswerInTheConsoleOutliveAMapReloadAndItsBadgeFollowsTheEpisodes()
     {
         using var game = new GameDriver(new DriverOptions { IsDebugBuild = true, Now = new(2027, 1, 2, 12, 0, 0, TimeSpan.Zero) });

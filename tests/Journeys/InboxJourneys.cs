@@ -35,9 +35,13 @@ public sealed class InboxJourneys : IDisposable
         taught.Tap("close-lesson");
         WinAndSeeTheLessonAlone("Tutorial/HARVEST_INFO");
 
+        // The pin goes on to the next level's entry first, and the inbox waits until that is closed, not beneath it.
         taught.Tap("close-lesson");
         taught.Wait(3);
-        Assert.Contains(InboxPopup.Name, taught.Popups);
+        Assert.Equal([LevelEntryPopup.Name], taught.Popups);
+        taught.Tap("close");
+        taught.Wait(3);
+        Assert.Equal([InboxPopup.Name], taught.Popups);
     }
 
     [Fact]

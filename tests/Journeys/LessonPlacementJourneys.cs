@@ -3,8 +3,10 @@ using Quillmoor.Desktop;
 namespace Quillmoor.Tests;
 
 /// <summary>
-/// A new player's lessons and hints up to level 13, walked in each window shape: no cloud covers what its lesson points at,
-/// an open card, a hand or a button of the map within reach, and a lesson's close button sits on its cloud, drawn over it.
+/// A new player's lessons and hints up to level 13, and the map's on to the islands' hint and the sailing from the first
+/// island, walked in each window shape: no cloud covers what its lesson points at, an open card, a hand, the way on or a
+/// button of the map within reach, a lesson's cloud leaves the stones already won in sight, and a lesson's close button sits on its
+/// cloud, drawn over it.
 /// </summary>
 public sealed class LessonPlacementJourneys
 {
@@ -12,6 +14,12 @@ public sealed class LessonPlacementJourneys
     private const float Edge = 6;
 
     private const float HandAir = 24;
+
+    /// <summary>The last level whose table is looked at; later ones are played for the map's lessons.</summary>
+    private const int LastTableLooked = 13;
+
+    /// <summary>The second level of the second island: the walk passes the first island's end and the sailing on.</summary>
+    private const int SailedOn = 32;
 
     [Theory]
     [InlineData(1024, 768)]
@@ -32,7 +40,29 @@ public sealed class LessonPlacementJourneys
             game.Tap(tap);
         }
 
-        bot.Reach(13);
+        bot.Reach(SailedOn);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>The first level's stone lies left of the map's middle, where the camera cannot bring it at the island's edge.</summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1680, 720)]
+    public void After_a_loss_on_the_first_level_the_lesson_that_leads_back_points_at_its_stone(int width, int height)
+    {
+        using var game = new GameDriver(new DriverOptions { IsTaught = true, Consent = true, Size = new WindowSize(width, height) });
+        foreach (var tap in new[] { "card/4", "card/5", "card/2", "stock" })
+            game.Tap(tap);
+        while (game.CanTap("stock"))
+            game.Tap("stock");
+        game.Wait(2);
+        game.Tap("end");
+        game.Tap("map");
+        Assert.Contains(Localization.Translate("Tutorial/TAP_LEVEL_AGAIN"), game.Texts);
+
+        var faults = new SortedSet<string>();
+        Look(game, faults);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -58,7 +88,7 @@ public sealed class LessonPlacementJourneys
         game.App.MakeCurrent();
         var level = game.Shared.Progress.currentLevelID.Value + 1;
         var canvas = Canvas.Named(TutorialScreen.CanvasName)?.Node;
-        if (canvas is null)
+        if (canvas is null || (game.Scene != SceneNames.WorldMap && level > LastTableLooked))
             return;
 
         var clouds = canvas.Subtree().OfType<RectNode>()
@@ -94,6 +124,14 @@ public sealed class LessonPlacementJourneys
         {
             foreach (var (name, covered) in guarded.Where(guard => guard.Area.Overlaps(area)))
                 faults.Add($"{game.Scene} level {level}: {cloud} covers {name}");
+        }
+
+        // A lesson's cloud finds room beside the stones won before; a hint's may find none on a crowded map.
+        var won = game.Scene == SceneNames.WorldMap ? MapHints.WonStones(level).OfType<Rect>().ToList() : [];
+        foreach (var (cloud, area) in clouds.Where(cloud => cloud.Name.StartsWith("cloud-text-", StringComparison.Ordinal)))
+        {
+            if (won.Any(area.Overlaps))
+                faults.Add($"{game.Scene} level {level}: {cloud} covers a won stone");
         }
 
         // A cloud's tail turns to the side of what the lesson's hand points at, and stands level with it on that side.

@@ -152,6 +152,36 @@ public sealed class MapLessonJourneys : IDisposable
         Assert.Equal((true, true), MapTakesPressAndWheel(tree));
     }
 
+    /// <summary>
+    /// The welcome leaves the map open, so a player may shake the coin tree before its lesson asks for it: the lesson would
+    /// then point at a tree with nothing to shake, and hold the map.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_coin_tree_shaken_during_the_welcome_is_not_asked_for_again_and_the_way_to_the_second_level_shows(bool killed)
+    {
+        WinTheFirstLesson();
+        AssertLesson("Tutorial/WELCOME");
+        var coins = game.Shared.Wallet.playerCredits.Value;
+        game.Tap("harvest");
+        Assert.True(game.Shared.Wallet.playerCredits.Value > coins);
+
+        if (killed)
+        {
+            game.Kill();
+            game.PutOffDailyPopups();
+        }
+
+        game.Tap("close-lesson");
+        AssertLesson("Tutorial/TAP_NEXT_LEVEL");
+        game.Kill();
+        game.PutOffDailyPopups();
+        AssertLesson("Tutorial/TAP_NEXT_LEVEL");
+        game.Tap("level/2");
+        AssertOnLevel(1);
+    }
+
     [Theory]
     [MemberData(nameof(Lessons))]
     public void Killed_at_a_map_lesson_the_game_shows_it_again_and_its_tap_leads_on(string lesson)

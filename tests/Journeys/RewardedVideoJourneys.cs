@@ -211,6 +211,10 @@ public sealed class RewardedVideoJourneys : IDisposable
 
         game.Tap("lives");
         game.Tap("buy-lives");
+
+        // The store's sheet names what it sells as a name, not as the button's words waiting for their numbers.
+        Assert.Contains("Lives refill", game.Texts);
+        Assert.DoesNotContain(game.Texts, text => text.Contains("{[", StringComparison.Ordinal));
         game.Tap("cancel");
         Assert.Equal(1, Lives);
         game.Tap("buy-lives");

@@ -8,10 +8,10 @@ public sealed class RewindJourneys : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    /// <summary>A game of seed 2 whose first rewind round's entry is open.</summary>
-    private static GameDriver AtTheFirstRoundsEntry()
+    /// <summary>A game of seed 2 whose first rewind round's entry is open; a debug build lets the store's sheet answer Pending.</summary>
+    private static GameDriver AtTheFirstRoundsEntry(bool isDebugBuild = false)
     {
-        var game = new GameDriver(new DriverOptions { Now = SixteenthOfTheMonth, Consent = true, Seed = 2 });
+        var game = new GameDriver(new DriverOptions { Now = SixteenthOfTheMonth, Consent = true, Seed = 2, IsDebugBuild = isDebugBuild });
         game.MarkWon(20);
         game.Tap("close");
         game.Tap("play");
@@ -129,6 +129,47 @@ public sealed class RewindJourneys : IDisposable
         }
 
         Assert.Contains("Round 1 lost", game.Texts);
+    }
+
+    /// <summary>
+    /// The rescue at a dead end deals its cards onto the round's stock; one whose payment the store finishes only after the
+    /// game has ended comes at the next start as a free extra-cards token, thanked for, where it was paid for and lost.
+    /// </summary>
+    [Fact]
+    public void ARescueDealsOntoTheRoundsStockAndOneDeliveredAfterTheRoundIsKeptAsAToken()
+    {
+        using var game = AtTheFirstRoundsEntry(isDebugBuild: true);
+        game.Tap("play");
+
+        // The rescue is offered this far from the stage's gift.
+        game.Shared.RewindEvent.numberOfLevelsToShowRewindEventIAP.Value = 99;
+        void DrawToTheEnd()
+        {
+            for (var draws = 0; game.CanTap("stock"); draws++)
+            {
+                Assert.True(draws < 60, "The stock never ran out.");
+                game.Tap("stock");
+            }
+        }
+
+        DrawToTheEnd();
+        game.Tap("rescue");
+        game.Tap("buy");
+        Assert.True(game.CanTap("stock"));
+
+        DrawToTheEnd();
+        var tokens = Tokens();
+        game.Tap("rescue");
+        game.Tap("pending");
+        game.Restart();
+        Assert.Contains(ShopPopups.SummaryName, game.Popups);
+        Assert.Equal(tokens + 1, Tokens());
+
+        game.Restart();
+        Assert.Equal(tokens + 1, Tokens());
+        Assert.DoesNotContain(ShopPopups.SummaryName, game.Popups);
+
+        int Tokens() => game.Shared.Items.playerInventory.GetInventoryItemAmount(nameof(ItemTag.FreeAdditionalCardsToken));
     }
 
     [Theory]

@@ -28,14 +28,11 @@ public sealed class ShopJourneys : IDisposable
         Assert.Equal((before.Coins + BundleCoins, before.Wild + 2, before.Undo + 3), Goods);
         game.Tap("collect");
 
-        foreach (var answer in new[] { "cancel", "declined" })
-        {
-            var now = Goods;
-            Buy(answer);
-            Assert.DoesNotContain(ShopPopups.SummaryName, game.Popups);
-            Assert.Equal(now, Goods);
-            game.Tap("close");
-        }
+        var now = Goods;
+        Buy("cancel");
+        Assert.Equal([ShopPopup.Name], game.Popups);
+        Assert.Equal(now, Goods);
+        game.Tap("close");
 
         // The back key leaves the store's sheet as Cancel does.
         var kept = Goods;
@@ -50,6 +47,60 @@ public sealed class ShopJourneys : IDisposable
         var atTable = Coins;
         Buy("buy");
         Assert.Equal(atTable + BundleCoins, Coins);
+    }
+
+    /// <summary>
+    /// The store tells what became of a payment that did not go through: a declined one, one that it could not follow and one
+    /// that cannot reach the store give nothing, one that it could not follow but that went through comes at once, and a
+    /// pending one comes once at the next start, where the sheet closed without a word and left the player to buy again.
+    /// </summary>
+    [Fact]
+    public async Task TheStoreSaysWhatBecameOfAPaymentThatDidNotGoThrough()
+    {
+        const string Unknown =
+            "The store could not tell how your payment ended. If it went through, what you bought comes as soon as the store confirms it.";
+        game.MarkWon(3);
+        var before = Goods;
+        foreach (var (answer, told) in new[]
+        {
+            ("declined", "Your payment was declined. Nothing was charged."),
+            ("pending", "Your payment is pending. What you bought comes as soon as the payment is complete."),
+            ("unknown", Unknown),
+        })
+        {
+            Buy(answer);
+            Told(told);
+        }
+
+        // A payment that the store could not follow may still come through, and then comes at once.
+        Buy("unknown-deliver");
+        Assert.Contains(Unknown, game.Texts);
+        Assert.Contains(ShopPopups.SummaryName, game.Popups);
+        Assert.Equal((before.Coins + BundleCoins, before.Wild + 2, before.Undo + 3), Goods);
+        game.Tap("collect");
+        game.Tap("ok");
+        before = Goods;
+
+        game.Tap("buy");
+        await game.Cloud!.Stop();
+        game.Tap("buy");
+        Told("The store can't be reached. Check your connection and try again.");
+        Assert.Equal(before, Goods);
+
+        await game.Cloud!.Restart();
+        game.Restart();
+        Assert.Contains(ShopPopups.SummaryName, game.Popups);
+        Assert.Equal((before.Coins + BundleCoins, before.Wild + 2, before.Undo + 3), Goods);
+        game.Restart();
+        Assert.Equal((before.Coins + BundleCoins, before.Wild + 2, before.Undo + 3), Goods);
+
+        void Told(string text)
+        {
+            Assert.Equal([ShopPopup.Name, StoreNoticeSheet.Name], game.Popups);
+            Assert.Contains(text, game.Texts);
+            game.Tap("ok");
+            Assert.Equal([ShopPopup.Name], game.Popups);
+        }
     }
 
     [Fact]

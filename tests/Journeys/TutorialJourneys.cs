@@ -28,6 +28,28 @@ public sealed class TutorialJourneys : IDisposable
         AssertLesson(null);
     }
 
+    /// <summary>
+    /// Taking the first card back leaves the second one, at which the lesson's hand points, without a card to go on: the
+    /// hand and its cloud go, and the lesson of the stock still comes at the dead end.
+    /// </summary>
+    [Fact]
+    public void A_new_player_who_takes_the_first_card_back_is_not_shown_a_card_that_no_longer_fits()
+    {
+        game.Tap("card/4");
+        AssertHandOn("card/5");
+
+        game.Tap("undo");
+        Assert.True(game.CanTap("card/4"));
+        AssertLesson(null);
+        Assert.False(IsHandShown());
+
+        foreach (var card in new[] { "card/4", "card/5", "card/2" })
+            game.Tap(card);
+        AssertLesson("Tutorial/TAP_STOCK");
+        game.Tap("stock");
+        Assert.True(game.Solve().Won);
+    }
+
     [Fact]
     public void A_new_player_who_draws_past_the_card_that_fits_is_shown_it_and_then_the_first_lesson_again()
     {
@@ -426,6 +448,12 @@ public sealed class TutorialJourneys : IDisposable
         game.App.MakeCurrent();
         var tag = SceneLoader.Root.FindNamed($"{token} price")!;
         return [.. tag.GetAllInChildren<Image>().Select(image => image.Picture?.Name)];
+    }
+
+    private bool IsHandShown()
+    {
+        game.App.MakeCurrent();
+        return SceneLoader.FindAll<TutorialPointer>().Single(pointer => pointer.Node.Name == "Hand").IsShown;
     }
 
     /// <summary>The lessons' hand shows and stands on the card with that name, wherever the card lies.</summary>

@@ -19,10 +19,12 @@ public static class PlatformModules
         TrackingDialogs.Register();
         PopupDatabase.Current.Add(HelpPageSheet.Name, HelpPageSheet.Build);
         PopupDatabase.Current.Add(StoreSheet.Name, StoreSheet.Build);
+        PopupDatabase.Current.Add(StoreNoticeSheet.Name, StoreNoticeSheet.Build);
         if (HostedServices.Current.Store is StoreStandIn store)
         {
             store.HasSheet = true;
             store.onSheetRequested.Add(StoreSheet.Open);
+            store.onNoticeRequested.Add(StoreNoticeSheet.Open);
         }
 
         PopupDatabase.Current.Add(SignInSheet.Name, SignInSheet.Build);

@@ -66,6 +66,7 @@ public static class MapTutorial
         var tutorial = shared.Tutorial;
         var node = root.AddChild("Tutorial");
         var skip = node.Add(new TutorialSkip(tutorial.m_MainMapTutorialTag, shared.Save.m_OnSaveRequest));
+        node.Add(new HarvestRipeness(shared.Harvest));
         var helper = node.Add(new TutorialHelper<BaseCardModel>
         {
             m_OnInstaLoadEvent = tutorial.onInstaLoad,
@@ -80,7 +81,9 @@ public static class MapTutorial
         });
         var screen = new TutorialScreen(root, skip, tutorial.onLessonClosed);
         screen.AddLevelMarker(tutorial.m_TargetLevel, shared.MapCamera.mapCamera);
-        screen.KeepMiddleCloudClear(() => MapHints.WayOn(shared.Progress.currentLevelID.Value + 1).Select(area => area()));
+        screen.KeepMiddleCloudClear(
+            () => MapHints.WayOn(shared.Progress.currentLevelID.Value + 1).Select(area => area()),
+            () => MapHints.WonStones(shared.Progress.currentLevelID.Value + 1));
 
         var context = new TutorialTableContext(root, TableTutorial.Directory(shared), TutorialTargets.Area);
         var controller = node.Add(new TutorialController

@@ -114,10 +114,16 @@ public sealed class TutorialScreen
 
     /// <summary>
     /// Has the middle cloud step off the way on, the map's buttons and what the hand points at each time it shows, with the
-    /// close button on its corner: it stands by the map's rail, which grows with the features that open.
+    /// close button on its corner, and off what it would rather leave in sight where it can: it stands by the map's rail,
+    /// which grows with the features that open.
     /// </summary>
-    public void KeepMiddleCloudClear(Func<IEnumerable<Rect?>> way) =>
-        middleCloud.Add(new ClearOfTheWay { way = () => way().Append(Hand.IsShown ? Hand.TargetArea : null), corner = new Vector2(CloseSize) });
+    public void KeepMiddleCloudClear(Func<IEnumerable<Rect?>> way, Func<IEnumerable<Rect?>> rather) =>
+        middleCloud.Add(new ClearOfTheWay
+        {
+            way = () => way().Append(Hand.IsShown ? Hand.TargetArea : null),
+            rather = rather,
+            corner = new Vector2(CloseSize),
+        });
 
     /// <summary>
     /// A spot over the button of the level that a lesson leads into, kept there as the camera glides; the lessons point

@@ -176,6 +176,40 @@ public sealed class EditorLevelJourneys : IDisposable
         Assert.Equal((true, CardSuit.diamonds, CardRank.k), (level.stockCardSettings.canBeRandomed, level.stockCardSettings.cardSuit, level.stockCardSettings.cardRank));
     }
 
+    [Fact]
+    public void EachFileButtonSaysBelowWhatItDidOrWhyItDidNothingAndABrokenFileLeavesTheLevel()
+    {
+        using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
+        OpenEditor(game);
+        game.Press(Key.N);
+        // The line under the table says what happened, as a sentence, where it otherwise lists the keys.
+        string Status() => game.Texts.Single(text => text.EndsWith('.'));
+
+        Name(game, "../up");
+        game.Tap("save");
+        Assert.StartsWith("Invalid file name!", Status(), StringComparison.Ordinal);
+        Assert.False(System.IO.File.Exists(Path.Combine(LevelFolders.ResourceFolders[0], "up.txt")));
+        game.Tap("open");
+        Assert.StartsWith("Invalid file name!", Status(), StringComparison.Ordinal);
+
+        Name(game);
+        game.Tap("open");
+        Assert.Equal($"There is no saved or shipped level \"{name}\".", Status());
+        System.IO.File.WriteAllText(File, "{\"cardData\": [");
+        game.Tap("open");
+        Assert.Equal("The level was not opened: the text is not a packed level.", Status());
+        Assert.NotNull(game.Find("card-0"));
+        game.Tap("save-to-game");
+        Assert.StartsWith("Open a shipped level first", Status(), StringComparison.Ordinal);
+
+        game.Tap("save");
+        Assert.Equal($"Saved {name} to {LevelDataManager.SaveFolder}.", Status());
+        game.Tap("open");
+        Assert.Equal($"Opened {name} from {LevelDataManager.SaveFolder}.", Status());
+        game.Wait(7);
+        Assert.DoesNotContain(game.Texts, text => text.EndsWith('.'));
+    }
+
     private static void OpenEditor(GameDriver game)
     {
         game.Console("editor");
@@ -184,12 +218,12 @@ public sealed class EditorLevelJourneys : IDisposable
     }
 
     /// <summary>Types the level's name into the name field, over what it held.</summary>
-    private void Name(GameDriver game)
+    private void Name(GameDriver game, string? text = null)
     {
         game.Tap(330, 37);
         for (var letter = 0; letter < 40; letter++)
             game.Press(Key.Backspace, settle: false);
-        game.Type(name);
+        game.Type(text ?? name);
     }
 
     private static string Select(GameDriver game, int index)

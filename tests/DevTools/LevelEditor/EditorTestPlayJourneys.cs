@@ -1,16 +1,33 @@
+using Vovodediz.DevTools.LevelEditor;
+
 namespace Quillmoor.Tests;
 
 /// <summary>A level laid out in the editor, played from its Test button and won, back in the editor.</summary>
-public sealed class EditorTestPlayJourneys
+public sealed class EditorTestPlayJourneys : IDisposable
 {
+    private readonly string name = $"tried_{Guid.NewGuid():N}"[..20];
+
+    private string File => Path.Combine(LevelFolders.ResourceFolders[0], LevelDataManager.SaveFolder, name + ".txt");
+
+    public void Dispose()
+    {
+        if (System.IO.File.Exists(File))
+            System.IO.File.Delete(File);
+    }
+
     [Fact]
-    public void WinningATestPlayComesBackToTheEditorAndPaysNothing()
+    public void WinningATestPlayComesBackToTheEditorWithTheLevelsNameAndPaysNothing()
     {
         using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
         game.Console("editor");
         game.Press(Key.BackQuote);
         game.Tap("new-card");
         game.Tap("new-card");
+        game.Tap("compressed");
+        game.Tap(330, 37);
+        for (var letter = 0; letter < 10; letter++)
+            game.Press(Key.Backspace, settle: false);
+        game.Type(name);
         var coins = game.Shared.Wallet.playerCredits.Value;
 
         game.Tap("test");
@@ -19,6 +36,11 @@ public sealed class EditorTestPlayJourneys
 
         Assert.Equal("LevelEditor", game.Scene);
         Assert.Contains(game.Targets, target => target.Name == "card-1");
+        Assert.Contains(name, game.Texts);
+        Assert.Contains("Compressed: off", game.Texts);
+        game.Tap("save");
+        Assert.StartsWith("{", System.IO.File.ReadAllText(File), StringComparison.Ordinal);
+
         Assert.Equal(coins, game.Shared.Wallet.playerCredits.Value);
         game.Restart();
         Assert.Equal(coins, game.Shared.Wallet.playerCredits.Value);

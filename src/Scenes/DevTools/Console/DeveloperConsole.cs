@@ -108,7 +108,7 @@ public static class DeveloperConsole
                     ok: "Unlocked; the map loads again.", failed: "Type: unlock level N"),
                 Command("unlockall", "Gives three stars to every level.", onExecute: () => unlocker.UnlockAllLevels(0), ok: "Every level unlocked."),
                 Command("coins", "Sets the coins to an amount.",
-                    Parameter("amount", "the new balance", (int n) => coins.SetCreditsTo(n)),
+                    Parameter("amount", "the new balance, 0 or more", (int n) => SetCoins(coins, n)),
                     ok: "Coins set.", failed: "Type: coins amount N"),
                 Command("win", "On the map: comes back as from a won level.", onExecute: () => OnTheMap(() => results.Generate(true)), ok: "Won."),
                 Command("lose", "On the map: comes back as from a lost level.", onExecute: () => OnTheMap(() => results.Generate(false)), ok: "Lost."),
@@ -134,6 +134,14 @@ public static class DeveloperConsole
     private static CreditTransaction CoinChange(int delta) => delta >= 0
         ? CreditTransaction.Reward(delta, "developer_console")
         : CreditTransaction.Payment(-delta, "developer_console");
+
+    private static void SetCoins(CreditSetter coins, int amount)
+    {
+        if (amount < 0)
+            throw new ArgumentOutOfRangeException(nameof(amount), $"the balance is 0 or more, not {amount}.");
+
+        coins.SetCreditsTo(amount);
+    }
 
     private static void OnTheMap(Action action)
     {

@@ -33,20 +33,21 @@ public static class CameraTuning
         var row = rows.AddBox("setting", 1400, 110);
         var name = row.AddLabel("", Text.Left, 300, 50).At(Anchor.Left, 170, 20);
         var value = row.AddLabel("", Text.Left, 300, 40).At(Anchor.Left, 170, -24);
-        var slider = row.AddSlider(0, 1, 0, 360).At(Anchor.Left, 520, 0);
-        var less = row.AddDevButton("subtract", "-", Tone.Blue, 90, 80).At(Anchor.Left, 770, 0);
-        var more = row.AddDevButton("add", "+", Tone.Blue, 90, 80).At(Anchor.Left, 870, 0);
-        var finer = row.AddDevButton("finer", "", Tone.Grey, 210, 80).At(Anchor.Left, 1010, 0);
-        var step = row.AddLabel("", Text, 90, 50).At(Anchor.Left, 1170, 0);
-        var coarser = row.AddDevButton("coarser", "", Tone.Grey, 210, 80).At(Anchor.Left, 1330, 0);
+        var slider = row.AddSlider(0, 1, 0, 360).At(Anchor.Left, 500, 0);
+        // The value's buttons say by how much they move it; the step's own buttons, around it, make it finer or coarser.
+        var less = row.AddDevButton("subtract", "", Tone.Blue, 230, 80).At(Anchor.Left, 810, 0);
+        var more = row.AddDevButton("add", "", Tone.Blue, 230, 80).At(Anchor.Left, 1045, 0);
+        var finer = row.AddDevButton("finer", "-", Tone.Grey, 76, 80).At(Anchor.Left, 1205, 0);
+        var step = row.AddLabel("", Text, 80, 50).At(Anchor.Left, 1283, 0);
+        var coarser = row.AddDevButton("coarser", "+", Tone.Grey, 76, 80).At(Anchor.Left, 1360, 0);
         return row.Add(new CameraSettingsItem
         {
             m_ItemName = name,
             m_ItemValue = value,
             m_ValueSlider = slider,
             m_PrecisionDisplay = step,
-            m_PrecisionUpButtonLabel = coarser.Node.GetInChildren<Label>()!,
-            m_PrecisionDownButtonLabel = finer.Node.GetInChildren<Label>()!,
+            m_PrecisionUpButtonLabel = more.Node.GetInChildren<Label>()!,
+            m_PrecisionDownButtonLabel = less.Node.GetInChildren<Label>()!,
             m_PrecisionUpButton = coarser,
             m_PrecisionDownButton = finer,
             m_AddValueButton = more,

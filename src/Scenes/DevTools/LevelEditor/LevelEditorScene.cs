@@ -32,7 +32,8 @@ public static class LevelEditorScene
             return;
 
         var balance = new TestPlayBalance(shared.Wallet.playerCredits, shared.Save.m_OnSaveRequest);
-        SceneLoader.Register(Name, root => Build(root, shared, balance));
+        var testPlay = new TestPlayReturn();
+        SceneLoader.Register(Name, root => Build(root, shared, balance, testPlay));
         SceneLoader.Requested.BindAlways(SceneLoader.Kept, name =>
         {
             if (name == SceneNames.WorldMap && SceneLoader.CurrentName == SceneNames.CardTable && IsTesting(shared))
@@ -40,11 +41,14 @@ public static class LevelEditorScene
         });
     }
 
-    public static void Build(Node root, SharedValues shared, TestPlayBalance balance)
+    public static void Build(Node root, SharedValues shared, TestPlayBalance balance, TestPlayReturn testPlay)
     {
         var returning = IsTesting(shared);
         if (returning)
             balance.Restore();
+
+        var kept = testPlay.Take();
+        var resumed = returning ? kept : null;
 
         shared.LevelTypes.currentLevelType.Value = shared.LevelTypes.sagaLevelType;
         shared.Results.returningFromLevel.SetFalse();
@@ -56,6 +60,9 @@ public static class LevelEditorScene
         var cardsRoot = root.AddChild("Cards");
         var manager = new CardManager();
         var data = new LevelDataManager(manager, shared.LevelTypes.editorLevelType);
+        if (resumed is { } open)
+            (data.useCompression.Value, data.shippedFolder) = (open.Compressed, open.ShippedFolder);
+
         manager.onCardAdded.Add(card => EditorCardView.Add(cardsRoot, card, manager));
         manager.onCardRemoved.Add(card => cardsRoot.Children.FirstOrDefault(node => node.Get<EditorCardView>()?.Card == card)?.Destroy());
 
@@ -109,10 +116,11 @@ public static class LevelEditorScene
 
         AddLevelPanel(screen, data, pointer, guides, grid);
         AddCardPanel(screen, pointer);
-        var compression = AddFileBar(screen, data, pointer, shared, balance);
+        var compression = AddFileBar(screen, data, pointer, shared, balance, testPlay, resumed?.Name ?? "level_1");
         compression.Does(TextCompressionPreviewPopup.Build(screen).Show);
         var status = screen.AddLabel("", Text.Left, 1300, 50).At(Anchor.Bottom, 0, 40);
-        root.Add(new StatusLine(status, pointer));
+        var statusLine = root.Add(new StatusLine(status, pointer));
+        data.onReport.Add(statusLine.Show);
 
         if (returning)
             data.LoadTestLevel();
@@ -130,14 +138,15 @@ public static class LevelEditorScene
     }
 
     /// <returns>The button that opens the compression preview.</returns>
-    private static Button AddFileBar(RectNode screen, LevelDataManager data, EditorPointer pointer, SharedValues shared, TestPlayBalance balance)
+    private static Button AddFileBar(
+        RectNode screen, LevelDataManager data, EditorPointer pointer, SharedValues shared, TestPlayBalance balance, TestPlayReturn testPlay, string levelName)
     {
         var bar = screen.AddRow(10).At(Anchor.Top, 0, -56);
         bar.AddDevButton("back", "Back", Tone.Grey, 130, 80).Does(() => SceneLoader.Load(SceneNames.WorldMap));
         var box = bar.AddImage("dev/console-field", 300, 80);
-        var label = box.AddLabel("level_1", Text.Left, 270, 60);
+        var label = box.AddLabel(levelName, Text.Left, 270, 60);
         var name = box.Node.Add(new TextField(label) { CharacterLimit = 40 });
-        name.SetTextWithoutNotify("level_1");
+        name.SetTextWithoutNotify(levelName);
         var saveName = box.Node.Add(new InputFieldCallback());
         saveName.onTextCallback.Add(text => data.SaveToFile(text));
         bar.AddDevButton("save", "Save", Tone.Green, 130, 80).Does(saveName.FireCallback);
@@ -158,6 +167,7 @@ public static class LevelEditorScene
             Resources.Provide(slot.GetResourceName(useCompression: true), File.ReadAllText(data.PathOf(LevelDataManager.TestSlotName)!));
 
             balance.Keep();
+            testPlay.Keep(name.Text, data.shippedFolder, data.useCompression.Value);
             shared.LevelTypes.editorLevelType.IsDoubleWastePileOn = data.isDoubleWastepileON.Value;
             new TestEditorLevelController(shared.LevelTypes).SetTestEditorLevelData();
             SceneLoader.Load(SceneNames.CardTable);
@@ -331,11 +341,18 @@ public static class LevelEditorScene
         public readonly BoolVar snapping = new(true);
     }
 
-    /// <summary>Says what the keys do now, and whether a link is being made.</summary>
+    /// <summary>Says whether a link is being made, or for a while what the last save or opening did, or else what the keys do.</summary>
     private sealed class StatusLine(Label label, EditorPointer pointer) : Component
     {
+        private const double ReportSeconds = 6;
+        private string? report;
+        private double reportedAt;
+
+        public void Show(string text) => (report, reportedAt) = (text, Time.UnscaledNow);
+
         protected override void OnLateFrame() => label.Text = pointer.IsParenting
             ? "Linking: click the card that lies on the selected one. Escape stops."
+            : report is not null && Time.UnscaledNow - reportedAt < ReportSeconds ? report
             : "N: new card   P: link   Left Control: snap   Drag onto Trash to delete";
     }
 }

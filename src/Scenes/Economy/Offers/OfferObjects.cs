@@ -114,12 +114,14 @@ public static class OfferObjects
         var iap = iapOffers.Value = node.Add(new IAPOfferController(shared.Shop));
         iap.onIAPProductPurchaceSuccess.Add(product =>
         {
-            // The rescue of a rewind round is sold beside the offers and handed over on the card table.
-            if (product.ProductId == RewindEventConfigController.GetDontQuitPopup_IAP_ProductID())
+            // The rescue of a rewind round is sold beside the offers and dealt onto the round's stock while the round is
+            // open; one that the store delivers after the round, as at the next start, is kept for a later dead end.
+            var isRescue = product.ProductId == RewindEventConfigController.GetDontQuitPopup_IAP_ProductID();
+            if (isRescue && TableRewind.TakesRescue(shared))
                 return;
 
             giver.Clear();
-            if (IAPOfferRewardSetter.GetRewardByProductId(product.ProductId) is not { } rewards)
+            if ((isRescue ? TableRewind.LateRescue() : IAPOfferRewardSetter.GetRewardByProductId(product.ProductId)) is not { } rewards)
             {
                 Log.Error($"No offer sells {product.ProductId}; nothing is granted.");
                 return;

@@ -42,13 +42,23 @@ public static class TableRewind
         });
     }
 
+    /// <summary>The cards that the rescue purchase deals onto a round's stock, as many as a free extra-cards token deals.</summary>
+    private const int RescueCards = 5;
+
+    /// <summary>Whether a rescue that the store delivers now goes onto the stock of an open round.</summary>
+    public static bool TakesRescue(SharedValues shared) =>
+        shared.Load.loadedSceneType.Value == (int)LoadedSceneType.gameplayScene && shared.LevelTypes.Current is RewindLevelTypeData;
+
+    /// <summary>What a rescue delivered when no round is open to take it gives instead: a free extra-cards token.</summary>
+    public static OffersConfig.NoConditionalOffer.Rewards LateRescue() =>
+        new() { items = [new() { itemTag = ItemTag.FreeAdditionalCardsToken, amount = 1 }] };
+
     /// <summary>
     /// Near a stage's gift, a round at a dead end offers the rescue purchase, which deals five more cards onto the stock so that
     /// the round goes on.
     /// </summary>
     public static void AddRescue(UIView prompt, CardTable table)
     {
-        const int RescueCards = 5;
         var shared = table.Shared;
         var node = prompt.Container;
         var model = RewindObjects.AddModel(node, shared);
@@ -61,7 +71,7 @@ public static class TableRewind
             DontQuitPopup_IAP_ProductID = new(shared.Configs.DontQuitPopup_IAP_ForRewind_ProductID),
             onPriceSet = { price.SetText },
             onIAPBuy = { id => IAPManager.Instance.TryToBuyIAP(id, null) },
-            onIAPBought = { () => table.Controller.OnStockCardsBought(RescueCards), () => Sounds.Play("reward/item") },
+            onIAPBought = { () => Rescued(table) },
         });
         rescue.Does(purchase.BuyIAP);
         var check = node.Add(new DontQuitPopupChecker
@@ -76,6 +86,16 @@ public static class TableRewind
             onDontQuitIAPDisabled = { () => rescue.Node.SetActive(false) },
         });
         table.State.m_OnRanOutOfMoves.Add(check.DontQuitIAPCheck);
+    }
+
+    /// <summary>Deals the rescue onto the stock of an open round; elsewhere the offers keep it as a token.</summary>
+    private static void Rescued(CardTable table)
+    {
+        if (!TakesRescue(table.Shared))
+            return;
+
+        table.Controller.OnStockCardsBought(RescueCards);
+        Sounds.Play("reward/item");
     }
 
     /// <summary>In a rewind round, what extra cards cost less the template's discount; elsewhere nothing.</summary>

@@ -24,6 +24,10 @@ public static class LevelFile
             problem = parsed is null ? "the file is missing or empty" : FindProblem(parsed);
             level = problem is null ? parsed : null;
         }
+        catch (Exception failure) when ((failure is FormatException or InvalidDataException) && useCompression)
+        {
+            problem = "the text is not a packed level";
+        }
         catch (Exception failure) when (failure is FormatException or InvalidDataException or JsonException)
         {
             problem = failure.Message;

@@ -34,6 +34,9 @@ public sealed class LevelDataManager(CardManager cardManager, EditorLevelTypeDat
     public string? resourceRoot { get; init; } = LevelFolders.ResourceFolders.FirstOrDefault();
 
     public LevelDataEvent onLevelDataLoaded { get; } = new();
+
+    /// <summary>What a save or an opening did, or why it did nothing, in the words that the log has too.</summary>
+    public CallbackEvent<string> onReport { get; } = new();
     public OnSaveLevelToJSON onSaveLevelToJSON { get; } = new();
 
     /// <summary>The kind of level that plays the test slot, and reads it back here.</summary>
@@ -54,25 +57,21 @@ public sealed class LevelDataManager(CardManager cardManager, EditorLevelTypeDat
     public bool SaveToFile(string? fileName)
     {
         if (string.IsNullOrEmpty(fileName) || !LevelFolders.IsValidName(fileName))
-        {
-            Log.Warning("Invalid file name! Use letters, digits, \"_\" and \"-\" only.");
-            return false;
-        }
+            return Refuse(InvalidName);
 
         if (PathOf(fileName) is not { } path)
-        {
-            Log.Warning("There is no resource folder to save into: this build does not lie in its checkout.");
-            return false;
-        }
+            return Refuse("There is no resource folder to save into: this build does not lie in its checkout.");
 
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         LevelFolders.WriteAtomically(path, SaveLevelToJSON() + "\n");
         Log.Info($"Saved the level to {path}.");
+        onReport.Invoke($"Saved {fileName} to {folderToSaveLevelTo}.");
         return true;
     }
 
-    /// <summary>The shipped level folder (the plain one) that the open level came from, or null for the editor's own.</summary>
-    public string? shippedFolder { get; private set; }
+    /// <summary>The shipped level folder (the plain one) that the open level came from, or null for the editor's own; set again
+    /// when the editor opens after a test play of that level.</summary>
+    public string? shippedFolder { get; set; }
 
     /// <summary>
     /// Opens a level by name: a named save first, then a shipped level, from its plain file where it has one and else from
@@ -80,11 +79,11 @@ public sealed class LevelDataManager(CardManager cardManager, EditorLevelTypeDat
     /// </summary>
     public bool OpenByName(string? fileName)
     {
-        if (!LevelFolders.IsValidName(fileName) || resourceRoot is not { } root)
-        {
-            Log.Warning($"There is no saved level \"{fileName}\".");
-            return false;
-        }
+        if (!LevelFolders.IsValidName(fileName))
+            return Refuse(InvalidName);
+
+        if (resourceRoot is not { } root)
+            return Refuse($"There is no saved level \"{fileName}\": this build does not lie in its checkout.");
 
         var candidates = CompressLevelsEditor.FOLDERS_WITH_UNCOMPRESSED_LEVELS
             .SelectMany(folder => new (string Folder, string? Shipped, bool Compressed)[]
@@ -108,11 +107,11 @@ public sealed class LevelDataManager(CardManager cardManager, EditorLevelTypeDat
             }
 
             shippedFolder = shipped;
+            onReport.Invoke($"Opened {fileName} from {folder}.");
             return true;
         }
 
-        Log.Warning($"There is no saved or shipped level \"{fileName}\".");
-        return false;
+        return Refuse($"There is no saved or shipped level \"{fileName}\".");
     }
 
     /// <summary>
@@ -122,16 +121,20 @@ public sealed class LevelDataManager(CardManager cardManager, EditorLevelTypeDat
     public bool SaveToGame(string? fileName, CompressLevelsEditor compressor)
     {
         if (shippedFolder is not { } folder)
-        {
-            Log.Warning("Open a shipped level first: only a level that came from the game is saved to it.");
-            return false;
-        }
+            return Refuse("Open a shipped level first: only a level that came from the game is saved to it.");
+
+        if (!LevelFolders.IsValidName(fileName))
+            return Refuse(InvalidName);
 
         if (!CompressLevelsEditor.SaveToFile(fileName, folder, LevelFile.Write(Document(), useCompression: false), resourceRoot))
-            return false;
+            return Refuse("Nothing saved to the game: this build does not lie in its checkout.");
 
         Log.Info($"Saved {fileName} to the game's {folder}.");
-        return compressor.CompressLevels();
+        if (!compressor.CompressLevels())
+            return Refuse($"Saved {fileName} to the game's {folder}, but not every level was packed: the log says why.");
+
+        onReport.Invoke($"Saved {fileName} to the game's {folder}, and packed the levels.");
+        return true;
     }
 
     /// <summary>Writes the compressed document into the slot that the editor's level kind plays.</summary>
@@ -162,13 +165,20 @@ public sealed class LevelDataManager(CardManager cardManager, EditorLevelTypeDat
             return false;
 
         if (!LevelFile.TryRead(text.Trim('\\'), useCompression.Value, out var level, out var problem) || FindProblem(level) is { } found)
-        {
-            Log.Warning($"The level was not opened: {problem ?? FindProblem(level!)}.");
-            return false;
-        }
+            return Refuse($"The level was not opened: {(problem ?? FindProblem(level!))!.TrimEnd('.')}.");
 
         Apply(level);
         return true;
+    }
+
+    private const string InvalidName = "Invalid file name! Use letters, digits, \"_\" and \"-\" only.";
+
+    /// <returns>False, for an operation that did nothing and says why.</returns>
+    private bool Refuse(string why)
+    {
+        Log.Warning(why);
+        onReport.Invoke(why);
+        return false;
     }
 
     /// <summary>Card slots that are not each filled once, or a parent that is no card, leave nothing to rebuild.</summary>

@@ -52,13 +52,5 @@ public sealed class HourlyHarvest(HarvestValues harvest, RewardsGiver giver) : C
             harvest.m_Harvest_Ready.Value = left == 0;
     }
 
-    private int SecondsLeft()
-    {
-        // After the clock has been put back, the wait is still no longer than an hour.
-        var last = harvest.m_Harvest_LastTimeStamp;
-        if (last.Value > Now)
-            last.Value = Now;
-
-        return (int)Math.Max(0, (long)last.Value + RipeningSeconds - Now);
-    }
+    private int SecondsLeft() => HarvestRipeness.SecondsLeft(harvest);
 }

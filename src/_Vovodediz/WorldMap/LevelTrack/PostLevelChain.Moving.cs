@@ -15,8 +15,14 @@ public sealed partial class PostLevelChain
 
     public void MoveToNextLevelIfWaiting()
     {
-        if (m_AwaitingConditionsToMovePin)
-            this.InvokeOnTheNextFrame(HandleNextLevel);
+        if (!m_AwaitingConditionsToMovePin)
+            return;
+
+        // A lesson freed the buttons while it held the pin: the map is busy again until the pin has gone on, so that
+        // nothing that waits for a free map opens under the next level's entry.
+        if (!events.m_MovementToNextLevelBlocked.Value)
+            levels.SetButtonsInteractable(false);
+        this.InvokeOnTheNextFrame(HandleNextLevel);
     }
 
     /// <summary>Opens the entry to the furthest unlocked level, on whichever island it lies.</summary>
