@@ -124,6 +124,58 @@ public sealed class AccountJourneys : IDisposable
         Assert.Equal((6, 2000), (first.Shared.Progress.furthestUnlockedLevel.Value, first.Shared.Wallet.playerCredits.Value));
     }
 
+    /// <summary>
+    /// The first computer's game stays open while the second plays on: its next write finds the further game in the cloud and
+    /// takes it, and a return from the background shows the coins spent meanwhile, where it wrote its own over them.
+    /// </summary>
+    [Fact]
+    public void AGameLeftOpenWhileTheOtherComputerPlaysOnTakesUpItsGameAndNeverWritesOverIt()
+    {
+        var first = NewDevice();
+        WinLevels(first, 5, coins: 1234);
+        Connect(first, "jonas");
+        var second = NewDevice();
+        WinLevels(second, 1, coins: 10);
+        Connect(second, "jonas");
+        second.Tap("cloud");
+        second.Settle();
+        WinLevels(second, 8, coins: 3000);
+        second.Shared.Save.m_OnSaveToCloudRequest.Raise();
+        second.Settle();
+
+        first.Shared.Save.m_OnSaveToCloudRequest.Raise();
+        first.Settle();
+        var held = CloudSaveOf("jonas")!;
+        Assert.Equal((8, 3000), (CloudSaveRules.GetFurthestUnlockedLevel(held), Json.Parse<GameData>(held)!.playerCreditAmount));
+        Assert.Equal((SceneNames.WorldMap, 8, 3000),
+            (first.Scene, first.Shared.Progress.furthestUnlockedLevel.Value, first.Shared.Wallet.playerCredits.Value));
+
+        // As far on both, the coins that the second spends while the first sleeps are what the first shows on its return.
+        first.App.SetInBackground(true);
+        first.Wait(30);
+        second.Wait(30);
+        second.Shared.Wallet.playerCredits.Value = 2500;
+        second.Shared.Save.m_OnSaveRequest.Raise();
+        second.Shared.Save.m_OnSaveToCloudRequest.Raise();
+        second.Settle();
+        first.App.SetInBackground(false);
+        first.Settle();
+        Assert.Equal(2500, first.Shared.Wallet.playerCredits.Value);
+        Assert.Equal(2500, Json.Parse<GameData>(CloudSaveOf("jonas")!)!.playerCreditAmount);
+    }
+
+    [Fact]
+    public void KeepingThisComputersGameOverAFurtherCloudGameWritesItUp()
+    {
+        var device = NewDevice();
+        WinLevels(device, 2, coins: 222);
+        Connect(device, "mira");
+        device.Tap("local");
+        device.Settle();
+        Assert.Equal((2, 222), (device.Shared.Progress.furthestUnlockedLevel.Value, device.Shared.Wallet.playerCredits.Value));
+        Assert.Equal(222, Json.Parse<GameData>(CloudSaveOf("mira")!)!.playerCreditAmount);
+    }
+
     [Fact]
     public void AGameKilledInTheChoiceTakesTheFurtherGameAndNoTicketOrTokenReachesALog()
     {

@@ -3,8 +3,10 @@ using Quillmoor.Desktop;
 namespace Quillmoor.Tests;
 
 /// <summary>
-/// A new player's lessons and hints up to level 13, walked in each window shape: no cloud covers what its lesson points at,
-/// an open card, a hand or a button of the map within reach, and a lesson's close button sits on its cloud, drawn over it.
+/// A new player's lessons and hints up to level 13, and the map's on to the islands' hint and the sailing from the first
+/// island, walked in each window shape: no cloud covers what its lesson points at, an open card, a hand, the way on or a
+/// button of the map within reach, a lesson's cloud leaves the stones already won in sight, and a lesson's close button sits on its
+/// cloud, drawn over it.
 /// </summary>
 public sealed class LessonPlacementJourneys
 {
@@ -12,6 +14,17 @@ public sealed class LessonPlacementJourneys
     private const float Edge = 6;
 
     private const float HandAir = 24;
+
+    private const string Dimmed = "the dimmed button ";
+
+    /// <summary>How close above the pin the tip of a cloud's tail stands when the cloud can come down no further.</summary>
+    private const float OnThePin = 12;
+
+    /// <summary>The last level whose table is looked at; later ones are played for the map's lessons.</summary>
+    private const int LastTableLooked = 13;
+
+    /// <summary>The second level of the second island: the walk passes the first island's end and the sailing on.</summary>
+    private const int SailedOn = 32;
 
     [Theory]
     [InlineData(1024, 768)]
@@ -32,7 +45,7 @@ public sealed class LessonPlacementJourneys
             game.Tap(tap);
         }
 
-        bot.Reach(13);
+        bot.Reach(SailedOn);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -80,7 +93,7 @@ public sealed class LessonPlacementJourneys
         game.App.MakeCurrent();
         var level = game.Shared.Progress.currentLevelID.Value + 1;
         var canvas = Canvas.Named(TutorialScreen.CanvasName)?.Node;
-        if (canvas is null)
+        if (canvas is null || (game.Scene != SceneNames.WorldMap && level > LastTableLooked))
             return;
 
         var clouds = canvas.Subtree().OfType<RectNode>()
@@ -114,8 +127,19 @@ public sealed class LessonPlacementJourneys
 
         foreach (var (cloud, area) in clouds)
         {
-            foreach (var (name, covered) in guarded.Where(guard => guard.Area.Overlaps(area)))
+            // The next level's cloud may stay over the dimmed top bar only where it can come down no further over the pin.
+            var mayDim = cloud == "cloud-text-tap-next-level" && StandsOnThePin(canvas, cloud);
+            var covering = guarded.Where(guard => guard.Area.Overlaps(area) && !(mayDim && guard.Name.StartsWith(Dimmed, StringComparison.Ordinal)));
+            foreach (var (name, covered) in covering)
                 faults.Add($"{game.Scene} level {level}: {cloud} covers {name}");
+        }
+
+        // A lesson's cloud finds room beside the stones won before; a hint's may find none on a crowded map.
+        var won = game.Scene == SceneNames.WorldMap ? MapHints.WonStones(level).OfType<Rect>().ToList() : [];
+        foreach (var (cloud, area) in clouds.Where(cloud => cloud.Name.StartsWith("cloud-text-", StringComparison.Ordinal)))
+        {
+            if (won.Any(area.Overlaps))
+                faults.Add($"{game.Scene} level {level}: {cloud} covers a won stone");
         }
 
         // A cloud's tail turns to the side of what the lesson's hand points at, and stands level with it on that side.
@@ -173,6 +197,10 @@ public sealed class LessonPlacementJourneys
         }
     }
 
+    private static bool StandsOnThePin(Node canvas, string cloud) =>
+        TutorialTargets.Area(MapHints.Pin)() is { } pin
+        && Tails(canvas).Any(shown => shown.Cloud.Name == cloud && shown.Tail.ScreenRect.Y - pin.Top < OnThePin);
+
     /// <summary>The lessons' clouds shown now that have a tail, with it.</summary>
     private static IEnumerable<(RectNode Cloud, RectNode Tail)> Tails(Node canvas) =>
         from cloud in canvas.Subtree().OfType<RectNode>()
@@ -181,11 +209,14 @@ public sealed class LessonPlacementJourneys
         where tail.IsActive && tail.Name == "tutorial/tail"
         select (cloud, tail);
 
-    /// <summary>The buttons of the map's bars and rail that a click can reach, where they are on the screen.</summary>
+    /// <summary>
+    /// The buttons of the map's bars and rail, where they are on the screen: those that a click can reach, and those that a
+    /// lesson's shade dims but leaves in sight.
+    /// </summary>
     private static IEnumerable<(string Name, Rect Area)> MapButtons(HashSet<string> reachable) =>
         Canvas.Master.Rect.GetAllInChildren<Button>()
-            .Where(button => button.IsActive && reachable.Contains(button.Node.Name))
-            .Select(button => ($"the button {button.Node.Name}", button.Rect.ScreenRect));
+            .Where(button => button.IsActive)
+            .Select(button => ((reachable.Contains(button.Node.Name) ? "the button " : Dimmed) + button.Node.Name, button.Rect.ScreenRect));
 
     /// <summary>The pin and the stones of the level to play and the two after it, where they are on the screen.</summary>
     private static IEnumerable<(string Name, Rect Area)> WayOn(int level)

@@ -94,20 +94,35 @@ public sealed class ScriptTests
     }
 
     [Theory]
-    [InlineData("3h 4h Qs", true, VictoryPopup.Name)]
-    [InlineData("3h 4h 9s", false, LossPopup.Name)]
-    public void ALevelFileIsSolvedUpToItsPopup(string tableau, bool won, string popup)
+    [InlineData("3h 4h Qs", true, VictoryPopup.Name, false)]
+    [InlineData("3h 4h 9s", false, LossPopup.Name, false)]
+    [InlineData("3h 4h Qs", true, VictoryPopup.Name, true)] // packed, as the level editor saves it
+    public void ALevelFileIsSolvedUpToItsPopup(string tableau, bool won, string popup, bool packed)
     {
         using var folder = new TempFolder();
         using var game = new GameDriver();
         var file = Path.Combine(folder.Path, "level.json");
-        File.WriteAllText(file, LevelFile.Write(TableRig.Level("2s", "Kd", tableau), useCompression: false));
+        File.WriteAllText(file, LevelFile.Write(TableRig.Level("2s", "Kd", tableau), useCompression: packed) + "\n");
 
         game.Execute($"level 3 {file}");
 
         Assert.Equal(won, (bool)game.Execute("solve")["won"]!);
         Assert.Equal(won, (bool)game.Execute("get isLevelCleared")["value"]!);
         Assert.Equal([popup], game.Popups);
+    }
+
+    [Theory]
+    [InlineData("garbage", "Level 3 cannot be played: 'g' is an invalid start of a value")]
+    [InlineData("{\"cardData\": [{\"indexInList\": 0, \"parentIndeces\": [5]}]}", "Level 3 cannot be played: card 0 is covered by card 5, which does not exist.")]
+    [InlineData("{\"cardData\": []}", "Level 3 cannot be played: it has no tableau card.")]
+    public void ALevelFileThatCannotBePlayedSaysWhy(string text, string error)
+    {
+        using var folder = new TempFolder();
+        using var game = new GameDriver();
+        var file = Path.Combine(folder.Path, "level.json");
+        File.WriteAllText(file, text);
+
+        Assert.StartsWith(error, (string?)game.Execute($"level 3 {file}")["error"], StringComparison.Ordinal);
     }
 
     [Fact]

@@ -14,6 +14,12 @@ public static class MapHints
 
     private const string StarChest = "star-chest";
 
+    /// <summary>The name by which a click reaches the player's pin.</summary>
+    public const string Pin = "pin";
+
+    /// <summary>The name by which a click reaches the stone of a level that is open to play.</summary>
+    private const string WonStone = "level/";
+
     /// <summary>How many levels' stones, from the one to play on, a cloud leaves in sight.</summary>
     private const int WayOnLevels = 3;
 
@@ -95,17 +101,31 @@ public static class MapHints
     {
         string[] names =
         [
-            "pin", "next-island", "boat", .. Enumerable.Range(level, WayOnLevels).SelectMany(next => new[] { $"level/{next}", $"locked/{next}" }),
+            Pin, "next-island", "boat", .. Enumerable.Range(level, WayOnLevels).SelectMany(next => new[] { $"level/{next}", $"locked/{next}" }),
         ];
         return names.Select(TutorialTargets.Area);
     }
 
-    /// <summary>A cloud that keeps the way on in sight.</summary>
+    /// <summary>Where the stones of the levels won before this one lie on the screen now.</summary>
+    public static IEnumerable<Rect?> WonStones(int level)
+    {
+        if (Camera.Main is not { } camera)
+            yield break;
+
+        foreach (var collider in Collider.Active)
+        {
+            if (collider.TargetName?.Invoke() is { } name && name.StartsWith(WonStone, StringComparison.Ordinal)
+                && int.TryParse(name.AsSpan(WonStone.Length), out var won) && won < level)
+                yield return collider.Area.Transformed(camera.LocalToScreen(collider.Node));
+        }
+    }
+
+    /// <summary>A cloud that keeps the way on in sight, and the stones won before it where it can.</summary>
     private static RectNode AddClosableCloud(Node canvas, string term, GameEvent closed, int level)
     {
         var cloud = ((RectNode)canvas).AddBox("hint-cloud", CloudWidth, CloudHeight);
         var way = WayOn(level).ToList();
-        cloud.Add(new ClearOfTheWay { way = () => way.Select(area => area()) });
+        cloud.Add(new ClearOfTheWay { way = () => way.Select(area => area()), rather = () => WonStones(level) });
         cloud.AddImage("ui/paper", CloudWidth, CloudHeight);
         cloud.AddText(term, Styles.Ink.Sized(34), CloudWidth - 70, CloudHeight - 60);
         cloud.AddIconButton("close-hint", "ui/close", Tone.Red, 84).At(Anchor.TopRight, -10, -10).Does(closed.Raise);
@@ -144,7 +164,8 @@ public static class MapHints
 /// <summary>
 /// Moves a hint's cloud, with its close button, off the way on and the map's buttons, once: along its band, or a little
 /// lower, to the free place nearest to where it stands, or else to the band as far on the other side of the screen's middle,
-/// or lower, or last between the two; with no free place anywhere it stays.
+/// or lower, or last between the two; with no free place anywhere it stays. A place that also leaves clear what it would
+/// rather not cover, such as the stones already won, comes first wherever there is one.
 /// </summary>
 public sealed class ClearOfTheWay : Component
 {
@@ -162,6 +183,9 @@ public sealed class ClearOfTheWay : Component
 
     /// <summary>What the cloud leaves in sight besides the buttons, where it is on the screen now.</summary>
     public required Func<IEnumerable<Rect?>> way { get; init; }
+
+    /// <summary>What the cloud would rather leave in sight too, where it is on the screen now.</summary>
+    public Func<IEnumerable<Rect?>> rather { get; init; } = () => [];
 
     /// <summary>The size of a button that stands on the cloud's top right corner without being its part, in the cloud's units.</summary>
     public Vector2 corner { get; init; }
@@ -189,17 +213,22 @@ public sealed class ClearOfTheWay : Component
             .Aggregate(cloud.ScreenRect, (sum, part) => Rect.Between(Vector2.Min(sum.Min, part.Min), Vector2.Max(sum.Max, part.Max)));
         var (at, size) = (new Vector2(cloud.Position.X, cloud.Position.Y), whole.Size);
         var shift = whole.Center - at;
-        var kept = Buttons().Concat(way()).OfType<Rect>()
-            .Select(area => new Rect(area.X - Margin, area.Y - Air, area.Width + 2 * Margin, area.Height + 2 * Air)).ToList();
-        foreach (var band in Bands(at.Y, cloud.ScreenRect.Height))
+        var kept = WithAir(Buttons().Concat(way()));
+        foreach (var keep in new[] { [.. kept, .. WithAir(rather())], kept })
         {
-            if (FreePlace(kept, size, whole.Center.X, band + shift.Y) is { } free)
+            foreach (var band in Bands(at.Y, cloud.ScreenRect.Height))
             {
-                cloud.Position = cloud.Position with { X = free - shift.X, Y = band };
-                return;
+                if (FreePlace(keep, size, whole.Center.X, band + shift.Y) is { } free)
+                {
+                    cloud.Position = cloud.Position with { X = free - shift.X, Y = band };
+                    return;
+                }
             }
         }
     }
+
+    private static List<Rect> WithAir(IEnumerable<Rect?> areas) =>
+        [.. areas.OfType<Rect>().Select(area => new Rect(area.X - Margin, area.Y - Air, area.Width + 2 * Margin, area.Height + 2 * Air))];
 
     /// <summary>
     /// Its own height and a little lower, that as far on the other side of the middle and then lower in steps down to the
@@ -217,7 +246,8 @@ public sealed class ClearOfTheWay : Component
             yield return band;
     }
 
-    private static IEnumerable<Rect?> Buttons() =>
+    /// <summary>The buttons over the map, where they are on the screen now.</summary>
+    internal static IEnumerable<Rect?> Buttons() =>
         Canvas.Named(Canvas.MasterName)?.Rect.GetAllInChildren<Button>().Where(button => button.IsActive)
             .Select(button => (Rect?)button.Rect.ScreenRect) ?? [];
 

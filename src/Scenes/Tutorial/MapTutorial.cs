@@ -81,7 +81,10 @@ public static class MapTutorial
         });
         var screen = new TutorialScreen(root, skip, tutorial.onLessonClosed);
         screen.AddLevelMarker(tutorial.m_TargetLevel, shared.MapCamera.mapCamera);
-        screen.KeepMiddleCloudClear(() => MapHints.WayOn(shared.Progress.currentLevelID.Value + 1).Select(area => area()));
+        screen.KeepNextLevelCloudUnderTheBar(TutorialTargets.Area(MapHints.Pin));
+        screen.KeepMiddleCloudClear(
+            () => MapHints.WayOn(shared.Progress.currentLevelID.Value + 1).Select(area => area()),
+            () => MapHints.WonStones(shared.Progress.currentLevelID.Value + 1));
 
         var context = new TutorialTableContext(root, TableTutorial.Directory(shared), TutorialTargets.Area);
         var controller = node.Add(new TutorialController

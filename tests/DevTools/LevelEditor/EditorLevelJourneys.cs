@@ -210,6 +210,23 @@ public sealed class EditorLevelJourneys : IDisposable
         Assert.DoesNotContain(game.Texts, text => text.EndsWith('.'));
     }
 
+    [Fact]
+    public void EscapeEndsALinkAndOnlyThenOffersToQuit()
+    {
+        using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
+        OpenEditor(game);
+        game.Press(Key.N);
+        Select(game, 0);
+        game.Press(Key.P);
+        Assert.Contains(game.Texts, text => text.StartsWith("Linking", StringComparison.Ordinal));
+
+        game.Press(Key.Escape);
+        Assert.Empty(game.Popups);
+        Assert.DoesNotContain(game.Texts, text => text.StartsWith("Linking", StringComparison.Ordinal));
+        game.Press(Key.Escape);
+        Assert.Equal([QuitGamePopup.Name], game.Popups);
+    }
+
     private static void OpenEditor(GameDriver game)
     {
         game.Console("editor");

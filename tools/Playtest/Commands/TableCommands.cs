@@ -6,7 +6,8 @@ public static class TableCommands
     private const string EmptyScene = "Empty";
 
     /// <summary>
-    /// Opens saga level <paramref name="number"/>, counted from 1, or a plain level file with that level's settings.
+    /// Opens saga level <paramref name="number"/>, counted from 1, or a level file with that level's settings: plain JSON, or
+    /// packed as the level editor saves it.
     /// </summary>
     [Command("level")]
     public static void OpenLevel(this GameDriver game, int number, string? file = null)
@@ -14,7 +15,23 @@ public static class TableCommands
         if (file is null)
             Open(game, number, types => types.currentLevelType.Value = types.sagaLevelType);
         else
-            game.OpenLevelText(number, File.ReadAllText(file));
+            game.OpenLevelText(number, Unpacked(File.ReadAllText(file).Trim()));
+    }
+
+    /// <summary>The plain text of a packed level; any other text as it is, for the table to judge.</summary>
+    private static string Unpacked(string text)
+    {
+        if (text.StartsWith('{'))
+            return text;
+
+        try
+        {
+            return GZip.Decompress(text);
+        }
+        catch (Exception notPacked) when (notPacked is FormatException or InvalidDataException)
+        {
+            return text;
+        }
     }
 
     public static void OpenLevelText(this GameDriver game, int number, string json)
@@ -52,10 +69,24 @@ public static class TableCommands
         shared.Progress.currentLevelID.Value = number - 1;
         shared.Islands.currentIslandID.Value = shared.Progress.IslandOf(number - 1) ?? 0;
         DressTable(shared);
-        SceneLoader.Load(SceneNames.CardTable);
-        game.Settle();
+
+        // The table says in the log why it refused a level's file.
+        const string Refused = " cannot be played: ";
+        string? why = null;
+        void Note(LogEntry entry) => why = entry.Message.Contains(Refused, StringComparison.Ordinal) ? entry.Message.Split(Refused)[1] : why;
+        Log.Written.AddListener(Note);
+        try
+        {
+            SceneLoader.Load(SceneNames.CardTable);
+            game.Settle();
+        }
+        finally
+        {
+            Log.Written.RemoveListener(Note);
+        }
+
         if (game.Scene != SceneNames.CardTable || game.Popups.Contains(LevelUnavailablePopup.Name))
-            throw new PlaytestException($"Level {number} cannot be played.");
+            throw new PlaytestException(why is null ? $"Level {number} cannot be played." : $"Level {number} cannot be played: {why.TrimEnd('.')}.");
     }
 
     /// <summary>Gives the table the backdrop, music and card back that the map would have chosen for the level.</summary>
