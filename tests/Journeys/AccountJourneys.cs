@@ -124,6 +124,58 @@ public sealed class AccountJourneys : IDisposable
         Assert.Equal((6, 2000), (first.Shared.Progress.furthestUnlockedLevel.Value, first.Shared.Wallet.playerCredits.Value));
     }
 
+    /// <summary>
+    /// The first computer's game stays open while the second plays on: its next write finds the further game in the cloud and
+    /// takes it, and a return from the background shows the coins spent meanwhile, where it wrote its own over them.
+    /// </summary>
+    [Fact]
+    public void AGameLeftOpenWhileTheOtherComputerPlaysOnTakesUpItsGameAndNeverWritesOverIt()
+    {
+        var first = NewDevice();
+        WinLevels(first, 5, coins: 1234);
+        Connect(first, "jonas");
+        var second = NewDevice();
+        WinLevels(second, 1, coins: 10);
+        Connect(second, "jonas");
+        second.Tap("cloud");
+        second.Settle();
+        WinLevels(second, 8, coins: 3000);
+        second.Shared.Save.m_OnSaveToCloudRequest.Raise();
+        second.Settle();
+
+        first.Shared.Save.m_OnSaveToCloudRequest.Raise();
+        first.Settle();
+        var held = CloudSaveOf("jonas")!;
+        Assert.Equal((8, 3000), (CloudSaveRules.GetFurthestUnlockedLevel(held), Json.Parse<GameData>(held)!.playerCreditAmount));
+        Assert.Equal((SceneNames.WorldMap, 8, 3000),
+            (first.Scene, first.Shared.Progress.furthestUnlockedLevel.Value, first.Shared.Wallet.playerCredits.Value));
+
+        // As far on both, the coins that the second spends while the first sleeps are what the first shows on its return.
+        first.App.SetInBackground(true);
+        first.Wait(30);
+        second.Wait(30);
+        second.Shared.Wallet.playerCredits.Value = 2500;
+        second.Shared.Save.m_OnSaveRequest.Raise();
+        second.Shared.Save.m_OnSaveToCloudRequest.Raise();
+        second.Settle();
+        first.App.SetInBackground(false);
+        first.Settle();
+        Assert.Equal(2500, first.Shared.Wallet.playerCredits.Value);
+        Assert.Equal(2500, Json.Parse<GameData>(CloudSaveOf("jonas")!)!.playerCreditAmount);
+    }
+
+    [Fact]
+    public void KeepingThisComputersGameOverAFurtherCloudGameWritesItUp()
+    {
+        var device = NewDevice();
+        WinLevels(device, 2, coins: 222);
+        Connect(device, "mira");
+        device.Tap("local");
+        device.Settle();
+        Assert.Equal((2, 222), (device.Shared.Progress.furthestUnlockedLevel.Value, device.Shared.Wallet.playerCredits.Value));
+        Assert.Equal(222, Json.Parse<GameData>(CloudSaveOf("mira")!)!.playerCreditAmount);
+    }
+
     [Fact]
     public void AGameKilledInTheChoiceTakesTheFurtherGameAndNoTicketOrTokenReachesALog()
     {
@@ -245,5 +297,75 @@ public sealed class AccountJourneys : IDisposable
         Assert.DoesNotContain(SaveChoicePopup.Name, device.Popups);
         Assert.Equal((mira.furthestUnlockedLevel, mira.playerCreditAmount),
             (device.Shared.Progress.furthestUnlockedLevel.Value, device.Shared.Wallet.playerCredits.Value));
+    }
+
+    /// <summary>
+    /// A non-consumable that the player bought on one computer is the player's on the other one too, once both are signed in:
+    /// that computer's store hands it over once and sells it to neither again, where each computer's store account kept only
+    /// its own purchases and the second one sold it a second time.
+    /// </summary>
+    [Fact]
+    public void ANonConsumableBoughtOnOneComputerIsOwnedOnTheOtherAndSoldToNeitherAgain()
+    {
+        var definition = new StoreProductDefinition("no_ads", "no_ads", Type: 1, PriceInCents: 299);
+        var first = NewDevice();
+        WinLevels(first, 3, coins: 100);
+        StoreRoutes.SetPrice(Server, definition.Id, definition.PriceInCents);
+        var bought = Listen(first, definition);
+        Store(first).InitiatePurchase(definition.Id);
+        first.Settle();
+        first.Tap("buy");
+        Store(first).InitiatePurchase(definition.Id);
+        first.Settle();
+        Assert.Equal(["started no_ads", "delivered no_ads", "failed no_ads DuplicateTransaction"], bought);
+        Connect(first, "jonas");
+
+        var second = NewDevice();
+        WinLevels(second, 1, coins: 10);
+        Connect(second, "jonas");
+        second.Tap("cloud");
+        second.Settle();
+        var restored = Listen(second, definition);
+        Assert.Equal(["started no_ads owned", "delivered no_ads"], restored);
+        Store(second).InitiatePurchase(definition.Id);
+        second.Settle();
+        Assert.DoesNotContain(StoreSheet.Name, second.Popups);
+        Assert.Equal("failed no_ads DuplicateTransaction", restored[^1]);
+
+        second.Restart();
+        Assert.Equal(["started no_ads owned"], Listen(second, definition));
+    }
+
+    private static StoreStandIn Store(GameDriver device)
+    {
+        device.App.MakeCurrent();
+        return (StoreStandIn)HostedServices.Current.Store;
+    }
+
+    /// <summary>Starts the computer's store with one product and a listener that writes down what the store tells.</summary>
+    private static List<string> Listen(GameDriver device, StoreProductDefinition definition)
+    {
+        var heard = new StoreHeard();
+        Store(device).Initialize([definition], heard);
+        device.Settle();
+        return heard.Told;
+    }
+
+    private sealed class StoreHeard : IStoreListener
+    {
+        public List<string> Told { get; } = [];
+
+        public void OnInitialized(IReadOnlyList<StoreProduct> products) =>
+            Told.AddRange(products.Select(product => $"started {product.Id}{(product.HasReceipt ? " owned" : "")}"));
+
+        public void ProcessPurchase(StoreProduct product)
+        {
+            Told.Add($"delivered {product.Id}");
+            Store().ConfirmPendingPurchase(product.TransactionId);
+        }
+
+        public void OnPurchaseFailed(StoreProduct product, StoreFailureReason reason) => Told.Add($"failed {product.Id} {reason}");
+
+        private static StoreStandIn Store() => (StoreStandIn)HostedServices.Current.Store;
     }
 }

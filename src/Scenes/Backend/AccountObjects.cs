@@ -49,7 +49,12 @@ public static class AccountObjects
 
         // Taking the cloud's save: nothing local may be written over it before the loading scene reads it.
         connector.onUseCloudSaveEvent.Add(() => TakeCloudSave(shared, saver));
-        connector.onUseLocalSaveEvent.Add(shared.Save.m_OnSaveToCloudRequest.Raise);
+        connector.onUseLocalSaveEvent.Add(() =>
+        {
+            cloud.KeepLocalOverCloud();
+            shared.Save.m_OnSaveToCloudRequest.Raise();
+        });
+        cloud.onOtherDeviceGameEvent.Add(() => TakeCloudSave(shared, saver));
         connector.onLinkWithFbAccountIgnoredEvent.Add(shared.Save.m_OnSaveToCloudRequest.Raise);
         connector.onLinkWithFbAccountSuccesEvent.Add(connector.SendLinkEventToPlayFab);
         connector.onSignInRequest.Add(() => Popups.Show(SocialSignInSheet.Name));

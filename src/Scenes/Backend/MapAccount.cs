@@ -1,8 +1,9 @@
 namespace Quillmoor.Scenes;
 
 /// <summary>
-/// The map's part in the account: an unanswered save choice is asked again, and a silent login that succeeds on a retry
-/// settles the save by the selector's rule (a social sign-in asks its own question instead).
+/// The map's part in the account: an unanswered save choice is asked again, a silent login that succeeds on a retry settles
+/// the save by the selector's rule (a social sign-in asks its own question instead), and a return from the background takes
+/// up a game that another device played on meanwhile.
 /// </summary>
 public static class MapAccount
 {
@@ -18,8 +19,19 @@ public static class MapAccount
         selector.onCachedSaveSelectedEvent.Add(shared.Save.m_OnSaveToCloudRequest.Raise);
         selector.onSaveNotSelectedEvent.Add(parts.Connector.ComparePlayerSaves);
         parts.Checker.OnLoginSuccessEvent.Bind(selector, () => SelectAfterRetry(selector));
+        node.Add(new CloudCheckOnReturn(parts.Cloud));
         ConnectToFacebookPopup.Answer(scene);
         node.Add(new LifecycleEventInvoker { onStartedEvent = { AnalyticsObjects.OnMapOpened } });
+    }
+
+    /// <summary>Back from the background, the map asks the cloud once more: another device may have played on meanwhile.</summary>
+    private sealed class CloudCheckOnReturn(PlayFabSaveLoadManager cloud) : Component
+    {
+        protected override void OnPause(bool isPaused)
+        {
+            if (!isPaused)
+                cloud.CheckForOtherDevice();
+        }
     }
 
     private static void SelectAfterRetry(PlayFabSaveVersionSelector selector)

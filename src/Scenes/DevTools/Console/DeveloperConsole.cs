@@ -179,6 +179,7 @@ public static class DeveloperConsole
         if (answer != "yes")
             throw new ArgumentException("Nothing wiped: type wipe yes.");
 
+        PlayFabSaveLoadManager.Instance?.KeepLocalOverCloud();
         saver.WipeSave();
     }
 

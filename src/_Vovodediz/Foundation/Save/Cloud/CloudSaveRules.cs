@@ -41,6 +41,10 @@ public static class CloudSaveRules
             || cloudLevel == localLevel && cloudData.saveDateTimeUnixSeconds > (SaveText.TryParse(local)?.saveDateTimeUnixSeconds ?? long.MinValue);
     }
 
+    /// <summary>Whether the cloud's copy has more levels won in order than this save: a cloud text that gives no record never has.</summary>
+    public static bool IsFurther(string cloud, string save) =>
+        SaveText.TryParse(cloud) is not null && GetFurthestUnlockedLevel(cloud) > GetFurthestUnlockedLevel(save);
+
     /// <summary>A save written by a newer build, which this one neither loads nor writes over.</summary>
     public static bool IsNewerThanBuild(string text, int buildVersion) => SaveText.TryParse(text)?.playerGameVersion > buildVersion;
 

@@ -6,7 +6,8 @@ namespace Vovodediz.Foundation;
 /// Keeps the save in the backend as "Save" (private) and "PublicSave" (public, for friends), and during start-up reads the
 /// cloud's "Save" and decides whether it replaces the local one. A save that the backend did not take, or that could not be
 /// sent, is owed: the latest local save is sent again with a growing pause while the game runs, at once when the backend
-/// is reachable and cloud saving unlocked again, and at the next start.
+/// is reachable and cloud saving unlocked again, and at the next start. A write never replaces a further game that another
+/// device put in the cloud meanwhile: the game takes that one instead, unless the player chose to keep this one over it.
 /// </summary>
 public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) : SingleInstance<PlayFabSaveLoadManager>
 {
@@ -21,11 +22,15 @@ public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) :
     private const float LongestRetrySeconds = 60;
 
     private Routine? retrying;
+    private bool replacesCloud;
 
     public CallbackEvent onCloudLoadSuccessEvent { get; } = new();
     public CallbackEvent onCloudLoadFailureEvent { get; } = new();
     public CallbackEvent onPlayFabConnectionErrorEvent { get; } = new();
     public CallbackEvent onSaveIncompatibleEvent { get; } = new();
+
+    /// <summary>The cloud holds a game that another device played on, which is to be taken.</summary>
+    public CallbackEvent onOtherDeviceGameEvent { get; } = new();
 
     private bool CanWrite => login.isPlayFabConnected.Value && !login.isCloudSaveLocked.Value && login.isSaveSelected.Value;
 
@@ -39,16 +44,75 @@ public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) :
             return;
         }
 
-        Backend.UpdateUserData(new Dictionary<string, string> { [CloudSaveRules.SAVE_KEY] = saveJSON }, false, () =>
+        if (replacesCloud)
         {
-            Log.Info($"{Tag} Cloud Save successful!");
-            Held(saveJSON);
+            Send(saveJSON);
+            return;
+        }
+
+        // Another device may have played on meanwhile: its further game is taken, never written over.
+        Backend.GetUserData(null, [CloudSaveRules.SAVE_KEY], data =>
+        {
+            if (data.TryGetValue(CloudSaveRules.SAVE_KEY, out var cloud) && CloudSaveRules.IsFurther(cloud, saveJSON))
+            {
+                TakeOtherDevicesGame("a further game");
+                return;
+            }
+
+            Send(saveJSON);
         }, error =>
         {
             Failed(error);
             Owe();
         });
     }
+
+    /// <summary>
+    /// Asks the cloud whether another device wrote a game since this one last did, and has it taken when it wins by the start's
+    /// rule, so that what was won or spent there meanwhile shows here.
+    /// </summary>
+    public void CheckForOtherDevice()
+    {
+        if (!CanWrite)
+            return;
+
+        Backend.GetUserData(null, [CloudSaveRules.SAVE_KEY], data =>
+        {
+            if (data.TryGetValue(CloudSaveRules.SAVE_KEY, out var cloud) && TimeOf(cloud) != Prefs.GetString(HeldKey)
+                && CloudSaveRules.CloudWins(Prefs.GetString(PlayerPrefsKeys.SaveKey), cloud))
+                TakeOtherDevicesGame("a later game");
+        }, error =>
+        {
+            if (CloudSaveRules.IsConnectionError(error))
+                OnConnectionError();
+
+            Log.Error($"{Tag} {error.Code}: {error.Message}");
+        });
+    }
+
+    private void TakeOtherDevicesGame(string what)
+    {
+        if (login.isCloudLoadForced.Value)
+            return;
+
+        Log.Info($"{Tag} The cloud holds {what} from another device, so that one is taken.");
+        onOtherDeviceGameEvent.Invoke();
+    }
+
+    /// <summary>The player keeps this game over the cloud's: the writes until one is taken replace it, however far it is.</summary>
+    public void KeepLocalOverCloud() => replacesCloud = true;
+
+    private void Send(string saveJSON) =>
+        Backend.UpdateUserData(new Dictionary<string, string> { [CloudSaveRules.SAVE_KEY] = saveJSON }, false, () =>
+        {
+            Log.Info($"{Tag} Cloud Save successful!");
+            replacesCloud = false;
+            Held(saveJSON);
+        }, error =>
+        {
+            Failed(error);
+            Owe();
+        });
 
     /// <summary>Whether the backend lacks the latest local save.</summary>
     public static bool IsOwed => Prefs.HasKey(PendingKey);
