@@ -15,6 +15,11 @@ public sealed class LessonPlacementJourneys
 
     private const float HandAir = 24;
 
+    private const string Dimmed = "the dimmed button ";
+
+    /// <summary>How close above the pin the tip of a cloud's tail stands when the cloud can come down no further.</summary>
+    private const float OnThePin = 12;
+
     /// <summary>The last level whose table is looked at; later ones are played for the map's lessons.</summary>
     private const int LastTableLooked = 13;
 
@@ -122,7 +127,10 @@ public sealed class LessonPlacementJourneys
 
         foreach (var (cloud, area) in clouds)
         {
-            foreach (var (name, covered) in guarded.Where(guard => guard.Area.Overlaps(area)))
+            // The next level's cloud may stay over the dimmed top bar only where it can come down no further over the pin.
+            var mayDim = cloud == "cloud-text-tap-next-level" && StandsOnThePin(canvas, cloud);
+            var covering = guarded.Where(guard => guard.Area.Overlaps(area) && !(mayDim && guard.Name.StartsWith(Dimmed, StringComparison.Ordinal)));
+            foreach (var (name, covered) in covering)
                 faults.Add($"{game.Scene} level {level}: {cloud} covers {name}");
         }
 
@@ -189,6 +197,10 @@ public sealed class LessonPlacementJourneys
         }
     }
 
+    private static bool StandsOnThePin(Node canvas, string cloud) =>
+        TutorialTargets.Area(MapHints.Pin)() is { } pin
+        && Tails(canvas).Any(shown => shown.Cloud.Name == cloud && shown.Tail.ScreenRect.Y - pin.Top < OnThePin);
+
     /// <summary>The lessons' clouds shown now that have a tail, with it.</summary>
     private static IEnumerable<(RectNode Cloud, RectNode Tail)> Tails(Node canvas) =>
         from cloud in canvas.Subtree().OfType<RectNode>()
@@ -197,11 +209,14 @@ public sealed class LessonPlacementJourneys
         where tail.IsActive && tail.Name == "tutorial/tail"
         select (cloud, tail);
 
-    /// <summary>The buttons of the map's bars and rail that a click can reach, where they are on the screen.</summary>
+    /// <summary>
+    /// The buttons of the map's bars and rail, where they are on the screen: those that a click can reach, and those that a
+    /// lesson's shade dims but leaves in sight.
+    /// </summary>
     private static IEnumerable<(string Name, Rect Area)> MapButtons(HashSet<string> reachable) =>
         Canvas.Master.Rect.GetAllInChildren<Button>()
-            .Where(button => button.IsActive && reachable.Contains(button.Node.Name))
-            .Select(button => ($"the button {button.Node.Name}", button.Rect.ScreenRect));
+            .Where(button => button.IsActive)
+            .Select(button => ((reachable.Contains(button.Node.Name) ? "the button " : Dimmed) + button.Node.Name, button.Rect.ScreenRect));
 
     /// <summary>The pin and the stones of the level to play and the two after it, where they are on the screen.</summary>
     private static IEnumerable<(string Name, Rect Area)> WayOn(int level)

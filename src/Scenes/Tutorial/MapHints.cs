@@ -14,6 +14,9 @@ public static class MapHints
 
     private const string StarChest = "star-chest";
 
+    /// <summary>The name by which a click reaches the player's pin.</summary>
+    public const string Pin = "pin";
+
     /// <summary>The name by which a click reaches the stone of a level that is open to play.</summary>
     private const string WonStone = "level/";
 
@@ -98,7 +101,7 @@ public static class MapHints
     {
         string[] names =
         [
-            "pin", "next-island", "boat", .. Enumerable.Range(level, WayOnLevels).SelectMany(next => new[] { $"level/{next}", $"locked/{next}" }),
+            Pin, "next-island", "boat", .. Enumerable.Range(level, WayOnLevels).SelectMany(next => new[] { $"level/{next}", $"locked/{next}" }),
         ];
         return names.Select(TutorialTargets.Area);
     }
@@ -243,7 +246,8 @@ public sealed class ClearOfTheWay : Component
             yield return band;
     }
 
-    private static IEnumerable<Rect?> Buttons() =>
+    /// <summary>The buttons over the map, where they are on the screen now.</summary>
+    internal static IEnumerable<Rect?> Buttons() =>
         Canvas.Named(Canvas.MasterName)?.Rect.GetAllInChildren<Button>().Where(button => button.IsActive)
             .Select(button => (Rect?)button.Rect.ScreenRect) ?? [];
 

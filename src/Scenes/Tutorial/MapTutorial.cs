@@ -81,6 +81,7 @@ public static class MapTutorial
         });
         var screen = new TutorialScreen(root, skip, tutorial.onLessonClosed);
         screen.AddLevelMarker(tutorial.m_TargetLevel, shared.MapCamera.mapCamera);
+        screen.KeepNextLevelCloudUnderTheBar(TutorialTargets.Area(MapHints.Pin));
         screen.KeepMiddleCloudClear(
             () => MapHints.WayOn(shared.Progress.currentLevelID.Value + 1).Select(area => area()),
             () => MapHints.WonStones(shared.Progress.currentLevelID.Value + 1));

@@ -28,7 +28,8 @@ public sealed class TutorialScreen
 
     /// <summary>
     /// The cloud over the next level stands high, over the pin that waits beside that level, at this height above the
-    /// window's middle, where the map keeps its stones in every shape; on a squarer screen it so stands under the top bar.
+    /// window's middle, where the map keeps its stones in every shape; on a squarer screen it so stands under the top bar,
+    /// and on a wider one it comes down under the bar where the pin leaves room.
     /// </summary>
     private const float NextLevelCloudY = 390;
 
@@ -49,6 +50,7 @@ public sealed class TutorialScreen
 
     private readonly RectNode canvas;
     private readonly Node middleCloud;
+    private readonly Node nextLevelCloud;
 
     public TutorialScreen(Node root, TutorialSkip skip, GameEvent lessonClosed)
     {
@@ -70,7 +72,7 @@ public sealed class TutorialScreen
                 new(TutorialTextCloud.Preset.TEXT_MIDDLE, middleCloud = AddCloud(canvas, skip, "cloud-text-middle", Anchor.TopLeft, 330, -250, Tail.None)),
                 new(TutorialTextCloud.Preset.TEXT_ARROW_STOCK, AddCloud(canvas, skip, "cloud-text-arrow-stock", Anchor.Left, TableCornerX, StockCloudY, Tail.Right)),
                 new(TutorialTextCloud.Preset.TEXT_STREAK_INFO, AddCloud(canvas, skip, "cloud-text-streak-info", Anchor.BottomLeft, TableCornerX, TableCornerY, Tail.None)),
-                new(TutorialTextCloud.Preset.TEXT_TAP_NEXT_LEVEL, AddCloud(canvas, skip, "cloud-text-tap-next-level", Anchor.Center, 0, NextLevelCloudY, Tail.Down)),
+                new(TutorialTextCloud.Preset.TEXT_TAP_NEXT_LEVEL, nextLevelCloud = AddCloud(canvas, skip, "cloud-text-tap-next-level", Anchor.Center, 0, NextLevelCloudY, Tail.Down)),
                 new(TutorialTextCloud.Preset.TEXT_WILD_CARD, AddCloud(canvas, skip, "cloud-text-wild-card", Anchor.BottomLeft, TableCornerX, TableCornerY, Tail.None)),
                 new(TutorialTextCloud.Preset.TEXT_BESIDE_COIN_TREE, AddCloud(canvas, skip, "cloud-text-coin-tree", Anchor.TopLeft, CoinTreeCloudX, CoinTreeCloudY, Tail.Left)),
             ],
@@ -124,6 +126,12 @@ public sealed class TutorialScreen
             rather = rather,
             corner = new Vector2(CloseSize),
         });
+
+    /// <summary>
+    /// Has the next level's cloud come down under the top bar each time it shows, as far as the pin below leaves room for
+    /// it and its tail.
+    /// </summary>
+    public void KeepNextLevelCloudUnderTheBar(Func<Rect?> pin) => nextLevelCloud.Add(new UnderTheBar { aim = pin });
 
     /// <summary>
     /// A spot over the button of the level that a lesson leads into, kept there as the camera glides; the lessons point
