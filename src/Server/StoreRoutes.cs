@@ -6,7 +6,7 @@ namespace Quillmoor.Server;
 /// The app store's side: <c>POST /store/prices</c> answers the price table in the account's currency (a product that it does
 /// not know yet joins it at the offered price only when the admin key offers it), <c>POST /store/purchase</c> opens a paid
 /// transaction, which stays in <c>GET /store/pending</c> until <c>POST /store/finish</c> ends it; then it is in
-/// <c>GET /store/owned</c>, with the store's time, until it is refunded. A buyer is the store account of one installation: the
+/// <c>GET /store/owned</c>, with the store's time, until it is refunded, for every store account of the same player. A buyer is the store account of one installation: the
 /// calls on transactions need a ticket, and a buyer id belongs to the player who showed it first.
 /// </summary>
 public static class StoreRoutes
@@ -39,7 +39,8 @@ public static class StoreRoutes
         store.MapGet("/pending", (CloudState server, HttpContext http, string buyer) => Mine(server, http, buyer) ?? Pending(server, buyer));
         store.MapPost("/finish", (CloudState server, HttpContext http, FinishCall call) =>
             Mine(server, http, call.Buyer) ?? Finish(server, call));
-        store.MapGet("/owned", (CloudState server, HttpContext http, string buyer) => Mine(server, http, buyer) ?? Owned(server, buyer));
+        store.MapGet("/owned", (CloudState server, HttpContext http, string buyer) =>
+            Mine(server, http, buyer) ?? Owned(server, buyer, Credentials.CallerOf(http).UserId!));
         app.MapPost("/admin/store/refunds", (CloudState server, RefundCall call) =>
             IsName(call.Buyer) && IsName(call.Product) ? Results.Ok(new { refunded = Refund(server, call.Buyer, call.Product) }) : Results.BadRequest())
             .RequireCredential(Credential.AdminKey);
@@ -62,11 +63,20 @@ public static class StoreRoutes
                 ORDER BY bought DESC, rowid DESC LIMIT 1)
             """, ("$buyer", buyer), ("$product", product)) > 0;
 
-    private static IResult Owned(CloudState server, string buyer) =>
+    /// <summary>
+    /// What the player owns: the finished transactions of the buyer and of every other store account that the player holds,
+    /// as one account's purchases are owned on each of its devices; each names its buyer.
+    /// </summary>
+    private static IResult Owned(CloudState server, string buyer, string player) =>
         IsName(buyer)
-            ? Results.Ok(new OwnedAnswer(server.Now.ToUnixTimeSeconds(), server.Sql.Query(
-                "SELECT id, product, bought FROM store_transactions WHERE buyer = $buyer AND finished = 1 AND refunded = 0 ORDER BY bought, rowid",
-                row => new Transaction(row.GetString(0), row.GetString(1), row.GetInt64(2)), ("$buyer", buyer))))
+            ? Results.Ok(new OwnedAnswer(server.Now.ToUnixTimeSeconds(), server.Sql.Query("""
+                SELECT id, product, bought, buyer FROM store_transactions
+                WHERE (buyer = $buyer OR buyer IN (SELECT id FROM service_ids WHERE service = 'store' AND owner = $player))
+                    AND finished = 1 AND refunded = 0
+                ORDER BY bought, rowid
+                """,
+                row => new OwnedTransaction(row.GetString(0), row.GetString(1), row.GetInt64(2), row.GetString(3)),
+                ("$buyer", buyer), ("$player", player))))
             : Results.BadRequest();
 
     /// <summary>Null when the buyer is a plain id that the caller holds, or now holds as the first to show it; else the refusal.</summary>
@@ -140,5 +150,7 @@ public static class StoreRoutes
 
     public sealed record Transaction(string Id, string Product, long Bought);
 
-    public sealed record OwnedAnswer(long Now, List<Transaction> Transactions);
+    public sealed record OwnedTransaction(string Id, string Product, long Bought, string Buyer);
+
+    public sealed record OwnedAnswer(long Now, List<OwnedTransaction> Transactions);
 }

@@ -6,13 +6,17 @@ namespace Quillmoor.Services;
 /// <summary>
 /// A store that takes no money, drawn by the game as a sheet marked as simulated. Where it keeps its price table and its
 /// transactions is up to the subclass; a bought transaction stays pending until it is confirmed, and those still pending are
-/// delivered again after every initialisation. A confirmed non-consumable or subscription stays owned, and carries its
-/// receipt at every start until the store refunds it; a subscription renews every period from the end of its free trial.
+/// delivered again after every initialisation. A confirmed non-consumable or subscription stays owned, is not sold again, and
+/// carries its receipt at every start until the store refunds it, on every device of the account; a subscription renews every
+/// period from the end of its free trial.
 /// </summary>
 public abstract class StoreStandIn : IStoreService
 {
     private const float RetrySeconds = 2;
     private const string ConfirmedKey = "Store.Confirmed";
+
+    /// <summary>The owned transactions of the account's other devices that this installation has been handed.</summary>
+    private const string RestoredKey = "Store.Restored";
 
     /// <summary>How long an unknown failure comes before the delivery that follows it.</summary>
     private const float LateDeliverySeconds = 1.5f;
@@ -22,6 +26,8 @@ public abstract class StoreStandIn : IStoreService
     private readonly Dictionary<string, StoreProduct> products = [];
     private readonly Dictionary<string, StoreProductDefinition> definitions = [];
     private readonly HashSet<string> delivering = [];
+    private readonly HashSet<string> owned = [];
+    private readonly Dictionary<string, List<string>> restoring = [];
     private IStoreListener? listener;
     private long storeNow;
 
@@ -41,7 +47,7 @@ public abstract class StoreStandIn : IStoreService
 
         // The price table and the owned transactions are asked for together; the store has started when both are in.
         IReadOnlyList<StoreProduct>? listed = null;
-        OwnedTransactions? owned = null;
+        OwnedTransactions? held = null;
         var failed = false;
 
         void TryLater(ServiceError error)
@@ -55,20 +61,24 @@ public abstract class StoreStandIn : IStoreService
 
         void Started()
         {
-            if (listed is null || owned is null || failed)
+            if (listed is null || held is null || failed)
                 return;
 
             foreach (var product in listed)
                 products[product.Id] = product;
 
-            storeNow = owned.Now;
-            var receipts = owned.Transactions.GroupBy(entry => entry.ProductId).ToDictionary(group => group.Key, group => group.Last());
+            storeNow = held.Now;
+            var receipts = held.Transactions.GroupBy(entry => entry.ProductId).ToDictionary(group => group.Key, group => group.Last());
+            owned.Clear();
+            owned.UnionWith(offered.Where(definition => IsRestorable(definition) && receipts.ContainsKey(definition.Id))
+                .Select(definition => definition.Id));
             storeListener.OnInitialized([.. offered.Select(definition =>
             {
                 var product = products.GetValueOrDefault(definition.Id) ?? Missing(definition.Id);
                 return IsRestorable(definition) && receipts.GetValueOrDefault(definition.Id) is { } entry ? WithReceipt(product, entry) : product;
             })]);
             DeliverPending();
+            RestoreBoughtElsewhere(offered, held.Transactions);
         }
 
         ListProducts(offered, answer =>
@@ -78,7 +88,7 @@ public abstract class StoreStandIn : IStoreService
         }, TryLater);
         ListOwned(answer =>
         {
-            owned = answer;
+            held = answer;
             Started();
         }, TryLater);
     }
@@ -98,6 +108,9 @@ public abstract class StoreStandIn : IStoreService
     /// </summary>
     public void ConfirmPendingPurchase(string transactionId)
     {
+        if (restoring.Remove(transactionId, out var handed))
+            Prefs.SetString(RestoredKey, string.Join('|', Restored().Concat(handed).Distinct()));
+
         StoreConfirmed([.. Confirmed().Append(transactionId).Distinct()]);
         FinishTransaction(transactionId, () =>
         {
@@ -170,6 +183,13 @@ public abstract class StoreStandIn : IStoreService
         if (!product.AvailableToPurchase)
         {
             heard.OnPurchaseFailed(product, StoreFailureReason.ProductUnavailable);
+            return;
+        }
+
+        // What the account owns, on this device or another, is not sold to it again.
+        if (owned.Contains(product.Id))
+        {
+            heard.OnPurchaseFailed(product, StoreFailureReason.DuplicateTransaction);
             return;
         }
 
@@ -261,12 +281,36 @@ public abstract class StoreStandIn : IStoreService
         if (listener is null || !delivering.Add(entry.TransactionId))
             return;
 
+        if (definitions.GetValueOrDefault(entry.ProductId) is { } definition && IsRestorable(definition))
+            owned.Add(entry.ProductId);
+
         var product = products.GetValueOrDefault(entry.ProductId) ?? Missing(entry.ProductId);
         listener.ProcessPurchase(WithReceipt(product, entry));
     }
 
-    /// <summary>A paid transaction, with the store's time of its purchase in Unix seconds.</summary>
-    protected sealed record PendingTransaction(string ProductId, string TransactionId, long Bought = 0);
+    /// <summary>
+    /// Hands over, once, a non-consumable that the account bought on another device, as a phone's store restores what its
+    /// account owns on a new device; a subscription comes back with its receipt alone.
+    /// </summary>
+    private void RestoreBoughtElsewhere(IReadOnlyList<StoreProductDefinition> offered, IReadOnlyList<PendingTransaction> held)
+    {
+        var restored = Restored();
+        var nonConsumables = offered.Where(definition => definition.Type == NonConsumableType).Select(definition => definition.Id)
+            .ToHashSet();
+        var elsewhere = held.Where(entry =>
+            entry.BoughtElsewhere && nonConsumables.Contains(entry.ProductId) && !restored.Contains(entry.TransactionId));
+        foreach (var due in elsewhere.GroupBy(entry => entry.ProductId))
+        {
+            // Once this device has it, every transaction of the product that it was handed counts as restored.
+            restoring[due.First().TransactionId] = [.. due.Select(entry => entry.TransactionId)];
+            Deliver(due.First());
+        }
+    }
+
+    private static List<string> Restored() => [.. Prefs.GetString(RestoredKey).Split('|', StringSplitOptions.RemoveEmptyEntries)];
+
+    /// <summary>A paid transaction, with the store's time of its purchase in Unix seconds; an owned one may be of another device.</summary>
+    protected sealed record PendingTransaction(string ProductId, string TransactionId, long Bought = 0, bool BoughtElsewhere = false);
 
     /// <summary>The owned transactions, and the store's time when it listed them.</summary>
     protected sealed record OwnedTransactions(long Now, IReadOnlyList<PendingTransaction> Transactions);

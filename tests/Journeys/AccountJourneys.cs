@@ -298,4 +298,74 @@ public sealed class AccountJourneys : IDisposable
         Assert.Equal((mira.furthestUnlockedLevel, mira.playerCreditAmount),
             (device.Shared.Progress.furthestUnlockedLevel.Value, device.Shared.Wallet.playerCredits.Value));
     }
+
+    /// <summary>
+    /// A non-consumable that the player bought on one computer is the player's on the other one too, once both are signed in:
+    /// that computer's store hands it over once and sells it to neither again, where each computer's store account kept only
+    /// its own purchases and the second one sold it a second time.
+    /// </summary>
+    [Fact]
+    public void ANonConsumableBoughtOnOneComputerIsOwnedOnTheOtherAndSoldToNeitherAgain()
+    {
+        var definition = new StoreProductDefinition("no_ads", "no_ads", Type: 1, PriceInCents: 299);
+        var first = NewDevice();
+        WinLevels(first, 3, coins: 100);
+        StoreRoutes.SetPrice(Server, definition.Id, definition.PriceInCents);
+        var bought = Listen(first, definition);
+        Store(first).InitiatePurchase(definition.Id);
+        first.Settle();
+        first.Tap("buy");
+        Store(first).InitiatePurchase(definition.Id);
+        first.Settle();
+        Assert.Equal(["started no_ads", "delivered no_ads", "failed no_ads DuplicateTransaction"], bought);
+        Connect(first, "jonas");
+
+        var second = NewDevice();
+        WinLevels(second, 1, coins: 10);
+        Connect(second, "jonas");
+        second.Tap("cloud");
+        second.Settle();
+        var restored = Listen(second, definition);
+        Assert.Equal(["started no_ads owned", "delivered no_ads"], restored);
+        Store(second).InitiatePurchase(definition.Id);
+        second.Settle();
+        Assert.DoesNotContain(StoreSheet.Name, second.Popups);
+        Assert.Equal("failed no_ads DuplicateTransaction", restored[^1]);
+
+        second.Restart();
+        Assert.Equal(["started no_ads owned"], Listen(second, definition));
+    }
+
+    private static StoreStandIn Store(GameDriver device)
+    {
+        device.App.MakeCurrent();
+        return (StoreStandIn)HostedServices.Current.Store;
+    }
+
+    /// <summary>Starts the computer's store with one product and a listener that writes down what the store tells.</summary>
+    private static List<string> Listen(GameDriver device, StoreProductDefinition definition)
+    {
+        var heard = new StoreHeard();
+        Store(device).Initialize([definition], heard);
+        device.Settle();
+        return heard.Told;
+    }
+
+    private sealed class StoreHeard : IStoreListener
+    {
+        public List<string> Told { get; } = [];
+
+        public void OnInitialized(IReadOnlyList<StoreProduct> products) =>
+            Told.AddRange(products.Select(product => $"started {product.Id}{(product.HasReceipt ? " owned" : "")}"));
+
+        public void ProcessPurchase(StoreProduct product)
+        {
+            Told.Add($"delivered {product.Id}");
+            Store().ConfirmPendingPurchase(product.TransactionId);
+        }
+
+        public void OnPurchaseFailed(StoreProduct product, StoreFailureReason reason) => Told.Add($"failed {product.Id} {reason}");
+
+        private static StoreStandIn Store() => (StoreStandIn)HostedServices.Current.Store;
+    }
 }

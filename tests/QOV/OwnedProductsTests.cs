@@ -47,8 +47,10 @@ public sealed class OwnedProductsTests : IDisposable
     public void ANonConsumableIsDeliveredOnceAndARefundIsNoticedAtTheNextStart()
     {
         Buy(Pass);
+
+        // The store sells what is owned no more.
         Buy(Pass);
-        Assert.Equal(["init no_ads", "success no_ads Purchase", "init no_ads", "failure none NonConsumableAlreadyPurchased"], heard);
+        Assert.Equal(["init no_ads", "success no_ads Purchase", "init no_ads", "failure no_ads DuplicateTransaction"], heard);
         Assert.True(QPurchases.IsNonConsumableBought(Pass));
 
         app.Dispose();

@@ -33,6 +33,21 @@ public sealed class StoreRoutesTests
         Assert.Contains("false", (await rig.Call(HttpMethod.Post, "admin/store/refunds", rig.Keys.AdminKey, refund)).Body);
     }
 
+    /// <summary>What a player bought on one store account is owned on every other one of the player, and no one else's.</summary>
+    [Fact]
+    public async Task APlayersPurchaseIsOwnedOnEachOfItsStoreAccounts()
+    {
+        await using var rig = await ServerRig.Start();
+        var (one, two) = (rig.OpenSession("p1"), rig.OpenSession("p2"));
+        await rig.Call(HttpMethod.Post, "store/prices", rig.Keys.AdminKey, """{"products":[{"id":"no_ads","cents":299}]}""");
+        var id = (string)JsonNode.Parse((await rig.Call(HttpMethod.Post, "store/purchase", one, """{"buyer":"b1","product":"no_ads"}""")).Body)!["id"]!;
+        await rig.Call(HttpMethod.Post, "store/finish", one, $$"""{"buyer":"b1","transaction":"{{id}}"}""");
+
+        var owned = JsonNode.Parse((await rig.Get("store/owned?buyer=b3", one)).Body)!["transactions"]!.AsArray().Single()!;
+        Assert.Equal((id, "b1"), ((string)owned["id"]!, (string)owned["buyer"]!));
+        Assert.DoesNotContain(id, (await rig.Get("store/owned?buyer=b2", two)).Body);
+    }
+
     [Fact]
     public async Task TheTableKeepsItsOwnPriceAndAnswersInEuros()
     {

@@ -51,7 +51,9 @@ public sealed class CloudStoreService(CloudClient client) : StoreStandIn
                 return;
             }
 
-            onListed(new OwnedTransactions(owned.Now, [.. owned.Transactions.Select(entry => new PendingTransaction(entry.Product, entry.Id, entry.Bought))]));
+            var buyer = Buyer();
+            onListed(new OwnedTransactions(owned.Now, [.. owned.Transactions.Select(entry =>
+                new PendingTransaction(entry.Product, entry.Id, entry.Bought, BoughtElsewhere: entry.Buyer is { } other && other != buyer))]));
         }, onError);
 
     /// <summary>Keeps asking until the server has heard it, or the goods would be delivered again at the next start.</summary>
@@ -88,5 +90,8 @@ public sealed class CloudStoreService(CloudClient client) : StoreStandIn
 
     private sealed record Transaction(string Id, string Product, long Bought);
 
-    private sealed record Owned(long Now, List<Transaction> Transactions);
+    /// <summary>An owned transaction, with the store account that bought it; an older server names none.</summary>
+    private sealed record OwnedTransaction(string Id, string Product, long Bought, string? Buyer);
+
+    private sealed record Owned(long Now, List<OwnedTransaction> Transactions);
 }

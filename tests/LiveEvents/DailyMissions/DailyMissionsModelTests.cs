@@ -36,6 +36,25 @@ public sealed class DailyMissionsModelTests : IDisposable
         Assert.True(model.IsDayEnd());
     }
 
+    /// <summary>
+    /// Today is the 4th of January. A clock set back up to a week turns no day, so the missions reached stay; a clock set on,
+    /// or the year's last day kept, turns it.
+    /// </summary>
+    [Theory]
+    [InlineData(4, -1, false)]
+    [InlineData(4, -7, false)]
+    [InlineData(4, -8, true)]
+    [InlineData(4, 1, true)]
+    [InlineData(4, 40, true)]
+    [InlineData(6, 0, false)]
+    [InlineData(365, 0, true)]
+    public void TheDayTurnsOnlyForward(int keptDay, int clockDays, bool turns)
+    {
+        save.dailyMissionDay = keptDay;
+        app.Calendar.DeviceOffset = TimeSpan.FromDays(clockDays);
+        Assert.Equal(turns, model.IsDayEnd());
+    }
+
     [Fact]
     public void ProgressStaysWithinTheGoalAndAReachedMissionIgnoresResets()
     {

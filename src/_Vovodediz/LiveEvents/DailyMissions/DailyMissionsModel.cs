@@ -4,6 +4,7 @@ namespace Vovodediz.LiveEvents;
 public sealed class DailyMissionsModel
 {
     public const int MAX_QUESTS_AT_THE_SAME_TIME = 3;
+    private const int ClockSetBackDays = 7;
 
     private DailyMissionsSaveData save = new();
     private int furthestUnlockedLevel;
@@ -38,8 +39,21 @@ public sealed class DailyMissionsModel
         furthestUnlockedLevel = furthestUnlocked;
     }
 
-    /// <summary>The day turns at midnight UTC; only the day of the year is compared.</summary>
-    public bool IsDayEnd() => save.dailyMissionDay == -1 || save.dailyMissionDay != Clock.UtcNow.DayOfYear;
+    /// <summary>
+    /// The day turns at midnight UTC; only the day of the year is kept. A day up to a week before the one kept is a clock set
+    /// back, which turns no day: the missions reached stay to be collected, and no fresh ones are drawn.
+    /// </summary>
+    public bool IsDayEnd()
+    {
+        if (save.dailyMissionDay == -1)
+            return true;
+
+        // The kept day is the date of that number nearest to today, in this year or the one before or after.
+        var today = Clock.UtcNow.Date;
+        var kept = new[] { -1, 0, 1 }.Select(years => new DateTime(today.Year + years, 1, 1).AddDays(save.dailyMissionDay - 1))
+            .MinBy(date => Math.Abs((date - today).TotalDays));
+        return (kept - today).TotalDays is < 0 or > ClockSetBackDays;
+    }
 
     public bool HasRequiredLevel() => furthestUnlockedLevel >= DailyMissionsConfigController.GetUnlockLevelIndex();
 
