@@ -164,6 +164,33 @@ public sealed class AccountJourneys : IDisposable
         Assert.Equal(2500, Json.Parse<GameData>(CloudSaveOf("jonas")!)!.playerCreditAmount);
     }
 
+    /// <summary>
+    /// The first computer's clock runs a day ahead: its saves made before the time server answers are not dated by it, so the
+    /// coins that the second computer spends later, as far on, are what the first shows at its next start.
+    /// </summary>
+    [Fact]
+    public void AComputersClockADayAheadDoesNotMakeItsGameTheLater()
+    {
+        var first = NewDevice();
+        WinLevels(first, 5, coins: 1234);
+        Connect(first, "jonas");
+        var second = NewDevice();
+        WinLevels(second, 1, coins: 10);
+        Connect(second, "jonas");
+        second.Tap("cloud");
+        second.Settle();
+
+        first.Calendar.DeviceOffset += TimeSpan.FromDays(1);
+        first.Restart();
+        second.Wait(30);
+        second.Shared.Wallet.playerCredits.Value = 999;
+        second.Shared.Save.m_OnSaveRequest.Raise();
+        second.Shared.Save.m_OnSaveToCloudRequest.Raise();
+        second.Settle();
+        first.Restart();
+        Assert.Equal((5, 999), (first.Shared.Progress.furthestUnlockedLevel.Value, first.Shared.Wallet.playerCredits.Value));
+    }
+
     [Fact]
     public void KeepingThisComputersGameOverAFurtherCloudGameWritesItUp()
     {
