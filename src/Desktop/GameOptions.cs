@@ -15,7 +15,7 @@ public static class GameOptions
     /// <summary>A folder or a file, taken from the current directory when relative.</summary>
     public static Option<string> Keys(string description) => Folder("--keys", description, fallback: null, helpName: "PATH");
 
-    public static Option<bool> Dev() => new("--dev") { Description = "Behave as a debug build." };
+    public static Option<bool> Dev() => new("--dev") { Description = "Behave as a debug build, with the developers' console on the back-quote key." };
 
     public static Option<bool> Offline() => new("--offline") { Description = "Play without any server, as without a network." };
 

@@ -53,7 +53,22 @@ public sealed class DeveloperConsoleJourneys
     }
 
     [Fact]
-    public void TheCameraRowsValueButtonsSayByHowMuchTheyMoveItAndTheStepsButtonsChangeThat()
+    public void TheValueTracesPageNamesEachValueBesideTheNumberThatTheConsolePrintsItBy()
+    {
+        using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
+        game.Console("coins amount 7");
+        game.Console("debug");
+        game.Press(Key.BackQuote);
+        game.Tap("traces");
+
+        var page = game.Texts.Single(text => text.Contains(" writes, ", StringComparison.Ordinal)).Split('\n');
+        Assert.Equal("0, playerCredits: 2 writes, the last 20000 -> 7", page[0]);
+        Assert.StartsWith("1, furthestUnlockedLevel: ", page[1], StringComparison.Ordinal);
+        Assert.Contains("\n20000 -> 7\n", game.Console("logvartracer 0"));
+    }
+
+    [Fact]
+    public void TheCameraRowsValueButtonsSayByHowMuchTheyMoveItAndThePanelClosesWithTheMap()
     {
         using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
         game.MarkWon(3);
@@ -67,6 +82,12 @@ public sealed class DeveloperConsoleJourneys
         Assert.Equal(("Subtract 1", "Add 1"), (Caption(speed.m_SubtractValueButton), Caption(speed.m_AddValueButton)));
         game.Tap("add");
         Assert.Equal(9f, speed.Value);
+
+        // Another scene closes it, so that its buttons no longer stand over that scene's.
+        game.Console("editor");
+        game.Press(Key.BackQuote);
+        Assert.False(game.CanTap("defaults"));
+        Assert.Single(game.Targets, target => target.Name == "save");
     }
 
     [Fact]

@@ -103,6 +103,28 @@ public sealed class ShopJourneys : IDisposable
         }
     }
 
+    /// <summary>
+    /// A pending payment that the game, started without a network, could not yet hear about comes once the network is back,
+    /// on the map that stayed open, where it waited until the map was left and opened again.
+    /// </summary>
+    [Fact]
+    public async Task APendingBundleComesOnceTheNetworkIsBackOnTheMapThatStayedOpen()
+    {
+        game.MarkWon(3);
+        var before = Goods;
+        Buy("pending");
+        game.Tap("ok");
+        await game.Cloud!.Stop();
+        game.Kill();
+        Assert.Equal(before, Goods);
+
+        await game.Cloud!.Restart();
+        game.Wait(AccountObjects.CheckingIntervalSeconds + 1);
+        game.Settle();
+        Assert.Contains(ShopPopups.SummaryName, game.Popups);
+        Assert.Equal((before.Coins + BundleCoins, before.Wild + 2, before.Undo + 3), Goods);
+    }
+
     [Fact]
     public void ABundleWhoseDeliveryTheGameDidNotLiveToSeeIsGrantedOnceAfterTheRestart()
     {

@@ -195,7 +195,7 @@ public sealed class EditorLevelJourneys : IDisposable
         Name(game);
         game.Tap("open");
         Assert.Equal($"There is no saved or shipped level \"{name}\".", Status());
-        System.IO.File.WriteAllText(File, "{\"cardData\": [");
+        System.IO.File.WriteAllText(File, "a cut-off download");
         game.Tap("open");
         Assert.Equal("The level was not opened: the text is not a packed level.", Status());
         Assert.NotNull(game.Find("card-0"));

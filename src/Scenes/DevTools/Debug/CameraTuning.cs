@@ -25,6 +25,9 @@ public static class CameraTuning
         buttons.AddDevButton("defaults", "Defaults", Tone.Grey).Does(tuning.ResetDefaults);
         buttons.AddDevButton("save", "Save", Tone.Green).Does(tuning.SaveAndClose);
         panel.Node.Hide();
+
+        // It tunes the map's camera, so it closes, unsaved, with the map.
+        SceneLoader.Requested.BindAlways(panel.Node, _ => panel.Node.Hide());
         return tuning;
     }
 

@@ -36,7 +36,7 @@ public static class DebugOptionsView
         AddOption(menu, "performance", "Performance", () => options.CreateFullscreenOption(performance));
         AddOption(menu, "load-times", "Load times", () => options.CreateFullscreenOption(loads));
         AddOption(menu, "overrides", "Overrides", () => options.CreateFullscreenOption(overrides.Panel));
-        AddOption(menu, "traces", "Value traces", () => options.CreateFullscreenOption(panel => Traces(panel, tracer)));
+        AddOption(menu, "traces", "Value traces", () => options.CreateFullscreenOption(panel => Traces(panel, tracer, shared.Directory())));
         AddOption(menu, "start-popups", "Start popups", () => options.CreateFullscreenOption(panel => StartPopups(panel, popups)));
         AddOption(menu, "close", "Close", options.Close, Tone.Red);
         view.Node.Hide();
@@ -108,12 +108,14 @@ public static class DebugOptionsView
         };
     }
 
-    private static RectNode Traces(RectNode parent, ScriptableVariableValueChangeTracer tracer)
+    /// <summary>Each traced value by its number for the console's logvartracer and by its name, with how often it was written.</summary>
+    private static RectNode Traces(RectNode parent, ScriptableVariableValueChangeTracer tracer, ValueDirectory names)
     {
         var page = Page(parent, "traces", "Value traces");
+        string NameOf(IVariable variable) => names.All.FirstOrDefault(value => ReferenceEquals(value.Value, variable))?.Name ?? "a value";
         var text = string.Join('\n', tracer.variables.Select((variable, index) =>
-            $"{index}: {variable.ChangeTraces.Split('\n').Count(line => line.Contains(" -> ", StringComparison.Ordinal))} changes, last {LastChange(variable)}"));
-        AddLines(page).Text = text + "\n\nThe console's logvartracer N prints value N's changes with the calls that made them.";
+            $"{index}, {NameOf(variable)}: {variable.ChangeTraces.Split('\n').Count(line => line.Contains(" -> ", StringComparison.Ordinal))} writes, the last {LastChange(variable)}"));
+        AddLines(page).Text = text + "\n\nThe console's logvartracer N prints value N's writes with the calls that made them.";
         return page;
     }
 

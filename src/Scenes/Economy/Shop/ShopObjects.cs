@@ -19,6 +19,7 @@ public static class ShopObjects
         shared.Shop.onShowStandardIAPShop.Bind(shop, () => Popups.Show(ShopPopup.Name));
         shared.Shop.onPlayFabNotConnected.Bind(shop, () => Popups.Show(ShopPopups.NoConnectionName));
         shared.Shop.onIAPProductPurchaceFailure.Bind(shop, () => Sounds.Play("ui/refusal"));
+        shared.Login.isPlayFabConnected.BindAlways(shop, shop.OnConnectionChanged);
     }
 
     /// <summary>Short of coins for a help, an entry or a life, the player is offered the shop.</summary>

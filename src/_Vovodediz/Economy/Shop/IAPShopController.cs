@@ -84,6 +84,16 @@ public sealed class IAPShopController : Component
             OnPlayFabNotConnected();
     }
 
+    /// <summary>
+    /// A connection that comes back while a map or a table is open asks for the catalogue that could not be had, so that the
+    /// store starts and hands over what it holds for the player without waiting for the next map.
+    /// </summary>
+    public void OnConnectionChanged(bool connected)
+    {
+        if (connected && (LoadedSceneType)load.loadedSceneType.Value is LoadedSceneType.mainMapScene or LoadedSceneType.gameplayScene)
+            UpdateIAPShopData();
+    }
+
     /// <summary>Asks for the catalogue unless it is in or on its way.</summary>
     public void UpdateIAPShopData()
     {
