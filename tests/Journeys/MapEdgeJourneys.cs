@@ -19,13 +19,13 @@ public sealed class MapEdgeJourneys
         145, 150,
     ];
 
+    public static TheoryData<int, int> Shapes => new() { { 1024, 768 }, { 1280, 720 }, { 1680, 720 } };
+
     [Theory]
-    [InlineData(1024, 768)]
-    [InlineData(1280, 720)]
-    [InlineData(1680, 720)]
+    [MemberData(nameof(Shapes))]
     public void The_map_edges_overlap_neither_each_other_nor_the_island(int width, int height)
     {
-        using var game = new GameDriver(new DriverOptions { Consent = true, Size = new WindowSize(width, height) });
+        using var game = Start(width, height);
         var faults = new List<string>();
         foreach (var level in Levels)
         {
@@ -55,6 +55,46 @@ public sealed class MapEdgeJourneys
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    /// <summary>
+    /// A pin finder shows while the map is dragged away from the pin, so the stones and rewards of the island pass by under
+    /// it: on three islands the map is dragged both ways across the camera's whole reach.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_pin_finders_keep_clear_of_the_island_and_the_edges_while_the_map_is_dragged(int width, int height)
+    {
+        using var game = Start(width, height);
+        var faults = new SortedSet<string>();
+        foreach (var level in new[] { 13, 46, 103 })
+        {
+            game.MarkWon(level - 1);
+            new CampaignBot(game).Reach(level);
+            foreach (var (from, to) in new[] { (0.2f, 0.8f), (0.8f, 0.2f) })
+            {
+                for (var step = 0; step < 8; step++)
+                {
+                    game.Drag(width * from, height * 0.5f, width * to, height * 0.5f);
+                    game.App.MakeCurrent();
+                    var pieces = EdgePieces().ToList();
+                    foreach (var finder in pieces.Where(piece => piece.Name.EndsWith("pin finder", StringComparison.Ordinal)))
+                    {
+                        var around = IslandThings(width, height).Concat(pieces.Where(piece => piece != finder).SelectMany(piece => piece.Parts.Select(part => (piece.Name, part))));
+                        foreach (var (thing, area) in around)
+                        {
+                            if (Overlap(finder.Parts, [area]) is { } place)
+                                faults.Add($"level {level}: the {finder.Name} overlaps {thing} at {Show(place)}");
+                        }
+                    }
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static GameDriver Start(int width, int height) =>
+        new(new DriverOptions { Consent = true, Size = new WindowSize(width, height) });
 
     /// <summary>
     /// Each piece over the map as the parts that it draws: its pictures and its texts as far as they reach, a badge of the events

@@ -182,6 +182,41 @@ public sealed class MapLessonJourneys : IDisposable
         AssertOnLevel(1);
     }
 
+    /// <summary>The level that a lesson led into is left unwon: the map leads into it again, as it does into the wild card's.</summary>
+    [Theory]
+    [InlineData("kill")]
+    [InlineData("leave")]
+    public void Cut_short_in_the_second_level_the_map_leads_into_it_again_and_it_teaches_its_streak(string end)
+    {
+        WinTheFirstLesson();
+        game.Tap("close-lesson");
+        game.Tap("harvest");
+        game.Tap("level/2");
+        AssertOnLevel(1);
+        game.Tap("stock");
+
+        if (end == "kill")
+        {
+            game.Kill();
+        }
+        else
+        {
+            game.Tap("menu");
+            game.Tap("leave");
+        }
+
+        game.PutOffDailyPopups();
+        AssertLesson("Tutorial/TAP_NEXT_LEVEL");
+        game.Tap("level/2");
+        AssertOnLevel(1);
+        game.Solve();
+        Assert.Contains(Term("Tutorial/STREAK"), game.Texts);
+        game.Tap("close-lesson");
+        Assert.True(game.Solve().Won);
+        game.Tap("next");
+        AssertLesson("Tutorial/HARVEST_INFO");
+    }
+
     [Theory]
     [MemberData(nameof(Lessons))]
     public void Killed_at_a_map_lesson_the_game_shows_it_again_and_its_tap_leads_on(string lesson)

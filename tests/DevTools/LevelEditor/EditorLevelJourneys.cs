@@ -195,7 +195,7 @@ public sealed class EditorLevelJourneys : IDisposable
         Name(game);
         game.Tap("open");
         Assert.Equal($"There is no saved or shipped level \"{name}\".", Status());
-        System.IO.File.WriteAllText(File, "{\"cardData\": [");
+        System.IO.File.WriteAllText(File, "a cut-off download");
         game.Tap("open");
         Assert.Equal("The level was not opened: the text is not a packed level.", Status());
         Assert.NotNull(game.Find("card-0"));
@@ -208,6 +208,27 @@ public sealed class EditorLevelJourneys : IDisposable
         Assert.Equal($"Opened {name} from {LevelDataManager.SaveFolder}.", Status());
         game.Wait(7);
         Assert.DoesNotContain(game.Texts, text => text.EndsWith('.'));
+    }
+
+    [Fact]
+    public void APowersBadgeShowsBesideTheCardsThatLieOnItsCard()
+    {
+        using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
+        OpenEditor(game);
+        Name(game, "VovodedizLevel_99");
+        game.Tap("open");
+
+        game.App.MakeCurrent();
+        var views = SceneLoader.FindAll<EditorCardView>().ToList();
+        var badged = views.Where(view => view.Card.IsAnyModifierActive()).ToList();
+        Assert.NotEmpty(badged);
+        foreach (var view in badged)
+        {
+            var badge = view.Node.Children.Single(child => child.Name == "Indicator").Position.AsVector2();
+            var covering = view.Card.m_GraphNode.Parents.Select(parent => parent.CardModel.Position.AsVector2());
+            // The badge, 1.2 by 0.36, overlaps no body, 1.28 by 1.78, of a card that lies on its own.
+            Assert.DoesNotContain(covering, card => Math.Abs(badge.X - card.X) < 0.6f + 0.64f && Math.Abs(badge.Y - card.Y) < 0.18f + 0.89f);
+        }
     }
 
     [Fact]

@@ -95,6 +95,24 @@ public sealed class LevelEditorTests : IDisposable
         Assert.Equal(open, manager.cards);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ANamedSaveOpensAgainPackedOrPlainAsItWasSaved(bool compressed)
+    {
+        Cards(2)[1].CardRank = CardRank.q;
+        data.useCompression.Value = compressed;
+        Assert.True(data.SaveToFile("mine"));
+        var saved = data.SaveLevelToJSON();
+
+        data.useCompression.Value = !compressed;
+        manager.DestroyAll();
+        Assert.True(data.OpenByName("mine"));
+
+        Assert.Equal(compressed, data.useCompression.Value);
+        Assert.Equal(saved, data.SaveLevelToJSON());
+    }
+
     [Fact]
     public void SavesTakeOnlySafeNamesAndTheTestSlotIsAlwaysCompressed()
     {

@@ -10,6 +10,9 @@ public sealed class EditorCardView : Component
     private static readonly Color Parent = Color.Rgb(0x4fc3f7);
     private static readonly Color Child = Color.Rgb(0xef5350);
 
+    /// <summary>The power's badge sits on the card's top edge, above its suit: the cards that lie on a card cover its lower part.</summary>
+    private const float BadgeHeight = 0.93f;
+
     public required CardModel Card { get; init; }
     public required CardManager Manager { get; init; }
 
@@ -27,7 +30,7 @@ public sealed class EditorCardView : Component
         view.child = Glow(node, Child);
         view.suit = node.AddChild("Suit", -0.38f, 0.55f).Add(new Sprite());
         view.rank = node.AddChild("Rank", 0.3f, -0.2f).Add(new Sprite());
-        view.badge = node.AddChild("Indicator", 0, -0.55f).Add(new Sprite("dev/console-field") { Size = new Vector2(1.2f, 0.36f) });
+        view.badge = node.AddChild("Indicator", 0, BadgeHeight).Add(new Sprite("dev/console-field") { Size = new Vector2(1.2f, 0.36f) });
         view.indicator = view.badge.Node.AddChild("Text").Add(new WorldText { Style = Styles.White.Sized(22), Box = new(118, 34) });
         node.Add(new Collider(new Vector2(1.28f, 1.78f)) { TargetName = () => $"card-{manager.cards.IndexOf(card)}" });
         card.Changed.Add(view.Refresh);

@@ -19,7 +19,8 @@ public static class MapInbox
     public static void Add(WorldMapScene scene)
     {
         var shared = scene.Shared;
-        var button = scene.Interface.AddIconButton("inbox", "ui/letter", Tone.Blue, 120).At(Anchor.BottomLeft, 200, MapBars.BottomLine)
+        // The row along the bottom starts past the left pin finder, which stands in the corner.
+        var button = scene.Interface.AddIconButton("inbox", "ui/letter", Tone.Blue, 120).At(Anchor.BottomLeft, 220, MapBars.BottomLine)
             .Opens(InboxPopup.Name);
         button.AddText("Inbox/ENTRY", Styles.On(Tone.Blue, 30), 200, 40).At(Anchor.Top, 0, 26);
         var badge = button.AddBadge(56);

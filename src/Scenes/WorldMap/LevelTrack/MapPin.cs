@@ -6,10 +6,14 @@ public static class MapPin
     private const float FinderSize = 130;
 
     /// <summary>
-    /// Each finder stands at its edge just under the rails of the top, among the level stones: it shows only while the map is
-    /// dragged away from the pin.
+    /// Each finder stands at its edge where no island reaches in any window shape, since it shows while the map is dragged
+    /// away from the pin and the stones and rewards pass by beneath: the left one low, from the lower left corner, beside the
+    /// first button along the bottom; the right one high, from the middle of the right edge, under the settings and past
+    /// the offers.
     /// </summary>
-    private static readonly Vector2 finderPlace = new(120, 40);
+    private static readonly Vector2 leftFinderPlace = new(80, 150);
+
+    private static readonly Vector2 rightFinderPlace = new(-60, 320);
 
     private const string Avatar = "map/avatar";
 
@@ -68,8 +72,8 @@ public static class MapPin
     {
         var shared = scene.Shared;
         var outwards = side == GoToPinButtonView.Side.Right ? 1 : -1;
-        var place = scene.Interface.AddBox($"{side} pin finder")
-            .At(outwards > 0 ? Anchor.Right : Anchor.Left, -outwards * finderPlace.X, finderPlace.Y);
+        var (anchor, at) = outwards > 0 ? (Anchor.Right, rightFinderPlace) : (Anchor.BottomLeft, leftFinderPlace);
+        var place = scene.Interface.AddBox($"{side} pin finder").At(anchor, at.X, at.Y);
 
         var button = place.AddBox("find-pin", FinderSize, FinderSize).Hidden().AsButton("find-pin");
         button.AddImage("map/pin-finder").Box().LocalScale = new Vector3(outwards, 1, 1);

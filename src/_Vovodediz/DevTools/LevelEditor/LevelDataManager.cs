@@ -75,7 +75,8 @@ public sealed class LevelDataManager(CardManager cardManager, EditorLevelTypeDat
 
     /// <summary>
     /// Opens a level by name: a named save first, then a shipped level, from its plain file where it has one and else from
-    /// the compressed file that the game reads. The folder that it came from sets the compression switch.
+    /// the compressed file that the game reads. The folder that a shipped level came from sets the compression switch, and a
+    /// named save sets it as it was saved, packed or plain.
     /// </summary>
     public bool OpenByName(string? fileName)
     {
@@ -91,16 +92,17 @@ public sealed class LevelDataManager(CardManager cardManager, EditorLevelTypeDat
                 (folder, folder, false),
                 (folder + CompressLevelsEditor.COMPRESS_POSTIX, folder, true),
             })
-            .Prepend((folderToSaveLevelTo, null, folderToSaveLevelTo.EndsWith(CompressLevelsEditor.COMPRESS_POSTIX, StringComparison.Ordinal)));
+            .Prepend((folderToSaveLevelTo, null, true));
         foreach (var (folder, shipped, compressed) in candidates)
         {
             var path = Path.Combine(root, folder, fileName + ".txt");
             if (!File.Exists(path))
                 continue;
 
+            var text = File.ReadAllText(path);
             var wasOn = useCompression.Value;
-            useCompression.Value = compressed;
-            if (!ApplyJSONData(File.ReadAllText(path)))
+            useCompression.Value = shipped is null ? !text.Trim().Trim('\\').StartsWith('{') : compressed;
+            if (!ApplyJSONData(text))
             {
                 useCompression.Value = wasOn;
                 return false;
