@@ -92,6 +92,28 @@ public sealed class LevelLossOfferJourneys : IDisposable
         Assert.Equal((coins + 2500, cards + 2), (Coins, Held(ItemTag.FreeAdditionalCardsToken)));
     }
 
+    /// <summary>
+    /// A payment whose end the store could not follow tries the level again once the store gives up on it, which takes the
+    /// store's notice along with the table; the store's next notice still shows, where none showed again in that run.
+    /// </summary>
+    [Fact]
+    public void AnUnknownPaymentTriesTheLevelAgainAndTheStoresNextNoticeStillShows()
+    {
+        LoseLevel15();
+        var coins = Coins;
+        game.Tap("buy");
+        game.Tap("unknown");
+        game.Settle();
+        Assert.Equal([LevelEntryPopup.Name], game.Popups);
+        Assert.Equal(coins, Coins);
+
+        game.Tap("close");
+        game.Tap("shop");
+        game.Tap("buy");
+        game.Tap("declined");
+        Assert.Equal([ShopPopup.Name, StoreNoticeSheet.Name], game.Popups);
+    }
+
     [Fact]
     public void AnEarlyLevelIsLostWithTheOrdinaryPopup()
     {

@@ -33,6 +33,9 @@ public static class StoreNoticeSheet
         var notice = (told?.Notice ?? StoreNotice.Unreachable).ToString().ToUpperInvariant();
         popup.AddText($"Platform/STORE_NOTICE_{notice}", Styles.Ink.Sized(36), 840, 130).At(0, -70);
         popup.BackButton = popup.AddFooter().AddButton("ok", "Platform/STORE_OK", Tone.Green, 320).Does(popup.Hide);
+
+        // A scene that goes while the notice is open takes it along; the game still hears the answer.
+        popup.WhenDestroyed(() => Close(told));
         return popup.WhenHidden(() => Close(told));
     }
 

@@ -16,6 +16,14 @@ public sealed class BackButtonHandler : Component
     /// <summary>Pressed in place of offering to quit; the card table sets its menu, which says what leaving costs.</summary>
     public Button? menuButton { get; set; }
 
+    /// <summary>
+    /// Each says whether something of its own takes the back key, such as a developer's panel that Escape closes. They are
+    /// asked at the end of a frame, so that the one who takes the key in the next frame is still asked as it stood.
+    /// </summary>
+    public List<Func<bool>> keyTakers { get; } = [];
+
+    private bool keyTaken;
+
     public void Fire()
     {
         if (!UIPopupManager.QueueIsEmpty)
@@ -31,7 +39,7 @@ public sealed class BackButtonHandler : Component
 
     protected override void OnFrame()
     {
-        if (!Keyboard.BackPressed)
+        if (!Keyboard.BackPressed || keyTaken)
             return;
 
         // A popup without a shade is only a message and takes no keys. One that offers no way back (a gift to claim, a chest to
@@ -41,4 +49,6 @@ public sealed class BackButtonHandler : Component
         else if (top.BackButton is { IsListening: true } back)
             back.Click();
     }
+
+    protected override void OnLateFrame() => keyTaken = keyTakers.Any(takes => takes());
 }
