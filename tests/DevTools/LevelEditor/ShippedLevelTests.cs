@@ -31,6 +31,9 @@ public sealed class ShippedLevelTests : IDisposable
     [Fact]
     public void EveryPlainLevelIsPackedIntoItsTwinWithoutTheBackslashesAtItsEnds()
     {
+        Assert.True(compressor.CompressLevels());
+        Assert.Equal(0, compressor.packedCount); // there was nothing to pack yet
+
         Place("VovodedizLevels/VovodedizLevel_3.txt", "\\\\{\"a\":\"x\\\\y\"}\\");
         Place("TestVovodedizLevels/Probe.txt", "{}");
         var savedBeforeLogged = new List<bool>();
@@ -42,6 +45,7 @@ public sealed class ShippedLevelTests : IDisposable
 
         Assert.True(compressor.CompressLevels());
 
+        Assert.Equal(2, compressor.packedCount);
         Assert.Equal("{\"a\":\"x\\\\y\"}", Unpacked("VovodedizLevelsCompressed/VovodedizLevel_3.txt"));
         Assert.Equal("{}", Unpacked("TestVovodedizLevelsCompressed/Probe.txt"));
         Assert.EndsWith("\n", File.ReadAllText(Path.Combine(folder.Path, "TestVovodedizLevelsCompressed/Probe.txt")));
