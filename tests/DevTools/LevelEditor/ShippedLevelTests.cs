@@ -120,6 +120,9 @@ public sealed class ShippedLevelTests : IDisposable
         Assert.Equal(("VovodedizLevels", true), (data.shippedFolder, data.useCompression.Value));
         manager.cards[0].Position = new Vector3(3, 2, 0);
 
+        Assert.False(data.SaveToGame("VovodedizLevel_29x", compressor));
+        Assert.Contains("There is no level \"VovodedizLevel_29x\" in the game's VovodedizLevels", app.Logged[^1].Message);
+        Assert.False(Directory.Exists(Path.Combine(folder.Path, "VovodedizLevels")));
         Assert.True(data.SaveToGame("VovodedizLevel_29", compressor));
 
         var plain = File.ReadAllText(Path.Combine(folder.Path, "VovodedizLevels/VovodedizLevel_29.txt"));
