@@ -36,7 +36,7 @@ public sealed class StaticStateTests
             "run-local DailyMissionsPopup.afterClosing", "run-local MilestoneController.m_FirstLaunch", "cache QuestLooks.icons", "run-local MapQuests.current", "run-local QuestPopup.afterClosing", "run-local MapDailyMissions.offered", "run-local MapDailyReward.lastCheck", "run-local FlyController.current",
             "run-local HiddenObjectsController.listeners", "run-local ChapterPopupSetter.refreshNodes",
             "run-local GameplayController.registered", "run-local GameplayLevelsConfigController.variants",
-            "run-local GridLayoutReferences.Live", "run-local InstanceSlot.holder", "run-local IslandAssetBundleManager.instance",
+            "run-local GridLayoutReferences.Live", "run-local PressedByBackKey.shown", "run-local InstanceSlot.holder", "run-local IslandAssetBundleManager.instance",
             "run-local Loader.firstLoad", "run-local NotDestroyableSingleton.m_Instance",
             "run-local NotDestroyableSingleton.m_ShuttingDown", "run-local PauseHandler.launchOpenEventSent",
             "run-local PauseHandler.levelEntryStart", "run-local PopupDatabase.OfThisRun", "run-local PopupEvents.Hidden",

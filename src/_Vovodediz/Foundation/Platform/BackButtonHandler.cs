@@ -3,8 +3,8 @@ using Vovodediz.Presentation;
 namespace Vovodediz.Foundation;
 
 /// <summary>
-/// Answers the back key: it presses the way back of the topmost popup, and with no popup open it offers to quit, or presses
-/// the scene's own menu where the scene has one.
+/// Answers the back key: it presses the way back of the topmost popup; with no popup open it closes a note over the scene,
+/// and with none it offers to quit, or presses the scene's own menu where the scene has one.
 /// </summary>
 public sealed class BackButtonHandler : Component
 {
@@ -29,7 +29,9 @@ public sealed class BackButtonHandler : Component
         if (!UIPopupManager.QueueIsEmpty)
             return;
 
-        if (menuButton is { IsListening: true })
+        if (PressedByBackKey.Reachable() is { } close)
+            close.Click();
+        else if (menuButton is { IsListening: true })
             menuButton.Click();
         else if (menuButton is null && quitPopupName is not null)
             popupProxy.ShowPopup(quitPopupName);
