@@ -171,8 +171,12 @@ public static class DeveloperConsole
 
     private static void CompressLevels()
     {
-        if (!new CompressLevelsEditor().CompressLevels())
+        var compressor = new CompressLevelsEditor();
+        if (!compressor.CompressLevels())
             throw new InvalidOperationException("Not all levels were compressed; the log says why.");
+
+        if (compressor.packedCount == 0)
+            throw new InvalidOperationException("There was no plain level file to pack: the level editor's Save to game writes them.");
     }
 
     private static void Wipe(string answer, Saver saver)
