@@ -85,6 +85,23 @@ public enum StoreNotice
     Unknown,
 }
 
+/// <summary>A notice of the store waiting to be shown; closing it gives the game the store's answer, once.</summary>
+public sealed class StoreNoticeRequest(StoreNotice notice, Action answer)
+{
+    private bool answered;
+
+    public StoreNotice Notice => notice;
+
+    public void Closed()
+    {
+        if (answered)
+            return;
+
+        answered = true;
+        answer();
+    }
+}
+
 /// <summary>What the player does on the store's payment sheet. The last four are there for developers.</summary>
 public enum StoreSheetChoice
 {

@@ -35,7 +35,7 @@ public abstract class StoreStandIn : IStoreService
     public CallbackEvent<StorePurchaseRequest> onSheetRequested { get; } = new();
 
     /// <summary>Raised, where the store has a sheet, to tell the player what became of a payment that did not go through.</summary>
-    public CallbackEvent<StoreNotice> onNoticeRequested { get; } = new();
+    public CallbackEvent<StoreNoticeRequest> onNoticeRequested { get; } = new();
 
     public bool HasSheet { get; set; }
 
@@ -214,21 +214,23 @@ public abstract class StoreStandIn : IStoreService
                 }, Failed);
                 break;
             case StoreSheetChoice.Pending:
-                // The payment is still being made: the goods come with a later start.
-                CreateTransaction(product.Id, _ => Tell(StoreNotice.Pending), Failed);
+                // The payment is still being made: the goods come with a later start. What waits for an answer now hears
+                // that the purchase did not end here, and the game goes on.
+                CreateTransaction(product.Id,
+                    _ => Tell(StoreNotice.Pending, () => heard.OnPurchaseFailed(product, StoreFailureReason.ExistingPurchasePending)),
+                    Failed);
                 break;
             case StoreSheetChoice.UnknownThenDeliver:
                 heard.OnPurchaseFailed(product, StoreFailureReason.Unknown);
-                Tell(StoreNotice.Unknown);
+                Tell(StoreNotice.Unknown, () => { });
                 CreateTransaction(product.Id, bought => Dispatcher.Post(() => Deliver(bought), LateDeliverySeconds), Failed);
                 break;
             case StoreSheetChoice.Declined:
-                heard.OnPurchaseFailed(product, StoreFailureReason.PaymentDeclined);
-                Tell(StoreNotice.Declined);
+                Tell(StoreNotice.Declined, () => heard.OnPurchaseFailed(product, StoreFailureReason.PaymentDeclined));
                 break;
             case StoreSheetChoice.Unknown:
                 heard.OnPurchaseFailed(product, StoreFailureReason.Unknown);
-                Tell(StoreNotice.Unknown);
+                Tell(StoreNotice.Unknown, () => { });
                 break;
             default:
                 heard.OnPurchaseFailed(product, StoreFailureReason.UserCancelled);
@@ -236,16 +238,19 @@ public abstract class StoreStandIn : IStoreService
         }
     }
 
-    private void Unreachable(IStoreListener heard, StoreProduct product)
-    {
-        heard.OnPurchaseFailed(product, StoreFailureReason.PurchasingUnavailable);
-        Tell(StoreNotice.Unreachable);
-    }
+    private void Unreachable(IStoreListener heard, StoreProduct product) =>
+        Tell(StoreNotice.Unreachable, () => heard.OnPurchaseFailed(product, StoreFailureReason.PurchasingUnavailable));
 
-    private void Tell(StoreNotice notice)
+    /// <summary>
+    /// Shows the notice where the store has a sheet, and answers the game once it is closed, as a phone's store answers the app
+    /// only when its own screen has gone; a scene that the answer changes then does not sweep the notice away unread.
+    /// </summary>
+    private void Tell(StoreNotice notice, Action answer)
     {
-        if (HasSheet)
-            onNoticeRequested.Invoke(notice);
+        if (HasSheet && onNoticeRequested.HasCallbacks)
+            onNoticeRequested.Invoke(new StoreNoticeRequest(notice, answer));
+        else
+            answer();
     }
 
     public void RestoreTransactions(Action<bool> onRestored) => DeliverPending(() => onRestored(true), () => onRestored(false));

@@ -78,6 +78,26 @@ public sealed class AccountJourneys : IDisposable
         return PlayFabAuthService.Instance.PlayFabId;
     }
 
+    /// <summary>The first computer's game of five levels and 1,234 coins, taken up by the second from the cloud.</summary>
+    private (GameDriver First, GameDriver Second) TwoComputersOnOneGame()
+    {
+        var first = NewDevice();
+        WinLevels(first, 5, coins: 1234);
+        Connect(first, "jonas");
+        return (first, AnotherComputerTakingUp("jonas"));
+    }
+
+    /// <summary>A new computer with a level won of its own signs in and keeps the account's game from the cloud.</summary>
+    private GameDriver AnotherComputerTakingUp(string socialId)
+    {
+        var device = NewDevice();
+        WinLevels(device, 1, coins: 10);
+        Connect(device, socialId);
+        device.Tap("cloud");
+        device.Settle();
+        return device;
+    }
+
     [Fact]
     public void OneGameFollowsThePlayerFromOneComputerToTheOther()
     {
@@ -131,14 +151,7 @@ public sealed class AccountJourneys : IDisposable
     [Fact]
     public void AGameLeftOpenWhileTheOtherComputerPlaysOnTakesUpItsGameAndNeverWritesOverIt()
     {
-        var first = NewDevice();
-        WinLevels(first, 5, coins: 1234);
-        Connect(first, "jonas");
-        var second = NewDevice();
-        WinLevels(second, 1, coins: 10);
-        Connect(second, "jonas");
-        second.Tap("cloud");
-        second.Settle();
+        var (first, second) = TwoComputersOnOneGame();
         WinLevels(second, 8, coins: 3000);
         second.Shared.Save.m_OnSaveToCloudRequest.Raise();
         second.Settle();
@@ -162,6 +175,26 @@ public sealed class AccountJourneys : IDisposable
         first.Settle();
         Assert.Equal(2500, first.Shared.Wallet.playerCredits.Value);
         Assert.Equal(2500, Json.Parse<GameData>(CloudSaveOf("jonas")!)!.playerCreditAmount);
+    }
+
+    /// <summary>
+    /// The first computer's clock runs a day ahead: its saves made before the time server answers are not dated by it, so the
+    /// coins that the second computer spends later, as far on, are what the first shows at its next start.
+    /// </summary>
+    [Fact]
+    public void AComputersClockADayAheadDoesNotMakeItsGameTheLater()
+    {
+        var (first, second) = TwoComputersOnOneGame();
+
+        first.Calendar.DeviceOffset += TimeSpan.FromDays(1);
+        first.Restart();
+        second.Wait(30);
+        second.Shared.Wallet.playerCredits.Value = 999;
+        second.Shared.Save.m_OnSaveRequest.Raise();
+        second.Shared.Save.m_OnSaveToCloudRequest.Raise();
+        second.Settle();
+        first.Restart();
+        Assert.Equal((5, 999), (first.Shared.Progress.furthestUnlockedLevel.Value, first.Shared.Wallet.playerCredits.Value));
     }
 
     [Fact]
@@ -320,11 +353,7 @@ public sealed class AccountJourneys : IDisposable
         Assert.Equal(["started no_ads", "delivered no_ads", "failed no_ads DuplicateTransaction"], bought);
         Connect(first, "jonas");
 
-        var second = NewDevice();
-        WinLevels(second, 1, coins: 10);
-        Connect(second, "jonas");
-        second.Tap("cloud");
-        second.Settle();
+        var second = AnotherComputerTakingUp("jonas");
         var restored = Listen(second, definition);
         Assert.Equal(["started no_ads owned", "delivered no_ads"], restored);
         Store(second).InitiatePurchase(definition.Id);

@@ -39,6 +39,24 @@ public sealed class DeveloperConsoleJourneys
         Assert.Equal(12, game.Shared.Progress.furthestUnlockedLevel.Value);
     }
 
+    [Theory]
+    [InlineData("debug", "performance")]
+    [InlineData("camera", "defaults")]
+    public void EscapeClosesAPanelThatLiesOverThePopupsAndOnlyThenOffersToQuit(string command, string panelsTarget)
+    {
+        using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
+        game.MarkWon(3);
+        game.Console(command);
+        game.Press(Key.BackQuote);
+        Assert.True(game.CanTap(panelsTarget));
+
+        game.Press(Key.Escape);
+        Assert.False(game.CanTap(panelsTarget));
+        Assert.Empty(game.Popups);
+        game.Press(Key.Escape);
+        Assert.Equal([QuitGamePopup.Name], game.Popups);
+    }
+
     [Fact]
     public void TheCoinsAreSetToAnyBalanceOfZeroOrMoreAndABelowZeroChangesNothing()
     {

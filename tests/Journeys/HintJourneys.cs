@@ -158,6 +158,22 @@ public sealed class HintJourneys : IDisposable
         Assert.True(game.Popups.Count > 0 || !game.Shared.Track.isMapBusy.Value);
     }
 
+    [Fact]
+    public void The_back_key_closes_a_hint_over_the_map_as_its_button_does_and_offers_to_quit_only_once_it_is_closed()
+    {
+        WinUntilTheHint(5, "Tutorial/HINT_GACHA");
+
+        game.Press(Key.Escape);
+        Assert.DoesNotContain(Term("Tutorial/HINT_GACHA"), game.Texts);
+        Assert.DoesNotContain(QuitGamePopup.Name, game.Popups);
+        Assert.False(game.Shared.Track.isMapBusy.Value && game.Popups.Count == 0);
+
+        while (game.Popups.Count > 0)
+            new CampaignBot(game).Dismiss();
+        game.Press(Key.Escape);
+        Assert.Equal([QuitGamePopup.Name], game.Popups);
+    }
+
     [Theory]
     [MemberData(nameof(ChainWaits))]
     public void Killed_while_the_way_on_waits_for_a_hint_the_map_is_free_after_the_restart(int level, string term)

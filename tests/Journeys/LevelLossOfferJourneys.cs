@@ -3,8 +3,8 @@ namespace Quillmoor.Tests;
 /// <summary>The pack sold after a lost level, in place of the loss popup: bought, it pays and the level is tried again.</summary>
 public sealed class LevelLossOfferJourneys : IDisposable
 {
-    /// <summary>On this seed the bot loses level 15.</summary>
-    private readonly GameDriver game = new(new DriverOptions { Seed = 6 });
+    /// <summary>On this seed the bot loses level 15; a debug build lets the store's sheet answer Pending.</summary>
+    private readonly GameDriver game = new(new DriverOptions { Seed = 6, IsDebugBuild = true });
 
     private int Coins => game.Shared.Wallet.playerCredits.Value;
     private int Held(ItemTag item) => game.Shared.Items.playerInventory.GetInventoryItemAmount(item.ToString());
@@ -66,6 +66,52 @@ public sealed class LevelLossOfferJourneys : IDisposable
         Assert.Equal(coins, Coins);
         Assert.Equal([LevelEntryPopup.Name], game.Popups);
         Assert.Equal([EventName.attempt, EventName.cancelled], purchaseEvents.Select(sent => sent.Name));
+    }
+
+    /// <summary>
+    /// A payment left pending ends the offer's wait as a cancel does, so that the level is tried again, and its pack comes once
+    /// at the next start, where the offer's buttons stayed off and held the player there.
+    /// </summary>
+    [Fact]
+    public void APendingPurchaseTriesTheLevelAgainAndItsPackComesOnceAtTheNextStart()
+    {
+        LoseLevel15();
+        var (coins, cards) = (Coins, Held(ItemTag.FreeAdditionalCardsToken));
+
+        game.Tap("buy");
+        game.Tap("pending");
+        game.Tap("ok");
+        game.Settle();
+        Assert.Equal([LevelEntryPopup.Name], game.Popups);
+        Assert.Equal((coins, cards), (Coins, Held(ItemTag.FreeAdditionalCardsToken)));
+
+        game.Restart();
+        Assert.Contains(ShopPopups.SummaryName, game.Popups);
+        Assert.Equal((coins + 2500, cards + 2), (Coins, Held(ItemTag.FreeAdditionalCardsToken)));
+        game.Restart();
+        Assert.Equal((coins + 2500, cards + 2), (Coins, Held(ItemTag.FreeAdditionalCardsToken)));
+    }
+
+    /// <summary>
+    /// A payment whose end the store could not follow tries the level again once the store gives up on it, which takes the
+    /// store's notice along with the table; the store's next notice still shows, where none showed again in that run.
+    /// </summary>
+    [Fact]
+    public void AnUnknownPaymentTriesTheLevelAgainAndTheStoresNextNoticeStillShows()
+    {
+        LoseLevel15();
+        var coins = Coins;
+        game.Tap("buy");
+        game.Tap("unknown");
+        game.Settle();
+        Assert.Equal([LevelEntryPopup.Name], game.Popups);
+        Assert.Equal(coins, Coins);
+
+        game.Tap("close");
+        game.Tap("shop");
+        game.Tap("buy");
+        game.Tap("declined");
+        Assert.Equal([ShopPopup.Name, StoreNoticeSheet.Name], game.Popups);
     }
 
     [Fact]

@@ -358,10 +358,13 @@ public sealed class PurchasesModel : IPurchasesModel
         purchasesService!.FinishTransaction(product);
     }
 
+    /// <remarks>A purchase whose payment is still being made stays open, so that its later delivery counts as the purchase it is.</remarks>
     private void Failed((string ProductId, PurchaseFailureType Type) failure)
     {
         var info = purchasesConfig?.GetProductInfo(failure.ProductId);
-        RemoveAttempt(failure.ProductId);
+        if (failure.Type != PurchaseFailureType.ExistingPurchasePending)
+            RemoveAttempt(failure.ProductId);
+
         OnPurchaseFailure.Invoke((info, failure.Type));
     }
 

@@ -8,22 +8,42 @@ public static class StoreNoticeSheet
 {
     public const string Name = "StoreNotice";
 
-    private static readonly RunLocal<StoreNotice> notice = new(() => StoreNotice.Unreachable);
+    private static readonly RunLocal<StoreNoticeRequest?> request = new(() => null);
 
-    public static void Open(StoreNotice told)
+    /// <summary>Shows the notice; one that comes while another is open answers at once.</summary>
+    public static void Open(StoreNoticeRequest told)
     {
-        notice.Value = told;
+        if (request.Value is not null)
+        {
+            told.Closed();
+            return;
+        }
+
+        request.Value = told;
         UIPopupManager.ShowPopup(UIPopup.GetPopup(Name), addToQueue: false, instantAction: false);
     }
 
     public static UIPopup Build(Node canvas)
     {
-        var popup = canvas.AddPopup("Platform/STORE_TITLE", 1000, 560, Tone.Blue);
+        var told = request.Value;
+        var popup = canvas.AddPopup("Platform/STORE_TITLE", 1000, 600, Tone.Blue);
         popup.OnlyOneInstance = true;
         popup.AddSimulatedMark();
-        popup.AddImage("platform/bag").At(0, 90);
-        popup.AddText($"Platform/STORE_NOTICE_{notice.Value.ToString().ToUpperInvariant()}", Styles.Ink.Sized(36), 840, 130).At(0, -70);
+        popup.AddImage("platform/bag", 180, 195).At(0, 85);
+        var notice = (told?.Notice ?? StoreNotice.Unreachable).ToString().ToUpperInvariant();
+        popup.AddText($"Platform/STORE_NOTICE_{notice}", Styles.Ink.Sized(36), 840, 150).At(0, -90);
         popup.BackButton = popup.AddFooter().AddButton("ok", "Platform/STORE_OK", Tone.Green, 320).Does(popup.Hide);
-        return popup;
+
+        // A scene that goes while the notice is open takes it along; the game still hears the answer.
+        popup.WhenDestroyed(() => Close(told));
+        return popup.WhenHidden(() => Close(told));
+    }
+
+    private static void Close(StoreNoticeRequest? told)
+    {
+        if (request.Value == told)
+            request.Value = null;
+
+        told?.Closed();
     }
 }

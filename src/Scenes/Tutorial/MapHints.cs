@@ -128,7 +128,8 @@ public static class MapHints
         cloud.Add(new ClearOfTheWay { way = () => way.Select(area => area()), rather = () => WonStones(level) });
         cloud.AddImage("ui/paper", CloudWidth, CloudHeight);
         cloud.AddText(term, Styles.Ink.Sized(34), CloudWidth - 70, CloudHeight - 60);
-        cloud.AddIconButton("close-hint", "ui/close", Tone.Red, 84).At(Anchor.TopRight, -10, -10).Does(closed.Raise);
+        var close = cloud.AddIconButton("close-hint", "ui/close", Tone.Red, 84).At(Anchor.TopRight, -10, -10).Does(closed.Raise);
+        close.Node.Add(new PressedByBackKey { button = close });
         return cloud;
     }
 

@@ -164,6 +164,7 @@ public sealed class TutorialScreen
     {
         var node = canvas.AddBox("Close");
         var button = node.AddIconButton("close-lesson", "ui/close", Tone.Red, CloseSize).Does(lessonClosed.Raise);
+        button.Node.Add(new PressedByBackKey { button = button });
         var group = button.Rect.Add(new CanvasGroup { Alpha = 0, Interactable = false, BlocksInput = false });
         return node.Add(new CloseHintButton { pointer = button.Rect, alphaGroup = group });
     }

@@ -31,6 +31,9 @@ public sealed class ShippedLevelTests : IDisposable
     [Fact]
     public void EveryPlainLevelIsPackedIntoItsTwinWithoutTheBackslashesAtItsEnds()
     {
+        Assert.True(compressor.CompressLevels());
+        Assert.Equal(0, compressor.packedCount); // there was nothing to pack yet
+
         Place("VovodedizLevels/VovodedizLevel_3.txt", "\\\\{\"a\":\"x\\\\y\"}\\");
         Place("TestVovodedizLevels/Probe.txt", "{}");
         var savedBeforeLogged = new List<bool>();
@@ -42,6 +45,7 @@ public sealed class ShippedLevelTests : IDisposable
 
         Assert.True(compressor.CompressLevels());
 
+        Assert.Equal(2, compressor.packedCount);
         Assert.Equal("{\"a\":\"x\\\\y\"}", Unpacked("VovodedizLevelsCompressed/VovodedizLevel_3.txt"));
         Assert.Equal("{}", Unpacked("TestVovodedizLevelsCompressed/Probe.txt"));
         Assert.EndsWith("\n", File.ReadAllText(Path.Combine(folder.Path, "TestVovodedizLevelsCompressed/Probe.txt")));
@@ -116,6 +120,9 @@ public sealed class ShippedLevelTests : IDisposable
         Assert.Equal(("VovodedizLevels", true), (data.shippedFolder, data.useCompression.Value));
         manager.cards[0].Position = new Vector3(3, 2, 0);
 
+        Assert.False(data.SaveToGame("VovodedizLevel_29x", compressor));
+        Assert.Contains("There is no level \"VovodedizLevel_29x\" in the game's VovodedizLevels", app.Logged[^1].Message);
+        Assert.False(Directory.Exists(Path.Combine(folder.Path, "VovodedizLevels")));
         Assert.True(data.SaveToGame("VovodedizLevel_29", compressor));
 
         var plain = File.ReadAllText(Path.Combine(folder.Path, "VovodedizLevels/VovodedizLevel_29.txt"));

@@ -53,6 +53,7 @@ public static class DeveloperConsole
         });
         var options = DebugOptionsView.Build(canvas.Node, shared, tracer);
         var camera = CameraTuning.Build(canvas.Node, shared.MapCamera.mapCamera);
+        canvas.Node.Add(new EscapeClosesPanels(options, camera.m_Popup));
         var executor = panel.Node.Add(new CommandExecutor { m_CommandDatabase = Commands(panel.Node, shared, saver, options, camera) });
         input.m_OnCommandValidated.Add(executor.ProcessCommand);
         executor.m_OnCommandResponse.Add(input.AppendToLog);
@@ -170,8 +171,12 @@ public static class DeveloperConsole
 
     private static void CompressLevels()
     {
-        if (!new CompressLevelsEditor().CompressLevels())
+        var compressor = new CompressLevelsEditor();
+        if (!compressor.CompressLevels())
             throw new InvalidOperationException("Not all levels were compressed; the log says why.");
+
+        if (compressor.packedCount == 0)
+            throw new InvalidOperationException("There was no plain level file to pack: the level editor's Save to game writes them.");
     }
 
     private static void Wipe(string answer, Saver saver)
@@ -212,6 +217,32 @@ public static class DeveloperConsole
         var parameter = new CommandParameters { parameterName = name, parameterDescription = description, expectedParameterType = ExpectedParameterType.String };
         parameter.onParameterString.Add(onValue);
         return parameter;
+    }
+
+    /// <summary>
+    /// Escape closes the developer options, or the camera's tuning unsaved, which lie over every popup, and goes no further
+    /// back: while either is open, the scene's back key is taken.
+    /// </summary>
+    private sealed class EscapeClosesPanels(DebugOptionsFullscreenController options, Node camera) : Component
+    {
+        protected override void OnFrame()
+        {
+            if (!Keyboard.BackPressed)
+                return;
+
+            if (camera.ActiveSelf)
+                camera.Hide();
+            else if (options.m_View.ActiveSelf)
+                options.Close();
+        }
+
+        protected override void OnLateFrame()
+        {
+            if (SceneLoader.Root.Get<BackButtonHandler>() is { } back && !back.keyTakers.Contains(IsOpen))
+                back.keyTakers.Add(IsOpen);
+        }
+
+        private bool IsOpen() => camera.ActiveSelf || options.m_View.ActiveSelf;
     }
 
     /// <summary>The wheel over the open console scrolls its history.</summary>

@@ -120,7 +120,8 @@ public static class LevelEditorScene
         compression.Does(TextCompressionPreviewPopup.Build(screen).Show);
         var status = screen.AddLabel("", Text.Left, 1300, 50).At(Anchor.Bottom, 0, 40);
         var statusLine = root.Add(new StatusLine(status, pointer));
-        root.Add(new EscapeEndsLink(pointer, root.Get<BackButtonHandler>()!));
+        // While a link is being made, Escape only ends it.
+        root.Get<BackButtonHandler>()!.keyTakers.Add(() => pointer.IsParenting);
         data.onReport.Add(statusLine.Show);
 
         if (returning)
@@ -340,12 +341,6 @@ public static class LevelEditorScene
 
         /// <summary>Whether Left Control snaps at all.</summary>
         public readonly BoolVar snapping = new(true);
-    }
-
-    /// <summary>While a link is being made, Escape only ends it: the back key, which would offer to quit, waits for the next press.</summary>
-    private sealed class EscapeEndsLink(EditorPointer pointer, BackButtonHandler back) : Component
-    {
-        protected override void OnLateFrame() => back.Enabled = !pointer.IsParenting;
     }
 
     /// <summary>Says whether a link is being made, or for a while what the last save or opening did, or else what the keys do.</summary>

@@ -14,6 +14,9 @@ public sealed class CompressLevelsEditor
     /// <summary>The single level text that <see cref="CompressSingleLevel"/> packs.</summary>
     public string levelToCompress { get; set; } = "";
 
+    /// <summary>How many plain levels the last run packed.</summary>
+    public int packedCount { get; private set; }
+
     /// <summary>The checkout's level resources; null where nothing can be written.</summary>
     public string? resourceRoot { get; init; } = LevelFolders.ResourceFolders.FirstOrDefault();
 
@@ -26,6 +29,7 @@ public sealed class CompressLevelsEditor
     /// </summary>
     public bool CompressLevels()
     {
+        packedCount = 0;
         if (resourceRoot is not { } root)
         {
             Log.Error("Nothing compressed: this build does not lie in its checkout, so there are no level folders to write to.");
@@ -52,6 +56,7 @@ public sealed class CompressLevelsEditor
                     return false;
 
                 Log.Error($"Success compressed and saved config: {name}.");
+                packedCount++;
             }
         }
 

@@ -128,6 +128,11 @@ public sealed class LevelDataManager(CardManager cardManager, EditorLevelTypeDat
         if (!LevelFolders.IsValidName(fileName))
             return Refuse(InvalidName);
 
+        // A name that is none of the game's levels would leave a file that nothing plays and the level tool takes for stale.
+        var twins = new[] { folder, folder + CompressLevelsEditor.COMPRESS_POSTIX };
+        if (resourceRoot is { } root && !twins.Any(shipped => File.Exists(Path.Combine(root, shipped, fileName + ".txt"))))
+            return Refuse($"There is no level \"{fileName}\" in the game's {folder}: Save to game writes over the game's own levels only.");
+
         if (!CompressLevelsEditor.SaveToFile(fileName, folder, LevelFile.Write(Document(), useCompression: false), resourceRoot))
             return Refuse("Nothing saved to the game: this build does not lie in its checkout.");
 

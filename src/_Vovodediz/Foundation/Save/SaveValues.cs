@@ -26,20 +26,27 @@ public sealed class SaveValues : ISavedValues
     /// <summary>The save time of the record restored or written last.</summary>
     private long lastSaveTime;
 
+    /// <summary>The save time of the record restored last, and the time since boot when it was.</summary>
+    private (long Time, TimeSpan At) restored;
+
     public void Link(SaveFields save)
     {
         save.Write(m_buildGameVersion, data => ref data.playerGameVersion);
-        save.Keep(NextSaveTime, time => lastSaveTime = time, data => ref data.saveDateTimeUnixSeconds);
+        save.Keep(NextSaveTime, time => restored = (lastSaveTime = time, Clock.SinceBoot), data => ref data.saveDateTimeUnixSeconds);
     }
 
     /// <summary>
-    /// A record is never dated before the one that it replaces: before the first answer of the time server, or with the
-    /// device's clock set back, it takes the previous time and a second, so that the progress-first choice between this
-    /// save and the cloud's never prefers an older copy by its date.
+    /// A record is never dated before the one that it replaces: with the device's clock set back it takes the previous time
+    /// and a second, so that the progress-first choice between this save and the cloud's never prefers an older copy by its
+    /// date. Nor is it dated by the device's clock, which may run a day ahead and so make this copy the later one over what
+    /// another device saves meanwhile: the time server's last answer runs on by the time since boot, and before the run's
+    /// first answer the time of the record restored does.
     /// </summary>
     private long NextSaveTime()
     {
-        var now = ServerTime.GetServerUnixTimeSeconds();
+        var now = ServerTime.GetAnsweredUnixTimeSeconds() ?? (restored.Time == 0
+            ? ServerTime.GetServerUnixTimeSeconds()
+            : restored.Time + (long)(Clock.SinceBoot - restored.At).TotalSeconds);
         return lastSaveTime = now >= lastSaveTime ? now : lastSaveTime + 1;
     }
 }

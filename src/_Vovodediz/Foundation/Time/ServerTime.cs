@@ -18,6 +18,14 @@ public static class ServerTime
 
     public static long GetServerUnixTimeSeconds() => Clock.UnixSeconds + (lastAnswer.Value?.Offset ?? 0);
 
+    /// <summary>
+    /// The backend's time, run on from its last answer by the time since boot, which a device's clock set on or back since
+    /// does not move; none before the run's first answer.
+    /// </summary>
+    public static long? GetAnsweredUnixTimeSeconds() => lastAnswer.Value is { } answer
+        ? answer.serverUpdatedUnixTimeSeconds + (long)(Clock.SinceBoot - answer.sinceBoot).TotalSeconds
+        : null;
+
     public static long DateTimeToUnixTimeSeconds(DateTime dateTime) =>
         (dateTime - DateTime.UnixEpoch).Ticks / TimeSpan.TicksPerSecond;
 
@@ -59,11 +67,11 @@ public static class ServerTime
     private static void OnTime(DateTime serverTime)
     {
         var seconds = DateTimeToUnixTimeSeconds(serverTime);
-        lastAnswer.Value = new Answer(seconds, Clock.UnixSeconds);
+        lastAnswer.Value = new Answer(seconds, Clock.UnixSeconds, Clock.SinceBoot);
         Log.Info($"ServerTime Updated: {seconds}");
     }
 
-    private sealed record Answer(long serverUpdatedUnixTimeSeconds, long unixTimeOfServerTimeUpdate)
+    private sealed record Answer(long serverUpdatedUnixTimeSeconds, long unixTimeOfServerTimeUpdate, TimeSpan sinceBoot)
     {
         public long Offset => serverUpdatedUnixTimeSeconds - unixTimeOfServerTimeUpdate;
     }
