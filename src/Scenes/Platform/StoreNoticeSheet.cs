@@ -26,12 +26,12 @@ public static class StoreNoticeSheet
     public static UIPopup Build(Node canvas)
     {
         var told = request.Value;
-        var popup = canvas.AddPopup("Platform/STORE_TITLE", 1000, 560, Tone.Blue);
+        var popup = canvas.AddPopup("Platform/STORE_TITLE", 1000, 600, Tone.Blue);
         popup.OnlyOneInstance = true;
         popup.AddSimulatedMark();
-        popup.AddImage("platform/bag").At(0, 90);
+        popup.AddImage("platform/bag", 180, 195).At(0, 85);
         var notice = (told?.Notice ?? StoreNotice.Unreachable).ToString().ToUpperInvariant();
-        popup.AddText($"Platform/STORE_NOTICE_{notice}", Styles.Ink.Sized(36), 840, 130).At(0, -70);
+        popup.AddText($"Platform/STORE_NOTICE_{notice}", Styles.Ink.Sized(36), 840, 150).At(0, -90);
         popup.BackButton = popup.AddFooter().AddButton("ok", "Platform/STORE_OK", Tone.Green, 320).Does(popup.Hide);
 
         // A scene that goes while the notice is open takes it along; the game still hears the answer.
