@@ -104,6 +104,7 @@ public sealed class IslandEditorTests : IDisposable
         var editor = Editor(upload.ReadShipped()!);
         editor.m_CameraCurveLayout = spline;
         Assert.False(editor.TryUpload());
+        Assert.Equal("Not uploaded: the camera spline's ends coincide, which leaves the camera nowhere.", editor.m_UploadProblem);
     }
 
     [Fact]

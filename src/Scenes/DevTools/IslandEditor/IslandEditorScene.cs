@@ -115,7 +115,7 @@ public static class IslandEditorScene
             return "Nothing uploaded: this build has no island configuration to write.";
 
         if (!controller.TryUpload())
-            return "Not uploaded: the log says why.";
+            return controller.m_UploadProblem ?? "Not uploaded: the log says why.";
 
         upload.Write(shipped.Elements, config, spline);
         Log.Info($"Uploaded the island to {upload.ConfigFile}.");

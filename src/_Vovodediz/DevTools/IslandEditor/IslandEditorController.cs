@@ -62,22 +62,20 @@ public sealed class IslandEditorController : ObjectEditorController
     }
 
     /// <summary>False, with nothing written, when there is no configuration or an element was left out at the load.</summary>
+    /// <summary>Why the last upload wrote nothing, in the words of the log; null after one that wrote.</summary>
+    public string? m_UploadProblem { get; private set; }
+
     public bool TryUpload()
     {
+        m_UploadProblem = null;
         if (m_CurrentConfig is not { } config)
             return false;
 
         if (m_Unplaced.Count > 0)
-        {
-            Log.Error($"Not uploaded: {m_Unplaced.Count} elements of the island could not be placed, and would be lost.");
-            return false;
-        }
+            return Refuse($"Not uploaded: {m_Unplaced.Count} elements of the island could not be placed, and would be lost.");
 
         if (m_CameraCurveLayout.DistanceBetweenEdges <= 0)
-        {
-            Log.Error("Not uploaded: the camera spline's ends coincide, which leaves the camera nowhere.");
-            return false;
-        }
+            return Refuse("Not uploaded: the camera spline's ends coincide, which leaves the camera nowhere.");
 
         config.UploadElements(m_CurrentElements.Select(element => element.GetData()));
         config.SetCameraCurve(m_CameraCurveLayout.CameraCurve);
@@ -86,6 +84,13 @@ public sealed class IslandEditorController : ObjectEditorController
     }
 
     public override void UploadToConfig() => TryUpload();
+
+    private bool Refuse(string why)
+    {
+        m_UploadProblem = why;
+        Log.Error(why);
+        return false;
+    }
 
     public void SpawnElement(IslandElementType type, int unlockLevel, int templateIndex)
     {
