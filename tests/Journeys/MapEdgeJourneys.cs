@@ -93,6 +93,43 @@ public sealed class MapEdgeJourneys
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// With a notch at the left, as on a phone held in landscape, the map's and the table's side pieces step out of it, on an
+    /// island whose map shows the events, the quest and the offers.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void With_a_notch_at_the_left_nothing_at_the_edges_lies_under_it(int width, int height)
+    {
+        const float Notch = 80;
+        using var game = new GameDriver(new DriverOptions
+        {
+            Consent = true,
+            Size = new WindowSize(width, height),
+            IsDebugBuild = true,
+            SafeAreaInsets = new Edges(Notch, 0, Notch, 0),
+        });
+        game.MarkWon(45);
+        new CampaignBot(game).Reach(46);
+        game.App.MakeCurrent();
+        var faults = UnderNotch("map").ToList();
+        Assert.Contains("inbox", EdgePieces().Select(piece => piece.Name));
+
+        game.Tap("play");
+        game.Tap("play");
+        game.App.MakeCurrent();
+        Assert.Equal(SceneNames.CardTable, game.Scene);
+        faults.AddRange(UnderNotch("table"));
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        IEnumerable<string> UnderNotch(string where) =>
+            from piece in EdgePieces()
+            from part in piece.Parts
+            where part.X < Notch
+            select $"on the {where}: {piece.Name} lies under the notch at {Show(part)}";
+    }
+
     private static GameDriver Start(int width, int height) =>
         new(new DriverOptions { Consent = true, Size = new WindowSize(width, height) });
 

@@ -8,6 +8,9 @@ public sealed class EdgeBar(Vector2 corner, Vector2 start, Vector2 step, float g
 {
     private readonly List<Slot> slots = [];
 
+    /// <summary>How far the bar's own node stood from its place when the pieces were last arranged.</summary>
+    private Vector2 placedShift;
+
     /// <summary>Where the pieces stand now, first to last, for tests and tools.</summary>
     public IEnumerable<RectNode> Shown => Ordered().Where(slot => slot.IsShown).Select(slot => slot.Piece);
 
@@ -37,22 +40,26 @@ public sealed class EdgeBar(Vector2 corner, Vector2 start, Vector2 step, float g
 
     protected override void OnLateFrame()
     {
-        if (slots.Exists(slot => slot.FollowsSize && slot.Length != slot.Placed))
+        if (slots.Exists(slot => slot.FollowsSize && slot.Length != slot.Placed) || Shift != placedShift)
             Arrange();
     }
+
+    /// <summary>A move of the bar's node, as out of a notch, carries all its pieces along.</summary>
+    private Vector2 Shift => Node.LocalPosition.AsVector2();
 
     private IEnumerable<Slot> Ordered() => slots.OrderBy(slot => slot.Priority).ThenBy(slot => slot.Order);
 
     private void Arrange()
     {
         var along = 0f;
+        placedShift = Shift;
         foreach (var slot in Ordered().Where(slot => slot.IsShown))
         {
             slot.Placed = slot.Length;
             if (slot.Placed <= 0)
                 continue;
 
-            var middle = start + step * (along + slot.Placed / 2);
+            var middle = start + placedShift + step * (along + slot.Placed / 2);
             slot.Piece.At(corner, middle.X, middle.Y);
             along += slot.Placed + gap;
         }

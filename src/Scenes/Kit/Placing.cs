@@ -20,6 +20,11 @@ public static class Anchor
 /// </summary>
 public static class Placing
 {
+    /// <summary>What a side piece keeps between itself and a notch, in the notch's pixels.</summary>
+    private const float NotchMargin = 60;
+
+    private static readonly Vector2 HalfSlot = new(0.5f, 0);
+
     public static RectNode AddBox(this SceneElement parent, string name, float width = 0, float height = 0) =>
         NodeOf(parent).AddChild(new RectNode(name) { SizeDelta = new Vector2(width, height) });
 
@@ -75,6 +80,30 @@ public static class Placing
     {
         condition.Watch(piece, piece.Box().SetActive);
         return piece;
+    }
+
+    /// <summary>
+    /// Keeps a piece that belongs to a side of the screen out of a notch on that side, a little further than the notch reaches
+    /// so that its edge stays in sight; a bar takes its pieces along. Without a notch it stays where it was placed.
+    /// </summary>
+    /// <remarks>
+    /// The mover takes where its node stands as its start each time it is switched on, so it lives on a bar of its own, which
+    /// stays on while the piece comes and goes.
+    /// </remarks>
+    public static T BesideNotch<T>(this T piece, HorizontalSafeAreaHandler.ScreenSide side) where T : SceneElement
+    {
+        var bar = piece as EdgeBar ?? SingleSlot(piece.Box());
+        bar.Node.Add(new HorizontalSafeAreaHandler { screenSide = side, positionDelta = NotchMargin });
+        return piece;
+    }
+
+    /// <summary>A bar that holds the piece just where it stands.</summary>
+    private static EdgeBar SingleSlot(RectNode piece)
+    {
+        var bar = ((RectNode)piece.Parent!).AddEdgeBar($"{piece.Name} side", piece.AnchorMin, piece.AnchoredPosition - HalfSlot,
+            Vector2.UnitX);
+        bar.Add(piece, priority: 0, length: 2 * HalfSlot.X);
+        return bar;
     }
 
     /// <summary>The rectangle of a piece. That of a popup is its window.</summary>

@@ -18,7 +18,7 @@ public static class StreakMeterBar
     {
         var shared = table.Shared;
         var (meter, moves) = (shared.StreakMeter, shared.Moves);
-        var corner = hud.AddBox("streak meter").At(Anchor.TopRight, -256, TableInterface.BarY);
+        var corner = hud.AddBox("streak meter").At(Anchor.TopRight, -256, TableInterface.BarY).BesideNotch(HorizontalSafeAreaHandler.ScreenSide.right);
         var pill = AddSlots(corner, shared);
         var doubled = corner.AddText("Table/SAME_COLOUR", Styles.Gold.Sized(34), 520).At(-170, -68).Hidden();
         var rewards = new StreakRewardTemplates(corner, shared, coins);

@@ -20,9 +20,10 @@ public static class OfferBadges
     {
         var screen = scene.Interface;
         // It follows the inbox, the missions and the quest along the bottom left, clear of them, their timers and the quest's tag.
-        var left = screen.AddEdgeBar("left edge", Anchor.BottomLeft, new Vector2(712, MapBars.BottomLine), Vector2.UnitX);
+        var left = screen.AddEdgeBar("left edge", Anchor.BottomLeft, new Vector2(712, MapBars.BottomLine), Vector2.UnitX)
+            .BesideNotch(HorizontalSafeAreaHandler.ScreenSide.left);
         left.Add(Badge(scene, BadgeEntryPoint.LeftBadge, "offer-left", out var shownLeft), 0, PillWidth, shownLeft);
-        var top = screen.AddEdgeBar("under top bar", Anchor.TopRight, new Vector2(-140, -240), -Vector2.UnitX);
+        var top = screen.AddEdgeBar("under top bar", Anchor.TopRight, new Vector2(-140, -240), -Vector2.UnitX).BesideNotch(HorizontalSafeAreaHandler.ScreenSide.right);
         // The left rail is full with the harvest, the videos and the events, so the main and second offers lead this bar.
         top.Add(Badge(scene, BadgeEntryPoint.MainBadge, "offer-main", out var main), MainPriority, PillWidth, main);
         top.Add(Badge(scene, BadgeEntryPoint.SecondaryBadge, "offer-second", out var second), SecondaryPriority, PillWidth, second);

@@ -20,7 +20,7 @@ public static class ChallengeBar
         moves.onChallengeStockCardPlayed.Bind(counter, counter.OnChlengeStockCardPlayed);
         moves.onChallengeStockCardReturnedFromWastePile.Bind(counter, counter.OnChallengeStockCardReturnedFromWastePile);
 
-        var bar = hud.AddBox("challenge").At(Anchor.TopLeft, 40, -150);
+        var bar = hud.AddBox("challenge").At(Anchor.TopLeft, 40, -150).BesideNotch(HorizontalSafeAreaHandler.ScreenSide.left);
         var task = bar.AddText("", Styles.White.Sized(Styles.SmallestSize).Left, 440).At(220, 14);
         var steps = bar.AddRow(4).At(0, -46);
         steps.Pivot = Anchor.Left;

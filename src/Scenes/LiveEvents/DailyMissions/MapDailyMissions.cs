@@ -23,6 +23,7 @@ public static class MapDailyMissions
             new(nameof(missions._devSetAllRewardsClaimed), "Marks every mission's reward taken.", missions._devSetAllRewardsClaimed));
 
         var entry = scene.Interface.AddIconButton("missions", "ui/trophy", Tone.Blue, 132).At(Anchor.BottomLeft, 410, MapBars.BottomLine)
+            .BesideNotch(HorizontalSafeAreaHandler.ScreenSide.left)
             .Opens(DailyMissionsPopup.Name);
         entry.AddText("DailyMissions/ENTRY", Styles.On(Tone.Blue, 30), 200, 40).At(Anchor.Top, 0, 26);
         var clock = entry.AddPill("ui/clock", 230, 60).At(Anchor.Bottom, 10, -36);

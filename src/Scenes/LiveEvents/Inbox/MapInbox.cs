@@ -21,6 +21,7 @@ public static class MapInbox
         var shared = scene.Shared;
         // The row along the bottom starts past the left pin finder, which stands in the corner.
         var button = scene.Interface.AddIconButton("inbox", "ui/letter", Tone.Blue, 120).At(Anchor.BottomLeft, 220, MapBars.BottomLine)
+            .BesideNotch(HorizontalSafeAreaHandler.ScreenSide.left)
             .Opens(InboxPopup.Name);
         button.AddText("Inbox/ENTRY", Styles.On(Tone.Blue, 30), 200, 40).At(Anchor.Top, 0, 26);
         var badge = button.AddBadge(56);

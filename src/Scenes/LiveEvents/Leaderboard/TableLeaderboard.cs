@@ -14,7 +14,7 @@ public static class TableLeaderboard
     {
         var shared = table.Shared;
         var events = shared.TableEvents;
-        var pill = hud.AddPill("cards/suit/spades", Width, 76).At(Anchor.BottomLeft, 200, 250);
+        var pill = hud.AddPill("cards/suit/spades", Width, 76).At(Anchor.BottomLeft, 200, 250).BesideNotch(HorizontalSafeAreaHandler.ScreenSide.left);
         pill.Named("suit count");
         pill.Amount().Shows(events.Leaderboards_LastProgressAddedAmountAnim);
 

@@ -30,6 +30,7 @@ public static class MapQuests
         var shared = scene.Shared;
         var quest = shared.Quests;
         var button = scene.Interface.AddIconButton("quest", "ui/signpost", Tone.Purple, 120).At(Anchor.BottomLeft, 600, MapBars.BottomLine)
+            .BesideNotch(HorizontalSafeAreaHandler.ScreenSide.left)
             .Opens(QuestPopup.Name);
         button.AddText("Quest/ENTRY", Styles.On(Tone.Purple, 30), 200, 40).At(Anchor.Top, 0, 26);
         // The entry's name stands over it and the count of a reached milestone on its top right corner, so its offer's tag sits

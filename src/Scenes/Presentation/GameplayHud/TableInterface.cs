@@ -29,15 +29,18 @@ public static class TableInterface
         var coins = AddCoins(hud, table);
         coins.AddShopButton(table.Shared);
         AddCoinFlights(table, coins);
-        var topLeft = hud.AddEdgeBar("top left", Anchor.TopLeft, new Vector2(51, BarY), Vector2.UnitX, gap: 19);
+        var topLeft = hud.AddEdgeBar("top left", Anchor.TopLeft, new Vector2(51, BarY), Vector2.UnitX, gap: 19)
+            .BesideNotch(HorizontalSafeAreaHandler.ScreenSide.left);
         topLeft.Add(coins, priority: 0, length: 290);
         topLeft.Add(AddLevelName(hud, table), priority: 1, length: 220);
-        TableScoreCounter.Add(hud, table).At(Anchor.TopLeft, 51 + TableScoreCounter.Length / 2, BarY - 84);
+        TableScoreCounter.Add(hud, table).At(Anchor.TopLeft, 51 + TableScoreCounter.Length / 2, BarY - 84)
+            .BesideNotch(HorizontalSafeAreaHandler.ScreenSide.left);
         TableLeaderboard.Add(hud, table);
         StarMeterBar.Add(hud, table);
         ChallengeBar.Add(hud, table);
         TableGems.Add(hud, table);
-        var menu = hud.AddIconButton("menu", "ui/menu", Tone.Blue, 96).At(Anchor.TopRight, -76, BarY).Opens(TableMenuPopup.Name);
+        var menu = hud.AddIconButton("menu", "ui/menu", Tone.Blue, 96).At(Anchor.TopRight, -76, BarY).BesideNotch(HorizontalSafeAreaHandler.ScreenSide.right)
+            .Opens(TableMenuPopup.Name);
         table.Root.Get<BackButtonHandler>()!.menuButton = menu;
         HelpButtons.Add(hud, table, coins);
         OutOfMovesPrompt.Add(hud, table);

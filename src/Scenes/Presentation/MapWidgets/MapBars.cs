@@ -32,11 +32,12 @@ public sealed class MapBars
         shared.Load.m_OnGameLoaded.Bind(counter.Pill, counter.ShowBalance);
         Coins = counter.Pill;
         Lives = screen.AddPill("ui/heart", 290);
-        var topLeft = screen.AddEdgeBar("top left", Anchor.TopLeft, new Vector2(40, TopLine), Vector2.UnitX, gap: 30);
+        var topLeft = screen.AddEdgeBar("top left", Anchor.TopLeft, new Vector2(40, TopLine), Vector2.UnitX, gap: 30).BesideNotch(HorizontalSafeAreaHandler.ScreenSide.left);
         topLeft.Add(Coins, priority: 0, length: CoinSlot);
         topLeft.Add(Lives, priority: 1, length: 290);
-        Stars = screen.AddPill("ui/star", 360).At(Anchor.TopRight, -404, TopLine);
-        screen.AddIconButton("settings", "ui/gear", Tone.Blue).At(Anchor.TopRight, -82, TopLine - 6).Opens(SettingsPopup.Name);
+        Stars = screen.AddPill("ui/star", 360).At(Anchor.TopRight, -404, TopLine).BesideNotch(HorizontalSafeAreaHandler.ScreenSide.right);
+        screen.AddIconButton("settings", "ui/gear", Tone.Blue).At(Anchor.TopRight, -82, TopLine - 6).BesideNotch(HorizontalSafeAreaHandler.ScreenSide.right)
+            .Opens(SettingsPopup.Name);
         Play = AddPlayButton();
         Coins.AddShopButton(shared);
         FreeCreditsPopups.AddButton(scene);
@@ -51,11 +52,13 @@ public sealed class MapBars
     public Button Play { get; }
 
     /// <summary>The row under the top bar into which features put their buttons and badges, each by its priority.</summary>
-    public static EdgeBar AddRail(RectNode screen) => screen.AddEdgeBar("rail", Anchor.TopLeft, railStart, Vector2.UnitX);
+    public static EdgeBar AddRail(RectNode screen) =>
+        screen.AddEdgeBar("rail", Anchor.TopLeft, railStart, Vector2.UnitX).BesideNotch(HorizontalSafeAreaHandler.ScreenSide.left);
 
     private Button AddPlayButton()
     {
-        var play = scene.Interface.AddButton("play", "Map/LEVEL", Tone.Green, 380, 136).At(Anchor.BottomRight, -230, 100);
+        var play = scene.Interface.AddButton("play", "Map/LEVEL", Tone.Green, 380, 136).At(Anchor.BottomRight, -230, 100)
+            .BesideNotch(HorizontalSafeAreaHandler.ScreenSide.right);
         play.Does(() =>
         {
             if (MapTutorial.WaitsForTheSignpost(shared))

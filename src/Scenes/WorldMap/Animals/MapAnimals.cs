@@ -8,7 +8,7 @@ public static class MapAnimals
     public static void Add(WorldMapScene scene, CelebrationQueue queue)
     {
         var (shared, values) = (scene.Shared, scene.Shared.IslandRewards);
-        var pill = scene.Interface.AddPill("starpath/paw", 210).At(Anchor.TopRight, -734, MapBars.TopLine);
+        var pill = scene.Interface.AddPill("starpath/paw", 210).At(Anchor.TopRight, -734, MapBars.TopLine).BesideNotch(HorizontalSafeAreaHandler.ScreenSide.right);
         pill.AsButton("animals").Opens(AnimalsPopup.Name).RefusingWhile(shared.Track.isMapBusy);
 
         // The counter starts listening at the load, so it has to hear of the load before the animals are counted.

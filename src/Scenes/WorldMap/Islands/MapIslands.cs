@@ -17,7 +17,7 @@ public static class MapIslands
     {
         var (shared, previewed) = (scene.Shared, scene.Shared.IslandRewards.previewedIsland);
         var button = scene.Interface.AddIconButton("islands", "starpath/islands", Tone.Blue)
-            .At(Anchor.TopRight, -930, MapBars.TopLine - 6);
+            .At(Anchor.TopRight, -930, MapBars.TopLine - 6).BesideNotch(HorizontalSafeAreaHandler.ScreenSide.right);
         button.AddBadge(48).ShownWhile(shared.Islands.islandAvailable).Amount().Text = "!";
         button.Does(() => previewed.Value = shared.Islands.currentIslandID.Value).Opens(IslandListPopup.Name);
         button.RefusingWhile(shared.Track.isMapBusy);
