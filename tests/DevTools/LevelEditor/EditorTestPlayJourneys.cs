@@ -45,4 +45,17 @@ public sealed class EditorTestPlayJourneys : IDisposable
         game.Restart();
         Assert.Equal(coins, game.Shared.Wallet.playerCredits.Value);
     }
+
+    [Fact]
+    public void ALevelThatTheTableWouldRefuseIsNotTestedAndTheEditorSaysWhy()
+    {
+        using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
+        game.Console("editor");
+        game.Press(Key.BackQuote);
+
+        game.Tap("test");
+
+        Assert.Equal("LevelEditor", game.Scene);
+        Assert.Contains("Not tested: it has no tableau card.", game.Texts);
+    }
 }

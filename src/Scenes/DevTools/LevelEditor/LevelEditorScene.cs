@@ -161,7 +161,7 @@ public static class LevelEditorScene
         bar.AddDevButton("save-to-game", "Save to game", Tone.Green, 220, 80).Does(() => data.SaveToGame(name.Text, compressor));
         bar.AddDevButton("test", "Test", Tone.Gold, 130, 80).Does(() =>
         {
-            if (!data.SaveToTestFile())
+            if (!data.CanBePlayed() || !data.SaveToTestFile())
                 return;
 
             // The table reads the slot through the resources, which this run would otherwise take from the build's copy.

@@ -89,13 +89,15 @@ public sealed class MapCreator(TableValues table, LevelSettings settings) : Comp
         if (!LevelFile.TryRead(text, useCompression, out var file, out problem))
             return null;
 
-        if (file.cardData.Count == 0)
-            problem = "it has no tableau card";
-        else if (file.stockCardNumber > LongestStock)
-            problem = $"its stock has {file.stockCardNumber} cards";
-
+        problem = FindPlayProblem(file);
         return problem is null ? file : null;
     }
+
+    /// <summary>Why the table would refuse a level whose file reads, or null when it can be dealt.</summary>
+    public static string? FindPlayProblem(LevelData file) =>
+        file.cardData.Count == 0 ? "it has no tableau card"
+        : file.stockCardNumber > LongestStock ? $"its stock has {file.stockCardNumber} cards"
+        : null;
 
     private void CreateTableau(LevelData file)
     {

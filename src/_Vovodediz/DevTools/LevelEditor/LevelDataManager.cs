@@ -144,6 +144,9 @@ public sealed class LevelDataManager(CardManager cardManager, EditorLevelTypeDat
         return true;
     }
 
+    /// <summary>Whether the table would deal the level on screen; when not, says why.</summary>
+    public bool CanBePlayed() => MapCreator.FindPlayProblem(Document()) is not { } why || Refuse($"Not tested: {why}.");
+
     /// <summary>Writes the compressed document into the slot that the editor's level kind plays.</summary>
     public bool SaveToTestFile() => Compressed(() => SaveToFile(TestSlotName));
 
