@@ -114,6 +114,16 @@ public sealed class MapEdgeJourneys
         game.App.MakeCurrent();
         var faults = UnderNotch("map").ToList();
         Assert.Contains("inbox", EdgePieces().Select(piece => piece.Name));
+        for (var drag = 0; drag < 6; drag++)
+            game.Drag(width * 0.8f, height * 0.5f, width * 0.2f, height * 0.5f);
+        game.App.MakeCurrent();
+        var dragged = EdgePieces().ToList();
+        var finder = dragged.Single(piece => piece.Name == "Left pin finder");
+        faults.AddRange(UnderNotch("dragged map"));
+        faults.AddRange(
+            from other in dragged
+            where other != finder && Overlap(finder.Parts, other.Parts) is not null
+            select $"on the dragged map: the {finder.Name} overlaps {other.Name}");
 
         // The round of the hidden objects fills the screen, with its clock in the top left corner.
         InterfaceCommands.OpenPopup(game, HiddenObjectsRoundPopup.Name);

@@ -21,7 +21,7 @@ public static class Anchor
 public static class Placing
 {
     /// <summary>What a side piece keeps between itself and a notch, in the notch's pixels.</summary>
-    private const float NotchMargin = 60;
+    private const float NotchMargin = 80;
 
     private static readonly Vector2 HalfSlot = new(0.5f, 0);
 

@@ -17,6 +17,12 @@ public static class MapPin
 
     private const string Avatar = "map/avatar";
 
+    /// <summary>
+    /// A finder steps out of a notch by this many times the notch's pixels: for a notch of 80 pixels as far as the buttons
+    /// beside it, so that its arrow, which reaches past its button, stays in sight in a window whose interface is shrunk to fit.
+    /// </summary>
+    private const float NotchOffset = 2;
+
     /// <summary>The pin's tip rests on the upper rim of a button, clear of its number.</summary>
     private const float TipHeight = 0.3f;
     private const float HopHeight = 0.7f;
@@ -89,6 +95,7 @@ public static class MapPin
             m_CameraVariable = shared.MapCamera.mapCamera,
             m_Pin = pin,
             m_Side = side,
+            m_NotchOffsetMultiplier = NotchOffset,
             m_Avatar = button.AddImage(Avatar, 82),
             m_DefaultSprite = Picture.Named(Avatar),
             m_OnClicked = { scene.Camera.CenterOnTransformAnimated },
