@@ -94,8 +94,8 @@ public sealed class MapEdgeJourneys
     }
 
     /// <summary>
-    /// With a notch at the left, as on a phone held in landscape, the map's and the table's side pieces step out of it, on an
-    /// island whose map shows the events, the quest and the offers.
+    /// With a notch at the left, as on a phone held in landscape, the side pieces of the map, of a popup that fills the screen
+    /// and of the table step out of it, on an island whose map shows the events, the quest and the offers.
     /// </summary>
     [Theory]
     [MemberData(nameof(Shapes))]
@@ -114,6 +114,18 @@ public sealed class MapEdgeJourneys
         game.App.MakeCurrent();
         var faults = UnderNotch("map").ToList();
         Assert.Contains("inbox", EdgePieces().Select(piece => piece.Name));
+
+        // The round of the hidden objects fills the screen, with its clock in the top left corner.
+        InterfaceCommands.OpenPopup(game, HiddenObjectsRoundPopup.Name);
+        var round = UIPopup.VisiblePopups.Single(popup => popup.PopupName == HiddenObjectsRoundPopup.Name).Box();
+        faults.AddRange(
+            from piece in round.Children.OfType<RectNode>()
+            where piece.IsActive && piece.AnchorMax.X == 0
+            from part in Drawn(piece)
+            where part.X < Notch
+            select $"in the round: {piece.Name} lies under the notch at {Show(part)}");
+        game.Tap("give-up");
+        new CampaignBot(game).Reach(46);
 
         game.Tap("play");
         game.Tap("play");
