@@ -39,8 +39,11 @@ public static class DevRows
     /// <summary>Two switches side by side.</summary>
     public static (Toggle Left, Toggle Right) AddTogglePair(this RectNode rows, (string Name, string Text) left, (string Name, string Text) right)
     {
+        // The row is shared by the captions' lengths, each with its ": off", so that a long one is not shrunk beside a short one.
+        const float Shared = 352;
+        var leftWidth = MathF.Round(Shared * (left.Text.Length + 6) / (left.Text.Length + right.Text.Length + 12));
         var row = rows.AddRow(8);
-        return (row.AddToggle(left.Name, left.Text, 176), row.AddToggle(right.Name, right.Text, 176));
+        return (row.AddToggle(left.Name, left.Text, leftWidth), row.AddToggle(right.Name, right.Text, Shared - leftWidth));
     }
 
     /// <summary>A switch with the number that goes with it, typed into a field named after the switch.</summary>

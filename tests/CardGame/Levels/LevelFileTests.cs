@@ -25,7 +25,7 @@ public sealed class LevelFileTests
 
     [Theory]
     [InlineData("", true, "empty")]
-    [InlineData("not base 64!", true, "Base-64")]
+    [InlineData("not base 64!", true, "not a packed level")]
     [InlineData("bm90IGEgZ3ppcCBzdHJlYW0=", true, "")]
     [InlineData("""{ "cardData": [""", false, "")]
     [InlineData("""{ "cardData": [{ "parentIndeces": [1] }] }""", false, "card 1, which does not exist")]

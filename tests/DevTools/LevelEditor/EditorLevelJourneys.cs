@@ -232,6 +232,20 @@ public sealed class EditorLevelJourneys : IDisposable
     }
 
     [Fact]
+    public void EverySwitchOfACardReadsAtMuchTheSameSize()
+    {
+        using var game = new GameDriver(new DriverOptions { IsDebugBuild = true, Size = new(1024, 768) });
+        OpenEditor(game);
+        game.Press(Key.N);
+        Select(game, 0);
+
+        game.App.MakeCurrent();
+        var switches = SceneLoader.FindAll<Label>().Where(label => label.Text.EndsWith(": off", StringComparison.Ordinal)).ToList();
+        Assert.Contains(switches, label => label.Text == "Chameleon: off");
+        Assert.All(switches, label => Assert.True(label.Block.FontSize >= 24, $"\"{label.Text}\" shrinks to {label.Block.FontSize}"));
+    }
+
+    [Fact]
     public void EscapeEndsALinkAndOnlyThenOffersToQuit()
     {
         using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });

@@ -225,6 +225,8 @@ public static class DeveloperConsole
     /// </summary>
     private sealed class EscapeClosesPanels(DebugOptionsFullscreenController options, Node camera) : Component
     {
+        private BackButtonHandler? told;
+
         protected override void OnFrame()
         {
             if (!Keyboard.BackPressed)
@@ -238,8 +240,12 @@ public static class DeveloperConsole
 
         protected override void OnLateFrame()
         {
-            if (SceneLoader.Root.Get<BackButtonHandler>() is { } back && !back.keyTakers.Contains(IsOpen))
-                back.keyTakers.Add(IsOpen);
+            // Each scene has a back key of its own.
+            if (SceneLoader.Root.Get<BackButtonHandler>() is not { } back || back == told)
+                return;
+
+            back.keyTakers.Add(IsOpen);
+            told = back;
         }
 
         private bool IsOpen() => camera.ActiveSelf || options.m_View.ActiveSelf;
