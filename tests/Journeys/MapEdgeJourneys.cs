@@ -43,14 +43,8 @@ public sealed class MapEdgeJourneys
                 }
             }
 
-            foreach (var (thing, area) in IslandThings(width, height))
-            {
-                foreach (var piece in pieces)
-                {
-                    if (Overlap(piece.Parts, [area]) is { } place)
-                        faults.Add($"level {level}: {piece.Name} overlaps {thing} at {Show(place)}");
-                }
-            }
+            foreach (var piece in pieces)
+                faults.AddRange(Covered($"level {level}", piece, IslandThings(width, height)));
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
@@ -80,11 +74,7 @@ public sealed class MapEdgeJourneys
                     foreach (var finder in pieces.Where(piece => piece.Name.EndsWith("pin finder", StringComparison.Ordinal)))
                     {
                         var around = IslandThings(width, height).Concat(pieces.Where(piece => piece != finder).SelectMany(piece => piece.Parts.Select(part => (piece.Name, part))));
-                        foreach (var (thing, area) in around)
-                        {
-                            if (Overlap(finder.Parts, [area]) is { } place)
-                                faults.Add($"level {level}: the {finder.Name} overlaps {thing} at {Show(place)}");
-                        }
+                        faults.UnionWith(Covered($"level {level}", finder, around));
                     }
                 }
             }
@@ -192,6 +182,13 @@ public sealed class MapEdgeJourneys
     }
 
     /// <summary>Where two of the parts share a whole pixel or more.</summary>
+    /// <summary>What of the things around a piece of the edge it lies over, each as a fault found at <paramref name="where"/>.</summary>
+    private static IEnumerable<string> Covered(string where, (string Name, List<Rect> Parts) piece, IEnumerable<(string Name, Rect Area)> around) =>
+        from thing in around
+        let place = Overlap(piece.Parts, [thing.Area])
+        where place is not null
+        select $"{where}: {piece.Name} overlaps {thing.Name} at {Show(place.Value)}";
+
     private static Rect? Overlap(List<Rect> some, List<Rect> others) =>
         some.SelectMany(one => others.Select(other => (Rect?)one.Intersect(other)))
             .FirstOrDefault(place => place is { Width: >= 1, Height: >= 1 });

@@ -7,17 +7,7 @@ public static class HouseAd
 
     private static readonly RunLocal<AdShowRequest?> request = new(() => null);
 
-    public static void Open(AdShowRequest show)
-    {
-        if (request.Value is not null)
-        {
-            show.End(AdShowOutcome.Failed);
-            return;
-        }
-
-        request.Value = show;
-        UIPopupManager.ShowPopup(UIPopup.GetPopup(Name), addToQueue: false, instantAction: false);
-    }
+    public static void Open(AdShowRequest show) => PhoneSheet.Open(Name, request, show, request => request.End(AdShowOutcome.Failed));
 
     public static UIPopup Build(Node canvas)
     {

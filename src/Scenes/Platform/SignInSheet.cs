@@ -7,17 +7,7 @@ public static class SignInSheet
 
     private static readonly RunLocal<SocialSignInRequest?> request = new(() => null);
 
-    public static void Open(SocialSignInRequest signIn)
-    {
-        if (request.Value is not null)
-        {
-            signIn.Answer(null);
-            return;
-        }
-
-        request.Value = signIn;
-        UIPopupManager.ShowPopup(UIPopup.GetPopup(Name), addToQueue: false, instantAction: false);
-    }
+    public static void Open(SocialSignInRequest signIn) => PhoneSheet.Open(Name, request, signIn, request => request.Answer(null));
 
     public static UIPopup Build(Node canvas)
     {
@@ -40,13 +30,6 @@ public static class SignInSheet
         return popup.WhenHidden(() => Answer(popup, null, isError: false));
     }
 
-    private static void Answer(UIPopup popup, SocialAccount? account, bool isError)
-    {
-        if (request.Value is not { } signIn)
-            return;
-
-        request.Value = null;
-        popup.Hide();
-        signIn.Answer(account, isError);
-    }
+    private static void Answer(UIPopup popup, SocialAccount? account, bool isError) =>
+        PhoneSheet.Close(request, popup, signIn => signIn.Answer(account, isError));
 }

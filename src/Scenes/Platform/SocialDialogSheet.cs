@@ -10,18 +10,7 @@ public static class SocialDialogSheet
 
     private static readonly RunLocal<SocialDialogRequest?> request = new(() => null);
 
-    public static void Open(SocialDialogRequest dialog)
-    {
-        if (request.Value is not null)
-        {
-            dialog.Answer(sent: false);
-            return;
-        }
-
-        request.Value = dialog;
-        App.Current.VisitOtherApp(leaving: true);
-        UIPopupManager.ShowPopup(UIPopup.GetPopup(Name), addToQueue: false, instantAction: false);
-    }
+    public static void Open(SocialDialogRequest dialog) => PhoneSheet.Open(Name, request, dialog, request => request.Answer(sent: false), first: () => App.Current.VisitOtherApp(leaving: true));
 
     public static UIPopup Build(Node canvas)
     {
@@ -43,14 +32,9 @@ public static class SocialDialogSheet
         return popup.WhenHidden(() => Answer(popup, sent: false));
     }
 
-    private static void Answer(UIPopup popup, bool sent)
+    private static void Answer(UIPopup popup, bool sent) => PhoneSheet.Close(request, popup, dialog =>
     {
-        if (request.Value is not { } dialog)
-            return;
-
-        request.Value = null;
-        popup.Hide();
         dialog.Answer(sent);
         App.Current.VisitOtherApp(leaving: false);
-    }
+    });
 }

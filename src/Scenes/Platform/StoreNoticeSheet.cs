@@ -11,17 +11,7 @@ public static class StoreNoticeSheet
     private static readonly RunLocal<StoreNoticeRequest?> request = new(() => null);
 
     /// <summary>Shows the notice; one that comes while another is open answers at once.</summary>
-    public static void Open(StoreNoticeRequest told)
-    {
-        if (request.Value is not null)
-        {
-            told.Closed();
-            return;
-        }
-
-        request.Value = told;
-        UIPopupManager.ShowPopup(UIPopup.GetPopup(Name), addToQueue: false, instantAction: false);
-    }
+    public static void Open(StoreNoticeRequest told) => PhoneSheet.Open(Name, request, told, request => request.Closed());
 
     public static UIPopup Build(Node canvas)
     {

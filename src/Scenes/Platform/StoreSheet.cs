@@ -11,17 +11,7 @@ public static class StoreSheet
     private static readonly RunLocal<StorePurchaseRequest?> request = new(() => null);
 
     /// <summary>Shows the sheet for a purchase; a request that comes while one is open is cancelled.</summary>
-    public static void Open(StorePurchaseRequest purchase)
-    {
-        if (request.Value is not null)
-        {
-            purchase.Answer(StoreSheetChoice.Cancel);
-            return;
-        }
-
-        request.Value = purchase;
-        UIPopupManager.ShowPopup(UIPopup.GetPopup(Name), addToQueue: false, instantAction: false);
-    }
+    public static void Open(StorePurchaseRequest purchase) => PhoneSheet.Open(Name, request, purchase, request => request.Answer(StoreSheetChoice.Cancel));
 
     public static UIPopup Build(Node canvas)
     {
@@ -67,13 +57,6 @@ public static class StoreSheet
             .Does(() => Answer(popup, StoreSheetChoice.UnknownThenDeliver));
     }
 
-    private static void Answer(UIPopup popup, StoreSheetChoice choice)
-    {
-        if (request.Value is not { } purchase)
-            return;
-
-        request.Value = null;
-        popup.Hide();
-        purchase.Answer(choice);
-    }
+    private static void Answer(UIPopup popup, StoreSheetChoice choice) =>
+        PhoneSheet.Close(request, popup, purchase => purchase.Answer(choice));
 }
