@@ -26,20 +26,26 @@ public sealed class LessonPlacementJourneys
     /// <summary>The second level of the second island: the walk passes the first island's end and the sailing on.</summary>
     private const int SailedOn = 32;
 
+    /// <summary>The taps that the first lesson asks for, up to the dead end at which it shows the stock.</summary>
+    private static readonly string[] FirstLesson = ["card/4", "card/5", "card/2", "stock"];
+
+    private static GameDriver Taught(int width, int height) =>
+        new(new DriverOptions { IsTaught = true, Consent = true, Size = new WindowSize(width, height) });
+
     [Theory]
     [InlineData(1024, 768)]
     [InlineData(1280, 720)]
     [InlineData(1680, 720)]
     public void No_lesson_covers_its_target_an_open_card_or_a_hand_in_any_window_shape(int width, int height)
     {
-        using var game = new GameDriver(new DriverOptions { IsTaught = true, Consent = true, Size = new WindowSize(width, height) });
+        using var game = Taught(width, height);
         var faults = new SortedSet<string>();
         var bot = new CampaignBot(game)
         {
             BeforeStep = () => Look(game, faults),
             PlayTable = () => PlayLooking(game, faults),
         };
-        foreach (var tap in new[] { "card/4", "card/5", "card/2", "stock" })
+        foreach (var tap in FirstLesson)
         {
             Look(game, faults);
             game.Tap(tap);
@@ -56,8 +62,8 @@ public sealed class LessonPlacementJourneys
     [InlineData(1680, 720)]
     public void After_a_loss_on_the_first_level_the_lesson_that_leads_back_points_at_its_stone(int width, int height)
     {
-        using var game = new GameDriver(new DriverOptions { IsTaught = true, Consent = true, Size = new WindowSize(width, height) });
-        foreach (var tap in new[] { "card/4", "card/5", "card/2", "stock" })
+        using var game = Taught(width, height);
+        foreach (var tap in FirstLesson)
             game.Tap(tap);
         while (game.CanTap("stock"))
             game.Tap("stock");

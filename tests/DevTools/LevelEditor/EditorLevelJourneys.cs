@@ -9,21 +9,18 @@ namespace Quillmoor.Tests;
 /// </summary>
 public sealed class EditorLevelJourneys : IDisposable
 {
-    private readonly string name = $"made_{Guid.NewGuid():N}"[..20];
+    private readonly SavedLevelFile saved = new("made");
 
-    private string File => Path.Combine(LevelFolders.ResourceFolders[0], LevelDataManager.SaveFolder, name + ".txt");
+    private string name => saved.Name;
 
-    public void Dispose()
-    {
-        if (System.IO.File.Exists(File))
-            System.IO.File.Delete(File);
-    }
+    private string File => saved.Path;
+
+    public void Dispose() => saved.Dispose();
 
     [Fact]
     public void ALevelMadeByHandIsWonFromItsSlotAndWritesBackAsTheSameText()
     {
-        using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
-        OpenEditor(game);
+        using var game = EditorSteps.OpenEditor();
 
         // Four rows of five; each card of the lower rows lies on the two cards above it where they meet.
         for (var index = 0; index < 20; index++)
@@ -83,7 +80,7 @@ public sealed class EditorLevelJourneys : IDisposable
         Assert.Equal(saved, System.IO.File.ReadAllText(File));
 
         game.Restart();
-        OpenEditor(game);
+        EditorSteps.OpenEditor(game);
         Name(game);
         game.Tap("open");
         Assert.NotNull(game.Find("card-19"));
@@ -108,8 +105,7 @@ public sealed class EditorLevelJourneys : IDisposable
             Assert.True(data.SaveToFile(name));
         }
 
-        using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
-        OpenEditor(game);
+        using var game = EditorSteps.OpenEditor();
         Name(game);
         game.Tap("open");
 
@@ -127,8 +123,7 @@ public sealed class EditorLevelJourneys : IDisposable
     [Fact]
     public void TheStockCountTypedInIsTakenWhileItReadsAsANumberAndKeptWhileItDoesNot()
     {
-        using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
-        OpenEditor(game);
+        using var game = EditorSteps.OpenEditor();
         // The field lies between the stepper and the first switch, below the stepper's right end.
         var (more, below) = (game.Find("stock-more")!, game.Find("two-piles")!);
         game.Tap(more.X - 40, (more.Y + below.Y) / 2);
@@ -145,8 +140,7 @@ public sealed class EditorLevelJourneys : IDisposable
     [Fact]
     public void TheStockCardPanelMakesANewRecordAtEachChoiceAndShowsAnOpenedLevelsCard()
     {
-        using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
-        OpenEditor(game);
+        using var game = EditorSteps.OpenEditor();
         Assert.Null(game.Find("leaves")); // no card is selected, so the card's panel shows no controls
         game.Tap("stock-face");
         game.Tap("stock-suit");
@@ -179,8 +173,7 @@ public sealed class EditorLevelJourneys : IDisposable
     [Fact]
     public void EachFileButtonSaysBelowWhatItDidOrWhyItDidNothingAndABrokenFileLeavesTheLevel()
     {
-        using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
-        OpenEditor(game);
+        using var game = EditorSteps.OpenEditor();
         game.Press(Key.N);
         // The line under the table says what happened, as a sentence, where it otherwise lists the keys.
         string Status() => game.Texts.Single(text => text.EndsWith('.'));
@@ -213,8 +206,7 @@ public sealed class EditorLevelJourneys : IDisposable
     [Fact]
     public void APowersBadgeShowsBesideTheCardsThatLieOnItsCard()
     {
-        using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
-        OpenEditor(game);
+        using var game = EditorSteps.OpenEditor();
         Name(game, "VovodedizLevel_99");
         game.Tap("open");
 
@@ -235,7 +227,7 @@ public sealed class EditorLevelJourneys : IDisposable
     public void EverySwitchOfACardReadsAtMuchTheSameSize()
     {
         using var game = new GameDriver(new DriverOptions { IsDebugBuild = true, Size = new(1024, 768) });
-        OpenEditor(game);
+        EditorSteps.OpenEditor(game);
         game.Press(Key.N);
         Select(game, 0);
 
@@ -248,8 +240,7 @@ public sealed class EditorLevelJourneys : IDisposable
     [Fact]
     public void EscapeEndsALinkAndOnlyThenOffersToQuit()
     {
-        using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
-        OpenEditor(game);
+        using var game = EditorSteps.OpenEditor();
         game.Press(Key.N);
         Select(game, 0);
         game.Press(Key.P);
@@ -260,13 +251,6 @@ public sealed class EditorLevelJourneys : IDisposable
         Assert.DoesNotContain(game.Texts, text => text.StartsWith("Linking", StringComparison.Ordinal));
         game.Press(Key.Escape);
         Assert.Equal([QuitGamePopup.Name], game.Popups);
-    }
-
-    private static void OpenEditor(GameDriver game)
-    {
-        game.Console("editor");
-        game.Press(Key.BackQuote);
-        Assert.Equal(LevelEditorScene.Name, game.Scene);
     }
 
     /// <summary>Types the level's name into the name field, over what it held.</summary>

@@ -133,9 +133,7 @@ public sealed class EditorRotationJourneys
 {
     private static GameDriver EditorWithCards(int count)
     {
-        var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
-        game.Console("editor");
-        game.Press(Key.BackQuote);
+        var game = EditorSteps.OpenEditor();
         for (var made = 0; made < count; made++)
             game.Press(Key.N);
         return game;

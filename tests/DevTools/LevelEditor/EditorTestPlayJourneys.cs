@@ -5,22 +5,18 @@ namespace Quillmoor.Tests;
 /// <summary>A level laid out in the editor, played from its Test button and won, back in the editor.</summary>
 public sealed class EditorTestPlayJourneys : IDisposable
 {
-    private readonly string name = $"tried_{Guid.NewGuid():N}"[..20];
+    private readonly SavedLevelFile saved = new("tried");
 
-    private string File => Path.Combine(LevelFolders.ResourceFolders[0], LevelDataManager.SaveFolder, name + ".txt");
+    private string name => saved.Name;
 
-    public void Dispose()
-    {
-        if (System.IO.File.Exists(File))
-            System.IO.File.Delete(File);
-    }
+    private string File => saved.Path;
+
+    public void Dispose() => saved.Dispose();
 
     [Fact]
     public void WinningATestPlayComesBackToTheEditorWithTheLevelsNameAndPaysNothing()
     {
-        using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
-        game.Console("editor");
-        game.Press(Key.BackQuote);
+        using var game = EditorSteps.OpenEditor();
         game.Tap("new-card");
         game.Tap("new-card");
         game.Tap("compressed");
@@ -49,9 +45,7 @@ public sealed class EditorTestPlayJourneys : IDisposable
     [Fact]
     public void ALevelThatTheTableWouldRefuseIsNotTestedAndTheEditorSaysWhy()
     {
-        using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
-        game.Console("editor");
-        game.Press(Key.BackQuote);
+        using var game = EditorSteps.OpenEditor();
 
         game.Tap("test");
 
