@@ -80,15 +80,8 @@ public sealed class DailyRewardDaySetter(DailyRewardValues values) : Component
     }
 
     /// <summary>
-    /// Below a thousand the number itself; from there on thousands with as few decimals as it needs, and "k", written as the
-    /// player's language writes numbers.
+    /// Below a thousand the number itself; from there on in the metric prefixes' short form ("2.5k") with at most two decimals,
+    /// written as the player's language writes numbers.
     /// </summary>
-    public static string CoinText(int amount)
-    {
-        if (amount < 1000)
-            return amount.ToString(CultureInfo.InvariantCulture);
-
-        var pattern = amount % 1000 == 0 ? "0" : amount % 100 == 0 ? "0.0" : "0.00";
-        return (amount / 1000.0).ToString(pattern, Localization.Culture) + "k";
-    }
+    public static string CoinText(int amount) => ((float)amount).ToSI("0.##");
 }
