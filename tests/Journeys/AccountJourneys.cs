@@ -214,8 +214,9 @@ public sealed class AccountJourneys : IDisposable
 
     /// <summary>
     /// A pack bought on this computer before signing in stays while "Which game do you keep?" waits for its answer: a game
-    /// closed or killed with the question open asks it again at its next start, where the next start took the account's further
-    /// game from the cloud and the pack with this game was gone.
+    /// closed or killed with the question open asks it again at its next start, and a kill just after the answer, before the
+    /// cloud has heard it, keeps what was chosen; in either case the next start took the account's further game from the cloud
+    /// and the pack with this game was gone.
     /// </summary>
     [Theory]
     [InlineData(false)]
@@ -243,7 +244,12 @@ public sealed class AccountJourneys : IDisposable
         Assert.Contains(SaveChoicePopup.Name, device.Popups);
         Assert.Equal(bought, (device.Shared.Progress.furthestUnlockedLevel.Value, device.Shared.Wallet.playerCredits.Value));
 
+        // The answer is kept though the cloud could not hear it before the game was killed.
+        ServerDown(device.Cloud!, down: true);
         device.Tap("local");
+        device.Kill();
+        ServerDown(device.Cloud!, down: false);
+        device.Restart();
         Assert.DoesNotContain(SaveChoicePopup.Name, device.Popups);
         Assert.Equal(bought, (device.Shared.Progress.furthestUnlockedLevel.Value, device.Shared.Wallet.playerCredits.Value));
         device.Restart();

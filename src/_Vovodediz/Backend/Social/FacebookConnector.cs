@@ -210,12 +210,13 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
             OnPlayFabConnectionError();
     }
 
-    public void OnUseLocalSave()
+    /// <summary>The answer and what keeping this game writes down go into one write, so a kill keeps the whole answer or none.</summary>
+    public void OnUseLocalSave() => Prefs.Together(() =>
     {
         login.isCloudSaveLocked.Value = false;
         Choose();
         onUseLocalSaveEvent.Invoke();
-    }
+    });
 
     public void OnUseCloudSave()
     {
@@ -235,8 +236,11 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
             return;
         }
 
-        Choose();
-        Prefs.SetString(PlayerPrefsKeys.SaveKey, cloud);
+        Prefs.Together(() =>
+        {
+            Choose();
+            Prefs.SetString(PlayerPrefsKeys.SaveKey, cloud);
+        });
         onUseCloudSaveEvent.Invoke();
     }
 
