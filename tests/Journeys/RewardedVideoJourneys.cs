@@ -86,6 +86,30 @@ public sealed class RewardedVideoJourneys : IDisposable
         Assert.DoesNotContain(FreeCreditsPopups.SummaryName, game.Popups);
     }
 
+    /// <summary>
+    /// A life that a video earned before the game stopped finds every life back by the next start: it comes with the first life
+    /// that goes, once, where adding it to the full five gave nothing.
+    /// </summary>
+    [Fact]
+    public void AVideoLifeOwedAcrossAStartThatFindsTheLivesFullComesWhenOneGoes()
+    {
+        StartAds(game, 6);
+        while (Lives > 0)
+            game.Shared.Lives.takeLifeRequest.Raise();
+        game.Tap("lives");
+        Earn(game, "lives-video");
+        game.Calendar.Skip(TimeSpan.FromHours(3));
+        game.Kill();
+        game.Settle();
+        Assert.Equal(5, Lives);
+
+        game.Shared.Lives.takeLifeRequest.Raise();
+        Assert.Equal(5, Lives);
+        game.Restart();
+        game.Shared.Lives.takeLifeRequest.Raise();
+        Assert.Equal(4, Lives);
+    }
+
     [Fact]
     public void ARipeHarvestDoublesForAVideo()
     {
