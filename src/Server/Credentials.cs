@@ -29,31 +29,80 @@ public enum Credential
 /// <summary>Who made a call: how it was let in and, with a ticket, which player it is.</summary>
 public sealed record Caller(Credential Credential, string? UserId);
 
-/// <summary>Turns away a call whose credential is missing or wrong with 401, before its route has done anything.</summary>
+/// <summary>A check of a route's caller, made before anything reads the call's body; a refusal answers in the route's place.</summary>
+public sealed record CallerCheck(Func<HttpContext, IResult?> Refusal);
+
+/// <summary>
+/// Turns away a call whose credential is missing or wrong with 401, before its route has done anything: before its body is
+/// read, so a caller that shows none cannot make the server read and hold what it sends.
+/// </summary>
 public static class Credentials
 {
     private const string CallerItem = "caller";
 
     public static TBuilder RequireCredential<TBuilder>(this TBuilder builder, Credential accepted)
         where TBuilder : IEndpointConventionBuilder =>
-        builder.AddEndpointFilter(async (context, next) =>
+        builder.CheckCallerFirst(http =>
         {
-            var http = context.HttpContext;
             if (Identify(http, accepted) is not { } caller)
                 return Results.Unauthorized();
 
             http.Items[CallerItem] = caller;
-            return await next(context);
+            return null;
         });
+
+    /// <summary>Has <see cref="Apply"/> check the caller of the routes before their bodies are read.</summary>
+    public static TBuilder CheckCallerFirst<TBuilder>(this TBuilder builder, Func<HttpContext, IResult?> refusal)
+        where TBuilder : IEndpointConventionBuilder =>
+        builder.WithMetadata(new CallerCheck(refusal));
+
+    /// <summary>Runs the caller checks of the call's route, its group's first, and answers the first refusal in its place.</summary>
+    public static async Task Apply(HttpContext http, RequestDelegate next)
+    {
+        foreach (var check in http.GetEndpoint()?.Metadata.GetOrderedMetadata<CallerCheck>() ?? [])
+        {
+            if (check.Refusal(http) is { } refusal)
+            {
+                await refusal.ExecuteAsync(http);
+                return;
+            }
+        }
+
+        await next(http);
+    }
 
     /// <summary>The caller of a route that requires a credential.</summary>
     public static Caller CallerOf(HttpContext http) => (Caller)http.Items[CallerItem]!;
 
-    private static Caller? Identify(HttpContext http, Credential accepted)
+    /// <summary>
+    /// Whether the call shows a ticket that this run gave or knows, or one of the server's keys: what the server can tell
+    /// without asking its database. The rate limiter gives each such credential a share of its own, and all other calls one
+    /// share together, so that a caller cannot pass its share by showing a made-up token in each call.
+    /// </summary>
+    public static bool IsRecognised(HttpContext http)
+    {
+        var token = Shown(http);
+        if (token.IsEmpty)
+            return false;
+
+        var server = http.RequestServices.GetRequiredService<CloudState>();
+        var keys = server.Keys;
+        return server.Sessions.IsHeld(token.ToString()) || Matches(token, keys.AppKey) || Matches(token, keys.AdminKey)
+            || Matches(token, keys.TimeToken) || Matches(token, keys.SocialKey)
+            || server.Options.IsDevelopment && Matches(token, keys.DevelopmentTimeToken);
+    }
+
+    /// <summary>The token of the <c>Authorization</c> header, after "Bearer" or alone; empty when the call shows none.</summary>
+    private static ReadOnlySpan<char> Shown(HttpContext http)
     {
         var header = http.Request.Headers.Authorization.ToString().AsSpan().Trim();
         const string Scheme = "Bearer ";
-        var token = header.StartsWith(Scheme, StringComparison.Ordinal) ? header[Scheme.Length..].Trim() : header;
+        return header.StartsWith(Scheme, StringComparison.Ordinal) ? header[Scheme.Length..].Trim() : header;
+    }
+
+    private static Caller? Identify(HttpContext http, Credential accepted)
+    {
+        var token = Shown(http);
         if (token.IsEmpty)
             return null;
 

@@ -69,6 +69,9 @@ public sealed class Sessions
         }
     }
 
+    /// <summary>Whether the ticket was given or used in this run and not yet dropped, as told without the database.</summary>
+    public bool IsHeld(string ticket) => ticket.Length is > 0 and <= 128 && known.ContainsKey(Hash(ticket));
+
     /// <summary>The player whom the ticket names, or null for a ticket that was never given or has gone stale.</summary>
     public string? UserOf(string ticket)
     {
