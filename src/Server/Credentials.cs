@@ -49,11 +49,35 @@ public static class Credentials
     /// <summary>The caller of a route that requires a credential.</summary>
     public static Caller CallerOf(HttpContext http) => (Caller)http.Items[CallerItem]!;
 
-    private static Caller? Identify(HttpContext http, Credential accepted)
+    /// <summary>
+    /// Whether the call shows a ticket that this run gave or knows, or one of the server's keys: what the server can tell
+    /// without asking its database. The rate limiter gives each such credential a share of its own, and all other calls one
+    /// share together, so that a caller cannot pass its share by showing a made-up token in each call.
+    /// </summary>
+    public static bool IsRecognised(HttpContext http)
+    {
+        var token = Shown(http);
+        if (token.IsEmpty)
+            return false;
+
+        var server = http.RequestServices.GetRequiredService<CloudState>();
+        var keys = server.Keys;
+        return server.Sessions.IsHeld(token.ToString()) || Matches(token, keys.AppKey) || Matches(token, keys.AdminKey)
+            || Matches(token, keys.TimeToken) || Matches(token, keys.SocialKey)
+            || server.Options.IsDevelopment && Matches(token, keys.DevelopmentTimeToken);
+    }
+
+    /// <summary>The token of the <c>Authorization</c> header, after "Bearer" or alone; empty when the call shows none.</summary>
+    private static ReadOnlySpan<char> Shown(HttpContext http)
     {
         var header = http.Request.Headers.Authorization.ToString().AsSpan().Trim();
         const string Scheme = "Bearer ";
-        var token = header.StartsWith(Scheme, StringComparison.Ordinal) ? header[Scheme.Length..].Trim() : header;
+        return header.StartsWith(Scheme, StringComparison.Ordinal) ? header[Scheme.Length..].Trim() : header;
+    }
+
+    private static Caller? Identify(HttpContext http, Credential accepted)
+    {
+        var token = Shown(http);
         if (token.IsEmpty)
             return null;
 

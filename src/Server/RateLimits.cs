@@ -4,9 +4,9 @@ using Microsoft.AspNetCore.RateLimiting;
 namespace Quillmoor.Server;
 
 /// <summary>
-/// Keeps any one caller within its share: each credential that a call shows (a player's ticket, or an installation's key
-/// before sign-in) has a bucket of its own, and a call past it is answered 429 with the time to wait. The bare route, which
-/// does nothing, is not counted.
+/// Keeps any one caller within its share: each credential that the server knows (a player's ticket, or the game's key before
+/// sign-in) has a bucket of its own, every other call counts in one bucket together, and a call past its bucket is answered
+/// 429 with the time to wait. The bare route, which does nothing, is not counted.
 /// </summary>
 public static class RateLimits
 {
@@ -23,9 +23,9 @@ public static class RateLimits
             if (http.Request.Path == "/")
                 return RateLimitPartition.GetNoLimiter("bare");
 
-            // The credential names the caller; a shown one of odd length shares one bucket with all others like it.
+            // A known credential names the caller. A made-up one names no one, or a caller could show a new one in each call.
             var shown = http.Request.Headers.Authorization.ToString();
-            var key = shown.Length <= 160 ? shown : "long";
+            var key = shown.Length <= 160 && Credentials.IsRecognised(http) ? shown : "";
             return RateLimitPartition.GetTokenBucketLimiter(key, _ => new TokenBucketRateLimiterOptions
             {
                 TokenLimit = perSecond * 2,

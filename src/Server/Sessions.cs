@@ -7,6 +7,8 @@ namespace Quillmoor.Server;
 /// <summary>
 /// The tickets that signing in hands out, each naming one player. Only a hash of each is stored, so the database file opens
 /// no account, and a ticket that has not been used for <see cref="Lifetime"/> is stale: its player signs in again for a new one.
+/// Stale tickets are dropped as new ones are given, so the table and the memory hold about a day's sign-ins however long the
+/// server runs.
 /// </summary>
 public sealed class Sessions
 {
@@ -19,6 +21,7 @@ public sealed class Sessions
     private readonly Sql sql;
     private readonly TimeProvider clock;
     private readonly ConcurrentDictionary<string, Known> known = new(StringComparer.Ordinal);
+    private long lastSweep;
 
     private sealed record Known(string UserId, long NotedUse);
 
@@ -30,7 +33,8 @@ public sealed class Sessions
         // Tickets of an earlier version were kept as they were given; they are dropped, and their players sign in again.
         sql.Execute("DROP TABLE IF EXISTS sessions");
         sql.Execute("CREATE TABLE IF NOT EXISTS session_tickets (hash TEXT PRIMARY KEY, user_id TEXT NOT NULL, used INTEGER NOT NULL)");
-        sql.Execute("DELETE FROM session_tickets WHERE used < $stale", ("$stale", Now - (long)Lifetime.TotalSeconds));
+        lastSweep = Now;
+        sql.Execute("DELETE FROM session_tickets WHERE used < $stale", ("$stale", lastSweep - (long)Lifetime.TotalSeconds));
     }
 
     /// <summary>Gives the player a new ticket.</summary>
@@ -42,8 +46,31 @@ public sealed class Sessions
         sql.Execute("INSERT INTO session_tickets (hash, user_id, used) VALUES ($hash, $user, $used)",
             ("$hash", hash), ("$user", userId), ("$used", now));
         known[hash] = new Known(userId, now);
+        Sweep(now);
         return ticket;
     }
+
+    /// <summary>
+    /// Drops the tickets that went stale, at most once in <see cref="UseNoted"/>. Only those unused for longer than a ticket
+    /// lasts and a noted use takes are dropped, so a ticket whose use is being noted at this moment is never among them.
+    /// </summary>
+    private void Sweep(long now)
+    {
+        var last = Interlocked.Read(ref lastSweep);
+        if (now - last < (long)UseNoted.TotalSeconds || Interlocked.CompareExchange(ref lastSweep, now, last) != last)
+            return;
+
+        var stale = now - (long)(Lifetime + UseNoted).TotalSeconds;
+        sql.Execute("DELETE FROM session_tickets WHERE used < $stale", ("$stale", stale));
+        foreach (var (hash, ticket) in known)
+        {
+            if (ticket.NotedUse < stale)
+                known.TryRemove(new KeyValuePair<string, Known>(hash, ticket));
+        }
+    }
+
+    /// <summary>Whether the ticket was given or used in this run and not yet dropped, as told without the database.</summary>
+    public bool IsHeld(string ticket) => ticket.Length is > 0 and <= 128 && known.ContainsKey(Hash(ticket));
 
     /// <summary>The player whom the ticket names, or null for a ticket that was never given or has gone stale.</summary>
     public string? UserOf(string ticket)

@@ -132,6 +132,7 @@ public sealed class MapEdgeJourneys
         game.App.MakeCurrent();
         Assert.Equal(SceneNames.CardTable, game.Scene);
         faults.AddRange(UnderNotch("table"));
+        faults.AddRange(Overlapping("table"));
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
 
@@ -140,6 +141,19 @@ public sealed class MapEdgeJourneys
             from part in piece.Parts
             where part.X < Notch
             select $"on the {where}: {piece.Name} lies under the notch at {Show(part)}";
+
+        // The top row is crowded at 4:3 and 16:9, where the notch pushes the coins and the level's name towards the stars.
+        IEnumerable<string> Overlapping(string where)
+        {
+            var pieces = EdgePieces().ToList();
+            var name = Assert.Single(pieces, piece => piece.Name == "level name");
+            return
+                from other in pieces
+                where other != name
+                let place = Overlap(name.Parts, other.Parts)
+                where place is not null
+                select $"on the {where}: the level's name overlaps {other.Name} at {Show(place.Value)}";
+        }
     }
 
     private static GameDriver Start(int width, int height) =>

@@ -50,6 +50,27 @@ public sealed class TutorialJourneys : IDisposable
         Assert.True(game.Solve().Won);
     }
 
+    /// <summary>
+    /// A bought wild card takes any card, so the player may play another than the one shown; the lesson's second card may
+    /// then not fit the new open card: the hand shows one that does, or the stock when none does (the three of diamonds).
+    /// </summary>
+    [Theory]
+    [InlineData("card/3")]
+    [InlineData("card/8")]
+    public void A_new_player_who_plays_the_wild_card_on_another_card_is_shown_a_move_that_is_possible_then(string played)
+    {
+        game.Tap("wild");
+        game.Tap(played);
+
+        AssertLesson("Tutorial/TAP_CARD_AGAIN");
+        game.App.MakeCurrent();
+        var piles = game.Shared.Piles;
+        var fitting = piles.tableauCards
+            .Where(card => card.IsFree && MoveRules.IsMatchingToWastePile(card.cardRank, piles.wastePileCards_Primary))
+            .Select(card => $"card/{card.cardId}").ToList();
+        Assert.Contains(HandTarget(), fitting.Count > 0 ? fitting : ["stock"]);
+    }
+
     [Fact]
     public void A_new_player_who_draws_past_the_card_that_fits_is_shown_it_and_then_the_first_lesson_again()
     {
@@ -457,6 +478,17 @@ public sealed class TutorialJourneys : IDisposable
     }
 
     /// <summary>The lessons' hand shows and stands on the card with that name, wherever the card lies.</summary>
+    /// <summary>The card or the stock on which the lesson's hand rests, by the name a click reaches it by.</summary>
+    private string? HandTarget()
+    {
+        game.App.MakeCurrent();
+        var hand = SceneLoader.FindAll<TutorialPointer>().Single(pointer => pointer.Node.Name == "Hand");
+        Assert.True(hand.IsShown);
+        var at = new Vector2(hand.Node.Position.X, hand.Node.Position.Y);
+        return game.Targets.Select(target => target.Name)
+            .FirstOrDefault(name => TutorialTargets.Area(name)() is { } area && Vector2.Distance(area.Center, at) < 1);
+    }
+
     private void AssertHandOn(string card)
     {
         game.App.MakeCurrent();

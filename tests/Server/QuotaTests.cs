@@ -122,4 +122,16 @@ public sealed class QuotaTests
         Assert.DoesNotContain(answers, answer => answer.Status is not (HttpStatusCode.OK or HttpStatusCode.TooManyRequests));
         Assert.Equal(HttpStatusCode.OK, (await rig.Get("db/users/calm/a", rig.OpenSession("calm"))).Status);
     }
+
+    [Fact]
+    public async Task MadeUpTicketsShareOneShareOfCallsAndHoldUpNoKnownCredential()
+    {
+        await using var rig = await ServerRig.Start(requestsPerSecond: 50);
+        var player = rig.OpenSession("player");
+        var answers = await Task.WhenAll(Enumerable.Range(0, 300).Select(i => rig.Get("db/users/player/a", $"made-up-{i}")));
+        Assert.Contains(answers, answer => answer.Status == HttpStatusCode.TooManyRequests);
+        Assert.DoesNotContain(answers, answer => answer.Status is not (HttpStatusCode.Unauthorized or HttpStatusCode.TooManyRequests));
+        Assert.Equal(HttpStatusCode.OK, (await rig.Get("db/users/player/a", player)).Status);
+        Assert.Equal(HttpStatusCode.OK, (await rig.Get("config", rig.Keys.AppKey)).Status);
+    }
 }

@@ -120,6 +120,36 @@ public sealed class ServerTrustTests
     }
 
     [Fact]
+    public async Task StaleTicketsThatNoOneShowsAgainAreDroppedAsNewOnesAreGivenAndLiveOnesStay()
+    {
+        var clock = new SimulatedClock(Start);
+        await using var rig = await ServerRig.Start(clock: clock);
+        var forgotten = Enumerable.Range(0, 20).Select(i => rig.OpenSession($"player{i}")).ToList();
+        var kept = rig.OpenSession("kept");
+        async Task Later(int hours)
+        {
+            clock.Skip(TimeSpan.FromHours(hours));
+            Assert.Equal(HttpStatusCode.OK, (await rig.Get("db/users/kept/a", kept)).Status);
+        }
+
+        await Later(12);
+        await Later(12);
+        clock.Skip(TimeSpan.FromHours(2));
+        var quiet = rig.OpenSession("quiet");
+        await Later(10);
+        await Later(12);
+
+        // A sign-in two days on leaves the tickets of the last day, used or not, and drops the rest.
+        var fresh = rig.OpenSession("fresh");
+        var left = rig.Server.State.Sql.Query("SELECT user_id FROM session_tickets ORDER BY user_id", row => row.GetString(0));
+        Assert.Equal(["fresh", "kept", "quiet"], left);
+        foreach (var (user, ticket) in new[] { ("kept", kept), ("quiet", quiet), ("fresh", fresh) })
+            Assert.Equal(HttpStatusCode.OK, (await rig.Get($"db/users/{user}/a", ticket)).Status);
+
+        Assert.Equal(HttpStatusCode.Unauthorized, (await rig.Get("db/users/player0/a", forgotten[0])).Status);
+    }
+
+    [Fact]
     public async Task AStaleTicketIsRenewedByItsLoginUnseenAndTheCallRepeatedOnce()
     {
         var clock = new SimulatedClock(Start);

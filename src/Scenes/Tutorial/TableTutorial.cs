@@ -52,7 +52,7 @@ public sealed class TableTutorial
         });
         Screen = new TutorialScreen(root, skip, tutorial.onLessonClosed);
 
-        cards = new TableauCards(node, shared);
+        cards = new TableauCards(node, shared, table.Controller.Rules);
         var context = new TutorialTableContext(root, Directory(shared), cards.Target);
         Table = TutorialTriggersTable.Read(ContentFolder.ReadKept(Document) ?? "", context);
         OnRequest = TutorialTriggersTable.Read(ContentFolder.ReadKept(OnRequestDocument) ?? "", context);
@@ -143,8 +143,12 @@ public sealed class TableTutorial
     /// <summary>The cards of the tableau that the lessons name, and where on the screen each lies.</summary>
     private sealed class TableauCards
     {
-        public TableauCards(Node node, SharedValues shared)
+        private readonly CardModelCollection tableau;
+        private readonly MoveRules rules;
+
+        public TableauCards(Node node, SharedValues shared, MoveRules rules)
         {
+            (tableau, this.rules) = (shared.Piles.tableauCards, rules);
             shared.TableLessons.onLessonCardFound.Bind(node, id => Found = id);
             shared.TableLessons.onMissedPlayableCard.Bind(node, id => Missed = id);
         }
@@ -154,15 +158,26 @@ public sealed class TableTutorial
 
         public Func<Rect?> Target(string name)
         {
-            var card = name switch
-            {
-                LessonCardTarget => HintLook.Card(() => Found),
-                MissedCardTarget => HintLook.Card(() => Missed),
-                _ => null,
-            };
+            if (name == LessonCardTarget)
+                return LessonMove();
+
+            var card = name == MissedCardTarget ? HintLook.Card(() => Missed) : null;
             return card is null ? TutorialTargets.Area(name) : () => card.Value;
         }
 
         public void Forget() => (Found, Missed) = (null, null);
+
+        /// <summary>
+        /// The lesson's card while it can be played now. A wild card lets the player play another one first, after which
+        /// the lesson's card may no longer fit: the hand then shows a card that does, or the stock when none does.
+        /// </summary>
+        private Func<Rect?> LessonMove()
+        {
+            var card = HintLook.Card(() => IsPlayable(Found) ? Found : rules.FindPlayableCard()?.cardId);
+            var stock = TutorialTargets.Area("stock");
+            return () => card.Value ?? stock();
+        }
+
+        private bool IsPlayable(int? id) => tableau.Find(card => card.cardId == id) is { } card && rules.IsPlayable(card);
     }
 }

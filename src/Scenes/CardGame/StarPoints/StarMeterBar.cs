@@ -12,7 +12,7 @@ public static class StarMeterBar
 
     private static readonly float[] markers = [0.26f, 0.6f, 0.94f];
 
-    public static void Add(RectNode hud, CardTable table)
+    public static RectNode Add(RectNode hud, CardTable table)
     {
         var stars = table.Shared.Stars;
         var bar = hud.AddBar(Width, Height).Named("star meter").At(Anchor.Top, CentreX, TableInterface.BarY);
@@ -29,6 +29,7 @@ public static class StarMeterBar
         stars.playerStarPointsUpdated.Bind(meter, meter.OnPlayerStarPointsUpdated);
         stars.fakedPlayerStarPoints.Bind(meter, meter.OnFakedPlayerStarPointsUpdated);
         table.Payout.onLastStockCardRewardingAnimated.Add(meter.OnPlayerStarPointsUpdated);
+        return bar.Box();
     }
 
     private static void AddStar(ProgressBar bar, StarsMeterController meter, int star)

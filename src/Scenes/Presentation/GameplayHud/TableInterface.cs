@@ -11,6 +11,9 @@ public static class TableInterface
 
     private const float FadeInSeconds = 0.4f;
 
+    /// <summary>How far under the star meter's middle line the level's name stands when the top row has no room for it.</summary>
+    private const float LevelNameDrop = 70;
+
     public static void Build(CardTable table)
     {
         var shared = table.Shared;
@@ -32,11 +35,12 @@ public static class TableInterface
         var topLeft = hud.AddEdgeBar("top left", Anchor.TopLeft, new Vector2(51, BarY), Vector2.UnitX, gap: 19)
             .BesideNotch(HorizontalSafeAreaHandler.ScreenSide.left);
         topLeft.Add(coins, priority: 0, length: 290);
-        topLeft.Add(AddLevelName(hud, table), priority: 1, length: 220);
+        var levelName = topLeft.Add(AddLevelName(hud, table), priority: 1, length: 220);
         TableScoreCounter.Add(hud, table).At(Anchor.TopLeft, 51 + TableScoreCounter.Length / 2, BarY - 84)
             .BesideNotch(HorizontalSafeAreaHandler.ScreenSide.left);
         TableLeaderboard.Add(hud, table);
-        StarMeterBar.Add(hud, table);
+        var stars = StarMeterBar.Add(hud, table);
+        AddLevelNameUnderStars(hud, table, levelName, stars);
         ChallengeBar.Add(hud, table);
         TableGems.Add(hud, table);
         var menu = hud.AddIconButton("menu", "ui/menu", Tone.Blue, 96).At(Anchor.TopRight, -76, BarY).BesideNotch(HorizontalSafeAreaHandler.ScreenSide.right)
@@ -65,9 +69,19 @@ public static class TableInterface
         onPaidOut.Bind(card, () => FlyController.Run(card, Flights.SmallChange));
     }
 
+    /// <summary>
+    /// Where a notch pushes the top row into the star meter, as at 4:3 and 16:9, the level's name stands under the meter
+    /// instead.
+    /// </summary>
+    private static void AddLevelNameUnderStars(RectNode hud, CardTable table, Label besideCoins, RectNode stars)
+    {
+        var underStars = AddLevelName(hud, table).At(Anchor.Top, stars.AnchoredPosition.X, BarY - LevelNameDrop).Hidden();
+        hud.AddChild("level name place").Add(new StandIn(besideCoins.Rect, stars, underStars.Rect));
+    }
+
     private static Label AddLevelName(RectNode hud, CardTable table)
     {
-        var name = hud.AddText("Table/LEVEL", Styles.White.Sized(38), 200);
+        var name = hud.AddText("Table/LEVEL", Styles.White.Sized(38), 200).Named("level name");
         table.onLevelBuilt.Add(() =>
         {
             // A round of the rewind event is numbered across its ladder, a level of the event road along the road.
