@@ -5,23 +5,26 @@ namespace Quillmoor.Scenes;
 /// <summary>The rows of the developers' panels: a switch that says whether it is on, and a value with a button on each side.</summary>
 public static class DevRows
 {
-    private static readonly TextStyle Text = Styles.White.Sized(26);
+    /// <summary>How wide a row is; a panel of rows is this and a margin on each side.</summary>
+    public const float RowWidth = 400;
+
+    private static readonly TextStyle Text = Styles.White.Sized(Styles.SmallestSize);
 
     public static Button AddFlag(this RectNode rows, string name, string text, Func<bool> get, Action<bool> set)
     {
-        var button = rows.AddDevButton(name, "", Tone.Grey, 360, 46);
+        var button = rows.AddDevButton(name, "", Tone.Grey, RowWidth, 46);
         var label = button.Node.GetInChildren<Label>()!;
-        (label.Style, label.Rect.SizeDelta) = (Text, new Vector2(330, 40));
+        (label.Style, label.Rect.SizeDelta) = (Text, new Vector2(RowWidth - 30, 40));
         button.Does(() => set(!get()));
         button.Node.Add(new Refresher(() => label.Text = $"{text}: {(get() ? "on" : "off")}"));
         return button;
     }
 
     /// <summary>A switch that says whether it is on, whose state is the toggle's own.</summary>
-    public static Toggle AddToggle(this RectNode rows, string name, string text, float width = 360)
+    public static Toggle AddToggle(this RectNode rows, string name, string text, float width = RowWidth)
     {
         var face = rows.AddImage("ui/button-grey", width, 46);
-        var label = face.AddLabel("", Text, width - 30, 40);
+        var label = face.AddLabel("", Text, width - 20, 40);
         var toggle = face.AsToggle(name);
         face.Node.Add(new Refresher(() => label.Text = $"{text}: {(toggle.IsOn ? "on" : "off")}"));
         return toggle;
@@ -30,8 +33,8 @@ public static class DevRows
     /// <summary>A number typed into a field after its caption, the field named as the row.</summary>
     public static TextField AddNumberField(this RectNode rows, string name, string caption)
     {
-        var row = rows.AddBox(name + "-row", 360, 46);
-        row.AddLabel(caption, Text.Left, 230, 44).At(Anchor.Left, 118, 0);
+        var row = rows.AddBox(name + "-row", RowWidth, 46);
+        row.AddLabel(caption, Text.Left, RowWidth - 130, 44).At(Anchor.Left, (RowWidth - 130) / 2 + 3, 0);
         var box = row.AddImage("dev/console-field", 116, 46).At(Anchor.Right, -58, 0).Named(name);
         return box.Node.Add(new TextField(box.AddLabel("", Text, 100, 40)) { CharacterLimit = 9 });
     }
@@ -40,7 +43,7 @@ public static class DevRows
     public static (Toggle Left, Toggle Right) AddTogglePair(this RectNode rows, (string Name, string Text) left, (string Name, string Text) right)
     {
         // The row is shared by the captions' lengths, each with its ": off", so that a long one is not shrunk beside a short one.
-        const float Shared = 352;
+        const float Shared = RowWidth - 8;
         var leftWidth = MathF.Round(Shared * (left.Text.Length + 6) / (left.Text.Length + right.Text.Length + 12));
         var row = rows.AddRow(8);
         return (row.AddToggle(left.Name, left.Text, leftWidth), row.AddToggle(right.Name, right.Text, Shared - leftWidth));
@@ -50,7 +53,7 @@ public static class DevRows
     public static (Toggle Toggle, TextField Field) AddToggleWithField(this RectNode rows, string name, string text)
     {
         var row = rows.AddRow(8);
-        var toggle = row.AddToggle(name, text, 236);
+        var toggle = row.AddToggle(name, text, RowWidth - 124);
         var box = row.AddImage("dev/console-field", 116, 46).Named(name + "-amount");
         var field = box.Node.Add(new TextField(box.AddLabel("", Text, 100, 40)) { CharacterLimit = 9 });
         return (toggle, field);
@@ -60,15 +63,15 @@ public static class DevRows
     public static (Toggle Toggle, Dropdown Dropdown) AddToggleWithList(this RectNode rows, string name, string text, IEnumerable<string> options)
     {
         var row = rows.AddRow(8);
-        var toggle = row.AddToggle(name, text, 236);
+        var toggle = row.AddToggle(name, text, RowWidth - 124);
         return (toggle, row.AddListDropdown(name + "-kind", options, width: 116, opensLeft: true));
     }
 
     public static RectNode AddStepper(this RectNode rows, string name, Func<string> show, Action<int> step)
     {
-        var row = rows.AddBox(name, 360, 46);
+        var row = rows.AddBox(name, RowWidth, 46);
         row.AddDevButton(name + "-less", "-", Tone.Blue, 56, 46).At(Anchor.Left, 28, 0).Does(() => step(-1));
-        var label = row.AddLabel("", Text, 240, 44);
+        var label = row.AddLabel("", Text, RowWidth - 124, 44);
         row.AddDevButton(name + "-more", "+", Tone.Blue, 56, 46).At(Anchor.Right, -28, 0).Does(() => step(1));
         row.Add(new Refresher(() => label.Text = show()));
         return row;
@@ -79,8 +82,8 @@ public static class DevRows
     /// </summary>
     public static TextField AddField(this RectNode rows, string name, string caption, Func<string> show, Action<string> set)
     {
-        var row = rows.AddBox(name, 360, 46);
-        row.AddLabel(caption, Text.Left, 170, 44).At(Anchor.Left, 88, 0);
+        var row = rows.AddBox(name, RowWidth, 46);
+        row.AddLabel(caption, Text.Left, RowWidth - 190, 44).At(Anchor.Left, (RowWidth - 190) / 2 + 3, 0);
         var box = row.AddImage("dev/console-field", 180, 46).At(Anchor.Right, -90, 0);
         var field = box.Node.Add(new TextField(box.AddLabel("", Text.Left, 160, 40)) { CharacterLimit = 60 });
         field.onValueChanged.Add(set);
@@ -98,10 +101,10 @@ public static class DevRows
     /// </summary>
     public static Dropdown AddDropdown(this RectNode rows, string name, string key, Func<int>? get = null, Action<int>? set = null)
     {
-        var face = rows.AddImage("ui/button-grey", 360, 46);
-        var caption = face.AddLabel("", Text, 270, 40).At(-20, 0);
+        var face = rows.AddImage("ui/button-grey", RowWidth, 46);
+        var caption = face.AddLabel("", Text, RowWidth - 90, 40).At(-20, 0);
         var icon = face.AddBox("icon", 34, 34).At(Anchor.Right, -30, 0).Add(new Image());
-        var list = face.AddColumn(4).At(Anchor.Left, -190, 0);
+        var list = face.AddColumn(4).At(Anchor.Left, -RowWidth / 2 - 10, 0);
         var dropdown = face.AsDropdown(name, new Dropdown
         {
             captionText = caption,
@@ -121,7 +124,7 @@ public static class DevRows
     /// A value chosen from a fixed list, which opens beside the row, to the right unless asked (for a panel on the screen's
     /// left), in rows low enough that a long list stays on the screen.
     /// </summary>
-    public static Dropdown AddListDropdown(this RectNode rows, string name, IEnumerable<string> options, float width = 360, bool opensLeft = false)
+    public static Dropdown AddListDropdown(this RectNode rows, string name, IEnumerable<string> options, float width = RowWidth, bool opensLeft = false)
     {
         var face = rows.AddImage("ui/button-grey", width, 46);
         var caption = face.AddLabel("", Text, width - 30, 40);
@@ -147,7 +150,7 @@ public static class DevRows
 
     private static Button Option(RectNode list, string name, DropdownOptionData option)
     {
-        var button = list.AddDevButton($"{name}-{option.text}", option.text, Tone.Blue, 360, 46);
+        var button = list.AddDevButton($"{name}-{option.text}", option.text, Tone.Blue, RowWidth, 46);
         button.Node.GetInChildren<Label>()!.Style = Text;
         if (option.image is not null)
             button.AddBox("icon", 34, 34).At(Anchor.Right, -30, 0).Add(new Image { Picture = option.image });

@@ -50,7 +50,11 @@ public static class DebugOptionsView
         if (text.Length == 1)
             button.AddLabel(text, Styles.On(tone, height * 0.75f), width * 0.7f, height * 0.8f).At(0, 2);
         else
-            button.AddLabel(text, Styles.On(tone, Math.Min(40, height * 0.42f)), width - 40, height - 30).At(0, 5);
+        {
+            var size = Math.Clamp(height * 0.42f, Styles.SmallestSize, 40);
+            button.AddLabel(text, Styles.On(tone, size), width - 40, Math.Max(height - 30, size)).At(0, 5);
+        }
+
         return button;
     }
 

@@ -9,7 +9,7 @@ namespace Quillmoor.Scenes;
 public sealed class EditorCameraFit(Camera camera, CardManager manager, float nearest)
 {
     /// <summary>The side panels' width on the 1920 x 1080 canvas, and the room that the bars above and below take.</summary>
-    private const float PanelWidth = 450;
+    private const float PanelWidth = LevelEditorScene.PanelWidth + 30;
     private const float ShownHeight = 0.78f;
     private static readonly Vector2 CardHalf = new(0.75f, 1);
 

@@ -17,6 +17,9 @@ public static class LevelEditorScene
 {
     public const string Name = "LevelEditor";
     private const float CameraDistance = 5;
+
+    /// <summary>The side panels hold a row and a margin on each side.</summary>
+    public const float PanelWidth = DevRows.RowWidth + 60;
     private static readonly TextStyle Text = Styles.White.Sized(30);
     /// <summary>The framework's text that lists the suits, in the order of their numbers.</summary>
     private const string SuitOptions = "EDITOR_SUIT_OPTIONS";
@@ -158,7 +161,7 @@ public static class LevelEditorScene
             data.OpenByName(name.Text);
         });
         var compressor = new CompressLevelsEditor();
-        bar.AddDevButton("save-to-game", "Save to game", Tone.Green, 220, 80).Does(() => data.SaveToGame(name.Text, compressor));
+        bar.AddDevButton("save-to-game", "Save to game", Tone.Green, 250, 80).Does(() => data.SaveToGame(name.Text, compressor));
         bar.AddDevButton("test", "Test", Tone.Gold, 130, 80).Does(() =>
         {
             if (!data.CanBePlayed() || !data.SaveToTestFile())
@@ -174,16 +177,16 @@ public static class LevelEditorScene
             new TestEditorLevelController(shared.LevelTypes).SetTestEditorLevelData();
             SceneLoader.Load(SceneNames.CardTable);
         });
-        bar.AddDevButton("copy", "Copy JSON", Tone.Purple, 190, 80).Does(data.LogLevelInJSON);
+        bar.AddDevButton("copy", "Copy JSON", Tone.Purple, 210, 80).Does(data.LogLevelInJSON);
         data.onSaveLevelToJSON.Add(bar.Add(new CopyToClipboard()).CopyTextToClipboard);
-        var compression = bar.AddDevButton("compression", "Compression", Tone.Purple, 210, 80);
+        var compression = bar.AddDevButton("compression", "Compression", Tone.Purple, 240, 80);
         bar.AddDevButton("islands", "Islands", Tone.Blue, 150, 80).Does(() => SceneLoader.Load(IslandEditorScene.NameFor(IslandsOrderConfig.DEFAULT_ORDER[0])));
         return compression;
     }
 
     private static void AddLevelPanel(RectNode screen, LevelDataManager data, EditorPointer pointer, GuideSettings guides, Grid grid)
     {
-        var panel = screen.AddImage("dev/console", 420, 780).At(Anchor.Left, 230, 30);
+        var panel = screen.AddImage("dev/console", PanelWidth, 780).At(Anchor.Left, PanelWidth / 2 + 20, 30);
         panel.BlocksPointer = true;
         panel.AddLabel("Level", Styles.Gold.Sized(40), 160, 56).At(Anchor.TopLeft, 100, -36);
         var rows = panel.AddColumn(6).At(Anchor.Top, 0, -408);
@@ -213,12 +216,12 @@ public static class LevelEditorScene
         rows.AddStepper("rotation-step", () => $"Rotation step: {guides.rotationStep.Value:0}°",
             step => guides.rotationStep.Value = Math.Clamp(guides.rotationStep.Value + step * 5, grid.m_MinRotationStep, grid.m_MaxRotatonStep));
         rows.AddFlag("guides", "Guide lines", () => grid.m_ShowGrid, on => grid.m_ShowGrid = on);
-        rows.AddDevButton("new-card", "New card (N)", Tone.Green, 360, 60).Does(() => pointer.SpawnNewCard());
+        rows.AddDevButton("new-card", "New card (N)", Tone.Green, DevRows.RowWidth, 68).Does(() => pointer.SpawnNewCard());
 
         // The rewards take the panel's place, and give it back, at a click.
         var rewards = panel.AddColumn(6).At(Anchor.Top, 0, -408).Hidden();
         AddRewardFields(rewards, data);
-        var swap = panel.AddDevButton("rewards", "Rewards", Tone.Purple, 200, 60).At(Anchor.TopRight, -110, -36);
+        var swap = panel.AddDevButton("rewards", "Rewards", Tone.Purple, 200, 68).At(Anchor.TopRight, -130, -40);
         swap.Does(() =>
         {
             rewards.SetActive(!rewards.ActiveSelf);
@@ -267,9 +270,9 @@ public static class LevelEditorScene
 
     private static void AddCardPanel(RectNode screen, EditorPointer pointer)
     {
-        var panel = screen.AddImage("dev/console", 420, 900).At(Anchor.Right, -230, -20);
+        var panel = screen.AddImage("dev/console", PanelWidth, 900).At(Anchor.Right, -PanelWidth / 2 - 20, -20);
         panel.BlocksPointer = true;
-        panel.AddLabel("Card", Styles.Gold.Sized(40), 380, 56).At(Anchor.Top, 0, -40);
+        panel.AddLabel("Card", Styles.Gold.Sized(40), DevRows.RowWidth, 56).At(Anchor.Top, 0, -40);
         var rows = panel.AddColumn(6).At(Anchor.Top, 0, -446);
         var preset = rows.AddToggle("preset", "Preset face");
         var suit = rows.AddDropdown("suit", SuitOptions);
@@ -320,11 +323,11 @@ public static class LevelEditorScene
         settings.onCardSelected.Add(() => settings.SetUIElementsVisible(true));
         pointer.SelectionChanged.BindAlways(settings, card => settings.SetUIElementsVisible(card is not null));
 
-        var readout = Styles.White.Sized(24).Left;
+        var readout = Styles.White.Sized(Styles.SmallestSize).Left;
         panel.Node.Add(new SelectedItemUIData
         {
-            positionText = panel.AddLabel("", readout, 380, 32).At(Anchor.Bottom, 0, 54),
-            rotationText = panel.AddLabel("", readout, 380, 32).At(Anchor.Bottom, 0, 22),
+            positionText = panel.AddLabel("", readout, DevRows.RowWidth, 32).At(Anchor.Bottom, 0, 56),
+            rotationText = panel.AddLabel("", readout, DevRows.RowWidth, 32).At(Anchor.Bottom, 0, 22),
             selectionEvent = pointer.SelectionChanged,
         });
     }

@@ -33,7 +33,7 @@ public static class StandScene
         bar.AddDevButton("back", "Back", Tone.Grey, 130, 80).Does(() => SceneLoader.Load(SceneNames.WorldMap));
         bar.AddLabel($"Stand: {stand}", Styles.Gold.Sized(44), 500, 70);
 
-        var panel = screen.AddImage("dev/console", 420, 760).At(Anchor.Left, 240, 0);
+        var panel = screen.AddImage("dev/console", DevRows.RowWidth + 60, 760).At(Anchor.Left, DevRows.RowWidth / 2 + 50, 0);
         panel.BlocksPointer = true;
         var rows = panel.AddColumn(8).At(Anchor.Top, 0, -390);
         var log = screen.AddImage("dev/console", 1300, 760).At(Anchor.Right, -680, 0);
