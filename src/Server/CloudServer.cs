@@ -81,6 +81,7 @@ public sealed class CloudServer : IAsyncDisposable
         if (options.RequestsPerSecond > 0)
             app.UseRateLimiter();
 
+        app.Use(Credentials.Apply);
         app.Use(JsonLimits.Apply);
         app.Use(Faults.Apply);
         MapRoutes(app);

@@ -29,22 +29,47 @@ public enum Credential
 /// <summary>Who made a call: how it was let in and, with a ticket, which player it is.</summary>
 public sealed record Caller(Credential Credential, string? UserId);
 
-/// <summary>Turns away a call whose credential is missing or wrong with 401, before its route has done anything.</summary>
+/// <summary>A check of a route's caller, made before anything reads the call's body; a refusal answers in the route's place.</summary>
+public sealed record CallerCheck(Func<HttpContext, IResult?> Refusal);
+
+/// <summary>
+/// Turns away a call whose credential is missing or wrong with 401, before its route has done anything: before its body is
+/// read, so a caller that shows none cannot make the server read and hold what it sends.
+/// </summary>
 public static class Credentials
 {
     private const string CallerItem = "caller";
 
     public static TBuilder RequireCredential<TBuilder>(this TBuilder builder, Credential accepted)
         where TBuilder : IEndpointConventionBuilder =>
-        builder.AddEndpointFilter(async (context, next) =>
+        builder.CheckCallerFirst(http =>
         {
-            var http = context.HttpContext;
             if (Identify(http, accepted) is not { } caller)
                 return Results.Unauthorized();
 
             http.Items[CallerItem] = caller;
-            return await next(context);
+            return null;
         });
+
+    /// <summary>Has <see cref="Apply"/> check the caller of the routes before their bodies are read.</summary>
+    public static TBuilder CheckCallerFirst<TBuilder>(this TBuilder builder, Func<HttpContext, IResult?> refusal)
+        where TBuilder : IEndpointConventionBuilder =>
+        builder.WithMetadata(new CallerCheck(refusal));
+
+    /// <summary>Runs the caller checks of the call's route, its group's first, and answers the first refusal in its place.</summary>
+    public static async Task Apply(HttpContext http, RequestDelegate next)
+    {
+        foreach (var check in http.GetEndpoint()?.Metadata.GetOrderedMetadata<CallerCheck>() ?? [])
+        {
+            if (check.Refusal(http) is { } refusal)
+            {
+                await refusal.ExecuteAsync(http);
+                return;
+            }
+        }
+
+        await next(http);
+    }
 
     /// <summary>The caller of a route that requires a credential.</summary>
     public static Caller CallerOf(HttpContext http) => (Caller)http.Items[CallerItem]!;

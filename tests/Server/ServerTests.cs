@@ -53,6 +53,18 @@ public sealed class ServerTests
         Assert.Equal(0L, rig.Server.State.Sql.Scalar("SELECT COUNT(*) FROM session_tickets"));
     }
 
+    [Theory]
+    [InlineData("backend/user-data/update", HttpStatusCode.Unauthorized)]
+    [InlineData("analytics/qda", HttpStatusCode.Unauthorized)]
+    [InlineData("prod/api/invites/code/x/rewards/claim", HttpStatusCode.Forbidden)]
+    public async Task ACallWithoutItsCredentialIsRefusedBeforeItsBodyIsRead(string path, HttpStatusCode expected)
+    {
+        await using var rig = await ServerRig.Start();
+        string[] bodies = ["""{"data":""", "[" + string.Join(",", Enumerable.Repeat("1", 5000)) + "]", new string(' ', 8 << 20)];
+        foreach (var body in bodies)
+            Assert.Equal(expected, (await rig.Call(HttpMethod.Post, path, null, body)).Status);
+    }
+
     [Fact]
     public async Task TheTimeIsTheServersClock()
     {

@@ -14,8 +14,8 @@ public static class InviteRoutes
 
     public static void Map(WebApplication app)
     {
-        var invites = app.MapGroup("/prod/api/invites").AddEndpointFilter(async (context, next) =>
-            HasKey(context.HttpContext) ? await next(context) : Error(StatusCodes.Status403Forbidden, "forbidden", "Wrong API key."));
+        var invites = app.MapGroup("/prod/api/invites").CheckCallerFirst(http =>
+            HasKey(http) ? null : Error(StatusCodes.Status403Forbidden, "forbidden", "Wrong API key."));
         invites.MapGet("/{facebookId}/code", (CloudState state, string facebookId, string? invitingCode) =>
             !IsCode(facebookId) || invitingCode is not null && !IsCode(invitingCode)
                 ? Error(StatusCodes.Status400BadRequest, "invalid", "Ids and codes are plain letters and digits.")

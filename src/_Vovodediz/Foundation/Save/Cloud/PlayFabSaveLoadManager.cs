@@ -21,8 +21,10 @@ public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) :
     private const float FirstRetrySeconds = 2;
     private const float LongestRetrySeconds = 60;
 
+    /// <summary>Set while the player's choice to keep this game over the cloud's waits for a write of it to be taken.</summary>
+    public const string KeepsLocalKey = "CloudSave.KeepsLocal";
+
     private Routine? retrying;
-    private bool replacesCloud;
 
     public CallbackEvent onCloudLoadSuccessEvent { get; } = new();
     public CallbackEvent onCloudLoadFailureEvent { get; } = new();
@@ -92,7 +94,7 @@ public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) :
 
     private void TakeOtherDevicesGame(string what)
     {
-        if (login.isCloudLoadForced.Value)
+        if (login.isCloudLoadForced.Value || replacesCloud)
             return;
 
         Log.Info($"{Tag} The cloud holds {what} from another device, so that one is taken.");
@@ -101,6 +103,25 @@ public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) :
 
     /// <summary>The player keeps this game over the cloud's: the writes until one is taken replace it, however far it is.</summary>
     public void KeepLocalOverCloud() => replacesCloud = true;
+
+    /// <summary>Whether the player chose this game over the cloud's and no write of it has been taken since.</summary>
+    public static bool KeepsLocal => Prefs.HasKey(KeepsLocalKey);
+
+    /// <summary>
+    /// Kept in the preferences, so that a game stopped before the cloud took this one does not find the cloud's further game
+    /// the winner at its next start, and the game that the player kept, with what was bought in it, gone.
+    /// </summary>
+    private static bool replacesCloud
+    {
+        get => KeepsLocal;
+        set
+        {
+            if (value)
+                Prefs.SetInt(KeepsLocalKey, 1);
+            else if (Prefs.HasKey(KeepsLocalKey))
+                Prefs.DeleteKey(KeepsLocalKey);
+        }
+    }
 
     private void Send(string saveJSON) =>
         Backend.UpdateUserData(new Dictionary<string, string> { [CloudSaveRules.SAVE_KEY] = saveJSON }, false, () =>
@@ -173,7 +194,7 @@ public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) :
 
         var local = Prefs.GetString(PlayerPrefsKeys.SaveKey);
         var takesCloud = forceOverride || !Prefs.HasKey(PlayerPrefsKeys.SaveKey) || login.isCloudLoadForced.Value
-            || CloudSaveRules.CloudWins(local, cloud);
+            || !replacesCloud && CloudSaveRules.CloudWins(local, cloud);
         if (!takesCloud)
         {
             Succeed();
@@ -194,6 +215,7 @@ public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) :
         }
 
         login.isCloudLoadForced.Value = false;
+        replacesCloud = false;
         save.currentPlayerSaveGame.Value = cloud;
         Prefs.SetString(PlayerPrefsKeys.SaveKey, cloud);
         Succeed();
