@@ -5,6 +5,9 @@ namespace Quillmoor.Tests;
 /// <summary>Two data folders on one server are two computers of one player.</summary>
 public sealed class AccountJourneys : IDisposable
 {
+    // The helper bundle that leads the shop's standard store gives 15,000 coins.
+    private const int PackCoins = 15_000;
+
     private readonly TempFolder cloud = new();
     private readonly List<GameDriver> devices = [];
 
@@ -209,22 +212,49 @@ public sealed class AccountJourneys : IDisposable
         Assert.Equal(222, Json.Parse<GameData>(CloudSaveOf("mira")!)!.playerCreditAmount);
     }
 
-    [Fact]
-    public void AGameKilledInTheChoiceTakesTheFurtherGameAndNoTicketOrTokenReachesALog()
+    /// <summary>
+    /// A pack bought on this computer before signing in stays while "Which game do you keep?" waits for its answer: a game
+    /// closed or killed with the question open asks it again at its next start, and a kill just after the answer, before the
+    /// cloud has heard it, keeps what was chosen; in either case the next start took the account's further game from the cloud
+    /// and the pack with this game was gone.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APackBoughtBeforeSigningInOutlivesAGameClosedOrKilledInTheChoiceAndNoTicketOrTokenReachesALog(bool killed)
     {
-        // Mira's cloud game is at level 41; this computer's at level 2. Its first start settled the question of which save
-        // counts, so the link leaves it settled: a game killed in the choice is not asked again, and the further game counts.
+        // Mira's cloud game is at level 41; this computer's at level 3.
         var device = NewDevice();
-        WinLevels(device, 1, coins: 10);
-        var mira = Json.Parse<GameData>(CloudSaveOf("mira")!)!;
+        WinLevels(device, 3, coins: 10);
+        device.Tap("shop");
+        device.Tap("buy");
+        device.Tap("buy");
+        device.Tap("collect");
+        device.Tap("close");
+        var bought = (device.Shared.Progress.furthestUnlockedLevel.Value, device.Shared.Wallet.playerCredits.Value);
+        Assert.Equal(10 + PackCoins, bought.Item2);
         Connect(device, "mira");
         Assert.Contains(SaveChoicePopup.Name, device.Popups);
 
-        device.Kill();
+        if (killed)
+            device.Kill();
+        else
+            device.Restart();
         Assert.Equal(SceneNames.WorldMap, device.Scene);
+        Assert.Contains(SaveChoicePopup.Name, device.Popups);
+        Assert.Equal(bought, (device.Shared.Progress.furthestUnlockedLevel.Value, device.Shared.Wallet.playerCredits.Value));
+
+        // The answer is kept though the cloud could not hear it before the game was killed.
+        ServerDown(device.Cloud!, down: true);
+        device.Tap("local");
+        device.Kill();
+        ServerDown(device.Cloud!, down: false);
+        device.Restart();
         Assert.DoesNotContain(SaveChoicePopup.Name, device.Popups);
-        Assert.Equal((mira.furthestUnlockedLevel, mira.playerCreditAmount),
-            (device.Shared.Progress.furthestUnlockedLevel.Value, device.Shared.Wallet.playerCredits.Value));
+        Assert.Equal(bought, (device.Shared.Progress.furthestUnlockedLevel.Value, device.Shared.Wallet.playerCredits.Value));
+        device.Restart();
+        Assert.Equal(bought, (device.Shared.Progress.furthestUnlockedLevel.Value, device.Shared.Wallet.playerCredits.Value));
+        Assert.Equal(bought.Item2, Json.Parse<GameData>(CloudSaveOf("mira")!)!.playerCreditAmount);
 
         // The server keeps hashes alone, so the secrets are those that the game holds.
         device.App.MakeCurrent();
@@ -316,7 +346,7 @@ public sealed class AccountJourneys : IDisposable
         Assert.Equal(333, Json.Parse<GameData>(Server.Accounts.Data(account, ["Save"], publicOnly: false)["Save"].Value)!.playerCreditAmount);
 
         // In the choice: the server dies, then the game. It starts offline on its own game; once a login succeeds, the question
-        // that its first start settled stays settled, and the further game, Mira's, counts.
+        // is asked again over that game, and the answer for the further game, Mira's, takes it.
         var mira = Json.Parse<GameData>(CloudSaveOf("mira")!)!;
         Connect(device, "mira");
         Assert.Contains(SaveChoicePopup.Name, device.Popups);
@@ -327,7 +357,10 @@ public sealed class AccountJourneys : IDisposable
         ServerDown(server, down: false);
         device.Wait(AccountObjects.CheckingIntervalSeconds + 1);
         device.Settle();
-        Assert.DoesNotContain(SaveChoicePopup.Name, device.Popups);
+        Assert.Contains(SaveChoicePopup.Name, device.Popups);
+        Assert.Equal(333, device.Shared.Wallet.playerCredits.Value);
+        device.Tap("cloud");
+        device.Settle();
         Assert.Equal((mira.furthestUnlockedLevel, mira.playerCreditAmount),
             (device.Shared.Progress.furthestUnlockedLevel.Value, device.Shared.Wallet.playerCredits.Value));
     }

@@ -86,6 +86,30 @@ public sealed class RewardedVideoJourneys : IDisposable
         Assert.DoesNotContain(FreeCreditsPopups.SummaryName, game.Popups);
     }
 
+    /// <summary>
+    /// A life that a video earned before the game stopped finds every life back by the next start: it comes with the first life
+    /// that goes, once, where adding it to the full five gave nothing.
+    /// </summary>
+    [Fact]
+    public void AVideoLifeOwedAcrossAStartThatFindsTheLivesFullComesWhenOneGoes()
+    {
+        StartAds(game, 6);
+        while (Lives > 0)
+            game.Shared.Lives.takeLifeRequest.Raise();
+        game.Tap("lives");
+        Earn(game, "lives-video");
+        game.Calendar.Skip(TimeSpan.FromHours(3));
+        game.Kill();
+        game.Settle();
+        Assert.Equal(5, Lives);
+
+        game.Shared.Lives.takeLifeRequest.Raise();
+        Assert.Equal(5, Lives);
+        game.Restart();
+        game.Shared.Lives.takeLifeRequest.Raise();
+        Assert.Equal(4, Lives);
+    }
+
     [Fact]
     public void ARipeHarvestDoublesForAVideo()
     {
@@ -193,6 +217,28 @@ public sealed class RewardedVideoJourneys : IDisposable
             game.Tap("stock");
         while (!game.CanTap("end"))
             Assert.True(new TableBot(game).TryMove());
+    }
+
+    /// <summary>The longer words of a video button in another language push its play sign aside rather than run under it.</summary>
+    [Theory]
+    [InlineData("German")]
+    [InlineData("French")]
+    public void TheVideoButtonsOfTheLivesAndTheDailyGiftKeepTheirWordsClearOfTheirSign(string language)
+    {
+        // The daily gift comes from the level at which it unlocks.
+        StartAds(game, 26);
+        game.Shared.Language.onToggleOnEvent_Tag.Raise(language);
+        game.Shared.Items.playerInventory.SubtractInventoryItem(nameof(ItemTag.LiveToken), 5);
+        game.Tap("lives");
+        Assert.True(game.CanTap("lives-video"));
+        Assert.Empty(game.FindTextFaults());
+
+        game.Tap("close");
+        game.App.MakeCurrent();
+        Popups.Show(DailyRewardController.PopupName);
+        game.Settle();
+        Assert.True(game.CanTap("double"));
+        Assert.Empty(game.FindTextFaults());
     }
 
     [Fact]

@@ -12,6 +12,7 @@ public sealed class ShopJourneys : IDisposable
     private readonly GameDriver game = new(new DriverOptions { IsDebugBuild = true });
 
     private int Coins => game.Shared.Wallet.playerCredits.Value;
+    private int Lives => Amount(nameof(ItemTag.LiveToken));
 
     private (int Coins, int Wild, int Undo) Goods =>
         (Coins, Amount(nameof(ItemTag.WildCardsBooster)), Amount(nameof(ItemTag.FreeUndoToken)));
@@ -123,6 +124,36 @@ public sealed class ShopJourneys : IDisposable
         game.Settle();
         Assert.Contains(ShopPopups.SummaryName, game.Popups);
         Assert.Equal((before.Coins + BundleCoins, before.Wild + 2, before.Undo + 3), Goods);
+    }
+
+    /// <summary>
+    /// A lives refill whose pending payment completes while every life is there waits for the first life that goes, and a kill
+    /// neither loses nor doubles it, where it was added up to the full five and so gave nothing.
+    /// </summary>
+    [Fact]
+    public void ALivesRefillThatCompletesWhileTheLivesAreFullComesWhenOneGoes()
+    {
+        game.MarkWon(3);
+        while (Lives > 0)
+            game.Shared.Lives.takeLifeRequest.Raise();
+        game.Tap("lives");
+        game.Tap("buy-lives");
+        game.Tap("pending");
+        game.Tap("ok");
+        Assert.Equal(0, Lives);
+
+        game.Calendar.Skip(TimeSpan.FromHours(3));
+        game.Wait(2);
+        Assert.Equal(5, Lives);
+        game.Restart();
+        Assert.Equal(5, Lives);
+
+        game.Kill();
+        game.Shared.Lives.takeLifeRequest.Raise();
+        Assert.Equal(5, Lives);
+        game.Restart();
+        game.Shared.Lives.takeLifeRequest.Raise();
+        Assert.Equal(4, Lives);
     }
 
     [Fact]

@@ -5,7 +5,10 @@ namespace Quillmoor.Playtest;
 /// <summary>Finds the texts on screen that a player could not read or should not see.</summary>
 public static partial class TextAudit
 {
-    /// <summary>One line for each text that overflows, is too small, leaves the screen or shows a term, tag or parameter.</summary>
+    /// <summary>The name that the interface's kit gives the icon of a button, a pill or an amount.</summary>
+    private const string IconName = "icon";
+
+    /// <summary>One line for each text that overflows, is too small, leaves the screen, runs under an icon or shows a term, tag or parameter.</summary>
     public static IReadOnlyList<string> FindTextFaults(this GameDriver game)
     {
         game.App.MakeCurrent();
@@ -25,6 +28,7 @@ public static partial class TextAudit
         Label { Overflows: true } => "overflows its box",
         Label { Block.FontSize: < Styles.SmallestSize and var size } => $"is only {size} units high",
         Label label when LeavesScreen(label) => "leaves the screen",
+        Label label when RunsUnderItsIcon(label) => "runs under the icon beside it",
         _ => null,
     };
 
@@ -33,6 +37,21 @@ public static partial class TextAudit
         var area = label.Block.Bounds.Transformed(label.Node.FlatToWorld);
         var isPartlyOut = area.Overlaps(Screen.Area) && !(Screen.Area.Contains(area.Min) && Screen.Area.Contains(area.Max));
         return isPartlyOut && label.Node.GetInParents<ScrollView>() is null;
+    }
+
+    /// <summary>
+    /// The words of a button laid over the icon that stands beside them on it, as under a video's play sign. A cell's amount
+    /// that sits on the foot of its picture is meant to, and is no button's.
+    /// </summary>
+    private static bool RunsUnderItsIcon(Label label)
+    {
+        if (label.Node.Parent is not { } button || button.Get<Button>() is null)
+            return false;
+
+        var words = label.Block.Bounds.Transformed(label.Node.FlatToWorld);
+        return button.Children.Any(other => other is RectNode { Name: IconName, IsActive: true } icon
+            && icon.Get<Image>() is { Enabled: true }
+            && words.Overlaps(icon.Rect.Transformed(icon.FlatToWorld)));
     }
 
     [GeneratedRegex(@"[A-Za-z]/[A-Z]|[A-Z]_[A-Z]|\{\[|\{\d|</?[a-z]+[=>]")]

@@ -54,22 +54,28 @@ public sealed class FacebookConnectorTests : IDisposable
         Assert.DoesNotContain("LoginWithFacebook", backend.Calls);
     }
 
+    /// <summary>
+    /// An account that holds a save leaves the question open, stored, until it is answered, however an earlier start settled
+    /// it; one without settles it for the local save.
+    /// </summary>
     [Theory]
-    [InlineData(null, 0, false)]
-    [InlineData(1, 1, true)]
-    [InlineData(0, 0, false)]
-    public void ALinkWritesTheSaveQuestionOnlyWhereItIsAbsent(int? before, int after, bool selected)
+    [InlineData(null, true, 0, "choice")]
+    [InlineData(1, true, 0, "choice")]
+    [InlineData(0, true, 0, "choice")]
+    [InlineData(null, false, 1, "settled")]
+    [InlineData(1, false, 1, "settled")]
+    public void ALinkLeavesTheSaveQuestionOpenUntilItIsAnsweredWhereTheAccountHoldsASave(
+        int? before, bool accountHoldsASave, int after, string told)
     {
         if (before is { } kept)
             Prefs.SetInt("IsSaveSelected", kept);
         login.isSaveSelected.Value = before == 1;
-        backend.Data["Save"] = "{}";
+        if (accountHoldsASave)
+            backend.Data["Save"] = "{}";
         SignIn(success: true);
 
-        Assert.Equal(after, Prefs.GetInt("IsSaveSelected"));
-        Assert.Equal(selected, login.isSaveSelected.Value);
-        Assert.Equal("choice", heard[^1]);
-        Assert.True(login.isCloudSaveLocked.Value);
+        Assert.Equal((after, after == 1, told), (Prefs.GetInt("IsSaveSelected"), login.isSaveSelected.Value, heard[^1]));
+        Assert.Equal(accountHoldsASave, login.isCloudSaveLocked.Value);
     }
 
     [Fact]

@@ -43,38 +43,43 @@ public static class EconomyManagers
         lives.onLifeLost.Bind(node, controller.OnConsumed);
         lives.takeLifeRequest.Bind(node, shared.Save.m_OnSaveRequest.Raise);
 
-        AddStoreLives(node, shared);
         lives.addLivesRequest.Bind(node, controller.OnAdd);
         lives.onLifeGained.Bind(node, controller.OnAddedFromDiffrentSource);
         lives.onLifeGained.Bind(node, lives.onLivesAmountChanged.Raise);
         lives.addLivesRequest.Bind(node, shared.Save.m_OnSaveRequest.Raise);
-        AddOwedVideoLives(node, shared);
+        AddStoreLives(node, shared, Owed(node, shared, controller, IncomeLivesSourceSetter.Source.iap_refill));
+        AddOwedVideoLives(node, shared, Owed(node, shared, controller, IncomeLivesSourceSetter.Source.ad_refill));
         return controller;
     }
 
-    /// <summary>Lives that a video earned before the game stopped come at the next start.</summary>
-    private static void AddOwedVideoLives(Node node, SharedValues shared)
+    /// <summary>Paid lives of one source, which wait while every life is there and come with the first life that goes.</summary>
+    private static OwedLives Owed(Node node, SharedValues shared, LiveSystemController controller, IncomeLivesSourceSetter.Source from)
     {
-        var source = node.Add(new IncomeLivesSourceSetter(shared.Lives) { source = IncomeLivesSourceSetter.Source.ad_refill });
+        var source = node.Add(new IncomeLivesSourceSetter(shared.Lives) { source = from });
+        var owed = node.Add(new OwedLives(from) { controller = controller, addLives = { _ => source.Set(), shared.Lives.addLivesRequest.Raise } });
+        shared.Lives.onLifeLost.Bind(node, owed.PayOwed);
+        shared.Load.m_OnGameLoaded.Bind(node, _ => owed.PayOwed());
+        return owed;
+    }
+
+    /// <summary>Lives that a video earned before the game stopped come at the next start.</summary>
+    private static void AddOwedVideoLives(Node node, SharedValues shared, OwedLives owed) =>
         shared.Load.m_OnGameLoadedFirstTimeInSession.Bind(node, _ => OwedAdRewards.PayOwed(AdGamePlacement.BonusLive, () =>
         {
             var videos = shared.Ads.rewardedVideoSaveData.Value;
             var settings = videos?.GetRewardedVideoData<BonusLiveRewardSaveData>()?.GetConfigData() as BonusLiveRewardedVideoData;
             videos?.OnVideoWatched(AdGamePlacement.BonusLive);
-            source.Set();
-            shared.Lives.addLivesRequest.Raise(settings?.livesRewardAmount ?? 1);
+            owed.Grant(settings?.livesRewardAmount ?? 1);
         }));
-    }
 
     /// <summary>Lives bought in the store arrive here, whichever screen is open when the store answers.</summary>
-    private static void AddStoreLives(Node node, SharedValues shared)
+    private static void AddStoreLives(Node node, SharedValues shared, OwedLives owed)
     {
         var granted = new IntVariable();
-        var source = node.Add(new IncomeLivesSourceSetter(shared.Lives) { source = IncomeLivesSourceSetter.Source.iap_refill });
         var giver = node.Add(new LiverOfferRewardGiver
         {
             grantedLivesAmount = granted,
-            afterSuccessAction = { source.Set, () => shared.Lives.addLivesRequest.Raise(granted.Value), () => Sounds.Play("reward/item") },
+            afterSuccessAction = { () => owed.Grant(granted.Value), () => Sounds.Play("reward/item") },
         });
         var offer = node.Add(new LiveOfferController(shared.Shop)
         {

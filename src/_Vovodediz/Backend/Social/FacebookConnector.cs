@@ -182,11 +182,17 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
 
     public void RequestForSaveFromCloud() => Backend.GetUserData(null, [CloudSaveRules.SAVE_KEY], OnCloudLoadSuccess, OnCloudLoadFailure);
 
-    /// <summary>An account with a save of its own asks which one counts; one without keeps the local save.</summary>
+    /// <summary>
+    /// An account with a save of its own asks which one counts, and the question stays open until it is answered: a game closed
+    /// or killed meanwhile keeps its own game and asks again, rather than have the start's rule take the cloud's further one
+    /// over what this computer holds. One without keeps the local save.
+    /// </summary>
     public void OnCloudLoadSuccess(IReadOnlyDictionary<string, string> data)
     {
         if (data.TryGetValue(CloudSaveRules.SAVE_KEY, out var cloud))
         {
+            login.isSaveSelected.Value = false;
+            Prefs.SetInt(PlayerPrefsKeys.IsSaveSelectedKey, 0);
             login.playerLocalSave.Value = Prefs.GetString(PlayerPrefsKeys.SaveKey);
             login.playerCloudSave.Value = cloud;
             onShowSaveSelectionPopupEvent.Invoke();
@@ -204,12 +210,13 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
             OnPlayFabConnectionError();
     }
 
-    public void OnUseLocalSave()
+    /// <summary>The answer and what keeping this game writes down go into one write, so a kill keeps the whole answer or none.</summary>
+    public void OnUseLocalSave() => Prefs.Together(() =>
     {
         login.isCloudSaveLocked.Value = false;
         Choose();
         onUseLocalSaveEvent.Invoke();
-    }
+    });
 
     public void OnUseCloudSave()
     {
@@ -229,8 +236,11 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
             return;
         }
 
-        Choose();
-        Prefs.SetString(PlayerPrefsKeys.SaveKey, cloud);
+        Prefs.Together(() =>
+        {
+            Choose();
+            Prefs.SetString(PlayerPrefsKeys.SaveKey, cloud);
+        });
         onUseCloudSaveEvent.Invoke();
     }
 

@@ -7,7 +7,8 @@ namespace Vovodediz.Foundation;
 /// cloud's "Save" and decides whether it replaces the local one. A save that the backend did not take, or that could not be
 /// sent, is owed: the latest local save is sent again with a growing pause while the game runs, at once when the backend
 /// is reachable and cloud saving unlocked again, and at the next start. A write never replaces a further game that another
-/// device put in the cloud meanwhile: the game takes that one instead, unless the player chose to keep this one over it.
+/// device put in the cloud meanwhile: the backend refuses it in the same answer and the game takes that one instead, unless
+/// the player chose to keep this one over it.
 /// </summary>
 public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) : SingleInstance<PlayFabSaveLoadManager>
 {
@@ -21,8 +22,10 @@ public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) :
     private const float FirstRetrySeconds = 2;
     private const float LongestRetrySeconds = 60;
 
+    /// <summary>Set while the player's choice to keep this game over the cloud's waits for a write of it to be taken.</summary>
+    public const string KeepsLocalKey = "CloudSave.KeepsLocal";
+
     private Routine? retrying;
-    private bool replacesCloud;
 
     public CallbackEvent onCloudLoadSuccessEvent { get; } = new();
     public CallbackEvent onCloudLoadFailureEvent { get; } = new();
@@ -44,27 +47,7 @@ public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) :
             return;
         }
 
-        if (replacesCloud)
-        {
-            Send(saveJSON);
-            return;
-        }
-
-        // Another device may have played on meanwhile: its further game is taken, never written over.
-        Backend.GetUserData(null, [CloudSaveRules.SAVE_KEY], data =>
-        {
-            if (data.TryGetValue(CloudSaveRules.SAVE_KEY, out var cloud) && CloudSaveRules.IsFurther(cloud, saveJSON))
-            {
-                TakeOtherDevicesGame("a further game");
-                return;
-            }
-
-            Send(saveJSON);
-        }, error =>
-        {
-            Failed(error);
-            Owe();
-        });
+        Send(saveJSON, unlessFurther: !replacesCloud);
     }
 
     /// <summary>
@@ -92,7 +75,7 @@ public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) :
 
     private void TakeOtherDevicesGame(string what)
     {
-        if (login.isCloudLoadForced.Value)
+        if (login.isCloudLoadForced.Value || replacesCloud)
             return;
 
         Log.Info($"{Tag} The cloud holds {what} from another device, so that one is taken.");
@@ -102,12 +85,42 @@ public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) :
     /// <summary>The player keeps this game over the cloud's: the writes until one is taken replace it, however far it is.</summary>
     public void KeepLocalOverCloud() => replacesCloud = true;
 
-    private void Send(string saveJSON) =>
-        Backend.UpdateUserData(new Dictionary<string, string> { [CloudSaveRules.SAVE_KEY] = saveJSON }, false, () =>
+    /// <summary>Whether the player chose this game over the cloud's and no write of it has been taken since.</summary>
+    public static bool KeepsLocal => Prefs.HasKey(KeepsLocalKey);
+
+    /// <summary>
+    /// Kept in the preferences, so that a game stopped before the cloud took this one does not find the cloud's further game
+    /// the winner at its next start, and the game that the player kept, with what was bought in it, gone.
+    /// </summary>
+    private static bool replacesCloud
+    {
+        get => KeepsLocal;
+        set
+        {
+            if (value)
+                Prefs.SetInt(KeepsLocalKey, 1);
+            else if (Prefs.HasKey(KeepsLocalKey))
+                Prefs.DeleteKey(KeepsLocalKey);
+        }
+    }
+
+    /// <summary>
+    /// Writes the save with how far it is. Unless it is to replace the cloud's, the backend keeps a further game that another
+    /// device played on meanwhile and answers it instead, and that game is taken; one that it holds without knowing how far it
+    /// is, as an earlier build wrote it, is measured here and written over when it is not further.
+    /// </summary>
+    private void Send(string saveJSON, bool unlessFurther) =>
+        Backend.UpdateUserDataWithProgress(CloudSaveRules.SAVE_KEY, saveJSON, CloudSaveRules.GetFurthestUnlockedLevel(saveJSON), unlessFurther, () =>
         {
             Log.Info($"{Tag} Cloud Save successful!");
             replacesCloud = false;
             Held(saveJSON);
+        }, cloud =>
+        {
+            if (CloudSaveRules.IsFurther(cloud, saveJSON))
+                TakeOtherDevicesGame("a further game");
+            else
+                Send(saveJSON, unlessFurther: false);
         }, error =>
         {
             Failed(error);
@@ -173,7 +186,7 @@ public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) :
 
         var local = Prefs.GetString(PlayerPrefsKeys.SaveKey);
         var takesCloud = forceOverride || !Prefs.HasKey(PlayerPrefsKeys.SaveKey) || login.isCloudLoadForced.Value
-            || CloudSaveRules.CloudWins(local, cloud);
+            || !replacesCloud && CloudSaveRules.CloudWins(local, cloud);
         if (!takesCloud)
         {
             Succeed();
@@ -194,6 +207,7 @@ public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) :
         }
 
         login.isCloudLoadForced.Value = false;
+        replacesCloud = false;
         save.currentPlayerSaveGame.Value = cloud;
         Prefs.SetString(PlayerPrefsKeys.SaveKey, cloud);
         Succeed();

@@ -41,7 +41,7 @@ public sealed class PlayFabSaveVersionSelector(LoginValues login) : Component
         else if (!Prefs.HasKey(PlayerPrefsKeys.SaveKey))
             Choose(SaveText.TryParse(cloud) is not null);
         else
-            Choose(CloudSaveRules.CloudWins(Prefs.GetString(PlayerPrefsKeys.SaveKey), cloud));
+            Choose(!PlayFabSaveLoadManager.KeepsLocal && CloudSaveRules.CloudWins(Prefs.GetString(PlayerPrefsKeys.SaveKey), cloud));
     }, error =>
     {
         if (!CloudSaveRules.IsConnectionError(error))
