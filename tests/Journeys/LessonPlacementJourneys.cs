@@ -3,10 +3,10 @@ using Quillmoor.Desktop;
 namespace Quillmoor.Tests;
 
 /// <summary>
-/// A new player's lessons and hints up to level 13, and the map's on to the islands' hint and the sailing from the first
-/// island, walked in each window shape: no cloud covers what its lesson points at, an open card, a hand, the way on or a
-/// button of the map within reach, a lesson's cloud leaves the stones already won in sight, and a lesson's close button sits on its
-/// cloud, drawn over it.
+/// A new player's lessons and hints on the table and the map through level 40, past the sailing from the first island,
+/// walked in each window shape: no cloud covers what its lesson points at, an open card, a hand, the way on or a button of
+/// the map within reach, a cloud leaves the stones already won in sight, and a lesson's close button sits on its cloud,
+/// drawn over it.
 /// </summary>
 public sealed class LessonPlacementJourneys
 {
@@ -20,11 +20,14 @@ public sealed class LessonPlacementJourneys
     /// <summary>How close above the pin the tip of a cloud's tail stands when the cloud can come down no further.</summary>
     private const float OnThePin = 12;
 
-    /// <summary>The last level whose table is looked at; later ones are played for the map's lessons.</summary>
-    private const int LastTableLooked = 13;
+    /// <summary>The last level whose table is looked at, as the first special cards' hints come on the first forty.</summary>
+    private const int LastTableLooked = 40;
 
-    /// <summary>The second level of the second island: the walk passes the first island's end and the sailing on.</summary>
-    private const int SailedOn = 32;
+    /// <summary>
+    /// The level after the fortieth, on the second island: the walk passes the first island's end, the sailing on and the
+    /// map's hints of the first forty levels.
+    /// </summary>
+    private const int SailedOn = 41;
 
     /// <summary>The taps that the first lesson asks for, up to the dead end at which it shows the stock.</summary>
     private static readonly string[] FirstLesson = ["card/4", "card/5", "card/2", "stock"];
@@ -140,9 +143,9 @@ public sealed class LessonPlacementJourneys
                 faults.Add($"{game.Scene} level {level}: {cloud} covers {name}");
         }
 
-        // A lesson's cloud finds room beside the stones won before; a hint's may find none on a crowded map.
+        // A cloud finds room beside the stones won before.
         var won = game.Scene == SceneNames.WorldMap ? MapHints.WonStones(level).OfType<Rect>().ToList() : [];
-        foreach (var (cloud, area) in clouds.Where(cloud => cloud.Name.StartsWith("cloud-text-", StringComparison.Ordinal)))
+        foreach (var (cloud, area) in clouds)
         {
             if (won.Any(area.Overlaps))
                 faults.Add($"{game.Scene} level {level}: {cloud} covers a won stone");
