@@ -3,10 +3,10 @@ using Quillmoor.Desktop;
 namespace Quillmoor.Tests;
 
 /// <summary>
-/// A new player's lessons and hints up to level 13, and the map's on through level 40, past the sailing from the first
-/// island, walked in each window shape: no cloud covers what its lesson points at, an open card, a hand, the way on or a
-/// button of the map within reach, a cloud leaves the stones already won in sight, and a lesson's close button sits on its
-/// cloud, drawn over it.
+/// A new player's lessons and hints on the table and the map through level 40, past the sailing from the first island,
+/// walked in each window shape: no cloud covers what its lesson points at, an open card, a hand, the way on or a button of
+/// the map within reach, a cloud leaves the stones already won in sight, and a lesson's close button sits on its cloud,
+/// drawn over it.
 /// </summary>
 public sealed class LessonPlacementJourneys
 {
@@ -20,8 +20,8 @@ public sealed class LessonPlacementJourneys
     /// <summary>How close above the pin the tip of a cloud's tail stands when the cloud can come down no further.</summary>
     private const float OnThePin = 12;
 
-    /// <summary>The last level whose table is looked at; later ones are played for the map's lessons.</summary>
-    private const int LastTableLooked = 13;
+    /// <summary>The last level whose table is looked at, as the first special cards' hints come on the first forty.</summary>
+    private const int LastTableLooked = 40;
 
     /// <summary>
     /// The level after the fortieth, on the second island: the walk passes the first island's end, the sailing on and the
