@@ -28,6 +28,26 @@ public sealed class EditorPanelTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// A level's text has no spaces, so its preview in the compression popup is broken into lines rather than shrunk onto one.
+    /// A packed text's letters and slashes read as a term to the audit, so only how large and how far the texts run counts.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_compression_previews_of_a_long_level_are_readable(int width, int height)
+    {
+        using var game = Start(width, height);
+        EditorSteps.OpenEditor(game);
+        game.Tap("compression");
+        var paste = game.Find("plain-paste")!;
+        game.Tap(paste.X - 300, paste.Y + 70);
+        game.Type(string.Concat(Enumerable.Range(0, 30).Select(id => $"{{\"id\":{id},\"x\":{id},\"y\":1.25}},")));
+        game.Tap("pack");
+
+        var faults = game.FindTextFaults().Where(fault => !fault.Contains("shows a term", StringComparison.Ordinal)).ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Theory]
     [MemberData(nameof(Shapes))]
     public void The_island_editors_texts_fit_their_boxes_at_a_readable_size(int width, int height)
