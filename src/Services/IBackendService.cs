@@ -28,6 +28,14 @@ public interface IBackendService
 
     void UpdateUserData(IReadOnlyDictionary<string, string> data, bool isPublic, Action onUpdated, Action<ServiceError> onError);
 
+    /// <summary>
+    /// Writes one private entry with how far it is. With <paramref name="unlessFurther"/> the backend tests and writes in one
+    /// step: when it holds that entry further, or written without telling how far, it writes nothing and answers the text that
+    /// it holds through <paramref name="onHeld"/>.
+    /// </summary>
+    void UpdateUserDataWithProgress(string key, string value, int progress, bool unlessFurther, Action onUpdated, Action<string> onHeld,
+        Action<ServiceError> onError);
+
     /// <summary>The friends on the social network that have an account: each backend id with its social id.</summary>
     void GetFriends(Action<IReadOnlyList<(string PlayerId, string SocialId)>> onFriends, Action<ServiceError> onError);
 

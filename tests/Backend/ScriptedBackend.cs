@@ -40,8 +40,28 @@ public sealed class ScriptedBackend : IBackendService
         Answer("UpdateUserData " + string.Join(",", data.Keys), () =>
         {
             foreach (var (key, value) in data)
+            {
                 Data[key] = value;
+                Progress.Remove(key);
+            }
 
+            onUpdated();
+        }, onError);
+
+    /// <summary>How far each entry written with its progress is; an entry missing here was written without.</summary>
+    public Dictionary<string, int> Progress { get; } = [];
+
+    public void UpdateUserDataWithProgress(string key, string value, int progress, bool unlessFurther, Action onUpdated, Action<string> onHeld,
+        Action<ServiceError> onError) =>
+        Answer("UpdateUserData " + key, () =>
+        {
+            if (unlessFurther && Data.TryGetValue(key, out var held) && (!Progress.TryGetValue(key, out var far) || far > progress))
+            {
+                onHeld(held);
+                return;
+            }
+
+            (Data[key], Progress[key]) = (value, progress);
             onUpdated();
         }, onError);
 

@@ -85,8 +85,10 @@ public sealed class InterfaceJourneys : IDisposable
         Canvas.Master.AddText("Settings/VERSION", Styles.Ink, 600);
         game.AllowMissing("No/SUCH_TERM");
         Canvas.Master.AddText("No/SUCH_TERM", Styles.Ink, 600);
+        var video = Canvas.Master.AddButton("watch", "Offers/WATCH", Tone.Purple);
+        video.AddIcon("ui/play", 90);
 
-        Assert.Equal(4, game.FindTextFaults().Count);
+        Assert.Equal(5, game.FindTextFaults().Count);
     }
 
     [Fact]

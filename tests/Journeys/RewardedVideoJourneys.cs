@@ -219,6 +219,28 @@ public sealed class RewardedVideoJourneys : IDisposable
             Assert.True(new TableBot(game).TryMove());
     }
 
+    /// <summary>The longer words of a video button in another language push its play sign aside rather than run under it.</summary>
+    [Theory]
+    [InlineData("German")]
+    [InlineData("French")]
+    public void TheVideoButtonsOfTheLivesAndTheDailyGiftKeepTheirWordsClearOfTheirSign(string language)
+    {
+        // The daily gift comes from the level at which it unlocks.
+        StartAds(game, 26);
+        game.Shared.Language.onToggleOnEvent_Tag.Raise(language);
+        game.Shared.Items.playerInventory.SubtractInventoryItem(nameof(ItemTag.LiveToken), 5);
+        game.Tap("lives");
+        Assert.True(game.CanTap("lives-video"));
+        Assert.Empty(game.FindTextFaults());
+
+        game.Tap("close");
+        game.App.MakeCurrent();
+        Popups.Show(DailyRewardController.PopupName);
+        game.Settle();
+        Assert.True(game.CanTap("double"));
+        Assert.Empty(game.FindTextFaults());
+    }
+
     [Fact]
     public void NoMoreLivesSellsFiveInTheStoreAndGivesOneForAVideo()
     {

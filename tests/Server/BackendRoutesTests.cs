@@ -126,6 +126,102 @@ public sealed class BackendRoutesTests
         Assert.Equal(["Save"], left["data"]!.AsObject().Select(pair => pair.Key));
     }
 
+    private static Task<(HttpStatusCode, string)> WriteSave(ServerRig rig, string ticket, string text, int progress, bool unlessFurther = true) =>
+        Post(rig, "backend/user-data/update", ticket, new
+        {
+            data = new Dictionary<string, string> { ["Save"] = text },
+            progress = new Dictionary<string, int> { ["Save"] = progress },
+            unlessFurther,
+        });
+
+    /// <summary>The text of the entry that a write refused because the player holds it further.</summary>
+    private static async Task<string> HeldBy(Task<(HttpStatusCode Status, string Body)> call)
+    {
+        var (status, body) = await call;
+        Assert.Equal(HttpStatusCode.BadRequest, status);
+        var answer = JsonNode.Parse(body)!;
+        Assert.Equal(1300, answer["errorCode"]!.GetValue<int>());
+        return answer["data"]!["Save"]!.GetValue<string>();
+    }
+
+    private static async Task<string> SaveOf(ServerRig rig, string ticket) =>
+        (await Ok(Post(rig, "backend/user-data", ticket, new { keys = new[] { "Save" } })))["data"]!["Save"]!["value"]!.GetValue<string>();
+
+    [Fact]
+    public async Task AWriteUnlessFurtherKeepsAFurtherEntryOrOneOfUnknownProgressAndAnswersIt()
+    {
+        await using var rig = await ServerRig.Start();
+        var ticket = (await DeviceLogin(rig, "owner"))["sessionTicket"]!.GetValue<string>();
+
+        // Written without its progress, as before progress was told: how far it is is unknown, so it is answered, not written over.
+        await Ok(Post(rig, "backend/user-data/update", ticket, new { data = new { Save = "plain" } }));
+        Assert.Equal("plain", await HeldBy(WriteSave(rig, ticket, "nine", 9)));
+
+        await Ok(WriteSave(rig, ticket, "five", 5, unlessFurther: false));
+        Assert.Equal("five", await HeldBy(WriteSave(rig, ticket, "four", 4)));
+        await Ok(WriteSave(rig, ticket, "five again", 5));
+        await Ok(WriteSave(rig, ticket, "seven", 7));
+        Assert.Equal("seven", await SaveOf(rig, ticket));
+
+        // Progress is told only of a value written, and never below 0; nothing is written then.
+        Assert.Equal(1000, await Refused(Post(rig, "backend/user-data/update", ticket,
+            new { data = new { Save = "x" }, progress = new { PublicSave = 1 }, unlessFurther = true })));
+        Assert.Equal(1000, await Refused(WriteSave(rig, ticket, "below", -1)));
+        Assert.Equal("seven", await SaveOf(rig, ticket));
+    }
+
+    [Fact]
+    public async Task WritesUnlessFurtherAtOnceLeaveTheFurthestAndEachRefusalAnswersAFurtherOne()
+    {
+        await using var rig = await ServerRig.Start();
+        var owner = await DeviceLogin(rig, "owner");
+        var tickets = new[] { owner["sessionTicket"]!.GetValue<string>(), rig.OpenSession(owner["playFabId"]!.GetValue<string>()) };
+        await Ok(WriteSave(rig, tickets[0], "p0", 0, unlessFurther: false));
+
+        var order = Enumerable.Range(1, 30).OrderBy(_ => Random.Shared.Next()).ToList();
+        var answers = await Task.WhenAll(order.Select(progress => WriteSave(rig, tickets[progress % 2], $"p{progress}", progress)));
+        foreach (var (progress, (status, body)) in order.Zip(answers))
+        {
+            if (status == HttpStatusCode.OK)
+                continue;
+
+            var held = await HeldBy(Task.FromResult((status, body)));
+            Assert.True(int.Parse(held[1..], System.Globalization.CultureInfo.InvariantCulture) > progress, $"p{progress} refused for {held}");
+        }
+
+        Assert.Equal("p30", await SaveOf(rig, tickets[0]));
+    }
+
+    [Fact]
+    public async Task AServerFolderOfAnEarlierVersionKeepsItsEntriesAndMeasuresNoneOfThem()
+    {
+        using var folder = new TempFolder();
+        using (var old = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(folder.Path, "cloud.db")}"))
+        {
+            old.Open();
+            using var create = old.CreateCommand();
+            create.CommandText = """
+                CREATE TABLE user_data (account_id TEXT NOT NULL, key TEXT NOT NULL, value TEXT NOT NULL,
+                    public INTEGER NOT NULL, updated INTEGER NOT NULL, PRIMARY KEY (account_id, key));
+                INSERT INTO user_data VALUES ('A1', 'Save', '{"old":1}', 0, 1000);
+                """;
+            create.ExecuteNonQuery();
+        }
+
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        await using var server = await CloudServer.StartAsync(new ServerOptions { DataFolder = folder.Path, ContentFolder = ContentFolder.Root });
+        var accounts = server.State.Accounts;
+        Assert.Equal("{\"old\":1}", accounts.Data("A1", ["Save"], publicOnly: false)["Save"].Value);
+
+        var further = new Accounts.Progress(new Dictionary<string, int> { ["Save"] = 3 }, UnlessFurther: true);
+        var refused = await accounts.Update("A1", new Dictionary<string, string?> { ["Save"] = "{}" }, false, [], progress: further);
+        Assert.Equal((Accounts.UpdateOutcome.FurtherHeld, "{\"old\":1}"), (refused.Outcome, refused.Held!["Save"]));
+        Assert.Equal(Accounts.UpdateOutcome.Updated, (await accounts.Update("A1", new Dictionary<string, string?> { ["Save"] = "{}" }, false, [],
+            progress: further with { UnlessFurther = false })).Outcome);
+        Assert.Equal(Accounts.UpdateOutcome.Updated, (await accounts.Update("A1", new Dictionary<string, string?> { ["Save"] = "{}" }, false, [],
+            progress: further)).Outcome);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("wrong")]

@@ -6,6 +6,12 @@ public static class Buttons
     /// <summary>The face of a button lies this much above its middle, because of the lip below it.</summary>
     private const float FaceLift = 7;
 
+    /// <summary>How high a video button's play sign is, as a share of the button's height.</summary>
+    private const float VideoSignShare = 0.48f;
+
+    /// <summary>The air between a video button's play sign and its words.</summary>
+    private const float VideoSignGap = 12;
+
     public static Button AddButton(
         this SceneElement parent, string name, string term, Tone tone, float width = 320, float height = 120)
     {
@@ -35,6 +41,20 @@ public static class Buttons
 
         row.AddAmount("ui/coin", style, priceWidth).Shows(price);
         button.onRefused.Add(button.FlashAmount);
+        return button;
+    }
+
+    /// <summary>
+    /// A button that plays a video: the play sign and the words side by side, centred together, so that the longer words of
+    /// another language push the sign aside rather than run under it.
+    /// </summary>
+    public static Button AddVideoButton(this SceneElement parent, string name, string term, float width = 320, float height = 120)
+    {
+        var button = parent.AddBlankButton(name, Tone.Purple, width, height);
+        var row = button.AddRow(VideoSignGap).At(0, FaceLift);
+        var sign = height * VideoSignShare;
+        row.AddIcon("ui/play", sign);
+        row.AddText(term, StyleFor(Tone.Purple, height), width - sign - VideoSignGap - 56, height - 40).Hugging();
         return button;
     }
 

@@ -25,9 +25,11 @@ public static class MapHints
 
     /// <summary>
     /// A cloud in the middle of the screen stays clear of the popups that follow it, and fits between the rail's badges and
-    /// the offers on the right, or between the buttons along the bottom, on a 4:3 screen too.
+    /// the offers on the right, or between the buttons along the bottom, on a 4:3 screen too. With its close button it stays
+    /// narrow enough for the gap between the coin tree's bonus and the play button on a 16:9 screen, where the stones won
+    /// before it fill the map's band.
     /// </summary>
-    private const float CloudWidth = 560;
+    private const float CloudWidth = 500;
 
     private const float CloudHeight = 230;
 

@@ -33,10 +33,14 @@ public sealed class Accounts
             CREATE TABLE IF NOT EXISTS account_devices (title TEXT NOT NULL, device_id TEXT NOT NULL, account_id TEXT NOT NULL,
                 linked INTEGER NOT NULL, PRIMARY KEY (title, device_id));
             CREATE TABLE IF NOT EXISTS user_data (account_id TEXT NOT NULL, key TEXT NOT NULL, value TEXT NOT NULL,
-                public INTEGER NOT NULL, updated INTEGER NOT NULL, PRIMARY KEY (account_id, key));
+                public INTEGER NOT NULL, updated INTEGER NOT NULL, progress INTEGER, PRIMARY KEY (account_id, key));
             CREATE TABLE IF NOT EXISTS player_events (id INTEGER PRIMARY KEY AUTOINCREMENT, account_id TEXT NOT NULL,
                 name TEXT NOT NULL, body TEXT NOT NULL, time INTEGER NOT NULL);
             """);
+
+        // A server folder of an earlier version keeps its entries, of which none tells how far it is.
+        if (sql.Scalar("SELECT COUNT(*) FROM pragma_table_info('user_data') WHERE name = 'progress'") is 0L)
+            sql.Execute("ALTER TABLE user_data ADD COLUMN progress INTEGER");
     }
 
     public BackendTitles Titles { get; }
@@ -150,29 +154,50 @@ public sealed class Accounts
         Updated,
         TooManyKeys,
         TooLarge,
+        FurtherHeld,
     }
+
+    /// <summary>What an update did; when it met further entries, the texts of those, which stay as they were.</summary>
+    public sealed record UpdateResult(UpdateOutcome Outcome, IReadOnlyDictionary<string, string>? Held = null);
+
+    /// <summary>
+    /// How far the values written are, stored beside them; with <paramref name="UnlessFurther"/> the update is made only when
+    /// none of those keys holds an entry that is further, or one written without telling how far it is.
+    /// </summary>
+    public sealed record Progress(IReadOnlyDictionary<string, int> Of, bool UnlessFurther);
 
     /// <summary>
     /// Writes and removes entries together, in the next group of writes; nothing is written when the account would hold too
-    /// many keys, or more than <paramref name="room"/> bytes of user data and nodes.
+    /// many keys, or more than <paramref name="room"/> bytes of user data and nodes, or, as <paramref name="progress"/> asks,
+    /// when it holds a further entry. The test and the write are one step of the writer, so no other write comes between them.
     /// </summary>
-    public Task<UpdateOutcome> Update(string accountId, IReadOnlyDictionary<string, string?> data, bool isPublic,
-        IReadOnlyCollection<string> remove, Func<long>? room = null)
+    public Task<UpdateResult> Update(string accountId, IReadOnlyDictionary<string, string?> data, bool isPublic,
+        IReadOnlyCollection<string> remove, Func<long>? room = null, Progress? progress = null)
     {
         var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
         return sql.Write(writer =>
         {
             var existing = new HashSet<string>(StringComparer.Ordinal);
             long kept = 0;
-            var stored = writer.Query("SELECT key, value FROM user_data WHERE account_id = $id",
-                reader => (Key: reader.GetString(0), Value: reader.GetString(1)), ("$id", accountId)).ToDictionary(row => row.Key, row => row.Value);
+            var rows = writer.Query("SELECT key, value, progress FROM user_data WHERE account_id = $id",
+                reader => (Key: reader.GetString(0), Value: reader.GetString(1), Progress: reader.IsDBNull(2) ? (long?)null : reader.GetInt64(2)),
+                ("$id", accountId));
+            var stored = rows.ToDictionary(row => row.Key, row => row.Value);
+            if (progress is { UnlessFurther: true })
+            {
+                var held = rows.Where(row => progress.Of.TryGetValue(row.Key, out var written) && !(row.Progress <= written))
+                    .ToDictionary(row => row.Key, row => row.Value, StringComparer.Ordinal);
+                if (held.Count > 0)
+                    return new UpdateResult(UpdateOutcome.FurtherHeld, held);
+            }
+
             foreach (var (key, entry) in stored)
                 existing.Add(key);
 
             existing.UnionWith(data.Where(pair => pair.Value is not null).Select(pair => pair.Key));
             existing.ExceptWith(remove.Concat(data.Where(pair => pair.Value is null).Select(pair => pair.Key)));
             if (existing.Count > MaxKeys)
-                return UpdateOutcome.TooManyKeys;
+                return new UpdateResult(UpdateOutcome.TooManyKeys);
 
             foreach (var key in existing)
                 kept += data.TryGetValue(key, out var value) && value is not null ? System.Text.Encoding.UTF8.GetByteCount(value)
@@ -182,21 +207,23 @@ public sealed class Accounts
             var nodes = writer.Scalar("SELECT COALESCE(SUM(LENGTH(CAST(value AS BLOB))), 0) FROM nodes WHERE path = $root OR (path >= $below AND path < $after)",
                 ("$root", root), ("$below", root + "/"), ("$after", root + "0")) as long? ?? 0;
             if (kept + nodes > (room?.Invoke() ?? Quotas.PlayerBytes))
-                return UpdateOutcome.TooLarge;
+                return new UpdateResult(UpdateOutcome.TooLarge);
 
             foreach (var (key, value) in data)
             {
                 if (value is null)
                     writer.Execute("DELETE FROM user_data WHERE account_id = $id AND key = $key", ("$id", accountId), ("$key", key));
                 else
-                    writer.Execute("INSERT OR REPLACE INTO user_data (account_id, key, value, public, updated) VALUES ($id, $key, $value, $public, $now)",
-                        ("$id", accountId), ("$key", key), ("$value", value), ("$public", isPublic ? 1 : 0), ("$now", now));
+                    writer.Execute(
+                        "INSERT OR REPLACE INTO user_data (account_id, key, value, public, updated, progress) VALUES ($id, $key, $value, $public, $now, $progress)",
+                        ("$id", accountId), ("$key", key), ("$value", value), ("$public", isPublic ? 1 : 0), ("$now", now),
+                        ("$progress", progress?.Of.TryGetValue(key, out var far) == true ? far : null));
             }
 
             foreach (var key in remove)
                 writer.Execute("DELETE FROM user_data WHERE account_id = $id AND key = $key", ("$id", accountId), ("$key", key));
 
-            return UpdateOutcome.Updated;
+            return new UpdateResult(UpdateOutcome.Updated);
         });
     }
 

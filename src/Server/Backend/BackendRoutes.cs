@@ -116,15 +116,24 @@ public static class BackendRoutes
             var data = request.Data ?? [];
             var remove = request.KeysToRemove ?? [];
             var permission = request.Permission ?? "Private";
+            var progress = request.Progress ?? [];
             if (permission is not ("Private" or "Public") || data.Keys.Concat(remove).Any(key => !IsId(key))
                 || data.Values.Any(value => value?.Length > Accounts.MaxValueLength))
                 return BackendError.InvalidParams.Result("Keys are plain names and values have a limit.");
 
+            // How far a value is can be told only of a value written, and is never below nothing.
+            if (progress.Any(pair => pair.Value < 0 || data.GetValueOrDefault(pair.Key) is null))
+                return BackendError.InvalidParams.Result("Progress is told of values written, from 0 up.");
+
             var me = Me(state, http).Id;
-            return await state.Accounts.Update(me, data, permission == "Public", remove, () => Quotas.RoomBesideFiles(state, me)) switch
+            var result = await state.Accounts.Update(me, data, permission == "Public", remove, () => Quotas.RoomBesideFiles(state, me),
+                progress.Count > 0 || request.UnlessFurther ? new Accounts.Progress(progress, request.UnlessFurther) : null);
+            return result.Outcome switch
             {
                 Accounts.UpdateOutcome.Updated => Results.Ok(new { }),
                 Accounts.UpdateOutcome.TooManyKeys => BackendError.InvalidParams.Result($"A player holds at most {Accounts.MaxKeys} keys."),
+                Accounts.UpdateOutcome.FurtherHeld => Results.BadRequest(new HeldAnswer((int)BackendError.FurtherDataHeld,
+                    nameof(BackendError.FurtherDataHeld), "The player holds a further entry, which stays.", result.Held!)),
                 _ => Quotas.TooLarge($"A player keeps at most {Quotas.PlayerBytes >> 20} MB of data."),
             };
         });
@@ -205,7 +214,14 @@ public static class BackendRoutes
 
     public sealed record UserDataAnswer(Dictionary<string, UserDataRecord> Data);
 
-    public sealed record UpdateUserDataRequest(Dictionary<string, string?>? Data, string? Permission, List<string>? KeysToRemove);
+    /// <summary>
+    /// An update; <c>progress</c> tells how far each value written is, and with <c>unlessFurther</c> nothing is written while the
+    /// player holds one of those keys further, or written without telling how far: the refusal then carries those entries.
+    /// </summary>
+    public sealed record UpdateUserDataRequest(Dictionary<string, string?>? Data, string? Permission, List<string>? KeysToRemove,
+        Dictionary<string, int>? Progress = null, bool UnlessFurther = false);
+
+    public sealed record HeldAnswer(int ErrorCode, string Error, string ErrorMessage, IReadOnlyDictionary<string, string> Data);
 
     public sealed record FriendInfo(string FriendPlayFabId, string? TitleDisplayName, SocialInfo FacebookInfo);
 
@@ -233,6 +249,7 @@ public enum BackendError
     InvalidTitleId = 1004,
     InvalidSocialToken = 1013,
     IdentifierAlreadyClaimed = 1238,
+    FurtherDataHeld = 1300,
 }
 
 public static class BackendErrors

@@ -9,6 +9,9 @@ namespace Quillmoor.Services;
 /// </summary>
 public sealed class CloudBackendService(CloudClient client, string titleId) : IBackendService
 {
+    /// <summary>The backend's number for a write refused because it holds further data.</summary>
+    private const int FurtherDataHeld = 1300;
+
     private readonly Queue<Action> waiting = new();
     private bool isSending;
 
@@ -71,6 +74,22 @@ public sealed class CloudBackendService(CloudClient client, string titleId) : IB
             CloudCredential.Account, _ => onUpdated(), onError);
     }
 
+    public void UpdateUserDataWithProgress(string key, string value, int progress, bool unlessFurther, Action onUpdated, Action<string> onHeld,
+        Action<ServiceError> onError) =>
+        Call("backend/user-data/update", new JsonObject
+        {
+            ["data"] = new JsonObject { [key] = value },
+            ["permission"] = "Private",
+            ["progress"] = new JsonObject { [key] = progress },
+            ["unlessFurther"] = unlessFurther,
+        }, CloudCredential.Account, _ => onUpdated(), onError, refusal =>
+        {
+            if (refusal["data"]?[key] is JsonValue held && held.TryGetValue(out string? text))
+                onHeld(text);
+            else
+                onError(new ServiceError(ServiceErrorCode.ServiceUnavailable, "The backend's answer cannot be read."));
+        });
+
     public void GetFriends(Action<IReadOnlyList<(string PlayerId, string SocialId)>> onFriends, Action<ServiceError> onError) =>
         Call("backend/friends", new JsonObject { ["includeFacebookFriends"] = true }, CloudCredential.Account, answer => onFriends(
             [.. (answer["friends"]?.AsArray() ?? []).Select(friend => (
@@ -122,17 +141,28 @@ public sealed class CloudBackendService(CloudClient client, string titleId) : IB
     private static string? DeviceOf(JsonNode? payload) =>
         payload?["accountInfo"]?["androidDeviceInfo"]?["androidDeviceId"]?.GetValue<string>();
 
-    private void Call(string path, JsonObject request, CloudCredential credential, Action<JsonNode> onAnswer, Action<ServiceError> onError)
+    /// <summary>Queues a call; <paramref name="onHeld"/>, when given, takes a refusal because the backend holds further data.</summary>
+    private void Call(string path, JsonObject request, CloudCredential credential, Action<JsonNode> onAnswer, Action<ServiceError> onError,
+        Action<JsonNode>? onHeld = null)
     {
         var json = request.ToJsonString();
-        waiting.Enqueue(() => Send(path, json, credential, onAnswer, onError, mayLogInAgain: true));
+        void Failed(ServiceError error)
+        {
+            if (onHeld is not null && HeldOf(error) is { } body)
+                onHeld(body);
+            else
+                onError(Refusal(error));
+        }
+
+        waiting.Enqueue(() => Send(path, json, credential, onAnswer, Failed, mayLogInAgain: true));
         if (!isSending)
             Next();
     }
 
     /// <summary>
     /// Sends one call. When the server says that the ticket has gone stale, the last login is made again with the same
-    /// credential, which raises nothing, and the call is repeated once with the new ticket.
+    /// credential, which raises nothing, and the call is repeated once with the new ticket. A refusal reaches
+    /// <paramref name="onError"/> as it came, so that the caller can read its body.
     /// </summary>
     private void Send(string path, string json, CloudCredential credential, Action<JsonNode> onAnswer, Action<ServiceError> onError,
         bool mayLogInAgain)
@@ -160,7 +190,7 @@ public sealed class CloudBackendService(CloudClient client, string titleId) : IB
             }
 
             Next();
-            onError(Refusal(error));
+            onError(error);
         });
     }
 
@@ -169,6 +199,13 @@ public sealed class CloudBackendService(CloudClient client, string titleId) : IB
         isSending = waiting.TryDequeue(out var send);
         send?.Invoke();
     }
+
+    /// <summary>The body of a refusal because the backend holds further data, or null for any other failure.</summary>
+    private static JsonNode? HeldOf(ServiceError error) =>
+        error.Code == ServiceErrorCode.InvalidRequest && Parse(error.Message) is { } body
+        && body["errorCode"] is JsonValue code && code.TryGetValue(out int number) && number == FurtherDataHeld
+            ? body
+            : null;
 
     /// <summary>A refusal of the backend carries its own number; other failures keep theirs.</summary>
     private static ServiceError Refusal(ServiceError error) =>

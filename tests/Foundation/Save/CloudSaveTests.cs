@@ -100,6 +100,31 @@ public sealed class CloudSaveTests : IDisposable
         Assert.Equal(backend.Data["Save"], Prefs.GetString("Save"));
     }
 
+    /// <summary>
+    /// The cloud's copy was written without telling how far it is, as by an earlier build: the backend answers it, and the game
+    /// measures it, writing over one that is not further and taking one that is.
+    /// </summary>
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(4, false)]
+    [InlineData(6, true)]
+    public void ACloudGameOfUnknownProgressIsMeasuredHereAndWrittenOverOnlyWhenNotFurther(int cloudWon, bool taken)
+    {
+        manager.onOtherDeviceGameEvent.Add(() => heard.Add("other"));
+        (login.isSaveSelected.Value, login.isCloudSaveLocked.Value) = (true, false);
+        var cloud = Save(cloudWon, 900);
+        backend.Data["Save"] = cloud;
+        var local = Save(4, 1000, coins: 40);
+        manager.OnCloudSaveRequest(local);
+        app.Frames(4);
+
+        Assert.Equal(taken ? ["other"] : [], heard);
+        Assert.Equal(taken ? cloud : local, backend.Data["Save"]);
+        manager.OnCloudSaveRequest(local);
+        app.Frames(4);
+        Assert.Equal(taken ? 2 : 3, backend.Calls.Count(call => call == "UpdateUserData Save"));
+    }
+
     [Fact]
     public void WritesWaitForAConnectedUnlockedAndSettledPlayerAndAConnectionFailureLocks()
     {

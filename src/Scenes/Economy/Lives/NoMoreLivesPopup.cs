@@ -89,8 +89,7 @@ public static class NoMoreLivesPopup
     private static void AddVideo(UIPopup popup, RectNode row, SharedValues shared)
     {
         var node = popup.Node;
-        var video = row.AddButton("lives-video", "Lives/VIDEO", Tone.Purple, 320, 116);
-        video.AddIcon("ui/play", 56).At(Anchor.Left, 40, 4);
+        var video = row.AddVideoButton("lives-video", "Lives/VIDEO", 320, 116);
         var lives = new IntVariable(1);
         node.Add(new BonusLiveAdPlacementProxy(shared.Ads)
         {

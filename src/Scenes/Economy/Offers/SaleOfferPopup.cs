@@ -67,16 +67,10 @@ public static class SaleOfferPopup
     {
         OfferType.IAP => footer.AddButton("buy", "Shop/PRICE", Tone.Green, 420, 132).With("price", input.GetLocalizedPrize()),
         OfferType.ForCoins => footer.AddPriceButton("buy", "Offers/BUY", coinPrice, Tone.Green, 480, 132),
-        OfferType.ForVideo => WithPlayIcon(footer.AddButton("buy", "Offers/WATCH", Tone.Purple, 440, 132)),
+        OfferType.ForVideo => footer.AddVideoButton("buy", "Offers/WATCH", 440, 132),
         OfferType.EconomyModificator => footer.AddButton("buy", "Offers/TO_SHOP", Tone.Green, 420, 132),
         _ => footer.AddButton("buy", "Offers/TAKE", Tone.Green, 400, 132),
     };
-
-    private static Button WithPlayIcon(Button button)
-    {
-        button.AddIcon("ui/play", 60).At(Anchor.Left, 50, 4);
-        return button;
-    }
 
     /// <summary>How the popup pays for the side that the player chose, by its kind.</summary>
     private static void Pays(SaleOfferPopupSetter setter, UIPopup popup, Button buy, SharedValues shared, RewardsGiver giver,

@@ -49,8 +49,7 @@ public static class DailyRewardsPopup
         if (RewardsConfigController.IsDoubledDailyRewardByAdEnabled())
         {
             var video = node.Add(new DailyRewardsAdButton());
-            var button = footer.AddButton("double", "DailyRewards/DOUBLE", Tone.Purple, 440, 132);
-            button.AddIcon("ui/play", 64).At(Anchor.Left, 60, 4);
+            var button = footer.AddVideoButton("double", "DailyRewards/DOUBLE", 440, 132);
             AddDoubledWorth(button, shared, popup);
             button.Does(video.OnClick);
             video.rewardPlayer.Add(popup.Withdraw);

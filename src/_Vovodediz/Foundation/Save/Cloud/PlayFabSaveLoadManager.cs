@@ -7,7 +7,8 @@ namespace Vovodediz.Foundation;
 /// cloud's "Save" and decides whether it replaces the local one. A save that the backend did not take, or that could not be
 /// sent, is owed: the latest local save is sent again with a growing pause while the game runs, at once when the backend
 /// is reachable and cloud saving unlocked again, and at the next start. A write never replaces a further game that another
-/// device put in the cloud meanwhile: the game takes that one instead, unless the player chose to keep this one over it.
+/// device put in the cloud meanwhile: the backend refuses it in the same answer and the game takes that one instead, unless
+/// the player chose to keep this one over it.
 /// </summary>
 public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) : SingleInstance<PlayFabSaveLoadManager>
 {
@@ -46,27 +47,7 @@ public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) :
             return;
         }
 
-        if (replacesCloud)
-        {
-            Send(saveJSON);
-            return;
-        }
-
-        // Another device may have played on meanwhile: its further game is taken, never written over.
-        Backend.GetUserData(null, [CloudSaveRules.SAVE_KEY], data =>
-        {
-            if (data.TryGetValue(CloudSaveRules.SAVE_KEY, out var cloud) && CloudSaveRules.IsFurther(cloud, saveJSON))
-            {
-                TakeOtherDevicesGame("a further game");
-                return;
-            }
-
-            Send(saveJSON);
-        }, error =>
-        {
-            Failed(error);
-            Owe();
-        });
+        Send(saveJSON, unlessFurther: !replacesCloud);
     }
 
     /// <summary>
@@ -123,12 +104,23 @@ public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) :
         }
     }
 
-    private void Send(string saveJSON) =>
-        Backend.UpdateUserData(new Dictionary<string, string> { [CloudSaveRules.SAVE_KEY] = saveJSON }, false, () =>
+    /// <summary>
+    /// Writes the save with how far it is. Unless it is to replace the cloud's, the backend keeps a further game that another
+    /// device played on meanwhile and answers it instead, and that game is taken; one that it holds without knowing how far it
+    /// is, as an earlier build wrote it, is measured here and written over when it is not further.
+    /// </summary>
+    private void Send(string saveJSON, bool unlessFurther) =>
+        Backend.UpdateUserDataWithProgress(CloudSaveRules.SAVE_KEY, saveJSON, CloudSaveRules.GetFurthestUnlockedLevel(saveJSON), unlessFurther, () =>
         {
             Log.Info($"{Tag} Cloud Save successful!");
             replacesCloud = false;
             Held(saveJSON);
+        }, cloud =>
+        {
+            if (CloudSaveRules.IsFurther(cloud, saveJSON))
+                TakeOtherDevicesGame("a further game");
+            else
+                Send(saveJSON, unlessFurther: false);
         }, error =>
         {
             Failed(error);
