@@ -80,6 +80,32 @@ public sealed class LessonPlacementJourneys
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// The first lesson's other ways: a wild card bought and played on another card than the one shown, with a card left
+    /// that fits the new open card or none; and a draw that passes over the card that fitted.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768, "wild card/3")]
+    [InlineData(1280, 720, "wild card/3")]
+    [InlineData(1680, 720, "wild card/3")]
+    [InlineData(1024, 768, "wild card/8")]
+    [InlineData(1280, 720, "wild card/8")]
+    [InlineData(1680, 720, "wild card/8")]
+    [InlineData(1024, 768, "stock")]
+    [InlineData(1280, 720, "stock")]
+    [InlineData(1680, 720, "stock")]
+    public void The_first_lesson_off_its_way_shows_its_clouds_clear_of_its_target_and_the_open_cards(int width, int height, string taps)
+    {
+        using var game = Taught(width, height);
+        foreach (var tap in taps.Split(' '))
+            game.Tap(tap);
+        game.Wait(1);
+
+        var faults = new SortedSet<string>();
+        Look(game, faults);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     /// <summary>Plays as the bot does, looking at the table after each move and at its end.</summary>
     private static Outcome PlayLooking(GameDriver game, SortedSet<string> faults)
     {
