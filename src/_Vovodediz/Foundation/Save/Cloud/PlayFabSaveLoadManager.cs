@@ -209,7 +209,11 @@ public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) :
         login.isCloudLoadForced.Value = false;
         replacesCloud = false;
         save.currentPlayerSaveGame.Value = cloud;
-        Prefs.SetString(PlayerPrefsKeys.SaveKey, cloud);
+        Prefs.Together(() =>
+        {
+            DeliveriesSinceCloud.CloudTaken();
+            Prefs.SetString(PlayerPrefsKeys.SaveKey, cloud);
+        });
         Succeed();
     }
 
@@ -259,6 +263,7 @@ public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) :
         Prefs.SetString(HeldKey, TimeOf(text));
         if (text == Prefs.GetString(PlayerPrefsKeys.SaveKey))
         {
+            DeliveriesSinceCloud.Held();
             Prefs.DeleteKey(PendingKey);
             retrying?.Stop();
             retrying = null;
