@@ -192,6 +192,16 @@ public sealed class LessonPlacementJourneys
             }
         }
 
+        // A hand on the stock leaves its count of cards to draw in sight.
+        if (game.Scene == SceneNames.CardTable && Camera.Main is { } eye
+            && SceneLoader.FindAll<Sprite>().FirstOrDefault(sprite => sprite.Node.Name == "Stock count" && sprite.IsActive) is { } badge)
+        {
+            var count = badge.LocalBounds.Transformed(eye.LocalToScreen(badge.Node));
+            var hands = canvas.Subtree().OfType<RectNode>().Where(node => node.Name == "pointer" && node.Get<CanvasGroup>() is { Alpha: > 0 });
+            if (hands.Any(hand => hand.ScreenRect.Grown(-HandAir).Overlaps(count)))
+                faults.Add($"{game.Scene} level {level}: a hand covers the stock's count");
+        }
+
         // A hand leaves the star bar's count readable.
         if (game.Scene == SceneNames.WorldMap && SceneLoader.FindAll<Button>().FirstOrDefault(button => button.Node.Name == "star-chest") is { } bar)
         {
