@@ -106,6 +106,37 @@ public sealed class LessonPlacementJourneys
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>The special cards met after the first forty levels, each on the first level that explains it.</summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1680, 720)]
+    public void The_later_special_cards_hints_stand_clear_of_the_open_cards_and_by_the_card_they_are_about(int width, int height)
+    {
+        using var game = new GameDriver(new DriverOptions { Consent = true, Size = new WindowSize(width, height) });
+        var faults = new SortedSet<string>();
+        foreach (var level in (int[])[49, 66, 74])
+        {
+            game.OpenLevel(level);
+            game.Wait(1);
+            Assert.True(HintClouds(game).Any(), $"level {level} shows no hint");
+            Look(game, faults, lastTable: level);
+        }
+
+        // The web's cloud stands over or under the web that the spider holds, where the text says so.
+        game.App.MakeCurrent();
+        var held = game.Shared.Piles.tableauCards.Single(card => card is TableauCardWithWebCardModel { isBlockedBySpider: true });
+        var (cloud, web) = (HintClouds(game).Single(), HintLook.Card(() => held.cardId).Value!.Value);
+        if (MathF.Abs(cloud.Center.X - web.Center.X) > web.Width)
+            faults.Add($"level 74: the web's cloud stands away from the card the spider holds");
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static IEnumerable<Rect> HintClouds(GameDriver game) =>
+        Canvas.Named(TutorialScreen.CanvasName)!.Node.Subtree().OfType<RectNode>()
+            .Where(node => node.IsActive && node.Name == "hint-cloud").Select(node => node.ScreenRect);
+
     /// <summary>Plays as the bot does, looking at the table after each move and at its end.</summary>
     private static Outcome PlayLooking(GameDriver game, SortedSet<string> faults)
     {
@@ -123,12 +154,12 @@ public sealed class LessonPlacementJourneys
         return new Outcome(game.Shared.Play.isLevelCleared.Value && game.Shared.Challenge.isLevelChallengeCompleted.Value, moves);
     }
 
-    private static void Look(GameDriver game, SortedSet<string> faults)
+    private static void Look(GameDriver game, SortedSet<string> faults, int lastTable = LastTableLooked)
     {
         game.App.MakeCurrent();
         var level = game.Shared.Progress.currentLevelID.Value + 1;
         var canvas = Canvas.Named(TutorialScreen.CanvasName)?.Node;
-        if (canvas is null || (game.Scene != SceneNames.WorldMap && level > LastTableLooked))
+        if (canvas is null || (game.Scene != SceneNames.WorldMap && level > lastTable))
             return;
 
         var clouds = canvas.Subtree().OfType<RectNode>()

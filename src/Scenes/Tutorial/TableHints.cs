@@ -170,7 +170,7 @@ public static class TableHints
         var found = shared.SpecialCards.m_OnCardWithModifierFoundEventMap[modifier.Kind];
         int? card = null;
         found.Bind(node, model => card = model.cardId);
-        var target = HintLook.Card(() => card);
+        var target = HintLook.Card(modifier.Kind == ModifierCardFinder.CardModifier.WebCards ? () => HeldBySpider(shared) ?? card : () => card);
         return new Hint
         {
             m_CurrentLevelID = shared.Progress.currentLevelID,
@@ -190,6 +190,10 @@ public static class TableHints
             m_DelayInSeconds = new FloatVariable(ModifierDelay),
         };
     }
+
+    /// <summary>The web's cloud says that a spider holds the card: the one it sits on, where there are webs for it to walk to.</summary>
+    private static int? HeldBySpider(SharedValues shared) =>
+        shared.Piles.tableauCards.Find(card => card is TableauCardWithWebCardModel { isBlockedBySpider: true })?.cardId;
 
     private static Hint SecondPile(CardTable table, Component runner) => new()
     {
