@@ -133,6 +133,41 @@ public sealed class LessonPlacementJourneys
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// The rewind round's first table: the cloud about its two piles, which stays until the first move, and the hand and cloud
+    /// on a card that fits both.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1680, 720)]
+    public void The_rewind_rounds_hints_stand_clear_of_the_open_cards(int width, int height)
+    {
+        var now = new DateTimeOffset(2027, 1, 16, 12, 0, 0, TimeSpan.Zero);
+        using var rewind = new GameDriver(new DriverOptions { Now = now, Consent = true, Seed = 2, Size = new WindowSize(width, height) });
+        rewind.MarkWon(20);
+        rewind.Tap("close");
+        rewind.Tap("play");
+        while (rewind.Popups is [.., not RewindEventPopup.Name])
+            rewind.Tap("close");
+        rewind.Tap("play");
+        rewind.Tap("play");
+        rewind.Wait(1);
+        Assert.Contains(Localization.Translate("Tutorial/HINT_TWO_PILES"), rewind.Texts);
+        var faults = new SortedSet<string>();
+        Look(rewind, faults);
+
+        rewind.Tap("stock");
+        rewind.App.MakeCurrent();
+        var events = rewind.Shared.TableEvents;
+        events.setup_DoubleComboBonus_Step1_Target.Raise(rewind.Shared.Piles.tableauCards.First(card => card.IsFree).cardId);
+        events.doubleComboBonus_Step1_ShowHint.Raise();
+        rewind.Wait(1);
+        Assert.Contains(Localization.Translate("Tutorial/HINT_DOUBLE_MATCH"), rewind.Texts);
+        Look(rewind, faults);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     private static IEnumerable<Rect> HintClouds(GameDriver game) =>
         Canvas.Named(TutorialScreen.CanvasName)!.Node.Subtree().OfType<RectNode>()
             .Where(node => node.IsActive && node.Name == "hint-cloud").Select(node => node.ScreenRect);

@@ -23,6 +23,9 @@ public static class TableHints
 
     private const int UndoLevel = 3;
 
+    /// <summary>With two piles the stock stands further left, so the cloud about them takes its corner from the stock.</summary>
+    private const float SecondPileFromCorner = 470;
+
     /// <summary>Above undo lie the cards, so its cloud stands in the corner left of the stock.</summary>
     private const float UndoFromCorner = 980;
 
@@ -67,7 +70,7 @@ public static class TableHints
         List<Hint> hints =
             [PlayableCard(table, runner), .. ExtraCards(table, runner, cornerFree), Undo(table, runner, undoOffered, cornerFree)];
         hints.AddRange(modifiers.Select(modifier => Modifier(table, node, runner, modifier, cornerFree)));
-        hints.AddRange([SecondPile(table, runner), DoubleMatch(table, node, runner), RoadLesson(table, runner)]);
+        hints.AddRange([SecondPile(table, runner, cornerFree), DoubleMatch(table, node, runner), RoadLesson(table, runner)]);
         node.Add(new HintController { m_Hints = hints });
     }
 
@@ -195,13 +198,19 @@ public static class TableHints
     private static int? HeldBySpider(SharedValues shared) =>
         shared.Piles.tableauCards.Find(card => card is TableauCardWithWebCardModel { isBlockedBySpider: true })?.cardId;
 
-    private static Hint SecondPile(CardTable table, Component runner) => new()
+    /// <summary>
+    /// The second pile's first card lands after its cloud shows, so that landing does not take the cloud away; a draw of the
+    /// player's brings a card onto the first pile as well, which does. The cloud stands in the corner left of the stock,
+    /// below the cards.
+    /// </summary>
+    private static Hint SecondPile(CardTable table, Component runner, Condition cornerFree) => new()
     {
         m_CurrentLevelID = table.Shared.Progress.currentLevelID,
         m_CurrentLevelStarScore = table.Shared.Progress.currentLevelStarScore,
-        m_Components = [HintLook.CentredCloud(runner, "Tutorial/HINT_TWO_PILES")],
+        m_Components = [HintLook.CornerCloud(runner, "stock", "Tutorial/HINT_TWO_PILES", SecondPileFromCorner)],
+        m_ShowConditions = [cornerFree],
         m_OnTrigger = table.Shared.TableEvents.doubleWastePile_Step1_ShowHint,
-        m_OffTriggers = Moves(table.Shared.Moves),
+        m_OffTriggers = [.. Moves(table.Shared.Moves).Where(trigger => trigger != table.Shared.Moves.onStockCardMoveToWastePile_Secondary)],
         m_ActiveAlways = true,
     };
 
