@@ -168,6 +168,27 @@ public sealed class LessonPlacementJourneys
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>The road's first level, whose cards all lie face up.</summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1680, 720)]
+    public void The_roads_lesson_stands_clear_of_the_open_cards(int width, int height)
+    {
+        var faults = new SortedSet<string>();
+        using var road = new GameDriver(new DriverOptions { Consent = true, Size = new WindowSize(width, height) });
+        road.MarkWon(30);
+        for (var taps = 0; taps < 12 && road.Popups.Count > 0; taps++)
+            road.Tap(road.CanTap("claim") ? "claim" : "close");
+        road.Tap("chapter/1");
+        road.Tap("chapter-level/1");
+        road.Tap("play");
+        road.Wait(1);
+        Assert.Contains(Localization.Translate("Tutorial/HINT_ROAD"), road.Texts);
+        Look(road, faults);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     private static IEnumerable<Rect> HintClouds(GameDriver game) =>
         Canvas.Named(TutorialScreen.CanvasName)!.Node.Subtree().OfType<RectNode>()
             .Where(node => node.IsActive && node.Name == "hint-cloud").Select(node => node.ScreenRect);

@@ -70,7 +70,7 @@ public static class TableHints
         List<Hint> hints =
             [PlayableCard(table, runner), .. ExtraCards(table, runner, cornerFree), Undo(table, runner, undoOffered, cornerFree)];
         hints.AddRange(modifiers.Select(modifier => Modifier(table, node, runner, modifier, cornerFree)));
-        hints.AddRange([SecondPile(table, runner, cornerFree), DoubleMatch(table, node, runner), RoadLesson(table, runner)]);
+        hints.AddRange([SecondPile(table, runner, cornerFree), DoubleMatch(table, node, runner), RoadLesson(table, runner, cornerFree)]);
         node.Add(new HintController { m_Hints = hints });
     }
 
@@ -233,18 +233,21 @@ public static class TableHints
         };
     }
 
-    /// <summary>Once the cards are dealt, until the first move.</summary>
-    private static Hint RoadLesson(CardTable table, Component runner)
+    /// <summary>
+    /// Once the cards are dealt, until the first move. The road's first level lies face up, so the cloud stands in the corner,
+    /// as undo's.
+    /// </summary>
+    private static Hint RoadLesson(CardTable table, Component runner, Condition cornerFree)
     {
         var shared = table.Shared;
         return new Hint
         {
             m_CurrentLevelID = shared.Progress.currentLevelID,
             m_CurrentLevelStarScore = shared.Progress.currentLevelStarScore,
-            m_Components = [HintLook.CentredCloud(runner, "Tutorial/HINT_ROAD")],
+            m_Components = [HintLook.CornerCloud(runner, "undo", "Tutorial/HINT_ROAD", UndoFromCorner)],
             m_OnTrigger = shared.Spawn.onStockAndTableauAnimEnded,
             m_OffTriggers = Moves(shared.Moves),
-            m_ShowConditions = [Hint.When(shared.LevelBuild.isTutorialVodeRavidu)],
+            m_ShowConditions = [Hint.When(shared.LevelBuild.isTutorialVodeRavidu), cornerFree],
             m_ActiveAlways = true,
             m_DelayInSeconds = new FloatVariable(ModifierDelay),
         };
