@@ -81,8 +81,30 @@ public static class MapHints
             m_ActiveAlways = true,
         };
         var asking = node.Add(new HintRequestAnswer(hint, wait.Answer));
-        wait.Request.Bind(node, asking.Ask);
+        wait.Request.Bind(node, () => AfterThePopups(asking, asking.Ask));
         return hint;
+    }
+
+    /// <summary>
+    /// A popup that the map opened on its own, such as the daily missions the first time they unlock, goes before a cloud of the
+    /// way on, which would lie under it with its hand over it: the cloud waits until no popup shows or waits to show.
+    /// </summary>
+    private static void AfterThePopups(Component owner, Action show)
+    {
+        static bool Free() => UIPopupManager.QueueIsEmpty && !UIPopup.AnyPopupVisible;
+        if (Free())
+        {
+            show();
+            return;
+        }
+
+        owner.StartRoutine(WaitForNoPopup()).Ambient();
+
+        IEnumerator<Wait> WaitForNoPopup()
+        {
+            yield return Wait.Until(Free);
+            show();
+        }
     }
 
     /// <summary>The chest at the right end of the star bar, its right side, so that the hand leaves the bar's texts readable.</summary>
