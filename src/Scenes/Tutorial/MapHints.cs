@@ -68,7 +68,7 @@ public static class MapHints
             m_TargetCanvasName = TutorialScreen.CanvasName,
             m_ForceAbsolutePosition = true,
             m_ForcedAbsolutePosition = cloudPlace,
-            template = canvas => AddClosableCloud(canvas, wait.Term, closed, shared.Progress.currentLevelID.Value + 1),
+            template = canvas => AddClosableCloud(canvas, wait.Term, closed, shared.Progress.currentLevelID.Value + 1, wait.Target),
         };
         var hint = new Hint
         {
@@ -144,8 +144,11 @@ public static class MapHints
         }
     }
 
-    /// <summary>A cloud that keeps the way on in sight, and the stones won before it where it can.</summary>
-    private static RectNode AddClosableCloud(Node canvas, string term, GameEvent closed, int level)
+    /// <summary>
+    /// A cloud that keeps the way on in sight, and the stones won before it where it can. A tap on what its hand points at
+    /// closes it too.
+    /// </summary>
+    private static RectNode AddClosableCloud(Node canvas, string term, GameEvent closed, int level, string? target)
     {
         var cloud = ((RectNode)canvas).AddBox("hint-cloud", CloudWidth, CloudHeight);
         var way = WayOn(level).ToList();
@@ -154,6 +157,9 @@ public static class MapHints
         cloud.AddText(term, Styles.Ink.Sized(34), CloudWidth - 70, CloudHeight - 60);
         var close = cloud.AddIconButton("close-hint", "ui/close", Tone.Red, 84).At(Anchor.TopRight, -10, -10).Does(closed.Raise);
         close.Node.Add(new PressedByBackKey { button = close });
+        if (target is not null)
+            cloud.Add(new TapOnTheTargetCloses { targetName = target, closed = closed });
+
         return cloud;
     }
 
