@@ -65,7 +65,7 @@ public static class TableHints
         table.Shared.Undo.onUndoPossible.Bind(node, undoOffered.Raise);
         lessons.Cloud.onEndHandlers.Add(_ => undoOffered.Raise());
         List<Hint> hints =
-            [PlayableCard(table, runner), ExtraCards(table, runner, cornerFree), Undo(table, runner, undoOffered, cornerFree)];
+            [PlayableCard(table, runner), .. ExtraCards(table, runner, cornerFree), Undo(table, runner, undoOffered, cornerFree)];
         hints.AddRange(modifiers.Select(modifier => Modifier(table, node, runner, modifier, cornerFree)));
         hints.AddRange([SecondPile(table, runner), DoubleMatch(table, node, runner), RoadLesson(table, runner)]);
         node.Add(new HintController { m_Hints = hints });
@@ -98,32 +98,45 @@ public static class TableHints
         };
     }
 
-    /// <summary>Once in a game, for a player who began it with this hint still to come.</summary>
-    private static Hint ExtraCards(CardTable table, Component runner, Condition cornerFree)
+    /// <summary>
+    /// Once in a game, for a player who began it with this hint still to come. At a dead end the prompt to give up stands in
+    /// the corner and says to buy extra cards already, so the hand comes without its cloud, which would cover the prompt.
+    /// </summary>
+    private static IEnumerable<Hint> ExtraCards(CardTable table, Component runner, Condition cornerFree)
     {
         var (shared, tutorial) = (table.Shared, table.Shared.Tutorial);
         var offered = table.Root.GetInChildren<HelpAvailability>(includeInactive: true)!.canBuyCards;
-        var hint = new Hint
+        Hint Part(HintComponent part, GameEventBase trigger, Condition[] conditions, float delay) => new()
         {
             m_CurrentLevelID = shared.Progress.currentLevelID,
             m_CurrentLevelStarScore = shared.Progress.currentLevelStarScore,
-            m_Components =
-            [
-                HintLook.Hand(runner, "extra-cards", ExtraCardsFinger),
-                HintLook.CornerCloud(runner, "extra-cards", "Tutorial/HINT_EXTRA_CARDS", ExtraCardsFromCorner),
-            ],
-            m_OnTrigger = offered,
+            m_Components = [part],
+            m_OnTrigger = trigger,
             m_OffTriggers = [.. Moves(shared.Moves), shared.TablePurchases.additionalCardsBoughtCounter],
-            m_ShowConditions =
+            m_ShowConditions = conditions,
+            m_ActiveAlways = true,
+            m_DelayInSeconds = new FloatVariable(delay),
+        };
+
+        var hand = Part(
+            HintLook.Hand(runner, "extra-cards", ExtraCardsFinger),
+            offered,
             [
                 Hint.When(offered), Hint.When(tutorial.eligibleForAdditionalCardsTutorial),
                 Hint.When(tutorial.additionalCardsTutorialSeen, inverted: true), cornerFree,
             ],
-            m_ActiveAlways = true,
-            m_DelayInSeconds = new FloatVariable(ExtraCardsDelay),
-        };
-        hint.m_OnHintShown.Add(tutorial.additionalCardsTutorialSeen.SetTrue);
-        return hint;
+            ExtraCardsDelay);
+        var (handShown, deadEnd) = (new GameEvent(), new BoolVariable());
+        hand.m_OnHintShown.Add(tutorial.additionalCardsTutorialSeen.SetTrue);
+        hand.m_OnHintShown.Add(handShown.Raise);
+        table.State.m_OnRanOutOfMoves.Add(deadEnd.SetTrue);
+        table.State.onMovePossibleAgain.Add(deadEnd.SetFalse);
+        var cloud = Part(
+            HintLook.CornerCloud(runner, "extra-cards", "Tutorial/HINT_EXTRA_CARDS", ExtraCardsFromCorner),
+            handShown,
+            [Hint.When(deadEnd, inverted: true)],
+            0);
+        return [hand, cloud];
     }
 
     private static Hint Undo(CardTable table, Component runner, GameEvent offered, Condition cornerFree)
@@ -145,7 +158,10 @@ public static class TableHints
         return hint;
     }
 
-    /// <summary>The table names the first card of the kind once play begins; the cloud stands on it until the next move.</summary>
+    /// <summary>
+    /// The table names the first card of the kind once play begins; the cloud stands on it, or in the corner with the hand
+    /// on it, until the next move.
+    /// </summary>
     private static Hint Modifier(
         CardTable table, Node node, Component runner,
         (ModifierCardFinder.CardModifier Kind, int Level, string Term, bool InCorner) modifier, Condition cornerFree)
@@ -160,7 +176,11 @@ public static class TableHints
             m_CurrentLevelID = shared.Progress.currentLevelID,
             m_CurrentLevelStarScore = shared.Progress.currentLevelStarScore,
             m_Components = modifier.InCorner
-                ? [HintLook.Hand(runner, target, fromMiddle: CornerCardFinger), HintLook.CornerCloud(runner, "undo", modifier.Term, UndoFromCorner)]
+                ?
+                [
+                    HintLook.Hand(runner, target, fromMiddle: CornerCardFinger),
+                    HintLook.CornerCloud(runner, "undo", modifier.Term, UndoFromCorner),
+                ]
                 : [HintLook.Cloud(runner, target, modifier.Term)],
             m_ShowConditions = modifier.InCorner ? [cornerFree] : [],
             m_OnTrigger = found,
