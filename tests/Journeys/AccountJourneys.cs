@@ -38,6 +38,26 @@ public sealed class AccountJourneys : IDisposable
         device.Restart();
     }
 
+    /// <summary>A new computer at level 3 with 10 coins, where the pack that leads the shop is bought before any sign-in.</summary>
+    private GameDriver NewDeviceWithABoughtPack()
+    {
+        var device = NewDevice();
+        WinLevels(device, 3, coins: 10);
+        BuyPack(device);
+        device.Tap("collect");
+        device.Tap("close");
+        return device;
+    }
+
+    /// <summary>Buys the pack that leads the shop, up to its thanks.</summary>
+    private static void BuyPack(GameDriver device)
+    {
+        device.Tap("shop");
+        device.Tap("buy");
+        device.Tap("buy");
+        Assert.Contains(ShopPopups.SummaryName, device.Popups);
+    }
+
     /// <summary>Taps "Connect" in the settings and chooses the test account on the simulated sign-in sheet.</summary>
     private static void Connect(GameDriver device, string socialId)
     {
@@ -181,6 +201,56 @@ public sealed class AccountJourneys : IDisposable
     }
 
     /// <summary>
+    /// A pack bought on the computer that was left behind while the other played on comes with the further game that its own
+    /// save then finds in the cloud and takes, once, where it went with the game that the cloud's copy replaced; one that the
+    /// cloud took before the other computer took up the game and played on comes with that game alone, not twice.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APackBoughtOnTheComputerLeftBehindComesOnceWithTheFurtherGameThatItTakes(bool cloudHadItFirst)
+    {
+        var (first, second) = TwoComputersOnOneGame();
+        while (first.Popups.Count > 0)
+        {
+            if (first.CanTap("claim"))
+                first.Tap("claim");
+            else
+                first.Press(Key.Escape);
+        }
+
+        if (cloudHadItFirst)
+        {
+            BuyPack(first);
+            first.Shared.Save.m_OnSaveToCloudRequest.Raise();
+            first.Settle();
+            second.Restart();
+            Assert.Equal(first.Shared.Wallet.playerCredits.Value, second.Shared.Wallet.playerCredits.Value);
+        }
+
+        WinLevels(second, 8, coins: second.Shared.Wallet.playerCredits.Value + 3000);
+        second.Shared.Save.m_OnSaveToCloudRequest.Raise();
+        second.Settle();
+        var further = Json.Parse<GameData>(CloudSaveOf("jonas")!)!;
+        var expected = further.playerCreditAmount + (cloudHadItFirst ? 0 : PackCoins);
+
+        if (cloudHadItFirst)
+            first.Shared.Save.m_OnSaveToCloudRequest.Raise();
+        else
+            BuyPack(first);
+        first.Settle();
+        Assert.Equal((SceneNames.WorldMap, further.furthestUnlockedLevel, expected),
+            (first.Scene, first.Shared.Progress.furthestUnlockedLevel.Value, first.Shared.Wallet.playerCredits.Value));
+
+        first.Restart();
+        Assert.Equal((further.furthestUnlockedLevel, expected),
+            (first.Shared.Progress.furthestUnlockedLevel.Value, first.Shared.Wallet.playerCredits.Value));
+        first.Shared.Save.m_OnSaveToCloudRequest.Raise();
+        first.Settle();
+        Assert.Equal(expected, Json.Parse<GameData>(CloudSaveOf("jonas")!)!.playerCreditAmount);
+    }
+
+    /// <summary>
     /// The first computer's clock runs a day ahead: its saves made before the time server answers are not dated by it, so the
     /// coins that the second computer spends later, as far on, are what the first shows at its next start.
     /// </summary>
@@ -224,13 +294,7 @@ public sealed class AccountJourneys : IDisposable
     public void APackBoughtBeforeSigningInOutlivesAGameClosedOrKilledInTheChoiceAndNoTicketOrTokenReachesALog(bool killed)
     {
         // Mira's cloud game is at level 41; this computer's at level 3.
-        var device = NewDevice();
-        WinLevels(device, 3, coins: 10);
-        device.Tap("shop");
-        device.Tap("buy");
-        device.Tap("buy");
-        device.Tap("collect");
-        device.Tap("close");
+        var device = NewDeviceWithABoughtPack();
         var bought = (device.Shared.Progress.furthestUnlockedLevel.Value, device.Shared.Wallet.playerCredits.Value);
         Assert.Equal(10 + PackCoins, bought.Item2);
         Connect(device, "mira");
@@ -262,6 +326,28 @@ public sealed class AccountJourneys : IDisposable
         Assert.All(secrets, secret => Assert.NotEmpty(secret));
         var log = File.ReadAllText(Path.Combine(device.DataPath, "quillmoor.log"));
         Assert.DoesNotContain(secrets, log.Contains);
+    }
+
+    /// <summary>The account's game chosen over this computer's takes along the pack bought here before signing in, once.</summary>
+    [Fact]
+    public void ThePackBoughtBeforeSigningInComesWithTheCloudsGameChosenOverThisOne()
+    {
+        var device = NewDeviceWithABoughtPack();
+        var mira = Json.Parse<GameData>(CloudSaveOf("mira")!)!;
+        var miraWild = System.Text.Json.JsonDocument.Parse(mira.playerInventoryJSON).RootElement.GetProperty("inventoryItems")
+            .EnumerateArray().Where(item => item.GetProperty("itemType").GetString() == nameof(ItemTag.WildCardsBooster))
+            .Sum(item => item.GetProperty("itemAmount").GetInt32());
+        Connect(device, "mira");
+        device.Tap("cloud");
+        device.Settle();
+
+        // The shop pays the pack as it does in that game, with the coin boost of its level.
+        var goods = (device.Shared.Progress.furthestUnlockedLevel.Value, device.Shared.Wallet.playerCredits.Value - mira.playerCreditAmount,
+            device.Shared.Items.playerInventory.GetInventoryItemAmount(nameof(ItemTag.WildCardsBooster)) - miraWild);
+        Assert.Equal((mira.furthestUnlockedLevel, 2), (goods.Item1, goods.Item3));
+        Assert.InRange(goods.Item2, PackCoins, 2 * PackCoins - 1);
+        device.Restart();
+        Assert.Equal(mira.playerCreditAmount + goods.Item2, device.Shared.Wallet.playerCredits.Value);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Quillmoor.Desktop;
+
 namespace Quillmoor.Tests;
 
 public sealed class DailyMissionsJourneys : IDisposable
@@ -115,6 +117,30 @@ public sealed class DailyMissionsJourneys : IDisposable
         Assert.Contains("0/99", game.Texts);
         Assert.DoesNotContain("1/1", game.Texts);
         Assert.All(Enum.GetValues<QuestType>(), type => Assert.NotEqual("ui/tick", MissionLooks.Icon(type)));
+    }
+
+    /// <summary>
+    /// The strip of missions under a level's end popup keeps clear of the buttons on the popup's foot and inside the window,
+    /// in the shortest window shapes.
+    /// </summary>
+    [Theory]
+    [InlineData(VictoryPopup.Name, 1280, 720)]
+    [InlineData(LossPopup.Name, 1680, 720)]
+    [InlineData(LossPopup.Name, 1024, 768)]
+    public void TheLevelEndStripOfMissionsKeepsClearOfThePopupsButtons(string name, int width, int height)
+    {
+        using var shaped = new GameDriver(new DriverOptions { Size = new WindowSize(width, height) });
+        shaped.MarkWon(UnlockLevel);
+        shaped.PutOffDailyPopups();
+        InterfaceCommands.OpenPopup(shaped, name);
+
+        shaped.App.MakeCurrent();
+        var popup = UIPopup.VisiblePopups.Single(shown => shown.PopupName == name).Box();
+        var strip = ((RectNode)popup.FindNamed("missions strip")!).ScreenRect;
+        Assert.True(new Rect(0, 0, width, height).Contains(strip.Min) && new Rect(0, 0, width, height).Contains(strip.Max));
+        Assert.All(
+            popup.GetAllInChildren<Button>().Select(button => (RectNode)button.Node),
+            button => Assert.False(button.ScreenRect.Overlaps(strip), $"{button.Name} stands on the strip of missions"));
     }
 
     [Theory]

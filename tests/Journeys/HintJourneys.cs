@@ -30,20 +30,28 @@ public sealed class HintJourneys : IDisposable
         Assert.DoesNotContain(Term("Tutorial/HINT_UNDO"), game.Texts);
     }
 
-    [Fact]
-    public void The_first_time_the_stock_runs_out_the_hand_shows_the_extra_cards_and_never_again()
+    /// <summary>
+    /// Level 3's stock runs out with a move left, where the cloud says what the extra cards are for; level 7's runs out at a
+    /// dead end, where the prompt to give up stands in the cloud's corner and says so itself: the hand comes alone.
+    /// </summary>
+    [Theory]
+    [InlineData(3, true, 7)]
+    [InlineData(7, false, 3)]
+    public void The_first_time_the_stock_runs_out_the_hand_shows_the_extra_cards_and_never_again(int level, bool withCloud, int next)
     {
-        // Level 7's lowest row runs wide, under where a cloud above the extra cards would stand.
-        game.OpenLevel(7);
+        game.OpenLevel(level);
         DrawTheStock();
-        Assert.Contains(Term("Tutorial/HINT_EXTRA_CARDS"), game.Texts);
+        Assert.Equal(withCloud ? ["hint-hand", "hint-cloud"] : ["hint-hand"], HintsShown());
+        Assert.Equal(!withCloud, game.Texts.Contains(Term("Table/OUT_OF_MOVES")));
         Assert.True(game.Shared.Tutorial.additionalCardsTutorialSeen.Value);
-        Assert.Equal([], OpenCardsUnderTheHintCloud());
+        if (withCloud)
+            Assert.Equal([], OpenCardsUnderTheHintCloud());
         Assert.Equal([], TextsUnderTheHintHand(besides: "extra-cards"));
 
-        game.OpenLevel(3);
+        game.OpenLevel(next);
         DrawTheStock();
         Assert.DoesNotContain(Term("Tutorial/HINT_EXTRA_CARDS"), game.Texts);
+        Assert.DoesNotContain("hint-hand", HintsShown());
     }
 
     [Fact]

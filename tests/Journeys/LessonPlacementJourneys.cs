@@ -3,10 +3,10 @@ using Quillmoor.Desktop;
 namespace Quillmoor.Tests;
 
 /// <summary>
-/// A new player's lessons and hints up to level 13, and the map's on through level 40, past the sailing from the first
-/// island, walked in each window shape: no cloud covers what its lesson points at, an open card, a hand, the way on or a
-/// button of the map within reach, a cloud leaves the stones already won in sight, and a lesson's close button sits on its
-/// cloud, drawn over it.
+/// A new player's lessons and hints on the table and the map through level 40, past the sailing from the first island,
+/// walked in each window shape: no cloud covers what its lesson points at, an open card, a hand, the way on or a button of
+/// the map within reach, a cloud leaves the stones already won in sight, and a lesson's close button sits on its cloud,
+/// drawn over it.
 /// </summary>
 public sealed class LessonPlacementJourneys
 {
@@ -20,8 +20,8 @@ public sealed class LessonPlacementJourneys
     /// <summary>How close above the pin the tip of a cloud's tail stands when the cloud can come down no further.</summary>
     private const float OnThePin = 12;
 
-    /// <summary>The last level whose table is looked at; later ones are played for the map's lessons.</summary>
-    private const int LastTableLooked = 13;
+    /// <summary>The last level whose table is looked at, as the first special cards' hints come on the first forty.</summary>
+    private const int LastTableLooked = 40;
 
     /// <summary>
     /// The level after the fortieth, on the second island: the walk passes the first island's end, the sailing on and the
@@ -74,6 +74,32 @@ public sealed class LessonPlacementJourneys
         game.Tap("end");
         game.Tap("map");
         Assert.Contains(Localization.Translate("Tutorial/TAP_LEVEL_AGAIN"), game.Texts);
+
+        var faults = new SortedSet<string>();
+        Look(game, faults);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// The first lesson's other ways: a wild card bought and played on another card than the one shown, with a card left
+    /// that fits the new open card or none; and a draw that passes over the card that fitted.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768, "wild card/3")]
+    [InlineData(1280, 720, "wild card/3")]
+    [InlineData(1680, 720, "wild card/3")]
+    [InlineData(1024, 768, "wild card/8")]
+    [InlineData(1280, 720, "wild card/8")]
+    [InlineData(1680, 720, "wild card/8")]
+    [InlineData(1024, 768, "stock")]
+    [InlineData(1280, 720, "stock")]
+    [InlineData(1680, 720, "stock")]
+    public void The_first_lesson_off_its_way_shows_its_clouds_clear_of_its_target_and_the_open_cards(int width, int height, string taps)
+    {
+        using var game = Taught(width, height);
+        foreach (var tap in taps.Split(' '))
+            game.Tap(tap);
+        game.Wait(1);
 
         var faults = new SortedSet<string>();
         Look(game, faults);

@@ -54,6 +54,15 @@ public sealed class LevelLossOfferJourneys : IDisposable
         Assert.Equal(coins + 2500, Coins);
     }
 
+    /// <summary>The offer stands where the loss popup would, so it tells as that one does that the loss took a life.</summary>
+    [Fact]
+    public void TheOfferTellsHowManyLivesTheLossLeft()
+    {
+        LoseLevel15();
+        Assert.Equal(4, Held(ItemTag.LiveToken));
+        Assert.Contains("Lives left: 4", game.Texts);
+    }
+
     [Fact]
     public void ACancelledPurchaseTriesTheLevelAgainAndPaysNothing()
     {

@@ -98,10 +98,21 @@ public sealed class ServerTests
     }
 
     [Fact]
-    public void AGameOnItsOwnServerLogsNoKeyOrToken()
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void AGameOnItsOwnServerLogsNoKeyOrTokenAndItsLogsWhichNameTheDeviceIdAreTheOwnersAlone()
     {
         using var data = new TempFolder();
         using var cloud = new TempFolder();
+
+        // Logs that an earlier version left readable by everyone.
+        const UnixFileMode Open = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        string[] logs = [Path.Combine(data.Path, "quillmoor.log"), Path.Combine(data.Path, "quillmoor.old.log")];
+        foreach (var earlier in logs)
+        {
+            File.WriteAllText(earlier, "");
+            File.SetUnixFileMode(earlier, Open);
+        }
+
         using (var driver = new GameDriver(new DriverOptions { DataFolder = data.Path, CloudFolder = cloud.Path, IsDebugBuild = true }))
         {
             driver.App.MakeCurrent();
@@ -114,5 +125,16 @@ public sealed class ServerTests
         var keys = CloudSettings.Shipped.WithServerKeys(cloud.Path);
         foreach (var secret in new[] { keys.AppKey, keys.AdminKey, keys.TimeToken, keys.VaultKey, keys.SignInKey })
             Assert.DoesNotContain(secret, log);
+
+        Assert.Contains(File.ReadAllText(Path.Combine(data.Path, "device-id")), log);
+        Assert.All(logs, file => Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file)));
+
+        // A log begun anew is the owner's from its first byte.
+        File.Delete(logs[0]);
+        using (var again = new GameDriver(new DriverOptions { DataFolder = data.Path, CloudFolder = cloud.Path, IsDebugBuild = true }))
+        {
+            again.App.MakeCurrent();
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(logs[0]));
+        }
     }
 }

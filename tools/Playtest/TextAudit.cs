@@ -40,8 +40,8 @@ public static partial class TextAudit
     }
 
     /// <summary>
-    /// The words of a button laid over the icon that stands beside them on it, as under a video's play sign. A cell's amount
-    /// that sits on the foot of its picture is meant to, and is no button's.
+    /// The words of a button laid over the icon that stands beside them on their line, as under a video's play sign. An amount
+    /// that sits on the foot of its picture, as on a cell or a prize, is meant to: the picture's middle stands above it.
     /// </summary>
     private static bool RunsUnderItsIcon(Label label)
     {
@@ -51,7 +51,8 @@ public static partial class TextAudit
         var words = label.Block.Bounds.Transformed(label.Node.FlatToWorld);
         return button.Children.Any(other => other is RectNode { Name: IconName, IsActive: true } icon
             && icon.Get<Image>() is { Enabled: true }
-            && words.Overlaps(icon.Rect.Transformed(icon.FlatToWorld)));
+            && icon.Rect.Transformed(icon.FlatToWorld) is var sign
+            && words.Overlaps(sign) && words.Y <= sign.Center.Y && sign.Center.Y <= words.Top);
     }
 
     [GeneratedRegex(@"[A-Za-z]/[A-Z]|[A-Z]_[A-Z]|\{\[|\{\d|</?[a-z]+[=>]")]

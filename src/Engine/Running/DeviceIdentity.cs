@@ -45,21 +45,10 @@ internal static class DeviceIdentity
 
     private static void WriteOwnerOnly(string path, string id)
     {
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows())
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-
-        using (var writer = new StreamWriter(new FileStream(path, options)))
+        using (var writer = new StreamWriter(new FileStream(path, OwnerOnlyFile.Options(FileMode.Create))))
             writer.Write(id);
 
-        Tighten(path);
-    }
-
-    /// <summary>A file that an earlier version left readable by others is made the owner's alone.</summary>
-    private static void Tighten(string path)
-    {
-        if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(path) & ~(UnixFileMode.UserRead | UnixFileMode.UserWrite)) != 0)
-            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        OwnerOnlyFile.Tighten(path);
     }
 
     private static string? ReadFile(string path)
@@ -86,7 +75,7 @@ internal static class DeviceIdentity
 
         try
         {
-            Tighten(path);
+            OwnerOnlyFile.Tighten(path);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

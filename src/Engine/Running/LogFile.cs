@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace Quillmoor.Engine;
 
-/// <summary>A log file of limited size: when it is full, it replaces the one before it and a new one begins.</summary>
+/// <summary>
+/// A log file of limited size: when it is full, it replaces the one before it and a new one begins. Both are the owner's alone,
+/// since a line may name the device id that opens the player's account.
+/// </summary>
 internal sealed class LogFile(string path) : IDisposable
 {
     private const long MaxBytes = 1 << 20;
@@ -56,6 +59,19 @@ internal sealed class LogFile(string path) : IDisposable
         writer = null;
     }
 
-    private static StreamWriter Open(string path) =>
-        new(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+    private static StreamWriter Open(string path)
+    {
+        var writer = new StreamWriter(new FileStream(path, OwnerOnlyFile.Options(FileMode.Append, FileShare.ReadWrite)));
+        try
+        {
+            OwnerOnlyFile.Tighten(path);
+            OwnerOnlyFile.Tighten(Path.ChangeExtension(path, ".old.log"));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // A log that another user owns stays as that user left it; the game plays on.
+        }
+
+        return writer;
+    }
 }

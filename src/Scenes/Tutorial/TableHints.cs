@@ -29,18 +29,27 @@ public static class TableHints
     /// <summary>Undo is offered as a move is made; the hand comes once the move's own events are done.</summary>
     private const float UndoDelay = 0.4f;
 
+    /// <summary>
+    /// Where the hand rests on a special card whose cloud stands in the corner: on its lower left corner, so that what the
+    /// card shows, a bomb's count among it, stays in sight.
+    /// </summary>
+    private static readonly Vector2 CornerCardFinger = new(-40, -85);
+
     /// <summary>The cards settle after the opening before a cloud points at one.</summary>
     private const float ModifierDelay = 0.6f;
 
-    /// <summary>The first level of each special card, and what its cloud says.</summary>
-    private static readonly (ModifierCardFinder.CardModifier Kind, int Level, string Term)[] modifiers =
+    /// <summary>
+    /// The first level of each special card, what its cloud says, and whether the cloud stands in the corner, as undo's,
+    /// with a hand on the card: the bomb's level holds open cards all round it, so a cloud beside it would cover them.
+    /// </summary>
+    private static readonly (ModifierCardFinder.CardModifier Kind, int Level, string Term, bool InCorner)[] modifiers =
     [
-        (ModifierCardFinder.CardModifier.BlockedCards, 12, "Tutorial/HINT_LEAVES"),
-        (ModifierCardFinder.CardModifier.Lock, 17, "Tutorial/HINT_LOCK"),
-        (ModifierCardFinder.CardModifier.LimitedMoves, 24, "Tutorial/HINT_BOMB"),
-        (ModifierCardFinder.CardModifier.Grandfather, 48, "Tutorial/HINT_FOSSIL"),
-        (ModifierCardFinder.CardModifier.ChameleonCards, 65, "Tutorial/HINT_CHAMELEON"),
-        (ModifierCardFinder.CardModifier.WebCards, 73, "Tutorial/HINT_WEB"),
+        (ModifierCardFinder.CardModifier.BlockedCards, 12, "Tutorial/HINT_LEAVES", false),
+        (ModifierCardFinder.CardModifier.Lock, 17, "Tutorial/HINT_LOCK", false),
+        (ModifierCardFinder.CardModifier.LimitedMoves, 24, "Tutorial/HINT_BOMB", true),
+        (ModifierCardFinder.CardModifier.Grandfather, 48, "Tutorial/HINT_FOSSIL", false),
+        (ModifierCardFinder.CardModifier.ChameleonCards, 65, "Tutorial/HINT_CHAMELEON", false),
+        (ModifierCardFinder.CardModifier.WebCards, 73, "Tutorial/HINT_WEB", false),
     ];
 
     /// <summary>
@@ -56,8 +65,8 @@ public static class TableHints
         table.Shared.Undo.onUndoPossible.Bind(node, undoOffered.Raise);
         lessons.Cloud.onEndHandlers.Add(_ => undoOffered.Raise());
         List<Hint> hints =
-            [PlayableCard(table, runner), ExtraCards(table, runner, cornerFree), Undo(table, runner, undoOffered, cornerFree)];
-        hints.AddRange(modifiers.Select(modifier => Modifier(table, node, runner, modifier.Kind, modifier.Level, modifier.Term)));
+            [PlayableCard(table, runner), .. ExtraCards(table, runner, cornerFree), Undo(table, runner, undoOffered, cornerFree)];
+        hints.AddRange(modifiers.Select(modifier => Modifier(table, node, runner, modifier, cornerFree)));
         hints.AddRange([SecondPile(table, runner), DoubleMatch(table, node, runner), RoadLesson(table, runner)]);
         node.Add(new HintController { m_Hints = hints });
     }
@@ -89,32 +98,45 @@ public static class TableHints
         };
     }
 
-    /// <summary>Once in a game, for a player who began it with this hint still to come.</summary>
-    private static Hint ExtraCards(CardTable table, Component runner, Condition cornerFree)
+    /// <summary>
+    /// Once in a game, for a player who began it with this hint still to come. At a dead end the prompt to give up stands in
+    /// the corner and says to buy extra cards already, so the hand comes without its cloud, which would cover the prompt.
+    /// </summary>
+    private static IEnumerable<Hint> ExtraCards(CardTable table, Component runner, Condition cornerFree)
     {
         var (shared, tutorial) = (table.Shared, table.Shared.Tutorial);
         var offered = table.Root.GetInChildren<HelpAvailability>(includeInactive: true)!.canBuyCards;
-        var hint = new Hint
+        Hint Part(HintComponent part, GameEventBase trigger, Condition[] conditions, float delay) => new()
         {
             m_CurrentLevelID = shared.Progress.currentLevelID,
             m_CurrentLevelStarScore = shared.Progress.currentLevelStarScore,
-            m_Components =
-            [
-                HintLook.Hand(runner, "extra-cards", ExtraCardsFinger),
-                HintLook.CornerCloud(runner, "extra-cards", "Tutorial/HINT_EXTRA_CARDS", ExtraCardsFromCorner),
-            ],
-            m_OnTrigger = offered,
+            m_Components = [part],
+            m_OnTrigger = trigger,
             m_OffTriggers = [.. Moves(shared.Moves), shared.TablePurchases.additionalCardsBoughtCounter],
-            m_ShowConditions =
+            m_ShowConditions = conditions,
+            m_ActiveAlways = true,
+            m_DelayInSeconds = new FloatVariable(delay),
+        };
+
+        var hand = Part(
+            HintLook.Hand(runner, "extra-cards", ExtraCardsFinger),
+            offered,
             [
                 Hint.When(offered), Hint.When(tutorial.eligibleForAdditionalCardsTutorial),
                 Hint.When(tutorial.additionalCardsTutorialSeen, inverted: true), cornerFree,
             ],
-            m_ActiveAlways = true,
-            m_DelayInSeconds = new FloatVariable(ExtraCardsDelay),
-        };
-        hint.m_OnHintShown.Add(tutorial.additionalCardsTutorialSeen.SetTrue);
-        return hint;
+            ExtraCardsDelay);
+        var (handShown, deadEnd) = (new GameEvent(), new BoolVariable());
+        hand.m_OnHintShown.Add(tutorial.additionalCardsTutorialSeen.SetTrue);
+        hand.m_OnHintShown.Add(handShown.Raise);
+        table.State.m_OnRanOutOfMoves.Add(deadEnd.SetTrue);
+        table.State.onMovePossibleAgain.Add(deadEnd.SetFalse);
+        var cloud = Part(
+            HintLook.CornerCloud(runner, "extra-cards", "Tutorial/HINT_EXTRA_CARDS", ExtraCardsFromCorner),
+            handShown,
+            [Hint.When(deadEnd, inverted: true)],
+            0);
+        return [hand, cloud];
     }
 
     private static Hint Undo(CardTable table, Component runner, GameEvent offered, Condition cornerFree)
@@ -136,22 +158,34 @@ public static class TableHints
         return hint;
     }
 
-    /// <summary>The table names the first card of the kind once play begins; the cloud stands on it until the next move.</summary>
+    /// <summary>
+    /// The table names the first card of the kind once play begins; the cloud stands on it, or in the corner with the hand
+    /// on it, until the next move.
+    /// </summary>
     private static Hint Modifier(
-        CardTable table, Node node, Component runner, ModifierCardFinder.CardModifier kind, int level, string term)
+        CardTable table, Node node, Component runner,
+        (ModifierCardFinder.CardModifier Kind, int Level, string Term, bool InCorner) modifier, Condition cornerFree)
     {
         var shared = table.Shared;
-        var found = shared.SpecialCards.m_OnCardWithModifierFoundEventMap[kind];
+        var found = shared.SpecialCards.m_OnCardWithModifierFoundEventMap[modifier.Kind];
         int? card = null;
         found.Bind(node, model => card = model.cardId);
+        var target = HintLook.Card(() => card);
         return new Hint
         {
             m_CurrentLevelID = shared.Progress.currentLevelID,
             m_CurrentLevelStarScore = shared.Progress.currentLevelStarScore,
-            m_Components = [HintLook.Cloud(runner, HintLook.Card(() => card), term)],
+            m_Components = modifier.InCorner
+                ?
+                [
+                    HintLook.Hand(runner, target, fromMiddle: CornerCardFinger),
+                    HintLook.CornerCloud(runner, "undo", modifier.Term, UndoFromCorner),
+                ]
+                : [HintLook.Cloud(runner, target, modifier.Term)],
+            m_ShowConditions = modifier.InCorner ? [cornerFree] : [],
             m_OnTrigger = found,
             m_OffTriggers = Moves(shared.Moves),
-            m_ActiveOnLevels = [level],
+            m_ActiveOnLevels = [modifier.Level],
             m_OnlyOnTheFirstRun = true,
             m_DelayInSeconds = new FloatVariable(ModifierDelay),
         };

@@ -93,7 +93,7 @@ public static class IslandEditorScene
         curveBar.AddDevButton("drop-curve", "Drop curve", Tone.Grey, 200, 64).Does(layout.DestroyCurrentCurve);
         bar.AddDevButton("upload", "Upload", Tone.Green, 160, 80).Does(() => status.Text = Upload(controller, upload, spline));
         var assets = new IslandAssetManager { m_Configs = [.. Enum.GetValues<IslandTag>().Select(other => new IslandUpload(LevelFolders.Checkout ?? "", other).ReadShipped()).OfType<IslandConfig>()] };
-        bar.AddDevButton("shared-assets", "Shared assets", Tone.Purple, 240, 80).Does(() => status.Text = $"{assets.FindSharedDependencies().Count} pictures counted; the log lists them.");
+        bar.AddDevButton("shared-assets", "Shared assets", Tone.Purple, 260, 80).Does(() => status.Text = $"{assets.FindSharedDependencies().Count} pictures counted; the log lists them.");
         status.Text = controller.m_Unplaced.Count > 0
             ? $"{controller.m_Unplaced.Count} elements have no kind the editor can place: this island cannot be uploaded."
             : "Drag elements into place (Left Control snaps), drag the spline's points, drag the water to look around.";

@@ -8,8 +8,15 @@ namespace Quillmoor.Scenes;
 /// </summary>
 public sealed class TextCompressionPreviewPopup : Component
 {
-    private const int ShownCharacters = 900;
-    private static readonly TextStyle Text = Styles.White.Sized(28);
+    /// <summary>
+    /// A field's box holds five lines of this many characters at the smallest readable size; a level's text has no spaces to
+    /// break at, so the preview breaks it itself.
+    /// </summary>
+    private const int LineCharacters = 80;
+
+    private const int ShownLines = 5;
+
+    private static readonly TextStyle Text = Styles.White.Sized(Styles.SmallestSize);
 
     public TextField m_DecompressedText { get; private set; } = null!;
     public TextField m_CompressedText { get; private set; } = null!;
@@ -27,7 +34,7 @@ public sealed class TextCompressionPreviewPopup : Component
         var middle = panel.AddRow(20).At(0, -5);
         middle.AddDevButton("pack", "Pack ▼", Tone.Green, 220, 70).Does(popup.CompressText);
         middle.AddDevButton("unpack", "Unpack ▲", Tone.Blue, 220, 70).Does(popup.DecompressText);
-        popup.status = panel.AddLabel("", Text.Sized(26), 1300, 40).At(Anchor.Bottom, 0, 84);
+        popup.status = panel.AddLabel("", Text, 1300, 40).At(Anchor.Bottom, 0, 84);
         panel.AddDevButton("close-compression", "Close", Tone.Red, 200, 70).At(Anchor.Bottom, 0, 40).Does(panel.Node.Hide);
         panel.Node.Hide();
         return popup;
@@ -66,7 +73,7 @@ public sealed class TextCompressionPreviewPopup : Component
         var hidden = box.AddLabel("", Text, 10, 10);
         hidden.Node.Hide();
         var field = box.Node.Add(new TextField(hidden) { CharacterLimit = int.MaxValue });
-        var shown = box.AddLabel("", Text.Sized(22).Left.Top, 1360, 220).At(0, -24);
+        var shown = box.AddLabel("", Text.Left.Top, 1360, 220).At(0, -24);
         field.onValueChanged.Add(text => shown.Text = Preview(text));
         var buttons = box.AddRow(12).At(Anchor.TopRight, -220, -30);
         buttons.AddDevButton(name + "-paste", "Paste", Tone.Grey, 180, 50).Does(() => field.Text = Platform.ReadClipboard());
@@ -74,7 +81,14 @@ public sealed class TextCompressionPreviewPopup : Component
         return field;
     }
 
-    private static string Preview(string text) => text.Length == 0 ? "(empty: paste a text, or click and type)"
-        : text.Length <= ShownCharacters ? text
-        : $"{text[..ShownCharacters]} … ({text.Length} characters)";
+    private static string Preview(string text)
+    {
+        if (text.Length == 0)
+            return "(empty: paste a text, or click and type)";
+
+        var lines = text.Chunk(LineCharacters).Select(line => new string(line)).ToList();
+        return lines.Count <= ShownLines
+            ? string.Join("\n", lines)
+            : string.Join("\n", lines.Take(ShownLines - 1)) + $"\n{lines[ShownLines - 1][..(LineCharacters / 2)]} … ({text.Length} characters)";
+    }
 }

@@ -25,7 +25,7 @@ public static class LevelLossOfferPopup
     public static UIPopup Build(Node canvas, SharedValues shared)
     {
         var end = shared.LevelEnd;
-        var popup = canvas.AddPopup("Offers/LEVEL_LOSS", 1040, 760, Tone.Red).WithLevelNumber(shared)
+        var popup = canvas.AddPopup("Offers/LEVEL_LOSS", 1040, 820, Tone.Red).WithLevelNumber(shared)
             .Closable(end.onLossPopupMapButtonClick.Raise);
         var text = popup.AddText("Offers/LEVEL_LOSS_TEXT", Styles.Ink, 820, 90).At(0, 220);
         // A bomb ends the level with cards still in the stock: the popup says why.
@@ -37,7 +37,9 @@ public static class LevelLossOfferPopup
         var coinsSmall = AddCoinCell(popup, CellSize);
         var items = Enumerable.Range(0, layouts.Length - 1).Select(_ => AddItemCell(popup, shared)).ToList();
 
-        popup.AddInset(640, 84).At(0, -130).AddSum("Loss/COINS_EARNED", shared.Results.totalReward);
+        var sums = popup.AddInset(640, 150).At(0, -150);
+        AddLostLife(sums, shared);
+        sums.AddSum("Loss/COINS_EARNED", shared.Results.totalReward).At(0, -34);
 
         var footer = popup.AddFooter();
         var retry = footer.AddButton("replay", "Loss/RETRY", Tone.Blue, 330, 112).Does(end.onLossPopupReplayButtonClick.Raise);
@@ -58,6 +60,16 @@ public static class LevelLossOfferPopup
         });
         buy.Does(view.OnBuyOfferClicked);
         return popup.WhenShowing(() => Sounds.Play("level/loss"));
+    }
+
+    /// <summary>The life that the loss took and how many are left, as the ordinary loss popup tells them.</summary>
+    private static void AddLostLife(Image sums, SharedValues shared)
+    {
+        var line = sums.AddRow(14).At(0, 34);
+        line.AddIcon("hud/broken-heart", 56);
+        line.AddText("Loss/LIVES_LEFT", Styles.Ink, 520).Hugging()
+            .With("LIVES", shared.Items.playerInventory.GetInventoryItemAmount(nameof(ItemTag.LiveToken)));
+        line.SetActive(shared.LevelEnd.lossCostLife.Value);
     }
 
     private static DontGiveUpOfferRewardView AddCoinCell(UIPopup popup, float size)

@@ -4,11 +4,19 @@ namespace Quillmoor.Scenes;
 public static class MissionsBar
 {
     private const float SlotWidth = 250;
+
+    /// <summary>
+    /// The strip hangs under the popup's foot, clear of the buttons that stand on it, and keeps inside a window of the
+    /// reference height.
+    /// </summary>
+    private const float StripHeight = 100;
+
+    private const float StripY = -90;
     private const float MoveDelay = 1.5f;
 
     public static void Add(UIPopup popup, SharedValues shared, bool isLevelWon)
     {
-        var strip = popup.AddImage("ui/plate", 3 * SlotWidth + 60, 110).At(Anchor.Bottom, 0, -84);
+        var strip = popup.AddImage("ui/plate", 3 * SlotWidth + 60, StripHeight).Named("missions strip").At(Anchor.Bottom, 0, StripY);
         strip.BlocksPointer = false;
         var row = strip.AddRow(18);
         var slots = Enumerable.Range(0, DailyMissionsModel.MAX_QUESTS_AT_THE_SAME_TIME).Select(_ => AddSlot(row)).ToArray();

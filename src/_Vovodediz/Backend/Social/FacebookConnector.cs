@@ -180,6 +180,8 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
             Prefs.SetInt(PlayerPrefsKeys.IsSaveSelectedKey, 0);
         }
 
+        // This game now plays with the social account, whose cloud holds nothing that was delivered here.
+        DeliveriesSinceCloud.AccountChanged();
         onLinkWithFbAccountSuccesEvent.Invoke();
         RequestForSaveFromCloud();
     }
@@ -246,6 +248,7 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
         Prefs.Together(() =>
         {
             Choose();
+            DeliveriesSinceCloud.CloudTaken();
             Prefs.SetString(PlayerPrefsKeys.SaveKey, cloud);
         });
         onUseCloudSaveEvent.Invoke();

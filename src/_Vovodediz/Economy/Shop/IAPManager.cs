@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Vovodediz.Backend;
 
 namespace Vovodediz.Economy;
@@ -32,6 +33,9 @@ public sealed class IAPManager
 
     /// <summary>The id of the last product bought, empty until the first purchase.</summary>
     public Func<string> lastPurchasedProduct { get; set; } = () => "";
+
+    /// <summary>Whether the game's values hold the loaded game, into which goods may be handed over again.</summary>
+    public Func<bool> holdsLoadedGame { get; set; } = () => false;
 
     public CallbackEvent onRefreshProductIDs { get; } = new();
     public CallbackEvent onInitializationSuccess { get; } = new();
@@ -149,6 +153,32 @@ public sealed class IAPManager
         isIAPManagerInitialized = true;
         isIAPManagerInitializing = false;
         onInitializationSuccess.Invoke();
+        HandOverCarried();
+    }
+
+    /// <summary>
+    /// Hands over again what was delivered into a game that a copy from the cloud replaced, once the selling places know
+    /// their products and the game that replaced it is loaded: each in one write with its goods, so that a kill hands it
+    /// over once.
+    /// </summary>
+    public void HandOverCarried()
+    {
+        if (!isIAPManagerInitialized || !holdsLoadedGame())
+            return;
+
+        foreach (var delivery in DeliveriesSinceCloud.Carried)
+        {
+            Log.Info($"{delivery.ProductId} was bought into the game that the cloud's copy replaced; it is handed over again.");
+            var receipt = new PurchaseReceiptData(JsonSerializer.Serialize(new ReceiptData { TransactionID = delivery.TransactionId }));
+            var product = new CustomProduct(new ProductInfo(IAPProductType.Consumable, delivery.ProductId, delivery.ProductId,
+                delivery.ProductId, 0), receipt);
+            Prefs.Together(() =>
+            {
+                IAPShopController.ForgetClaim(delivery.TransactionId);
+                onIAPProductPurchaceSuccess.Invoke((product, StoreOf(delivery.ProductId)));
+                DeliveriesSinceCloud.HandedOver(delivery, LocalSaveTime);
+            });
+        }
     }
 
     private void Succeeded(PurchaseSuccess success)
@@ -171,6 +201,7 @@ public sealed class IAPManager
         Prefs.Together(() =>
         {
             onIAPProductPurchaceSuccess.Invoke((product, StoreOf(product.ProductId)));
+            DeliveriesSinceCloud.Note(new(product.ProductId, transaction), LocalSaveTime);
             if (transaction != "")
                 Prefs.SetString(DeliveredKey, string.Join('|', Delivered().Append(transaction).TakeLast(RememberedDeliveries)));
         });
@@ -186,6 +217,8 @@ public sealed class IAPManager
         });
         QOVEventInvokerProxy.SendUniquePayer();
     }
+
+    private static long LocalSaveTime => SaveText.TimeOf(Prefs.GetString(PlayerPrefsKeys.SaveKey));
 
     private static IEnumerable<string> Delivered() => Prefs.GetString(DeliveredKey).Split('|', StringSplitOptions.RemoveEmptyEntries);
 

@@ -245,6 +245,13 @@ public sealed class IAPShopController : Component
         }
     }
 
+    /// <summary>Lets a bundle whose grant a copy from the cloud replaced be granted again.</summary>
+    public static void ForgetClaim(string transactionId)
+    {
+        if (transactionId != "" && Delivered().Contains(transactionId))
+            Write(DeliveredKey, Delivered().Where(claimed => claimed != transactionId).ToList());
+    }
+
     private static void CrossOff(Unclaimed unclaimed)
     {
         var left = unclaimedProducts.ToList();

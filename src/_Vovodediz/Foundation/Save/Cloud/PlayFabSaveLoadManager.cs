@@ -209,7 +209,11 @@ public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) :
         login.isCloudLoadForced.Value = false;
         replacesCloud = false;
         save.currentPlayerSaveGame.Value = cloud;
-        Prefs.SetString(PlayerPrefsKeys.SaveKey, cloud);
+        Prefs.Together(() =>
+        {
+            DeliveriesSinceCloud.CloudTaken();
+            Prefs.SetString(PlayerPrefsKeys.SaveKey, cloud);
+        });
         Succeed();
     }
 
@@ -257,7 +261,9 @@ public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) :
     private void Held(string text)
     {
         Prefs.SetString(HeldKey, TimeOf(text));
-        if (text == Prefs.GetString(PlayerPrefsKeys.SaveKey))
+        var isLatest = text == Prefs.GetString(PlayerPrefsKeys.SaveKey);
+        DeliveriesSinceCloud.Held(SaveText.TimeOf(text), isLatest);
+        if (isLatest)
         {
             Prefs.DeleteKey(PendingKey);
             retrying?.Stop();
