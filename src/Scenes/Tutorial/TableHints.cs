@@ -158,7 +158,10 @@ public static class TableHints
         return hint;
     }
 
-    /// <summary>The table names the first card of the kind once play begins; the cloud stands on it until the next move.</summary>
+    /// <summary>
+    /// The table names the first card of the kind once play begins; the cloud stands on it, or in the corner with the hand
+    /// on it, until the next move.
+    /// </summary>
     private static Hint Modifier(
         CardTable table, Node node, Component runner,
         (ModifierCardFinder.CardModifier Kind, int Level, string Term, bool InCorner) modifier, Condition cornerFree)
@@ -173,7 +176,11 @@ public static class TableHints
             m_CurrentLevelID = shared.Progress.currentLevelID,
             m_CurrentLevelStarScore = shared.Progress.currentLevelStarScore,
             m_Components = modifier.InCorner
-                ? [HintLook.Hand(runner, target, fromMiddle: CornerCardFinger), HintLook.CornerCloud(runner, "undo", modifier.Term, UndoFromCorner)]
+                ?
+                [
+                    HintLook.Hand(runner, target, fromMiddle: CornerCardFinger),
+                    HintLook.CornerCloud(runner, "undo", modifier.Term, UndoFromCorner),
+                ]
                 : [HintLook.Cloud(runner, target, modifier.Term)],
             m_ShowConditions = modifier.InCorner ? [cornerFree] : [],
             m_OnTrigger = found,
