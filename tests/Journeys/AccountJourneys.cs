@@ -43,12 +43,19 @@ public sealed class AccountJourneys : IDisposable
     {
         var device = NewDevice();
         WinLevels(device, 3, coins: 10);
-        device.Tap("shop");
-        device.Tap("buy");
-        device.Tap("buy");
+        BuyPack(device);
         device.Tap("collect");
         device.Tap("close");
         return device;
+    }
+
+    /// <summary>Buys the pack that leads the shop, up to its thanks.</summary>
+    private static void BuyPack(GameDriver device)
+    {
+        device.Tap("shop");
+        device.Tap("buy");
+        device.Tap("buy");
+        Assert.Contains(ShopPopups.SummaryName, device.Popups);
     }
 
     /// <summary>Taps "Connect" in the settings and chooses the test account on the simulated sign-in sheet.</summary>
@@ -195,10 +202,13 @@ public sealed class AccountJourneys : IDisposable
 
     /// <summary>
     /// A pack bought on the computer that was left behind while the other played on comes with the further game that its own
-    /// save then finds in the cloud and takes, once, where it went with the game that the cloud's copy replaced.
+    /// save then finds in the cloud and takes, once, where it went with the game that the cloud's copy replaced; one that the
+    /// cloud took before the other computer took up the game and played on comes with that game alone, not twice.
     /// </summary>
-    [Fact]
-    public void APackBoughtOnTheComputerLeftBehindComesWithTheFurtherGameThatItTakes()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APackBoughtOnTheComputerLeftBehindComesOnceWithTheFurtherGameThatItTakes(bool cloudHadItFirst)
     {
         var (first, second) = TwoComputersOnOneGame();
         while (first.Popups.Count > 0)
@@ -209,24 +219,35 @@ public sealed class AccountJourneys : IDisposable
                 first.Press(Key.Escape);
         }
 
-        WinLevels(second, 8, coins: 3000);
+        if (cloudHadItFirst)
+        {
+            BuyPack(first);
+            first.Shared.Save.m_OnSaveToCloudRequest.Raise();
+            first.Settle();
+            second.Restart();
+            Assert.Equal(first.Shared.Wallet.playerCredits.Value, second.Shared.Wallet.playerCredits.Value);
+        }
+
+        WinLevels(second, 8, coins: second.Shared.Wallet.playerCredits.Value + 3000);
         second.Shared.Save.m_OnSaveToCloudRequest.Raise();
         second.Settle();
         var further = Json.Parse<GameData>(CloudSaveOf("jonas")!)!;
+        var expected = further.playerCreditAmount + (cloudHadItFirst ? 0 : PackCoins);
 
-        first.Tap("shop");
-        first.Tap("buy");
-        first.Tap("buy");
-        Assert.Contains(ShopPopups.SummaryName, first.Popups);
-        Assert.Equal((SceneNames.WorldMap, further.furthestUnlockedLevel, further.playerCreditAmount + PackCoins),
+        if (cloudHadItFirst)
+            first.Shared.Save.m_OnSaveToCloudRequest.Raise();
+        else
+            BuyPack(first);
+        first.Settle();
+        Assert.Equal((SceneNames.WorldMap, further.furthestUnlockedLevel, expected),
             (first.Scene, first.Shared.Progress.furthestUnlockedLevel.Value, first.Shared.Wallet.playerCredits.Value));
 
         first.Restart();
-        Assert.Equal((further.furthestUnlockedLevel, further.playerCreditAmount + PackCoins),
+        Assert.Equal((further.furthestUnlockedLevel, expected),
             (first.Shared.Progress.furthestUnlockedLevel.Value, first.Shared.Wallet.playerCredits.Value));
         first.Shared.Save.m_OnSaveToCloudRequest.Raise();
         first.Settle();
-        Assert.Equal(further.playerCreditAmount + PackCoins, Json.Parse<GameData>(CloudSaveOf("jonas")!)!.playerCreditAmount);
+        Assert.Equal(expected, Json.Parse<GameData>(CloudSaveOf("jonas")!)!.playerCreditAmount);
     }
 
     /// <summary>
@@ -307,9 +328,14 @@ public sealed class AccountJourneys : IDisposable
         Assert.DoesNotContain(secrets, log.Contains);
     }
 
-    /// <summary>The account's game chosen over this computer's takes along the pack bought here before signing in, once.</summary>
-    [Fact]
-    public void ThePackBoughtBeforeSigningInComesWithTheCloudsGameChosenOverThisOne()
+    /// <summary>
+    /// The account's game chosen over this computer's takes along the pack bought here before signing in, once, also when the
+    /// game is killed right after the answer.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ThePackBoughtBeforeSigningInComesWithTheCloudsGameChosenOverThisOne(bool killed)
     {
         var device = NewDeviceWithABoughtPack();
         var mira = Json.Parse<GameData>(CloudSaveOf("mira")!)!;
@@ -317,7 +343,9 @@ public sealed class AccountJourneys : IDisposable
             .EnumerateArray().Where(item => item.GetProperty("itemType").GetString() == nameof(ItemTag.WildCardsBooster))
             .Sum(item => item.GetProperty("itemAmount").GetInt32());
         Connect(device, "mira");
-        device.Tap("cloud");
+        device.Tap("cloud", settle: !killed);
+        if (killed)
+            device.Kill();
         device.Settle();
 
         // The shop pays the pack as it does in that game, with the coin boost of its level.

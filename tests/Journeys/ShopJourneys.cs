@@ -1,3 +1,4 @@
+using Quillmoor.Desktop;
 using Vovodediz.Economy;
 
 namespace Quillmoor.Tests;
@@ -184,6 +185,45 @@ public sealed class ShopJourneys : IDisposable
         Assert.Contains("gone", game.GetPreference(IAPShopController.UnclaimedKey));
         Assert.DoesNotContain("qzr_coins_small", game.GetPreference(IAPShopController.UnclaimedKey));
     }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1680, 720)]
+    public void TheShopsCornerLabelsStandWholeOverThePanelsAndClearOfTheTitle(int width, int height)
+    {
+        using var game = new GameDriver(new DriverOptions { Size = new WindowSize(width, height) });
+        game.MarkWon(3);
+        game.Tap("shop");
+        var faults = CornerLabelFaults("the shop");
+        game.Tap("more");
+        faults.AddRange(CornerLabelFaults("the extended shop"));
+        Assert.Empty(faults);
+    }
+
+    /// <summary>A corner label that a panel drawn after its own covers, or that runs into the title's ribbon.</summary>
+    private static List<string> CornerLabelFaults(string where)
+    {
+        var ribbon = SceneLoader.Root.Subtree().OfType<RectNode>().Single(node => node.Name.StartsWith("ui/ribbon-", StringComparison.Ordinal));
+        var badges = SceneLoader.Root.Subtree().OfType<RectNode>().Where(node => node.Name == "corner-badge").ToList();
+        Assert.NotEmpty(badges);
+        var faults = new List<string>();
+        foreach (var badge in badges)
+        {
+            var panel = badge.Parent!;
+            var after = panel.Parent!.Children.SkipWhile(sibling => sibling != panel).Skip(1).OfType<RectNode>().Where(sibling => sibling.IsActive);
+            faults.AddRange(after.Where(sibling => Shares(badge.ScreenRect, sibling.ScreenRect))
+                .Select(sibling => $"{where}: {panel.Name}'s label lies under {sibling.Name}"));
+            if (Shares(badge.ScreenRect, Drawn(ribbon.ScreenRect)))
+                faults.Add($"{where}: {panel.Name}'s label runs into the title's ribbon");
+        }
+
+        return faults;
+    }
+
+    // The ribbon's tails, its lowest part, end 6 of its 156 units above the picture's lower edge (and its top as far below the upper).
+    private static Rect Drawn(Rect ribbon) => ribbon.Grown(-ribbon.Height * 6 / 156);
+
+    private static bool Shares(Rect one, Rect other) => one.Intersect(other) is { Width: >= 1, Height: >= 1 };
 
     [Fact]
     public void ACoinBoostIsSignedInTheShopAndItsThanksShowTheCoinsItGave()

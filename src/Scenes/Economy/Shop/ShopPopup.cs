@@ -186,11 +186,14 @@ public static class ShopPopup
         public void SetBadge(Picture? picture) => badge.Picture = picture ?? Picture.Named("ui/badge");
     }
 
-    /// <summary>A round red label on the panel's corner, such as "+25%".</summary>
+    /// <summary>
+    /// A round red label on the panel's top left corner, such as "+25%". The panels stand in a row, each drawn over the one
+    /// before, so a label on this corner lies over its neighbour's edge rather than under it, and below the title's ribbon.
+    /// </summary>
     private static CornerBadge AddBadgeText(Image panel)
     {
-        var badge = panel.AddImage("ui/badge", 110, 110).At(Anchor.TopRight, 26, 26);
-        var corner = new CornerBadge(badge, badge.AddLabel("", Styles.On(Tone.Red, 34), 110));
+        var badge = panel.AddImage("ui/badge", 96, 96).Named("corner-badge").At(Anchor.TopLeft, -8, 4);
+        var corner = new CornerBadge(badge, badge.AddLabel("", Styles.On(Tone.Red, 30), 96));
         corner.SetActive(false);
         return corner;
     }

@@ -176,7 +176,7 @@ public sealed class IAPManager
             {
                 IAPShopController.ForgetClaim(delivery.TransactionId);
                 onIAPProductPurchaceSuccess.Invoke((product, StoreOf(delivery.ProductId)));
-                DeliveriesSinceCloud.HandedOver(delivery);
+                DeliveriesSinceCloud.HandedOver(delivery, LocalSaveTime);
             });
         }
     }
@@ -201,7 +201,7 @@ public sealed class IAPManager
         Prefs.Together(() =>
         {
             onIAPProductPurchaceSuccess.Invoke((product, StoreOf(product.ProductId)));
-            DeliveriesSinceCloud.Note(new(product.ProductId, transaction));
+            DeliveriesSinceCloud.Note(new(product.ProductId, transaction), LocalSaveTime);
             if (transaction != "")
                 Prefs.SetString(DeliveredKey, string.Join('|', Delivered().Append(transaction).TakeLast(RememberedDeliveries)));
         });
@@ -217,6 +217,8 @@ public sealed class IAPManager
         });
         QOVEventInvokerProxy.SendUniquePayer();
     }
+
+    private static long LocalSaveTime => SaveText.TimeOf(Prefs.GetString(PlayerPrefsKeys.SaveKey));
 
     private static IEnumerable<string> Delivered() => Prefs.GetString(DeliveredKey).Split('|', StringSplitOptions.RemoveEmptyEntries);
 

@@ -18,21 +18,28 @@ public static class DeliveriesSinceCloud
     /// <summary>How many are remembered: a game that the cloud never takes keeps only the latest, and carries over no more.</summary>
     private const int Remembered = 200;
 
-    /// <summary>A delivery, written in the same write as its goods.</summary>
-    public static void Note(Delivery delivery) =>
-        Write(InGameKey, [.. Read<Noted>(InGameKey).Append(new Noted(delivery, false)).TakeLast(Remembered)]);
+    /// <summary>
+    /// A delivery, written in the same write as its goods, with the time of the local save that holds them (that of the
+    /// save before, where they wait outside the save to be granted).
+    /// </summary>
+    public static void Note(Delivery delivery, long savedAt) =>
+        Write(InGameKey, [.. Read<Noted>(InGameKey).Append(new Noted(delivery, false, savedAt)).TakeLast(Remembered)]);
 
-    /// <summary>The account's cloud took this computer's latest save, and with it every delivery noted before.</summary>
-    public static void Held() => MarkAll(isHeld: true);
+    /// <summary>
+    /// The account's cloud took a save made at that time: it holds every delivery saved before that second, and all of them
+    /// when it is the latest local save.
+    /// </summary>
+    public static void Held(long savedAt, bool isLatest) =>
+        Mark(entry => !entry.IsHeld && (isLatest || savedAt > entry.SavedAt), isHeld: true);
 
     /// <summary>This computer plays on with another account, whose cloud holds none of what was delivered here.</summary>
-    public static void AccountChanged() => MarkAll(isHeld: false);
+    public static void AccountChanged() => Mark(entry => entry.IsHeld, isHeld: false);
 
-    private static void MarkAll(bool isHeld)
+    private static void Mark(Func<Noted, bool> changes, bool isHeld)
     {
         var noted = Read<Noted>(InGameKey);
-        if (noted.Exists(entry => entry.IsHeld != isHeld))
-            Write(InGameKey, [.. noted.Select(entry => entry with { IsHeld = isHeld })]);
+        if (noted.Exists(entry => changes(entry)))
+            Write(InGameKey, [.. noted.Select(entry => changes(entry) ? entry with { IsHeld = isHeld } : entry)]);
     }
 
     /// <summary>A copy from the cloud replaces this game: to be written together with that copy.</summary>
@@ -50,12 +57,12 @@ public static class DeliveriesSinceCloud
     public static IReadOnlyList<Delivery> Carried => Read<Delivery>(CarriedKey);
 
     /// <summary>A carried delivery was handed over again: to be written together with its goods.</summary>
-    public static void HandedOver(Delivery delivery)
+    public static void HandedOver(Delivery delivery, long savedAt)
     {
         var left = Read<Delivery>(CarriedKey);
         left.Remove(delivery);
         Write(CarriedKey, left);
-        Note(delivery);
+        Note(delivery, savedAt);
     }
 
     private static List<T> Read<T>(string key)
@@ -87,6 +94,6 @@ public static class DeliveriesSinceCloud
     /// <summary>A product that the store delivered, and the store's transaction, which may be empty.</summary>
     public sealed record Delivery(string ProductId, string TransactionId);
 
-    /// <summary>A delivery that this computer's game holds, and whether the cloud holds it too.</summary>
-    public sealed record Noted(Delivery Delivery, bool IsHeld);
+    /// <summary>A delivery that this computer's game holds, whether the cloud holds it too, and the time of its save.</summary>
+    public sealed record Noted(Delivery Delivery, bool IsHeld, long SavedAt);
 }

@@ -261,9 +261,10 @@ public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) :
     private void Held(string text)
     {
         Prefs.SetString(HeldKey, TimeOf(text));
-        if (text == Prefs.GetString(PlayerPrefsKeys.SaveKey))
+        var isLatest = text == Prefs.GetString(PlayerPrefsKeys.SaveKey);
+        DeliveriesSinceCloud.Held(SaveText.TimeOf(text), isLatest);
+        if (isLatest)
         {
-            DeliveriesSinceCloud.Held();
             Prefs.DeleteKey(PendingKey);
             retrying?.Stop();
             retrying = null;
