@@ -6,19 +6,18 @@ namespace Vovodediz.Economy;
 /// Hands over lives that the player has paid for, in the store or with a video. Adding lives stops at the capacity, so lives
 /// that come while every life is there are written down and added, one payment at a time, as soon as a life is missing.
 /// </summary>
-public sealed class OwedLives(IncomeLivesSourceSetter.Source source) : Component
+public sealed class OwedLives(IncomeLivesSourceSetter.Source source, InventoryValues items) : Component
 {
     /// <summary>Before the source's name: the lives of each payment that waits for a missing life, in the order paid.</summary>
     public const string OwedKeyPrefix = "Lives.Owed.";
 
     private string OwedKey => OwedKeyPrefix + source;
 
-    public required LiveSystemController controller { get; init; }
-
     /// <summary>Must add that many lives and save them before it returns.</summary>
     public CallbackEvent<int> addLives { get; } = new();
 
-    private bool IsFull => controller.CurrentLives() >= LiveSystemController.LivesCapacity();
+    private bool IsFull =>
+        items.playerInventory.GetInventoryItemAmount(nameof(ItemTag.LiveToken)) >= LiveSystemController.LivesCapacity();
 
     public void Grant(int amount)
     {
