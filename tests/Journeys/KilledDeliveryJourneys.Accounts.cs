@@ -101,25 +101,24 @@ public static partial class KilledDeliveryJourneys
     {
         private const string Product = "qzr_lives_refill";
         private const int Capacity = 5;
+        private const int Refill = 5;
         private static readonly string OwedKey = OwedLives.OwedKeyPrefix + IncomeLivesSourceSetter.Source.iap_refill;
-
-        /// <summary>A preference that the step writes once the purchase is over and before it enters the level.</summary>
-        private const string Entered = "Test.EntersLevel";
 
         /// <summary>
         /// A lives refill bought with every life there, and then a level left so that a life goes, killed anywhere over both:
-        /// at the next start every life is there, and over the two lives lost after it the refill comes exactly once, as the
-        /// purchase that the server holds and what the kill left written down say.
+        /// at the next start every life is there, the lives held and written down add up to the capacity and the refill that
+        /// the server holds the purchase of, less the life of the level when the kill came after it went, and the next two
+        /// lives lost are each given back from what was written down.
         /// </summary>
         [Fact]
-        public void LivesBoughtWhileFullAndKilledAnywhereComeOnceWithTheFirstLifeThatGoes()
+        public void LivesBoughtWhileFullAndKilledAnywhereComeOnceAsLivesGo()
         {
             string[] loseALife = ["level 4", "tap stock", "tap stock", "key escape", "tap leave", "wait 3"];
-            KillAll(output, "owed lives", ["won 3"], [$"buy {Product}", "tap buy", "wait 3", $"pref {Entered} 1", .. loseALife], (game, killed) =>
+            KillAll(output, "owed lives", ["won 3"], [$"buy {Product}", "tap buy", "wait 3", .. loseALife], (game, killed) =>
             {
                 game.Ask("wait 3");
-                var owedAtStart = Owed(game);
                 List<int> held = [Lives(game)];
+                var owedAtStart = Owed(game);
                 for (var life = 0; life < 2; life++)
                 {
                     foreach (var command in loseALife)
@@ -132,25 +131,23 @@ public static partial class KilledDeliveryJourneys
                 var owedAtEnd = Owed(game);
                 game.Close();
 
-                // A refill that the server holds the purchase of waits until a life goes, which the kill may have come after. A
-                // level lost is counted after the life that went and the refill that came with it were written, so once it is
-                // counted nothing waits, and before the level was entered everything bought does.
+                // The level's life may have gone before the kill, whether or not the loss was counted yet.
                 var bought = Transactions(killed.Cloud, Product).Bought > 0;
-                var lost = Json.Parse<GameData>(killed.Left)!.looseCount > 0;
-                var entered = killed.Kept.ContainsKey(Entered);
-                List<int> expected = owedAtStart
-                    ? [Capacity, Capacity, Capacity - 1, Capacity - 1]
-                    : [Capacity, Capacity - 1, Capacity - 2, Capacity - 2];
-                return held.SequenceEqual(expected) && !owedAtEnd && (owedAtStart ? bought && !lost : !bought || entered)
+                var total = held[0] + owedAtStart;
+                var paid = Capacity + (bought ? Refill : 0);
+                List<int> expected = bought ? [Capacity, Capacity, Capacity, Capacity] : [Capacity, Capacity - 1, Capacity - 2, Capacity - 2];
+                return held.SequenceEqual(expected) && (total == paid || bought && total == paid - 1) && held[^1] + owedAtEnd == total - 2
                     ? null
-                    : $"{string.Join(" then ", held)} lives, the refill {(owedAtStart ? "" : "not ")}owed at the start and "
-                        + $"{(owedAtEnd ? "" : "not ")}at the end, {(bought ? "" : "not ")}bought, the level "
-                        + $"{(entered ? "" : "not ")}entered and {(lost ? "" : "not ")}lost before the kill";
+                    : $"{string.Join(" then ", held)} lives, {owedAtStart} owed at the start and {owedAtEnd} at the end, the refill "
+                        + $"{(bought ? "" : "not ")}bought before the kill";
             });
         }
 
-        private static bool Owed(PlaytestChild game) =>
-            game.Ask($"pref {OwedKey}").GetProperty("value").ValueKind != System.Text.Json.JsonValueKind.Null;
+        /// <summary>The lives written down to come as lives go.</summary>
+        private static int Owed(PlaytestChild game) =>
+            game.Ask($"pref {OwedKey}").GetProperty("value") is { ValueKind: System.Text.Json.JsonValueKind.String } value
+                ? value.GetString()!.Split('|').Sum(int.Parse)
+                : 0;
 
         private static int Lives(PlaytestChild game) => game.Ask("get Items.playerInventory").GetProperty("value")
             .GetProperty("inventoryItems").EnumerateArray()

@@ -288,5 +288,11 @@ public sealed class RewardedVideoJourneys : IDisposable
         game.Settle();
         Assert.Equal(5, Lives);
         Assert.DoesNotContain(NoMoreLivesPopup.Name, game.Popups);
+
+        // The refill names five lives: the one that found no room beside the video's comes with the next life that goes.
+        game.Shared.Lives.takeLifeRequest.Raise();
+        Assert.Equal(5, Lives);
+        game.Shared.Lives.takeLifeRequest.Raise();
+        Assert.Equal(4, Lives);
     }
 }
