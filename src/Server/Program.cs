@@ -1,6 +1,7 @@
 using Quillmoor.Server;
 
-// quillmoor-server --data DIR [--port N] [--content DIR] [--rate-limit PER_SECOND] [--dev]: serves until Ctrl+C.
+// Serves the game's backend on 127.0.0.1 until Ctrl+C.
+const string Usage = "Usage: Quillmoor.Server --data DIR [--port N] [--content DIR] [--rate-limit PER_SECOND] [--dev]";
 string? data = null, content = null;
 var port = 0;
 var development = false;
@@ -26,15 +27,26 @@ for (var i = 0; i < args.Length; i++)
         case "--dev":
             development = true;
             break;
+        case "--help" or "-h" or "-?":
+            Console.WriteLine($"""
+                {Usage}
+                Serves the game's backend on 127.0.0.1 until Ctrl+C.
+                  --data DIR               The folder of its database, stored files and keys.
+                  --port N                 The port; 0, the default, picks a free one.
+                  --content DIR            The shipped content that it serves; by default the one beside the server.
+                  --rate-limit PER_SECOND  Calls a second per credential, in bursts of twice that; 500 by default, 0 lifts it.
+                  --dev                    Also take the development time token.
+                """);
+            return 0;
         default:
-            Console.Error.WriteLine("Usage: Quillmoor.Server --data DIR [--port N] [--content DIR] [--rate-limit PER_SECOND] [--dev]");
+            Console.Error.WriteLine(Usage);
             return 2;
     }
 }
 
 if (data is null)
 {
-    Console.Error.WriteLine("Usage: Quillmoor.Server --data DIR [--port N] [--content DIR] [--rate-limit PER_SECOND] [--dev]");
+    Console.Error.WriteLine(Usage);
     return 2;
 }
 

@@ -103,6 +103,32 @@ public sealed class StorageTests
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void The_preferences_which_hold_the_sign_in_tokens_are_the_owners_alone_new_or_left_open_by_an_earlier_version()
+    {
+        const UnixFileMode Owner = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        using var data = new TempFolder();
+        var files = new[] { "", "-wal", "-shm" }.Select(suffix => Path.Combine(data.Path, "preferences.db" + suffix)).ToArray();
+        void Write(string value)
+        {
+            using (new TestApp(dataFolder: data.Path))
+            {
+                Prefs.SetString("token", value);
+                Assert.True(File.Exists(files[0]) && File.Exists(files[1]));
+                Assert.All(files.Where(File.Exists), file => Assert.Equal(Owner, File.GetUnixFileMode(file)));
+            }
+        }
+
+        Write("new");
+        foreach (var file in files.Where(File.Exists))
+            File.SetUnixFileMode(file, Owner | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+
+        Write("again");
+        using (new TestApp(dataFolder: data.Path))
+            Assert.Equal("again", Prefs.GetString("token"));
+    }
+
+    [Fact]
     public void A_frames_preference_writes_are_kept_at_its_end_and_an_explicit_save_at_once()
     {
         using var data = new TempFolder();

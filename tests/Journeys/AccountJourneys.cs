@@ -328,9 +328,14 @@ public sealed class AccountJourneys : IDisposable
         Assert.DoesNotContain(secrets, log.Contains);
     }
 
-    /// <summary>The account's game chosen over this computer's takes along the pack bought here before signing in, once.</summary>
-    [Fact]
-    public void ThePackBoughtBeforeSigningInComesWithTheCloudsGameChosenOverThisOne()
+    /// <summary>
+    /// The account's game chosen over this computer's takes along the pack bought here before signing in, once, also when the
+    /// game is killed right after the answer.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ThePackBoughtBeforeSigningInComesWithTheCloudsGameChosenOverThisOne(bool killed)
     {
         var device = NewDeviceWithABoughtPack();
         var mira = Json.Parse<GameData>(CloudSaveOf("mira")!)!;
@@ -338,7 +343,9 @@ public sealed class AccountJourneys : IDisposable
             .EnumerateArray().Where(item => item.GetProperty("itemType").GetString() == nameof(ItemTag.WildCardsBooster))
             .Sum(item => item.GetProperty("itemAmount").GetInt32());
         Connect(device, "mira");
-        device.Tap("cloud");
+        device.Tap("cloud", settle: !killed);
+        if (killed)
+            device.Kill();
         device.Settle();
 
         // The shop pays the pack as it does in that game, with the coin boost of its level.

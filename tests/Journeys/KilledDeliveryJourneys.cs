@@ -12,7 +12,7 @@ namespace Quillmoor.Tests;
 /// killed, so every moment between two writes is met. A few of each kind run here; QUILLMOOR_KILLS=N runs N of each, spread
 /// over the same writes.
 /// </summary>
-public static class KilledDeliveryJourneys
+public static partial class KilledDeliveryJourneys
 {
     private const int StartCoins = 20_000;
     private const int BundleCoins = 15_000;

@@ -14,6 +14,7 @@ internal sealed class PlaytestChild : IDisposable
 
     public PlaytestChild(string data, string cloud, DateTimeOffset now, params string[] more)
     {
+        Cloud = cloud;
         var dll = Path.Combine(AppContext.BaseDirectory, "Quillmoor.Playtest.dll");
         var start = new ProcessStartInfo("dotnet", [dll, "--data", data, "--cloud", cloud, "--now", now.ToString("o"), .. more])
         {
@@ -24,6 +25,9 @@ internal sealed class PlaytestChild : IDisposable
         process = Process.Start(start)!;
         errors = process.StandardError.ReadToEndAsync();
     }
+
+    /// <summary>The folder of the game's own server.</summary>
+    public string Cloud { get; }
 
     /// <summary>Runs a command and answers its reply, which must succeed.</summary>
     public JsonElement Ask(string line)

@@ -23,10 +23,7 @@ public sealed class QuestJourneys : IDisposable
         StartAgainOnTheSecondIsland();
 
         // The run's first map greets the player to the quest once the greetings of the start are done.
-        while (game.Popups is [.., DailyRewardsPopup.Name or DailyMissionsPopup.Name or LeaderboardWelcomePopup.Name
-            or VodeRaviduWelcomePopup.Name or HiddenObjectsWelcomePopup.Name or RewindWelcomePopup.Name])
-            game.Tap("close");
-        Assert.Equal([QuestPopup.Name], game.Popups);
+        CloseTheGreetingsOfTheStart();
         game.Tap("start");
         Assert.Contains("Win 2 levels", game.Texts);
         game.Tap("ok");
@@ -48,6 +45,29 @@ public sealed class QuestJourneys : IDisposable
         game.Kill();
         game.PutOffDailyPopups();
         Assert.Equal((coins + 1000, 1, false), (Coins, quest.m_CurrentMilestoneID.Value, quest.m_EligibleForReward.Value));
+    }
+
+    /// <summary>A running quest greets the player at every run's first map, so its welcome speaks of a quest that is on.</summary>
+    [Fact]
+    public void TheQuestsWelcomeAtALaterRunDoesNotCallTheQuestNew()
+    {
+        StartAgainOnTheSecondIsland();
+        CloseTheGreetingsOfTheStart();
+        game.Tap("start");
+        game.Tap("ok");
+
+        game.Kill();
+        CloseTheGreetingsOfTheStart();
+        Assert.Contains(Localization.Translate("Quest/WELCOME"), game.Texts);
+        Assert.DoesNotContain(game.Texts, text => text.Contains("new quest", StringComparison.OrdinalIgnoreCase));
+    }
+
+    private void CloseTheGreetingsOfTheStart()
+    {
+        while (game.Popups is [.., DailyRewardsPopup.Name or DailyMissionsPopup.Name or LeaderboardWelcomePopup.Name
+            or VodeRaviduWelcomePopup.Name or HiddenObjectsWelcomePopup.Name or RewindWelcomePopup.Name])
+            game.Tap("close");
+        Assert.Equal([QuestPopup.Name], game.Popups);
     }
 
     [Fact]

@@ -110,6 +110,26 @@ public sealed class RewardedVideoJourneys : IDisposable
         Assert.Equal(4, Lives);
     }
 
+    /// <summary>
+    /// The last missing life comes by time while the video for one plays: the video's life waits and comes with the first
+    /// life that goes, where adding it to the full five gave nothing.
+    /// </summary>
+    [Fact]
+    public void AVideoLifeThatFindsTheLivesFilledByTimeComesWhenOneGoes()
+    {
+        StartAds(game, 6);
+        game.Shared.Lives.takeLifeRequest.Raise();
+        game.Shared.Lives.liveRefillTimestmp.Value = (int)ServerTime.GetServerUnixTimeSeconds() + 5;
+        game.Tap("lives");
+        Watch(game, "lives-video");
+        Assert.Equal(5, Lives);
+
+        game.Shared.Lives.takeLifeRequest.Raise();
+        Assert.Equal(5, Lives);
+        game.Shared.Lives.takeLifeRequest.Raise();
+        Assert.Equal(4, Lives);
+    }
+
     [Fact]
     public void ARipeHarvestDoublesForAVideo()
     {
@@ -268,5 +288,11 @@ public sealed class RewardedVideoJourneys : IDisposable
         game.Settle();
         Assert.Equal(5, Lives);
         Assert.DoesNotContain(NoMoreLivesPopup.Name, game.Popups);
+
+        // The refill names five lives: the one that found no room beside the video's comes with the next life that goes.
+        game.Shared.Lives.takeLifeRequest.Raise();
+        Assert.Equal(5, Lives);
+        game.Shared.Lives.takeLifeRequest.Raise();
+        Assert.Equal(4, Lives);
     }
 }

@@ -152,7 +152,15 @@ public sealed class ShopJourneys : IDisposable
         game.Kill();
         game.Shared.Lives.takeLifeRequest.Raise();
         Assert.Equal(5, Lives);
+
+        // The refill's five lives come one at a time as lives go, through a restart, and then lives fall as before.
         game.Restart();
+        for (var lost = 2; lost <= 5; lost++)
+        {
+            game.Shared.Lives.takeLifeRequest.Raise();
+            Assert.Equal(5, Lives);
+        }
+
         game.Shared.Lives.takeLifeRequest.Raise();
         Assert.Equal(4, Lives);
     }

@@ -104,12 +104,19 @@ public sealed class StarRewardJourneys : IDisposable
         Assert.Equal([LevelEntryPopup.Name], game.Popups);
         Assert.Contains("18/20", game.Texts);
 
-        // The first full chest is pointed out before it opens.
+        // The first full chest is pointed out before it opens, after the missions that this win unlocked, not under them; a
+        // tap on the chest, where the hand points, opens it.
         var coins = Coins;
+        var hint = Localization.Translate("Tutorial/HINT_STAR_CHEST_FULL");
         game.ReturnFromWin(7);
-        Assert.Contains(Localization.Translate("Tutorial/HINT_STAR_CHEST_FULL"), game.Texts);
-        game.TakeRewards(until: ChestPopup.Name);
-        Assert.DoesNotContain(Localization.Translate("Tutorial/HINT_STAR_CHEST_FULL"), game.Texts);
+        Assert.Equal([DailyMissionsPopup.Name], game.Popups);
+        Assert.DoesNotContain(hint, game.Texts);
+        game.Tap("close");
+        Assert.Empty(game.Popups);
+        Assert.Contains(hint, game.Texts);
+        game.Tap("star-chest");
+        Assert.Equal([ChestPopup.Name], game.Popups);
+        Assert.DoesNotContain(hint, game.Texts);
         game.Reach(1);
         Assert.Equal(coins + StarPathConfigController.GetMilestones()[0].Reward.amount, Coins);
         Assert.Contains("1/20", game.Texts);

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using Quillmoor.Desktop;
 using Quillmoor.Playtest;
 
@@ -8,9 +9,14 @@ var data = GameOptions.Data("The data folder; a temporary one otherwise.");
 var seed = new Option<int>("--seed")
 {
     Description = "Seeds every random source.",
+    HelpName = "N",
     DefaultValueFactory = _ => DriverOptions.DefaultSeed,
 };
-var now = new Option<DateTimeOffset?>("--now") { Description = "The calendar time at the start, such as 2027-01-04T12:00:00Z." };
+var now = new Option<DateTimeOffset?>("--now")
+{
+    Description = $"The calendar time at the start. [default: {DriverOptions.DefaultNow.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture)}]",
+    HelpName = "TIME",
+};
 var dev = GameOptions.Dev();
 var cloud = GameOptions.Cloud("The folder of the game's own server; a temporary one otherwise.");
 var server = GameOptions.Server("Talk to the server at this address instead.");

@@ -199,6 +199,7 @@ public sealed class PreferenceStore : IDisposable
 
     private static SqliteConnection Connect(string path)
     {
+        KeepOwnersAlone(path);
         // A second game waits a moment for the database and is then refused.
         var settings = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = 1 };
         var connection = new SqliteConnection(settings.ToString());
@@ -215,6 +216,26 @@ public sealed class PreferenceStore : IDisposable
         {
             connection.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Makes a new database the owner's alone from its first byte, and one that an earlier version left readable by others
+    /// the owner's again: the store keeps the tokens that sign the player in. Its log and index take the database's mode.
+    /// </summary>
+    private static void KeepOwnersAlone(string path)
+    {
+        try
+        {
+            if (!File.Exists(path))
+                new FileStream(path, OwnerOnlyFile.Options(FileMode.OpenOrCreate)).Dispose();
+
+            foreach (var suffix in Suffixes)
+                OwnerOnlyFile.Tighten(path + suffix);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // The database says what keeps it from being opened, if anything does.
         }
     }
 

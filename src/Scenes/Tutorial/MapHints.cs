@@ -68,7 +68,7 @@ public static class MapHints
             m_TargetCanvasName = TutorialScreen.CanvasName,
             m_ForceAbsolutePosition = true,
             m_ForcedAbsolutePosition = cloudPlace,
-            template = canvas => AddClosableCloud(canvas, wait.Term, closed, shared.Progress.currentLevelID.Value + 1),
+            template = canvas => AddClosableCloud(canvas, wait.Term, closed, shared.Progress.currentLevelID.Value + 1, wait.Target),
         };
         var hint = new Hint
         {
@@ -81,8 +81,30 @@ public static class MapHints
             m_ActiveAlways = true,
         };
         var asking = node.Add(new HintRequestAnswer(hint, wait.Answer));
-        wait.Request.Bind(node, asking.Ask);
+        wait.Request.Bind(node, () => AfterThePopups(asking, asking.Ask));
         return hint;
+    }
+
+    /// <summary>
+    /// A popup that the map opened on its own, such as the daily missions the first time they unlock, goes before a cloud of the
+    /// way on, which would lie under it with its hand over it: the cloud waits until no popup shows or waits to show.
+    /// </summary>
+    private static void AfterThePopups(Component owner, Action show)
+    {
+        static bool Free() => UIPopupManager.QueueIsEmpty && !UIPopup.AnyPopupVisible;
+        if (Free())
+        {
+            show();
+            return;
+        }
+
+        owner.StartRoutine(WaitForNoPopup()).Ambient();
+
+        IEnumerator<Wait> WaitForNoPopup()
+        {
+            yield return Wait.Until(Free);
+            show();
+        }
     }
 
     /// <summary>The chest at the right end of the star bar, its right side, so that the hand leaves the bar's texts readable.</summary>
@@ -122,8 +144,11 @@ public static class MapHints
         }
     }
 
-    /// <summary>A cloud that keeps the way on in sight, and the stones won before it where it can.</summary>
-    private static RectNode AddClosableCloud(Node canvas, string term, GameEvent closed, int level)
+    /// <summary>
+    /// A cloud that keeps the way on in sight, and the stones won before it where it can. A tap on what its hand points at
+    /// closes it too.
+    /// </summary>
+    private static RectNode AddClosableCloud(Node canvas, string term, GameEvent closed, int level, string? target)
     {
         var cloud = ((RectNode)canvas).AddBox("hint-cloud", CloudWidth, CloudHeight);
         var way = WayOn(level).ToList();
@@ -132,6 +157,9 @@ public static class MapHints
         cloud.AddText(term, Styles.Ink.Sized(34), CloudWidth - 70, CloudHeight - 60);
         var close = cloud.AddIconButton("close-hint", "ui/close", Tone.Red, 84).At(Anchor.TopRight, -10, -10).Does(closed.Raise);
         close.Node.Add(new PressedByBackKey { button = close });
+        if (target is not null)
+            cloud.Add(new TapOnTheTargetCloses { targetName = target, closed = closed });
+
         return cloud;
     }
 

@@ -85,6 +85,7 @@ public sealed class FacebookConnectorTests : IDisposable
         SignIn(success: true);
         Assert.Equal("ignored", heard[^1]);
         Assert.False(login.isCloudSaveLocked.Value);
+        Assert.Equal((1, true), (Prefs.GetInt("IsSaveSelected"), login.isSaveSelected.Value));
         Assert.DoesNotContain("LinkDevice", backend.Calls);
     }
 

@@ -96,12 +96,13 @@ public static class NoMoreLivesPopup
             callback = AbstractLifecycleCallback.LifecycleCallback.Created,
             onRewardAmountSet = { lives.Set, amount => video.With("lives", amount) },
         });
-        var source = node.Add(new IncomeLivesSourceSetter(shared.Lives) { source = IncomeLivesSourceSetter.Source.ad_refill });
+        // A life that comes by time while the video plays may fill the lives: the video's then waits for one to go.
+        var owed = EconomyManagers.AddOwedLives(node, shared, IncomeLivesSourceSetter.Source.ad_refill);
         var proxy = node.Add(new RewardedVideosProxy(shared.Ads)
         {
             adGamePlacement = AdGamePlacement.BonusLive,
             furthestUnlockedCoreSagaLevelIndex = shared.Progress.furthestUnlockedLevel,
-            onVideoReward = { source.Set, () => shared.Lives.addLivesRequest.Raise(lives.Value) },
+            onVideoReward = { () => owed.Grant(lives.Value) },
             onVideoFailure = { video.Refuse },
         });
         video.Does(proxy.ShowAd);

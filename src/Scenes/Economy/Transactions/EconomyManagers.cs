@@ -47,16 +47,24 @@ public static class EconomyManagers
         lives.onLifeGained.Bind(node, controller.OnAddedFromDiffrentSource);
         lives.onLifeGained.Bind(node, lives.onLivesAmountChanged.Raise);
         lives.addLivesRequest.Bind(node, shared.Save.m_OnSaveRequest.Raise);
-        AddStoreLives(node, shared, Owed(node, shared, controller, IncomeLivesSourceSetter.Source.iap_refill));
-        AddOwedVideoLives(node, shared, Owed(node, shared, controller, IncomeLivesSourceSetter.Source.ad_refill));
+        AddStoreLives(node, shared, AddPayingOwedLives(node, shared, IncomeLivesSourceSetter.Source.iap_refill));
+        AddOwedVideoLives(node, shared, AddPayingOwedLives(node, shared, IncomeLivesSourceSetter.Source.ad_refill));
         return controller;
     }
 
-    /// <summary>Paid lives of one source, which wait while every life is there and come with the first life that goes.</summary>
-    private static OwedLives Owed(Node node, SharedValues shared, LiveSystemController controller, IncomeLivesSourceSetter.Source from)
+    /// <summary>
+    /// Paid lives of one source, which wait while every life is there. The run's keeper of each source adds them with the
+    /// first life that goes; a popup's writes them down for it.
+    /// </summary>
+    public static OwedLives AddOwedLives(Node node, SharedValues shared, IncomeLivesSourceSetter.Source from)
     {
         var source = node.Add(new IncomeLivesSourceSetter(shared.Lives) { source = from });
-        var owed = node.Add(new OwedLives(from) { controller = controller, addLives = { _ => source.Set(), shared.Lives.addLivesRequest.Raise } });
+        return node.Add(new OwedLives(from, shared.Items) { addLives = { _ => source.Set(), shared.Lives.addLivesRequest.Raise } });
+    }
+
+    private static OwedLives AddPayingOwedLives(Node node, SharedValues shared, IncomeLivesSourceSetter.Source from)
+    {
+        var owed = AddOwedLives(node, shared, from);
         shared.Lives.onLifeLost.Bind(node, owed.PayOwed);
         shared.Load.m_OnGameLoaded.Bind(node, _ => owed.PayOwed());
         return owed;

@@ -139,6 +139,11 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
             return;
         }
 
+        // The sign-in is written down in this frame, and a start after it lands on the social account: the question of which
+        // game counts is open from the same write, so that a kill before it is answered asks it again rather than have the
+        // start's rule take the account's further game over this computer's.
+        login.isSaveSelected.Value = false;
+        Prefs.SetInt(PlayerPrefsKeys.IsSaveSelectedKey, 0);
         _AuthService.AuthTicket = Social.AccessToken;
         _AuthService.OnLoginSuccess.RemoveListener(LinkWithFbAccount);
         _AuthService.OnLoginSuccess.AddListener(LinkWithFbAccount);
@@ -158,8 +163,10 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
         _AuthService.LinkWithFbAccount();
     }
 
+    /// <summary>The account holds this computer already, so its game is the one in hand: there is nothing to ask.</summary>
     public void OnLinkWithFbAccountIgnored()
     {
+        Choose();
         login.isCloudSaveLocked.Value = false;
         onLinkWithFbAccountIgnoredEvent.Invoke();
     }

@@ -3,48 +3,55 @@ using System.Globalization;
 namespace Vovodediz.Economy;
 
 /// <summary>
-/// Hands over lives that the player has paid for, in the store or with a video. Adding lives stops at the capacity, so lives
-/// that come while every life is there are written down and added, one payment at a time, as soon as a life is missing.
+/// Hands over lives that the player has paid for, in the store or with a video. Adding lives stops at the capacity, so what of
+/// a payment finds no room (all of it while every life is there, four of a five-life refill bought with four) is written down
+/// and added, oldest payment first, as lives go: a refill bought at any moment gives all the lives it names.
 /// </summary>
-public sealed class OwedLives(IncomeLivesSourceSetter.Source source) : Component
+public sealed class OwedLives(IncomeLivesSourceSetter.Source source, InventoryValues items) : Component
 {
     /// <summary>Before the source's name: the lives of each payment that waits for a missing life, in the order paid.</summary>
     public const string OwedKeyPrefix = "Lives.Owed.";
 
     private string OwedKey => OwedKeyPrefix + source;
 
-    public required LiveSystemController controller { get; init; }
-
     /// <summary>Must add that many lives and save them before it returns.</summary>
     public CallbackEvent<int> addLives { get; } = new();
 
-    private bool IsFull => controller.CurrentLives() >= LiveSystemController.LivesCapacity();
+    private int Room =>
+        LiveSystemController.LivesCapacity() - items.playerInventory.GetInventoryItemAmount(nameof(ItemTag.LiveToken));
 
     public void Grant(int amount)
     {
         if (amount <= 0)
             return;
 
-        if (!IsFull)
+        var now = Math.Clamp(Room, 0, amount);
+        if (now == amount)
         {
             addLives.Invoke(amount);
             return;
         }
 
-        Write([.. Owed(), amount]);
-        Log.Info($"Every life is there, so the {amount} paid for come as soon as one is missing.");
+        Log.Info($"{now} of the {amount} lives paid for fit now; the others come as lives go.");
+        Prefs.Together(() =>
+        {
+            Write([.. Owed(), amount - now]);
+            if (now > 0)
+                addLives.Invoke(now);
+        });
     }
 
-    /// <summary>Adds what waits while a life is missing; each payment is crossed off in the same write as its lives.</summary>
+    /// <summary>Adds what waits while a life is missing; what is added is crossed off in the same write as the lives.</summary>
     public void PayOwed()
     {
-        while (!IsFull && Owed() is [var first, .. var rest])
+        while (Room > 0 && Owed() is [var first, .. var rest])
         {
-            Log.Info($"A life is missing, so the {first} paid for while every life was there come now.");
+            var now = Math.Min(first, Room);
+            Log.Info($"A life is missing, so {now} of the lives paid for while every life was there come now.");
             Prefs.Together(() =>
             {
-                Write(rest);
-                addLives.Invoke(first);
+                Write(now < first ? [first - now, .. rest] : rest);
+                addLives.Invoke(now);
             });
         }
     }

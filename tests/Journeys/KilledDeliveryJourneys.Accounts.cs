@@ -1,0 +1,204 @@
+using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
+using Xunit.Abstractions;
+
+namespace Quillmoor.Tests;
+
+public static partial class KilledDeliveryJourneys
+{
+    /// <summary>The question of which game counts, from the sign-in to the answer. Each group runs beside the others.</summary>
+    public sealed class SaveChoice(ITestOutputHelper output)
+    {
+        public static TheoryData<string> Answers() => ["local", "cloud"];
+
+        /// <summary>
+        /// This computer's game of three levels, with a pack bought in it, signs in to an account whose game is further, and is
+        /// killed anywhere from the sign-in to the answer and after: the next start either asks again over this computer's game,
+        /// or holds the answer given; in the end the game kept is the one chosen, here and on the server, and the account's
+        /// further game is never taken over a question left open.
+        /// </summary>
+        [Theory]
+        [MemberData(nameof(Answers))]
+        public void ASaveChoiceKilledAnywhereIsAskedAgainOrKeptAsAnswered(string answer)
+        {
+            string[] setup = ["won 3", "tap shop", "tap buy", "tap buy", "tap collect", "tap close", "tap settings", "tap connect"];
+            KillAll(output, $"{answer} choice", setup, ["tap account/mira", $"tap {answer}", "wait 3"], (game, killed) =>
+            {
+                game.Ask("wait 3");
+                var asked = Popups(game).Contains(SaveChoicePopup.Name);
+                var askedOver = (Level(game.Ask("pref Save").GetProperty("value").GetString()!), game.Number("Wallet.playerCredits"));
+                if (asked)
+                {
+                    game.Ask($"tap {answer}");
+                    game.Ask("wait 3");
+                }
+
+                game.Ask("restart");
+                game.Ask("wait 3");
+                var kept = (Level(game.Ask("pref Save").GetProperty("value").GetString()!), game.Number("Wallet.playerCredits"));
+                var askedAgain = Popups(game).Contains(SaveChoicePopup.Name);
+                var signedIn = game.Ask("social").GetProperty("signedIn").GetBoolean();
+                game.Close();
+                var mira = SavedForSocial(killed.Cloud, "mira");
+                var held = (Level(mira), Coins(mira));
+                var here = (Level(killed.Left), killed.Coins);
+                // A kill before the sign-in was written down leaves this computer's game alone, with nothing to ask.
+                var chosen = answer == "local" || !signedIn ? here : held;
+                return kept == chosen && (held == chosen || !signedIn) && !askedAgain && (!asked || askedOver == here)
+                    ? null
+                    : (signedIn ? "" : "not signed in, ")
+                        + (asked ? $"asked again over level {askedOver.Item1} and {askedOver.Item2} coins, " : "not asked again, ")
+                        + $"level {kept.Item1} and {kept.Item2} coins kept, {held.Item1} and {held.Item2} on the server, "
+                        + $"where this computer's game was level {here.Item1} and {here.Item2} coins";
+            });
+        }
+    }
+
+    /// <summary>A cloud write that meets a copy of the save which it may not simply replace. Each group runs beside the others.</summary>
+    public sealed class HeldCopy(ITestOutputHelper output)
+    {
+        /// <summary>
+        /// Another computer's further game, or a copy behind this one that an earlier server kept without telling how far it is.
+        /// </summary>
+        public static TheoryData<string> Copies() => ["further", "unmeasured"];
+
+        /// <summary>
+        /// This computer's game of five levels plays on while the server holds another copy, and is killed anywhere from the
+        /// level won to the cloud's answer and after: at the next start no level is lost, the server's copy never falls behind
+        /// the further game that it held, and it comes up to the game kept here once the step has saved.
+        /// </summary>
+        [Theory]
+        [MemberData(nameof(Copies))]
+        public void ACloudWriteThatMeetsAHeldCopyAndIsKilledAnywhereLosesNoLevel(string copy)
+        {
+            var further = copy == "further";
+            var heldLevel = further ? 8 : 3;
+            KillAll(output, $"{copy} copy", ["won 5", "wait 3"], ["reach 7", "wait 5"], (game, killed) =>
+            {
+                game.Ask("wait 15");
+                game.Close();
+                var (local, held) = (Level(SavedHere(killed.Data)), Level(SavedOnServer(killed.Cloud)));
+                // Killed before the step's first write, the game owes the server nothing, so a copy behind it waits for its next save.
+                var least = Math.Max(Level(killed.Left), further ? heldLevel : 0);
+                return local >= least && (held == local || killed.Point == 1 && held == heldLevel)
+                    ? null
+                    : $"level {Level(killed.Left)} left by the kill, {local} here after the restart, {held} on the server, "
+                        + $"which held {heldLevel}";
+            }, prepare: game =>
+            {
+                // The server is stopped while its copy is replaced, as another computer or an earlier build left it.
+                game.Ask("server stop");
+                ReplaceServersCopy(game.Cloud, heldLevel, measured: further);
+                game.Ask("server start");
+            });
+        }
+    }
+
+    /// <summary>
+    /// Lives paid for while every life is there, from the purchase to the first life that goes. Each group runs beside the others.
+    /// </summary>
+    public sealed class OwedLivesPaid(ITestOutputHelper output)
+    {
+        private const string Product = "qzr_lives_refill";
+        private const int Capacity = 5;
+        private const int Refill = 5;
+        private static readonly string OwedKey = OwedLives.OwedKeyPrefix + IncomeLivesSourceSetter.Source.iap_refill;
+
+        /// <summary>
+        /// A lives refill bought with every life there, and then a level left so that a life goes, killed anywhere over both:
+        /// at the next start every life is there, the lives held and written down add up to the capacity and the refill that
+        /// the server holds the purchase of, less the life of the level when the kill came after it went, and the next two
+        /// lives lost are each given back from what was written down.
+        /// </summary>
+        [Fact]
+        public void LivesBoughtWhileFullAndKilledAnywhereComeOnceAsLivesGo()
+        {
+            string[] loseALife = ["level 4", "tap stock", "tap stock", "key escape", "tap leave", "wait 3"];
+            KillAll(output, "owed lives", ["won 3"], [$"buy {Product}", "tap buy", "wait 3", .. loseALife], (game, killed) =>
+            {
+                game.Ask("wait 3");
+                List<int> held = [Lives(game)];
+                var owedAtStart = Owed(game);
+                for (var life = 0; life < 2; life++)
+                {
+                    foreach (var command in loseALife)
+                        game.Ask(command);
+                    held.Add(Lives(game));
+                }
+
+                game.Ask("restart");
+                held.Add(Lives(game));
+                var owedAtEnd = Owed(game);
+                game.Close();
+
+                // The level's life may have gone before the kill, whether or not the loss was counted yet.
+                var bought = Transactions(killed.Cloud, Product).Bought > 0;
+                var total = held[0] + owedAtStart;
+                var paid = Capacity + (bought ? Refill : 0);
+                List<int> expected = bought ? [Capacity, Capacity, Capacity, Capacity] : [Capacity, Capacity - 1, Capacity - 2, Capacity - 2];
+                return held.SequenceEqual(expected) && (total == paid || bought && total == paid - 1) && held[^1] + owedAtEnd == total - 2
+                    ? null
+                    : $"{string.Join(" then ", held)} lives, {owedAtStart} owed at the start and {owedAtEnd} at the end, the refill "
+                        + $"{(bought ? "" : "not ")}bought before the kill";
+            });
+        }
+
+        /// <summary>The lives written down to come as lives go.</summary>
+        private static int Owed(PlaytestChild game) =>
+            game.Ask($"pref {OwedKey}").GetProperty("value") is { ValueKind: System.Text.Json.JsonValueKind.String } value
+                ? value.GetString()!.Split('|').Sum(int.Parse)
+                : 0;
+
+        private static int Lives(PlaytestChild game) => game.Ask("get Items.playerInventory").GetProperty("value")
+            .GetProperty("inventoryItems").EnumerateArray()
+            .Where(item => item.GetProperty("itemType").GetString() == nameof(ItemTag.LiveToken))
+            .Sum(item => item.GetProperty("itemAmount").GetInt32());
+    }
+
+    private static int Coins(string save) => save == "" ? -1 : Json.Parse<GameData>(save)!.playerCreditAmount;
+
+    /// <summary>
+    /// Puts a copy of the server's save in its place, won up to the level given and saved a minute later, with how far it is
+    /// or, as an earlier server kept it, without.
+    /// </summary>
+    private static void ReplaceServersCopy(string cloud, int level, bool measured)
+    {
+        var save = JsonNode.Parse(SavedOnServer(cloud))!;
+        var left = level;
+        foreach (var island in save["perIslandStarScores"]!.AsArray())
+        {
+            var stars = island!["starScores"]!.AsArray();
+            for (var index = 0; index < stars.Count; index++, left--)
+                stars[index] = left > 0 ? Math.Max(1, stars[index]!.GetValue<int>()) : 0;
+        }
+
+        save["saveDateTimeUnixSeconds"] = save["saveDateTimeUnixSeconds"]!.GetValue<long>() + 60;
+        var text = save.ToJsonString();
+        Assert.Equal(level, Level(text));
+        using var database = new SqliteConnection($"Data Source={Path.Combine(cloud, "cloud.db")};Pooling=False");
+        database.Open();
+        using var command = new SqliteCommand(
+            """
+            UPDATE user_data SET value = $value, progress = $progress
+            WHERE key = $key AND account_id IN (SELECT account_id FROM account_devices)
+            """,
+            database);
+        command.Parameters.AddWithValue("$value", text);
+        command.Parameters.AddWithValue("$progress", measured ? level : DBNull.Value);
+        command.Parameters.AddWithValue("$key", CloudSaveRules.SAVE_KEY);
+        Assert.Equal(1, command.ExecuteNonQuery());
+    }
+
+    /// <summary>The save that the server holds for the account of a social network's user.</summary>
+    private static string SavedForSocial(string cloud, string socialId)
+    {
+        using var database = new SqliteConnection($"Data Source={Path.Combine(cloud, "cloud.db")};Mode=ReadOnly;Pooling=False");
+        database.Open();
+        using var command = new SqliteCommand(
+            "SELECT value FROM user_data JOIN accounts ON accounts.id = user_data.account_id WHERE social_id = $social AND key = $key",
+            database);
+        command.Parameters.AddWithValue("$social", socialId);
+        command.Parameters.AddWithValue("$key", CloudSaveRules.SAVE_KEY);
+        return command.ExecuteScalar() as string ?? "";
+    }
+}
