@@ -283,8 +283,10 @@ public sealed class LessonPlacementJourneys
         if (game.Scene == SceneNames.CardTable && Camera.Main is { } eye
             && SceneLoader.FindAll<Sprite>().FirstOrDefault(sprite => sprite.Node.Name == "Stock count" && sprite.IsActive) is { } badge)
         {
+            // The picture of the hand bobs below and right of its finger, past the box that holds it.
             var count = badge.LocalBounds.Transformed(eye.LocalToScreen(badge.Node));
-            var hands = canvas.Subtree().OfType<RectNode>().Where(node => node.Name == "pointer" && node.Get<CanvasGroup>() is { Alpha: > 0 });
+            var hands = canvas.Subtree().OfType<RectNode>()
+                .Where(node => node.Name == "tutorial/hand" && node.Parent?.Get<CanvasGroup>() is { Alpha: > 0 });
             if (hands.Any(hand => hand.ScreenRect.Grown(-HandAir).Overlaps(count)))
                 faults.Add($"{game.Scene} level {level}: a hand covers the stock's count");
         }
