@@ -2,9 +2,10 @@ namespace Quillmoor.Scenes;
 
 /// <summary>
 /// The table's hints: on the first levels, an arrow over a card that could be played while the player waits; the first time
-/// the moves run out, the hand on the extra cards; on level 4, the hand on undo; and on the first level of each special card,
-/// a cloud on the card that says what it does; in the rewind event's first round, a cloud when the second pile opens and
-/// the hand on the first card that fits both piles; and in the road's lesson, a cloud that says what the road is.
+/// the moves run out, the hand on the extra cards; on level 4, the hand on undo with its cloud; on the first level of each
+/// special card, a cloud that says what it does, beside the card or in the corner with the hand on it; in the rewind event's
+/// first round, a cloud when the second pile opens and the hand on the first card that fits both piles; and in the road's
+/// lesson, a cloud that says what the road is.
 /// </summary>
 public static class TableHints
 {
