@@ -106,6 +106,93 @@ public sealed class LessonPlacementJourneys
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>The special cards met after the first forty levels, each on the first level that explains it.</summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1680, 720)]
+    public void The_later_special_cards_hints_stand_clear_of_the_open_cards_and_by_the_card_they_are_about(int width, int height)
+    {
+        using var game = new GameDriver(new DriverOptions { Consent = true, Size = new WindowSize(width, height) });
+        var faults = new SortedSet<string>();
+        foreach (var level in (int[])[49, 66, 74])
+        {
+            game.OpenLevel(level);
+            game.Wait(1);
+            Assert.True(HintClouds(game).Any(), $"level {level} shows no hint");
+            Look(game, faults, lastTable: level);
+        }
+
+        // The web's cloud stands over or under the web that the spider holds, where the text says so.
+        game.App.MakeCurrent();
+        var held = game.Shared.Piles.tableauCards.Single(card => card is TableauCardWithWebCardModel { isBlockedBySpider: true });
+        var (cloud, web) = (HintClouds(game).Single(), HintLook.Card(() => held.cardId).Value!.Value);
+        if (MathF.Abs(cloud.Center.X - web.Center.X) > web.Width)
+            faults.Add($"level 74: the web's cloud stands away from the card the spider holds");
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// The rewind round's first table: the cloud about its two piles, which stays until the first move, and the hand and cloud
+    /// on a card that fits both.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1680, 720)]
+    public void The_rewind_rounds_hints_stand_clear_of_the_open_cards(int width, int height)
+    {
+        var now = new DateTimeOffset(2027, 1, 16, 12, 0, 0, TimeSpan.Zero);
+        using var rewind = new GameDriver(new DriverOptions { Now = now, Consent = true, Seed = 2, Size = new WindowSize(width, height) });
+        rewind.MarkWon(20);
+        rewind.Tap("close");
+        rewind.Tap("play");
+        while (rewind.Popups is [.., not RewindEventPopup.Name])
+            rewind.Tap("close");
+        rewind.Tap("play");
+        rewind.Tap("play");
+        rewind.Wait(1);
+        Assert.Contains(Localization.Translate("Tutorial/HINT_TWO_PILES"), rewind.Texts);
+        var faults = new SortedSet<string>();
+        Look(rewind, faults);
+
+        rewind.Tap("stock");
+        rewind.App.MakeCurrent();
+        var events = rewind.Shared.TableEvents;
+        events.setup_DoubleComboBonus_Step1_Target.Raise(rewind.Shared.Piles.tableauCards.First(card => card.IsFree).cardId);
+        events.doubleComboBonus_Step1_ShowHint.Raise();
+        rewind.Wait(1);
+        Assert.Contains(Localization.Translate("Tutorial/HINT_DOUBLE_MATCH"), rewind.Texts);
+        Look(rewind, faults);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>The road's first level, whose cards all lie face up.</summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1680, 720)]
+    public void The_roads_lesson_stands_clear_of_the_open_cards(int width, int height)
+    {
+        var faults = new SortedSet<string>();
+        using var road = new GameDriver(new DriverOptions { Consent = true, Size = new WindowSize(width, height) });
+        road.MarkWon(30);
+        for (var taps = 0; taps < 12 && road.Popups.Count > 0; taps++)
+            road.Tap(road.CanTap("claim") ? "claim" : "close");
+        road.Tap("chapter/1");
+        road.Tap("chapter-level/1");
+        road.Tap("play");
+        road.Wait(1);
+        Assert.Contains(Localization.Translate("Tutorial/HINT_ROAD"), road.Texts);
+        Look(road, faults);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static IEnumerable<Rect> HintClouds(GameDriver game) =>
+        Canvas.Named(TutorialScreen.CanvasName)!.Node.Subtree().OfType<RectNode>()
+            .Where(node => node.IsActive && node.Name == "hint-cloud").Select(node => node.ScreenRect);
+
     /// <summary>Plays as the bot does, looking at the table after each move and at its end.</summary>
     private static Outcome PlayLooking(GameDriver game, SortedSet<string> faults)
     {
@@ -123,12 +210,12 @@ public sealed class LessonPlacementJourneys
         return new Outcome(game.Shared.Play.isLevelCleared.Value && game.Shared.Challenge.isLevelChallengeCompleted.Value, moves);
     }
 
-    private static void Look(GameDriver game, SortedSet<string> faults)
+    private static void Look(GameDriver game, SortedSet<string> faults, int lastTable = LastTableLooked)
     {
         game.App.MakeCurrent();
         var level = game.Shared.Progress.currentLevelID.Value + 1;
         var canvas = Canvas.Named(TutorialScreen.CanvasName)?.Node;
-        if (canvas is null || (game.Scene != SceneNames.WorldMap && level > LastTableLooked))
+        if (canvas is null || (game.Scene != SceneNames.WorldMap && level > lastTable))
             return;
 
         var clouds = canvas.Subtree().OfType<RectNode>()
@@ -190,6 +277,16 @@ public sealed class LessonPlacementJourneys
                 if (!pointsAtIt)
                     faults.Add($"{game.Scene} level {level}: the tail of {cloud.Name} turns away from what the hand points at");
             }
+        }
+
+        // A hand on the stock leaves its count of cards to draw in sight.
+        if (game.Scene == SceneNames.CardTable && Camera.Main is { } eye
+            && SceneLoader.FindAll<Sprite>().FirstOrDefault(sprite => sprite.Node.Name == "Stock count" && sprite.IsActive) is { } badge)
+        {
+            var count = badge.LocalBounds.Transformed(eye.LocalToScreen(badge.Node));
+            var hands = canvas.Subtree().OfType<RectNode>().Where(node => node.Name == "pointer" && node.Get<CanvasGroup>() is { Alpha: > 0 });
+            if (hands.Any(hand => hand.ScreenRect.Grown(-HandAir).Overlaps(count)))
+                faults.Add($"{game.Scene} level {level}: a hand covers the stock's count");
         }
 
         // A hand leaves the star bar's count readable.

@@ -486,7 +486,10 @@ public sealed class TutorialJourneys : IDisposable
         Assert.True(hand.IsShown);
         var at = new Vector2(hand.Node.Position.X, hand.Node.Position.Y);
         return game.Targets.Select(target => target.Name)
-            .FirstOrDefault(name => TutorialTargets.Area(name)() is { } area && Vector2.Distance(area.Center, at) < 1);
+            .FirstOrDefault(name => TutorialTargets.Area(name)() is { } area && Vector2.Distance(RestsOn(name, area), at) < 1);
+
+        // On the stock the hand rests a card left of the top one, whose corner holds the count of cards to draw.
+        static Vector2 RestsOn(string name, Rect area) => name == "stock" ? area.Center - new Vector2(area.Width, 0) : area.Center;
     }
 
     private void AssertHandOn(string card)

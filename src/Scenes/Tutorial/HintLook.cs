@@ -85,20 +85,6 @@ public static class HintLook
         template = AddCloud,
     };
 
-    /// <summary>A cloud in the middle of the screen, for a hint about the whole table.</summary>
-    public static TextCloudHint CentredCloud(Component runner, string term) => new()
-    {
-        runner = runner,
-        m_TargetCanvasName = TutorialScreen.CanvasName,
-        m_ForceAbsolutePosition = true,
-        template = canvas =>
-        {
-            var cloud = AddCloud(canvas);
-            cloud.GetInChildren<LocalizedText>()!.Term = term;
-            return cloud;
-        },
-    };
-
     /// <summary>Where a click target lies on the screen now; nothing while it cannot be reached.</summary>
     public static Variable<Rect?> Target(string name) => new() { Getter = TutorialTargets.Area(name) };
 

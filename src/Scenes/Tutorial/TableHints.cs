@@ -2,9 +2,10 @@ namespace Quillmoor.Scenes;
 
 /// <summary>
 /// The table's hints: on the first levels, an arrow over a card that could be played while the player waits; the first time
-/// the moves run out, the hand on the extra cards; on level 4, the hand on undo; and on the first level of each special card,
-/// a cloud on the card that says what it does; in the rewind event's first round, a cloud when the second pile opens and
-/// the hand on the first card that fits both piles; and in the road's lesson, a cloud that says what the road is.
+/// the moves run out, the hand on the extra cards; on level 4, the hand on undo with its cloud; on the first level of each
+/// special card, a cloud that says what it does, beside the card or in the corner with the hand on it; in the rewind event's
+/// first round, a cloud when the second pile opens and the hand on the first card that fits both piles; and in the road's
+/// lesson, a cloud that says what the road is.
 /// </summary>
 public static class TableHints
 {
@@ -22,6 +23,9 @@ public static class TableHints
     private const float ExtraCardsFromCorner = 430;
 
     private const int UndoLevel = 3;
+
+    /// <summary>With two piles the stock stands further left, so the cloud about them takes its corner from the stock.</summary>
+    private const float SecondPileFromCorner = 470;
 
     /// <summary>Above undo lie the cards, so its cloud stands in the corner left of the stock.</summary>
     private const float UndoFromCorner = 980;
@@ -67,7 +71,7 @@ public static class TableHints
         List<Hint> hints =
             [PlayableCard(table, runner), .. ExtraCards(table, runner, cornerFree), Undo(table, runner, undoOffered, cornerFree)];
         hints.AddRange(modifiers.Select(modifier => Modifier(table, node, runner, modifier, cornerFree)));
-        hints.AddRange([SecondPile(table, runner), DoubleMatch(table, node, runner), RoadLesson(table, runner)]);
+        hints.AddRange([SecondPile(table, runner, cornerFree), DoubleMatch(table, node, runner), RoadLesson(table, runner, cornerFree)]);
         node.Add(new HintController { m_Hints = hints });
     }
 
@@ -170,7 +174,7 @@ public static class TableHints
         var found = shared.SpecialCards.m_OnCardWithModifierFoundEventMap[modifier.Kind];
         int? card = null;
         found.Bind(node, model => card = model.cardId);
-        var target = HintLook.Card(() => card);
+        var target = HintLook.Card(modifier.Kind == ModifierCardFinder.CardModifier.WebCards ? () => HeldBySpider(shared) ?? card : () => card);
         return new Hint
         {
             m_CurrentLevelID = shared.Progress.currentLevelID,
@@ -191,13 +195,23 @@ public static class TableHints
         };
     }
 
-    private static Hint SecondPile(CardTable table, Component runner) => new()
+    /// <summary>The web's cloud says that a spider holds the card: the one it sits on, where there are webs for it to walk to.</summary>
+    private static int? HeldBySpider(SharedValues shared) =>
+        shared.Piles.tableauCards.Find(card => card is TableauCardWithWebCardModel { isBlockedBySpider: true })?.cardId;
+
+    /// <summary>
+    /// The second pile's first card lands after its cloud shows, so that landing does not take the cloud away; a draw of the
+    /// player's brings a card onto the first pile as well, which does. The cloud stands in the corner left of the stock,
+    /// below the cards.
+    /// </summary>
+    private static Hint SecondPile(CardTable table, Component runner, Condition cornerFree) => new()
     {
         m_CurrentLevelID = table.Shared.Progress.currentLevelID,
         m_CurrentLevelStarScore = table.Shared.Progress.currentLevelStarScore,
-        m_Components = [HintLook.CentredCloud(runner, "Tutorial/HINT_TWO_PILES")],
+        m_Components = [HintLook.CornerCloud(runner, "stock", "Tutorial/HINT_TWO_PILES", SecondPileFromCorner)],
+        m_ShowConditions = [cornerFree],
         m_OnTrigger = table.Shared.TableEvents.doubleWastePile_Step1_ShowHint,
-        m_OffTriggers = Moves(table.Shared.Moves),
+        m_OffTriggers = [.. Moves(table.Shared.Moves).Where(trigger => trigger != table.Shared.Moves.onStockCardMoveToWastePile_Secondary)],
         m_ActiveAlways = true,
     };
 
@@ -220,18 +234,21 @@ public static class TableHints
         };
     }
 
-    /// <summary>Once the cards are dealt, until the first move.</summary>
-    private static Hint RoadLesson(CardTable table, Component runner)
+    /// <summary>
+    /// Once the cards are dealt, until the first move. The road's first level lies face up, so the cloud stands in the corner,
+    /// as undo's.
+    /// </summary>
+    private static Hint RoadLesson(CardTable table, Component runner, Condition cornerFree)
     {
         var shared = table.Shared;
         return new Hint
         {
             m_CurrentLevelID = shared.Progress.currentLevelID,
             m_CurrentLevelStarScore = shared.Progress.currentLevelStarScore,
-            m_Components = [HintLook.CentredCloud(runner, "Tutorial/HINT_ROAD")],
+            m_Components = [HintLook.CornerCloud(runner, "undo", "Tutorial/HINT_ROAD", UndoFromCorner)],
             m_OnTrigger = shared.Spawn.onStockAndTableauAnimEnded,
             m_OffTriggers = Moves(shared.Moves),
-            m_ShowConditions = [Hint.When(shared.LevelBuild.isTutorialVodeRavidu)],
+            m_ShowConditions = [Hint.When(shared.LevelBuild.isTutorialVodeRavidu), cornerFree],
             m_ActiveAlways = true,
             m_DelayInSeconds = new FloatVariable(ModifierDelay),
         };

@@ -169,13 +169,15 @@ public sealed class TableTutorial
 
         /// <summary>
         /// The lesson's card while it can be played now. A wild card lets the player play another one first, after which
-        /// the lesson's card may no longer fit: the hand then shows a card that does, or the stock when none does.
+        /// the lesson's card may no longer fit: the hand then shows a card that does, or the stock when none does. On the
+        /// stock it rests a card further left, on the cards below the top one, as the count of cards to draw sits on the top
+        /// card's lower right corner.
         /// </summary>
         private Func<Rect?> LessonMove()
         {
             var card = HintLook.Card(() => IsPlayable(Found) ? Found : rules.FindPlayableCard()?.cardId);
             var stock = TutorialTargets.Area("stock");
-            return () => card.Value ?? stock();
+            return () => card.Value ?? (stock() is { } top ? top with { X = top.X - top.Width } : null);
         }
 
         private bool IsPlayable(int? id) => tableau.Find(card => card.cardId == id) is { } card && rules.IsPlayable(card);
