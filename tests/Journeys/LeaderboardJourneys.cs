@@ -82,6 +82,26 @@ public sealed class LeaderboardJourneys : IDisposable
         Assert.False(game.CanTap("leaderboard"));
     }
 
+    [Fact]
+    public void ARaceFinishedInLastPlaceListsThePlayerOnceAtTheBottom()
+    {
+        game.MarkWon(14);
+        game.PutOffDailyPopups();
+        LeaderboardAPI.MarkActiveEventStartedByPlayer();
+        game.Tap("leaderboard");
+        game.Tap("go");
+        game.Calendar.Skip(TimeSpan.FromDays(3));
+        game.Wait(2);
+        Assert.False(LeaderboardAPI.IsEventActive());
+
+        // The player's own row is in view at the list's end, so its pinned copy stays away.
+        game.Tap("leaderboard");
+        Assert.Equal([LeaderboardMainPopup.Name], game.Popups);
+        Assert.Equal(50, Controller().m_PlayerData.FindIndex(row => row.IsMe) + 1);
+        Assert.Single(game.Texts, text => text == "You");
+        Assert.Single(game.Texts, text => text == "50");
+    }
+
     private static LeaderboardPopupController Controller() => UIPopup.VisiblePopups.Last().Node.Get<LeaderboardPopupController>()!;
 
     [Fact]

@@ -22,6 +22,7 @@ public sealed class LeaderboardPopupController : Component
     private int top;
     private int bottom;
     private float lastScroll = -1;
+    private float lastContentHeight = -1;
     private int climbTarget = -1;
     private int climbCurrent = -1;
 
@@ -122,6 +123,8 @@ public sealed class LeaderboardPopupController : Component
 
     public void CenterOnPlayersEntry(List<LeaderboardData.Entry> list)
     {
+        // The scene has just set the sticky row up, so its place is looked at again even where the scroll stays.
+        lastScroll = -1;
         m_ListScrollView.NormalizedPosition = new Vector2(0, ScrollFor(PlayerIndex(list)));
         UpdateLeaderboardEntries(list, animate: false);
     }
@@ -152,11 +155,14 @@ public sealed class LeaderboardPopupController : Component
 
     protected override void OnLateFrame()
     {
+        // A list laid out after the popup opened moves its rows under a scroll position that stays the same.
         var scroll = m_ListScrollView.NormalizedPosition.Y;
-        if (scroll == lastScroll)
+        var contentHeight = m_ListScrollView.Content.Size.Y;
+        if (scroll == lastScroll && contentHeight == lastContentHeight)
             return;
 
         lastScroll = scroll;
+        lastContentHeight = contentHeight;
         if (m_ScrollViewInteractable)
             RecalculateActiveElements();
         UpdateSticky();
