@@ -36,9 +36,7 @@ public sealed class LessonPlacementJourneys
         new(new DriverOptions { IsTaught = true, Consent = true, Size = new WindowSize(width, height) });
 
     [Theory]
-    [InlineData(1024, 768)]
-    [InlineData(1280, 720)]
-    [InlineData(1680, 720)]
+    [MemberData(nameof(WindowShapes.All), MemberType = typeof(WindowShapes))]
     public void No_lesson_covers_its_target_an_open_card_or_a_hand_in_any_window_shape(int width, int height)
     {
         using var game = Taught(width, height);
@@ -60,9 +58,7 @@ public sealed class LessonPlacementJourneys
 
     /// <summary>The first level's stone lies left of the map's middle, where the camera cannot bring it at the island's edge.</summary>
     [Theory]
-    [InlineData(1024, 768)]
-    [InlineData(1280, 720)]
-    [InlineData(1680, 720)]
+    [MemberData(nameof(WindowShapes.All), MemberType = typeof(WindowShapes))]
     public void After_a_loss_on_the_first_level_the_lesson_that_leads_back_points_at_its_stone(int width, int height)
     {
         using var game = Taught(width, height);
@@ -108,9 +104,7 @@ public sealed class LessonPlacementJourneys
 
     /// <summary>The special cards met after the first forty levels, each on the first level that explains it.</summary>
     [Theory]
-    [InlineData(1024, 768)]
-    [InlineData(1280, 720)]
-    [InlineData(1680, 720)]
+    [MemberData(nameof(WindowShapes.All), MemberType = typeof(WindowShapes))]
     public void The_later_special_cards_hints_stand_clear_of_the_open_cards_and_by_the_card_they_are_about(int width, int height)
     {
         using var game = new GameDriver(new DriverOptions { Consent = true, Size = new WindowSize(width, height) });
@@ -138,9 +132,7 @@ public sealed class LessonPlacementJourneys
     /// on a card that fits both.
     /// </summary>
     [Theory]
-    [InlineData(1024, 768)]
-    [InlineData(1280, 720)]
-    [InlineData(1680, 720)]
+    [MemberData(nameof(WindowShapes.All), MemberType = typeof(WindowShapes))]
     public void The_rewind_rounds_hints_stand_clear_of_the_open_cards(int width, int height)
     {
         var now = new DateTimeOffset(2027, 1, 16, 12, 0, 0, TimeSpan.Zero);
@@ -170,9 +162,7 @@ public sealed class LessonPlacementJourneys
 
     /// <summary>The road's first level, whose cards all lie face up.</summary>
     [Theory]
-    [InlineData(1024, 768)]
-    [InlineData(1280, 720)]
-    [InlineData(1680, 720)]
+    [MemberData(nameof(WindowShapes.All), MemberType = typeof(WindowShapes))]
     public void The_roads_lesson_stands_clear_of_the_open_cards(int width, int height)
     {
         var faults = new SortedSet<string>();

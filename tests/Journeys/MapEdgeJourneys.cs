@@ -19,10 +19,8 @@ public sealed class MapEdgeJourneys
         145, 150,
     ];
 
-    public static TheoryData<int, int> Shapes => new() { { 1024, 768 }, { 1280, 720 }, { 1680, 720 } };
-
     [Theory]
-    [MemberData(nameof(Shapes))]
+    [MemberData(nameof(WindowShapes.All), MemberType = typeof(WindowShapes))]
     public void The_map_edges_overlap_neither_each_other_nor_the_island(int width, int height)
     {
         using var game = Start(width, height);
@@ -55,7 +53,7 @@ public sealed class MapEdgeJourneys
     /// it: on three islands the map is dragged both ways across the camera's whole reach.
     /// </summary>
     [Theory]
-    [MemberData(nameof(Shapes))]
+    [MemberData(nameof(WindowShapes.All), MemberType = typeof(WindowShapes))]
     public void The_pin_finders_keep_clear_of_the_island_and_the_edges_while_the_map_is_dragged(int width, int height)
     {
         using var game = Start(width, height);
@@ -88,7 +86,7 @@ public sealed class MapEdgeJourneys
     /// and of the table step out of it, on an island whose map shows the events, the quest and the offers.
     /// </summary>
     [Theory]
-    [MemberData(nameof(Shapes))]
+    [MemberData(nameof(WindowShapes.All), MemberType = typeof(WindowShapes))]
     public void With_a_notch_at_the_left_nothing_at_the_edges_lies_under_it(int width, int height)
     {
         const float Notch = 80;

@@ -4,10 +4,8 @@ public sealed class MapJourneys
 {
     private const int LevelCount = 150;
 
-    public static TheoryData<int, int> Shapes => new() { { 1024, 768 }, { 1280, 720 }, { 1680, 720 } };
-
     [Theory]
-    [MemberData(nameof(Shapes))]
+    [MemberData(nameof(WindowShapes.All), MemberType = typeof(WindowShapes))]
     public void TheMapGlidesStopsAtItsEndAndThePinIsFoundAgain(int width, int height)
     {
         using var game = Start(width, height, won: 12);
@@ -36,7 +34,7 @@ public sealed class MapJourneys
     }
 
     [Theory]
-    [MemberData(nameof(Shapes))]
+    [MemberData(nameof(WindowShapes.All), MemberType = typeof(WindowShapes))]
     public void SignpostsLeadToOtherIslandsAndThePinFinderLeadsHome(int width, int height)
     {
         using var game = Start(width, height, won: 30);
