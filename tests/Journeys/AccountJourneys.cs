@@ -202,13 +202,15 @@ public sealed class AccountJourneys : IDisposable
 
     /// <summary>
     /// A pack bought on the computer that was left behind while the other played on comes with the further game that its own
-    /// save then finds in the cloud and takes, once, where it went with the game that the cloud's copy replaced; one that the
+    /// save then finds in the cloud and takes, once, where it went with the game that the cloud's copy replaced; so does one
+    /// that the cloud took before the other computer, still on its own game, wrote its further game over it. One that the
     /// cloud took before the other computer took up the game and played on comes with that game alone, not twice.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void APackBoughtOnTheComputerLeftBehindComesOnceWithTheFurtherGameThatItTakes(bool cloudHadItFirst)
+    [InlineData("bought meanwhile")]
+    [InlineData("taken up by the other")]
+    [InlineData("written over by the other")]
+    public void APackBoughtOnTheComputerLeftBehindComesOnceWithTheFurtherGameThatItTakes(string pack)
     {
         var (first, second) = TwoComputersOnOneGame();
         while (first.Popups.Count > 0)
@@ -219,11 +221,16 @@ public sealed class AccountJourneys : IDisposable
                 first.Press(Key.Escape);
         }
 
+        var cloudHadItFirst = pack != "bought meanwhile";
         if (cloudHadItFirst)
         {
             BuyPack(first);
             first.Shared.Save.m_OnSaveToCloudRequest.Raise();
             first.Settle();
+        }
+
+        if (pack == "taken up by the other")
+        {
             second.Restart();
             Assert.Equal(first.Shared.Wallet.playerCredits.Value, second.Shared.Wallet.playerCredits.Value);
         }
@@ -232,7 +239,7 @@ public sealed class AccountJourneys : IDisposable
         second.Shared.Save.m_OnSaveToCloudRequest.Raise();
         second.Settle();
         var further = Json.Parse<GameData>(CloudSaveOf("jonas")!)!;
-        var expected = further.playerCreditAmount + (cloudHadItFirst ? 0 : PackCoins);
+        var expected = further.playerCreditAmount + (pack == "taken up by the other" ? 0 : PackCoins);
 
         if (cloudHadItFirst)
             first.Shared.Save.m_OnSaveToCloudRequest.Raise();
@@ -248,6 +255,10 @@ public sealed class AccountJourneys : IDisposable
         first.Shared.Save.m_OnSaveToCloudRequest.Raise();
         first.Settle();
         Assert.Equal(expected, Json.Parse<GameData>(CloudSaveOf("jonas")!)!.playerCreditAmount);
+
+        // The other computer takes up the game with the pack, once.
+        second.Restart();
+        Assert.Equal(expected, second.Shared.Wallet.playerCredits.Value);
     }
 
     /// <summary>

@@ -15,6 +15,7 @@ public static class ShopObjects
         var shop = controller.Value = kept.AddChild("Shop").Add(new IAPShopController(shared.Shop, shared.Load));
         IAPManager.Instance.lastPurchasedProduct = () => shared.Shop.latestBoughtItemID.Value;
         IAPManager.Instance.holdsLoadedGame = () => shared.Load.isGameLoaded.Value;
+        IAPManager.Instance.listInGame = shared.Offers.NoteDelivered;
         shared.Load.m_OnGameLoaded.Bind(shop, _ => IAPManager.Instance.HandOverCarried());
         shared.Shop.showLoader.Bind(shop, () => Popups.Show(ShopPopups.LoaderName));
         shared.Shop.hideLoader.Bind(shop, () => Popups.Hide(ShopPopups.LoaderName));

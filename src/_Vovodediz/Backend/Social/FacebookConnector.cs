@@ -248,7 +248,7 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
         Prefs.Together(() =>
         {
             Choose();
-            DeliveriesSinceCloud.CloudTaken();
+            DeliveriesSinceCloud.CloudTaken(cloud);
             Prefs.SetString(PlayerPrefsKeys.SaveKey, cloud);
         });
         onUseCloudSaveEvent.Invoke();

@@ -7,6 +7,9 @@ public sealed class OfferValues : ISavedValues
     public readonly BoolVariable isSpender = new();
     public readonly StringVariable lastPurchasedOfferTag = new("");
     public readonly Collection<string> boughtOffers = new();
+
+    /// <summary>The store's transactions delivered into this game, which its save carries to the cloud and other computers.</summary>
+    public readonly Collection<string> deliveredTransactions = new();
     public readonly IntVariable looseCount = new();
     public readonly IntVariable looseStreakLength = new();
     public readonly StringVariable lastGenericOfferTag = new("");
@@ -42,12 +45,21 @@ public sealed class OfferValues : ISavedValues
         tagPlacementPairs = [new("DEAL_VIDEO", nameof(AdGamePlacement.SimplifiedCreditsReward))],
     };
 
+    /// <summary>A transaction delivered into this game, to go into the save that holds its goods.</summary>
+    public void NoteDelivered(string transaction)
+    {
+        deliveredTransactions.Add(transaction);
+        if (deliveredTransactions.Count > DeliveriesSinceCloud.Remembered)
+            deliveredTransactions.RemoveRange(0, deliveredTransactions.Count - DeliveriesSinceCloud.Remembered);
+    }
+
     public void Link(SaveFields save)
     {
         save.Keep(
             () => lastPurchasedProduct.Value, new LastPurchasedProductSetter(this).Set, data => ref data.lastPurchasedProduct);
         save.Keep(lastPurchasedOfferTag, data => ref data.lastPurchasedOfferTag);
         save.Keep(boughtOffers, data => ref data.boughtOffers);
+        save.Keep<string[]?>(() => [.. deliveredTransactions], kept => deliveredTransactions.ReplaceWith(kept ?? []), data => ref data.deliveries);
         save.Keep(looseCount, data => ref data.looseCount);
         save.Keep(looseStreakLength, data => ref data.looseStreakLength);
         save.Keep(lastGenericOfferTag, data => ref data.lastGenericOfferTag);

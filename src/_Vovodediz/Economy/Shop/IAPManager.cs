@@ -37,6 +37,9 @@ public sealed class IAPManager
     /// <summary>Whether the game's values hold the loaded game, into which goods may be handed over again.</summary>
     public Func<bool> holdsLoadedGame { get; set; } = () => false;
 
+    /// <summary>Lists a transaction in the game's own record, in the write of its goods.</summary>
+    public Action<string> listInGame { get; set; } = _ => { };
+
     public CallbackEvent onRefreshProductIDs { get; } = new();
     public CallbackEvent onInitializationSuccess { get; } = new();
     public CallbackEvent onInitializationFailure { get; } = new();
@@ -175,6 +178,8 @@ public sealed class IAPManager
             Prefs.Together(() =>
             {
                 IAPShopController.ForgetClaim(delivery.TransactionId);
+                if (delivery.TransactionId != "")
+                    listInGame(delivery.TransactionId);
                 onIAPProductPurchaceSuccess.Invoke((product, StoreOf(delivery.ProductId)));
                 DeliveriesSinceCloud.HandedOver(delivery, LocalSaveTime);
             });
@@ -200,6 +205,8 @@ public sealed class IAPManager
         // and none means the store delivers it again at the next start.
         Prefs.Together(() =>
         {
+            if (transaction != "")
+                listInGame(transaction);
             onIAPProductPurchaceSuccess.Invoke((product, StoreOf(product.ProductId)));
             DeliveriesSinceCloud.Note(new(product.ProductId, transaction), LocalSaveTime);
             if (transaction != "")

@@ -115,6 +115,12 @@ public sealed class GameData
     public RewardsConfigs.StarChestRewardElement[] silverStarChestRewards = [];
     public GachaSaveData gachaBoard = new();
 
+    /// <summary>
+    /// The store's transactions delivered into this game, the latest last, across the computers that played it; none in a
+    /// save made before the game kept them.
+    /// </summary>
+    public string[]? deliveries;
+
     /// <summary>Copies the two score tables, which have one row per island.</summary>
     public void SetStarScores(IntCollection2D starIslandScores, IntCollection2D coinIslandScores) =>
         perIslandStarScores =

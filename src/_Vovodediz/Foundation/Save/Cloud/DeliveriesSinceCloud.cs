@@ -16,14 +16,15 @@ public static class DeliveriesSinceCloud
     public const string CarriedKey = "CloudSave.DeliveriesCarried";
 
     /// <summary>How many are remembered: a game that the cloud never takes keeps only the latest, and carries over no more.</summary>
-    private const int Remembered = 200;
+    public const int Remembered = 200;
 
     /// <summary>
     /// A delivery, written in the same write as its goods, with the time of the local save that holds them (that of the
-    /// save before, where they wait outside the save to be granted).
+    /// save before, where they wait outside the save to be granted). A delivery with a transaction is listed in the game's
+    /// own record too (<see cref="GameData.deliveries"/>), which tells whether a copy from the cloud holds it.
     /// </summary>
     public static void Note(Delivery delivery, long savedAt) =>
-        Write(InGameKey, [.. Read<Noted>(InGameKey).Append(new Noted(delivery, false, savedAt)).TakeLast(Remembered)]);
+        Write(InGameKey, [.. Read<Noted>(InGameKey).Append(new Noted(delivery, false, savedAt, delivery.TransactionId != "")).TakeLast(Remembered)]);
 
     /// <summary>
     /// The account's cloud took a save made at that time: it holds every delivery saved before that second, and all of them
@@ -42,16 +43,22 @@ public static class DeliveriesSinceCloud
             Write(InGameKey, [.. noted.Select(entry => changes(entry) ? entry with { IsHeld = isHeld } : entry)]);
     }
 
-    /// <summary>A copy from the cloud replaces this game: to be written together with that copy.</summary>
-    public static void CloudTaken()
+    /// <summary>
+    /// A copy from the cloud replaces this game: to be written together with that copy. A delivery listed in this game's
+    /// record is lacking when the copy's record does not list it, as when another computer's further game replaced on the
+    /// server the save that held it; one that a copy made before records listed them cannot tell is judged by the marks.
+    /// </summary>
+    public static void CloudTaken(string copy)
     {
         var noted = Read<Noted>(InGameKey);
-        var lacking = noted.Where(entry => !entry.IsHeld).Select(entry => entry.Delivery).ToList();
+        var listed = noted.Exists(entry => entry.Listed) ? SaveText.TryParse(copy)?.deliveries?.ToHashSet() : null;
+        bool Lacks(Noted entry) => entry.Listed && listed is not null ? !listed.Contains(entry.Delivery.TransactionId) : !entry.IsHeld;
+        var lacking = noted.Where(Lacks).Select(entry => entry.Delivery).ToList();
         if (lacking.Count == 0)
             return;
 
         Write(CarriedKey, [.. Read<Delivery>(CarriedKey), .. lacking]);
-        Write(InGameKey, [.. noted.Where(entry => entry.IsHeld)]);
+        Write(InGameKey, [.. noted.Where(entry => !Lacks(entry))]);
     }
 
     public static IReadOnlyList<Delivery> Carried => Read<Delivery>(CarriedKey);
@@ -94,6 +101,9 @@ public static class DeliveriesSinceCloud
     /// <summary>A product that the store delivered, and the store's transaction, which may be empty.</summary>
     public sealed record Delivery(string ProductId, string TransactionId);
 
-    /// <summary>A delivery that this computer's game holds, whether the cloud holds it too, and the time of its save.</summary>
-    public sealed record Noted(Delivery Delivery, bool IsHeld, long SavedAt);
+    /// <summary>
+    /// A delivery that this computer's game holds, whether the cloud holds it too, the time of its save, and whether the game's
+    /// record lists it (not for a delivery noted before records listed them).
+    /// </summary>
+    public sealed record Noted(Delivery Delivery, bool IsHeld, long SavedAt, bool Listed = false);
 }

@@ -211,7 +211,7 @@ public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) :
         save.currentPlayerSaveGame.Value = cloud;
         Prefs.Together(() =>
         {
-            DeliveriesSinceCloud.CloudTaken();
+            DeliveriesSinceCloud.CloudTaken(cloud);
             Prefs.SetString(PlayerPrefsKeys.SaveKey, cloud);
         });
         Succeed();
