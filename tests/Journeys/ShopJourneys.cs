@@ -165,6 +165,46 @@ public sealed class ShopJourneys : IDisposable
         Assert.Equal(4, Lives);
     }
 
+    /// <summary>
+    /// The lives of a refill that found no room are counted where lives are shown, in the bar and in the lives popup, one fewer
+    /// for each that comes, and nothing is shown once none waits.
+    /// </summary>
+    [Fact]
+    public void TheLivesOfARefillThatWaitForRoomAreCountedInTheBarAndThePopup()
+    {
+        const string Kept = "Kept for you: each comes when a life is used.";
+        game.MarkWon(3);
+        game.Shared.Lives.takeLifeRequest.Raise();
+        game.Tap("lives");
+        Assert.DoesNotContain(Kept, game.Texts);
+        game.Tap("buy-lives");
+        game.Tap("buy");
+        game.Settle();
+        Assert.Equal(5, Lives);
+        Assert.Empty(game.Popups);
+        Assert.Equal(["+4"], WaitingLives());
+
+        game.Tap("lives");
+        Assert.Contains(Kept, game.Texts);
+        Assert.Equal(["+4", "+4"], WaitingLives());
+        game.Tap("close");
+
+        game.Shared.Lives.takeLifeRequest.Raise();
+        game.Settle();
+        Assert.Equal(["+3"], WaitingLives());
+
+        for (var lost = 0; lost < 3; lost++)
+            game.Shared.Lives.takeLifeRequest.Raise();
+        game.Restart();
+        Assert.Equal(5, Lives);
+        Assert.Empty(WaitingLives());
+        game.Tap("lives");
+        Assert.DoesNotContain(Kept, game.Texts);
+    }
+
+    /// <summary>The small numbers such as "+3" on screen, which only the lives that wait show.</summary>
+    private IEnumerable<string> WaitingLives() => game.Texts.Where(text => text is ['+', >= '0' and <= '9']);
+
     [Fact]
     public void ABundleWhoseDeliveryTheGameDidNotLiveToSeeIsGrantedOnceAfterTheRestart()
     {

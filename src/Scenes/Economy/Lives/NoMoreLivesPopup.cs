@@ -25,6 +25,11 @@ public static class NoMoreLivesPopup
         waiting.AddText("Lives/NEXT_IN", Styles.Ink, 340, 60).Hugging();
         var time = waiting.AddLabel("", Styles.Ink.Sized(46).Left with { Wraps = false }, 220);
 
+        // Under the strip, clear of the offers: the lives paid for that wait for room.
+        var kept = popup.AddRow(16).At(0, -146).Hidden();
+        var keptHeart = kept.AddWaitingLives(88);
+        kept.AddText("Lives/WAITING", Styles.Ink.Sized(34).Left, 560, 84);
+
         var footer = popup.AddFooter();
         var more = popup.AddRow(28).At(Anchor.Bottom, 0, 176);
         AddCoinOffer(popup, footer, shared);
@@ -33,6 +38,7 @@ public static class NoMoreLivesPopup
         var view = popup.Node.Add(new NoMoreLivesViewController(shared.Lives, shared.Items)
         {
             onCurrentAmount = { count.SetNumber },
+            onWaiting = { lives => keptHeart.ShowWaiting(lives, kept) },
             onFull = { full.Node.Show, waiting.Hide, footer.Hide, more.Hide },
             onNotFull = { full.Node.Hide, waiting.Show, footer.Show, more.Show },
             onTimerUpdate = { time.SetText },

@@ -59,7 +59,11 @@ public static class EconomyManagers
     public static OwedLives AddOwedLives(Node node, SharedValues shared, IncomeLivesSourceSetter.Source from)
     {
         var source = node.Add(new IncomeLivesSourceSetter(shared.Lives) { source = from });
-        return node.Add(new OwedLives(from, shared.Items) { addLives = { _ => source.Set(), shared.Lives.addLivesRequest.Raise } });
+        return node.Add(new OwedLives(from, shared.Items)
+        {
+            addLives = { _ => source.Set(), shared.Lives.addLivesRequest.Raise },
+            onWaitingChanged = { shared.Lives.onLivesAmountChanged.Raise },
+        });
     }
 
     private static OwedLives AddPayingOwedLives(Node node, SharedValues shared, IncomeLivesSourceSetter.Source from)

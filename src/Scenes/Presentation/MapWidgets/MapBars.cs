@@ -83,9 +83,11 @@ public sealed class MapBars
         var time = Lives.Amount();
         var count = Lives.Icon().AddLabel("", Styles.On(Tone.Red, 40), 60).At(0, 4);
         var full = Lives.AddText("Lives/FULL", time.Style, 180).At(time.Rect.AnchoredPosition.X, time.Rect.AnchoredPosition.Y);
+        var waiting = Lives.AddWaitingLives(64).At(Anchor.Right, -6, 2);
         var view = scene.Root.Add(new PlayerLivesViewController(shared.Lives, shared.Items)
         {
             onCurrentAmount = { count.SetNumber },
+            onWaiting = { lives => waiting.ShowWaiting(lives) },
             onFull = { full.Node.Show, time.Node.Hide },
             onNotFull = { full.Node.Hide, time.Node.Show },
             onTimerUpdate = { time.SetText },

@@ -13,6 +13,9 @@ public abstract class LivesViewController(LivesValues lives, InventoryValues ite
     public CallbackEvent onNotFull { get; } = new();
     public CallbackEvent<int> onCurrentAmount { get; } = new();
 
+    /// <summary>The lives paid for that wait for room under the capacity; 0 when none waits.</summary>
+    public CallbackEvent<int> onWaiting { get; } = new();
+
     protected bool IsSystemActive => lives.isLivesSystemActive.Value;
     protected int Lives => items.playerInventory.GetInventoryItemAmount(nameof(ItemTag.LiveToken));
 
@@ -20,6 +23,7 @@ public abstract class LivesViewController(LivesValues lives, InventoryValues ite
     {
         (Lives < LivesSystemConfigController.GetLivesCapacity() ? onNotFull : onFull).Invoke();
         onCurrentAmount.Invoke(Lives);
+        onWaiting.Invoke(OwedLives.Waiting());
     }
 
     public void UpdateTimer(int seconds)

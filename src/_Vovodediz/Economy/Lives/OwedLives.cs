@@ -17,6 +17,13 @@ public sealed class OwedLives(IncomeLivesSourceSetter.Source source, InventoryVa
     /// <summary>Must add that many lives and save them before it returns.</summary>
     public CallbackEvent<int> addLives { get; } = new();
 
+    /// <summary>After the lives that wait have changed, added or not, so that the views of lives count them again.</summary>
+    public CallbackEvent onWaitingChanged { get; } = new();
+
+    /// <summary>The lives paid for that wait for a missing life, of every source.</summary>
+    public static int Waiting() =>
+        Enum.GetValues<IncomeLivesSourceSetter.Source>().Sum(source => Owed(OwedKeyPrefix + source).Sum());
+
     private int Room =>
         LiveSystemController.LivesCapacity() - items.playerInventory.GetInventoryItemAmount(nameof(ItemTag.LiveToken));
 
@@ -39,6 +46,7 @@ public sealed class OwedLives(IncomeLivesSourceSetter.Source source, InventoryVa
             if (now > 0)
                 addLives.Invoke(now);
         });
+        onWaitingChanged.Invoke();
     }
 
     /// <summary>Adds what waits while a life is missing; what is added is crossed off in the same write as the lives.</summary>
@@ -53,11 +61,14 @@ public sealed class OwedLives(IncomeLivesSourceSetter.Source source, InventoryVa
                 Write(now < first ? [first - now, .. rest] : rest);
                 addLives.Invoke(now);
             });
+            onWaitingChanged.Invoke();
         }
     }
 
-    private List<int> Owed() =>
-        [.. Prefs.GetString(OwedKey).Split('|', StringSplitOptions.RemoveEmptyEntries)
+    private List<int> Owed() => Owed(OwedKey);
+
+    private static List<int> Owed(string key) =>
+        [.. Prefs.GetString(key).Split('|', StringSplitOptions.RemoveEmptyEntries)
             .Select(text => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var lives) ? lives : 0)
             .Where(lives => lives > 0)];
 
