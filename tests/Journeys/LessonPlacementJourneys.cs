@@ -148,6 +148,9 @@ public sealed class LessonPlacementJourneys
         Assert.Contains(Localization.Translate("Tutorial/HINT_TWO_PILES"), rewind.Texts);
         var faults = new SortedSet<string>();
         Look(rewind, faults);
+        var tray = TrayArea();
+        faults.UnionWith(HintClouds(rewind).Where(cloud => cloud.Grown(-Edge).Overlaps(tray))
+            .Select(cloud => $"the cloud about the two piles at {cloud} runs over the tray's frame at {tray}"));
 
         rewind.Tap("stock");
         rewind.App.MakeCurrent();
@@ -177,6 +180,13 @@ public sealed class LessonPlacementJourneys
         Assert.Contains(Localization.Translate("Tutorial/HINT_ROAD"), road.Texts);
         Look(road, faults);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>Where the frame of the stock and its piles lies on the screen.</summary>
+    private static Rect TrayArea()
+    {
+        var tray = SceneLoader.FindAll<Sprite>().Single(sprite => sprite.Node.Name == "Board" && sprite.IsActive);
+        return tray.LocalBounds.Transformed(Camera.Main!.LocalToScreen(tray.Node));
     }
 
     private static IEnumerable<Rect> HintClouds(GameDriver game) =>

@@ -72,18 +72,20 @@ public static class HintLook
     /// <summary>
     /// A cloud in the table's lower left corner, for a hint whose target sits in the bar below the cards at the given
     /// distance to the right of that corner, on the 1920 x 1080 screen; it never turns, as the corner is where it must stand.
+    /// A narrower cloud keeps clear of a wider bar.
     /// </summary>
-    public static TextCloudHint CornerCloud(Component runner, string target, string term, float fromCorner) => new()
-    {
-        runner = runner,
-        m_TargetCanvasName = TutorialScreen.CanvasName,
-        m_Target = Target(target),
-        m_WaitForTargetRect = true,
-        m_LocKey = term,
-        m_StandardOffset = new Vector3(-fromCorner, CornerDrop, 0),
-        m_ForceNoFlip = true,
-        template = AddCloud,
-    };
+    public static TextCloudHint CornerCloud(
+        Component runner, string target, string term, float fromCorner, float width = CloudWidth) => new()
+        {
+            runner = runner,
+            m_TargetCanvasName = TutorialScreen.CanvasName,
+            m_Target = Target(target),
+            m_WaitForTargetRect = true,
+            m_LocKey = term,
+            m_StandardOffset = new Vector3(-fromCorner, CornerDrop, 0),
+            m_ForceNoFlip = true,
+            template = canvas => AddCloud(canvas, width),
+        };
 
     /// <summary>Where a click target lies on the screen now; nothing while it cannot be reached.</summary>
     public static Variable<Rect?> Target(string name) => new() { Getter = TutorialTargets.Area(name) };
@@ -114,12 +116,14 @@ public static class HintLook
     private static TutorialPointer AddHand(Node canvas) =>
         TutorialScreen.AddHand((RectNode)canvas, "hint-hand", HandBob, offset: Vector3.Zero);
 
-    private static RectNode AddCloud(Node canvas)
+    private static RectNode AddCloud(Node canvas) => AddCloud(canvas, CloudWidth);
+
+    private static RectNode AddCloud(Node canvas, float width)
     {
-        var cloud = ((RectNode)canvas).AddBox("hint-cloud", CloudWidth, CloudHeight);
+        var cloud = ((RectNode)canvas).AddBox("hint-cloud", width, CloudHeight);
         cloud.Add(new CanvasGroup { BlocksInput = false });
-        cloud.AddImage("ui/paper", CloudWidth, CloudHeight);
-        cloud.AddText("", Styles.Ink.Sized(32), CloudWidth - 50, CloudHeight - 30);
+        cloud.AddImage("ui/paper", width, CloudHeight);
+        cloud.AddText("", Styles.Ink.Sized(32), width - 50, CloudHeight - 30);
         return cloud;
     }
 }

@@ -24,8 +24,13 @@ public static class TableHints
 
     private const int UndoLevel = 3;
 
-    /// <summary>With two piles the stock stands further left, so the cloud about them takes its corner from the stock.</summary>
-    private const float SecondPileFromCorner = 470;
+    /// <summary>
+    /// With two piles the stock stands further left, so the cloud about them takes its corner from the stock, and is narrower
+    /// than the others, as the wider bar leaves less room beside it.
+    /// </summary>
+    private const float SecondPileFromCorner = 490;
+
+    private const float SecondPileCloudWidth = 460;
 
     /// <summary>Above undo lie the cards, so its cloud stands in the corner left of the stock.</summary>
     private const float UndoFromCorner = 980;
@@ -208,7 +213,7 @@ public static class TableHints
     {
         m_CurrentLevelID = table.Shared.Progress.currentLevelID,
         m_CurrentLevelStarScore = table.Shared.Progress.currentLevelStarScore,
-        m_Components = [HintLook.CornerCloud(runner, "stock", "Tutorial/HINT_TWO_PILES", SecondPileFromCorner)],
+        m_Components = [HintLook.CornerCloud(runner, "stock", "Tutorial/HINT_TWO_PILES", SecondPileFromCorner, SecondPileCloudWidth)],
         m_ShowConditions = [cornerFree],
         m_OnTrigger = table.Shared.TableEvents.doubleWastePile_Step1_ShowHint,
         m_OffTriggers = [.. Moves(table.Shared.Moves).Where(trigger => trigger != table.Shared.Moves.onStockCardMoveToWastePile_Secondary)],
