@@ -1,3 +1,5 @@
+using Quillmoor.Desktop;
+
 namespace Quillmoor.Tests;
 
 /// <summary>Free coins for a video, from the map's button to the summary, five a day, with a bonus item for the fifth.</summary>
@@ -70,6 +72,27 @@ public sealed class FreeCreditsJourneys : IDisposable
         game.Restart();
         game.Wait(8);
         Assert.InRange(WatchOne(), 500, 1500);
+    }
+
+    /// <summary>The coin stack over the popup's words leaves air above their first line, in every window shape.</summary>
+    [Theory]
+    [MemberData(nameof(WindowShapes.All), MemberType = typeof(WindowShapes))]
+    public void TheCoinStackStandsClearOfTheWordsUnderIt(int width, int height)
+    {
+        using var shaped = new GameDriver(new DriverOptions { Consent = true, Size = new WindowSize(width, height) });
+        shaped.MarkWon(3);
+        shaped.Tap("free-coins");
+        shaped.App.MakeCurrent();
+        var stack = SceneLoader.Root.Subtree().OfType<RectNode>().Single(node => node.Name == "shop/coins-medium" && node.IsActive).ScreenRect;
+        var words = SceneLoader.FindAll<LocalizedText>().Single(text => text.Term == "FreeCredits/TEXT").Node.Require<Label>();
+        var firstLine = words.Block.Bounds.Transformed(words.Node.FlatToWorld).Top;
+
+        // Screen pixels count up from the bottom, and the picture's rows down from its top.
+        var pixels = SvgRasterizer.Render(Picture.Named("shop/coins-medium"), 1);
+        var lowestRow = Enumerable.Range(0, pixels.Data.Length).Where(i => pixels.Data[i] >> 24 > 128).Max(i => i / pixels.Width);
+        var inkBottom = stack.Top - stack.Height * (lowestRow + 1) / pixels.Height;
+        var air = (inkBottom - firstLine) * 240 / stack.Height;
+        Assert.True(air >= 16, $"At {width}x{height} the coin stack stands {air:0.#} units above the first line of words.");
     }
 
     [Fact]

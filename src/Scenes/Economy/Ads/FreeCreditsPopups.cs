@@ -116,8 +116,9 @@ public static class FreeCreditsPopups
         var limit = new CreditsAdDailyLimitController(ads);
         var popup = canvas.AddPopup("FreeCredits/TITLE", 900, 820, Tone.Blue).Closable();
         popup.OnlyOneInstance = true;
-        popup.AddRays(380).At(0, 170);
-        popup.AddImage("shop/coins-medium", 240, 240).At(0, 170);
+        // The stack's lowest coin reaches its picture's lower edge: it stands high enough to leave air above the words.
+        popup.AddRays(380).At(0, 190);
+        popup.AddImage("shop/coins-medium", 240, 240).At(0, 190);
         var text = popup.AddText("FreeCredits/TEXT", Styles.Ink, 720, 100).At(0, 10);
         var most = popup.Node.Add(new RichTextCreditsForVideoMaxRewardPresenter
         {
