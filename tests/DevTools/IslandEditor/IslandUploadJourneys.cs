@@ -83,6 +83,27 @@ public sealed class IslandUploadJourneys : IDisposable
         Assert.Equal("islandeditor Medieval\nIsland editor open.", game.Console("islandeditor Medieval"));
     }
 
+    /// <summary>The editor looks wider than the map: the sky is carried on past its edges, as far as the window reaches.</summary>
+    [Theory]
+    [InlineData(1024, 768, "jungle")]
+    [InlineData(1280, 720, "egypt")]
+    [InlineData(1680, 720, "rome")]
+    public void TheSkyFillsTheEditorsWindowAboveTheIsland(int width, int height, string island)
+    {
+        using var game = new GameDriver(new DriverOptions { IsDebugBuild = true, Size = new(width, height) });
+        game.MarkWon(3);
+        game.Console($"islandeditor {island}");
+        game.Press(Key.BackQuote);
+        foreach (var notches in new[] { 0, -6, 30 })
+        {
+            game.Scroll(notches);
+            var sky = game.Draw().Items.ToArray().Where(item => item.Picture?.Name == $"islands/{island}/sky")
+                .Select(item => item.Area.Transformed(item.Transform))
+                .Aggregate((one, other) => Rect.Between(Vector2.Min(one.Min, other.Min), Vector2.Max(one.Max, other.Max)));
+            Assert.True(sky.X <= 0 && sky.Right >= width && sky.Top >= height, $"At {width}x{height} the sky of {island} covers only {sky}.");
+        }
+    }
+
     /// <summary>The camera's height after a drag along the island, where the curve has a say.</summary>
     private static float CameraHeight(GameDriver game)
     {

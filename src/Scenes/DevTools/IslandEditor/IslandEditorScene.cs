@@ -63,6 +63,7 @@ public static class IslandEditorScene
             m_ElementView = ElementView.Add,
         });
         controller.LoadFromConfig();
+        BackdropEdges.Add(controller.m_CurrentElements);
         if (controller.m_CurrentElements.Find(element => element.Type == IslandElementType.Level) is { } first)
             cameraNode.LocalPosition = cameraNode.LocalPosition with { X = first.Node.Position.X + 6 };
 
