@@ -1,0 +1,95 @@
+using System.Text.Json.Nodes;
+using Xunit.Abstractions;
+
+namespace Quillmoor.Tests;
+
+public static partial class KilledDeliveryJourneys
+{
+    /// <summary>A level's win, from its last cards to the map after it. Each group runs beside the others.</summary>
+    public sealed class LevelWin(ITestOutputHelper output)
+    {
+        /// <summary>
+        /// Levels that the bot wins at the first try: a plain one, the third (its treasure chest on the map) and the tenth (the
+        /// star path's first chest).
+        /// </summary>
+        public static TheoryData<int> Levels() => [7, 3, 10];
+
+        /// <summary>
+        /// A level killed anywhere over its play, its win and the map's rewards after it: at the next start, once the map has
+        /// shown what it holds, the level is won and the player holds what a run that was not killed holds, or it is not won
+        /// and holds what it held before; the server's copy comes up to the save.
+        /// </summary>
+        [Theory]
+        [MemberData(nameof(Levels))]
+        public void ALevelWonAndKilledAnywhereKeepsItsStarsAndRewardsTogether(int level)
+        {
+            var (before, unkilled) = ("", (string?)null);
+            KillAll(output, $"level {level} win", [$"won {level - 1}"], game =>
+            {
+                Reach(game, null);
+                before = Holdings(game);
+                game.Ask("tap play");
+                game.Ask("tap play");
+                return ["solve", $"reach {level + 1}", "wait 3"];
+            }, (game, killed) =>
+            {
+                game.Ask("wait 3");
+                var furthest = game.Number("Progress.furthestUnlockedLevel");
+                if (furthest == level)
+                    game.Ask($"reach {level + 1}");
+                var held = Holdings(game);
+                game.Ask("wait 10");
+                game.Close();
+                unkilled ??= killed.Point is null ? held : null;
+                var (local, server) = (Level(SavedHere(killed.Data)), Level(SavedOnServer(killed.Cloud)));
+                var right = furthest == level ? held == unkilled : furthest == level - 1 && held == before;
+                return right && server == local
+                    ? null
+                    : $"level {furthest + 1} open with {held}, where {unkilled} after the win and {before} before; "
+                        + $"level {local} here and {server} on the server";
+            });
+        }
+
+        /// <summary>The coins and the inventory, in the form in which they are saved.</summary>
+        private static string Holdings(PlaytestChild game) =>
+            $"{game.Number("Wallet.playerCredits")} coins, {game.Ask("get Items.playerInventory").GetProperty("value").GetRawText()}";
+    }
+
+    /// <summary>A daily mission's reward, from its Collect to the list. Each group runs beside the others.</summary>
+    public sealed class Mission(ITestOutputHelper output)
+    {
+        /// <summary>
+        /// The day's first mission, reached and then killed anywhere over its Collect: over the next two starts its coins are
+        /// paid once, and it is offered again only while the claim was not written down.
+        /// </summary>
+        [Fact]
+        public void AMissionCollectedAndKilledAnywhereIsPaidOnce()
+        {
+            var coins = 0;
+            bool Offer(PlaytestChild game)
+            {
+                Reach(game, null);
+                game.Ask("tap missions");
+                return Targets(game).Contains("collect-1");
+            }
+
+            KillAll(output, "mission", ["won 8"], game =>
+            {
+                var save = JsonNode.Parse(game.Ask("pref Save").GetProperty("value").GetString()!)!;
+                var first = save["dailyMissionsSaveData"]!["quests"]![0]!;
+                first["Progress"] = first["Goal"]!.GetValue<int>();
+                coins = first["Reward"]!["amount"]!.GetValue<int>();
+                // Killed, so that the game does not write its own save over this one on the way out.
+                game.Ask($"pref Save {save.ToJsonString()}");
+                game.Ask("kill");
+                Assert.True(Offer(game), "The reached mission is not offered.");
+                return ["tap collect-1", "wait 3"];
+            }, (game, killed) =>
+            {
+                var (paid, offered) = CollectAtTwoStarts(game, killed, Offer, claim: ["tap collect-1", "wait 3"]);
+                game.Close();
+                return PaidOnce(paid, offered, coins);
+            });
+        }
+    }
+}
