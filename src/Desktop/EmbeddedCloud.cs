@@ -14,7 +14,8 @@ public sealed class EmbeddedCloud : IAsyncDisposable
     private CloudServer? server;
     private ServerOptions? options;
     private readonly Lock gate = new();
-    private readonly List<CloudClient> clients = [];
+    /// <summary>The clients served, held weakly: a game started again on the same server leaves its old one to be collected.</summary>
+    private readonly List<WeakReference<CloudClient>> clients = [];
     private string? keysFolder;
 
     /// <summary>Where the server answers, once it does; null if it could not start.</summary>
@@ -109,8 +110,11 @@ public sealed class EmbeddedCloud : IAsyncDisposable
             if (at is not null)
             {
                 keysFolder = folder;
-                foreach (var known in clients)
-                    known.Settings = known.Settings.WithServerKeys(folder);
+                foreach (var held in clients)
+                {
+                    if (held.TryGetTarget(out var known))
+                        known.Settings = known.Settings.WithServerKeys(folder);
+                }
             }
         }
 
@@ -121,7 +125,8 @@ public sealed class EmbeddedCloud : IAsyncDisposable
     {
         lock (gate)
         {
-            clients.Add(client);
+            clients.RemoveAll(held => !held.TryGetTarget(out _));
+            clients.Add(new WeakReference<CloudClient>(client));
             if (keysFolder is not null)
                 client.Settings = client.Settings.WithServerKeys(keysFolder);
         }

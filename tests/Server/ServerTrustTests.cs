@@ -219,6 +219,29 @@ public sealed class ServerTrustTests
     }
 
     /// <summary>
+    /// A game started again on the same server, as a restart does, leaves its old client to be collected, and the client that
+    /// lives on still learns the folder's keys when the server comes up.
+    /// </summary>
+    [Fact]
+    public async Task TheGamesServerHoldsNoClientOfAGameThatIsGone()
+    {
+        using var folder = new TempFolder();
+        await using var cloud = new Desktop.EmbeddedCloud();
+        var gone = ClientOfAGameThatIsGone(cloud);
+        var client = Desktop.EmbeddedCloud.ClientFor(new Desktop.CloudChoice(), cloud);
+        await cloud.Start(folder.Path, isDevelopment: false);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(gone.TryGetTarget(out _));
+        Assert.Equal(CloudSettings.Shipped.WithServerKeys(folder.Path).TimeToken, client.Settings.TimeToken);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference<CloudClient> ClientOfAGameThatIsGone(Desktop.EmbeddedCloud cloud) =>
+        new(Desktop.EmbeddedCloud.ClientFor(new Desktop.CloudChoice(), cloud));
+
+    /// <summary>
     /// A pipe or a link to a device in the database's place is no database: the server refuses the folder at once, and a game
     /// on it plays on without its server.
     /// </summary>
