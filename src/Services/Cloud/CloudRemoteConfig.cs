@@ -62,6 +62,7 @@ public sealed class CloudRemoteConfig(CloudClient client) : IRemoteConfigService
             }
 
             LocalRemoteConfigService.ApplyOverrides(documents);
+            HoldOnce(documents);
             fetched = documents;
             lastFetchTime = Clock.UtcNow;
             onDone(Succeeded());
@@ -126,6 +127,22 @@ public sealed class CloudRemoteConfig(CloudClient client) : IRemoteConfigService
         catch (JsonException)
         {
             return null;
+        }
+    }
+
+    /// <summary>
+    /// Takes the texts already held for the documents that a fetch brings again unchanged, as it mostly does: the active set,
+    /// the fetch before and the framework's remote configs then share one copy of each, not one for every fetch that read it.
+    /// </summary>
+    private void HoldOnce(Dictionary<string, string> documents)
+    {
+        foreach (var key in documents.Keys.ToArray())
+        {
+            var text = documents[key];
+            if (active?.GetValueOrDefault(key) is { } held && held == text)
+                documents[key] = held;
+            else if (fetched?.GetValueOrDefault(key) is { } last && last == text)
+                documents[key] = last;
         }
     }
 
