@@ -128,8 +128,8 @@ public sealed class LessonPlacementJourneys
     }
 
     /// <summary>
-    /// The rewind round's first table: the cloud about its two piles, which stays until the first move, and the hand and cloud
-    /// on a card that fits both.
+    /// The rewind round's first table: the cloud about its two piles, which stays until the first move, and, once play brings
+    /// a card that fits both, the hand on that card and the cloud in the corner, which keeps it when the stock runs out.
     /// </summary>
     [Theory]
     [MemberData(nameof(WindowShapes.All), MemberType = typeof(WindowShapes))]
@@ -152,14 +152,40 @@ public sealed class LessonPlacementJourneys
         faults.UnionWith(HintClouds(rewind).Where(cloud => cloud.Grown(-Edge).Overlaps(tray))
             .Select(cloud => $"the cloud about the two piles at {cloud} runs over the tray's frame at {tray}"));
 
-        rewind.Tap("stock");
+        // The round is played on until a card fits both piles, which the hint then points at.
+        var bot = new TableBot(rewind);
+        var doubleMatch = Localization.Translate("Tutorial/HINT_DOUBLE_MATCH");
+        for (var moves = 0; !rewind.Texts.Contains(doubleMatch) && moves < 30 && bot.TryMove(); moves++)
+            rewind.Wait(1);
+        Assert.Contains(doubleMatch, rewind.Texts);
+        rewind.App.MakeCurrent();
+        var piles = rewind.Shared.Piles;
+        var fitting = piles.tableauCards.Where(card => card.IsFree
+            && MoveRules.IsMatchingToWastePile(card.cardRank, piles.wastePileCards_Primary)
+            && MoveRules.IsMatchingToWastePile(card.cardRank, piles.wastePileCards_Secondary));
+        var hand = Canvas.Named(TutorialScreen.CanvasName)!.Node.Subtree().OfType<RectNode>()
+            .Single(node => node.Name == "hint-hand" && node.IsActive).Require<TutorialPointer>();
+        // The hand stands on the middle of the card it points at.
+        var finger = new Vector2(hand.Node.Position.X, hand.Node.Position.Y);
+        Assert.True(hand.IsShown && fitting.Any(card => TutorialTargets.Area($"card/{card.cardId}")() is { } area && area.Contains(finger)),
+            $"At {width}x{height} the hint of a card that fits both piles points at {finger}, on no such card.");
+        Look(rewind, faults);
+
+        // Its cloud leaves the table's cards in sight, the ones that the card in play covers as well.
+        var cards = piles.tableauCards.Select(card => HintLook.Card(() => card.cardId).Value).OfType<Rect>().ToList();
+        faults.UnionWith(HintClouds(rewind).Where(cloud => cards.Any(cloud.Grown(-Edge).Overlaps))
+            .Select(cloud => $"the cloud of a card that fits both piles at {cloud} covers cards of the table"));
+
+        // With the stock drawn to its last card, the cloud keeps its corner, which the stock gave it.
+        var corner = HintClouds(rewind).Single();
+        while (rewind.CanTap("stock"))
+            rewind.Tap("stock");
         rewind.App.MakeCurrent();
         var events = rewind.Shared.TableEvents;
-        events.setup_DoubleComboBonus_Step1_Target.Raise(rewind.Shared.Piles.tableauCards.First(card => card.IsFree).cardId);
+        events.setup_DoubleComboBonus_Step1_Target.Raise(piles.tableauCards.First(card => card.IsFree).cardId);
         events.doubleComboBonus_Step1_ShowHint.Raise();
         rewind.Wait(1);
-        Assert.Contains(Localization.Translate("Tutorial/HINT_DOUBLE_MATCH"), rewind.Texts);
-        Look(rewind, faults);
+        Assert.Equal([corner], HintClouds(rewind));
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 

@@ -75,11 +75,15 @@ public static class HintLook
     /// A narrower cloud keeps clear of a wider bar.
     /// </summary>
     public static TextCloudHint CornerCloud(
-        Component runner, string target, string term, float fromCorner, float width = CloudWidth) => new()
+        Component runner, string target, string term, float fromCorner, float width = CloudWidth) =>
+        CornerCloud(runner, Target(target), term, fromCorner, width);
+
+    public static TextCloudHint CornerCloud(
+        Component runner, Variable<Rect?> target, string term, float fromCorner, float width = CloudWidth) => new()
         {
             runner = runner,
             m_TargetCanvasName = TutorialScreen.CanvasName,
-            m_Target = Target(target),
+            m_Target = target,
             m_WaitForTargetRect = true,
             m_LocKey = term,
             m_StandardOffset = new Vector3(-fromCorner, CornerDrop, 0),
@@ -89,6 +93,17 @@ public static class HintLook
 
     /// <summary>Where a click target lies on the screen now; nothing while it cannot be reached.</summary>
     public static Variable<Rect?> Target(string name) => new() { Getter = TutorialTargets.Area(name) };
+
+    /// <summary>
+    /// Where a click target lies now, or else where it lay when last asked while it could be reached: the stock's place once
+    /// its last card is drawn.
+    /// </summary>
+    public static Variable<Rect?> Remembered(string name)
+    {
+        var area = TutorialTargets.Area(name);
+        Rect? last = null;
+        return new Variable<Rect?> { Getter = () => last = area() ?? last };
+    }
 
     /// <summary>
     /// A card of the tableau by its id, known only once the table names it; unlike a click target it is found while it

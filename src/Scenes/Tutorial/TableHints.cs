@@ -76,7 +76,10 @@ public static class TableHints
         List<Hint> hints =
             [PlayableCard(table, runner), .. ExtraCards(table, runner, cornerFree), Undo(table, runner, undoOffered, cornerFree)];
         hints.AddRange(modifiers.Select(modifier => Modifier(table, node, runner, modifier, cornerFree)));
-        hints.AddRange([SecondPile(table, runner, cornerFree), DoubleMatch(table, node, runner), RoadLesson(table, runner, cornerFree)]);
+        var stock = HintLook.Remembered("stock");
+        hints.AddRange([
+            SecondPile(table, runner, stock, cornerFree), DoubleMatch(table, node, runner, stock, cornerFree), RoadLesson(table, runner, cornerFree),
+        ]);
         node.Add(new HintController { m_Hints = hints });
     }
 
@@ -209,19 +212,23 @@ public static class TableHints
     /// player's brings a card onto the first pile as well, which does. The cloud stands in the corner left of the stock,
     /// below the cards.
     /// </summary>
-    private static Hint SecondPile(CardTable table, Component runner, Condition cornerFree) => new()
+    private static Hint SecondPile(CardTable table, Component runner, Variable<Rect?> stock, Condition cornerFree) => new()
     {
         m_CurrentLevelID = table.Shared.Progress.currentLevelID,
         m_CurrentLevelStarScore = table.Shared.Progress.currentLevelStarScore,
-        m_Components = [HintLook.CornerCloud(runner, "stock", "Tutorial/HINT_TWO_PILES", SecondPileFromCorner, SecondPileCloudWidth)],
+        m_Components = [HintLook.CornerCloud(runner, stock, "Tutorial/HINT_TWO_PILES", SecondPileFromCorner, SecondPileCloudWidth)],
         m_ShowConditions = [cornerFree],
         m_OnTrigger = table.Shared.TableEvents.doubleWastePile_Step1_ShowHint,
         m_OffTriggers = [.. Moves(table.Shared.Moves).Where(trigger => trigger != table.Shared.Moves.onStockCardMoveToWastePile_Secondary)],
         m_ActiveAlways = true,
     };
 
-    /// <summary>The table names the card before it asks for the hint, and how long the card in flight takes to land.</summary>
-    private static Hint DoubleMatch(CardTable table, Node node, Component runner)
+    /// <summary>
+    /// The table names the card before it asks for the hint, and how long the card in flight takes to land. The hand is on
+    /// the card, and the cloud in the corner where the cloud about the two piles stood, taken from where the stock lies or
+    /// last lay: above the card it covered the cards that the card lies on.
+    /// </summary>
+    private static Hint DoubleMatch(CardTable table, Node node, Component runner, Variable<Rect?> stock, Condition cornerFree)
     {
         var (shared, events) = (table.Shared, table.Shared.TableEvents);
         int? card = null;
@@ -231,7 +238,12 @@ public static class TableHints
         {
             m_CurrentLevelID = shared.Progress.currentLevelID,
             m_CurrentLevelStarScore = shared.Progress.currentLevelStarScore,
-            m_Components = [HintLook.Hand(runner, target), HintLook.Cloud(runner, target, "Tutorial/HINT_DOUBLE_MATCH")],
+            m_Components =
+            [
+                HintLook.Hand(runner, target),
+                HintLook.CornerCloud(runner, stock, "Tutorial/HINT_DOUBLE_MATCH", SecondPileFromCorner, SecondPileCloudWidth),
+            ],
+            m_ShowConditions = [cornerFree],
             m_OnTrigger = events.doubleComboBonus_Step1_ShowHint,
             m_OffTriggers = Moves(shared.Moves),
             m_ActiveAlways = true,
