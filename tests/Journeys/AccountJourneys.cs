@@ -368,6 +368,40 @@ public sealed class AccountJourneys : IDisposable
         Assert.Equal(mira.playerCreditAmount + goods.Item2, device.Shared.Wallet.playerCredits.Value);
     }
 
+    /// <summary>
+    /// A lives refill bought here with every life there, before signing in, waits for lives to go; the account's game chosen
+    /// over this one takes it along once, where the lives written down for the game left behind waited beside those of the
+    /// refill handed over again, and the next lives lost were given back twice over.
+    /// </summary>
+    [Fact]
+    public void ALivesRefillWaitingForLivesToGoComesOnceWithTheCloudsGameChosenOverThisOne()
+    {
+        const int Refill = 5;
+        var device = NewDevice();
+        WinLevels(device, 3, coins: 10);
+        device.App.MakeCurrent();
+        QPurchases.BuyProduct("qzr_lives_refill");
+        device.Settle();
+        device.Tap("buy");
+        Assert.Equal(Refill, OwedLives.Waiting());
+        var mira = Json.Parse<GameData>(CloudSaveOf("mira")!)!;
+        var miraLives = System.Text.Json.JsonDocument.Parse(mira.playerInventoryJSON).RootElement.GetProperty("inventoryItems")
+            .EnumerateArray().Where(item => item.GetProperty("itemType").GetString() == nameof(ItemTag.LiveToken))
+            .Sum(item => item.GetProperty("itemAmount").GetInt32());
+
+        Connect(device, "mira");
+        device.Tap("cloud");
+        device.Settle();
+        for (var start = 0; start < 2; start++)
+        {
+            device.App.MakeCurrent();
+            var lives = device.Shared.Items.playerInventory.GetInventoryItemAmount(nameof(ItemTag.LiveToken));
+            Assert.Equal((mira.furthestUnlockedLevel, miraLives + Refill),
+                (device.Shared.Progress.furthestUnlockedLevel.Value, lives + OwedLives.Waiting()));
+            device.Restart();
+        }
+    }
+
     [Fact]
     public void FriendsStandAtTheirLevelsAndCompareWithTheSeedsNumbers()
     {

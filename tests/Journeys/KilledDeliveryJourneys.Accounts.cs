@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
 using Xunit.Abstractions;
@@ -143,10 +144,10 @@ public static partial class KilledDeliveryJourneys
             });
         }
 
-        /// <summary>The lives written down to come as lives go.</summary>
+        /// <summary>The lives written down to come as lives go, each payment's before the '@' of its transaction.</summary>
         private static int Owed(PlaytestChild game) =>
             game.Ask($"pref {OwedKey}").GetProperty("value") is { ValueKind: System.Text.Json.JsonValueKind.String } value
-                ? value.GetString()!.Split('|').Sum(int.Parse)
+                ? value.GetString()!.Split('|').Sum(payment => int.Parse(payment.Split('@')[0], CultureInfo.InvariantCulture))
                 : 0;
 
         private static int Lives(PlaytestChild game) => game.Ask("get Items.playerInventory").GetProperty("value")

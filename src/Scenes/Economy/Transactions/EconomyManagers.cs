@@ -88,14 +88,15 @@ public static class EconomyManagers
     private static void AddStoreLives(Node node, SharedValues shared, OwedLives owed)
     {
         var granted = new IntVariable();
+        var transaction = "";
         var giver = node.Add(new LiverOfferRewardGiver
         {
             grantedLivesAmount = granted,
-            afterSuccessAction = { () => owed.Grant(granted.Value), () => Sounds.Play("reward/item") },
+            afterSuccessAction = { () => owed.Grant(granted.Value, transaction), () => Sounds.Play("reward/item") },
         });
         var offer = node.Add(new LiveOfferController(shared.Shop)
         {
-            onIAPProductPurchaceSuccess = { giver.OnSuccess },
+            onIAPProductPurchaceSuccess = { product => transaction = product.TransactionId, giver.OnSuccess },
             onIAPProductPurchaceFailure = { giver.OnFailure },
         });
         offer.onIAPProductPurchaceFailure.Add(() => Sounds.Play("ui/refusal"));
