@@ -95,6 +95,45 @@ public static partial class KilledDeliveryJourneys
         }
     }
 
+    /// <summary>A pack whose save the server took, written over there by another computer's further game. Each group runs beside the others.</summary>
+    public sealed class WrittenOver(ITestOutputHelper output)
+    {
+        private const int OtherCoins = 23_000;
+
+        /// <summary>
+        /// A pack bought and taken by the server, whose copy another computer's further game, bought nothing, then replaces;
+        /// this computer plays on, meets that game and takes it, killed anywhere from the level won to the pack handed over
+        /// again and after: over the next start the further game holds the pack once, here and on the server.
+        /// </summary>
+        [Fact]
+        public void APackWrittenOverByAnotherComputersGameAndKilledAnywhereComesOnceWithIt()
+        {
+            int? unkilled = null;
+            string[] setup = ["won 5", "tap shop", "tap buy", "tap buy", "tap collect", "tap close", "wait 3"];
+            KillAll(output, "written over", setup, ["reach 7", "wait 5"], (game, killed) =>
+            {
+                game.Ask("wait 15");
+                var (level, coins) = (game.Number("Progress.furthestUnlockedLevel"), game.Number("Wallet.playerCredits"));
+                game.Close();
+                unkilled ??= killed.Point is null ? coins : null;
+                var held = SavedOnServer(killed.Cloud);
+                return level == 8 && coins == unkilled && unkilled > OtherCoins && Coins(held) == coins
+                    ? null
+                    : $"level {level + 1} open with {coins} coins here and {Coins(held)} on the server, where {unkilled} unkilled "
+                        + $"and {OtherCoins} in the other computer's game";
+            }, prepare: game =>
+            {
+                game.Ask("server stop");
+                ReplaceServersCopy(game.Cloud, 8, measured: true, save =>
+                {
+                    save["playerCreditAmount"] = OtherCoins;
+                    save["deliveries"] = new JsonArray();
+                });
+                game.Ask("server start");
+            });
+        }
+    }
+
     /// <summary>
     /// Lives paid for while every life is there, from the purchase to the first life that goes. Each group runs beside the others.
     /// </summary>
@@ -162,9 +201,10 @@ public static partial class KilledDeliveryJourneys
     /// Puts a copy of the server's save in its place, won up to the level given and saved a minute later, with how far it is
     /// or, as an earlier server kept it, without.
     /// </summary>
-    private static void ReplaceServersCopy(string cloud, int level, bool measured)
+    private static void ReplaceServersCopy(string cloud, int level, bool measured, Action<JsonNode>? change = null)
     {
         var save = JsonNode.Parse(SavedOnServer(cloud))!;
+        change?.Invoke(save);
         var left = level;
         foreach (var island in save["perIslandStarScores"]!.AsArray())
         {
