@@ -31,6 +31,26 @@ public sealed class LevelLossOfferJourneys : IDisposable
         });
     }
 
+    /// <summary>At the dead end, the heart that tells the life a loss costs, on the corner of its button, leaves the words above readable.</summary>
+    [Fact]
+    public void TheDeadEndsLifeCostLeavesItsHintReadableInEveryLanguage()
+    {
+        game.MarkWon(14);
+        game.OpenLevel(15);
+        Assert.False(game.Solve().Won);
+        foreach (var language in new[] { "English", "German", "French" })
+        {
+            game.Shared.Language.onToggleOnEvent_Tag.Raise(language);
+            game.Settle();
+            game.App.MakeCurrent();
+            var hint = SceneLoader.FindAll<LocalizedText>().Single(text => text.Term == "Table/OUT_OF_MOVES_HINT").Node.Require<Label>();
+            var lines = hint.Block.Bounds.Transformed(hint.Node.FlatToWorld);
+            var heart = SceneLoader.FindAll<Button>().Single(button => button.Node.Name == "end").Node.Subtree().OfType<RectNode>()
+                .Single(node => node.Name == "ui/heart" && node.IsActive).ScreenRect;
+            Assert.False(lines.Overlaps(heart), $"In {language} the heart at {heart} covers the hint's words at {lines}.");
+        }
+    }
+
     [Fact]
     public void ThePackBoughtAfterALossPaysOnceAndLeadsToTheLevelAgain()
     {

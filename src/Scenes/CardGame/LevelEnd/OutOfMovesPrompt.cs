@@ -6,16 +6,18 @@ public static class OutOfMovesPrompt
     public static void Add(RectNode hud, CardTable table)
     {
         var shared = table.Shared;
-        var place = hud.AddBox("out of moves").At(-660, -378);
+        // The button stands low enough that the heart on its corner, which reaches above it, leaves the hint's last line
+        // in sight; the paper is taller downwards for it, and its top stays where the helps above it start.
+        var place = hud.AddBox("out of moves").At(-660, -388);
         var prompt = place.Add(new UIView
         {
-            Container = place.AddImage("ui/paper", 430, 240).Hidden().Rect,
+            Container = place.AddImage("ui/paper", 430, 260).Hidden().Rect,
             ShowBehaviour = new ViewBehaviour { Scale = 0, Ease = Ease.OutBack },
             HideBehaviour = new ViewBehaviour { Scale = 0.85f, Fade = true, Ease = Ease.InQuad, Duration = 0.14f },
         });
-        prompt.AddText("Table/OUT_OF_MOVES", Styles.Ink.Sized(40), 380).At(0, 88);
-        prompt.AddText("Table/OUT_OF_MOVES_HINT", Styles.Note, 390, 62).At(0, 34);
-        var end = prompt.AddButton("end", "Table/END_GAME", Tone.Red, 350, 100).At(0, -50)
+        prompt.AddText("Table/OUT_OF_MOVES", Styles.Ink.Sized(40), 380).At(0, 98);
+        prompt.AddText("Table/OUT_OF_MOVES_HINT", Styles.Note, 390, 62).At(0, 44);
+        var end = prompt.AddButton("end", "Table/END_GAME", Tone.Red, 350, 100).At(0, -66)
             .Does(shared.LevelEnd.loseLevelRequest.Raise);
         var lifeCost = end.AddImage("ui/heart", 76).At(Anchor.TopRight, -12, -14);
         lifeCost.AddLabel("-1", Styles.On(Tone.Red, 30), 52).At(0, 2);
