@@ -7,7 +7,7 @@ public static class AdminRoutes
 {
     public static void Map(WebApplication app)
     {
-        var admin = app.MapGroup("/admin").RequireCredential(Credential.AdminKey);
+        var admin = app.MapGroup("/admin").RequireCredential(Credential.AdminKey).LimitBody(CloudServer.MaxBodyBytes);
         admin.MapGet("/faults", (CloudState state) => Results.Ok(state.Faults.Current));
         admin.MapPut("/faults", (CloudState state, Faults.Setting setting) =>
         {
@@ -58,7 +58,7 @@ public static class AdminRoutes
 
             await state.Storage.Write(file, http.Request.Body, http.RequestAborted);
             return Results.Ok();
-        });
+        }).LimitBody(CloudServer.MaxBodyBytes, isStreamed: true);
         admin.MapPut("/config/{id}", async (CloudState state, string id, HttpContext http) =>
         {
             using var reader = new StreamReader(http.Request.Body);

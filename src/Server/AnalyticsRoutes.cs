@@ -30,7 +30,8 @@ public static class AnalyticsRoutes
             CREATE TABLE IF NOT EXISTS analytics_user_properties (
                 service TEXT NOT NULL, instance TEXT NOT NULL, name TEXT NOT NULL, value TEXT NOT NULL, PRIMARY KEY (service, instance, name))
             """);
-        var sinks = app.MapGroup("/analytics").RequireCredential(Credential.Session);
+        // The game sends at most 100 events a call, of a few hundred bytes each.
+        var sinks = app.MapGroup("/analytics").RequireCredential(Credential.Session).LimitBody(512 << 10);
         sinks.MapPost("/{service}", (CloudState state, HttpContext http, string service, List<Uploaded>? events) =>
             ShowsServiceKey(state, http, service)
                 ? Receive(state, Credentials.CallerOf(http).UserId!, service, events)

@@ -82,6 +82,7 @@ public sealed class CloudServer : IAsyncDisposable
             app.UseRateLimiter();
 
         app.Use(Credentials.Apply);
+        app.Use(BodyLimits.Apply);
         app.Use(JsonLimits.Apply);
         app.Use(Faults.Apply);
         MapRoutes(app);

@@ -18,11 +18,17 @@ public sealed class CloudState : IDisposable
             ConfigDocuments = new ConfigRoutes.Documents(options);
             Storage = new FileStore(options);
             Database = new RealtimeDatabase(Sql);
-            Social = new SocialDirectory(Sql);
-            Accounts = new Accounts(Sql, options.Clock, BackendTitles.Read(options.ContentFolder));
+            Social = new SocialDirectory(Sql, options.Clock);
+            Accounts = new Accounts(Sql, options.Clock, BackendTitles.Read(options.ContentFolder), () => NewRows.MayMake())
+            {
+                UserFiles = Storage.UserRoot,
+            };
             Invites = new Invites(Sql);
             ServiceIds = new ServiceIds(Sql);
             PlayerSeeds.Plant(this);
+
+            // The seeded players are the content's, and take nothing from the callers' share of new accounts.
+            NewRows = options.RequestsPerSecond > 0 ? new NewRowShare(options.Clock) : null;
         }
         catch
         {
@@ -32,6 +38,9 @@ public sealed class CloudState : IDisposable
     }
 
     public ServerOptions Options { get; }
+
+    /// <summary>The share of new accounts and tokens; null when the limit is lifted.</summary>
+    public NewRowShare? NewRows { get; }
     public ServerKeys Keys { get; }
     public Sql Sql { get; }
     public Sessions Sessions { get; }
@@ -44,6 +53,8 @@ public sealed class CloudState : IDisposable
     public Invites Invites { get; }
     public ServiceIds ServiceIds { get; }
     public PlayerGates PlayerGates { get; } = new();
+    public BodyBudget BodyBudget { get; } = new(BodyLimits.InFlightBytes);
+    public Watches Watches { get; } = new();
     public DateTimeOffset Now => Options.Clock.GetUtcNow();
 
     public void Dispose()

@@ -17,6 +17,9 @@ public static class MessagingRoutes
         var messaging = app.MapGroup("/messaging").RequireCredential(Credential.AppKey | Credential.Session);
         messaging.MapPost("/token", (CloudState server) =>
         {
+            if (!server.NewRows.MayMake())
+                return RateLimits.TooManyNew();
+
             var token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(20));
             server.Sql.Execute("INSERT INTO messaging_tokens (token, issued) VALUES ($token, $now)", ("$token", token), ("$now", server.Now.ToUnixTimeSeconds()));
             return Results.Ok(new { token });

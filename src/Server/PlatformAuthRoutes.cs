@@ -25,7 +25,8 @@ public static class PlatformAuthRoutes
             state.Sql.Execute("ALTER TABLE platform_users ADD COLUMN refresh_hash TEXT");
 
         var auth = app.MapGroup("/auth").RequireCredential(Credential.AppKey);
-        auth.MapPost("/anonymous", (CloudState server) => Results.Ok(Answer(server, NewUser(server, null))));
+        auth.MapPost("/anonymous", (CloudState server) =>
+            server.NewRows.MayMake() ? Results.Ok(Answer(server, NewUser(server, null))) : RateLimits.TooManyNew());
         auth.MapPost("/social", (CloudState server, SocialCall call) =>
         {
             if (server.Social.UserOfToken(call.AccessToken) is not { } social)
@@ -33,7 +34,7 @@ public static class PlatformAuthRoutes
 
             var now = server.Now.ToUnixTimeMilliseconds();
             if (server.Sql.Scalar("SELECT user_id FROM platform_users WHERE social_id = $social", ("$social", social.Id)) is not string user)
-                return Results.Ok(Answer(server, NewUser(server, social.Id), social));
+                return server.NewRows.MayMake() ? Results.Ok(Answer(server, NewUser(server, social.Id), social)) : RateLimits.TooManyNew();
 
             server.Sql.Execute("UPDATE platform_users SET last_sign_in_ms = $now WHERE user_id = $user", ("$now", now), ("$user", user));
             return Results.Ok(Answer(server, user, social));

@@ -34,7 +34,8 @@ for (var i = 0; i < args.Length; i++)
                   --data DIR               The folder of its database, stored files and keys.
                   --port N                 The port; 0, the default, picks a free one.
                   --content DIR            The shipped content that it serves; by default the one beside the server.
-                  --rate-limit PER_SECOND  Calls a second per credential, in bursts of twice that; 500 by default, 0 lifts it.
+                  --rate-limit PER_SECOND  Calls a second per credential, in bursts of twice that; 500 by default, 0 lifts it
+                                           and the share of new accounts.
                   --dev                    Also take the development time token.
                 """);
             return 0;

@@ -6,10 +6,33 @@ namespace Quillmoor.Server;
 /// <summary>
 /// Keeps any one caller within its share: each credential that the server knows (a player's ticket, or the game's key before
 /// sign-in) has a bucket of its own, every other call counts in one bucket together, and a call past its bucket is answered
-/// 429 with the time to wait. The bare route, which does nothing, is not counted.
+/// 429 with the time to wait. The bare route, which does nothing, is not counted. What makes a new row of its own, an account,
+/// a platform user, a messaging token or a social network token, also takes from one small share of the whole server
+/// (<see cref="NewRowShare"/>), which a first start (three of them) and a few devices at once stay well within.
 /// </summary>
 public static class RateLimits
 {
+    /// <summary>The new accounts and tokens that may be made at once; then one each <see cref="NewRowPeriod"/>.</summary>
+    public const int NewRowBurst = 60;
+
+    public static readonly TimeSpan NewRowPeriod = TimeSpan.FromSeconds(5);
+
+    /// <summary>Takes one new row from the share; false when the share is spent for now. A server without a limit has no share.</summary>
+    public static bool MayMake(this NewRowShare? share) => share?.TryTake() ?? true;
+
+    /// <summary>The answer to a call that would make a row past the share.</summary>
+    public static IResult TooManyNew() => new TooMany();
+
+    private sealed class TooMany : IResult
+    {
+        public Task ExecuteAsync(HttpContext http)
+        {
+            http.Response.StatusCode = StatusCodes.Status429TooManyRequests;
+            http.Response.Headers.RetryAfter = ((int)NewRowPeriod.TotalSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            return http.Response.WriteAsync("Too many new accounts at once; try again in a few seconds.", http.RequestAborted);
+        }
+    }
+
     public static void Configure(RateLimiterOptions limits, int perSecond)
     {
         limits.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
@@ -35,5 +58,36 @@ public static class RateLimits
                 AutoReplenishment = true,
             });
         });
+    }
+}
+
+/// <summary>A new account or token was asked for past the share of new rows.</summary>
+public sealed class TooManyNewException() : Exception("Too many new accounts at once.");
+
+/// <summary>
+/// A bucket of <see cref="RateLimits.NewRowBurst"/> new rows that fills again by one each <see cref="RateLimits.NewRowPeriod"/>
+/// of the server's clock, so that a server under test, whose clock is the game's calendar, fills it as that calendar runs.
+/// </summary>
+public sealed class NewRowShare(TimeProvider clock)
+{
+    private readonly Lock gate = new();
+    private double left = RateLimits.NewRowBurst;
+    private DateTimeOffset filled = clock.GetUtcNow();
+
+    public bool TryTake()
+    {
+        lock (gate)
+        {
+            var now = clock.GetUtcNow();
+            if (now > filled)
+                left = Math.Min(RateLimits.NewRowBurst, left + (now - filled) / RateLimits.NewRowPeriod);
+
+            filled = now;
+            if (left < 1)
+                return false;
+
+            left--;
+            return true;
+        }
     }
 }

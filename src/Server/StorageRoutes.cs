@@ -65,7 +65,7 @@ public static class StorageRoutes
                 return await state.Sql.Write(writer =>
                     Quotas.FilesOf(state, user) - replaced + length + Quotas.StoredOf(writer, user) <= Quotas.PlayerBytes);
             }
-        });
+        }).LimitBody(Quotas.PlayerBytes, isStreamed: true);
         own.MapDelete("/{**path}", (CloudState state, string path, HttpContext http) =>
         {
             if (FileStore.Segments(path) is not { } segments)

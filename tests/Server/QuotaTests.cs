@@ -49,7 +49,7 @@ public sealed class QuotaTests
 
     /// <summary>
     /// A body with more entries in one list or object than any call sends is refused before it is read into records, so that
-    /// a few calls of 16 MB of empty entries cannot take the server's memory: read whole, each took some 450 MB.
+    /// a few calls of empty entries, as many as the route's cap of 512 KB holds, cannot take the server's memory.
     /// </summary>
     [Fact]
     public async Task AListLongerThanAnyCallSendsIsRefusedBeforeItIsRead()
@@ -58,11 +58,11 @@ public sealed class QuotaTests
         var ticket = rig.OpenSession("p");
         const string Product = """{"id":"a","cents":1}""";
         string Entries(string entry, int count) => string.Join(",", Enumerable.Repeat(entry, count));
-        var flood = $"[{Entries("{}", (16 << 20) / 3 - 10)}]";
+        var flood = $"[{Entries("{}", (512 << 10) / 3 - 10)}]";
         var allocated = GC.GetTotalAllocatedBytes();
         var answers = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => rig.Call(HttpMethod.Post, "analytics/qda", ticket, flood)));
         Assert.All(answers, answer => Assert.Equal(HttpStatusCode.BadRequest, answer.Status));
-        Assert.InRange(GC.GetTotalAllocatedBytes() - allocated, 0, 600L << 20);
+        Assert.InRange(GC.GetTotalAllocatedBytes() - allocated, 0, 40L << 20);
 
         var calls = new (string Route, string Credential, string Body, HttpStatusCode Status)[]
         {

@@ -14,16 +14,30 @@ public sealed class Accounts
 
     public const int MaxValueLength = 1 << 20;
 
+    /// <summary>The largest update's body: the game's save, its largest, is some 18 KB, and at most 37 KB in any test.</summary>
+    public const long MostUpdateBytes = 1 << 20;
+
+    /// <summary>How long an account that holds nothing is kept after its last login.</summary>
+    public static readonly TimeSpan EmptyKept = TimeSpan.FromDays(3);
+
+    // Empty accounts are looked for at most this often, as new ones are made, and at most this many go at once.
+    private static readonly TimeSpan SweepEvery = TimeSpan.FromMinutes(10);
+    private const int MostSweptAtOnce = 1000;
+
     private readonly Sql sql;
     private readonly TimeProvider clock;
+    private readonly Func<bool> mayMake;
+    private long lastSweep;
 
     // Lookups and creation go together, so two logins from one new device make one account.
     private readonly Lock gate = new();
 
-    public Accounts(Sql sql, TimeProvider clock, BackendTitles titles)
+    public Accounts(Sql sql, TimeProvider clock, BackendTitles titles, Func<bool>? mayMake = null)
     {
         this.sql = sql;
         this.clock = clock;
+        this.mayMake = mayMake ?? (() => true);
+        lastSweep = clock.GetUtcNow().ToUnixTimeMilliseconds();
         Titles = titles;
         sql.Execute(
             """
@@ -53,7 +67,8 @@ public sealed class Accounts
 
     /// <summary>
     /// The account that holds the device id, or a new one when <paramref name="create"/> allows; null when there is none. The
-    /// login time of the answer is the one before this login.
+    /// login time of the answer is the one before this login. A new one past the share of new rows throws
+    /// <see cref="TooManyNewException"/>.
     /// </summary>
     public Login? LoginWithDevice(string title, string deviceId, bool create)
     {
@@ -239,6 +254,10 @@ public sealed class Accounts
 
     private Account Create(string title, string? socialId, string? displayName)
     {
+        if (!mayMake())
+            throw new TooManyNewException();
+
+        Sweep(clock.GetUtcNow().ToUnixTimeMilliseconds());
         var id = Convert.ToHexString(RandomNumberGenerator.GetBytes(8));
         sql.Execute(
             "INSERT INTO accounts (id, title, created, last_login, social_id, display_name) VALUES ($id, $title, $now, NULL, $social, $name)",
@@ -246,6 +265,52 @@ public sealed class Accounts
             ("$name", displayName));
         return new Account(id, title, null, socialId, displayName);
     }
+
+    /// <summary>
+    /// Drops, at most once in <see cref="SweepEvery"/>, the accounts that hold nothing and have not logged in for
+    /// <see cref="EmptyKept"/>: no user data, no social id (and so no friend), no name, no node or file, no purchase. Their
+    /// devices and the service ids they held go with them; a device that logs in again later gets a new account, as at its
+    /// first start. Runs under the gate, so no login takes such an account meanwhile.
+    /// </summary>
+    private void Sweep(long now)
+    {
+        if (now - lastSweep < (long)SweepEvery.TotalMilliseconds)
+            return;
+
+        lastSweep = now;
+        // The buyers of every purchase are gathered once, not looked for again for each account.
+        var bought = sql.Scalar("SELECT 1 FROM sqlite_master WHERE type = 'table' AND name = 'store_transactions'") is null ? "" :
+            "AND a.id NOT IN (SELECT s.owner FROM service_ids s JOIN store_transactions t ON t.buyer = s.id WHERE s.service = 'store')";
+        var empty = sql.Query($"""
+            SELECT a.id FROM accounts a
+            WHERE COALESCE(a.last_login, a.created) < $stale AND a.social_id IS NULL AND a.display_name IS NULL
+                AND NOT EXISTS (SELECT 1 FROM user_data d WHERE d.account_id = a.id)
+                AND NOT EXISTS (SELECT 1 FROM nodes n WHERE n.path = 'users/' || a.id
+                    OR (n.path >= 'users/' || a.id || '/' AND n.path < 'users/' || a.id || '0'))
+                {bought}
+            LIMIT $most
+            """, reader => reader.GetString(0), ("$stale", now - (long)EmptyKept.TotalMilliseconds), ("$most", MostSweptAtOnce));
+        var gone = empty.Where(id => UserFiles?.Invoke(id) is not { } files || !Directory.Exists(files)).ToList();
+        if (gone.Count == 0)
+            return;
+
+        // Each table is gone through once for all of them. Their tickets went stale long before, and go as tickets do.
+        sql.InTransaction(execute =>
+        {
+            execute("CREATE TEMP TABLE IF NOT EXISTS swept (id TEXT PRIMARY KEY)", []);
+            execute("DELETE FROM swept", []);
+            foreach (var id in gone)
+                execute("INSERT INTO swept (id) VALUES ($id)", [("$id", id)]);
+
+            execute("DELETE FROM account_devices WHERE account_id IN (SELECT id FROM swept)", []);
+            execute("DELETE FROM service_ids WHERE owner IN (SELECT id FROM swept)", []);
+            execute("DELETE FROM accounts WHERE id IN (SELECT id FROM swept)", []);
+            return execute("DELETE FROM swept", []);
+        });
+    }
+
+    /// <summary>The folder of a player's stored files, so that an account with files is never taken for an empty one.</summary>
+    public Func<string, string>? UserFiles { get; init; }
 
     private void LinkDevice(string accountId, string title, string deviceId) => sql.Execute(
         "INSERT OR REPLACE INTO account_devices (title, device_id, account_id, linked) VALUES ($title, $device, $id, $now)",

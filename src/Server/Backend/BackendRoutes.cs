@@ -26,9 +26,16 @@ public static class BackendRoutes
             if (!IsId(request.AndroidDeviceId))
                 return BackendError.InvalidParams.Result("A device id is needed.");
 
-            return state.Accounts.LoginWithDevice(request.TitleId!, request.AndroidDeviceId!, request.CreateAccount) is { } found
-                ? Results.Ok(Answer(state, found))
-                : BackendError.AccountNotFound.Result("No account holds this device.");
+            try
+            {
+                return state.Accounts.LoginWithDevice(request.TitleId!, request.AndroidDeviceId!, request.CreateAccount) is { } found
+                    ? Results.Ok(Answer(state, found))
+                    : BackendError.AccountNotFound.Result("No account holds this device.");
+            }
+            catch (TooManyNewException)
+            {
+                return RateLimits.TooManyNew();
+            }
         });
         login.MapPost("/social", (CloudState state, SocialLoginRequest request) =>
         {
@@ -38,9 +45,16 @@ public static class BackendRoutes
             if (state.Social.UserOfToken(request.AccessToken) is not { } user)
                 return BackendError.InvalidSocialToken.Result("The social network does not know this token.");
 
-            return state.Accounts.LoginWithSocial(request.TitleId!, user.Id, user.FirstName, request.CreateAccount) is { } found
-                ? Results.Ok(Answer(state, found))
-                : BackendError.AccountNotFound.Result("No account holds this social id.");
+            try
+            {
+                return state.Accounts.LoginWithSocial(request.TitleId!, user.Id, user.FirstName, request.CreateAccount) is { } found
+                    ? Results.Ok(Answer(state, found))
+                    : BackendError.AccountNotFound.Result("No account holds this social id.");
+            }
+            catch (TooManyNewException)
+            {
+                return RateLimits.TooManyNew();
+            }
         });
 
         var backend = app.MapGroup("/backend").RequireCredential(Credential.Session).AddEndpointFilter(async (context, next) =>
@@ -61,7 +75,7 @@ public static class BackendRoutes
                 return Quotas.TooLarge($"An event's body holds at most {MaxEventBytes >> 10} KB.");
 
             return Results.Ok(new PlayerEventAnswer(state.Accounts.WriteEvent(Me(state, http).Id, request.EventName!, request.Body)));
-        });
+        }).LimitBody(2 * MaxEventBytes);
         backend.MapPost("/time", (CloudState state) => Results.Ok(new TimeAnswer(state.Now.UtcDateTime)));
     }
 
@@ -136,7 +150,7 @@ public static class BackendRoutes
                     nameof(BackendError.FurtherDataHeld), "The player holds a further entry, which stays.", result.Held!)),
                 _ => Quotas.TooLarge($"A player keeps at most {Quotas.PlayerBytes >> 20} MB of data."),
             };
-        });
+        }).LimitBody(Accounts.MostUpdateBytes);
     }
 
     private static void MapSocial(RouteGroupBuilder backend)

@@ -4,24 +4,47 @@ namespace Quillmoor.Server;
 
 /// <summary>
 /// The social network's test accounts: each with its names, its picture and its friends, and the access tokens that a sign-in
-/// hands out. The backend trusts a token only by looking it up here.
+/// hands out. The backend trusts a token only by looking it up here. A token unused for <see cref="TokenLifetime"/> is stale,
+/// as a ticket is, and a use keeps it alive; stale ones are dropped as new ones are given.
 /// </summary>
 public sealed class SocialDirectory
 {
-    private readonly Sql sql;
+    /// <summary>
+    /// How long a token lasts without being used. The game keeps its token and shows it at each start, so this is long enough
+    /// that a player who comes back after a holiday is still signed in.
+    /// </summary>
+    public static readonly TimeSpan TokenLifetime = TimeSpan.FromDays(30);
 
-    public SocialDirectory(Sql sql)
+    // A use is written down at most this often, and stale tokens are looked for at most this often.
+    private static readonly TimeSpan UseNoted = TimeSpan.FromMinutes(10);
+
+    private readonly Sql sql;
+    private readonly TimeProvider clock;
+    private long lastSweep;
+
+    public SocialDirectory(Sql sql, TimeProvider clock)
     {
         this.sql = sql;
+        this.clock = clock;
         sql.Execute(
             """
             CREATE TABLE IF NOT EXISTS social_users (id TEXT PRIMARY KEY, first_name TEXT NOT NULL, last_name TEXT NOT NULL,
                 email TEXT NOT NULL, picture BLOB, picture_type TEXT, offered INTEGER NOT NULL DEFAULT 1);
             CREATE TABLE IF NOT EXISTS social_friends (user_id TEXT NOT NULL, friend_id TEXT NOT NULL, PRIMARY KEY (user_id, friend_id));
             DROP TABLE IF EXISTS social_tokens;
-            CREATE TABLE IF NOT EXISTS social_token_hashes (hash TEXT PRIMARY KEY, user_id TEXT NOT NULL);
+            CREATE TABLE IF NOT EXISTS social_token_hashes (hash TEXT PRIMARY KEY, user_id TEXT NOT NULL, used INTEGER);
             """);
+
+        // Tokens of an earlier version were kept without their use; they count as used now, so that each lasts its lifetime.
+        if (sql.Scalar("SELECT COUNT(*) FROM pragma_table_info('social_token_hashes') WHERE name = 'used'") is 0L)
+            sql.Execute("ALTER TABLE social_token_hashes ADD COLUMN used INTEGER");
+
+        lastSweep = Now;
+        sql.Execute("UPDATE social_token_hashes SET used = $now WHERE used IS NULL", ("$now", lastSweep));
+        sql.Execute("DELETE FROM social_token_hashes WHERE used < $stale", ("$stale", lastSweep - (long)TokenLifetime.TotalSeconds));
     }
+
+    private long Now => clock.GetUtcNow().ToUnixTimeSeconds();
 
     public sealed record User(string Id, string FirstName, string LastName, string Email)
     {
@@ -79,13 +102,50 @@ public sealed class SocialDirectory
             return null;
 
         var token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
-        sql.Execute("INSERT INTO social_token_hashes (hash, user_id) VALUES ($hash, $user)", ("$hash", Sessions.Hash(token)), ("$user", userId));
+        var now = Now;
+        sql.Execute("INSERT INTO social_token_hashes (hash, user_id, used) VALUES ($hash, $user, $now)",
+            ("$hash", Sessions.Hash(token)), ("$user", userId), ("$now", now));
+        Sweep(now);
         return token;
     }
 
-    /// <summary>The account whose token this is, or null for a token that was never given. Only a hash of each token is kept.</summary>
-    public User? UserOfToken(string? token) =>
-        token is not { Length: > 0 and <= 128 }
-            ? null
-            : sql.Scalar("SELECT user_id FROM social_token_hashes WHERE hash = $hash", ("$hash", Sessions.Hash(token))) is string id ? Find(id) : null;
+    /// <summary>
+    /// Drops the stale tokens, at most once in <see cref="UseNoted"/>; only those unused for longer than a token lasts and a
+    /// noted use takes, so a token whose use is being noted at this moment is never among them.
+    /// </summary>
+    private void Sweep(long now)
+    {
+        var last = Interlocked.Read(ref lastSweep);
+        if (now - last < (long)UseNoted.TotalSeconds || Interlocked.CompareExchange(ref lastSweep, now, last) != last)
+            return;
+
+        sql.Execute("DELETE FROM social_token_hashes WHERE used < $stale", ("$stale", now - (long)(TokenLifetime + UseNoted).TotalSeconds));
+    }
+
+    /// <summary>
+    /// The account whose token this is, or null for a token that was never given or has gone stale. Only a hash of each token
+    /// is kept.
+    /// </summary>
+    public User? UserOfToken(string? token)
+    {
+        if (token is not { Length: > 0 and <= 128 })
+            return null;
+
+        var hash = Sessions.Hash(token);
+        if (sql.Query("SELECT user_id, used FROM social_token_hashes WHERE hash = $hash",
+                reader => (Id: reader.GetString(0), Used: reader.IsDBNull(1) ? 0 : reader.GetInt64(1)), ("$hash", hash)) is not [var found])
+            return null;
+
+        var now = Now;
+        if (now - found.Used > (long)TokenLifetime.TotalSeconds)
+        {
+            sql.Execute("DELETE FROM social_token_hashes WHERE hash = $hash", ("$hash", hash));
+            return null;
+        }
+
+        if (now - found.Used > (long)UseNoted.TotalSeconds)
+            sql.Execute("UPDATE social_token_hashes SET used = $now WHERE hash = $hash", ("$now", now), ("$hash", hash));
+
+        return Find(found.Id);
+    }
 }

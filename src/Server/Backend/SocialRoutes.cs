@@ -13,10 +13,10 @@ public static class SocialRoutes
         social.MapGet("/accounts", (CloudState state) =>
             Results.Ok(state.Social.All(offeredOnly: true).Select(user => new TestAccount(user.Id, user.Name)).ToList()));
         social.MapPost("/sign-in", (CloudState state, SignInRequest request) =>
-            request.UserId is { Length: > 0 and <= BackendRoutes.MaxIdLength } id && state.Social.IsOffered(id)
-            && state.Social.IssueToken(id) is { } token
-                ? Results.Ok(new SignInAnswer(id, token))
-                : Results.NotFound());
+            request.UserId is not { Length: > 0 and <= BackendRoutes.MaxIdLength } id || !state.Social.IsOffered(id) ? Results.NotFound()
+            : !state.NewRows.MayMake() ? RateLimits.TooManyNew()
+            : state.Social.IssueToken(id) is { } token ? Results.Ok(new SignInAnswer(id, token))
+            : Results.NotFound());
     }
 
     public sealed record TestAccount(string Id, string Name);

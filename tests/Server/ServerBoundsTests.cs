@@ -1,0 +1,347 @@
+using System.Net;
+using System.Text.Json.Nodes;
+using Quillmoor.Server;
+
+namespace Quillmoor.Tests;
+
+/// <summary>
+/// No caller takes the server down or fills its database: bodies within their route's cap and the bodies being read together
+/// within one bound, watches within their number, and new accounts within their share, with the empty ones dropped in time.
+/// </summary>
+public sealed class ServerBoundsTests
+{
+    private static readonly DateTimeOffset Start = new(2031, 5, 6, 7, 0, 0, TimeSpan.Zero);
+
+    private static async Task<(string Id, string Ticket)> Login(ServerRig rig, string device)
+    {
+        var (status, body) = await rig.Call(HttpMethod.Post, "backend/login/device", rig.Keys.AppKey,
+            $$"""{"titleId":"{{CloudSettings.Shipped.BackendTitle}}","androidDeviceId":"{{device}}","createAccount":true}""");
+        Assert.True(status == HttpStatusCode.OK, $"{status} {body}");
+        var login = JsonNode.Parse(body)!;
+        return ((string)login["playFabId"]!, (string)login["sessionTicket"]!);
+    }
+
+    /// <summary>A JSON text of exactly the bytes asked for.</summary>
+    private static string Json(long bytes) => "{\"x\":\"" + new string('x', (int)bytes - 8) + "\"}";
+
+    /// <summary>A body that tells no length, as one sent in chunks does.</summary>
+    private sealed class Unsized(string text) : HttpContent
+    {
+        protected override Task SerializeToStreamAsync(Stream stream, TransportContext? context) =>
+            stream.WriteAsync(System.Text.Encoding.UTF8.GetBytes(text)).AsTask();
+
+        protected override bool TryComputeLength(out long length)
+        {
+            length = 0;
+            return false;
+        }
+    }
+
+    private static async Task<HttpStatusCode> Send(ServerRig rig, HttpMethod method, string route, string? token, HttpContent body)
+    {
+        using var http = new HttpClient();
+        using var request = new HttpRequestMessage(method, new Uri(rig.Server.Address, route)) { Content = body };
+        if (token is not null)
+            request.Headers.Authorization = new("Bearer", token);
+
+        try
+        {
+            using var answer = await http.SendAsync(request);
+            return answer.StatusCode;
+        }
+        catch (Exception failed) when (failed is HttpRequestException or OperationCanceledException)
+        {
+            // The server may close the line while a refused body is still being sent, and a held body may be let go of unsent.
+            return 0;
+        }
+    }
+
+    [Fact]
+    public async Task EachRouteTakesABodyUpToItsCapAndRefusesALongerOneWith413()
+    {
+        await using var rig = await ServerRig.Start(requestsPerSecond: 0);
+        var (id, ticket) = await Login(rig, "device-of-p");
+        var routes = new (HttpMethod Method, string Route, string Token, long Cap)[]
+        {
+            (HttpMethod.Post, "backend/login/device", rig.Keys.AppKey, BodyLimits.DefaultBytes),
+            (HttpMethod.Post, "store/prices", rig.Keys.AppKey, BodyLimits.DefaultBytes),
+            (HttpMethod.Post, "backend/events", ticket, 2 * BackendRoutes.MaxEventBytes),
+            (HttpMethod.Post, "backend/user-data/update", ticket, Accounts.MostUpdateBytes),
+            (HttpMethod.Post, "analytics/qda", ticket, 512 << 10),
+            (HttpMethod.Put, $"db/users/{id}/a", ticket, Quotas.NodeBytes),
+        };
+        foreach (var (method, route, token, cap) in routes)
+        {
+            // At its cap a body is read and answered by its route, whatever it makes of it; past it, told or not, it is refused.
+            var atCap = await Send(rig, method, route, token, new StringContent(Json(cap), System.Text.Encoding.UTF8, "application/json"));
+            Assert.True(atCap is not (HttpStatusCode.RequestEntityTooLarge or 0), $"{route}: {atCap}");
+            Assert.Equal((route, HttpStatusCode.RequestEntityTooLarge), (route, await Send(rig, method, route, token, new StringContent(Json(cap + 1)))));
+            Assert.Equal((route, HttpStatusCode.RequestEntityTooLarge), (route, await Send(rig, method, route, token, new Unsized(Json(cap + 1)))));
+        }
+
+        // A caller without a credential is turned away first, and one whose body reaches no route that checks it is refused unread.
+        var json = new StringContent(Json(1 << 20), System.Text.Encoding.UTF8, "application/json");
+        Assert.Equal(HttpStatusCode.Unauthorized, await Send(rig, HttpMethod.Post, "backend/login/device", null, json));
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, await Send(rig, HttpMethod.Post, "backend/login/device", null, new StringContent(Json(1 << 10))));
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, await Send(rig, HttpMethod.Post, "no/such/route", null, new StringContent("{}")));
+        var (status, reason) = await rig.Call(HttpMethod.Post, "backend/login/device", rig.Keys.AppKey, Json(BodyLimits.DefaultBytes + 1));
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, status);
+        Assert.Equal("This call's body holds at most 64 KB.", reason);
+        Assert.Equal(0, rig.Server.State.BodyBudget.Taken);
+    }
+
+    /// <summary>A body that is sent slowly, holding its share of the bodies being read until it is let go of.</summary>
+    private sealed class Held(long length, Task release) : HttpContent
+    {
+        protected override async Task SerializeToStreamAsync(Stream stream, TransportContext? context)
+        {
+            await stream.WriteAsync(new byte[1]);
+            await stream.FlushAsync();
+            await release;
+        }
+
+        protected override bool TryComputeLength(out long length1)
+        {
+            length1 = length;
+            return true;
+        }
+    }
+
+    [Fact]
+    public async Task BodiesBeingReadAtOnceShareOneBoundAndACallPastItIsAnswered503UntilTheyEnd()
+    {
+        await using var rig = await ServerRig.Start(requestsPerSecond: 0);
+        var budget = rig.Server.State.BodyBudget;
+        using var stop = new CancellationTokenSource();
+        var release = Task.Delay(Timeout.Infinite, stop.Token);
+        var held = Enumerable.Range(0, 4).Select(document => Send(rig, HttpMethod.Put, $"admin/config/big{document}", rig.Keys.AdminKey,
+            new Held(CloudServer.MaxBodyBytes, release))).ToList();
+        for (var wait = 0; wait < 200 && budget.Taken < BodyLimits.InFlightBytes; wait++)
+            await Task.Delay(25);
+
+        // An upload goes to its file as it comes, holds no memory, and is not held up.
+        var uploads = Enumerable.Range(0, 4).Select(player => Send(rig, HttpMethod.Put, "storage/user/big.bin", rig.OpenSession($"p{player}"),
+            new Held(Quotas.PlayerBytes, release))).Concat(held).ToList();
+        for (var wait = 0; wait < 200 && Directory.EnumerateFiles(rig.DataFolder, "*.part", SearchOption.AllDirectories).Count() < 4; wait++)
+            await Task.Delay(25);
+
+        Assert.Equal(4, Directory.EnumerateFiles(rig.DataFolder, "*.part", SearchOption.AllDirectories).Count());
+
+        Assert.Equal(BodyLimits.InFlightBytes, budget.Taken);
+        var (status, reason) = await rig.Call(HttpMethod.Post, "backend/login/device", rig.Keys.AppKey, "{}");
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, status);
+        Assert.Contains("try again", reason);
+
+        // A call without a body holds nothing and is answered as ever.
+        Assert.Equal(HttpStatusCode.OK, (await rig.Get("config", rig.Keys.AppKey)).Status);
+
+        await stop.CancelAsync();
+        await Task.WhenAll(uploads);
+        for (var wait = 0; wait < 200 && budget.Taken > 0; wait++)
+            await Task.Delay(25);
+
+        Assert.Equal(0, budget.Taken);
+        Assert.Equal(HttpStatusCode.BadRequest, (await rig.Call(HttpMethod.Post, "backend/login/device", rig.Keys.AppKey, "{}")).Status);
+        Assert.Empty(Directory.EnumerateFiles(rig.DataFolder, "big*", SearchOption.AllDirectories));
+    }
+
+    [Fact]
+    public async Task APlayerHoldsAFewWatchesAtOnceAndTheServerABoundedNumber()
+    {
+        await using var rig = await ServerRig.Start(requestsPerSecond: 0);
+        var watches = rig.Server.State.Watches;
+        using var stop = new CancellationTokenSource();
+        using var http = new HttpClient();
+        async Task<HttpStatusCode> Watch(string player, string ticket)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, new Uri(rig.Server.Address, $"db-watch/users/{player}/a?after=0"));
+            request.Headers.Authorization = new("Bearer", ticket);
+            try
+            {
+                using var answer = await http.SendAsync(request, stop.Token);
+                return answer.StatusCode;
+            }
+            catch (OperationCanceledException)
+            {
+                return 0;
+            }
+        }
+
+        var busy = rig.OpenSession("busy");
+        var held = Enumerable.Range(0, Watches.PerPlayer).Select(_ => Watch("busy", busy)).ToList();
+        for (var wait = 0; wait < 200 && watches.Count < Watches.PerPlayer; wait++)
+            await Task.Delay(25);
+
+        Assert.Equal(Watches.PerPlayer, watches.Count);
+        var (status, reason) = await rig.Get("db-watch/users/busy/a?after=0", busy);
+        Assert.Equal((HttpStatusCode.TooManyRequests, "A player watches at most 8 nodes at once."), (status, reason));
+        held.Add(Watch("calm", rig.OpenSession("calm")));
+        for (var wait = 0; wait < 200 && watches.Count <= Watches.PerPlayer; wait++)
+            await Task.Delay(25);
+
+        Assert.Equal(Watches.PerPlayer + 1, watches.Count);
+        await stop.CancelAsync();
+        await Task.WhenAll(held);
+        for (var wait = 0; wait < 200 && watches.Count > 0; wait++)
+            await Task.Delay(25);
+
+        Assert.Equal(0, watches.Count);
+
+        // In all, the server holds a bounded number, whoever asks; one let go of makes room for the next.
+        var all = new Watches();
+        var entered = Enumerable.Range(0, Watches.InAll).Select(player => all.Enter($"p{player}", out _)).ToList();
+        Assert.All(entered, Assert.NotNull);
+        Assert.Null(all.Enter("late", out var refusal));
+        Assert.Equal(503, refusal.Status);
+        entered[0]!.Dispose();
+        entered[0]!.Dispose();
+        Assert.NotNull(all.Enter("late", out _));
+        Assert.Null(all.Enter("later", out _));
+    }
+
+    [Fact]
+    public async Task NewAccountsAndTokensShareOneSmallShareAndLoginsOfKnownOnesAreNeverHeldUp()
+    {
+        var clock = new SimulatedClock(Start);
+        await using var rig = await ServerRig.Start(clock: clock);
+        var title = CloudSettings.Shipped.BackendTitle;
+        var signIn = JsonNode.Parse((await rig.Call(HttpMethod.Post, "social/sign-in", rig.Keys.SignInKey, """{"userId":"jonas"}""")).Body)!;
+        var social = (string)signIn["accessToken"]!;
+
+        // A first start makes three rows, and many devices starting at once stay within the share.
+        var first = await Login(rig, "device-0");
+        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Post, "auth/anonymous", rig.Keys.AppKey, "{}")).Status);
+        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Post, "messaging/token", rig.Keys.AppKey, "{}")).Status);
+        for (var device = 1; device < RateLimits.NewRowBurst - 4; device++)
+            await Login(rig, $"device-{device}");
+
+        var spent = new (string Route, string Token, string Body)[]
+        {
+            ("backend/login/device", rig.Keys.AppKey, $$"""{"titleId":"{{title}}","androidDeviceId":"one-too-many","createAccount":true}"""),
+            ("backend/login/social", rig.Keys.AppKey, $$"""{"titleId":"{{title}}","accessToken":"{{social}}","createAccount":true}"""),
+            ("auth/anonymous", rig.Keys.AppKey, "{}"),
+            ("auth/social", rig.Keys.AppKey, $$"""{"accessToken":"{{social}}"}"""),
+            ("messaging/token", first.Ticket, "{}"),
+            ("social/sign-in", rig.Keys.SignInKey, """{"userId":"mira"}"""),
+        };
+        await Login(rig, "the-last-one");
+        foreach (var (route, token, body) in spent)
+        {
+            var (status, reason) = await rig.Call(HttpMethod.Post, route, token, body);
+            Assert.Equal((route, HttpStatusCode.TooManyRequests), (route, status));
+            Assert.Contains("try again", reason);
+        }
+
+        // A device that has an account logs in as ever, and none of the refused calls made a row.
+        Assert.Equal(first.Id, (await Login(rig, "device-0")).Id);
+        Assert.Equal(RateLimits.NewRowBurst - 3L, rig.Server.State.Sql.Scalar("SELECT COUNT(*) FROM accounts WHERE social_id IS NULL"));
+        Assert.Equal(1L, rig.Server.State.Sql.Scalar("SELECT COUNT(*) FROM platform_users"));
+
+        // The share fills again with time, one row each period.
+        clock.Skip(RateLimits.NewRowPeriod);
+        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Post, spent[1].Route, spent[1].Token, spent[1].Body)).Status);
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await rig.Call(HttpMethod.Post, spent[2].Route, spent[2].Token, spent[2].Body)).Status);
+    }
+
+    [Fact]
+    public async Task ASocialTokenLastsWhileItIsUsedAndGoesStaleUnusedAndOneOfAnEarlierVersionKeepsWorking()
+    {
+        var clock = new SimulatedClock(Start);
+        using var folder = new TempFolder();
+
+        // A folder of an earlier version kept its tokens without their use.
+        const string Earlier = "an-earlier-versions-token";
+        using (var old = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(folder.Path, "cloud.db")}"))
+        {
+            old.Open();
+            using var create = old.CreateCommand();
+            create.CommandText = $"""
+                CREATE TABLE social_token_hashes (hash TEXT PRIMARY KEY, user_id TEXT NOT NULL);
+                INSERT INTO social_token_hashes VALUES ('{Sessions.Hash(Earlier)}', 'mira');
+                """;
+            create.ExecuteNonQuery();
+        }
+
+        await using var server = await CloudServer.StartAsync(new ServerOptions
+        {
+            DataFolder = folder.Path,
+            ContentFolder = ContentFolder.Root,
+            Clock = clock,
+        });
+        using var http = new HttpClient();
+        async Task<HttpStatusCode> Me(string token)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, new Uri(server.Address, "graph/me"));
+            request.Headers.Authorization = new("Bearer", token);
+            using var answer = await http.SendAsync(request);
+            return answer.StatusCode;
+        }
+
+        var social = server.State.Social;
+        Assert.Equal(HttpStatusCode.OK, await Me(Earlier));
+        var used = social.IssueToken("mira")!;
+        var unused = social.IssueToken("jonas")!;
+        for (var day = 0; day < 3; day++)
+        {
+            clock.Skip(SocialDirectory.TokenLifetime * 0.6);
+            Assert.Equal(HttpStatusCode.OK, await Me(used));
+        }
+
+        Assert.Equal(HttpStatusCode.Unauthorized, await Me(unused));
+        Assert.Equal(HttpStatusCode.Unauthorized, await Me(Earlier));
+        Assert.Null(social.UserOfToken(unused));
+
+        // Stale tokens that no one shows again are dropped as new ones are given.
+        var forgotten = social.IssueToken("jonas")!;
+        clock.Skip(SocialDirectory.TokenLifetime + TimeSpan.FromHours(1));
+        var kept = social.IssueToken("mira")!;
+        Assert.Equal([Sessions.Hash(kept)], server.State.Sql.Query("SELECT hash FROM social_token_hashes", row => row.GetString(0)));
+        Assert.Equal(HttpStatusCode.OK, await Me(kept));
+        Assert.Equal(HttpStatusCode.Unauthorized, await Me(forgotten));
+    }
+
+    [Fact]
+    public async Task AccountsThatHoldNothingGoDaysAfterTheirLastLoginAndAnyThatHoldSomethingStay()
+    {
+        var clock = new SimulatedClock(Start);
+        await using var rig = await ServerRig.Start(clock: clock);
+        var state = rig.Server.State;
+        var empty = await Login(rig, "empty");
+        var recent = await Login(rig, "recent");
+        var saved = await Login(rig, "saved");
+        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Post, "backend/user-data/update", saved.Ticket, """{"data":{"Save":"{}"}}""")).Status);
+        var bought = await Login(rig, "bought");
+        await rig.Call(HttpMethod.Post, "store/prices", rig.Keys.AdminKey, """{"products":[{"id":"coins","cents":199}]}""");
+        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Post, "store/purchase", bought.Ticket, """{"buyer":"b1","product":"coins"}""")).Status);
+        var noted = await Login(rig, "noted");
+        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Put, $"db/users/{noted.Id}/a", noted.Ticket, "1")).Status);
+        var filed = await Login(rig, "filed");
+        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Put, "storage/user/a.txt", filed.Ticket, "1")).Status);
+
+        // The empty account's ad id is its own until it goes.
+        const string Fill = """{"placement":"map","rewarded":false,"userId":"ad-of-empty"}""";
+        await rig.Call(HttpMethod.Post, "ads/fill", empty.Ticket, Fill);
+        Assert.True(state.ServiceIds.Holds("ads", "ad-of-empty", empty.Id));
+
+        clock.Skip(Accounts.EmptyKept - TimeSpan.FromHours(1));
+        await Login(rig, "recent");
+        clock.Skip(TimeSpan.FromHours(2));
+        var social = (string)JsonNode.Parse((await rig.Call(HttpMethod.Post, "social/sign-in", rig.Keys.SignInKey, """{"userId":"jonas"}""")).Body)!["accessToken"]!;
+        var named = JsonNode.Parse((await rig.Call(HttpMethod.Post, "backend/login/social", rig.Keys.AppKey,
+            $$"""{"titleId":"{{CloudSettings.Shipped.BackendTitle}}","accessToken":"{{social}}","createAccount":true}""")).Body)!;
+
+        // The new account swept the old empty one, its device and its ids, and nothing else.
+        var left = state.Sql.Query("SELECT id FROM accounts", row => row.GetString(0)).ToHashSet();
+        Assert.DoesNotContain(empty.Id, left);
+        Assert.Subset(left, new HashSet<string> { recent.Id, saved.Id, bought.Id, noted.Id, filed.Id, (string)named["playFabId"]! });
+        Assert.Null(state.Sql.Scalar("SELECT 1 FROM account_devices WHERE device_id = 'empty'"));
+        Assert.False(state.ServiceIds.Holds("ads", "ad-of-empty", empty.Id));
+        Assert.Equal(HttpStatusCode.Unauthorized, (await rig.Call(HttpMethod.Post, "backend/profile", empty.Ticket, "{}")).Status);
+
+        // Its device starts again as a new one would, and takes its ad id back.
+        var again = await Login(rig, "empty");
+        Assert.NotEqual(empty.Id, again.Id);
+        Assert.NotEqual(HttpStatusCode.Forbidden, (await rig.Call(HttpMethod.Post, "ads/fill", again.Ticket, Fill)).Status);
+        Assert.True(state.ServiceIds.Holds("ads", "ad-of-empty", again.Id));
+    }
+}
