@@ -32,18 +32,23 @@ public static class BodyLimits
         ? route.GetMetadata<BodyCap>() ?? new BodyCap(route.GetMetadata<CallerCheck>() is null ? 0 : DefaultBytes)
         : new BodyCap(0);
 
-    public static async Task Apply(HttpContext http, RequestDelegate next)
+    public static Task Apply(HttpContext http, RequestDelegate next)
+    {
+        // A call that sends no body, as most do, has nothing to weigh.
+        var told = http.Request.ContentLength;
+        return told == 0 || told is null && http.Request.Headers.TransferEncoding.Count == 0 ? next(http) : Weigh(http, next, told);
+    }
+
+    private static async Task Weigh(HttpContext http, RequestDelegate next, long? told)
     {
         var (cap, isStreamed) = CapOf(http);
-        var told = http.Request.ContentLength;
         if (told > cap)
         {
             await TooLarge(http, cap);
             return;
         }
 
-        // A call that tells no length but sends nothing, as a GET does, holds nothing.
-        var weight = isStreamed ? 0 : told ?? (http.Request.Headers.TransferEncoding.Count > 0 ? cap : 0);
+        var weight = isStreamed ? 0 : told ?? cap;
         if (http.Features.Get<Microsoft.AspNetCore.Http.Features.IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } limit)
             limit.MaxRequestBodySize = cap;
 
