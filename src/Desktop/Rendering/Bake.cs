@@ -25,6 +25,9 @@ internal sealed class Bake(Drawing drawing, int level)
     /// <summary>Null for a finished bake that failed, which is then never tried again.</summary>
     public TexturePage? Page { get; set; }
 
+    /// <summary>The atlas that it must go into, if it goes anywhere, as the picture of a text goes beside its letters.</summary>
+    public TexturePage? Home { get; set; }
+
     /// <summary>In texture coordinates, from the top left.</summary>
     public Rect Place { get; set; }
 

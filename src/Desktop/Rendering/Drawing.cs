@@ -37,6 +37,23 @@ internal abstract class Drawing
         return Array.FindLast(bakes, bake => bake is { State: BakeState.Finished });
     }
 
+    /// <summary>Once let go of for good, a bake still being made is not taken in.</summary>
+    public bool IsGone { get; private set; }
+
+    /// <summary>Gives back the room of its finished bakes, and for good also refuses those still being made.</summary>
+    public void LetGo(bool forever = false)
+    {
+        IsGone |= forever;
+        foreach (var bake in bakes)
+        {
+            if (bake is { State: BakeState.Finished })
+            {
+                bake.Page?.Release(bake);
+                bake.Forget();
+            }
+        }
+    }
+
     public bool HasOrder()
     {
         foreach (var bake in bakes)

@@ -10,6 +10,15 @@ public sealed class Painter : IDisposable
     /// <summary>Something that grows or shrinks is baked anew only once it has kept a size for this long.</summary>
     private const int FramesUntilRebake = 8;
 
+    /// <summary>
+    /// A text is drawn as one picture once it has read the same for this long, so that a clock's text, which changes every
+    /// second, keeps its letters.
+    /// </summary>
+    private const int FramesUntilWholeText = 2 * Time.StepsPerSecond;
+
+    /// <summary>The picture of a text that has not been drawn for this long is let go, and its room in the atlas with it.</summary>
+    private const int FramesUntilTextGone = Time.StepsPerSecond;
+
     /// <summary>A bake that is this many levels too coarse is plainly blurred.</summary>
     private const int BlurredLevels = 5;
 
@@ -31,6 +40,10 @@ public sealed class Painter : IDisposable
     private readonly StillLayer still;
     private readonly Dictionary<Picture, PictureDrawing> pictures = [];
     private readonly Dictionary<(char, float), GlyphDrawing> glyphs = [];
+
+    /// <summary>Each text drawn lately, as one picture, with the frames since it has read as it does and when it was last drawn.</summary>
+    private readonly Dictionary<TextBlock, WholeText> texts = [];
+    private readonly List<TextBlock> textsGone = [];
     private readonly Foresight foresight = new();
     private readonly Patience patience = new();
     private readonly List<Quad> quads = [];
@@ -137,6 +150,7 @@ public sealed class Painter : IDisposable
             Paint(list.Background, beforeWindow);
 
         BakeAhead();
+        ForgetTextsGone();
         if (patience.IsOpening)
         {
             store.SceneOpened();
@@ -186,6 +200,9 @@ public sealed class Painter : IDisposable
 
     private void AddText(in DrawItem item, TextBlock text)
     {
+        if (AddWhole(item, text))
+            return;
+
         if (text.OutlineWidth > 0)
         {
             if (text.OutlineDrop != 0)
@@ -195,6 +212,84 @@ public sealed class Painter : IDisposable
         }
 
         AddGlyphs(item, text, outlineWidth: 0, drop: 0);
+    }
+
+    /// <summary>
+    /// Draws a text that has read the same for a while as one picture, where its letters would take up to three quads each;
+    /// until that picture is baked, and while the text fades, its letters are drawn one by one.
+    /// </summary>
+    /// <returns>Whether the text was drawn.</returns>
+    private bool AddWhole(in DrawItem item, TextBlock text)
+    {
+        var size = text.FontSize / GlyphDrawing.FontSize;
+        var outline = text.OutlineWidth > 0 ? MathF.Ceiling(text.OutlineWidth / size / OutlineStep) * OutlineStep : 0;
+        ref var whole = ref CollectionsMarshal.GetValueRefOrAddDefault(texts, text, out _);
+        if (whole is null || !whole.Drawing.Shows(text, outline))
+        {
+            whole?.Drawing.LetGo(forever: true);
+            whole = new WholeText(new TextDrawing(text, outline), store.Frame);
+        }
+
+        whole.LastDrawn = store.Frame;
+        var tint = item.Tint;
+        if (tint.A < 1 || store.Frame - whole.Since < FramesUntilWholeText)
+            return false;
+
+        var scale = Magnification(item.Transform);
+        var bake = whole.Drawing.For(Math.Max(scale.X, scale.Y));
+        if (bake.State == BakeState.Finished)
+        {
+            // Without room beside its letters it would cost a call of its own.
+            if (bake.Page is null)
+                return false;
+
+            quads.Add(new Quad(bake, item.Transform, null, Rect.Unit, tint, item.Clip, false));
+            return true;
+        }
+
+        // While it grows or shrinks, its letters are drawn, and it is baked once it keeps a size.
+        var isSteady = bake.Want(store.Frame) >= FramesUntilRebake;
+        if (isSteady && bake.State == BakeState.Absent && HomeOf(text, outline, scale * size) is { } home)
+        {
+            whole.Drawing.LetGo();
+            bake.Home = home;
+            bakery.Order(bake);
+        }
+
+        return false;
+    }
+
+    /// <summary>The atlas that holds the letters of a text as drawn, where its picture goes so as to cost no call more.</summary>
+    private TexturePage? HomeOf(TextBlock text, float outline, Vector2 scale)
+    {
+        foreach (var glyph in text.Glyphs)
+        {
+            if (!char.IsWhiteSpace(glyph.Character))
+                return glyphs.GetValueOrDefault((glyph.Character, outline))?.For(Math.Max(scale.X, scale.Y)).Page;
+        }
+
+        return null;
+    }
+
+    /// <summary>Lets go of the pictures of texts that are no longer drawn.</summary>
+    private void ForgetTextsGone()
+    {
+        if (store.Frame % FramesUntilTextGone != 0)
+            return;
+
+        foreach (var (text, whole) in texts)
+        {
+            if (store.Frame - whole.LastDrawn > FramesUntilTextGone)
+                textsGone.Add(text);
+        }
+
+        foreach (var text in textsGone)
+        {
+            texts.Remove(text, out var whole);
+            whole!.Drawing.LetGo(forever: true);
+        }
+
+        textsGone.Clear();
     }
 
     private void AddGlyphs(in DrawItem item, TextBlock text, float outlineWidth, float drop)
@@ -301,4 +396,11 @@ public sealed class Painter : IDisposable
 
     /// <summary>Has the next frame drawn whole, as when the window lost what it showed.</summary>
     public void ShowAgain() => still.ShowAgain();
+
+    private sealed class WholeText(TextDrawing drawing, long since)
+    {
+        public TextDrawing Drawing => drawing;
+        public long Since => since;
+        public long LastDrawn { get; set; }
+    }
 }

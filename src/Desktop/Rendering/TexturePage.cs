@@ -7,6 +7,9 @@ internal sealed class TexturePage(GraphicsDevice device, int width, int height) 
 {
     private readonly List<(int Top, int Height, int Used)> shelves = [];
     private readonly List<Bake> bakes = [];
+
+    /// <summary>The room, border included, of bakes let go, for others of no greater size.</summary>
+    private readonly List<Xna.Rectangle> freed = [];
     private int usedHeight;
 
     public Texture2D Texture { get; } = new(device, width, height);
@@ -19,12 +22,24 @@ internal sealed class TexturePage(GraphicsDevice device, int width, int height) 
     /// <param name="border">How many pixels along each edge are not part of the drawing.</param>
     public bool TryAdd(Bake bake, Pixels pixels, int border)
     {
-        var index = FindShelf(pixels);
-        if (index < 0)
-            return false;
+        int left, top;
+        var room = freed.FindIndex(room => room.Width >= pixels.Width && room.Height >= pixels.Height
+            && 2L * pixels.Width * pixels.Height >= (long)room.Width * room.Height);
+        if (room >= 0)
+        {
+            (left, top) = (freed[room].X, freed[room].Y);
+            freed.RemoveAt(room);
+        }
+        else
+        {
+            var index = FindShelf(pixels);
+            if (index < 0)
+                return false;
 
-        var (top, shelfHeight, left) = shelves[index];
-        shelves[index] = (top, shelfHeight, left + pixels.Width);
+            (top, var shelfHeight, left) = shelves[index];
+            shelves[index] = (top, shelfHeight, left + pixels.Width);
+        }
+
         Texture.SetData(0, new Xna.Rectangle(left, top, pixels.Width, pixels.Height), pixels.Data, 0, pixels.Data.Length);
 
         var inner = new Rect(left, top, pixels.Width, pixels.Height).Grown(-border);
@@ -59,6 +74,13 @@ internal sealed class TexturePage(GraphicsDevice device, int width, int height) 
         }
 
         return true;
+    }
+
+    /// <summary>Gives its room back, for another bake of no greater size.</summary>
+    public void Release(Bake bake)
+    {
+        if (bakes.Remove(bake))
+            freed.Add(Outer(bake, Pixels.BorderWidth));
     }
 
     public void Dispose()

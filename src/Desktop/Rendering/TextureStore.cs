@@ -33,6 +33,21 @@ internal sealed class TextureStore(GraphicsDevice device) : IDisposable
     /// <param name="sharesAtlas">The bake is small, and its pixels have the border that keeps it from its neighbours.</param>
     public void Add(Bake bake, Pixels pixels, bool sharesAtlas)
     {
+        // One that fits nowhere else stays without a page, and its drawing is drawn otherwise.
+        if (bake.Drawing.IsGone)
+            return;
+
+        if (bake.Home is { } home)
+        {
+            // Where that atlas has gone meanwhile, it is baked again once it is next wanted.
+            if (!atlases.Contains(home))
+                bake.Forget();
+            else if (sharesAtlas)
+                home.TryAdd(bake, pixels, Pixels.BorderWidth);
+
+            return;
+        }
+
         if (!sharesAtlas)
         {
             NewPage(pixels.Width, pixels.Height).TryAdd(bake, pixels, border: 0);
