@@ -11,20 +11,24 @@ namespace Quillmoor.Tests;
 /// </summary>
 public sealed class LongestFirst : ITestCollectionOrderer
 {
-    /// <summary>The classes whose tests together take 30 s or more under a full run, longest first.</summary>
+    /// <summary>
+    /// The classes whose tests together take half a minute or more in a full run, longest first as a quiet machine gives them, and
+    /// after them those that take as long only on a busy one.
+    /// </summary>
     private static readonly string[] Longest =
     [
-        "KilledDeliveryJourneys+RoadChests", "FreeCampaignJourney", "StarRewardJourneys", "KilledDeliveryJourneys+SaveChoice",
-        "KilledDeliveryJourneys+HeldCopy", "KilledDeliveryJourneys+Purchase", "MapEdgeJourneys", "RandomPlayJourneys",
-        "KilledDeliveryJourneys+LevelWin", "EventCalendarJourney", "KilledDeliveryJourneys+GachaBoard",
-        "KilledDeliveryJourneys+OwedLivesPaid", "KilledDeliveryJourneys+Mission", "AccountJourneys", "ShopJourneys",
-        "MoveEngineTests", "SpecialCardTests", "MapRewardJourneys", "RewardedVideoJourneys", "MapLessonJourneys", "QuestJourneys",
-        "TutorialJourneys", "KilledDeliveryJourneys+SaveAndGift", "LevelLossOfferJourneys", "CampaignJourney",
-        "VodeRaviduJourneys", "LessonPlacementJourneys", "ChapterJourneys", "KilledDeliveryJourneys+HuntAndVideo",
-        "RewindJourneys", "MapJourneys", "KilledSaveTests", "StartupJourneys", "ServerJourneys", "LevelFlowJourneys",
-        "BoosterJourneys", "KilledDeliveryJourneys+ChapterPrize", "KilledDeliveryJourneys+WonRound", "LevelBuildingTests",
-        "ScriptTests", "TableLessonJourneys", "KilledDeliveryJourneys+DailyGift", "AssetBundlesControllerTests", "OfferJourneys",
-        "HiddenObjectsJourneys", "BoosterTests", "KilledDeliveryJourneys+InboxGift", "KilledServerTests", "DealJourneys",
+        "LessonPlacementJourneys", "KilledDeliveryJourneys+RoadChests", "RandomPlayJourneys", "KilledDeliveryJourneys+LevelWin",
+        "StarRewardJourneys", "MapRewardJourneys", "AccountJourneys", "MapEdgeJourneys", "KilledDeliveryJourneys+SaveChoice",
+        "KilledDeliveryJourneys+HeldCopy", "TutorialJourneys", "FreeCampaignJourney", "KilledDeliveryJourneys+HuntAndVideo",
+        "KilledDeliveryJourneys+SaveAndGift", "KilledDeliveryJourneys+Purchase", "CampaignJourney", "EventCalendarJourney",
+        "MapLessonJourneys", "RewindJourneys", "MapJourneys", "KilledDeliveryJourneys+OwedLivesPaid", "KilledSaveTests",
+        "SpecialCardTests", "KilledDeliveryJourneys+GachaBoard", "KilledDeliveryJourneys+WonRound",
+        "KilledDeliveryJourneys+Mission", "KilledDeliveryJourneys+ChapterPrize", "ShopJourneys",
+        "KilledDeliveryJourneys+DailyGift", "RewardedVideoJourneys", "HiddenObjectsJourneys",
+        "KilledDeliveryJourneys+WrittenOver", "KilledDeliveryJourneys+InboxGift", "MoveEngineTests", "QuestJourneys",
+        "LevelLossOfferJourneys", "VodeRaviduJourneys", "ChapterJourneys", "StartupJourneys", "ServerJourneys",
+        "LevelFlowJourneys", "BoosterJourneys", "LevelBuildingTests", "ScriptTests", "TableLessonJourneys",
+        "AssetBundlesControllerTests", "OfferJourneys", "BoosterTests", "KilledServerTests", "DealJourneys",
         "InterfaceJourneys", "FreeCreditsJourneys",
     ];
 
