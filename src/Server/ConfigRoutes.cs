@@ -8,13 +8,13 @@ namespace Quillmoor.Server;
 /// <summary>
 /// The remote configuration: every document of the content's <c>config</c> folder, each replaced by its namesake in that folder's
 /// <c>remote-config</c>, and then by one in the server's own <c>remote-config</c>. The answer maps each id to its JSON text,
-/// and goes compressed to a caller that accepts gzip: it is some 200 KB of text, and a tenth of that compressed.
+/// and goes compressed to a caller that accepts gzip: it is some 200 KB of text, and a sixth of that compressed.
 /// </summary>
 public static class ConfigRoutes
 {
     public const string OverridesFolder = "remote-config";
 
-    /// <summary>A document that is not a regular file of at most this size, or not a JSON object, is not served.</summary>
+    /// <summary>A document that is not a regular file of at most this size, or not a JSON object or list, is not served.</summary>
     public const long MaxDocumentBytes = 1 << 20;
 
     public static void Map(WebApplication app)

@@ -6,7 +6,10 @@ public sealed record ServerOptions
     /// <summary>Holds the database and the stored files; its <c>remote-config</c> folder overrides the served documents.</summary>
     public required string DataFolder { get; init; }
 
-    /// <summary>The folder of the shipped content: its <c>config</c> documents are served, its <c>settings.json</c> holds the keys.</summary>
+    /// <summary>
+    /// The folder of the shipped content: its <c>config</c> documents, catalogues, stored files and seeded players, and in its
+    /// <c>settings.json</c> the app key, the titles and the ads' settings.
+    /// </summary>
     public required string ContentFolder { get; init; }
 
     /// <summary>0 picks a free one.</summary>

@@ -4,7 +4,8 @@ namespace Quillmoor.Server;
 
 /// <summary>
 /// The players that the content's <c>seeds/players.json</c> lists: social test accounts with their pictures and friends, and, for
-/// those that play, a backend account under each title with their saves. A seeded account that exists already is left as it is.
+/// those that play, a backend account under each title with their saves. The social accounts are written anew at each start;
+/// a backend account that exists already is left as it is.
 /// </summary>
 public static class PlayerSeeds
 {
