@@ -17,7 +17,7 @@ internal sealed class LogFile(string path) : IDisposable
 
     /// <summary>
     /// Writes a line of the time, the level and the message, put together in the writer's buffer rather than as a string of its
-    /// own, and on the disk before this returns.
+    /// own, and in the file before this returns, so that a killed game leaves it there.
     /// </summary>
     public void Append(DateTime time, LogLevel level, string message)
     {
