@@ -38,17 +38,16 @@ public static class MessagingRoutes
         return true;
     }
 
-    /// <summary>The queued messages up to the newest one now, which are then dropped; one sent meanwhile waits for the next call.</summary>
-    private static List<string> Take(CloudState server, string token)
-    {
-        if (server.Sql.Scalar("SELECT MAX(rowid) FROM messaging_messages WHERE token = $token", ("$token", token)) is not long last)
-            return [];
-
-        var messages = server.Sql.Query("SELECT data FROM messaging_messages WHERE token = $token AND rowid <= $last ORDER BY rowid",
-            row => row.GetString(0), ("$token", token), ("$last", last));
-        server.Sql.Execute("DELETE FROM messaging_messages WHERE token = $token AND rowid <= $last", ("$token", token), ("$last", last));
-        return messages;
-    }
+    /// <summary>
+    /// The queued messages, dropped in the same statement that reads them, so that two calls at once never both hand one over;
+    /// one sent meanwhile waits for the next call.
+    /// </summary>
+    private static List<string> Take(CloudState server, string token) =>
+        server.Sql.Query("DELETE FROM messaging_messages WHERE token = $token RETURNING rowid, data",
+                row => (Order: row.GetInt64(0), Data: row.GetString(1)), ("$token", token))
+            .OrderBy(message => message.Order)
+            .Select(message => message.Data)
+            .ToList();
 
     public sealed record MessageCall(string? Token, string? Data);
 }
