@@ -1,3 +1,6 @@
+using System.Globalization;
+using Quillmoor.Desktop;
+
 namespace Quillmoor.Tests;
 
 public sealed class LeaderboardJourneys : IDisposable
@@ -100,6 +103,37 @@ public sealed class LeaderboardJourneys : IDisposable
         Assert.Equal(50, Controller().m_PlayerData.FindIndex(row => row.IsMe) + 1);
         Assert.Single(game.Texts, text => text == "You");
         Assert.Single(game.Texts, text => text == "50");
+    }
+
+    /// <summary>Scrolled either way past the player's row, the list keeps a copy of it at the edge that the row went out by.</summary>
+    [Theory]
+    [MemberData(nameof(WindowShapes.All), MemberType = typeof(WindowShapes))]
+    public void ThePlayersRowStaysInSightAtTheEdgeItWasScrolledPast(int width, int height)
+    {
+        using var shaped = new GameDriver(new DriverOptions { Size = new WindowSize(width, height) });
+        shaped.MarkWon(14);
+        shaped.PutOffDailyPopups();
+        LeaderboardAPI.MarkActiveEventStartedByPlayer();
+        LeaderboardAPI.AddScore(3);
+        shaped.Tap("leaderboard");
+        shaped.App.MakeCurrent();
+        var place = Controller().m_PlayerData.FindIndex(row => row.IsMe) + 1;
+        Assert.InRange(place, 20, 47);
+        var popup = UIPopup.VisiblePopups.Last().Node.Subtree(includeInactive: true).OfType<RectNode>().ToList();
+        var list = popup.Single(node => node.Name == "list").ScreenRect;
+        var sticky = popup.Single(node => node.Name == "sticky");
+        Assert.False(sticky.IsActive);
+
+        shaped.MovePointer(width / 2, height / 2);
+        foreach (var (notches, pin) in new[] { (-60f, "top"), (120f, "bottom") })
+        {
+            shaped.Scroll(notches);
+            shaped.App.MakeCurrent();
+            Assert.True(sticky.IsActive, $"At {width}x{height}, scrolled to the {(pin == "top" ? "end" : "start")}, the player's row is out of sight.");
+            var (edge, at) = pin == "top" ? (list.Top, sticky.ScreenRect.Top) : (list.Y, sticky.ScreenRect.Y);
+            Assert.True(Math.Abs(edge - at) < 1, $"At {width}x{height} the pinned row stands {at - edge:0.#} pixels off the list's {pin}.");
+            Assert.Contains(place.ToString(CultureInfo.InvariantCulture), shaped.Texts);
+        }
     }
 
     private static LeaderboardPopupController Controller() => UIPopup.VisiblePopups.Last().Node.Get<LeaderboardPopupController>()!;

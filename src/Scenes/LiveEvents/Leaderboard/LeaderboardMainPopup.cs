@@ -37,7 +37,6 @@ public static class LeaderboardMainPopup
         foreach (var view in views)
             view.Box.Hide();
         var sticky = new LeaderboardRow(popup, "sticky", shared);
-        sticky.Box.At(0, -110 - ListHeight / 2 + LeaderboardRow.Height / 2);
         sticky.Box.Hide();
         foreach (var row in views.Append(sticky))
         {
@@ -58,7 +57,13 @@ public static class LeaderboardMainPopup
             },
             releaseView = view => views[view].Box.Hide(),
         });
-        controller.onStickyVisible.Add(shown => sticky.Box.SetActive(shown));
+        // The player's place stays in sight at the edge of the list that it left by.
+        controller.onSticky.Add(pin =>
+        {
+            sticky.Box.SetActive(pin != LeaderboardPin.None);
+            var edge = (ListHeight - LeaderboardRow.Height) / 2;
+            sticky.Box.At(0, -110 + (pin == LeaderboardPin.Top ? edge : -edge));
+        });
         var timer = popup.Node.AddCountdown(text => clock.Amount().Text = text);
 
         var footer = popup.AddFooter();

@@ -39,8 +39,9 @@ public sealed class LeaderboardPopupController : Component
 
     public required Action<int> releaseView { get; init; }
 
-    /// <summary>The sticky copy of the player's row shows while the player's row lies below the viewport.</summary>
-    public CallbackEvent<bool> onStickyVisible { get; } = new();
+    /// <summary>Where the sticky copy of the player's row shows: at the viewport's bottom while the player's row lies below
+    /// it, at its top while the row has been scrolled past, and not at all while the row is in view.</summary>
+    public CallbackEvent<LeaderboardPin> onSticky { get; } = new();
 
     /// <summary>Asks the player's view to bounce; the scene calls <see cref="OnBounced"/> when it has.</summary>
     public CallbackEvent<int> onBounce { get; } = new();
@@ -283,16 +284,35 @@ public sealed class LeaderboardPopupController : Component
         freeViews.Enqueue(view);
     }
 
+    /// <summary>
+    /// Where the player's row needs its pinned copy, from how much of the list lies above the viewport, the viewport's height
+    /// and the height of one row: at an edge once more than half of the row has gone past it.
+    /// </summary>
+    public static LeaderboardPin PinFor(int player, float hidden, float view, float step)
+    {
+        if (player * step > hidden + view - step * 0.5f)
+            return LeaderboardPin.Bottom;
+        return (player + 1) * step < hidden + step * 0.5f ? LeaderboardPin.Top : LeaderboardPin.None;
+    }
+
     private void UpdateSticky()
     {
         var player = m_PlayersIDInTheList;
         if (player < 0 || player >= m_DummyEntries.Count)
         {
-            onStickyVisible.Invoke(false);
+            onSticky.Invoke(LeaderboardPin.None);
             return;
         }
 
         var (hidden, view, step) = Scrolled();
-        onStickyVisible.Invoke(player * step > hidden + view - step * 0.5f);
+        onSticky.Invoke(PinFor(player, hidden, view, step));
     }
+}
+
+/// <summary>Where the leaderboard pins the copy of the player's row: nowhere, or at the top or bottom edge of its list.</summary>
+public enum LeaderboardPin
+{
+    None,
+    Top,
+    Bottom,
 }
