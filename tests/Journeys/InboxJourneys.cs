@@ -44,6 +44,27 @@ public sealed class InboxJourneys : IDisposable
         Assert.Equal([InboxPopup.Name], taught.Popups);
     }
 
+    /// <summary>A cloud for which the way on waits holds the map, however long the player reads it, and so does the way on
+    /// after it: the inbox opens neither over the cloud nor beneath the next level's entry.</summary>
+    [Fact]
+    public void AnUnseenGiftWaitsForTheWayOnAfterACloudThatThePlayerLingersOver()
+    {
+        using var taught = new GameDriver(new DriverOptions { IsTaught = true, Consent = true, OpensInbox = true });
+        taught.Reach(6);
+        taught.Tap("level/6");
+        Assert.True(taught.Solve().Won);
+        taught.Tap("next", settle: false);
+        taught.Wait(6);
+        Assert.Contains(Localization.Translate("Tutorial/HINT_STAR_CHEST"), taught.Texts);
+
+        taught.Wait(15);
+        Assert.Empty(taught.Popups);
+        Assert.Contains(Localization.Translate("Tutorial/HINT_STAR_CHEST"), taught.Texts);
+        taught.Tap("close-hint", settle: false);
+        taught.Wait(4);
+        Assert.Equal([LevelEntryPopup.Name], taught.Popups);
+    }
+
     [Fact]
     public void TheWelcomeGiftComesOutOfAChestOnceAndTheRulesOpenFromTheNews()
     {

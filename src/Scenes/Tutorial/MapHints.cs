@@ -40,6 +40,12 @@ public static class MapHints
     /// </summary>
     private static readonly Vector3 cloudPlace = new(0, 330, 0);
 
+    /// <summary>The clouds for which the way on of the map shown now waits.</summary>
+    private static readonly RunLocal<IReadOnlyList<Hint>> chainWaits = new(() => []);
+
+    /// <summary>Whether a cloud for which the way on waits is on the map, however long the player takes over it.</summary>
+    public static bool IsWayOnWaiting => chainWaits.Value.Any(hint => hint.IsVisible);
+
     public static void AddChainWaits(WorldMapScene scene)
     {
         var (shared, chain, tutorial) = (scene.Shared, scene.Shared.PostLevel, scene.Shared.Tutorial);
@@ -54,6 +60,7 @@ public static class MapHints
             (chain.tutorialShowcaseTrigger, chain.tutorialShowcaseOnClosed, "Tutorial/HINT_SHOWCASE", null),
         ];
         var hints = waits.Select(wait => ChainWait(node, runner, shared, wait)).ToList();
+        chainWaits.Value = hints;
         node.Add(new HintController { m_Hints = hints });
     }
 

@@ -16,9 +16,10 @@ public static class MapTutorial
     /// <summary>How long the map stays free before what waits for it opens.</summary>
     private const float FreeMapSeconds = 0.5f;
 
-    /// <summary>Whether a lesson is on the map, or holds the way on while it waits for the map to settle.</summary>
+    /// <summary>Whether a lesson or a cloud of the way on is on the map, or a lesson holds the way on while it waits for the
+    /// map to settle.</summary>
     public static bool HoldsTheMap(SharedValues shared) =>
-        shared.Tutorial.isLessonOnScreen.Value || shared.PostLevel.m_MovementToNextLevelBlocked.Value;
+        shared.Tutorial.isLessonOnScreen.Value || MapHints.IsWayOnWaiting || shared.PostLevel.m_MovementToNextLevelBlocked.Value;
 
     /// <summary>
     /// Opens what is no greeting of the start, as the quest and the inbox are, once the greetings are all done, the map is

@@ -95,7 +95,13 @@ public sealed partial class PostLevelChain
         if (!isDue || !stepsTaken.Add(answer))
             return false;
 
-        Await(answer, () => this.InvokeDelayed(HandleNextLevel, resumeDelay));
+        Await(answer, () =>
+        {
+            // The buttons' timeout may have run out while the player lingered over the step: the map stays busy until the
+            // chain has gone on, so that nothing that waits for a free map opens under what comes next.
+            levels.SetButtonsInteractable(false);
+            this.InvokeDelayed(HandleNextLevel, resumeDelay);
+        });
         request();
         return true;
     }
