@@ -135,6 +135,57 @@ public static partial class KilledDeliveryJourneys
     }
 
     /// <summary>
+    /// A pack bought on a signed-in computer, killed on its way to the cloud, whose game another computer takes up from the
+    /// cloud and plays on meanwhile. Each group runs beside the others.
+    /// </summary>
+    public sealed class TakenUpMeanwhile(ITestOutputHelper output)
+    {
+        private const string Product = "qzr_bundle_helper";
+
+        /// <summary>
+        /// This computer buys a pack and is killed anywhere from the payment to the cloud's answer and after, so that the server
+        /// may hold the save with the pack while this computer never heard it; the other computer then signs in, takes the
+        /// cloud's game and wins five levels more, and this one comes back: both hold the further game with the pack once for
+        /// each transaction that the server holds, here, there and on the server.
+        /// </summary>
+        [Fact]
+        public void APackWhoseCloudAnswerWasLostComesOnceWithTheGameTakenUpElsewhere()
+        {
+            string[] setup = ["won 3", "tap settings", "tap connect", "tap account/jonas", "wait 3", "tap close", "tap claim", "wait 3",
+                "tap shop", "tap buy"];
+            KillAll(output, "answer lost", setup, ["touch buy", "wait 5"], (game, killed) =>
+            {
+                game.Ask("wait 5");
+                var (level, coins) = (game.Number("Progress.furthestUnlockedLevel"), game.Number("Wallet.playerCredits"));
+                game.Ask("restart");
+                game.Ask("wait 5");
+                var again = game.Number("Wallet.playerCredits");
+                game.Close();
+                var other = OnTheOther(killed, "wait 5");
+                var expected = killed.Coins + BundleCoins * Transactions(killed.Cloud, Product).Bought;
+                var held = Coins(SavedForSocial(killed.Cloud, "jonas"));
+                return level == 8 && coins == expected && again == expected && other == expected && held == expected
+                    ? null
+                    : $"level {level + 1} open with {coins} then {again} coins here, {other} on the other computer and {held} on the "
+                        + $"server, {expected} expected";
+            }, meanwhile: killed => OnTheOther(killed, "tap settings", "tap connect", "tap account/jonas", "tap cloud", "wait 3", "won 8", "wait 5"),
+                restartAt: Now.AddMinutes(10));
+        }
+
+        /// <summary>Starts the other computer on its own data folder beside the run's, plays the commands and answers its coins.</summary>
+        private static int OnTheOther(Killed killed, params string[] commands)
+        {
+            var first = !File.Exists(Path.Combine(killed.Other, "preferences.db"));
+            using var other = new PlaytestChild(killed.Other, killed.Cloud, Now.AddMinutes(first ? 2 : 15));
+            foreach (var command in first ? ["won 3", .. commands] : commands)
+                other.Ask(command);
+            var coins = other.Number("Wallet.playerCredits");
+            other.Close();
+            return coins;
+        }
+    }
+
+    /// <summary>
     /// Lives paid for while every life is there, from the purchase to the first life that goes. Each group runs beside the others.
     /// </summary>
     public sealed class OwedLivesPaid(ITestOutputHelper output)

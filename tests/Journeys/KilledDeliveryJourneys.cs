@@ -559,19 +559,23 @@ public static partial class KilledDeliveryJourneys
     /// </summary>
     private static void KillAll(ITestOutputHelper output, string kind, string[] setup, string[] step,
         Func<PlaytestChild, Killed, string?> check, DateTimeOffset? at = null, DateTimeOffset? restartAt = null,
-        Action<PlaytestChild>? prepare = null) =>
+        Action<PlaytestChild>? prepare = null, Action<Killed>? meanwhile = null) =>
         KillAll(output, kind, setup, game =>
         {
             prepare?.Invoke(game);
             return step;
-        }, check, at, restartAt);
+        }, check, at, restartAt, meanwhile);
 
-    /// <summary>As above, for a step whose commands follow from what the game shows once it is prepared.</summary>
+    /// <summary>
+    /// As above, for a step whose commands follow from what the game shows once it is prepared; <paramref name="meanwhile"/>
+    /// runs between the kill and the next start, as another computer's play on the same server does.
+    /// </summary>
     private static void KillAll(ITestOutputHelper output, string kind, string[] setup, Func<PlaytestChild, string[]> prepare,
-        Func<PlaytestChild, Killed, string?> check, DateTimeOffset? at = null, DateTimeOffset? restartAt = null)
+        Func<PlaytestChild, Killed, string?> check, DateTimeOffset? at = null, DateTimeOffset? restartAt = null,
+        Action<Killed>? meanwhile = null)
     {
         var (start, again) = (at ?? Now, restartAt ?? Now.AddMinutes(5));
-        (int Writes, string? Failure) Run(int? killAt) => KilledDeliveryJourneys.Run(setup, prepare, killAt, check, start, again);
+        (int Writes, string? Failure) Run(int? killAt) => KilledDeliveryJourneys.Run(setup, prepare, killAt, check, start, again, meanwhile);
         var writes = Run(null).Writes;
         Assert.True(writes > 0, $"{kind}: the step writes nothing");
         var outcomes = Points(writes).AsParallel().WithDegreeOfParallelism(3)
@@ -586,7 +590,7 @@ public static partial class KilledDeliveryJourneys
     }
 
     private static (int Writes, string? Failure) Run(string[] setup, Func<PlaytestChild, string[]> prepare, int? killAt,
-        Func<PlaytestChild, Killed, string?> check, DateTimeOffset start, DateTimeOffset restart)
+        Func<PlaytestChild, Killed, string?> check, DateTimeOffset start, DateTimeOffset restart, Action<Killed>? meanwhile)
     {
         using var data = new TempFolder();
         using var cloud = new TempFolder();
@@ -620,9 +624,12 @@ public static partial class KilledDeliveryJourneys
         }
 
         var kept = Preferences(data.Path);
+        using var other = new TempFolder();
+        var killed = new Killed(data.Path, cloud.Path, killAt, kept.GetValueOrDefault(PlayerPrefsKeys.SaveKey, ""), kept, coins, shown, other.Path);
+        meanwhile?.Invoke(killed);
         // A player's next start draws its chances anew, not along the killed run's.
         using var again = new PlaytestChild(data.Path, cloud.Path, restart, "--seed", $"{NextStartSeed}");
-        return (writes, check(again, new Killed(data.Path, cloud.Path, killAt, kept.GetValueOrDefault(PlayerPrefsKeys.SaveKey, ""), kept, coins, shown)));
+        return (writes, check(again, killed));
     }
 
     /// <summary>The writes before which the kills fall, spread evenly from the first to the last.</summary>
@@ -635,10 +642,11 @@ public static partial class KilledDeliveryJourneys
 
     /// <summary>
     /// The folders of a run, the write before which it was killed (none if it was not), the save that it left and all the
-    /// preferences, and the coins held and the texts on the screen before the step.
+    /// preferences, the coins held and the texts on the screen before the step, and an empty data folder for another computer
+    /// of the player's on the same server.
     /// </summary>
     private sealed record Killed(string Data, string Cloud, int? Point, string Left, IReadOnlyDictionary<string, string> Kept, int Coins,
-        IReadOnlyList<string> Shown);
+        IReadOnlyList<string> Shown, string Other);
 
     private static int Level(string save) => CloudSaveRules.GetFurthestUnlockedLevel(save);
 
