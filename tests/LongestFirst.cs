@@ -19,7 +19,8 @@ public sealed class LongestFirst : ITestCollectionOrderer
     [
         "LessonPlacementJourneys", "KilledDeliveryJourneys+RoadChests", "RandomPlayJourneys", "KilledDeliveryJourneys+LevelWin",
         "StarRewardJourneys", "MapRewardJourneys", "AccountJourneys", "MapEdgeJourneys", "KilledDeliveryJourneys+SaveChoice",
-        "KilledDeliveryJourneys+HeldCopy", "TutorialJourneys", "FreeCampaignJourney", "KilledDeliveryJourneys+HuntAndVideo",
+        "KilledDeliveryJourneys+HeldCopy", "KilledDeliveryJourneys+RoundTakenOver", "KilledDeliveryJourneys+TakenUpMeanwhile",
+        "TutorialJourneys", "FreeCampaignJourney", "KilledDeliveryJourneys+HuntAndVideo",
         "KilledDeliveryJourneys+SaveAndGift", "KilledDeliveryJourneys+Purchase", "CampaignJourney", "EventCalendarJourney",
         "MapLessonJourneys", "RewindJourneys", "MapJourneys", "KilledDeliveryJourneys+OwedLivesPaid", "KilledSaveTests",
         "SpecialCardTests", "KilledDeliveryJourneys+GachaBoard", "KilledDeliveryJourneys+WonRound",

@@ -161,28 +161,111 @@ public static partial class KilledDeliveryJourneys
                 game.Ask("wait 5");
                 var again = game.Number("Wallet.playerCredits");
                 game.Close();
-                var other = OnTheOther(killed, "wait 5");
+                var other = TakeUpOnTheOther(killed.Other, killed.Cloud, Now.AddMinutes(15), 8);
                 var expected = killed.Coins + BundleCoins * Transactions(killed.Cloud, Product).Bought;
                 var held = Coins(SavedForSocial(killed.Cloud, "jonas"));
                 return level == 8 && coins == expected && again == expected && other == expected && held == expected
                     ? null
                     : $"level {level + 1} open with {coins} then {again} coins here, {other} on the other computer and {held} on the "
                         + $"server, {expected} expected";
-            }, meanwhile: killed => OnTheOther(killed, "tap settings", "tap connect", "tap account/jonas", "tap cloud", "wait 3", "won 8", "wait 5"),
-                restartAt: Now.AddMinutes(10));
+            }, meanwhile: killed => TakeUpOnTheOther(killed.Other, killed.Cloud, Now.AddMinutes(2), 8), restartAt: Now.AddMinutes(10));
+        }
+    }
+
+    /// <summary>
+    /// A hunt's round entered on a signed-in computer whose game another computer takes up from the cloud and plays further.
+    /// Each group runs beside the others.
+    /// </summary>
+    public sealed class RoundTakenOver(ITestOutputHelper output)
+    {
+        /// <summary>
+        /// Taken up before the round, with the starter kit's loupes; or after the kill, from the save that the kill left, as when
+        /// this computer's owed save reached the server just before it.
+        /// </summary>
+        public static TheoryData<string> TakenUp() => ["before the round", "with the round's save"];
+
+        /// <summary>
+        /// This computer enters a round of the hunt and is killed anywhere from the Play to the round on the screen and after,
+        /// while the other computer takes up its game and wins levels further: its next start takes the further game, and over
+        /// two starts that game holds the kit's loupes, a round's that it paid for given back once and none that it did not.
+        /// </summary>
+        [Theory]
+        [MemberData(nameof(TakenUp))]
+        public void ARoundKilledOnAComputerWhoseGameIsPlayedFurtherElsewhereGivesItsLoupeBackOnlyToTheGameThatPaid(string taken)
+        {
+            var (at, before) = (Now.AddDays(4), taken == "before the round");
+            KillAll(output, $"round taken up {taken}", ["won 14", "wait 3"], game =>
+            {
+                // The starter kit's loupes, then the sign-in, which hands the game to the account's empty cloud.
+                ClearTheMap(game);
+                game.Ask("tap hunt");
+                game.Ask("tap collect");
+                ClearTheMap(game);
+                foreach (var command in (string[])["tap settings", "tap connect", "tap account/jonas", "wait 3"])
+                    game.Ask(command);
+                ClearTheMap(game);
+                if (before)
+                    TakeUpOnTheOther(game.Other, game.Cloud, at.AddMinutes(2), 18);
+                game.Ask("tap hunt");
+                Assert.Equal(HiddenObjectsModel.RoundEntryPopup, Popups(game)[^1]);
+                return ["tap play", "wait 2"];
+            }, (game, killed) =>
+            {
+                var (loupes, levels) = (new List<int>(), new List<int>());
+                for (var start = 0; start < 2; start++)
+                {
+                    game.Ask("wait 3");
+                    loupes.Add(game.Ask("get hiddenObjectsSave").GetProperty("value").GetProperty("loupesAmount").GetInt32());
+                    levels.Add(game.Number("Progress.furthestUnlockedLevel"));
+                    game.Ask("restart");
+                }
+
+                game.Close();
+                return levels.All(level => level == 18) && loupes.All(held => held == Loupes)
+                    ? null
+                    : $"{string.Join(" then ", loupes)} loupes at levels {string.Join(" then ", levels)}, {Loupes} at 18 expected";
+            }, at: at, restartAt: at.AddMinutes(10), meanwhile: before ? null : killed =>
+            {
+                ReplaceServersCopy(killed.Cloud, killed.Left);
+                TakeUpOnTheOther(killed.Other, killed.Cloud, at.AddMinutes(5), 18);
+            });
+        }
+    }
+
+    /// <summary>Closes the map's popups, claiming the day's gift where it comes among them.</summary>
+    private static void ClearTheMap(PlaytestChild game)
+    {
+        for (var claims = 0; claims < 3 && (Reach(game, null) || Targets(game).Contains("claim")); claims++)
+        {
+            game.Ask("tap claim");
+            game.Ask("wait 3");
+        }
+    }
+
+    /// <summary>
+    /// Another computer of the player's, new on the data folder given, signs in to the account that this one uses, takes up its
+    /// game from the cloud and wins levels up to the one given; answers its coins. Started again, it only answers them.
+    /// </summary>
+    private static int TakeUpOnTheOther(string data, string cloud, DateTimeOffset at, int won)
+    {
+        var first = !File.Exists(Path.Combine(data, "preferences.db"));
+        using var other = new PlaytestChild(data, cloud, at);
+        if (first)
+        {
+            other.Ask("won 3");
+            other.Ask("wait 3");
+            ClearTheMap(other);
+            foreach (var command in (string[])["tap settings", "tap connect", "tap account/jonas", "tap cloud", "wait 3", $"won {won}", "wait 5"])
+                other.Ask(command);
+        }
+        else
+        {
+            other.Ask("wait 5");
         }
 
-        /// <summary>Starts the other computer on its own data folder beside the run's, plays the commands and answers its coins.</summary>
-        private static int OnTheOther(Killed killed, params string[] commands)
-        {
-            var first = !File.Exists(Path.Combine(killed.Other, "preferences.db"));
-            using var other = new PlaytestChild(killed.Other, killed.Cloud, Now.AddMinutes(first ? 2 : 15));
-            foreach (var command in first ? ["won 3", .. commands] : commands)
-                other.Ask(command);
-            var coins = other.Number("Wallet.playerCredits");
-            other.Close();
-            return coins;
-        }
+        var coins = other.Number("Wallet.playerCredits");
+        other.Close();
+        return coins;
     }
 
     /// <summary>
@@ -247,6 +330,23 @@ public static partial class KilledDeliveryJourneys
     }
 
     private static int Coins(string save) => save == "" ? -1 : Json.Parse<GameData>(save)!.playerCreditAmount;
+
+    /// <summary>Puts the save given in the place of the server's copy, with how far it is, as the game writes it.</summary>
+    private static void ReplaceServersCopy(string cloud, string save)
+    {
+        using var database = new SqliteConnection($"Data Source={Path.Combine(cloud, "cloud.db")};Pooling=False");
+        database.Open();
+        using var command = new SqliteCommand(
+            """
+            UPDATE user_data SET value = $value, progress = $progress
+            WHERE key = $key AND account_id IN (SELECT account_id FROM account_devices)
+            """,
+            database);
+        command.Parameters.AddWithValue("$value", save);
+        command.Parameters.AddWithValue("$progress", Level(save));
+        command.Parameters.AddWithValue("$key", CloudSaveRules.SAVE_KEY);
+        Assert.Equal(1, command.ExecuteNonQuery());
+    }
 
     /// <summary>
     /// Puts a copy of the server's save in its place, won up to the level given and saved a minute later, with how far it is

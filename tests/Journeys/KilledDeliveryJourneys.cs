@@ -594,9 +594,10 @@ public static partial class KilledDeliveryJourneys
     {
         using var data = new TempFolder();
         using var cloud = new TempFolder();
+        using var other = new TempFolder();
         var (writes, coins) = (0, 0);
         List<string> shown = [];
-        using (var game = new PlaytestChild(data.Path, cloud.Path, start))
+        using (var game = new PlaytestChild(data.Path, cloud.Path, start) { Other = other.Path })
         {
             foreach (var line in setup)
                 game.Ask(line);
@@ -624,7 +625,6 @@ public static partial class KilledDeliveryJourneys
         }
 
         var kept = Preferences(data.Path);
-        using var other = new TempFolder();
         var killed = new Killed(data.Path, cloud.Path, killAt, kept.GetValueOrDefault(PlayerPrefsKeys.SaveKey, ""), kept, coins, shown, other.Path);
         meanwhile?.Invoke(killed);
         // A player's next start draws its chances anew, not along the killed run's.

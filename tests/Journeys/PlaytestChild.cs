@@ -29,6 +29,9 @@ internal sealed class PlaytestChild : IDisposable
     /// <summary>The folder of the game's own server.</summary>
     public string Cloud { get; }
 
+    /// <summary>An empty data folder for another computer of the same player, on the same server, where a test gives one.</summary>
+    public string Other { get; init; } = "";
+
     /// <summary>Runs a command and answers its reply, which must succeed.</summary>
     public JsonElement Ask(string line)
     {

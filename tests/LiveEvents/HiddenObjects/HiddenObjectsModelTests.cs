@@ -121,6 +121,16 @@ public sealed class HiddenObjectsModelTests : IDisposable
         model.GiveBackLoupesOfKilledRound();
         Assert.Equal((1, false), (Save.loupesAmount, Prefs.HasKey(HiddenObjectsModel.RoundUnderWayKey)));
 
+        // A game loaded since, such as another computer's taken from the cloud, never paid for the round; a note of an
+        // earlier build, which names no round, still gives back.
+        model.StartRound();
+        Save.roundUnderWay = 0;
+        model.GiveBackLoupesOfKilledRound();
+        Assert.Equal(0, Save.loupesAmount);
+        Prefs.SetString(HiddenObjectsModel.RoundUnderWayKey, $"{Save.eventKey}|1");
+        model.GiveBackLoupesOfKilledRound();
+        Assert.Equal(1, Save.loupesAmount);
+
         // A round whose last item is found has ended, though its rewards are still to be collected.
         model.StartRound();
         HiddenObjectsModel.MarkRoundWon(Save);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vovodediz.Economy;
 using Vovodediz.WorldMap;
 
@@ -20,8 +21,9 @@ public sealed class HiddenObjectsModel(HiddenObjectsValues values, Variable<Hidd
     private const float WelcomeDelay = 2;
 
     /// <summary>
-    /// A note beside the save of the round under way, as its event's key and the loupes that it took: written with the save
-    /// that takes them, cleared as the round ends, and found at a load only when the game was killed during the round.
+    /// A note beside the save of the round under way, as its event's key, the loupes that it took and its stamp, which the
+    /// save keeps too: written with the save that takes them, cleared as the round ends, and found at a load only when the
+    /// game was killed during the round. A note of an earlier build has no stamp.
     /// </summary>
     public const string RoundUnderWayKey = "HiddenObjects.RoundUnderWay";
     public const string RoundWonKey = "HiddenObjects.RoundWon";
@@ -260,7 +262,8 @@ public sealed class HiddenObjectsModel(HiddenObjectsValues values, Variable<Hidd
         }
 
         save.loupesAmount -= current.loupesEntryCost;
-        Prefs.SetString(RoundUnderWayKey, $"{save.eventKey}|{current.loupesEntryCost}");
+        save.roundUnderWay = Math.Max(new DateTimeOffset(Clock.UtcNow).ToUnixTimeMilliseconds(), save.roundUnderWay + 1);
+        Prefs.SetString(RoundUnderWayKey, string.Create(CultureInfo.InvariantCulture, $"{save.eventKey}|{current.loupesEntryCost}|{save.roundUnderWay}"));
         values.lastRemovedLoupesAmount.Value = current.loupesEntryCost;
         onRemovedLoupes.Invoke(current.loupesEntryCost);
         Refresh();
@@ -274,7 +277,7 @@ public sealed class HiddenObjectsModel(HiddenObjectsValues values, Variable<Hidd
 
     /// <summary>
     /// A round that the game did not live to end gives back the loupes that it took, once, to the occurrence that it
-    /// belonged to; the note goes in the same write as the save that holds them.
+    /// belonged to, in the game that they were taken from; the note goes in the same write as the save that holds them.
     /// </summary>
     public void GiveBackLoupesOfKilledRound()
     {
@@ -282,18 +285,28 @@ public sealed class HiddenObjectsModel(HiddenObjectsValues values, Variable<Hidd
             return;
 
         EndRound();
-        if (note.Split('|') is not [var key, var text] || !int.TryParse(text, out var loupes) || loupes <= 0)
+        var parts = note.Split('|');
+        var stamp = 0L;
+        if (parts.Length is not (2 or 3) || !int.TryParse(parts[1], CultureInfo.InvariantCulture, out var loupes) || loupes <= 0
+            || parts is [_, _, var stampText] && !long.TryParse(stampText, CultureInfo.InvariantCulture, out stamp))
         {
             Log.Warning($"The note of a hunt's round under way cannot be read, so nothing is given back: {note}");
             return;
         }
 
-        if (key != save.eventKey || !save.IsEventActive())
+        if (parts[0] != save.eventKey || !save.IsEventActive())
         {
             Log.Info("A hunt's round was under way when the game ended, but its event has since ended: nothing is given back.");
             return;
         }
 
+        if (parts.Length == 3 && stamp != save.roundUnderWay)
+        {
+            Log.Info("A hunt's round was under way when the game ended, but the game now played never paid for it: nothing is given back.");
+            return;
+        }
+
+        save.roundUnderWay = 0;
         save.loupesAmount += loupes;
         Log.Info($"A hunt's round was under way when the game ended, so its {loupes} loupe(s) are given back.");
     }

@@ -11,6 +11,12 @@ public sealed class HiddenObjectsSaveData : EventSaveData
     public int lastWelcomePopupOpenedDay = DEFAULT_LAST_WELCOME_POPUP_OPENED_DAY;
     public int currentHiddenObjectCycle;
 
+    /// <summary>
+    /// The stamp of the last round that took its loupes in this game, as the note beside the save names it, or 0: a game
+    /// that does not hold it, as another computer's taken from the cloud meanwhile, never spent them.
+    /// </summary>
+    public long roundUnderWay;
+
     /// <summary>Takes a new occurrence: its progress starts afresh, and only the count of cycles goes on.</summary>
     public void SetUp(HiddenObjectsEventData template, int startTimeStmp)
     {
