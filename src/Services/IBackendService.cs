@@ -31,10 +31,11 @@ public interface IBackendService
     /// <summary>
     /// Writes one private entry with how far it is. With <paramref name="unlessFurther"/> the backend tests and writes in one
     /// step: when it holds that entry further, or written without telling how far, it writes nothing and answers the text that
-    /// it holds through <paramref name="onHeld"/>.
+    /// it holds through <paramref name="onHeld"/>; an entry held without how far it is that is still <paramref name="over"/>, as
+    /// a refusal answered it and the caller measured it, is written over.
     /// </summary>
     void UpdateUserDataWithProgress(string key, string value, int progress, bool unlessFurther, Action onUpdated, Action<string> onHeld,
-        Action<ServiceError> onError);
+        Action<ServiceError> onError, string? over = null);
 
     /// <summary>The friends on the social network that have an account: each backend id with its social id.</summary>
     void GetFriends(Action<IReadOnlyList<(string PlayerId, string SocialId)>> onFriends, Action<ServiceError> onError);

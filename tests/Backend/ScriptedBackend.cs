@@ -48,14 +48,18 @@ public sealed class ScriptedBackend : IBackendService
             onUpdated();
         }, onError);
 
+    /// <summary>Whether an entry of unknown progress that the caller measured is written over, which an earlier server did not do.</summary>
+    public bool WritesOverMeasured { get; set; } = true;
+
     /// <summary>How far each entry written with its progress is; an entry missing here was written without.</summary>
     public Dictionary<string, int> Progress { get; } = [];
 
     public void UpdateUserDataWithProgress(string key, string value, int progress, bool unlessFurther, Action onUpdated, Action<string> onHeld,
-        Action<ServiceError> onError) =>
+        Action<ServiceError> onError, string? over = null) =>
         Answer("UpdateUserData " + key, () =>
         {
-            if (unlessFurther && Data.TryGetValue(key, out var held) && (!Progress.TryGetValue(key, out var far) || far > progress))
+            if (unlessFurther && Data.TryGetValue(key, out var held)
+                && (Progress.TryGetValue(key, out var far) ? far > progress : !WritesOverMeasured || held != over))
             {
                 onHeld(held);
                 return;

@@ -262,6 +262,39 @@ public sealed class AccountJourneys : IDisposable
     }
 
     /// <summary>
+    /// The first computer's write meets a copy that the server kept without how far it is, as an earlier server did, and while
+    /// that answer is on its way the second computer writes its further game: the first computer's write over the copy that it
+    /// measured leaves the further game in place, and the first takes it up, where that write put its own game over it.
+    /// </summary>
+    [Fact]
+    public void AWriteOverACopyOfUnknownProgressLeavesTheFurtherGameWrittenMeanwhile()
+    {
+        var (first, second) = TwoComputersOnOneGame();
+        Server.Sql.Execute("UPDATE user_data SET progress = NULL WHERE key = 'Save'");
+
+        first.App.MakeCurrent();
+        HostedServices.Current.Cloud!.LatencySeconds = 5;
+        first.Shared.Progress.starsPerLevelPerIsland[0, 5] = 2;
+        first.Shared.Save.m_OnSaveRequest.Raise();
+        first.Shared.Save.m_OnSaveToCloudRequest.Raise();
+        first.Wait(0.5);
+        Thread.Sleep(500);
+
+        WinLevels(second, 9, coins: 3000);
+        second.Shared.Save.m_OnSaveToCloudRequest.Raise();
+        second.Settle();
+        Assert.Equal(9, CloudSaveRules.GetFurthestUnlockedLevel(CloudSaveOf("jonas")!));
+
+        // The answer comes, and the write that follows it is the last call that is slow.
+        first.Wait(5);
+        first.App.MakeCurrent();
+        HostedServices.Current.Cloud!.LatencySeconds = 0;
+        first.Settle();
+        Assert.Equal(9, CloudSaveRules.GetFurthestUnlockedLevel(CloudSaveOf("jonas")!));
+        Assert.Equal((9, 3000), (first.Shared.Progress.furthestUnlockedLevel.Value, first.Shared.Wallet.playerCredits.Value));
+    }
+
+    /// <summary>
     /// The first computer's clock runs a day ahead: its saves made before the time server answers are not dated by it, so the
     /// coins that the second computer spends later, as far on, are what the first shows at its next start.
     /// </summary>

@@ -126,12 +126,15 @@ public sealed class BackendRoutesTests
         Assert.Equal(["Save"], left["data"]!.AsObject().Select(pair => pair.Key));
     }
 
-    private static Task<(HttpStatusCode, string)> WriteSave(ServerRig rig, string ticket, string text, int progress, bool unlessFurther = true) =>
+    /// <summary>Writes the save with its progress; <paramref name="over"/> names the entry of unknown progress that it may replace.</summary>
+    private static Task<(HttpStatusCode, string)> WriteSave(ServerRig rig, string ticket, string text, int progress, bool unlessFurther = true,
+        string? over = null) =>
         Post(rig, "backend/user-data/update", ticket, new
         {
             data = new Dictionary<string, string> { ["Save"] = text },
             progress = new Dictionary<string, int> { ["Save"] = progress },
             unlessFurther,
+            over = over is null ? null : new Dictionary<string, string> { ["Save"] = Accounts.Progress.HashOf(over) },
         });
 
     /// <summary>The text of the entry that a write refused because the player holds it further.</summary>
@@ -157,6 +160,12 @@ public sealed class BackendRoutesTests
         await Ok(Post(rig, "backend/user-data/update", ticket, new { data = new { Save = "plain" } }));
         Assert.Equal("plain", await HeldBy(WriteSave(rig, ticket, "nine", 9)));
 
+        // Measured by the caller, it is written over only while it is still the one held: another written meanwhile is answered.
+        await Ok(Post(rig, "backend/user-data/update", ticket, new { data = new { Save = "plain again" } }));
+        Assert.Equal("plain again", await HeldBy(WriteSave(rig, ticket, "two", 2, over: "plain")));
+        await Ok(WriteSave(rig, ticket, "two", 2, over: "plain again"));
+        Assert.Equal("two", await HeldBy(WriteSave(rig, ticket, "one", 1, over: "two")));
+
         await Ok(WriteSave(rig, ticket, "five", 5, unlessFurther: false));
         Assert.Equal("five", await HeldBy(WriteSave(rig, ticket, "four", 4)));
         await Ok(WriteSave(rig, ticket, "five again", 5));
@@ -167,6 +176,8 @@ public sealed class BackendRoutesTests
         Assert.Equal(1000, await Refused(Post(rig, "backend/user-data/update", ticket,
             new { data = new { Save = "x" }, progress = new { PublicSave = 1 }, unlessFurther = true })));
         Assert.Equal(1000, await Refused(WriteSave(rig, ticket, "below", -1)));
+        Assert.Equal(1000, await Refused(Post(rig, "backend/user-data/update", ticket,
+            new { data = new { Save = "x" }, progress = new { Save = 1 }, unlessFurther = true, over = new { Save = "not a hash" } })));
         Assert.Equal("seven", await SaveOf(rig, ticket));
     }
 

@@ -179,7 +179,18 @@ public sealed class Accounts
     /// How far the values written are, stored beside them; with <paramref name="UnlessFurther"/> the update is made only when
     /// none of those keys holds an entry that is further, or one written without telling how far it is.
     /// </summary>
-    public sealed record Progress(IReadOnlyDictionary<string, int> Of, bool UnlessFurther);
+    public sealed record Progress(IReadOnlyDictionary<string, int> Of, bool UnlessFurther, IReadOnlyDictionary<string, string>? Over = null)
+    {
+        /// <summary>
+        /// Whether the entry held stops the write: it is further, or was written without telling how far, unless it is the one
+        /// that the caller measured, named by the hash of its text in <see cref="Over"/>.
+        /// </summary>
+        public bool Keeps(string key, string held, long? heldProgress, int written) => !(heldProgress <= written)
+            && !(heldProgress is null && Over?.GetValueOrDefault(key) is { } measured && measured == HashOf(held));
+
+        /// <summary>How a caller names an entry that it read: the SHA-256 of its text, in lower-case hex.</summary>
+        public static string HashOf(string text) => Convert.ToHexStringLower(SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)));
+    }
 
     /// <summary>
     /// Writes and removes entries together, in the next group of writes; nothing is written when the account would hold too
@@ -200,7 +211,7 @@ public sealed class Accounts
             var stored = rows.ToDictionary(row => row.Key, row => row.Value);
             if (progress is { UnlessFurther: true })
             {
-                var held = rows.Where(row => progress.Of.TryGetValue(row.Key, out var written) && !(row.Progress <= written))
+                var held = rows.Where(row => progress.Of.TryGetValue(row.Key, out var written) && progress.Keeps(row.Key, row.Value, row.Progress, written))
                     .ToDictionary(row => row.Key, row => row.Value, StringComparer.Ordinal);
                 if (held.Count > 0)
                     return new UpdateResult(UpdateOutcome.FurtherHeld, held);

@@ -139,9 +139,13 @@ public static class BackendRoutes
             if (progress.Any(pair => pair.Value < 0 || data.GetValueOrDefault(pair.Key) is null))
                 return BackendError.InvalidParams.Result("Progress is told of values written, from 0 up.");
 
+            var over = request.Over ?? [];
+            if (over.Any(pair => !progress.ContainsKey(pair.Key) || pair.Value is not { Length: 64 } hash || !hash.All(char.IsAsciiHexDigitLower)))
+                return BackendError.InvalidParams.Result("An entry measured is named by a key written with its progress and the SHA-256 of its text.");
+
             var me = Me(state, http).Id;
             var result = await state.Accounts.Update(me, data, permission == "Public", remove, () => Quotas.RoomBesideFiles(state, me),
-                progress.Count > 0 || request.UnlessFurther ? new Accounts.Progress(progress, request.UnlessFurther) : null);
+                progress.Count > 0 || request.UnlessFurther ? new Accounts.Progress(progress, request.UnlessFurther, over) : null);
             return result.Outcome switch
             {
                 Accounts.UpdateOutcome.Updated => Results.Ok(new { }),
@@ -230,10 +234,12 @@ public static class BackendRoutes
 
     /// <summary>
     /// An update; <c>progress</c> tells how far each value written is, and with <c>unlessFurther</c> nothing is written while the
-    /// player holds one of those keys further, or written without telling how far: the refusal then carries those entries.
+    /// player holds one of those keys further, or written without telling how far: the refusal then carries those entries. An
+    /// entry of the latter kind that the caller has measured, named in <c>over</c> by the SHA-256 of its text, is written over
+    /// while it is still the one held.
     /// </summary>
     public sealed record UpdateUserDataRequest(Dictionary<string, string?>? Data, string? Permission, List<string>? KeysToRemove,
-        Dictionary<string, int>? Progress = null, bool UnlessFurther = false);
+        Dictionary<string, int>? Progress = null, bool UnlessFurther = false, Dictionary<string, string>? Over = null);
 
     public sealed record HeldAnswer(int ErrorCode, string Error, string ErrorMessage, IReadOnlyDictionary<string, string> Data);
 

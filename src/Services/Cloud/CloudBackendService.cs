@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -75,13 +77,14 @@ public sealed class CloudBackendService(CloudClient client, string titleId) : IB
     }
 
     public void UpdateUserDataWithProgress(string key, string value, int progress, bool unlessFurther, Action onUpdated, Action<string> onHeld,
-        Action<ServiceError> onError) =>
+        Action<ServiceError> onError, string? over = null) =>
         Call("backend/user-data/update", new JsonObject
         {
             ["data"] = new JsonObject { [key] = value },
             ["permission"] = "Private",
             ["progress"] = new JsonObject { [key] = progress },
             ["unlessFurther"] = unlessFurther,
+            ["over"] = over is null ? null : new JsonObject { [key] = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(over))) },
         }, CloudCredential.Account, _ => onUpdated(), onError, refusal =>
         {
             if (refusal["data"]?[key] is JsonValue held && held.TryGetValue(out string? text))

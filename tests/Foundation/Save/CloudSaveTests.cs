@@ -102,14 +102,17 @@ public sealed class CloudSaveTests : IDisposable
 
     /// <summary>
     /// The cloud's copy was written without telling how far it is, as by an earlier build: the backend answers it, and the game
-    /// measures it, writing over one that is not further and taking one that is.
+    /// measures it, writing over one that is not further, while it is still held, and taking one that is. A backend of an
+    /// earlier build, which answers the measured copy again, has it written over as before, with one call more.
     /// </summary>
     [Theory]
-    [InlineData(3, false)]
-    [InlineData(4, false)]
-    [InlineData(6, true)]
-    public void ACloudGameOfUnknownProgressIsMeasuredHereAndWrittenOverOnlyWhenNotFurther(int cloudWon, bool taken)
+    [InlineData(3, false, true)]
+    [InlineData(4, false, true)]
+    [InlineData(6, true, true)]
+    [InlineData(3, false, false)]
+    public void ACloudGameOfUnknownProgressIsMeasuredHereAndWrittenOverOnlyWhenNotFurther(int cloudWon, bool taken, bool writesOverMeasured)
     {
+        backend.WritesOverMeasured = writesOverMeasured;
         manager.onOtherDeviceGameEvent.Add(() => heard.Add("other"));
         (login.isSaveSelected.Value, login.isCloudSaveLocked.Value) = (true, false);
         var cloud = Save(cloudWon, 900);
@@ -122,7 +125,7 @@ public sealed class CloudSaveTests : IDisposable
         Assert.Equal(taken ? cloud : local, backend.Data["Save"]);
         manager.OnCloudSaveRequest(local);
         app.Frames(4);
-        Assert.Equal(taken ? 2 : 3, backend.Calls.Count(call => call == "UpdateUserData Save"));
+        Assert.Equal(taken ? 2 : writesOverMeasured ? 3 : 4, backend.Calls.Count(call => call == "UpdateUserData Save"));
     }
 
     [Fact]

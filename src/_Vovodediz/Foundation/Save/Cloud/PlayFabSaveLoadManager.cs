@@ -107,9 +107,11 @@ public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) :
     /// <summary>
     /// Writes the save with how far it is. Unless it is to replace the cloud's, the backend keeps a further game that another
     /// device played on meanwhile and answers it instead, and that game is taken; one that it holds without knowing how far it
-    /// is, as an earlier build wrote it, is measured here and written over when it is not further.
+    /// is, as an earlier build wrote it, is measured here and written over when it is not further, in a write that the backend
+    /// makes only while that copy is still the one it holds, so that another device's further game written meanwhile stays. A
+    /// backend that answers the same copy again cannot tell, and it is written over as before.
     /// </summary>
-    private void Send(string saveJSON, bool unlessFurther) =>
+    private void Send(string saveJSON, bool unlessFurther, string? over = null) =>
         Backend.UpdateUserDataWithProgress(CloudSaveRules.SAVE_KEY, saveJSON, CloudSaveRules.GetFurthestUnlockedLevel(saveJSON), unlessFurther, () =>
         {
             Log.Info($"{Tag} Cloud Save successful!");
@@ -119,13 +121,15 @@ public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) :
         {
             if (CloudSaveRules.IsFurther(cloud, saveJSON))
                 TakeOtherDevicesGame("a further game");
-            else
+            else if (cloud == over)
                 Send(saveJSON, unlessFurther: false);
+            else
+                Send(saveJSON, unlessFurther: true, over: cloud);
         }, error =>
         {
             Failed(error);
             Owe();
-        });
+        }, over);
 
     /// <summary>Whether the backend lacks the latest local save.</summary>
     public static bool IsOwed => Prefs.HasKey(PendingKey);
