@@ -104,6 +104,46 @@ public static partial class KilledDeliveryJourneys
         }
     }
 
+    /// <summary>The coin tree's harvest doubled by a video, from the tap on the video to the map. Each group runs beside the others.</summary>
+    public sealed class DoubledHarvest(ITestOutputHelper output)
+    {
+        /// <summary>
+        /// A ripe harvest doubled by a video and killed anywhere from the tap, over the video and its close, to the map: over the
+        /// next two starts it is paid once, doubled, as the map opens on the game once the video had earned it, and not at all
+        /// before; the tree that grew on meanwhile counts, so twice the harvest shown is the least.
+        /// </summary>
+        [Fact]
+        public void AHarvestDoubledByAVideoAndKilledAnywhereIsPaidOnce()
+        {
+            var shown = 0;
+            var owedKey = "OwedAdReward." + AdGamePlacement.DoubleIdleReward.Id();
+            KillAll(output, "doubled harvest", ["won 30", "wait 10"], game =>
+            {
+                Reach(game, null);
+                Assert.Contains("harvest-video", Targets(game));
+                shown = game.Number("Harvest.m_Harvest_CurrentAmount");
+                return ["tap harvest-video", "wait 16", "tap close", "wait 3"];
+            }, (game, killed) =>
+            {
+                var paid = new List<int>();
+                for (var start = 0; start < 2; start++)
+                {
+                    game.Ask("wait 3");
+                    paid.Add(game.Number("Wallet.playerCredits") - killed.Coins);
+                    game.Ask("restart");
+                }
+
+                game.Close();
+                var earned = killed.Kept.ContainsKey(owedKey) || Json.Parse<GameData>(killed.Left)!.playerCreditAmount > killed.Coins
+                    || killed.Point is null;
+                return paid[1] == paid[0] && (earned ? paid[0] >= 2 * shown && paid[0] < 3 * shown : paid[0] == 0)
+                    ? null
+                    : $"{string.Join(" then ", paid)} coins paid over two starts for a harvest of {shown}, the video's reward "
+                        + $"{(earned ? "" : "not ")}earned before the kill";
+            });
+        }
+    }
+
     /// <summary>The save on its way to the server and the rewind's gift after the event. Each group runs beside the others.</summary>
     public sealed class SaveAndGift(ITestOutputHelper output)
     {
@@ -152,6 +192,43 @@ public static partial class KilledDeliveryJourneys
                 game.Ask($"skip {end - Now.AddDays(12).ToUnixTimeSeconds() + 3600}");
                 game.Ask("restart");
                 Assert.True(Reach(game, RewindEventOverPopup.Name), "The event-over screen does not come.");
+            });
+        }
+    }
+
+    /// <summary>A stage's gift of the rewind, from the screen that plays the stage's end to its Collect. Each group runs beside the others.</summary>
+    public sealed class RewindGift(ITestOutputHelper output)
+    {
+        /// <summary>
+        /// The last round of the first stage won, and the game killed anywhere from the tap that opens the rewind's screen, over
+        /// the ladder's moves and the gift that opens on it, to its Collect and after: the gift is paid once over the next two
+        /// starts, and the screen opens it again only at the first.
+        /// </summary>
+        [Fact]
+        public void ARewindGiftOpenedOnTheLadderAndKilledAnywhereIsPaidOnce()
+        {
+            const int Gift = 1000;
+            bool Offer(PlaytestChild game)
+            {
+                Reach(game, null);
+                game.Ask("tap rewind");
+                game.Ask("wait 3");
+                return Targets(game).Contains("collect");
+            }
+
+            KillAll(output, "rewind gift on the ladder", ["won 20"], ["tap rewind", "wait 3", "tap collect", "wait 3"], (game, killed) =>
+            {
+                var (paid, offered) = CollectAtTwoStarts(game, killed, Offer, claim: ["tap collect", "wait 3"]);
+                game.Close();
+                return PaidOnce(paid, offered, Gift);
+            }, at: Now.AddDays(12), restartAt: Now.AddDays(12).AddMinutes(5), prepare: game =>
+            {
+                var record = JsonNode.Parse(game.Ask("get LiveEvents.rewindEventSaveData").GetProperty("value").GetRawText())!;
+                record["displayedRoundData"] = new JsonObject { ["stage"] = 0, ["roundInStage"] = 2 };
+                record["roundData"] = new JsonObject { ["stage"] = 1, ["roundInStage"] = 0 };
+                game.Ask($"set LiveEvents.rewindEventSaveData {record.ToJsonString()}");
+                game.Ask("restart");
+                Reach(game, null);
             });
         }
     }
@@ -386,6 +463,46 @@ public static partial class KilledDeliveryJourneys
 
                 game.Close();
                 return PaidOnce(paid, offered, FirstDay);
+            });
+        }
+
+        /// <summary>
+        /// The first day's gift doubled by a video, killed anywhere from the tap on Double, over the video and its close, to the
+        /// map: over the next two starts it is paid once, doubled once the video had earned it and else as a claim at the next
+        /// start, and it is offered again only at the first.
+        /// </summary>
+        [Fact]
+        public void ADailyGiftDoubledByAVideoAndKilledAnywhereIsPaidOnce()
+        {
+            const int FirstDay = 1000;
+            var owedKey = "OwedAdReward." + DailyRewardsAdButton.Placement.Id();
+            KillAll(output, "doubled daily gift", ["won 30", "wait 10"], game =>
+            {
+                Assert.True(Reach(game, DailyRewardsPopup.Name) && Targets(game).Contains("double"), "The daily gift offers no video.");
+                return ["tap double", "wait 16", "tap close", "wait 3"];
+            }, (game, killed) =>
+            {
+                var (paid, offered) = (new List<int>(), new List<bool>());
+                for (var start = 0; start < 2; start++)
+                {
+                    game.Ask("wait 3");
+                    offered.Add(Reach(game, DailyRewardsPopup.Name) && Targets(game).Contains("claim"));
+                    if (offered[^1])
+                    {
+                        game.Ask("tap claim");
+                        game.Ask("wait 3");
+                    }
+
+                    paid.Add(game.Number("Wallet.playerCredits") - killed.Coins);
+                    game.Ask("restart");
+                }
+
+                game.Close();
+                var earned = killed.Kept.ContainsKey(owedKey) || killed.Point is null;
+                return paid.All(coins => coins == paid[0]) && (paid[0] == 2 * FirstDay || !earned && paid[0] == FirstDay) && !offered[1]
+                    ? null
+                    : $"{string.Join(" then ", paid)} coins paid over two starts, the gift offered at {string.Join(", ", offered)}, "
+                        + $"the video's reward {(earned ? "" : "not ")}earned before the kill";
             });
         }
     }
