@@ -7,9 +7,11 @@ public sealed record BodyCap(long Bytes, bool IsStreamed = false);
 /// Keeps what callers send within what the server can hold. Each route takes a body of at most its <see cref="BodyCap"/>
 /// (<see cref="DefaultBytes"/> where it names none), sized to the largest that the game sends it with room to spare, and a
 /// longer one is refused with 413 before it is read (or as soon as a body of no told length passes it). The bodies being read
-/// into memory at once count against <see cref="InFlightBytes"/> together, each by its told length or else by its route's cap;
-/// a call that would pass it waits for none and is answered 503, to be tried again a moment later. Runs after the credential
-/// check, so a caller that shows none is answered 401 first.
+/// into memory at once count against <see cref="InFlightBytes"/> together, and those of one player against
+/// <see cref="PlayerInFlightBytes"/>, each by the bytes of it read so far, so that a caller that sends slowly holds only what
+/// it has sent; a read that would pass either bound is answered 503, to be tried again a moment later. Such a body is read within <see cref="ServerOptions.LongestBodyRead"/> of its first read, or its call is
+/// answered 408 and what it held is given back. Runs after the credential check, so a caller that shows none is answered 401
+/// first.
 /// </summary>
 public static class BodyLimits
 {
@@ -18,6 +20,9 @@ public static class BodyLimits
 
     /// <summary>The bodies that may be read at once, together.</summary>
     public const long InFlightBytes = 64 << 20;
+
+    /// <summary>The bodies of one player that may be read at once: as much as the player may keep, a quarter of all.</summary>
+    public const long PlayerInFlightBytes = Quotas.PlayerBytes;
 
     public static TBuilder LimitBody<TBuilder>(this TBuilder builder, long bytes, bool isStreamed = false)
         where TBuilder : IEndpointConventionBuilder =>
@@ -48,31 +53,38 @@ public static class BodyLimits
             return;
         }
 
-        var weight = isStreamed ? 0 : told ?? cap;
         if (http.Features.Get<Microsoft.AspNetCore.Http.Features.IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } limit)
             limit.MaxRequestBodySize = cap;
 
         var state = http.RequestServices.GetRequiredService<CloudState>();
-        if (weight > 0 && !state.BodyBudget.TryTake(weight))
-        {
-            http.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
-            http.Response.Headers.RetryAfter = "1";
-            await http.Response.WriteAsync("The server is reading as much as it holds at once; try again in a second.", http.RequestAborted);
-            return;
-        }
+        var player = Credentials.FindCaller(http) is { UserId: { } id } caller ? $"{caller.Credential}:{id}" : null;
+        using var charged = isStreamed ? null : new ChargedBody(http.Request.Body, state.BodyBudget, player, state.Options.LongestBodyRead);
+        if (charged is not null)
+            http.Request.Body = charged;
 
         try
         {
             await next(http);
         }
-        catch (BadHttpRequestException refused) when (refused.StatusCode == StatusCodes.Status413PayloadTooLarge && !http.Response.HasStarted)
+        catch (BadHttpRequestException refused) when (!http.Response.HasStarted)
         {
-            await TooLarge(http, cap);
-        }
-        finally
-        {
-            if (weight > 0)
-                state.BodyBudget.Give(weight);
+            switch (refused.StatusCode)
+            {
+                case StatusCodes.Status413PayloadTooLarge:
+                    await TooLarge(http, cap);
+                    break;
+                case StatusCodes.Status503ServiceUnavailable:
+                    http.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+                    http.Response.Headers.RetryAfter = "1";
+                    await http.Response.WriteAsync("The server is reading as much as it holds at once; try again in a second.", http.RequestAborted);
+                    break;
+                case StatusCodes.Status408RequestTimeout:
+                    http.Response.StatusCode = StatusCodes.Status408RequestTimeout;
+                    await http.Response.WriteAsync("This call's body came too slowly.", http.RequestAborted);
+                    break;
+                default:
+                    throw;
+            }
         }
     }
 
@@ -85,26 +97,131 @@ public static class BodyLimits
     private static string Size(long bytes) => bytes >= 1 << 20 ? $"{bytes >> 20} MB" : bytes >= 1 << 10 ? $"{bytes >> 10} KB" : "no bytes";
 }
 
-/// <summary>The bytes of the bodies that are being read at once, within a bound.</summary>
-public sealed class BodyBudget(long bound)
+/// <summary>
+/// A body being read into memory, which takes each read's bytes from the <see cref="BodyBudget"/>, and from its player's share
+/// of it when a player calls, and gives them back once its call is answered. A read past the budget fails as a 503, and a body still coming <c>longest</c> after its first read
+/// fails as a 408.
+/// </summary>
+internal sealed class ChargedBody(Stream body, BodyBudget budget, string? player, TimeSpan longest) : Stream
 {
+    private CancellationTokenSource? deadline;
+    private long charged;
+    private bool ended;
+
+    public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancel = default)
+    {
+        if (ended)
+            return 0;
+
+        deadline ??= new CancellationTokenSource(longest);
+        using var either = CancellationTokenSource.CreateLinkedTokenSource(cancel, deadline.Token);
+        int read;
+        try
+        {
+            read = await body.ReadAsync(buffer, either.Token);
+        }
+        catch (OperationCanceledException) when (deadline.IsCancellationRequested && !cancel.IsCancellationRequested)
+        {
+            throw new BadHttpRequestException("The body came too slowly.", StatusCodes.Status408RequestTimeout);
+        }
+
+        return Charge(read, buffer.Length);
+    }
+
+    public override Task<int> ReadAsync(byte[] buffer, int offset, int count, CancellationToken cancel) =>
+        ReadAsync(buffer.AsMemory(offset, count), cancel).AsTask();
+
+    public override int Read(byte[] buffer, int offset, int count) => ended ? 0 : Charge(body.Read(buffer, offset, count), count);
+
+    /// <summary>Takes what was read from the budget; a read that asked for bytes and got none found the body's end.</summary>
+    private int Charge(int read, int asked)
+    {
+        if (read == 0 && asked > 0)
+            ended = true;
+        else if (!budget.TryTake(read, player))
+            throw new BadHttpRequestException("The server is reading as much as it holds at once.", StatusCodes.Status503ServiceUnavailable);
+
+        charged += read;
+        return read;
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            budget.Give(Interlocked.Exchange(ref charged, 0), player);
+            deadline?.Dispose();
+        }
+
+        base.Dispose(disposing);
+    }
+
+    public override bool CanRead => true;
+    public override bool CanSeek => false;
+    public override bool CanWrite => false;
+    public override long Length => throw new NotSupportedException();
+
+    public override long Position
+    {
+        get => throw new NotSupportedException();
+        set => throw new NotSupportedException();
+    }
+
+    public override void Flush()
+    {
+    }
+
+    public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+    public override void SetLength(long value) => throw new NotSupportedException();
+    public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+}
+
+/// <summary>
+/// The bytes of the bodies that are being read at once, within a bound, and those of each player within a bound of its own, so
+/// that no one player's bodies fill it.
+/// </summary>
+public sealed class BodyBudget(long bound, long perPlayer = long.MaxValue)
+{
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, long> players = new(StringComparer.Ordinal);
     private long taken;
 
     public long Taken => Interlocked.Read(ref taken);
 
-    /// <summary>Takes the bytes when they fit beside those taken.</summary>
-    public bool TryTake(long bytes)
+    /// <summary>Takes the bytes when they fit beside those taken, and beside the player's own.</summary>
+    public bool TryTake(long bytes, string? player = null)
     {
+        if (player is not null && players.AddOrUpdate(player, bytes, (_, held) => held + bytes) > perPlayer)
+        {
+            GiveBack(player, bytes);
+            return false;
+        }
+
         while (true)
         {
             var held = Interlocked.Read(ref taken);
             if (held + bytes > bound)
+            {
+                if (player is not null)
+                    GiveBack(player, bytes);
+
                 return false;
+            }
 
             if (Interlocked.CompareExchange(ref taken, held + bytes, held) == held)
                 return true;
         }
     }
 
-    public void Give(long bytes) => Interlocked.Add(ref taken, -bytes);
+    public void Give(long bytes, string? player = null)
+    {
+        Interlocked.Add(ref taken, -bytes);
+        if (player is not null)
+            GiveBack(player, bytes);
+    }
+
+    private void GiveBack(string player, long bytes)
+    {
+        players.AddOrUpdate(player, 0, (_, held) => held - bytes);
+        players.TryRemove(new KeyValuePair<string, long>(player, 0));
+    }
 }

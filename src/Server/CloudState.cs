@@ -53,7 +53,7 @@ public sealed class CloudState : IDisposable
     public Invites Invites { get; }
     public ServiceIds ServiceIds { get; }
     public PlayerGates PlayerGates { get; } = new();
-    public BodyBudget BodyBudget { get; } = new(BodyLimits.InFlightBytes);
+    public BodyBudget BodyBudget { get; } = new(BodyLimits.InFlightBytes, BodyLimits.PlayerInFlightBytes);
     public Watches Watches { get; } = new();
     public DateTimeOffset Now => Options.Clock.GetUtcNow();
 

@@ -74,6 +74,9 @@ public static class Credentials
     /// <summary>The caller of a route that requires a credential.</summary>
     public static Caller CallerOf(HttpContext http) => (Caller)http.Items[CallerItem]!;
 
+    /// <summary>The caller, once a route's check has let it in; null before, or on a route that names no credential.</summary>
+    public static Caller? FindCaller(HttpContext http) => http.Items.TryGetValue(CallerItem, out var caller) ? caller as Caller : null;
+
     /// <summary>
     /// Whether the call shows a ticket that this run gave or knows, or one of the server's keys: what the server can tell
     /// without asking its database. The rate limiter gives each such credential a share of its own, and all other calls one

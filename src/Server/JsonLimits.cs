@@ -12,6 +12,8 @@ public static class JsonLimits
     /// <summary>The most entries of one list or object: more than the longest list that a route takes (500 events or prices).</summary>
     public const int MostEntries = 1000;
 
+    private const int FirstBuffer = 64 << 10;
+
     private static readonly string[] ReadAsTheyCome = ["/db", "/db-watch", "/storage", "/admin"];
 
     public static async Task Apply(HttpContext http, RequestDelegate next)
@@ -24,7 +26,9 @@ public static class JsonLimits
             return;
         }
 
-        using var body = new MemoryStream((int)Math.Clamp(request.ContentLength ?? 0, 0, CloudServer.MaxBodyBytes));
+        // The buffer grows with what has come, not with the told length: a caller that tells a large body and sends it slowly
+        // holds only what it has sent.
+        using var body = new MemoryStream((int)Math.Clamp(request.ContentLength ?? 0, 0, FirstBuffer));
         await request.Body.CopyToAsync(body, http.RequestAborted);
         if (!WithinEntries(body.GetBuffer().AsSpan(0, (int)body.Length)))
         {

@@ -39,6 +39,13 @@ public sealed record ServerOptions
     /// </summary>
     public Action<string> Report { get; init; } = Console.Error.WriteLine;
 
+    /// <summary>
+    /// How long a body that is read into memory may take to come, from its first read; past it the call is answered 408 and
+    /// what it holds is given back, so that a caller that sends slowly holds its share of the bodies being read no longer.
+    /// The game sends its largest body far sooner.
+    /// </summary>
+    public TimeSpan LongestBodyRead { get; init; } = TimeSpan.FromSeconds(5);
+
     /// <summary>The server's clock. A game under test hands in its own calendar, so that its runs repeat.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 }

@@ -90,12 +90,12 @@ public sealed class ServerBoundsTests
         Assert.Equal(0, rig.Server.State.BodyBudget.Taken);
     }
 
-    /// <summary>A body that is sent slowly, holding its share of the bodies being read until it is let go of.</summary>
-    private sealed class Held(long length, Task release) : HttpContent
+    /// <summary>A body of a told length that sends only its first bytes, then waits until it is let go of.</summary>
+    private sealed class Held(long length, long sent, Task release) : HttpContent
     {
         protected override async Task SerializeToStreamAsync(Stream stream, TransportContext? context)
         {
-            await stream.WriteAsync(new byte[1]);
+            await stream.WriteAsync(new byte[sent]);
             await stream.FlushAsync();
             await release;
         }
@@ -107,28 +107,32 @@ public sealed class ServerBoundsTests
         }
     }
 
+    private static async Task Until(Func<bool> done)
+    {
+        for (var wait = 0; wait < 400 && !done(); wait++)
+            await Task.Delay(25);
+    }
+
     [Fact]
     public async Task BodiesBeingReadAtOnceShareOneBoundAndACallPastItIsAnswered503UntilTheyEnd()
     {
-        await using var rig = await ServerRig.Start(requestsPerSecond: 0);
+        await using var rig = await ServerRig.Start(requestsPerSecond: 0, longestBodyRead: TimeSpan.FromMinutes(5));
         var budget = rig.Server.State.BodyBudget;
         using var stop = new CancellationTokenSource();
         var release = Task.Delay(Timeout.Infinite, stop.Token);
         var held = Enumerable.Range(0, 4).Select(document => Send(rig, HttpMethod.Put, $"admin/config/big{document}", rig.Keys.AdminKey,
-            new Held(CloudServer.MaxBodyBytes, release))).ToList();
-        for (var wait = 0; wait < 200 && budget.Taken < BodyLimits.InFlightBytes; wait++)
-            await Task.Delay(25);
+            new Held(CloudServer.MaxBodyBytes, CloudServer.MaxBodyBytes - 1, release))).ToList();
+        await Until(() => budget.Taken == BodyLimits.InFlightBytes - 4);
 
         // An upload goes to its file as it comes, holds no memory, and is not held up.
         var uploads = Enumerable.Range(0, 4).Select(player => Send(rig, HttpMethod.Put, "storage/user/big.bin", rig.OpenSession($"p{player}"),
-            new Held(Quotas.PlayerBytes, release))).Concat(held).ToList();
-        for (var wait = 0; wait < 200 && Directory.EnumerateFiles(rig.DataFolder, "*.part", SearchOption.AllDirectories).Count() < 4; wait++)
-            await Task.Delay(25);
-
+            new Held(Quotas.PlayerBytes, 1, release))).Concat(held).ToList();
+        await Until(() => Directory.EnumerateFiles(rig.DataFolder, "*.part", SearchOption.AllDirectories).Count() == 4);
         Assert.Equal(4, Directory.EnumerateFiles(rig.DataFolder, "*.part", SearchOption.AllDirectories).Count());
 
-        Assert.Equal(BodyLimits.InFlightBytes, budget.Taken);
-        var (status, reason) = await rig.Call(HttpMethod.Post, "backend/login/device", rig.Keys.AppKey, "{}");
+        // The bodies hold what of them has come; one more that does not fit beside them is refused.
+        Assert.Equal(BodyLimits.InFlightBytes - 4, budget.Taken);
+        var (status, reason) = await rig.Call(HttpMethod.Post, "backend/login/device", rig.Keys.AppKey, Json(1 << 10));
         Assert.Equal(HttpStatusCode.ServiceUnavailable, status);
         Assert.Contains("try again", reason);
 
@@ -137,12 +141,52 @@ public sealed class ServerBoundsTests
 
         await stop.CancelAsync();
         await Task.WhenAll(uploads);
-        for (var wait = 0; wait < 200 && budget.Taken > 0; wait++)
-            await Task.Delay(25);
-
+        await Until(() => budget.Taken == 0);
         Assert.Equal(0, budget.Taken);
         Assert.Equal(HttpStatusCode.BadRequest, (await rig.Call(HttpMethod.Post, "backend/login/device", rig.Keys.AppKey, "{}")).Status);
         Assert.Empty(Directory.EnumerateFiles(rig.DataFolder, "big*", SearchOption.AllDirectories));
+
+        // As many of the largest saves as the bound holds, sent at once by as many players, are all written.
+        var saves = await Task.WhenAll(Enumerable.Range(0, (int)(BodyLimits.InFlightBytes / Quotas.NodeBytes)).Select(player =>
+            Send(rig, HttpMethod.Put, $"db/users/s{player}/save", rig.OpenSession($"s{player}"), new StringContent(Json(Quotas.NodeBytes)))));
+        Assert.All(saves, answer => Assert.Equal(HttpStatusCode.OK, answer));
+        Assert.Equal(0, budget.Taken);
+    }
+
+    [Fact]
+    public async Task ABodySentSlowlyHoldsOnlyWhatHasComeAndNoLongerThanItsDeadlineAndOnePlayersBodiesFillOnlyTheirShare()
+    {
+        var longest = TimeSpan.FromSeconds(2);
+        await using var rig = await ServerRig.Start(longestBodyRead: longest);
+        var budget = rig.Server.State.BodyBudget;
+        var slow = rig.OpenSession("slow");
+        using var stop = new CancellationTokenSource();
+        var release = Task.Delay(Timeout.Infinite, stop.Token);
+
+        // One player tells as many of the largest saves as the bound holds: it sends a few whole but for their last byte, one
+        // fewer than its share holds, and trickles the others.
+        var count = (int)(BodyLimits.InFlightBytes / Quotas.NodeBytes);
+        var whole = (int)(BodyLimits.PlayerInFlightBytes / Quotas.NodeBytes) - 1;
+        var held = Enumerable.Range(0, count).Select(node => Send(rig, HttpMethod.Put, $"db/users/slow/n{node}", slow,
+            new Held(Quotas.NodeBytes, node < whole ? Quotas.NodeBytes - 1 : 1, release))).ToList();
+        var holding = whole * (Quotas.NodeBytes - 1L) + count - whole;
+        await Until(() => budget.Taken == holding);
+        Assert.Equal(holding, budget.Taken);
+
+        // Its next body passes its share, and another player's save is read beside them.
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, await Send(rig, HttpMethod.Put, "db/users/slow/more", slow, new StringContent(Json(Quotas.NodeBytes))));
+        var other = await Send(rig, HttpMethod.Put, "db/users/calm/save", rig.OpenSession("calm"), new StringContent(Json(Quotas.NodeBytes)));
+        Assert.Equal(HttpStatusCode.OK, other);
+
+        // Nothing is held past the deadline of its first read.
+        var since = System.Diagnostics.Stopwatch.StartNew();
+        await Until(() => budget.Taken == 0);
+        Assert.Equal(0, budget.Taken);
+        Assert.InRange(since.Elapsed, TimeSpan.Zero, longest + TimeSpan.FromSeconds(3));
+        await stop.CancelAsync();
+        Assert.All(await Task.WhenAll(held), answer => Assert.True(answer is HttpStatusCode.RequestTimeout or 0, $"{answer}"));
+        Assert.Null(JsonNode.Parse((await rig.Get("db/users/slow/n0", slow)).Body)!["value"]);
+        Assert.Equal(HttpStatusCode.OK, await Send(rig, HttpMethod.Put, "db/users/slow/more", slow, new StringContent(Json(Quotas.NodeBytes))));
     }
 
     [Fact]

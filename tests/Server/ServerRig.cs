@@ -18,10 +18,10 @@ public sealed class ServerRig : IAsyncDisposable
     public string DataFolder => Server.State.Options.DataFolder;
 
     public static async Task<ServerRig> Start(bool isDevelopment = false, TimeProvider? clock = null, bool holdsOnCallersClock = false,
-        int requestsPerSecond = 500, Action<string>? report = null)
+        int requestsPerSecond = 500, Action<string>? report = null, TimeSpan? longestBodyRead = null)
     {
         var folder = new TempFolder();
-        var server = await CloudServer.StartAsync(new ServerOptions
+        var options = new ServerOptions
         {
             DataFolder = folder.Path,
             ContentFolder = ContentFolder.Root,
@@ -30,7 +30,8 @@ public sealed class ServerRig : IAsyncDisposable
             HoldsOnCallersClock = holdsOnCallersClock,
             RequestsPerSecond = requestsPerSecond,
             Report = report ?? Console.Error.WriteLine,
-        });
+        };
+        var server = await CloudServer.StartAsync(longestBodyRead is { } longest ? options with { LongestBodyRead = longest } : options);
         return new ServerRig(server);
     }
 
