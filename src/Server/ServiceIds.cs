@@ -13,6 +13,10 @@ public sealed class ServiceIds
     {
         this.sql = sql;
         sql.Execute("CREATE TABLE IF NOT EXISTS service_ids (service TEXT NOT NULL, id TEXT NOT NULL, owner TEXT NOT NULL, PRIMARY KEY (service, id))");
+
+        // A move, the sweep of empty accounts and the store's read of what a player owns look ids up by their owner; a
+        // folder of an earlier version gains the index at its next start.
+        sql.Execute("CREATE INDEX IF NOT EXISTS service_ids_owner ON service_ids (owner, service)");
     }
 
     /// <summary>Whether the player may use the id: it holds it already, or the id was free and is now its own.</summary>

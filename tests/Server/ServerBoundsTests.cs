@@ -345,6 +345,41 @@ public sealed class ServerBoundsTests
     }
 
     [Fact]
+    public void TheServiceIdsOfAnEarlierFolderStayTheirOwnersAndAreFoundByOwnerWithoutAScan()
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "cloud.db");
+        using (var old = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            old.Open();
+            using var create = old.CreateCommand();
+            create.CommandText = """
+                CREATE TABLE service_ids (service TEXT NOT NULL, id TEXT NOT NULL, owner TEXT NOT NULL, PRIMARY KEY (service, id));
+                INSERT INTO service_ids VALUES ('store', 'buyer-a', 'A'), ('ads', 'ad-user-a', 'A'), ('store', 'buyer-b', 'B');
+                """;
+            create.ExecuteNonQuery();
+        }
+
+        using var sql = new Sql(path);
+        var ids = new ServiceIds(sql);
+        Assert.True(ids.Holds("store", "buyer-a", "A"));
+        Assert.True(ids.IsOthers("store", "buyer-b", "A"));
+
+        // A device's move, the sweep of empty accounts and the store's read of what a player owns go by the owner's index.
+        foreach (var lookup in (string[])[
+            "UPDATE service_ids SET owner = 'C' WHERE owner = 'A'",
+            "DELETE FROM service_ids WHERE owner IN (SELECT 'A')",
+            "SELECT id FROM service_ids WHERE service = 'store' AND owner = 'A'"])
+        {
+            var plan = string.Join("; ", sql.Query("EXPLAIN QUERY PLAN " + lookup, row => row.GetString(3)));
+            Assert.Contains("INDEX service_ids_owner (owner=", plan);
+        }
+
+        ids.Move("A", "C");
+        Assert.Equal((true, true, true), (ids.Holds("store", "buyer-a", "C"), ids.Holds("ads", "ad-user-a", "C"), ids.Holds("store", "buyer-b", "B")));
+    }
+
+    [Fact]
     public async Task AccountsThatHoldNothingGoDaysAfterTheirLastLoginAndAnyThatHoldSomethingStay()
     {
         var clock = new SimulatedClock(Start);
