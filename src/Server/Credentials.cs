@@ -78,7 +78,7 @@ public static class Credentials
     public static Caller? FindCaller(HttpContext http) => http.Items.TryGetValue(CallerItem, out var caller) ? caller as Caller : null;
 
     /// <summary>
-    /// Whether the call shows a ticket that this run gave or knows, or one of the server's keys: what the server can tell
+    /// Whether the call shows a ticket or a social token that the server gave, or one of its keys: what the server can tell
     /// without asking its database. The rate limiter gives each such credential a share of its own, and all other calls one
     /// share together, so that a caller cannot pass its share by showing a made-up token in each call.
     /// </summary>
@@ -90,7 +90,7 @@ public static class Credentials
 
         var server = http.RequestServices.GetRequiredService<CloudState>();
         var keys = server.Keys;
-        return server.Sessions.IsHeld(token.ToString()) || Matches(token, keys.AppKey) || Matches(token, keys.AdminKey)
+        return server.Sessions.IsHeld(token.ToString()) || server.Social.IsHeld(token.ToString()) || Matches(token, keys.AppKey) || Matches(token, keys.AdminKey)
             || Matches(token, keys.TimeToken) || Matches(token, keys.SocialKey)
             || server.Options.IsDevelopment && Matches(token, keys.DevelopmentTimeToken);
     }

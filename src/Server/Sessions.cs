@@ -35,6 +35,12 @@ public sealed class Sessions
         sql.Execute("CREATE TABLE IF NOT EXISTS session_tickets (hash TEXT PRIMARY KEY, user_id TEXT NOT NULL, used INTEGER NOT NULL)");
         lastSweep = Now;
         sql.Execute("DELETE FROM session_tickets WHERE used < $stale", ("$stale", lastSweep - (long)Lifetime.TotalSeconds));
+
+        // The tickets of an earlier run are known as those of this one, so that a returning player's first call keeps the share
+        // of its own ticket rather than the one that calls of unknown tickets share.
+        foreach (var (hash, ticket) in sql.Query("SELECT hash, user_id, used FROM session_tickets",
+                     reader => (reader.GetString(0), new Known(reader.GetString(1), reader.GetInt64(2)))))
+            known[hash] = ticket;
     }
 
     /// <summary>Gives the player a new ticket.</summary>
@@ -69,7 +75,7 @@ public sealed class Sessions
         }
     }
 
-    /// <summary>Whether the ticket was given or used in this run and not yet dropped, as told without the database.</summary>
+    /// <summary>Whether the ticket was given and not yet dropped, as told without the database.</summary>
     public bool IsHeld(string ticket) => ticket.Length is > 0 and <= 128 && known.ContainsKey(Hash(ticket));
 
     /// <summary>The player whom the ticket names, or null for a ticket that was never given or has gone stale.</summary>

@@ -288,6 +288,50 @@ public sealed class ServerBoundsTests
     }
 
     [Fact]
+    public async Task AReturningPlayersTicketAndSocialTokenKeepTheirOwnShareOfCallsAfterARestartWhileMadeUpTokensFlood()
+    {
+        using var folder = new TempFolder();
+        var options = new ServerOptions { DataFolder = folder.Path, ContentFolder = ContentFolder.Root, RequestsPerSecond = 5 };
+        string ticket, social;
+        await using (var before = await CloudServer.StartAsync(options))
+        {
+            ticket = before.State.Sessions.Open("returning");
+            social = before.State.Social.IssueToken("jonas")!;
+        }
+
+        await using var server = await CloudServer.StartAsync(options);
+        using var http = new HttpClient();
+        async Task<HttpStatusCode> Get(string route, string token)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, new Uri(server.Address, route));
+            request.Headers.Authorization = new("Bearer", token);
+            using var answer = await http.SendAsync(request);
+            return answer.StatusCode;
+        }
+
+        // Tokens that no one was given spend the share that they have together, and keep it spent.
+        using var stop = new CancellationTokenSource();
+        var refused = 0;
+        var flood = Task.Run(async () =>
+        {
+            while (!stop.IsCancellationRequested)
+                refused += await Get("db/users/x/a", "made-up") == HttpStatusCode.TooManyRequests ? 1 : 0;
+        });
+        await Until(() => refused > 0);
+        var answers = new List<(string, HttpStatusCode)>();
+        for (var call = 0; call < 5; call++)
+        {
+            answers.Add(("ticket", await Get("db/users/returning/a", ticket)));
+            answers.Add(("social token", await Get("graph/me", social)));
+        }
+
+        await stop.CancelAsync();
+        await flood;
+        Assert.True(refused > 0);
+        Assert.All(answers, answer => Assert.Equal((answer.Item1, HttpStatusCode.OK), answer));
+    }
+
+    [Fact]
     public async Task ASocialTokenLastsWhileItIsUsedAndGoesStaleUnusedAndOneOfAnEarlierVersionKeepsWorking()
     {
         var clock = new SimulatedClock(Start);

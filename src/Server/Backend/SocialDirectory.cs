@@ -22,6 +22,9 @@ public sealed class SocialDirectory
     private readonly TimeProvider clock;
     private long lastSweep;
 
+    // The hashes of the tokens given and not yet dropped, as the rate limiter tells them without the database.
+    private volatile System.Collections.Concurrent.ConcurrentDictionary<string, bool> given;
+
     public SocialDirectory(Sql sql, TimeProvider clock)
     {
         this.sql = sql;
@@ -42,7 +45,14 @@ public sealed class SocialDirectory
         lastSweep = Now;
         sql.Execute("UPDATE social_token_hashes SET used = $now WHERE used IS NULL", ("$now", lastSweep));
         sql.Execute("DELETE FROM social_token_hashes WHERE used < $stale", ("$stale", lastSweep - (long)TokenLifetime.TotalSeconds));
+        given = Given();
     }
+
+    private System.Collections.Concurrent.ConcurrentDictionary<string, bool> Given() =>
+        new(sql.Query("SELECT hash FROM social_token_hashes", reader => KeyValuePair.Create(reader.GetString(0), true)), StringComparer.Ordinal);
+
+    /// <summary>Whether the token was given and not yet dropped, as told without the database.</summary>
+    public bool IsHeld(string token) => token.Length is > 0 and <= 128 && given.ContainsKey(Sessions.Hash(token));
 
     private long Now => clock.GetUtcNow().ToUnixTimeSeconds();
 
@@ -103,9 +113,11 @@ public sealed class SocialDirectory
 
         var token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
         var now = Now;
+        var hash = Sessions.Hash(token);
         sql.Execute("INSERT INTO social_token_hashes (hash, user_id, used) VALUES ($hash, $user, $now)",
-            ("$hash", Sessions.Hash(token)), ("$user", userId), ("$now", now));
+            ("$hash", hash), ("$user", userId), ("$now", now));
         Sweep(now);
+        given[hash] = true;
         return token;
     }
 
@@ -120,6 +132,7 @@ public sealed class SocialDirectory
             return;
 
         sql.Execute("DELETE FROM social_token_hashes WHERE used < $stale", ("$stale", now - (long)(TokenLifetime + UseNoted).TotalSeconds));
+        given = Given();
     }
 
     /// <summary>
@@ -134,17 +147,23 @@ public sealed class SocialDirectory
         var hash = Sessions.Hash(token);
         if (sql.Query("SELECT user_id, used FROM social_token_hashes WHERE hash = $hash",
                 reader => (Id: reader.GetString(0), Used: reader.IsDBNull(1) ? 0 : reader.GetInt64(1)), ("$hash", hash)) is not [var found])
+        {
+            given.TryRemove(hash, out _);
             return null;
+        }
 
         var now = Now;
         if (now - found.Used > (long)TokenLifetime.TotalSeconds)
         {
             sql.Execute("DELETE FROM social_token_hashes WHERE hash = $hash", ("$hash", hash));
+            given.TryRemove(hash, out _);
             return null;
         }
 
         if (now - found.Used > (long)UseNoted.TotalSeconds)
             sql.Execute("UPDATE social_token_hashes SET used = $now WHERE hash = $hash", ("$now", now), ("$hash", hash));
+
+        given.TryAdd(hash, true);
 
         return Find(found.Id);
     }
