@@ -117,28 +117,59 @@ public sealed class CrossPlayerTests
     }
 
     [Fact]
-    public async Task InviteCodesAreMadeOnlyForPlayersHereAndEachInvitedAccountPaysOnce()
+    public async Task AnInviteCodeIsMadeOnlyForTheTicketsOwnSocialIdAndItsRewardsAndClaimsAreItsPlayersAlone()
     {
         await using var rig = await ServerRig.Start();
-        async Task<JsonNode?> Code(string socialId, string? inviting = null)
+        async Task<(HttpStatusCode Status, JsonNode? Answer)> Invites(HttpMethod method, string route, string? ticket, string? body = null)
         {
             using var http = new HttpClient();
-            using var request = new HttpRequestMessage(HttpMethod.Get,
-                new Uri(rig.Server.Address, $"prod/api/invites/{socialId}/code" + (inviting is null ? "" : $"?invitingCode={inviting}")));
+            using var request = new HttpRequestMessage(method, new Uri(rig.Server.Address, "prod/api/invites/" + route));
             request.Headers.Add("x-api-key", rig.Keys.InviteKey);
+            if (ticket is not null)
+                request.Headers.Authorization = new("Bearer", ticket);
+
+            if (body is not null)
+                request.Content = new StringContent(body, System.Text.Encoding.UTF8, "application/json");
+
             using var answer = await http.SendAsync(request);
-            return answer.IsSuccessStatusCode ? JsonNode.Parse(await answer.Content.ReadAsStringAsync()) : null;
+            return (answer.StatusCode, answer.IsSuccessStatusCode ? JsonNode.Parse(await answer.Content.ReadAsStringAsync()) : null);
         }
 
-        // Mira plays here; made-up social ids get no code, and so no reward.
-        var mira = (string)(await Code("mira"))!["code"]!;
-        Assert.True(mira.Length >= 20);
-        for (var made = 0; made < 5; made++)
-            Assert.Null(await Code($"madeup{made}", mira));
+        string TicketOf(string socialId) => rig.OpenSession(rig.Server.State.Accounts.IdOfSocial(CloudSettings.Shipped.BackendTitle, socialId)!);
+        var (mira, ana, other) = (TicketOf("mira"), TicketOf("ana"), (await LogIn(rig, "device-of-b")).Ticket);
 
-        Assert.NotNull(await Code("ana", mira));
-        Assert.NotNull(await Code("ana", mira));
-        Assert.Single(rig.Server.State.Invites.RewardsOf(mira).rewards);
+        // Mira plays here and gets her code; a made-up social id, or another player's, gets none, and so no reward.
+        var miraCode = (string)(await Invites(HttpMethod.Get, "mira/code", mira)).Answer!["code"]!;
+        Assert.True(miraCode.Length >= 20);
+        var refused = new (string Route, string Ticket)[]
+        {
+            ("madeup/code?invitingCode=" + miraCode, mira), ("mira/code", ana), ("mira/code", other), ("ana/code", other),
+        };
+        foreach (var (route, ticket) in refused)
+            Assert.Equal((route, HttpStatusCode.Forbidden), (route, (await Invites(HttpMethod.Get, route, ticket)).Status));
+
+        Assert.Equal(HttpStatusCode.Unauthorized, (await Invites(HttpMethod.Get, "mira/code", null)).Status);
+
+        // Ana comes through Mira's invite, once.
+        var anaCode = (string)(await Invites(HttpMethod.Get, "ana/code?invitingCode=" + miraCode, ana)).Answer!["code"]!;
+        Assert.Equal(anaCode, (string)(await Invites(HttpMethod.Get, "ana/code?invitingCode=" + miraCode, ana)).Answer!["code"]!);
+        Assert.Single(rig.Server.State.Invites.RewardsOf(miraCode).rewards);
+
+        // Whoever has Mira's shared code, or Ana's, reads and claims neither's rewards; each then claims its own, once.
+        var claim = $$"""{"invitedCode":"{{anaCode}}"}""";
+        foreach (var ticket in (string[])[ana, other])
+        {
+            Assert.Equal(HttpStatusCode.Forbidden, (await Invites(HttpMethod.Get, $"code/{miraCode}/rewards", ticket)).Status);
+            Assert.Equal(HttpStatusCode.Forbidden, (await Invites(HttpMethod.Post, $"code/{miraCode}/rewards/claim", ticket, claim)).Status);
+        }
+
+        foreach (var ticket in (string[])[mira, other])
+            Assert.Equal(HttpStatusCode.Forbidden, (await Invites(HttpMethod.Get, $"code/{anaCode}/reward/claim", ticket)).Status);
+
+        Assert.Single((await Invites(HttpMethod.Get, $"code/{miraCode}/rewards", mira)).Answer!["rewards"]!.AsArray());
+        Assert.True((bool)(await Invites(HttpMethod.Post, $"code/{miraCode}/rewards/claim", mira, claim)).Answer!["updated"]!);
+        Assert.True((bool)(await Invites(HttpMethod.Get, $"code/{anaCode}/reward/claim", ana)).Answer!["updated"]!);
+        Assert.False((bool)(await Invites(HttpMethod.Get, $"code/{anaCode}/reward/claim", ana)).Answer!["updated"]!);
     }
 
     [Fact]

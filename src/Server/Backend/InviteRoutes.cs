@@ -4,9 +4,10 @@ using System.Text;
 namespace Quillmoor.Server;
 
 /// <summary>
-/// The invite-code service under <c>/prod/api/invites</c>, behind the "x-api-key" header that the server's folder keeps: a
-/// player's code (made on first demand, and only for a social id that has an account here, noting who invited them), the
-/// rewards earned through a code, and their claims. A refusal is an error record.
+/// The invite-code service under <c>/prod/api/invites</c>, behind the "x-api-key" header that the server's folder keeps and the
+/// player's ticket: a player's code (made on first demand for the social id of the ticket's account, noting who invited them),
+/// the rewards earned through it, and their claims. A player reaches only its own social id's code and the rewards and claims
+/// of that code (403 for another's, whose code a shared invite shows). A refusal is an error record.
 /// </summary>
 public static class InviteRoutes
 {
@@ -15,24 +16,30 @@ public static class InviteRoutes
     public static void Map(WebApplication app)
     {
         var invites = app.MapGroup("/prod/api/invites").CheckCallerFirst(http =>
-            HasKey(http) ? null : Error(StatusCodes.Status403Forbidden, "forbidden", "Wrong API key."));
-        invites.MapGet("/{facebookId}/code", (CloudState state, string facebookId, string? invitingCode) =>
+            HasKey(http) ? null : Error(StatusCodes.Status403Forbidden, "forbidden", "Wrong API key.")).RequireCredential(Credential.Session);
+        invites.MapGet("/{facebookId}/code", (CloudState state, string facebookId, string? invitingCode, HttpContext http) =>
             !IsCode(facebookId) || invitingCode is not null && !IsCode(invitingCode)
                 ? Error(StatusCodes.Status400BadRequest, "invalid", "Ids and codes are plain letters and digits.")
-                : !HasAccount(state, facebookId)
-                    ? Error(StatusCodes.Status404NotFound, "no_account", "No player of this game has this social id.")
+                : facebookId != SocialIdOf(state, http)
+                    ? Error(StatusCodes.Status403Forbidden, "not_yours", "A player asks only for the code of its own social id.")
                     : Results.Ok(state.Invites.CodeOf(facebookId, invitingCode)));
-        invites.MapGet("/code/{code}/rewards", (CloudState state, string code) =>
-            state.Invites.Exists(code) ? Results.Ok(state.Invites.RewardsOf(code)) : NotFound());
-        invites.MapPost("/code/{code}/rewards/claim", (CloudState state, string code, ClaimRequest request) =>
-            state.Invites.Exists(code) ? Results.Ok(new ClaimResult(state.Invites.ClaimReward(code, request.invitedCode ?? ""))) : NotFound());
-        invites.MapGet("/code/{code}/reward/claim", (CloudState state, string code) =>
-            state.Invites.Exists(code) ? Results.Ok(new ClaimResult(state.Invites.ClaimOwn(code))) : NotFound());
+        invites.MapGet("/code/{code}/rewards", (CloudState state, string code, HttpContext http) =>
+            Own(state, http, code) ?? Results.Ok(state.Invites.RewardsOf(code)));
+        invites.MapPost("/code/{code}/rewards/claim", (CloudState state, string code, ClaimRequest request, HttpContext http) =>
+            Own(state, http, code) ?? Results.Ok(new ClaimResult(state.Invites.ClaimReward(code, request.invitedCode ?? ""))));
+        invites.MapGet("/code/{code}/reward/claim", (CloudState state, string code, HttpContext http) =>
+            Own(state, http, code) ?? Results.Ok(new ClaimResult(state.Invites.ClaimOwn(code))));
     }
 
-    private static bool HasAccount(CloudState state, string socialId) =>
-        state.Accounts.IdOfSocial(state.Accounts.Titles.Production, socialId) is not null
-        || state.Accounts.IdOfSocial(state.Accounts.Titles.Development, socialId) is not null;
+    /// <summary>The social id of the ticket's account; codes are made only for social ids of accounts here.</summary>
+    private static string? SocialIdOf(CloudState state, HttpContext http) =>
+        state.Accounts.Find(Credentials.CallerOf(http).UserId!)?.SocialId;
+
+    /// <summary>Null when the code is the caller's own; else the refusal.</summary>
+    private static IResult? Own(CloudState state, HttpContext http, string code) =>
+        state.Invites.OwnerOf(code) is not { } owner ? NotFound()
+        : owner != SocialIdOf(state, http) ? Error(StatusCodes.Status403Forbidden, "not_yours", "This code is another player's.")
+        : null;
 
     private static IResult NotFound() => Error(StatusCodes.Status404NotFound, "not_found", "No such code.");
 
@@ -106,7 +113,11 @@ public sealed class Invites
         }
     }
 
-    public bool Exists(string code) => sql.Scalar("SELECT 1 FROM invite_codes WHERE code = $code", ("$code", code)) is not null;
+    public bool Exists(string code) => OwnerOf(code) is not null;
+
+    /// <summary>The social id whose code this is, or null when no one has it.</summary>
+    public string? OwnerOf(string code) =>
+        sql.Scalar("SELECT facebook_id FROM invite_codes WHERE code = $code", ("$code", code)) as string;
 
     public RewardsResult RewardsOf(string code) => new(sql.Query(
         "SELECT reward_id, inviting_code, invited_code FROM invite_rewards WHERE inviting_code = $code AND claimed = 0 ORDER BY rowid",

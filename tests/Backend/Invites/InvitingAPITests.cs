@@ -3,17 +3,24 @@ namespace Quillmoor.Tests;
 public sealed class InvitingAPITests : IAsyncLifetime
 {
     private readonly TestApp app = new();
+    private readonly Dictionary<string, string> tickets = [];
     private ServerRig rig = null!;
+
+    private void SignedInAs(string socialId) => HostedServices.Current.Cloud!.SessionTicket = tickets[socialId];
 
     public async Task InitializeAsync()
     {
         rig = await ServerRig.Start();
 
-        // Codes are made only for social ids that play here.
+        // Codes are made only for social ids that play here, each for its own player.
         foreach (var socialId in (string[])["42", "43"])
-            rig.Server.State.Accounts.LoginWithSocial(CloudSettings.Shipped.BackendTitle, socialId, "Player " + socialId, create: true);
+        {
+            var login = rig.Server.State.Accounts.LoginWithSocial(CloudSettings.Shipped.BackendTitle, socialId, "Player " + socialId, create: true)!;
+            tickets[socialId] = rig.OpenSession(login.Account.Id);
+        }
+
         app.Add(new HttpRequester { debugMode = true });
-        HostedServices.Current.Connect(new CloudClient(rig.Keys, Task.FromResult<Uri?>(rig.Server.Address)));
+        HostedServices.Current.Connect(new CloudClient(rig.Keys, Task.FromResult<Uri?>(rig.Server.Address)) { SessionTicket = tickets["42"] });
         InvitingAPI.Use(rig.Server.Address);
     }
 
@@ -43,12 +50,14 @@ public sealed class InvitingAPITests : IAsyncLifetime
     {
         var inviter = Await<InvitingAPI.GenerateCodeResult>((ok, error) => InvitingAPI.GenerateCodeAfterFbConnected(ok, error, "42", ""));
         Assert.False(inviter.toClaim);
+        SignedInAs("43");
         var invited = Await<InvitingAPI.GenerateCodeResult>((ok, error) =>
             InvitingAPI.GenerateCodeAfterFbConnected(ok, error, "43", inviter.code));
         Assert.True(invited.toClaim);
 
         Assert.True(Await<InvitingAPI.ClaimResult>((ok, error) => InvitingAPI.SetRewardClaimed(ok, error, invited)).updated);
         Assert.False(Await<InvitingAPI.ClaimResult>((ok, error) => InvitingAPI.SetRewardClaimed(ok, error, invited)).updated);
+        SignedInAs("42");
 
         var reward = Assert.Single(Await<InvitingAPI.RewardsResult>((ok, error) =>
             InvitingAPI.FetchRewardsToCollect(ok, error, inviter.code)).rewards);

@@ -2,14 +2,16 @@ namespace Vovodediz.Backend;
 
 /// <summary>
 /// The client of the invite-code service: a player's own code (passing along the code of the friend who invited them), the
-/// rewards earned through it, and their claims. Every value in a route is escaped.
+/// rewards earned through it, and their claims, each with the player's ticket. Every value in a route is escaped.
 /// </summary>
 public static class InvitingAPI
 {
     private static readonly RunLocal<string> baseUrl = new(() => "");
 
+    /// <summary>The service's key and the player's ticket, which names whose code and rewards a call may reach.</summary>
     private static IReadOnlyList<KeyValuePair<string, string>> Headers =>
-        [new("x-api-key", HostedServices.Current.Cloud?.Settings.InviteKey ?? CloudSettings.Shipped.InviteKey), new("Content-Type", "application/json")];
+        [new("x-api-key", HostedServices.Current.Cloud?.Settings.InviteKey ?? CloudSettings.Shipped.InviteKey),
+            new("Authorization", "Bearer " + HostedServices.Current.Cloud?.SessionTicket), new("Content-Type", "application/json")];
 
     /// <summary>The service answers below "/prod" on the given host.</summary>
     public static void Use(Uri host) => baseUrl.Value = new Uri(host, "prod").AbsoluteUri;
