@@ -30,6 +30,9 @@ public static class StoreRoutes
                 state.Sql.Execute($"ALTER TABLE store_transactions ADD COLUMN {column} INTEGER NOT NULL DEFAULT 0");
         }
 
+        // Every read goes by the buyer; a server folder of an earlier version gains the index at its next start.
+        state.Sql.Execute("CREATE INDEX IF NOT EXISTS store_transactions_buyer ON store_transactions (buyer)");
+
         app.MapPost("/store/prices", (CloudState server, HttpContext http, PriceQuery query) =>
                 Prices(server, query, Credentials.CallerOf(http).Credential == Credential.AdminKey))
             .RequireCredential(Credential.AppKey | Credential.Session | Credential.AdminKey);
