@@ -332,21 +332,7 @@ public static partial class KilledDeliveryJourneys
     private static int Coins(string save) => save == "" ? -1 : Json.Parse<GameData>(save)!.playerCreditAmount;
 
     /// <summary>Puts the save given in the place of the server's copy, with how far it is, as the game writes it.</summary>
-    private static void ReplaceServersCopy(string cloud, string save)
-    {
-        using var database = new SqliteConnection($"Data Source={Path.Combine(cloud, "cloud.db")};Pooling=False");
-        database.Open();
-        using var command = new SqliteCommand(
-            """
-            UPDATE user_data SET value = $value, progress = $progress
-            WHERE key = $key AND account_id IN (SELECT account_id FROM account_devices)
-            """,
-            database);
-        command.Parameters.AddWithValue("$value", save);
-        command.Parameters.AddWithValue("$progress", Level(save));
-        command.Parameters.AddWithValue("$key", CloudSaveRules.SAVE_KEY);
-        Assert.Equal(1, command.ExecuteNonQuery());
-    }
+    private static void ReplaceServersCopy(string cloud, string save) => WriteServersCopy(cloud, save, Level(save));
 
     /// <summary>
     /// Puts a copy of the server's save in its place, won up to the level given and saved a minute later, with how far it is
@@ -367,6 +353,12 @@ public static partial class KilledDeliveryJourneys
         save["saveDateTimeUnixSeconds"] = save["saveDateTimeUnixSeconds"]!.GetValue<long>() + 60;
         var text = save.ToJsonString();
         Assert.Equal(level, Level(text));
+        WriteServersCopy(cloud, text, measured ? level : DBNull.Value);
+    }
+
+    /// <summary>Writes the save in the place of the server's copy, with the progress given (a level, or none).</summary>
+    private static void WriteServersCopy(string cloud, string save, object progress)
+    {
         using var database = new SqliteConnection($"Data Source={Path.Combine(cloud, "cloud.db")};Pooling=False");
         database.Open();
         using var command = new SqliteCommand(
@@ -375,8 +367,8 @@ public static partial class KilledDeliveryJourneys
             WHERE key = $key AND account_id IN (SELECT account_id FROM account_devices)
             """,
             database);
-        command.Parameters.AddWithValue("$value", text);
-        command.Parameters.AddWithValue("$progress", measured ? level : DBNull.Value);
+        command.Parameters.AddWithValue("$value", save);
+        command.Parameters.AddWithValue("$progress", progress);
         command.Parameters.AddWithValue("$key", CloudSaveRules.SAVE_KEY);
         Assert.Equal(1, command.ExecuteNonQuery());
     }
