@@ -22,6 +22,7 @@ public sealed class CloudState : IDisposable
             Accounts = new Accounts(Sql, options.Clock, BackendTitles.Read(options.ContentFolder), () => NewRows.MayMake())
             {
                 UserFiles = Storage.UserRoot,
+                Tickets = Sessions,
             };
             Invites = new Invites(Sql);
             ServiceIds = new ServiceIds(Sql);

@@ -75,6 +75,26 @@ public sealed class Sessions
         }
     }
 
+    /// <summary>
+    /// Ends every ticket of these players, whose accounts are going: their next call is refused, and they sign in again. The
+    /// table goes before the memory, and a call that notes a use puts its ticket back in memory before it writes, so a ticket
+    /// that a call is using at this moment cannot outlive its row.
+    /// </summary>
+    public void End(IReadOnlyCollection<string> userIds)
+    {
+        if (userIds.Count == 0)
+            return;
+
+        sql.Execute("DELETE FROM session_tickets WHERE user_id IN (SELECT value FROM json_each($users))",
+            ("$users", System.Text.Json.JsonSerializer.Serialize(userIds)));
+        var gone = userIds.ToHashSet(StringComparer.Ordinal);
+        foreach (var (hash, ticket) in known)
+        {
+            if (gone.Contains(ticket.UserId))
+                known.TryRemove(new KeyValuePair<string, Known>(hash, ticket));
+        }
+    }
+
     /// <summary>Whether the ticket was given and not yet dropped, as told without the database.</summary>
     public bool IsHeld(string ticket) => ticket.Length is > 0 and <= 128 && known.ContainsKey(Hash(ticket));
 
@@ -102,16 +122,27 @@ public sealed class Sessions
             return null;
         }
 
+        // Most calls find their ticket as it was, and change nothing that every call of the same player would wait on. One
+        // that changes it does so before the table, which tells whether the ticket was ended meanwhile.
         if (now - found.NotedUse > (long)UseNoted.TotalSeconds)
         {
             found = found with { NotedUse = now };
-            sql.Execute("UPDATE session_tickets SET used = $used WHERE hash = $hash", ("$used", now), ("$hash", hash));
-            remembered = false;
-        }
-
-        // Most calls find their ticket as it was, and change nothing that every call of the same player would wait on.
-        if (!remembered)
             known[hash] = found;
+            if (sql.Execute("UPDATE session_tickets SET used = $used WHERE hash = $hash", ("$used", now), ("$hash", hash)) == 0)
+            {
+                known.TryRemove(hash, out _);
+                return null;
+            }
+        }
+        else if (!remembered)
+        {
+            known[hash] = found;
+            if (sql.Scalar("SELECT 1 FROM session_tickets WHERE hash = $hash", ("$hash", hash)) is null)
+            {
+                known.TryRemove(hash, out _);
+                return null;
+            }
+        }
 
         return found.UserId;
     }

@@ -467,4 +467,33 @@ public sealed class ServerBoundsTests
         Assert.NotEqual(HttpStatusCode.Forbidden, (await rig.Call(HttpMethod.Post, "ads/fill", again.Ticket, Fill)).Status);
         Assert.True(state.ServiceIds.Holds("ads", "ad-of-empty", again.Id));
     }
+
+    [Fact]
+    public async Task ATicketInUseEndsWithItsSweptAccountAndWritesNoNodeForIt()
+    {
+        var clock = new SimulatedClock(Start);
+        await using var rig = await ServerRig.Start(clock: clock);
+        var gone = await Login(rig, "reader");
+        var kept = await Login(rig, "writer");
+        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Put, $"db/users/{kept.Id}/a", kept.Ticket, "1")).Status);
+
+        // Reads keep both tickets alive for longer than an empty account is kept, without a login.
+        for (var day = TimeSpan.Zero; day <= Accounts.EmptyKept; day += TimeSpan.FromHours(20))
+        {
+            clock.Skip(TimeSpan.FromHours(20));
+            Assert.Equal(HttpStatusCode.OK, (await rig.Get($"db/users/{gone.Id}/a", gone.Ticket)).Status);
+            Assert.Equal(HttpStatusCode.OK, (await rig.Get($"db/users/{kept.Id}/a", kept.Ticket)).Status);
+        }
+
+        // A new account sweeps the empty one, and its ticket, held in memory or read from the table after a restart, is refused.
+        await Login(rig, "newcomer");
+        Assert.Null(rig.Server.State.Accounts.Find(gone.Id));
+        foreach (var (method, path) in new[] { (HttpMethod.Put, $"db/users/{gone.Id}/a"), (HttpMethod.Get, $"db-watch/users/{gone.Id}/a?after=0"),
+                     (HttpMethod.Get, $"db/users/{gone.Id}/a") })
+            Assert.Equal(HttpStatusCode.Unauthorized, (await rig.Call(method, path, gone.Ticket, method == HttpMethod.Put ? "1" : null)).Status);
+
+        Assert.Null(rig.Server.State.Sql.Scalar("SELECT 1 FROM nodes WHERE path LIKE $below", ("$below", $"users/{gone.Id}%")));
+        Assert.Null(new Sessions(rig.Server.State.Sql, clock).UserOf(gone.Ticket));
+        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Put, $"db/users/{kept.Id}/b", kept.Ticket, "2")).Status);
+    }
 }

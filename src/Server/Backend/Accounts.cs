@@ -280,7 +280,7 @@ public sealed class Accounts
     /// <summary>
     /// Drops, at most once in <see cref="SweepEvery"/>, the accounts that hold nothing and have not logged in for
     /// <see cref="EmptyKept"/>: no user data, no social id (and so no friend), no name, no node or file, no purchase. Their
-    /// devices and the service ids they held go with them; a device that logs in again later gets a new account, as at its
+    /// devices, the service ids they held and their tickets go with them; a device that logs in again later gets a new account, as at its
     /// first start. Runs under the gate, so no login takes such an account meanwhile.
     /// </summary>
     private void Sweep(long now)
@@ -305,7 +305,9 @@ public sealed class Accounts
         if (gone.Count == 0)
             return;
 
-        // Each table is gone through once for all of them. Their tickets went stale long before, and go as tickets do.
+        // A ticket stays while it is used, however long ago its player logged in: those of these accounts end first, so that
+        // none of them writes for an account that is gone. Each table is gone through once for all of them.
+        Tickets?.End(gone);
         sql.InTransaction(execute =>
         {
             execute("CREATE TEMP TABLE IF NOT EXISTS swept (id TEXT PRIMARY KEY)", []);
@@ -319,6 +321,9 @@ public sealed class Accounts
             return execute("DELETE FROM swept", []);
         });
     }
+
+    /// <summary>The players' tickets, which end with their accounts.</summary>
+    public Sessions? Tickets { get; init; }
 
     /// <summary>The folder of a player's stored files, so that an account with files is never taken for an empty one.</summary>
     public Func<string, string>? UserFiles { get; init; }
