@@ -92,4 +92,32 @@ public static partial class KilledDeliveryJourneys
             });
         }
     }
+
+    /// <summary>A share's reward, from the return out of the share sheet to its thanks. Each group runs beside the others.</summary>
+    public sealed class Share(ITestOutputHelper output)
+    {
+        /// <summary>
+        /// A share by e-mail that has left the game, killed anywhere from the sheet's close, over the thanks that pays it, to
+        /// its Collect: over the next two starts its coins are paid once, the thanks comes again only at the first, and the
+        /// e-mail counts as paid.
+        /// </summary>
+        [Fact]
+        public void AShareKilledAnywhereBeforeItsThanksIsPaidOnce()
+        {
+            var reward = 0;
+            KillAll(output, "share", ["won 3", "tap settings", "tap share"], game =>
+            {
+                reward = game.Number("Configs.CoinsRewardForShare");
+                game.Ask("tap email");
+                Assert.Contains(PhoneSheetPopup.Name, Popups(game));
+                return ["tap ok", "wait 2", "tap collect", "wait 2"];
+            }, (game, killed) =>
+            {
+                var (paid, offered) = CollectAtTwoStarts(game, killed, started => Popups(started).Contains(SharePopup.RewardName));
+                var marked = game.Ask("get Social.m_EmailRewardEnabled").GetProperty("value").GetBoolean();
+                game.Close();
+                return PaidOnce(paid, offered, reward) ?? (marked ? null : "the e-mail is not marked as paid");
+            });
+        }
+    }
 }

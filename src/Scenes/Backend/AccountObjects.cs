@@ -90,9 +90,12 @@ public static class AccountObjects
         var reward = sharing.Add(new ShareRewardGiver
         {
             isRewardToCollect = shared.Social.isShareRewardToCollect,
+            channels = SharePopup.Channels(shared.Social),
             callback = AbstractLifecycleCallback.LifecycleCallback.Custom,
         });
         reward.onCollect.Add(() => Popups.Show(SharePopup.RewardName));
+        // A share that left the game before it stopped is paid at the next start, as its return would have paid it.
+        shared.Load.m_OnGameLoadedFirstTimeInSession.Bind(sharing, _ => reward.PayOwed());
 
         var help = kept.AddChild(nameof(HelpShiftManager)).Add(new HelpShiftManager
         {

@@ -16,17 +16,28 @@ public static class SharePopup
         var social = shared.Social;
         var channels = popup.AddColumn(18).At(0, -100);
         Channel(channels, "email", "ui/mail", "Share/EMAIL", shared.Configs.EmailShareEnabled, social.m_EmailRewardEnabled)
-            .Does(popup.Hide, () => parts.ShareReward.Arm(social.m_EmailRewardEnabled), parts.Share.EmailChooser);
+            .Does(popup.Hide, () => parts.ShareReward.Arm("email"), parts.Share.EmailChooser);
         Channel(channels, "text", "ui/text", "Share/TEXT", shared.Configs.TextShareEnabled, social.m_TextRewardEnabled)
-            .Does(popup.Hide, () => parts.ShareReward.Arm(social.m_TextRewardEnabled), parts.Share.SmsChooser);
+            .Does(popup.Hide, () => parts.ShareReward.Arm("text"), parts.Share.SmsChooser);
         Channel(channels, "messenger", "ui/messenger", "Share/MESSENGER", shared.Configs.MessengerShareEnabled,
                 social.m_MessengerRewardEnabled)
-            .Does(popup.Hide, () => parts.ShareReward.Arm(social.m_MessengerRewardEnabled), parts.Share.Messenger);
+            .Does(popup.Hide, () => parts.ShareReward.Arm("messenger"), parts.Share.Messenger);
         // The settings' share button opens and puts away these choices by this state, however the popup came or went.
         return popup.WhenShowing(() => social.isShareChoiceShown.Value = true).WhenHidden(() => social.isShareChoiceShown.Value = false);
     }
 
-    /// <summary>The thanks for a share, which pays the coins of the rewards configuration as it opens.</summary>
+    /// <summary>The ways of sharing by the names of their buttons, each with its saved flag that says it has paid.</summary>
+    public static IReadOnlyDictionary<string, BoolVariable> Channels(SocialValues social) => new Dictionary<string, BoolVariable>
+    {
+        ["email"] = social.m_EmailRewardEnabled,
+        ["text"] = social.m_TextRewardEnabled,
+        ["messenger"] = social.m_MessengerRewardEnabled,
+    };
+
+    /// <summary>
+    /// The thanks for a share, which pays the coins of the rewards configuration as it opens, in the write that marks the
+    /// share's way as paid and crosses the waiting share off.
+    /// </summary>
     public static UIPopup BuildReward(Node canvas, SharedValues shared)
     {
         var popup = canvas.AddPopup("Share/REWARD_TITLE", 900, 620, Tone.Purple).Festive().Closable();
@@ -35,13 +46,16 @@ public static class SharePopup
         popup.AddImage("shop/coins-small", 220, 220).At(0, 80);
         popup.AddAmount("ui/coin", Styles.Gold.Sized(70)).Shows(shared.Configs.CoinsRewardForShare, "+{0:n0}").At(0, -96);
         var giver = popup.AddGiver(shared, "share");
+        var ways = Channels(shared.Social);
         popup.AddFooter().AddButton("collect", "FreeCredits/COLLECT", Tone.Green, 360).Does(popup.Hide);
-        return popup.WhenShowing(() =>
+        return popup.WhenShowing(() => Prefs.Together(() =>
         {
+            // The way's flag is part of the save that the giver writes, so it is set first.
+            ShareRewardGiver.Settle(ways);
             giver.Clear();
             giver.SetCoins(shared.Configs.CoinsRewardForShare.Value);
             giver.Execute();
-        });
+        }));
     }
 
     private static Button Channel(RectNode list, string name, string icon, string term, BoolVariable enabled, BoolVariable paid)
