@@ -2,7 +2,11 @@ using System.Net;
 
 namespace Quillmoor.Tests;
 
-/// <summary>A player keeps within its share of the disk and of the server's time, and a refused write leaves nothing behind.</summary>
+/// <summary>
+/// A player keeps within its share of the disk and of the server's time, and a refused write leaves nothing behind. One test
+/// weighs what the whole process allocates, so these run while no other test does.
+/// </summary>
+[Collection(nameof(AloneInTheProcess))]
 public sealed class QuotaTests
 {
     private static string Value(int bytes) => "\"" + new string('x', bytes - 2) + "\"";
@@ -135,3 +139,7 @@ public sealed class QuotaTests
         Assert.Equal(HttpStatusCode.OK, (await rig.Get("config", rig.Keys.AppKey)).Status);
     }
 }
+
+/// <summary>Tests that weigh what the whole process allocates, and so run while no other test runs.</summary>
+[CollectionDefinition(nameof(AloneInTheProcess), DisableParallelization = true)]
+public sealed class AloneInTheProcess;
