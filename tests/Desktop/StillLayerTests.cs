@@ -10,22 +10,11 @@ public sealed class StillLayerTests : IDisposable
     private const int Width = 640;
     private const int Height = 360;
 
-    private readonly TestApp game = new();
-    private readonly VirtualScreen? screen = VirtualScreen.IsNeeded ? new VirtualScreen(Width, Height) : null;
-    private readonly GameWindow window;
+    private readonly SmallWindow rig = new(Width, Height);
 
-    public StillLayerTests()
-    {
-        screen?.Adopt();
-        window = new GameWindow(new WindowSize(Width, Height), waitForMonitor: false);
-    }
+    private GameWindow Window => rig.Window;
 
-    public void Dispose()
-    {
-        window.Dispose();
-        screen?.Dispose();
-        game.Dispose();
-    }
+    public void Dispose() => rig.Dispose();
 
     /// <summary>
     /// A still backdrop, a card that slides under still cards, and a dim with a panel over all of it: the still parts go into
@@ -39,14 +28,14 @@ public sealed class StillLayerTests : IDisposable
         var shots = new List<Pixels>();
         foreach (var keeps in (bool[])[true, false])
         {
-            window.Painter.KeepsStillLayers = keeps;
-            window.Capture(Scene(0, clearsToBackground));
+            Window.Painter.KeepsStillLayers = keeps;
+            Window.Capture(Scene(0, clearsToBackground));
             for (var frame = 1; frame < 8; frame++)
-                window.Show(Scene(frame, clearsToBackground));
+                Window.Show(Scene(frame, clearsToBackground));
 
-            shots.Add(window.Capture(Scene(8, clearsToBackground)));
+            shots.Add(Window.Capture(Scene(8, clearsToBackground)));
             if (keeps)
-                Assert.True(window.Painter.Coverage.Blended < 1.5, $"Layers were not kept: {window.Painter.Coverage}.");
+                Assert.True(Window.Painter.Coverage.Blended < 1.5, $"Layers were not kept: {Window.Painter.Coverage}.");
         }
 
         var (kept, afresh) = (shots[0].Data, shots[1].Data);
@@ -68,11 +57,11 @@ public sealed class StillLayerTests : IDisposable
         var shots = new List<List<Pixels>>();
         foreach (var keeps in (bool[])[true, false])
         {
-            window.Painter.KeepsStillLayers = keeps;
-            window.Capture(Map(0, isShaded));
-            shots.Add([.. Enumerable.Range(1, 12).Select(frame => window.Capture(Map(frame, isShaded), isSharp: false, isWhole: false))]);
+            Window.Painter.KeepsStillLayers = keeps;
+            Window.Capture(Map(0, isShaded));
+            shots.Add([.. Enumerable.Range(1, 12).Select(frame => Window.Capture(Map(frame, isShaded), isSharp: false, isWhole: false))]);
             if (keeps && isShaded)
-                Assert.True(window.Painter.Coverage.Blended < 0.5, $"The shade was drawn again: {window.Painter.Coverage}.");
+                Assert.True(Window.Painter.Coverage.Blended < 0.5, $"The shade was drawn again: {Window.Painter.Coverage}.");
         }
 
         for (var frame = 0; frame < shots[0].Count; frame++)
@@ -109,11 +98,11 @@ public sealed class StillLayerTests : IDisposable
         var (_, worst) = KeptAndAfresh(Scattered, 9, () => Scattered(9));
         Assert.InRange(worst, 0, 2);
 
-        window.Painter.KeepsStillLayers = true;
+        Window.Painter.KeepsStillLayers = true;
         for (var frame = 10; frame < 16; frame++)
         {
-            window.Show(Scattered(frame));
-            Assert.True(window.Painter.Coverage.Solid < 0.1, $"Frame {frame} drew more than what changed: {window.Painter.Coverage}.");
+            Window.Show(Scattered(frame));
+            Assert.True(Window.Painter.Coverage.Solid < 0.1, $"Frame {frame} drew more than what changed: {Window.Painter.Coverage}.");
         }
     }
 
@@ -145,12 +134,12 @@ public sealed class StillLayerTests : IDisposable
         var shots = new List<List<Pixels>>();
         foreach (var keeps in (bool[])[true, false])
         {
-            window.Painter.KeepsStillLayers = keeps;
-            window.Capture(Beneath(0, Settled));
+            Window.Painter.KeepsStillLayers = keeps;
+            Window.Capture(Beneath(0, Settled));
             for (var frame = 1; frame < Settled; frame++)
-                window.Show(Beneath(frame, Settled));
+                Window.Show(Beneath(frame, Settled));
 
-            shots.Add([.. Enumerable.Range(Settled, 12).Select(frame => window.Capture(Beneath(frame, Settled), isSharp: false))]);
+            shots.Add([.. Enumerable.Range(Settled, 12).Select(frame => Window.Capture(Beneath(frame, Settled), isSharp: false))]);
         }
 
         for (var frame = 0; frame < shots[0].Count; frame++)
@@ -172,18 +161,18 @@ public sealed class StillLayerTests : IDisposable
         var (_, worst) = KeptAndAfresh(Stopped, 45, () => Stopped(45));
         Assert.InRange(worst, 0, 2);
 
-        Assert.True(window.Painter.KeepsWindow, "The window does not keep what it showed.");
+        Assert.True(Window.Painter.KeepsWindow, "The window does not keep what it showed.");
         var shots = new List<List<Pixels>>();
         foreach (var keeps in (bool[])[true, false])
         {
-            window.Painter.KeepsStillLayers = keeps;
-            window.Capture(Stopped(0));
+            Window.Painter.KeepsStillLayers = keeps;
+            Window.Capture(Stopped(0));
             for (var frame = 1; frame < 31; frame++)
-                window.Show(Stopped(frame));
+                Window.Show(Stopped(frame));
 
-            shots.Add([.. Enumerable.Range(31, 16).Select(frame => window.Capture(Stopped(frame), isSharp: false, isWhole: false))]);
+            shots.Add([.. Enumerable.Range(31, 16).Select(frame => Window.Capture(Stopped(frame), isSharp: false, isWhole: false))]);
             if (keeps)
-                Assert.True(window.Painter.Coverage.Solid < 0.9, $"The whole bottom picture was drawn: {window.Painter.Coverage}.");
+                Assert.True(Window.Painter.Coverage.Solid < 0.9, $"The whole bottom picture was drawn: {Window.Painter.Coverage}.");
         }
 
         for (var frame = 0; frame < shots[0].Count; frame++)
@@ -280,13 +269,13 @@ public sealed class StillLayerTests : IDisposable
     public void TurningRaysOverAStillPopupTakeACallEach()
     {
         var (_, worst) = KeptAndAfresh(step => Gift(step), 9, () => Gift(9));
-        window.Painter.KeepsStillLayers = true;
-        window.Show(Gift(10));
-        window.Show(Gift(11));
+        Window.Painter.KeepsStillLayers = true;
+        Window.Show(Gift(10));
+        Window.Show(Gift(11));
 
         // The parts drawn anew take a call, the rays and the cards one each, and showing the kept picture one: drawn part by
         // part, the rays took seven in all.
-        Assert.InRange(window.Painter.DrawCalls, 1, 5);
+        Assert.InRange(Window.Painter.DrawCalls, 1, 5);
         Assert.InRange(worst, 0, 2);
     }
 
@@ -300,14 +289,14 @@ public sealed class StillLayerTests : IDisposable
         var (_, worst) = KeptAndAfresh(step => Festive(step / 2), 10, () => Festive(5));
         Assert.InRange(worst, 0, 2);
 
-        window.Painter.KeepsStillLayers = true;
-        window.Show(Festive(6));
-        Assert.False(window.Painter.IsUnchanged);
-        window.Show(Festive(6));
-        Assert.True(window.Painter is { IsUnchanged: true, DrawCalls: 0 });
-        window.Painter.ShowAgain();
-        window.Show(Festive(6));
-        Assert.False(window.Painter.IsUnchanged);
+        Window.Painter.KeepsStillLayers = true;
+        Window.Show(Festive(6));
+        Assert.False(Window.Painter.IsUnchanged);
+        Window.Show(Festive(6));
+        Assert.True(Window.Painter is { IsUnchanged: true, DrawCalls: 0 });
+        Window.Painter.ShowAgain();
+        Window.Show(Festive(6));
+        Assert.False(Window.Painter.IsUnchanged);
     }
 
     private static DrawList Gift(int step)
@@ -336,13 +325,13 @@ public sealed class StillLayerTests : IDisposable
     [Fact]
     public void SwayingPicturesAreDrawnWithoutTheirAirAndLookTheSame()
     {
-        window.Painter.KeepsStillLayers = false;
-        var cut = window.Capture(Grove());
-        var blended = window.Painter.Coverage.Blended;
-        window.Painter.CutsPictures = false;
-        var whole = window.Capture(Grove());
-        var wholeBlended = window.Painter.Coverage.Blended;
-        window.Painter.CutsPictures = true;
+        Window.Painter.KeepsStillLayers = false;
+        var cut = Window.Capture(Grove());
+        var blended = Window.Painter.Coverage.Blended;
+        Window.Painter.CutsPictures = false;
+        var whole = Window.Capture(Grove());
+        var wholeBlended = Window.Painter.Coverage.Blended;
+        Window.Painter.CutsPictures = true;
 
         Assert.True(blended < 0.8 * wholeBlended, $"The air was drawn: {blended} against {wholeBlended} screens.");
         Assert.InRange(Enumerable.Range(0, cut.Data.Length).Max(i => Difference(cut.Data[i], whole.Data[i])), 0, 2);
@@ -356,9 +345,9 @@ public sealed class StillLayerTests : IDisposable
     [Fact]
     public void BentTreesKeepTheirFeetStillAndShowNoSeam()
     {
-        window.Painter.KeepsStillLayers = false;
-        var whole = window.Capture(Bending(0, lean: 0));
-        var barely = window.Capture(Bending(0, lean: 0.01f));
+        Window.Painter.KeepsStillLayers = false;
+        var whole = Window.Capture(Bending(0, lean: 0));
+        var barely = Window.Capture(Bending(0, lean: 0.01f));
         Assert.InRange(Enumerable.Range(0, whole.Data.Length).Max(i => Difference(whole.Data[i], barely.Data[i])), 0, 16);
 
         var (bent, worst) = KeptAndAfresh(frame => Bending(frame), 40, () => Bending(40));
@@ -410,15 +399,15 @@ public sealed class StillLayerTests : IDisposable
     private ((double Solid, double Blended) Kept, int Worst) KeptAndAfresh(
         Func<int, DrawList> scene, int frames, Func<DrawList> last)
     {
-        window.Painter.KeepsStillLayers = true;
-        window.Capture(scene(0));
+        Window.Painter.KeepsStillLayers = true;
+        Window.Capture(scene(0));
         for (var frame = 1; frame < frames; frame++)
-            window.Show(scene(frame));
+            Window.Show(scene(frame));
 
-        var shot = window.Capture(last(), isSharp: false);
-        var kept = window.Painter.Coverage;
-        window.Painter.KeepsStillLayers = false;
-        var afresh = window.Capture(last(), isSharp: false);
+        var shot = Window.Capture(last(), isSharp: false);
+        var kept = Window.Painter.Coverage;
+        Window.Painter.KeepsStillLayers = false;
+        var afresh = Window.Capture(last(), isSharp: false);
         return (kept, Enumerable.Range(0, shot.Data.Length).Max(i => Difference(shot.Data[i], afresh.Data[i])));
     }
 

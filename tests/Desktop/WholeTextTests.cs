@@ -13,24 +13,14 @@ public sealed class WholeTextTests : IDisposable
     /// <summary>Longer than a text must read the same before it is drawn whole.</summary>
     private const int Steady = 3 * Time.StepsPerSecond;
 
-    private readonly TestApp game = new();
-    private readonly VirtualScreen? screen = VirtualScreen.IsNeeded ? new VirtualScreen(Width, Height) : null;
-    private readonly GameWindow window;
+    private readonly SmallWindow rig = new(Width, Height);
 
-    public WholeTextTests()
-    {
-        screen?.Adopt();
+    // Every frame is drawn afresh, so that what it blends tells how its texts were drawn.
+    public WholeTextTests() => Window.Painter.KeepsStillLayers = false;
 
-        // Every frame is drawn afresh, so that what it blends tells how its texts were drawn.
-        window = new GameWindow(new WindowSize(Width, Height), waitForMonitor: false) { Painter = { KeepsStillLayers = false } };
-    }
+    private GameWindow Window => rig.Window;
 
-    public void Dispose()
-    {
-        window.Dispose();
-        screen?.Dispose();
-        game.Dispose();
-    }
+    public void Dispose() => rig.Dispose();
 
     /// <summary>
     /// Steady texts, outlined and dropped or plain, upright, enlarged or faded, look as the same texts laid out anew in every
@@ -39,13 +29,13 @@ public sealed class WholeTextTests : IDisposable
     [Fact]
     public void ASteadyTextLooksAsItsLetters()
     {
-        var letters = window.Capture(Scene(Texts("Level 21", "20,000")));
-        var (letterCalls, letterBlended) = (window.Painter.DrawCalls, window.Painter.Coverage.Blended);
+        var letters = Window.Capture(Scene(Texts("Level 21", "20,000")));
+        var (letterCalls, letterBlended) = (Window.Painter.DrawCalls, Window.Painter.Coverage.Blended);
 
         var steady = Texts("Level 21", "20,000");
         ShowUntilWhole(Scene(steady), letterBlended);
-        var whole = window.Capture(Scene(steady));
-        var (wholeCalls, wholeBlended) = (window.Painter.DrawCalls, window.Painter.Coverage.Blended);
+        var whole = Window.Capture(Scene(steady));
+        var (wholeCalls, wholeBlended) = (Window.Painter.DrawCalls, Window.Painter.Coverage.Blended);
 
         Assert.InRange(Differing(whole, letters), 0, Width * Height / 1000);
         Assert.InRange(wholeCalls, 1, letterCalls);
@@ -67,18 +57,18 @@ public sealed class WholeTextTests : IDisposable
                 clock = [Texts($"59:{59 - frame / Time.StepsPerSecond:00}", "")[0], clock[1]];
 
             size = frame / 4 % 2 == 0 ? 1 : 2;
-            window.Show(Scene(clock, size));
+            Window.Show(Scene(clock, size));
         }
 
-        var changing = window.Painter.Coverage.Blended;
-        window.Show(Scene(Texts(clock[0].ToString(), "12:00"), size));
-        Assert.Equal(window.Painter.Coverage.Blended, changing, 3);
+        var changing = Window.Painter.Coverage.Blended;
+        Window.Show(Scene(Texts(clock[0].ToString(), "12:00"), size));
+        Assert.Equal(Window.Painter.Coverage.Blended, changing, 3);
 
-        var letters = window.Capture(Scene(Texts(clock[0].ToString(), "12:00"), 1.4f));
-        var letterBlended = window.Painter.Coverage.Blended;
+        var letters = Window.Capture(Scene(Texts(clock[0].ToString(), "12:00"), 1.4f));
+        var letterBlended = Window.Painter.Coverage.Blended;
         ShowUntilWhole(Scene(clock, 1.4f), letterBlended);
-        var whole = window.Capture(Scene(clock, 1.4f));
-        Assert.True(window.Painter.Coverage.Blended < letterBlended, "The texts that held were drawn letter by letter.");
+        var whole = Window.Capture(Scene(clock, 1.4f));
+        Assert.True(Window.Painter.Coverage.Blended < letterBlended, "The texts that held were drawn letter by letter.");
         Assert.InRange(Differing(whole, letters), 0, Width * Height / 1000);
     }
 
@@ -86,12 +76,12 @@ public sealed class WholeTextTests : IDisposable
     private void ShowUntilWhole(DrawList scene, double letterBlended)
     {
         for (var frame = 0; frame < Steady; frame++)
-            window.Show(scene);
+            Window.Show(scene);
 
-        for (var wait = 0; wait < 250 && window.Painter.Coverage.Blended >= letterBlended; wait++)
+        for (var wait = 0; wait < 250 && Window.Painter.Coverage.Blended >= letterBlended; wait++)
         {
             Thread.Sleep(20);
-            window.Show(scene);
+            Window.Show(scene);
         }
     }
 
