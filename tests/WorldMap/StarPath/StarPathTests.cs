@@ -79,6 +79,35 @@ public sealed class StarPathTests : IDisposable
         Assert.Equal(("0/10", 15), (bar.m_Text.Text, shared.StarPath.collectedSilverStars.Value));
     }
 
+    /// <summary>
+    /// A saga chest of one fixed step shows the stars saved for it only once the player is two levels past its unlock, lowers a
+    /// collected count above the stars won (less the one still flying in), and takes a star only past its unlock.
+    /// </summary>
+    [Theory]
+    [InlineData(9, 20, "6/10", 20, "7/10")]
+    [InlineData(9, 30, "0/10", 26, "1/10")]
+    [InlineData(4, 5, "0/10", 5, "1/10")]
+    [InlineData(3, 0, "0/10", 0, "0/10")]
+    public void ASagaChestOfOneStepCountsTheStarsPastItsUnlock(int furthest, int collected, string loaded, int kept, string afterAStar)
+    {
+        shared.Progress.starsPerLevelPerIsland.Initialize(1, furthest, 3);
+        shared.Progress.furthestUnlockedLevel.Value = furthest;
+        shared.StarPath.starChestUnlockLevel.Value = 3;
+        shared.Results.scoreImprovedBy.Value = 1;
+        var saved = new IntVariable(collected);
+        var chest = node.Add(new StarProgressController(shared.Map, saved)
+        {
+            m_ProgressBar = node.Add(new ProgressBar()),
+            m_Text = NewText(),
+            targetStars = new IntVariable(10),
+        });
+        chest.Load(new GameData());
+        Assert.Equal((loaded, kept), (chest.m_Text.Text, saved.Value));
+
+        shared.Track.onStarFlightEnded.Raise();
+        Assert.Equal(afterAStar, chest.m_Text.Text);
+    }
+
     private IText NewText() => node.Add(new WorldText { Style = Styles.White });
 
     private StarPathProgressController SagaChest(int stars, int collected, int fresh)
