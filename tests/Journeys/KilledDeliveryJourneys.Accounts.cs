@@ -180,20 +180,22 @@ public static partial class KilledDeliveryJourneys
     {
         /// <summary>
         /// Taken up before the round, with the starter kit's loupes; or after the kill, from the save that the kill left, as when
-        /// this computer's owed save reached the server just before it.
+        /// this computer's owed save reached the server just before it, and there a round of the other's own entered and left.
         /// </summary>
-        public static TheoryData<string> TakenUp() => ["before the round", "with the round's save"];
+        public static TheoryData<string> TakenUp() => ["before the round", "with the round's save", "with the round's save and a round there"];
 
         /// <summary>
         /// This computer enters a round of the hunt and is killed anywhere from the Play to the round on the screen and after,
         /// while the other computer takes up its game and wins levels further: its next start takes the further game, and over
-        /// two starts that game holds the kit's loupes, a round's that it paid for given back once and none that it did not.
+        /// two starts that game holds the kit's loupes, less the loupe of a round that the other left, a round's that it paid
+        /// for given back once and none that it did not.
         /// </summary>
         [Theory]
         [MemberData(nameof(TakenUp))]
         public void ARoundKilledOnAComputerWhoseGameIsPlayedFurtherElsewhereGivesItsLoupeBackOnlyToTheGameThatPaid(string taken)
         {
-            var (at, before) = (Now.AddDays(4), taken == "before the round");
+            var (at, before, played) = (Now.AddDays(4), taken == "before the round", taken.EndsWith("there", StringComparison.Ordinal));
+            var held = played ? Loupes - 1 : Loupes;
             KillAll(output, $"round taken up {taken}", ["won 14", "wait 3"], game =>
             {
                 // The starter kit's loupes, then the sign-in, which hands the game to the account's empty cloud.
@@ -221,13 +223,13 @@ public static partial class KilledDeliveryJourneys
                 }
 
                 game.Close();
-                return levels.All(level => level == 18) && loupes.All(held => held == Loupes)
+                return levels.All(level => level == 18) && loupes.All(holding => holding == held)
                     ? null
-                    : $"{string.Join(" then ", loupes)} loupes at levels {string.Join(" then ", levels)}, {Loupes} at 18 expected";
+                    : $"{string.Join(" then ", loupes)} loupes at levels {string.Join(" then ", levels)}, {held} at 18 expected";
             }, at: at, restartAt: at.AddMinutes(10), meanwhile: before ? null : killed =>
             {
                 ReplaceServersCopy(killed.Cloud, killed.Left);
-                TakeUpOnTheOther(killed.Other, killed.Cloud, at.AddMinutes(5), 18);
+                TakeUpOnTheOther(killed.Other, killed.Cloud, at.AddMinutes(5), 18, played ? LeaveARound : null);
             });
         }
     }
@@ -242,11 +244,23 @@ public static partial class KilledDeliveryJourneys
         }
     }
 
+    /// <summary>Enters the hunt's round from the map and gives it up at once, which spends its loupe.</summary>
+    private static void LeaveARound(PlaytestChild game)
+    {
+        ClearTheMap(game);
+        game.Ask("tap hunt");
+        Assert.Equal(HiddenObjectsModel.RoundEntryPopup, Popups(game)[^1]);
+        foreach (var command in (string[])["tap play", "wait 2", "tap give-up", "wait 3"])
+            game.Ask(command);
+        Assert.DoesNotContain(HiddenObjectsRoundPopup.Name, Popups(game));
+    }
+
     /// <summary>
     /// Another computer of the player's, new on the data folder given, signs in to the account that this one uses, takes up its
-    /// game from the cloud and wins levels up to the one given; answers its coins. Started again, it only answers them.
+    /// game from the cloud, plays there as told and wins levels up to the one given; answers its coins. Started again, it only
+    /// answers them.
     /// </summary>
-    private static int TakeUpOnTheOther(string data, string cloud, DateTimeOffset at, int won)
+    private static int TakeUpOnTheOther(string data, string cloud, DateTimeOffset at, int won, Action<PlaytestChild>? then = null)
     {
         var first = !File.Exists(Path.Combine(data, "preferences.db"));
         using var other = new PlaytestChild(data, cloud, at);
@@ -255,8 +269,12 @@ public static partial class KilledDeliveryJourneys
             other.Ask("won 3");
             other.Ask("wait 3");
             ClearTheMap(other);
-            foreach (var command in (string[])["tap settings", "tap connect", "tap account/jonas", "tap cloud", "wait 3", $"won {won}", "wait 5"])
+            foreach (var command in (string[])["tap settings", "tap connect", "tap account/jonas", "tap cloud", "wait 3"])
                 other.Ask(command);
+            // What it plays before the levels reaches the server with their saves.
+            then?.Invoke(other);
+            other.Ask($"won {won}");
+            other.Ask("wait 5");
         }
         else
         {

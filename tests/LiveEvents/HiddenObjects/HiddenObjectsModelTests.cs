@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Quillmoor.Tests;
 
 public sealed class HiddenObjectsModelTests : IDisposable
@@ -111,7 +113,7 @@ public sealed class HiddenObjectsModelTests : IDisposable
         Assert.Equal(3, Save.loupesAmount);
 
         model.StartRound();
-        HiddenObjectsModel.EndRound();
+        HiddenObjectsModel.EndRound(Save);
         model.GiveBackLoupesOfKilledRound();
         Assert.Equal(2, Save.loupesAmount);
 
@@ -121,21 +123,57 @@ public sealed class HiddenObjectsModelTests : IDisposable
         model.GiveBackLoupesOfKilledRound();
         Assert.Equal((1, false), (Save.loupesAmount, Prefs.HasKey(HiddenObjectsModel.RoundUnderWayKey)));
 
-        // A game loaded since, such as another computer's taken from the cloud, never paid for the round; a note of an
-        // earlier build, which names no round, still gives back.
+        // A game loaded since, such as another computer's taken from the cloud as it was before the round, never paid for
+        // it; a note of an earlier build, which names no round, still gives back.
+        var unpaid = Json.Write(Save);
         model.StartRound();
-        Save.roundUnderWay = 0;
-        model.GiveBackLoupesOfKilledRound();
-        Assert.Equal(0, Save.loupesAmount);
-        Prefs.SetString(HiddenObjectsModel.RoundUnderWayKey, $"{Save.eventKey}|1");
+        save.Value = Json.Parse<HiddenObjectsSaveData>(unpaid)!;
         model.GiveBackLoupesOfKilledRound();
         Assert.Equal(1, Save.loupesAmount);
+        Prefs.SetString(HiddenObjectsModel.RoundUnderWayKey, $"{Save.eventKey}|1");
+        model.GiveBackLoupesOfKilledRound();
+        Assert.Equal(2, Save.loupesAmount);
 
         // A round whose last item is found has ended, though its rewards are still to be collected.
         model.StartRound();
         HiddenObjectsModel.MarkRoundWon(Save);
         model.GiveBackLoupesOfKilledRound();
-        Assert.Equal(0, Save.loupesAmount);
+        Assert.Equal(1, Save.loupesAmount);
+    }
+
+    /// <summary>
+    /// A round killed here, whose game another computer took up from the cloud as it was saved during the round and played
+    /// rounds of its own in, more than the rounds kept under way: taken back here, that game gets the killed round's loupes
+    /// once and no longer holds the round. A save of an earlier build, which keeps only its last round's stamp, still pays.
+    /// </summary>
+    [Fact]
+    public void ARoundKilledHereGivesItsLoupesBackOnceToItsGamePlayedOnElsewhere()
+    {
+        Save.loupesAmount = 20;
+        model.StartRound();
+        var killedHere = Prefs.GetString(HiddenObjectsModel.RoundUnderWayKey);
+        save.Value = Json.Parse<HiddenObjectsSaveData>(Json.Write(Save))!;
+        for (var round = 0; round <= HiddenObjectsSaveData.RoundsUnderWayKept; round++)
+        {
+            model.StartRound();
+            HiddenObjectsModel.EndRound(Save);
+        }
+
+        Assert.Equal(10, Save.loupesAmount);
+        for (var found = 0; found < 2; found++)
+        {
+            Prefs.SetString(HiddenObjectsModel.RoundUnderWayKey, killedHere);
+            model.GiveBackLoupesOfKilledRound();
+        }
+
+        Assert.Equal((11, false), (Save.loupesAmount, Prefs.HasKey(HiddenObjectsModel.RoundUnderWayKey)));
+
+        model.StartRound();
+        var earlier = JsonNode.Parse(Json.Write(Save))!.AsObject();
+        Assert.True(earlier.Remove(nameof(HiddenObjectsSaveData.roundsUnderWay)));
+        save.Value = Json.Parse<HiddenObjectsSaveData>(earlier.ToJsonString())!;
+        model.GiveBackLoupesOfKilledRound();
+        Assert.Equal(11, Save.loupesAmount);
     }
 
     [Theory]

@@ -72,7 +72,7 @@ public static class HiddenObjectsRoundPopup
         values.roundEndUnixTime.Watch(popup, _ => clock.Amount().Text = ServerTime.GetFormatedTime(setter.SecondsLeft));
 
         // However the round ends, won, lost on time or left, it is over once its popup is gone.
-        popup.WhenHidden(HiddenObjectsModel.EndRound);
+        popup.WhenHidden(() => HiddenObjectsModel.EndRound(save.Value));
         return popup.WhenShowing(() =>
         {
             var template = values.hiddenObjectsTemplate.Value;

@@ -262,8 +262,8 @@ public sealed class HiddenObjectsModel(HiddenObjectsValues values, Variable<Hidd
         }
 
         save.loupesAmount -= current.loupesEntryCost;
-        save.roundUnderWay = Math.Max(new DateTimeOffset(Clock.UtcNow).ToUnixTimeMilliseconds(), save.roundUnderWay + 1);
-        Prefs.SetString(RoundUnderWayKey, string.Create(CultureInfo.InvariantCulture, $"{save.eventKey}|{current.loupesEntryCost}|{save.roundUnderWay}"));
+        var stamp = save.TakeRound(new DateTimeOffset(Clock.UtcNow).ToUnixTimeMilliseconds());
+        Prefs.SetString(RoundUnderWayKey, string.Create(CultureInfo.InvariantCulture, $"{save.eventKey}|{current.loupesEntryCost}|{stamp}"));
         values.lastRemovedLoupesAmount.Value = current.loupesEntryCost;
         onRemovedLoupes.Invoke(current.loupesEntryCost);
         Refresh();
@@ -272,19 +272,29 @@ public sealed class HiddenObjectsModel(HiddenObjectsValues values, Variable<Hidd
         onRoundStart.Invoke();
     }
 
-    /// <summary>The round was won, lost on time or left: its loupes are spent for good.</summary>
-    public static void EndRound() => Prefs.DeleteKey(RoundUnderWayKey);
+    /// <summary>The round was won, lost on time or left: its loupes are spent for good, and it is no longer under way.</summary>
+    public static void EndRound(HiddenObjectsSaveData save)
+    {
+        if (Stamp(Prefs.GetString(RoundUnderWayKey)) is { } stamp)
+            save.ForgetRound(stamp);
+        Prefs.DeleteKey(RoundUnderWayKey);
+    }
+
+    /// <summary>The stamp that a note of a round under way names, or none for a note without one.</summary>
+    private static long? Stamp(string? note) =>
+        note?.Split('|') is [_, _, var text] && long.TryParse(text, CultureInfo.InvariantCulture, out var stamp) ? stamp : null;
 
     /// <summary>
     /// A round that the game did not live to end gives back the loupes that it took, once, to the occurrence that it
-    /// belonged to, in the game that they were taken from; the note goes in the same write as the save that holds them.
+    /// belonged to, in a game that holds it under way, as the game that they were taken from does, played on elsewhere or
+    /// not; the note goes in the same write as the save that holds them.
     /// </summary>
     public void GiveBackLoupesOfKilledRound()
     {
         if (Prefs.GetString(RoundUnderWayKey) is not { Length: > 0 } note)
             return;
 
-        EndRound();
+        Prefs.DeleteKey(RoundUnderWayKey);
         var parts = note.Split('|');
         var stamp = 0L;
         if (parts.Length is not (2 or 3) || !int.TryParse(parts[1], CultureInfo.InvariantCulture, out var loupes) || loupes <= 0
@@ -300,13 +310,15 @@ public sealed class HiddenObjectsModel(HiddenObjectsValues values, Variable<Hidd
             return;
         }
 
-        if (parts.Length == 3 && stamp != save.roundUnderWay)
+        if (parts.Length == 3 && !save.PaidForRound(stamp))
         {
             Log.Info("A hunt's round was under way when the game ended, but the game now played never paid for it: nothing is given back.");
             return;
         }
 
-        save.roundUnderWay = 0;
+        save.ForgetRound(stamp);
+        if (save.roundUnderWay == stamp)
+            save.roundUnderWay = 0;
         save.loupesAmount += loupes;
         Log.Info($"A hunt's round was under way when the game ended, so its {loupes} loupe(s) are given back.");
     }
@@ -319,7 +331,7 @@ public sealed class HiddenObjectsModel(HiddenObjectsValues values, Variable<Hidd
     public static void MarkRoundWon(HiddenObjectsSaveData save)
     {
         Prefs.SetString(RoundWonKey, $"{save.eventKey}|{save.eventStartTimestmp}|{save.currentRoundIndex}");
-        EndRound();
+        EndRound(save);
     }
 
     /// <summary>The won round's rewards are paid.</summary>
