@@ -34,11 +34,11 @@ public static class AnalyticsRoutes
         var sinks = app.MapGroup("/analytics").RequireCredential(Credential.Session).LimitBody(512 << 10);
         sinks.MapPost("/{service}", (CloudState state, HttpContext http, string service, List<Uploaded>? events) =>
             ShowsServiceKey(state, http, service)
-                ? Receive(state, Credentials.CallerOf(http).UserId!, service, events)
+                ? Receive(state, Credentials.CallerOf(http), service, events)
                 : WithoutServiceKey());
         sinks.MapPost("/{service}/properties", (CloudState state, HttpContext http, string service, PropertyCall? call) =>
             ShowsServiceKey(state, http, service)
-                ? SetProperties(state, Credentials.CallerOf(http).UserId!, service, call)
+                ? SetProperties(state, Credentials.CallerOf(http), service, call)
                 : WithoutServiceKey());
     }
 
@@ -81,7 +81,7 @@ public static class AnalyticsRoutes
     private static IResult Refused() =>
         Results.Json(new { error = "This upload names a user of another player." }, statusCode: StatusCodes.Status403Forbidden);
 
-    private static IResult Receive(CloudState state, string player, string service, List<Uploaded>? events)
+    private static IResult Receive(CloudState state, Caller caller, string service, List<Uploaded>? events)
     {
         if (!Sinks.Contains(service) || events is not { Count: <= 500 })
             return Results.BadRequest("A known sink takes at most 500 events.");
@@ -91,7 +91,7 @@ public static class AnalyticsRoutes
         if (parsed.Any(entry => entry.Id is not { Length: > 0 and <= 64 } || entry.User.Length > 64 || entry.Session.Length > 64 || entry.Body is null))
             return Results.BadRequest("Each event has an id, a body with a name, and short user and session ids.");
 
-        if (!parsed.Select(entry => entry.User).Distinct().All(user => state.ServiceIds.Claim(UserIds(service), user, player)))
+        if (!parsed.Select(entry => entry.User).Distinct().All(user => state.ServiceIds.Claim(UserIds(service), user, caller)))
             return Refused();
 
         const string Insert = """
@@ -139,13 +139,13 @@ public static class AnalyticsRoutes
         state.Sql.Query("SELECT name, value FROM analytics_user_properties WHERE service = $service ORDER BY rowid",
             row => (Name: row.GetString(0), Value: row.GetString(1)), ("$service", service)).ToDictionary(row => row.Name, row => row.Value);
 
-    private static IResult SetProperties(CloudState state, string player, string service, PropertyCall? call)
+    private static IResult SetProperties(CloudState state, Caller caller, string service, PropertyCall? call)
     {
         if (!Sinks.Contains(service) || call is not { Instance.Length: > 0 and <= 64, Properties.Count: <= 100 }
             || call.Properties.Any(entry => entry.Key.Length is 0 or > 64 || entry.Value is not { Length: <= 256 }))
             return Results.BadRequest("A known sink takes up to 100 short properties of one installation.");
 
-        if (!state.ServiceIds.Claim("analytics-instance/" + service, call.Instance, player))
+        if (!state.ServiceIds.Claim("analytics-instance/" + service, call.Instance, caller))
             return Refused();
 
         const string Upsert = """

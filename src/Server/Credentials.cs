@@ -26,8 +26,11 @@ public enum Credential
     SignInKey = 32,
 }
 
-/// <summary>Who made a call: how it was let in and, with a ticket, which player it is.</summary>
-public sealed record Caller(Credential Credential, string? UserId);
+/// <summary>
+/// Who made a call: how it was let in and, with a ticket, which player it is, and on which device when the ticket was given to
+/// one.
+/// </summary>
+public sealed record Caller(Credential Credential, string? UserId, string? Device = null);
 
 /// <summary>A check of a route's caller, made before anything reads the call's body; a refusal answers in the route's place.</summary>
 public sealed record CallerCheck(Func<HttpContext, IResult?> Refusal);
@@ -124,8 +127,8 @@ public static class Credentials
             && (Matches(token, keys.TimeToken) || server.Options.IsDevelopment && Matches(token, keys.DevelopmentTimeToken)))
             return new Caller(Credential.TimeToken, null);
 
-        if (accepted.HasFlag(Credential.Session) && server.Sessions.UserOf(token.ToString()) is { } user)
-            return new Caller(Credential.Session, user);
+        if (accepted.HasFlag(Credential.Session) && server.Sessions.HolderOf(token.ToString()) is { } holder)
+            return new Caller(Credential.Session, holder.UserId, holder.Device);
 
         if (accepted.HasFlag(Credential.SocialToken) && server.Social.UserOfToken(token.ToString()) is { } social)
             return new Caller(Credential.SocialToken, social.Id);

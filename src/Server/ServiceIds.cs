@@ -3,7 +3,8 @@ namespace Quillmoor.Server;
 /// <summary>
 /// The ids that an installation gives the other services, such as its store account and the user ids of its ads and
 /// analytics: the first player to show one with a ticket holds it, and calls of any other player that name it are refused.
-/// When a device moves to another account, what its old account held moves with it.
+/// Each id keeps the device whose ticket showed it, and when that device moves to another account, its ids move with it, while
+/// those of the account's other devices stay.
 /// </summary>
 public sealed class ServiceIds
 {
@@ -12,38 +13,61 @@ public sealed class ServiceIds
     public ServiceIds(Sql sql)
     {
         this.sql = sql;
-        sql.Execute("CREATE TABLE IF NOT EXISTS service_ids (service TEXT NOT NULL, id TEXT NOT NULL, owner TEXT NOT NULL, PRIMARY KEY (service, id))");
+        sql.Execute("CREATE TABLE IF NOT EXISTS service_ids (service TEXT NOT NULL, id TEXT NOT NULL, owner TEXT NOT NULL, device TEXT, PRIMARY KEY (service, id))");
+
+        // A folder of an earlier version kept no device: its ids learn theirs when a ticket of their owner's device shows them.
+        if (sql.Scalar("SELECT COUNT(*) FROM pragma_table_info('service_ids') WHERE name = 'device'") is 0L)
+            sql.Execute("ALTER TABLE service_ids ADD COLUMN device TEXT");
 
         // A move, the sweep of empty accounts and the store's read of what a player owns look ids up by their owner; a
         // folder of an earlier version gains the index at its next start.
         sql.Execute("CREATE INDEX IF NOT EXISTS service_ids_owner ON service_ids (owner, service)");
     }
 
-    /// <summary>Whether the player may use the id: it holds it already, or the id was free and is now its own.</summary>
-    public bool Claim(string service, string id, string player)
+    /// <summary>
+    /// Whether the caller's player may use the id: it holds it already, or the id was free and is now its own, brought by the
+    /// device that the caller's ticket was given to, when it names one.
+    /// </summary>
+    public bool Claim(string service, string id, Caller caller)
     {
         if (id.Length == 0)
             return true;
 
-        // Most calls name an id that is held already; they only read, so they never wait for the database's writer.
-        if (Owner(service, id) is { } owner)
-            return owner == player;
+        var (player, device) = (caller.UserId!, caller.Device);
 
-        sql.Execute("INSERT OR IGNORE INTO service_ids (service, id, owner) VALUES ($service, $id, $owner)",
-            ("$service", service), ("$id", id), ("$owner", player));
+        // Most calls name an id that is held already; they only read, so they never wait for the database's writer. An id that
+        // knows no device yet learns it from the first of its owner's tickets that names one.
+        if (Held(service, id) is { } held)
+        {
+            if (held.Owner == player && held.Device is null && device is not null)
+                sql.Execute("UPDATE service_ids SET device = $device WHERE service = $service AND id = $id AND owner = $owner AND device IS NULL",
+                    ("$device", device), ("$service", service), ("$id", id), ("$owner", player));
+
+            return held.Owner == player;
+        }
+
+        sql.Execute("INSERT OR IGNORE INTO service_ids (service, id, owner, device) VALUES ($service, $id, $owner, $device)",
+            ("$service", service), ("$id", id), ("$owner", player), ("$device", device));
         return Holds(service, id, player);
     }
 
     /// <summary>Whether another player holds the id.</summary>
-    public bool IsOthers(string service, string id, string player) => Owner(service, id) is { } owner && owner != player;
+    public bool IsOthers(string service, string id, string player) => Held(service, id) is { } held && held.Owner != player;
 
     /// <summary>Whether the player holds the id; an id that no one has shown yet is no one's.</summary>
-    public bool Holds(string service, string id, string player) => Owner(service, id) == player;
+    public bool Holds(string service, string id, string player) => Held(service, id)?.Owner == player;
 
-    /// <summary>Hands what one player holds to another, as a device that moves between accounts takes its ids along.</summary>
-    public void Move(string from, string to) =>
-        sql.Execute("UPDATE service_ids SET owner = $to WHERE owner = $from", ("$from", from), ("$to", to));
+    /// <summary>
+    /// Hands the ids that a device brought to one player over to another, as the device moves between accounts; those of the
+    /// player's other devices stay. An id that knows no device, as one of an earlier folder that none of its owner's devices has
+    /// shown since, goes along as it always did, since the device that moves may be the one that brought it.
+    /// </summary>
+    public void Move(string from, string to, string device) =>
+        sql.Execute("UPDATE service_ids SET owner = $to WHERE owner = $from AND (device = $device OR device IS NULL)",
+            ("$from", from), ("$to", to), ("$device", device));
 
-    private string? Owner(string service, string id) =>
-        sql.Scalar("SELECT owner FROM service_ids WHERE service = $service AND id = $id", ("$service", service), ("$id", id)) as string;
+    private (string Owner, string? Device)? Held(string service, string id) => sql.Query(
+        "SELECT owner, device FROM service_ids WHERE service = $service AND id = $id",
+        reader => ((string Owner, string? Device)?)(reader.GetString(0), reader.IsDBNull(1) ? null : reader.GetString(1)),
+        ("$service", service), ("$id", id)).FirstOrDefault();
 }

@@ -5,10 +5,10 @@ using System.Text;
 namespace Quillmoor.Server;
 
 /// <summary>
-/// The tickets that signing in hands out, each naming one player. Only a hash of each is stored, so the database file opens
-/// no account, and a ticket that has not been used for <see cref="Lifetime"/> is stale: its player signs in again for a new one.
-/// Stale tickets are dropped as new ones are given, so the table and the memory hold about a day's sign-ins however long the
-/// server runs.
+/// The tickets that signing in hands out, each naming one player and, when it was given to a device, that device. Only a hash
+/// of each is stored, so the database file opens no account, and a ticket that has not been used for <see cref="Lifetime"/>
+/// is stale: its player signs in again for a new one. Stale tickets are dropped as new ones are given, so the table and the
+/// memory hold about a day's sign-ins however long the server runs.
 /// </summary>
 public sealed class Sessions
 {
@@ -23,7 +23,10 @@ public sealed class Sessions
     private readonly ConcurrentDictionary<string, Known> known = new(StringComparer.Ordinal);
     private long lastSweep;
 
-    private sealed record Known(string UserId, long NotedUse);
+    private sealed record Known(Holder Holder, long NotedUse);
+
+    /// <summary>Whom a ticket names: its player, and the device that it was given to, when it was given to one.</summary>
+    public sealed record Holder(string UserId, string? Device);
 
     public Sessions(Sql sql, TimeProvider clock)
     {
@@ -32,26 +35,31 @@ public sealed class Sessions
 
         // Tickets of an earlier version were kept as they were given; they are dropped, and their players sign in again.
         sql.Execute("DROP TABLE IF EXISTS sessions");
-        sql.Execute("CREATE TABLE IF NOT EXISTS session_tickets (hash TEXT PRIMARY KEY, user_id TEXT NOT NULL, used INTEGER NOT NULL)");
+        sql.Execute("CREATE TABLE IF NOT EXISTS session_tickets (hash TEXT PRIMARY KEY, user_id TEXT NOT NULL, used INTEGER NOT NULL, device TEXT)");
+
+        // Tickets of an earlier version name no device; they last as they are.
+        if (sql.Scalar("SELECT COUNT(*) FROM pragma_table_info('session_tickets') WHERE name = 'device'") is 0L)
+            sql.Execute("ALTER TABLE session_tickets ADD COLUMN device TEXT");
+
         lastSweep = Now;
         sql.Execute("DELETE FROM session_tickets WHERE used < $stale", ("$stale", lastSweep - (long)Lifetime.TotalSeconds));
 
         // The tickets of an earlier run are known as those of this one, so that a returning player's first call keeps the share
         // of its own ticket rather than the one that calls of unknown tickets share.
-        foreach (var (hash, ticket) in sql.Query("SELECT hash, user_id, used FROM session_tickets",
-                     reader => (reader.GetString(0), new Known(reader.GetString(1), reader.GetInt64(2)))))
+        foreach (var (hash, ticket) in sql.Query("SELECT hash, user_id, used, device FROM session_tickets",
+                     reader => (reader.GetString(0), new Known(new Holder(reader.GetString(1), reader.IsDBNull(3) ? null : reader.GetString(3)), reader.GetInt64(2)))))
             known[hash] = ticket;
     }
 
-    /// <summary>Gives the player a new ticket.</summary>
-    public string Open(string userId)
+    /// <summary>Gives the player a new ticket, on the device that signed in when it names one.</summary>
+    public string Open(string userId, string? device = null)
     {
         var ticket = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
         var now = Now;
         var hash = Hash(ticket);
-        sql.Execute("INSERT INTO session_tickets (hash, user_id, used) VALUES ($hash, $user, $used)",
-            ("$hash", hash), ("$user", userId), ("$used", now));
-        known[hash] = new Known(userId, now);
+        sql.Execute("INSERT INTO session_tickets (hash, user_id, used, device) VALUES ($hash, $user, $used, $device)",
+            ("$hash", hash), ("$user", userId), ("$used", now), ("$device", device));
+        known[hash] = new Known(new Holder(userId, device), now);
         Sweep(now);
         return ticket;
     }
@@ -90,7 +98,7 @@ public sealed class Sessions
         var gone = userIds.ToHashSet(StringComparer.Ordinal);
         foreach (var (hash, ticket) in known)
         {
-            if (gone.Contains(ticket.UserId))
+            if (gone.Contains(ticket.Holder.UserId))
                 known.TryRemove(new KeyValuePair<string, Known>(hash, ticket));
         }
     }
@@ -99,7 +107,10 @@ public sealed class Sessions
     public bool IsHeld(string ticket) => ticket.Length is > 0 and <= 128 && known.ContainsKey(Hash(ticket));
 
     /// <summary>The player whom the ticket names, or null for a ticket that was never given or has gone stale.</summary>
-    public string? UserOf(string ticket)
+    public string? UserOf(string ticket) => HolderOf(ticket)?.UserId;
+
+    /// <summary>The player and the device that the ticket names, or null for a ticket that was never given or has gone stale.</summary>
+    public Holder? HolderOf(string ticket)
     {
         if (ticket.Length is 0 or > 128)
             return null;
@@ -109,8 +120,9 @@ public sealed class Sessions
         var remembered = known.TryGetValue(hash, out var found);
         if (found is null)
         {
-            found = sql.Query("SELECT user_id, used FROM session_tickets WHERE hash = $hash",
-                reader => new Known(reader.GetString(0), reader.GetInt64(1)), ("$hash", hash)).FirstOrDefault();
+            found = sql.Query("SELECT user_id, used, device FROM session_tickets WHERE hash = $hash",
+                reader => new Known(new Holder(reader.GetString(0), reader.IsDBNull(2) ? null : reader.GetString(2)), reader.GetInt64(1)),
+                ("$hash", hash)).FirstOrDefault();
             if (found is null)
                 return null;
         }
@@ -144,7 +156,7 @@ public sealed class Sessions
             }
         }
 
-        return found.UserId;
+        return found.Holder;
     }
 
     private long Now => clock.GetUtcNow().ToUnixTimeSeconds();

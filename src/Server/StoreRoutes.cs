@@ -85,7 +85,7 @@ public static class StoreRoutes
     /// <summary>Null when the buyer is a plain id that the caller holds, or now holds as the first to show it; else the refusal.</summary>
     private static IResult? Mine(CloudState server, HttpContext http, string? buyer) =>
         !IsName(buyer) ? Results.BadRequest("A buyer is a plain id.")
-        : server.ServiceIds.Claim("store", buyer!, Credentials.CallerOf(http).UserId!) ? null
+        : server.ServiceIds.Claim("store", buyer!, Credentials.CallerOf(http)) ? null
         : Results.Json(new { error = "This buyer belongs to another player." }, statusCode: StatusCodes.Status403Forbidden);
 
     private static IResult Prices(CloudState server, PriceQuery query, bool mayAdd)

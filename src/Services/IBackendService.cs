@@ -11,7 +11,8 @@ public interface IBackendService
 
     void LoginWithAndroidDeviceID(string deviceId, string deviceModel, string os, Action<BackendLogin> onLogin, Action<ServiceError> onError);
 
-    void LoginWithFacebook(string accessToken, Action<BackendLogin> onLogin, Action<ServiceError> onError);
+    /// <summary>A login with the social network's token from this device, whose id the backend keeps beside the ticket.</summary>
+    void LoginWithFacebook(string accessToken, string deviceId, Action<BackendLogin> onLogin, Action<ServiceError> onError);
 
     /// <summary>Answers the device linked last to the signed-in account, or null when it has none.</summary>
     void GetLinkedDevice(Action<string?> onInfo, Action<ServiceError> onError);

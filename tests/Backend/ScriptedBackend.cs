@@ -17,7 +17,7 @@ public sealed class ScriptedBackend : IBackendService
     public void LoginWithAndroidDeviceID(string deviceId, string deviceModel, string os, Action<BackendLogin> onLogin, Action<ServiceError> onError) =>
         Answer("LoginWithAndroidDeviceID", () => onLogin(new BackendLogin("DEVICE", "ticket", LastLoginTime, deviceId)), onError);
 
-    public void LoginWithFacebook(string accessToken, Action<BackendLogin> onLogin, Action<ServiceError> onError) =>
+    public void LoginWithFacebook(string accessToken, string deviceId, Action<BackendLogin> onLogin, Action<ServiceError> onError) =>
         Answer("LoginWithFacebook", () => onLogin(new BackendLogin("SOCIAL", "ticket", LastLoginTime, LinkedDevice)), onError);
 
     public void GetLinkedDevice(Action<string?> onInfo, Action<ServiceError> onError) =>

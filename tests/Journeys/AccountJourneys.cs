@@ -165,6 +165,11 @@ public sealed class AccountJourneys : IDisposable
         first.Restart();
         Assert.Equal(jonas, AccountOf(first));
         Assert.Equal((6, 2000), (first.Shared.Progress.furthestUnlockedLevel.Value, first.Shared.Wallet.playerCredits.Value));
+
+        // Every sign-in names its computer, so that the store and ad ids that each brings move with it alone.
+        var computers = Server.Sql.Query("SELECT DISTINCT COALESCE(device, '') FROM session_tickets WHERE user_id = $id",
+            row => row.GetString(0), ("$id", jonas));
+        Assert.Equal(new[] { first, second }.Select(device => File.ReadAllText(Path.Combine(device.DataPath, "device-id"))).Order(), computers.Order());
     }
 
     /// <summary>

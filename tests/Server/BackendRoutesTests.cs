@@ -96,6 +96,62 @@ public sealed class BackendRoutesTests
     }
 
     [Fact]
+    public async Task ADeviceThatMovesToAnotherAccountTakesItsOwnIdsAndLeavesThoseOfTheAccountsOtherDevices()
+    {
+        await using var rig = await ServerRig.Start();
+        SeedFriends(rig);
+        StoreRoutes.SetPrice(rig.Server.State, "coins", 199);
+        async Task<string> SocialTicket(string socialId, string device)
+        {
+            var token = rig.Server.State.Social.IssueToken(socialId)!;
+            var login = await Ok(Post(rig, "backend/login/social", rig.Keys.AppKey,
+                new { titleId = Title, accessToken = token, androidDeviceId = device, createAccount = true }));
+            return login["sessionTicket"]!.GetValue<string>();
+        }
+
+        async Task<string> DeviceTicket(string device) => (await DeviceLogin(rig, device))["sessionTicket"]!.GetValue<string>();
+        async Task<HttpStatusCode> Buy(string ticket, string buyer)
+        {
+            var (status, body) = await Post(rig, "store/purchase", ticket, new { buyer, product = "coins" });
+            if (status == HttpStatusCode.OK)
+            {
+                var transaction = JsonNode.Parse(body)!["id"]!.GetValue<string>();
+                Assert.Equal(HttpStatusCode.OK, (await Post(rig, "store/finish", ticket, new { buyer, transaction })).Item1);
+            }
+
+            return status;
+        }
+
+        async Task<string[]> Owned(string ticket, string buyer) => [.. (await Ok(rig.Get("store/owned?buyer=" + buyer, ticket)))
+            ["transactions"]!.AsArray().Select(owned => owned!["buyer"]!.GetValue<string>()).Distinct().Order()];
+        async Task<HttpStatusCode> Ad(string ticket, string userId) =>
+            (await Post(rig, "ads/fill", ticket, new { placement = "Bonus", rewarded = true, userId })).Item1;
+
+        // Jonas signs in on a phone and a tablet, and each brings its own store account and ad id, with a ticket of either login.
+        var (jonasOnPhone, jonasOnTablet) = (await SocialTicket("t-jonas", "phone"), await SocialTicket("t-jonas", "tablet"));
+        await Ok(Post(rig, "backend/link-device", jonasOnPhone, new { androidDeviceId = "phone", forceLink = false }));
+        await Ok(Post(rig, "backend/link-device", jonasOnTablet, new { androidDeviceId = "tablet", forceLink = false }));
+        var (phone, tablet) = (await DeviceTicket("phone"), await DeviceTicket("tablet"));
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.OK],
+            [await Buy(phone, "buyer-phone"), await Ad(jonasOnPhone, "ad-phone"),
+                await Buy(tablet, "buyer-tablet"), await Ad(jonasOnTablet, "ad-tablet")]);
+        Assert.Equal(["buyer-phone", "buyer-tablet"], await Owned(tablet, "buyer-tablet"));
+
+        // The phone moves to Mira's account: its ids go with it, and the tablet keeps buying and watching with its own.
+        await Ok(Post(rig, "backend/link-device", await SocialTicket("t-mira", "phone"), new { androidDeviceId = "phone", forceLink = true }));
+        var ids = rig.Server.State.ServiceIds;
+        var mira = (await DeviceLogin(rig, "phone"))["playFabId"]!.GetValue<string>();
+        var stayed = (await DeviceLogin(rig, "tablet"))["playFabId"]!.GetValue<string>();
+        Assert.Equal((true, true, true, true), (ids.Holds("store", "buyer-phone", mira), ids.Holds("ads", "ad-phone", mira),
+            ids.Holds("store", "buyer-tablet", stayed), ids.Holds("ads", "ad-tablet", stayed)));
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.Forbidden],
+            [await Buy(tablet, "buyer-tablet"), await Ad(tablet, "ad-tablet"), await Buy(tablet, "buyer-phone")]);
+        var phoneNow = await DeviceTicket("phone");
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK], [await Buy(phoneNow, "buyer-phone"), await Ad(phoneNow, "ad-phone")]);
+        Assert.Equal([["buyer-tablet"], ["buyer-phone"]], [await Owned(tablet, "buyer-tablet"), await Owned(phoneNow, "buyer-phone")]);
+    }
+
+    [Fact]
     public async Task AnotherPlayerReadsOnlyThePublicKeys()
     {
         await using var rig = await ServerRig.Start();

@@ -389,7 +389,7 @@ public sealed class ServerBoundsTests
     }
 
     [Fact]
-    public void TheServiceIdsOfAnEarlierFolderStayTheirOwnersAndAreFoundByOwnerWithoutAScan()
+    public void TheServiceIdsAndTicketsOfAnEarlierFolderStayTheirOwnersLearnTheirDevicesAndAreFoundByOwnerWithoutAScan()
     {
         using var folder = new TempFolder();
         var path = Path.Combine(folder.Path, "cloud.db");
@@ -397,21 +397,26 @@ public sealed class ServerBoundsTests
         {
             old.Open();
             using var create = old.CreateCommand();
-            create.CommandText = """
+            create.CommandText = $"""
                 CREATE TABLE service_ids (service TEXT NOT NULL, id TEXT NOT NULL, owner TEXT NOT NULL, PRIMARY KEY (service, id));
-                INSERT INTO service_ids VALUES ('store', 'buyer-a', 'A'), ('ads', 'ad-user-a', 'A'), ('store', 'buyer-b', 'B');
+                INSERT INTO service_ids VALUES ('store', 'buyer-a', 'A'), ('ads', 'ad-user-a', 'A'), ('store', 'buyer-b', 'B'),
+                    ('store', 'buyer-of-the-tablet', 'A');
+                CREATE TABLE session_tickets (hash TEXT PRIMARY KEY, user_id TEXT NOT NULL, used INTEGER NOT NULL);
+                INSERT INTO session_tickets VALUES ('{Sessions.Hash("earlier-ticket")}', 'A', {DateTimeOffset.UtcNow.ToUnixTimeSeconds()});
                 """;
             create.ExecuteNonQuery();
         }
 
         using var sql = new Sql(path);
         var ids = new ServiceIds(sql);
+        var sessions = new Sessions(sql, TimeProvider.System);
+        Assert.Equal(new Sessions.Holder("A", null), sessions.HolderOf("earlier-ticket"));
         Assert.True(ids.Holds("store", "buyer-a", "A"));
         Assert.True(ids.IsOthers("store", "buyer-b", "A"));
 
         // A device's move, the sweep of empty accounts and the store's read of what a player owns go by the owner's index.
         foreach (var lookup in (string[])[
-            "UPDATE service_ids SET owner = 'C' WHERE owner = 'A'",
+            "UPDATE service_ids SET owner = 'C' WHERE owner = 'A' AND (device = 'phone' OR device IS NULL)",
             "DELETE FROM service_ids WHERE owner IN (SELECT 'A')",
             "SELECT id FROM service_ids WHERE service = 'store' AND owner = 'A'"])
         {
@@ -419,8 +424,16 @@ public sealed class ServerBoundsTests
             Assert.Contains("INDEX service_ids_owner (owner=", plan);
         }
 
-        ids.Move("A", "C");
-        Assert.Equal((true, true, true), (ids.Holds("store", "buyer-a", "C"), ids.Holds("ads", "ad-user-a", "C"), ids.Holds("store", "buyer-b", "B")));
+        // An id that its owner's tablet shows again is the tablet's from then on, and stays when another device moves; one that
+        // no device has shown since goes with the device that moves, as before, and another owner's stays where it is.
+        var tablet = sessions.HolderOf(sessions.Open("A", "tablet"))!;
+        Assert.True(ids.Claim("store", "buyer-of-the-tablet", new Caller(Credential.Session, tablet.UserId, tablet.Device)));
+        Assert.False(ids.Claim("store", "buyer-b", new Caller(Credential.Session, tablet.UserId, tablet.Device)));
+        ids.Move("A", "C", "phone");
+        Assert.Equal((true, true, true, true), (ids.Holds("store", "buyer-a", "C"), ids.Holds("ads", "ad-user-a", "C"),
+            ids.Holds("store", "buyer-of-the-tablet", "A"), ids.Holds("store", "buyer-b", "B")));
+        Assert.Equal([(string?)null, "tablet"], sql.Query("SELECT device FROM service_ids WHERE id IN ('buyer-b', 'buyer-of-the-tablet') ORDER BY id",
+            row => row.IsDBNull(0) ? null : row.GetString(0)));
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public static class BackendRoutes
             try
             {
                 return state.Accounts.LoginWithDevice(request.TitleId!, request.AndroidDeviceId!, request.CreateAccount) is { } found
-                    ? Results.Ok(Answer(state, found))
+                    ? Results.Ok(Answer(state, found, request.AndroidDeviceId))
                     : BackendError.AccountNotFound.Result("No account holds this device.");
             }
             catch (TooManyNewException)
@@ -47,8 +47,9 @@ public static class BackendRoutes
 
             try
             {
+                // The device that signs in is told, so that the ids it shows with this ticket are known as its own.
                 return state.Accounts.LoginWithSocial(request.TitleId!, user.Id, user.FirstName, request.CreateAccount) is { } found
-                    ? Results.Ok(Answer(state, found))
+                    ? Results.Ok(Answer(state, found, IsId(request.AndroidDeviceId) ? request.AndroidDeviceId : null))
                     : BackendError.AccountNotFound.Result("No account holds this social id.");
             }
             catch (TooManyNewException)
@@ -91,9 +92,10 @@ public static class BackendRoutes
             if (state.Accounts.Link(me, request.AndroidDeviceId!, request.ForceLink, out var movedFrom) != Accounts.LinkOutcome.Linked)
                 return BackendError.IdentifierAlreadyClaimed.Result("Another account holds this device.");
 
-            // The device's store account and its ad and analytics ids come along to the account that it now belongs to.
+            // The device's store account and its ad and analytics ids come along to the account that it now belongs to; those
+            // of the old account's other devices stay theirs.
             if (movedFrom is not null)
-                state.ServiceIds.Move(movedFrom, me.Id);
+                state.ServiceIds.Move(movedFrom, me.Id, request.AndroidDeviceId!);
 
             return Results.Ok(new { });
         });
@@ -187,9 +189,9 @@ public static class BackendRoutes
     /// <summary>The caller's account, which the group's filter has found.</summary>
     private static Accounts.Account Me(CloudState state, HttpContext http) => state.Accounts.Find(Credentials.CallerOf(http).UserId!)!;
 
-    private static LoginAnswer Answer(CloudState state, Accounts.Login login) => new(
+    private static LoginAnswer Answer(CloudState state, Accounts.Login login, string? device) => new(
         login.Account.Id,
-        state.Sessions.Open(login.Account.Id),
+        state.Sessions.Open(login.Account.Id, device),
         login.IsNew,
         // A first login reports the least date, as the backend tells an account that never logged in before.
         login.PreviousLogin is { } previous ? DateTimeOffset.FromUnixTimeMilliseconds(previous).UtcDateTime : DateTime.MinValue,
@@ -205,7 +207,7 @@ public static class BackendRoutes
 
     public sealed record DeviceLoginRequest(string? TitleId, string? AndroidDeviceId, string? AndroidDevice, string? OS, bool CreateAccount);
 
-    public sealed record SocialLoginRequest(string? TitleId, string? AccessToken, bool CreateAccount);
+    public sealed record SocialLoginRequest(string? TitleId, string? AccessToken, bool CreateAccount, string? AndroidDeviceId = null);
 
     public sealed record LoginAnswer(string PlayFabId, string SessionTicket, bool NewlyCreated, DateTime LastLoginTime,
         InfoPayload InfoResultPayload);

@@ -32,9 +32,14 @@ public sealed class CloudBackendService(CloudClient client, string titleId) : IB
             ["createAccount"] = true,
         }, onLogin, onError);
 
-    public void LoginWithFacebook(string accessToken, Action<BackendLogin> onLogin, Action<ServiceError> onError) =>
-        Login("backend/login/social", new JsonObject { ["titleId"] = titleId, ["accessToken"] = accessToken, ["createAccount"] = true },
-            onLogin, onError);
+    public void LoginWithFacebook(string accessToken, string deviceId, Action<BackendLogin> onLogin, Action<ServiceError> onError) =>
+        Login("backend/login/social", new JsonObject
+        {
+            ["titleId"] = titleId,
+            ["accessToken"] = accessToken,
+            ["androidDeviceId"] = deviceId,
+            ["createAccount"] = true,
+        }, onLogin, onError);
 
     public void GetLinkedDevice(Action<string?> onInfo, Action<ServiceError> onError) =>
         Call("backend/combined-info", new JsonObject(), CloudCredential.Account,

@@ -43,8 +43,8 @@ public sealed class PlayFabAuthService
     }
 
     /// <summary>
-    /// The id of every device login, link and unlink: this computer's, or in a developer's build the connector's test id when
-    /// one is set, so that a developer can play as another device.
+    /// The id of every login, link and unlink: this computer's, or in a developer's build the connector's test id when one is
+    /// set, so that a developer can play as another device.
     /// </summary>
     public static string DeviceUniqueIdentifier =>
         Platform.IsDebugBuild && FacebookConnector.Instance?.testEditorSaveID.Value is { Length: > 0 } testId ? testId : Platform.DeviceId;
@@ -104,7 +104,7 @@ public sealed class PlayFabAuthService
             return;
         }
 
-        Backend.LoginWithFacebook(AuthTicket, login =>
+        Backend.LoginWithFacebook(AuthTicket, DeviceUniqueIdentifier, login =>
         {
             Log.Info("Facebook login success");
             Remember(login);
