@@ -103,7 +103,13 @@ public sealed class Sessions
         }
     }
 
-    /// <summary>Whether the ticket was given and not yet dropped, as told without the database.</summary>
+    /// <summary>
+    /// Whether the ticket was given and not yet dropped, as told without the database: the rate limiter gives such a ticket a
+    /// share of its own. One that has gone stale but is not yet dropped counts too, and that is meant: it cannot be made up,
+    /// its next call that shows it to a route of tickets drops it, and that call is answered 401, which has the game sign in
+    /// again, where in the share of unknown credentials a flood of made-up tokens would answer it 429, which the game takes
+    /// for a failed network and tries again.
+    /// </summary>
     public bool IsHeld(string ticket) => ticket.Length is > 0 and <= 128 && known.ContainsKey(Hash(ticket));
 
     /// <summary>The player whom the ticket names, or null for a ticket that was never given or has gone stale.</summary>

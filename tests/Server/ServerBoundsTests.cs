@@ -288,15 +288,17 @@ public sealed class ServerBoundsTests
     }
 
     [Fact]
-    public async Task AReturningPlayersTicketAndSocialTokenKeepTheirOwnShareOfCallsAfterARestartWhileMadeUpTokensFlood()
+    public async Task AReturningPlayersTicketAndSocialTokenKeepTheirOwnShareOfCallsAfterARestartWhileMadeUpTokensFloodAndAStaleTicketIsToldSo()
     {
         using var folder = new TempFolder();
-        var options = new ServerOptions { DataFolder = folder.Path, ContentFolder = ContentFolder.Root, RequestsPerSecond = 5 };
-        string ticket, social;
+        var clock = new SimulatedClock(Start);
+        var options = new ServerOptions { DataFolder = folder.Path, ContentFolder = ContentFolder.Root, RequestsPerSecond = 5, Clock = clock };
+        string ticket, social, leaving;
         await using (var before = await CloudServer.StartAsync(options))
         {
             ticket = before.State.Sessions.Open("returning");
             social = before.State.Social.IssueToken("jonas")!;
+            leaving = before.State.Sessions.Open("leaving");
         }
 
         await using var server = await CloudServer.StartAsync(options);
@@ -325,10 +327,14 @@ public sealed class ServerBoundsTests
             answers.Add(("social token", await Get("graph/me", social)));
         }
 
+        // A ticket that has gone stale still has its share, so that its call is told 401, which has the game sign in again.
+        clock.Skip(Sessions.Lifetime + TimeSpan.FromMinutes(1));
+        var stale = await Get("db/users/leaving/a", leaving);
         await stop.CancelAsync();
         await flood;
         Assert.True(refused > 0);
         Assert.All(answers, answer => Assert.Equal((answer.Item1, HttpStatusCode.OK), answer));
+        Assert.Equal(HttpStatusCode.Unauthorized, stale);
     }
 
     [Fact]
