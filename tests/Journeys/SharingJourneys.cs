@@ -54,6 +54,46 @@ public sealed class SharingJourneys : IDisposable
         Assert.Equal(coins + 2 * reward, game.Shared.Wallet.playerCredits.Value);
     }
 
+    /// <summary>
+    /// A share by e-mail whose sheet goes with the map, as when the game takes another device's from the cloud meanwhile,
+    /// waits without its thanks; a share by text after it pays for both, once, at its thanks or at the next start when the
+    /// game is killed before, and both ways count as paid.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASecondShareWhileTheFirstWaitsPaysForBothOnce(bool killed)
+    {
+        var coins = game.Shared.Wallet.playerCredits.Value;
+        var reward = game.Shared.Configs.CoinsRewardForShare.Value;
+        game.Tap("settings");
+        game.Tap("share");
+        game.Tap("email");
+        game.Shared.Save.sceneReloadRequest.Raise();
+        game.Settle();
+        Assert.DoesNotContain(PhoneSheetPopup.Name, game.Popups);
+
+        game.Tap("settings");
+        game.Tap("share");
+        game.Tap("text");
+        if (killed)
+        {
+            game.Kill();
+            game.Settle();
+        }
+        else
+            game.Tap("ok");
+
+        Assert.Contains(game.Texts, text => text == $"+{2 * reward:n0}");
+        game.Tap("collect");
+        game.Settle();
+        game.Restart();
+        Assert.DoesNotContain(SharePopup.RewardName, game.Popups);
+        var social = game.Shared.Social;
+        Assert.Equal((coins + 2 * reward, true, true), (game.Shared.Wallet.playerCredits.Value, social.m_EmailRewardEnabled.Value,
+            social.m_TextRewardEnabled.Value));
+    }
+
     [Fact]
     public void TheShareButtonOpensTheWaysOfSharingAndWearsACoinUntilEachHasPaid()
     {

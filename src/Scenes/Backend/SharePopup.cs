@@ -35,8 +35,8 @@ public static class SharePopup
     };
 
     /// <summary>
-    /// The thanks for a share, which pays the coins of the rewards configuration as it opens, in the write that marks the
-    /// share's way as paid and crosses the waiting share off.
+    /// The thanks for the shares that wait, which pays the coins of the rewards configuration for each as it opens, in the
+    /// write that marks their ways as paid and crosses them off.
     /// </summary>
     public static UIPopup BuildReward(Node canvas, SharedValues shared)
     {
@@ -44,16 +44,17 @@ public static class SharePopup
         popup.OnlyOneInstance = true;
         popup.AddRays(380).At(0, 80);
         popup.AddImage("shop/coins-small", 220, 220).At(0, 80);
-        popup.AddAmount("ui/coin", Styles.Gold.Sized(70)).Shows(shared.Configs.CoinsRewardForShare, "+{0:n0}").At(0, -96);
+        var coins = new IntVariable { Value = shared.Configs.CoinsRewardForShare.Value };
+        popup.AddAmount("ui/coin", Styles.Gold.Sized(70)).Shows(coins, "+{0:n0}").At(0, -96);
         var giver = popup.AddGiver(shared, "share");
         var ways = Channels(shared.Social);
         popup.AddFooter().AddButton("collect", "FreeCredits/COLLECT", Tone.Green, 360).Does(popup.Hide);
         return popup.WhenShowing(() => Prefs.Together(() =>
         {
-            // The way's flag is part of the save that the giver writes, so it is set first.
-            ShareRewardGiver.Settle(ways);
+            // The ways' flags are part of the save that the giver writes, so they are set first.
+            coins.Value = shared.Configs.CoinsRewardForShare.Value * ShareRewardGiver.Settle(ways);
             giver.Clear();
-            giver.SetCoins(shared.Configs.CoinsRewardForShare.Value);
+            giver.SetCoins(coins.Value);
             giver.Execute();
         }));
     }
