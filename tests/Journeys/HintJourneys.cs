@@ -105,6 +105,14 @@ public sealed class HintJourneys : IDisposable
         Assert.Contains(Term("Tutorial/HINT_BOOSTERS"), game.Texts);
         Assert.Equal([], TextsUnderTheHintCloud());
 
+        // The hand bobs, and its cuff comes down to the foot of its picture: the whole picture stays above the line under
+        // the slots all the way down.
+        for (var moment = 0; moment < 6; moment++)
+        {
+            game.Wait(0.1);
+            Assert.Equal([], TextsUnderTheHintHand(besides: "remove-cards", Canvas.PopupsName, air: 0));
+        }
+
         game.Tap("remove-cards");
         Assert.DoesNotContain(Term("Tutorial/HINT_BOOSTERS"), game.Texts);
         game.Tap("close");
@@ -233,11 +241,11 @@ public sealed class HintJourneys : IDisposable
     }
 
     /// <summary>The texts of the scene, besides those of the button pointed at, that a hint's hand hides: a price above all.</summary>
-    private List<string> TextsUnderTheHintHand(string besides)
+    private List<string> TextsUnderTheHintHand(string besides, string canvas = TutorialScreen.CanvasName, float air = HandAir)
     {
         game.App.MakeCurrent();
-        var hand = Canvas.Named(TutorialScreen.CanvasName)!.Node.Subtree().Single(node => node.IsActive && node.Name == "hint-hand")
-            .Subtree().OfType<RectNode>().Single(node => node.Name == "tutorial/hand").ScreenRect.Grown(-HandAir);
+        var hand = Canvas.Named(canvas)!.Node.Subtree().Single(node => node.IsActive && node.Name == "hint-hand")
+            .Subtree().OfType<RectNode>().Single(node => node.Name == "tutorial/hand").ScreenRect.Grown(-air);
         var pointedAt = SceneLoader.FindAll<Button>().Single(button => button.Node.Name == besides).Node.Subtree().ToHashSet();
         return [.. SceneLoader.FindAll<Label>()
             .Where(label => label is { Enabled: true, Text: not "" } && label.Node.IsActive && !pointedAt.Contains(label.Node))

@@ -183,7 +183,8 @@ public static class MapHints
             m_CurrentLevelStarScore = shared.Progress.currentLevelStarScore,
             m_Components =
             [
-                HintLook.Hand(runner, FirstSlot, Canvas.PopupsName),
+                // The finger rests on the slot's upper half, so that the cuff keeps above the line under the slots.
+                HintLook.Hand(runner, HintLook.Target(FirstSlot), Canvas.PopupsName, new Vector2(0, 45)),
                 // Beside the slots, as the level's goal above them stays readable.
                 HintLook.CloudLeftOf(runner, FirstSlot, "Tutorial/HINT_BOOSTERS", BoosterSlots.SlotSize, Canvas.PopupsName),
             ],
