@@ -153,8 +153,10 @@ public static class LevelEntryPopup
     {
         var node = popup.Node;
         var video = footer.AddBlankButton("entry-video", Tone.Purple, 240, 132);
-        video.AddIcon("ui/play", 64).At(-58, 4);
-        var amount = video.AddLabel("", Styles.On(Tone.Purple, 52), 110).At(40, 4);
+        // The play sign, then the extra cards and their number, as the table's own button for more cards shows them.
+        video.AddIcon("ui/play", 52).At(-86, 4);
+        video.AddIcon("items/extra-cards", 84).At(-18, 6);
+        var amount = video.AddLabel("", Styles.On(Tone.Purple, 52), 80).At(64, 4);
         var cards = new IntVariable();
         var settings = node.Add(new GameplayEntryBonusCardsAdPlacementProxy(shared.Ads)
         {
