@@ -144,7 +144,7 @@ public sealed class DailyMissionsJourneys : IDisposable
     }
 
     [Theory]
-    [InlineData("English", "Use 1 booster", "Win 1 new level at the first try", "Win 2 levels")]
+    [InlineData("English", "Use 1 booster", "Win 1 new level on the first try", "Win 2 levels")]
     [InlineData("French", "Utilise 1 bonus", "Gagne 1 nouveau niveau du premier coup", "Gagne 2 niveaux")]
     public void AMissionOfOneReadsInTheSingular(string language, string boosters, string firstTry, string levels)
     {
