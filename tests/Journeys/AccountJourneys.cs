@@ -451,7 +451,12 @@ public sealed class AccountJourneys : IDisposable
 
         // The reward for connecting waits for the settings to close, is paid once, and the map is free again.
         Assert.Equal([ConnectRewardPopup.Name], device.Popups);
-        Assert.Contains($"x{Localization.Number(RewardsConfigController.GetConnectToFacebookCoins())}", device.Texts);
+        var shown = $"x{Localization.Number(RewardsConfigController.GetConnectToFacebookCoins())}";
+        Assert.Contains(shown, device.Texts);
+        device.App.MakeCurrent();
+        var amount = SceneLoader.FindAll<Label>().Single(label => label.Node.IsActive && label.Text == shown);
+        var (words, cell) = (amount.Block.Bounds.Transformed(amount.Node.FlatToWorld), ((RectNode)amount.Node.Parent!).ScreenRect);
+        Assert.True(words.X > cell.X + cell.Width * 0.03f && words.Right < cell.Right - cell.Width * 0.03f, $"{words} on {cell}");
         device.Tap("claim");
         Assert.Empty(device.Popups);
         Assert.Equal(100 + RewardsConfigController.GetConnectToFacebookCoins(), device.Shared.Wallet.playerCredits.Value);

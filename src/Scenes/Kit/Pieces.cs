@@ -56,13 +56,16 @@ public static class Pieces
         return track.Node.Add(new ProgressBar { Fill = fill.Rect });
     }
 
-    /// <summary>A tile with an item's picture and, at its lower edge, room for an amount.</summary>
+    /// <summary>
+    /// A tile with an item's picture and, at its lower edge, room for an amount, which shrinks to keep within the tile's rim
+    /// with its outline.
+    /// </summary>
     public static Image AddCell(this SceneElement parent, string icon, float size = 160)
     {
         var cell = parent.AddImage("ui/cell", size, size);
         cell.AddIcon(icon, size * 0.66f).At(0, size * 0.07f);
         var style = Styles.White.Sized(Math.Max(Styles.SmallestSize, MathF.Round(size * 0.24f)));
-        cell.AddAmountLabel(style, size).At(Anchor.Bottom, 0, size * 0.15f);
+        cell.AddAmountLabel(style, size * 0.88f).At(Anchor.Bottom, 0, size * 0.15f);
         return cell;
     }
 
