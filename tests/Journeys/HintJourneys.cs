@@ -161,12 +161,19 @@ public sealed class HintJourneys : IDisposable
         { 20, "Tutorial/HINT_SHOWCASE" },
     };
 
+    /// <summary>However long the player reads the cloud, the map's buttons stay held: the Play button opens no level.</summary>
     [Theory]
     [MemberData(nameof(ChainWaits))]
     public void After_a_level_the_way_on_waits_for_its_cloud_to_be_closed(int level, string term)
     {
         WinUntilTheHint(level, term);
         Assert.True(game.Shared.Track.isMapBusy.Value);
+
+        game.Wait(15);
+        Assert.True(game.Shared.Track.isMapBusy.Value);
+        game.Tap("play");
+        Assert.Empty(game.Popups);
+        Assert.Contains(Term(term), game.Texts);
 
         game.Tap("close-hint");
 

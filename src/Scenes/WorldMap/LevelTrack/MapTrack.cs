@@ -11,7 +11,11 @@ public sealed class MapTrack
             m_MapRewardPools = [shared.MapRewards.chestPool, shared.MapRewards.gachaPool],
         });
         Exteriors = scene.AddLoadable("Exteriors", new ExteriorController(map) { m_LayerName = MapLayers.Exteriors });
-        Levels = scene.AddLoadable("Levels", new LevelManager(map) { mapRewards = Rewards });
+        Levels = scene.AddLoadable("Levels", new LevelManager(map)
+        {
+            mapRewards = Rewards,
+            holdsButtons = () => MapHints.IsWayOnWaiting,
+        });
         var node = Levels.Node;
         var current = node.Add(new CurrentLevelPublisher(map, Levels) { m_ExteriorController = Exteriors });
         Chain = node.Add(new PostLevelChain(map, Levels)

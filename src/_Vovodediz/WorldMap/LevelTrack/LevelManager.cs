@@ -17,6 +17,10 @@ public sealed partial class LevelManager(MapValues map) : Component, ILoadable
     private int m_LevelIDOffset;
 
     public required MapRewardManager mapRewards { get; init; }
+
+    /// <summary>Whether something that the player reads holds the map, so that the timeout leaves the buttons blocked.</summary>
+    public Func<bool> holdsButtons { get; init; } = () => false;
+
     public CallbackEvent<bool> m_OnButtonInteractabilityChanged { get; } = new();
 
     /// <summary>The island's buttons in track order; empty until the track is built.</summary>
@@ -57,12 +61,15 @@ public sealed partial class LevelManager(MapValues map) : Component, ILoadable
             CreateLevels(m_CachedIslandData);
     }
 
-    /// <summary>Whatever goes wrong in between, blocked buttons come back after a timeout.</summary>
+    /// <summary>
+    /// Whatever goes wrong in between, blocked buttons come back after a timeout, though never while something that the player
+    /// reads holds the map: what follows it frees them, or the timeout once it has gone.
+    /// </summary>
     public void SetButtonsInteractable(bool interactable)
     {
         levels.ForEach(level => level.SetInteractable(interactable));
         buttonTimeout?.Stop();
-        buttonTimeout = interactable ? null : this.InvokeDelayed(() => SetButtonsInteractable(true), ButtonTimeout)?.Ambient();
+        buttonTimeout = interactable || !this.Exists() ? null : StartRoutine(FreeButtonsLater()).Ambient();
         track.isMapBusy.Value = !interactable && !islands.visitingMode.Value;
         m_OnButtonInteractabilityChanged.Invoke(interactable);
     }
@@ -103,6 +110,13 @@ public sealed partial class LevelManager(MapValues map) : Component, ILoadable
     {
         progress.furthestUnlockedLevel.BindAlways(this, CheckLastLevel);
         SetButtonsInteractable(false);
+    }
+
+    private IEnumerator<Wait> FreeButtonsLater()
+    {
+        yield return Wait.Seconds(ButtonTimeout);
+        yield return Wait.Until(() => !holdsButtons());
+        SetButtonsInteractable(true);
     }
 
     private int ClampIndex(int index) => Math.Max(0, Math.Min(index, levels.Count - 1));
