@@ -197,4 +197,44 @@ public sealed class InterfaceJourneys : IDisposable
         Assert.Contains("x4k", game.Texts);
         Assert.DoesNotContain(game.Texts, text => System.Text.RegularExpressions.Regex.IsMatch(text, @"^x?\d{4,}$|^\d+k$"));
     }
+
+    /// <summary>
+    /// The simulated sheets of a phone's services all cancel with one button, blue as every action that is not the main one,
+    /// and the back key presses it: the store's, the two sign-ins and the network's invite.
+    /// </summary>
+    [Fact]
+    public void EverySimulatedSheetCancelsWithTheSameBlueButtonAsTheBackKeyDoes()
+    {
+        var sheets = new (string Name, Action Open)[]
+        {
+            (StoreSheet.Name, () => Tap("shop", "buy")),
+            (SocialSignInSheet.Name, () => Tap("settings", "connect")),
+            (SocialDialogSheet.Name, () => Tap("settings", "invite")),
+            (SignInSheet.Name, () =>
+            {
+                game.App.MakeCurrent();
+                QOV.QAuth.SignIn(QOV.AuthServiceName.FACEBOOK);
+                game.Settle();
+            }),
+        };
+        foreach (var (name, open) in sheets)
+        {
+            open();
+            Assert.Equal(name, game.Popups[^1]);
+            Assert.Equal(("ui/button-blue", 340f), CancelLook());
+            game.Press(Key.Escape);
+            Assert.DoesNotContain(name, game.Popups);
+            while (game.Popups.Count > 0)
+                game.Press(Key.Escape);
+        }
+
+        void Tap(params string[] names) => Array.ForEach(names, name => game.Tap(name));
+    }
+
+    private (string? Picture, float Width) CancelLook()
+    {
+        game.App.MakeCurrent();
+        var cancel = UIPopup.VisiblePopups[^1].Box().GetAllInChildren<Button>().Single(button => button.Node.Name == "cancel");
+        return (cancel.Node.Get<Image>()?.Picture?.Name, ((RectNode)cancel.Node).Size.X);
+    }
 }

@@ -36,7 +36,7 @@ public static class SocialSignInSheet
                     .Does(() => social.SignIn(id, () => Answer(true), _ => Answer(false)));
             }
         }, _ => Answer(false));
-        popup.BackButton = popup.AddFooter().AddButton("cancel", "Account/CANCEL", Tone.Red, 360).Does(() => Answer(false));
+        popup.AddCancel(popup.AddFooter(), () => Answer(false));
         return popup;
     }
 }

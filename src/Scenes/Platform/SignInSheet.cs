@@ -14,18 +14,18 @@ public static class SignInSheet
         var signIn = request.Value;
         var popup = canvas.AddPopup("Platform/SIGN_IN_TITLE", 1000, 680, Tone.Blue);
         popup.AddSimulatedMark();
-        popup.AddText("Platform/SIGN_IN_CHOOSE", Styles.Ink.Sized(36), 800, 60).At(0, 110);
-        var accounts = popup.AddColumn(20).At(0, -20);
+        // The line stands above the accounts, below the tag; three accounts fill the paper down to the footer.
+        popup.AddText("Platform/SIGN_IN_CHOOSE", Styles.Ink.Sized(36), 800, 60).At(0, 140);
+        var accounts = popup.AddColumn(16).At(0, -62);
         foreach (var account in signIn?.Accounts ?? [])
         {
-            var button = accounts.AddBlankButton("account/" + account.Id, Tone.Blue, 640, 110);
+            var button = accounts.AddBlankButton("account/" + account.Id, Tone.Blue, 640, 96);
             button.AddLabel(account.Name, Styles.On(Tone.Blue, 40), 560, 60).At(0, 4);
             button.Does(() => Answer(popup, account, isError: false));
         }
 
         var footer = popup.AddFooter();
-        popup.BackButton = footer.AddButton("cancel", "Platform/SIGN_IN_CANCEL", Tone.Grey, 320)
-            .Does(() => Answer(popup, null, isError: false));
+        popup.AddCancel(footer, () => Answer(popup, null, isError: false));
         footer.AddButton("error", "Platform/SIGN_IN_ERROR", Tone.Red, 320).Does(() => Answer(popup, null, isError: true));
         return popup.WhenHidden(() => Answer(popup, null, isError: false));
     }

@@ -26,9 +26,7 @@ public static class SocialDialogSheet
         var footer = popup.AddFooter();
         footer.AddButton("send", isRequest ? "Platform/APP_REQUEST_SEND" : "Platform/SHARE_LINK_POST", Tone.Green, 340)
             .Does(() => Answer(popup, sent: true));
-        // The back key cancels, as it leaves the network's app on a phone.
-        popup.BackButton = footer.AddButton("cancel", "Platform/SIGN_IN_CANCEL", Tone.Grey, 340)
-            .Does(() => Answer(popup, sent: false));
+        popup.AddCancel(footer, () => Answer(popup, sent: false));
         return popup.WhenHidden(() => Answer(popup, sent: false));
     }
 

@@ -32,9 +32,7 @@ public static class StoreSheet
 
         var footer = popup.AddFooter();
         footer.AddButton("buy", "Platform/STORE_BUY", Tone.Green, 340).Does(() => Answer(popup, StoreSheetChoice.Buy));
-        // The back key cancels, as it leaves the store's sheet on a phone.
-        popup.BackButton = footer.AddButton("cancel", "Platform/STORE_CANCEL", Tone.Blue, 340)
-            .Does(() => Answer(popup, StoreSheetChoice.Cancel));
+        popup.AddCancel(footer, () => Answer(popup, StoreSheetChoice.Cancel));
         if (Platform.IsDebugBuild)
             AddDeveloperAnswers(popup);
 
