@@ -26,7 +26,7 @@ public sealed class OfferJourneys : IDisposable
         Assert.True(game.CanTap("buy"));
 
         // The store's sheet names the product and its price as the offer does; the purchase ends in one thanks with its
-        // goods, and the counter shows them at once.
+        // goods, and the counter shows their coins once Collect has sent them flying to it.
         game.Tap("buy");
         Assert.Contains("Starter pack", game.Texts);
         Assert.Equal(2, game.Texts.Count(text => text == "€2.99"));
@@ -35,8 +35,10 @@ public sealed class OfferJourneys : IDisposable
         Assert.Equal((coins + 15000, boosters + 2), (Coins, Held(ItemTag.WildCardsBooster)));
         Assert.Equal([ShopPopups.SummaryName], game.Popups);
         Assert.Contains("+15,000", game.Texts);
-        Assert.Contains((coins + 15000).ToString("n0", System.Globalization.CultureInfo.InvariantCulture), game.Texts);
+        Assert.Contains(Grouped(coins), game.Texts);
         game.Tap("collect");
+        game.Wait(2);
+        Assert.Contains(Grouped(coins + 15000), game.Texts);
         Assert.False(game.CanTap("offer-main"));
         Assert.Contains("STARTER_PACK", game.Shared.Offers.boughtOffers);
 
@@ -241,4 +243,6 @@ public sealed class OfferJourneys : IDisposable
         offline.Tap("play");
         Assert.Equal([LevelEntryPopup.Name], offline.Popups);
     }
+
+    private static string Grouped(int amount) => amount.ToString("n0", System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -52,6 +52,45 @@ public sealed class ShopJourneys : IDisposable
     }
 
     /// <summary>
+    /// A bundle's coins are the player's, and saved, before the store hears of the payment, but the coin counter shows them
+    /// only once the thanks have sent them flying to it, on the map and on the table, and on the map closed by Collect or by
+    /// its cross alike; killed before that, the next start shows them, paid once.
+    /// </summary>
+    [Theory]
+    [InlineData("map", "collect")]
+    [InlineData("map", "close")]
+    [InlineData("table", "collect")]
+    [InlineData("map", "kill")]
+    [InlineData("table", "kill")]
+    public void ABundlesCoinsReachTheCounterWithTheFlightFromItsThanks(string where, string end)
+    {
+        game.MarkWon(3);
+        if (where == "table")
+            game.OpenLevel(4);
+        var before = Coins;
+        Buy("buy");
+        game.Wait(3);
+        Assert.Equal(before + BundleCoins, Coins);
+        Assert.Equal(before, CounterShows());
+
+        if (end == "kill")
+        {
+            game.Kill();
+            Assert.Equal(before + BundleCoins, Coins);
+        }
+        else
+        {
+            game.Tap(end, settle: false);
+            game.Wait(0.3);
+            Assert.Equal(before, CounterShows());
+            game.Settle();
+        }
+
+        game.Wait(2);
+        Assert.Equal(before + BundleCoins, CounterShows());
+    }
+
+    /// <summary>
     /// The store tells what became of a payment that did not go through: a declined one, one that it could not follow and one
     /// that cannot reach the store give nothing, one that it could not follow but that went through comes at once, and a
     /// pending one comes once at the next start, where the sheet closed without a word and left the player to buy again.
@@ -324,4 +363,11 @@ public sealed class ShopJourneys : IDisposable
     }
 
     private int Amount(string tag) => game.Shared.Items.playerInventory.GetInventoryItemAmount(tag);
+
+    private int CounterShows()
+    {
+        game.App.MakeCurrent();
+        var text = SceneLoader.Root.FindNamed("coins")!.Box().Amount().Text;
+        return int.Parse(text, System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture);
+    }
 }

@@ -133,9 +133,6 @@ public static class OfferObjects
             if (shared.Offers.offerToBuy is { } bought && SellsProduct(bought, product.ProductId))
                 Converted(bought, shared);
             shared.Offers.onOfferRewardsBought.Raise(rewards);
-
-            // Nothing flies to the counters from here, so they show the new balance at once.
-            shared.Wallet.onPlayerCreditsUpdated.Raise();
             ShopPopups.Thank(GoodsOf(product.ProductId, rewards));
         });
         iap.onIAPProductPurchaceFailure.Add(() => Sounds.Play("ui/refusal"));

@@ -12,8 +12,9 @@ public static class Givers
     /// <param name="originOf">Where "Coins", or the item with that tag, takes off. By default that is the piece itself.</param>
     /// <param name="loupes">Is handed the loupes of a bundle, which only the hunt keeps.</param>
     /// <param name="sendsItems">Whether the giver sends each item's transaction itself; when not, its owner does.</param>
+    /// <param name="shows">Whether what it grants flies to the counters as it is granted; when not, its owner has it fly.</param>
     public static RewardsGiver AddGiver(this SceneElement piece, SharedValues shared, string source, Func<string, Node>? originOf = null,
-        IntVariable? loupes = null, bool sendsItems = true)
+        IntVariable? loupes = null, bool sendsItems = true, bool shows = true)
     {
         var node = piece.Box();
         var items = node.Add(new InventoryTransactionRequester(shared.Items, RewardsGiver.ItemsFrom(source)));
@@ -24,6 +25,7 @@ public static class Givers
             inventoryItemsDatabase = shared.Items.inventoryItemsDatabase,
             CoinsAmountForDailyRewardIncresedByChapterChest = shared.DailyReward.coinsAmountForDailyRewardIncresedByChapterChest,
             loupsToAdd = loupes,
+            mode = shows ? RewardsGiver.Mode.GrandAndVisualEffects : RewardsGiver.Mode.OnlyGrandRewards,
         });
         if (sendsItems)
             giver.onItemTransactionInitialized.Add(items.SendRequest);

@@ -31,13 +31,16 @@ public static class ShopObjects
     /// <summary>Asks for the catalogue as the map opens, until it is in.</summary>
     public static void OnMapEntered() => Controller?.UpdateIAPShopData();
 
-    /// <summary>Puts the "+" on a coin counter, and has what is bought granted from there while the counter is shown.</summary>
+    /// <summary>
+    /// Puts the "+" on a coin counter, and has what is bought granted from there while the counter is shown. What it grants
+    /// flies from the thanks, as they close.
+    /// </summary>
     public static void AddShopButton(this Image coins, SharedValues shared)
     {
         var plus = coins.AddIconButton("shop", "ui/plus", Tone.Green, 64).At(Anchor.Right, -6, 2);
         plus.Does(() => Controller?.OpenShop());
 
-        var giver = coins.AddGiver(shared, "iap_shop", _ => coins.Icon().Node, sendsItems: false);
+        var giver = coins.AddGiver(shared, "iap_shop", sendsItems: false, shows: false);
         var rewards = giver.Node.Add(new IAPRewardsGiver(giver) { onTransactionInitialized = { giver.inventoryTransactionRequester.SendRequest } });
         shared.Shop.onShopItemsValidated.Bind(rewards, bundle =>
         {

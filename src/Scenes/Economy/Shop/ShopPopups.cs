@@ -7,10 +7,18 @@ public static class ShopPopups
     public const string NoConnectionName = "NoInternetConnection";
     public const string SummaryName = "PurchaseSummary";
 
+    /// <summary>Where the coins of a purchase stand in its thanks, and fly from.</summary>
+    private const float CoinsY = -40;
+
+    private const float SecondsBetweenItems = 0.18f;
+
     private static readonly RunLocal<Goods?> thanked = new(() => null);
 
     /// <summary>What a purchase outside the shop brought, for its thanks: the picture of what was sold and its rewards.</summary>
-    public sealed record Goods(string Icon, OffersConfig.NoConditionalOffer.Rewards Rewards);
+    public sealed record Goods(string Icon, OffersConfig.NoConditionalOffer.Rewards Rewards)
+    {
+        public int Coins => Rewards.items.Where(entry => entry.IsSet() && entry.isCoins).Sum(entry => entry.amount);
+    }
 
     /// <summary>Thanks the player for a purchase outside the shop, such as an offer, with what it brought.</summary>
     public static void Thank(Goods goods)
@@ -46,6 +54,11 @@ public static class ShopPopups
         return popup;
     }
 
+    /// <summary>
+    /// The thanks for a purchase. What was bought is the player's already, but the counters wait for it as for any reward:
+    /// as the thanks close, however they are closed, its coins fly from their amount to the coin counter, which shows them
+    /// once they are there, and a bundle's items fly from their row.
+    /// </summary>
     private static UIPopup BuildSummary(Node canvas, SharedValues shared)
     {
         var goods = thanked.Value;
@@ -55,21 +68,46 @@ public static class ShopPopups
         popup.AddRays(420).At(0, 110);
         var icon = goods is null ? bought?.mainIcon : goods.Icon;
         popup.AddImage(icon is { Length: > 0 } ? icon : "shop/coins-small", 220, 220).At(0, 110);
-        var collect = popup.AddFooter().AddButton("collect", "Shop/COLLECT", Tone.Green, 360);
+        popup.AddFooter().AddButton("collect", "Shop/COLLECT", Tone.Green, 360).Does(popup.Hide);
+        var coins = goods is null ? bought?.Credits ?? 0 : goods.Coins;
+        var takeOff = popup.AddBox("coins take off").At(0, CoinsY).Add(new Marker());
+        takeOff.OnAnimEnd.Add(shared.Wallet.onPlayerCreditsUpdated.Raise);
+        popup.WhenHiding(() =>
+        {
+            Sounds.Play("reward/collect");
+            FlyCoins(takeOff, coins, shared.Wallet);
+        });
         if (goods is not null)
             ShowGoods(popup, goods, shared);
         else
-            collect.Does(ShowBundle(popup, bought, shared).OnClaimClicked);
-        collect.Does(popup.Hide);
+            popup.WhenHiding(ShowBundle(popup, bought, shared).OnClaimClicked);
         return popup;
+    }
+
+    /// <summary>Where no coins fly, or no counter waits for them, the counter shows the balance at once.</summary>
+    private static void FlyCoins(Marker from, int coins, WalletValues wallet)
+    {
+        if (coins <= 0 || FlyController.instance?.GetDataById(FlyController.ID.Coins, null) is null)
+        {
+            wallet.onPlayerCreditsUpdated.Raise();
+            return;
+        }
+
+        FlyController.Run(from, Flights.Coins, overridedData: new(Flights.Coins.particlesToSpawnCount, raiseSourceEvents: true));
     }
 
     /// <summary>A bundle from the shop: its coins (after the shop's modifiers) above a row of its items.</summary>
     private static IAPSummaryPopupController ShowBundle(UIPopup popup, ShopBundleCustomData? bought, SharedValues shared)
     {
         var items = popup.AddRow(14).At(0, bought?.Credits > 0 ? -150 : -70);
+        var flight = popup.Node.Add(new FlyExecutor(Flights.Item)
+        {
+            sourceMarker = items.Add(new Marker()),
+            delayTick = SecondsBetweenItems,
+        });
         return popup.Node.Add(new IAPSummaryPopupController(() => bought)
         {
+            onItemGranted = { (string tag) => flight.Run(tag) },
             rewardsParent = items,
             coinsRewardsParent = popup.Box(),
             coinRewardIcon = Picture.Named("ui/coin"),
@@ -80,7 +118,7 @@ public static class ShopPopups
 
     private static IAPSummaryItemPanel AddCoins(Node parent)
     {
-        var coins = parent.AddAmount("ui/coin", Styles.Gold.Sized(64)).At(0, -40);
+        var coins = parent.AddAmount("ui/coin", Styles.Gold.Sized(64)).At(0, CoinsY);
         return coins.Add(new IAPSummaryItemPanel { onAmountUpdated = { text => coins.Amount().Text = "+" + text } });
     }
 
