@@ -33,7 +33,8 @@ public static class IslandListPopup
     {
         var popup = canvas.AddPopup("IslandList/OPENED", ViewWidth + 110, 780).AsCelebration(shared);
         AddTiles(popup, shared);
-        popup.BackButton = popup.AddFooter().AddButton("continue", "IslandList/SAIL", Tone.Green, 480, 128).Does(popup.Hide);
+        // The button closes the list; the voyage itself starts from the island's signpost or its preview.
+        popup.BackButton = popup.AddFooter().AddButton("continue", "IslandList/CONTINUE", Tone.Green, 480, 128).Does(popup.Hide);
         return popup;
     }
 
