@@ -12,9 +12,10 @@ public static class SocialSignInSheet
     {
         var popup = canvas.AddPopup("Account/SIGN_IN_TITLE", 900, 860, Tone.Blue);
         popup.OnlyOneInstance = true;
-        // Two lines, so that a longer language wraps rather than shrinking below the smallest size.
-        popup.AddText("Account/SIMULATED", Styles.Note, 760, 64).At(0, 284);
-        var list = popup.AddColumn(14).At(0, 20);
+        popup.AddSimulatedMark();
+        // Below the tag, in two lines, so that a longer language wraps rather than shrinking below the smallest size.
+        popup.AddText("Account/SIMULATED", Styles.Note, 760, 64).At(0, 208);
+        var list = popup.AddColumn(14).At(0, -60);
         var connector = AccountObjects.Parts.Connector;
         var answered = false;
         void Answer(bool success)
