@@ -29,6 +29,19 @@ public sealed class ScriptTests
     }
 
     [Fact]
+    public void TheFriendsComparisonOpenedAloneComparesWithASampleFriendAndThePlayersOwnGame()
+    {
+        using var game = new GameDriver();
+        game.MarkWon(4);
+
+        InterfaceCommands.OpenPopup(game, ComparePlayersPopup.Name);
+
+        Assert.Contains(ComparePlayersPopup.Name, game.Popups);
+        Assert.Contains("Dara", game.Texts);
+        Assert.Equal(4, game.Shared.Friends.playerSagaMaxLevel.Value);
+    }
+
+    [Fact]
     public void WonSaysSoWhenTheServerKeepsTheProgressFurther()
     {
         using var game = new GameDriver();
