@@ -8,9 +8,10 @@ public sealed record BodyCap(long Bytes, bool IsStreamed = false);
 /// (<see cref="DefaultBytes"/> where it names none), sized to the largest that the game sends it with room to spare, and a
 /// longer one is refused with 413 before it is read (or as soon as a body of no told length passes it). The bodies being read
 /// into memory at once count against <see cref="InFlightBytes"/> together, and those of one player against
-/// <see cref="PlayerInFlightBytes"/>, each by the bytes of it read so far, so that a caller that sends slowly holds only what
-/// it has sent; a read that would pass either bound is answered 503, to be tried again a moment later. Such a body is read within <see cref="ServerOptions.LongestBodyRead"/> of its first read, or its call is
-/// answered 408 and what it held is given back. Runs after the credential check, so a caller that shows none is answered 401
+/// <see cref="PlayerInFlightBytes"/>, and those of calls that name no player leave <see cref="KeptForPlayersBytes"/> of it to
+/// players, each by the bytes of it read so far, so that a caller that sends slowly holds only what it has sent; a read that
+/// would pass a bound is answered 503, to be tried again a moment later. Such a body is read within
+/// <see cref="ServerOptions.LongestBodyRead"/> of its first read, or its call is answered 408 and what it held is given back. Runs after the credential check, so a caller that shows none is answered 401
 /// first.
 /// </summary>
 public static class BodyLimits
@@ -23,6 +24,12 @@ public static class BodyLimits
 
     /// <summary>The bodies of one player that may be read at once: as much as the player may keep, a quarter of all.</summary>
     public const long PlayerInFlightBytes = Quotas.PlayerBytes;
+
+    /// <summary>
+    /// What of <see cref="InFlightBytes"/> the bodies of calls that name no player (the logins and other calls with the game's key,
+    /// and the admin's) leave to players: a flood of such calls, which all show the one key, cannot hold up the players' saves.
+    /// </summary>
+    public const long KeptForPlayersBytes = 8 << 20;
 
     public static TBuilder LimitBody<TBuilder>(this TBuilder builder, long bytes, bool isStreamed = false)
         where TBuilder : IEndpointConventionBuilder =>
@@ -178,9 +185,9 @@ internal sealed class ChargedBody(Stream body, BodyBudget budget, string? player
 
 /// <summary>
 /// The bytes of the bodies that are being read at once, within a bound, and those of each player within a bound of its own, so
-/// that no one player's bodies fill it.
+/// that no one player's bodies fill it; the bodies of calls that name no player leave a part of the bound to players.
 /// </summary>
-public sealed class BodyBudget(long bound, long perPlayer = long.MaxValue)
+public sealed class BodyBudget(long bound, long perPlayer = long.MaxValue, long keptForPlayers = 0)
 {
     private readonly System.Collections.Concurrent.ConcurrentDictionary<string, long> players = new(StringComparer.Ordinal);
     private long taken;
@@ -196,10 +203,11 @@ public sealed class BodyBudget(long bound, long perPlayer = long.MaxValue)
             return false;
         }
 
+        var limit = player is null ? bound - keptForPlayers : bound;
         while (true)
         {
             var held = Interlocked.Read(ref taken);
-            if (held + bytes > bound)
+            if (held + bytes > limit)
             {
                 if (player is not null)
                     GiveBack(player, bytes);

@@ -54,7 +54,7 @@ public sealed class CloudState : IDisposable
     public Invites Invites { get; }
     public ServiceIds ServiceIds { get; }
     public PlayerGates PlayerGates { get; } = new();
-    public BodyBudget BodyBudget { get; } = new(BodyLimits.InFlightBytes, BodyLimits.PlayerInFlightBytes);
+    public BodyBudget BodyBudget { get; } = new(BodyLimits.InFlightBytes, BodyLimits.PlayerInFlightBytes, BodyLimits.KeptForPlayersBytes);
     public Watches Watches { get; } = new();
     public DateTimeOffset Now => Options.Clock.GetUtcNow();
 

@@ -120,9 +120,11 @@ public sealed class ServerBoundsTests
         var budget = rig.Server.State.BodyBudget;
         using var stop = new CancellationTokenSource();
         var release = Task.Delay(Timeout.Infinite, stop.Token);
+        // Calls that name no player, such as the admin's, hold all but the part of the bound that players keep.
+        var forAll = BodyLimits.InFlightBytes - BodyLimits.KeptForPlayersBytes;
         var held = Enumerable.Range(0, 4).Select(document => Send(rig, HttpMethod.Put, $"admin/config/big{document}", rig.Keys.AdminKey,
-            new Held(CloudServer.MaxBodyBytes, CloudServer.MaxBodyBytes - 1, release))).ToList();
-        await Until(() => budget.Taken == BodyLimits.InFlightBytes - 4);
+            new Held(forAll / 4, forAll / 4 - 1, release))).ToList();
+        await Until(() => budget.Taken == forAll - 4);
 
         // An upload goes to its file as it comes, holds no memory, and is not held up.
         var uploads = Enumerable.Range(0, 4).Select(player => Send(rig, HttpMethod.Put, "storage/user/big.bin", rig.OpenSession($"p{player}"),
@@ -130,11 +132,19 @@ public sealed class ServerBoundsTests
         await Until(() => Directory.EnumerateFiles(rig.DataFolder, "*.part", SearchOption.AllDirectories).Count() == 4);
         Assert.Equal(4, Directory.EnumerateFiles(rig.DataFolder, "*.part", SearchOption.AllDirectories).Count());
 
-        // The bodies hold what of them has come; one more that does not fit beside them is refused.
-        Assert.Equal(BodyLimits.InFlightBytes - 4, budget.Taken);
+        // The bodies hold what of them has come; one more that names no player does not fit beside them and is refused, while a
+        // player's save is read in the part kept for players, and one more that passes the whole bound is refused too.
+        Assert.Equal(forAll - 4, budget.Taken);
         var (status, reason) = await rig.Call(HttpMethod.Post, "backend/login/device", rig.Keys.AppKey, Json(1 << 10));
         Assert.Equal(HttpStatusCode.ServiceUnavailable, status);
         Assert.Contains("try again", reason);
+        var saver = rig.OpenSession("saver");
+        Assert.Equal(HttpStatusCode.OK, await Send(rig, HttpMethod.Put, "db/users/saver/save", saver, new StringContent(Json(Quotas.NodeBytes))));
+        var filling = Enumerable.Range(0, (int)(BodyLimits.KeptForPlayersBytes / Quotas.NodeBytes)).Select(node => Send(rig, HttpMethod.Put,
+            $"db/users/filler{node}/a", rig.OpenSession($"filler{node}"), new Held(Quotas.NodeBytes, Quotas.NodeBytes - 1, release))).ToList();
+        await Until(() => budget.Taken == BodyLimits.InFlightBytes - 4 - filling.Count);
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, await Send(rig, HttpMethod.Put, "db/users/saver/save", saver, new StringContent(Json(1 << 10))));
+        uploads.AddRange(filling);
 
         // A call without a body holds nothing and is answered as ever.
         Assert.Equal(HttpStatusCode.OK, (await rig.Get("config", rig.Keys.AppKey)).Status);
