@@ -149,6 +149,12 @@ public sealed class AccountJourneys : IDisposable
         Assert.NotEqual(File.ReadAllText(Path.Combine(first.DataPath, "device-id")), File.ReadAllText(Path.Combine(second.DataPath, "device-id")));
         Connect(second, "jonas");
         Assert.Contains(SaveChoicePopup.Name, second.Popups);
+
+        // The cloud's further game is the recommended one, and its button the popup's one green button.
+        second.App.MakeCurrent();
+        var faces = UIPopup.VisiblePopups[^1].Box().GetAllInChildren<Button>().Where(button => button.Node.IsActive)
+            .ToDictionary(button => button.Node.Name, button => button.Node.Get<Image>()?.Picture?.Name);
+        Assert.Equal(("ui/button-green", "ui/button-blue"), (faces["cloud"], faces["local"]));
         second.Tap("cloud");
         second.Settle();
         Assert.Equal(SceneNames.WorldMap, second.Scene);

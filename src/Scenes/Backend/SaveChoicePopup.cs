@@ -14,14 +14,19 @@ public static class SaveChoicePopup
         popup.AddText("Account/SAVE_CHOICE_BODY", Styles.Ink.Sized(34), 1160, 90).At(0, 300);
         var connector = AccountObjects.Parts.Connector;
         var panels = popup.AddRow(40).At(0, -70);
-        AddPanel(panels, "local", "Account/THIS_COMPUTER", "ui/computer", shared.Login.playerLocalSave, shared.Login.playerCloudSave)
-            .Does(popup.Hide, connector.OnUseLocalSave);
-        AddPanel(panels, "cloud", "Account/THE_CLOUD", "ui/globe", shared.Login.playerCloudSave, shared.Login.playerLocalSave)
-            .Does(popup.Hide, connector.OnUseCloudSave);
+        AddPanel(panels, "local", "Account/THIS_COMPUTER", "ui/computer", shared.Login.playerLocalSave, shared.Login.playerCloudSave,
+            popup.Hide, connector.OnUseLocalSave);
+        AddPanel(panels, "cloud", "Account/THE_CLOUD", "ui/globe", shared.Login.playerCloudSave, shared.Login.playerLocalSave,
+            popup.Hide, connector.OnUseCloudSave);
         return popup;
     }
 
-    private static Button AddPanel(RectNode row, string name, string heading, string icon, StringVariable save, StringVariable other)
+    /// <summary>
+    /// A game's panel, whose button is green where the game is recommended and blue otherwise, so that the popup holds one
+    /// main action.
+    /// </summary>
+    private static void AddPanel(
+        RectNode row, string name, string heading, string icon, StringVariable save, StringVariable other, params Action[] take)
     {
         var panel = row.AddInset(PanelWidth, 600);
         panel.AddIcon(icon, 84).At(0, 228).Tinted(Color.Rgb(0xa4622e));
@@ -31,7 +36,8 @@ public static class SaveChoicePopup
         var time = panel.AddLabel("", Styles.Note, 500).At(0, -72);
         var newer = AddMark(panel, "Account/NEWER", Tone.Purple).At(Anchor.TopLeft, 120, -46);
         var recommended = AddMark(panel, "Account/RECOMMENDED", Tone.Green).At(Anchor.TopRight, -120, -46);
-        var take = panel.AddButton(name, "Account/KEEP_THIS", Tone.Green, 440).At(0, -196);
+        var main = panel.AddButton(name, "Account/KEEP_THIS", Tone.Green, 440).At(0, -196).Does(take);
+        var plain = panel.AddButton(name, "Account/KEEP_THIS", Tone.Blue, 440).At(0, -196).Does(take);
 
         var presenter = panel.Node.Add(new SaveToChosePanelPresenter { saveToPresent = save, saveToCompare = other });
         presenter.onLevelUpdate.Add(number => level.With("LEVEL", number));
@@ -39,7 +45,8 @@ public static class SaveChoicePopup
         presenter.onDateTimeUpdate.Add(text => time.Text = text);
         presenter.onLatestSave.Add(newer.Node.SetActive);
         presenter.onDefaultSaveChoose.Add(recommended.Node.SetActive);
-        return take;
+        presenter.onDefaultSaveChoose.Add(main.Node.SetActive);
+        presenter.onDefaultSaveChoose.Add(isRecommended => plain.Node.SetActive(!isRecommended));
     }
 
     private static Image AddMark(Image panel, string term, Tone tone)
