@@ -42,7 +42,15 @@ public static class GameOptions
         {
             Description = description,
             HelpName = helpName,
-            CustomParser = argument => Path.GetFullPath(argument.Tokens[0].Value),
+            CustomParser = argument =>
+            {
+                // An empty name would be the current folder to some and nothing to others.
+                if (argument.Tokens[0].Value is { Length: > 0 } text)
+                    return Path.GetFullPath(text);
+
+                argument.AddError($"{name} needs a path.");
+                return null;
+            },
         };
         if (fallback is not null)
             option.DefaultValueFactory = _ => fallback();

@@ -10,8 +10,14 @@ public static class SafeAreaOption
     {
         Description = "With --dev: pixels that a phone's cut-outs would hide at the left, top, right and bottom edges.",
         HelpName = "L,T,R,B",
-        CustomParser = argument => Parse(argument.Tokens[0].Value)
-            ?? throw new ArgumentException("--inset needs four numbers of pixels, such as 0,40,0,20."),
+        CustomParser = argument =>
+        {
+            if (Parse(argument.Tokens[0].Value) is { } edges)
+                return edges;
+
+            argument.AddError("--inset needs four numbers of pixels, such as 0,40,0,20.");
+            return default;
+        },
     };
 
     public static Edges? Parse(string text)

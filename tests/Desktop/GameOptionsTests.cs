@@ -1,0 +1,38 @@
+using System.CommandLine;
+using Quillmoor.Desktop;
+
+namespace Quillmoor.Tests;
+
+public sealed class GameOptionsTests
+{
+    /// <summary>A value that an option cannot take is answered with the option's usage, never with the parser's exception.</summary>
+    [Theory]
+    [InlineData("--inset", "1,2", "--inset needs four numbers")]
+    [InlineData("--inset", "0,40,x,20", "--inset needs four numbers")]
+    [InlineData("--data", "", "--data needs a path")]
+    [InlineData("--cloud", "", "--cloud needs a path")]
+    [InlineData("--keys", "", "--keys needs a path")]
+    [InlineData("--size", "0x0", "--size takes a size")]
+    public void AValueThatCannotServeIsAParseError(string option, string value, string error)
+    {
+        var parsed = Command().Parse([option, value]);
+
+        Assert.Contains(parsed.Errors, found => found.Message.StartsWith(error, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ValuesThatServeAreTaken()
+    {
+        var parsed = Command().Parse(["--inset", "0,40,0,20", "--data", "here"]);
+
+        Assert.Empty(parsed.Errors);
+        Assert.Equal(new Edges(0, 40, 0, 20), parsed.GetValue<Edges>("--inset"));
+        Assert.Equal(Path.GetFullPath("here"), parsed.GetValue<string>("--data"));
+    }
+
+    private static RootCommand Command() =>
+    [
+        SafeAreaOption.CreateOption(), WindowSize.CreateOption(), GameOptions.Data("data"), GameOptions.Cloud("cloud"),
+        GameOptions.Keys("keys"),
+    ];
+}
