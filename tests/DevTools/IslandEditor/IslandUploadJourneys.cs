@@ -48,6 +48,34 @@ public sealed class IslandUploadJourneys : IDisposable
         Assert.Equal((was.X - 1.5f, was.Y + 0.75f), (now.X, now.Y), (a, b) => Math.Abs(a.Item1 - b.Item1) < 0.001f && Math.Abs(a.Item2 - b.Item2) < 0.001f);
     }
 
+    /// <summary>An edits file that does not read, such as one mended by hand and left broken, is named, and no upload writes
+    /// over it or over the configuration.</summary>
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("{\"moved\": [1, 2")]
+    [InlineData("{\"moved\": 5}")]
+    public void EditsThatDoNotReadAreNamedAndNoUploadWritesOverThem(string text)
+    {
+        var tag = IslandTag.egypt_adventure;
+        var upload = new IslandUpload(checkout.Path, tag);
+        Directory.CreateDirectory(Path.GetDirectoryName(upload.ConfigFile)!);
+        Directory.CreateDirectory(Path.Combine(checkout.Path, "content", "islands"));
+        File.Copy(new IslandUpload(Repository.Root, tag).ConfigFile, upload.ConfigFile);
+        var config = upload.ReadShipped()!;
+        File.WriteAllText(upload.EditsFile(config), text);
+
+        using var app = new TestApp();
+        var before = upload.ReadShipped()!.Elements;
+        var editor = Editor(app, config);
+        editor.m_CurrentElements[0].Node.Position += new Vector3(1, 0, 0);
+        Assert.True(editor.TryUpload());
+
+        var refused = Assert.Throws<InvalidDataException>(() => upload.Write(before, config, editor.m_CameraCurveLayout));
+        Assert.StartsWith($"content/islands/{config.BundlingKey}.edits.json does not read: ", refused.Message);
+        Assert.Equal(text, File.ReadAllText(upload.EditsFile(config)));
+        Assert.Equal(before, upload.ReadShipped()!.Elements);
+    }
+
     private static Vector3 Landmark(IEnumerable<IslandElement> elements) =>
         elements.Single(element => element.Type == IslandElementType.Interior).Position;
 

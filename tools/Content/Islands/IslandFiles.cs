@@ -11,7 +11,19 @@ public static class IslandFiles
     public static Command Command(string repository)
     {
         var command = new Command("islands", "Makes the islands from the recipes in content/islands.");
-        command.SetAction(_ => Write(new DirectoryInfo(Path.Combine(repository, "content"))));
+        command.SetAction(_ =>
+        {
+            try
+            {
+                Write(new DirectoryInfo(Path.Combine(repository, "content")));
+                return 0;
+            }
+            catch (InvalidDataException problem)
+            {
+                Console.Error.WriteLine(problem.Message);
+                return 1;
+            }
+        });
         return command;
     }
 
@@ -46,8 +58,15 @@ public static class IslandFiles
     /// <summary>The configuration with what the island editor changed of it laid over, when it changed anything.</summary>
     private static IslandConfig Edited(IslandRecipe recipe, IslandConfig config)
     {
-        if (Json.Parse<IslandEdits>(ContentFolder.ReadText($"islands/{recipe.Name}{IslandEdits.Suffix}.json")) is { } edits)
-            edits.ApplyTo(config);
+        var file = $"content/islands/{recipe.Name}{IslandEdits.Suffix}.json";
+        try
+        {
+            IslandEdits.Read(ContentFolder.ReadText($"islands/{recipe.Name}{IslandEdits.Suffix}.json"), file).ApplyTo(config);
+        }
+        catch (InvalidDataException problem) when (!problem.Message.StartsWith(file, StringComparison.Ordinal))
+        {
+            throw new InvalidDataException($"{file}: {problem.Message}", problem);
+        }
 
         return config;
     }

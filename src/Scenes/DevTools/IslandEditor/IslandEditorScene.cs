@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Vovodediz.DevTools.IslandEditor;
 using Vovodediz.DevTools.LevelEditor;
 using Vovodediz.WorldMap;
@@ -52,7 +53,8 @@ public static class IslandEditorScene
         var elements = root.AddChild("Elements");
         var upload = LevelFolders.Checkout is { } checkout ? new IslandUpload(checkout, tag) : null;
         var config = upload?.ReadShipped();
-        var spline = config is null ? new CameraSpline() : StartingSpline(config, upload!);
+        string? editsProblem = null;
+        var spline = config is null ? new CameraSpline() : StartingSpline(config, upload!, out editsProblem);
         var splineView = SplineView.Add(root.AddChild("CameraSpline"), spline);
         var controller = root.Add(new IslandEditorController
         {
@@ -97,6 +99,7 @@ public static class IslandEditorScene
         bar.AddDevButton("shared-assets", "Shared assets", Tone.Purple, 260, 80).Does(() => status.Text = $"{assets.FindSharedDependencies().Count} pictures counted; the log lists them.");
         status.Text = controller.m_Unplaced.Count > 0
             ? $"{controller.m_Unplaced.Count} elements have no kind the editor can place: this island cannot be uploaded."
+            : editsProblem is not null ? editsProblem
             : "Drag elements into place (Left Control snaps), drag the spline's points, drag the water to look around.";
         root.Add(new IslandEditorPointer { Camera = camera, Spline = splineView });
     }
@@ -118,16 +121,40 @@ public static class IslandEditorScene
         if (!controller.TryUpload())
             return controller.m_UploadProblem ?? "Not uploaded: the log says why.";
 
-        upload.Write(shipped.Elements, config, spline);
+        try
+        {
+            upload.Write(shipped.Elements, config, spline);
+        }
+        catch (InvalidDataException problem)
+        {
+            Log.Error(problem.Message);
+            return problem.InnerException is JsonException
+                ? $"Not uploaded: {upload.EditsName(config)} does not read; the log says why."
+                : $"Not uploaded: {problem.Message}";
+        }
+
         Log.Info($"Uploaded the island to {upload.ConfigFile}.");
         return $"Uploaded {config.Elements.Count} elements and the camera's curve.";
     }
 
-    /// <summary>The spline of the last upload, or a level one at the map camera's height between the island's edges.</summary>
-    private static CameraSpline StartingSpline(IslandConfig config, IslandUpload upload) =>
-        upload.ReadEdits(config).spline is { Count: >= 2 } knots
-            ? new CameraSpline { knots = knots }
-            : CameraSpline.Level(config.DistanceBetweenEdges, MapCameraHeight);
+    /// <summary>The spline of the last upload, or a level one at the map camera's height between the island's edges, also
+    /// when the edits do not read (<paramref name="problem"/> says why).</summary>
+    private static CameraSpline StartingSpline(IslandConfig config, IslandUpload upload, out string? problem)
+    {
+        problem = null;
+        try
+        {
+            if (upload.ReadEdits(config).spline is { Count: >= 2 } knots)
+                return new CameraSpline { knots = knots };
+        }
+        catch (InvalidDataException unread)
+        {
+            Log.Error(unread.Message);
+            problem = $"{upload.EditsName(config)} does not read, and Upload writes nothing while it does not: the log says why.";
+        }
+
+        return CameraSpline.Level(config.DistanceBetweenEdges, MapCameraHeight);
+    }
 
     /// <summary>One entry per kind; the level spots have no picture of their own and export only their placement.</summary>
     private static TypeResource[] Resources() =>

@@ -61,10 +61,10 @@ public sealed class IslandEditorController : ObjectEditorController
         }
     }
 
-    /// <summary>False, with nothing written, when there is no configuration or an element was left out at the load.</summary>
     /// <summary>Why the last upload wrote nothing, in the words of the log; null after one that wrote.</summary>
     public string? m_UploadProblem { get; private set; }
 
+    /// <summary>False, with nothing written, when there is no configuration or an element was left out at the load.</summary>
     public bool TryUpload()
     {
         m_UploadProblem = null;

@@ -1,5 +1,6 @@
 using Vovodediz.WorldMap;
 
+using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace Vovodediz.DevTools.IslandEditor;
@@ -21,6 +22,19 @@ public sealed class IslandEdits
     public sealed record Moved(IslandElementType kind, string picture, int order, Vector3 position, Vector3 rotation, Vector3 scale);
 
     [JsonIgnore] public bool IsEmpty => moved.Count == 0 && spline.Count == 0;
+
+    /// <summary>The edits that a file's text holds, none for no text; a text that is no edits is refused, under the file's name.</summary>
+    public static IslandEdits Read(string? text, string file)
+    {
+        try
+        {
+            return Json.Parse<IslandEdits>(text) ?? new();
+        }
+        catch (JsonException problem)
+        {
+            throw new InvalidDataException($"{file} does not read: {problem.Message.TrimEnd('.')}.", problem);
+        }
+    }
 
     /// <summary>The name that tells an element apart from the others of its kind.</summary>
     public static string PictureOf(IslandElement element) => element.SpriteName.Length > 0 ? element.SpriteName : element.ObjectTemplate;

@@ -19,12 +19,17 @@ public sealed class IslandUpload(string checkout, IslandTag tag)
     /// <summary>The configuration as the checkout has it, or null.</summary>
     public IslandConfig? ReadShipped() => File.Exists(ConfigFile) ? Json.Parse<IslandConfig>(File.ReadAllText(ConfigFile)) : null;
 
-    /// <summary>The edits of earlier uploads, or none.</summary>
+    /// <summary>The edits of earlier uploads, or none; a file that does not read is refused, since an upload would lose it.</summary>
+    /// <exception cref="InvalidDataException">The edits file does not read.</exception>
     public IslandEdits ReadEdits(IslandConfig config) =>
-        File.Exists(EditsFile(config)) ? Json.Parse<IslandEdits>(File.ReadAllText(EditsFile(config))) ?? new() : new();
+        File.Exists(EditsFile(config)) ? IslandEdits.Read(File.ReadAllText(EditsFile(config)), EditsName(config)) : new();
+
+    /// <summary>The edits file's path within the checkout, as messages name it.</summary>
+    public string EditsName(IslandConfig config) => Path.GetRelativePath(checkout, EditsFile(config));
 
     /// <param name="before">The configuration's elements as they were shipped.</param>
     /// <param name="uploaded">The configuration after the upload.</param>
+    /// <exception cref="InvalidDataException">Nothing was written: the island's name names no file, or its edits do not read.</exception>
     public void Write(IReadOnlyList<IslandElement> before, IslandConfig uploaded, CameraSpline camera)
     {
         if (!LevelFolders.IsValidName(uploaded.BundlingKey))
