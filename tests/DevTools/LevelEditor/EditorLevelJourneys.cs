@@ -191,6 +191,9 @@ public sealed class EditorLevelJourneys : IDisposable
         System.IO.File.WriteAllText(File, "a cut-off download");
         game.Tap("open");
         Assert.Equal("The level was not opened: the text is not a packed level.", Status());
+        System.IO.File.WriteAllText(File, "\n");
+        game.Tap("open");
+        Assert.Equal("The level was not opened: the file is empty.", Status());
         Assert.NotNull(game.Find("card-0"));
         game.Tap("save-to-game");
         Assert.StartsWith("Open a shipped level first", Status(), StringComparison.Ordinal);

@@ -168,11 +168,12 @@ public sealed class LevelDataManager(CardManager cardManager, EditorLevelTypeDat
         }
     }
 
-    /// <summary>Lays out the scene from a document; false, with nothing changed, when the text is none or cannot be laid out.</summary>
+    /// <summary>Lays out the scene from a document; false, with nothing changed and the reason told, when the text is none or
+    /// cannot be laid out.</summary>
     public bool ApplyJSONData(string? text)
     {
-        if (string.IsNullOrEmpty(text))
-            return false;
+        if (string.IsNullOrWhiteSpace(text))
+            return Refuse("The level was not opened: the file is empty.");
 
         if (!LevelFile.TryRead(text.Trim('\\'), useCompression.Value, out var level, out var problem) || FindProblem(level) is { } found)
             return Refuse($"The level was not opened: {(problem ?? FindProblem(level!))!.TrimEnd('.')}.");
