@@ -159,6 +159,7 @@ public sealed class EditorLevelJourneys : IDisposable
         game.Tap("stock-suit");
         game.Tap("stock-suit-Clubs");
         game.Tap("open");
+        game.Tap("open"); // the second press opens over the changes that were not saved
         Assert.Superset(new HashSet<string> { "Open card preset: on", "Hearts", "q" }, game.Texts.ToHashSet());
 
         level.stockCardSettings = new CardData { canBeRandomed = true, cardSuit = CardSuit.diamonds, cardRank = CardRank.k };
@@ -204,6 +205,47 @@ public sealed class EditorLevelJourneys : IDisposable
         Assert.Equal($"Opened {name} from {LevelDataManager.SaveFolder}.", Status());
         game.Wait(7);
         Assert.DoesNotContain(game.Texts, text => text.EndsWith('.'));
+    }
+
+    /// <summary>Back, Islands and Open leave a level whose changes were not saved only when pressed a second time, once the
+    /// line under the table has said so; a level as it was saved or opened goes at once, and a test play keeps what was saved.</summary>
+    [Fact]
+    public void LeavingChangesThatWereNotSavedTakesTheSameButtonTwice()
+    {
+        using var game = EditorSteps.OpenEditor();
+        string Status() => game.Texts.Single(text => text.EndsWith('.'));
+        game.Press(Key.N);
+        game.Tap("back");
+        Assert.Equal(LevelEditorScene.Name, game.Scene);
+        Assert.Equal("The level has unsaved changes: press Back again to leave without them.", Status());
+        game.Tap("islands");
+        Assert.Equal(LevelEditorScene.Name, game.Scene);
+        Assert.StartsWith("The level has unsaved changes: press Islands again", Status(), StringComparison.Ordinal);
+
+        Name(game);
+        game.Tap("save");
+        game.Tap("stock-more");
+        game.Tap("open");
+        Assert.Equal($"The level has unsaved changes: press Open again to open {name} without them.", Status());
+        Assert.Contains("Stock: 21", game.Texts);
+        game.Tap("open");
+        Assert.Contains("Stock: 20", game.Texts);
+
+        game.Tap("stock-more");
+        game.Tap("test");
+        Assert.True(game.Solve().Won);
+        game.Tap("next");
+        Assert.Equal(LevelEditorScene.Name, game.Scene);
+        game.Tap("back");
+        Assert.Equal(LevelEditorScene.Name, game.Scene);
+        game.Tap("back");
+        Assert.Equal(SceneNames.WorldMap, game.Scene);
+
+        EditorSteps.OpenEditor(game);
+        Name(game);
+        game.Tap("open");
+        game.Tap("back");
+        Assert.Equal(SceneNames.WorldMap, game.Scene);
     }
 
     [Fact]

@@ -128,7 +128,14 @@ public static class LevelEditorScene
         data.onReport.Add(statusLine.Show);
 
         if (returning)
+        {
             data.LoadTestLevel();
+            data.savedLevel = resumed?.Saved;
+        }
+        else
+        {
+            data.MarkSaved();
+        }
     }
 
     private static Camera AddCamera(Node root)
@@ -147,7 +154,12 @@ public static class LevelEditorScene
         RectNode screen, LevelDataManager data, EditorPointer pointer, SharedValues shared, TestPlayBalance balance, TestPlayReturn testPlay, string levelName)
     {
         var bar = screen.AddRow(10).At(Anchor.Top, 0, -56);
-        bar.AddDevButton("back", "Back", Tone.Grey, 130, 80).Does(() => SceneLoader.Load(SceneNames.WorldMap));
+        var leaving = new LeaveGuard(data);
+        bar.AddDevButton("back", "Back", Tone.Grey, 130, 80).Does(() =>
+        {
+            if (leaving.MayLeave("Back", "leave"))
+                SceneLoader.Load(SceneNames.WorldMap);
+        });
         var box = bar.AddImage("dev/console-field", 300, 80);
         var label = box.AddLabel(levelName, Text.Left, 270, 60);
         var name = box.Node.Add(new TextField(label) { CharacterLimit = 40 });
@@ -157,8 +169,10 @@ public static class LevelEditorScene
         bar.AddDevButton("save", "Save", Tone.Green, 130, 80).Does(saveName.FireCallback);
         bar.AddDevButton("open", "Open", Tone.Blue, 130, 80).Does(() =>
         {
+            // Opening sets the compression switch before it reads, so the question is settled before then.
+            var unsaved = data.HasUnsavedChanges;
             pointer.Select(null);
-            data.OpenByName(name.Text);
+            data.OpenByName(name.Text, () => leaving.MayLeave("Open", $"open {name.Text}", unsaved));
         });
         var compressor = new CompressLevelsEditor();
         bar.AddDevButton("save-to-game", "Save to game", Tone.Green, 250, 80).Does(() => data.SaveToGame(name.Text, compressor));
@@ -172,7 +186,7 @@ public static class LevelEditorScene
             Resources.Provide(slot.GetResourceName(useCompression: true), File.ReadAllText(data.PathOf(LevelDataManager.TestSlotName)!));
 
             balance.Keep();
-            testPlay.Keep(name.Text, data.shippedFolder, data.useCompression.Value);
+            testPlay.Keep(name.Text, data.shippedFolder, data.useCompression.Value, data.savedLevel);
             shared.LevelTypes.editorLevelType.IsDoubleWastePileOn = data.isDoubleWastepileON.Value;
             new TestEditorLevelController(shared.LevelTypes).SetTestEditorLevelData();
             SceneLoader.Load(SceneNames.CardTable);
@@ -180,7 +194,11 @@ public static class LevelEditorScene
         bar.AddDevButton("copy", "Copy JSON", Tone.Purple, 210, 80).Does(data.LogLevelInJSON);
         data.onSaveLevelToJSON.Add(bar.Add(new CopyToClipboard()).CopyTextToClipboard);
         var compression = bar.AddDevButton("compression", "Compression", Tone.Purple, 240, 80);
-        bar.AddDevButton("islands", "Islands", Tone.Blue, 150, 80).Does(() => SceneLoader.Load(IslandEditorScene.NameFor(IslandsOrderConfig.DEFAULT_ORDER[0])));
+        bar.AddDevButton("islands", "Islands", Tone.Blue, 150, 80).Does(() =>
+        {
+            if (leaving.MayLeave("Islands", "leave for the islands"))
+                SceneLoader.Load(IslandEditorScene.NameFor(IslandsOrderConfig.DEFAULT_ORDER[0]));
+        });
         return compression;
     }
 
@@ -346,10 +364,33 @@ public static class LevelEditorScene
         public readonly BoolVar snapping = new(true);
     }
 
+    /// <summary>
+    /// Lets a button that leaves the level on screen go at once while nothing is unsaved; otherwise the first press says so under
+    /// the table, and only the same button pressed again while that shows goes on without saving.
+    /// </summary>
+    private sealed class LeaveGuard(LevelDataManager data)
+    {
+        private string? warned;
+        private double warnedAt;
+
+        public bool MayLeave(string button, string what, bool? unsaved = null)
+        {
+            if (!(unsaved ?? data.HasUnsavedChanges) || (warned == button && Time.UnscaledNow - warnedAt < StatusLine.ReportSeconds))
+            {
+                warned = null;
+                return true;
+            }
+
+            (warned, warnedAt) = (button, Time.UnscaledNow);
+            data.onReport.Invoke($"The level has unsaved changes: press {button} again to {what} without them.");
+            return false;
+        }
+    }
+
     /// <summary>Says whether a link is being made, or for a while what the last save or opening did, or else what the keys do.</summary>
     private sealed class StatusLine(Label label, EditorPointer pointer) : Component
     {
-        private const double ReportSeconds = 6;
+        public const double ReportSeconds = 6;
         private string? report;
         private double reportedAt;
 

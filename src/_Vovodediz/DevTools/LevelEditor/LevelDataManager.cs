@@ -47,6 +47,18 @@ public sealed class LevelDataManager(CardManager cardManager, EditorLevelTypeDat
 
     public string SaveLevelToJSON() => LevelFile.Write(Document(), useCompression.Value);
 
+    /// <summary>The level as it was last saved by name, saved to the game or opened, with its compression switch; leaving it
+    /// for another loses nothing while the level on screen is the same.</summary>
+    public string? savedLevel { get; set; }
+
+    /// <summary>Whether the level on screen differs from <see cref="savedLevel"/>.</summary>
+    public bool HasUnsavedChanges => savedLevel != Snapshot();
+
+    /// <summary>Takes the level on screen as saved, as at an opening or a save.</summary>
+    public void MarkSaved() => savedLevel = Snapshot();
+
+    private string Snapshot() => $"{useCompression.Value}\n{LevelFile.Write(Document(), useCompression: false)}";
+
     public void LogLevelInJSON() => onSaveLevelToJSON.Invoke(SaveLevelToJSON());
 
     /// <summary>The file that a name is written to, or null when the name or the folder cannot take it.</summary>
@@ -64,6 +76,9 @@ public sealed class LevelDataManager(CardManager cardManager, EditorLevelTypeDat
 
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         LevelFolders.WriteAtomically(path, SaveLevelToJSON() + "\n");
+        if (fileName != TestSlotName)
+            MarkSaved();
+
         Log.Info($"Saved the level to {path}.");
         onReport.Invoke($"Saved {fileName} to {folderToSaveLevelTo}.");
         return true;
@@ -76,9 +91,10 @@ public sealed class LevelDataManager(CardManager cardManager, EditorLevelTypeDat
     /// <summary>
     /// Opens a level by name: a named save first, then a shipped level, from its plain file where it has one and else from
     /// the compressed file that the game reads. The folder that a shipped level came from sets the compression switch, and a
-    /// named save sets it as it was saved, packed or plain.
+    /// named save sets it as it was saved, packed or plain. A level that reads is laid out only if <paramref name="mayReplace"/>,
+    /// asked then, lets it take the open level's place.
     /// </summary>
-    public bool OpenByName(string? fileName)
+    public bool OpenByName(string? fileName, Func<bool>? mayReplace = null)
     {
         if (!LevelFolders.IsValidName(fileName))
             return Refuse(InvalidName);
@@ -102,13 +118,14 @@ public sealed class LevelDataManager(CardManager cardManager, EditorLevelTypeDat
             var text = File.ReadAllText(path);
             var wasOn = useCompression.Value;
             useCompression.Value = shipped is null ? !text.Trim().Trim('\\').StartsWith('{') : compressed;
-            if (!ApplyJSONData(text))
+            if (!ApplyJSONData(text, mayReplace))
             {
                 useCompression.Value = wasOn;
                 return false;
             }
 
             shippedFolder = shipped;
+            MarkSaved();
             onReport.Invoke($"Opened {fileName} from {folder}.");
             return true;
         }
@@ -137,6 +154,7 @@ public sealed class LevelDataManager(CardManager cardManager, EditorLevelTypeDat
             return Refuse("Nothing saved to the game: this build does not lie in its checkout.");
 
         Log.Info($"Saved {fileName} to the game's {folder}.");
+        MarkSaved();
         if (!compressor.CompressLevels())
             return Refuse($"Saved {fileName} to the game's {folder}, but not every level was packed: the log says why.");
 
@@ -169,14 +187,17 @@ public sealed class LevelDataManager(CardManager cardManager, EditorLevelTypeDat
     }
 
     /// <summary>Lays out the scene from a document; false, with nothing changed and the reason told, when the text is none or
-    /// cannot be laid out.</summary>
-    public bool ApplyJSONData(string? text)
+    /// cannot be laid out, and with nothing changed when <paramref name="mayReplace"/> keeps the open level.</summary>
+    public bool ApplyJSONData(string? text, Func<bool>? mayReplace = null)
     {
         if (string.IsNullOrWhiteSpace(text))
             return Refuse("The level was not opened: the file is empty.");
 
         if (!LevelFile.TryRead(text.Trim('\\'), useCompression.Value, out var level, out var problem) || FindProblem(level) is { } found)
             return Refuse($"The level was not opened: {(problem ?? FindProblem(level!))!.TrimEnd('.')}.");
+
+        if (mayReplace?.Invoke() == false)
+            return false;
 
         Apply(level);
         return true;
