@@ -111,6 +111,32 @@ public sealed class IslandUploadJourneys : IDisposable
         Assert.Equal("islandeditor Medieval\nIsland editor open.", game.Console("islandeditor Medieval"));
     }
 
+    /// <summary>Back, the arrows and Load leave moves that were not uploaded only at a second press of the same button, once the
+    /// line under the island has said so; an island left as it was goes at once.</summary>
+    [Fact]
+    public void LeavingMovesThatWereNotUploadedTakesTheSameButtonTwice()
+    {
+        using var game = new GameDriver(new DriverOptions { IsDebugBuild = true, Size = new(1280, 720) });
+        var editor = IslandEditorScene.NameFor(IslandTag.egypt_adventure);
+        game.Console("islandeditor egypt");
+        game.Press(Key.BackQuote);
+        game.Tap("back");
+        Assert.Equal(SceneNames.WorldMap, game.Scene);
+
+        game.Console("islandeditor egypt");
+        game.Press(Key.BackQuote);
+        var element = game.Targets.First(target => target.Name.StartsWith("Decorations", StringComparison.Ordinal));
+        game.Drag(element.X, element.Y, element.X + 60, element.Y + 30);
+        game.Tap("back");
+        Assert.Equal(editor, game.Scene);
+        Assert.Contains("The island has unsaved changes: press Back again to leave without them.", game.Texts);
+        game.Tap("next");
+        Assert.Equal(editor, game.Scene);
+        Assert.Contains("The island has unsaved changes: press > again to go on without them.", game.Texts);
+        game.Tap("next");
+        Assert.Equal(IslandEditorScene.NameFor(IslandsOrderConfig.DEFAULT_ORDER[2]), game.Scene);
+    }
+
     /// <summary>The editor looks wider than the map: the sky is carried on past its edges, as far as the window reaches.</summary>
     [Theory]
     [InlineData(1024, 768, "jungle")]

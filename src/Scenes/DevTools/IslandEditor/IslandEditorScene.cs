@@ -81,20 +81,34 @@ public static class IslandEditorScene
         });
 
         var screen = root.AddInterface();
+        var status = screen.AddLabel("", Text.Left, 1500, 50).At(Anchor.Bottom, 0, 40);
+        var uploaded = Placement(controller, spline);
+        var leaving = new LeaveGuard("island", () => Placement(controller, spline) != uploaded, text => status.Text = text);
+        void Leave(string button, string what, string scene)
+        {
+            if (leaving.MayLeave(button, what))
+                SceneLoader.Load(scene);
+        }
+
         var bar = screen.AddRow(12).At(Anchor.Top, 0, -56);
-        bar.AddDevButton("back", "Back", Tone.Grey, 130, 80).Does(() => SceneLoader.Load(SceneNames.WorldMap));
+        bar.AddDevButton("back", "Back", Tone.Grey, 130, 80).Does(() => Leave("Back", "leave", SceneNames.WorldMap));
         var order = IslandsOrderConfig.DEFAULT_ORDER.ToArray();
         var here = Array.IndexOf(order, tag);
-        bar.AddDevButton("previous", "<", Tone.Blue, 80, 80).Does(() => SceneLoader.Load(NameFor(order[(here + order.Length - 1) % order.Length])));
+        bar.AddDevButton("previous", "<", Tone.Blue, 80, 80).Does(() => Leave("<", "go on", NameFor(order[(here + order.Length - 1) % order.Length])));
         bar.AddLabel(config is null ? $"{tag}: no configuration" : $"Island {config.BundlingKey}", Styles.Gold.Sized(40), 340, 70);
-        bar.AddDevButton("next", ">", Tone.Blue, 80, 80).Does(() => SceneLoader.Load(NameFor(order[(here + 1) % order.Length])));
-        bar.AddDevButton("load", "Load", Tone.Blue, 130, 80).Does(() => SceneLoader.Load(NameFor(tag)));
-        var status = screen.AddLabel("", Text.Left, 1500, 50).At(Anchor.Bottom, 0, 40);
+        bar.AddDevButton("next", ">", Tone.Blue, 80, 80).Does(() => Leave(">", "go on", NameFor(order[(here + 1) % order.Length])));
+        bar.AddDevButton("load", "Load", Tone.Blue, 130, 80).Does(() => Leave("Load", "load the island again", NameFor(tag)));
         var curveBar = screen.AddRow(12).At(Anchor.Bottom, 0, 110);
         curveBar.AddDevButton("new-curve", "New curve", Tone.Grey, 200, 64).Does(() => Centred(layout, cameraNode, layout.CreateNewCurve));
         curveBar.AddDevButton("add-point", "Add point", Tone.Grey, 200, 64).Does(() => Centred(layout, cameraNode, layout.AddControlPoint));
         curveBar.AddDevButton("drop-curve", "Drop curve", Tone.Grey, 200, 64).Does(layout.DestroyCurrentCurve);
-        bar.AddDevButton("upload", "Upload", Tone.Green, 160, 80).Does(() => status.Text = Upload(controller, upload, spline));
+        bar.AddDevButton("upload", "Upload", Tone.Green, 160, 80).Does(() =>
+        {
+            var placed = Placement(controller, spline);
+            (var written, status.Text) = Upload(controller, upload, spline);
+            if (written)
+                uploaded = placed;
+        });
         var assets = new IslandAssetManager { m_Configs = [.. Enum.GetValues<IslandTag>().Select(other => new IslandUpload(LevelFolders.Checkout ?? "", other).ReadShipped()).OfType<IslandConfig>()] };
         bar.AddDevButton("shared-assets", "Shared assets", Tone.Purple, 260, 80).Does(() => status.Text = $"{assets.FindSharedDependencies().Count} pictures counted; the log lists them.");
         status.Text = controller.m_Unplaced.Count > 0
@@ -113,13 +127,18 @@ public static class IslandEditorScene
             point.Position = new Vector3(camera.Position.X + point.Get<BezierCurveControlPoint>()!.ID - 1, 1, point.Position.Z);
     }
 
-    private static string Upload(IslandEditorController controller, IslandUpload? upload, CameraSpline spline)
+    /// <summary>Where the elements and the camera spline's knots stand: what an upload writes, as text to compare.</summary>
+    private static string Placement(IslandEditorController controller, CameraSpline spline) =>
+        Json.Write(controller.m_CurrentElements.Select(element => element.GetData()).ToList()) + Json.Write(spline.knots);
+
+    /// <returns>Whether the island was written, and what to say under it.</returns>
+    private static (bool Written, string Report) Upload(IslandEditorController controller, IslandUpload? upload, CameraSpline spline)
     {
         if (upload?.ReadShipped() is not { } shipped || controller.m_CurrentConfig is not { } config)
-            return "Nothing uploaded: this build has no island configuration to write.";
+            return (false, "Nothing uploaded: this build has no island configuration to write.");
 
         if (!controller.TryUpload())
-            return controller.m_UploadProblem ?? "Not uploaded: the log says why.";
+            return (false, controller.m_UploadProblem ?? "Not uploaded: the log says why.");
 
         try
         {
@@ -128,13 +147,13 @@ public static class IslandEditorScene
         catch (InvalidDataException problem)
         {
             Log.Error(problem.Message);
-            return problem.InnerException is JsonException
+            return (false, problem.InnerException is JsonException
                 ? $"Not uploaded: {upload.EditsName(config)} does not read; the log says why."
-                : $"Not uploaded: {problem.Message}";
+                : $"Not uploaded: {problem.Message}");
         }
 
         Log.Info($"Uploaded the island to {upload.ConfigFile}.");
-        return $"Uploaded {config.Elements.Count} elements and the camera's curve.";
+        return (true, $"Uploaded {config.Elements.Count} elements and the camera's curve.");
     }
 
     /// <summary>The spline of the last upload, or a level one at the map camera's height between the island's edges, also

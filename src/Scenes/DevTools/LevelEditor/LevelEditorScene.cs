@@ -154,7 +154,7 @@ public static class LevelEditorScene
         RectNode screen, LevelDataManager data, EditorPointer pointer, SharedValues shared, TestPlayBalance balance, TestPlayReturn testPlay, string levelName)
     {
         var bar = screen.AddRow(10).At(Anchor.Top, 0, -56);
-        var leaving = new LeaveGuard(data);
+        var leaving = new LeaveGuard("level", () => data.HasUnsavedChanges, data.onReport.Invoke);
         bar.AddDevButton("back", "Back", Tone.Grey, 130, 80).Does(() =>
         {
             if (leaving.MayLeave("Back", "leave"))
@@ -364,33 +364,10 @@ public static class LevelEditorScene
         public readonly BoolVar snapping = new(true);
     }
 
-    /// <summary>
-    /// Lets a button that leaves the level on screen go at once while nothing is unsaved; otherwise the first press says so under
-    /// the table, and only the same button pressed again while that shows goes on without saving.
-    /// </summary>
-    private sealed class LeaveGuard(LevelDataManager data)
-    {
-        private string? warned;
-        private double warnedAt;
-
-        public bool MayLeave(string button, string what, bool? unsaved = null)
-        {
-            if (!(unsaved ?? data.HasUnsavedChanges) || (warned == button && Time.UnscaledNow - warnedAt < StatusLine.ReportSeconds))
-            {
-                warned = null;
-                return true;
-            }
-
-            (warned, warnedAt) = (button, Time.UnscaledNow);
-            data.onReport.Invoke($"The level has unsaved changes: press {button} again to {what} without them.");
-            return false;
-        }
-    }
-
     /// <summary>Says whether a link is being made, or for a while what the last save or opening did, or else what the keys do.</summary>
     private sealed class StatusLine(Label label, EditorPointer pointer) : Component
     {
-        public const double ReportSeconds = 6;
+        private const double ReportSeconds = LeaveGuard.Seconds;
         private string? report;
         private double reportedAt;
 
