@@ -9,7 +9,11 @@ public sealed class LevelCommands(string root)
     private const string ChartFile = "docs/campaign.svg";
 
     private readonly Argument<int[]> numbers = new("LEVEL") { Description = "Levels, counted from 1; all of them otherwise." };
-    private readonly Option<int> seeds = new("--seeds") { Description = "How many times each level is played, each on a seed of its own.", DefaultValueFactory = _ => 100 };
+    private readonly Option<int> seeds = new("--seeds")
+    {
+        Description = "How many times each level is played, each on a seed of its own.",
+        DefaultValueFactory = _ => 100,
+    };
     private readonly Option<int> threads = new("--threads")
     {
         Description = "Levels played side by side.",
