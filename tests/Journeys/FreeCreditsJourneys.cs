@@ -1,3 +1,5 @@
+using System.Globalization;
+
 using Quillmoor.Desktop;
 
 namespace Quillmoor.Tests;
@@ -10,6 +12,12 @@ public sealed class FreeCreditsJourneys : IDisposable
     private readonly GameDriver game = new(new DriverOptions { Consent = true });
 
     private int Coins => game.Shared.Wallet.playerCredits.Value;
+
+    private int CounterShows()
+    {
+        game.App.MakeCurrent();
+        return int.Parse(SceneLoader.Root.FindNamed("coins")!.Box().Amount().Text, NumberStyles.AllowThousands, CultureInfo.InvariantCulture);
+    }
     private string BonusTag => game.Shared.Ads.m_WatchVideoForCredits_Bonus_LastRewardTag.Value;
 
     public void Dispose() => game.Dispose();
@@ -93,6 +101,34 @@ public sealed class FreeCreditsJourneys : IDisposable
         var inkBottom = stack.Top - stack.Height * (lowestRow + 1) / pixels.Height;
         var air = (inkBottom - firstLine) * 240 / stack.Height;
         Assert.True(air >= 16, $"At {width}x{height} the coin stack stands {air:0.#} units above the first line of words.");
+    }
+
+    /// <summary>
+    /// A video's coins are the player's as its summary shows, but the coin counter shows them only once the summary has sent
+    /// them flying to it, closed by Collect or by its cross alike.
+    /// </summary>
+    [Theory]
+    [InlineData("collect")]
+    [InlineData("close")]
+    public void AVideosCoinsReachTheCounterWithTheFlightFromItsSummary(string end)
+    {
+        StartAds();
+        var before = Coins;
+        game.Tap("free-coins");
+        game.Tap("watch");
+        game.Wait(6);
+        game.Tap("close");
+        Assert.Equal([FreeCreditsPopups.SummaryName], game.Popups);
+        game.Wait(2);
+        Assert.True(Coins > before);
+        Assert.Equal(before, CounterShows());
+
+        game.Tap(end, settle: false);
+        game.Wait(0.3);
+        Assert.Equal(before, CounterShows());
+        game.Settle();
+        game.Wait(2);
+        Assert.Equal(Coins, CounterShows());
     }
 
     [Fact]

@@ -210,8 +210,17 @@ public static class FreeCreditsPopups
                 return row;
             },
         });
-        var giver = popup.AddGiver(shared, "free_credits_video");
+        // The coins are the player's as the popup shows, but the counter waits for them as for any reward: they fly to it
+        // from their amount as the popup closes, however it is closed.
+        var giver = popup.AddGiver(shared, "free_credits_video", shows: false);
+        var takeOff = rows.Add(new Marker());
+        takeOff.OnAnimEnd.Add(shared.Wallet.onPlayerCreditsUpdated.Raise);
         popup.AddFooter().AddButton("collect", "FreeCredits/COLLECT", Tone.Green, 360).Does(popup.Hide);
+        popup.WhenHiding(() =>
+        {
+            Sounds.Play("reward/collect");
+            ShopPopups.FlyCoins(takeOff, coins, shared.Wallet);
+        });
         return popup.WhenShowing(() => Prefs.Together(() =>
         {
             // The giver keeps what it was given last, so it is emptied first.

@@ -84,8 +84,11 @@ public static class ShopPopups
         return popup;
     }
 
-    /// <summary>Where no coins fly, or no counter waits for them, the counter shows the balance at once.</summary>
-    private static void FlyCoins(Marker from, int coins, WalletValues wallet)
+    /// <summary>
+    /// Sends coins granted already flying from a marker to the coin counter, which shows the balance as they land when the
+    /// marker's landing raises the wallet's update; where no coins fly, or no counter waits for them, it shows it at once.
+    /// </summary>
+    internal static void FlyCoins(Marker from, int coins, WalletValues wallet)
     {
         if (coins <= 0 || FlyController.instance?.GetDataById(FlyController.ID.Coins, null) is null)
         {
