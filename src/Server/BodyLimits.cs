@@ -8,11 +8,12 @@ public sealed record BodyCap(long Bytes, bool IsStreamed = false);
 /// (<see cref="DefaultBytes"/> where it names none), sized to the largest that the game sends it with room to spare, and a
 /// longer one is refused with 413 before it is read (or as soon as a body of no told length passes it). The bodies being read
 /// into memory at once count against <see cref="InFlightBytes"/> together, and those of one player against
-/// <see cref="PlayerInFlightBytes"/>, and those of calls that name no player leave <see cref="KeptForPlayersBytes"/> of it to
-/// players, each by the bytes of it read so far, so that a caller that sends slowly holds only what it has sent; a read that
-/// would pass a bound is answered 503, to be tried again a moment later. Such a body is read within
-/// <see cref="ServerOptions.LongestBodyRead"/> of its first read, or its call is answered 408 and what it held is given back. Runs after the credential check, so a caller that shows none is answered 401
-/// first.
+/// <see cref="PlayerInFlightBytes"/>; those of calls that name no player leave <see cref="KeptForPlayersBytes"/> of it to
+/// players, and the players' leave <see cref="KeptForLoginsBytes"/> to them. Each counts by the bytes of it read so far, so
+/// that a caller that sends slowly holds only what it has sent; a read that would pass a bound is answered 503, to be tried
+/// again a moment later. Such a body is read within <see cref="ServerOptions.LongestBodyRead"/> of its first read, or its
+/// call is answered 408 and what it held is given back. Runs after the credential check, so a caller that shows none is
+/// answered 401 first.
 /// </summary>
 public static class BodyLimits
 {
@@ -30,6 +31,12 @@ public static class BodyLimits
     /// and the admin's) leave to players: a flood of such calls, which all show the one key, cannot hold up the players' saves.
     /// </summary>
     public const long KeptForPlayersBytes = 8 << 20;
+
+    /// <summary>
+    /// What of <see cref="InFlightBytes"/> the players' bodies leave to calls that name no player, such as logins, whose bodies
+    /// are some hundred bytes: a few players that each fill their own share cannot hold up every sign-in.
+    /// </summary>
+    public const long KeptForLoginsBytes = 1 << 20;
 
     public static TBuilder LimitBody<TBuilder>(this TBuilder builder, long bytes, bool isStreamed = false)
         where TBuilder : IEndpointConventionBuilder =>
@@ -185,16 +192,19 @@ internal sealed class ChargedBody(Stream body, BodyBudget budget, string? player
 
 /// <summary>
 /// The bytes of the bodies that are being read at once, within a bound, and those of each player within a bound of its own, so
-/// that no one player's bodies fill it; the bodies of calls that name no player leave a part of the bound to players.
+/// that no one player's bodies fill it; the bodies of calls that name no player and those of players each leave a part of the
+/// bound to the other.
 /// </summary>
-public sealed class BodyBudget(long bound, long perPlayer = long.MaxValue, long keptForPlayers = 0)
+public sealed class BodyBudget(long bound, long perPlayer = long.MaxValue, long keptForPlayers = 0, long keptForOthers = 0)
 {
     private readonly System.Collections.Concurrent.ConcurrentDictionary<string, long> players = new(StringComparer.Ordinal);
     private long taken;
+    private long takenByPlayers;
+    private long takenByOthers;
 
     public long Taken => Interlocked.Read(ref taken);
 
-    /// <summary>Takes the bytes when they fit beside those taken, and beside the player's own.</summary>
+    /// <summary>Takes the bytes when they fit beside those taken, those of the caller's side and the player's own.</summary>
     public bool TryTake(long bytes, string? player = null)
     {
         if (player is not null && players.AddOrUpdate(player, bytes, (_, held) => held + bytes) > perPlayer)
@@ -203,19 +213,31 @@ public sealed class BodyBudget(long bound, long perPlayer = long.MaxValue, long 
             return false;
         }
 
-        var limit = player is null ? bound - keptForPlayers : bound;
+        ref var side = ref player is null ? ref takenByOthers : ref takenByPlayers;
+        if (Raise(ref side, bytes, bound - (player is null ? keptForPlayers : keptForOthers)))
+        {
+            if (Raise(ref taken, bytes, bound))
+                return true;
+
+            Interlocked.Add(ref side, -bytes);
+        }
+
+        if (player is not null)
+            GiveBack(player, bytes);
+
+        return false;
+    }
+
+    /// <summary>Raises the count by the bytes when it stays within the limit.</summary>
+    private static bool Raise(ref long count, long bytes, long limit)
+    {
         while (true)
         {
-            var held = Interlocked.Read(ref taken);
+            var held = Interlocked.Read(ref count);
             if (held + bytes > limit)
-            {
-                if (player is not null)
-                    GiveBack(player, bytes);
-
                 return false;
-            }
 
-            if (Interlocked.CompareExchange(ref taken, held + bytes, held) == held)
+            if (Interlocked.CompareExchange(ref count, held + bytes, held) == held)
                 return true;
         }
     }
@@ -223,6 +245,7 @@ public sealed class BodyBudget(long bound, long perPlayer = long.MaxValue, long 
     public void Give(long bytes, string? player = null)
     {
         Interlocked.Add(ref taken, -bytes);
+        Interlocked.Add(ref player is null ? ref takenByOthers : ref takenByPlayers, -bytes);
         if (player is not null)
             GiveBack(player, bytes);
     }

@@ -54,7 +54,8 @@ public sealed class CloudState : IDisposable
     public Invites Invites { get; }
     public ServiceIds ServiceIds { get; }
     public PlayerGates PlayerGates { get; } = new();
-    public BodyBudget BodyBudget { get; } = new(BodyLimits.InFlightBytes, BodyLimits.PlayerInFlightBytes, BodyLimits.KeptForPlayersBytes);
+    public BodyBudget BodyBudget { get; } = new(BodyLimits.InFlightBytes, BodyLimits.PlayerInFlightBytes,
+        BodyLimits.KeptForPlayersBytes, BodyLimits.KeptForLoginsBytes);
     public Watches Watches { get; } = new();
     public DateTimeOffset Now => Options.Clock.GetUtcNow();
 

@@ -156,8 +156,22 @@ public sealed class ServerBoundsTests
         Assert.Equal(HttpStatusCode.BadRequest, (await rig.Call(HttpMethod.Post, "backend/login/device", rig.Keys.AppKey, "{}")).Status);
         Assert.Empty(Directory.EnumerateFiles(rig.DataFolder, "big*", SearchOption.AllDirectories));
 
-        // As many of the largest saves as the bound holds, sent at once by as many players, are all written.
-        var saves = await Task.WhenAll(Enumerable.Range(0, (int)(BodyLimits.InFlightBytes / Quotas.NodeBytes)).Select(player =>
+        // Players that hold all but a few bytes of what players may hold leave room for logins, and none for another save.
+        var forPlayers = BodyLimits.InFlightBytes - BodyLimits.KeptForLoginsBytes;
+        using var stopPlayers = new CancellationTokenSource();
+        var releasePlayers = Task.Delay(Timeout.Infinite, stopPlayers.Token);
+        var players = Enumerable.Range(0, (int)(forPlayers / Quotas.NodeBytes)).Select(player => Send(rig, HttpMethod.Put,
+            $"db/users/h{player}/a", rig.OpenSession($"h{player}"), new Held(Quotas.NodeBytes, Quotas.NodeBytes - 1, releasePlayers))).ToList();
+        await Until(() => budget.Taken == forPlayers - players.Count);
+        Assert.Equal(forPlayers - players.Count, budget.Taken);
+        Assert.Equal(HttpStatusCode.BadRequest, (await rig.Call(HttpMethod.Post, "backend/login/device", rig.Keys.AppKey, Json(1 << 10))).Status);
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, await Send(rig, HttpMethod.Put, "db/users/saver/save", saver, new StringContent(Json(1 << 10))));
+        await stopPlayers.CancelAsync();
+        await Task.WhenAll(players);
+        await Until(() => budget.Taken == 0);
+
+        // As many of the largest saves as players may send at once, sent by as many players, are all written.
+        var saves = await Task.WhenAll(Enumerable.Range(0, (int)(forPlayers / Quotas.NodeBytes)).Select(player =>
             Send(rig, HttpMethod.Put, $"db/users/s{player}/save", rig.OpenSession($"s{player}"), new StringContent(Json(Quotas.NodeBytes)))));
         Assert.All(saves, answer => Assert.Equal(HttpStatusCode.OK, answer));
         Assert.Equal(0, budget.Taken);
