@@ -166,6 +166,22 @@ public sealed class InterfaceJourneys : IDisposable
         Assert.True(game.CanTap("open"));
     }
 
+    /// <summary>With every life there nothing is for sale, and the popup's foot closes it; once a life is gone the offers stand there.</summary>
+    [Fact]
+    public void TheLivesPopupClosesWithOkWhileEveryLifeIsThereAndSellsOnceOneIsGone()
+    {
+        game.PutOffDailyPopups();
+        game.Tap("lives");
+        Assert.Equal([NoMoreLivesPopup.Name], game.Popups);
+        Assert.Equal((true, false), (game.CanTap("ok"), game.CanTap("buy-life")));
+        game.Tap("ok");
+        Assert.Empty(game.Popups);
+
+        game.Shared.Items.playerInventory.SubtractInventoryItem(nameof(ItemTag.LiveToken), 1);
+        game.Tap("lives");
+        Assert.Equal((false, true), (game.CanTap("ok"), game.CanTap("buy-life")));
+    }
+
     [Fact]
     public void APopupUnderAnotherShowsNeitherItsTitleNorItsCloseButton()
     {

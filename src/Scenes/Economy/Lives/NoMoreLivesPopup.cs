@@ -32,6 +32,9 @@ public static class NoMoreLivesPopup
 
         var footer = popup.AddFooter();
         var more = popup.AddRow(28).At(Anchor.Bottom, 0, 176);
+
+        // With every life there, nothing is for sale: the popup closes with OK from its foot, which the offers leave empty.
+        var done = popup.AddFooter().AddButton("ok", "Lives/OK", Tone.Green, 360).Does(popup.Hide).Box();
         AddCoinOffer(popup, footer, shared);
         AddStoreOffer(popup, more, shared);
         AddVideo(popup, more, shared);
@@ -39,8 +42,8 @@ public static class NoMoreLivesPopup
         {
             onCurrentAmount = { count.SetNumber },
             onWaiting = { lives => keptHeart.ShowWaiting(lives, kept) },
-            onFull = { full.Node.Show, waiting.Hide, footer.Hide, more.Hide },
-            onNotFull = { full.Node.Hide, waiting.Show, footer.Show, more.Show },
+            onFull = { full.Node.Show, waiting.Hide, footer.Hide, more.Hide, done.Show },
+            onNotFull = { full.Node.Hide, waiting.Show, footer.Show, more.Show, done.Hide },
             onTimerUpdate = { time.SetText },
         });
         return popup.WhenShowing(view.Refresh);
