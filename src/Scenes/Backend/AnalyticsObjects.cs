@@ -19,7 +19,7 @@ public static class AnalyticsObjects
 
         node.Add(new PingEventInvoker { interval = PingSeconds });
         DeveloperOperations.Add(node, new DeveloperOperations.Operation("testcansendlevel",
-            "Lists which levels send their numbered level events", QOVEventsController.TestCanSendLevel));
+            "Lists which levels send their numbered level events.", QOVEventsController.TestCanSendLevel));
         node.Add(new TenjinController { tenjinApiKey = (HostedServices.Current.Cloud?.Settings ?? CloudSettings.Shipped).AttributionKey });
         node.Add(new FirebaseEventLogger { m_UniversalParameters = BatchedEvents.UniversalParameters() });
 

@@ -25,7 +25,7 @@ public sealed class CommandLineHistory
 
         instance.Value = this;
         GenericCommandDatabase.RegisterNewCommand(new GenericCommand(
-            "copytoclipboard", CopyToClipboard, null, "Copy whole command line history to clipboard"));
+            "copytoclipboard", CopyToClipboard, null, "Copies the console's whole history to the clipboard."));
         return true;
     }
 

@@ -14,13 +14,14 @@ public static class CommandParser
     }
 
     /// <summary>
-    /// Fills the parameters from the text after the command word; true when the text matches them exactly. Every blank splits,
-    /// so two blanks in a row make an empty value. Text that ends before every parameter is filled is an error.
+    /// Fills the parameters from the text after the command word; true when the text matches them exactly, so that a command
+    /// without parameters takes no text. Every blank splits, so two blanks in a row make an empty value. Text that ends before
+    /// every parameter is filled is an error.
     /// </summary>
     public static bool ParseCommandParameters(string commandText, IReadOnlyList<CommandParameters>? commandParameters)
     {
         if (commandParameters is not { Count: > 0 })
-            return true;
+            return commandText.Length == 0;
 
         var tokens = commandText.Split(c_CommandEndCharacter);
         var cursor = 0;

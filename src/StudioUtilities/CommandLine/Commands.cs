@@ -90,8 +90,9 @@ public sealed class ScriptableCommand : ICommand
 }
 
 /// <summary>
-/// A command that code registers while the game runs, with a callback. Its word is kept in capitals, and it answers with empty
-/// texts. A failing conversion or callback is logged and then reported to the console as a failure.
+/// A command that code registers while the game runs, with a callback. Its word is kept in capitals; it answers a success with
+/// an empty text, and a failure with how it is typed. A failing conversion or callback is logged and then reported to the
+/// console as a failure.
 /// </summary>
 public class GenericCommand : ICommand
 {
@@ -116,7 +117,13 @@ public class GenericCommand : ICommand
     public virtual IReadOnlyList<CommandParameters> CommandParameters => m_Parameters;
     public virtual Action? OnCommandExecute => null;
     public virtual string SuccessResponse => "";
-    public virtual string FailedResponse => "";
+    /// <summary>How the command is typed: its word, and each parameter's name and a placeholder for its value.</summary>
+    public virtual string FailedResponse =>
+        $"Type: {Name.ToLowerInvariant()}{string.Concat(m_Parameters.Select(parameter => Placeholder(parameter)))}";
+
+    private static string Placeholder(CommandParameters parameter) =>
+        (parameter.parameterName.Length > 0 ? $" {parameter.parameterName}" : "")
+        + (parameter.expectedParameterType is ExpectedParameterType.String or ExpectedParameterType.Char ? " TEXT" : " N");
 
     public virtual void Invoke()
     {

@@ -32,9 +32,9 @@ public sealed class ScriptableVariableValueChangeTracer : Component
         foreach (var variable in variables)
             variable.TracesChanges = true;
 
-        var parameter = CommandParameters.CreateParameter<int>("", "")!;
+        var parameter = CommandParameters.CreateParameter<int>("", "the value's number in the developer options' value traces")!;
         GenericCommandDatabase.RegisterNewCommand(new GenericCommand<int>(
-            "logvartracer", PrintTraces, [parameter], "Logging the contents of the variable set up in the tracer."));
+            "logvartracer", PrintTraces, [parameter], "Prints the writes of a traced value, with the calls that made them."));
     }
 
     protected override void OnDestroy()
@@ -49,6 +49,9 @@ public sealed class ScriptableVariableValueChangeTracer : Component
     private void PrintTraces(int index)
     {
         CommandLineHistory.AppendGlobal("\n");
-        CommandLineHistory.AppendGlobal(index >= 0 && index < variables.Count ? variables[index].ChangeTraces : "Error invalid param!");
+        CommandLineHistory.AppendGlobal(index >= 0 && index < variables.Count
+            ? variables[index].ChangeTraces
+            : variables.Count == 0 ? "No value is traced."
+            : $"There is no traced value {index}: they are numbered from 0 to {variables.Count - 1}.");
     }
 }

@@ -101,6 +101,22 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(effect is null ? [] : [effect], ran);
     }
 
+    /// <summary>A command without parameters runs on its word alone: text after it is a line that does not match.</summary>
+    [Theory]
+    [InlineData("bare", "", true)]
+    [InlineData("bare ", "", true)]
+    [InlineData("bare extra", "Type: bare", false)]
+    [InlineData("BARE 1", "Type: bare", false)]
+    public void ACommandWithoutParametersTakesNoText(string line, string answer, bool runs)
+    {
+        GenericCommandDatabase.RegisterNewCommand(new GenericCommand("bare", () => ran.Add("bare"), null, ""));
+
+        Executor().ProcessCommand(line);
+
+        Assert.Equal([answer], answers);
+        Assert.Equal(runs ? ["bare"] : [], ran);
+    }
+
     [Fact]
     public void TheHelpListsEachCommandOnceWhateverFollowsIt()
     {
@@ -127,7 +143,7 @@ public sealed class CommandLineTests : IDisposable
         executor.ProcessCommand("boom 4");
         executor.ProcessCommand("bare");
 
-        Assert.Equal(["", "no 4", "", "bare failed"], answers);
+        Assert.Equal(["Type: boom N", "no 4", "Type: bare", "bare failed"], answers);
         Assert.Contains(app.Logged, entry => entry.Message.StartsWith("Couldn't invoke generic command!", StringComparison.Ordinal));
         app.Logged.Clear();
     }
@@ -148,8 +164,8 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.StartsWith("\n5 -> 9\n", history.GetHistoryText(), StringComparison.Ordinal);
         Assert.Contains(nameof(TheTracerPrintsTheChangesOfAValue), history.GetHistoryText());
-        Assert.EndsWith("\nError invalid param!", history.GetHistoryText(), StringComparison.Ordinal);
-        Assert.Equal(["", "", ""], answers);
+        Assert.EndsWith("\nThere is no traced value 3: they are numbered from 0 to 0.", history.GetHistoryText(), StringComparison.Ordinal);
+        Assert.Equal(["", "", "Type: logvartracer N"], answers);
     }
 
     [Fact]
