@@ -85,6 +85,28 @@ public sealed class DeveloperConsoleJourneys
         Assert.Contains("\n20000 -> 7\n", game.Console("logvartracer 0"));
     }
 
+    /// <summary>Every button of the developer options' pages can be told apart by its name.</summary>
+    [Fact]
+    public void EachPagesButtonsHaveNamesOfTheirOwn()
+    {
+        using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
+        game.Console("debug");
+        game.Press(Key.BackQuote);
+        foreach (var page in new[] { "performance", "load-times", "overrides", "traces", "start-popups" })
+        {
+            game.Tap(page);
+            var names = game.Targets.Select(target => target.Name).ToList();
+            Assert.Equal(names.Distinct(), names);
+        }
+
+        // The number stands after its row's caption.
+        int Count() => int.Parse(game.Texts.SkipWhile(text => text != "Remove cards from level").ElementAt(1), CultureInfo.InvariantCulture);
+        game.Tap("overrides");
+        var before = Count();
+        game.Tap("remove-cards-more");
+        Assert.Equal(before + 1, Count());
+    }
+
     [Fact]
     public void TheCameraRowsValueButtonsSayByHowMuchTheyMoveItAndThePanelClosesWithTheMap()
     {

@@ -107,7 +107,8 @@ public static class DebugOptionsView
         return parent =>
         {
             var page = Page(parent, "load-times", "Load times");
-            AddLines(page).Text = "From a scene's request to its level buttons shown:\n" + string.Join('\n', times.TakeLast(16));
+            AddLines(page).Text = "From a scene's request to its level buttons shown:\n"
+                + (times.Count == 0 ? "none yet; the next loading of the map is timed." : string.Join('\n', times.TakeLast(16)));
             return page;
         };
     }
@@ -224,8 +225,10 @@ public static class DebugOptionsView
                     number.Text = control.ingameVariable.Value.ToString(CultureInfo.InvariantCulture);
                 }
 
-                row.AddDevButton("less", "-", Tone.Grey, 90, 80).At(Anchor.Right, -290, 0).Does(() => Move(-1));
-                row.AddDevButton("more", "+", Tone.Grey, 90, 80).At(Anchor.Right, -60, 0).Does(() => Move(1));
+                // Each row's buttons are named by its first two words, such as "remove-cards-less", so that each can be told apart.
+                var name = string.Join('-', text.ToLowerInvariant().Split(' ').Take(2));
+                row.AddDevButton($"{name}-less", "-", Tone.Grey, 90, 80).At(Anchor.Right, -290, 0).Does(() => Move(-1));
+                row.AddDevButton($"{name}-more", "+", Tone.Grey, 90, 80).At(Anchor.Right, -60, 0).Does(() => Move(1));
             }
 
             return page;
