@@ -114,13 +114,14 @@ public sealed class DeveloperConsoleJourneys
         game.MarkWon(3);
         game.Console("camera");
         game.Press(Key.BackQuote);
-        game.Tap("coarser");
+        Assert.Equal(5, game.Targets.Count(target => target.Name.EndsWith("-coarser", StringComparison.Ordinal)));
+        game.Tap("cameraspeed-coarser");
 
         game.App.MakeCurrent();
         var speed = Canvas.Named(DeveloperConsole.Name)!.Node.GetAllInChildren<Vovodediz.DevTools.CameraSettingsItem>().First();
         static string Caption(Button button) => button.Node.GetInChildren<Label>()!.Text;
         Assert.Equal(("Subtract 1", "Add 1"), (Caption(speed.m_SubtractValueButton), Caption(speed.m_AddValueButton)));
-        game.Tap("add");
+        game.Tap("cameraspeed-add");
         Assert.Equal(9f, speed.Value);
 
         // Another scene closes it, so that its buttons no longer stand over that scene's.

@@ -100,6 +100,10 @@ public sealed class CameraSettingsItem : Component
     {
         (Name, Value, MaxValue, MinValue, PrecisionLevel) = (setting.Name, setting.Value, setting.MaxValue, setting.MinValue, 3);
         m_ItemName.Text = Name;
+
+        // Each row's buttons answer to names of their own, such as "springiness-add".
+        foreach (var button in new[] { m_AddValueButton, m_SubtractValueButton, m_PrecisionUpButton, m_PrecisionDownButton })
+            button.Node.Name = $"{Name.ToLowerInvariant()}-{button.Node.Name}";
         ShowValue();
         (m_ValueSlider.MinValue, m_ValueSlider.MaxValue) = (MinValue, MaxValue);
         m_ValueSlider.SetValueWithoutNotify(Value);
