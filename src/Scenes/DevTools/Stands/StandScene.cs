@@ -10,7 +10,7 @@ public static class StandScene
 {
     public const string Name = "Stand";
     private const int LogLines = 14;
-    private static readonly TextStyle Text = Styles.White.Sized(26);
+    private static readonly TextStyle Text = Styles.White.Sized(Styles.SmallestSize);
 
     public static readonly IReadOnlyList<string> Stands = ["quest", "hiddenobjects", "sms", "popup", "iapsummary", "configs"];
 
