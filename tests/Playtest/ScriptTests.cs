@@ -99,6 +99,8 @@ public sealed class ScriptTests
     [InlineData("get nothing", "no shared value")]
     [InlineData("set isMusicEnabled 7", "not a Boolean")]
     [InlineData("shot picture.png", "--window")]
+    [InlineData("level 0", "Levels are counted from 1.")]
+    [InlineData("level 151", "There are 150 levels.")]
     public void AMistakeIsExplained(string command, string explanation)
     {
         using var game = new GameDriver();
@@ -136,6 +138,19 @@ public sealed class ScriptTests
         File.WriteAllText(file, text);
 
         Assert.StartsWith(error, (string?)game.Execute($"level 3 {file}")["error"], StringComparison.Ordinal);
+    }
+
+    /// <summary>A file that cannot be read, such as a folder, is named in one line, without the stack of the call that failed.</summary>
+    [Fact]
+    public void ALevelFileThatCannotBeReadSaysSoInALine()
+    {
+        using var folder = new TempFolder();
+        using var game = new GameDriver();
+
+        var error = (string)game.Execute($"level 3 {folder.Path}")["error"]!;
+
+        Assert.Contains(folder.Path, error);
+        Assert.DoesNotContain('\n', error);
     }
 
     [Fact]

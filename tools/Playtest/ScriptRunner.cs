@@ -28,7 +28,7 @@ public static partial class ScriptRunner
                     Write(driver.Execute(command));
             }
         }
-        catch (Exception exception) when (exception is PlaytestException or StartupException or IOException)
+        catch (Exception exception) when (IsTold(exception))
         {
             Write(Failure(exception));
         }
@@ -63,8 +63,12 @@ public static partial class ScriptRunner
     private static JsonObject Failure(Exception exception) => new()
     {
         ["ok"] = false,
-        ["error"] = exception is PlaytestException or StartupException or IOException ? exception.Message : exception.ToString(),
+        ["error"] = IsTold(exception) ? exception.Message : exception.ToString(),
     };
+
+    /// <summary>A failure that its message says all of, such as a file that cannot be read; any other also shows where it arose.</summary>
+    private static bool IsTold(Exception exception) =>
+        exception is PlaytestException or StartupException or IOException or UnauthorizedAccessException;
 
     /// <summary>From a # that begins the line or stands alone, so that "#ff0000" can still be typed.</summary>
     [GeneratedRegex(@"^\s*#.*|\s#(\s.*)?$")]

@@ -13,7 +13,12 @@ public static class TableCommands
     public static void OpenLevel(this GameDriver game, int number, string? file = null)
     {
         if (file is null)
+        {
+            if (game.Shared.Islands.perIslandLevelCount.Sum() is var levels and > 0 && number > levels)
+                throw new PlaytestException($"There are {levels} levels.");
+
             Open(game, number, types => types.currentLevelType.Value = types.sagaLevelType);
+        }
         else
             game.OpenLevelText(number, Unpacked(File.ReadAllText(file).Trim()));
     }
