@@ -30,7 +30,7 @@ internal static class DesktopHost
             InterceptsRequests = interceptsRequests,
             LanguageCode = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName,
             OpenLink = OpenLink,
-            CopyToClipboard = text => Sdl.SetClipboardText(text),
+            CopyToClipboard = text => Sdl.SetClipboardText(text) == 0,
             ShowNotification = DesktopNotifier.Show,
             ReadClipboard = ReadClipboard,
         };

@@ -37,8 +37,9 @@ public sealed record AppOptions
     /// <summary>Hands a web or mail link to the desktop. Without it, links are only logged.</summary>
     public Action<Uri>? OpenLink { get; init; }
 
-    /// <summary>Puts a text on the desktop's clipboard. Without it, the text is only logged.</summary>
-    public Action<string>? CopyToClipboard { get; init; }
+    /// <summary>Puts a text on the desktop's clipboard, and says whether the clipboard took it. Without it, the text is only
+    /// logged.</summary>
+    public Func<string, bool>? CopyToClipboard { get; init; }
     public Func<string>? ReadClipboard { get; init; }
 
     /// <summary>Shows a notification that has come due on the desktop. Without it, the notification is only logged.</summary>

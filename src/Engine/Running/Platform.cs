@@ -53,11 +53,13 @@ public static class Platform
     /// <summary>The text on the system clipboard; empty when there is none or no clipboard.</summary>
     public static string ReadClipboard() => App.Current.Options.ReadClipboard?.Invoke() ?? "";
 
-    public static void CopyToClipboard(string text)
+    /// <summary>Puts a text on the system clipboard; false when there is none, or it did not take the text.</summary>
+    public static bool CopyToClipboard(string text)
     {
-        if (App.Current.Options.CopyToClipboard is { } copy)
-            copy(text);
-        else
-            Log.Info($"Nowhere to copy {text.Length} characters to.");
+        if (App.Current.Options.CopyToClipboard?.Invoke(text) is true)
+            return true;
+
+        Log.Info($"Nowhere to copy {text.Length} characters to.");
+        return false;
     }
 }

@@ -66,8 +66,9 @@ public sealed class CommandLineHistory
 
     private void CopyToClipboard()
     {
-        Platform.CopyToClipboard(m_HistoryText);
-        AppendGlobal("\nCopied history to clipboard.");
+        AppendGlobal(Platform.CopyToClipboard(m_HistoryText)
+            ? "\nCopied the history to the clipboard."
+            : "\nThere is no clipboard to copy the history to.");
     }
 }
 

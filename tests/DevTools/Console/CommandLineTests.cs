@@ -168,6 +168,18 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(["", "", "Type: logvartracer N"], answers);
     }
 
+    /// <summary>Where there is no clipboard, the copy of the history says so, and does not claim to have copied.</summary>
+    [Fact]
+    public void TheHistorysCopySaysWhenThereIsNoClipboard()
+    {
+        var history = new CommandLineHistory();
+        history.Enable();
+
+        Executor().ProcessCommand("copytoclipboard");
+
+        Assert.EndsWith("\nThere is no clipboard to copy the history to.", history.GetHistoryText(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void TheWindowIgnoresAKeyDuringItsSlideAndMovesInEqualSteps()
     {

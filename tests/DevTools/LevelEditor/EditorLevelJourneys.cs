@@ -199,6 +199,8 @@ public sealed class EditorLevelJourneys : IDisposable
         game.Tap("save-to-game");
         Assert.StartsWith("Open a shipped level first", Status(), StringComparison.Ordinal);
 
+        game.Tap("copy");
+        Assert.Equal("There is no clipboard to copy the level's text to.", Status());
         game.Tap("save");
         Assert.Equal($"Saved {name} to {LevelDataManager.SaveFolder}.", Status());
         game.Tap("open");

@@ -192,7 +192,10 @@ public static class LevelEditorScene
             SceneLoader.Load(SceneNames.CardTable);
         });
         bar.AddDevButton("copy", "Copy JSON", Tone.Purple, 210, 80).Does(data.LogLevelInJSON);
-        data.onSaveLevelToJSON.Add(bar.Add(new CopyToClipboard()).CopyTextToClipboard);
+        var clipboard = bar.Add(new CopyToClipboard());
+        data.onSaveLevelToJSON.Add(text => data.onReport.Invoke(clipboard.CopyTextToClipboard(text)
+            ? "Copied the level's text to the clipboard."
+            : "There is no clipboard to copy the level's text to."));
         var compression = bar.AddDevButton("compression", "Compression", Tone.Purple, 240, 80);
         bar.AddDevButton("islands", "Islands", Tone.Blue, 150, 80).Does(() =>
         {

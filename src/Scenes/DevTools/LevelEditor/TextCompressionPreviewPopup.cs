@@ -63,7 +63,8 @@ public sealed class TextCompressionPreviewPopup : Component
         }
     }
 
-    public static void CopyToClipBoard(TextField field) => Platform.CopyToClipboard(field.Text);
+    private void CopyToClipBoard(TextField field) =>
+        status.Text = Platform.CopyToClipboard(field.Text) ? "Copied to the clipboard." : "There is no clipboard to copy to.";
 
     /// <summary>A box that shows the start of a field's text and its length, with the field's paste and copy buttons.</summary>
     private TextField AddField(Image panel, string name, string heading, float y)

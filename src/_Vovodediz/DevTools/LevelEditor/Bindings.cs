@@ -100,8 +100,8 @@ public sealed class TextCallback : Component
     public void FireCallback() => onTextCallback.Invoke(text.Text);
 }
 
-/// <summary>Puts a text on the system clipboard.</summary>
+/// <summary>Puts a text on the system clipboard; false when there is no clipboard to take it.</summary>
 public sealed class CopyToClipboard : Component
 {
-    public void CopyTextToClipboard(string text) => Platform.CopyToClipboard(text);
+    public bool CopyTextToClipboard(string text) => Platform.CopyToClipboard(text);
 }
