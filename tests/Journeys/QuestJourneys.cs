@@ -62,6 +62,37 @@ public sealed class QuestJourneys : IDisposable
         Assert.DoesNotContain(game.Texts, text => text.Contains("new quest", StringComparison.OrdinalIgnoreCase));
     }
 
+    /// <summary>
+    /// A milestone reached and left uncollected when the quest ends is still paid at the next run: its popup opens on the
+    /// milestone, with neither the welcome to a quest that is on nor a clock with no time left.
+    /// </summary>
+    [Fact]
+    public void AMilestoneLeftUncollectedWhenTheQuestEndsOpensOnItsCollect()
+    {
+        StartAgainOnTheSecondIsland();
+        CloseTheGreetingsOfTheStart();
+        game.Tap("start");
+        game.Tap("ok");
+        var quest = game.Shared.Quests;
+        quest.m_TaskTriggerMap[QuestTaskType.complete_levels].Raise();
+        quest.m_TaskTriggerMap[QuestTaskType.complete_levels].Raise();
+        Assert.True(quest.m_EligibleForReward.Value);
+
+        game.Calendar.Skip(TimeSpan.FromDays(4));
+        game.Restart();
+        while (game.Popups is [.., not QuestPopup.Name])
+            game.Tap(game.CanTap("close") ? "close" : "collect");
+        Assert.DoesNotContain(Localization.Translate("Quest/WELCOME"), game.Texts);
+        game.App.MakeCurrent();
+        var popup = UIPopup.VisiblePopups.Single(shown => shown.PopupName == QuestPopup.Name).Node;
+        Assert.DoesNotContain(popup.GetAllInChildren<Image>(), image => image.Picture?.Name == "ui/clock");
+
+        var coins = Coins;
+        game.Tap("collect");
+        game.Settle();
+        Assert.Equal(coins + 1000, Coins);
+    }
+
     private void CloseTheGreetingsOfTheStart()
     {
         while (game.Popups is [.., DailyRewardsPopup.Name or DailyMissionsPopup.Name or LeaderboardWelcomePopup.Name

@@ -25,6 +25,8 @@ public static class QuestPopup
         clock.AddImage("ui/clock", 60, 60);
         var left = clock.AddLabel("", Styles.Ink.Sized(38), 320).Hugging();
         var timer = popup.Node.AddCountdown(text => left.Text = text);
+        // Once the quest has ended, a milestone left to collect shows without a clock that has nothing to count.
+        timer.onTimeElapsed.Add(() => clock.SetActive(false));
 
         // The running quest's bundle brings content of its own in place of the shipped screens, which stay while it has none.
         var shipped = popup.AddBox("shipped", 1100, 700).At(0, -40);
@@ -107,6 +109,7 @@ public static class QuestPopup
 
         popup.WhenShowing(() =>
         {
+            clock.SetActive(true);
             timer.Evaluate(quest.m_QuestEndTimestamp.Value);
             var greeting = quest.showQuestWelcomeScreen.Value && (quest.m_ActiveQuestData?.showWelcomeScreen ?? false);
             quest.showQuestWelcomeScreen.Value = false;

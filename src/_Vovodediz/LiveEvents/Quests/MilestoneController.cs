@@ -81,7 +81,8 @@ public sealed class MilestoneController(QuestValues quest, IntVariable furthestU
         {
             if (data.savedQuestKey != quest.m_QuestKey.Value)
                 quest.m_OnQuestFirstSeen.Raise();
-            quest.showQuestWelcomeScreen.Value = true;
+            // A quest that ended with a milestone left to collect opens on that milestone: its welcome speaks of a quest that is on.
+            quest.showQuestWelcomeScreen.Value = quest.m_QuestEndTimestamp.Value > Now;
             this.InvokeDelayed(quest.m_QuestPopupOpenRequest.Raise, WelcomeDelaySeconds);
             m_FirstLaunch.Value = false;
         }
