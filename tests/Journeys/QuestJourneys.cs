@@ -64,7 +64,7 @@ public sealed class QuestJourneys : IDisposable
 
     /// <summary>
     /// A milestone reached and left uncollected when the quest ends is still paid at the next run: its popup opens on the
-    /// milestone, with neither the welcome to a quest that is on nor a clock with no time left.
+    /// milestone, with neither the welcome to a quest that is on nor a clock with no time left, and closes once it has paid.
     /// </summary>
     [Fact]
     public void AMilestoneLeftUncollectedWhenTheQuestEndsOpensOnItsCollect()
@@ -91,6 +91,8 @@ public sealed class QuestJourneys : IDisposable
         game.Tap("collect");
         game.Settle();
         Assert.Equal(coins + 1000, Coins);
+        Assert.DoesNotContain(QuestPopup.Name, game.Popups);
+        Assert.False(game.CanTap("quest"));
     }
 
     private void CloseTheGreetingsOfTheStart()

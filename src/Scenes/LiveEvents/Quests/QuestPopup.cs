@@ -117,6 +117,14 @@ public static class QuestPopup
         });
         quest.m_UpdateUIRequest.Bind(popup.Node, running =>
         {
+            // A quest that ended before its milestone was collected is gone once that milestone is paid: it has no milestone
+            // left to show.
+            if (!running && !quest.m_EligibleForReward.Value && quest.m_QuestKey.Value.Length == 0)
+            {
+                popup.Hide();
+                return;
+            }
+
             // A quest whose last milestone is paid has ended: the shipped screen says so, as its bundle's content would
             // still offer to collect a full bar.
             if (setter.abObject is not null)
