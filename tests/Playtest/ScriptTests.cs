@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Quillmoor.Desktop;
 
@@ -138,6 +139,28 @@ public sealed class ScriptTests
         File.WriteAllText(file, text);
 
         Assert.StartsWith(error, (string?)game.Execute($"level 3 {file}")["error"], StringComparison.Ordinal);
+    }
+
+    /// <summary>An option that is mistyped or given a value that does not read is answered with its usage, before any game.</summary>
+    [Theory]
+    [InlineData("--frob", "There is no option --frob.")]
+    [InlineData("--now|yesterday", "--now takes a time such as 2027-01-04T12:00:00Z.")]
+    [InlineData("--inset|1,2", "--inset needs four numbers of pixels, such as 0,40,0,20.")]
+    public async Task AMistypedOptionIsAnsweredWithTheUsage(string arguments, string error)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "Quillmoor.Playtest.dll");
+        using var process = Process.Start(new ProcessStartInfo("dotnet", [dll, .. arguments.Split('|')])
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+        process.StandardInput.Close();
+        var (printed, told) = (process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
+        await process.WaitForExitAsync();
+
+        Assert.Equal(1, process.ExitCode);
+        Assert.Equal(error, (await told + await printed).Trim().Split('\n')[0]);
     }
 
     /// <summary>A file that cannot be read, such as a folder, is named in one line, without the stack of the call that failed.</summary>

@@ -16,6 +16,14 @@ var now = new Option<DateTimeOffset?>("--now")
 {
     Description = $"The calendar time at the start. [default: {DriverOptions.DefaultNow.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture)}]",
     HelpName = "TIME",
+    CustomParser = argument =>
+    {
+        if (DateTimeOffset.TryParse(argument.Tokens[0].Value, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var time))
+            return time;
+
+        argument.AddError("--now takes a time such as 2027-01-04T12:00:00Z.");
+        return null;
+    },
 };
 var dev = GameOptions.Dev();
 var cloud = GameOptions.Cloud("The folder of the game's own server; a temporary one otherwise.");
@@ -42,6 +50,12 @@ var script = new Argument<FileInfo?>("SCRIPT")
     Description = "Commands, one per line; standard input otherwise.",
     Arity = ArgumentArity.ZeroOrOne,
 };
+// A word that begins with a dash is an option mistyped, not the name of a script.
+script.Validators.Add(result =>
+{
+    if (result.Tokens is [{ Value: ['-', ..] name }])
+        result.AddError($"There is no option {name}.");
+});
 var command = new RootCommand("Drives the game; see docs/playtest.md.") { window, size, data, seed, now, dev, cloud, server, keys, offline, heard, inset, intercept, askConsent, taught, inbox, script };
 
 command.SetAction(arguments =>
