@@ -75,6 +75,13 @@ public sealed class HiddenObjectsJourneys : IDisposable
         Assert.Equal("4", LoupeCount());
         Assert.Equal([HiddenObjectsRoundEntryPopup.Name], game.Popups);
 
+        // The loupes held stand clear of the column of what the round pays, so that they do not read as one of its prizes.
+        game.App.MakeCurrent();
+        var entry = SceneLoader.Root.FindNamed(HiddenObjectsRoundEntryPopup.Name)!;
+        var paid = ((RectNode)entry.GetAllInChildren<Label>().Single(label => label.Text == "Rewards").Node).ScreenRect;
+        var held = ((RectNode)entry.GetAllInChildren<Image>().First(image => image.Picture?.Name == "hiddenobjects/loupe").Node).ScreenRect;
+        Assert.True(held.Max.X < paid.Min.X || held.Min.X > paid.Max.X, $"{held} and {paid}");
+
         var coins = game.Shared.Wallet.playerCredits.Value;
         game.Tap("play");
         Assert.Equal([HiddenObjectsRoundPopup.Name], game.Popups);

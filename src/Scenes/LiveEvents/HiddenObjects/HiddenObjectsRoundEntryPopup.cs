@@ -21,7 +21,8 @@ public static class HiddenObjectsRoundEntryPopup
             round = values.hiddenObjectsRound,
             callback = AbstractLifecycleCallback.LifecycleCallback.Custom,
         });
-        var held = popup.AddPill("hiddenobjects/loupe", 220, 72).At(300, -200);
+        // The loupes held stand in the corner, clear of the rewards, so that they do not read as a prize of the round.
+        var held = popup.AddPill("hiddenobjects/loupe", 220, 72).At(Anchor.TopLeft, 190, -150);
         held.BlocksPointer = false;
 
         var play = popup.AddFooter().AddBlankButton("play", Tone.Green, 420, 124);
