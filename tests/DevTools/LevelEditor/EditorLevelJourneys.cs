@@ -135,6 +135,14 @@ public sealed class EditorLevelJourneys : IDisposable
         game.Type("x");
         game.Press(Key.Enter);
         Assert.Contains("Stock: 45", game.Texts);
+
+        // A stock below none is kept out, as the stepper keeps it out: the count stays the 4 that the backspaces went past.
+        game.Tap(more.X - 40, (more.Y + below.Y) / 2);
+        for (var letter = 0; letter < 3; letter++)
+            game.Press(Key.Backspace);
+        game.Type("-5");
+        game.Press(Key.Enter);
+        Assert.Contains("Stock: 4", game.Texts);
     }
 
     [Fact]

@@ -212,7 +212,7 @@ public static class LevelEditorScene
         panel.AddLabel("Level", Styles.Gold.Sized(40), 160, 56).At(Anchor.TopLeft, 100, -36);
         var rows = panel.AddColumn(6).At(Anchor.Top, 0, -408);
         rows.AddStepper("stock", () => $"Stock: {data.stockCardNumber.Value}", step => data.stockCardNumber.Value = Math.Max(0, data.stockCardNumber.Value + step));
-        var stockCount = rows.Add(new StringToIntVariable { m_TargetVariable = data.stockCardNumber });
+        var stockCount = rows.Add(new StringToIntVariable { m_TargetVariable = data.stockCardNumber, m_Least = 0 });
         rows.AddField("stock-count", "Stock cards", () => data.stockCardNumber.Value.ToString(CultureInfo.InvariantCulture), stockCount.SetValue);
         AddSwitch(rows, "two-piles", "Two waste piles", data.isDoubleWastepileON);
         AddSwitch(rows, "compressed", "Compressed", data.useCompression);

@@ -11,16 +11,19 @@ public sealed class InputFieldToIntVar : Component
         intVar.Value = int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) ? number : 0;
 }
 
-/// <summary>A field for one whole number that lets text that is none pass: the value stays as it was and nobody is told.</summary>
+/// <summary>A field for one whole number that lets text that is none pass, and a number below its least: the value stays as
+/// it was and nobody is told.</summary>
 public sealed class StringToIntVariable : Component
 {
     public required IntVar m_TargetVariable { get; init; }
+
+    public int m_Least { get; init; } = int.MinValue;
 
     public CallbackEvent<int> m_OnValueParsed { get; } = new();
 
     public void SetValue(string text)
     {
-        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number))
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) || number < m_Least)
             return;
 
         m_TargetVariable.Value = number;
