@@ -4,7 +4,8 @@ namespace Quillmoor.Server;
 /// The ids that an installation gives the other services, such as its store account and the user ids of its ads and
 /// analytics: the first player to show one with a ticket holds it, and calls of any other player that name it are refused.
 /// Each id keeps the device whose ticket showed it, and when that device moves to another account, its ids move with it, while
-/// those of the account's other devices stay.
+/// those of the account's other devices stay. A device that is freed from its account leaves its ids there until it logs in
+/// again: the account that then holds it takes them at the first call that shows one.
 /// </summary>
 public sealed class ServiceIds
 {
@@ -26,7 +27,8 @@ public sealed class ServiceIds
 
     /// <summary>
     /// Whether the caller's player may use the id: it holds it already, or the id was free and is now its own, brought by the
-    /// device that the caller's ticket was given to, when it names one.
+    /// device that the caller's ticket was given to, when it names one, or that device brought it to an account that it was
+    /// freed from since, and now plays on the caller's.
     /// </summary>
     public bool Claim(string service, string id, Caller caller)
     {
@@ -43,7 +45,7 @@ public sealed class ServiceIds
                 sql.Execute("UPDATE service_ids SET device = $device WHERE service = $service AND id = $id AND owner = $owner AND device IS NULL",
                     ("$device", device), ("$service", service), ("$id", id), ("$owner", player));
 
-            return held.Owner == player;
+            return held.Owner == player || device is not null && held.Device == device && TakeFreed(service, id, held.Owner, player, device);
         }
 
         sql.Execute("INSERT OR IGNORE INTO service_ids (service, id, owner, device) VALUES ($service, $id, $owner, $device)",
@@ -65,6 +67,18 @@ public sealed class ServiceIds
     public void Move(string from, string to, string device) =>
         sql.Execute("UPDATE service_ids SET owner = $to WHERE owner = $from AND (device = $device OR device IS NULL)",
             ("$from", from), ("$to", to), ("$device", device));
+
+    /// <summary>
+    /// Hands an id over from its owner to the player when the device that brought it was freed from the owner and is now the
+    /// player's in the owner's title, so that a phone's store account and its ad and analytics ids are those of the account it
+    /// plays on.
+    /// </summary>
+    private bool TakeFreed(string service, string id, string owner, string player, string device) => sql.Execute("""
+        UPDATE service_ids SET owner = $player
+        WHERE service = $service AND id = $id AND owner = $owner AND device = $device
+            AND (SELECT d.account_id FROM accounts a JOIN account_devices d ON d.title = a.title AND d.device_id = $device
+                WHERE a.id = $owner) = $player
+        """, ("$player", player), ("$service", service), ("$id", id), ("$owner", owner), ("$device", device)) > 0;
 
     private (string Owner, string? Device)? Held(string service, string id) => sql.Query(
         "SELECT owner, device FROM service_ids WHERE service = $service AND id = $id",

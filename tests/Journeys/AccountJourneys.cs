@@ -585,6 +585,37 @@ public sealed class AccountJourneys : IDisposable
         Assert.Equal(["started no_ads owned"], Listen(second, definition));
     }
 
+    /// <summary>
+    /// A computer that logged in before and was never marked connected frees its device at its next start and plays on a new
+    /// account: what its store account bought is still owned there, and the shop sells to it, where the server kept its store
+    /// account with the old account and refused it to the new one.
+    /// </summary>
+    [Fact]
+    public void AComputerFreedFromItsAccountStillOwnsWhatItBoughtAndBuysMore()
+    {
+        var definition = new StoreProductDefinition("no_ads", "no_ads", Type: 1, PriceInCents: 299);
+        var device = NewDevice();
+        WinLevels(device, 3, coins: 100);
+        StoreRoutes.SetPrice(Server, definition.Id, definition.PriceInCents);
+        var bought = Listen(device, definition);
+        Store(device).InitiatePurchase(definition.Id);
+        device.Settle();
+        device.Tap("buy");
+        Assert.Equal(["started no_ads", "delivered no_ads"], bought);
+
+        var before = AccountOf(device);
+        device.RemovePreference(PlayerPrefsKeys.WasPlayFabConnected);
+        device.Restart();
+        Assert.NotEqual(before, AccountOf(device));
+        BuyPack(device);
+        device.Tap("collect");
+        device.Tap("close");
+        var again = Listen(device, definition);
+        Store(device).InitiatePurchase(definition.Id);
+        device.Settle();
+        Assert.Equal(["started no_ads owned", "failed no_ads DuplicateTransaction"], again);
+    }
+
     private static StoreStandIn Store(GameDriver device)
     {
         device.App.MakeCurrent();

@@ -96,7 +96,7 @@ public sealed class BackendRoutesTests
     }
 
     [Fact]
-    public async Task ADeviceThatMovesToAnotherAccountTakesItsOwnIdsAndLeavesThoseOfTheAccountsOtherDevices()
+    public async Task ADeviceThatMovesOrIsFreedTakesItsOwnIdsToItsNextAccountAndLeavesThoseOfTheAccountsOtherDevices()
     {
         await using var rig = await ServerRig.Start();
         SeedFriends(rig);
@@ -149,6 +149,23 @@ public sealed class BackendRoutesTests
         var phoneNow = await DeviceTicket("phone");
         Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK], [await Buy(phoneNow, "buyer-phone"), await Ad(phoneNow, "ad-phone")]);
         Assert.Equal([["buyer-tablet"], ["buyer-phone"]], [await Owned(tablet, "buyer-tablet"), await Owned(phoneNow, "buyer-phone")]);
+
+        // Mira's game frees the phone, as one that had logged in before but was never marked connected does; its old ticket
+        // keeps its ids until the phone's next login in the title, which lands on a new account and takes them with the phone's
+        // purchases. The phone's account of the other title does not, nor does an id of an earlier folder, which knows no device.
+        rig.Server.State.Sql.Execute("INSERT INTO service_ids (service, id, owner) VALUES ('ads', 'ad-earlier', $mira)", ("$mira", mira));
+        await Ok(Post(rig, "backend/unlink-device", phoneNow, new { androidDeviceId = "phone" }));
+        var otherTitle = (await DeviceLogin(rig, "phone", "D3E91"))["sessionTicket"]!.GetValue<string>();
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.Forbidden, HttpStatusCode.Forbidden],
+            [await Ad(phoneNow, "ad-phone"), await Ad(otherTitle, "ad-phone"), await Buy(otherTitle, "buyer-phone")]);
+        var next = await DeviceLogin(rig, "phone");
+        Assert.True(next["newlyCreated"]!.GetValue<bool>());
+        var freed = next["sessionTicket"]!.GetValue<string>();
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.Forbidden],
+            [await Buy(freed, "buyer-phone"), await Ad(freed, "ad-phone"), await Ad(freed, "ad-earlier")]);
+        Assert.Equal([HttpStatusCode.Forbidden, HttpStatusCode.Forbidden, HttpStatusCode.OK],
+            [await Buy(phoneNow, "buyer-phone"), await Ad(otherTitle, "ad-phone"), await Buy(tablet, "buyer-tablet")]);
+        Assert.Equal([["buyer-phone"], ["buyer-tablet"]], [await Owned(freed, "buyer-phone"), await Owned(tablet, "buyer-tablet")]);
     }
 
     [Fact]

@@ -183,6 +183,8 @@ public sealed partial class GameDriver : IDisposable
 
     public void SetPreference(string key, string text) => WithPreferences(store => store[key] = text);
 
+    public void RemovePreference(string key) => WithPreferences(store => store[key] = null);
+
     public void ThrowNewFaults()
     {
         if (game is null)

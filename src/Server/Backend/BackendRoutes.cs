@@ -99,6 +99,8 @@ public static class BackendRoutes
 
             return Results.Ok(new { });
         });
+        // A freed device's store account and ad and analytics ids stay with this account until the device logs in again; the
+        // account that then holds it takes them as it shows them.
         backend.MapPost("/unlink-device", (CloudState state, HttpContext http, DeviceLinkRequest request) =>
             IsId(request.AndroidDeviceId) && state.Accounts.Unlink(Me(state, http), request.AndroidDeviceId!)
                 ? Results.Ok(new { })
