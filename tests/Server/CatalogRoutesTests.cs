@@ -27,6 +27,19 @@ public sealed class CatalogRoutesTests
         Assert.Equal(199, (int)table["products"]!.AsArray().First(product => (string)product!["id"]! == "qzr_coins_small")!["cents"]!);
     }
 
+    [Fact]
+    public async Task EveryPackOfCoinsShowsAPictureOfItsOwn()
+    {
+        await using var rig = await ServerRig.Start();
+        var packs = JsonNode.Parse((await rig.Get("catalog/IAPs", AppKey)).Body)!.AsArray()
+            .Where(item => item!["tags"]!.AsArray().Any(tag => (string)tag! == "coins"))
+            .Select(item => (string)JsonNode.Parse((string)item!["customData"]!)!["mainIcon"]!)
+            .ToList();
+        Assert.True(packs.Count > 3);
+        Assert.Equal(packs.Count, packs.Distinct().Count());
+        Assert.All(packs, icon => Assert.True(File.Exists(Path.Combine(ContentFolder.Root, "art", icon + ".svg")), icon));
+    }
+
     [Theory]
     [InlineData("catalog/Nothing")]
     [InlineData("catalog/IAPs..")]
