@@ -6,7 +6,8 @@ namespace Quillmoor.Server;
 /// <summary>
 /// The shop's catalogues, each a file of the content's <c>catalog</c> folder named by its version. <c>GET /catalog/{version}</c>
 /// answers its items, each with its custom data as JSON text; <c>GET /catalog/{version}/stores/{store}</c> answers the entries
-/// of one store. At the start every item's price joins the store's price table, so that the shop sells at the catalogue's prices.
+/// of one store in the order in which the shop shows them: by the place that an entry names, and those that name none after
+/// them, cheapest first. At the start every item's price joins the store's price table, so that the shop sells at the catalogue's prices.
 /// </summary>
 public static class CatalogRoutes
 {
@@ -28,7 +29,16 @@ public static class CatalogRoutes
         catalog.MapGet("/{version}", (CloudState server, string version) =>
             Read(server, version) is { } found ? Results.Ok(found.Items.Select(Answer)) : Results.NotFound());
         catalog.MapGet("/{version}/stores/{store}", (CloudState server, string version, string store) =>
-            Read(server, version)?.Stores.GetValueOrDefault(store) is { } entries ? Results.Ok(entries) : Results.NotFound());
+            Read(server, version) is { } found && found.Stores.GetValueOrDefault(store) is { } entries
+                ? Results.Ok(InShopOrder(found, entries))
+                : Results.NotFound());
+    }
+
+    private static IEnumerable<StoreEntry> InShopOrder(Catalogue catalogue, List<StoreEntry> entries)
+    {
+        var prices = catalogue.Items.GroupBy(item => item.ItemId).ToDictionary(group => group.Key, group => group.First().PriceCents);
+        return entries.OrderBy(entry => entry.DisplayPosition ?? int.MaxValue)
+            .ThenBy(entry => entry.DisplayPosition is null ? prices.GetValueOrDefault(entry.ItemId) : 0);
     }
 
     private static CatalogItemAnswer Answer(CatalogItem item) =>

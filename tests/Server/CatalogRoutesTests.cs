@@ -21,6 +21,11 @@ public sealed class CatalogRoutesTests
         Assert.Equal(["qzr_bundle_helper", "qzr_coins_small", "qzr_coins_medium", "qzr_coins_large"],
             store.Select(entry => (string)entry!["itemId"]!));
 
+        // A store that names no places is shown cheapest first.
+        var more = JsonNode.Parse((await rig.Get("catalog/IAPs/stores/ExtendedStore", AppKey)).Body)!.AsArray();
+        Assert.Equal(["qzr_bundle_master", "qzr_coins_huge", "qzr_bundle_chest", "qzr_coins_vault"],
+            more.Select(entry => (string)entry!["itemId"]!));
+
         // The game offers no price of its own; the catalogue's stands.
         var table = JsonNode.Parse((await rig.Call(HttpMethod.Post, "store/prices", AppKey,
             """{"products":[{"id":"qzr_coins_small","cents":0}]}""")).Body)!;
