@@ -114,12 +114,19 @@ public sealed class StarRewardJourneys : IDisposable
         game.Tap("close");
         Assert.Empty(game.Popups);
         Assert.Contains(hint, game.Texts);
+
+        // The full chest's counter says to open it, where it counted towards a next chest.
+        var (toNext, open) = (Localization.Translate("Map/TO_NEXT_CHEST"), Localization.Translate("Rewards/OPEN"));
+        Assert.Contains("20/20", game.Texts);
+        Assert.Contains(open, game.Texts);
+        Assert.DoesNotContain(toNext, game.Texts);
         game.Tap("star-chest");
         Assert.Equal([ChestPopup.Name], game.Popups);
         Assert.DoesNotContain(hint, game.Texts);
         game.Reach(1);
         Assert.Equal(coins + StarPathConfigController.GetMilestones()[0].Reward.amount, Coins);
         Assert.Contains("1/20", game.Texts);
+        Assert.Contains(toNext, game.Texts);
         Assert.Equal(7, game.Shared.Progress.currentLevelID.Value);
     }
 

@@ -36,7 +36,9 @@ public static class MapStarChest
         var barOrTotal = pill.Node.Add(new ConditionalObjectActivator { m_OnTrueObject = bar.Node, m_OnFalseObject = total.Node });
         chest.isFilling.Watch(barOrTotal, barOrTotal.SetObject);
         prize.ShownWhile(chest.isFilling);
-        pill.AddText("Map/TO_NEXT_CHEST", Styles.White.Sized(Styles.SmallestSize), 360, 36).At(0, -58).ShownWhile(chest.isFilling);
+        var line = pill.AddText("Map/TO_NEXT_CHEST", Styles.White.Sized(Styles.SmallestSize), 360, 36).At(0, -58).ShownWhile(chest.isFilling);
+        // A full chest waits to be opened, with no next chest to count towards yet.
+        shared.PostLevel.starChestFull.Watch(line, full => line.Caption().Term = full ? "Rewards/OPEN" : "Map/TO_NEXT_CHEST");
         padlock.ShownWhile(chest.isLocked);
         AddButton(pill, chest, shared);
 
