@@ -42,6 +42,34 @@ public sealed class LeaderboardRowTests : IDisposable
         Assert.DoesNotContain("700", rig.Texts);
     }
 
+    [Fact]
+    public void ThePlayersRowShowsTheirSocialPictureOnceItArrivesAndARivalsRowKeepsItsOwn()
+    {
+        var row = new LeaderboardRow(rig.Interface, "mine", rig.Shared);
+        var mine = Entry(4, LeaderboardRewardType.None);
+        mine.IsMe = true;
+        row.Show(mine, CardSuit.hearts, live: true);
+        Assert.Equal(["leaderboard/you"], Portraits());
+
+        var social = rig.Shared.Login.facebookProfilePicture;
+        social.Value = Picture.Named("ui/heart");
+        Assert.Equal(["ui/heart"], Portraits());
+
+        // Recycled for a rival, the row shows the rival's portrait, and a new picture of the player leaves it.
+        var rival = Entry(5, LeaderboardRewardType.None);
+        rival.Avatar = "ui/star";
+        row.Show(rival, CardSuit.hearts, live: true);
+        social.Value = Picture.Named("ui/coin");
+        Assert.Equal(["ui/star"], Portraits());
+        row.Show(mine, CardSuit.hearts, live: true);
+        Assert.Equal(["ui/coin"], Portraits());
+    }
+
+    /// <summary>The row's portrait is the one picture in its place.</summary>
+    private static string[] Portraits() => [.. SceneLoader.FindAll<Image>()
+        .Where(image => image.Box().Size == new Vector2(84, 84))
+        .Select(image => image.Picture?.Name ?? "")];
+
     private static LeaderboardData.Entry Entry(int rank, LeaderboardRewardType type, params Reward[] items) =>
         new() { Rank = rank, Score = 10 - rank, RewardType = type, Name = $"Rival {rank}", Rewards = new Rewards { items = [.. items] } };
 

@@ -23,6 +23,9 @@ public sealed class LeaderboardRow
     private readonly RectNode tipItems;
     private readonly SharedValues shared;
 
+    /// <summary>Whether the row stands for the player, whose picture on the social network shows once it has arrived.</summary>
+    private bool showsPlayer;
+
     public LeaderboardRow(SceneElement parent, string nodeName, SharedValues shared)
     {
         this.shared = shared;
@@ -39,7 +42,14 @@ public sealed class LeaderboardRow
         tip = frame.AddImage("ui/pill", TipWidth, 84).At(Anchor.Right, -390 - TipWidth / 2, 0).Hidden();
         tip.BlocksPointer = false;
         tipItems = tip.AddRow(24);
+        shared.Login.facebookProfilePicture.Watch(frame, _ =>
+        {
+            if (showsPlayer)
+                avatar.Picture = PlayersPicture;
+        });
     }
+
+    private Picture PlayersPicture => shared.Login.facebookProfilePicture.Value ?? Picture.Named("leaderboard/you");
 
     private const float TipWidth = 420;
 
@@ -79,7 +89,8 @@ public sealed class LeaderboardRow
             medal.Picture = Picture.Named(medalPicture);
         rank.Text = Localization.Number(entry.Rank);
 
-        avatar.Picture = Picture.Named(entry.IsMe || entry.Avatar is null ? "leaderboard/you" : entry.Avatar);
+        showsPlayer = entry.IsMe;
+        avatar.Picture = entry.IsMe ? PlayersPicture : Picture.Named(entry.Avatar ?? "leaderboard/you");
         name.Node.SetActive(!entry.IsMe);
         you.Node.SetActive(entry.IsMe);
         name.Text = entry.Name;
