@@ -34,6 +34,23 @@ public sealed class TextTests
     public void TheTableOfAdvancesIsTheFacesOwn() =>
         Assert.Equal(Typeface.WriteAdvances(), ContentFolder.ReadText(Typeface.AdvancesFile));
 
+    /// <summary>
+    /// German names the two heaps of the table apart, as English does: the pile that cards are played onto is the Ablage and
+    /// the stock that they are drawn from the Stapel. ("Pile of coins" is a shop's pack, not the table's.)
+    /// </summary>
+    [Fact]
+    public void GermanCallsThePileAblageAndTheStockStapel()
+    {
+        var english = Localization.TermsOf(Localization.FallbackLanguageCode);
+        var german = Localization.TermsOf("de");
+        var piles = english.Where(text => Regex.IsMatch(text.Value, @"\bpiles?\b")).Select(text => text.Key).ToList();
+        var stocks = english.Where(text => Regex.IsMatch(text.Value, @"\bstock\b")).Select(text => text.Key).ToList();
+
+        Assert.True(piles.Count > 3 && stocks.Count > 3);
+        Assert.All(piles, term => Assert.True(german[term].Contains("Ablage") && !german[term].Contains("stapel", StringComparison.OrdinalIgnoreCase), term));
+        Assert.All(stocks, term => Assert.True(german[term].Contains("Stapel") && !german[term].Contains("Ablage"), term));
+    }
+
     private static IEnumerable<string> Parameters(string text) =>
         Regex.Matches(text, @"\{\[\w+\]\}").Select(match => match.Value).Order();
 }
