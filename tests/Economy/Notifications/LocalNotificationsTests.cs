@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Quillmoor.Tests;
 
 public sealed class LocalNotificationsTests : IDisposable
@@ -86,23 +88,29 @@ public sealed class LocalNotificationsTests : IDisposable
         Assert.Contains((offset, Translated("Push_Notifications/FREE_COINS_AVAILABLE")), Scheduled());
     }
 
-    /// <summary>The gift is due at the claim date's midnight, which the night moves to nine in the morning.</summary>
+    /// <summary>
+    /// The gift is due at the claim date's midnight, which the night moves to nine in the morning sharp, also from a now that
+    /// falls between two seconds.
+    /// </summary>
     [Theory]
-    [InlineData("01/05/2027", 3, 18 * 3600)]
-    [InlineData("01/06/2027", 0, 45 * 3600)]
-    [InlineData("01/04/2027", 3, null)]
-    [InlineData("01/03/2027", 0, null)]
-    [InlineData("2027-01-05", 0, null)]
-    [InlineData("", 0, null)]
-    public void TheDailyGiftNoticeFiresInTheMorningOfItsDay(string claimDate, int hoursLater, int? offset)
+    [InlineData("01/05/2027", "03:00:00", 18 * 3600)]
+    [InlineData("01/05/2027", "03:00:00.3", 18 * 3600)]
+    [InlineData("01/06/2027", "00:00:00", 45 * 3600)]
+    [InlineData("01/06/2027", "11:00:00.3", 34 * 3600)]
+    [InlineData("01/04/2027", "03:00:00", null)]
+    [InlineData("01/03/2027", "00:00:00", null)]
+    [InlineData("2027-01-05", "00:00:00", null)]
+    [InlineData("", "00:00:00", null)]
+    public void TheDailyGiftNoticeFiresInTheMorningOfItsDay(string claimDate, string later, int? offset)
     {
-        app.Calendar.Skip(TimeSpan.FromHours(hoursLater));
+        app.Calendar.Skip(TimeSpan.Parse(later, CultureInfo.InvariantCulture));
         shared.DailyReward.currentDayClaimDate.Value = claimDate;
 
         app.App.SetInBackground(true);
 
-        var gift = Scheduled().Where(entry => entry.Text == Translated("Push_Notifications/DAILY_REWARD_NOTIFICATION")).ToList();
-        Assert.Equal(offset is null ? [] : [offset.Value], gift.Select(entry => entry.Seconds));
+        var gift = Device.Pending.Where(entry => entry.Text == Translated("Push_Notifications/DAILY_REWARD_NOTIFICATION")).ToList();
+        Assert.Equal(offset is null ? [] : [offset.Value], gift.Select(entry => (int)Math.Round((entry.FireTime - Clock.LocalNow).TotalSeconds)));
+        Assert.All(gift, entry => Assert.Equal(new TimeSpan(9, 0, 0), entry.FireTime.TimeOfDay));
         Assert.Contains(Scheduled(), entry => IsReminder(entry.Text));
     }
 

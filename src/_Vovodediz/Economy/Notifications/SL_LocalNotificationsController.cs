@@ -43,8 +43,8 @@ public sealed class SL_LocalNotificationsController : BaseLocalNotificationsCont
     {
         list.Add(new ReminderLocalNotification());
         list.Add(new FreeCoinsAvailableLocalNotification(HarvestOffset()));
-        if (RewardsConfigController.IsDailyRewardEnabled() && GetClaimDateTimeStamp() is > 0 and var untilClaim)
-            list.Add(new DailyRewardAvailableLocalNotification(OutOfSilentHours(untilClaim)));
+        if (RewardsConfigController.IsDailyRewardEnabled() && ClaimDayStart() is { } claimable)
+            list.Add(new DailyRewardAvailableLocalNotification(OutOfSilentHours(claimable)));
 
         if (isLivesSystemActive.Value)
             list.Add(new LivesRefilledLocalNotification(LivesOffset()));
@@ -53,15 +53,14 @@ public sealed class SL_LocalNotificationsController : BaseLocalNotificationsCont
             list.Add(new ScoreRankingLocalNotification(isConnectedToFB.Value));
     }
 
-    /// <summary>Seconds from now to the local midnight that starts the claim date; -1 when that has passed or the date does not read.</summary>
-    public int GetClaimDateTimeStamp()
+    /// <summary>The local midnight that starts the claim date; null when that has passed or the date does not read.</summary>
+    public DateTime? ClaimDayStart()
     {
         if (!DateTime.TryParseExact(currentDayClaimDate.Value, DailyRewardController.FORMAT, CultureInfo.InvariantCulture,
                 DateTimeStyles.None, out var date))
-            return -1;
+            return null;
 
-        var seconds = (int)(date.Date - Clock.LocalNow).TotalSeconds;
-        return seconds > 0 ? seconds : -1;
+        return date.Date > Clock.LocalNow ? date.Date : null;
     }
 
     private int HarvestOffset()
@@ -73,16 +72,15 @@ public sealed class SL_LocalNotificationsController : BaseLocalNotificationsCont
         return (int)(ready - Clock.UnixSeconds);
     }
 
-    /// <summary>Moves a fire time that falls in the night to the morning's end of it.</summary>
-    private int OutOfSilentHours(int offset)
+    /// <summary>Moves a fire time that falls in the night to the very moment that the night ends.</summary>
+    private DateTime OutOfSilentHours(DateTime at)
     {
-        var at = Clock.LocalNow.AddSeconds(offset).TimeOfDay;
-        if (at <= SilentEndTime)
-            return offset + (int)(SilentEndTime - at).TotalSeconds;
-        if (at >= SilentStartTime)
-            return offset + (int)(TimeSpan.FromDays(1) - at + SilentEndTime).TotalSeconds;
+        if (at.TimeOfDay < SilentEndTime)
+            return at.Date + SilentEndTime;
+        if (at.TimeOfDay >= SilentStartTime)
+            return at.Date.AddDays(1) + SilentEndTime;
 
-        return offset;
+        return at;
     }
 
     private int LivesOffset()
