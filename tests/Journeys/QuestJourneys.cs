@@ -86,6 +86,11 @@ public sealed class QuestJourneys : IDisposable
         game.App.MakeCurrent();
         var popup = UIPopup.VisiblePopups.Single(shown => shown.PopupName == QuestPopup.Name).Node;
         Assert.DoesNotContain(popup.GetAllInChildren<Image>(), image => image.Picture?.Name == "ui/clock");
+        // The inbox tells of the reward to collect, not of a quest that is running.
+        var inbox = MapInbox.current.Value!;
+        inbox.RefreshInBox();
+        var message = inbox.GetModels().Single(model => model.data.action == InBoxElementData.Action.OpenLiveEventPopup);
+        Assert.Equal(QuestInBoxElementModel.RewardHeaderTerm, message.Terms.Header);
 
         var coins = Coins;
         game.Tap("collect");

@@ -111,6 +111,32 @@ public sealed class InBoxTests : IDisposable
         Assert.True(road.save.completed);
     }
 
+    /// <summary>A quest that has ended with a milestone left to collect reads as that reward, and still opens the quest.</summary>
+    [Theory]
+    [InlineData(true, false, "Inbox/QUEST_HEADER", "Inbox/QUEST_BODY", "Inbox/OPEN")]
+    [InlineData(true, true, "Inbox/QUEST_REWARD_HEADER", "Inbox/QUEST_REWARD_BODY", "Quest/COLLECT")]
+    [InlineData(false, false, null, null, null)]
+    public void TheQuestsMessageReadsAsARewardToCollectOnceTheQuestHasEnded(bool active, bool rewardLeft, string? header, string? body, string? button)
+    {
+        InBoxConfigController.GetConfig()!.elements.Add(new InBoxElementData
+        {
+            action = Action.OpenLiveEventPopup, LockitTerm_Header = "Inbox/QUEST_HEADER", LockitTerm_Body = "Inbox/QUEST_BODY",
+            LockitTerm_Button = "Inbox/OPEN",
+        });
+        var opened = new List<string>();
+        inbox.openPopup.Add(opened.Add);
+        conditions = conditions with { IsQuestEventActive = active, IsQuestRewardLeft = rewardLeft };
+
+        inbox.RefreshInBox();
+        var quest = inbox.GetModels().SingleOrDefault(model => model.data.action == Action.OpenLiveEventPopup);
+        Assert.Equal(header is null ? null : (header, body!, button!), quest?.Terms);
+        if (quest is null)
+            return;
+
+        quest.OnClick();
+        Assert.Equal([QuestPopup.Name], opened);
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(-1, false)]

@@ -63,16 +63,17 @@ public static class InboxPopup
         var data = model.data;
         row.AddImage(data.category == InBoxCategory.Rewards ? "leaderboard/box-gold" : "ui/letter", 110, 110).At(Anchor.Left, 90, 0);
         // The body takes three lines of its size, as a long message does in some languages.
-        if (data.LockitTerm_Header.Length > 0)
-            row.AddText(data.LockitTerm_Header, Styles.Ink.Sized(40).Left, 560, 56).At(Anchor.Left, 460, 48);
-        row.AddText(data.LockitTerm_Body, Styles.Ink.Sized(30).Left, 560, 112).At(Anchor.Left, 460, -36);
+        var (header, body, button) = model.Terms;
+        if (header.Length > 0)
+            row.AddText(header, Styles.Ink.Sized(40).Left, 560, 56).At(Anchor.Left, 460, 48);
+        row.AddText(body, Styles.Ink.Sized(30).Left, 560, 112).At(Anchor.Left, 460, -36);
         if (model.GetState() == BaseInBoxElementModel.State.AfterAction)
         {
             row.AddImage("ui/tick", 90).At(Anchor.Right, -150, 0);
             return;
         }
 
-        var action = row.AddButton($"inbox-{data.action}", data.LockitTerm_Button, Tone.Green, 260, 100).At(Anchor.Right, -160, 0);
+        var action = row.AddButton($"inbox-{data.action}", button, Tone.Green, 260, 100).At(Anchor.Right, -160, 0);
         action.Does(model.OnClick);
     }
 }

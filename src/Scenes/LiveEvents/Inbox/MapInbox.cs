@@ -31,7 +31,7 @@ public static class MapInbox
             conditions = () => new ConditionsData(
                 !limit.IsOnLimit(), shared.Login.isFacebookConnected.Value, IsQuestEventActive: shared.Quests.m_ActiveQuestData is not null,
                 shared.Load.lastLaunchTimeStmp.Value, shared.Load.currentLaunchTimeStmp.Value, shared.InBox.maxBuildNumberRewardClaimed.Value,
-                shared.ChapterLevels.chapter_furthestUnlockedLevel.Value),
+                shared.ChapterLevels.chapter_furthestUnlockedLevel.Value, IsQuestRewardLeft: IsQuestRewardLeft(shared.Quests)),
             openPopup = { Popups.Show },
             contactSupport = { () => Popups.Show(HelpPageSheet.Name) },
             openVodeRaviduPopup = { shared.VodeRavidu.openRoadRequest.Raise },
@@ -48,6 +48,10 @@ public static class MapInbox
             badge.Amount().Text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         });
     }
+
+    private static bool IsQuestRewardLeft(QuestValues quest) =>
+        quest.m_ActiveQuestData is not null && quest.m_EligibleForReward.Value
+        && quest.m_QuestEndTimestamp.Value <= ServerTime.GetServerUnixTimeSeconds();
 
     /// <summary>A gift comes out of a chest, and is marked claimed as the chest pays, so that one save holds both.</summary>
     private static void AddGiftChest(SharedValues shared, InBoxController inbox)

@@ -20,7 +20,7 @@ public static class InBoxElementFactory
         BaseInBoxElementModel? model = data?.action switch
         {
             null => null,
-            Action.OpenLiveEventPopup => new ConditionalPopupInBoxElementModel(data, QUEST_POPUP_TAG, state => state.IsQuestEventActive),
+            Action.OpenLiveEventPopup => new QuestInBoxElementModel(data),
             Action.OpenSharePopup => new OpenPopupInBoxElementModel(data, SHARE_POPUP_TAG),
             Action.OpenConnectWithFbPopup =>
                 new ConditionalPopupInBoxElementModel(data, CONNECT_TO_FB_POPUP_TAG, state => !state.IsFacebookConnected),

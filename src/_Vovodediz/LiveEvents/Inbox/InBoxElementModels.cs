@@ -55,6 +55,9 @@ public abstract class BaseInBoxElementModel(InBoxElementData data)
 
     public virtual bool IsSpecificRunningConditionFullfiled(ConditionsData conditions) => true;
 
+    /// <summary>The texts of the message's row: its header, body and button.</summary>
+    public virtual (string Header, string Body, string Button) Terms => (data.LockitTerm_Header, data.LockitTerm_Body, data.LockitTerm_Button);
+
     public virtual void OnDestroy()
     {
     }
@@ -128,6 +131,28 @@ public sealed class ConditionalPopupInBoxElementModel(InBoxElementData data, str
     : OpenPopupInBoxElementModel(data, popupName)
 {
     public override bool IsSpecificRunningConditionFullfiled(ConditionsData conditions) => condition(conditions);
+}
+
+/// <summary>
+/// The message of the running quest, which opens the quest's popup. Once the quest has ended with a milestone reached and not
+/// collected, the popup opens on that milestone's Collect, and the message tells of the reward instead of a running quest.
+/// </summary>
+public sealed class QuestInBoxElementModel(InBoxElementData data) : OpenPopupInBoxElementModel(data, InBoxElementFactory.QUEST_POPUP_TAG)
+{
+    public const string RewardHeaderTerm = "Inbox/QUEST_REWARD_HEADER";
+    public const string RewardBodyTerm = "Inbox/QUEST_REWARD_BODY";
+    public const string CollectTerm = "Quest/COLLECT";
+
+    private bool isRewardLeft;
+
+    public override bool IsSpecificRunningConditionFullfiled(ConditionsData conditions)
+    {
+        isRewardLeft = conditions.IsQuestRewardLeft;
+        return conditions.IsQuestEventActive;
+    }
+
+    public override (string Header, string Body, string Button) Terms =>
+        isRewardLeft ? (RewardHeaderTerm, RewardBodyTerm, CollectTerm) : base.Terms;
 }
 
 /// <summary>Tells of a newer release while one is in the store, and opens the game's page there.</summary>

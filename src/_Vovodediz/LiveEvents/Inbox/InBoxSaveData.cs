@@ -56,7 +56,10 @@ public sealed class InBoxSaveData
     }
 }
 
-/// <summary>What the messages' conditions look at, gathered before each refresh of the list.</summary>
+/// <summary>
+/// What the messages' conditions look at, gathered before each refresh of the list. A quest's reward is left when the quest
+/// has ended with a milestone reached and not collected.
+/// </summary>
 public sealed record ConditionsData(
     bool FreeCreditsReadyToCollect, bool IsFacebookConnected, bool IsQuestEventActive, int LastLaunchTimeStmp,
-    int CurrentLaunchTimeStmp, int MaxBuildNumber_ClaimedReward, int FurthestChapterLevel = 0);
+    int CurrentLaunchTimeStmp, int MaxBuildNumber_ClaimedReward, int FurthestChapterLevel = 0, bool IsQuestRewardLeft = false);
