@@ -248,6 +248,22 @@ public sealed class VodeRaviduJourneys : IDisposable
         Assert.Contains(VodeRaviduMainPopup.Name, game.Popups);
     }
 
+    /// <summary>Between events the inbox offers no way into the road, which would only say that its next episode is coming.</summary>
+    [Fact]
+    public void BetweenEventsTheInboxLeadsToNoRoad()
+    {
+        game.MarkWon(20);
+        CloseAll();
+        game.Calendar.Skip(TimeSpan.FromDays(9));
+        game.Restart();
+        CloseAll();
+        Assert.False(VodeRaviduAPI.IsEventActive());
+
+        game.Tap("inbox");
+        game.Tap("tab-messages");
+        Assert.DoesNotContain("The long road", game.Texts);
+    }
+
     [Fact]
     public void AStartedEventThatEndsIsAnnouncedOnceAndTheBadgeGoes()
     {

@@ -98,10 +98,15 @@ public sealed class InBoxTests : IDisposable
         Assert.Equal([Action.OpenClaimScreenAfterAbsence], granted);
     }
 
+    /// <summary>Between events the road has nothing to show, and its message waits for the next one rather than being spent.</summary>
     [Fact]
-    public void TheRoadsMessageIsDoneWhenTheEventsRoadShowsNotAnIslandsRoad()
+    public void TheRoadsMessageIsListedWhileTheRoadIsOpenAndDoneWhenTheEventsRoadShowsNotAnIslandsRoad()
     {
         InBoxConfigController.GetConfig()!.elements.Add(new InBoxElementData { action = Action.OpenVodeRaviduPopup, minChapterLevel = 5 });
+        inbox.RefreshInBox();
+        Assert.DoesNotContain(inbox.GetModels(), model => model.data.action == Action.OpenVodeRaviduPopup);
+
+        conditions = conditions with { IsRoadOpen = true };
         inbox.RefreshInBox();
         var road = Model(Action.OpenVodeRaviduPopup);
 
@@ -120,7 +125,9 @@ public sealed class InBoxTests : IDisposable
     {
         InBoxConfigController.GetConfig()!.elements.Add(new InBoxElementData
         {
-            action = Action.OpenLiveEventPopup, LockitTerm_Header = "Inbox/QUEST_HEADER", LockitTerm_Body = "Inbox/QUEST_BODY",
+            action = Action.OpenLiveEventPopup,
+            LockitTerm_Header = "Inbox/QUEST_HEADER",
+            LockitTerm_Body = "Inbox/QUEST_BODY",
             LockitTerm_Button = "Inbox/OPEN",
         });
         var opened = new List<string>();

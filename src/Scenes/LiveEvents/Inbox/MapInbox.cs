@@ -31,7 +31,8 @@ public static class MapInbox
             conditions = () => new ConditionsData(
                 !limit.IsOnLimit(), shared.Login.isFacebookConnected.Value, IsQuestEventActive: shared.Quests.m_ActiveQuestData is not null,
                 shared.Load.lastLaunchTimeStmp.Value, shared.Load.currentLaunchTimeStmp.Value, shared.InBox.maxBuildNumberRewardClaimed.Value,
-                shared.ChapterLevels.chapter_furthestUnlockedLevel.Value, IsQuestRewardLeft: IsQuestRewardLeft(shared.Quests)),
+                shared.ChapterLevels.chapter_furthestUnlockedLevel.Value, IsQuestRewardLeft: IsQuestRewardLeft(shared.Quests),
+                IsRoadOpen: VodeRaviduAPI.IsRoadOpen()),
             openPopup = { Popups.Show },
             contactSupport = { () => Popups.Show(HelpPageSheet.Name) },
             openVodeRaviduPopup = { shared.VodeRavidu.openRoadRequest.Raise },

@@ -168,14 +168,14 @@ public sealed class NewUpdateAvailableInBoxElementModel(InBoxElementData data) :
 }
 
 /// <summary>
-/// A message that leads into the event road, for players whose furthest chapter level is at most the message's; clicking it
-/// completes it.
+/// A message that leads into the event road, for players whose furthest chapter level is at most the message's, while the road
+/// is open: between events the road has nothing to show, and a click would spend the message on that. Clicking it completes it.
 /// </summary>
 public sealed class VodeRaviduPopupOpenInBoxElementModel(InBoxElementData data)
     : OpenPopupInBoxElementModel(data, InBoxElementFactory.VODE_RAVIDU_POPUP_TAG)
 {
     public override bool IsSpecificRunningConditionFullfiled(ConditionsData conditions) =>
-        conditions.FurthestChapterLevel <= data.minChapterLevel;
+        conditions.IsRoadOpen && conditions.FurthestChapterLevel <= data.minChapterLevel;
 
     protected override void OnClicked()
     {

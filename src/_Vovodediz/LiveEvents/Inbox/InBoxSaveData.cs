@@ -58,8 +58,9 @@ public sealed class InBoxSaveData
 
 /// <summary>
 /// What the messages' conditions look at, gathered before each refresh of the list. A quest's reward is left when the quest
-/// has ended with a milestone reached and not collected.
+/// has ended with a milestone reached and not collected; the event's road is open while the event runs with an episode to play.
 /// </summary>
 public sealed record ConditionsData(
     bool FreeCreditsReadyToCollect, bool IsFacebookConnected, bool IsQuestEventActive, int LastLaunchTimeStmp,
-    int CurrentLaunchTimeStmp, int MaxBuildNumber_ClaimedReward, int FurthestChapterLevel = 0, bool IsQuestRewardLeft = false);
+    int CurrentLaunchTimeStmp, int MaxBuildNumber_ClaimedReward, int FurthestChapterLevel = 0, bool IsQuestRewardLeft = false,
+    bool IsRoadOpen = false);

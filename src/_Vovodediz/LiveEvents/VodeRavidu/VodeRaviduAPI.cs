@@ -33,6 +33,9 @@ public abstract class VodeRaviduAPI
 
     public static bool IsEventActive() => Model.IsAnyEventActive();
 
+    /// <summary>The event runs with an episode to play, so that its road can open.</summary>
+    public static bool IsRoadOpen() => IsEventActive() && GetCurrentEpisodeData() is not null;
+
     public static bool IsEventActiveAndStartedByPlayer() => IsEventActive() && saveData.isStartedByPlayer;
 
     public static void OnEndEvent() => Model.OnEndEvent();

@@ -62,7 +62,7 @@ public sealed class VodeRaviduBadgeController(
         var active = VodeRaviduAPI.IsEventActive();
         var started = VodeRaviduAPI.IsEventActiveAndStartedByPlayer();
         values.vodeRaviduUnlockLevel.Value = VodeRaviduConfigController.GetUnlockLevelIndex();
-        var live = active && VodeRaviduAPI.GetCurrentEpisodeData() is not null;
+        var live = VodeRaviduAPI.IsRoadOpen();
         var backFromRoad = results.returningFromLevel.Value && levelTypes.Current._LevelType == LevelType.Chapter && values.isRoadLevel.Value;
         var ended = VodeRaviduAPI.IsEventEndPopupToShow() || (!live && run.Value.wasActive);
         var welcome = false;
@@ -115,7 +115,7 @@ public sealed class VodeRaviduBadgeController(
         if (!values.isMainViewClickable.Value)
             return;
 
-        if (!VodeRaviduAPI.IsEventActive() || VodeRaviduAPI.GetCurrentEpisodeData() is null)
+        if (!VodeRaviduAPI.IsRoadOpen())
             m_OnShowComingSoon.Invoke(m_ComingSoonPopupName);
         else if (VodeRaviduAPI.IsEventActiveAndStartedByPlayer())
             m_OnBadgeClickedActive.Invoke(m_MainPopupName);
