@@ -86,6 +86,24 @@ public sealed class VodeRaviduJourneys : IDisposable
         Assert.True(((RectNode)rule.Node).ScreenRect.Right < ((RectNode)countdown).ScreenRect.X);
     }
 
+    /// <summary>Each road shape has its big chest beside its end, inside the backdrop that the frame holds.</summary>
+    [Fact]
+    public void TheBigChestOfEveryRoadKeepsInsideTheFrame()
+    {
+        StartTheRoad();
+        game.App.MakeCurrent();
+        var images = SceneLoader.Root.FindNamed(VodeRaviduMainPopup.Name)!.GetAllInChildren<Image>(includeInactive: true).ToList();
+        var backdrop = ((RectNode)images.First(image => image.Box().Size == new Vector2(1710, 890)).Node).ScreenRect;
+        var chests = images.Where(image => image.Picture?.Name.StartsWith("chests/temple/", StringComparison.Ordinal) == true).ToList();
+
+        Assert.True(chests.Count > 1);
+        Assert.All(chests, chest =>
+        {
+            var box = ((RectNode)chest.Node).ScreenRect;
+            Assert.True(box.X >= backdrop.X && box.Right <= backdrop.Right && box.Y >= backdrop.Y && box.Top <= backdrop.Top, $"{box} {backdrop}");
+        });
+    }
+
     [Fact]
     public void TheRoadIsStartedFromItsWelcomeItsChestsPayOnceAndItsBigChestLeadsToTheNextEpisode()
     {

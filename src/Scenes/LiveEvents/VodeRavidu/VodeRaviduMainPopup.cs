@@ -18,6 +18,11 @@ public static class VodeRaviduMainPopup
     private const float RoadWidth = 1240;
     private const float RoadHeight = 440;
     private const float RoadY = -40;
+
+    /// <summary>The road stands left of the middle, so that the big chest beside its end keeps inside the frame.</summary>
+    private const float RoadX = -60;
+
+    private const float BigChestSize = 190;
     private const float NodeSize = 124;
     private const float ChestSize = 130;
     private const float PinLift = 92;
@@ -42,7 +47,7 @@ public static class VodeRaviduMainPopup
         // The entry after a loss goes on to the level again, over the road.
         var replay = shared.Results.returningFromLevel.Value && !shared.Results.levelWon.Value && shared.Results.isRetray.Value
             && values.isRoadLevel.Value;
-        var area = popup.AddBox("road", RoadWidth, RoadHeight).At(0, RoadY);
+        var area = popup.AddBox("road", RoadWidth, RoadHeight).At(RoadX, RoadY);
         var database = ChaptersDatabase.Load();
         var (pin, pinControl, toLevel, toChest) = AddPin(popup, area);
         var play = popup.AddButton("play", "VodeRavidu/PLAY", Tone.Green, 400, 132).At(Anchor.Bottom, 0, 40).Hidden();
@@ -262,7 +267,7 @@ public static class VodeRaviduMainPopup
     /// <summary>Beside the road's end: shut until it is claimed, then open with a tick.</summary>
     private static ChaptersStateProxy AddBigChest(RectNode box, Vector2 roadEnd)
     {
-        var chest = box.AddImage("chests/temple/closed", 210, 210).At(RoadWidth / 2 + 190, roadEnd.Y + 40);
+        var chest = box.AddImage("chests/temple/closed", BigChestSize, BigChestSize).At(RoadWidth / 2 + 176, roadEnd.Y + 40);
         var claimed = chest.AddImage("ui/tick", 80).At(70, -60);
         return chest.Node.Add(new ChaptersStateProxy
         {
