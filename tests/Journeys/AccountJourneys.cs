@@ -560,14 +560,8 @@ public sealed class AccountJourneys : IDisposable
     [Fact]
     public void ANonConsumableBoughtOnOneComputerIsOwnedOnTheOtherAndSoldToNeitherAgain()
     {
-        var definition = new StoreProductDefinition("no_ads", "no_ads", Type: 1, PriceInCents: 299);
-        var first = NewDevice();
-        WinLevels(first, 3, coins: 100);
-        StoreRoutes.SetPrice(Server, definition.Id, definition.PriceInCents);
-        var bought = Listen(first, definition);
-        Store(first).InitiatePurchase(definition.Id);
-        first.Settle();
-        first.Tap("buy");
+        var definition = NoAds;
+        var (first, bought) = NewDeviceThatBoughtNoAds();
         Store(first).InitiatePurchase(definition.Id);
         first.Settle();
         Assert.Equal(["started no_ads", "delivered no_ads", "failed no_ads DuplicateTransaction"], bought);
@@ -593,14 +587,8 @@ public sealed class AccountJourneys : IDisposable
     [Fact]
     public void AComputerFreedFromItsAccountStillOwnsWhatItBoughtAndBuysMore()
     {
-        var definition = new StoreProductDefinition("no_ads", "no_ads", Type: 1, PriceInCents: 299);
-        var device = NewDevice();
-        WinLevels(device, 3, coins: 100);
-        StoreRoutes.SetPrice(Server, definition.Id, definition.PriceInCents);
-        var bought = Listen(device, definition);
-        Store(device).InitiatePurchase(definition.Id);
-        device.Settle();
-        device.Tap("buy");
+        var definition = NoAds;
+        var (device, bought) = NewDeviceThatBoughtNoAds();
         Assert.Equal(["started no_ads", "delivered no_ads"], bought);
 
         var before = AccountOf(device);
@@ -623,6 +611,21 @@ public sealed class AccountJourneys : IDisposable
     }
 
     /// <summary>Starts the computer's store with one product and a listener that writes down what the store tells.</summary>
+    private static readonly StoreProductDefinition NoAds = new("no_ads", "no_ads", Type: 1, PriceInCents: 299);
+
+    /// <summary>A new computer past level 3 that has bought the no-ads item through the store's sheet, and what its store reported.</summary>
+    private (GameDriver Device, List<string> Bought) NewDeviceThatBoughtNoAds()
+    {
+        var device = NewDevice();
+        WinLevels(device, 3, coins: 100);
+        StoreRoutes.SetPrice(Server, NoAds.Id, NoAds.PriceInCents);
+        var bought = Listen(device, NoAds);
+        Store(device).InitiatePurchase(NoAds.Id);
+        device.Settle();
+        device.Tap("buy");
+        return (device, bought);
+    }
+
     private static List<string> Listen(GameDriver device, StoreProductDefinition definition)
     {
         var heard = new StoreHeard();
