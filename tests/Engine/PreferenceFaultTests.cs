@@ -88,6 +88,39 @@ public sealed class PreferenceFaultTests : IDisposable
     }
 
     /// <summary>
+    /// What is set aside may hold the tokens that sign the player in: each copy is the owner's alone from its first byte, and
+    /// the folder of copies that an earlier version left open to everyone is the owner's again.
+    /// </summary>
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void WhatIsSetAsideIsTheOwnersAloneAndSoIsAFolderOfCopiesThatAnEarlierVersionLeftOpen()
+    {
+        const UnixFileMode Owner = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        const UnixFileMode Open = Owner | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        var folder = Path.Combine(data.Path, "unreadable");
+        Directory.CreateDirectory(folder, Open | UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute);
+        var earlier = Path.Combine(folder, "1-preferences.db");
+        File.WriteAllText(earlier, "refresh token of an earlier copy");
+        File.SetUnixFileMode(earlier, Open);
+        using (var store = PreferenceStore.Open(data.Path))
+            Assert.False(store.ReplacesDamagedFile);
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+
+        Directory.Delete(folder, recursive: true);
+        File.WriteAllText(Database, "refresh token " + new string('x', 4096));
+        using (var store = PreferenceStore.Open(data.Path))
+            Assert.True(store.ReplacesDamagedFile);
+
+        using (new TestApp(dataFolder: data.Path))
+            Assert.Equal("{\"token\":1}", File.ReadAllText(SetAside.Text("save.json", "{\"token\":1}")!));
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+        Assert.Equal(["1-preferences.db", "1-save.json"], Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+        Assert.All(Directory.GetFiles(folder), file => Assert.Equal(Owner, File.GetUnixFileMode(file)));
+    }
+
+    /// <summary>
     /// A database or log that is no regular file, or one far over what a save can be, is put aside at once, named with why,
     /// and a new save begins, which the player is told of; nothing waits on it or reads it whole.
     /// </summary>

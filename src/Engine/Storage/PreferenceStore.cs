@@ -221,7 +221,8 @@ public sealed class PreferenceStore : IDisposable
 
     /// <summary>
     /// Makes a new database the owner's alone from its first byte, and one that an earlier version left readable by others
-    /// the owner's again: the store keeps the tokens that sign the player in. Its log and index take the database's mode.
+    /// the owner's again: the store keeps the tokens that sign the player in. Its log and index take the database's mode, and
+    /// the copies of damaged ones that were set aside are the owner's again too.
     /// </summary>
     private static void KeepOwnersAlone(string path)
     {
@@ -232,6 +233,8 @@ public sealed class PreferenceStore : IDisposable
 
             foreach (var suffix in Suffixes)
                 OwnerOnlyFile.Tighten(path + suffix);
+
+            SetAside.KeepOwnersAlone(Path.GetDirectoryName(path)!);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
