@@ -50,7 +50,7 @@ public static class AdminRoutes
         admin.MapPut("/storage/{**path}", async (CloudState state, string path, HttpContext http) =>
         {
             if (FileStore.Segments(path) is not { } segments)
-                return Results.BadRequest("A path is plain names of at most 200 characters between slashes.");
+                return Results.BadRequest("A path is plain names of at most 200 characters and 255 bytes between slashes.");
 
             var file = state.Storage.SharedFile(segments);
             if (FileStore.Clash(state.Storage.SharedRoot, file) is { } clash)
@@ -63,7 +63,7 @@ public static class AdminRoutes
         {
             using var reader = new StreamReader(http.Request.Body);
             var text = await reader.ReadToEndAsync(http.RequestAborted);
-            if (FileStore.Segments(id) is not [_] || RealtimeDatabase.ParseValue(text) is not JsonObject and not JsonArray)
+            if (!ConfigRoutes.IsDocumentName(id) || RealtimeDatabase.ParseValue(text) is not JsonObject and not JsonArray)
                 return Results.BadRequest();
 
             var folder = Path.Combine(state.Options.DataFolder, ConfigRoutes.OverridesFolder);
@@ -74,7 +74,7 @@ public static class AdminRoutes
         });
         admin.MapDelete("/config/{id}", (CloudState state, string id) =>
         {
-            if (FileStore.Segments(id) is not [_])
+            if (!ConfigRoutes.IsDocumentName(id))
                 return Results.BadRequest();
 
             File.Delete(Path.Combine(state.Options.DataFolder, ConfigRoutes.OverridesFolder, id + ".json"));

@@ -32,6 +32,13 @@ public static class ConfigRoutes
         });
     }
 
+    /// <summary>
+    /// Whether the id names a document that the folder of overrides can hold: one plain name, which with ".json" and the
+    /// ".part" of its writing stays a name that a file system takes.
+    /// </summary>
+    public static bool IsDocumentName(string id) =>
+        FileStore.Segments(id) is [_] && System.Text.Encoding.UTF8.GetByteCount(id + ".json.part") <= FileStore.LongestNameBytes;
+
     /// <summary>Gzip, or any coding, named without a quality of zero.</summary>
     private static bool AcceptsGzip(HttpRequest request) =>
         request.GetTypedHeaders().AcceptEncoding.Any(coding =>

@@ -24,12 +24,24 @@ public sealed class FileStore
             Directory.Delete(incoming, recursive: true);
     }
 
-    /// <summary>The longest name of a file or folder, in characters, which every file system takes.</summary>
+    /// <summary>The longest name of a file or folder, in characters.</summary>
     public const int LongestName = 200;
+
+    /// <summary>The longest name of a file or folder in bytes of UTF-8, which every file system takes.</summary>
+    public const int LongestNameBytes = 255;
+
+    /// <summary>
+    /// The segments of a relative path of files and folders, or null for one that could lead anywhere else, or whose names a
+    /// file system could not take.
+    /// </summary>
+    public static string[]? Segments(string? path) =>
+        Names(path) is { } segments && segments.All(segment => System.Text.Encoding.UTF8.GetByteCount(segment) <= LongestNameBytes)
+            ? segments
+            : null;
 
     /// <summary>The segments of a relative path of plain names, or null for one that could lead anywhere else.</summary>
     /// <remarks>A route keeps an escaped slash as it came, so the path is unescaped before it is judged.</remarks>
-    public static string[]? Segments(string? path)
+    public static string[]? Names(string? path)
     {
         if (string.IsNullOrEmpty(path) || path.Length > 1024)
             return null;

@@ -88,7 +88,7 @@ public sealed class RealtimeDatabase
 
     /// <summary>Checks a node path: plain names between slashes.</summary>
     public static bool IsNodePath(string? path) =>
-        FileStore.Segments(path) is { } segments && segments.All(segment => !segment.AsSpan().ContainsAny(".#$[]"));
+        FileStore.Names(path) is { } segments && segments.All(segment => !segment.AsSpan().ContainsAny(".#$[]"));
 
     public static JsonNode? ParseValue(string text)
     {

@@ -33,7 +33,7 @@ public static class StorageRoutes
         own.MapPut("/{**path}", async (CloudState state, string path, HttpContext http) =>
         {
             if (FileStore.Segments(path) is not { } segments)
-                return Results.BadRequest("A path is plain names of at most 200 characters between slashes.");
+                return Results.BadRequest("A path is plain names of at most 200 characters and 255 bytes between slashes.");
 
             var user = Credentials.CallerOf(http).UserId!;
             var file = state.Storage.UserFile(user, segments);
@@ -69,7 +69,7 @@ public static class StorageRoutes
         own.MapDelete("/{**path}", (CloudState state, string path, HttpContext http) =>
         {
             if (FileStore.Segments(path) is not { } segments)
-                return Results.BadRequest("A path is plain names of at most 200 characters between slashes.");
+                return Results.BadRequest("A path is plain names of at most 200 characters and 255 bytes between slashes.");
 
             var file = state.Storage.UserFile(Credentials.CallerOf(http).UserId!, segments);
             if (!File.Exists(file))

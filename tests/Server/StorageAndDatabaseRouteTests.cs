@@ -71,6 +71,26 @@ public sealed class StorageAndDatabaseRouteTests
         Assert.Empty(Directory.GetFiles(rig.DataFolder, "escaped.txt", SearchOption.AllDirectories));
     }
 
+    /// <summary>
+    /// A name of 200 characters of two bytes each is more than a file system takes: a file or a served document whose name
+    /// passes what its file may have is refused with 400 where it failed with 500, and the longest is written. A node's name
+    /// is no file's, and may be longer.
+    /// </summary>
+    [Theory]
+    [InlineData("storage/user/", 255)]
+    [InlineData("storage/user/folder/", 255)]
+    [InlineData("admin/storage/", 255)]
+    [InlineData("admin/config/", 245)]
+    public async Task ANameLongerThanAFileSystemTakesIsRefusedWith400AndTheLongestIsWritten(string route, int longestBytes)
+    {
+        await using var rig = await ServerRig.Start();
+        var token = route.StartsWith("admin", StringComparison.Ordinal) ? rig.Keys.AdminKey : rig.OpenSession("player1");
+        static string Name(int bytes) => Uri.EscapeDataString(new string('\u00e9', bytes / 2) + (bytes % 2 == 1 ? "a" : ""));
+        Assert.Equal(HttpStatusCode.BadRequest, (await rig.Call(HttpMethod.Put, route + Name(longestBytes + 1), token, "{}")).Status);
+        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Put, route + Name(longestBytes), token, "{}")).Status);
+        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Put, "db/users/player1/" + Name(400), rig.OpenSession("player1"), "1")).Status);
+    }
+
     [Fact]
     public async Task AWrongCredentialWritesNoFileAndNoNode()
     {
