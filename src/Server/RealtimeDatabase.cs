@@ -7,7 +7,7 @@ namespace Quillmoor.Server;
 /// <summary>
 /// A tree of JSON values addressed by node paths such as <c>users/ID/saves</c>. Each write gets a new version, and a node's
 /// version is the newest of any write to it, above it or below it; a watch waits until that version passes the one it knows.
-/// Nodes live in the database file: writes go out in groups and are answered once on the disk, and reads come from the file
+/// A player's removals past <see cref="MostRemovals"/> count as one removal of the player's root. Nodes live in the database file: writes go out in groups and are answered once on the disk, and reads come from the file
 /// through a small cache of recent answers, so memory stays bounded however much is stored.
 /// </summary>
 public sealed class RealtimeDatabase
@@ -208,24 +208,52 @@ public sealed class RealtimeDatabase
             var next = Interlocked.Increment(ref version);
             writer.Execute("DELETE FROM nodes WHERE path = $path OR (path >= $below AND path < $after)",
                 ("$path", path), ("$below", below), ("$after", after));
-            if (value is null)
-                writer.Execute("INSERT OR REPLACE INTO removals (path, version) VALUES ($path, $version)", ("$path", path), ("$version", next));
-            else
+
+            // The removals below the node are older than this write, which every read that they count for counts too.
+            writer.Execute("DELETE FROM removals WHERE path >= $below AND path < $after", ("$below", below), ("$after", after));
+            if (value is not null)
+            {
+                writer.Execute("DELETE FROM removals WHERE path = $path", ("$path", path));
                 writer.Execute("INSERT INTO nodes (path, value, version) VALUES ($path, $value, $version)",
                     ("$path", path), ("$value", value), ("$version", next));
+                return (Version: next, Changed: path);
+            }
 
-            return next;
+            writer.Execute("INSERT OR REPLACE INTO removals (path, version) VALUES ($path, $version)", ("$path", path), ("$version", next));
+            if (OwnerRoot(path) is not { } owner || writer.Scalar(CountRemovals, ("$root", owner), ("$below", owner + "/"), ("$after", owner + "0"),
+                    ("$most", MostRemovals)) is not (long and > MostRemovals))
+                return (Version: next, Changed: path);
+
+            // A player's removals are bounded: past them they become one removal of the player's root, as new as the latest,
+            // so that every read of the player's nodes tells a version at least as new as it did.
+            writer.Execute("DELETE FROM removals WHERE path = $root OR (path >= $below AND path < $after)",
+                ("$root", owner), ("$below", owner + "/"), ("$after", owner + "0"));
+            writer.Execute("INSERT INTO removals (path, version) VALUES ($root, $version)", ("$root", owner), ("$version", next));
+            return (Version: next, Changed: owner);
         });
 
         lock (gate)
         {
-            cache.Forget(path);
+            cache.Forget(written.Changed);
             changed.TrySetResult();
             changed = NewSignal();
         }
 
-        return written;
+        return written.Version;
     }
+
+    /// <summary>
+    /// The most removals that the database keeps of one player's nodes, which it keeps so that a watch of a node learns that
+    /// something at, above or below it was removed. Far more than a game removes between two writes of its whole tree.
+    /// </summary>
+    public const int MostRemovals = 1000;
+
+    private const string CountRemovals =
+        "SELECT COUNT(*) FROM (SELECT 1 FROM removals WHERE path = $root OR (path >= $below AND path < $after) LIMIT $most + 1)";
+
+    /// <summary>The root of the player whose node this is, or null for a node of no player.</summary>
+    private static string? OwnerRoot(string path) =>
+        path.StartsWith("users/", StringComparison.Ordinal) && path.Split('/') is [_, var id, ..] && id.Length > 0 ? UserRoot(id) : null;
 
     private static TaskCompletionSource NewSignal() => new(TaskCreationOptions.RunContinuationsAsynchronously);
 

@@ -186,4 +186,43 @@ public sealed class StorageAndDatabaseRouteTests
         Assert.True(await again.Set("users/p/c", System.Text.Json.Nodes.JsonNode.Parse("3")!) > removed);
         Assert.Equal(removed + 1, again.VersionOf("users/p"));
     }
+
+    /// <summary>
+    /// What a player removes is kept, so that a watch learns of it, within a bound: removals of nothing in new places, which
+    /// made a row each for good, fold into one of the player's root past the bound, and those below a node go with its next
+    /// write or removal. No read ever tells an older version than before, and another player's removals stay as they were.
+    /// </summary>
+    [Fact]
+    public async Task APlayersRemovalsAreKeptWithinABoundAndNoVersionGoesBack()
+    {
+        using var folder = new TempFolder();
+        using var sql = new Quillmoor.Server.Sql(Path.Combine(folder.Path, "cloud.db"));
+        var database = new Quillmoor.Server.RealtimeDatabase(sql);
+        long Rows(string player) => (long)sql.Scalar("SELECT COUNT(*) FROM removals WHERE path = $p OR path LIKE $below",
+            ("$p", "users/" + player), ("$below", "users/" + player + "/%"))!;
+
+        await database.Set("users/p/kept", System.Text.Json.Nodes.JsonNode.Parse("5")!);
+        await database.Set("users/p/saves/a", System.Text.Json.Nodes.JsonNode.Parse("1")!);
+        var saves = await database.Remove("users/p/saves/a");
+        var other = await database.Remove("users/q/z");
+        var told = new Dictionary<string, long> { ["users/p/saves/a"] = saves, ["users/p/saves"] = saves };
+        for (var i = 0; i < Quillmoor.Server.RealtimeDatabase.MostRemovals + 100; i++)
+        {
+            var path = $"users/p/gone/{i}";
+            told[path] = await database.Remove(path);
+            Assert.True(Rows("p") <= Quillmoor.Server.RealtimeDatabase.MostRemovals, $"{Rows("p")} removals after {i + 1}");
+        }
+
+        Assert.All(told, pair => Assert.True(database.VersionOf(pair.Key) >= pair.Value, $"{pair.Key} went back"));
+        Assert.Equal("5", database.GetJson("users/p/kept"));
+        Assert.Equal((1L, other), (Rows("q"), database.VersionOf("users/q/z")));
+
+        await database.Remove("users/p/gone/0");
+        await database.Remove("users/p/gone/1");
+        var gone = await database.Remove("users/p/gone");
+        Assert.True(Rows("p") <= 2, $"{Rows("p")} removals");
+        Assert.Equal(gone, database.VersionOf("users/p/gone/1"));
+        Assert.True(await database.Set("users/p/gone", System.Text.Json.Nodes.JsonNode.Parse("2")!) > gone);
+        Assert.Equal(0, sql.Scalar("SELECT COUNT(*) FROM removals WHERE path LIKE 'users/p/gone%'") is long n ? (int)n : -1);
+    }
 }
