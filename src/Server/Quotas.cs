@@ -1,8 +1,9 @@
 namespace Quillmoor.Server;
 
 /// <summary>
-/// What one player may keep: a node of at most <see cref="NodeBytes"/>, and nodes, files and user data of at most
-/// <see cref="PlayerBytes"/> together. A write past either is refused whole with 413.
+/// What one player may keep: a node of at most <see cref="NodeBytes"/>, nodes, files and user data of at most
+/// <see cref="PlayerBytes"/> together, and at most <see cref="PlayerEntries"/> files and folders. A write past any is refused
+/// whole with 413.
 /// </summary>
 public static class Quotas
 {
@@ -37,6 +38,21 @@ public static class Quotas
     {
         var root = RealtimeDatabase.UserRoot(userId);
         return writer.Scalar(StoredQuery, ("$root", root), ("$below", root + "/"), ("$after", root + "0"), ("$user", userId)) is long bytes ? bytes : 0;
+    }
+
+    /// <summary>The most files and folders that a player keeps: each takes room on the disk that its bytes do not tell.</summary>
+    public const int PlayerEntries = 1000;
+
+    /// <summary>Whether writing the file would take the player past <see cref="PlayerEntries"/> with the file and the folders it makes.</summary>
+    public static bool PassesEntries(CloudState state, string userId, string file)
+    {
+        var root = state.Storage.UserRoot(userId);
+        var added = 0;
+        for (var entry = file; entry.Length > root.Length && !Path.Exists(entry); entry = Path.GetDirectoryName(entry)!)
+            added++;
+
+        return added > 0 && Directory.Exists(root)
+            && new DirectoryInfo(root).EnumerateFileSystemInfos("*", SearchOption.AllDirectories).Take(PlayerEntries).Count() + added > PlayerEntries;
     }
 
     public static long FilesOf(CloudState state, string userId)

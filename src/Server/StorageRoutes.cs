@@ -3,8 +3,9 @@ namespace Quillmoor.Server;
 /// <summary>
 /// File storage. <c>GET /storage/PATH</c> downloads a shared file, with its update time in <c>X-Updated-Ticks</c>, and
 /// <c>GET /storage-info/PATH</c> tells that time alone. <c>PUT</c> and <c>DELETE /storage/user/PATH</c> act on the signed-in
-/// player's own folder, within the player's quota (413 past it, with nothing written). A path that could lead out of its folder,
-/// or that clashes with a file or folder of the same name, is refused with 400, and nothing is written.
+/// player's own folder, within the player's quota of bytes and of files and folders (413 past it, with nothing written); a
+/// folder that a deletion empties goes with it. A path that could lead out of its folder, or that clashes with a file or
+/// folder of the same name, is refused with 400, and nothing is written.
 /// </summary>
 public static class StorageRoutes
 {
@@ -44,6 +45,9 @@ public static class StorageRoutes
             // as the player's until it is in place, and is checked in a turn of the database's writer of its own: writes of
             // nodes and user data before it are in what it counts, and those after it count it.
             using var turn = await state.PlayerGates.Enter(user, http.RequestAborted);
+            if (Quotas.PassesEntries(state, user, file))
+                return Quotas.TooLarge($"A player keeps at most {Quotas.PlayerEntries} files and folders.");
+
             var replaced = File.Exists(file) ? new FileInfo(file).Length : 0;
             var room = Quotas.PlayerBytes - Quotas.Used(state, user) + replaced;
             IDisposable? reserved = null;
@@ -66,16 +70,25 @@ public static class StorageRoutes
                     Quotas.FilesOf(state, user) - replaced + length + Quotas.StoredOf(writer, user) <= Quotas.PlayerBytes);
             }
         }).LimitBody(Quotas.PlayerBytes, isStreamed: true);
-        own.MapDelete("/{**path}", (CloudState state, string path, HttpContext http) =>
+        own.MapDelete("/{**path}", async (CloudState state, string path, HttpContext http) =>
         {
             if (FileStore.Segments(path) is not { } segments)
                 return Results.BadRequest("A path is plain names of at most 200 characters and 255 bytes between slashes.");
 
-            var file = state.Storage.UserFile(Credentials.CallerOf(http).UserId!, segments);
+            // The folders that the file leaves empty go too, as they count among the player's files and folders; its root stays.
+            // The player's gate keeps an upload from putting its file into a folder that goes meanwhile.
+            var user = Credentials.CallerOf(http).UserId!;
+            var file = state.Storage.UserFile(user, segments);
+            using var turn = await state.PlayerGates.Enter(user, http.RequestAborted);
             if (!File.Exists(file))
                 return Results.NotFound();
 
             File.Delete(file);
+            var root = state.Storage.UserRoot(user);
+            for (var folder = Path.GetDirectoryName(file)!; folder.Length > root.Length && !Directory.EnumerateFileSystemEntries(folder).Any();
+                 folder = Path.GetDirectoryName(folder)!)
+                Directory.Delete(folder);
+
             return Results.Ok();
         });
     }

@@ -55,6 +55,40 @@ public sealed class QuotaTests
     /// A body with more entries in one list or object than any call sends is refused before it is read into records, so that
     /// a few calls of empty entries, as many as the route's cap of 512 KB holds, cannot take the server's memory.
     /// </summary>
+    /// <summary>
+    /// Empty files and folders take room that their bytes do not tell: a player keeps a bounded number of them, a file written
+    /// again takes no more, and a folder that a deletion empties goes, so what is freed can be used again.
+    /// </summary>
+    [Fact]
+    public async Task APlayerKeepsAtMostAThousandFilesAndFoldersAndAFolderThatADeletionEmptiesGoes()
+    {
+        await using var rig = await ServerRig.Start(requestsPerSecond: 0);
+        var ticket = rig.OpenSession("p");
+        var root = rig.Server.State.Storage.UserRoot("p");
+        Directory.CreateDirectory(Path.Combine(root, "f", "g"));
+        foreach (var name in Enumerable.Range(0, Quillmoor.Server.Quotas.PlayerEntries - 4).Select(i => $"e{i}").Append("f/a").Append("f/g/b"))
+            File.WriteAllText(Path.Combine(root, name), "");
+
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, (await rig.Call(HttpMethod.Put, "storage/user/one-more", ticket, "")).Status);
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, (await rig.Call(HttpMethod.Put, "storage/user/f/g/c", ticket, "")).Status);
+        Assert.False(File.Exists(Path.Combine(root, "one-more")));
+        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Put, "storage/user/f/a", ticket, "again")).Status);
+        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Put, "storage/user/one-more", rig.OpenSession("q"), "")).Status);
+
+        // The last file of f/g takes f/g with it, and f stays for its own file; then two more fit, and a deeper one where f was.
+        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Delete, "storage/user/f/g/b", ticket)).Status);
+        Assert.Equal((false, true), (Directory.Exists(Path.Combine(root, "f", "g")), Directory.Exists(Path.Combine(root, "f"))));
+        foreach (var name in new[] { "f/h", "f/i" })
+            Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Put, "storage/user/" + name, ticket, "")).Status);
+
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, (await rig.Call(HttpMethod.Put, "storage/user/f/j", ticket, "")).Status);
+        foreach (var name in new[] { "f/a", "f/h", "f/i" })
+            Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Delete, "storage/user/" + name, ticket)).Status);
+
+        Assert.True(Directory.Exists(root) && !Directory.Exists(Path.Combine(root, "f")));
+        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Put, "storage/user/x/y/z", ticket, "")).Status);
+    }
+
     [Fact]
     public async Task AListLongerThanAnyCallSendsIsRefusedBeforeItIsRead()
     {
