@@ -2,7 +2,8 @@ namespace Quillmoor.Tests;
 
 /// <summary>
 /// The table's lessons that play asks for: the first streak of one colour holds its doubled reward back until its lesson is
-/// closed, and on the first levels a draw that passes over a card that fitted shows that card.
+/// closed, or on the second level until the lesson on the meter is, and on the first levels a draw that passes over a card
+/// that fitted shows that card.
 /// </summary>
 public sealed class TableLessonJourneys : IDisposable
 {
@@ -75,6 +76,29 @@ public sealed class TableLessonJourneys : IDisposable
 
         Assert.DoesNotContain(Term("Tutorial/SAME_COLOR_STREAK"), game.Texts);
         Assert.NotEqual(0, doubled);
+    }
+
+    [Fact]
+    public void On_the_second_level_a_first_streak_of_one_colour_teaches_the_meter_first_and_pays_double_when_closed()
+    {
+        game.MarkWon(1);
+        game.Shared.Tutorial.tutorialConfigToLoad.Value = 1;
+        game.OpenLevelText(2, Level("6h", "2s 3c 4s 5c", RedRun));
+        game.App.MakeCurrent();
+        var doubled = 0;
+        SceneLoader.Find<RewardedStreaksController>()!.onStreakMeterCompletedDoubled.Add(() => doubled++);
+
+        for (var card = 0; card < RedCards && !game.Texts.Contains(Term("Tutorial/STREAK")); card++)
+        {
+            game.Tap($"card/{card}");
+            Assert.DoesNotContain(Term("Tutorial/SAME_COLOR_STREAK"), game.Texts);
+        }
+
+        Assert.Contains(Term("Tutorial/STREAK"), game.Texts);
+        Assert.Equal(0, doubled);
+        game.Tap("close-lesson");
+        Assert.Equal(1, doubled);
+        Assert.False(game.Shared.Tutorial.m_SameColorStreakHintSeen.Value);
     }
 
     [Theory]

@@ -160,7 +160,8 @@ public sealed partial class RewardedStreaksController(StreakMeterValues meter, P
     {
         cachedStreakStartID = startIndex;
         rewardAfterNext = RewardOf(meter.currentStreakId.Value + 2);
-        var pause = IsRewardedStreakBonusDoubled(startIndex) ? sameColorPause : standardPause;
+        // A streak of one colour is a streak first: while the lesson on streaks waits for one, it is that lesson's.
+        var pause = IsRewardedStreakBonusDoubled(startIndex) && !standardPause.Holds ? sameColorPause : standardPause;
         if (!pause.Holds)
         {
             InvokeStreakCompleted();
