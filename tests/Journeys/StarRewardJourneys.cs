@@ -176,6 +176,25 @@ public sealed class StarRewardJourneys : IDisposable
     }
 
     [Fact]
+    public void AfterANewAnimalTheMapStaysBusyUntilTheNextLevelsEntryOpensSoThatNothingOpensUnderIt()
+    {
+        game.MarkWon(7, stars: 2);
+        game.PutOffDailyPopups();
+        game.ReturnFromWin(8);
+        Assert.Equal([NewAnimalPopup.Name], game.Popups);
+
+        game.Tap("continue", settle: false);
+        for (var frame = 0; frame < 600 && !game.Popups.Contains(LevelEntryPopup.Name); frame++)
+        {
+            Assert.True(game.Shared.Track.isMapBusy.Value);
+            game.Wait(0.02);
+        }
+
+        game.Settle();
+        Assert.Equal([LevelEntryPopup.Name], game.Popups);
+    }
+
+    [Fact]
     public void LookingAtALockedIslandLeavesItsWelcomeForTheArrival()
     {
         game.MarkWon(29, stars: 3);

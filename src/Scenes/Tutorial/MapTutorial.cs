@@ -135,6 +135,10 @@ public static class MapTutorial
 
             controller.StartRoutine(WhenNothingIsShown(scene.Celebrations, () =>
             {
+                // Where only the celebrations held the pin, it has gone on after them, and the map stays busy until it has.
+                if (!postLevel.m_MovementToNextLevelBlocked.Value)
+                    return;
+
                 levels.SetButtonsInteractable(true);
                 tutorial.onMapIdle.Raise();
             }));
