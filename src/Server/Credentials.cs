@@ -81,21 +81,25 @@ public static class Credentials
     public static Caller? FindCaller(HttpContext http) => http.Items.TryGetValue(CallerItem, out var caller) ? caller as Caller : null;
 
     /// <summary>
-    /// Whether the call shows a ticket or a social token that the server gave, or one of its keys: what the server can tell
-    /// without asking its database. The rate limiter gives each such credential a share of its own, and all other calls one
-    /// share together, so that a caller cannot pass its share by showing a made-up token in each call.
+    /// The ticket or social token that the server gave, or the one of its keys, that the call shows, however its header spells
+    /// it; null for any other: what the server can tell without asking its database. The rate limiter gives each such
+    /// credential a share of its own, and all other calls one share together, so that a caller cannot pass its share by
+    /// showing a made-up token in each call, nor one credential with "Bearer" or without, or more spaces after it.
     /// </summary>
-    public static bool IsRecognised(HttpContext http)
+    public static string? Recognised(HttpContext http)
     {
-        var token = Shown(http);
-        if (token.IsEmpty)
-            return false;
+        var shown = Shown(http);
+        if (shown.IsEmpty || shown.Length > 160)
+            return null;
 
         var server = http.RequestServices.GetRequiredService<CloudState>();
         var keys = server.Keys;
-        return server.Sessions.IsHeld(token.ToString()) || server.Social.IsHeld(token.ToString()) || Matches(token, keys.AppKey) || Matches(token, keys.AdminKey)
-            || Matches(token, keys.TimeToken) || Matches(token, keys.SocialKey)
-            || server.Options.IsDevelopment && Matches(token, keys.DevelopmentTimeToken);
+        var token = shown.ToString();
+        return server.Sessions.IsHeld(token) || server.Social.IsHeld(token) || Matches(shown, keys.AppKey) || Matches(shown, keys.AdminKey)
+            || Matches(shown, keys.TimeToken) || Matches(shown, keys.SocialKey)
+            || server.Options.IsDevelopment && Matches(shown, keys.DevelopmentTimeToken)
+                ? token
+                : null;
     }
 
     /// <summary>The token of the <c>Authorization</c> header, after "Bearer" or alone; empty when the call shows none.</summary>

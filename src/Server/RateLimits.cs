@@ -47,9 +47,7 @@ public static class RateLimits
                 return RateLimitPartition.GetNoLimiter("bare");
 
             // A known credential names the caller. A made-up one names no one, or a caller could show a new one in each call.
-            var shown = http.Request.Headers.Authorization.ToString();
-            var key = shown.Length <= 160 && Credentials.IsRecognised(http) ? shown : "";
-            return RateLimitPartition.GetTokenBucketLimiter(key, _ => new TokenBucketRateLimiterOptions
+            return RateLimitPartition.GetTokenBucketLimiter(Credentials.Recognised(http) ?? "", _ => new TokenBucketRateLimiterOptions
             {
                 TokenLimit = perSecond * 2,
                 TokensPerPeriod = Math.Max(1, perSecond / 10),

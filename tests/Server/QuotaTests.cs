@@ -159,6 +159,22 @@ public sealed class QuotaTests
         Assert.Contains(answers, answer => answer.Status == HttpStatusCode.OK);
         Assert.DoesNotContain(answers, answer => answer.Status is not (HttpStatusCode.OK or HttpStatusCode.TooManyRequests));
         Assert.Equal(HttpStatusCode.OK, (await rig.Get("db/users/calm/a", rig.OpenSession("calm"))).Status);
+
+        // One ticket has one share however its header spells it: without "Bearer", or with more spaces after it. Four
+        // spellings at once get about one share's burst of 100 between them, where each had one of its own.
+        var spelled = rig.OpenSession("spelled");
+        using var http = new HttpClient();
+        var calls = new[] { spelled, "Bearer " + spelled, "Bearer  " + spelled, "Bearer \t " + spelled }.SelectMany(header =>
+            Enumerable.Range(0, 100).Select(async _ =>
+            {
+                using var request = new HttpRequestMessage(HttpMethod.Get, new Uri(rig.Server.Address, "db/users/spelled/a"));
+                request.Headers.TryAddWithoutValidation("Authorization", header);
+                using var answer = await http.SendAsync(request);
+                return answer.StatusCode;
+            }));
+        var statuses = await Task.WhenAll(calls);
+        Assert.All(statuses, status => Assert.True(status is HttpStatusCode.OK or HttpStatusCode.TooManyRequests, status.ToString()));
+        Assert.InRange(statuses.Count(status => status == HttpStatusCode.OK), 100, 300);
     }
 
     [Fact]
