@@ -100,6 +100,39 @@ public sealed class QuestJourneys : IDisposable
         Assert.False(game.CanTap("quest"));
     }
 
+    /// <summary>
+    /// A quest that ends while the map is open, with nothing to collect, goes from the map and the inbox at once, and what is
+    /// played after its end counts for it no more; one that ends with a milestone due stays to be collected.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AQuestThatEndsOnTheOpenMapGoesUnlessAMilestoneIsDue(bool due)
+    {
+        StartAgainOnTheSecondIsland();
+        CloseTheGreetingsOfTheStart();
+        game.Tap("start");
+        game.Tap("ok");
+        var quest = game.Shared.Quests;
+        var wins = quest.m_TaskTriggerMap[QuestTaskType.complete_levels];
+        wins.Raise();
+        if (due)
+            wins.Raise();
+
+        game.Calendar.Skip(TimeSpan.FromDays(4));
+        game.Wait(2);
+        while (game.Popups.Count > 0)
+            game.Tap(game.CanTap("close") ? "close" : "ok");
+        var inbox = MapInbox.current.Value!;
+        inbox.RefreshInBox();
+        var messages = inbox.GetModels().Where(model => model.data.action == InBoxElementData.Action.OpenLiveEventPopup).ToList();
+        Assert.Equal(due, game.CanTap("quest"));
+        Assert.Equal(due ? [QuestInBoxElementModel.RewardHeaderTerm] : [], messages.Select(model => model.Terms.Header));
+
+        wins.Raise();
+        Assert.Equal(due ? 2 : 1, quest.m_CurrentMilestoneProgress.Value);
+    }
+
     private void CloseTheGreetingsOfTheStart()
     {
         while (game.Popups is [.., DailyRewardsPopup.Name or DailyMissionsPopup.Name or LeaderboardWelcomePopup.Name

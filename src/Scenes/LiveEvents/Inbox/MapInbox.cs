@@ -43,6 +43,13 @@ public static class MapInbox
         AddGiftChest(shared, inbox);
         AddStartupOpening(button.Node, inbox, scene.Shared);
 
+        // A quest that starts, ends or comes due changes its message.
+        shared.Quests.m_UpdateUIRequest.Bind(scene.Root, _ =>
+        {
+            inbox.UpdateUnseenMessagesCounters();
+            inbox.refreshInboxPopupEvent.Raise();
+        });
+
         inbox.unseenMessages_Total.Watch(badge, count =>
         {
             badge.Node.SetActive(count > 0);

@@ -16,6 +16,7 @@ public sealed class MilestoneController(QuestValues quest, IntVariable furthestU
     private QuestTaskType m_CurrentTaskType;
     private GameEvent? m_CurrentEventBeingListenedTo;
     private GameEvent? m_CurrentSubtractProgressEventBeingListenedTo;
+    private Routine? endWatch;
 
     /// <summary>What each task is called on the popup.</summary>
     public Dictionary<QuestTaskType, string> m_TaskNameMap { get; init; } = [];
@@ -77,6 +78,7 @@ public sealed class MilestoneController(QuestValues quest, IntVariable furthestU
             FindOccurrence(data);
 
         AfterChange();
+        WatchTheEnd();
         if (Active is not null && m_FirstLaunch.Value)
         {
             if (data.savedQuestKey != quest.m_QuestKey.Value)
@@ -117,6 +119,8 @@ public sealed class MilestoneController(QuestValues quest, IntVariable furthestU
         var rewards = CurrentMilestone()?.rewards;
         MoveOn();
         AfterChange();
+        if (endWatch is null)
+            WatchTheEnd();
         GiveRewards(rewards);
         quest.m_OnClaimProcessed.Raise();
     }
@@ -166,7 +170,39 @@ public sealed class MilestoneController(QuestValues quest, IntVariable furthestU
         (m_CurrentEventBeingListenedTo, m_CurrentSubtractProgressEventBeingListenedTo) = (null, null);
     }
 
-    protected override void OnDestroy() => UnsubscribeListeners();
+    protected override void OnDestroy()
+    {
+        UnsubscribeListeners();
+        endWatch?.Stop();
+    }
+
+    /// <summary>
+    /// While a quest runs, looks once a second whether its time is up: one that ends with nothing to collect goes from the map
+    /// and the inbox then, not at the next load, and counts nothing more; a milestone that is due stays to be collected.
+    /// </summary>
+    private void WatchTheEnd()
+    {
+        endWatch?.Stop();
+        endWatch = Active is null ? null : StartRoutine(EndAtItsTime()).Ambient();
+    }
+
+    private IEnumerator<Wait> EndAtItsTime()
+    {
+        while (Active is not null)
+        {
+            yield return Wait.Seconds(1);
+            if (Active is null || quest.m_EligibleForReward.Value || quest.m_QuestEndTimestamp.Value > Now)
+                continue;
+
+            // As after the last milestone, progress, index and key stay, so the ended occurrence is known at the next load.
+            SetActiveQuestData(null);
+            UnsubscribeListeners();
+            OnQuestDeactivated();
+            AfterChange();
+        }
+
+        endWatch = null;
+    }
 
     private void RestoreDueReward(GameData data)
     {
