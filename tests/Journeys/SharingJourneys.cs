@@ -55,14 +55,15 @@ public sealed class SharingJourneys : IDisposable
     }
 
     /// <summary>
-    /// A share by e-mail whose sheet goes with the map, as when the game takes another device's from the cloud meanwhile,
-    /// waits without its thanks; a share by text after it pays for both, once, at its thanks or at the next start when the
-    /// game is killed before, and both ways count as paid.
+    /// A share by e-mail whose sheet goes with the map, as when the game takes another device's from the cloud meanwhile, is
+    /// thanked for and paid once the new map is at rest; a share by text before that, or a kill, pays for both once, and both
+    /// ways count as paid.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ASecondShareWhileTheFirstWaitsPaysForBothOnce(bool killed)
+    [InlineData("rest")]
+    [InlineData("second")]
+    [InlineData("killed")]
+    public void AShareWhoseSheetGoesWithTheMapIsThankedForOnce(string then)
     {
         var coins = game.Shared.Wallet.playerCredits.Value;
         var reward = game.Shared.Configs.CoinsRewardForShare.Value;
@@ -70,27 +71,41 @@ public sealed class SharingJourneys : IDisposable
         game.Tap("share");
         game.Tap("email");
         game.Shared.Save.sceneReloadRequest.Raise();
-        game.Settle();
-        Assert.DoesNotContain(PhoneSheetPopup.Name, game.Popups);
-
-        game.Tap("settings");
-        game.Tap("share");
-        game.Tap("text");
-        if (killed)
+        var shares = 1;
+        if (then == "rest")
         {
-            game.Kill();
             game.Settle();
         }
         else
-            game.Tap("ok");
+        {
+            // The player is quicker than the map's rest: the greetings of the new map wait, and the settings open first.
+            game.Frames(30);
+            while (!game.CanTap("settings"))
+                game.Frames();
+            Assert.DoesNotContain(PhoneSheetPopup.Name, game.Popups);
+            game.Tap("settings", settle: false);
+            game.Frames(10);
+            game.Tap("share", settle: false);
+            game.Frames(10);
+            game.Tap("text");
+            shares = 2;
+            if (then == "killed")
+            {
+                game.Kill();
+                game.Settle();
+            }
+            else
+                game.Tap("ok");
+        }
 
-        Assert.Contains(game.Texts, text => text == $"+{2 * reward:n0}");
+        Assert.Contains(SharePopup.RewardName, game.Popups);
+        Assert.Contains(game.Texts, text => text == $"+{shares * reward:n0}");
         game.Tap("collect");
         game.Settle();
         game.Restart();
         Assert.DoesNotContain(SharePopup.RewardName, game.Popups);
         var social = game.Shared.Social;
-        Assert.Equal((coins + 2 * reward, true, true), (game.Shared.Wallet.playerCredits.Value, social.m_EmailRewardEnabled.Value,
+        Assert.Equal((coins + shares * reward, true, shares == 2), (game.Shared.Wallet.playerCredits.Value, social.m_EmailRewardEnabled.Value,
             social.m_TextRewardEnabled.Value));
     }
 

@@ -94,6 +94,7 @@ public static class AccountObjects
             callback = AbstractLifecycleCallback.LifecycleCallback.Custom,
         });
         reward.onCollect.Add(() => Popups.Show(SharePopup.RewardName));
+        reward.onDelayedCollect.Add(() => Popups.Show(SharePopup.RewardName));
         // A share that left the game before it stopped is paid at the next start, as its return would have paid it.
         shared.Load.m_OnGameLoadedFirstTimeInSession.Bind(sharing, _ => reward.PayOwed());
 

@@ -3,7 +3,7 @@ namespace Quillmoor.Scenes;
 /// <summary>
 /// The map's part in the account: an unanswered save choice is asked again, a silent login that succeeds on a retry settles
 /// the save by the selector's rule (a social sign-in asks its own question instead), and a return from the background takes
-/// up a game that another device played on meanwhile.
+/// up a game that another device played on meanwhile, and a share whose sheet went with the last map is thanked for.
 /// </summary>
 public static class MapAccount
 {
@@ -20,6 +20,13 @@ public static class MapAccount
         selector.onSaveNotSelectedEvent.Add(parts.Connector.ComparePlayerSaves);
         parts.Checker.OnLoginSuccessEvent.Bind(selector, () => SelectAfterRetry(selector));
         node.Add(new CloudCheckOnReturn(parts.Cloud));
+        // A share whose sheet went with the last map, as when the game took another device's game from the cloud, had no
+        // return to be thanked at: this map thanks for it once it is at rest.
+        if (shared.Social.isShareRewardToCollect.Value)
+        {
+            var wait = node.Add(new LifecycleEventInvoker());
+            wait.onStartedEvent.Add(() => MapTutorial.WhenTheMapIsFree(wait, shared, parts.ShareReward.Evaluate));
+        }
         ConnectToFacebookPopup.Answer(scene);
         node.Add(new LifecycleEventInvoker { onStartedEvent = { AnalyticsObjects.OnMapOpened } });
     }
