@@ -137,12 +137,15 @@ public sealed class IslandUploadJourneys : IDisposable
         Assert.Equal(IslandEditorScene.NameFor(IslandsOrderConfig.DEFAULT_ORDER[2]), game.Scene);
     }
 
-    /// <summary>The editor looks wider than the map: the sky is carried on past its edges, as far as the window reaches.</summary>
+    /// <summary>
+    /// The editor looks wider than the map: the sky is carried on past its edges, and the sea past the ground's, as far as the
+    /// window reaches.
+    /// </summary>
     [Theory]
     [InlineData(1024, 768, "jungle")]
     [InlineData(1280, 720, "egypt")]
     [InlineData(1680, 720, "rome")]
-    public void TheSkyFillsTheEditorsWindowAboveTheIsland(int width, int height, string island)
+    public void TheSkyAndTheSeaFillTheEditorsWindowAcross(int width, int height, string island)
     {
         using var game = new GameDriver(new DriverOptions { IsDebugBuild = true, Size = new(width, height) });
         game.MarkWon(3);
@@ -151,10 +154,14 @@ public sealed class IslandUploadJourneys : IDisposable
         foreach (var notches in new[] { 0, -6, 30 })
         {
             game.Scroll(notches);
-            var sky = game.Draw().Items.ToArray().Where(item => item.Picture?.Name == $"islands/{island}/sky")
+            var items = game.Draw().Items.ToArray();
+            Rect Covered(Func<string, bool> isPart) => items.Where(item => item.Picture?.Name is { } name && isPart(name))
                 .Select(item => item.Area.Transformed(item.Transform))
                 .Aggregate((one, other) => Rect.Between(Vector2.Min(one.Min, other.Min), Vector2.Max(one.Max, other.Max)));
+            var sky = Covered(name => name == $"islands/{island}/sky");
             Assert.True(sky.X <= 0 && sky.Right >= width && sky.Top >= height, $"At {width}x{height} the sky of {island} covers only {sky}.");
+            var sea = Covered(name => name.StartsWith($"islands/{island}/ground/", StringComparison.Ordinal));
+            Assert.True(sea.X <= 0 && sea.Right >= width, $"At {width}x{height} the ground of {island} covers only {sea}.");
         }
     }
 
