@@ -9,19 +9,21 @@ public static class TargetFinder
     public static IEnumerable<Target> Find(Predicate<string> isWanted) =>
         InWorld(isWanted).Concat(OnCanvases(isWanted)).OfType<Target>();
 
-    /// <summary>The wanted buttons in the order of the tree, which is looked through only once no collider has served.</summary>
+    /// <summary>
+    /// The wanted buttons and text fields in the order of the tree, which is looked through only once no collider has served.
+    /// </summary>
     private static IEnumerable<Target?> OnCanvases(Predicate<string> isWanted)
     {
-        foreach (var button in ButtonsBelow(App.Current.Scenes.Top, isWanted, []))
-            yield return FirstHit(button.Node.Name, button.ScreenSamples(), button.IsReachedAt);
+        foreach (var widget in WidgetsBelow(App.Current.Scenes.Top, isWanted, []))
+            yield return FirstHit(widget.Node.Name, widget.ScreenSamples(), widget.IsReachedAt);
     }
 
-    private static List<Button> ButtonsBelow(Node node, Predicate<string> isWanted, List<Button> found)
+    private static List<PointerTarget> WidgetsBelow(Node node, Predicate<string> isWanted, List<PointerTarget> found)
     {
         foreach (var component in node.Components)
         {
-            if (component is Button button && isWanted(node.Name))
-                found.Add(button);
+            if (component is Button or TextField && isWanted(node.Name))
+                found.Add((PointerTarget)component);
         }
 
         // Counted through, since the tree is walked at every look for a target and its list's enumerator would be boxed.
@@ -29,7 +31,7 @@ public static class TargetFinder
         for (var i = 0; i < children.Count; i++)
         {
             if (children[i].ActiveSelf)
-                ButtonsBelow(children[i], isWanted, found);
+                WidgetsBelow(children[i], isWanted, found);
         }
 
         return found;

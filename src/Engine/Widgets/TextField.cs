@@ -33,9 +33,12 @@ public sealed class TextField(Label display) : PointerTarget
         Show();
     }
 
+    /// <summary>Takes the keyboard, and the caret from the field that had it.</summary>
     public void Focus()
     {
+        var before = App.Current.Input.TextFocus as TextField;
         App.Current.Input.TextFocus = this;
+        before?.Show();
         Show();
     }
 

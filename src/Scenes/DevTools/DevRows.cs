@@ -78,13 +78,14 @@ public static class DevRows
     }
 
     /// <summary>
-    /// A value typed into a field after its caption; the field shows the value as it stands, apart from while it is typed in.
+    /// A value typed into a field after its caption, the field named as the row; it shows the value as it stands, apart from
+    /// while it is typed in.
     /// </summary>
     public static TextField AddField(this RectNode rows, string name, string caption, Func<string> show, Action<string> set)
     {
-        var row = rows.AddBox(name, RowWidth, 46);
+        var row = rows.AddBox(name + "-row", RowWidth, 46);
         row.AddLabel(caption, Text.Left, RowWidth - 190, 44).At(Anchor.Left, (RowWidth - 190) / 2 + 3, 0);
-        var box = row.AddImage("dev/console-field", 180, 46).At(Anchor.Right, -90, 0);
+        var box = row.AddImage("dev/console-field", 180, 46).At(Anchor.Right, -90, 0).Named(name);
         var field = box.Node.Add(new TextField(box.AddLabel("", Text.Left, 160, 40)) { CharacterLimit = 60 });
         field.onValueChanged.Add(set);
         row.Add(new Refresher(() =>

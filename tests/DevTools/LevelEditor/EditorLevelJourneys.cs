@@ -311,7 +311,7 @@ public sealed class EditorLevelJourneys : IDisposable
     /// <summary>Types the level's name into the name field, over what it held.</summary>
     private void Name(GameDriver game, string? text = null)
     {
-        game.Tap(330, 37);
+        game.Tap("level-name");
         for (var letter = 0; letter < 40; letter++)
             game.Press(Key.Backspace, settle: false);
         game.Type(text ?? name);

@@ -124,6 +124,20 @@ public sealed class EditorVariableTests : IDisposable
     }
 
     [Fact]
+    public void AFieldThatIsFocusedTakesTheCaretFromTheOneThatHadIt()
+    {
+        var rows = app.Root.AddInterface().AddColumn(4);
+        var (first, second) = (rows.AddNumberField("first", "First"), rows.AddNumberField("second", "Second"));
+        static string Shown(TextField field) => field.Node.GetInChildren<Label>()!.Text;
+        (first.Text, second.Text) = ("1", "2");
+
+        first.Focus();
+        second.Focus();
+
+        Assert.Equal(("1", "2|"), (Shown(first), Shown(second)));
+    }
+
+    [Fact]
     public void SelectingACardFillsItsPanelWithoutWritingAndAChangeWritesThePanelUpToAFieldThatHoldsNoNumber()
     {
         var rows = app.Root.AddInterface().AddColumn(4);

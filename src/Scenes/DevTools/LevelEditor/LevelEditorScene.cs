@@ -160,7 +160,7 @@ public static class LevelEditorScene
             if (leaving.MayLeave("Back", "leave"))
                 SceneLoader.Load(SceneNames.WorldMap);
         });
-        var box = bar.AddImage("dev/console-field", 300, 80);
+        var box = bar.AddImage("dev/console-field", 300, 80).Named("level-name");
         var label = box.AddLabel(levelName, Text.Left, 270, 60);
         var name = box.Node.Add(new TextField(label) { CharacterLimit = 40 });
         name.SetTextWithoutNotify(levelName);

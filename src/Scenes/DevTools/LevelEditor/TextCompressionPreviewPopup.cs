@@ -69,7 +69,7 @@ public sealed class TextCompressionPreviewPopup : Component
     /// <summary>A box that shows the start of a field's text and its length, with the field's paste and copy buttons.</summary>
     private TextField AddField(Image panel, string name, string heading, float y)
     {
-        var box = panel.AddImage("dev/console-field", 1400, 300).At(0, y);
+        var box = panel.AddImage("dev/console-field", 1400, 300).At(0, y).Named(name);
         box.AddLabel(heading, Styles.Gold.Sized(30).Left, 600, 44).At(Anchor.TopLeft, 320, -30);
         var hidden = box.AddLabel("", Text, 10, 10);
         hidden.Node.Hide();
