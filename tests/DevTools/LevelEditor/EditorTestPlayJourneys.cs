@@ -20,13 +20,15 @@ public sealed class EditorTestPlayJourneys : IDisposable
         game.Tap("new-card");
         game.Tap("new-card");
         game.Tap("compressed");
-        game.Tap(330, 37);
+        game.Tap("level-name");
         for (var letter = 0; letter < 10; letter++)
             game.Press(Key.Backspace, settle: false);
         game.Type(name);
         var coins = game.Shared.Wallet.playerCredits.Value;
 
         game.Tap("test");
+        Assert.Contains(TableInterface.EditorLevel, game.Texts);
+        Assert.DoesNotContain("Level 1", game.Texts);
         Assert.True(game.Solve().Won);
         game.Tap("next");
 

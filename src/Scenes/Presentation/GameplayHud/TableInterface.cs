@@ -14,6 +14,9 @@ public static class TableInterface
     /// <summary>How far under the star meter's middle line the level's name stands when the top row has no room for it.</summary>
     private const float LevelNameDrop = 70;
 
+    /// <summary>What the level's name says while the level editor's level is tried out.</summary>
+    public const string EditorLevel = "Editor level";
+
     public static void Build(CardTable table)
     {
         var shared = table.Shared;
@@ -84,7 +87,16 @@ public static class TableInterface
         var name = hud.AddText("Table/LEVEL", Styles.White.Sized(38), 200).Named("level name");
         table.onLevelBuilt.Add(() =>
         {
+            // The level editor's level has no number of its own: it is named as the editor's, in English as the editor is.
+            if (table.Shared.LevelTypes.Current._LevelType == LevelType.Editor)
+            {
+                name.Caption().Term = "";
+                name.Text = EditorLevel;
+                return;
+            }
+
             // A round of the rewind event is numbered across its ladder, a level of the event road along the road.
+            name.Caption().Term = "Table/LEVEL";
             name.WithLevelOrRound(table.Shared, "RewindEvent/ROUND", "VodeRavidu/TABLE_LEVEL");
         });
         return name;
