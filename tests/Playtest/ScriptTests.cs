@@ -42,6 +42,53 @@ public sealed class ScriptTests
         Assert.Equal(4, game.Shared.Friends.playerSagaMaxLevel.Value);
     }
 
+    /// <summary>
+    /// A popup that its flow fills, opened alone, shows a sample from the game's configuration; the sample pays nothing, even
+    /// when collected or played to its end, and writes nothing into the save.
+    /// </summary>
+    [Theory]
+    [InlineData(ChestPopup.Name, "Chapter chest", "open", "collect")]
+    [InlineData(DailyRewardsPopup.Name, "x1k", null, "claim")]
+    [InlineData(RewindRoundEntryPopup.Name, "Round 1", null, "play")]
+    [InlineData(HiddenObjectsRoundPopup.Name, "Round 1/5", null, "item/")]
+    [InlineData(ShopPopups.SummaryName, "+22,500", null, "collect")]
+    [InlineData(FreeCreditsPopups.SummaryName, "x1,500", null, "collect")]
+    public void APopupOpenedAloneShowsASampleThatPaysNothing(string name, string shown, string? opens, string collects)
+    {
+        using var game = new GameDriver();
+        game.MarkWon(12);
+        var coins = game.Shared.Wallet.playerCredits.Value;
+        var prefs = game.App.Preferences;
+        Dictionary<string, string> Saved() => prefs.Keys.ToDictionary(key => key, key => $"{prefs[key]}");
+        static IEnumerable<string> Changed(Dictionary<string, string> before, Dictionary<string, string> after) =>
+            after.Keys.Union(before.Keys).Where(key => before.GetValueOrDefault(key) != after.GetValueOrDefault(key));
+
+        // Once the won levels have reached the cloud, only the clock's own entries change as time goes by.
+        for (var second = 0; second < 30 && prefs.Keys.Contains("CloudSave.Pending"); second++)
+            game.Wait(1);
+        var before = Saved();
+        game.Wait(1);
+        var ticking = Changed(before, Saved()).ToList();
+        before = Saved();
+
+        InterfaceCommands.OpenPopup(game, name);
+        Assert.Contains(shown, game.Texts);
+        Assert.DoesNotContain(game.Texts, text => text.Contains("{[", StringComparison.Ordinal));
+        if (opens is not null)
+            game.Tap(opens);
+        Assert.Equal([], Changed(before, Saved()).Except(ticking));
+        List<string> taps = [.. game.Targets.Select(target => target.Name).Where(target => target.StartsWith(collects, StringComparison.Ordinal))];
+        Assert.NotEmpty(taps);
+        foreach (var target in taps)
+            game.Tap(target);
+        game.Wait(1);
+        Assert.Equal([], Changed(before, Saved()).Except(ticking));
+
+        Assert.Equal(coins, game.Shared.Wallet.playerCredits.Value);
+        game.Restart();
+        Assert.Equal(coins, game.Shared.Wallet.playerCredits.Value);
+    }
+
     [Fact]
     public void WonSaysSoWhenTheServerKeepsTheProgressFurther()
     {

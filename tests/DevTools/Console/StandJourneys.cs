@@ -31,6 +31,12 @@ public sealed class StandJourneys
         Assert.Contains(logged, line => line.StartsWith("Perform streak:", StringComparison.Ordinal));
 
         Open("popup");
+        game.Tap("popup-name");
+        game.Type(RewindRoundEntryPopup.Name);
+        game.Tap("show");
+        Assert.Equal([RewindRoundEntryPopup.Name], game.Popups);
+        Assert.Contains("Round 1", game.Texts);
+
         Open("iapsummary");
         game.Tap("set");
         Assert.Contains(logged, line => line.StartsWith("Rewards: ", StringComparison.Ordinal) && line.Contains("FreeUndoToken", StringComparison.Ordinal));

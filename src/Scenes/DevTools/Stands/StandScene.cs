@@ -28,6 +28,8 @@ public static class StandScene
     private static void Build(Node root, SharedValues shared, string stand)
     {
         root.AddChild("Camera", 0, 0, -10).Add(new Camera { Background = Color.Rgb(0x20302c) });
+        // The popups that leave their scene, such as the entry to a rewind round, leave through its curtain.
+        Curtain.Add(root).Open();
         var screen = root.AddInterface();
         var bar = screen.AddRow(16).At(Anchor.Top, 0, -56);
         bar.AddDevButton("back", "Back", Tone.Grey, 130, 80).Does(() => SceneLoader.Load(SceneNames.WorldMap));
@@ -52,7 +54,7 @@ public static class StandScene
                 StreakModel(root, rows, shared);
                 break;
             case "popup":
-                Popup(rows);
+                Popup(rows, shared);
                 break;
             case "iapsummary":
                 PurchaseSummary(rows);
@@ -108,10 +110,10 @@ public static class StandScene
         rows.AddDevButton("move", "A card is played", Tone.Green, 360, 70).Does(model.TableouOrStoskMove);
     }
 
-    private static void Popup(RectNode rows)
+    private static void Popup(RectNode rows, SharedValues shared)
     {
-        var tool = new PopupTestEditor();
-        var box = rows.AddImage("dev/console-field", 360, 70);
+        var tool = new PopupTestEditor(shared);
+        var box = rows.AddImage("dev/console-field", 360, 70).Named("popup-name");
         var label = box.AddLabel("", Text.Left, 330, 56);
         var field = box.Node.Add(new TextField(label) { CharacterLimit = 60 });
         field.onValueChanged.Add(name => tool.PopupName = name);

@@ -51,15 +51,15 @@ public sealed class IAPSummaryPopupTestRewardSetter(RewardsVariable variable)
     }
 }
 
-/// <summary>Shows or hides a popup of the registry by its name.</summary>
-public sealed class PopupTestEditor
+/// <summary>Shows, with a sample where its flow would have filled it, or hides a popup of the registry by its name.</summary>
+public sealed class PopupTestEditor(SharedValues shared)
 {
     public string PopupName { get; set; } = "";
 
     public void ShowPopupInEditor()
     {
-        if (PopupName.Length > 0)
-            Popups.Show(PopupName);
+        if (PopupName.Length > 0 && !PopupSamples.Show(shared, PopupName))
+            Log.Error($"There is no popup \"{PopupName}\".");
     }
 
     public void HidePopupInEditor()

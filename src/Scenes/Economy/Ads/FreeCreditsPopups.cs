@@ -12,6 +12,9 @@ public static class FreeCreditsPopups
 
     private static readonly RunLocal<int> lastReward = new(() => 0);
 
+    /// <summary>Coins that the next summary shows for a developer's look, and pays nothing for.</summary>
+    private static readonly RunLocal<int?> onlyShown = new(() => null);
+
     public static void Register(Action<string, Func<Node, SharedValues, UIPopup>> add)
     {
         add(Name, Build);
@@ -190,9 +193,14 @@ public static class FreeCreditsPopups
         return popup.WhenHidden(() => Popups.Show(SummaryName));
     }
 
+    /// <summary>Has the next summary show these coins, as a video's would, without paying them or settling an owed video.</summary>
+    public static void ShowNextSummaryOnly(int coins) => onlyShown.Value = coins;
+
     private static UIPopup BuildSummary(Node canvas, SharedValues shared)
     {
-        var coins = lastReward.Value;
+        var shownOnly = onlyShown.Value;
+        onlyShown.Value = null;
+        var coins = shownOnly ?? lastReward.Value;
         var popup = canvas.AddPopup("FreeCredits/SUMMARY_TITLE", 900, 640, Tone.Purple).Festive().Closable();
         popup.OnlyOneInstance = true;
         popup.AddRays(400).At(0, 80);
@@ -221,6 +229,9 @@ public static class FreeCreditsPopups
             Sounds.Play("reward/collect");
             ShopPopups.FlyCoins(takeOff, coins, shared.Wallet);
         });
+        if (shownOnly is not null)
+            return popup;
+
         return popup.WhenShowing(() => Prefs.Together(() =>
         {
             // The giver keeps what it was given last, so it is emptied first.

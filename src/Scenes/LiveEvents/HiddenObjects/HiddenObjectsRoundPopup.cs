@@ -24,8 +24,15 @@ public static class HiddenObjectsRoundPopup
     private const float PopSeconds = 0.25f;
     private const float FlightSeconds = 0.55f;
 
+    /// <summary>Set, the next round is built for a developer's look: it ends with its last find or its time, and books nothing.</summary>
+    private static readonly RunLocal<bool> forALook = new(() => false);
+
+    public static void BuildNextForALook() => forALook.Value = true;
+
     public static UIPopup Build(Node canvas, HiddenObjectsValues values, Variable<HiddenObjectsSaveData> save)
     {
+        var lookOnly = forALook.Value;
+        forALook.Value = false;
         var popup = canvas.AddBarePopup(1920, 1080);
         var surround = ((RectNode)popup.Box().Parent!).AddBox("surround").Filling();
         surround.SetAsFirstSibling();
@@ -57,22 +64,32 @@ public static class HiddenObjectsRoundPopup
         setter.onTimeTick.Add(text => clock.Amount().Text = text);
         setter.onSetInitTimer.Add(text => clock.Amount().Text = text);
         setter.onHiddenObjectCollected.Add(() => ShowFound(found, setter));
-        // From the last find on, the round's rewards are owed, whatever ends the game before they are collected.
-        setter.onAllHiddenObjectCollected.Add(() => HiddenObjectsModel.MarkRoundWon(save.Value));
-        setter.onAllHiddenObjectCollected.Add(() => Tweens.After(popup, FlightSeconds, () =>
+        if (lookOnly)
         {
-            popup.Hide();
-            Popups.Show(HiddenObjectsRoundWonPopup.Name);
-        }));
-        setter.onTimeUp.Add(() => Popups.Show(HiddenObjectsTimeUpPopup.Name));
+            setter.onAllHiddenObjectCollected.Add(() => Tweens.After(popup, FlightSeconds, popup.Hide));
+            setter.onTimeUp.Add(popup.Hide);
+        }
+        else
+        {
+            // From the last find on, the round's rewards are owed, whatever ends the game before they are collected.
+            setter.onAllHiddenObjectCollected.Add(() => HiddenObjectsModel.MarkRoundWon(save.Value));
+            setter.onAllHiddenObjectCollected.Add(() => Tweens.After(popup, FlightSeconds, () =>
+            {
+                popup.Hide();
+                Popups.Show(HiddenObjectsRoundWonPopup.Name);
+            }));
+            setter.onTimeUp.Add(() => Popups.Show(HiddenObjectsTimeUpPopup.Name));
+
+            // However the round ends, won, lost on time or left, it is over once its popup is gone.
+            popup.WhenHidden(() => HiddenObjectsModel.EndRound(save.Value));
+        }
+
         values.bonusTimeRequest.Bind(popup, setter.TryToStartTimerExtension);
         spam.onTap.Add(setter.SubstractCurrentTime);
         spam.onTap.Add(place => ShowPenalty(penalties, place, values));
         misses.Does(() => spam.PenaltyCheck(penalties.FromScreen(Pointer.Position)));
         values.roundEndUnixTime.Watch(popup, _ => clock.Amount().Text = ServerTime.GetFormatedTime(setter.SecondsLeft));
 
-        // However the round ends, won, lost on time or left, it is over once its popup is gone.
-        popup.WhenHidden(() => HiddenObjectsModel.EndRound(save.Value));
         return popup.WhenShowing(() =>
         {
             var template = values.hiddenObjectsTemplate.Value;
