@@ -1,8 +1,14 @@
+using Quillmoor.Server;
 using System.Diagnostics;
+using System.Net;
+using System.Net.Http.Headers;
 
 namespace Quillmoor.Tests;
 
-/// <summary>The standalone server's command line: asked for help it explains itself, and a wrong line is refused.</summary>
+/// <summary>
+/// The standalone server's command line: asked for help it explains itself, and a wrong line is refused; run from its own
+/// build with no other content, it serves what the game asks of it.
+/// </summary>
 public sealed class ServerCommandLineTests
 {
     [Theory]
@@ -29,5 +35,45 @@ public sealed class ServerCommandLineTests
         Assert.Equal("", silent);
         if (exitCode == 0)
             Assert.Contains("--rate-limit PER_SECOND", answer, StringComparison.Ordinal);
+    }
+
+    /// <summary>The documents and the shop's catalogue ship beside the server, which reads them from there.</summary>
+    [Theory]
+    [InlineData("catalog/IAPs")]
+    [InlineData("catalog/IAPs/stores/StandardStore")]
+    [InlineData("config")]
+    public async Task RunFromItsOwnBuildItServesTheShippedContent(string path)
+    {
+        // The tests' folder holds the game's whole content; the server's own build holds only what ships with it.
+        var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
+        var build = Path.Combine(Repository.Root, "src", "Server", "bin", configuration, "net10.0");
+        using var folder = new TempFolder();
+        var address = Path.Combine(folder.Path, CloudServer.AddressFile);
+        using var process = Process.Start(new ProcessStartInfo("dotnet", [Path.Combine(build, "Quillmoor.Server.dll"), "--data", folder.Path])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+        try
+        {
+            var waited = Stopwatch.StartNew();
+            while (!File.Exists(address) || File.ReadAllText(address).Length == 0)
+            {
+                Assert.False(process.HasExited, "The server ended.");
+                Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), "The server did not start.");
+                await Task.Delay(20);
+            }
+
+            using var http = new HttpClient();
+            using var request = new HttpRequestMessage(HttpMethod.Get, new Uri(new Uri(File.ReadAllText(address)), path));
+            request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", CloudSettings.Shipped.AppKey);
+            using var response = await http.SendAsync(request);
+            Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        }
+        finally
+        {
+            process.Kill(entireProcessTree: true);
+            await process.WaitForExitAsync();
+        }
     }
 }
