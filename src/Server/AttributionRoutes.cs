@@ -6,7 +6,7 @@ namespace Quillmoor.Server;
 /// <summary>
 /// The attribution service's installs: <c>POST /attribution/launches</c> counts a launch of the installation that its
 /// attribution id names, keeps the customer's user id that came with it, and answers the install's conversion data.
-/// An install is "organic" unless its row says otherwise.
+/// An install is "organic" unless its row says otherwise. A new install takes from the share of new rows (429 past it).
 /// </summary>
 public static class AttributionRoutes
 {
@@ -33,6 +33,10 @@ public static class AttributionRoutes
     {
         if (launch is not { Id: { Length: > 0 and <= 64 } id } || launch.CustomerUser is { Length: > 64 })
             return Results.BadRequest();
+
+        // A new install is a row of its own, which the game's key alone can make: it takes from the share of new rows.
+        if (state.Sql.Scalar("SELECT 1 FROM attribution_installs WHERE id = $id", ("$id", id)) is null && !state.NewRows.MayMake())
+            return RateLimits.TooManyNew();
 
         var customer = launch.CustomerUser ?? "";
         state.Sql.Execute("""

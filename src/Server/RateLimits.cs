@@ -7,8 +7,8 @@ namespace Quillmoor.Server;
 /// Keeps any one caller within its share: each credential that the server knows (a player's ticket, or the game's key before
 /// sign-in) has a bucket of its own, every other call counts in one bucket together, and a call past its bucket is answered
 /// 429 with the time to wait. The bare route, which does nothing, is not counted. What makes a new row of its own, an account,
-/// a platform user, a messaging token or a social network token, also takes from one small share of the whole server
-/// (<see cref="NewRowShare"/>), which a first start (three of them) and a few devices at once stay well within.
+/// a platform user, a messaging token, a social network token or an attribution install, also takes from one small share of
+/// the whole server (<see cref="NewRowShare"/>), which a first start (up to four of them) and a few devices at once stay well within.
 /// </summary>
 public static class RateLimits
 {

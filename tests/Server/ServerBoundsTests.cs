@@ -276,11 +276,12 @@ public sealed class ServerBoundsTests
         var signIn = JsonNode.Parse((await rig.Call(HttpMethod.Post, "social/sign-in", rig.Keys.SignInKey, """{"userId":"jonas"}""")).Body)!;
         var social = (string)signIn["accessToken"]!;
 
-        // A first start makes three rows, and many devices starting at once stay within the share.
+        // A first start makes up to four rows, and many devices starting at once stay within the share.
         var first = await Login(rig, "device-0");
         Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Post, "auth/anonymous", rig.Keys.AppKey, "{}")).Status);
         Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Post, "messaging/token", rig.Keys.AppKey, "{}")).Status);
-        for (var device = 1; device < RateLimits.NewRowBurst - 4; device++)
+        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Post, "attribution/launches", rig.Keys.AppKey, """{"id":"install-0"}""")).Status);
+        for (var device = 1; device < RateLimits.NewRowBurst - 5; device++)
             await Login(rig, $"device-{device}");
 
         var spent = new (string Route, string Token, string Body)[]
@@ -291,6 +292,7 @@ public sealed class ServerBoundsTests
             ("auth/social", rig.Keys.AppKey, $$"""{"accessToken":"{{social}}"}"""),
             ("messaging/token", first.Ticket, "{}"),
             ("social/sign-in", rig.Keys.SignInKey, """{"userId":"mira"}"""),
+            ("attribution/launches", rig.Keys.AppKey, """{"id":"install-1"}"""),
         };
         await Login(rig, "the-last-one");
         foreach (var (route, token, body) in spent)
@@ -300,10 +302,12 @@ public sealed class ServerBoundsTests
             Assert.Contains("try again", reason);
         }
 
-        // A device that has an account logs in as ever, and none of the refused calls made a row.
+        // A device that has an account logs in as ever, a known install launches as ever, and none of the refused calls made a row.
         Assert.Equal(first.Id, (await Login(rig, "device-0")).Id);
-        Assert.Equal(RateLimits.NewRowBurst - 3L, rig.Server.State.Sql.Scalar("SELECT COUNT(*) FROM accounts WHERE social_id IS NULL"));
+        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Post, "attribution/launches", rig.Keys.AppKey, """{"id":"install-0"}""")).Status);
+        Assert.Equal(RateLimits.NewRowBurst - 4L, rig.Server.State.Sql.Scalar("SELECT COUNT(*) FROM accounts WHERE social_id IS NULL"));
         Assert.Equal(1L, rig.Server.State.Sql.Scalar("SELECT COUNT(*) FROM platform_users"));
+        Assert.Equal([2L], AttributionRoutes.Installs(rig.Server.State).Select(install => install.Launches));
 
         // The share fills again with time, one row each period.
         clock.Skip(RateLimits.NewRowPeriod);
