@@ -488,10 +488,12 @@ public sealed class ServerBoundsTests
         var filed = await Login(rig, "filed");
         Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Put, "storage/user/a.txt", filed.Ticket, "1")).Status);
 
-        // The empty account's ad id is its own until it goes.
+        // The empty account's ad id is its own until it goes, and so is what it removed of its nodes.
         const string Fill = """{"placement":"map","rewarded":false,"userId":"ad-of-empty"}""";
         await rig.Call(HttpMethod.Post, "ads/fill", empty.Ticket, Fill);
         Assert.True(state.ServiceIds.Holds("ads", "ad-of-empty", empty.Id));
+        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Delete, $"db/users/{empty.Id}/gone", empty.Ticket)).Status);
+        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Delete, $"db/users/{noted.Id}/gone", noted.Ticket)).Status);
 
         clock.Skip(Accounts.EmptyKept - TimeSpan.FromHours(1));
         await Login(rig, "recent");
@@ -506,6 +508,7 @@ public sealed class ServerBoundsTests
         Assert.Subset(left, new HashSet<string> { recent.Id, saved.Id, bought.Id, noted.Id, filed.Id, (string)named["playFabId"]! });
         Assert.Null(state.Sql.Scalar("SELECT 1 FROM account_devices WHERE device_id = 'empty'"));
         Assert.False(state.ServiceIds.Holds("ads", "ad-of-empty", empty.Id));
+        Assert.Equal([$"users/{noted.Id}/gone"], state.Sql.Query("SELECT path FROM removals", row => row.GetString(0)));
         Assert.Equal(HttpStatusCode.Unauthorized, (await rig.Call(HttpMethod.Post, "backend/profile", empty.Ticket, "{}")).Status);
 
         // Its device starts again as a new one would, and takes its ad id back.

@@ -280,8 +280,8 @@ public sealed class Accounts
     /// <summary>
     /// Drops, at most once in <see cref="SweepEvery"/>, the accounts that hold nothing and have not logged in for
     /// <see cref="EmptyKept"/>: no user data, no social id (and so no friend), no name, no node or file, no purchase. Their
-    /// devices, the service ids they held and their tickets go with them; a device that logs in again later gets a new account, as at its
-    /// first start. Runs under the gate, so no login takes such an account meanwhile.
+    /// devices, the service ids they held, their tickets and the removals of their nodes go with them; a device that logs in
+    /// again later gets a new account, as at its first start. Runs under the gate, so no login takes such an account meanwhile.
     /// </summary>
     private void Sweep(long now)
     {
@@ -314,6 +314,14 @@ public sealed class Accounts
             execute("DELETE FROM swept", []);
             foreach (var id in gone)
                 execute("INSERT INTO swept (id) VALUES ($id)", [("$id", id)]);
+
+            // What the account removed of its nodes, which was kept for watches that no ticket of it can make any more.
+            foreach (var id in gone)
+            {
+                var root = RealtimeDatabase.UserRoot(id);
+                execute("DELETE FROM removals WHERE path = $root OR (path >= $below AND path < $after)",
+                    [("$root", root), ("$below", root + "/"), ("$after", root + "0")]);
+            }
 
             execute("DELETE FROM account_devices WHERE account_id IN (SELECT id FROM swept)", []);
             execute("DELETE FROM service_ids WHERE owner IN (SELECT id FROM swept)", []);
