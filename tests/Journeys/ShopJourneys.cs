@@ -276,7 +276,7 @@ public sealed class ShopJourneys : IDisposable
     [Theory]
     [InlineData(1024, 768)]
     [InlineData(1680, 720)]
-    public void TheShopsCornerLabelsStandWholeOverThePanelsAndClearOfTheTitle(int width, int height)
+    public void TheShopsCornerLabelsStandWithinTheirOwnPanelsAndClearOfTheTitles(int width, int height)
     {
         using var game = new GameDriver(new DriverOptions { Size = new WindowSize(width, height) });
         game.MarkWon(3);
@@ -284,10 +284,13 @@ public sealed class ShopJourneys : IDisposable
         var faults = CornerLabelFaults("the shop");
         game.Tap("more");
         faults.AddRange(CornerLabelFaults("the extended shop"));
-        Assert.Empty(faults);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    /// <summary>A corner label that a panel drawn after its own covers, or that runs into the title's ribbon.</summary>
+    /// <summary>
+    /// A corner label that a panel drawn after its own covers, that runs into the title's ribbon or its bundle's name, or
+    /// that reaches out of its panel, where it reads as the neighbour's.
+    /// </summary>
     private static List<string> CornerLabelFaults(string where)
     {
         var ribbon = SceneLoader.Root.Subtree().OfType<RectNode>().Single(node => node.Name.StartsWith("ui/ribbon-", StringComparison.Ordinal));
@@ -296,12 +299,17 @@ public sealed class ShopJourneys : IDisposable
         var faults = new List<string>();
         foreach (var badge in badges)
         {
-            var panel = badge.Parent!;
+            var panel = (RectNode)badge.Parent!;
             var after = panel.Parent!.Children.SkipWhile(sibling => sibling != panel).Skip(1).OfType<RectNode>().Where(sibling => sibling.IsActive);
             faults.AddRange(after.Where(sibling => Shares(badge.ScreenRect, sibling.ScreenRect))
                 .Select(sibling => $"{where}: {panel.Name}'s label lies under {sibling.Name}"));
             if (Shares(badge.ScreenRect, Drawn(ribbon.ScreenRect)))
                 faults.Add($"{where}: {panel.Name}'s label runs into the title's ribbon");
+            if (!Within(badge.ScreenRect, panel.ScreenRect))
+                faults.Add($"{where}: {panel.Name}'s label reaches out of its panel");
+            var name = panel.Children.OfType<RectNode>().First(child => child.Get<LocalizedText>() is not null);
+            if (Shares(badge.ScreenRect, name.ScreenRect))
+                faults.Add($"{where}: {panel.Name}'s label runs into the bundle's name");
         }
 
         return faults;
@@ -311,6 +319,9 @@ public sealed class ShopJourneys : IDisposable
     private static Rect Drawn(Rect ribbon) => ribbon.Grown(-ribbon.Height * 6 / 156);
 
     private static bool Shares(Rect one, Rect other) => one.Intersect(other) is { Width: >= 1, Height: >= 1 };
+
+    private static bool Within(Rect inner, Rect outer) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.Right <= outer.Right + 0.5f && inner.Top <= outer.Top + 0.5f;
 
     [Fact]
     public void ACoinBoostIsSignedInTheShopAndItsThanksShowTheCoinsItGave()

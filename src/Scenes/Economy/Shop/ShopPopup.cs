@@ -187,12 +187,13 @@ public static class ShopPopup
     }
 
     /// <summary>
-    /// A round red label on the panel's top left corner, such as "+25%". The panels stand in a row, each drawn over the one
-    /// before, so a label on this corner lies over its neighbour's edge rather than under it, and below the title's ribbon.
+    /// A round red label such as "+25%", within the panel's upper right corner, under the bundle's name and beside its
+    /// picture: on a corner it stood over the seam between two panels and read as the neighbour's. The modifier's badge
+    /// stands on the other side of the picture.
     /// </summary>
     private static CornerBadge AddBadgeText(Image panel)
     {
-        var badge = panel.AddImage("ui/badge", 96, 96).Named("corner-badge").At(Anchor.TopLeft, -8, 4);
+        var badge = panel.AddImage("ui/badge", 96, 96).Named("corner-badge").At(Anchor.TopRight, -56, -124);
         var corner = new CornerBadge(badge, badge.AddLabel("", Styles.On(Tone.Red, 30), 96));
         corner.SetActive(false);
         return corner;
