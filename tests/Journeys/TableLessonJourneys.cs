@@ -22,6 +22,13 @@ public sealed class TableLessonJourneys : IDisposable
         PlayUntilLesson();
         var (points, played) = (game.Shared.Stars.playerStarPoints.Value, game.Shared.Piles.wastePileCards_Primary.Count);
 
+        // The cloud stands in the corner, and the hand points at the meter that it speaks of.
+        game.App.MakeCurrent();
+        var hand = SceneLoader.FindAll<TutorialPointer>().Single(pointer => pointer.Node.Name == "Hand");
+        var meter = ((RectNode)SceneLoader.Root.FindNamed("streak meter")!).ScreenRect;
+        Assert.True(hand.IsShown);
+        Assert.True(hand.TargetArea is { } aim && meter.Contains(aim.Center), "The hand does not point at the streak meter.");
+
         game.Wait(2);
         Assert.Equal(points, game.Shared.Stars.playerStarPoints.Value);
         game.Tap("stock");
