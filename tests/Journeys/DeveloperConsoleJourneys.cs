@@ -64,7 +64,7 @@ public sealed class DeveloperConsoleJourneys
         Assert.EndsWith("Coins set.", game.Console("coins amount 7"), StringComparison.Ordinal);
         Assert.Equal(7, game.Shared.Wallet.playerCredits.Value);
 
-        Assert.Contains("Type: coins amount N\nthe balance is 0 or more, not -500.", game.Console("coins amount -500"));
+        Assert.Equal("coins amount -500\nType: coins amount N\nthe balance is 0 or more, not -500.", game.Console("coins amount -500"));
         Assert.Equal(7, game.Shared.Wallet.playerCredits.Value);
         Assert.EndsWith("Coins set.", game.Console("coins amount 0"), StringComparison.Ordinal);
         Assert.Equal(0, game.Shared.Wallet.playerCredits.Value);

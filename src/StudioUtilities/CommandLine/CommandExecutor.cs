@@ -43,9 +43,14 @@ public sealed class CommandExecutor : Component
         catch (Exception exception)
         {
             Respond(data.FailedResponse);
-            Respond(exception.Message);
+            Respond(Sentence(exception));
         }
     }
+
+    /// <summary>What went wrong: a wrong argument says why, without the name of the parameter after it.</summary>
+    private static string Sentence(Exception exception) => exception is ArgumentException { ParamName: { } name }
+        ? exception.Message.Replace($" (Parameter '{name}')", "", StringComparison.Ordinal)
+        : exception.Message;
 
     private static bool Parse(string arguments, ICommand data) => CommandParser.ParseCommandParameters(arguments, data.CommandParameters);
 
