@@ -149,6 +149,13 @@ public sealed class ScriptTests
     [InlineData("shot picture.png", "--window")]
     [InlineData("level 0", "Levels are counted from 1.")]
     [InlineData("level 151", "There are 150 levels.")]
+    [InlineData("reach 0", "counted from 1")]
+    [InlineData("economy 3 spenders", "Usage: economy N [spender]")]
+    [InlineData("won -1", "0 or more")]
+    [InlineData("store coins_small", "is no product")]
+    [InlineData("store coins_small:lots", "no whole number")]
+    [InlineData("language Klingon", "there are English, German, French")]
+    [InlineData("sink nothing", "there are qda,")]
     public void AMistakeIsExplained(string command, string explanation)
     {
         using var game = new GameDriver();

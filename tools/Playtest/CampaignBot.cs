@@ -45,7 +45,7 @@ public sealed class CampaignBot(GameDriver game)
         if (stars.Count == 0)
             throw new PlaytestException($"The levels are not loaded yet; open on the loading screen: {string.Join(", ", game.Popups.DefaultIfEmpty("no popup"))}.");
         if (number < 1 || number > stars.Count + 1)
-            throw new PlaytestException($"There are {stars.Count} levels.");
+            throw new PlaytestException($"There are {stars.Count} levels, counted from 1: {stars.Count + 1} reaches past the last.");
 
         bool IsReached() => number == 1 || stars.GetElementByFlatIndex(number - 2) > 0;
 

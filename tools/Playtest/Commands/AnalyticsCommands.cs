@@ -28,6 +28,8 @@ internal static class AnalyticsCommands
     {
         if (game.Cloud?.Server is not { } server)
             throw new PlaytestException("No server of the game's own runs.");
+        if (!AnalyticsRoutes.Sinks.Contains(service))
+            throw new PlaytestException($"There is no sink \"{service}\"; there are {string.Join(", ", AnalyticsRoutes.Sinks)}.");
 
         return new
         {

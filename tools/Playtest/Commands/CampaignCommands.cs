@@ -8,8 +8,9 @@ public static class CampaignCommands
 
     /// <summary>Plays on to level <paramref name="number"/>, buying nothing or, as a spender, what helps with coins.</summary>
     [Command("economy")]
-    public static EconomyRun Economy(this GameDriver game, int number, string buyer = "none") =>
-        new EconomyBot(game, spends: buyer == "spender").Run(number);
+    public static EconomyRun Economy(this GameDriver game, int number, string buyer = "none") => buyer is "none" or "spender"
+        ? new EconomyBot(game, spends: buyer == "spender").Run(number)
+        : throw new PlaytestException("Usage: economy N [spender]");
 
     [Command("monkey")]
     public static MonkeyReport Monkey(this GameDriver game, int actions)
@@ -30,6 +31,9 @@ public static class CampaignCommands
     [Command("won")]
     public static void MarkWon(this GameDriver game, int levels, int stars = 2)
     {
+        if (levels < 0)
+            throw new PlaytestException("won takes a number of levels of 0 or more.");
+
         var (progress, islands) = (game.Shared.Progress, game.Shared.Islands);
         var scores = progress.starsPerLevelPerIsland;
         for (var level = 0; level < scores.Count; level++)

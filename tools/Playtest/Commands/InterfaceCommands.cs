@@ -29,6 +29,11 @@ public static class InterfaceCommands
     [Command("language")]
     public static void ChooseLanguage(GameDriver game, string tag)
     {
+        var languages = SupportedLanguages.Shipped;
+        if (languages.GetSupportedLanguageEntryByTag(tag) is null)
+            throw new PlaytestException(
+                $"There is no language \"{tag}\"; there are {string.Join(", ", languages.supportedLanguages.Select(entry => entry.tag))}.");
+
         game.Shared.Language.onToggleOnEvent_Tag.Raise(tag);
         game.Settle();
     }

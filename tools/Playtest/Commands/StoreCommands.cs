@@ -55,9 +55,17 @@ internal static class StoreCommands
         };
     }
 
+    private const string StoreUsage = "Usage: store ID:CENTS[:non or :sub:TRIAL:PERIOD],...";
+
     private static ProductInfo Product(string[] parts)
     {
-        static int Number(string text) => int.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
+        static int Number(string text) => int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number)
+            ? number
+            : throw new PlaytestException($"\"{text}\" is no whole number of 0 or more. {StoreUsage}");
+        if (parts is not [{ Length: > 0 }, _, ..] || parts.Length > 5 || (parts.Length > 2 && parts[2] is not ("non" or "sub"))
+            || (parts.Length > 3 && parts[2] != "sub"))
+            throw new PlaytestException($"\"{string.Join(':', parts)}\" is no product. {StoreUsage}");
+
         var type = parts.ElementAtOrDefault(2) switch
         {
             "non" => IAPProductType.NonConsumable,
