@@ -293,7 +293,7 @@ public sealed class EditorLevelJourneys : IDisposable
     }
 
     [Fact]
-    public void EscapeEndsALinkAndOnlyThenOffersToQuit()
+    public void EscapeEndsALinkOrClosesTheCompressionPreviewAndOnlyThenOffersToQuit()
     {
         using var game = EditorSteps.OpenEditor();
         game.Press(Key.N);
@@ -304,6 +304,12 @@ public sealed class EditorLevelJourneys : IDisposable
         game.Press(Key.Escape);
         Assert.Empty(game.Popups);
         Assert.DoesNotContain(game.Texts, text => text.StartsWith("Linking", StringComparison.Ordinal));
+
+        // The compression preview lies over the editor as a link does: Escape closes it first.
+        game.Tap("compression");
+        game.Press(Key.Escape);
+        Assert.Empty(game.Popups);
+        Assert.DoesNotContain("Packed text", game.Texts);
         game.Press(Key.Escape);
         Assert.Equal([QuitGamePopup.Name], game.Popups);
     }

@@ -35,7 +35,8 @@ public sealed class TextCompressionPreviewPopup : Component
         middle.AddDevButton("pack", "Pack ▼", Tone.Green, 220, 70).Does(popup.CompressText);
         middle.AddDevButton("unpack", "Unpack ▲", Tone.Blue, 220, 70).Does(popup.DecompressText);
         popup.status = panel.AddLabel("", Text, 1300, 40).At(Anchor.Bottom, 0, 84);
-        panel.AddDevButton("close-compression", "Close", Tone.Red, 200, 70).At(Anchor.Bottom, 0, 40).Does(panel.Node.Hide);
+        var close = panel.AddDevButton("close-compression", "Close", Tone.Red, 200, 70).At(Anchor.Bottom, 0, 40).Does(panel.Node.Hide);
+        close.Node.Add(new PressedByBackKey { button = close });
         panel.Node.Hide();
         return popup;
     }
