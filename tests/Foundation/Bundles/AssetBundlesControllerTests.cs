@@ -275,7 +275,7 @@ public sealed class AssetBundlesControllerTests : IDisposable
         Log.Written.AddListener(entry => warned.Add(entry.Message));
         missing.Evaluate();
         Assert.Null(missing.abObject);
-        Assert.Contains("Asset bunde not found in memory: offer_missing", warned);
+        Assert.Contains("The asset bundle \"offer_missing\" is not in memory.", warned);
         other.Destroy();
         game.Wait(0.1f);
         Assert.Equal(pool, instance.Parent);

@@ -21,7 +21,7 @@ public abstract class BaseAssetBundlePopupSetter : AbstractLifecycleCallback
         var name = AssetBundleName();
         if (name is null || AssetBundlesController.Instance?.GetFromMemory(name) is not { } instance)
         {
-            Log.Warning($"Asset bunde not found in memory: {name}");
+            Log.Warning($"The asset bundle \"{name}\" is not in memory.");
             return;
         }
 
