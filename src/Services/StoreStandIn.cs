@@ -27,6 +27,7 @@ public abstract class StoreStandIn : IStoreService
     private readonly Dictionary<string, StoreProductDefinition> definitions = [];
     private readonly HashSet<string> delivering = [];
     private readonly HashSet<string> owned = [];
+    private readonly HashSet<string> askingLate = [];
     private readonly Dictionary<string, List<string>> restoring = [];
     private IStoreListener? listener;
     private long storeNow;
@@ -211,7 +212,7 @@ public abstract class StoreStandIn : IStoreService
                 {
                     storeNow = Math.Max(storeNow, bought.Bought);
                     Deliver(bought);
-                }, Failed);
+                }, _ => Unreachable(heard, product, then: () => DeliverLate(product.Id)));
                 break;
             case StoreSheetChoice.Pending:
                 // The payment is still being made: the goods come with a later start. What waits for an answer now hears
@@ -238,8 +239,26 @@ public abstract class StoreStandIn : IStoreService
         }
     }
 
-    private void Unreachable(IStoreListener heard, StoreProduct product) =>
-        Tell(StoreNotice.Unreachable, () => heard.OnPurchaseFailed(product, StoreFailureReason.PurchasingUnavailable));
+    private void Unreachable(IStoreListener heard, StoreProduct product, Action? then = null) =>
+        Tell(StoreNotice.Unreachable, () =>
+        {
+            heard.OnPurchaseFailed(product, StoreFailureReason.PurchasingUnavailable);
+            then?.Invoke();
+        });
+
+    /// <summary>
+    /// Asks until the store answers for what it holds of a product whose purchase got no answer: the answer may have been lost
+    /// after the store took the payment, and the goods then come at once, as a phone's store hands over a purchase that it
+    /// finished late.
+    /// </summary>
+    private void DeliverLate(string productId)
+    {
+        if (askingLate.Add(productId))
+            AskLate(productId);
+    }
+
+    private void AskLate(string productId) =>
+        DeliverPending(() => askingLate.Remove(productId), () => Retry.After(RetrySeconds, () => AskLate(productId)), productId);
 
     /// <summary>
     /// Shows the notice where the store has a sheet, and answers the game once it is closed, as a phone's store answers the app
@@ -255,10 +274,10 @@ public abstract class StoreStandIn : IStoreService
 
     public void RestoreTransactions(Action<bool> onRestored) => DeliverPending(() => onRestored(true), () => onRestored(false));
 
-    private void DeliverPending(Action? onListed = null, Action? onError = null) => ListPending(pending =>
+    private void DeliverPending(Action? onListed = null, Action? onError = null, string? productId = null) => ListPending(pending =>
     {
         var confirmed = Confirmed();
-        foreach (var entry in pending)
+        foreach (var entry in pending.Where(entry => productId is null || entry.ProductId == productId))
         {
             if (confirmed.Contains(entry.TransactionId))
                 ConfirmPendingPurchase(entry.TransactionId);

@@ -105,6 +105,31 @@ public sealed class PurchaseTests : IDisposable
         Assert.True(QPurchases.IsInitialized);
     }
 
+    /// <summary>
+    /// A purchase whose answer was lost after the store took the payment comes, once, as soon as the store answers again, in the
+    /// same run; one that the store never took brings nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "success coins Restore")]
+    [InlineData(false, "")]
+    public void APurchaseWhoseAnswerWasLostComesOnceTheStoreAnswersAgain(bool taken, string events)
+    {
+        app.Dispose();
+        var store = new LosingStore();
+        app = Start(standIn: store);
+        (store.LosesPurchaseAnswers, store.TakesLostPurchases) = (true, taken);
+        Buy("coins", StoreSheetChoice.Buy);
+        app.Seconds(5);
+        Assert.Equal(["init coins", "failure coins PurchasingUnavailable"], heard);
+
+        store.IsDown = false;
+        app.Seconds(3);
+        Assert.Equal(["init coins", "failure coins PurchasingUnavailable", .. events.Split('|', StringSplitOptions.RemoveEmptyEntries)], heard);
+        app.Seconds(5);
+        Assert.Equal(taken ? 3 : 2, heard.Count);
+        Assert.Equal(0, store.PendingCount);
+    }
+
     [Theory]
     [InlineData("en", 2.99, "EUR", "€2.99")]
     [InlineData("en", 1234.5, "USD", "$1,234.50")]
@@ -191,11 +216,14 @@ public sealed class PurchaseTests : IDisposable
         Assert.Contains(app.Logged, entry => entry.Message.EndsWith(line, StringComparison.Ordinal));
     }
 
-    private TestApp Start(bool offline = false, bool enciphered = false)
+    private TestApp Start(bool offline = false, bool enciphered = false, StoreStandIn? standIn = null)
     {
         heard.Clear();
         var started = new TestApp(dataFolder: data.Path);
         HostedServices.Current.Connection.IsOffline = offline;
+        if (standIn is not null)
+            HostedServices.Current.Store = standIn;
+
         var store = (StoreStandIn)HostedServices.Current.Store;
         store.HasSheet = true;
         store.onSheetRequested.Add(request => request.Answer(choices.Dequeue()));
@@ -230,6 +258,66 @@ public sealed class PurchaseTests : IDisposable
         {
             Heard.Add("restore");
             Restoring = onRestored;
+        }
+    }
+
+    /// <summary>A store whose line can go down, and that may still take a purchase whose answer it then loses.</summary>
+    private sealed class LosingStore : StoreStandIn
+    {
+        private readonly List<PendingTransaction> pending = [];
+
+        public bool IsDown { get; set; }
+        public bool LosesPurchaseAnswers { get; set; }
+        public bool TakesLostPurchases { get; set; }
+        public int PendingCount => pending.Count;
+
+        protected override void ListProducts(
+            IReadOnlyList<StoreProductDefinition> offered, Action<IReadOnlyList<StoreProduct>> onListed, Action<ServiceError> onError) =>
+            Answer(() => onListed([.. offered.Select(product => Listed(product.Id, product.Type, product.PriceInCents, "EUR"))]), onError);
+
+        protected override void CreateTransaction(string productId, Action<PendingTransaction> onCreated, Action<ServiceError> onError)
+        {
+            var entry = new PendingTransaction(productId, "T" + (pending.Count + 1));
+            if (LosesPurchaseAnswers)
+            {
+                if (TakesLostPurchases)
+                    pending.Add(entry);
+
+                // The line goes down on the way back, and stays down for the next calls.
+                IsDown = true;
+                Answer(() => onError(new ServiceError(ServiceErrorCode.ConnectionError, "The request timed out.")), onError);
+                return;
+            }
+
+            Answer(() =>
+            {
+                pending.Add(entry);
+                onCreated(entry);
+            }, onError);
+        }
+
+        protected override void ListPending(Action<IReadOnlyList<PendingTransaction>> onListed, Action<ServiceError> onError) =>
+            Answer(() => onListed([.. pending]), onError);
+
+        protected override void FinishTransaction(string transactionId, Action onFinished)
+        {
+            pending.RemoveAll(entry => entry.TransactionId == transactionId);
+            onFinished();
+        }
+
+        protected override void ListOwned(Action<OwnedTransactions> onListed, Action<ServiceError> onError) =>
+            Answer(() => onListed(new OwnedTransactions(0, [])), onError);
+
+        private void Answer(Action answer, Action<ServiceError> onError)
+        {
+            var isDown = IsDown;
+            Dispatcher.Post(() =>
+            {
+                if (isDown)
+                    onError(new ServiceError(ServiceErrorCode.ConnectionError, "The request timed out."));
+                else
+                    answer();
+            }, 0);
         }
     }
 
