@@ -1,3 +1,7 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+
 namespace Quillmoor.Tests;
 
 public sealed class CloudClientTests
@@ -68,5 +72,36 @@ public sealed class CloudClientTests
         app.Frame();
         app.Frame();
         Assert.NotNull(time);
+    }
+
+    /// <summary>
+    /// A server that takes calls and never answers them holds a call up only for the call's timeout, a third of the web
+    /// requests' own, and the fetch of the configuration that follows another at the start does not wait for it again.
+    /// </summary>
+    [Fact]
+    public void AServerThatStopsAnsweringHoldsACallOnlyForItsTimeoutAndTheNextFetchNotAtAll()
+    {
+        using var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        var address = new Uri($"http://127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}/");
+        using var app = new App(new AppOptions());
+        var config = new CloudRemoteConfig(new CloudClient(CloudSettings.Shipped, Task.FromResult<Uri?>(address)));
+        var waited = Stopwatch.StartNew();
+        FetchOutcome? first = null;
+        config.FetchAsync(TimeSpan.Zero, outcome => first = outcome);
+        while (first is null && waited.Elapsed < WebRequests.DefaultTimeout)
+        {
+            app.Frame();
+            Thread.Sleep(20);
+        }
+
+        Assert.Equal(LastFetchStatus.Failure, first?.Status);
+        Assert.InRange(waited.Elapsed, CloudClient.CallTimeout - TimeSpan.FromSeconds(1), CloudClient.CallTimeout + TimeSpan.FromSeconds(5));
+
+        FetchOutcome? second = null;
+        config.FetchAsync(TimeSpan.Zero, outcome => second = outcome);
+        app.Frame();
+        app.Frame();
+        Assert.Equal(LastFetchStatus.Failure, second?.Status);
     }
 }

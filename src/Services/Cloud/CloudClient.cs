@@ -52,6 +52,12 @@ public sealed class CloudClient(CloudSettings settings, Task<Uri?> address)
 
     public Task<Uri?> Address => address;
 
+    /// <summary>
+    /// How long a call waits for its answer before it fails as a lost network would: a server that has stopped answering holds
+    /// up a sheet or the start no longer than this. A long poll, and the moving of files, take longer.
+    /// </summary>
+    public static readonly TimeSpan CallTimeout = TimeSpan.FromSeconds(10);
+
     public float LatencySeconds { get; set; }
     public bool IsOffline { get; set; }
     public bool IsFailing { get; set; }
@@ -69,8 +75,8 @@ public sealed class CloudClient(CloudSettings settings, Task<Uri?> address)
     public Action<Action<bool>>? RenewPlatformTicket { get; set; }
 
     public void Get(string path, CloudCredential credential, Action<WebAnswer> onAnswer, Action<ServiceError> onError,
-        bool isLongPoll = false) =>
-        SendRenewing(HttpMethod.Get, path, () => null, credential, onAnswer, onError, isLongPoll);
+        bool isLongPoll = false, TimeSpan? timeout = null) =>
+        SendRenewing(HttpMethod.Get, path, () => null, credential, onAnswer, onError, isLongPoll, timeout: timeout);
 
     /// <summary>
     /// Sends a JSON body. A call to a service that takes a key of its own besides the credential names it by
@@ -83,13 +89,15 @@ public sealed class CloudClient(CloudSettings settings, Task<Uri?> address)
 
     /// <summary>Sends a call to a path below the server's address; a failure of any kind ends in <paramref name="onError"/>.</summary>
     public void Send(HttpMethod method, string path, HttpContent? body, CloudCredential credential, Action<WebAnswer> onAnswer,
-        Action<ServiceError> onError, bool isLongPoll = false) =>
-        Send(method, path, body, credential, null, onAnswer, RenewingOnStaleTicket(credential, onError, null), isLongPoll);
+        Action<ServiceError> onError, bool isLongPoll = false, TimeSpan? timeout = null) =>
+        Send(method, path, body, credential, null, onAnswer, RenewingOnStaleTicket(credential, onError, null), isLongPoll, timeout: timeout);
 
     private void SendRenewing(HttpMethod method, string path, Func<HttpContent?> body, CloudCredential credential,
-        Action<WebAnswer> onAnswer, Action<ServiceError> onError, bool isLongPoll, Func<CloudSettings, string>? serviceKey = null) =>
+        Action<WebAnswer> onAnswer, Action<ServiceError> onError, bool isLongPoll, Func<CloudSettings, string>? serviceKey = null,
+        TimeSpan? timeout = null) =>
         Send(method, path, body(), credential, null, onAnswer, RenewingOnStaleTicket(credential, onError,
-            () => Send(method, path, body(), credential, null, onAnswer, onError, isLongPoll, serviceKey)), isLongPoll, serviceKey);
+            () => Send(method, path, body(), credential, null, onAnswer, onError, isLongPoll, serviceKey, timeout)), isLongPoll, serviceKey,
+            timeout);
 
     /// <summary>
     /// A refusal of the platform user's ticket renews it, unseen, and sends the call again when it can be remade; a body that
@@ -120,7 +128,8 @@ public sealed class CloudClient(CloudSettings settings, Task<Uri?> address)
         Send(method, path, null, CloudCredential.Account, token, onAnswer, onError, isLongPoll: false);
 
     private void Send(HttpMethod method, string path, HttpContent? body, CloudCredential credential, string? shownToken,
-        Action<WebAnswer> onAnswer, Action<ServiceError> onError, bool isLongPoll, Func<CloudSettings, string>? serviceKey = null)
+        Action<WebAnswer> onAnswer, Action<ServiceError> onError, bool isLongPoll, Func<CloudSettings, string>? serviceKey = null,
+        TimeSpan? timeout = null)
     {
         if (IsOffline || IsFailing)
         {
@@ -178,7 +187,7 @@ public sealed class CloudClient(CloudSettings settings, Task<Uri?> address)
                 Dispatcher.Post(() => Deliver(answer, onAnswer, onError), latency);
             else
                 Deliver(answer, onAnswer, onError);
-        }, isLongPoll);
+        }, isLongPoll, timeout ?? (isLongPoll ? null : CallTimeout));
     }
 
     private static void Deliver(WebAnswer answer, Action<WebAnswer> onAnswer, Action<ServiceError> onError)

@@ -30,7 +30,14 @@ public sealed class CloudRemoteConfig(CloudClient client) : IRemoteConfigService
 {
     // The key under which the documents of the game's earlier local service were kept, so that an existing active set is read.
 
+    /// <summary>
+    /// The framework's fetch and the game's follow each other at the start: a server that let the first go unanswered is not
+    /// waited for a second time so soon.
+    /// </summary>
+    private const double UnansweredSeconds = 5;
+
     private Dictionary<string, string>? fetched;
+    private double? unansweredAt;
     private Dictionary<string, string>? active;
     private DateTime? lastFetchTime;
 
@@ -52,6 +59,13 @@ public sealed class CloudRemoteConfig(CloudClient client) : IRemoteConfigService
             return;
         }
 
+        if (unansweredAt is { } at && Time.UnscaledNow - at < UnansweredSeconds)
+        {
+            var reason = LastFetchFailureReason;
+            Dispatcher.Post(() => onDone(Failed(reason, "The server did not answer the last fetch.")));
+            return;
+        }
+
         LastFetchStatus = LastFetchStatus.Pending;
         client.Get("config", CloudCredential.Account, answer =>
         {
@@ -65,8 +79,13 @@ public sealed class CloudRemoteConfig(CloudClient client) : IRemoteConfigService
             HoldOnce(documents);
             fetched = documents;
             lastFetchTime = Clock.UtcNow;
+            unansweredAt = null;
             onDone(Succeeded());
-        }, error => onDone(Failed(FetchFailureReason.Error, error.Message)));
+        }, error =>
+        {
+            unansweredAt = error.Code == ServiceErrorCode.ConnectionError ? Time.UnscaledNow : null;
+            onDone(Failed(FetchFailureReason.Error, error.Message));
+        });
     }
 
     /// <summary>Makes the last fetched documents the active ones; tells whether that changed them.</summary>

@@ -5,10 +5,12 @@ namespace Quillmoor.Services;
 /// <summary>The platform's file storage on the game's server: shared files to download, and the player's own folder.</summary>
 public sealed class CloudStorage(CloudClient client)
 {
+    /// <summary>A file may take longer to move than the answer of a call.</summary>
+    private static readonly TimeSpan FileTimeout = WebRequests.DefaultTimeout;
 
     /// <summary>The bytes of a shared file.</summary>
     public void GetBytes(string path, Action<byte[]> onBytes, Action<ServiceError> onError) =>
-        client.Get("storage/" + Escape(path), CloudCredential.Account, answer => onBytes(answer.Body), onError);
+        client.Get("storage/" + Escape(path), CloudCredential.Account, answer => onBytes(answer.Body), onError, timeout: FileTimeout);
 
     /// <summary>
     /// The address below the server of a data bundle, by its key of platform, name, version and name; a bundle that the
@@ -26,7 +28,7 @@ public sealed class CloudStorage(CloudClient client)
 
     /// <summary>The bytes at an address below the server, as the content delivery names them.</summary>
     public void Download(string url, Action<byte[]> onBytes, Action<ServiceError> onError) =>
-        client.Get(url, CloudCredential.Account, answer => onBytes(answer.Body), onError);
+        client.Get(url, CloudCredential.Account, answer => onBytes(answer.Body), onError, timeout: FileTimeout);
 
     /// <summary>When a shared file was last changed, in ticks.</summary>
     public void GetUpdatedTicks(string path, Action<long> onTicks, Action<ServiceError> onError) =>
@@ -46,7 +48,7 @@ public sealed class CloudStorage(CloudClient client)
         SendOwn(HttpMethod.Delete, path, null, _ => onDeleted(), onError);
 
     private void SendOwn(HttpMethod method, string path, HttpContent? body, Action<WebAnswer> onAnswer, Action<ServiceError> onError) =>
-        client.Send(method, "storage/user/" + Escape(path), body, CloudCredential.PlatformUser, onAnswer, onError);
+        client.Send(method, "storage/user/" + Escape(path), body, CloudCredential.PlatformUser, onAnswer, onError, timeout: FileTimeout);
 
     private static string Escape(string path) => string.Join('/', path.Split('/').Select(Uri.EscapeDataString));
 
