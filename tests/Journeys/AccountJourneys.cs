@@ -485,6 +485,35 @@ public sealed class AccountJourneys : IDisposable
         Assert.DoesNotContain("-1", device.Texts);
     }
 
+    /// <summary>
+    /// A game started while the server was down shows no friends, and once the server is back and the game has signed in
+    /// again, the map that stays open shows them and the settings the player's name, where a server that did not answer
+    /// signed the player out of the social network until the next start.
+    /// </summary>
+    [Fact]
+    public void FriendsMissedWhileTheServerWasDownComeOnceItIsBack()
+    {
+        var device = NewDevice();
+        WinLevels(device, 4, coins: 100);
+        Connect(device, "jonas");
+        device.Press(Key.Escape);
+        device.Tap("claim");
+        Assert.Equal(3, FriendPins(device));
+
+        ServerDown(device.Cloud!, down: true);
+        device.Kill();
+        Assert.Equal((SceneNames.WorldMap, 0), (device.Scene, FriendPins(device)));
+
+        ServerDown(device.Cloud!, down: false);
+        device.Wait(AccountObjects.CheckingIntervalSeconds + 1);
+        device.Settle();
+        Assert.Equal(3, FriendPins(device));
+        device.Tap("settings");
+        Assert.Contains("Signed in as Jonas Berg", device.Texts);
+
+        static int FriendPins(GameDriver device) => device.Targets.Count(target => target.Name.StartsWith("friend/", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void AServerThatFailsStopsNothingLocalAndCloudSavingResumesAtTheNextLogin()
     {

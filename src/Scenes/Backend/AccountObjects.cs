@@ -68,6 +68,18 @@ public static class AccountObjects
         // The backend's friends come with any login; the social network's once the player is signed in there.
         var loggedIn = new GameEvent();
         checker.OnLoginSuccessEvent.BindAlways(checker, loggedIn.Raise);
+        // A start that could not reach the server kept the player signed in without the profile: a login brings it.
+        loggedIn.AddListener(() =>
+        {
+            if (!login.isFacebookConnected.Value)
+                return;
+
+            if (!login.isFacebookProfilePictureDownloaded.Value)
+                connector.RequestPlayerProfilePicture();
+
+            if (login.playerName.Value.Length == 0)
+                connector.RequestUserAndFriendsData();
+        });
         var friends = new FriendDatabase(
         [
             new FacebookFriendDataProvider(login.isFacebookConnected) { m_RefreshTrigger = login.onFacebookLoggedIn },

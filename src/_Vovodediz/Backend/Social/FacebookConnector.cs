@@ -294,13 +294,20 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
 
     public void OnFacebookErrorEvent() => onFacebookErrorEvent.Invoke();
 
-    /// <summary>Fetches the player's own picture; an answer that is no picture means the sign-in is gone.</summary>
+    /// <summary>
+    /// Fetches the player's own picture; an answer that is no picture, or a refusal, means the sign-in is gone, where a network
+    /// that does not answer leaves the player signed in.
+    /// </summary>
     public void RequestPlayerProfilePicture()
     {
         if (!Social.IsSignedIn)
             return;
 
-        Social.Query("/me/picture?type=square&height=148&width=148", GetPicture, _ => login.isFacebookConnected.Value = false);
+        Social.Query("/me/picture?type=square&height=148&width=148", GetPicture, error =>
+        {
+            if (!CloudSaveRules.IsConnectionError(error))
+                login.isFacebookConnected.Value = false;
+        });
     }
 
     public void GetPicture(WebAnswer answer)
