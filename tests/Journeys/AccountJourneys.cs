@@ -66,6 +66,16 @@ public sealed class AccountJourneys : IDisposable
         device.Tap($"account/{socialId}");
     }
 
+    /// <summary>A new computer at level 4 with 100 coins, signed in as Jonas from the settings, which it has just closed.</summary>
+    private GameDriver JonasAtLevelFour()
+    {
+        var device = NewDevice();
+        WinLevels(device, 4, coins: 100);
+        Connect(device, "jonas");
+        device.Press(Key.Escape);
+        return device;
+    }
+
     /// <summary>Stops the server as a crash would, or starts it again at its address.</summary>
     private static void ServerDown(Desktop.EmbeddedCloud server, bool down) => (down ? server.Stop() : server.Restart()).GetAwaiter().GetResult();
 
@@ -449,10 +459,7 @@ public sealed class AccountJourneys : IDisposable
     [Fact]
     public void FriendsStandAtTheirLevelsAndCompareWithTheSeedsNumbers()
     {
-        var device = NewDevice();
-        WinLevels(device, 4, coins: 100);
-        Connect(device, "jonas");
-        device.Press(Key.Escape);
+        var device = JonasAtLevelFour();
         device.Settle();
 
         // The reward for connecting waits for the settings to close, is paid once, and the map is free again.
@@ -493,10 +500,7 @@ public sealed class AccountJourneys : IDisposable
     [Fact]
     public void FriendsMissedWhileTheServerWasDownComeOnceItIsBack()
     {
-        var device = NewDevice();
-        WinLevels(device, 4, coins: 100);
-        Connect(device, "jonas");
-        device.Press(Key.Escape);
+        var device = JonasAtLevelFour();
         device.Tap("claim");
         Assert.Equal(3, FriendPins(device));
 
