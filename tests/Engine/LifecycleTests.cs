@@ -148,6 +148,37 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_listener_removed_during_a_raise_is_heard_in_it_and_removals_keep_the_order_of_the_rest()
+    {
+        var raised = new GameEvent();
+        Action first = () => story.Add("first"), third = () => story.Add("third");
+        Action second = null!;
+        second = () =>
+        {
+            story.Add("second");
+            raised.RemoveListener(third);
+            raised.RemoveListener(second);
+        };
+        raised.AddListener(first);
+        raised.AddListener(second);
+        raised.AddListener(third);
+
+        raised.Raise();
+        Assert.Equal("first, second, third", Told());
+        raised.Raise();
+        Assert.Equal("first", Told());
+
+        var numbered = Enumerable.Range(0, 10).Select(i => (Action)(() => story.Add($"{i}"))).ToList();
+        numbered.ForEach(raised.AddListener);
+        raised.RemoveListener(first);
+        raised.RemoveListener(numbered[3]);
+        raised.RemoveListener(numbered[9]);
+        raised.AddListener(first);
+        raised.Raise();
+        Assert.Equal(("0, 1, 2, 4, 5, 6, 7, 8, first", 9), (Told(), raised.ListenerCount));
+    }
+
+    [Fact]
     public void Two_games_on_one_thread_share_no_state()
     {
         Prefs.SetInt("", 1);

@@ -6,7 +6,17 @@ namespace Quillmoor.Engine;
 /// </summary>
 public abstract class GameEventBase
 {
+    /// <summary>
+    /// The subscriptions are the first <see cref="count"/> places. A subscription goes into a free place at the end, which no
+    /// raise under way reads, so a scene that binds hundreds of handlers to one event copies the list only as it doubles. A
+    /// removal closes its gap in place while no raise is under way, and otherwise on a copy, which leaves the raise its snapshot.
+    /// </summary>
     private Subscription[] subscriptions = [];
+
+    private int count;
+
+    /// <summary>The raises of this event that are under way.</summary>
+    private int raising;
 
     /// <summary>
     /// Bindings whose owners have been destroyed since the list was last copied. They are never heard, so they are dropped
@@ -22,7 +32,7 @@ public abstract class GameEventBase
         get
         {
             DropGone();
-            return subscriptions.Length;
+            return count;
         }
     }
 
@@ -31,7 +41,7 @@ public abstract class GameEventBase
         get
         {
             DropGone();
-            return subscriptions.Select(subscription => subscription.Handler);
+            return subscriptions[..count].Select(subscription => subscription.Handler);
         }
     }
 
@@ -40,7 +50,7 @@ public abstract class GameEventBase
 
     public void RemoveListener(Action handler) => Unsubscribe(handler);
 
-    public void RemoveAllListeners() => (subscriptions, gone) = ([], 0);
+    public void RemoveAllListeners() => (subscriptions, count, gone) = ([], 0, 0);
 
     /// <summary>Calls the handler whenever the owner is active. The binding dies with its owner.</summary>
     public void Bind(SceneElement owner, Action handler) => Subscribe(new Subscription(handler, owner));
@@ -51,19 +61,22 @@ public abstract class GameEventBase
     private protected void Subscribe(Subscription subscription)
     {
         DropGone();
-        subscriptions = [.. subscriptions, subscription];
+        if (count == subscriptions.Length)
+            Array.Resize(ref subscriptions, Math.Max(1, count * 2));
+
+        subscriptions[count++] = subscription;
         subscription.Owner?.WhenDestroyed(dropGone ??= OwnerDestroyed);
     }
 
     private protected void Unsubscribe(Delegate handler)
     {
         DropGone();
-        RemoveAt(Array.FindIndex(subscriptions, other => other.Handler.Equals(handler)));
+        RemoveAt(Array.FindIndex(subscriptions, 0, count, other => other.Handler.Equals(handler)));
     }
 
     private void OwnerDestroyed()
     {
-        if (++gone * 2 >= subscriptions.Length)
+        if (++gone * 2 >= count)
             DropGone();
     }
 
@@ -73,28 +86,57 @@ public abstract class GameEventBase
             return;
 
         gone = 0;
-        subscriptions = Array.FindAll(subscriptions, subscription => subscription.Owner is not { IsDestroyed: true });
+        var kept = raising == 0 ? subscriptions : new Subscription[count];
+        var left = 0;
+        for (var i = 0; i < count; i++)
+        {
+            if (subscriptions[i].Owner is not { IsDestroyed: true })
+                kept[left++] = subscriptions[i];
+        }
+
+        Array.Clear(kept, left, kept.Length - left);
+        (subscriptions, count) = (kept, left);
     }
 
     private protected void Notify<T>(T value)
     {
         DropGone();
-        foreach (var subscription in subscriptions)
+        var (listened, listening) = (subscriptions, count);
+        raising++;
+        try
         {
-            if (!subscription.IsHeard)
-                continue;
+            for (var i = 0; i < listening; i++)
+            {
+                var subscription = listened[i];
+                if (!subscription.IsHeard)
+                    continue;
 
-            if (subscription.Handler is Action plain)
-                plain();
-            else
-                ((Action<T>)subscription.Handler)(value);
+                if (subscription.Handler is Action plain)
+                    plain();
+                else
+                    ((Action<T>)subscription.Handler)(value);
+            }
+        }
+        finally
+        {
+            raising--;
         }
     }
 
     private void RemoveAt(int index)
     {
-        if (index >= 0)
-            subscriptions = [.. subscriptions.AsSpan(0, index), .. subscriptions.AsSpan(index + 1)];
+        if (index < 0)
+            return;
+
+        if (raising > 0)
+            subscriptions = [.. subscriptions.AsSpan(0, index), .. subscriptions.AsSpan(index + 1, count - index - 1)];
+        else
+        {
+            Array.Copy(subscriptions, index + 1, subscriptions, index, count - index - 1);
+            subscriptions[count - 1] = null!;
+        }
+
+        count--;
     }
 
     private protected sealed record Subscription(Delegate Handler, SceneElement? Owner = null, bool Always = false)
