@@ -20,6 +20,12 @@ public sealed class MapCreator(TableValues table, LevelSettings settings) : Comp
     /// <summary>The level's file cannot be played; no card has been made.</summary>
     public CallbackEvent onLevelRefused { get; } = new();
 
+    /// <summary>
+    /// The level read to learn its piles, with its text, for the deal that follows: the file is unpacked and parsed once. Nothing
+    /// changes it before the deal takes it.
+    /// </summary>
+    private (string Text, LevelData File)? readAhead;
+
     private LevelTypeData Type => table.LevelTypes.currentLevelTypeToLoad.Value;
 
     public static int GetStockCardsCount(
@@ -49,7 +55,7 @@ public sealed class MapCreator(TableValues table, LevelSettings settings) : Comp
         onLevelConfigLoaded.Invoke();
     }
 
-    public bool ForceDoubleWastePile() => ReadLevel(out _) is { isDoubleWastePileON: true };
+    public bool ForceDoubleWastePile() => ReadLevel(out _, keep: true) is { isDoubleWastePileON: true };
 
     public void LoadLevelMap()
     {
@@ -83,14 +89,28 @@ public sealed class MapCreator(TableValues table, LevelSettings settings) : Comp
         CardsHelper.ClearCardModels();
     }
 
-    private LevelData? ReadLevel(out string? problem)
+    private LevelData? ReadLevel(out string? problem, bool keep = false)
     {
         var text = Type.GetLevel(table.LevelTypes.isTutorial.Value, level.useTestLevels.Value, useCompression);
+        var ahead = readAhead;
+        readAhead = null;
+        if (ahead is { } read && read.Text == text)
+        {
+            (readAhead, problem) = (keep ? read : null, null);
+            return read.File;
+        }
+
         if (!LevelFile.TryRead(text, useCompression, out var file, out problem))
             return null;
 
         problem = FindPlayProblem(file);
-        return problem is null ? file : null;
+        if (problem is not null)
+            return null;
+
+        if (keep)
+            readAhead = (text, file);
+
+        return file;
     }
 
     /// <summary>Why the table would refuse a level whose file reads, or null when it can be dealt.</summary>
