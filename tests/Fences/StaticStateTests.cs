@@ -15,7 +15,7 @@ public sealed class StaticStateTests
     private const string Engine = "an engine face over the App's own state";
     private const string Face = "a static face that the game's names require, over state the App owns";
     private const string Kept = "the one component of its kind that a run keeps across scenes";
-    private const string Process = "a cache of what never changes in a process: content by name, or the shape of a type";
+    private const string Process = "a cache of what never changes in a process: content by name, the shape of a type, or what a text holds";
 
     /// <summary>What may be static, each with the reason it may.</summary>
     public static readonly IReadOnlyDictionary<string, string> Allowed = Reasons(
@@ -60,7 +60,7 @@ public sealed class StaticStateTests
             "cache AudioClip.known", "cache Localization.tables", "cache Localization.cultures", "cache Typeface.advances",
             "cache InventoryTransaction.AnalyticsTexts", "cache SceneryMotion.motions", "cache Sounds.jingles", "cache Sounds.insteadOf",
             "cache DailyMissionsNotifyProxy.Uncounted", "cache Json.prepared", "cache DailyRewardController.nextDayDict", "cache MissionLooks.icons",
-            "cache TypeNames.found", "mutable TypeNames.loads", "cache SerializableType.read", "cache RecordShape.shapes", "cache ContentFolder.kept",
+            "cache TypeNames.found", "mutable TypeNames.loads", "cache SerializableType.read", "cache RecordShape.shapes", "cache ContentFolder.kept", "cache SaveText.progress",
         ]));
 
     public static IEnumerable<Assembly> Program =>

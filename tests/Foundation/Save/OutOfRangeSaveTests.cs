@@ -37,6 +37,22 @@ public sealed class OutOfRangeSaveTests
         Assert.Contains("9999", shown[2]);
     }
 
+    [Theory]
+    [InlineData(new[] { 3, 1, 2 }, new[] { 1, 1 }, 5)]
+    [InlineData(new[] { 3, 0, 2 }, new[] { 1 }, 1)]
+    [InlineData(new[] { 2, 9 }, null, 2)]
+    [InlineData(new[] { 1, -4 }, new[] { 1 }, 1)]
+    public void AWrittenSaveCountsItsLevelsAsItsTextReadBackDoes(int[] first, int[]? second, int levels)
+    {
+        using var app = new TestApp();
+        var data = new GameData { perIslandStarScores = [new GameData.ScoresData { starScores = first }, null!, new GameData.ScoresData { starScores = second ?? [] }] };
+        var text = Json.Write(data);
+        SaveText.Wrote(text, data);
+
+        // The written text is told from what was written; an equal text from elsewhere is read.
+        Assert.Equal((levels, levels), (CloudSaveRules.GetFurthestUnlockedLevel(text), CloudSaveRules.GetFurthestUnlockedLevel(new string(text))));
+    }
+
     [Fact]
     public void AFriendsWildSummaryHasNoNegativeLevelOrScore()
     {

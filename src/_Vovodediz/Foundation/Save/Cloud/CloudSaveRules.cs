@@ -7,25 +7,7 @@ public static class CloudSaveRules
     public const string PUBLIC_SAVE_KEY = "PublicSave";
 
     /// <summary>The index of the first level without a star, over all islands in order; a text that gives no record counts 0.</summary>
-    public static int GetFurthestUnlockedLevel(string json)
-    {
-        if (SaveText.TryParse(json) is not { } data)
-            return 0;
-
-        var index = 0;
-        foreach (var island in data.perIslandStarScores)
-        {
-            foreach (var stars in island.starScores)
-            {
-                if (stars < 1)
-                    return index;
-
-                index++;
-            }
-        }
-
-        return index;
-    }
+    public static int GetFurthestUnlockedLevel(string json) => SaveText.LevelsWonInOrder(json);
 
     /// <summary>
     /// Whether the cloud's copy replaces the local one: it is further, or as far and saved later. A cloud text that gives no
