@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -388,9 +389,16 @@ internal sealed class RecordMember
         this.field = field;
         this.property = property;
         ForbidsNull = !type.IsValueType;
+        Key = JsonEncodedText.Encode(name, Encoder);
     }
 
+    /// <summary>How the writer escapes texts: only what JSON itself requires, so that a save's letters stay as they are.</summary>
+    public static JavaScriptEncoder Encoder => JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
+
     public string Name { get; }
+
+    /// <summary>The name as the writer writes it, escaped once rather than at every write of a save.</summary>
+    public JsonEncodedText Key { get; }
 
     public Type Type { get; }
 

@@ -14,7 +14,7 @@ internal static class RecordWriter
     {
         // A save is written many times in a run, so its bytes go to a borrowed buffer rather than to one grown anew each time.
         using var buffer = new PooledBuffer();
-        var options = new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, Indented = pretty, NewLine = "\n" };
+        var options = new JsonWriterOptions { Encoder = RecordMember.Encoder, Indented = pretty, NewLine = "\n" };
         using (var writer = new Utf8JsonWriter(buffer, options))
         {
             Write(writer, record, RecordShape.Of(record.GetType()));
@@ -71,7 +71,7 @@ internal static class RecordWriter
         var all = members.Members;
         for (var i = 0; i < all.Count; i++)
         {
-            writer.WritePropertyName(all[i].Name);
+            writer.WritePropertyName(all[i].Key);
             Write(writer, all[i].Get(record), all[i].Shape);
         }
 
