@@ -100,11 +100,15 @@ public sealed class TableBot(GameDriver game)
     private bool IsFreeingPending()
     {
         var tableau = game.Shared.Piles.tableauCards;
+        var present = new HashSet<int>(tableau.Count);
+        foreach (var card in tableau)
+            present.Add(card.cardId);
+
         foreach (var card in tableau)
         {
             foreach (var id in card.blockedBy)
             {
-                if (!tableau.Exists(other => other.cardId == id))
+                if (!present.Contains(id))
                     return true;
             }
         }
