@@ -71,6 +71,7 @@ public sealed class RecordJsonTests : IDisposable
     [InlineData("""{"moment":"2026-12-30T01:02:03Z","span":"1.02:03:04","bytes":"AQID","nullable":7}""", "\"bytes\":\"AQID\"")]
     [InlineData("""{"map":{"3":[1,2]},"named":{"Tuesday":"x","1":"y"},"element":{"a":[true]},"anything":[1]}""", "\"named\":{\"Tuesday\":\"x\",\"Monday\":\"y\"}")]
     [InlineData("""{"fraction":1e-7,"whole":-2147483648,"text":"é\u00e9\"<>"}""", "\"text\":\"éé\\\"<>\"")]
+    [InlineData("""{"map":{"3":["4",-5]},"counts":[2147483647,"-3",0]}""", "\"counts\":[2147483647,-3,0]")]
     public void EveryKindOfValueIsReadAndWrittenAsTheSerialiserDoesIt(string text, string written)
     {
         var expected = Judge.Write(Judge.Parse(text, typeof(AllKinds))!);
@@ -102,6 +103,11 @@ public sealed class RecordJsonTests : IDisposable
     [InlineData("""{"list":{}}""")]
     [InlineData("""{"moment":"yesterday"}""")]
     [InlineData("""{"nested":[1]}""")]
+    [InlineData("""{"counts":[1,null]}""")]
+    [InlineData("""{"counts":[1.5]}""")]
+    [InlineData("""{"map":{"1":[true]}}""")]
+    [InlineData("""{"counts":["x"]}""")]
+    [InlineData("""{"counts":[2147483648]}""")]
     [InlineData("""{"whole":1} 2""")]
     [InlineData("""{"whole":1,}""")]
     [InlineData("""{"modules":[{"kind":"circle"}]}""")]
@@ -235,6 +241,7 @@ public sealed class RecordJsonTests : IDisposable
         public TimeSpan span = default;
         public byte[] bytes = [];
         public Dictionary<int, int[]> map = [];
+        public List<int> counts = [];
         public Dictionary<DayOfWeek, string> named = [];
         public JsonElement element = JsonDocument.Parse("null").RootElement.Clone();
         public object? anything = null;

@@ -78,6 +78,9 @@ internal static class RecordReader
     {
         Expect(ref reader, JsonTokenType.StartArray, shape.Type);
         var element = RecordShape.Of(shape.Element!);
+        if (element is { Form: ValueForm.Int32, Underlying: null } && (shape.Made is null || shape.Made == typeof(List<int>)))
+            return ReadWholeNumbers(ref reader, shape.Made is null);
+
         var items = new List<object?>();
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
             items.Add(Read(ref reader, element));
@@ -90,6 +93,27 @@ internal static class RecordReader
             array.SetValue(items[i], i);
 
         return array;
+    }
+
+    /// <summary>
+    /// The most common sequence, of whole numbers, as an array or a list, read without boxing each number; a number reads as
+    /// <see cref="ReadValue"/> reads it.
+    /// </summary>
+    private static object ReadWholeNumbers(ref Utf8JsonReader reader, bool asArray)
+    {
+        var numbers = new List<int>();
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        {
+            var number = reader.TokenType switch
+            {
+                JsonTokenType.Number => reader.TryGetInt32(out var read) ? read : (int?)null,
+                JsonTokenType.String => int.TryParse(reader.GetString(), Whole, CultureInfo.InvariantCulture, out var parsed) ? parsed : null,
+                _ => null,
+            };
+            numbers.Add(number ?? throw Mismatch(ref reader, typeof(int)));
+        }
+
+        return asArray ? numbers.ToArray() : numbers;
     }
 
     private static object ReadDictionary(ref Utf8JsonReader reader, RecordShape shape)
