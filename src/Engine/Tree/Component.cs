@@ -8,6 +8,9 @@ public abstract class Component : SceneElement
     private bool isStarted;
     private bool isInView;
 
+    /// <summary>The passes of the frame that this component's type takes part in, looked up once for the component.</summary>
+    internal Pass[]? Passes { get; set; }
+
     public Node Node => node ?? throw new InvalidOperationException($"{GetType().Name} has not been added to a node.");
 
     public bool Enabled

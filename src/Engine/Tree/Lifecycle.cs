@@ -134,7 +134,7 @@ internal sealed class Lifecycle
     }
 
     private static Pass[] PassesOf(Component component) =>
-        passesOfType.GetOrAdd(component.GetType(), type => [.. Enum.GetValues<Pass>().Where(pass => TakesPart(type, pass))]);
+        component.Passes ??= passesOfType.GetOrAdd(component.GetType(), type => [.. Enum.GetValues<Pass>().Where(pass => TakesPart(type, pass))]);
 
     private static bool TakesPart(Type type, Pass pass) => pass switch
     {
