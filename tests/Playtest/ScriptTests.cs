@@ -156,6 +156,9 @@ public sealed class ScriptTests
     [InlineData("store coins_small:lots", "no whole number")]
     [InlineData("language Klingon", "there are English, German, French")]
     [InlineData("sink nothing", "there are qda,")]
+    [InlineData("event bought abc", "Usage: event NAME [CENTS]")]
+    [InlineData("platform-sign-in twice", "Usage: platform-sign-in [social]")]
+    [InlineData("die-before-write 0", "from 1")]
     public void AMistakeIsExplained(string command, string explanation)
     {
         using var game = new GameDriver();

@@ -32,6 +32,9 @@ internal static class AdsCommands
     [Command("platform-sign-in")]
     public static object PlatformSignIn(GameDriver game, string? how = null)
     {
+        if (how is not (null or "social"))
+            throw new PlaytestException("Usage: platform-sign-in [social]");
+
         game.App.MakeCurrent();
         QOV.QAuthFirebase.Init();
         game.Settle();

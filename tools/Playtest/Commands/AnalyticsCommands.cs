@@ -12,7 +12,12 @@ internal static class AnalyticsCommands
     {
         game.App.MakeCurrent();
         if (cents is not null)
-            QAnalytics.LogSuccessfulPurchaseEvent(AnalyticsMonetizationEvent.Create(name, int.Parse(cents, System.Globalization.CultureInfo.InvariantCulture)));
+        {
+            if (!int.TryParse(cents, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var amount))
+                throw new PlaytestException("Usage: event NAME [CENTS]");
+
+            QAnalytics.LogSuccessfulPurchaseEvent(AnalyticsMonetizationEvent.Create(name, amount));
+        }
         else
             QAnalytics.LogEvent(AnalyticsEvent.Create(name));
 

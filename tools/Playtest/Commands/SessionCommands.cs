@@ -68,6 +68,9 @@ internal static class SessionCommands
     [Command("die-before-write")]
     public static void DieBeforeWrite(GameDriver game, int count)
     {
+        if (count < 1)
+            throw new PlaytestException("die-before-write counts the writes from 1, the next one.");
+
         var at = game.App.Preferences.Writes + count;
         game.App.Preferences.BeforeWrite = number =>
         {
