@@ -21,6 +21,9 @@ internal sealed class PlaytestChild : IDisposable
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
+            // A child lives for a few commands, so its methods are first compiled quickly, as a program's are by default, where
+            // playtest's own setting compiles each one optimised: that halves the processor time of a start.
+            Environment = { ["DOTNET_TC_QuickJit"] = "1" },
         };
         process = Process.Start(start)!;
         errors = process.StandardError.ReadToEndAsync();
