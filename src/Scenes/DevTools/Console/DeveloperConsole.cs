@@ -72,7 +72,7 @@ public static class DeveloperConsole
 
     private static TextField AddField(Image panel)
     {
-        var box = panel.AddImage("dev/console-field", 0, FieldHeight).At(Anchor.Bottom, 0, 24 + FieldHeight / 2);
+        var box = panel.AddImage("dev/console-field", 0, FieldHeight).At(Anchor.Bottom, 0, 24 + FieldHeight / 2).Named("console-line");
         (box.Rect.AnchorMin, box.Rect.AnchorMax, box.Rect.SizeDelta) = (Anchor.BottomLeft, Anchor.BottomRight, new(-48, FieldHeight));
         var label = box.AddLabel("", Styles.White.Sized(30).Left, 0, FieldHeight - 16);
         (label.Rect.AnchorMin, label.Rect.AnchorMax, label.Rect.SizeDelta) = (Anchor.Left, Anchor.Right, new(-40, FieldHeight - 16));
