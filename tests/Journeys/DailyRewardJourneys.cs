@@ -40,6 +40,26 @@ public sealed class DailyRewardJourneys : IDisposable
     }
 
     [Fact]
+    public void TheGiftsCoinsReachTheirCounterBeforeTheNextPopupOfTheStartOpens()
+    {
+        game.MarkWon(UnlockLevel);
+        Assert.Equal(["DailyRewards"], game.Popups);
+
+        game.Tap("claim", settle: false);
+        var flew = false;
+        for (var frame = 0; frame < 300 && !game.Popups.Contains(DailyMissionsPopup.Name); frame++)
+        {
+            game.Wait(0.02);
+            game.App.MakeCurrent();
+            flew |= FlyController.IsFlying;
+        }
+
+        Assert.True(flew);
+        Assert.False(FlyController.IsFlying);
+        Assert.Equal([DailyMissionsPopup.Name], game.Popups);
+    }
+
+    [Fact]
     public void TheWeekDrawnIsTheWeekShownAfterEveryRestartUntilItsLastDayIsEntered()
     {
         game.MarkWon(UnlockLevel);

@@ -128,8 +128,11 @@ public sealed class VodeRaviduJourneys : IDisposable
         game.Tap("open");
         game.Tap("collect", settle: false);
 
-        // The player who taps Play on the road before its entry follows gets that one entry, not a second one later.
-        game.Wait(1.5);
+        // The player who taps Play on the road before its entry follows gets that one entry, not a second one later. The road
+        // comes back once the chest's coins have reached their counter.
+        for (var frame = 0; frame < 300 && !game.CanTap("play"); frame++)
+            game.Wait(0.02);
+        Assert.DoesNotContain(VodeRaviduLevelEntryPopup.Name, game.Popups);
         game.Tap("play");
         game.Wait(4);
         Assert.Equal([VodeRaviduMainPopup.Name, VodeRaviduLevelEntryPopup.Name], game.Popups);

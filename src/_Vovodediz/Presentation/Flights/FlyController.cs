@@ -27,6 +27,9 @@ public sealed partial class FlyController(InventoryItemsDatabase inventoryItemsD
 
     public static FlyController? instance => current.Value.Exists() ? current.Value : null;
 
+    /// <summary>Whether icons are on their way to a counter, or about to set off.</summary>
+    public static bool IsFlying => instance?.groups.Exists(static group => !group.isEnded) ?? false;
+
     /// <summary>The icons' parent. Paths are laid out in its units, so they look the same in every window.</summary>
     public required Node content { get; init; }
     public required Node mid { get; init; }

@@ -200,9 +200,10 @@ public sealed class UIPopupManager : Component, IBusy
         if (QueueIsEmpty || !State.Gate.Admits(State.Queue))
             return;
 
+        // The rewards of the popup before fly to their counters before the next opens beneath them.
         if (currentFrameDelayAferClosingPopup > 0)
             currentFrameDelayAferClosingPopup--;
-        else if (!IsScreenTaken)
+        else if (!IsScreenTaken && !FlyController.IsFlying)
             ShowNextInQueue();
     }
 
