@@ -48,6 +48,7 @@ public sealed class ScriptTests
     /// </summary>
     [Theory]
     [InlineData(ChestPopup.Name, "Chapter chest", "open", "collect")]
+    [InlineData(ChapterBigChestPopup.Name, "Chapter prize", null, "collect")]
     [InlineData(DailyRewardsPopup.Name, "x1k", null, "claim")]
     [InlineData(RewindRoundEntryPopup.Name, "Round 1", null, "play")]
     [InlineData(HiddenObjectsRoundPopup.Name, "Round 1/5", null, "item/")]

@@ -2,7 +2,7 @@ namespace Quillmoor.Scenes;
 
 /// <summary>
 /// Opens a popup of the registry at once, out of its flow, for a developer's look. Where its flow would have given it what it
-/// shows and nothing of that is there, it is given a sample from the game's own configuration: the current chapter's chest,
+/// shows and nothing of that is there, it is given a sample from the game's own configuration: the current chapter's chests,
 /// this week's daily gift, the round of the rewind ladder and of the hunt at which the player stands, a bundle of the shop, a
 /// video's coins, a friend to compare with. A sample pays nothing and is no part of the save: what it set is put back as the popup closes.
 /// </summary>
@@ -34,6 +34,9 @@ public static class PopupSamples
         {
             case ChestPopup.Name:
                 return ChapterChest(shared.Chapters, shared.Chests);
+            case ChapterBigChestPopup.Name:
+                ChapterBigChestPopup.BuildNextForALook();
+                return () => { };
             case DailyRewardsPopup.Name:
                 return DailyGift(shared);
             case RewindRoundEntryPopup.Name:

@@ -10,8 +10,15 @@ public static class ChapterBigChestPopup
 
     private const int Slots = 4;
 
+    /// <summary>Set, the next chest is built for a developer's look: it keeps no rewards that it draws, and Collect pays nothing.</summary>
+    private static readonly RunLocal<bool> forALook = new(() => false);
+
+    public static void BuildNextForALook() => forALook.Value = true;
+
     public static UIPopup Build(Node canvas, SharedValues shared)
     {
+        var lookOnly = forALook.Value;
+        forALook.Value = false;
         var chapters = shared.Chapters;
         var popup = canvas.AddPopup("Chapters/BIG_CHEST", 1100, 860, Tone.Purple);
         popup.AddRays(700).At(0, 150);
@@ -31,11 +38,18 @@ public static class ChapterBigChestPopup
             DailyRewardBonusTemplate = Daily,
             ItemRewardTemplate = parent => Item(parent, shared),
             rewardsSetter = node.Add(new RewardsGiver_RewardsSetter(giver)),
+            keepsDrawnRewards = !lookOnly,
         });
         setter.onRewardsDrawn.Add(shared.Save.m_OnSaveRequest.Raise);
         setter.SetPopup();
         foreach (var slot in slots.Skip(setter.rewards.Count))
             slot.Hide();
+
+        if (lookOnly)
+        {
+            collect.Does(popup.Hide);
+            return popup;
+        }
 
         collect.Does(
             collect.Node.Hide,

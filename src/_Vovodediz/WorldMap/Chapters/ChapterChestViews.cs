@@ -87,6 +87,9 @@ public sealed class ChapterChestPopupSetter : Component
     /// <summary>Raised when new rewards are drawn and kept, before any is shown: they must be saved.</summary>
     public CallbackEvent onRewardsDrawn { get; } = new();
 
+    /// <summary>Unset, rewards drawn for a chest that kept none are only shown, and not kept: the popup is only looked at.</summary>
+    public bool keepsDrawnRewards { get; init; } = true;
+
     public void SetPopup()
     {
         rewards.Clear();
@@ -104,6 +107,9 @@ public sealed class ChapterChestPopupSetter : Component
         rewards.AddRange(ChapterRewardGenerator.GetRewardsForChest(ChallengeChestType.Big, isFirstChestRewardEver: false));
         foreach (var item in rewards.OfType<ItemRewardModel>())
             item.RandomizeItem();
+
+        if (!keepsDrawnRewards)
+            return;
 
         chaptersState.Value.KeepBigChestRewards(selectedChapter.Value, [.. rewards.Select(KeptReward.Of)]);
         onRewardsDrawn.Invoke();
