@@ -74,6 +74,12 @@ public sealed class CloudClient(CloudSettings settings, Task<Uri?> address)
     /// </summary>
     public Action<Action<bool>>? RenewPlatformTicket { get; set; }
 
+    /// <summary>
+    /// Sends a call in place of the plain send, when the game was started for a tester to answer its calls by hand; a long
+    /// poll, which waits for news by design, is sent plainly.
+    /// </summary>
+    public Action<Task<HttpRequestMessage?>, TimeSpan, Action<WebAnswer>>? Intercept { get; set; }
+
     public void Get(string path, CloudCredential credential, Action<WebAnswer> onAnswer, Action<ServiceError> onError,
         bool isLongPoll = false, TimeSpan? timeout = null) =>
         SendRenewing(HttpMethod.Get, path, () => null, credential, onAnswer, onError, isLongPoll, timeout: timeout);
@@ -176,7 +182,7 @@ public sealed class CloudClient(CloudSettings settings, Task<Uri?> address)
             return message;
         }, TaskScheduler.Default);
         var latency = LatencySeconds;
-        WebRequests.Send(request, answer =>
+        void Answered(WebAnswer answer)
         {
             // A server that runs on the game's calendar names its slowness, and the game waits it out on its own clock.
             if (answer.Headers.TryGetValue("x-hold-seconds", out var held)
@@ -187,7 +193,12 @@ public sealed class CloudClient(CloudSettings settings, Task<Uri?> address)
                 Dispatcher.Post(() => Deliver(answer, onAnswer, onError), latency);
             else
                 Deliver(answer, onAnswer, onError);
-        }, isLongPoll, timeout ?? (isLongPoll ? null : CallTimeout));
+        }
+
+        if (Intercept is { } intercept && !isLongPoll)
+            intercept(request, timeout ?? CallTimeout, Answered);
+        else
+            WebRequests.Send(request, Answered, isLongPoll, timeout ?? (isLongPoll ? null : CallTimeout));
     }
 
     private static void Deliver(WebAnswer answer, Action<WebAnswer> onAnswer, Action<ServiceError> onError)

@@ -27,6 +27,10 @@ public sealed class EngineWebRequest(string url, string method) : IDisposable
     public long responseCode { get; private set; }
     public string? error { get; private set; }
     public string text { get; private set; } = "";
+
+    /// <summary>The whole answer, its headers and raw body too, once the request is done.</summary>
+    public WebAnswer? Answer { get; private set; }
+
     public bool IsDisposed { get; private set; }
 
     public void SetRequestHeader(string name, string value) => RequestHeaders[name] = value;
@@ -76,6 +80,7 @@ public sealed class EngineWebRequest(string url, string method) : IDisposable
         responseCode = isNetworkError ? 0 : (long)answer.Status;
         isHttpError = !isNetworkError && responseCode >= 400;
         text = answer.Text;
+        Answer = answer;
         isDone = true;
     }
 

@@ -94,6 +94,68 @@ public static partial class GameServerUtils
         callback(request);
     }
 
+    /// <summary>
+    /// Sends a call of the game's services, made once the server's address is known, through the same send as the framework's
+    /// requests, so that a tester who intercepts them is asked about it too. It is not tried again: the services' line decides
+    /// what a failure means. No message fails as a request without a network would.
+    /// </summary>
+    public static void SendCall(Task<HttpRequestMessage?> call, TimeSpan timeout, Action<WebAnswer> onAnswer) =>
+        RoutineManager.Start(SendingCall(ToRequest(call, timeout), callOrder.Value.Taken++, onAnswer));
+
+    // The calls go on in the order in which they were made, although their messages are made off the game's thread, so that
+    // a tester is asked about them in that order and a run repeats.
+    private static readonly RunLocal<CallOrder> callOrder = new(() => new CallOrder());
+
+    private sealed class CallOrder
+    {
+        public int Taken;
+        public int Sent;
+    }
+
+    private static IEnumerator<Wait> SendingCall(Task<EngineWebRequest?> making, int turn, Action<WebAnswer> onAnswer)
+    {
+        var order = callOrder.Value;
+        yield return Wait.Until(() => making.IsCompleted && order.Sent == turn);
+        order.Sent++;
+        if (making.Result is not { } made)
+        {
+            onAnswer(WebAnswer.Failed("There is no server to ask."));
+            yield break;
+        }
+
+        using var request = made;
+        QLog.Log(LogPrefix, $"New request: {Masked(request.url)}  {request.method}");
+        foreach (var wait in Send(request))
+            yield return wait;
+
+        ExternalWebrequestConnector.HandleRequest(request);
+        onAnswer(request.Answer ?? WebAnswer.Failed("The request was not sent."));
+    }
+
+    /// <summary>The engine request of a call, with its headers and body, read off the game's thread.</summary>
+    private static async Task<EngineWebRequest?> ToRequest(Task<HttpRequestMessage?> call, TimeSpan timeout)
+    {
+        using var message = await call;
+        if (message?.RequestUri is not { } address)
+            return null;
+
+        var request = new EngineWebRequest(address.AbsoluteUri, message.Method.Method)
+        {
+            timeout = (int)Math.Ceiling(timeout.TotalSeconds),
+        };
+        foreach (var (name, values) in message.Headers)
+            request.SetRequestHeader(name, string.Join(", ", values));
+
+        if (message.Content is { } content)
+        {
+            request.UploadBody = await content.ReadAsByteArrayAsync();
+            foreach (var (name, values) in content.Headers.Where(header => header.Key != "Content-Length"))
+                request.SetRequestHeader(name, string.Join(", ", values));
+        }
+
+        return request;
+    }
+
     /// <summary>Sends the request, through the testers' prompt when the game was started to intercept, and waits for its end.</summary>
     private static IEnumerable<Wait> Send(EngineWebRequest request)
     {

@@ -44,8 +44,11 @@ public sealed class RequestsAuthoringInterceptor(EngineWebRequest originalReques
             yield return Wait.NextFrame;
         }
 
-        while (!DebugButtonsScreen.IsAvailable || state.IsBusy)
-            yield return Wait.NextFrame;
+        // A request of the start may come before the screen is made. The wait is checked frame by frame, and the game counts
+        // as waiting for the tester meanwhile, as it does while the prompt is open.
+        bool CanOpen() => DebugButtonsScreen.Instance is not null && DebugButtonsScreen.IsAvailable && !state.IsBusy;
+        while (!CanOpen())
+            yield return Wait.Until(CanOpen);
 
         state.IsBusy = true;
         Open(GameServerUtils.Masked(originalRequest.url));

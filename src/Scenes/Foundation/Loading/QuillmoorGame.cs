@@ -10,7 +10,11 @@ public sealed class QuillmoorGame
     {
         App = new App(options);
         if (cloud is not null)
+        {
             HostedServices.Current.Connect(cloud);
+            // A tester who intercepts the framework's requests is asked about the game's own calls to its server too.
+            cloud.Intercept = RequestsAuthoringInterceptor.IsEnabled ? GameServerUtils.SendCall : null;
+        }
 
         Shared = new SharedValues();
         App.BeforeFirstScene.AddListener(() => FrameworkWindows.Install(Shared));
