@@ -363,6 +363,28 @@ public sealed class ShopJourneys : IDisposable
         Assert.Contains(LevelEntryPopup.Name, offline.Popups);
     }
 
+    /// <summary>
+    /// A game started while its server was down has not signed in, and the store of the game's server knows no buyer without
+    /// a login: once the server is back, the first tap on the shop has the login made at once and opens the shop, where it
+    /// waited for the login's next try, half a minute on, and told meanwhile that the shop could not be reached.
+    /// </summary>
+    [Fact]
+    public void TheFirstTapOnTheShopOnceTheServerIsBackOpensIt()
+    {
+        game.MarkWon(3);
+        ServerDown(down: true);
+        game.Kill();
+        Assert.False(game.Shared.Login.isPlayFabConnected.Value);
+
+        ServerDown(down: false);
+        game.Tap("shop");
+        game.Wait(10);
+        Assert.Equal([ShopPopup.Name], game.Popups);
+        Assert.True(game.Shared.Login.isPlayFabConnected.Value);
+    }
+
+    private void ServerDown(bool down) => (down ? game.Cloud!.Stop() : game.Cloud!.Restart()).GetAwaiter().GetResult();
+
     private void Buy(string answer)
     {
         if (!game.Popups.Contains(ShopPopup.Name))

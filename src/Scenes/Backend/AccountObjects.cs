@@ -43,6 +43,7 @@ public static class AccountObjects
         });
         connector.OnPlayFabConnectSucces.Add(connected.RaiseEvent);
         checker.OnLoginSuccessEvent.BindAlways(checker, ServerTimeManager.Instance!.OnClientLogedIn);
+        shared.Shop.onShopOpening.BindAlways(checker, checker.TryNow);
 
         shared.Save.cloudSaveRequest.BindAlways(cloud, cloud.OnCloudSaveRequest);
         shared.Save.publicSaveUpdateRequest.BindAlways(cloud, cloud.OnPublicSaveUpdateRequest);

@@ -31,6 +31,19 @@ public sealed class PlayFabConnectionChecker(LoginValues login) : Component
             _AuthService.Authenticate(Authtypes.Silent);
     }
 
+    /// <summary>
+    /// The player asks for what needs the login, as the shop's store does: a wait for the next try ends now with its login,
+    /// so that a server that is back is found at once rather than after the interval. A login on its way is left to answer.
+    /// </summary>
+    public void TryNow()
+    {
+        if (IsDestroyed || login.isPlayFabConnected.Value || playFabConnectionCheckingRoutine is not { IsRunning: true })
+            return;
+
+        StopConnectioncheckingRoutine();
+        CheckForPlayFabConnection();
+    }
+
     public void OnLoginSuccess(BackendLogin result)
     {
         if (IsDestroyed)

@@ -113,6 +113,7 @@ public sealed class IAPShopController : Component
     /// </summary>
     public void OpenShop()
     {
+        values.onShopOpening.Raise();
         values.showLoader.Raise();
         opening = true;
         openingSince = Time.UnscaledNow;

@@ -9,6 +9,9 @@ public sealed class ShopValues
     /// <summary>The bundle bought last, as it was granted.</summary>
     public ShopBundleCustomData? lastlyBoughtShopBundleCustomData { get; set; }
 
+    /// <summary>The player asks for the shop, whose store needs the player signed in to the backend.</summary>
+    public readonly GameEvent onShopOpening = new();
+
     public readonly GameEvent showLoader = new();
     public readonly GameEvent hideLoader = new();
     public readonly GameEvent onShowStandardIAPShop = new();
