@@ -40,6 +40,7 @@ for (var i = 0; i < args.Length; i++)
                 """);
             return 0;
         default:
+            Console.Error.WriteLine(Mistake(args, i));
             Console.Error.WriteLine(Usage);
             return 2;
     }
@@ -47,6 +48,7 @@ for (var i = 0; i < args.Length; i++)
 
 if (data is null)
 {
+    Console.Error.WriteLine("The server needs --data DIR, the folder of its database, stored files and keys.");
     Console.Error.WriteLine(Usage);
     return 2;
 }
@@ -81,3 +83,12 @@ await using var running = server;
 Console.WriteLine($"Serving {options.DataFolder} at {server.Address}; its keys are in {Path.Combine(options.DataFolder, ServerKeys.FileName)}");
 await server.WaitForShutdownAsync();
 return 0;
+
+// What was wrong with the argument at i: an option without its value, a value that does not read, or an unknown option.
+static string Mistake(string[] args, int i) => args[i] switch
+{
+    "--data" or "--content" or "--port" or "--rate-limit" when i + 1 >= args.Length => $"{args[i]} needs a value after it.",
+    "--port" => $"--port takes a number from 0 to 65535, not \"{args[i + 1]}\".",
+    "--rate-limit" => $"--rate-limit takes a whole number of 0 or more, not \"{args[i + 1]}\".",
+    _ => $"Unknown option \"{args[i]}\".",
+};

@@ -12,11 +12,14 @@ namespace Quillmoor.Tests;
 public sealed class ServerCommandLineTests
 {
     [Theory]
-    [InlineData(0, "--help")]
-    [InlineData(0, "-h")]
-    [InlineData(2, "--port", "none")]
-    [InlineData(2, "--dev")]
-    public async Task HelpIsAnsweredOnStandardOutputAndAWrongLineIsRefused(int exitCode, params string[] arguments)
+    [InlineData(0, "Usage: Quillmoor.Server --data DIR", "--help")]
+    [InlineData(0, "Usage: Quillmoor.Server --data DIR", "-h")]
+    [InlineData(2, "--port takes a number from 0 to 65535, not \"none\".", "--port", "none")]
+    [InlineData(2, "--rate-limit takes a whole number of 0 or more, not \"-1\".", "--data", "x", "--rate-limit", "-1")]
+    [InlineData(2, "--content needs a value after it.", "--data", "x", "--content")]
+    [InlineData(2, "Unknown option \"--frob\".", "--data", "x", "--frob")]
+    [InlineData(2, "The server needs --data DIR, the folder of its database, stored files and keys.", "--dev")]
+    public async Task HelpIsAnsweredOnStandardOutputAndAWrongLineIsRefusedWithWhatIsWrong(int exitCode, string firstLine, params string[] arguments)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Quillmoor.Server.dll");
         using var process = Process.Start(new ProcessStartInfo("dotnet", [dll, .. arguments])
@@ -31,7 +34,8 @@ public sealed class ServerCommandLineTests
 
         Assert.Equal(exitCode, process.ExitCode);
         var (answer, silent) = exitCode == 0 ? (output, errors) : (errors, output);
-        Assert.StartsWith("Usage: Quillmoor.Server --data DIR", answer, StringComparison.Ordinal);
+        Assert.StartsWith(firstLine, answer, StringComparison.Ordinal);
+        Assert.Contains("Usage: Quillmoor.Server --data DIR", answer, StringComparison.Ordinal);
         Assert.Equal("", silent);
         if (exitCode == 0)
             Assert.Contains("--rate-limit PER_SECOND", answer, StringComparison.Ordinal);
