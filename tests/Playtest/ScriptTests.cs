@@ -160,6 +160,8 @@ public sealed class ScriptTests
     [InlineData("event bought abc", "Usage: event NAME [CENTS]")]
     [InlineData("platform-sign-in twice", "Usage: platform-sign-in [social]")]
     [InlineData("die-before-write 0", "from 1")]
+    [InlineData("tap 99999 5", "99999 5 is outside the window, which is ")]
+    [InlineData("drag 10 10 -1 10", "-1 10 is outside the window")]
     public void AMistakeIsExplained(string command, string explanation)
     {
         using var game = new GameDriver();

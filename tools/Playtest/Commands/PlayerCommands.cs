@@ -10,7 +10,11 @@ internal static class PlayerCommands
     public static void Tap(GameDriver game, string name) => game.Tap(name);
 
     [Command("tap")]
-    public static void Tap(GameDriver game, float x, float y) => game.Tap(x, y);
+    public static void Tap(GameDriver game, float x, float y)
+    {
+        RequireInside(x, y);
+        game.Tap(x, y);
+    }
 
     [Command("touch")]
     public static void Touch(GameDriver game, string name) => game.Tap(name, settle: false);
@@ -18,12 +22,18 @@ internal static class PlayerCommands
     [Command("hover")]
     public static void Hover(GameDriver game, float x, float y)
     {
+        RequireInside(x, y);
         game.MovePointer(x, y);
         game.Settle();
     }
 
     [Command("drag")]
-    public static void Drag(GameDriver game, float x1, float y1, float x2, float y2) => game.Drag(x1, y1, x2, y2);
+    public static void Drag(GameDriver game, float x1, float y1, float x2, float y2)
+    {
+        RequireInside(x1, y1);
+        RequireInside(x2, y2);
+        game.Drag(x1, y1, x2, y2);
+    }
 
     [Command("scroll")]
     public static void Scroll(GameDriver game, float notches) => game.Scroll(notches);
@@ -33,4 +43,11 @@ internal static class PlayerCommands
 
     [Command("type")]
     public static void Type(GameDriver game, string text) => game.Type(text);
+
+    /// <summary>A point of the window, or a clear refusal: a point outside it would reach nothing and answer ok.</summary>
+    private static void RequireInside(float x, float y)
+    {
+        if (x < 0 || y < 0 || x >= Screen.Width || y >= Screen.Height)
+            throw new PlaytestException($"{x:0.##} {y:0.##} is outside the window, which is {Screen.Width}x{Screen.Height}.");
+    }
 }
