@@ -36,6 +36,17 @@ public static class GameOptions
         },
     };
 
+    /// <summary>Refuses server options that contradict each other, of which the game would otherwise quietly take only some.</summary>
+    public static void RefuseMismatched(Command command, Option<string> cloud, Option<Uri> server, Option<string> keys, Option<bool> offline) =>
+        command.Validators.Add(result =>
+        {
+            bool Given(Option option) => result.GetResult(option) is { Implicit: false };
+            if (Given(keys) && !Given(server))
+                result.AddError("--keys goes with --server: it names the keys of the server at that address.");
+            if (Given(offline) && (Given(cloud) || Given(server)))
+                result.AddError("--offline plays without any server, so it takes no --cloud or --server.");
+        });
+
     private static Option<string> Folder(string name, string description, Func<string>? fallback, string helpName = "DIR")
     {
         var option = new Option<string>(name)

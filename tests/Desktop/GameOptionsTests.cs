@@ -30,6 +30,29 @@ public sealed class GameOptionsTests
         Assert.Equal(Path.GetFullPath("here"), parsed.GetValue<string>("--data"));
     }
 
+    /// <summary>Server options that contradict each other are refused, where the game took some and quietly left the rest.</summary>
+    [Theory]
+    [InlineData("--keys k", "--keys goes with --server")]
+    [InlineData("--offline --cloud c", "--offline plays without any server")]
+    [InlineData("--offline --server http://127.0.0.1:9", "--offline plays without any server")]
+    [InlineData("--server http://127.0.0.1:9 --keys k", null)]
+    [InlineData("--cloud c", null)]
+    [InlineData("--offline", null)]
+    public void ServerOptionsThatContradictEachOtherAreRefused(string line, string? error)
+    {
+        var (cloud, server, keys, offline) = (GameOptions.Cloud("cloud", () => "fallback"), GameOptions.Server("server"),
+            GameOptions.Keys("keys"), GameOptions.Offline());
+        var command = new RootCommand { cloud, server, keys, offline };
+        GameOptions.RefuseMismatched(command, cloud, server, keys, offline);
+
+        var errors = command.Parse(line.Split(' ')).Errors.Select(found => found.Message).ToList();
+
+        if (error is null)
+            Assert.Empty(errors);
+        else
+            Assert.Contains(errors, found => found.StartsWith(error, StringComparison.Ordinal));
+    }
+
     private static RootCommand Command() =>
     [
         SafeAreaOption.CreateOption(), WindowSize.CreateOption(), GameOptions.Data("data"), GameOptions.Cloud("cloud"),

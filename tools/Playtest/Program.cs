@@ -57,6 +57,7 @@ script.Validators.Add(result =>
         result.AddError($"There is no option {name}.");
 });
 var command = new RootCommand("Drives the game; see docs/playtest.md.") { window, size, data, seed, now, dev, cloud, server, keys, offline, heard, inset, intercept, askConsent, taught, inbox, script };
+GameOptions.RefuseMismatched(command, cloud, server, keys, offline);
 
 command.SetAction(arguments =>
 {
