@@ -45,6 +45,8 @@ public static class GameOptions
                 result.AddError("--keys goes with --server: it names the keys of the server at that address.");
             if (Given(offline) && (Given(cloud) || Given(server)))
                 result.AddError("--offline plays without any server, so it takes no --cloud or --server.");
+            else if (Given(server) && Given(cloud))
+                result.AddError("--server talks to a server started on its own, so it takes no --cloud.");
         });
 
     private static Option<string> Folder(string name, string description, Func<string>? fallback, string helpName = "DIR")

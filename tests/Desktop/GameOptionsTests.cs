@@ -35,6 +35,7 @@ public sealed class GameOptionsTests
     [InlineData("--keys k", "--keys goes with --server")]
     [InlineData("--offline --cloud c", "--offline plays without any server")]
     [InlineData("--offline --server http://127.0.0.1:9", "--offline plays without any server")]
+    [InlineData("--server http://127.0.0.1:9 --cloud c", "--server talks to a server started on its own")]
     [InlineData("--server http://127.0.0.1:9 --keys k", null)]
     [InlineData("--cloud c", null)]
     [InlineData("--offline", null)]
