@@ -47,6 +47,25 @@ public sealed class InterceptorTests : IAsyncLifetime
         Assert.Equal((200L, "Quillmoor"), answers[1]);
     }
 
+    /// <summary>The responder's port lies among those lent to outgoing connections, so another program may hold it.</summary>
+    [Fact]
+    public void APortThatAnotherProgramHoldsLeavesTheResponderOnAFreeOne()
+    {
+        using var other = new TcpListener(IPAddress.Loopback, 0);
+        other.Start();
+        RequestsAuthoringInterceptor.Port = ((IPEndPoint)other.LocalEndpoint).Port;
+        var answers = new List<(long Code, string Text)>();
+        GameServerUtils.AsyncRequest(Data(), request => answers.Add((request.responseCode, request.text)));
+        Frames(3);
+
+        app.Input.Type("taken");
+        Frames(1);
+        Press("NotFound (404)");
+        Until(() => answers.Count == 1);
+        Assert.Equal((404L, "taken"), answers[0]);
+        Assert.False(other.Pending());
+    }
+
     [Fact]
     public void TheAnswerNamesItsLengthAndAnEmptyBodyIsNone()
     {

@@ -41,6 +41,7 @@ public sealed class RequestsAuthoringInterceptor(EngineWebRequest originalReques
         if (state.Server is null)
         {
             state.Server = new TcpServer(state.Port, HandleRequest);
+            state.Port = state.Server.Port;
             yield return Wait.NextFrame;
         }
 
@@ -130,12 +131,35 @@ public sealed class TcpServer
     public TcpServer(int port, Func<string, string> responder)
     {
         this.responder = responder;
-        listener = new TcpListener(IPAddress.Loopback, port);
-        listener.Start();
+        listener = Listen(port);
         if (IntervalManager.Instance is { } ticker)
             ticker.EveryFrame += Poll;
 
         App.Current.Own(listener);
+    }
+
+    /// <summary>The port that it listens on.</summary>
+    public int Port => ((IPEndPoint)listener.LocalEndpoint).Port;
+
+    /// <summary>
+    /// Listens on the port asked for, or on a free one where another program has it: the port lies among those that the system
+    /// lends to outgoing connections, and only this game sends to it.
+    /// </summary>
+    private static TcpListener Listen(int port)
+    {
+        var asked = new TcpListener(IPAddress.Loopback, port);
+        try
+        {
+            asked.Start();
+            return asked;
+        }
+        catch (SocketException taken) when (taken.SocketErrorCode == SocketError.AddressAlreadyInUse && port != 0)
+        {
+            asked.Dispose();
+            var free = new TcpListener(IPAddress.Loopback, 0);
+            free.Start();
+            return free;
+        }
     }
 
     private void Poll()
