@@ -30,6 +30,7 @@ public sealed class CloudState : IDisposable
 
             // The seeded players are the content's, and take nothing from the callers' share of new accounts.
             NewRows = options.RequestsPerSecond > 0 ? new NewRowShare(options.Clock) : null;
+            Logins = options.RequestsPerSecond > 0 ? new LoginShares(options.RequestsPerSecond) : null;
         }
         catch
         {
@@ -42,6 +43,9 @@ public sealed class CloudState : IDisposable
 
     /// <summary>The share of new accounts and tokens; null when the limit is lifted.</summary>
     public NewRowShare? NewRows { get; }
+
+    /// <summary>The shares of sign-ins; null when the limit is lifted.</summary>
+    public LoginShares? Logins { get; }
     public ServerKeys Keys { get; }
     public Sql Sql { get; }
     public Sessions Sessions { get; }
@@ -61,6 +65,7 @@ public sealed class CloudState : IDisposable
 
     public void Dispose()
     {
+        Logins?.Dispose();
         Sql.Dispose();
         folderLock.Dispose();
     }

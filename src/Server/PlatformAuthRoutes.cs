@@ -25,8 +25,10 @@ public static class PlatformAuthRoutes
             state.Sql.Execute("ALTER TABLE platform_users ADD COLUMN refresh_hash TEXT");
 
         var auth = app.MapGroup("/auth").RequireCredential(Credential.AppKey);
+        // An anonymous sign-in makes a new user each time, and so names no one known.
         auth.MapPost("/anonymous", (CloudState server) =>
-            server.NewRows.MayMake() ? Results.Ok(Answer(server, NewUser(server, null))) : RateLimits.TooManyNew());
+            server.NewRows.MayMake() ? Results.Ok(Answer(server, NewUser(server, null))) : RateLimits.TooManyNew())
+            .SharesLogins();
         auth.MapPost("/social", (CloudState server, SocialCall call) =>
         {
             if (server.Social.UserOfToken(call.AccessToken) is not { } social)
@@ -38,7 +40,7 @@ public static class PlatformAuthRoutes
 
             server.Sql.Execute("UPDATE platform_users SET last_sign_in_ms = $now WHERE user_id = $user", ("$now", now), ("$user", user));
             return Results.Ok(Answer(server, user, social));
-        });
+        }).SharesLogins<SocialCall>((server, call) => RateLimits.OfSocialToken(server, call.AccessToken));
         auth.MapPost("/refresh", (CloudState server, RefreshCall call) =>
         {
             if (call is not { UserId.Length: > 0 and <= 64, RefreshToken.Length: > 0 and <= 128 }
@@ -50,7 +52,8 @@ public static class PlatformAuthRoutes
             var socialId = server.Sql.Scalar("SELECT social_id FROM platform_users WHERE user_id = $user", ("$user", call.UserId)) as string;
             var social = socialId is null ? null : server.Social.Find(socialId);
             return Results.Ok(Answer(server, call.UserId, social, call.RefreshToken));
-        });
+        }).SharesLogins<RefreshCall>((server, call) => call.UserId is { Length: > 0 and <= 64 } user
+            && server.Sql.Scalar("SELECT 1 FROM platform_users WHERE user_id = $user", ("$user", user)) is not null ? "platform:" + user : null);
     }
 
     private static string NewUser(CloudState server, string? socialId)

@@ -366,6 +366,65 @@ public sealed class ServerBoundsTests
     }
 
     [Fact]
+    public async Task ASignInTakesFromTheShareOfItsDeviceOrTokenSoThatAFloodWithTheGamesKeyHoldsUpOnlyItsOwn()
+    {
+        // Each known device or token may sign in 10 times a second in bursts of 20, the unknown ones as many together, and all
+        // sign-ins 100 times a second in bursts of 200.
+        await using var rig = await ServerRig.Start(requestsPerSecond: 100);
+        var title = CloudSettings.Shipped.BackendTitle;
+        var signIn = JsonNode.Parse((await rig.Call(HttpMethod.Post, "social/sign-in", rig.Keys.SignInKey, """{"userId":"jonas"}""")).Body)!;
+        var token = (string)signIn["accessToken"]!;
+        var devices = Enumerable.Range(0, 12).Select(device => $"device-{device}").ToList();
+        foreach (var device in devices)
+            await Login(rig, device);
+
+        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Post, "auth/social", rig.Keys.AppKey, $$"""{"accessToken":"{{token}}"}""")).Status);
+        async Task<HttpStatusCode> Device(string device) => (await rig.Call(HttpMethod.Post, "backend/login/device", rig.Keys.AppKey,
+            $$"""{"titleId":"{{title}}","androidDeviceId":"{{device}}","createAccount":false}""")).Status;
+        Task<(HttpStatusCode Status, string Body)> SocialCall() => rig.Call(HttpMethod.Post, "backend/login/social", rig.Keys.AppKey,
+            $$"""{"titleId":"{{title}}","accessToken":"{{token}}","createAccount":true}""");
+        async Task<HttpStatusCode> Social() => (await SocialCall()).Status;
+        async Task<int> Flood(Func<Task<HttpStatusCode>> call)
+        {
+            for (var calls = 1; calls <= 1000; calls++)
+            {
+                if (await call() == HttpStatusCode.TooManyRequests)
+                    return calls;
+            }
+
+            return 0;
+        }
+
+        // The game's key spent on other routes, and sign-ins of devices that no one has, leave every known one its own.
+        Assert.InRange(await Flood(async () => (await rig.Get("config", rig.Keys.AppKey)).Status), 200, 1000);
+        Assert.InRange(await Flood(() => Device("made-up")), 2, 40);
+        Assert.Equal(HttpStatusCode.OK, await Device(devices[0]));
+        Assert.Equal(HttpStatusCode.OK, await Social());
+
+        // A device that floods spends its own share, and the others still sign in; the token's share is its own too.
+        Assert.InRange(await Flood(() => Device(devices[1])), 2, 40);
+        Assert.Equal(HttpStatusCode.OK, await Device(devices[0]));
+        Assert.InRange(await Flood(Social), 2, 40);
+        Assert.Equal(HttpStatusCode.OK, await Device(devices[0]));
+        var (status, reason) = await SocialCall();
+        Assert.Equal(HttpStatusCode.TooManyRequests, status);
+        Assert.Contains("try again", reason);
+
+        // Many devices at once share one bound in all.
+        var spent = 0;
+        foreach (var device in devices.Skip(2))
+        {
+            var calls = await Flood(() => Device(device));
+            spent += calls;
+            if (calls == 1)
+                break;
+        }
+
+        Assert.InRange(spent, 150, 400);
+        Assert.Equal(HttpStatusCode.TooManyRequests, await Device(devices[^1]));
+    }
+
+    [Fact]
     public async Task ASocialTokenLastsWhileItIsUsedAndGoesStaleUnusedAndOneOfAnEarlierVersionKeepsWorking()
     {
         var clock = new SimulatedClock(Start);

@@ -90,6 +90,10 @@ public sealed class Accounts
         }
     }
 
+    /// <summary>Whether an account of the title holds the device.</summary>
+    public bool HoldsDevice(string title, string deviceId) =>
+        sql.Scalar("SELECT 1 FROM account_devices WHERE title = $title AND device_id = $device", ("$title", title), ("$device", deviceId)) is not null;
+
     /// <summary>The account of the social id, or a new one; null when there is none and none may be made.</summary>
     public Login? LoginWithSocial(string title, string socialId, string? displayName, bool create)
     {

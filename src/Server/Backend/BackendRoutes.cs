@@ -36,7 +36,10 @@ public static class BackendRoutes
             {
                 return RateLimits.TooManyNew();
             }
-        });
+        }).SharesLogins<DeviceLoginRequest>((state, request) =>
+            state.Accounts.Titles.IsKnown(request.TitleId) && IsId(request.AndroidDeviceId) && state.Accounts.HoldsDevice(request.TitleId!, request.AndroidDeviceId!)
+                ? $"device:{request.TitleId}/{request.AndroidDeviceId}"
+                : null);
         login.MapPost("/social", (CloudState state, SocialLoginRequest request) =>
         {
             if (!state.Accounts.Titles.IsKnown(request.TitleId))
@@ -56,7 +59,7 @@ public static class BackendRoutes
             {
                 return RateLimits.TooManyNew();
             }
-        });
+        }).SharesLogins<SocialLoginRequest>((state, request) => RateLimits.OfSocialToken(state, request.AccessToken));
 
         var backend = app.MapGroup("/backend").RequireCredential(Credential.Session).AddEndpointFilter(async (context, next) =>
             context.HttpContext.RequestServices.GetRequiredService<CloudState>().Accounts
