@@ -31,10 +31,12 @@ public static class RewindRoundEntryPopup
         popup.AddText("RewindEvent/ROUND_RULE", Styles.Ink, 720, 100).At(0, -150);
 
         var footer = popup.AddFooter();
+        // The fee stands after its ticket, as the word stands before it, so that neither covers the other.
         var play = footer.AddBlankButton("play", Tone.Green, 420, 132);
-        play.AddLabel(Localization.Translate("RewindEvent/PLAY"), Styles.On(Tone.Green, 54), 220).At(-70, 4);
-        play.AddIcon("rewind/ticket", 84).At(104, 2);
-        var cost = play.AddLabel("", Styles.On(Tone.Green, 44), 80).At(164, -22);
+        var face = play.AddRow(10).At(0, 4);
+        face.AddText("RewindEvent/PLAY", Styles.On(Tone.Green, 50), 220, 80).Hugging();
+        face.AddIcon("rewind/ticket", 84);
+        var cost = face.AddLabel("", Styles.On(Tone.Green, 44), 60);
         var entry = popup.Node.Add(new RewindEventLevelEntrySetter
         {
             m_RoundNumber = popup.Caption().Node.Require<IText>(),

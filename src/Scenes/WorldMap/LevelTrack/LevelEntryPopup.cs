@@ -153,10 +153,12 @@ public static class LevelEntryPopup
     {
         var node = popup.Node;
         var video = footer.AddBlankButton("entry-video", Tone.Purple, 240, 132);
-        // The play sign, then the extra cards and their number, as the table's own button for more cards shows them.
-        video.AddIcon("ui/play", 52).At(-86, 4);
-        video.AddIcon("items/extra-cards", 84).At(-18, 6);
-        var amount = video.AddLabel("", Styles.On(Tone.Purple, 52), 80).At(64, 4);
+        // The play sign, then the extra cards and their number, as the table's own button for more cards shows them, in a
+        // row that keeps the number clear of the cards.
+        var face = video.AddRow(6).At(0, 4);
+        face.AddIcon("ui/play", 52);
+        face.AddIcon("items/extra-cards", 84);
+        var amount = face.AddLabel("", Styles.On(Tone.Purple, 52), 80).Hugging();
         var cards = new IntVariable();
         var settings = node.Add(new GameplayEntryBonusCardsAdPlacementProxy(shared.Ads)
         {
