@@ -39,7 +39,7 @@ public static class AdsRoutes
     private static IResult? Mine(CloudState server, HttpContext http, string? userId) =>
         userId is { Length: > 64 } ? Results.BadRequest("A user id has at most 64 characters.")
         : userId is null || server.ServiceIds.Claim(Service, userId, Credentials.CallerOf(http)) ? null
-        : Results.Json(new { error = "This user id belongs to another player." }, statusCode: StatusCodes.Status403Forbidden);
+        : server.ServiceIds.Refusal(Service, userId, Credentials.CallerOf(http), "This user id belongs to another player.");
 
     /// <summary>The name under which the ad network's user ids are held.</summary>
     public const string Service = "ads";

@@ -78,8 +78,8 @@ public static class AnalyticsRoutes
     private static IResult WithoutServiceKey() =>
         Results.Json(new { error = "This sink takes its service's key." }, statusCode: StatusCodes.Status403Forbidden);
 
-    private static IResult Refused() =>
-        Results.Json(new { error = "This upload names a user of another player." }, statusCode: StatusCodes.Status403Forbidden);
+    private static IResult Refused(CloudState state, string service, string id, Caller caller) =>
+        state.ServiceIds.Refusal(service, id, caller, "This upload names a user of another player.");
 
     private static IResult Receive(CloudState state, Caller caller, string service, List<Uploaded>? events)
     {
@@ -91,8 +91,8 @@ public static class AnalyticsRoutes
         if (parsed.Any(entry => entry.Id is not { Length: > 0 and <= 64 } || entry.User.Length > 64 || entry.Session.Length > 64 || entry.Body is null))
             return Results.BadRequest("Each event has an id, a body with a name, and short user and session ids.");
 
-        if (!parsed.Select(entry => entry.User).Distinct().All(user => state.ServiceIds.Claim(UserIds(service), user, caller)))
-            return Refused();
+        if (parsed.Select(entry => entry.User).Distinct().FirstOrDefault(user => !state.ServiceIds.Claim(UserIds(service), user, caller)) is { } refused)
+            return Refused(state, UserIds(service), refused, caller);
 
         const string Insert = """
             INSERT OR IGNORE INTO analytics_events (service, id, name, body, user_id, cents, received, session_id)
@@ -146,7 +146,7 @@ public static class AnalyticsRoutes
             return Results.BadRequest("A known sink takes up to 100 short properties of one installation.");
 
         if (!state.ServiceIds.Claim("analytics-instance/" + service, call.Instance, caller))
-            return Refused();
+            return Refused(state, "analytics-instance/" + service, call.Instance, caller);
 
         const string Upsert = """
             INSERT INTO analytics_user_properties (service, instance, name, value) VALUES ($service, $instance, $name, $value)

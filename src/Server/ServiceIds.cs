@@ -9,6 +9,11 @@ namespace Quillmoor.Server;
 /// </summary>
 public sealed class ServiceIds
 {
+    /// <summary>
+    /// The ids that one player may hold: an installation shows some ten, and a player past this many is refused a new one.
+    /// </summary>
+    public const int PerPlayer = 1000;
+
     private readonly Sql sql;
 
     public ServiceIds(Sql sql)
@@ -48,10 +53,21 @@ public sealed class ServiceIds
             return held.Owner == player || device is not null && held.Device == device && TakeFreed(service, id, held.Owner, player, device);
         }
 
-        sql.Execute("INSERT OR IGNORE INTO service_ids (service, id, owner, device) VALUES ($service, $id, $owner, $device)",
-            ("$service", service), ("$id", id), ("$owner", player), ("$device", device));
+        sql.Execute("""
+            INSERT OR IGNORE INTO service_ids (service, id, owner, device) SELECT $service, $id, $owner, $device
+            WHERE (SELECT COUNT(*) FROM service_ids WHERE owner = $owner) < $most
+            """, ("$service", service), ("$id", id), ("$owner", player), ("$device", device), ("$most", PerPlayer));
         return Holds(service, id, player);
     }
+
+    /// <summary>
+    /// The answer to a claim refused: 403 with the reason given for an id that another player holds, and 413 for a new id of a
+    /// player that holds as many as it may.
+    /// </summary>
+    public IResult Refusal(string service, string id, Caller caller, string othersReason) =>
+        Held(service, id) is null
+            ? Quotas.TooLarge($"A player holds at most {PerPlayer} ids of other services.")
+            : Results.Json(new { error = othersReason }, statusCode: StatusCodes.Status403Forbidden);
 
     /// <summary>Whether another player holds the id.</summary>
     public bool IsOthers(string service, string id, string player) => Held(service, id) is { } held && held.Owner != player;

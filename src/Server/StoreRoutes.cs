@@ -13,6 +13,9 @@ public static class StoreRoutes
 {
     public const string Currency = "EUR";
 
+    /// <summary>The purchases that a player may have still to finish, in all its store accounts; the game finishes each as it delivers it.</summary>
+    public const int MostPending = 100;
+
     public static void Map(WebApplication app)
     {
         var state = app.Services.GetRequiredService<CloudState>();
@@ -38,7 +41,7 @@ public static class StoreRoutes
             .RequireCredential(Credential.AppKey | Credential.Session | Credential.AdminKey);
         var store = app.MapGroup("/store").RequireCredential(Credential.Session);
         store.MapPost("/purchase", (CloudState server, HttpContext http, PurchaseCall call) =>
-            Mine(server, http, call.Buyer) ?? Purchase(server, call));
+            Mine(server, http, call.Buyer) ?? Purchase(server, call, Credentials.CallerOf(http).UserId!));
         store.MapGet("/pending", (CloudState server, HttpContext http, string buyer) => Mine(server, http, buyer) ?? Pending(server, buyer));
         store.MapPost("/finish", (CloudState server, HttpContext http, FinishCall call) =>
             Mine(server, http, call.Buyer) ?? Finish(server, call));
@@ -86,7 +89,7 @@ public static class StoreRoutes
     private static IResult? Mine(CloudState server, HttpContext http, string? buyer) =>
         !IsName(buyer) ? Results.BadRequest("A buyer is a plain id.")
         : server.ServiceIds.Claim("store", buyer!, Credentials.CallerOf(http)) ? null
-        : Results.Json(new { error = "This buyer belongs to another player." }, statusCode: StatusCodes.Status403Forbidden);
+        : server.ServiceIds.Refusal("store", buyer!, Credentials.CallerOf(http), "This buyer belongs to another player.");
 
     private static IResult Prices(CloudState server, PriceQuery query, bool mayAdd)
     {
@@ -104,7 +107,7 @@ public static class StoreRoutes
         return Results.Ok(new PriceTable(Currency, table));
     }
 
-    private static IResult Purchase(CloudState server, PurchaseCall call)
+    private static IResult Purchase(CloudState server, PurchaseCall call, string player)
     {
         if (!IsName(call.Buyer) || !IsName(call.Product))
             return Results.BadRequest();
@@ -113,9 +116,13 @@ public static class StoreRoutes
             return Results.NotFound();
 
         var transaction = new Transaction("T" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(10)), call.Product, server.Now.ToUnixTimeSeconds());
-        server.Sql.Execute("INSERT INTO store_transactions (id, buyer, product, bought) VALUES ($id, $buyer, $product, $bought)",
-            ("$id", transaction.Id), ("$buyer", call.Buyer), ("$product", call.Product), ("$bought", transaction.Bought));
-        return Results.Ok(transaction);
+        var opened = server.Sql.Execute("""
+            INSERT INTO store_transactions (id, buyer, product, bought) SELECT $id, $buyer, $product, $bought
+            WHERE (SELECT COUNT(*) FROM store_transactions WHERE finished = 0 AND refunded = 0
+                AND buyer IN (SELECT id FROM service_ids WHERE service = 'store' AND owner = $player)) < $most
+            """, ("$id", transaction.Id), ("$buyer", call.Buyer), ("$product", call.Product), ("$bought", transaction.Bought),
+            ("$player", player), ("$most", MostPending));
+        return opened > 0 ? Results.Ok(transaction) : Quotas.TooLarge($"A player has at most {MostPending} purchases to finish.");
     }
 
     private static IResult Pending(CloudState server, string buyer) =>

@@ -425,6 +425,56 @@ public sealed class ServerBoundsTests
     }
 
     [Fact]
+    public async Task APlayersEventsPurchasesToFinishAndIdsOfOtherServicesStopAtTheirCapsAndLeaveOtherPlayersTheirOwn()
+    {
+        await using var rig = await ServerRig.Start(requestsPerSecond: 0);
+        var (_, busy) = await Login(rig, "busy");
+        var (_, calm) = await Login(rig, "calm");
+        StoreRoutes.SetPrice(rig.Server.State, "coins", 199);
+        Task<(HttpStatusCode Status, string Body)> Event(string ticket) => rig.Call(HttpMethod.Post, "backend/events", ticket,
+            """{"eventName":"title.x.account_orphanged","body":{"orphangedID":"A"}}""");
+        Task<(HttpStatusCode Status, string Body)> Purchase(string ticket) => rig.Call(HttpMethod.Post, "store/purchase", ticket,
+            $$"""{"buyer":"buyer-{{ticket[..8]}}","product":"coins"}""");
+
+        // An upload names up to 500 users at once; each is an id that its player holds from then on.
+        Task<(HttpStatusCode Status, string Body)> Upload(string ticket, int from, int count, string? users = null) => rig.Call(HttpMethod.Post,
+            "analytics/qda", ticket, "[" + string.Join(",", Enumerable.Range(from, count).Select(user =>
+                $$"""{"id":"e{{user}}","json":"{\"name\":\"x\"}","user":"{{(users ?? ticket)[..8]}}{{user}}"}""")) + "]");
+        foreach (var (name, cap, call) in new (string, int, Func<string, Task<(HttpStatusCode Status, string Body)>>)[]
+                 { ("events", Accounts.MaxEvents, Event), ("purchases", StoreRoutes.MostPending, Purchase) })
+        {
+            for (var made = 0; made < cap; made++)
+                Assert.Equal((name, made, HttpStatusCode.OK), (name, made, (await call(busy)).Status));
+
+            var (status, reason) = await call(busy);
+            Assert.Equal((name, HttpStatusCode.RequestEntityTooLarge), (name, status));
+            Assert.Contains($"at most {cap}", reason);
+            Assert.Equal((name, HttpStatusCode.OK), (name, (await call(calm)).Status));
+        }
+
+        // The buyer is one id; with the users it makes as many as a player may hold, and a new one past them is refused.
+        Assert.Equal(HttpStatusCode.OK, (await Upload(busy, 0, 500)).Status);
+        Assert.Equal(HttpStatusCode.OK, (await Upload(busy, 500, ServiceIds.PerPlayer - 501)).Status);
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, (await Upload(busy, 1000, 1)).Status);
+        Assert.Equal(HttpStatusCode.OK, (await Upload(calm, 0, 500)).Status);
+
+        // Past its ids a player still uses those it holds, is refused a new one with 413 and another player's with 403.
+        Assert.Equal(HttpStatusCode.OK, (await Upload(busy, 0, 1)).Status);
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, (await rig.Call(HttpMethod.Post, "ads/impression", busy,
+            """{"placement":"map","rewarded":true,"userId":"new-one"}""")).Status);
+        Assert.Equal(HttpStatusCode.Forbidden, (await Upload(busy, 0, 1, users: calm)).Status);
+        Assert.Equal(0L, rig.Server.State.Sql.Scalar("SELECT COUNT(*) FROM ad_impressions"));
+        Assert.Equal(Accounts.MaxEvents + 1, rig.Server.State.Accounts.Events().Count);
+
+        // A purchase finished makes room for the next.
+        var pending = JsonNode.Parse((await rig.Get($"store/pending?buyer=buyer-{busy[..8]}", busy)).Body)!.AsArray();
+        Assert.Equal(StoreRoutes.MostPending, pending.Count);
+        Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Post, "store/finish", busy,
+            $$"""{"buyer":"buyer-{{busy[..8]}}","transaction":"{{pending[0]!["id"]}}"}""")).Status);
+        Assert.Equal(HttpStatusCode.OK, (await Purchase(busy)).Status);
+    }
+
+    [Fact]
     public async Task ASocialTokenLastsWhileItIsUsedAndGoesStaleUnusedAndOneOfAnEarlierVersionKeepsWorking()
     {
         var clock = new SimulatedClock(Start);

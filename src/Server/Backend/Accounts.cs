@@ -12,6 +12,9 @@ public sealed class Accounts
     /// <summary>Keys of user data a player may hold, and the size of each value.</summary>
     public const int MaxKeys = 64;
 
+    /// <summary>The events that a player keeps, far past the few that the game writes (one each time a device leaves an account).</summary>
+    public const int MaxEvents = 100;
+
     public const int MaxValueLength = 1 << 20;
 
     /// <summary>The largest update's body: the game's save, its largest, is some 18 KB, and at most 37 KB in any test.</summary>
@@ -51,6 +54,9 @@ public sealed class Accounts
             CREATE TABLE IF NOT EXISTS player_events (id INTEGER PRIMARY KEY AUTOINCREMENT, account_id TEXT NOT NULL,
                 name TEXT NOT NULL, body TEXT NOT NULL, time INTEGER NOT NULL);
             """);
+
+        // A player's events are counted before each new one; a folder of an earlier version gains the index at its next start.
+        sql.Execute("CREATE INDEX IF NOT EXISTS player_events_account ON player_events (account_id)");
 
         // A server folder of an earlier version keeps its entries, of which none tells how far it is.
         if (sql.Scalar("SELECT COUNT(*) FROM pragma_table_info('user_data') WHERE name = 'progress'") is 0L)
@@ -257,9 +263,12 @@ public sealed class Accounts
         });
     }
 
-    public long WriteEvent(string accountId, string name, JsonElement? body) => Convert.ToInt64(sql.Scalar(
-        "INSERT INTO player_events (account_id, name, body, time) VALUES ($id, $name, $body, $now) RETURNING id",
-        ("$id", accountId), ("$name", name), ("$body", body?.GetRawText() ?? "{}"), ("$now", clock.GetUtcNow().ToUnixTimeMilliseconds())));
+    /// <summary>Keeps the event and answers its id; null when the player keeps <see cref="MaxEvents"/> already.</summary>
+    public long? WriteEvent(string accountId, string name, JsonElement? body) => sql.Scalar("""
+        INSERT INTO player_events (account_id, name, body, time) SELECT $id, $name, $body, $now
+        WHERE (SELECT COUNT(*) FROM player_events WHERE account_id = $id) < $most RETURNING id
+        """, ("$id", accountId), ("$name", name), ("$body", body?.GetRawText() ?? "{}"), ("$now", clock.GetUtcNow().ToUnixTimeMilliseconds()),
+        ("$most", MaxEvents)) as long?;
 
     public sealed record PlayerEvent(long Id, string AccountId, string Name, string Body, long Time);
 

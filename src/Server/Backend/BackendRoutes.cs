@@ -78,7 +78,9 @@ public static class BackendRoutes
             if (request.Body is { } body && System.Text.Encoding.UTF8.GetByteCount(body.GetRawText()) > MaxEventBytes)
                 return Quotas.TooLarge($"An event's body holds at most {MaxEventBytes >> 10} KB.");
 
-            return Results.Ok(new PlayerEventAnswer(state.Accounts.WriteEvent(Me(state, http).Id, request.EventName!, request.Body)));
+            return state.Accounts.WriteEvent(Me(state, http).Id, request.EventName!, request.Body) is { } id
+                ? Results.Ok(new PlayerEventAnswer(id))
+                : Quotas.TooLarge($"A player keeps at most {Accounts.MaxEvents} events.");
         }).LimitBody(2 * MaxEventBytes);
         backend.MapPost("/time", (CloudState state) => Results.Ok(new TimeAnswer(state.Now.UtcDateTime)));
     }
