@@ -30,41 +30,52 @@ public sealed class HintJourneys : IDisposable
         Assert.DoesNotContain(Term("Tutorial/HINT_UNDO"), game.Texts);
     }
 
-    /// <summary>
-    /// Level 3's stock runs out with a move left, where the cloud says what the extra cards are for; level 7's runs out at a
-    /// dead end, where the prompt to give up stands in the cloud's corner and says so itself: the hand comes alone.
-    /// </summary>
-    [Theory]
-    [InlineData(3, true, 7)]
-    [InlineData(7, false, 3)]
-    public void The_first_time_the_stock_runs_out_the_hand_shows_the_extra_cards_and_never_again(int level, bool withCloud, int next)
+    /// <summary>Level 3's stock runs out with a card still to play, where extra cards would be bought in vain.</summary>
+    [Fact]
+    public void No_hint_offers_extra_cards_while_a_card_on_the_table_still_fits()
     {
-        game.OpenLevel(level);
+        game.OpenLevel(3);
         DrawTheStock();
-        Assert.Equal(withCloud ? ["hint-hand", "hint-cloud"] : ["hint-hand"], HintsShown());
-        Assert.Equal(!withCloud, game.Texts.Contains(Term("Table/OUT_OF_MOVES")));
+
+        Assert.DoesNotContain(Term("Table/OUT_OF_MOVES"), game.Texts);
+        Assert.Empty(HintsShown());
+        Assert.False(game.Shared.Tutorial.additionalCardsTutorialSeen.Value);
+    }
+
+    /// <summary>
+    /// Level 7's stock runs out at a dead end, where the prompt to give up stands in the corner and says to buy more itself:
+    /// the hand comes alone, goes when an undo brings a move back, and does not come at the next dead end.
+    /// </summary>
+    [Fact]
+    public void The_first_dead_end_shows_the_hand_on_the_extra_cards_and_no_later_one_does()
+    {
+        game.OpenLevel(7);
+        DrawTheStock();
+        Assert.Contains(Term("Table/OUT_OF_MOVES"), game.Texts);
+        Assert.Equal(["hint-hand"], HintsShown());
         Assert.True(game.Shared.Tutorial.additionalCardsTutorialSeen.Value);
-        if (withCloud)
-            Assert.Equal([], OpenCardsUnderTheHintCloud());
         Assert.Equal([], TextsUnderTheHintHand(besides: "extra-cards"));
 
-        game.OpenLevel(next);
+        game.Tap("undo");
+        game.Wait(1);
+        Assert.DoesNotContain(Term("Table/OUT_OF_MOVES"), game.Texts);
+        Assert.Empty(HintsShown());
+
         DrawTheStock();
-        Assert.DoesNotContain(Term("Tutorial/HINT_EXTRA_CARDS"), game.Texts);
-        Assert.DoesNotContain("hint-hand", HintsShown());
+        Assert.Contains(Term("Table/OUT_OF_MOVES"), game.Texts);
+        Assert.Empty(HintsShown());
     }
 
     [Fact]
     public void A_popup_that_opens_over_the_table_takes_every_hint_away()
     {
-        game.OpenLevel(3);
+        game.OpenLevel(7);
         DrawTheStock();
-        Assert.Equal(["hint-hand", "hint-cloud"], HintsShown());
+        Assert.Equal(["hint-hand"], HintsShown());
 
         game.Tap("menu");
         Assert.NotEmpty(game.Popups);
         Assert.Empty(HintsShown());
-        Assert.DoesNotContain(Term("Tutorial/HINT_EXTRA_CARDS"), game.Texts);
     }
 
     [Theory]

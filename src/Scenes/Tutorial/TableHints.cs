@@ -1,8 +1,8 @@
 namespace Quillmoor.Scenes;
 
 /// <summary>
-/// The table's hints: on the first levels, an arrow over a card that could be played while the player waits; the first time
-/// the moves run out, the hand on the extra cards; on level 4, the hand on undo with its cloud; on the first level of each
+/// The table's hints: on the first levels, an arrow over a card that could be played while the player waits; the first dead
+/// end, the hand on the extra cards; on level 4, the hand on undo with its cloud; on the first level of each
 /// special card, a cloud that says what it does, beside the card or in the corner with the hand on it; in the rewind event's
 /// first round, a cloud when the second pile opens and the hand on the first card that fits both piles; and in the road's
 /// lesson, a cloud that says what the road is.
@@ -13,14 +13,11 @@ public static class TableHints
     private const int ArrowLevels = 10;
     private const float ArrowAboveCard = 110;
 
-    /// <summary>The offer of extra cards pops in after a moment; the hand follows it.</summary>
+    /// <summary>The offer of extra cards and the prompt to give up pop in after a moment; the hand follows them.</summary>
     private const float ExtraCardsDelay = 1.2f;
 
     /// <summary>The hand points at the right end of the extra cards' button, so that their price below stays in sight.</summary>
     private static readonly Vector2 ExtraCardsFinger = new(105, 25);
-
-    /// <summary>The extra cards take the stock's place, under the lowest cards: their cloud stands in the corner, as undo's.</summary>
-    private const float ExtraCardsFromCorner = 430;
 
     private const int UndoLevel = 3;
 
@@ -74,7 +71,7 @@ public static class TableHints
         table.Shared.Undo.onUndoPossible.Bind(node, undoOffered.Raise);
         lessons.Cloud.onEndHandlers.Add(_ => undoOffered.Raise());
         List<Hint> hints =
-            [PlayableCard(table, runner), .. ExtraCards(table, runner, cornerFree), Undo(table, runner, undoOffered, cornerFree)];
+            [PlayableCard(table, runner), ExtraCards(table, runner, cornerFree), Undo(table, runner, undoOffered, cornerFree)];
         hints.AddRange(modifiers.Select(modifier => Modifier(table, node, runner, modifier, cornerFree)));
         var stock = HintLook.Remembered("stock");
         hints.AddRange([
@@ -111,44 +108,35 @@ public static class TableHints
     }
 
     /// <summary>
-    /// Once in a game, for a player who began it with this hint still to come. At a dead end the prompt to give up stands in
-    /// the corner and says to buy extra cards already, so the hand comes without its cloud, which would cover the prompt.
+    /// Once in a game, for a player who began it with this hint still to come, at the first dead end: the extra cards are
+    /// offered as soon as the stock is empty, but while a card on the table still fits, buying them would be money thrown
+    /// away. The prompt to give up stands in the corner and says to buy extra cards already, so the hand comes alone, and
+    /// goes with the dead end when an undo brings a move back.
     /// </summary>
-    private static IEnumerable<Hint> ExtraCards(CardTable table, Component runner, Condition cornerFree)
+    private static Hint ExtraCards(CardTable table, Component runner, Condition cornerFree)
     {
         var (shared, tutorial) = (table.Shared, table.Shared.Tutorial);
         var offered = table.Root.GetInChildren<HelpAvailability>(includeInactive: true)!.canBuyCards;
-        Hint Part(HintComponent part, GameEventBase trigger, Condition[] conditions, float delay) => new()
+        var (deadEnd, movePossibleAgain) = (new GameEvent(), new GameEvent());
+        table.State.m_OnRanOutOfMoves.Add(deadEnd.Raise);
+        table.State.onMovePossibleAgain.Add(movePossibleAgain.Raise);
+        var hint = new Hint
         {
             m_CurrentLevelID = shared.Progress.currentLevelID,
             m_CurrentLevelStarScore = shared.Progress.currentLevelStarScore,
-            m_Components = [part],
-            m_OnTrigger = trigger,
-            m_OffTriggers = [.. Moves(shared.Moves), shared.TablePurchases.additionalCardsBoughtCounter],
-            m_ShowConditions = conditions,
-            m_ActiveAlways = true,
-            m_DelayInSeconds = new FloatVariable(delay),
-        };
-
-        var hand = Part(
-            HintLook.Hand(runner, "extra-cards", ExtraCardsFinger),
-            offered,
+            m_Components = [HintLook.Hand(runner, "extra-cards", ExtraCardsFinger)],
+            m_OnTrigger = deadEnd,
+            m_OffTriggers = [.. Moves(shared.Moves), shared.TablePurchases.additionalCardsBoughtCounter, movePossibleAgain],
+            m_ShowConditions =
             [
                 Hint.When(offered), Hint.When(tutorial.eligibleForAdditionalCardsTutorial),
                 Hint.When(tutorial.additionalCardsTutorialSeen, inverted: true), cornerFree,
             ],
-            ExtraCardsDelay);
-        var (handShown, deadEnd) = (new GameEvent(), new BoolVariable());
-        hand.m_OnHintShown.Add(tutorial.additionalCardsTutorialSeen.SetTrue);
-        hand.m_OnHintShown.Add(handShown.Raise);
-        table.State.m_OnRanOutOfMoves.Add(deadEnd.SetTrue);
-        table.State.onMovePossibleAgain.Add(deadEnd.SetFalse);
-        var cloud = Part(
-            HintLook.CornerCloud(runner, "extra-cards", "Tutorial/HINT_EXTRA_CARDS", ExtraCardsFromCorner),
-            handShown,
-            [Hint.When(deadEnd, inverted: true)],
-            0);
-        return [hand, cloud];
+            m_ActiveAlways = true,
+            m_DelayInSeconds = new FloatVariable(ExtraCardsDelay),
+        };
+        hint.m_OnHintShown.Add(tutorial.additionalCardsTutorialSeen.SetTrue);
+        return hint;
     }
 
     private static Hint Undo(CardTable table, Component runner, GameEvent offered, Condition cornerFree)
