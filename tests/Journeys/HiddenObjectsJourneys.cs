@@ -81,6 +81,9 @@ public sealed class HiddenObjectsJourneys : IDisposable
         var paid = ((RectNode)entry.GetAllInChildren<Label>().Single(label => label.Text == "Rewards").Node).ScreenRect;
         var held = ((RectNode)entry.GetAllInChildren<Image>().First(image => image.Picture?.Name == "hiddenobjects/loupe").Node).ScreenRect;
         Assert.True(held.Max.X < paid.Min.X || held.Min.X > paid.Max.X, $"{held} and {paid}");
+        // Play names its fee in loupes as a rewind round's names its fee in tickets.
+        var fee = entry.FindNamed("play")!.GetAllInChildren<Label>().Select(label => label.Text).ToList();
+        Assert.Contains("1x", fee);
 
         var coins = game.Shared.Wallet.playerCredits.Value;
         game.Tap("play");

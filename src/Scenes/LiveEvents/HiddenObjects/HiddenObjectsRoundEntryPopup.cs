@@ -46,7 +46,7 @@ public static class HiddenObjectsRoundEntryPopup
             task.With("ITEMS", current.ItemsToFind).With("TIME", ServerTime.GetFormatedTime(current.duration));
             rewards.InitFromHORound();
             held.Amount().Text = Localization.Number(save.Value.loupesAmount);
-            cost.Text = Localization.Number(current.loupesEntryCost);
+            cost.Text = $"{Localization.Number(current.loupesEntryCost)}x";
         });
     }
 
