@@ -131,6 +131,26 @@ public sealed class HintJourneys : IDisposable
         Assert.DoesNotContain(Term("Tutorial/HINT_BOOSTERS"), game.Texts);
     }
 
+    /// <summary>
+    /// Where the first booster's level opens on its entry, as it does once the lessons are skipped, the hint comes there, and
+    /// the next level's entry, which comes first to a taught player, does not point again.
+    /// </summary>
+    [Fact]
+    public void The_first_entry_that_offers_a_booster_points_at_it_and_the_next_level_does_not_again()
+    {
+        game.MarkWon(5);
+        game.Tap("level/6");
+        game.Wait(1);
+        Assert.Contains(Term("Tutorial/HINT_BOOSTERS"), game.Texts);
+
+        game.Tap("close");
+        game.MarkWon(6);
+        game.Tap("level/7");
+        game.Wait(1);
+        Assert.Equal([LevelEntryPopup.Name], game.Popups);
+        Assert.DoesNotContain(Term("Tutorial/HINT_BOOSTERS"), game.Texts);
+    }
+
     [Fact]
     public void A_booster_still_armed_from_an_earlier_play_is_not_pointed_at_nor_switched_off()
     {

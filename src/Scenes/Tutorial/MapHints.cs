@@ -7,8 +7,6 @@ namespace Quillmoor.Scenes;
 /// </summary>
 public static class MapHints
 {
-    private const int FirstBoosterLevel = 6;
-
     /// <summary>The popup's first slot is the booster that comes first.</summary>
     private const string FirstSlot = "remove-cards";
 
@@ -177,6 +175,7 @@ public static class MapHints
         popup.ShowBehaviour.OnFinished.Add(shown.Raise);
         popup.HideBehaviour.OnStart.Add(hiding.Raise);
         var runner = node.Add(new HintRunner());
+        var (first, seen) = (BoosterKind.RemoveCards(shared).UnlockLevel.Value, shared.BoosterChoice.furthestBoosterHintSeen);
         var hint = new Hint
         {
             m_CurrentLevelID = shared.Progress.currentLevelID,
@@ -192,10 +191,14 @@ public static class MapHints
             m_OffTriggers = [hiding, shared.BoosterChoice.useRemoveCardsBooster, UIPopup.OnAnyPopupOpening],
 
             // A booster still armed from an earlier play is a choice made already, and a tap as the hint says would undo it.
-            m_ShowConditions = [new(() => !BoosterKind.All(shared).Any(kind => kind.Use.Value))],
-            m_ActiveOnLevels = [FirstBoosterLevel],
+            m_ShowConditions = [new(() => seen.Value < first && !BoosterKind.All(shared).Any(kind => kind.Use.Value))],
+
+            // The first booster's own level may open straight onto the table for its lesson, and then the entry of the level
+            // after it is the first to offer the booster.
+            m_ActiveOnLevels = [first, first + 1],
             m_OnlyOnTheFirstRun = true,
         };
+        hint.m_OnHintShown.Add(() => seen.Value = first);
         node.Add(new HintController { m_Hints = [hint] });
     }
 }
