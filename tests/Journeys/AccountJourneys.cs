@@ -493,8 +493,8 @@ public sealed class AccountJourneys : IDisposable
     }
 
     /// <summary>
-    /// A game started while the server was down shows no friends, and once the server is back and the game has signed in
-    /// again, the map that stays open shows them and the settings the player's name, where a server that did not answer
+    /// A game started while the server was down shows no friends and no name in the settings, and once the server is back and
+    /// the game has signed in again, the map that stays open shows them and the settings the player's name, where a server that did not answer
     /// signed the player out of the social network until the next start.
     /// </summary>
     [Fact]
@@ -507,6 +507,12 @@ public sealed class AccountJourneys : IDisposable
         ServerDown(device.Cloud!, down: true);
         device.Kill();
         Assert.Equal((SceneNames.WorldMap, 0), (device.Scene, FriendPins(device)));
+
+        // Without the profile's name the settings say only that the player is signed in.
+        device.Tap("settings");
+        Assert.Contains("Signed in", device.Texts);
+        Assert.DoesNotContain(device.Texts, text => text.StartsWith("Signed in as", StringComparison.Ordinal));
+        device.Tap("close");
 
         ServerDown(device.Cloud!, down: false);
         device.Wait(AccountObjects.CheckingIntervalSeconds + 1);

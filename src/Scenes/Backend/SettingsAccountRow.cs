@@ -13,6 +13,9 @@ public static class SettingsAccountRow
         signedOut.AddButton("connect", "Settings/CONNECT", Tone.Blue, 250, 96).At(Anchor.Right, -148, 0)
             .Does(() => AccountObjects.Parts.Connector.OnLoginWithFacebookClicked());
         var signedIn = row.AddText("Settings/CONNECTED_AS", Styles.Ink.Sized(38).Left, 480).At(110, 0).With("NAME", login.playerName);
+        // A start that could not reach the server keeps the player signed in without the profile's name: until a login brings
+        // it, the row says only that the player is signed in.
+        login.playerName.Watch(signedIn, name => signedIn.Caption().Term = name.Length == 0 ? "Settings/CONNECTED" : "Settings/CONNECTED_AS");
         var picture = row.AddImage("map/avatar", 96, 96).At(Anchor.Left, 170, 0);
         login.facebookProfilePicture.Watch(picture, received => picture.Picture = received ?? Picture.Named("map/avatar"));
 
