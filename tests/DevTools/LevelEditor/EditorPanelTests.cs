@@ -60,6 +60,47 @@ public sealed class EditorPanelTests
         Assert.Empty(game.FindTextFaults());
     }
 
+    /// <summary>
+    /// The frame counter and the build, which a developers' build shows in the lower left corner over every scene, touch
+    /// none of an editor's texts and boxes: at the narrowest canvas of 4:3, at 16:9 and at the short one of 21:9.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1680, 720)]
+    public void The_frame_counter_and_the_build_keep_clear_of_both_editors(int width, int height)
+    {
+        using var game = Start(width, height);
+        EditorSteps.OpenEditor(game);
+        var touching = Touching(game).Select(what => $"the level editor: {what}").ToList();
+        game.Console("islandeditor egypt");
+        game.Press(Key.BackQuote);
+        touching.AddRange(Touching(game).Select(what => $"the island editor: {what}"));
+
+        Assert.True(touching.Count == 0, string.Join("\n", touching));
+    }
+
+    /// <summary>The scene's texts and pictured boxes that lie within a few pixels of the overlay's texts.</summary>
+    private static List<string> Touching(GameDriver game)
+    {
+        const float Air = 4;
+        game.App.MakeCurrent();
+        var overlay = Canvas.Named("Developer")!.Node;
+        var corner = overlay.Subtree().Select(node => node.Get<Label>()).OfType<Label>().Where(label => label is { Enabled: true, Text: not "" })
+            .Select(label => (label.Text, Area: TextArea(label).Grown(Air))).ToList();
+        var own = overlay.Subtree().ToHashSet();
+        var scene = SceneLoader.Root.Subtree().OfType<RectNode>().Where(node => node.IsActive && !own.Contains(node)).SelectMany(node =>
+            new (string What, Rect Area)[]
+            {
+                node.Get<Label>() is { Enabled: true, Text: not "" } label ? ($"\"{label.Text}\"", TextArea(label)) : default,
+                node.Get<Image>() is { Enabled: true } ? ($"the box {node.Name}", node.ScreenRect) : default,
+            })
+            .Where(item => item.What is not null);
+        return [.. scene.SelectMany(item => corner.Where(text => text.Area.Overlaps(item.Area)).Select(text => $"{item.What} touches \"{text.Text}\""))];
+    }
+
+    private static Rect TextArea(Label label) => label.Block.Bounds.Transformed(label.Node.FlatToWorld);
+
     private static GameDriver Start(int width, int height) =>
         new(new DriverOptions { IsDebugBuild = true, Size = new WindowSize(width, height) });
 }

@@ -18,6 +18,7 @@ public static class IslandEditorScene
     private const float CameraDistance = 10;
     private const float FieldOfView = 99;
     private const int OverEverything = 100_000;
+    private const float StatusWidth = 1400;
     private static readonly TextStyle Text = Styles.White.Sized(30);
     private static readonly Color CurveColor = Color.Rgb(0x9ccc65);
 
@@ -81,7 +82,8 @@ public static class IslandEditorScene
         });
 
         var screen = root.AddInterface();
-        var status = screen.AddLabel("", Text.Left, 1500, 50).At(Anchor.Bottom, 0, 40);
+        // As wide as leaves the frame counter and the build in the lower left corner, and the gear in the right, clear of it.
+        var status = screen.AddLabel("", Text.Left, StatusWidth, 50).At(Anchor.Bottom, 0, 40);
         var uploaded = Placement(controller, spline);
         var leaving = new LeaveGuard("island", () => Placement(controller, spline) != uploaded, text => status.Text = text);
         void Leave(string button, string what, string scene)

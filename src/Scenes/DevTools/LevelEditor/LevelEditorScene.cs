@@ -86,9 +86,10 @@ public static class LevelEditorScene
         });
 
         var screen = root.AddInterface();
-        var trash = screen.AddImage("dev/console-field", 260, 100).At(Anchor.BottomLeft, 160, 110);
+        // Between the level's panel and the frame counter under it, which a short window brings close together.
+        var trash = screen.AddImage("dev/console-field", 260, 80).At(Anchor.BottomLeft, 160, 124);
         var trashLabel = trash.AddLabel("Trash", Text, 220, 60);
-        var frame = trash.AddImage("cards/glow", 290, 140);
+        var frame = trash.AddImage("cards/glow", 290, 120);
         var dragging = new BoolVar();
         var draggingCallback = trash.Node.Add(new BoolVarCallback { targetBoolVar = dragging });
         draggingCallback.onEvent.Add(on => trashLabel.Text = on ? "Drop here" : "Trash");
