@@ -30,7 +30,7 @@ public sealed class LevelCommands(string root)
         Named(new("levels", "Makes the level files and their configs from content/levels."), (campaign, _) => Write(campaign)),
         Named(new("tune", "Finds the levels' stocks and star goals by playing them.") { numbers, seeds, threads }, Tune),
         Rewind(new("rewind", "Writes the rewind event's rounds from content/levels/rewind.txt into its configs.")),
-        Named(new("measure", $"Plays the shipped levels; all make {ChartFile}.") { numbers, seeds, threads, booster }, Measure),
+        Named(new("measure", $"Plays the shipped levels; all of them, without a booster, redraw {ChartFile}.") { numbers, seeds, threads, booster }, Measure),
     ];
 
     private bool Write(CampaignRecipe campaign)
