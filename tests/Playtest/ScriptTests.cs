@@ -145,6 +145,8 @@ public sealed class ScriptTests
     [Theory]
     [InlineData("dance", "no command")]
     [InlineData("wait soon", "Usage: wait SECONDS")]
+    [InlineData("wait -1", "wait takes seconds of 0 or more")]
+    [InlineData("skip -3600", "skip takes seconds of 0 or more; clock sets the device's calendar back")]
     [InlineData("get nothing", "no shared value")]
     [InlineData("set isMusicEnabled 7", "not a Boolean")]
     [InlineData("shot picture.png", "--window")]

@@ -4,7 +4,7 @@ namespace Quillmoor.Playtest;
 internal static class SessionCommands
 {
     [Command("wait")]
-    public static void Wait(GameDriver game, double seconds) => game.Wait(seconds);
+    public static void Wait(GameDriver game, double seconds) => game.Wait(Onwards("wait", seconds));
 
     [Command("settle")]
     public static void Settle(GameDriver game) => game.Settle();
@@ -14,10 +14,15 @@ internal static class SessionCommands
     {
         // A game that has not started yet is to start before the leap.
         game.App.MakeCurrent();
-        game.Calendar.Skip(TimeSpan.FromSeconds(seconds));
+        game.Calendar.Skip(TimeSpan.FromSeconds(Onwards("skip", seconds)));
         if (game.App.IsInBackground)
             game.App.PassBackgroundTime();
     }
+
+    /// <summary>The calendar only moves on; a device whose clock is set back is what `clock` makes.</summary>
+    private static double Onwards(string command, double seconds) => seconds >= 0 && double.IsFinite(seconds)
+        ? seconds
+        : throw new PlaytestException($"{command} takes seconds of 0 or more; clock sets the device's calendar back.");
 
     [Command("background")]
     public static void Background(GameDriver game) => game.App.SetInBackground(true);
