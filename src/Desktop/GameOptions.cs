@@ -49,6 +49,17 @@ public static class GameOptions
                 result.AddError("--server talks to a server started on its own, so it takes no --cloud.");
         });
 
+    /// <summary>Refuses the developers' options without --dev, where a player's build would quietly leave them aside.</summary>
+    public static void RefuseWithoutDev(Command command, Option<bool> dev, params Option[] devOnly) =>
+        command.Validators.Add(result =>
+        {
+            if (result.GetValue(dev))
+                return;
+
+            foreach (var option in devOnly.Where(option => result.GetResult(option) is { Implicit: false }))
+                result.AddError($"{option.Name} goes with --dev: a player's build has no such tool.");
+        });
+
     private static Option<string> Folder(string name, string description, Func<string>? fallback, string helpName = "DIR")
     {
         var option = new Option<string>(name)

@@ -19,6 +19,7 @@ var reportStart = new Option<bool>("--report-start")
 var description = $"{QuillmoorGame.Title}, a tri-peaks patience. F11 is full screen, Escape goes back.";
 var command = new RootCommand(description) { data, size, dev, cloud, server, keys, offline, inset, intercept, reportStart };
 GameOptions.RefuseMismatched(command, cloud, server, keys, offline);
+GameOptions.RefuseWithoutDev(command, dev, inset, intercept);
 
 command.SetAction(arguments =>
 {

@@ -30,7 +30,10 @@ public sealed class GameOptionsTests
         Assert.Equal(Path.GetFullPath("here"), parsed.GetValue<string>("--data"));
     }
 
-    /// <summary>Server options that contradict each other are refused, where the game took some and quietly left the rest.</summary>
+    /// <summary>
+    /// Server options that contradict each other are refused, and the developers' options without --dev, where the game took
+    /// some and quietly left the rest.
+    /// </summary>
     [Theory]
     [InlineData("--keys k", "--keys goes with --server")]
     [InlineData("--offline --cloud c", "--offline plays without any server")]
@@ -39,12 +42,17 @@ public sealed class GameOptionsTests
     [InlineData("--server http://127.0.0.1:9 --keys k", null)]
     [InlineData("--cloud c", null)]
     [InlineData("--offline", null)]
-    public void ServerOptionsThatContradictEachOtherAreRefused(string line, string? error)
+    [InlineData("--inset 0,40,0,20", "--inset goes with --dev")]
+    [InlineData("--dev false --intercept", "--intercept goes with --dev")]
+    [InlineData("--dev --inset 0,40,0,20 --intercept", null)]
+    public void OptionsThatContradictEachOtherAreRefused(string line, string? error)
     {
         var (cloud, server, keys, offline) = (GameOptions.Cloud("cloud", () => "fallback"), GameOptions.Server("server"),
             GameOptions.Keys("keys"), GameOptions.Offline());
-        var command = new RootCommand { cloud, server, keys, offline };
+        var (dev, inset, intercept) = (GameOptions.Dev(), SafeAreaOption.CreateOption(), GameOptions.Intercept());
+        var command = new RootCommand { cloud, server, keys, offline, dev, inset, intercept };
         GameOptions.RefuseMismatched(command, cloud, server, keys, offline);
+        GameOptions.RefuseWithoutDev(command, dev, inset, intercept);
 
         var errors = command.Parse(line.Split(' ')).Errors.Select(found => found.Message).ToList();
 

@@ -207,7 +207,8 @@ public sealed class ScriptTests
     [Theory]
     [InlineData("--frob", "There is no option --frob.")]
     [InlineData("--now|yesterday", "--now takes a time such as 2027-01-04T12:00:00Z.")]
-    [InlineData("--inset|1,2", "--inset needs four numbers of pixels, such as 0,40,0,20.")]
+    [InlineData("--dev|--inset|1,2", "--inset needs four numbers of pixels, such as 0,40,0,20.")]
+    [InlineData("--inset|0,40,0,20", "--inset goes with --dev: a player's build has no such tool.")]
     public async Task AMistypedOptionIsAnsweredWithTheUsage(string arguments, string error)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Quillmoor.Playtest.dll");

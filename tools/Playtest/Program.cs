@@ -58,6 +58,7 @@ script.Validators.Add(result =>
 });
 var command = new RootCommand("Drives the game; see docs/playtest.md.") { window, size, data, seed, now, dev, cloud, server, keys, offline, heard, inset, intercept, askConsent, taught, inbox, script };
 GameOptions.RefuseMismatched(command, cloud, server, keys, offline);
+GameOptions.RefuseWithoutDev(command, dev, inset, intercept);
 
 command.SetAction(arguments =>
 {
