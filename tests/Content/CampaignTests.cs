@@ -13,6 +13,11 @@ public sealed class CampaignTests
     [Fact]
     public void TheShippedFilesAreWhatTheRecipesGive() => Assert.Empty(campaign.FindStaleFiles().Keys);
 
+    /// <summary>The rewind event's documents too, its calendar among them, so that running its recipe changes nothing shipped.</summary>
+    [Fact]
+    public void TheRewindEventsDocumentsAreWhatItsRecipeGives() =>
+        Assert.Empty(RewindRecipe.Read(Repository.Root).FindStaleFiles().Select(file => file.Path));
+
     [Fact]
     public void EveryLevelKeepsTheRules() => Assert.Empty(campaign.FindBreaches());
 

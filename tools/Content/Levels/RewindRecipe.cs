@@ -9,7 +9,7 @@ public sealed class RewindRecipe(string root, IReadOnlyList<IReadOnlyList<LevelR
     private const string RecipeFile = "content/levels/rewind.txt";
     private const string TutorialLayout = "little-peaks";
 
-    // A week from the 8th and from the 22nd, to the last second of the 7th day.
+    // A week from the 15th, the third of the month's four events, to the last second of the 7th day.
     private const int Week = 7 * 86400 - 1;
 
     public IReadOnlyList<IReadOnlyList<LevelRecipe>> Stages => stages;
@@ -37,17 +37,23 @@ public sealed class RewindRecipe(string root, IReadOnlyList<IReadOnlyList<LevelR
     /// <summary>Writes the documents, and tells how many changed.</summary>
     public int Write()
     {
-        var documents = new[]
+        var stale = FindStaleFiles();
+        foreach (var document in stale)
+            File.WriteAllText(document.Path, document.Text);
+
+        return stale.Count;
+    }
+
+    /// <summary>The documents whose shipped text is not what the recipe gives.</summary>
+    public List<JsonFile> FindStaleFiles() =>
+    [
+        .. new[]
         {
             new JsonFile(Path.Combine(root, "content/config/RewindEventConfig.json"), Config()),
             new JsonFile(Path.Combine(root, "content/config/GameplayLevelConfigRewindEvent.json"), Stocks(stages.SelectMany(stage => stage))),
             new JsonFile(Path.Combine(root, "content/config/GameplayLevelConfigTutorialRewindEvent.json"), Stocks([tutorial])),
-        };
-        foreach (var document in documents.Where(document => document.IsChanged))
-            File.WriteAllText(document.Path, document.Text);
-
-        return documents.Count(document => document.IsChanged);
-    }
+        }.Where(document => document.IsChanged),
+    ];
 
     private object Config() => new
     {
@@ -65,7 +71,7 @@ public sealed class RewindRecipe(string root, IReadOnlyList<IReadOnlyList<LevelR
                 tag = "rewind",
                 duration = Week,
                 fixedStartTimestmp = 0,
-                startData = new { startDayOfMonth = new[] { 8, 22 }, startHour = 0, startMinutes = 0 },
+                startData = new { startDayOfMonth = new[] { 15 }, startHour = 0, startMinutes = 0 },
                 ticketCostInGems = 10,
                 starterKitTickets = 3,
                 dontQuitBuyDiscountInPercent = 25,
