@@ -2,7 +2,7 @@ namespace Quillmoor.Engine;
 
 /// <summary>
 /// A line of text that the player types into. While it is focused it takes the keyboard, so keys are no shortcuts; Enter submits
-/// the line, and a click on the field focuses it.
+/// the line, a click on the field focuses it, and a press anywhere else gives the keyboard back.
 /// </summary>
 public sealed class TextField(Label display) : PointerTarget
 {
@@ -14,6 +14,9 @@ public sealed class TextField(Label display) : PointerTarget
 
     /// <summary>Characters beyond these are not taken.</summary>
     public int CharacterLimit { get; init; } = 200;
+
+    /// <summary>Keeps the keyboard through a press elsewhere, until it is blurred, as a console's line does while it is open.</summary>
+    public bool HoldsKeyboard { get; init; }
 
     public bool IsFocused => App.Current.Input.TextFocus == this;
 
@@ -56,6 +59,12 @@ public sealed class TextField(Label display) : PointerTarget
     {
         if (!IsFocused)
             return;
+
+        if (Pointer.WentDown && !HoldsKeyboard && !IsReachedAt(Pointer.Position))
+        {
+            Blur();
+            return;
+        }
 
         var typed = new string(Keyboard.TypedText.Where(character => !char.IsControl(character)).ToArray());
         if (typed.Length > 0)

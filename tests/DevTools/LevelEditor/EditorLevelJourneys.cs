@@ -314,6 +314,27 @@ public sealed class EditorLevelJourneys : IDisposable
         Assert.Equal([QuitGamePopup.Name], game.Popups);
     }
 
+    /// <summary>
+    /// A press away from a field gives the keyboard back to the editor: N makes a card again and the caret goes, and the
+    /// stock's field, left typed in, shows the stock that its stepper sets after it.
+    /// </summary>
+    [Fact]
+    public void APressAwayFromAFieldGivesTheEditorItsKeysBack()
+    {
+        using var game = EditorSteps.OpenEditor();
+        Name(game);
+        game.Tap("backdrop");
+        game.Press(Key.N);
+        Assert.NotNull(game.Find("card-0"));
+        Assert.Contains(name, game.Texts);
+
+        game.Tap("stock-count");
+        game.Press(Key.Backspace);
+        game.Tap("stock-more");
+        Assert.Contains("Stock: 3", game.Texts);
+        Assert.Contains("3", game.Texts);
+    }
+
     /// <summary>Types the level's name into the name field, over what it held.</summary>
     private void Name(GameDriver game, string? text = null)
     {

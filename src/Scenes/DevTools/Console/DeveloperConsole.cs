@@ -76,7 +76,7 @@ public static class DeveloperConsole
         (box.Rect.AnchorMin, box.Rect.AnchorMax, box.Rect.SizeDelta) = (Anchor.BottomLeft, Anchor.BottomRight, new(-48, FieldHeight));
         var label = box.AddLabel("", Styles.White.Sized(30).Left, 0, FieldHeight - 16);
         (label.Rect.AnchorMin, label.Rect.AnchorMax, label.Rect.SizeDelta) = (Anchor.Left, Anchor.Right, new(-40, FieldHeight - 16));
-        return box.Node.Add(new TextField(label));
+        return box.Node.Add(new TextField(label) { HoldsKeyboard = true });
     }
 
     /// <summary>The commands, each bound to the developers' tool that does its work.</summary>
