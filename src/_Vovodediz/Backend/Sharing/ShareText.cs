@@ -29,8 +29,9 @@ public sealed class ShareText : Component
     /// <summary>The text as it goes into a share; the phone's intents take it unchanged.</summary>
     public static string MyEscapeURL(string text) => text;
 
+    /// <summary>The chooser's title, then the subject on a line of its own, so that it does not run into the body.</summary>
     public void EmailChooser() =>
-        Platform.ShowOnPhone($"{EmailChooserTitle}: “{MyEscapeURL(GetSubject())}” {MyEscapeURL(GetBody())}");
+        Platform.ShowOnPhone($"{EmailChooserTitle}: “{MyEscapeURL(GetSubject())}”\n{MyEscapeURL(GetBody())}");
 
     public void SmsChooser() => Platform.ShowOnPhone("SMS: " + MyEscapeURL(GetBody()));
 
