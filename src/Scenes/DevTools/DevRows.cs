@@ -105,7 +105,9 @@ public static class DevRows
         var face = rows.AddImage("ui/button-grey", RowWidth, 46);
         var caption = face.AddLabel("", Text, RowWidth - 90, 40).At(-20, 0);
         var icon = face.AddBox("icon", 34, 34).At(Anchor.Right, -30, 0).Add(new Image());
-        var list = face.AddColumn(4).At(Anchor.Left, -RowWidth / 2 - 10, 0);
+        // The list hangs down from the row, as long as its options make it, so that it clears the bar above the panels.
+        var list = face.AddColumn(4).At(Anchor.TopLeft, -10, 0);
+        list.Pivot = Anchor.TopRight;
         var dropdown = face.AsDropdown(name, new Dropdown
         {
             captionText = caption,

@@ -21,6 +21,7 @@ public sealed class EditorPanelTests
         var faults = game.FindTextFaults().Select(fault => $"a card selected: {fault}").ToList();
         game.Tap("suit");
         faults.AddRange(game.FindTextFaults().Select(fault => $"the suits open: {fault}"));
+        faults.AddRange(Covered(game, "suit-").Select(option => $"the suits open: {option} lies under another piece"));
         game.Tap("suit");
         game.Tap("rewards");
         faults.AddRange(game.FindTextFaults().Select(fault => $"the rewards: {fault}"));
@@ -97,6 +98,14 @@ public sealed class EditorPanelTests
             })
             .Where(item => item.What is not null);
         return [.. scene.SelectMany(item => corner.Where(text => text.Area.Overlaps(item.Area)).Select(text => $"{item.What} touches \"{text.Text}\""))];
+    }
+
+    /// <summary>The buttons of a list whose middles a click does not reach, since something else lies over them.</summary>
+    private static List<string> Covered(GameDriver game, string prefix)
+    {
+        game.App.MakeCurrent();
+        return [.. SceneLoader.FindAll<Button>().Where(button => button.Node.Name.StartsWith(prefix, StringComparison.Ordinal) && button.IsActive)
+            .Where(button => !button.IsReachedAt(button.Rect.ScreenRect.Center)).Select(button => button.Node.Name)];
     }
 
     private static Rect TextArea(Label label) => label.Block.Bounds.Transformed(label.Node.FlatToWorld);
