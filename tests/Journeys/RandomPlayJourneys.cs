@@ -66,8 +66,11 @@ public sealed class RandomPlayJourneys
     /// <summary>For a long run, QUILLMOOR_SOAK names a range of seeds such as "1-500".</summary>
     private static IEnumerable<int> Seeds(int usualCount)
     {
-        var range = (Environment.GetEnvironmentVariable("QUILLMOOR_SOAK") ?? $"1-{usualCount}").Split('-');
-        return Enumerable.Sequence(int.Parse(range[0]), int.Parse(range[^1]), 1);
+        var asked = Environment.GetEnvironmentVariable("QUILLMOOR_SOAK") ?? $"1-{usualCount}";
+        var range = asked.Split('-');
+        return range.Length <= 2 && int.TryParse(range[0], out var first) && int.TryParse(range[^1], out var last) && 0 <= first && first <= last
+            ? Enumerable.Sequence(first, last, 1)
+            : throw new ArgumentException($"QUILLMOOR_SOAK takes a seed or a range of seeds such as 1-500, not \"{asked}\".");
     }
 
     private static void PlayToTheEnd(TableRig table, Random random, List<BaseCardModel> takenByBoosters)
