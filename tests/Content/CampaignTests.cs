@@ -1,3 +1,4 @@
+using System.CommandLine;
 using static Vovodediz.Deal.CardRandomizationSystemManager;
 
 namespace Quillmoor.Tests;
@@ -20,6 +21,18 @@ public sealed class CampaignTests
 
     [Fact]
     public void EveryLevelKeepsTheRules() => Assert.Empty(campaign.FindBreaches());
+
+    /// <summary>A booster to measure with is named, in any letter case; a number or another word is answered with the names.</summary>
+    [Theory]
+    [InlineData("measure 3 --booster wildcards", null)]
+    [InlineData("measure 3 --booster 1", "--booster takes RemoveCards, ClearPlayables, WildCards, not \"1\".")]
+    [InlineData("measure 3 --booster Nope", "--booster takes RemoveCards, ClearPlayables, WildCards, not \"Nope\".")]
+    public void ABoosterToMeasureWithIsNamed(string line, string? error)
+    {
+        RootCommand command = [.. new LevelCommands(Repository.Root).All()];
+
+        Assert.Equal(error is null ? [] : [error], command.Parse(line).Errors.Select(found => found.Message));
+    }
 
     [Fact]
     public void LayoutsAndHardLevelsAreSpreadOut()

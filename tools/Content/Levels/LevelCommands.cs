@@ -23,6 +23,16 @@ public sealed class LevelCommands(string root)
     private readonly Option<BoosterCostSetter.BoosterID?> booster = new("--booster")
     {
         Description = "Taken into every play, to see what it is worth.",
+        HelpName = string.Join('|', Enum.GetNames<BoosterCostSetter.BoosterID>()),
+        CustomParser = argument =>
+        {
+            var (name, names) = (argument.Tokens[0].Value, Enum.GetNames<BoosterCostSetter.BoosterID>());
+            if (names.FirstOrDefault(known => known.Equals(name, StringComparison.OrdinalIgnoreCase)) is { } found)
+                return Enum.Parse<BoosterCostSetter.BoosterID>(found);
+
+            argument.AddError($"--booster takes {string.Join(", ", names)}, not \"{name}\".");
+            return null;
+        },
     };
 
     public Command[] All() =>
