@@ -45,7 +45,11 @@ public static partial class KilledDeliveryJourneys
                 game.Close();
                 var (bought, unfinished) = Transactions(killed.Cloud, product);
                 var expected = StartCoins + BundleCoins * bought;
-                return coins == expected && unfinished == 0 ? null : $"{coins} coins for {bought} bought ({unfinished} unfinished), {expected} expected";
+                // The purchase was started here, so a delivery after the kill is the purchase still, not a restore.
+                var restored = File.ReadLines(Path.Combine(killed.Data, "quillmoor.log")).Count(line => line.Contains("Success IAP:") && !line.Contains("(Purchase)"));
+                return coins == expected && unfinished == 0 && restored == 0
+                    ? null
+                    : $"{coins} coins for {bought} bought ({unfinished} unfinished), {expected} expected; {restored} delivered as restored";
             });
         }
     }

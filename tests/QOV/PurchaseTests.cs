@@ -176,6 +176,47 @@ public sealed class PurchaseTests : IDisposable
         Assert.Equal(["success", "confirm T1"], store.Heard);
     }
 
+    /// <summary>
+    /// A purchase delivered while the rate is still being fetched, and the game ended before the rate came: the store delivers
+    /// it again at the next start, where it is the purchase still, and a non-consumable is handed over then, not refused as
+    /// bought already.
+    /// </summary>
+    [Theory]
+    [InlineData(IAPProductType.Consumable)]
+    [InlineData(IAPProductType.NonConsumable)]
+    public void ADeliveryCutShortWhileItsRateIsFetchedIsThePurchaseItWasAtTheNextStart(IAPProductType type)
+    {
+        RecordingStore Started()
+        {
+            app.Dispose();
+            app = new TestApp(dataFolder: data.Path);
+            HostedServices.Current.Connect(CloudClient.Offline(CloudSettings.Shipped));
+            var store = new RecordingStore();
+            HostedServices.Current.Store = store;
+            QConfigs.TryRemoveConfigs<PurchasesConfig>();
+            QConfigs.AddConfig(new PurchasesConfig { enableDownloadPriceConversion = true });
+            QPurchases.OnPurchaseSuccess.Add(success => store.Heard.Add($"success {success.Type}"));
+            QPurchases.OnPurchaseFailure.Add(failure => store.Heard.Add($"failure {failure.Type}"));
+            QPurchases.Init([new ProductInfo(type, "coins", "", "", 199)], replaceCurrentProducts: true);
+            store.Listener!.OnInitialized([new StoreProduct("coins", "coins", (int)type, true, "1,99 €", 1.99m, "EUR")]);
+            return store;
+        }
+
+        var delivery = new StoreProduct("coins", "coins", (int)type, true, "1,99 €", 1.99m, "EUR", "{}", "T1");
+        var store = Started();
+        QPurchases.BuyProduct("coins");
+        app.Frames(2);
+        Assert.Equal(["buy coins"], store.Heard);
+        store.Listener!.ProcessPurchase(delivery);
+
+        store = Started();
+        store.Listener!.ProcessPurchase(delivery);
+        app.Frames(2);
+        Assert.Equal(["success Purchase", "confirm T1"], store.Heard);
+        Assert.Empty(PurchasesModel.Attempts());
+        Assert.Equal(type == IAPProductType.NonConsumable, QPurchases.IsNonConsumableBought("coins"));
+    }
+
     [Fact]
     public void GoodsHandedOverOnceAreNotHandedOverAgainWhenTheStoreMissedTheConfirmation()
     {

@@ -315,19 +315,26 @@ public sealed class PurchasesModel : IPurchasesModel
         }
     }
 
+    /// <remarks>
+    /// The attempt is crossed off, and a non-consumable recorded as bought, only in the write of the goods that the success
+    /// hands over: a game ended before it, as while the rate is fetched, has the store deliver the purchase again as the
+    /// purchase that it is, and hands the non-consumable over then.
+    /// </remarks>
     private void Delivered(StoreProduct product)
     {
-        var type = RemoveAttempt(product.Id) ? TransactionType.Purchase : TransactionType.Restore;
+        var type = AttemptsMade().Contains(product.Id) ? TransactionType.Purchase : TransactionType.Restore;
         if (purchasesConfig?.GetProductInfo(product.Id) is not { } info)
         {
+            RemoveAttempt(product.Id);
             Log.Error($"[QPurchases.PurchasesModel] Product {product.Id} is not found in PurchasesConfig");
             OnPurchaseFailure.Invoke((null, PurchaseFailureType.ProductUnavailable));
             purchasesService!.FinishTransaction(product);
             return;
         }
 
-        if (info.type == IAPProductType.NonConsumable && !refundService!.ProcessTransaction(product))
+        if (info.type == IAPProductType.NonConsumable && refundService!.IsNonConsumableBought(product.Id))
         {
+            RemoveAttempt(product.Id);
             Log.Error($"[QPurchases.PurchasesModel] Product {product.Id} is already purchased.");
             OnPurchaseFailure.Invoke((null, PurchaseFailureType.NonConsumableAlreadyPurchased));
             purchasesService!.FinishTransaction(product);
@@ -354,7 +361,19 @@ public sealed class PurchasesModel : IPurchasesModel
     {
         var rate = priceConversionService!.GetConversionData();
         var conversion = rate is null ? null : new PriceConversionData(rate, product.Price);
-        OnPurchaseSuccess.Invoke(new PurchaseSuccess(info, type, conversion, new PurchaseReceiptData(product.Receipt)));
+        Prefs.Together(() =>
+        {
+            RemoveAttempt(product.Id);
+            // A second delivery of a non-consumable that came while the first waited for its rate finds it recorded.
+            if (info.type == IAPProductType.NonConsumable && !refundService!.ProcessTransaction(product))
+            {
+                Log.Error($"[QPurchases.PurchasesModel] Product {product.Id} is already purchased.");
+                OnPurchaseFailure.Invoke((null, PurchaseFailureType.NonConsumableAlreadyPurchased));
+                return;
+            }
+
+            OnPurchaseSuccess.Invoke(new PurchaseSuccess(info, type, conversion, new PurchaseReceiptData(product.Receipt)));
+        });
         purchasesService!.FinishTransaction(product);
     }
 

@@ -214,7 +214,7 @@ public sealed class IAPManager
         });
 
         var cents = QPurchases.GetPriceInCents(product.ProductId);
-        Log.Info($"Success IAP: {product.ProductId}, prize in cents: {cents}");
+        Log.Info($"Success IAP: {product.ProductId} ({success.Type}), prize in cents: {cents}");
         analytics.SendWithCents(EventName.af_purchase, cents);
         analytics.SetProductId(product.ProductId);
         analytics.Send(EventName.completed, composed =>
