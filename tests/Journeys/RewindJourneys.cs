@@ -172,6 +172,34 @@ public sealed class RewindJourneys : IDisposable
         int Tokens() => game.Shared.Items.playerInventory.GetInventoryItemAmount(nameof(ItemTag.FreeAdditionalCardsToken));
     }
 
+    /// <summary>
+    /// A rescue whose payment the store finishes a moment later, when the player has given the round up meanwhile, comes as a
+    /// free extra-cards token, thanked for, where it went onto the stock of a table already lost.
+    /// </summary>
+    [Fact]
+    public void ARescueDeliveredAfterTheRoundWasGivenUpIsKeptAsAToken()
+    {
+        using var game = AtTheFirstRoundsEntry(isDebugBuild: true);
+        game.Tap("play");
+        game.Shared.RewindEvent.numberOfLevelsToShowRewindEventIAP.Value = 99;
+        for (var draws = 0; game.CanTap("stock"); draws++)
+        {
+            Assert.True(draws < 60, "The stock never ran out.");
+            game.Tap("stock");
+        }
+
+        game.Tap("rescue");
+        game.Tap("unknown-deliver", settle: false);
+        game.Wait(0.2);
+        game.Tap("ok", settle: false);
+        game.Wait(0.2);
+        game.Tap("end", settle: false);
+        game.Wait(3);
+        Assert.Equal([LossPopup.Name, ShopPopups.SummaryName], game.Popups);
+        game.Restart();
+        Assert.Equal(1, game.Shared.Items.playerInventory.GetInventoryItemAmount(nameof(ItemTag.FreeAdditionalCardsToken)));
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]

@@ -21,7 +21,11 @@ public static class TableRewind
             round.BeginRound();
             model.ResetStage();
             shared.Save.m_OnSaveRequest.Raise();
+            roundInPlay.Value = table.Root;
         });
+        GameEvent[] ends = [shared.Moves.onLevelCleared, shared.Moves.onChallengeLevelLose, shared.LevelEnd.loseLevelRequest,
+            shared.LevelEnd.quitLevelRequest];
+        ends.Bind(model, () => roundInPlay.Value = null);
         foreach (var loss in (GameEvent[])[shared.LevelEnd.loseLevelRequest, shared.LevelEnd.quitLevelRequest])
         {
             loss.Bind(model, () =>
@@ -45,9 +49,16 @@ public static class TableRewind
     /// <summary>The cards that the rescue purchase deals onto a round's stock, as many as a free extra-cards token deals.</summary>
     private const int RescueCards = 5;
 
-    /// <summary>Whether a rescue that the store delivers now goes onto the stock of an open round.</summary>
+    /// <summary>The table whose rewind round is in play: dealt, and neither won, lost nor left yet.</summary>
+    private static readonly RunLocal<Node?> roundInPlay = new(() => null);
+
+    /// <summary>
+    /// Whether a rescue that the store delivers now goes onto the stock of a round in play. One that the store finishes late,
+    /// after the round was given up or won, is kept as a token, as it is on the map.
+    /// </summary>
     public static bool TakesRescue(SharedValues shared) =>
-        shared.Load.loadedSceneType.Value == (int)LoadedSceneType.gameplayScene && shared.LevelTypes.Current is RewindLevelTypeData;
+        roundInPlay.Value is { IsDestroyed: false } && shared.Load.loadedSceneType.Value == (int)LoadedSceneType.gameplayScene
+        && shared.LevelTypes.Current is RewindLevelTypeData;
 
     /// <summary>What a rescue delivered when no round is open to take it gives instead: a free extra-cards token.</summary>
     public static OffersConfig.NoConditionalOffer.Rewards LateRescue() =>
