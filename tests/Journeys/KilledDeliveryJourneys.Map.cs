@@ -93,6 +93,48 @@ public static partial class KilledDeliveryJourneys
         }
     }
 
+    /// <summary>A quest's milestone, from its Collect to the popup's next milestone. Each group runs beside the others.</summary>
+    public sealed class QuestMilestone(ITestOutputHelper output)
+    {
+        /// <summary>
+        /// The quest of the second island with its milestone reached, killed anywhere over its Collect: over the next two starts
+        /// the milestone's coins are paid once, it is offered again only while the claim was not written down, and the quest
+        /// stands on its next milestone.
+        /// </summary>
+        [Fact]
+        public void AQuestsMilestoneCollectedAndKilledAnywhereIsPaidOnce()
+        {
+            var coins = 0;
+            bool Offer(PlaytestChild game)
+            {
+                Reach(game, null);
+                if (!Targets(game).Contains("quest"))
+                    return false;
+
+                game.Ask("tap quest");
+                return Targets(game).Contains("collect");
+            }
+
+            KillAll(output, "quest milestone", ["won 41", "set Islands.furthestVisitedIsland 1", "restart"], game =>
+            {
+                game.Ask($"set Quests.m_CurrentMilestoneProgress {game.Number("Quests.m_CurrentMilestoneGoal")}");
+                game.Ask("set Quests.m_EligibleForReward true");
+                game.Ask("restart");
+                Assert.True(Offer(game), "The reached milestone is not offered.");
+                var rewards = JsonNode.Parse(game.Ask("get Quests.m_RewardJSON").GetProperty("value").GetString()!)!["rewards"]!.AsArray();
+                coins = rewards.Where(reward => reward!["tag"]!.GetValue<string>() == "Coins").Sum(reward => reward!["amount"]!.GetValue<int>());
+                return ["tap collect", "wait 3"];
+            }, (game, killed) =>
+            {
+                var milestones = new List<int>();
+                var (paid, offered) = CollectAtTwoStarts(game, killed, Offer, started => milestones.Add(started.Number("Quests.m_CurrentMilestoneID")));
+                game.Close();
+                return coins > 0 && milestones.All(milestone => milestone == 1) ? PaidOnce(paid, offered, coins)
+                    : $"{coins} coins to pay, the quest at milestone {string.Join(" then ", milestones)} over two starts";
+            });
+        }
+    }
+
     /// <summary>A share's reward, from the return out of the share sheet to its thanks. Each group runs beside the others.</summary>
     public sealed class Share(ITestOutputHelper output)
     {

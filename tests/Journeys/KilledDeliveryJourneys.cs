@@ -27,7 +27,8 @@ public static partial class KilledDeliveryJourneys
     /// <summary>Purchases of the shop and of an offer. Each group runs beside the others.</summary>
     public sealed class Purchase(ITestOutputHelper output)
     {
-        public static TheoryData<string> Purchases() => ["shop", "offer"];
+        /// <summary>The shop's pack, an offer, and the shop's pack whose server stops while its save is on its way and comes back.</summary>
+        public static TheoryData<string> Purchases() => ["shop", "offer", "server stopped"];
 
         [Theory]
         [MemberData(nameof(Purchases))]
@@ -35,10 +36,13 @@ public static partial class KilledDeliveryJourneys
         {
             var (setup, product) = kind switch
             {
-                "shop" => (new[] { "won 3", "tap shop", "tap buy" }, "qzr_bundle_helper"),
-                _ => (["won 3", "tap shop", "key escape", "buy qzr_starter_pack"], "qzr_starter_pack"),
+                "offer" => (["won 3", "tap shop", "key escape", "buy qzr_starter_pack"], "qzr_starter_pack"),
+                _ => (new[] { "won 3", "tap shop", "tap buy" }, "qzr_bundle_helper"),
             };
-            KillAll(output, kind, setup, ["touch buy", "wait 3"], (game, killed) =>
+            string[] step = kind == "server stopped"
+                ? ["touch buy", "wait 1", "server stop", "wait 3", "server start", "wait 5"]
+                : ["touch buy", "wait 3"];
+            KillAll(output, kind, setup, step, (game, killed) =>
             {
                 game.Ask("wait 5");
                 var coins = game.Number("Wallet.playerCredits");
@@ -47,9 +51,11 @@ public static partial class KilledDeliveryJourneys
                 var expected = StartCoins + BundleCoins * bought;
                 // The purchase was started here, so a delivery after the kill is the purchase still, not a restore.
                 var restored = File.ReadLines(Path.Combine(killed.Data, "quillmoor.log")).Count(line => line.Contains("Success IAP:") && !line.Contains("(Purchase)"));
-                return coins == expected && unfinished == 0 && restored == 0
+                var held = Coins(SavedOnServer(killed.Cloud));
+                return coins == expected && unfinished == 0 && restored == 0 && held == coins
                     ? null
-                    : $"{coins} coins for {bought} bought ({unfinished} unfinished), {expected} expected; {restored} delivered as restored";
+                    : $"{coins} coins for {bought} bought ({unfinished} unfinished), {expected} expected; {restored} delivered as restored; "
+                        + $"{held} on the server";
             });
         }
     }
@@ -235,6 +241,60 @@ public static partial class KilledDeliveryJourneys
                 Reach(game, null);
             });
         }
+    }
+
+    /// <summary>The rescue bought at a rewind round's dead end, from the store's sheet to the cards dealt. Each group runs beside the others.</summary>
+    public sealed class RewindRescue(ITestOutputHelper output)
+    {
+        private const string Product = "qzr_rewind_event_rescue";
+
+        /// <summary>
+        /// The rescue bought at the first round's dead end and killed anywhere from the sheet's Buy to the cards dealt and after:
+        /// a rescue that the game took before the kill went onto the round's stock, lost with the round as a stopped level is,
+        /// and each that the store still held comes over the next two starts as one free extra-cards token; none is lost
+        /// unpaid or paid twice, and the store is told of every one.
+        /// </summary>
+        [Fact]
+        public void ARescueKilledAnywhereIsDealtOrKeptAsATokenOnce()
+        {
+            var day = new DateTimeOffset(2027, 1, 16, 12, 0, 0, TimeSpan.Zero);
+            KillAll(output, "rewind rescue", ["won 20"], game =>
+            {
+                Reach(game, null);
+                foreach (var command in (string[])["tap rewind", "tap play", "tap play", "set RewindEvent.numberOfLevelsToShowRewindEventIAP 99"])
+                    game.Ask(command);
+                for (var draws = 0; Targets(game).Contains("stock"); draws++)
+                {
+                    Assert.True(draws < 60, "The stock never ran out.");
+                    game.Ask("tap stock");
+                }
+
+                game.Ask("tap rescue");
+                Assert.Contains("buy", Targets(game));
+                return ["touch buy", "wait 3"];
+            }, (game, killed) =>
+            {
+                var tokens = new List<int>();
+                for (var start = 0; start < 2; start++)
+                {
+                    game.Ask("wait 3");
+                    tokens.Add(Tokens(game));
+                    game.Ask("restart");
+                }
+
+                game.Close();
+                var (bought, unfinished) = Transactions(killed.Cloud, Product);
+                var dealt = killed.Kept.GetValueOrDefault(IAPManager.DeliveredKey, "").Split('|', StringSplitOptions.RemoveEmptyEntries).Length;
+                return tokens.All(held => held == bought - dealt) && unfinished == 0
+                    ? null
+                    : $"{string.Join(" then ", tokens)} tokens over two starts for {bought} bought ({unfinished} unfinished), {dealt} taken before the kill";
+            }, at: day, restartAt: day.AddMinutes(5));
+        }
+
+        private static int Tokens(PlaytestChild game) => game.Ask("get Items.playerInventory").GetProperty("value")
+            .GetProperty("inventoryItems").EnumerateArray()
+            .Where(item => item.GetProperty("itemType").GetString() == nameof(ItemTag.FreeAdditionalCardsToken))
+            .Sum(item => item.GetProperty("itemAmount").GetInt32());
     }
 
     /// <summary>The hunt's won round, on its way from the last find to the map that pays it. Each group runs beside the others.</summary>
