@@ -50,9 +50,6 @@ public static partial class KilledDeliveryJourneys
             });
         }
 
-        /// <summary>The coins and the inventory, in the form in which they are saved.</summary>
-        private static string Holdings(PlaytestChild game) =>
-            $"{game.Number("Wallet.playerCredits")} coins, {game.Ask("get Items.playerInventory").GetProperty("value").GetRawText()}";
     }
 
     /// <summary>A daily mission's reward, from its Collect to the list. Each group runs beside the others.</summary>
@@ -135,6 +132,60 @@ public static partial class KilledDeliveryJourneys
         }
     }
 
+    /// <summary>A finished leaderboard's prize, from its Collect to the map. Each group runs beside the others.</summary>
+    public sealed class LeaderboardPrize(ITestOutputHelper output)
+    {
+        /// <summary>
+        /// The spades leaderboard played one level and won at its top, its prize opened after the end and killed anywhere over
+        /// its Collect: over the next two starts the prize is paid once, what a run that was not killed pays, and offered again
+        /// only at the first.
+        /// </summary>
+        [Fact]
+        public void ALeaderboardsPrizeCollectedAndKilledAnywhereIsPaidOnce()
+        {
+            string? unkilled = null;
+            bool Offer(PlaytestChild game)
+            {
+                Reach(game, null);
+                if (!Targets(game).Contains("leaderboard"))
+                    return false;
+
+                game.Ask("tap leaderboard");
+                if (Targets(game).Contains("collect"))
+                    game.Ask("tap collect");
+                return Popups(game) is [.., LeaderboardRewardPopup.Name];
+            }
+
+            KillAll(output, "leaderboard prize", ["won 14", "tap close", "tap play", "tap close", "tap play"], game =>
+            {
+                Assert.True(game.Ask("solve").GetProperty("won").GetBoolean(), "The leaderboard's first level is lost.");
+                game.Ask("tap next");
+                game.Ask("wait 5");
+                ClearTheMap(game);
+                var save = JsonNode.Parse(game.Ask("pref Save").GetProperty("value").GetString()!)!;
+                var me = save["leaderboardSaveData"]!["users"]!.AsArray().Single(user => user!["IsMe"]!.GetValue<bool>())!;
+                me["Score"] = 5000;
+                // Killed, so that the game does not write its own save over this one on the way out.
+                game.Ask($"pref Save {save.ToJsonString()}");
+                game.Ask("kill");
+                game.Ask($"skip {3 * 86400}");
+                game.Ask("restart");
+                Assert.True(Offer(game), "The leaderboard's prize is not offered.");
+                return ["tap collect", "wait 3"];
+            }, (game, killed) =>
+            {
+                List<string> held = [];
+                var (paid, offered) = CollectAtTwoStarts(game, killed, Offer, started => held.Add(Holdings(started)));
+                game.Close();
+                unkilled ??= killed.Point is null ? held[0] : null;
+                return held.All(holding => holding == unkilled) && paid[0] > 0 && !offered[1]
+                    ? null
+                    : $"{string.Join(" then ", held)} held over two starts where {unkilled} is right, the prize offered at "
+                        + string.Join(", ", offered);
+            }, restartAt: Now.AddDays(3).AddMinutes(5));
+        }
+    }
+
     /// <summary>A share's reward, from the return out of the share sheet to its thanks. Each group runs beside the others.</summary>
     public sealed class Share(ITestOutputHelper output)
     {
@@ -162,4 +213,8 @@ public static partial class KilledDeliveryJourneys
             });
         }
     }
+
+    /// <summary>The coins and the inventory, in the form in which they are saved.</summary>
+    private static string Holdings(PlaytestChild game) =>
+        $"{game.Number("Wallet.playerCredits")} coins, {game.Ask("get Items.playerInventory").GetProperty("value").GetRawText()}";
 }

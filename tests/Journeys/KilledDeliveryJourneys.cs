@@ -297,6 +297,59 @@ public static partial class KilledDeliveryJourneys
             .Sum(item => item.GetProperty("itemAmount").GetInt32());
     }
 
+    /// <summary>A rewind round won, from its play to the ladder after it. Each group runs beside the others.</summary>
+    public sealed class RewindRound(ITestOutputHelper output)
+    {
+        /// <summary>
+        /// The first round, lost once and then won by the bot, killed anywhere over its play, its win and the screens after it:
+        /// at the next two starts the ladder stands where the kill left it, moved on by the win with what a run that was not
+        /// killed holds, or the round lost with its ticket spent and nothing else changed, and never a ticket given back.
+        /// </summary>
+        [Fact]
+        public void ARewindRoundWonAndKilledAnywhereMovesTheLadderOnOnceOrNotAtAll()
+        {
+            var day = new DateTimeOffset(2027, 1, 16, 12, 0, 0, TimeSpan.Zero);
+            var (before, unkilled) = ("", (string?)null);
+            KillAll(output, "rewind round", ["won 20"], game =>
+            {
+                Reach(game, null);
+                foreach (var command in (string[])["tap rewind", "tap play", "tap play"])
+                    game.Ask(command);
+                // The bot loses this deal of the first round and wins the next.
+                Assert.False(game.Ask("solve").GetProperty("won").GetBoolean(), "The bot wins the first deal of the first round.");
+                foreach (var command in (string[])["tap replay", "tap play", "tap play"])
+                    game.Ask(command);
+                before = Ladder(game);
+                return ["solve", "wait 3", "tap next", "wait 3"];
+            }, (game, killed) =>
+            {
+                var held = new List<string>();
+                for (var start = 0; start < 2; start++)
+                {
+                    game.Ask("wait 3");
+                    held.Add(Ladder(game));
+                    game.Ask("restart");
+                }
+
+                game.Close();
+                unkilled ??= killed.Point is null ? held[0] : null;
+                return unkilled != before && held.All(ladder => ladder == held[0]) && (held[0] == unkilled || held[0] == before)
+                    ? null
+                    : $"{string.Join(" then ", held)} over two starts, where {unkilled} after the win and {before} as the round began";
+            }, at: day, restartAt: day.AddMinutes(5));
+        }
+
+        /// <summary>The ladder's round, tickets and gems, and the coins and items held.</summary>
+        private static string Ladder(PlaytestChild game)
+        {
+            var record = game.Ask("get LiveEvents.rewindEventSaveData").GetProperty("value");
+            var round = record.GetProperty("roundData");
+            return $"stage {round.GetProperty("stage")} round {round.GetProperty("roundInStage")}, "
+                + $"{record.GetProperty("ticketsAmount")} tickets, {record.GetProperty("gemsAmount")} gems, "
+                + $"{game.Number("Wallet.playerCredits")} coins, {game.Ask("get Items.playerInventory").GetProperty("value").GetRawText()}";
+        }
+    }
+
     /// <summary>The hunt's won round, on its way from the last find to the map that pays it. Each group runs beside the others.</summary>
     public sealed class WonRound(ITestOutputHelper output)
     {

@@ -120,8 +120,9 @@ public static class LevelEnding
         table.onLevelBuilt.Add(recorder.OnRecordLoss);
         shared.Stars.changeStarPointsAmount.Bind(stars, stars.OnStarPointsUpdated);
 
-        // The win is paid and saved with the last card; all that follows only shows it.
-        shared.Moves.onLevelCleared.Bind(stars, stars.OnLevelCleared);
+        // The win is paid and saved with the last card, in one write with all that it moves on (a rewind round's ladder, the
+        // event road), since a save handed to the cloud on the way writes what was gathered so far; all that follows only shows it.
+        shared.Moves.onLevelCleared.Bind(stars, () => Prefs.Together(stars.OnLevelCleared));
         shared.Stars.onAllStarPointsGiven.Bind(endgame, endgame.CalculateResults);
         shared.Results.onLevelRewardCalculated.Bind(bonus, () => bonus.SendRequest());
         shared.Results.onLevelRewardCalculated.Bind(recorder, recorder.OnRecordVictory);
