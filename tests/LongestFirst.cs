@@ -24,6 +24,8 @@ public sealed class LongestFirst : ITestCollectionOrderer
         "KilledDeliveryJourneys+SaveAndGift", "KilledDeliveryJourneys+Purchase", "CampaignJourney", "EventCalendarJourney",
         "MapLessonJourneys", "RewindJourneys", "MapJourneys", "KilledDeliveryJourneys+OwedLivesPaid", "KilledSaveTests",
         "SpecialCardTests", "KilledDeliveryJourneys+GachaBoard", "KilledDeliveryJourneys+WonRound",
+        "KilledDeliveryJourneys+RewindRound", "KilledDeliveryJourneys+LeaderboardPrize", "KilledDeliveryJourneys+QuestMilestone",
+        "KilledDeliveryJourneys+RewindRescue",
         "KilledDeliveryJourneys+Mission", "KilledDeliveryJourneys+ChapterPrize", "ShopJourneys",
         "KilledDeliveryJourneys+DailyGift", "RewardedVideoJourneys", "HiddenObjectsJourneys",
         "KilledDeliveryJourneys+WrittenOver", "KilledDeliveryJourneys+InboxGift", "MoveEngineTests", "QuestJourneys",
