@@ -56,7 +56,7 @@ public static partial class KilledDeliveryJourneys
                     ? null
                     : $"{coins} coins for {bought} bought ({unfinished} unfinished), {expected} expected; {restored} delivered as restored; "
                         + $"{held} on the server";
-            });
+            }, killsTheStart: true);
         }
     }
 
@@ -110,7 +110,7 @@ public static partial class KilledDeliveryJourneys
                 return again == coins && (earned ? once : coins == 0 || once)
                     ? null
                     : $"{string.Join(" then ", paid)} coins paid over two starts for {watched} videos counted";
-            });
+            }, killsTheStart: true);
         }
     }
 
@@ -274,14 +274,7 @@ public static partial class KilledDeliveryJourneys
                 return ["touch buy", "wait 3"];
             }, (game, killed) =>
             {
-                var tokens = new List<int>();
-                for (var start = 0; start < 2; start++)
-                {
-                    game.Ask("wait 3");
-                    tokens.Add(Tokens(game));
-                    game.Ask("restart");
-                }
-
+                var tokens = AtTwoStarts(game, Tokens);
                 game.Close();
                 var (bought, unfinished) = Transactions(killed.Cloud, Product);
                 var dealt = killed.Kept.GetValueOrDefault(IAPManager.DeliveredKey, "").Split('|', StringSplitOptions.RemoveEmptyEntries).Length;
@@ -323,14 +316,7 @@ public static partial class KilledDeliveryJourneys
                 return ["solve", "wait 3", "tap next", "wait 3"];
             }, (game, killed) =>
             {
-                var held = new List<string>();
-                for (var start = 0; start < 2; start++)
-                {
-                    game.Ask("wait 3");
-                    held.Add(Ladder(game));
-                    game.Ask("restart");
-                }
-
+                var held = AtTwoStarts(game, Ladder);
                 game.Close();
                 unkilled ??= killed.Point is null ? held[0] : null;
                 return unkilled != before && held.All(ladder => ladder == held[0]) && (held[0] == unkilled || held[0] == before)
@@ -760,6 +746,20 @@ public static partial class KilledDeliveryJourneys
         return (paid, offered);
     }
 
+    /// <summary>Reads the game at two starts after a kill, each settled first; the game is left started a third time.</summary>
+    private static List<T> AtTwoStarts<T>(PlaytestChild game, Func<PlaytestChild, T> read)
+    {
+        var seen = new List<T>();
+        for (var start = 0; start < 2; start++)
+        {
+            game.Ask("wait 3");
+            seen.Add(read(game));
+            game.Ask("restart");
+        }
+
+        return seen;
+    }
+
     /// <summary>Null when a gift was paid <paramref name="gift"/> coins at both starts and offered no more at the second; else what went wrong.</summary>
     private static string? PaidOnce(List<int> paid, List<bool> offered, int gift) =>
         paid.All(coins => coins == gift) && !offered[1]
@@ -793,23 +793,26 @@ public static partial class KilledDeliveryJourneys
     /// </summary>
     private static void KillAll(ITestOutputHelper output, string kind, string[] setup, string[] step,
         Func<PlaytestChild, Killed, string?> check, DateTimeOffset? at = null, DateTimeOffset? restartAt = null,
-        Action<PlaytestChild>? prepare = null, Action<Killed>? meanwhile = null) =>
+        Action<PlaytestChild>? prepare = null, Action<Killed>? meanwhile = null, bool killsTheStart = false) =>
         KillAll(output, kind, setup, game =>
         {
             prepare?.Invoke(game);
             return step;
-        }, check, at, restartAt, meanwhile);
+        }, check, at, restartAt, meanwhile, killsTheStart);
 
     /// <summary>
     /// As above, for a step whose commands follow from what the game shows once it is prepared; <paramref name="meanwhile"/>
-    /// runs between the kill and the next start, as another computer's play on the same server does.
+    /// runs between the kill and the next start, as another computer's play on the same server does. With
+    /// <paramref name="killsTheStart"/> the next start is killed too, at one of its first writes, where it hands over what the
+    /// kill left owed, and the check comes with the start after it.
     /// </summary>
     private static void KillAll(ITestOutputHelper output, string kind, string[] setup, Func<PlaytestChild, string[]> prepare,
         Func<PlaytestChild, Killed, string?> check, DateTimeOffset? at = null, DateTimeOffset? restartAt = null,
-        Action<Killed>? meanwhile = null)
+        Action<Killed>? meanwhile = null, bool killsTheStart = false)
     {
         var (start, again) = (at ?? Now, restartAt ?? Now.AddMinutes(5));
-        (int Writes, string? Failure) Run(int? killAt) => KilledDeliveryJourneys.Run(setup, prepare, killAt, check, start, again, meanwhile);
+        (int Writes, string? Failure) Run(int? killAt) =>
+            KilledDeliveryJourneys.Run(setup, prepare, killAt, check, start, again, meanwhile, killsTheStart);
         var writes = Run(null).Writes;
         Assert.True(writes > 0, $"{kind}: the step writes nothing");
         var outcomes = Points(writes).AsParallel().WithDegreeOfParallelism(3)
@@ -823,8 +826,12 @@ public static partial class KilledDeliveryJourneys
         Assert.Null(Run(null).Failure);
     }
 
+    /// <summary>How many of the first writes of a start a kill of the start is spread over.</summary>
+    private const int StartWrites = 10;
+
     private static (int Writes, string? Failure) Run(string[] setup, Func<PlaytestChild, string[]> prepare, int? killAt,
-        Func<PlaytestChild, Killed, string?> check, DateTimeOffset start, DateTimeOffset restart, Action<Killed>? meanwhile)
+        Func<PlaytestChild, Killed, string?> check, DateTimeOffset start, DateTimeOffset restart, Action<Killed>? meanwhile,
+        bool killsTheStart)
     {
         using var data = new TempFolder();
         using var cloud = new TempFolder();
@@ -861,6 +868,17 @@ public static partial class KilledDeliveryJourneys
         var kept = Preferences(data.Path);
         var killed = new Killed(data.Path, cloud.Path, killAt, kept.GetValueOrDefault(PlayerPrefsKeys.SaveKey, ""), kept, coins, shown, other.Path);
         meanwhile?.Invoke(killed);
+        if (killAt is { } kill && killsTheStart)
+        {
+            // A start with fewer writes is killed once it has settled, as the player may close it by force.
+            using var dying = new PlaytestChild(data.Path, cloud.Path, restart, "--seed", $"{NextStartSeed}");
+            dying.Ask($"die-before-write {1 + kill % StartWrites}");
+            if (dying.Answers("wait 5"))
+                dying.Kill(TimeSpan.Zero);
+            else
+                dying.WaitForEnd();
+        }
+
         // A player's next start draws its chances anew, not along the killed run's.
         using var again = new PlaytestChild(data.Path, cloud.Path, restart, "--seed", $"{NextStartSeed}");
         return (writes, check(again, killed));

@@ -159,21 +159,11 @@ public sealed class PurchaseTests : IDisposable
     [Fact]
     public void ADeliveryThatWaitsForItsRateIsFinishedOnlyAfterItsSuccess()
     {
-        app.Dispose();
-        app = new TestApp(dataFolder: data.Path);
-        HostedServices.Current.Connect(CloudClient.Offline(CloudSettings.Shipped));
-        var store = new RecordingStore();
-        HostedServices.Current.Store = store;
-        QConfigs.TryRemoveConfigs<PurchasesConfig>();
-        QConfigs.AddConfig(new PurchasesConfig { enableDownloadPriceConversion = true });
-        QPurchases.OnPurchaseSuccess.Add(success => store.Heard.Add("success"));
-        QPurchases.Init([new ProductInfo(IAPProductType.Consumable, "coins", "", "", 199)], replaceCurrentProducts: true);
-        store.Listener!.OnInitialized([new StoreProduct("coins", "coins", 0, true, "1,99 €", 1.99m, "EUR")]);
-
-        store.Listener.ProcessPurchase(new StoreProduct("coins", "coins", 0, true, "1,99 €", 1.99m, "EUR", "{}", "T1"));
+        var store = StartWaitingForTheRate(IAPProductType.Consumable);
+        store.Listener!.ProcessPurchase(new StoreProduct("coins", "coins", 0, true, "1,99 €", 1.99m, "EUR", "{}", "T1"));
         Assert.Empty(store.Heard);
         app.Frames(2);
-        Assert.Equal(["success", "confirm T1"], store.Heard);
+        Assert.Equal(["success Restore", "confirm T1"], store.Heard);
     }
 
     /// <summary>
@@ -186,30 +176,14 @@ public sealed class PurchaseTests : IDisposable
     [InlineData(IAPProductType.NonConsumable)]
     public void ADeliveryCutShortWhileItsRateIsFetchedIsThePurchaseItWasAtTheNextStart(IAPProductType type)
     {
-        RecordingStore Started()
-        {
-            app.Dispose();
-            app = new TestApp(dataFolder: data.Path);
-            HostedServices.Current.Connect(CloudClient.Offline(CloudSettings.Shipped));
-            var store = new RecordingStore();
-            HostedServices.Current.Store = store;
-            QConfigs.TryRemoveConfigs<PurchasesConfig>();
-            QConfigs.AddConfig(new PurchasesConfig { enableDownloadPriceConversion = true });
-            QPurchases.OnPurchaseSuccess.Add(success => store.Heard.Add($"success {success.Type}"));
-            QPurchases.OnPurchaseFailure.Add(failure => store.Heard.Add($"failure {failure.Type}"));
-            QPurchases.Init([new ProductInfo(type, "coins", "", "", 199)], replaceCurrentProducts: true);
-            store.Listener!.OnInitialized([new StoreProduct("coins", "coins", (int)type, true, "1,99 €", 1.99m, "EUR")]);
-            return store;
-        }
-
         var delivery = new StoreProduct("coins", "coins", (int)type, true, "1,99 €", 1.99m, "EUR", "{}", "T1");
-        var store = Started();
+        var store = StartWaitingForTheRate(type);
         QPurchases.BuyProduct("coins");
         app.Frames(2);
         Assert.Equal(["buy coins"], store.Heard);
         store.Listener!.ProcessPurchase(delivery);
 
-        store = Started();
+        store = StartWaitingForTheRate(type);
         store.Listener!.ProcessPurchase(delivery);
         app.Frames(2);
         Assert.Equal(["success Purchase", "confirm T1"], store.Heard);
@@ -255,6 +229,26 @@ public sealed class PurchaseTests : IDisposable
 
         Assert.Equal([events], heard);
         Assert.Contains(app.Logged, entry => entry.Message.EndsWith(line, StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// Starts the game again on the same data, with a store that records what it is told and offers one product, coins, and
+    /// no rate yet, so that a delivery first asks for one, which comes a few frames later.
+    /// </summary>
+    private RecordingStore StartWaitingForTheRate(IAPProductType type)
+    {
+        app.Dispose();
+        app = new TestApp(dataFolder: data.Path);
+        HostedServices.Current.Connect(CloudClient.Offline(CloudSettings.Shipped));
+        var store = new RecordingStore();
+        HostedServices.Current.Store = store;
+        QConfigs.TryRemoveConfigs<PurchasesConfig>();
+        QConfigs.AddConfig(new PurchasesConfig { enableDownloadPriceConversion = true });
+        QPurchases.OnPurchaseSuccess.Add(success => store.Heard.Add($"success {success.Type}"));
+        QPurchases.OnPurchaseFailure.Add(failure => store.Heard.Add($"failure {failure.Type}"));
+        QPurchases.Init([new ProductInfo(type, "coins", "", "", 199)], replaceCurrentProducts: true);
+        store.Listener!.OnInitialized([new StoreProduct("coins", "coins", (int)type, true, "1,99 €", 1.99m, "EUR")]);
+        return store;
     }
 
     private TestApp Start(bool offline = false, bool enciphered = false, StoreStandIn? standIn = null)

@@ -116,6 +116,12 @@ public sealed partial class GameDriver : IDisposable
     }
 
     public App App => Game.App;
+
+    /// <summary>Whether the game has been put together and started; the first command that needs it does so.</summary>
+    public bool IsLaunched => game is not null;
+
+    /// <summary>Heard with the engine of the next game put together, before it starts: what it writes from then on counts.</summary>
+    public Action<App>? BeforeLaunch { get; set; }
     public SharedValues Shared => Game.Shared;
     public string Scene => Ask(() => SceneLoader.CurrentName);
 
@@ -263,6 +269,9 @@ public sealed partial class GameDriver : IDisposable
             InterceptsRequests = options.IsDebugBuild && options.InterceptsRequests,
         }, EmbeddedCloud.ClientFor(choice, cloud));
         var isNew = GetPreference(PlayerPrefsKeys.SaveKey) is null;
+        var beforeLaunch = BeforeLaunch;
+        BeforeLaunch = null;
+        beforeLaunch?.Invoke(game.App);
         if (!options.OpensInbox)
         {
             game.App.MakeCurrent();

@@ -76,12 +76,21 @@ internal static class SessionCommands
         if (count < 1)
             throw new PlaytestException("die-before-write counts the writes from 1, the next one.");
 
-        var at = game.App.Preferences.Writes + count;
-        game.App.Preferences.BeforeWrite = number =>
+        // Given before the game has started, it counts the writes of the start too.
+        if (game.IsLaunched)
+            Arm(game.App);
+        else
+            game.BeforeLaunch = Arm;
+
+        void Arm(App app)
         {
-            if (number >= at)
-                System.Diagnostics.Process.GetCurrentProcess().Kill();
-        };
+            var at = app.Preferences.Writes + count;
+            app.Preferences.BeforeWrite = number =>
+            {
+                if (number >= at)
+                    System.Diagnostics.Process.GetCurrentProcess().Kill();
+            };
+        }
     }
 
     [Command("pref")]
