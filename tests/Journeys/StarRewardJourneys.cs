@@ -130,6 +130,28 @@ public sealed class StarRewardJourneys : IDisposable
         Assert.Equal(7, game.Shared.Progress.currentLevelID.Value);
     }
 
+    [Fact]
+    public void AChestLeftFullAtARestartReadsFullBehindTheGreetingsUntilItsPopupShows()
+    {
+        game.MarkWon(23, stars: 3);
+        var collected = game.Shared.StarPath.collectedStars;
+        var step = StarPathProgressController.GetCurrentStarStep(collected.Value - 1);
+        collected.Value -= step;
+        game.Shared.Save.m_OnSaveRequest.Raise();
+        var beyond = (3 * 23) - collected.Value - step;
+        game.Kill();
+
+        Assert.Equal([DailyMissionsPopup.Name], game.Popups);
+        Assert.True(UIPopupManager.IsInQueue(ChestPopup.Name));
+        Assert.Contains($"{step}/{step}", game.Texts);
+        Assert.Contains(Localization.Translate("Rewards/OPEN"), game.Texts);
+
+        game.Tap("close");
+        Assert.Equal([ChestPopup.Name], game.Popups);
+        Assert.Contains($"{beyond}/{StarPathProgressController.GetNextStarStep(collected.Value)}", game.Texts);
+        Assert.Contains(Localization.Translate("Map/TO_NEXT_CHEST"), game.Texts);
+    }
+
     [Theory]
     [InlineData(45)]
     [InlineData(140)]

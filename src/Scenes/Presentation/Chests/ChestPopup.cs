@@ -54,7 +54,7 @@ public static class ChestPopup
         contents.SetStrategy(current);
         callbacks.SetConfig(current);
 
-        popup.WhenShowing(rewards.InitializeRewards).WhenShowing(stage.StartChestAnimation);
+        popup.WhenShowing(rewards.InitializeRewards).WhenShowing(stage.StartChestAnimation).WhenShowing(callbacks.OnPopupShowing);
         stage.m_OnChestShown.Add(lid.Node.Show);
         // The back key never opens a chest: that is the player's moment.
         stage.m_OnChestShown.Add(() => open.PopIn());

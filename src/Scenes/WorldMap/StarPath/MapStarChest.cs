@@ -77,13 +77,15 @@ public static class MapStarChest
         void Open()
         {
             lookUp.Randomize();
-            chest.RefreshWhenPopupOpen();
             shared.Chests.chestOpenRequest.Raise(new StarChestConfig(path.collectedStars)
             {
                 Source = "star_chest",
                 m_TitleKey = "StarPath/CHEST_TITLE",
                 m_ChestTemplate = ChestTemplate.Of("star"),
                 m_OnChestHiddenEvents = { claim.Execute },
+
+                // The bar shows this chest full while its popup waits behind others, and the next chest once it is open.
+                onPopupShowing = { chest.RefreshWhenPopupOpen },
                 onPopupClosed = { chest.Refresh, queue.Continue },
             });
         }

@@ -11,5 +11,7 @@ public sealed class AnimatedChestCallbackManager : Component
 
     public void OnChestHidden() => m_CurrentConfig?.RaiseOnChestHiddenEvents();
 
+    public void OnPopupShowing() => m_CurrentConfig?.onPopupShowing.Invoke();
+
     public void OnPopupClosed() => m_CurrentConfig?.onPopupClosed.Invoke();
 }

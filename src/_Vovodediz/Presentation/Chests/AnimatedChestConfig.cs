@@ -18,6 +18,9 @@ public abstract class AnimatedChestConfig : IChestRewardRandomizationStrategy
     /// <summary>Runs just before the grant, whose save therefore holds whatever mark is set here.</summary>
     public CallbackEvent m_OnChestHiddenEvents { get; } = new();
 
+    /// <summary>This chest's popup starts to show, which may be a while after it was asked for, when other popups come first.</summary>
+    public CallbackEvent onPopupShowing { get; } = new();
+
     /// <summary>This chest's popup has left the screen.</summary>
     public CallbackEvent onPopupClosed { get; } = new();
 
