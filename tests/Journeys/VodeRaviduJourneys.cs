@@ -173,6 +173,22 @@ public sealed class VodeRaviduJourneys : IDisposable
     }
 
     [Fact]
+    public void ANewIslandGivesItsGiftBeforeTheRoadWelcomesAPlayerWhoReachedTheRoadInThisRun()
+    {
+        // A new player's run starts below the road and reaches it; the next island's map is its first chance to greet.
+        game.MarkWon(10);
+        CloseAll();
+        game.SaveWon(29);
+        game.ReturnFromWin(30);
+        game.TakeRewards(until: IslandListPopup.OpeningName);
+        game.Tap("continue");
+        Assert.Equal([WelcomeIslandPopup.Name], game.Popups);
+
+        game.Tap("claim");
+        Assert.Equal(VodeRaviduWelcomePopup.Name, game.Popups[0]);
+    }
+
+    [Fact]
     public void AReplayAfterALossOpensTheSameLevelsEntryOverTheRoad()
     {
         StartTheRoad();

@@ -31,6 +31,18 @@ public static class CampaignCommands
     [Command("won")]
     public static void MarkWon(this GameDriver game, int levels, int stars = 2)
     {
+        var furthest = game.SaveWon(levels, stars);
+        game.Kill();
+
+        // The server keeps the furthest progress that it was ever sent, and the start takes it over a save that is behind.
+        if (game.Shared.Progress.furthestUnlockedLevel.Value is var reached && reached != furthest)
+            throw new PlaytestException(
+                $"won {levels} cannot take the progress back: the server keeps the player at level {reached}. Start a new run, or play --offline.");
+    }
+
+    /// <summary>Saves the first levels as won and what their stars earn as taken, for the next scene to read, and gives the furthest level.</summary>
+    public static int SaveWon(this GameDriver game, int levels, int stars = 2)
+    {
         if (levels < 0)
             throw new PlaytestException("won takes a number of levels of 0 or more.");
 
@@ -47,12 +59,7 @@ public static class CampaignCommands
         game.Shared.DealHistory.lossesOnFurthestLevel.Reset();
         EarnedRewards.Of(game.Shared).MarkTaken(game.Shared);
         game.Shared.Save.m_OnSaveRequest.Raise();
-        game.Kill();
-
-        // The server keeps the furthest progress that it was ever sent, and the start takes it over a save that is behind.
-        if (game.Shared.Progress.furthestUnlockedLevel.Value is var reached && reached != furthest)
-            throw new PlaytestException(
-                $"won {levels} cannot take the progress back: the server keeps the player at level {reached}. Start a new run, or play --offline.");
+        return furthest;
     }
 
     /// <summary>Whether the bot failed to get back to an idle map after the monkey, and why.</summary>

@@ -24,6 +24,7 @@ public static class MapVodeRavidu
                 onTimer = { badge.ShowCountdown },
                 m_OnBadgeClickedActive = { Popups.Show },
                 m_OnShowWelcome = { Popups.Show },
+                m_AfterMapRewards = scene.Celebrations.AfterPresenting,
                 m_OnShowComingSoon = { Popups.Show },
                 m_OnShowEventEnd = { Popups.Show },
             });

@@ -37,6 +37,9 @@ public sealed class VodeRaviduBadgeController(
     public CallbackEvent<string> m_OnShowComingSoon { get; } = new();
     public CallbackEvent<string> m_OnShowEventEnd { get; } = new();
 
+    /// <summary>Runs a welcome that is no greeting of the run's start once the map has presented what it gives of its own.</summary>
+    public Action<Action> m_AfterMapRewards { get; init; } = show => show();
+
     /// <summary>The badge shows; hidden, it gives up its place in the grid.</summary>
     public CallbackEvent<bool> onShown { get; } = new();
 
@@ -101,9 +104,13 @@ public sealed class VodeRaviduBadgeController(
             OnClick();
         else if (welcome)
         {
-            // Once a run: a player who passes the welcome by meets it again at the badge, not at every map.
+            // Once a run: a player who passes the welcome by meets it again at the badge, not at every map. The start queue
+            // orders the greetings of the run's first map; on a later one, as on arriving at an island, its gift comes first.
             run.Value.welcomed = true;
-            m_OnShowWelcome.Invoke(m_WelcomePopupName);
+            if (IsGreetingTheStart)
+                m_OnShowWelcome.Invoke(m_WelcomePopupName);
+            else
+                m_AfterMapRewards(() => m_OnShowWelcome.Invoke(m_WelcomePopupName));
         }
 
         Log.Info($"The vode ravidu badge: {m_State}, ended {ended}, welcome {welcome}, back from the road {backFromRoad}");
@@ -133,6 +140,8 @@ public sealed class VodeRaviduBadgeController(
         if (evaluated)
             Init();
     }
+
+    private static bool IsGreetingTheStart => run.Value.firstLoad && !run.Value.answered;
 
     /// <summary>The start queue counts answers, so the event gives one a run however often its badge is set up.</summary>
     private static void Answer(bool welcome)

@@ -9,6 +9,7 @@ public sealed class CelebrationQueue(MapValues map, LevelManager levels) : Compo
     private const float Pause = 0.45f;
 
     private readonly List<(Func<bool> IsDue, Action Show)> celebrations = [];
+    private readonly List<Action> afterwards = [];
     private readonly BoolVariable isPinHeld = map.PostLevel.m_MovementToNextLevelBlocked;
     private Action? onDone;
     private bool isLeftToChain;
@@ -38,6 +39,15 @@ public sealed class CelebrationQueue(MapValues map, LevelManager levels) : Compo
         isPinHeld.SetTrue();
         Present(then: isHeldElsewhere ? () => { }
         : isPinHeld.SetFalse);
+    }
+
+    /// <summary>Runs once what is being presented is over, or at once when nothing is.</summary>
+    public void AfterPresenting(Action then)
+    {
+        if (onDone is null)
+            then();
+        else
+            afterwards.Add(then);
     }
 
     public void Present(Action then)
@@ -74,5 +84,9 @@ public sealed class CelebrationQueue(MapValues map, LevelManager levels) : Compo
 
         (var done, onDone) = (onDone, null);
         done?.Invoke();
+        var waiting = afterwards.ToArray();
+        afterwards.Clear();
+        foreach (var then in waiting)
+            then();
     }
 }
