@@ -287,6 +287,37 @@ public sealed class ShopJourneys : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>A balance of seven figures reads whole, clear of the "+" that opens the shop, on the map's counter and the table's.</summary>
+    [Theory]
+    [MemberData(nameof(WindowShapes.All), MemberType = typeof(WindowShapes))]
+    public void ALongBalanceStandsClearOfTheShopsPlus(int width, int height)
+    {
+        using var game = new GameDriver(new DriverOptions { Size = new WindowSize(width, height) });
+        game.MarkWon(3);
+        game.Shared.Wallet.playerCredits.Value = 9_999_999;
+        game.Shared.Save.m_OnSaveRequest.Raise();
+        game.Restart();
+        var faults = BalanceFaults(game, "the map");
+        game.OpenLevel(4);
+        faults.AddRange(BalanceFaults(game, "the table"));
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static List<string> BalanceFaults(GameDriver game, string where)
+    {
+        game.App.MakeCurrent();
+        var counter = SceneLoader.Root.Subtree().OfType<RectNode>().Single(node => node.Name == "coins" && node.FindNamed("shop") is not null);
+        var label = counter.FindNamed("amount")!.Require<Label>();
+        var plus = (RectNode)counter.FindNamed("shop")!;
+        var words = label.Block.Bounds.Transformed(label.Node.FlatToWorld);
+        var faults = new List<string>();
+        if (label.Text != "9,999,999")
+            faults.Add($"{where} shows {label.Text}");
+        if (label.Overflows || words.Overlaps(plus.Rect.Transformed(plus.FlatToWorld)))
+            faults.Add($"{where}: the balance runs under the \"+\"");
+        return faults;
+    }
+
     /// <summary>
     /// A corner label that a panel drawn after its own covers, that runs into the title's ribbon or its bundle's name, or
     /// that reaches out of its panel, where it reads as the neighbour's.

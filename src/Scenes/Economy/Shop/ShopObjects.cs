@@ -31,14 +31,25 @@ public static class ShopObjects
     /// <summary>Asks for the catalogue as the map opens, until it is in.</summary>
     public static void OnMapEntered() => Controller?.UpdateIAPShopData();
 
+    private const float PlusSize = 64;
+    private const float PlusInset = 6;
+    private const float PlusGap = 4;
+
     /// <summary>
     /// Puts the "+" on a coin counter, and has what is bought granted from there while the counter is shown. What it grants
     /// flies from the thanks, as they close.
     /// </summary>
     public static void AddShopButton(this Image coins, SharedValues shared)
     {
-        var plus = coins.AddIconButton("shop", "ui/plus", Tone.Green, 64).At(Anchor.Right, -6, 2);
+        var plus = coins.AddIconButton("shop", "ui/plus", Tone.Green, PlusSize).At(Anchor.Right, -PlusInset, 2);
         plus.Does(() => Controller?.OpenShop());
+
+        // The balance ends where the "+" begins, so that a long one shrinks to fit rather than runs under it.
+        var amount = coins.Amount().Box();
+        var left = amount.AnchoredPosition.X - amount.Size.X / 2;
+        var right = coins.Box().Size.X / 2 - PlusInset - PlusSize / 2 - PlusGap;
+        amount.Size = amount.Size with { X = right - left };
+        amount.AnchoredPosition = amount.AnchoredPosition with { X = (left + right) / 2 };
 
         var giver = coins.AddGiver(shared, "iap_shop", sendsItems: false, shows: false);
         var rewards = giver.Node.Add(new IAPRewardsGiver(giver) { onTransactionInitialized = { giver.inventoryTransactionRequester.SendRequest } });
