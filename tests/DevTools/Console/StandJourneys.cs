@@ -31,6 +31,8 @@ public sealed class StandJourneys
         Assert.Contains(logged, line => line.StartsWith("Perform streak:", StringComparison.Ordinal));
 
         Open("popup");
+        game.Tap("show");
+        Assert.Contains("Type a popup's name first, such as Settings.", logged);
         game.Tap("popup-name");
         game.Type(RewindRoundEntryPopup.Name);
         game.Tap("show");

@@ -113,6 +113,7 @@ public static class StandScene
     private static void Popup(RectNode rows, SharedValues shared)
     {
         var tool = new PopupTestEditor(shared);
+        rows.AddLabel("A popup's name:", Text.Left, 360, 44);
         var box = rows.AddImage("dev/console-field", 360, 70).Named("popup-name");
         var label = box.AddLabel("", Text.Left, 330, 56);
         var field = box.Node.Add(new TextField(label) { CharacterLimit = 60 });

@@ -58,7 +58,9 @@ public sealed class PopupTestEditor(SharedValues shared)
 
     public void ShowPopupInEditor()
     {
-        if (PopupName.Length > 0 && !PopupSamples.Show(shared, PopupName))
+        if (PopupName.Length == 0)
+            Log.Error("Type a popup's name first, such as Settings.");
+        else if (!PopupSamples.Show(shared, PopupName))
             Log.Error($"There is no popup \"{PopupName}\".");
     }
 
