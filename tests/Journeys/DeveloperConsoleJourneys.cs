@@ -204,6 +204,9 @@ public sealed class DeveloperConsoleJourneys
         foreach (var rule in new[] { "TOTAL DAILY LIMIT", "SUCCESS LEVEL", "FAILURE LEVEL", "LEVELS INTERVAL", "UNLOCK LEVEL" })
             Assert.Equal(rules[rule], rules[rule + " VARIABLE"].ToUpperInvariant());
 
+        // An aid that logs nothing says that it ran.
+        Assert.Equal("Done.", Answer("addmodificatorsfromtestdata"));
+
         // The rewind config: shown, replaced by one without templates, and a text that is none changes nothing.
         var shown = Answer("ShowConfig");
         Assert.Contains("\"mainAssetBundle\"", shown);

@@ -50,13 +50,14 @@ public static class DeveloperOperations
         }
     }
 
-    /// <summary>Runs its operation and answers with the lines that it logged meanwhile at error level.</summary>
+    /// <summary>Runs its operation and answers with the lines that it logged meanwhile at error level, or, where it logged none,
+    /// that it ran.</summary>
     private sealed class OperationCommand(Operation operation)
         : GenericCommand(operation.Word, null, operation.Parameter is { } parameter ? [parameter] : null, operation.Note)
     {
         private readonly List<string> logged = [];
 
-        public override string SuccessResponse => string.Join("\n", logged);
+        public override string SuccessResponse => logged.Count > 0 ? string.Join("\n", logged) : "Done.";
 
         public override void Invoke()
         {
