@@ -116,6 +116,16 @@ public sealed class InboxJourneys : IDisposable
         }
     }
 
+    /// <summary>The news' "Need help?" opens the support service's help, as Help in the settings does.</summary>
+    [Fact]
+    public void TheNewsAskingForHelpOpenTheSupportsHelp()
+    {
+        game.MarkWon(20);
+        game.PutOffDailyPopups();
+        TapNewsAtTheEnd(game, "inbox-OpenSupportEmail");
+        Assert.Equal([InboxPopup.Name, SupportFaqSheet.Name], game.Popups);
+    }
+
     [Fact]
     public void ANewsListLongerThanThePopupShowsTheTopOfItsNextRow()
     {
@@ -181,15 +191,21 @@ public sealed class InboxJourneys : IDisposable
         player.MarkWon(10);
         player.PutOffDailyPopups();
 
-        player.Tap("inbox");
-        player.Tap("tab-messages");
-        var first = player.Find("inbox-OpenSharePopup")!;
-        player.MovePointer(first.X, first.Y);
-        player.Scroll(-10);
-        player.Tap("inbox-OpenStorePageUpdate");
+        TapNewsAtTheEnd(player, "inbox-OpenStorePageUpdate");
         Assert.Equal([InboxPopup.Name, StorePageSheet.Name], player.Popups);
         Assert.Contains(player.Texts, text => text.EndsWith(QOV.QOVPlatform.PackageName, StringComparison.Ordinal));
         player.Tap("back");
         Assert.Equal([InboxPopup.Name], player.Popups);
+    }
+
+    /// <summary>Opens the inbox's news and taps a message at the end of their list, below what the popup shows at first.</summary>
+    private static void TapNewsAtTheEnd(GameDriver game, string message)
+    {
+        game.Tap("inbox");
+        game.Tap("tab-messages");
+        var first = game.Find("inbox-OpenSharePopup")!;
+        game.MovePointer(first.X, first.Y);
+        game.Scroll(-10);
+        game.Tap(message);
     }
 }

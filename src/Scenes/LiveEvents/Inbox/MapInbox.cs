@@ -34,7 +34,8 @@ public static class MapInbox
                 shared.ChapterLevels.chapter_furthestUnlockedLevel.Value, IsQuestRewardLeft: IsQuestRewardLeft(shared.Quests),
                 IsRoadOpen: VodeRaviduAPI.IsRoadOpen()),
             openPopup = { Popups.Show },
-            contactSupport = { () => Popups.Show(HelpPageSheet.Name) },
+            // "Need help?" asks the support service, as Help in the settings does.
+            contactSupport = { () => AccountObjects.Parts.Help.UpdateMetadata(), () => AccountObjects.Parts.Help.ShowFAQ() },
             openVodeRaviduPopup = { shared.VodeRavidu.openRoadRequest.Raise },
             saveRequest = { shared.Save.m_OnSaveRequest.Raise },
         });
