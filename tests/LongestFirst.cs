@@ -25,7 +25,7 @@ public sealed class LongestFirst : ITestCollectionOrderer
         "MapLessonJourneys", "RewindJourneys", "MapJourneys", "KilledDeliveryJourneys+OwedLivesPaid", "KilledSaveTests",
         "SpecialCardTests", "KilledDeliveryJourneys+GachaBoard", "KilledDeliveryJourneys+WonRound",
         "KilledDeliveryJourneys+RewindRound", "KilledDeliveryJourneys+LeaderboardPrize", "KilledDeliveryJourneys+QuestMilestone",
-        "KilledDeliveryJourneys+RewindRescue",
+        "KilledDeliveryJourneys+RewindRescue", "KilledDeliveryJourneys+EventLevelWin",
         "KilledDeliveryJourneys+Mission", "KilledDeliveryJourneys+ChapterPrize", "ShopJourneys",
         "KilledDeliveryJourneys+DailyGift", "RewardedVideoJourneys", "HiddenObjectsJourneys",
         "KilledDeliveryJourneys+WrittenOver", "KilledDeliveryJourneys+InboxGift", "MoveEngineTests", "QuestJourneys",

@@ -52,6 +52,44 @@ public static partial class KilledDeliveryJourneys
 
     }
 
+    /// <summary>A level of the event's road won, from its play to its victory. Each group runs beside the others.</summary>
+    public sealed class EventLevelWin(ITestOutputHelper output)
+    {
+        /// <summary>
+        /// The road's first level, killed before each write of its play and its win: at the next two starts the road holds the
+        /// level's stars with what a run that was not killed holds, or neither, with what was held before.
+        /// </summary>
+        [Fact]
+        public void AnEventLevelWonAndKilledAnywhereKeepsItsStarsAndCoinsTogether()
+        {
+            var (before, unkilled) = ("", (string?)null);
+            KillAll(output, "event level win", ["won 30"], game =>
+            {
+                RoadChests.WinTheEventsFirstLevels(game, 0);
+                if (Popups(game) is not [.., VodeRaviduLevelEntryPopup.Name])
+                    game.Ask("tap play");
+                before = Road(game);
+                game.Ask("tap play");
+                return ["solve", "wait 3"];
+            }, (game, killed) =>
+            {
+                var held = AtTwoStarts(game, Road);
+                game.Close();
+                unkilled ??= killed.Point is null ? held[0] : null;
+                return unkilled != before && held.All(road => road == held[0]) && (held[0] == unkilled || held[0] == before)
+                    ? null
+                    : $"{string.Join(" then ", held)} over two starts, where {unkilled} after the win and {before} before";
+            }, kills: 10);
+        }
+
+        /// <summary>The road's stars, and the coins and items held.</summary>
+        private static string Road(PlaytestChild game)
+        {
+            var save = JsonNode.Parse(game.Ask("pref Save").GetProperty("value").GetString()!)!;
+            return $"stars {save["vodeRaviduSaveData"]!["starScores"]!.ToJsonString()}, {Holdings(game)}";
+        }
+    }
+
     /// <summary>A daily mission's reward, from its Collect to the list. Each group runs beside the others.</summary>
     public sealed class Mission(ITestOutputHelper output)
     {

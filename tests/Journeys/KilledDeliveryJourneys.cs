@@ -505,7 +505,7 @@ public static partial class KilledDeliveryJourneys
         }
 
         /// <summary>Starts the event from its welcome and wins the first levels of its road, after which its first chest shows.</summary>
-        private static void WinTheEventsFirstLevels(PlaytestChild game, int levels)
+        internal static void WinTheEventsFirstLevels(PlaytestChild game, int levels)
         {
             Assert.True(Reach(game, VodeRaviduWelcomePopup.Name), "The event does not welcome.");
             game.Ask("tap start");
@@ -793,29 +793,30 @@ public static partial class KilledDeliveryJourneys
     /// </summary>
     private static void KillAll(ITestOutputHelper output, string kind, string[] setup, string[] step,
         Func<PlaytestChild, Killed, string?> check, DateTimeOffset? at = null, DateTimeOffset? restartAt = null,
-        Action<PlaytestChild>? prepare = null, Action<Killed>? meanwhile = null, bool killsTheStart = false) =>
+        Action<PlaytestChild>? prepare = null, Action<Killed>? meanwhile = null, bool killsTheStart = false, int kills = 6) =>
         KillAll(output, kind, setup, game =>
         {
             prepare?.Invoke(game);
             return step;
-        }, check, at, restartAt, meanwhile, killsTheStart);
+        }, check, at, restartAt, meanwhile, killsTheStart, kills);
 
     /// <summary>
     /// As above, for a step whose commands follow from what the game shows once it is prepared; <paramref name="meanwhile"/>
     /// runs between the kill and the next start, as another computer's play on the same server does. With
     /// <paramref name="killsTheStart"/> the next start is killed too, at one of its first writes, where it hands over what the
-    /// kill left owed, and the check comes with the start after it.
+    /// kill left owed, and the check comes with the start after it. <paramref name="kills"/> is how many kills a run has
+    /// unless QUILLMOOR_KILLS says otherwise: a short step may be killed before each of its writes.
     /// </summary>
     private static void KillAll(ITestOutputHelper output, string kind, string[] setup, Func<PlaytestChild, string[]> prepare,
         Func<PlaytestChild, Killed, string?> check, DateTimeOffset? at = null, DateTimeOffset? restartAt = null,
-        Action<Killed>? meanwhile = null, bool killsTheStart = false)
+        Action<Killed>? meanwhile = null, bool killsTheStart = false, int kills = 6)
     {
         var (start, again) = (at ?? Now, restartAt ?? Now.AddMinutes(5));
         (int Writes, string? Failure) Run(int? killAt) =>
             KilledDeliveryJourneys.Run(setup, prepare, killAt, check, start, again, meanwhile, killsTheStart);
         var writes = Run(null).Writes;
         Assert.True(writes > 0, $"{kind}: the step writes nothing");
-        var outcomes = Points(writes).AsParallel().WithDegreeOfParallelism(3)
+        var outcomes = Points(writes, kills).AsParallel().WithDegreeOfParallelism(3)
             .Select(point => (Point: point, Run(point).Failure))
             .ToList();
 
@@ -885,9 +886,9 @@ public static partial class KilledDeliveryJourneys
     }
 
     /// <summary>The writes before which the kills fall, spread evenly from the first to the last.</summary>
-    private static IEnumerable<int> Points(int writes)
+    private static IEnumerable<int> Points(int writes, int kills)
     {
-        var count = int.TryParse(Environment.GetEnvironmentVariable("QUILLMOOR_KILLS"), out var asked) ? asked : 6;
+        var count = int.TryParse(Environment.GetEnvironmentVariable("QUILLMOOR_KILLS"), out var asked) ? asked : kills;
         return Enumerable.Range(0, count).Select(kill => 1 + (int)((long)kill * (writes - 1) / Math.Max(1, count - 1))).Distinct()
             .Concat(count > writes ? Enumerable.Range(1, count - writes).Select(kill => 1 + kill % writes) : []);
     }
