@@ -90,6 +90,51 @@ public static partial class KilledDeliveryJourneys
         }
     }
 
+    /// <summary>The rotating deal for coins, from its Buy to the map. Each group runs beside the others.</summary>
+    public sealed class DealForCoins(ITestOutputHelper output)
+    {
+        /// <summary>
+        /// The helper deal bought for coins, killed before each write of its purchase: at the next two starts the player holds
+        /// what a run that was not killed holds, its price paid and its tokens given, or what was held before, and the rotation
+        /// has moved on once the deal was paid.
+        /// </summary>
+        [Fact]
+        public void ADealBoughtForCoinsAndKilledAnywhereIsPaidAndGivenTogether()
+        {
+            var (before, unkilled) = ("", (string?)null);
+            KillAll(output, "deal for coins", ["won 3", "wait 8"], game =>
+            {
+                ClearTheMap(game);
+                game.Ask("tap offer-top");
+                Assert.Contains("Helper deal", game.Ask("look").GetProperty("texts").EnumerateArray().Select(text => text.GetString()));
+                before = Holdings(game);
+                return ["tap buy", "wait 3"];
+            }, (game, killed) =>
+            {
+                var held = AtTwoStarts(game, started => $"{Holdings(started)}, the deal {(Deal(started) ? "" : "not ")}offered");
+                game.Close();
+                unkilled ??= killed.Point is null ? held[0] : null;
+                return unkilled is { } paid && !paid.StartsWith(before, StringComparison.Ordinal) && held.All(holding => holding == held[0])
+                    && (held[0] == paid || held[0] == $"{before}, the deal offered")
+                    ? null
+                    : $"{string.Join(" then ", held)} over two starts, where {unkilled} once bought and {before} before";
+            }, kills: 10);
+        }
+
+        /// <summary>Whether the map's top offer is the helper deal, which the popup shows when it is opened.</summary>
+        private static bool Deal(PlaytestChild game)
+        {
+            ClearTheMap(game);
+            if (!Targets(game).Contains("offer-top"))
+                return false;
+
+            game.Ask("tap offer-top");
+            var shown = game.Ask("look").GetProperty("texts").EnumerateArray().Any(text => text.GetString() == "Helper deal");
+            Reach(game, null);
+            return shown;
+        }
+    }
+
     /// <summary>A daily mission's reward, from its Collect to the list. Each group runs beside the others.</summary>
     public sealed class Mission(ITestOutputHelper output)
     {

@@ -76,12 +76,17 @@ public static class SaleOfferPopup
     private static void Pays(SaleOfferPopupSetter setter, UIPopup popup, Button buy, SharedValues shared, RewardsGiver giver,
         IntVariable coinPrice)
     {
+        // The goods and the offer written down as taken go in one write, with the coins that paid for them: a kill keeps all
+        // or none, so it neither takes the price for nothing nor leaves a deal to be taken again.
         void Grant()
         {
-            giver.Clear();
-            IAPOfferRewardSetter.Load(setter.rewardsData!, giver);
-            giver.Execute();
-            OfferObjects.Converted(setter.offerToBuyData!, shared);
+            Prefs.Together(() =>
+            {
+                giver.Clear();
+                IAPOfferRewardSetter.Load(setter.rewardsData!, giver);
+                giver.Execute();
+                OfferObjects.Converted(setter.offerToBuyData!, shared);
+            });
             popup.Hide();
         }
 
@@ -103,9 +108,12 @@ public static class SaleOfferPopup
                 return;
             }
 
-            popup.Node.Add(new CreditTransactionRequester(shared.Wallet, CreditTransaction.Payment(coinPrice.Value, "sale_offer")))
-                .SendRequest();
-            Grant();
+            var payment = popup.Node.Add(new CreditTransactionRequester(shared.Wallet, CreditTransaction.Payment(coinPrice.Value, "sale_offer")));
+            Prefs.Together(() =>
+            {
+                payment.SendRequest();
+                Grant();
+            });
         });
         setter.onBuyForVideo.Add(() =>
             SOLAdsController.ShowRewardedVideo(shared.Offers.saleOfferPlacement.Placement, Grant, () => Popups.Float("FreeCredits/NO_VIDEO")));
