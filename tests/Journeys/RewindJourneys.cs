@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Quillmoor.Tests;
 
 public sealed class RewindJourneys : IDisposable
@@ -81,6 +83,21 @@ public sealed class RewindJourneys : IDisposable
         Assert.True(game.Solve().Won);
         game.Tap("next");
         Assert.True(game.Shared.Wallet.playerCredits.Value > coins);
+    }
+
+    /// <summary>The coins that a won round pays at its end, its stars' among them, are on the table's counter once its victory shows.</summary>
+    [Fact]
+    public void TheTablesCounterShowsTheCoinsHeldWhenARoundsVictoryOpens()
+    {
+        using var game = AtTheFirstRoundsEntry();
+        game.Tap("play");
+        Assert.True(game.Solve().Won);
+        game.Wait(2);
+
+        Assert.Equal([RewindVictoryPopup.RoundName], game.Popups);
+        game.App.MakeCurrent();
+        var shown = SceneLoader.Root.FindNamed("coins")!.Box().Amount().Text;
+        Assert.Equal(game.Shared.Wallet.playerCredits.Value, int.Parse(shown, NumberStyles.AllowThousands, CultureInfo.InvariantCulture));
     }
 
     /// <summary>The rewind begins at midnight: a map that stays open across it shows the event's badge without a new load.</summary>

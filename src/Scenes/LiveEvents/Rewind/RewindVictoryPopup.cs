@@ -52,7 +52,8 @@ public static class RewindVictoryPopup
 
         popup.BackButton = popup.AddFooter().AddButton("next", "Victory/NEXT", Tone.Green, 360, 124)
             .Does(shared.LevelEnd.onVictoryPopupNextButtonClick.Raise);
-        return popup.WhenShowing(() => Sounds.Play("level/win"));
+        // The round's end has paid its stars' coins into the balance; the counter takes them in as the ordinary victory does.
+        return popup.WhenShowing(() => Sounds.Play("level/win")).WhenShown(shared.Wallet.onPlayerCreditsUpdated.Raise);
     }
 
     /// <summary>The round that began on the table: the win has already moved the ladder on.</summary>
