@@ -247,6 +247,28 @@ public sealed class RewindJourneys : IDisposable
         Assert.Equal(0, game.Shared.Ads.entryBonusCards.Value);
     }
 
+    /// <summary>Without the ticket that the round costs, its video is not shown: its cards would go with the refused entry.</summary>
+    [Fact]
+    public void ARoundsBonusCardsVideoIsNotShownWithoutTheTicketThatTheRoundCosts()
+    {
+        game.MarkWon(20);
+        game.Tap("close");
+        game.Tap("play");
+        while (game.Popups is [.., not RewindEventPopup.Name])
+            game.Tap("close");
+        var save = game.Shared.LiveEvents.rewindEventSaveData.Value;
+        (save.roundData, save.ticketsAmount) = (new(1, 0), 0);
+        game.Tap("play");
+        game.Wait(8);
+
+        game.Tap("entry-video", settle: false);
+        game.Wait(0.2);
+        Assert.Contains(Localization.Translate("RewindEvent/NO_TICKETS"), game.Texts);
+        game.Wait(3);
+        Assert.Equal([RewindRoundEntryPopup.Name], game.Popups);
+        Assert.Equal(0, save.ticketsAmount);
+    }
+
     private static bool Fits(BaseCardModel card, CardModelCollection pile) => MoveRules.IsMatchingToWastePile(card.cardRank, pile);
 
     /// <summary>Plays a card that goes on one pile and leaves another free card that would fit both.</summary>

@@ -57,7 +57,7 @@ public static class RewindRoundEntryPopup
         play.Does(entry.TryEnterLevel);
 
         // From the stage that the event names, a video deals extra cards onto the round's stock, which is then entered as by Play.
-        LevelEntryPopup.AddBonusCardsVideo(popup, footer, shared, entry.TryEnterLevel, isRewindRound: true);
+        LevelEntryPopup.AddBonusCardsVideo(popup, footer, shared, entry.TryEnterLevel, isRewindRound: true, () => entry.CanEnter);
         return popup;
 
         void Enter()

@@ -147,9 +147,12 @@ public static class LevelEntryPopup
 
     /// <summary>
     /// A video that deals extra cards onto the stock of the level, which is then entered as by "Play". A rewind round's offer
-    /// follows its event's stages; any other, the saga's furthest level.
+    /// follows its event's stages; any other, the saga's furthest level. When <paramref name="canEnter"/> says that the fee
+    /// cannot be paid, a tap goes to <paramref name="enter"/> at once, to be refused there, instead of showing a video for
+    /// cards that the refused entry would drop.
     /// </summary>
-    public static Button AddBonusCardsVideo(UIPopup popup, RectNode footer, SharedValues shared, Action enter, bool isRewindRound = false)
+    public static Button AddBonusCardsVideo(UIPopup popup, RectNode footer, SharedValues shared, Action enter, bool isRewindRound = false,
+        Func<bool>? canEnter = null)
     {
         var node = popup.Node;
         var video = footer.AddBlankButton("entry-video", Tone.Purple, 240, 132);
@@ -178,7 +181,13 @@ public static class LevelEntryPopup
             onVideoFailure = { video.Refuse },
         });
         proxy.SetProperAdGamePlacement();
-        video.Does(proxy.ShowAd);
+        video.Does(() =>
+        {
+            if (canEnter is null || canEnter())
+                proxy.ShowAd();
+            else
+                enter();
+        });
         video.Node.SetActive(proxy.IsAvailable());
         return video;
     }

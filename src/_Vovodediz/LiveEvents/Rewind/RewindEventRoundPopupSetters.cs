@@ -29,10 +29,13 @@ public sealed class RewindEventLevelEntrySetter : Component
         }
     }
 
-    /// <summary>The fee is paid on entry, whatever the round's end; no round selected cannot be entered.</summary>
+    /// <summary>Whether the tickets held pay the selected round's fee; no round selected cannot be entered.</summary>
+    public bool CanEnter => m_RoundData.Value is { } round && m_SaveData.Value.ticketsAmount >= round.entryCostInTickets;
+
+    /// <summary>The fee is paid on entry, whatever the round's end.</summary>
     public void TryEnterLevel()
     {
-        if (m_RoundData.Value is not { } round || m_SaveData.Value.ticketsAmount < round.entryCostInTickets)
+        if (!CanEnter || m_RoundData.Value is not { } round)
         {
             m_OnFailureLevelEntry.Invoke();
             return;
