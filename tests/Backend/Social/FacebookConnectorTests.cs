@@ -89,6 +89,35 @@ public sealed class FacebookConnectorTests : IDisposable
         Assert.DoesNotContain("LinkDevice", backend.Calls);
     }
 
+    /// <summary>
+    /// The server stops between the link and the read of the account's game: once it is back, the login that finds this device
+    /// linked reads the cloud again and asks, where it took the device's game as the one that counts without a word.
+    /// </summary>
+    [Fact]
+    public void ALoginAgainAfterTheLinkStillAsksWhichGameCountsAndAnAnswerEndsTheQuestion()
+    {
+        backend.Data["Save"] = "{}";
+        backend.Fail("GetUserData", ServiceErrorCode.ConnectionError);
+        SignIn(success: true);
+        Assert.Equal("no connection", heard[^1]);
+
+        backend.LinkedDevice = Platform.DeviceId;
+        PlayFabAuthService.Instance.Authenticate(Authtypes.Silent);
+        app.Frames(10);
+        Assert.Equal("choice", heard[^1]);
+        Assert.Equal((0, false, true), (Prefs.GetInt("IsSaveSelected"), login.isSaveSelected.Value, login.isCloudSaveLocked.Value));
+
+        // While the question is shown, a further login leaves it as it is; once answered, a login asks nothing.
+        PlayFabAuthService.Instance.Authenticate(Authtypes.Silent);
+        app.Frames(10);
+        Assert.Equal(1, heard.Count(told => told == "choice"));
+        connector.OnUseLocalSave();
+        PlayFabAuthService.Instance.Authenticate(Authtypes.Silent);
+        app.Frames(10);
+        Assert.Equal("ignored", heard[^1]);
+        Assert.Equal((1, true, false), (Prefs.GetInt("IsSaveSelected"), login.isSaveSelected.Value, login.isCloudSaveLocked.Value));
+    }
+
     // A device claimed elsewhere leads to the forced link as a matter of course; only a refusal that ends the link is an error.
     public static TheoryData<ServiceErrorCode[], string[], int> Refusals => new()
     {

@@ -17,6 +17,11 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
     // The lock as it stood before the tap, put back when the road ends before the social backend login.
     private bool lockBeforeTap;
 
+    // From this run's link until the question that it opened is answered, and whether the last read of the account's game for
+    // it failed: a later login that finds the device linked asks again rather than settle it.
+    private bool awaitsAnswer;
+    private bool cloudReadFailed;
+
     public CallbackEvent OnPlayFabConnectSucces { get; } = new();
     public CallbackEvent OnPlayFabConnectFailure { get; } = new();
     public CallbackEvent onSaveChooseSuccesEvent { get; } = new();
@@ -166,6 +171,16 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
     /// <summary>The account holds this computer already, so its game is the one in hand: there is nothing to ask.</summary>
     public void OnLinkWithFbAccountIgnored()
     {
+        // The link of this run left the question open, as when the server stopped before the account's game was read: the
+        // device is the account's now, but which game counts is still the player's to say.
+        if (awaitsAnswer)
+        {
+            if (cloudReadFailed)
+                RequestForSaveFromCloud();
+
+            return;
+        }
+
         Choose();
         login.isCloudSaveLocked.Value = false;
         onLinkWithFbAccountIgnoredEvent.Invoke();
@@ -182,6 +197,7 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
 
         // This game now plays with the social account, whose cloud holds nothing that was delivered here.
         DeliveriesSinceCloud.AccountChanged();
+        awaitsAnswer = true;
         onLinkWithFbAccountSuccesEvent.Invoke();
         RequestForSaveFromCloud();
     }
@@ -189,7 +205,11 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
     /// <summary>Reads the cloud's save again and asks once more which one counts.</summary>
     public void ComparePlayerSaves() => RequestForSaveFromCloud();
 
-    public void RequestForSaveFromCloud() => Backend.GetUserData(null, [CloudSaveRules.SAVE_KEY], OnCloudLoadSuccess, OnCloudLoadFailure);
+    public void RequestForSaveFromCloud()
+    {
+        cloudReadFailed = false;
+        Backend.GetUserData(null, [CloudSaveRules.SAVE_KEY], OnCloudLoadSuccess, OnCloudLoadFailure);
+    }
 
     /// <summary>
     /// An account with a save of its own asks which one counts, and the question stays open until it is answered: a game closed
@@ -215,6 +235,7 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
     /// <summary>Another failure leaves the question open, with cloud saving locked.</summary>
     public void OnCloudLoadFailure(ServiceError error)
     {
+        cloudReadFailed = true;
         if (CloudSaveRules.IsConnectionError(error))
             OnPlayFabConnectionError();
     }
@@ -386,6 +407,7 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
 
     private void Choose()
     {
+        awaitsAnswer = false;
         login.isSaveSelected.Value = true;
         Prefs.SetInt(PlayerPrefsKeys.IsSaveSelectedKey, 1);
     }
