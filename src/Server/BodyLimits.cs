@@ -11,9 +11,9 @@ public sealed record BodyCap(long Bytes, bool IsStreamed = false);
 /// <see cref="PlayerInFlightBytes"/>; those of calls that name no player leave <see cref="KeptForPlayersBytes"/> of it to
 /// players, and the players' leave <see cref="KeptForLoginsBytes"/> to them. Each counts by the bytes of it read so far, so
 /// that a caller that sends slowly holds only what it has sent; a read that would pass a bound is answered 503, to be tried
-/// again a moment later. Such a body is read within <see cref="ServerOptions.LongestBodyRead"/> of its first read, or its
-/// call is answered 408 and what it held is given back. Runs after the credential check, so a caller that shows none is
-/// answered 401 first.
+/// again a moment later, unless it is a player's and the bodies of a player that holds more give way to it. Such a body is
+/// read within <see cref="ServerOptions.LongestBodyRead"/> of its first read, or its call is answered 408 and what it held is
+/// given back. Runs after the credential check, so a caller that shows none is answered 401 first.
 /// </summary>
 public static class BodyLimits
 {
@@ -114,13 +114,49 @@ public static class BodyLimits
 /// <summary>
 /// A body being read into memory, which takes each read's bytes from the <see cref="BodyBudget"/>, and from its player's share
 /// of it when a player calls, and gives them back once its call is answered. A read past the budget fails as a 503, and a body still coming <c>longest</c> after its first read
-/// fails as a 408.
+/// fails as a 408. A player's body that the budget lets go of (<see cref="Evict"/>) fails as a 503 at once, even while it waits
+/// for its next bytes.
 /// </summary>
-internal sealed class ChargedBody(Stream body, BodyBudget budget, string? player, TimeSpan longest) : Stream
+internal sealed class ChargedBody : Stream
 {
+    private readonly Stream body;
+    private readonly BodyBudget budget;
+    private readonly TimeSpan longest;
+    private readonly CancellationTokenSource evicted = new();
     private CancellationTokenSource? deadline;
     private long charged;
     private bool ended;
+    private bool gone;
+
+    public ChargedBody(Stream body, BodyBudget budget, string? player, TimeSpan longest)
+    {
+        (this.body, this.budget, Player, this.longest) = (body, budget, player, longest);
+        budget.Enter(this);
+    }
+
+    /// <summary>The player whose body this is, or null for a call that names none.</summary>
+    public string? Player { get; }
+
+    /// <summary>The bytes of it that the budget holds.</summary>
+    public long Charged => Interlocked.Read(ref charged);
+
+    /// <summary>Gives back what the body holds, and fails its read now or at its next one; false when it was let go of already.</summary>
+    public bool Evict()
+    {
+        lock (evicted)
+        {
+            if (gone || evicted.IsCancellationRequested)
+                return false;
+
+            evicted.Cancel();
+        }
+
+        budget.Give(Interlocked.Exchange(ref charged, 0), Player);
+        return true;
+    }
+
+    private static BadHttpRequestException LetGo() =>
+        new("The server is reading as much as it holds at once.", StatusCodes.Status503ServiceUnavailable);
 
     public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancel = default)
     {
@@ -128,11 +164,15 @@ internal sealed class ChargedBody(Stream body, BodyBudget budget, string? player
             return 0;
 
         deadline ??= new CancellationTokenSource(longest);
-        using var either = CancellationTokenSource.CreateLinkedTokenSource(cancel, deadline.Token);
+        using var either = CancellationTokenSource.CreateLinkedTokenSource(cancel, deadline.Token, evicted.Token);
         int read;
         try
         {
             read = await body.ReadAsync(buffer, either.Token);
+        }
+        catch (OperationCanceledException) when (evicted.IsCancellationRequested && !cancel.IsCancellationRequested)
+        {
+            throw LetGo();
         }
         catch (OperationCanceledException) when (deadline.IsCancellationRequested && !cancel.IsCancellationRequested)
         {
@@ -145,17 +185,22 @@ internal sealed class ChargedBody(Stream body, BodyBudget budget, string? player
     public override Task<int> ReadAsync(byte[] buffer, int offset, int count, CancellationToken cancel) =>
         ReadAsync(buffer.AsMemory(offset, count), cancel).AsTask();
 
-    public override int Read(byte[] buffer, int offset, int count) => ended ? 0 : Charge(body.Read(buffer, offset, count), count);
+    public override int Read(byte[] buffer, int offset, int count) =>
+        ended ? 0 : evicted.IsCancellationRequested ? throw LetGo() : Charge(body.Read(buffer, offset, count), count);
 
     /// <summary>Takes what was read from the budget; a read that asked for bytes and got none found the body's end.</summary>
     private int Charge(int read, int asked)
     {
         if (read == 0 && asked > 0)
             ended = true;
-        else if (!budget.TryTake(read, player))
-            throw new BadHttpRequestException("The server is reading as much as it holds at once.", StatusCodes.Status503ServiceUnavailable);
+        else if (evicted.IsCancellationRequested || !budget.TryTake(read, Player))
+            throw LetGo();
 
-        charged += read;
+        // Taken before it counts here: a body let go of meanwhile gives these bytes back as it ends.
+        Interlocked.Add(ref charged, read);
+        if (evicted.IsCancellationRequested)
+            throw LetGo();
+
         return read;
     }
 
@@ -163,8 +208,14 @@ internal sealed class ChargedBody(Stream body, BodyBudget budget, string? player
     {
         if (disposing)
         {
-            budget.Give(Interlocked.Exchange(ref charged, 0), player);
+            budget.Leave(this);
+            budget.Give(Interlocked.Exchange(ref charged, 0), Player);
             deadline?.Dispose();
+            lock (evicted)
+            {
+                gone = true;
+                evicted.Dispose();
+            }
         }
 
         base.Dispose(disposing);
@@ -193,23 +244,79 @@ internal sealed class ChargedBody(Stream body, BodyBudget budget, string? player
 /// <summary>
 /// The bytes of the bodies that are being read at once, within a bound, and those of each player within a bound of its own, so
 /// that no one player's bodies fill it; the bodies of calls that name no player and those of players each leave a part of the
-/// bound to the other.
+/// bound to the other. When a player's bytes do not fit, the bodies of the player that holds the most give way to them, one
+/// after another, while that player holds more than this one would: so players that fill the bound hold up one another, and
+/// not a player that sends less, as a save does beside them.
 /// </summary>
 public sealed class BodyBudget(long bound, long perPlayer = long.MaxValue, long keptForPlayers = 0, long keptForOthers = 0)
 {
     private readonly System.Collections.Concurrent.ConcurrentDictionary<string, long> players = new(StringComparer.Ordinal);
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<ChargedBody, bool> bodies = new();
+    private readonly Lock evicting = new();
     private long taken;
     private long takenByPlayers;
     private long takenByOthers;
 
     public long Taken => Interlocked.Read(ref taken);
 
-    /// <summary>Takes the bytes when they fit beside those taken, those of the caller's side and the player's own.</summary>
+    /// <summary>The bytes that the player's bodies hold, the player named by its credential and id, as "Session:ID".</summary>
+    public long HeldBy(string player) => players.GetValueOrDefault(player);
+
+    internal void Enter(ChargedBody body)
+    {
+        if (body.Player is not null)
+            bodies.TryAdd(body, true);
+    }
+
+    internal void Leave(ChargedBody body) => bodies.TryRemove(body, out _);
+
+    /// <summary>
+    /// Takes the bytes when they fit beside those taken, those of the caller's side and the player's own; a player's that do
+    /// not fit beside those of others take the place of bodies of a player that holds more.
+    /// </summary>
     public bool TryTake(long bytes, string? player = null)
     {
+        if (TryTakeOnce(bytes, player, out var ownShareFull))
+            return true;
+
+        if (player is null || ownShareFull)
+            return false;
+
+        lock (evicting)
+        {
+            while (!TryTakeOnce(bytes, player, out _))
+            {
+                if (Largest(player, bytes) is not { } giving)
+                    return false;
+
+                // One let go of meanwhile, or coming to its end, is not weighed again.
+                giving.Evict();
+                Leave(giving);
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// The largest body of the player that holds the most, when that player holds more than this one would with the bytes; null
+    /// when there is none.
+    /// </summary>
+    private ChargedBody? Largest(string player, long bytes)
+    {
+        var holding = bodies.Keys.Where(body => body.Player != player && body.Charged > 0).ToList();
+        var most = holding.Select(body => body.Player!).Distinct().Select(other => (Player: other, Held: HeldBy(other)))
+            .Where(other => other.Held > HeldBy(player) + bytes).OrderByDescending(other => other.Held).FirstOrDefault();
+        return most.Player is null ? null : holding.Where(body => body.Player == most.Player).MaxBy(body => body.Charged);
+    }
+
+    private bool TryTakeOnce(long bytes, string? player, out bool ownShareFull)
+    {
+        ownShareFull = false;
         if (player is not null && players.AddOrUpdate(player, bytes, (_, held) => held + bytes) > perPlayer)
         {
             GiveBack(player, bytes);
+            ownShareFull = true;
             return false;
         }
 

@@ -133,7 +133,8 @@ public sealed class ServerBoundsTests
         Assert.Equal(4, Directory.EnumerateFiles(rig.DataFolder, "*.part", SearchOption.AllDirectories).Count());
 
         // The bodies hold what of them has come; one more that names no player does not fit beside them and is refused, while a
-        // player's save is read in the part kept for players, and one more that passes the whole bound is refused too.
+        // player's save is read in the part kept for players. Players that fill that part give way to a player that sends less,
+        // and never to the calls that name no player.
         Assert.Equal(forAll - 4, budget.Taken);
         var (status, reason) = await rig.Call(HttpMethod.Post, "backend/login/device", rig.Keys.AppKey, Json(1 << 10));
         Assert.Equal(HttpStatusCode.ServiceUnavailable, status);
@@ -143,8 +144,11 @@ public sealed class ServerBoundsTests
         var filling = Enumerable.Range(0, (int)(BodyLimits.KeptForPlayersBytes / Quotas.NodeBytes)).Select(node => Send(rig, HttpMethod.Put,
             $"db/users/filler{node}/a", rig.OpenSession($"filler{node}"), new Held(Quotas.NodeBytes, Quotas.NodeBytes - 1, release))).ToList();
         await Until(() => budget.Taken == BodyLimits.InFlightBytes - 4 - filling.Count);
-        Assert.Equal(HttpStatusCode.ServiceUnavailable, await Send(rig, HttpMethod.Put, "db/users/saver/save", saver, new StringContent(Json(1 << 10))));
-        uploads.AddRange(filling);
+        Assert.Equal(HttpStatusCode.OK, await Send(rig, HttpMethod.Put, "db/users/saver/save", saver, new StringContent(Json(1 << 10))));
+        long Holding(string player) => budget.HeldBy($"{Credential.Session}:{player}");
+        Assert.Equal(filling.Count - 1, Enumerable.Range(0, filling.Count).Count(node => Holding($"filler{node}") > 0));
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, (await rig.Call(HttpMethod.Post, "backend/login/device", rig.Keys.AppKey, Json(1 << 10))).Status);
+        Assert.Equal(BodyLimits.InFlightBytes - 4 - filling.Count - (Quotas.NodeBytes - 1), budget.Taken);
 
         // A call without a body holds nothing and is answered as ever.
         Assert.Equal(HttpStatusCode.OK, (await rig.Get("config", rig.Keys.AppKey)).Status);
@@ -156,18 +160,35 @@ public sealed class ServerBoundsTests
         Assert.Equal(HttpStatusCode.BadRequest, (await rig.Call(HttpMethod.Post, "backend/login/device", rig.Keys.AppKey, "{}")).Status);
         Assert.Empty(Directory.EnumerateFiles(rig.DataFolder, "big*", SearchOption.AllDirectories));
 
-        // Players that hold all but a few bytes of what players may hold leave room for logins, and none for another save.
+        // Four players that each hold their whole share fill what players may hold, and leave room for logins. They give way to
+        // one another, and to a player that sends a save beside them, one body at a time; a player that sends less is never
+        // made to give way to one that holds more.
         var forPlayers = BodyLimits.InFlightBytes - BodyLimits.KeptForLoginsBytes;
         using var stopPlayers = new CancellationTokenSource();
         var releasePlayers = Task.Delay(Timeout.Infinite, stopPlayers.Token);
-        var players = Enumerable.Range(0, (int)(forPlayers / Quotas.NodeBytes)).Select(player => Send(rig, HttpMethod.Put,
-            $"db/users/h{player}/a", rig.OpenSession($"h{player}"), new Held(Quotas.NodeBytes, Quotas.NodeBytes - 1, releasePlayers))).ToList();
-        await Until(() => budget.Taken == forPlayers - players.Count);
-        Assert.Equal(forPlayers - players.Count, budget.Taken);
+        var share = (int)(BodyLimits.PlayerInFlightBytes / Quotas.NodeBytes);
+        var body = Quotas.NodeBytes - 1L;
+        var players = new List<Task<HttpStatusCode>>();
+        for (var hog = 0; hog < 4; hog++)
+        {
+            var ticket = rig.OpenSession($"h{hog}");
+            players.AddRange(Enumerable.Range(0, share).Select(node => Send(rig, HttpMethod.Put, $"db/users/h{hog}/n{node}", ticket,
+                new Held(Quotas.NodeBytes, body, releasePlayers))));
+            var sent = players.Count * body;
+            await Until(() => budget.Taken == Math.Min(sent, forPlayers / Quotas.NodeBytes * body));
+        }
+
+        // The last body of the fourth did not fit, and one of another's gave way to it, as one more does to the save.
+        long[] Hogs() => [.. Enumerable.Range(0, 4).Select(hog => Holding($"h{hog}")).Order()];
+        Assert.Equal(63 * body, budget.Taken);
+        Assert.Equal([15 * body, 16 * body, 16 * body, 16 * body], Hogs());
         Assert.Equal(HttpStatusCode.BadRequest, (await rig.Call(HttpMethod.Post, "backend/login/device", rig.Keys.AppKey, Json(1 << 10))).Status);
-        Assert.Equal(HttpStatusCode.ServiceUnavailable, await Send(rig, HttpMethod.Put, "db/users/saver/save", saver, new StringContent(Json(1 << 10))));
+        Assert.Equal(HttpStatusCode.OK, await Send(rig, HttpMethod.Put, "db/users/saver/save", saver, new StringContent(Json(1 << 10))));
+        Assert.Equal(62 * body, budget.Taken);
+        Assert.Equal([15 * body, 15 * body, 16 * body, 16 * body], Hogs());
         await stopPlayers.CancelAsync();
-        await Task.WhenAll(players);
+        var answers = await Task.WhenAll(players);
+        Assert.InRange(answers.Count(answer => answer is HttpStatusCode.ServiceUnavailable or 0), 2, 4 * share);
         await Until(() => budget.Taken == 0);
 
         // As many of the largest saves as players may send at once, sent by as many players, are all written.
