@@ -32,7 +32,7 @@ public sealed class StaticStateTests
             "run-local AfterAbsenceSMSStreakChanceModificator.gamesLeft", "run-local AfterVictoriesSMSStreakChanceModifier.threshold",
             "run-local BaseConfigController.slots", "run-local CardArt.pictures", "run-local CardsHelper.registry",
             "run-local CardsPooler.live", "run-local DailyMissionsAPI.model", "run-local LeaderboardAPI.state", "run-local LeaderboardMainPopup.afterClosing", "run-local LeaderboardPopupController.unshown", "run-local MapInbox.current", "run-local MapInbox.openedAtStartup", "run-local MapHints.chainWaits", "run-local StorePageSheet.request", "run-local InBoxController.rewardAfterAbsenceClaimedInThisSession",
-            "run-local VodeRaviduAPI.state", "run-local VodeRaviduBadgeController.run", "run-local RewindEventInitializer.run",
+            "run-local VodeRaviduAPI.state", "run-local VodeRaviduBadgeController.run", "run-local RewindEventInitializer.run", "run-local TableRewind.roundInPlay",
             "run-local DailyMissionsPopup.afterClosing", "run-local MilestoneController.m_FirstLaunch", "cache QuestLooks.icons", "run-local MapQuests.current", "run-local QuestPopup.afterClosing", "run-local MapDailyMissions.offered", "run-local MapDailyReward.lastCheck", "run-local FlyController.current",
             "run-local HiddenObjectsController.listeners", "run-local HiddenObjectsRoundPopup.forALook", "run-local ChapterPopupSetter.refreshNodes", "run-local ChapterBigChestPopup.forALook",
             "run-local GameplayController.registered", "run-local GameplayLevelsConfigController.variants",
