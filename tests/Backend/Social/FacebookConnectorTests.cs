@@ -118,6 +118,31 @@ public sealed class FacebookConnectorTests : IDisposable
         Assert.Equal((1, true, false), (Prefs.GetInt("IsSaveSelected"), login.isSaveSelected.Value, login.isCloudSaveLocked.Value));
     }
 
+    /// <summary>
+    /// The server stops during the link: the player is told, and once it answers the login of this device's id, whose own
+    /// account holds the device, leads to the social login again and the link on the social account, where the road stopped
+    /// without a word with cloud saving locked.
+    /// </summary>
+    [Theory]
+    [InlineData("GetLinkedDevice")]
+    [InlineData("LinkDevice")]
+    public void ALinkThatTheServerCutShortRunsAgainOnTheSocialAccountOnceItAnswers(string call)
+    {
+        backend.Data["Save"] = "{}";
+        backend.Fail(call, ServiceErrorCode.ConnectionError);
+        SignIn(success: true);
+        Assert.Equal("no connection", heard[^1]);
+        Assert.False(login.isPlayFabConnected.Value);
+
+        backend.LinkedDevice = "DEVICE-OF-ITS-OWN-ACCOUNT";
+        PlayFabAuthService.Instance.Authenticate(Authtypes.Silent);
+        app.Frames(10);
+        Assert.Equal("choice", heard[^1]);
+        Assert.Equal(2, backend.Calls.Count(sent => sent == "LoginWithFacebook"));
+        Assert.Equal(call == "LinkDevice" ? 2 : 1, backend.Calls.Count(sent => sent == "LinkDevice"));
+        Assert.Equal((0, true), (Prefs.GetInt("IsSaveSelected"), login.isCloudSaveLocked.Value));
+    }
+
     // A device claimed elsewhere leads to the forced link as a matter of course; only a refusal that ends the link is an error.
     public static TheoryData<ServiceErrorCode[], string[], int> Refusals => new()
     {

@@ -28,6 +28,9 @@ public sealed class PlayFabAuthService
     public readonly GameEvent<BackendLogin> OnLoginSuccess = new();
     public readonly GameEvent OnLinkSuccess = new();
     public readonly CallbackEvent OnLinkIgnored = new();
+
+    /// <summary>The link, or the question of which device the account holds before it, did not go through.</summary>
+    public readonly GameEvent<ServiceError> OnLinkFailure = new();
     public readonly GameEvent<ServiceError> OnPlayFabError = new();
 
     /// <summary>The social network's access token for the next social login.</summary>
@@ -123,7 +126,11 @@ public sealed class PlayFabAuthService
             OnLinkIgnored.Invoke();
         else
             LinkAccount(false);
-    }, error => Log.Error($"Account query failed: {error.Code} {error.Message}"));
+    }, error =>
+    {
+        Log.Error($"Account query failed: {error.Code} {error.Message}");
+        OnLinkFailure.Raise(error);
+    });
 
     public void LinkAccount(bool forced) => Backend.LinkDevice(DeviceUniqueIdentifier, forced, () =>
     {
@@ -142,6 +149,7 @@ public sealed class PlayFabAuthService
         }
 
         Log.Error($"Link failed: {error.Code} {error.Message}");
+        OnLinkFailure.Raise(error);
     });
 
     public void UnlinkSilentAuth() => UnlinkSilentAuth(null, null);

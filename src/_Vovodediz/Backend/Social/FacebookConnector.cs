@@ -22,6 +22,9 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
     private bool awaitsAnswer;
     private bool cloudReadFailed;
 
+    // Set when the server could not be reached for the link of this run's sign-in, until a link runs again.
+    private bool linkCutShort;
+
     public CallbackEvent OnPlayFabConnectSucces { get; } = new();
     public CallbackEvent OnPlayFabConnectFailure { get; } = new();
     public CallbackEvent onSaveChooseSuccesEvent { get; } = new();
@@ -161,11 +164,35 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
 
     public void LinkWithFbAccount(BackendLogin result)
     {
+        // The server came back after it cut the link short: the login that found it was of this device's own id, whose account
+        // holds the device, so the social login runs again and the link follows it on the social account.
+        if (linkCutShort && _AuthService.AuthType != Authtypes.Facebook)
+        {
+            _AuthService.Authenticate(Authtypes.Facebook);
+            return;
+        }
+
+        linkCutShort = false;
+        _AuthService.OnLinkFailure.RemoveListener(OnLinkWithFbAccountFailure);
+        _AuthService.OnLinkFailure.AddListener(OnLinkWithFbAccountFailure);
         _AuthService.OnLinkSuccess.RemoveListener(OnLinkWithFbAccountSucces);
         _AuthService.OnLinkSuccess.AddListener(OnLinkWithFbAccountSucces);
         _AuthService.OnLinkIgnored.Remove(OnLinkWithFbAccountIgnored);
         _AuthService.OnLinkIgnored.Add(OnLinkWithFbAccountIgnored);
         _AuthService.LinkWithFbAccount();
+    }
+
+    /// <summary>
+    /// A link that the server's absence cut short tells the player so; the login that finds the server again then runs the link
+    /// once more, and the question of which game counts stays open meanwhile.
+    /// </summary>
+    public void OnLinkWithFbAccountFailure(ServiceError error)
+    {
+        if (!CloudSaveRules.IsConnectionError(error))
+            return;
+
+        linkCutShort = true;
+        OnPlayFabConnectionError();
     }
 
     /// <summary>The account holds this computer already, so its game is the one in hand: there is nothing to ask.</summary>
@@ -387,6 +414,7 @@ public sealed class FacebookConnector(LoginValues login) : SingleInstance<Facebo
         _AuthService.OnPlayFabError.RemoveListener(OnPlayFabError);
         _AuthService.OnLinkSuccess.RemoveListener(OnLinkWithFbAccountSucces);
         _AuthService.OnLinkIgnored.Remove(OnLinkWithFbAccountIgnored);
+        _AuthService.OnLinkFailure.RemoveListener(OnLinkWithFbAccountFailure);
     }
 
     private void OnFBInitComplete()
