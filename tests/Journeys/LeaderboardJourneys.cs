@@ -105,6 +105,27 @@ public sealed class LeaderboardJourneys : IDisposable
         Assert.Single(game.Texts, text => text == "50");
     }
 
+    /// <summary>The list that is open when the race ends closes with it, as the welcome does; the badge then holds the result.</summary>
+    [Fact]
+    public void TheListThatIsOpenAtTheRacesEndClosesAndTheBadgeOpensTheResult()
+    {
+        game.MarkWon(14);
+        game.PutOffDailyPopups();
+        LeaderboardAPI.MarkActiveEventStartedByPlayer();
+        game.Tap("leaderboard");
+        Assert.Equal([LeaderboardMainPopup.Name], game.Popups);
+
+        game.Calendar.Skip(TimeSpan.FromSeconds(LeaderboardAPI.GetEventEndTimestmp() - ServerTime.GetServerUnixTimeSeconds() - 3));
+        game.Wait(6);
+        Assert.False(LeaderboardAPI.IsEventActive());
+        Assert.Empty(game.Popups);
+
+        game.Tap("leaderboard");
+        Assert.Equal([LeaderboardMainPopup.Name], game.Popups);
+        Assert.True(game.CanTap("collect"));
+        Assert.False(game.CanTap("go"));
+    }
+
     /// <summary>Scrolled either way past the player's row, the list keeps a copy of it at the edge that the row went out by.</summary>
     [Theory]
     [MemberData(nameof(WindowShapes.All), MemberType = typeof(WindowShapes))]

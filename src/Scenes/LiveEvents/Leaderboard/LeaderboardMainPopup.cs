@@ -65,6 +65,8 @@ public static class LeaderboardMainPopup
             sticky.Box.At(0, -110 + (pin == LeaderboardPin.Top ? edge : -edge));
         });
         var timer = popup.Node.AddCountdown(text => clock.Amount().Text = text);
+        // A race that ends while its list is open takes the list with it, as the welcome goes: the badge then opens the result.
+        timer.onTimeElapsed.Add(popup.Hide);
 
         var footer = popup.AddFooter();
         footer.AddButton("go", "Leaderboard/GO", Tone.Green, 380, 132).Does(popup.Hide).Node.SetActive(!claim);
