@@ -269,6 +269,36 @@ public static partial class KilledDeliveryJourneys
         }
     }
 
+    /// <summary>The reward for connecting to the social network, from its Claim to the map. Each group runs beside the others.</summary>
+    public sealed class ConnectReward(ITestOutputHelper output)
+    {
+        /// <summary>
+        /// The reward offered once the player has connected, killed anywhere over its Claim: over the next two starts its coins
+        /// are paid once, it is offered again only while the claim was not written down, and the account's copy on the server
+        /// holds them.
+        /// </summary>
+        [Fact]
+        public void AConnectRewardClaimedAndKilledAnywhereIsPaidOnce()
+        {
+            const int Reward = 10_000;
+            string[] setup = ["won 3", "tap settings", "tap connect", "tap account/jonas", "wait 3", "tap close"];
+            KillAll(output, "connect reward", setup, game =>
+            {
+                Assert.True(Reach(game, ConnectRewardPopup.Name), "The reward for connecting is not offered.");
+                return ["tap claim", "wait 3"];
+            }, (game, killed) =>
+            {
+                var (paid, offered) = CollectAtTwoStarts(game, killed, started => Reach(started, ConnectRewardPopup.Name),
+                    claim: ["tap claim", "wait 3"]);
+                game.Ask("wait 5");
+                var coins = game.Number("Wallet.playerCredits");
+                game.Close();
+                var held = Coins(SavedForSocial(killed.Cloud, "jonas"));
+                return PaidOnce(paid, offered, Reward) ?? (held == coins ? null : $"{held} coins on the server, {coins} here");
+            });
+        }
+    }
+
     /// <summary>A share's reward, from the return out of the share sheet to its thanks. Each group runs beside the others.</summary>
     public sealed class Share(ITestOutputHelper output)
     {
