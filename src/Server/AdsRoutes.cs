@@ -19,6 +19,10 @@ public static class AdsRoutes
             CREATE TABLE IF NOT EXISTS ad_impressions (
                 user_id TEXT NOT NULL, placement TEXT NOT NULL, rewarded INTEGER NOT NULL, cents INTEGER NOT NULL, shown INTEGER NOT NULL)
             """);
+
+        // Each load counts the user's impressions of the last hour and the player's attributes sum them, so that a user's many
+        // impressions slow no one else's; a folder of an earlier version gains the index at its next start.
+        state.Sql.Execute("CREATE INDEX IF NOT EXISTS ad_impressions_user ON ad_impressions (user_id, placement, shown)");
         var settings = new StrongBox<AdSettings>(AdSettings.Read(state.Options.ContentFolder));
         var ads = app.MapGroup("/ads").RequireCredential(Credential.Session);
         ads.MapPost("/fill", (CloudState server, HttpContext http, FillCall call) =>

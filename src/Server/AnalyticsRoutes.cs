@@ -22,6 +22,10 @@ public static class AnalyticsRoutes
                 cents INTEGER NOT NULL, received INTEGER NOT NULL, session_id TEXT NOT NULL DEFAULT '', PRIMARY KEY (service, id))
             """);
 
+        // The player's attributes sum a user's purchases, which are few beside its other events; a folder of an earlier version
+        // gains the index at its next start.
+        sql.Execute("CREATE INDEX IF NOT EXISTS analytics_purchases ON analytics_events (service, user_id) WHERE cents > 0");
+
         // A server folder of an earlier version keeps its events and gains the session.
         if (sql.Scalar("SELECT COUNT(*) FROM pragma_table_info('analytics_events') WHERE name = 'session_id'") is 0L)
             sql.Execute("ALTER TABLE analytics_events ADD COLUMN session_id TEXT NOT NULL DEFAULT ''");

@@ -493,6 +493,19 @@ public sealed class ServerBoundsTests
         Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Post, "store/finish", busy,
             $$"""{"buyer":"buyer-{{busy[..8]}}","transaction":"{{pending[0]!["id"]}}"}""")).Status);
         Assert.Equal(HttpStatusCode.OK, (await Purchase(busy)).Status);
+
+        // What is counted or summed of one player's goes by an index, however many rows the others have.
+        foreach (var (lookup, index) in new[]
+                 {
+                     ("SELECT COUNT(*) FROM player_events WHERE account_id = 'A'", "player_events_account"),
+                     ("SELECT COUNT(*) FROM ad_impressions WHERE user_id = 'u' AND placement = 'map' AND shown > 5", "ad_impressions_user"),
+                     ("SELECT COALESCE(SUM(cents), 0) FROM ad_impressions WHERE user_id = 'u'", "ad_impressions_user"),
+                     ("SELECT COALESCE(SUM(cents), 0), COUNT(*) FROM analytics_events WHERE service = 'qda' AND user_id = 'u' AND cents > 0", "analytics_purchases"),
+                 })
+        {
+            var plan = string.Join("; ", rig.Server.State.Sql.Query("EXPLAIN QUERY PLAN " + lookup, row => row.GetString(3)));
+            Assert.Contains($"INDEX {index} ", plan);
+        }
     }
 
     [Fact]
