@@ -27,7 +27,10 @@ public static partial class KilledDeliveryJourneys
     /// <summary>Purchases of the shop and of an offer. Each group runs beside the others.</summary>
     public sealed class Purchase(ITestOutputHelper output)
     {
-        /// <summary>The shop's pack, an offer, and the shop's pack whose server stops while its save is on its way and comes back.</summary>
+        /// <summary>
+        /// The shop's pack, whose next start is killed too as it hands over what the kill left, an offer, and the shop's pack whose
+        /// server stops while its save is on its way and comes back.
+        /// </summary>
         public static TheoryData<string> Purchases() => ["shop", "offer", "server stopped"];
 
         [Theory]
@@ -56,7 +59,7 @@ public static partial class KilledDeliveryJourneys
                     ? null
                     : $"{coins} coins for {bought} bought ({unfinished} unfinished), {expected} expected; {restored} delivered as restored; "
                         + $"{held} on the server";
-            }, killsTheStart: true);
+            }, killsTheStart: kind == "shop");
         }
     }
 
