@@ -70,6 +70,35 @@ public sealed class DailyMissionsJourneys : IDisposable
         Assert.Null(Badge());
     }
 
+    /// <summary>
+    /// A map chest left unopened is handed over at the next start after the greetings, and what follows it is no level's end:
+    /// a mission reached before the start was offered with the greetings and is not offered again.
+    /// </summary>
+    [Fact]
+    public void AfterAChestLeftUnopenedAtTheLastStartTheMissionsPopupIsNotOfferedASecondTime()
+    {
+        const int ChestLevel = 13;
+        game.MarkWon(ChestLevel);
+        game.PutOffDailyPopups();
+        Quests[0].Progress = Quests[0].Goal;
+        game.Shared.Progress.furthestUnlockedChest.Value--;
+        game.Shared.Progress.currentLevelID.SetWithoutNotify(ChestLevel - 1);
+        game.Shared.Save.m_OnSaveRequest.Raise();
+        game.Restart();
+
+        var offered = 0;
+        for (var taps = 0; game.Popups.Count > 0; taps++)
+        {
+            Assert.True(taps < 20, $"{game.Popups[^1]} does not close.");
+            if (game.Popups[^1] == DailyMissionsPopup.Name)
+                offered++;
+            game.Tap(new[] { "close", "collect", "open", "chest", "ok" }.First(game.CanTap));
+            game.Wait(1);
+        }
+
+        Assert.Equal(1, offered);
+    }
+
     [Fact]
     public void PastTheDaysQuotaACollectedMissionStaysAndNoLevelEndOffersThePopup()
     {

@@ -82,8 +82,9 @@ public sealed partial class PostLevelChain
             results.returningFromLevel.Value && LeaderboardAPI.IsEventActiveAndStartedByPlayer(),
             events.m_LeaderboardOpenRequest.Raise,
             events.m_LeaderboardOnClosed)
+        // A chest handed over at a start is no level's end: the start's greetings have offered the missions already.
         || Offer(
-            map.Progress.furthestUnlockedLevel.Value >= DailyMissionsLevel
+            results.returningFromLevel.Value && map.Progress.furthestUnlockedLevel.Value >= DailyMissionsLevel
             && DailyMissionsAPI.GenerateSaveData().quests.Exists(mission =>
                 DailyMissionsModel.IsFilled(mission) && mission.Progress == mission.Goal && !mission.RewardClaimed),
             events.m_DailyMissionsPopupRequest.Raise,
