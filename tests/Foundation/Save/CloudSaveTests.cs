@@ -149,4 +149,32 @@ public sealed class CloudSaveTests : IDisposable
         app.Frames(2);
         Assert.Equal("{\"furthestUnlockedLevel\":3}", backend.Data["PublicSave"]);
     }
+    /// <summary>
+    /// A save that waited while cloud saving was locked, as a start's do, gives friends its summary once the cloud takes it,
+    /// where the summary was dropped and friends went on seeing an earlier game; the cloud's game, when it is taken, gives its own.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 9)]
+    public void ASaveThatWaitedForTheCloudGivesFriendsItsSummaryOnceTheCloudTakesIt(bool cloudTaken, int stars)
+    {
+        var local = Save(3, 1000);
+        Prefs.SetString("Save", local);
+        login.isSaveSelected.Value = true;
+        login.isCloudSaveLocked.Value = true;
+        manager.OnCloudSaveRequest(local);
+        manager.OnPublicSaveUpdateRequest("{\"sagaStarsAmount\":3}");
+        if (cloudTaken)
+        {
+            backend.Data["Save"] = Save(9, 900);
+            manager.OnCloudLoadRequest(false);
+            app.Frames(2);
+        }
+
+        Assert.DoesNotContain("UpdateUserData PublicSave", backend.Calls);
+        login.isCloudSaveLocked.Value = false;
+        app.Frames(4);
+        Assert.Equal(stars, Json.Parse<PublicSave>(backend.Data["PublicSave"])!.sagaStarsAmount);
+        Assert.False(PlayFabSaveLoadManager.IsOwed);
+    }
 }

@@ -236,6 +236,12 @@ public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) :
         Log.Error($"{Tag} {error.Code}: {error.Message}");
     }
 
+    private void SendPublicSaveOf(string text)
+    {
+        if (SaveText.TryParse(text) is { } data)
+            OnPublicSaveUpdateRequest(Json.Write(new PublicSave(data)));
+    }
+
     private void Write(string key, string text, bool isPublic, string success)
     {
         if (!CanWrite)
@@ -269,6 +275,11 @@ public sealed class PlayFabSaveLoadManager(LoginValues login, SaveValues save) :
         DeliveriesSinceCloud.Held(SaveText.TimeOf(text), isLatest);
         if (isLatest)
         {
+            // A save that went by the owed way had its summary for friends dropped while the cloud could not take it, or never
+            // asked for, as at a start: it goes with the save, so that friends do not go on seeing an earlier game.
+            if (IsOwed)
+                SendPublicSaveOf(text);
+
             Prefs.DeleteKey(PendingKey);
             retrying?.Stop();
             retrying = null;
