@@ -188,9 +188,14 @@ public sealed class ScoreRankingTests : IDisposable
         Assert.DoesNotContain(-1, places);
         Assert.Equal(places.Order(), places);
         Assert.Contains(Localization.Translate("Ranking/YOUR_BEST"), texts);
-        game.Tap("close");
 
+        // Connected while the popup is up, the player has the button gone at once, and on the next opening too.
         game.Shared.Login.isFacebookConnected.Value = true;
+        Assert.False(game.CanTap("ranking-connect"));
+        Assert.True(game.CanTap("play"));
+        game.Tap("close");
+        while (game.Popups.Count > 0)
+            game.Tap(game.CanTap("close") ? "close" : "claim");
         game.Tap("level/23");
         Assert.False(game.CanTap("ranking-connect"));
     }

@@ -75,10 +75,21 @@ public static class ScoreRankingPanel
                 view.Refresh();
             view.HoldAnimation();
         });
+        var isUp = false;
         popup.WhenShown(() =>
         {
+            isUp = true;
             if (ranked)
                 view.StartAnimation();
+        });
+        popup.WhenHidden(() => isUp = false);
+
+        // A player who connects from the popup, by its own button or another way, sees the ranking as a connected player's
+        // at once: the button goes, and the player's own place reads as the player's.
+        shared.Login.isFacebookConnected.BindAlways(panel.Node, _ =>
+        {
+            if (isUp && ranked)
+                view.Refresh();
         });
         panel.Node.SetActive(false);
     }
