@@ -26,7 +26,7 @@ public sealed class LongestFirst : ITestCollectionOrderer
         "SpecialCardTests", "KilledDeliveryJourneys+GachaBoard", "KilledDeliveryJourneys+WonRound",
         "KilledDeliveryJourneys+RewindRound", "KilledDeliveryJourneys+LeaderboardPrize", "KilledDeliveryJourneys+QuestMilestone",
         "KilledDeliveryJourneys+RewindRescue", "KilledDeliveryJourneys+EventLevelWin",
-        "KilledDeliveryJourneys+DealForCoins", "KilledDeliveryJourneys+ConnectReward",
+        "KilledDeliveryJourneys+DealForCoins", "KilledDeliveryJourneys+DealForVideo", "KilledDeliveryJourneys+ConnectReward",
         "KilledDeliveryJourneys+Mission", "KilledDeliveryJourneys+ChapterPrize", "ShopJourneys",
         "KilledDeliveryJourneys+DailyGift", "RewardedVideoJourneys", "HiddenObjectsJourneys",
         "KilledDeliveryJourneys+WrittenOver", "KilledDeliveryJourneys+InboxGift", "MoveEngineTests", "QuestJourneys",

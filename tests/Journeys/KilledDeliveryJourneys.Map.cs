@@ -120,19 +120,58 @@ public static partial class KilledDeliveryJourneys
                     : $"{string.Join(" then ", held)} over two starts, where {unkilled} once bought and {before} before";
             }, kills: 10);
         }
+    }
 
-        /// <summary>Whether the map's top offer is the helper deal, which the popup shows when it is opened.</summary>
-        private static bool Deal(PlaytestChild game)
+    /// <summary>The rotating deal for a video, from its Watch to the map. Each group runs beside the others.</summary>
+    public sealed class DealForVideo(ITestOutputHelper output)
+    {
+        /// <summary>
+        /// The video deal, which follows the helper deal once that is bought, killed anywhere from its Watch, over the screen
+        /// that says its reward is earned, to the map, and its next start killed too as it pays what is owed: after that the
+        /// player holds the deal's goods and the rotation has moved on, as a run that was not killed holds, or, when the kill came
+        /// before the video earned them, what was held before with the deal still offered; never the free-coins video's reward
+        /// in their place.
+        /// </summary>
+        [Fact]
+        public void ADealForAVideoKilledAnywhereAfterItsRewardIsEarnedPaysTheDealOnce()
         {
-            ClearTheMap(game);
-            if (!Targets(game).Contains("offer-top"))
-                return false;
-
-            game.Ask("tap offer-top");
-            var shown = game.Ask("look").GetProperty("texts").EnumerateArray().Any(text => text.GetString() == "Helper deal");
-            Reach(game, null);
-            return shown;
+            var (before, unkilled) = ("", (string?)null);
+            KillAll(output, "deal for a video", ["won 3", "wait 8"], game =>
+            {
+                ClearTheMap(game);
+                game.Ask("tap offer-top");
+                game.Ask("tap buy");
+                game.Ask("wait 3");
+                game.Ask("tap offer-top");
+                Assert.Contains(VideoDeal, game.Ask("look").GetProperty("texts").EnumerateArray().Select(text => text.GetString()));
+                before = Holdings(game);
+                return ["tap buy", "wait 16", "tap close", "wait 3"];
+            }, (game, killed) =>
+            {
+                var held = AtTwoStarts(game, started => $"{Holdings(started)}, the deal {(Deal(started, VideoDeal) ? "" : "not ")}offered");
+                game.Close();
+                unkilled ??= killed.Point is null ? held[0] : null;
+                return unkilled is { } paid && !paid.StartsWith(before, StringComparison.Ordinal) && held.All(holding => holding == held[0])
+                    && (held[0] == paid || held[0] == $"{before}, the deal offered")
+                    ? null
+                    : $"{string.Join(" then ", held)} over two starts, where {unkilled} once watched and {before} before";
+            }, killsTheStart: true, kills: 10);
         }
+
+        private const string VideoDeal = "Video deal";
+    }
+
+    /// <summary>Whether the map's top offer is the named deal, which the popup shows when it is opened.</summary>
+    private static bool Deal(PlaytestChild game, string name = "Helper deal")
+    {
+        ClearTheMap(game);
+        if (!Targets(game).Contains("offer-top"))
+            return false;
+
+        game.Ask("tap offer-top");
+        var shown = game.Ask("look").GetProperty("texts").EnumerateArray().Any(text => text.GetString() == name);
+        Reach(game, null);
+        return shown;
     }
 
     /// <summary>A daily mission's reward, from its Collect to the list. Each group runs beside the others.</summary>

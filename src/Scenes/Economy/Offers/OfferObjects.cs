@@ -136,6 +136,36 @@ public static class OfferObjects
             ShopPopups.Thank(GoodsOf(product.ProductId, rewards));
         });
         iap.onIAPProductPurchaceFailure.Add(() => Sounds.Play("ui/refusal"));
+        shared.Load.m_OnGameLoadedFirstTimeInSession.Bind(node, _ => PayOwedVideoOffer(shared, giver));
+    }
+
+    /// <summary>
+    /// The goods of an offer whose video earned them before the game stopped are paid now, in the write that marks the offer
+    /// as taken and crosses them off. An offer that the config no longer holds stays owed, for a config that holds it again.
+    /// </summary>
+    private static void PayOwedVideoOffer(SharedValues shared, RewardsGiver giver)
+    {
+        if (OwedAdRewards.OwedOffer() is not { } tag)
+            return;
+
+        var offer = OffersConfigController.GetAllOffers(getOnlyNormal: false).Find(offer => offer.offerTag == tag);
+        var side = offer is null ? null : new[] { offer.firstOffer, offer.secondOffer }
+            .FirstOrDefault(inner => inner.IsSet() && inner.offerType == OfferType.ForVideo);
+        if (offer is null || side is null)
+        {
+            Log.Warning($"The video of the offer {tag} earned its goods before the game stopped, but no offer sells them for a video.");
+            return;
+        }
+
+        Log.Info($"The video of the offer {tag} earned its goods before the game stopped; they are paid now.");
+        Prefs.Together(() =>
+        {
+            giver.Clear();
+            IAPOfferRewardSetter.Load(side.rewards, giver);
+            giver.Execute();
+            Converted(offer, shared);
+            OwedAdRewards.SettleOffer();
+        });
     }
 
     private static ShopPopups.Goods GoodsOf(string productId, OffersConfig.NoConditionalOffer.Rewards rewards)

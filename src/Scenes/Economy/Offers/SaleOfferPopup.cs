@@ -115,8 +115,9 @@ public static class SaleOfferPopup
                 Grant();
             });
         });
-        setter.onBuyForVideo.Add(() =>
-            SOLAdsController.ShowRewardedVideo(shared.Offers.saleOfferPlacement.Placement, Grant, () => Popups.Float("FreeCredits/NO_VIDEO")));
+        // The video owes the offer's goods from the moment it earns them, so a game stopped before its close pays them at the next start.
+        setter.onBuyForVideo.Add(() => SOLAdsController.ShowRewardedVideo(shared.Offers.saleOfferPlacement.Placement, Grant,
+            () => Popups.Float("FreeCredits/NO_VIDEO"), setter.offerToBuyData!.offerTag));
         setter.onGetForFree.Add(Grant);
         setter.onEconomyModificatorConfirmation.Add(() =>
         {

@@ -6,12 +6,15 @@ namespace Vovodediz.Economy;
 /// Rewards that a video has earned and that are not paid yet. A placement whose reward stands on its own (the free coins, the
 /// doubled harvest, the doubled daily gift, the lives) owes it from the moment the ad network tells that it is earned, written
 /// at once, so that a game that stops before the ad is closed pays it at its next start. The goods and the crossing-off go into
-/// one write. Bonus cards and bonus time belong to the level or round under way, so they are not carried over.
+/// one write. An offer's video owes that offer's goods, written under the offer's tag whatever placement shows it, and paid
+/// with the offer written down as taken. Bonus cards and bonus time belong to the level or round under way, so they are not
+/// carried over.
 /// </summary>
 public static class OwedAdRewards
 {
     private const string KeyPrefix = "OwedAdReward.";
     private const string Earned = "earned";
+    private const string OfferKey = KeyPrefix + "Offer";
 
     public static bool StandsAlone(AdGamePlacement placement) => placement is AdGamePlacement.SimplifiedCreditsReward
         or AdGamePlacement.DoubleIdleReward or AdGamePlacement.DoubleDailyReward or AdGamePlacement.BonusLive;
@@ -59,6 +62,26 @@ public static class OwedAdRewards
             Settle(placement);
         });
         return true;
+    }
+
+    /// <summary>Writes down, at once, that an offer's video has earned the goods of the offer with this tag.</summary>
+    public static void OweOffer(string offerTag)
+    {
+        if (OwedOffer() is not null)
+            return;
+
+        Prefs.Together(() => Prefs.SetString(OfferKey, offerTag));
+        Log.Info($"The video of the offer {offerTag} has earned its goods; they are owed until they are paid.");
+    }
+
+    /// <summary>The tag of the offer whose video earned its goods and that are not paid yet; none when nothing is owed.</summary>
+    public static string? OwedOffer() => Prefs.HasKey(OfferKey) ? Prefs.GetString(OfferKey) : null;
+
+    /// <summary>Crosses the offer's goods off; the caller pays them in the same write.</summary>
+    public static void SettleOffer()
+    {
+        if (OwedOffer() is not null)
+            Prefs.DeleteKey(OfferKey);
     }
 
     private static string Key(AdGamePlacement placement) => KeyPrefix + placement.Id();

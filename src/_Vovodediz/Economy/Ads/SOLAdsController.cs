@@ -62,13 +62,17 @@ public static class SOLAdsController
         return true;
     }
 
-    /// <summary>A new request replaces the callbacks of one still pending.</summary>
+    /// <summary>
+    /// A new request replaces the callbacks of one still pending. The video of an offer names it by <paramref name="offerTag"/>:
+    /// its goods, not the placement's reward, are what it owes once earned.
+    /// </summary>
     public static void ShowRewardedVideo(AdGamePlacement placement, Action? onRewardedVideoReward = null,
-        Action? onRewardedVideoFailure = null)
+        Action? onRewardedVideoFailure = null, string? offerTag = null)
     {
         var current = rewarded.Value;
         current.Detach();
         current.placement = placement;
+        current.offerTag = offerTag;
         var id = placement.Id();
         if (!QAdsManager.CanShowAd(id))
         {
@@ -105,6 +109,7 @@ public static class SOLAdsController
         public readonly CallbackEvent<string> coinEnded = new();
         public readonly CallbackEvent freeCredits = new();
         public AdGamePlacement placement = AdGamePlacement.SimplifiedCreditsReward;
+        public string? offerTag;
         private Action? onReward;
         private Action? onFailure;
         private bool attached;
@@ -142,7 +147,12 @@ public static class SOLAdsController
 
         private void Earned(AdCallbackData data)
         {
-            if (data.PlacementId == placement.Id())
+            if (data.PlacementId != placement.Id())
+                return;
+
+            if (offerTag is { } offer)
+                OwedAdRewards.OweOffer(offer);
+            else
                 OwedAdRewards.Owe(placement);
         }
 
@@ -160,11 +170,17 @@ public static class SOLAdsController
                 return;
             }
 
-            var (reward, paid) = (onReward, placement);
+            var (reward, paid, offer) = (onReward, placement, offerTag);
             Detach();
             QAds.Service.Fetch(PlacementType.Rewarded, id);
             if (reward is null)
                 freeCredits.Invoke();
+            else if (offer is not null)
+                Prefs.Together(() =>
+                {
+                    reward();
+                    OwedAdRewards.SettleOffer();
+                });
             else if (OwedAdRewards.StandsAlone(paid))
                 Prefs.Together(() =>
                 {
