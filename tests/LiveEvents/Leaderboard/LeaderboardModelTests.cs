@@ -13,11 +13,13 @@ public sealed class LeaderboardModelTests : IDisposable
     public LeaderboardModelTests()
     {
         LeaderboardConfigController.SetConfig(new LeaderboardConfig { unlockLevelIndex = 14, events = [Template("spades", 4), Template("hearts", 11)] });
-        model.SetDataFromSharedValues(14, new LeaderboardFakeUsersDatabase
-        {
-            users = [.. Enumerable.Range(0, 60).Select(index => new LeaderboardFakeUsersDatabase.FakeUserData { Name = $"P{index}" })],
-        });
+        model.SetDataFromSharedValues(14, Users());
     }
+
+    private static LeaderboardFakeUsersDatabase Users() => new()
+    {
+        users = [.. Enumerable.Range(0, 60).Select(index => new LeaderboardFakeUsersDatabase.FakeUserData { Name = $"P{index}" })],
+    };
 
     public void Dispose() => app.Dispose();
 
@@ -103,10 +105,7 @@ public sealed class LeaderboardModelTests : IDisposable
     [Fact]
     public void TheClimbThatTheBadgeGrewWaitsForThePopupAndIsShownOnce()
     {
-        LeaderboardAPI.SetDataFromSharedValues(14, new LeaderboardFakeUsersDatabase
-        {
-            users = [.. Enumerable.Range(0, 60).Select(index => new LeaderboardFakeUsersDatabase.FakeUserData { Name = $"P{index}" })],
-        });
+        LeaderboardAPI.SetDataFromSharedValues(14, Users());
         LeaderboardAPI.SetSaveData(save);
         LeaderboardAPI.OnGameLoaded();
         save.isStartedByPlayer = true;
@@ -162,6 +161,36 @@ public sealed class LeaderboardModelTests : IDisposable
         Assert.False(save.isStartedByPlayer);
         Assert.Equal((0, 0, -1), (save.scoreToAdd, save.levelPlays, save.lastRefreshLeaderboardTimeStmp));
         Assert.Empty(model.GenerateSaveData()!.users);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AStartedEventWhoseTableWasNeverLookedAtKeepsItsResultAtTheEnd(bool restarted)
+    {
+        // The level that started the event was played, and the game closed before the map asked for the table.
+        Start(12);
+        save.levelPlays = 1;
+
+        MoveTo(11, 1);
+        var ending = model;
+        if (restarted)
+        {
+            ending = new LeaderboardModel();
+            ending.SetDataFromSharedValues(14, Users());
+            ending.Init(save);
+        }
+        else
+        {
+            ending.OnEndEvent();
+        }
+
+        var result = ending.GetLeaderboardPastEventData()!;
+        Assert.Equal(50, result.entries.Count);
+        Assert.Equal(12, result.Me!.Score);
+        Assert.All(result.entries.Where(row => !row.IsMe), row => Assert.True(row.Score >= 6));
+        Assert.Equal(LeaderboardRewardType.GoldenBox, result.entries[0].RewardType);
+        Assert.Equal("hearts", ending.GetTemplate()!.tag);
     }
 
     [Fact]

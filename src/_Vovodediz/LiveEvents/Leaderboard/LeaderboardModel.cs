@@ -183,29 +183,31 @@ public sealed class LeaderboardModel : BaseLeaderboardModel
     }
 
     /// <summary>Draws a start score for every rank of the start rule's groups and puts the player among them.</summary>
-    public void InitNewLeaderboard(int firstScore)
+    public void InitNewLeaderboard(int firstScore) => currentEntries = NewTable(firstScore, template);
+
+    private List<LeaderboardData.Entry> NewTable(int firstScore, LeaderboardConfigData? of)
     {
-        currentEntries = [];
-        var rule = template?.initRules.FirstOrDefault(rule => rule.IsInitScoreInRange(firstScore));
+        var rows = new List<LeaderboardData.Entry>();
+        var rule = of?.initRules.FirstOrDefault(rule => rule.IsInitScoreInRange(firstScore));
         if (rule is null)
-            return;
+            return rows;
 
         foreach (var group in rule.scoreAndRankDataInGroups)
         {
             var lo = group.GetMinScore(firstScore);
             var hi = group.GetMaxScore(firstScore);
             for (var rank = group.minRank; rank <= group.maxRank; rank++)
-                currentEntries.Add(new LeaderboardData.Entry { Score = Rng.Range(lo, hi + 1) });
+                rows.Add(new LeaderboardData.Entry { Score = Rng.Range(lo, hi + 1) });
         }
 
-        if (currentEntries.Count == 0)
-            return;
+        if (rows.Count == 0)
+            return rows;
 
-        var position = Math.Clamp(Rng.Range(rule.minPlayerInitRank, rule.maxPlayerInitRank + 1), 1, currentEntries.Count);
-        currentEntries[position - 1].IsMe = true;
-        currentEntries[position - 1].Score = firstScore;
-        BindIndexesToEntries(currentEntries);
-        currentEntries = Order(currentEntries, template);
+        var position = Math.Clamp(Rng.Range(rule.minPlayerInitRank, rule.maxPlayerInitRank + 1), 1, rows.Count);
+        rows[position - 1].IsMe = true;
+        rows[position - 1].Score = firstScore;
+        BindIndexesToEntries(rows);
+        return Order(rows, of);
     }
 
     private void RefreshState()
@@ -248,8 +250,26 @@ public sealed class LeaderboardModel : BaseLeaderboardModel
         if (save.pastEventData.IsSet())
             return;
 
+        BuildTableAtEnd();
         save.pastEventData = LeaderboardSaveData.LeaderboardPastEventData.From(save);
         UpdateScoresOnEvetEnded();
+    }
+
+    /// <summary>
+    /// A started event whose table was never asked for (the game closed between the level that started it and the map) gets
+    /// its table now, from the points earned, as the first look would have built it at the end.
+    /// </summary>
+    private void BuildTableAtEnd()
+    {
+        if (save.users.Count > 0 || currentEntries.Count > 0)
+            return;
+
+        var ended = EventSchedule.GetTemplateByTag(save.eventTag, LeaderboardConfigController.GetTemplates());
+        var rows = NewTable(save.scoreToAdd, ended);
+        save.users.AddRange(rows.Select(entry => entry.GetSave()));
+        save.levelPlays = 0;
+        save.scoreToAdd = 0;
+        save.lastRefreshLeaderboardTimeStmp = save.eventStartTimestmp + save.eventDuration;
     }
 
     protected override void OnInited(bool isActive)
