@@ -144,6 +144,33 @@ public sealed class InboxJourneys : IDisposable
         Assert.InRange(window.Intersect(cut).Height / cut.Height, 0.15f, 0.85f);
     }
 
+    /// <summary>The day's last free-coins video takes the free coins off the news, and the badge counts them no longer.</summary>
+    [Fact]
+    public void TheBadgeCountsOnlyWhatTheInboxShowsOnceThePopupThatChangedItHasClosed()
+    {
+        using var player = new GameDriver(new DriverOptions { Consent = true });
+        player.MarkWon(5);
+        player.PutOffDailyPopups();
+        player.Wait(8);
+        var inbox = MapInbox.current.Value!;
+        var before = inbox.unseenMessages_Total.Value;
+        var ads = player.Shared.Ads;
+        var limit = RewardsConfigController.GetFreeCreditsVideoAdDailyLimit();
+        ads.m_WatchVideoForCredits_Counter.Value = limit - 1;
+        ads.m_WatchVideoForCredits_DailyLimit_LastTimeStamp.Value = (int)Clock.UnixSeconds;
+
+        player.Tap("free-coins");
+        player.Tap("watch");
+        player.Wait(6);
+        while (player.Popups.Count > 0)
+            player.Tap(player.CanTap("collect") ? "collect" : "close");
+        Assert.Equal(limit, ads.m_WatchVideoForCredits_Counter.Value);
+
+        Assert.Equal(before - 1, inbox.unseenMessages_Total.Value);
+        player.Tap("inbox");
+        Assert.DoesNotContain(inbox.GetModels(), model => model.data.action == InBoxElementData.Action.OpenFreeCredits);
+    }
+
     [Fact]
     public void AGiftLeftInTheChestIsStillOfferedAfterAKill()
     {

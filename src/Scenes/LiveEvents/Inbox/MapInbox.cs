@@ -51,6 +51,9 @@ public static class MapInbox
             inbox.refreshInboxPopupEvent.Raise();
         });
 
+        // A popup may change what the inbox lists: the free-coins video's day's limit reached, the road opened from its badge.
+        PopupEvents.onPopupHide.Bind(scene.Root, _ => inbox.UpdateUnseenMessagesCounters());
+
         inbox.unseenMessages_Total.Watch(badge, count =>
         {
             badge.Node.SetActive(count > 0);
