@@ -126,13 +126,22 @@ public sealed class HiddenObjectsJourneys : IDisposable
         game.Calendar.Skip(TimeSpan.FromDays(daysLater));
         game.Kill();
         Assert.Equal(daysLater == 0, Save.eventKey == key);
-        Assert.Contains(HiddenObjectsRoundWonPopup.Name, game.Popups);
-        while (!game.CanTap("collect"))
-            game.Tap("close");
+        // The reward opens alone: the greetings wait for it, and so do the hunt's end and the next hunt's welcome.
+        Assert.Equal([HiddenObjectsRoundWonPopup.Name], game.Popups);
         game.Tap("collect");
         Assert.Equal(coins + 1000, game.Shared.Wallet.playerCredits.Value);
         // Only the hunt that the round was won in moves on to its next round.
         Assert.Equal(daysLater == 0 ? 1 : 0, Save.currentRoundIndex);
+        var followed = new List<string>();
+        while (game.Popups.Count > 0)
+        {
+            if (followed.LastOrDefault() != game.Popups[^1])
+                followed.Add(game.Popups[^1]);
+            game.Tap("close");
+        }
+
+        string[] hunts = [.. followed.Where(name => name is HiddenObjectsEventOverPopup.Name or HiddenObjectsWelcomePopup.Name)];
+        Assert.Equal(daysLater == 0 ? [] : [HiddenObjectsEventOverPopup.Name, HiddenObjectsWelcomePopup.Name], hunts);
 
         game.Kill();
         Assert.DoesNotContain(HiddenObjectsRoundWonPopup.Name, game.Popups);

@@ -68,7 +68,9 @@ public static class MapHiddenObjects
 
         Log.Info("A hunt's round was won before the game ended and its rewards were not collected: they are offered again.");
         values.hiddenObjectsRound.Value = owed;
-        Popups.Show(HiddenObjectsRoundWonPopup.Name);
+        // It waits in the queue ahead of the greetings, so that neither the hunt's end nor the next hunt's welcome opens over it.
+        if (UIPopup.GetPopup(HiddenObjectsRoundWonPopup.Name) is { } popup)
+            UIPopupManager.ShowPopup(popup.Queued(ChestPopup.Priority), addToQueue: true, instantAction: false);
     }
 
     /// <summary>Between rounds the next round's entry follows at once; the hunt draws no curtain of its own.</summary>
