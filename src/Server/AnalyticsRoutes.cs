@@ -64,6 +64,9 @@ public static class AnalyticsRoutes
     /// <summary>The name under which a sink's user ids are held.</summary>
     public static string UserIds(string service) => "analytics/" + service;
 
+    /// <summary>The name under which a sink's installations are held.</summary>
+    public static string Instances(string service) => "analytics-instance/" + service;
+
     /// <summary>The header in which a sink of a service with a key of its own is shown that key.</summary>
     public const string ServiceKeyHeader = "x-api-key";
 
@@ -149,8 +152,8 @@ public static class AnalyticsRoutes
             || call.Properties.Any(entry => entry.Key.Length is 0 or > 64 || entry.Value is not { Length: <= 256 }))
             return Results.BadRequest("A known sink takes up to 100 short properties of one installation.");
 
-        if (!state.ServiceIds.Claim("analytics-instance/" + service, call.Instance, caller))
-            return Refused(state, "analytics-instance/" + service, call.Instance, caller);
+        if (!state.ServiceIds.Claim(Instances(service), call.Instance, caller))
+            return Refused(state, Instances(service), call.Instance, caller);
 
         const string Upsert = """
             INSERT INTO analytics_user_properties (service, instance, name, value) VALUES ($service, $instance, $name, $value)

@@ -646,6 +646,25 @@ public sealed class ServerBoundsTests
         Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Delete, $"db/users/{empty.Id}/gone", empty.Ticket)).Status);
         Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Delete, $"db/users/{noted.Id}/gone", noted.Ticket)).Status);
 
+        // What it sent as a player's events, ads shown and analytics goes with it; the same of an account that stays is kept.
+        foreach (var (who, ticket) in new[] { ("empty", empty.Ticket), ("recent", recent.Ticket) })
+        {
+            foreach (var (path, body) in new[]
+                     {
+                         ("backend/events", """{"eventName":"started"}"""),
+                         ("ads/impression", $$"""{"placement":"map","rewarded":false,"userId":"ad-of-{{who}}"}"""),
+                         ("analytics/qda", $$"""[{"id":"e-{{who}}","json":"{\"name\":\"bought\",\"cents\":99}","user":"qda-of-{{who}}"}]"""),
+                         ("analytics/qda/properties", $$$"""{"instance":"install-of-{{{who}}}","properties":{"level":"3"}}"""),
+                     })
+                Assert.Equal(HttpStatusCode.OK, (await rig.Call(HttpMethod.Post, path, ticket, body)).Status);
+        }
+
+        const string Sent = """
+            SELECT 'event ' || account_id FROM player_events UNION ALL SELECT 'ad ' || user_id FROM ad_impressions
+            UNION ALL SELECT 'analytics ' || user_id FROM analytics_events UNION ALL SELECT 'property ' || instance FROM analytics_user_properties
+            """;
+        Assert.Equal(8, state.Sql.Query(Sent, row => row.GetString(0)).Count);
+
         clock.Skip(Accounts.EmptyKept - TimeSpan.FromHours(1));
         await Login(rig, "recent");
         clock.Skip(TimeSpan.FromHours(2));
@@ -660,6 +679,8 @@ public sealed class ServerBoundsTests
         Assert.Null(state.Sql.Scalar("SELECT 1 FROM account_devices WHERE device_id = 'empty'"));
         Assert.False(state.ServiceIds.Holds("ads", "ad-of-empty", empty.Id));
         Assert.Equal([$"users/{noted.Id}/gone"], state.Sql.Query("SELECT path FROM removals", row => row.GetString(0)));
+        Assert.Equal([$"event {recent.Id}", "ad ad-of-recent", "analytics qda-of-recent", "property install-of-recent"],
+            state.Sql.Query(Sent, row => row.GetString(0)));
         Assert.Equal(HttpStatusCode.Unauthorized, (await rig.Call(HttpMethod.Post, "backend/profile", empty.Ticket, "{}")).Status);
 
         // Its device starts again as a new one would, and takes its ad id back.

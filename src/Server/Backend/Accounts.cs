@@ -303,7 +303,7 @@ public sealed class Accounts
 
         lastSweep = now;
         // The buyers of every purchase are gathered once, not looked for again for each account.
-        var bought = sql.Scalar("SELECT 1 FROM sqlite_master WHERE type = 'table' AND name = 'store_transactions'") is null ? "" :
+        var bought = !HasTable("store_transactions") ? "" :
             "AND a.id NOT IN (SELECT s.owner FROM service_ids s JOIN store_transactions t ON t.buyer = s.id WHERE s.service = 'store')";
         var empty = sql.Query($"""
             SELECT a.id FROM accounts a
@@ -336,12 +336,38 @@ public sealed class Accounts
                     [("$root", root), ("$below", root + "/"), ("$after", root + "0")]);
             }
 
+            // What the accounts sent to the other services goes by the ids they held there, so before those ids go.
+            execute("DELETE FROM player_events WHERE account_id IN (SELECT id FROM swept)", []);
+            if (HasTable("ad_impressions"))
+                execute($"""
+                    DELETE FROM ad_impressions WHERE user_id IN
+                        (SELECT id FROM service_ids WHERE owner IN (SELECT id FROM swept) AND service = '{AdsRoutes.Service}')
+                    """, []);
+
+            if (HasTable("analytics_events"))
+            {
+                foreach (var sink in AnalyticsRoutes.Sinks)
+                {
+                    execute("""
+                        DELETE FROM analytics_events WHERE service = $sink AND user_id IN
+                            (SELECT id FROM service_ids WHERE owner IN (SELECT id FROM swept) AND service = $users)
+                        """, [("$sink", sink), ("$users", AnalyticsRoutes.UserIds(sink))]);
+                    execute("""
+                        DELETE FROM analytics_user_properties WHERE service = $sink AND instance IN
+                            (SELECT id FROM service_ids WHERE owner IN (SELECT id FROM swept) AND service = $instances)
+                        """, [("$sink", sink), ("$instances", AnalyticsRoutes.Instances(sink))]);
+                }
+            }
+
             execute("DELETE FROM account_devices WHERE account_id IN (SELECT id FROM swept)", []);
             execute("DELETE FROM service_ids WHERE owner IN (SELECT id FROM swept)", []);
             execute("DELETE FROM accounts WHERE id IN (SELECT id FROM swept)", []);
             return execute("DELETE FROM swept", []);
         });
     }
+
+    /// <summary>Whether the services that keep the table run on this database.</summary>
+    private bool HasTable(string name) => sql.Scalar("SELECT 1 FROM sqlite_master WHERE type = 'table' AND name = $name", ("$name", name)) is not null;
 
     /// <summary>The players' tickets, which end with their accounts.</summary>
     public Sessions? Tickets { get; init; }
