@@ -164,6 +164,7 @@ public sealed class ScriptTests
     [InlineData("die-before-write 0", "from 1")]
     [InlineData("tap 99999 5", "99999 5 is outside the window, which is ")]
     [InlineData("drag 10 10 -1 10", "-1 10 is outside the window")]
+    [InlineData("hover 5 -2", "5 -2 is outside the window")]
     public void AMistakeIsExplained(string command, string explanation)
     {
         using var game = new GameDriver();
@@ -305,6 +306,25 @@ public sealed class ScriptTests
 
         game.Tap("continue");
         Assert.Equal(before, game.Targets);
+    }
+
+    [Theory]
+    [InlineData("tap 640 360")]
+    [InlineData("hover 640 360")]
+    [InlineData("drag 600 360 680 360")]
+    public void APointGivenFirstStartsTheGame(string command)
+    {
+        // A thread of its own has run no game, so nothing but the command's start of the game tells it the window's size.
+        JsonObject? answer = null;
+        var first = new Thread(() =>
+        {
+            using var game = new GameDriver();
+            answer = game.Execute(command);
+        });
+        first.Start();
+        first.Join();
+
+        Assert.Equal("""{"ok":true}""", answer!.ToJsonString());
     }
 
     [Fact]

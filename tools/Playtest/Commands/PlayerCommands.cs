@@ -12,7 +12,7 @@ internal static class PlayerCommands
     [Command("tap")]
     public static void Tap(GameDriver game, float x, float y)
     {
-        RequireInside(x, y);
+        RequireInside(game, x, y);
         game.Tap(x, y);
     }
 
@@ -22,7 +22,7 @@ internal static class PlayerCommands
     [Command("hover")]
     public static void Hover(GameDriver game, float x, float y)
     {
-        RequireInside(x, y);
+        RequireInside(game, x, y);
         game.MovePointer(x, y);
         game.Settle();
     }
@@ -30,8 +30,8 @@ internal static class PlayerCommands
     [Command("drag")]
     public static void Drag(GameDriver game, float x1, float y1, float x2, float y2)
     {
-        RequireInside(x1, y1);
-        RequireInside(x2, y2);
+        RequireInside(game, x1, y1);
+        RequireInside(game, x2, y2);
         game.Drag(x1, y1, x2, y2);
     }
 
@@ -44,9 +44,13 @@ internal static class PlayerCommands
     [Command("type")]
     public static void Type(GameDriver game, string text) => game.Type(text);
 
-    /// <summary>A point of the window, or a clear refusal: a point outside it would reach nothing and answer ok.</summary>
-    private static void RequireInside(float x, float y)
+    /// <summary>
+    /// A point of the window, or a clear refusal: a point outside it would reach nothing and answer ok. The window's size is
+    /// the running game's, so a game not started yet starts first, as for any other command that uses it.
+    /// </summary>
+    private static void RequireInside(GameDriver game, float x, float y)
     {
+        _ = game.App;
         if (x < 0 || y < 0 || x >= Screen.Width || y >= Screen.Height)
             throw new PlaytestException($"{x:0.##} {y:0.##} is outside the window, which is {Screen.Width}x{Screen.Height}.");
     }
