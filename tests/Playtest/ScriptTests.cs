@@ -155,6 +155,7 @@ public sealed class ScriptTests
     [InlineData("reach 0", "counted from 1")]
     [InlineData("economy 3 spenders", "Usage: economy N [spender]")]
     [InlineData("won -1", "0 or more")]
+    [InlineData("won 151", "There are 150 levels: won 151 wins past the last.")]
     [InlineData("store coins_small", "is no product")]
     [InlineData("store coins_small:lots", "no whole number")]
     [InlineData("language Klingon", "there are English, German, French")]

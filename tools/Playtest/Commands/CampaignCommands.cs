@@ -48,6 +48,9 @@ public static class CampaignCommands
 
         var (progress, islands) = (game.Shared.Progress, game.Shared.Islands);
         var scores = progress.starsPerLevelPerIsland;
+        if (levels > scores.Count)
+            throw new PlaytestException($"There are {scores.Count} levels: won {levels} wins past the last.");
+
         for (var level = 0; level < scores.Count; level++)
             scores.SetElementByFlatIndex(level, level < levels ? stars : 0);
 
