@@ -891,7 +891,10 @@ public static partial class KilledDeliveryJourneys
     /// <summary>The writes before which the kills fall, spread evenly from the first to the last.</summary>
     private static IEnumerable<int> Points(int writes, int kills)
     {
-        var count = int.TryParse(Environment.GetEnvironmentVariable("QUILLMOOR_KILLS"), out var asked) ? asked : kills;
+        var asked = Environment.GetEnvironmentVariable("QUILLMOOR_KILLS");
+        var count = asked is null ? kills
+            : int.TryParse(asked, out var told) && told > 0 ? told
+            : throw new ArgumentException($"QUILLMOOR_KILLS takes a whole number of kills above 0, not \"{asked}\".");
         return Enumerable.Range(0, count).Select(kill => 1 + (int)((long)kill * (writes - 1) / Math.Max(1, count - 1))).Distinct()
             .Concat(count > writes ? Enumerable.Range(1, count - writes).Select(kill => 1 + kill % writes) : []);
     }
