@@ -78,12 +78,15 @@ public static class RateLimits
         return response.WriteAsync("Too many calls; try again in a second.", cancel);
     }
 
-    /// <summary>A bucket of <paramref name="perSecond"/> calls a second, in bursts of twice that.</summary>
+    /// <summary>
+    /// A bucket of <paramref name="perSecond"/> calls a second, in bursts of twice that. It fills each tenth of a second, or
+    /// for fewer than ten calls a second by one call at a time, so that it never lets more through than its limit.
+    /// </summary>
     internal static TokenBucketRateLimiterOptions Bucket(int perSecond) => new()
     {
         TokenLimit = perSecond * 2,
         TokensPerPeriod = Math.Max(1, perSecond / 10),
-        ReplenishmentPeriod = TimeSpan.FromMilliseconds(100),
+        ReplenishmentPeriod = perSecond >= 10 ? TimeSpan.FromMilliseconds(100) : TimeSpan.FromSeconds(1.0 / Math.Max(1, perSecond)),
         QueueLimit = 0,
         AutoReplenishment = true,
     };

@@ -387,6 +387,34 @@ public sealed class ServerBoundsTests
     }
 
     [Fact]
+    public async Task AShareOfFewerThanTenCallsASecondFillsNoFasterThanItsLimit()
+    {
+        // A device's share of sign-ins is a tenth of a credential's calls: 1, 2 and 5 a second here, in bursts of twice that,
+        // where a share that gained a whole call each tenth of a second let 10 a second through.
+        var runs = await Task.WhenAll(new[] { 10, 20, 50 }.Select(perSecond => Task.Run(async () =>
+        {
+            using var shares = new LoginShares(perSecond);
+            var burst = 0;
+            while (shares.TryTake("device"))
+                burst++;
+
+            var since = System.Diagnostics.Stopwatch.StartNew();
+            var taken = 0;
+            while (since.Elapsed < TimeSpan.FromSeconds(1.5))
+            {
+                await Task.Delay(20);
+                while (shares.TryTake("device"))
+                    taken++;
+            }
+
+            return (Share: perSecond / 10, Burst: burst, Taken: taken, Seconds: since.Elapsed.TotalSeconds);
+        })));
+
+        Assert.All(runs, run => Assert.Equal(2 * run.Share, run.Burst));
+        Assert.All(runs, run => Assert.InRange(run.Taken, 1, run.Share * run.Seconds + 1));
+    }
+
+    [Fact]
     public async Task ASignInTakesFromTheShareOfItsDeviceOrTokenSoThatAFloodWithTheGamesKeyHoldsUpOnlyItsOwn()
     {
         // Each known device or token may sign in 10 times a second in bursts of 20, the unknown ones as many together, and all
