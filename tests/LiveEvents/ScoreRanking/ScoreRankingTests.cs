@@ -201,6 +201,31 @@ public sealed class ScoreRankingTests : IDisposable
     }
 
     [Fact]
+    public void AFriendsSaveThatArrivesWhileTheLevelEntryIsOpenTakesItsPlaceInTheRankingAtOnce()
+    {
+        using var game = new GameDriver();
+        game.MarkWon(22);
+        game.PutOffDailyPopups();
+        while (game.Popups.Count > 0)
+            game.Tap("close");
+        game.Tap("level/23");
+        game.Wait(1);
+        var score = Localization.Number(98765);
+        Assert.DoesNotContain(score, game.Texts);
+
+        // The friend's save comes after the friends' list, as it does after a sign-in.
+        var friend = new FacebookFriendModel("F", "PF");
+        var scores = Enumerable.Repeat(0, 30).ToList();
+        scores[22] = 98765;
+        friend.SetPublicSave(new Dictionary<string, string> { [CloudSaveRules.PUBLIC_SAVE_KEY] = Json.Write(new PublicSave { bestScores = scores }) });
+        AccountObjects.Parts.Friends.AddFriendData([friend], new PlayfabFriendDataProvider(new BoolVariable(true)));
+
+        Assert.Contains(score, game.Texts);
+        Assert.Equal(1, ScoreRankingAPI.GetScoreRankingPopupData(22)!.users.Count(row => row.fbModel == friend));
+        Assert.Equal(game.Shared.ScoreRanking.currentLevelPlayerRanking.Value, ScoreRankingAPI.GetScoreRankingPopupData(22)!.playerRankingPlace);
+    }
+
+    [Fact]
     public void TheInLevelCounterShowsEachNewScoreOnceAndTellsOfEachChange()
     {
         var gained = new IntVariable();

@@ -86,12 +86,18 @@ public static class ScoreRankingPanel
 
         // A player who connects from the popup, by its own button or another way, sees the ranking as a connected player's
         // at once: the button goes, and the player's own place reads as the player's.
-        shared.Login.isFacebookConnected.BindAlways(panel.Node, _ =>
+        shared.Login.isFacebookConnected.BindAlways(panel.Node, _ => RefreshWhileUp());
+
+        // The friends' saves come one by one after the sign-in: each takes its place in the open ranking as it arrives, the
+        // slots filled again where they stand, with no second entrance.
+        AccountObjects.Parts.Friends.publicSaveArrived.BindAlways(panel.Node, RefreshWhileUp);
+        panel.Node.SetActive(false);
+
+        void RefreshWhileUp()
         {
             if (isUp && ranked)
                 view.Refresh();
-        });
-        panel.Node.SetActive(false);
+        }
     }
 
     /// <summary>

@@ -8,7 +8,7 @@ public interface IFirendDataBaseClient
 
 /// <summary>
 /// All the player's friends: asks every provider at once, merges their answers without duplicates, starts each new friend's
-/// public-save fetch, and tells its clients once every provider has answered.
+/// public-save fetch, and tells its clients once every provider has answered, and everyone as each of those saves arrives.
 /// </summary>
 public sealed class FriendDatabase(IReadOnlyList<FriendDataProvider> m_Providers)
 {
@@ -17,6 +17,9 @@ public sealed class FriendDatabase(IReadOnlyList<FriendDataProvider> m_Providers
     private readonly List<IFirendDataBaseClient> m_Clients = [];
     private bool m_Initalized;
     private int m_OutstandingRequests;
+
+    /// <summary>Raised as the public save of a friend in the list arrives, for what ranks the friends by their saves.</summary>
+    public GameEvent publicSaveArrived { get; } = new();
 
     public bool Initialized => m_Initalized;
     public bool DatabaseUpdated => m_ProviderSpecificFriends.Count > 0;
@@ -64,7 +67,11 @@ public sealed class FriendDatabase(IReadOnlyList<FriendDataProvider> m_Providers
             foreach (var friend in friends.Where(friend => !m_AllFriends.Contains(friend)))
             {
                 m_AllFriends.Add(friend);
-                friend.GetPublicSave(null);
+                friend.GetPublicSave(save =>
+                {
+                    if (save is not null)
+                        publicSaveArrived.Raise();
+                });
             }
         }
 
