@@ -31,7 +31,7 @@ public sealed class HiddenObjectsJourneys : IDisposable
         return count.IsActive ? count.Get<Image>()!.Amount().Text : null;
     }
 
-    private List<string> ItemsToFind() => [.. game.Targets.Select(target => target.Name).Where(name => name.StartsWith("item/", StringComparison.Ordinal))];
+    private List<string> ItemsToFind(GameDriver? other = null) => [.. (other ?? game).Targets.Select(target => target.Name).Where(name => name.StartsWith("item/", StringComparison.Ordinal))];
 
     [Fact]
     public void LevelsDropGemsThatBecomeLoupesAndARoundWonByTappingPaysOnceAndLeadsToTheNext()
@@ -259,6 +259,34 @@ public sealed class HiddenObjectsJourneys : IDisposable
         Assert.Equal([HiddenObjectsEventOverPopup.Name], game.Popups);
         game.Tap("ok");
         Assert.False(game.CanTap("hunt"));
+    }
+
+    [Fact]
+    public void ARoundOpenWhenTheHuntEndsIsPlayedOutAndPaidBeforeTheHuntSaysItIsOver()
+    {
+        using var late = new GameDriver(new DriverOptions { Now = new DateTimeOffset(2027, 1, 14, 23, 59, 10, TimeSpan.Zero), Consent = true });
+        late.MarkWon(14);
+        late.Wait(8);
+        late.PutOffDailyPopups();
+        var save = late.Shared.LiveEvents.hiddenObjectsSave.Value;
+        (save.loupesAmount, save.isStarterKitGranted) = (2, true);
+        late.Tap("hunt");
+        late.Tap("play");
+        var coins = late.Shared.Wallet.playerCredits.Value;
+
+        // The hunt's last second passes with the round under way: the round stays on top and can still be won.
+        late.Wait(60);
+        Assert.False(late.Shared.LiveEvents.hiddenObjectsSave.Value.IsEventActive());
+        Assert.Equal([HiddenObjectsRoundPopup.Name], late.Popups);
+        foreach (var item in ItemsToFind(late))
+            late.Tap(item);
+        Assert.Equal([HiddenObjectsRoundWonPopup.Name], late.Popups);
+        late.Tap("collect");
+        Assert.Equal(coins + 1000, late.Shared.Wallet.playerCredits.Value);
+        late.Wait(3);
+        Assert.Equal([HiddenObjectsEventOverPopup.Name], late.Popups);
+        late.Tap("ok");
+        Assert.False(late.CanTap("hunt"));
     }
 
     private static List<string> RoundTextFaults(GameDriver game) =>

@@ -135,11 +135,7 @@ public static class MapHiddenObjects
 
         // An occurrence has passed only once its last second is over.
         badge.Timer.onTimeElapsed.Add(() => controller.Hide(0));
-        badge.Timer.onTimeElapsed.Add(() => Tweens.After(badge.Cell, 1.5f, () =>
-        {
-            model.CheckEventState();
-            HiddenObjectsController.CallOnDataLoaded();
-        }));
+        badge.Timer.onTimeElapsed.Add(() => Tweens.After(badge.Cell, 1.5f, () => EndAfterTheRound(badge.Cell, model)));
         values.isHiddenObjectsEventActive.Watch(badge.Cell, badge.Show);
         return badge.Button.Does(() =>
             Popups.Show(model.IsStarterKitDue() ? HiddenObjectsStarterKitPopup.Name : HiddenObjectsRoundEntryPopup.Name));
@@ -182,4 +178,23 @@ public static class MapHiddenObjects
     }
 
     private static string TimeLeft(int end) => Countdowns.Until(end);
+
+    /// <summary>The popups of a round from its start to its rewards.</summary>
+    private static readonly string[] RoundPopups = [HiddenObjectsRoundPopup.Name, HiddenObjectsTimeUpPopup.Name, HiddenObjectsRoundWonPopup.Name];
+
+    /// <summary>
+    /// A round that is open when the hunt's time runs out is played to its end, and a won one collected, since its loupe
+    /// was paid: the hunt ends once none of its popups is left.
+    /// </summary>
+    private static void EndAfterTheRound(Node cell, HiddenObjectsModel model)
+    {
+        if (RoundPopups.Any(UIPopup.IsPopupVisible))
+        {
+            Tweens.After(cell, 0.5f, () => EndAfterTheRound(cell, model)).Ambient();
+            return;
+        }
+
+        model.CheckEventState();
+        HiddenObjectsController.CallOnDataLoaded();
+    }
 }
