@@ -301,6 +301,26 @@ public sealed class VodeRaviduJourneys : IDisposable
         Assert.DoesNotContain("The long road", game.Texts);
     }
 
+    /// <summary>The road that closes by its time while the map is open takes its message off the inbox's count at once.</summary>
+    [Fact]
+    public void TheInboxBadgeStopsCountingTheRoadsMessageAsTheRoadCloses()
+    {
+        game.MarkWon(20);
+        CloseAll();
+        var inbox = MapInbox.current.Value!;
+        Assert.Contains(inbox.GetModels(), model => model.data.action == InBoxElementData.Action.OpenVodeRaviduPopup && !model.save.wasSeen);
+        var before = inbox.unseenMessages_Total.Value;
+
+        game.Calendar.Skip(TimeSpan.FromDays(9));
+        game.Wait(3);
+        Assert.False(VodeRaviduAPI.IsEventActive());
+        var shown = inbox.unseenMessages_Total.Value;
+        inbox.UpdateUnseenMessagesCounters();
+        Assert.DoesNotContain(inbox.GetModels(), model => model.data.action == InBoxElementData.Action.OpenVodeRaviduPopup);
+        Assert.Equal(inbox.unseenMessages_Total.Value, shown);
+        Assert.True(shown < before);
+    }
+
     [Fact]
     public void AStartedEventThatEndsIsAnnouncedOnceAndTheBadgeGoes()
     {

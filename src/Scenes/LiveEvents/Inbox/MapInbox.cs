@@ -51,6 +51,9 @@ public static class MapInbox
             inbox.refreshInboxPopupEvent.Raise();
         });
 
+        // The road's once-a-second look at its end tells when time alone closes it, and its message goes with it.
+        VodeRaviduAPI.OnActivityChange.Bind(scene.Root, _ => inbox.UpdateUnseenMessagesCounters());
+
         // A popup may change what the inbox lists: the free-coins video's day's limit reached, the road opened from its badge.
         PopupEvents.onPopupHide.Bind(scene.Root, _ => inbox.UpdateUnseenMessagesCounters());
 
