@@ -85,10 +85,25 @@ public static class PlayerSeeds
     {
         game.MarkWon(seed.Won);
         var data = Json.Parse<GameData>(game.GetPreference("Save")!)!;
+        ScoreWonLevels(data, seed);
         data.furthestVisitedIsland = seed.HasVisited ? seed.Island : Math.Max(0, seed.Island - 1);
         data.playerCreditAmount = 500 + seed.Won * 37;
         PlayChapters(data, seed.ChapterLevels);
         return (Json.Write(data), Json.Write(new PublicSave(data)));
+    }
+
+    /// <summary>
+    /// Gives each level won a best score of its own, more for more stars, so that a friend can stand among the best of a
+    /// level's ranking, as a friend who played would.
+    /// </summary>
+    private static void ScoreWonLevels(GameData data, Seed seed)
+    {
+        var salt = seed.Id.Sum(letter => letter);
+        foreach (var (island, number) in data.perIslandStarScores.Select((island, number) => (island, number)))
+        {
+            island.pointScores = [.. island.starScores.Select((stars, level) =>
+                stars > 0 ? 150 * stars + 100 + (salt * 31 + number * 53 + level * 97) % 400 : 0)];
+        }
     }
 
     /// <summary>Wins the first chapter levels with two stars each.</summary>
