@@ -73,12 +73,7 @@ public static partial class KilledDeliveryJourneys
                 return ["solve", "wait 3"];
             }, (game, killed) =>
             {
-                var held = AtTwoStarts(game, Road);
-                game.Close();
-                unkilled ??= killed.Point is null ? held[0] : null;
-                return unkilled != before && held.All(road => road == held[0]) && (held[0] == unkilled || held[0] == before)
-                    ? null
-                    : $"{string.Join(" then ", held)} over two starts, where {unkilled} after the win and {before} before";
+                return HeldOnceOrNotAtAll(game, killed, Road, ref unkilled, before, "after the win");
             }, kills: 10);
         }
 
@@ -111,13 +106,7 @@ public static partial class KilledDeliveryJourneys
                 return ["tap buy", "wait 3"];
             }, (game, killed) =>
             {
-                var held = AtTwoStarts(game, started => $"{Holdings(started)}, the deal {(Deal(started) ? "" : "not ")}offered");
-                game.Close();
-                unkilled ??= killed.Point is null ? held[0] : null;
-                return unkilled is { } paid && !paid.StartsWith(before, StringComparison.Ordinal) && held.All(holding => holding == held[0])
-                    && (held[0] == paid || held[0] == $"{before}, the deal offered")
-                    ? null
-                    : $"{string.Join(" then ", held)} over two starts, where {unkilled} once bought and {before} before";
+                return DealOnceOrNotAtAll(game, killed, "Helper deal", ref unkilled, before, "once bought");
             }, kills: 10);
         }
     }
@@ -148,17 +137,27 @@ public static partial class KilledDeliveryJourneys
                 return ["tap buy", "wait 16", "tap close", "wait 3"];
             }, (game, killed) =>
             {
-                var held = AtTwoStarts(game, started => $"{Holdings(started)}, the deal {(Deal(started, VideoDeal) ? "" : "not ")}offered");
-                game.Close();
-                unkilled ??= killed.Point is null ? held[0] : null;
-                return unkilled is { } paid && !paid.StartsWith(before, StringComparison.Ordinal) && held.All(holding => holding == held[0])
-                    && (held[0] == paid || held[0] == $"{before}, the deal offered")
-                    ? null
-                    : $"{string.Join(" then ", held)} over two starts, where {unkilled} once watched and {before} before";
+                return DealOnceOrNotAtAll(game, killed, VideoDeal, ref unkilled, before, "once watched");
             }, killsTheStart: true, kills: 10);
         }
 
         private const string VideoDeal = "Video deal";
+    }
+
+    /// <summary>
+    /// The holdings and the deal over two starts after a kill: none when both agree and hold the deal's goods as a run that was
+    /// not killed held them (the first such run sets <paramref name="unkilled"/>), or what was held before with the deal still
+    /// offered; else what they held.
+    /// </summary>
+    private static string? DealOnceOrNotAtAll(PlaytestChild game, Killed killed, string deal, ref string? unkilled, string before, string done)
+    {
+        var held = AtTwoStarts(game, started => $"{Holdings(started)}, the deal {(Deal(started, deal) ? "" : "not ")}offered");
+        game.Close();
+        unkilled ??= killed.Point is null ? held[0] : null;
+        return unkilled is { } paid && !paid.StartsWith(before, StringComparison.Ordinal) && held.All(holding => holding == held[0])
+            && (held[0] == paid || held[0] == $"{before}, the deal offered")
+            ? null
+            : $"{string.Join(" then ", held)} over two starts, where {unkilled} {done} and {before} before";
     }
 
     /// <summary>Whether the map's top offer is the named deal, which the popup shows when it is opened.</summary>

@@ -319,12 +319,7 @@ public static partial class KilledDeliveryJourneys
                 return ["solve", "wait 3", "tap next", "wait 3"];
             }, (game, killed) =>
             {
-                var held = AtTwoStarts(game, Ladder);
-                game.Close();
-                unkilled ??= killed.Point is null ? held[0] : null;
-                return unkilled != before && held.All(ladder => ladder == held[0]) && (held[0] == unkilled || held[0] == before)
-                    ? null
-                    : $"{string.Join(" then ", held)} over two starts, where {unkilled} after the win and {before} as the round began";
+                return HeldOnceOrNotAtAll(game, killed, Ladder, ref unkilled, before, "after the win");
             }, at: day, restartAt: day.AddMinutes(5));
         }
 
@@ -750,6 +745,22 @@ public static partial class KilledDeliveryJourneys
     }
 
     /// <summary>Reads the game at two starts after a kill, each settled first; the game is left started a third time.</summary>
+    /// <summary>
+    /// What a killed step left over two starts, read by <paramref name="read"/>: none when both starts agree and hold what a run
+    /// that was not killed held (the first such run sets <paramref name="unkilled"/>) or what was held before; else what they
+    /// held, beside what the unkilled run held once it was <paramref name="done"/>.
+    /// </summary>
+    private static string? HeldOnceOrNotAtAll(PlaytestChild game, Killed killed, Func<PlaytestChild, string> read, ref string? unkilled,
+        string before, string done)
+    {
+        var held = AtTwoStarts(game, read);
+        game.Close();
+        unkilled ??= killed.Point is null ? held[0] : null;
+        return unkilled != before && held.All(holding => holding == held[0]) && (held[0] == unkilled || held[0] == before)
+            ? null
+            : $"{string.Join(" then ", held)} over two starts, where {unkilled} {done} and {before} before";
+    }
+
     private static List<T> AtTwoStarts<T>(PlaytestChild game, Func<PlaytestChild, T> read)
     {
         var seen = new List<T>();

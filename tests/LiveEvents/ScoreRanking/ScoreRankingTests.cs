@@ -169,15 +169,22 @@ public sealed class ScoreRankingTests : IDisposable
         Assert.Equal(ranking.users.Where(row => !row.IsMe).Select(row => (row.Name, row.Score)).Take(2), after.users.Skip(1).Select(row => (row.Name, row.Score)));
     }
 
-    [Fact]
-    public void TheLevelEntryOffersToConnectBesideTheRankingUntilThePlayerIs()
+    /// <summary>A game with 22 levels won, on the map with level 23's entry open.</summary>
+    private static GameDriver AtLevel23sEntry()
     {
-        using var game = new GameDriver();
+        var game = new GameDriver();
         game.MarkWon(22);
         game.PutOffDailyPopups();
         while (game.Popups.Count > 0)
             game.Tap("close");
         game.Tap("level/23");
+        return game;
+    }
+
+    [Fact]
+    public void TheLevelEntryOffersToConnectBesideTheRankingUntilThePlayerIs()
+    {
+        using var game = AtLevel23sEntry();
         Assert.True(game.CanTap("ranking-connect"));
 
         // Each of the best three has the slot of its place, and the player's own best stands under them.
@@ -203,12 +210,7 @@ public sealed class ScoreRankingTests : IDisposable
     [Fact]
     public void AFriendsSaveThatArrivesWhileTheLevelEntryIsOpenTakesItsPlaceInTheRankingAtOnce()
     {
-        using var game = new GameDriver();
-        game.MarkWon(22);
-        game.PutOffDailyPopups();
-        while (game.Popups.Count > 0)
-            game.Tap("close");
-        game.Tap("level/23");
+        using var game = AtLevel23sEntry();
         game.Wait(1);
         var score = Localization.Number(98765);
         Assert.DoesNotContain(score, game.Texts);
