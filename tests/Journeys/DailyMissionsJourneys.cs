@@ -131,6 +131,31 @@ public sealed class DailyMissionsJourneys : IDisposable
         Assert.InRange(Quests[2].Progress, 0, campaign.Wins);
     }
 
+    /// <summary>
+    /// A win counts with its last card, once: the bar under its victory shows it once, Next adds nothing more, and a game
+    /// closed on the victory keeps it.
+    /// </summary>
+    [Fact]
+    public void AWinCountsOnceWithItsLastCardAndAGameClosedOnItsVictoryKeepsIt()
+    {
+        game.MarkWon(UnlockLevel);
+        game.PutOffDailyPopups();
+        DailyMissionsAPI.GenerateSaveData().quests = [Mission(QuestType.CompleteLevels), Mission(QuestType.WinLevelsInRow)];
+
+        game.OpenLevel(UnlockLevel + 1);
+        Assert.True(game.Solve().Won);
+        Assert.Equal(2, game.Texts.Count(text => text == "1/99"));
+        game.Tap("next");
+        game.SitThroughAd();
+        Assert.Equal([1, 1], Quests.Select(quest => quest.Progress));
+
+        game.OpenLevel(UnlockLevel + 2);
+        Assert.True(game.Solve().Won);
+        Assert.Equal(2, game.Texts.Count(text => text == "2/99"));
+        game.Kill();
+        Assert.Equal([2, 2], Quests.Select(quest => quest.Progress));
+    }
+
     [Fact]
     public void TheLevelEndBarTicksAReachedMissionInPlaceOfItsCountAndNoMissionWearsThatTick()
     {

@@ -86,6 +86,24 @@ public sealed class LeaderboardJourneys : IDisposable
     }
 
     [Fact]
+    public void TheLevelThatStartsTheEventKeepsItsStartAndItsPointsWhenTheGameIsClosedOnItsVictory()
+    {
+        game.MarkWon(14);
+        game.Tap("close");
+        game.Tap("play");
+        game.Tap("close");
+        game.Tap("play");
+        Assert.True(game.Solve().Won);
+        var points = game.Shared.TableEvents.Leaderboards_LastProgressAddedAmountAnim.Value;
+        Assert.InRange(points, 1, 52);
+
+        game.Kill();
+        Assert.True(LeaderboardAPI.IsEventActiveAndStartedByPlayer());
+        var save = LeaderboardAPI.GenerateSaveData();
+        Assert.Equal(points, save.scoreToAdd + save.users.Where(row => row.IsMe).Sum(row => row.Score));
+    }
+
+    [Fact]
     public void ARaceFinishedInLastPlaceListsThePlayerOnceAtTheBottom()
     {
         game.MarkWon(14);

@@ -76,8 +76,16 @@ public static class LevelEnding
         {
             regularConditionalInterstitialAction = adRules[0],
             challengeConditionalInterstitialAction = adRules[1],
-            onWin = { () => missions.NotiffyProgressUpdateOnEndGame(true), leaderboard.EndGameWin, () => QuestLevelEnd(true) },
             onLost = { () => missions.NotiffyProgressUpdateOnEndGame(false), leaderboard.EndGameLoss, () => QuestLevelEnd(false) },
+        });
+
+        // A win counts for the missions, the leaderboard and the quest in the write of its last card, so that a game closed on
+        // its victory keeps them; a loss counts as the level is left, since the loss popup may still turn it into a win.
+        shared.Results.onLevelRewardCalculated.Bind(node, () =>
+        {
+            missions.NotiffyProgressUpdateOnEndGame(true);
+            leaderboard.EndGameWin();
+            QuestLevelEnd(true);
         });
         foreach (var rule in adRules)
         {

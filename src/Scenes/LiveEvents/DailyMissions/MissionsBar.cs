@@ -34,7 +34,11 @@ public static class MissionsBar
                 return;
             }
 
-            proxy.NotiffyProgressUpdateOnEndLevelPopup(isLevelWon);
+            // A win was counted with its last card, so its bar shows the missions as they are; a loss is previewed.
+            if (isLevelWon)
+                DailyMissionsAPI.UpdateTemporaryProgress();
+            else
+                proxy.NotiffyProgressUpdateOnEndLevelPopup(false);
             var quests = DailyMissionsAPI.GetDailyMissionsPopupData().quests;
             for (var index = 0; index < slots.Length; index++)
             {

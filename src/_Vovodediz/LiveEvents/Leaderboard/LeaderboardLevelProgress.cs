@@ -53,8 +53,9 @@ public sealed class LeaderboardLevelProgressEndgameController(TableEventValues e
             LeaderboardAPI.AddScore(events.Leaderboards_LastProgressAddedAmount.Value);
 
         LeaderboardAPI.IncrementLevelPlays();
+
+        // The pill keeps the level's count in sight until the next level sets it up anew.
         events.Leaderboards_LastProgressAddedAmount.Value = 0;
-        events.Leaderboards_LastProgressAddedAmountAnim.Value = 0;
     }
 }
 
