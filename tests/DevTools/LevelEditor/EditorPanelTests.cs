@@ -62,14 +62,15 @@ public sealed class EditorPanelTests
     }
 
     /// <summary>
-    /// The frame counter and the build, which a developers' build shows in the lower left corner over every scene, touch
-    /// none of an editor's texts and boxes: at the narrowest canvas of 4:3, at 16:9 and at the short one of 21:9.
+    /// The frame counter and the build, which a developers' build shows in the lower left corner over every scene, and its
+    /// gear in the lower right touch none of an editor's texts and boxes: at the narrowest canvas of 4:3, at 16:9 and at the
+    /// short one of 21:9.
     /// </summary>
     [Theory]
     [InlineData(1024, 768)]
     [InlineData(1280, 720)]
     [InlineData(1680, 720)]
-    public void The_frame_counter_and_the_build_keep_clear_of_both_editors(int width, int height)
+    public void The_frame_counter_the_build_and_the_gear_keep_clear_of_both_editors(int width, int height)
     {
         using var game = Start(width, height);
         EditorSteps.OpenEditor(game);
@@ -81,14 +82,16 @@ public sealed class EditorPanelTests
         Assert.True(touching.Count == 0, string.Join("\n", touching));
     }
 
-    /// <summary>The scene's texts and pictured boxes that lie within a few pixels of the overlay's texts.</summary>
+    /// <summary>The scene's texts and pictured boxes that lie within a few pixels of the overlay's texts and buttons.</summary>
     private static List<string> Touching(GameDriver game)
     {
         const float Air = 4;
         game.App.MakeCurrent();
         var overlay = Canvas.Named("Developer")!.Node;
         var corner = overlay.Subtree().Select(node => node.Get<Label>()).OfType<Label>().Where(label => label is { Enabled: true, Text: not "" })
-            .Select(label => (label.Text, Area: TextArea(label).Grown(Air))).ToList();
+            .Select(label => (label.Text, Area: TextArea(label).Grown(Air)))
+            .Concat(overlay.Subtree().Select(node => node.Get<Button>()).OfType<Button>().Where(button => button.IsActive)
+                .Select(button => (Text: button.Node.Name, Area: button.Rect.ScreenRect.Grown(Air)))).ToList();
         var own = overlay.Subtree().ToHashSet();
         var scene = SceneLoader.Root.Subtree().OfType<RectNode>().Where(node => node.IsActive && !own.Contains(node)).SelectMany(node =>
             new (string What, Rect Area)[]

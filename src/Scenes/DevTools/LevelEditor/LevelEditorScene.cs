@@ -292,10 +292,11 @@ public static class LevelEditorScene
 
     private static void AddCardPanel(RectNode screen, EditorPointer pointer)
     {
-        var panel = screen.AddImage("dev/console", PanelWidth, 900).At(Anchor.Right, -PanelWidth / 2 - 20, -20);
+        // As tall as leaves the developers' gear in the lower right corner clear of it on the short canvas of a wide window.
+        var panel = screen.AddImage("dev/console", PanelWidth, 860).At(Anchor.Right, -PanelWidth / 2 - 20, 0);
         panel.BlocksPointer = true;
         panel.AddLabel("Card", Styles.Gold.Sized(40), DevRows.RowWidth, 56).At(Anchor.Top, 0, -40);
-        var rows = panel.AddColumn(6).At(Anchor.Top, 0, -446);
+        var rows = panel.AddColumn(4).At(Anchor.Top, 0, -426);
         var preset = rows.AddToggle("preset", "Preset face");
         var suit = rows.AddDropdown("suit", SuitOptions);
         var rank = rows.AddListDropdown("rank", Enum.GetValues<CardRank>().Take(13).Select(RankName), opensLeft: true);
