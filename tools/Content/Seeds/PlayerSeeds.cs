@@ -42,6 +42,17 @@ public static class PlayerSeeds
 
     public static void Write(string contentFolder)
     {
+        var files = Make();
+        foreach (var (name, text) in files)
+            File.WriteAllText(Path.Combine(contentFolder, name), text);
+
+        Console.WriteLine($"Wrote {files.Count} files into {contentFolder}.");
+    }
+
+    /// <summary>The seed file and the portraits, by their paths in the content folder.</summary>
+    public static Dictionary<string, string> Make()
+    {
+        var files = new Dictionary<string, string>();
         var players = new JsonArray();
         using var game = new GameDriver(new DriverOptions { IsOffline = true });
         foreach (var (seed, index) in Players.Select((seed, index) => (seed, index)))
@@ -68,10 +79,11 @@ public static class PlayerSeeds
 
             players.Add(player);
             var size = seed.SmallPicture ? 100 : 148;
-            File.WriteAllText(Path.Combine(contentFolder, "seeds", "portraits", $"{seed.Id}.svg"), Portrait(index, seed, size));
+            files[$"seeds/portraits/{seed.Id}.svg"] = Portrait(index, seed, size);
         }
 
-        File.WriteAllText(Path.Combine(contentFolder, SeedFile), new JsonObject { ["players"] = players }.ToJsonString(Pretty) + "\n");
+        files[SeedFile] = new JsonObject { ["players"] = players }.ToJsonString(Pretty) + "\n";
+        return files;
     }
 
     private static readonly System.Text.Json.JsonSerializerOptions Pretty = new()
