@@ -17,7 +17,7 @@ public sealed class IslandUploadJourneys : IDisposable
 
     [Theory]
     [MemberData(nameof(Islands))]
-    public void AnUnchangedUploadKeepsEveryElementAndAMovedLandmarkSurvivesTheRecipe(IslandTag tag)
+    public void AnUnchangedUploadChangesNothingAndAMovedLandmarkSurvivesTheRecipe(IslandTag tag)
     {
         var shipped = new IslandUpload(Repository.Root, tag);
         var upload = new IslandUpload(checkout.Path, tag);
@@ -30,15 +30,17 @@ public sealed class IslandUploadJourneys : IDisposable
         var before = upload.ReadShipped()!.Elements;
         var config = upload.ReadShipped()!;
         var editor = Editor(app, config);
+        var shippedText = File.ReadAllText(upload.ConfigFile);
         Assert.True(editor.TryUpload());
-        upload.Write(before, config, editor.m_CameraCurveLayout);
-        Assert.Equal(before, upload.ReadShipped()!.Elements);
+        upload.Write(before, config, editor.m_UploadedSpline);
+        Assert.Equal(shippedText, File.ReadAllText(upload.ConfigFile));
+        Assert.False(File.Exists(upload.EditsFile(config)));
 
         // The island's building is its landmark.
         var landmark = editor.m_CurrentElements.Single(element => element.Type == IslandElementType.Interior);
         landmark.Node.Position += new Vector3(-1.5f, 0.75f, 0);
         Assert.True(editor.TryUpload());
-        upload.Write(before, config, editor.m_CameraCurveLayout);
+        upload.Write(before, config, editor.m_UploadedSpline);
 
         // The content tool makes the configuration from the recipe again and lays the edits over it.
         var remade = shipped.ReadShipped()!;
@@ -181,6 +183,8 @@ public sealed class IslandUploadJourneys : IDisposable
             m_CurrentConfig = config,
             m_Resources = [.. Enum.GetValues<IslandElementType>().Select(type => new TypeResource(ExportType.SpriteOnly, type, 0, [], []))],
             m_CameraCurveLayout = CameraSpline.Level(config.DistanceBetweenEdges, -0.56f),
+            // The shipped islands have no edits: the editor draws a level spline in place of their curves.
+            m_SplineIsRecorded = false,
             m_ElementView = _ => { },
         });
         editor.LoadFromConfig();

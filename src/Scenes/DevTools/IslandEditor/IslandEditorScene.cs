@@ -55,7 +55,8 @@ public static class IslandEditorScene
         var upload = LevelFolders.Checkout is { } checkout ? new IslandUpload(checkout, tag) : null;
         var config = upload?.ReadShipped();
         string? editsProblem = null;
-        var spline = config is null ? new CameraSpline() : StartingSpline(config, upload!, out editsProblem);
+        var recorded = true;
+        var spline = config is null ? new CameraSpline() : StartingSpline(config, upload!, out recorded, out editsProblem);
         var splineView = SplineView.Add(root.AddChild("CameraSpline"), spline);
         var controller = root.Add(new IslandEditorController
         {
@@ -63,6 +64,7 @@ public static class IslandEditorScene
             m_CurrentConfig = config,
             m_Resources = Resources(),
             m_CameraCurveLayout = spline,
+            m_SplineIsRecorded = recorded,
             m_ElementView = ElementView.Add,
         });
         controller.LoadFromConfig();
@@ -107,7 +109,7 @@ public static class IslandEditorScene
         bar.AddDevButton("upload", "Upload", Tone.Green, 160, 80).Does(() =>
         {
             var placed = Placement(controller, spline);
-            (var written, status.Text) = Upload(controller, upload, spline);
+            (var written, status.Text) = Upload(controller, upload);
             if (written)
                 uploaded = placed;
         });
@@ -134,7 +136,7 @@ public static class IslandEditorScene
         Json.Write(controller.m_CurrentElements.Select(element => element.GetData()).ToList()) + Json.Write(spline.knots);
 
     /// <returns>Whether the island was written, and what to say under it.</returns>
-    private static (bool Written, string Report) Upload(IslandEditorController controller, IslandUpload? upload, CameraSpline spline)
+    private static (bool Written, string Report) Upload(IslandEditorController controller, IslandUpload? upload)
     {
         if (upload?.ReadShipped() is not { } shipped || controller.m_CurrentConfig is not { } config)
             return (false, "Nothing uploaded: this build has no island configuration to write.");
@@ -144,7 +146,7 @@ public static class IslandEditorScene
 
         try
         {
-            upload.Write(shipped.Elements, config, spline);
+            upload.Write(shipped.Elements, config, controller.m_UploadedSpline);
         }
         catch (InvalidDataException problem)
         {
@@ -155,18 +157,23 @@ public static class IslandEditorScene
         }
 
         Log.Info($"Uploaded the island to {upload.ConfigFile}.");
-        return (true, $"Uploaded {config.Elements.Count} elements and the camera's curve.");
+        return (true, controller.m_UploadedSpline is null
+            ? $"Uploaded {config.Elements.Count} elements; the camera keeps the recipe's curve."
+            : $"Uploaded {config.Elements.Count} elements and the camera's curve.");
     }
 
-    /// <summary>The spline of the last upload, or a level one at the map camera's height between the island's edges, also
-    /// when the edits do not read (<paramref name="problem"/> says why).</summary>
-    private static CameraSpline StartingSpline(IslandConfig config, IslandUpload upload, out string? problem)
+    /// <summary>The spline of the last upload (<paramref name="recorded"/>), or a level one at the map camera's height between
+    /// the island's edges, also when the edits do not read (<paramref name="problem"/> says why).</summary>
+    private static CameraSpline StartingSpline(IslandConfig config, IslandUpload upload, out bool recorded, out string? problem)
     {
-        problem = null;
+        (recorded, problem) = (false, null);
         try
         {
             if (upload.ReadEdits(config).spline is { Count: >= 2 } knots)
+            {
+                recorded = true;
                 return new CameraSpline { knots = knots };
+            }
         }
         catch (InvalidDataException unread)
         {

@@ -14,6 +14,17 @@ public sealed class IslandEditorController : ObjectEditorController
     public IslandConfig? m_CurrentConfig { get; set; }
     public required TypeResource[] m_Resources { get; init; }
     public required CameraSpline m_CameraCurveLayout { get; set; }
+
+    /// <summary>
+    /// False when the spline is a stand-in drawn level, for an island whose curve comes from its recipe and was never edited:
+    /// an upload then keeps the configuration's curve until the spline is moved.
+    /// </summary>
+    public bool m_SplineIsRecorded { get; set; } = true;
+
+    /// <summary>The spline that the last upload put into the configuration, or null when it kept the configuration's curve.</summary>
+    public CameraSpline? m_UploadedSpline { get; private set; }
+
+    private List<CameraSpline.Knot> standIn = [];
     public List<EditorIslandElement> m_CurrentElements { get; } = [];
 
     /// <summary>Shows a new element: its picture, or a marker for one that has none.</summary>
@@ -26,6 +37,7 @@ public sealed class IslandEditorController : ObjectEditorController
 
     public override void LoadFromConfig()
     {
+        standIn = [.. m_CameraCurveLayout.knots];
         for (var i = m_CurrentElements.Count - 1; i >= 0; i--)
             m_CurrentElements[i].Node.Destroy();
         m_CurrentElements.Clear();
@@ -68,18 +80,26 @@ public sealed class IslandEditorController : ObjectEditorController
     public bool TryUpload()
     {
         m_UploadProblem = null;
+        m_UploadedSpline = null;
         if (m_CurrentConfig is not { } config)
             return false;
 
         if (m_Unplaced.Count > 0)
             return Refuse($"Not uploaded: {m_Unplaced.Count} elements of the island could not be placed, and would be lost.");
 
-        if (m_CameraCurveLayout.DistanceBetweenEdges <= 0)
+        var spline = m_SplineIsRecorded || !m_CameraCurveLayout.knots.SequenceEqual(standIn) ? m_CameraCurveLayout : null;
+        if (spline?.DistanceBetweenEdges <= 0)
             return Refuse("Not uploaded: the camera spline's ends coincide, which leaves the camera nowhere.");
 
         config.UploadElements(m_CurrentElements.Select(element => element.GetData()));
-        config.SetCameraCurve(m_CameraCurveLayout.CameraCurve);
-        config.DistanceBetweenEdges = m_CameraCurveLayout.DistanceBetweenEdges;
+        if (spline is not null)
+        {
+            config.SetCameraCurve(spline.CameraCurve);
+            config.DistanceBetweenEdges = spline.DistanceBetweenEdges;
+            m_SplineIsRecorded = true;
+        }
+
+        m_UploadedSpline = spline;
         return true;
     }
 

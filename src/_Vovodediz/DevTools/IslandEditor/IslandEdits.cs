@@ -54,9 +54,9 @@ public sealed class IslandEdits
 
     /// <summary>
     /// Takes in the elements of an upload that stand elsewhere than before, one for one with the earlier elements, and the
-    /// spline; an element moved by an earlier upload keeps its record until it is moved again.
+    /// spline, where one is given; an element moved by an earlier upload keeps its record until it is moved again.
     /// </summary>
-    public void Record(IReadOnlyList<IslandElement> before, IReadOnlyList<IslandElement> after, CameraSpline camera)
+    public void Record(IReadOnlyList<IslandElement> before, IReadOnlyList<IslandElement> after, CameraSpline? camera)
     {
         if (before.Count != after.Count)
             throw new InvalidOperationException("The upload has other elements than the island had; only moves are recorded.");
@@ -70,7 +70,8 @@ public sealed class IslandEdits
             moved.Add(new(element.Type, PictureOf(element), order, element.Position, element.Rotation, element.Scale));
         }
 
-        spline = [.. camera.knots];
+        if (camera is not null)
+            spline = [.. camera.knots];
     }
 
     /// <summary>Moves the configuration's elements and sets its camera curve; fails on a record that no element answers.</summary>

@@ -29,15 +29,18 @@ public sealed class IslandUpload(string checkout, IslandTag tag)
 
     /// <param name="before">The configuration's elements as they were shipped.</param>
     /// <param name="uploaded">The configuration after the upload.</param>
+    /// <param name="camera">The camera's spline, or null to keep the one of earlier uploads, or none.</param>
     /// <exception cref="InvalidDataException">Nothing was written: the island's name names no file, or its edits do not read.</exception>
-    public void Write(IReadOnlyList<IslandElement> before, IslandConfig uploaded, CameraSpline camera)
+    public void Write(IReadOnlyList<IslandElement> before, IslandConfig uploaded, CameraSpline? camera)
     {
         if (!LevelFolders.IsValidName(uploaded.BundlingKey))
             throw new InvalidDataException($"The island's name \"{uploaded.BundlingKey}\" cannot name a file.");
 
         var edits = ReadEdits(uploaded);
         edits.Record(before, uploaded.Elements, camera);
-        LevelFolders.WriteAtomically(EditsFile(uploaded), Json.Write(edits, pretty: true) + "\n");
+        // An island uploaded as its recipe makes it has no edits to keep.
+        if (!edits.IsEmpty || File.Exists(EditsFile(uploaded)))
+            LevelFolders.WriteAtomically(EditsFile(uploaded), Json.Write(edits, pretty: true) + "\n");
 
         var text = IslandConfigFile.Text(uploaded);
         LevelFolders.WriteAtomically(ConfigFile, text);
