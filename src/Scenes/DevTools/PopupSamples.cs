@@ -2,7 +2,7 @@ namespace Quillmoor.Scenes;
 
 /// <summary>
 /// Opens a popup of the registry at once, out of its flow, for a developer's look. Where its flow would have given it what it
-/// shows and nothing of that is there, it is given a sample from the game's own configuration: the current chapter's chests,
+/// shows and nothing of that is there, it is given a sample from the game's own configuration: the current chapter's road and chests,
 /// this week's daily gift, the round of the rewind ladder and of the hunt at which the player stands, a bundle of the shop, a
 /// video's coins, a friend to compare with. A sample pays nothing and is no part of the save: what it set is put back as the popup closes.
 /// </summary>
@@ -34,6 +34,8 @@ public static class PopupSamples
         {
             case ChestPopup.Name:
                 return ChapterChest(shared.Chapters, shared.Chests);
+            case ChapterRoadPopup.Name:
+                return ChapterRoad(shared.Chapters, shared.ChapterLevels);
             case ChapterBigChestPopup.Name:
                 ChapterBigChestPopup.BuildNextForALook();
                 return () => { };
@@ -78,6 +80,24 @@ public static class PopupSamples
         };
         (chests.m_CurrentlySetConfig.Value, chests.chestTitleKey.Value) = (sample, sample.TitleKey);
         return () => (chests.m_CurrentlySetConfig.Value, chests.chestTitleKey.Value) = (config, title);
+    }
+
+    /// <summary>The selected chapter's road with the player's stars on it, where no road was readied.</summary>
+    private static Action ChapterRoad(ChapterValues chapters, ChapterLevelValues levels)
+    {
+        if (chapters.currentChapterTemplateVariable.Value is not null)
+            return () => { };
+
+        var (toLoad, start, level, reset) = (chapters.chapterToLoadId.Value, chapters.GlobalCurrentStartingLevelID.Value,
+            levels.chapter_currentLevel.Value, chapters.resetCurrentSelectedLevelID.Value);
+        ChapterManager.ReadyRoad(chapters, levels, ChaptersDatabase.Load(), chapters.selectedChapterOnMap.Value);
+        return () =>
+        {
+            (chapters.currentChapterTemplateVariable.Value, chapters.chapterToLoadId.Value) = (null, toLoad);
+            chapters.GlobalCurrentStartingLevelID.Value = start;
+            (levels.chapter_currentLevel.Value, chapters.resetCurrentSelectedLevelID.Value) = (level, reset);
+            chapters.currentStarsCollection.Clear();
+        };
     }
 
     /// <summary>This week's gifts for the player's level, as the gift draws them, where none are drawn yet.</summary>

@@ -34,6 +34,15 @@ public sealed class StandJourneys
         game.Tap("show");
         Assert.Contains("Type a popup's name first, such as Settings.", logged);
         game.Tap("popup-name");
+        game.Type(ChapterRoadPopup.Name);
+        game.Tap("show");
+        Assert.Equal([ChapterRoadPopup.Name], game.Popups);
+        Assert.Equal(10, game.Targets.Count(target => target.Name.StartsWith("chapter-level/", StringComparison.Ordinal)));
+        game.Tap("close");
+        Assert.Null(game.Shared.Chapters.currentChapterTemplateVariable.Value);
+
+        Open("popup");
+        game.Tap("popup-name");
         game.Type(RewindRoundEntryPopup.Name);
         game.Tap("show");
         Assert.Equal([RewindRoundEntryPopup.Name], game.Popups);

@@ -172,7 +172,7 @@ public sealed class ChapterManager(ChapterValues chapters, ChapterLevelValues le
     public int GetFirstChapterID_OnMap(int islandID) => islands.metaData.GetChapterOffset(islandID);
 
     /// <summary>Fills the road's stars up to the first level without any, and tells that level's place on the road.</summary>
-    public int GetLocalLevelIndexToLoadForChapter(int chapterID)
+    private static int GetLocalLevelIndexToLoadForChapter(ChapterValues chapters, ChapterLevelValues levels, int chapterID)
     {
         var row = chapterID >= 0 && chapterID < levels.chapterStars.RowCount ? levels.chapterStars[chapterID] : [];
         foreach (var (index, stars) in row.Index())
@@ -190,24 +190,30 @@ public sealed class ChapterManager(ChapterValues chapters, ChapterLevelValues le
     public int TransformLevelID(int globalLevelID) =>
         Math.Max(0, globalLevelID - GetGlobalStartingLevelIndexForChapter(chapters.selectedChapterOnMap.Value));
 
-    /// <summary>
-    /// Readies the road of a chapter: its template, first level, stars and the level to select, which is the first unplayed
-    /// one unless the player has picked another since.
-    /// </summary>
+    /// <summary>Readies the road of a chapter (see <see cref="ReadyRoad"/>) and the selected level's score, stars and price.</summary>
     public void PrepareRoad(int chapterID)
+    {
+        ReadyRoad(chapters, levels, database, chapterID);
+        SetSelectedLevelBestScore();
+        SetCurrentLevelStarScore();
+        SetCurrentChapterLevelPrice();
+    }
+
+    /// <summary>
+    /// Readies what the road of a chapter shows: its template, first level, stars and the level to select, which is the first
+    /// unplayed one unless the player has picked another since.
+    /// </summary>
+    public static void ReadyRoad(ChapterValues chapters, ChapterLevelValues levels, ChaptersDatabase database, int chapterID)
     {
         chapters.selectedChapterOnMap.Value = chapters.chapterToLoadId.Value = chapterID;
         chapters.currentChapterTemplateVariable.Value = database.GetChapterTemplate(chapterID);
         chapters.GlobalCurrentStartingLevelID.Value = database.GetStartingLevelIndex(chapterID);
         chapters.currentStarsCollection.Clear();
-        var local = GetLocalLevelIndexToLoadForChapter(chapterID);
+        var local = GetLocalLevelIndexToLoadForChapter(chapters, levels, chapterID);
         if (chapters.resetCurrentSelectedLevelID.Value || database.GetChapterOfLevel(levels.chapter_currentLevel.Value) != chapterID)
             levels.chapter_currentLevel.Value = chapters.GlobalCurrentStartingLevelID.Value + local;
 
         chapters.resetCurrentSelectedLevelID.Value = false;
-        SetSelectedLevelBestScore();
-        SetCurrentLevelStarScore();
-        SetCurrentChapterLevelPrice();
     }
 
     public void SetCurrentLevelStarScore()
