@@ -394,6 +394,30 @@ public sealed class AccountJourneys : IDisposable
     }
 
     /// <summary>
+    /// "Which game do you keep?" asked again at a start comes before the map's greetings, which follow its answer, where the
+    /// day's missions opened over it; asked from a queued popup, that popup steps aside until it is answered.
+    /// </summary>
+    [Fact]
+    public void TheQuestionOfWhichGameToKeepStandsAloneBeforeTheGreetingsAndAQueuedPopup()
+    {
+        var device = NewDevice();
+        WinLevels(device, 22, coins: 100);
+        device.TakeRewards();
+        if (device.Popups.Count == 0)
+            device.Tap("play");
+        Assert.Equal([LevelEntryPopup.Name], device.Popups);
+        device.Tap("ranking-connect");
+        device.Tap("connect");
+        device.Tap("account/mira");
+        Assert.Equal([SaveChoicePopup.Name], device.Popups);
+
+        device.Restart();
+        Assert.Equal([SaveChoicePopup.Name], device.Popups);
+        device.Tap("local");
+        Assert.Equal([DailyMissionsPopup.Name], device.Popups);
+    }
+
+    /// <summary>
     /// The account's game chosen over this computer's takes along the pack bought here before signing in, once, also when the
     /// game is killed right after the answer.
     /// </summary>

@@ -5,11 +5,17 @@ public static class SaveChoicePopup
 {
     public const string Name = "SaveChoice";
 
+    /// <summary>Above every greeting of the map.</summary>
+    public const int Priority = 100;
+
     private const float PanelWidth = 560;
 
     public static UIPopup Build(Node canvas, SharedValues shared)
     {
-        var popup = canvas.AddPopup("Account/SAVE_CHOICE_TITLE", 1320, 900, Tone.Blue);
+        // The question goes before every greeting of the map, which belongs to a game that it may replace, and a queued popup on
+        // screen steps aside for it until it is answered.
+        var popup = canvas.AddPopup("Account/SAVE_CHOICE_TITLE", 1320, 900, Tone.Blue).Queued(Priority);
+        popup.PutCurrentPopupBackInQueue = true;
         popup.OnlyOneInstance = true;
         popup.AddText("Account/SAVE_CHOICE_BODY", Styles.Ink.Sized(34), 1160, 90).At(0, 300);
         var connector = AccountObjects.Parts.Connector;
