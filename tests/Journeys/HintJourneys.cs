@@ -66,6 +66,38 @@ public sealed class HintJourneys : IDisposable
         Assert.Empty(HintsShown());
     }
 
+    /// <summary>
+    /// A wild card held for free is a move still at a dead end: the prompt says to play it, in words that fit in every
+    /// language, and the hand on the extra cards waits for a dead end without one, where the prompt says only to buy them.
+    /// </summary>
+    [Fact]
+    public void A_dead_end_with_a_free_wild_card_in_hand_says_to_play_it_and_points_at_no_purchase()
+    {
+        const string wild = nameof(ItemTag.FreeWildCardToken);
+        var inventory = game.Shared.Items.playerInventory;
+        game.OpenLevel(7);
+        inventory.AddInventoryItem(wild, 1 - inventory.GetInventoryItemAmount(wild));
+        DrawTheStock();
+        Assert.Contains(Term("Table/OUT_OF_MOVES"), game.Texts);
+        Assert.Contains(Term("Table/OUT_OF_MOVES_HINT_WILD"), game.Texts);
+        Assert.DoesNotContain(Term("Table/OUT_OF_MOVES_HINT"), game.Texts);
+        Assert.Empty(HintsShown());
+        foreach (var language in (string[])["German", "French", "English"])
+        {
+            game.App.MakeCurrent();
+            game.Shared.Language.onToggleOnEvent_Tag.Raise(language);
+            game.Settle();
+            Assert.Empty(game.FindTextFaults());
+        }
+
+        game.Tap("undo");
+        game.Wait(1);
+        Assert.True(inventory.SubtractInventoryItem(wild, 1));
+        DrawTheStock();
+        Assert.Contains(Term("Table/OUT_OF_MOVES_HINT"), game.Texts);
+        Assert.Equal(["hint-hand"], HintsShown());
+    }
+
     [Fact]
     public void A_popup_that_opens_over_the_table_takes_every_hint_away()
     {

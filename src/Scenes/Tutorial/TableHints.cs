@@ -111,13 +111,15 @@ public static class TableHints
     /// Once in a game, for a player who began it with this hint still to come, at the first dead end: the extra cards are
     /// offered as soon as the stock is empty, but while a card on the table still fits, buying them would be money thrown
     /// away. The prompt to give up stands in the corner and says to buy extra cards already, so the hand comes alone, and
-    /// goes with the dead end when an undo brings a move back.
+    /// goes with the dead end when an undo brings a move back. While a free wild card is held, the prompt names that first,
+    /// and the hand waits for a dead end without one rather than point at a purchase.
     /// </summary>
     private static Hint ExtraCards(CardTable table, Component runner, Condition cornerFree)
     {
         var (shared, tutorial) = (table.Shared, table.Shared.Tutorial);
         var offered = table.Root.GetInChildren<HelpAvailability>(includeInactive: true)!.canBuyCards;
         var (deadEnd, movePossibleAgain) = (new GameEvent(), new GameEvent());
+        var freeWildCards = new InventoryItemAmountGetterScriptable(shared.Items.playerInventory, ItemTag.FreeWildCardToken);
         table.State.m_OnRanOutOfMoves.Add(deadEnd.Raise);
         table.State.onMovePossibleAgain.Add(movePossibleAgain.Raise);
         var hint = new Hint
@@ -131,6 +133,7 @@ public static class TableHints
             [
                 Hint.When(offered), Hint.When(tutorial.eligibleForAdditionalCardsTutorial),
                 Hint.When(tutorial.additionalCardsTutorialSeen, inverted: true), cornerFree,
+                new Condition(() => freeWildCards.Evaluate() == 0),
             ],
             m_ActiveAlways = true,
             m_DelayInSeconds = new FloatVariable(ExtraCardsDelay),

@@ -16,7 +16,9 @@ public static class OutOfMovesPrompt
             HideBehaviour = new ViewBehaviour { Scale = 0.85f, Fade = true, Ease = Ease.InQuad, Duration = 0.14f },
         });
         prompt.AddText("Table/OUT_OF_MOVES", Styles.Ink.Sized(40), 380).At(0, 98);
-        prompt.AddText("Table/OUT_OF_MOVES_HINT", Styles.Note, 390, 62).At(0, 44);
+        var hint = prompt.AddText("Table/OUT_OF_MOVES_HINT", Styles.Note, 390, 62).At(0, 44);
+        // A wild card held for free is a move still: the hint names it before the extra cards, which cost coins.
+        var freeWildCards = new InventoryItemAmountGetterScriptable(shared.Items.playerInventory, ItemTag.FreeWildCardToken);
         var end = prompt.AddButton("end", "Table/END_GAME", Tone.Red, 350, 100).At(0, -66)
             .Does(shared.LevelEnd.loseLevelRequest.Raise);
         var lifeCost = end.AddImage("ui/heart", 76).At(Anchor.TopRight, -12, -14);
@@ -26,6 +28,8 @@ public static class OutOfMovesPrompt
         TableRewind.AddRescue(prompt, table);
 
         table.State.m_OnRanOutOfMoves.Add(() => lifeCost.Node.SetActive(shared.LevelEnd.levelUsesLives.Value));
+        table.State.m_OnRanOutOfMoves.Add(() =>
+            hint.Caption().Term = freeWildCards.Evaluate() > 0 ? "Table/OUT_OF_MOVES_HINT_WILD" : "Table/OUT_OF_MOVES_HINT");
         table.State.m_OnRanOutOfMoves.Add(prompt.Show);
         table.State.m_OnRanOutOfMoves.Add(hud.AddSound("ui/popup-open").PlaySound);
         table.State.onMovePossibleAgain.Add(prompt.Hide);
