@@ -44,8 +44,10 @@ public sealed class CampaignBot(GameDriver game)
         // The levels are known once the loading has read the islands, which waits for the consent questions' answers.
         if (stars.Count == 0)
             throw new PlaytestException($"The levels are not loaded yet; open on the loading screen: {string.Join(", ", game.Popups.DefaultIfEmpty("no popup"))}.");
-        if (number < 1 || number > stars.Count + 1)
-            throw new PlaytestException($"There are {stars.Count} levels, counted from 1: {stars.Count + 1} reaches past the last.");
+        if (number < 1)
+            throw new PlaytestException("Levels are counted from 1.");
+        if (number > stars.Count + 1)
+            throw new PlaytestException($"There are {stars.Count} levels: {number} reaches past the last, and {stars.Count + 1} wins them all.");
 
         bool IsReached() => number == 1 || stars.GetElementByFlatIndex(number - 2) > 0;
 

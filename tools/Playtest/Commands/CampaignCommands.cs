@@ -15,6 +15,9 @@ public static class CampaignCommands
     [Command("monkey")]
     public static MonkeyReport Monkey(this GameDriver game, int actions)
     {
+        if (actions < 0)
+            throw new PlaytestException("monkey takes a number of actions of 0 or more.");
+
         new Monkey(game).Play(actions);
         try
         {
