@@ -191,6 +191,8 @@ public sealed class DeveloperConsoleJourneys
 
         Assert.StartsWith("ScoreRankingPopupData on LevelIndex : 3\nPlayerScore ", Answer("_devPrintLevelScoreRanking 3"));
         Assert.Contains("1) Score: ", Answer("_devPrintLevelScoreRanking 3"));
+        Assert.Equal("There are levels 0 to 149, not 150.", Answer("_devPrintLevelScoreRanking 150"));
+        Assert.Equal("There are levels 0 to 149, not -1.", Answer("_devPrintLevelScoreRanking -1"));
 
         // No leaderboard runs on the 2nd, yet its record takes what the operations add.
         Assert.Equal("Points to add: 1.", Answer("IncrementScoreToAdd"));

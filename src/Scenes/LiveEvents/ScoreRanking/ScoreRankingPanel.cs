@@ -30,8 +30,16 @@ public static class ScoreRankingPanel
             AccountObjects.Parts.Friends, shared.StreakMeter.rewardedStreakDictionaries, shared.Progress.coinsPerLevelPerIsland,
             shared.LevelTypes, shared.LevelBuild.useTestLevels, shared.Stars.starPointsForTheFirstCard, shared.Login.facebookProfilePicture);
         var ranking = scene.AddLoadable("Score ranking", new ScoreRankingMonoController(inputs, shared.ScoreRanking.isScoreRankingActive));
+        var levels = shared.Progress.starsPerLevelPerIsland;
         DeveloperOperations.Add(ranking.Node, DeveloperOperations.Operation.WithNumber(nameof(ScoreRankingMonoController._devPrintLevelScoreRanking),
-            "Prints the score ranking of a level.", "the level's index, from 0", ScoreRankingMonoController._devPrintLevelScoreRanking));
+            "Prints the score ranking of a level.", "the level's index, from 0", index =>
+            {
+                // A ranking is made up for any number, so one past the saga's levels would show players of no level.
+                if (index < 0 || index >= levels.Count)
+                    Log.Error($"There are levels 0 to {levels.Count - 1}, not {index}.");
+                else
+                    ScoreRankingMonoController._devPrintLevelScoreRanking(index);
+            }));
     }
 
     /// <summary>
