@@ -41,7 +41,7 @@ public sealed class KilledSaveTests : IDisposable
         {
             "save" => (Named("made"), new[] { "tap new-card", "tap save" }),
             "save-to-game" => ([.. Named(Shipped), "tap open"], ["tap new-card", "tap save-to-game"]),
-            "upload" => (["console islandeditor egypt", "key backquote"], ["tap upload"]),
+            "upload" => (KeptEdits(island), ["tap upload"]),
             _ => (PlainLevel(), new[] { "console compresslevels" }),
         };
 
@@ -77,6 +77,16 @@ public sealed class KilledSaveTests : IDisposable
         Directory.CreateDirectory(Path.Combine(Levels, "VovodedizLevels"));
         File.WriteAllText(Path.Combine(Levels, $"VovodedizLevels/{Shipped}.txt"), LevelFile.Write(level, useCompression: false) + "\n");
         return [];
+    }
+
+    /// <summary>
+    /// Gives the island an edits file, as an earlier upload of a move would have left, so that every upload writes it again;
+    /// an island uploaded as its recipe made it has none to write.
+    /// </summary>
+    private static string[] KeptEdits(IslandUpload island)
+    {
+        File.WriteAllText(island.EditsFile(island.ReadShipped()!), "{\"moved\": [], \"spline\": []}\n");
+        return ["console islandeditor egypt", "key backquote"];
     }
 
     /// <summary>A file cut short no longer reads, compressed or plain.</summary>
