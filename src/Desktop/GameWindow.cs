@@ -24,6 +24,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>Has the renderer start on what has been drawn, without waiting for it; null where it starts by itself.</summary>
     private readonly unsafe delegate* unmanaged<void> flush;
 
+    /// <summary>Waits until the renderer is done with all that has been sent to it; null where it cannot be asked.</summary>
+    private readonly unsafe delegate* unmanaged<void> finish;
+
     /// <exception cref="StartupException">There is no display, or it cannot draw.</exception>
     public GameWindow(WindowSize size, bool waitForMonitor = true)
     {
@@ -35,6 +38,7 @@ public sealed class GameWindow : IDisposable
         unsafe
         {
             flush = (delegate* unmanaged<void>)Sdl.GlGetProcAddress("glFlush");
+            finish = (delegate* unmanaged<void>)Sdl.GlGetProcAddress("glFinish");
         }
 
         Sdl.SetWindowMinimumSize(Handle, WindowSize.Smallest.Width, WindowSize.Smallest.Height);
@@ -152,6 +156,11 @@ public sealed class GameWindow : IDisposable
     public void Dispose()
     {
         Painter.Dispose();
+
+        // A frame that was shown but not yet presented may still be on its way to the renderer's threads. A software renderer
+        // that is closed meanwhile, as the display is, stops those threads that have not yet started on it, and waits forever
+        // for those that have, which wait for the others.
+        Finish();
         framework.Dispose();
     }
 
@@ -280,6 +289,12 @@ public sealed class GameWindow : IDisposable
     {
         if (flush != null)
             flush();
+    }
+
+    private unsafe void Finish()
+    {
+        if (finish != null)
+            finish();
     }
 
     private void FollowSize()

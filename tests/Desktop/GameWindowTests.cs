@@ -51,8 +51,8 @@ public sealed class GameWindowTests : IDisposable
         Assert.False(window.Present());
     }
 
-    /// <summary>A backdrop and a card that moves a little each step.</summary>
-    private static DrawList Frame(int step)
+    /// <summary>A backdrop and a card that moves a little each step, for a window of 320 by 180.</summary>
+    internal static DrawList Frame(int step)
     {
         var list = new DrawList();
         list.Reset();
