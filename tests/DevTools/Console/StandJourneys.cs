@@ -32,7 +32,14 @@ public sealed class StandJourneys
 
         Open("popup");
         game.Tap("show");
-        Assert.Contains("Type a popup's name first, such as Settings.", logged);
+        game.Tap("hide");
+        Assert.Equal(2, logged.Count(line => line == "Type a popup's name first, such as Settings."));
+        game.Tap("popup-name");
+        game.Type("Nothing");
+        game.Tap("hide");
+        Assert.Contains("There is no popup \"Nothing\".", logged);
+
+        Open("popup");
         game.Tap("popup-name");
         game.Type(ChapterRoadPopup.Name);
         game.Tap("show");

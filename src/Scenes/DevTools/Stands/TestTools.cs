@@ -51,7 +51,8 @@ public sealed class IAPSummaryPopupTestRewardSetter(RewardsVariable variable)
     }
 }
 
-/// <summary>Shows, with a sample where its flow would have filled it, or hides a popup of the registry by its name.</summary>
+/// <summary>Shows, with a sample where its flow would have filled it, or hides a popup of the registry by its name; without
+/// a name of the registry, each says so.</summary>
 public sealed class PopupTestEditor(SharedValues shared)
 {
     public string PopupName { get; set; } = "";
@@ -66,7 +67,11 @@ public sealed class PopupTestEditor(SharedValues shared)
 
     public void HidePopupInEditor()
     {
-        if (PopupName.Length > 0)
+        if (PopupName.Length == 0)
+            Log.Error("Type a popup's name first, such as Settings.");
+        else if (!PopupDatabase.Current.Names.Contains(PopupName))
+            Log.Error($"There is no popup \"{PopupName}\".");
+        else
             Popups.Hide(PopupName);
     }
 }
