@@ -133,10 +133,10 @@ public sealed class DailyMissionsJourneys : IDisposable
 
     /// <summary>
     /// A win counts with its last card, once: the bar under its victory shows it once, Next adds nothing more, and a game
-    /// closed on the victory keeps it.
+    /// closed on the victory keeps it; so does one closed on a loss, which ends the row.
     /// </summary>
     [Fact]
-    public void AWinCountsOnceWithItsLastCardAndAGameClosedOnItsVictoryKeepsIt()
+    public void ALevelsEndCountsOnceWhenItIsCertainAndAGameClosedOnItsPopupKeepsIt()
     {
         game.MarkWon(UnlockLevel);
         game.PutOffDailyPopups();
@@ -154,6 +154,14 @@ public sealed class DailyMissionsJourneys : IDisposable
         Assert.Equal(2, game.Texts.Count(text => text == "2/99"));
         game.Kill();
         Assert.Equal([2, 2], Quests.Select(quest => quest.Progress));
+
+        game.OpenLevel(UnlockLevel);
+        game.Shared.LevelEnd.loseLevelRequest.Raise();
+        game.Settle();
+        Assert.Equal([LossPopup.Name], game.Popups);
+        Assert.Equal(["2/99", "0/99"], game.Texts.Where(text => text.EndsWith("/99", StringComparison.Ordinal)));
+        game.Kill();
+        Assert.Equal([2, 0], Quests.Select(quest => quest.Progress));
     }
 
     [Fact]

@@ -85,16 +85,29 @@ public sealed class LeaderboardJourneys : IDisposable
         Assert.False(game.CanTap("leaderboard"));
     }
 
-    [Fact]
-    public void TheLevelThatStartsTheEventKeepsItsStartAndItsPointsWhenTheGameIsClosedOnItsVictory()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheLevelThatStartsTheEventKeepsItsStartAndItsPointsWhenTheGameIsClosedOnItsEnd(bool won)
     {
         game.MarkWon(14);
         game.Tap("close");
         game.Tap("play");
         game.Tap("close");
         game.Tap("play");
-        Assert.True(game.Solve().Won);
-        var points = game.Shared.TableEvents.Leaderboards_LastProgressAddedAmountAnim.Value;
+        if (won)
+        {
+            Assert.True(game.Solve().Won);
+        }
+        else
+        {
+            // Three cards of the suit played, and the level given up.
+            game.Shared.TableEvents.Leaderboards_LastProgressAddedAmount.Value = 3;
+            game.Shared.LevelEnd.loseLevelRequest.Raise();
+            game.Settle();
+        }
+
+        var points = won ? game.Shared.TableEvents.Leaderboards_LastProgressAddedAmountAnim.Value : 3;
         Assert.InRange(points, 1, 52);
 
         game.Kill();

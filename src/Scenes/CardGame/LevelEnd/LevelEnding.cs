@@ -70,22 +70,40 @@ public static class LevelEnding
         shared.Moves.onChallengeTableaCardPlayed.Bind(quest, quest.OnCardPlayed);
         shared.Moves.onChallengeTableaCardReturnedFromWastePile.Bind(quest, quest.OnCardReturned);
         void QuestLevelEnd(bool won) => quest.OnLevelEnd(won, shared.Results.starsGained.Value, shared.StreakMeter.currentStreakId.Value);
+        var lossCounted = false;
+        void CountLoss()
+        {
+            if (lossCounted)
+                return;
+
+            lossCounted = true;
+            missions.NotiffyProgressUpdateOnEndGame(false);
+            leaderboard.EndGameLoss();
+            QuestLevelEnd(false);
+        }
+
         var endgame = node.Add(new EndgameController(
             shared.Results, shared.Stars, shared.Prices, shared.LevelTypes,
             shared.Lives, shared.Progress, shared.ChapterLevels, shared.Challenge)
         {
             regularConditionalInterstitialAction = adRules[0],
             challengeConditionalInterstitialAction = adRules[1],
-            onLost = { () => missions.NotiffyProgressUpdateOnEndGame(false), leaderboard.EndGameLoss, () => QuestLevelEnd(false) },
+            onLost = { CountLoss },
         });
 
-        // A win counts for the missions, the leaderboard and the quest in the write of its last card, so that a game closed on
-        // its victory keeps them; a loss counts as the level is left, since the loss popup may still turn it into a win.
+        // A level's end counts for the missions, the leaderboard and the quest as soon as it is certain, and is saved with it, so
+        // that a game closed or killed on its victory or loss keeps them: a win in the write of its last card, a loss when it
+        // is given (its popup only leads back to the map or to the level again), a level left through the menu as it is left.
         shared.Results.onLevelRewardCalculated.Bind(node, () =>
         {
             missions.NotiffyProgressUpdateOnEndGame(true);
             leaderboard.EndGameWin();
             QuestLevelEnd(true);
+        });
+        shared.LevelEnd.loseLevelRequest.Bind(node, () =>
+        {
+            CountLoss();
+            shared.Save.m_OnSaveRequest.Raise();
         });
         foreach (var rule in adRules)
         {

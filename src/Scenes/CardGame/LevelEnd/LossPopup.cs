@@ -24,7 +24,7 @@ public static class LossPopup
         sums.AddSum("Loss/CARDS_LEFT", shared.Piles.tableauCards.Count).At(0, 32);
         sums.AddSum("Loss/COINS_EARNED", shared.Results.totalReward).At(0, -32);
 
-        MissionsBar.Add(popup, shared, isLevelWon: false);
+        MissionsBar.Add(popup);
         var footer = popup.AddFooter();
         popup.BackButton = footer.AddButton("map", "Loss/MAP", Tone.Blue, 290, 112)
             .Does(shared.LevelEnd.onLossPopupMapButtonClick.Raise);

@@ -26,7 +26,7 @@ public static class VictoryPopup
         sums.AddSum("Victory/STAR_BONUS", results.levelClearedReward).At(0, -32);
         popup.AddAmount("ui/coin", Styles.Gold.Sized(72)).At(0, -206).Counts(results.totalReward, fromZero: true);
 
-        MissionsBar.Add(popup, shared, isLevelWon: true);
+        MissionsBar.Add(popup);
         ScoreRankingPanel.Add(popup, shared, isSagaLevel: () => shared.LevelTypes.Current._LevelType == LevelType.Normal);
         var footer = popup.AddFooter();
         footer.AddButton("replay", "Victory/REPLAY", Tone.Blue, 290, 112)

@@ -14,16 +14,12 @@ public static class MissionsBar
     private const float StripY = -90;
     private const float MoveDelay = 1.5f;
 
-    public static void Add(UIPopup popup, SharedValues shared, bool isLevelWon)
+    public static void Add(UIPopup popup)
     {
         var strip = popup.AddImage("ui/plate", 3 * SlotWidth + 60, StripHeight).Named("missions strip").At(Anchor.Bottom, 0, StripY);
         strip.BlocksPointer = false;
         var row = strip.AddRow(18);
         var slots = Enumerable.Range(0, DailyMissionsModel.MAX_QUESTS_AT_THE_SAME_TIME).Select(_ => AddSlot(row)).ToArray();
-        var proxy = strip.Node.Add(new DailyMissionsNotifyProxy(shared.Progress, shared.ChapterLevels.chapter_furthestUnlockedLevel, shared.Piles)
-        {
-            CurrentRewardedStreakId = shared.StreakMeter.currentStreakId,
-        });
         var moves = strip.Node.Add(new DelayedAction { m_Delay = MoveDelay });
 
         popup.WhenShowing(() =>
@@ -34,11 +30,8 @@ public static class MissionsBar
                 return;
             }
 
-            // A win was counted with its last card, so its bar shows the missions as they are; a loss is previewed.
-            if (isLevelWon)
-                DailyMissionsAPI.UpdateTemporaryProgress();
-            else
-                proxy.NotiffyProgressUpdateOnEndLevelPopup(false);
+            // The level's end was counted before its popup opened, so the bar shows the missions as they are.
+            DailyMissionsAPI.UpdateTemporaryProgress();
             var quests = DailyMissionsAPI.GetDailyMissionsPopupData().quests;
             for (var index = 0; index < slots.Length; index++)
             {
