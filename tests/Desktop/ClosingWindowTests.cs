@@ -33,12 +33,16 @@ public sealed class ClosingWindowTests
             seen = now;
         }, null, Patience, Patience);
 
+        // The windows share a screen, which outlives each of them.
+        using var game = new TestApp();
+        using var screen = VirtualScreen.IsNeeded ? new VirtualScreen(320, 180) : null;
+        screen?.Adopt();
         for (; closed < Windows; Interlocked.Increment(ref closed))
         {
-            using var rig = new SmallWindow(320, 180);
-            rig.Window.Capture(GameWindowTests.Frame(0));
-            rig.Window.Show(GameWindowTests.Frame(1));
-            Assert.False(rig.Window.Painter.IsUnchanged, "The last frame drew nothing.");
+            using var window = new GameWindow(new WindowSize(320, 180), waitForMonitor: false);
+            window.Capture(GameWindowTests.Frame(0));
+            window.Show(GameWindowTests.Frame(1));
+            Assert.False(window.Painter.IsUnchanged, "The last frame drew nothing.");
         }
     }
 }
