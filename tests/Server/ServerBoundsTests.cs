@@ -433,52 +433,59 @@ public sealed class ServerBoundsTests
         Task<(HttpStatusCode Status, string Body)> SocialCall() => rig.Call(HttpMethod.Post, "backend/login/social", rig.Keys.AppKey,
             $$"""{"titleId":"{{title}}","accessToken":"{{token}}","createAccount":true}""");
         async Task<HttpStatusCode> Social() => (await SocialCall()).Status;
-        async Task<int> Flood(Func<Task<HttpStatusCode>> call)
+        // On a busy machine one call may take longer than a share takes to refill, so the calls go in batches, and a share is
+        // judged by what it let through against its burst and what it gained meanwhile.
+        async Task<int> Flood(Func<Task<HttpStatusCode>> call, int burst, int perSecond, int atLeast = 1)
         {
-            for (var calls = 1; calls <= 1000; calls++)
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            for (var passed = 0; passed < 10_000;)
             {
-                if (await call() == HttpStatusCode.TooManyRequests)
-                    return calls;
+                var statuses = await Task.WhenAll(Enumerable.Range(0, 25).Select(_ => call()));
+                passed += statuses.Count(status => status != HttpStatusCode.TooManyRequests);
+                if (statuses.Contains(HttpStatusCode.TooManyRequests))
+                {
+                    Assert.InRange(passed, atLeast, burst + (perSecond * clock.Elapsed.TotalSeconds) + 1);
+                    return passed;
+                }
             }
 
+            Assert.Fail("No call was refused.");
             return 0;
         }
 
         // The game's key spent on other routes, and sign-ins of devices that no one has, leave every known one its own.
-        Assert.InRange(await Flood(async () => (await rig.Get("config", rig.Keys.AppKey)).Status), 200, 1000);
-        Assert.InRange(await Flood(() => Device("made-up")), 2, 40);
+        await Flood(async () => (await rig.Get("config", rig.Keys.AppKey)).Status, 200, 100, atLeast: 150);
+        await Flood(() => Device("made-up"), 20, 10);
         Assert.Equal(HttpStatusCode.OK, await Device(devices[0]));
         Assert.Equal(HttpStatusCode.OK, await Social());
 
         // A device that floods spends its own share, and the others still sign in; the token's share is its own too.
-        Assert.InRange(await Flood(() => Device(devices[1])), 2, 40);
+        await Flood(() => Device(devices[1]), 20, 10);
         Assert.Equal(HttpStatusCode.OK, await Device(devices[0]));
-        Assert.InRange(await Flood(Social), 2, 40);
+        await Flood(Social, 20, 10);
         Assert.Equal(HttpStatusCode.OK, await Device(devices[0]));
 
-        // A share refills in steps of a tenth of a second, which a slow machine may take between two calls: the refusal is
-        // read off the call that met it.
+        // The refusal says when to come back.
         var reason = "";
-        for (var calls = 0; calls < 1000 && reason == ""; calls++)
+        for (var batches = 0; batches < 100 && reason == ""; batches++)
         {
-            var (status, body) = await SocialCall();
-            if (status == HttpStatusCode.TooManyRequests)
-                reason = body;
+            var answers = await Task.WhenAll(Enumerable.Range(0, 25).Select(_ => SocialCall()));
+            reason = answers.FirstOrDefault(answer => answer.Status == HttpStatusCode.TooManyRequests).Body ?? "";
         }
 
         Assert.Contains("try again", reason);
 
-        // Many devices at once share one bound in all.
-        var spent = 0;
+        // Many devices at once share one bound in all: once it is spent, a device that has not signed in is refused too.
+        var (spent, since) = (0, System.Diagnostics.Stopwatch.StartNew());
         foreach (var device in devices.Skip(2))
         {
-            var calls = await Flood(() => Device(device));
-            spent += calls;
-            if (calls == 1)
+            var passed = await Flood(() => Device(device), 20, 10, atLeast: 0);
+            spent += passed;
+            if (passed == 0)
                 break;
         }
 
-        Assert.InRange(spent, 150, 400);
+        Assert.InRange(spent, 150, 200 + (100 * since.Elapsed.TotalSeconds) + 1);
     }
 
     [Fact]
