@@ -15,24 +15,24 @@ public static class SettingsPopup
     public static UIPopup Build(Node canvas, SettingsValues settings, LanguageValues language, LoginValues login, SocialValues social,
         ConfigValues configs)
     {
-        var popup = canvas.AddPopup("Settings/TITLE", Width, 1000, Tone.Blue).Closable();
+        var popup = canvas.AddPopup("Settings/TITLE", Width, 960, Tone.Blue).Closable();
         popup.OnlyOneInstance = true;
         popup.HideOnClickOverlay = true;
 
         // Two switches to a line, top down; the grid has room for a fourth.
-        var switches = popup.AddGrid(2, Gap).At(0, 262);
+        var switches = popup.AddGrid(2, Gap).At(0, 248);
         AddSetting(switches, "sound", "ui/sound", "Settings/SOUND", settings.isSoundEnabled);
         AddSetting(switches, "music", "ui/music", "Settings/MUSIC", settings.isMusicEnabled);
         AddSetting(switches, "notifications", "ui/bell", "Settings/NOTIFICATIONS", settings.isNotificationsEnabled);
         AddPersonalAds(switches);
 
-        SettingsAccountRow.Add(popup, RowWidth, login).At(0, 44);
-        SettingsSocialRow.Add(popup.AddRow(Gap).At(0, -82), ActionWidth, login, social, configs);
+        SettingsAccountRow.Add(popup, RowWidth, login).At(0, 36);
+        SettingsSocialRow.Add(popup.AddRow(Gap).At(0, -88), ActionWidth, login, social, configs);
 
-        popup.AddText("Settings/LANGUAGE", Styles.Ink, RowWidth).At(0, -176);
-        AddLanguages(popup.AddRow(14).At(0, -290), language);
+        popup.AddText("Settings/LANGUAGE", Styles.Ink, RowWidth).At(0, -172);
+        AddLanguages(popup.AddRow(14).At(0, -282), language);
 
-        popup.AddText("Settings/VERSION", Styles.Note, RowWidth).At(0, -408).With("VERSION", Platform.Version);
+        popup.AddText("Settings/VERSION", Styles.Note, RowWidth).At(0, -398).With("VERSION", Platform.Version);
         return popup;
     }
 

@@ -17,10 +17,10 @@ public static class DailyRewardsPopup
     public static UIPopup Build(Node canvas, SharedValues shared)
     {
         var values = shared.DailyReward;
-        var popup = canvas.AddPopup("DailyRewards/TITLE", 1420, 1000).Queued(Priority).Closable();
+        var popup = canvas.AddPopup("DailyRewards/TITLE", 1420, 920).Queued(Priority).Closable();
         popup.AddText("DailyRewards/BODY", Styles.Ink.Sized(38), 1150, 60).At(Anchor.Top, 0, -128);
 
-        var week = popup.AddBox("week", 1260, 640).At(0, 10);
+        var week = popup.AddBox("week", 1260, 640).At(0, -14);
         (float X, float Y)[] places = [(-465, 150), (-155, 150), (155, 150), (465, 150), (-465, -170), (-155, -170), (310, -170)];
         foreach (var (day, place) in places.Index())
             AddDay(week, shared, day, day == places.Length - 1 ? LastCellSize : CellSize).At(place.X, place.Y);

@@ -13,6 +13,7 @@ public static class LeaderboardMainPopup
     private const int Rows = LeaderboardConfigData.DEFAULT_BUCKET_SIZE;
     private const int Views = 10;
     private const float ListHeight = 560;
+    private const float ListY = -90;
     private const float BounceSeconds = 0.3f;
 
     /// <summary>What the post-level chain waits for, run once when the popup has closed.</summary>
@@ -22,7 +23,7 @@ public static class LeaderboardMainPopup
     {
         var claim = !LeaderboardAPI.IsEventActive() && LeaderboardAPI.GetLeaderboardPastEventData() is not null;
         var suit = claim ? LeaderboardAPI.GetPastEventCardSuit() : LeaderboardAPI.GetCardSuit() ?? CardSuit.spades;
-        var popup = canvas.AddPopup(LeaderboardLooks.Title(suit), 1320, 1000, Tone.Purple).Queued(Priority).Closable();
+        var popup = canvas.AddPopup(LeaderboardLooks.Title(suit), 1320, 940, Tone.Purple).Queued(Priority).Closable();
         popup.AddImage(LeaderboardLooks.Cup(suit), 130, 130).At(Anchor.TopLeft, 120, -150);
         popup.AddImage(LeaderboardLooks.Cup(suit), 130, 130).At(Anchor.TopRight, -120, -150);
         var top = popup.AddText(claim ? "Leaderboard/FINISHED" : "Leaderboard/TOP", Styles.Ink, 880, 90).At(Anchor.Top, 0, -220);
@@ -30,7 +31,7 @@ public static class LeaderboardMainPopup
         clock.BlocksPointer = false;
         clock.Node.SetActive(!claim);
 
-        var list = popup.AddScrollList(LeaderboardRow.Width + 40, ListHeight).At(0, -110);
+        var list = popup.AddScrollList(LeaderboardRow.Width + 40, ListHeight).At(0, ListY);
         var placeholders = Enumerable.Range(0, Rows)
             .Select(row => list.Content.AddBox($"row {row + 1}", LeaderboardRow.Width, LeaderboardRow.Height)).ToList();
         var views = Enumerable.Range(0, Views).Select(view => new LeaderboardRow(list.Content, $"view {view + 1}", shared)).ToList();
@@ -62,7 +63,7 @@ public static class LeaderboardMainPopup
         {
             sticky.Box.SetActive(pin != LeaderboardPin.None);
             var edge = (ListHeight - LeaderboardRow.Height) / 2;
-            sticky.Box.At(0, -110 + (pin == LeaderboardPin.Top ? edge : -edge));
+            sticky.Box.At(0, ListY + (pin == LeaderboardPin.Top ? edge : -edge));
         });
         var timer = popup.Node.AddCountdown(text => clock.Amount().Text = text);
         // A race that ends while its list is open takes the list with it, as the welcome goes: the badge then opens the result.

@@ -20,9 +20,9 @@ public static class ChapterRoadPopup
     public static UIPopup Build(Node canvas, SharedValues shared)
     {
         var chapters = shared.Chapters;
-        var popup = canvas.AddPopup("Chapters/CHAPTER", RoadWidth + 200, 1000, Tone.Blue).Closable();
+        var popup = canvas.AddPopup("Chapters/CHAPTER", RoadWidth + 200, 960, Tone.Blue).Closable();
         popup.Caption().SetParameter("CHAPTER", chapters.selectedChapterOnMap.Value + 1);
-        var frame = popup.AddBox("road", RoadWidth, RoadHeight).At(0, -40);
+        var frame = popup.AddBox("road", RoadWidth, RoadHeight).At(0, -54);
         List<Node> roads = [.. Enumerable.Range(1, 3).Select(n => frame.AddImage($"islands/chapters/road-{n}", RoadWidth, RoadHeight).Node)];
         var nodesParent = frame.AddBox("nodes", RoadWidth, RoadHeight);
         var pins = frame.AddBox("pins", RoadWidth, RoadHeight);
