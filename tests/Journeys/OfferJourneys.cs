@@ -77,6 +77,44 @@ public sealed class OfferJourneys : IDisposable
         Assert.Contains("Helper deal", game.Texts);
     }
 
+    /// <summary>
+    /// A video deal's goods owed when the game stopped are paid as they were written down, even for an offer that the config
+    /// no longer holds. An earlier build wrote down the offer's tag alone: for an offer that is gone that mark is given up,
+    /// where it waited for ever and kept the next offer video from being written down, whose goods a kill then lost.
+    /// </summary>
+    [Fact]
+    public void AnOffersVideoKilledAfterItEarnedIsPaidAsWrittenDownAndAnOwedOfferThatIsGoneHoldsNoneUp()
+    {
+        game.MarkWon(3);
+        game.Wait(8);
+        game.PutOffDailyPopups();
+        game.SetPreference("OwedAdReward.Offer", "RETIRED_DEAL");
+        game.Restart();
+        game.Wait(8);
+        Assert.Null(game.GetPreference("OwedAdReward.Offer"));
+
+        var (coins, undos) = (Coins, Held(ItemTag.FreeUndoToken));
+        game.Tap("offer-top");
+        game.Tap("buy");
+        game.Tap("offer-top");
+        Assert.Contains("Video deal", game.Texts);
+        game.Tap("buy");
+        game.Wait(AdCountdown.RewardedSeconds + 1);
+        var owed = game.GetPreference("OwedAdReward.Offers");
+        Assert.Contains("DEAL_VIDEO", owed);
+        game.Kill();
+        game.Settle();
+        Assert.Equal((coins - 4000 + 1500, undos + 3), (Coins, Held(ItemTag.FreeUndoToken)));
+        Assert.Null(game.GetPreference("OwedAdReward.Offers"));
+
+        game.SetPreference("OwedAdReward.Offers", owed!.Replace("DEAL_VIDEO", "RETIRED_DEAL", StringComparison.Ordinal));
+        for (var start = 0; start < 2; start++)
+        {
+            game.Restart();
+            Assert.Equal((coins - 4000 + 3000, undos + 4), (Coins, Held(ItemTag.FreeUndoToken)));
+        }
+    }
+
     [Fact]
     public void AModifierOnSaleOffersLowersThePriceInCoinsThatTheButtonShowsAndCharges()
     {

@@ -140,32 +140,37 @@ public static class OfferObjects
     }
 
     /// <summary>
-    /// The goods of an offer whose video earned them before the game stopped are paid now, in the write that marks the offer
-    /// as taken and crosses them off. An offer that the config no longer holds stays owed, for a config that holds it again.
+    /// The goods of each offer whose video earned them before the game stopped are paid now, as they were written down, in the
+    /// write that crosses them off and marks the offer as taken while the config still holds it. An earlier build wrote down
+    /// the offer's tag alone: its goods are then the config's, and given up when the config no longer sells that offer for a
+    /// video, since nothing says what they were.
     /// </summary>
     private static void PayOwedVideoOffer(SharedValues shared, RewardsGiver giver)
     {
-        if (OwedAdRewards.OwedOffer() is not { } tag)
-            return;
-
-        var offer = OffersConfigController.GetAllOffers(getOnlyNormal: false).Find(offer => offer.offerTag == tag);
-        var side = offer is null ? null : new[] { offer.firstOffer, offer.secondOffer }
-            .FirstOrDefault(inner => inner.IsSet() && inner.offerType == OfferType.ForVideo);
-        if (offer is null || side is null)
+        foreach (var (tag, goods) in OwedAdRewards.OwedOffers())
         {
-            Log.Warning($"The video of the offer {tag} earned its goods before the game stopped, but no offer sells them for a video.");
-            return;
+            var offer = OffersConfigController.GetAllOffers(getOnlyNormal: false).Find(offer => offer.offerTag == tag);
+            var side = offer is null ? null : new[] { offer.firstOffer, offer.secondOffer }
+                .FirstOrDefault(inner => inner.IsSet() && inner.offerType == OfferType.ForVideo);
+            if ((goods ?? side?.rewards) is not { } rewards)
+            {
+                Log.Warning($"The video of the offer {tag} earned its goods before the game stopped, but no offer sells them for a "
+                    + "video any more and nothing says what they were; they are given up.");
+                Prefs.Together(() => OwedAdRewards.SettleOffer(tag));
+                continue;
+            }
+
+            Log.Info($"The video of the offer {tag} earned its goods before the game stopped; they are paid now.");
+            Prefs.Together(() =>
+            {
+                giver.Clear();
+                IAPOfferRewardSetter.Load(rewards, giver);
+                giver.Execute();
+                if (offer is not null)
+                    Converted(offer, shared);
+                OwedAdRewards.SettleOffer(tag);
+            });
         }
-
-        Log.Info($"The video of the offer {tag} earned its goods before the game stopped; they are paid now.");
-        Prefs.Together(() =>
-        {
-            giver.Clear();
-            IAPOfferRewardSetter.Load(side.rewards, giver);
-            giver.Execute();
-            Converted(offer, shared);
-            OwedAdRewards.SettleOffer();
-        });
     }
 
     private static ShopPopups.Goods GoodsOf(string productId, OffersConfig.NoConditionalOffer.Rewards rewards)

@@ -117,7 +117,7 @@ public static class SaleOfferPopup
         });
         // The video owes the offer's goods from the moment it earns them, so a game stopped before its close pays them at the next start.
         setter.onBuyForVideo.Add(() => SOLAdsController.ShowRewardedVideo(shared.Offers.saleOfferPlacement.Placement, Grant,
-            () => Popups.Float("FreeCredits/NO_VIDEO"), setter.offerToBuyData!.offerTag));
+            () => Popups.Float("FreeCredits/NO_VIDEO"), (setter.offerToBuyData!.offerTag, setter.rewardsData!)));
         setter.onGetForFree.Add(Grant);
         setter.onEconomyModificatorConfirmation.Add(() =>
         {

@@ -6,15 +6,19 @@ namespace Vovodediz.Economy;
 /// Rewards that a video has earned and that are not paid yet. A placement whose reward stands on its own (the free coins, the
 /// doubled harvest, the doubled daily gift, the lives) owes it from the moment the ad network tells that it is earned, written
 /// at once, so that a game that stops before the ad is closed pays it at its next start. The goods and the crossing-off go into
-/// one write. An offer's video owes that offer's goods, written under the offer's tag whatever placement shows it, and paid
-/// with the offer written down as taken. Bonus cards and bonus time belong to the level or round under way, so they are not
+/// one write. An offer's video owes that offer's goods, written down with the offer's tag whatever placement shows it, and
+/// paid with the offer written down as taken. Bonus cards and bonus time belong to the level or round under way, so they are not
 /// carried over.
 /// </summary>
 public static class OwedAdRewards
 {
     private const string KeyPrefix = "OwedAdReward.";
     private const string Earned = "earned";
+
+    /// <summary>Where an earlier build wrote down the tag of the one offer whose video earned its goods, without the goods.</summary>
     private const string OfferKey = KeyPrefix + "Offer";
+
+    private const string OffersKey = KeyPrefix + "Offers";
 
     public static bool StandsAlone(AdGamePlacement placement) => placement is AdGamePlacement.SimplifiedCreditsReward
         or AdGamePlacement.DoubleIdleReward or AdGamePlacement.DoubleDailyReward or AdGamePlacement.BonusLive;
@@ -64,24 +68,74 @@ public static class OwedAdRewards
         return true;
     }
 
-    /// <summary>Writes down, at once, that an offer's video has earned the goods of the offer with this tag.</summary>
-    public static void OweOffer(string offerTag)
+    /// <summary>
+    /// Writes down, at once, that an offer's video has earned these goods of the offer with this tag. The goods are written
+    /// with it, so that they are paid even when the config no longer holds the offer, and one owed from an earlier video waits
+    /// beside it.
+    /// </summary>
+    public static void OweOffer(string offerTag, OffersConfig.NoConditionalOffer.Rewards goods)
     {
-        if (OwedOffer() is not null)
+        var owed = Owed();
+        if (owed.offers.Exists(offer => offer.offerTag == offerTag))
             return;
 
-        Prefs.Together(() => Prefs.SetString(OfferKey, offerTag));
+        owed.offers.Add(new OwedOffer { offerTag = offerTag, goods = Json.Clone(goods) });
+        Prefs.Together(() => Prefs.SetString(OffersKey, Json.Write(owed)));
         Log.Info($"The video of the offer {offerTag} has earned its goods; they are owed until they are paid.");
     }
 
-    /// <summary>The tag of the offer whose video earned its goods and that are not paid yet; none when nothing is owed.</summary>
-    public static string? OwedOffer() => Prefs.HasKey(OfferKey) ? Prefs.GetString(OfferKey) : null;
-
-    /// <summary>Crosses the offer's goods off; the caller pays them in the same write.</summary>
-    public static void SettleOffer()
+    /// <summary>
+    /// The offers whose videos earned their goods and that are not paid yet, each with its goods; an earlier build wrote down
+    /// the tag alone, whose goods are then none.
+    /// </summary>
+    public static List<(string Tag, OffersConfig.NoConditionalOffer.Rewards? Goods)> OwedOffers()
     {
-        if (OwedOffer() is not null)
+        List<(string, OffersConfig.NoConditionalOffer.Rewards?)> owed = [.. Owed().offers.Select(offer => (offer.offerTag, (OffersConfig.NoConditionalOffer.Rewards?)offer.goods))];
+        if (Prefs.GetString(OfferKey) is { Length: > 0 } tag && !owed.Exists(offer => offer.Item1 == tag))
+            owed.Insert(0, (tag, null));
+        return owed;
+    }
+
+    /// <summary>Crosses off the goods owed for the offer with this tag; the caller pays them, or gives them up, in the same write.</summary>
+    public static void SettleOffer(string offerTag)
+    {
+        if (Prefs.GetString(OfferKey) == offerTag)
             Prefs.DeleteKey(OfferKey);
+
+        var owed = Owed();
+        if (owed.offers.RemoveAll(offer => offer.offerTag == offerTag) == 0)
+            return;
+
+        if (owed.offers.Count == 0)
+            Prefs.DeleteKey(OffersKey);
+        else
+            Prefs.SetString(OffersKey, Json.Write(owed));
+    }
+
+    /// <summary>A list that cannot be read owes nothing; the next offer video writes a new one.</summary>
+    private static OwedOffersRecord Owed()
+    {
+        try
+        {
+            return Json.Parse<OwedOffersRecord>(Prefs.GetString(OffersKey)) ?? new();
+        }
+        catch (System.Text.Json.JsonException exception)
+        {
+            Log.Warning($"The goods owed for offers' videos cannot be read ({exception.Message}); none are owed.");
+            return new();
+        }
+    }
+
+    /// <summary>The goods that offers' videos earned and that are not paid yet.</summary>
+    public sealed class OwedOffersRecord
+    {
+        public List<OwedOffer> offers = [];
+    }
+
+    public sealed class OwedOffer
+    {
+        public string offerTag = "";
+        public OffersConfig.NoConditionalOffer.Rewards goods = new();
     }
 
     private static string Key(AdGamePlacement placement) => KeyPrefix + placement.Id();

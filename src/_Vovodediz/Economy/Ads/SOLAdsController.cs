@@ -63,16 +63,16 @@ public static class SOLAdsController
     }
 
     /// <summary>
-    /// A new request replaces the callbacks of one still pending. The video of an offer names it by <paramref name="offerTag"/>:
-    /// its goods, not the placement's reward, are what it owes once earned.
+    /// A new request replaces the callbacks of one still pending. The video of an offer names it by its tag and goods in
+    /// <paramref name="offer"/>: those goods, not the placement's reward, are what it owes once earned.
     /// </summary>
     public static void ShowRewardedVideo(AdGamePlacement placement, Action? onRewardedVideoReward = null,
-        Action? onRewardedVideoFailure = null, string? offerTag = null)
+        Action? onRewardedVideoFailure = null, (string Tag, OffersConfig.NoConditionalOffer.Rewards Goods)? offer = null)
     {
         var current = rewarded.Value;
         current.Detach();
         current.placement = placement;
-        current.offerTag = offerTag;
+        current.offer = offer;
         var id = placement.Id();
         if (!QAdsManager.CanShowAd(id))
         {
@@ -109,7 +109,7 @@ public static class SOLAdsController
         public readonly CallbackEvent<string> coinEnded = new();
         public readonly CallbackEvent freeCredits = new();
         public AdGamePlacement placement = AdGamePlacement.SimplifiedCreditsReward;
-        public string? offerTag;
+        public (string Tag, OffersConfig.NoConditionalOffer.Rewards Goods)? offer;
         private Action? onReward;
         private Action? onFailure;
         private bool attached;
@@ -150,8 +150,8 @@ public static class SOLAdsController
             if (data.PlacementId != placement.Id())
                 return;
 
-            if (offerTag is { } offer)
-                OwedAdRewards.OweOffer(offer);
+            if (offer is var (tag, goods))
+                OwedAdRewards.OweOffer(tag, goods);
             else
                 OwedAdRewards.Owe(placement);
         }
@@ -170,16 +170,16 @@ public static class SOLAdsController
                 return;
             }
 
-            var (reward, paid, offer) = (onReward, placement, offerTag);
+            var (reward, paid, shown) = (onReward, placement, offer);
             Detach();
             QAds.Service.Fetch(PlacementType.Rewarded, id);
             if (reward is null)
                 freeCredits.Invoke();
-            else if (offer is not null)
+            else if (shown is var (tag, _))
                 Prefs.Together(() =>
                 {
                     reward();
-                    OwedAdRewards.SettleOffer();
+                    OwedAdRewards.SettleOffer(tag);
                 });
             else if (OwedAdRewards.StandsAlone(paid))
                 Prefs.Together(() =>
