@@ -1,0 +1,185 @@
+using Xunit.Abstractions;
+
+namespace Quillmoor.Tests;
+
+public static partial class KilledDeliveryJourneys
+{
+    /// <summary>The coin tree's harvest shaken down by a tap, from the tap to the map. Each group runs beside the others.</summary>
+    public sealed class PlainHarvest(ITestOutputHelper output)
+    {
+        /// <summary>
+        /// A ripe harvest collected and killed anywhere over its coins' flight: over the next two starts the player holds its
+        /// coins with the tree started anew, as a run that was not killed does, or neither, with the tree still ripe.
+        /// </summary>
+        [Fact]
+        public void AHarvestCollectedAndKilledAnywhereIsPaidOnceWithTheTreeStartedAnew()
+        {
+            var (before, unkilled) = ("", (string?)null);
+            KillAll(output, "harvest", ["won 30", "wait 10"], game =>
+            {
+                Reach(game, null);
+                before = Tree(game);
+                return ["tap harvest", "wait 3"];
+            }, (game, killed) => HeldOnceOrNotAtAll(game, killed, Tree, ref unkilled, before, "collected"));
+        }
+
+        private static string Tree(PlaytestChild game) =>
+            $"{Holdings(game)}, the tree {(game.Ask("get Harvest.m_Harvest_Ready").GetProperty("value").GetBoolean() ? "ripe" : "growing")}";
+    }
+
+    /// <summary>A life bought for coins or earned by a video while one is missing. Each group runs beside the others.</summary>
+    public sealed class LifeBought(ITestOutputHelper output)
+    {
+        public static TheoryData<string> Ways() => ["coins", "video"];
+
+        /// <summary>
+        /// A life gone in a level left, then one bought on the lives popup for coins, or for a video killed anywhere from its
+        /// tap, over the screen that says its reward is earned, to its close: over the next two starts the player holds the
+        /// life with the coins' price taken, as a run that was not killed does, or neither.
+        /// </summary>
+        [Theory]
+        [MemberData(nameof(Ways))]
+        public void ALifeBoughtAndKilledAnywhereComesOnceWithItsPrice(string way)
+        {
+            var (before, unkilled) = ("", (string?)null);
+            string[] buy = way == "coins" ? ["tap buy-life", "wait 3"] : ["tap lives-video", "wait 16", "tap close", "wait 3"];
+            KillAll(output, $"life for {way}", ["won 3", "level 4", "tap stock", "tap stock", "key escape", "tap leave", "wait 3"], game =>
+            {
+                Reach(game, null);
+                before = Holdings(game);
+                game.Ask("tap lives");
+                return buy;
+            }, (game, killed) => HeldOnceOrNotAtAll(game, killed, Holdings, ref unkilled, before, "bought"), killsTheStart: way == "video");
+        }
+    }
+
+    /// <summary>An island's welcome gift, from its Claim to the map. Each group runs beside the others.</summary>
+    public sealed class IslandWelcome(ITestOutputHelper output)
+    {
+        /// <summary>
+        /// The second island's welcome, claimed and killed anywhere over the gift's flight: over the next two starts the player
+        /// holds the gift once, as a run that was not killed does, and the welcome opens again only when the gift was not paid.
+        /// </summary>
+        [Fact]
+        public void AnIslandsWelcomeClaimedAndKilledAnywhereIsPaidOnce()
+        {
+            var (before, unkilled) = ("", (string?)null);
+            KillAll(output, "island welcome", ["won 30", "set IslandRewards.lastWelcomeIslandRewardClaimed 0", "restart"], game =>
+            {
+                Assert.True(Welcome(game), "The island's welcome does not come.");
+                before = Holdings(game);
+                return ["tap claim", "wait 3"];
+            }, (game, killed) =>
+            {
+                var held = AtTwoStarts(game, started =>
+                {
+                    var offered = Welcome(started);
+                    if (offered)
+                    {
+                        started.Ask("tap claim");
+                        started.Ask("wait 3");
+                    }
+
+                    return (Holdings: Holdings(started), Offered: offered);
+                });
+                game.Close();
+                unkilled ??= killed.Point is null ? held[0].Holdings : null;
+                return unkilled != before && held.All(start => start.Holdings == unkilled) && !held[1].Offered
+                    ? null
+                    : $"{string.Join(" then ", held)} over two starts, where {unkilled} once claimed and {before} before";
+            });
+        }
+
+        /// <summary>Closes the popups that the map queues before the welcome; whether the welcome comes.</summary>
+        private static bool Welcome(PlaytestChild game)
+        {
+            for (var closes = 0; closes < 8; closes++)
+            {
+                game.Ask("wait 3");
+                switch (Popups(game))
+                {
+                    case [.., WelcomeIslandPopup.Name]:
+                        return true;
+                    case []:
+                        return false;
+                    default:
+                        game.Ask(Targets(game).Contains("close") ? "tap close" : "key escape");
+                        break;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// A level won on a signed-in computer and killed, whose game another computer takes up from the cloud at once. Each group
+    /// runs beside the others.
+    /// </summary>
+    public sealed class LevelWinTakenUp(ITestOutputHelper output)
+    {
+        /// <summary>
+        /// The fourth level won and killed anywhere over its win and the map after it; before this computer starts again, the
+        /// other signs in and takes the cloud's game as it is. Then this one starts: it holds the win and its coins as a run that
+        /// was not killed does, or neither, and at the other's next start both computers and the server hold the same level and
+        /// coins, never fewer levels than the kill left here.
+        /// </summary>
+        [Fact]
+        public void ALevelWonAndKilledAnywhereIsKeptOnceByBothComputers()
+        {
+            var (before, unkilled) = ("", (string?)null);
+            string[] setup = ["won 3", "tap settings", "tap connect", "tap account/jonas", "wait 3", "tap close", "tap claim", "wait 3"];
+            KillAll(output, "level win taken up", setup, game =>
+            {
+                ClearTheMap(game);
+                before = Progress(game);
+                game.Ask("tap play");
+                game.Ask("tap play");
+                return ["solve", "reach 5", "wait 3"];
+            }, (game, killed) =>
+            {
+                game.Ask("wait 5");
+                var here = Progress(game);
+                game.Ask("wait 5");
+                game.Close();
+                var (level, coins) = OnTheOther(killed.Other, killed.Cloud, Now.AddMinutes(15));
+                var held = SavedForSocial(killed.Cloud, "jonas");
+                unkilled ??= killed.Point is null ? here : null;
+                var there = $"level {level + 1} open with {coins} coins";
+                return (here == unkilled || here == before) && there == here && $"level {Level(held) + 1} open with {Coins(held)} coins" == here
+                    && Level(held) >= Level(killed.Left)
+                    ? null
+                    : $"{here} here, {there} on the other computer and level {Level(held) + 1} with {Coins(held)} coins on the server, "
+                        + $"where {unkilled} after the win, {before} before and level {Level(killed.Left) + 1} left by the kill";
+            }, meanwhile: killed => OnTheOther(killed.Other, killed.Cloud, Now.AddMinutes(2)), restartAt: Now.AddMinutes(10));
+        }
+
+        private static string Progress(PlaytestChild game) =>
+            $"level {game.Number("Progress.furthestUnlockedLevel") + 1} open with {game.Number("Wallet.playerCredits")} coins";
+
+        /// <summary>
+        /// The other computer's first start signs in and takes the cloud's game; a later one only starts. The level open and
+        /// the coins held then.
+        /// </summary>
+        private static (int Level, int Coins) OnTheOther(string data, string cloud, DateTimeOffset at)
+        {
+            var first = !File.Exists(Path.Combine(data, "preferences.db"));
+            using var other = new PlaytestChild(data, cloud, at);
+            if (first)
+            {
+                other.Ask("won 3");
+                other.Ask("wait 3");
+                ClearTheMap(other);
+                foreach (var command in (string[])["tap settings", "tap connect", "tap account/jonas", "wait 3"])
+                    other.Ask(command);
+                if (Targets(other).Contains("cloud"))
+                    other.Ask("tap cloud");
+            }
+
+            other.Ask("wait 5");
+            var held = (other.Number("Progress.furthestUnlockedLevel"), other.Number("Wallet.playerCredits"));
+            other.Close();
+            return held;
+        }
+    }
+}
