@@ -182,4 +182,41 @@ public static partial class KilledDeliveryJourneys
             return held;
         }
     }
+
+    /// <summary>A level won while the hunt is on, from its play to the map that books its gems. Each group runs beside the others.</summary>
+    public sealed class HuntLevelWin(ITestOutputHelper output)
+    {
+        private const int Level = 18;
+
+        /// <summary>
+        /// A level that drops the hunt's gems, killed anywhere over its play, its win and the map after it: over the next two
+        /// starts the level is won with its coins and its gems, as a run that was not killed holds them, or it is not won and
+        /// the player holds what was held before; the win never comes without its gems.
+        /// </summary>
+        [Fact]
+        public void ALevelWonDuringTheHuntAndKilledAnywhereKeepsItsGemsWithTheWin()
+        {
+            var (before, unkilled) = ("", (string?)null);
+            KillAll(output, "hunt level win", [$"won {Level - 1}"], game =>
+            {
+                Reach(game, null);
+                before = Held(game);
+                game.Ask("tap play");
+                game.Ask("tap play");
+                return ["solve", $"reach {Level + 1}", "wait 3"];
+            }, (game, killed) => HeldOnceOrNotAtAll(game, killed, started =>
+            {
+                if (started.Number("Progress.furthestUnlockedLevel") == Level)
+                    started.Ask($"reach {Level + 1}");
+                return Held(started);
+            }, ref unkilled, before, "after the win"), at: Now.AddDays(4), restartAt: Now.AddDays(4).AddMinutes(5));
+        }
+
+        private static string Held(PlaytestChild game)
+        {
+            var hunt = game.Ask("get hiddenObjectsSave").GetProperty("value");
+            return $"level {game.Number("Progress.furthestUnlockedLevel") + 1} open, {Holdings(game)}, "
+                + $"{hunt.GetProperty("gemsAmount").GetInt32()} gems and {hunt.GetProperty("loupesAmount").GetInt32()} loupes";
+        }
+    }
 }

@@ -2,7 +2,7 @@ namespace Quillmoor.Scenes;
 
 /// <summary>
 /// The gems of the running event on the card table: every so many tableau cards played one flies from the pile to its counter
-/// in the top bar, and waits there to be booked on the map. It takes the game's values whole: it reads the table's moves and
+/// in the top bar; it counts from the moment it leaves the pile and waits to be booked on the map. It takes the game's values whole: it reads the table's moves and
 /// layout beside the events' values.
 /// </summary>
 public static class TableGems
@@ -19,11 +19,15 @@ public static class TableGems
         var (shared, values) = (table.Shared, table.Shared.HiddenObjects);
         var counter = hud.AddPill("hiddenobjects/gem", CounterWidth, 60).Named("gems").At(Anchor.Top, CounterX, TableInterface.BarY);
         counter.BlocksPointer = false;
-        counter.Amount().Shows(values.hiddenObjectsPendingGems);
         var rewind = shared.RewindEvent;
         var tickets = hud.AddPill("rewind/gem", CounterWidth, 60).Named("rewind gems").At(Anchor.Top, CounterX, TableInterface.BarY);
         tickets.BlocksPointer = false;
-        tickets.Amount().Shows(rewind.lastGemsAddedAmout);
+
+        // A gem counts as it leaves the pile, so that the save of the win holds every gem that the level dropped, even one
+        // still in flight; each counter shows it once it has landed.
+        var (huntLanded, rewindLanded) = (new IntVariable(values.hiddenObjectsPendingGems.Value), new IntVariable(rewind.lastGemsAddedAmout.Value));
+        counter.Amount().Shows(huntLanded);
+        tickets.Amount().Shows(rewindLanded);
 
         // Only saga levels drop gems, so rewind rounds never do; the hunt comes first among the events that collect them.
         var saga = shared.LevelTypes.sagaLevelType;
@@ -37,6 +41,7 @@ public static class TableGems
         var gems = table.Root.AddChild("Gems").Add(new GemsController(shared.Progress.currentLevelID, entries));
         table.onLevelBuilt.Add(() =>
         {
+            (huntLanded.Value, rewindLanded.Value) = (values.hiddenObjectsPendingGems.Value, rewind.lastGemsAddedAmout.Value);
             var shown = GemsController.Active(entries) is { } entry && !entry.IsOffForThisLevel() ? entry : null;
             counter.Box().SetActive(shown == entries[0]);
             tickets.Box().SetActive(shown == entries[1]);
@@ -52,17 +57,23 @@ public static class TableGems
         gems.spawnGem.Add(() =>
         {
             if (GemsController.Active(entries) == entries[1])
-                Fly(hud, pile, tickets, "rewind/gem", ladder.OnGemReceived);
+            {
+                ladder.OnGemReceived();
+                Fly(hud, pile, tickets, "rewind/gem", () => rewindLanded.Add(1));
+            }
             else
-                Fly(hud, pile, counter, "hiddenobjects/gem", hunt.OnGemReceived);
+            {
+                hunt.OnGemReceived();
+                Fly(hud, pile, counter, "hiddenobjects/gem", () => huntLanded.Add(1));
+            }
         });
     }
 
-    /// <summary>A gem rises from the pile and lands on the counter, which then counts it.</summary>
-    private static void Fly(RectNode hud, WorldMarker from, Image counter, string picture, Action received) =>
+    /// <summary>A gem rises from the pile and lands on the counter, which then shows it.</summary>
+    private static void Fly(RectNode hud, WorldMarker from, Image counter, string picture, Action landed) =>
         hud.Leap(picture, from, counter.Icon(), Rise, () =>
         {
-            received();
+            landed();
             counter.Bump();
             Sounds.Play("reward/item");
         });

@@ -116,6 +116,14 @@ public sealed class GameData
     public GachaSaveData gachaBoard = new();
 
     /// <summary>
+    /// The hunt's and the rewind's gems that levels dropped and that the map has not counted yet, saved with the win that
+    /// dropped them, so that a game stopped before the map counts them at its next start.
+    /// </summary>
+    public int hiddenObjectsPendingGems;
+
+    public int rewindPendingGems;
+
+    /// <summary>
     /// The store's transactions delivered into this game, the latest last, across the computers that played it; none in a
     /// save made before the game kept them.
     /// </summary>

@@ -1,7 +1,7 @@
 namespace Vovodediz.LiveEvents;
 
 /// <summary>The hunt's state for the screens: which template and round are on, what waits to be booked, and the round's clock.</summary>
-public sealed class HiddenObjectsValues
+public sealed class HiddenObjectsValues : ISavedValues
 {
     [OtherNames("HiddenObjectsTemplateVariable")]
     public readonly Variable<HiddenObjectsEventData?> hiddenObjectsTemplate = new();
@@ -50,4 +50,14 @@ public sealed class HiddenObjectsValues
     public readonly GameEvent<int> bonusTimeRequest = new();
 
     public readonly IntVariable itemsLeft = new();
+
+    /// <summary>
+    /// The gems not counted yet come back from the save only at a run's first load, from the game that stopped; later loads keep
+    /// those of the level just played.
+    /// </summary>
+    public void Link(SaveFields save) => save.Keep(() => hiddenObjectsPendingGems.Value, gems =>
+    {
+        if (Loader.s_FirstLoad)
+            hiddenObjectsPendingGems.Value = gems;
+    }, data => ref data.hiddenObjectsPendingGems);
 }

@@ -1,7 +1,7 @@
 namespace Vovodediz.LiveEvents;
 
 /// <summary>What the rewind event's screens, its map button and its rounds tell one another.</summary>
-public sealed class RewindEventValues
+public sealed class RewindEventValues : ISavedValues
 {
     /// <summary>The template of the running occurrence; null while none runs.</summary>
     [OtherNames("RewindEventTemplateVariable")]
@@ -56,4 +56,11 @@ public sealed class RewindEventValues
 
     /// <summary>A stage gift to hand over, by stage index; a listener grants it.</summary>
     public readonly GameEvent<int> grantStageGift = new();
+
+    /// <summary>As the hunt's: the gems not counted yet come back from the save only at a run's first load.</summary>
+    public void Link(SaveFields save) => save.Keep(() => lastGemsAddedAmout.Value, gems =>
+    {
+        if (Loader.s_FirstLoad)
+            lastGemsAddedAmout.Value = gems;
+    }, data => ref data.rewindPendingGems);
 }
