@@ -119,23 +119,29 @@ public static partial class KilledDeliveryJourneys
     public sealed class LevelWinTakenUp(ITestOutputHelper output)
     {
         /// <summary>
-        /// The fourth level won and killed anywhere over its win and the map after it; before this computer starts again, the
-        /// other signs in and takes the cloud's game as it is. Then this one starts: it holds the win and its coins as a run that
+        /// The fourth level won and killed anywhere over its win and the map after it, with the server running or stopped from
+        /// the win until it comes back on the map; before this computer starts again, the other signs in and takes the cloud's
+        /// game as it is. Then this one starts: it holds the win and its coins as a run that
         /// was not killed does, or neither, and at the other's next start both computers and the server hold the same level and
         /// coins, never fewer levels than the kill left here.
         /// </summary>
-        [Fact]
-        public void ALevelWonAndKilledAnywhereIsKeptOnceByBothComputers()
+        [Theory]
+        [InlineData(false)]
+        [InlineData(true)]
+        public void ALevelWonAndKilledAnywhereIsKeptOnceByBothComputers(bool serverStops)
         {
             var (before, unkilled) = ("", (string?)null);
+            string[] step = serverStops
+                ? ["solve", "server stop", "reach 5", "wait 3", "server start", "wait 5"]
+                : ["solve", "reach 5", "wait 3"];
             string[] setup = ["won 3", "tap settings", "tap connect", "tap account/jonas", "wait 3", "tap close", "tap claim", "wait 3"];
-            KillAll(output, "level win taken up", setup, game =>
+            KillAll(output, serverStops ? "level win taken up, the server stopped" : "level win taken up", setup, game =>
             {
                 ClearTheMap(game);
                 before = Progress(game);
                 game.Ask("tap play");
                 game.Ask("tap play");
-                return ["solve", "reach 5", "wait 3"];
+                return step;
             }, (game, killed) =>
             {
                 game.Ask("wait 5");

@@ -2,8 +2,8 @@ namespace Quillmoor.Scenes;
 
 /// <summary>
 /// The gems of the running event on the card table: every so many tableau cards played one flies from the pile to its counter
-/// in the top bar; it counts from the moment it leaves the pile and waits to be booked on the map. It takes the game's values whole: it reads the table's moves and
-/// layout beside the events' values.
+/// in the top bar; it counts from the moment it leaves the pile and waits to be booked on the map. It takes the game's values
+/// whole: it reads the table's moves and layout beside the events' values.
 /// </summary>
 public static class TableGems
 {
@@ -25,7 +25,8 @@ public static class TableGems
 
         // A gem counts as it leaves the pile, so that the save of the win holds every gem that the level dropped, even one
         // still in flight; each counter shows it once it has landed.
-        var (huntLanded, rewindLanded) = (new IntVariable(values.hiddenObjectsPendingGems.Value), new IntVariable(rewind.lastGemsAddedAmout.Value));
+        var huntLanded = new IntVariable(values.hiddenObjectsPendingGems.Value);
+        var rewindLanded = new IntVariable(rewind.lastGemsAddedAmout.Value);
         counter.Amount().Shows(huntLanded);
         tickets.Amount().Shows(rewindLanded);
 

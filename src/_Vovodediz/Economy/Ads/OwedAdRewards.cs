@@ -90,8 +90,8 @@ public static class OwedAdRewards
     /// </summary>
     public static List<(string Tag, OffersConfig.NoConditionalOffer.Rewards? Goods)> OwedOffers()
     {
-        List<(string, OffersConfig.NoConditionalOffer.Rewards?)> owed = [.. Owed().offers.Select(offer => (offer.offerTag, (OffersConfig.NoConditionalOffer.Rewards?)offer.goods))];
-        if (Prefs.GetString(OfferKey) is { Length: > 0 } tag && !owed.Exists(offer => offer.Item1 == tag))
+        List<(string Tag, OffersConfig.NoConditionalOffer.Rewards? Goods)> owed = [.. Owed().offers.Select(offer => (offer.offerTag, offer.goods))];
+        if (Prefs.GetString(OfferKey) is { Length: > 0 } tag && !owed.Exists(offer => offer.Tag == tag))
             owed.Insert(0, (tag, null));
         return owed;
     }

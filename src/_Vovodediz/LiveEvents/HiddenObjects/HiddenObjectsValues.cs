@@ -16,7 +16,7 @@ public sealed class HiddenObjectsValues : ISavedValues
     public readonly BoolVariable isFirstStartDuringSession = new();
     public readonly BoolVariable isHiddenObjectsRoundFinished = new();
 
-    /// <summary>Gems that reached the counter in a level and enter the save when the map opens.</summary>
+    /// <summary>Gems that left the pile in a level and that the map books into the hunt's save when it opens.</summary>
     [OtherNames("lastGemsAddedAmout")]
     public readonly IntVariable hiddenObjectsPendingGems = new();
 

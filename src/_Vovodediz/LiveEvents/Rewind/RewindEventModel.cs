@@ -194,7 +194,7 @@ public sealed class RewindEventModel(RewindEventValues values, Variable<RewindEv
 
     public float GetDontQuitDiscountMultiplier() => (Template?.dontQuitBuyDiscountInPercent ?? 0) / 100f;
 
-    /// <summary>Gems that arrived on the button; they enter the save when the map next opens.</summary>
+    /// <summary>Gems that left the pile; the map books them into the event's save when it next opens.</summary>
     public void AddGems(int gems)
     {
         values.lastGemsAddedAmout.Value += gems;
