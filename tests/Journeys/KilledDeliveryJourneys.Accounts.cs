@@ -260,7 +260,14 @@ public static partial class KilledDeliveryJourneys
     /// game from the cloud, plays there as told and wins levels up to the one given; answers its coins. Started again, it only
     /// answers them.
     /// </summary>
-    private static int TakeUpOnTheOther(string data, string cloud, DateTimeOffset at, int won, Action<PlaytestChild>? then = null)
+    private static int TakeUpOnTheOther(string data, string cloud, DateTimeOffset at, int won, Action<PlaytestChild>? then = null) =>
+        TakeUp(data, cloud, at, won, then).Coins;
+
+    /// <summary>
+    /// The other computer's first start signs in, takes the cloud's game and, when told, wins up to <paramref name="won"/>
+    /// levels; a later one only starts. The level open and the coins held then.
+    /// </summary>
+    private static (int Level, int Coins) TakeUp(string data, string cloud, DateTimeOffset at, int? won, Action<PlaytestChild>? then = null)
     {
         var first = !File.Exists(Path.Combine(data, "preferences.db"));
         using var other = new PlaytestChild(data, cloud, at);
@@ -273,17 +280,14 @@ public static partial class KilledDeliveryJourneys
                 other.Ask(command);
             // What it plays before the levels reaches the server with their saves.
             then?.Invoke(other);
-            other.Ask($"won {won}");
-            other.Ask("wait 5");
-        }
-        else
-        {
-            other.Ask("wait 5");
+            if (won is { } levels)
+                other.Ask($"won {levels}");
         }
 
-        var coins = other.Number("Wallet.playerCredits");
+        other.Ask("wait 5");
+        var held = (other.Number("Progress.furthestUnlockedLevel"), other.Number("Wallet.playerCredits"));
         other.Close();
-        return coins;
+        return held;
     }
 
     /// <summary>

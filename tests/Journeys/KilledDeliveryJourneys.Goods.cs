@@ -148,7 +148,7 @@ public static partial class KilledDeliveryJourneys
                 var here = Progress(game);
                 game.Ask("wait 5");
                 game.Close();
-                var (level, coins) = OnTheOther(killed.Other, killed.Cloud, Now.AddMinutes(15));
+                var (level, coins) = TakeUp(killed.Other, killed.Cloud, Now.AddMinutes(15), null);
                 var held = SavedForSocial(killed.Cloud, "jonas");
                 unkilled ??= killed.Point is null ? here : null;
                 var there = $"level {level + 1} open with {coins} coins";
@@ -157,36 +157,11 @@ public static partial class KilledDeliveryJourneys
                     ? null
                     : $"{here} here, {there} on the other computer and level {Level(held) + 1} with {Coins(held)} coins on the server, "
                         + $"where {unkilled} after the win, {before} before and level {Level(killed.Left) + 1} left by the kill";
-            }, meanwhile: killed => OnTheOther(killed.Other, killed.Cloud, Now.AddMinutes(2)), restartAt: Now.AddMinutes(10));
+            }, meanwhile: killed => TakeUp(killed.Other, killed.Cloud, Now.AddMinutes(2), null), restartAt: Now.AddMinutes(10));
         }
 
         private static string Progress(PlaytestChild game) =>
             $"level {game.Number("Progress.furthestUnlockedLevel") + 1} open with {game.Number("Wallet.playerCredits")} coins";
-
-        /// <summary>
-        /// The other computer's first start signs in and takes the cloud's game; a later one only starts. The level open and
-        /// the coins held then.
-        /// </summary>
-        private static (int Level, int Coins) OnTheOther(string data, string cloud, DateTimeOffset at)
-        {
-            var first = !File.Exists(Path.Combine(data, "preferences.db"));
-            using var other = new PlaytestChild(data, cloud, at);
-            if (first)
-            {
-                other.Ask("won 3");
-                other.Ask("wait 3");
-                ClearTheMap(other);
-                foreach (var command in (string[])["tap settings", "tap connect", "tap account/jonas", "wait 3"])
-                    other.Ask(command);
-                if (Targets(other).Contains("cloud"))
-                    other.Ask("tap cloud");
-            }
-
-            other.Ask("wait 5");
-            var held = (other.Number("Progress.furthestUnlockedLevel"), other.Number("Wallet.playerCredits"));
-            other.Close();
-            return held;
-        }
     }
 
     /// <summary>A level won while the hunt is on, from its play to the map that books its gems. Each group runs beside the others.</summary>
