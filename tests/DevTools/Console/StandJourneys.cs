@@ -58,6 +58,11 @@ public sealed class StandJourneys
         Open("iapsummary");
         game.Tap("set");
         Assert.Contains(logged, line => line.StartsWith("Rewards: ", StringComparison.Ordinal) && line.Contains("FreeUndoToken", StringComparison.Ordinal));
+        Assert.Equal([ShopPopups.SummaryName], game.Popups);
+        var coins = game.Shared.Wallet.playerCredits.Value;
+        game.Tap("collect");
+        Assert.Empty(game.Popups);
+        Assert.Equal(coins, game.Shared.Wallet.playerCredits.Value);
 
         Open("configs");
         game.Wait(0.1);

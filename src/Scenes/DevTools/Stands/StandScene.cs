@@ -122,10 +122,15 @@ public static class StandScene
         rows.AddDevButton("hide", "Hide", Tone.Red, 360, 70).Does(tool.HidePopupInEditor);
     }
 
+    /// <summary>Each press draws new rewards and shows them in the thanks for a purchase, as an offer bought would; nothing is granted.</summary>
     private static void PurchaseSummary(RectNode rows)
     {
         var setter = new IAPSummaryPopupTestRewardSetter(new Vovodediz.Foundation.RewardsVariable());
-        setter.variable.AddListener(rewards => Log.Info($"Rewards: {rewards.Info()}"));
+        setter.variable.AddListener(rewards =>
+        {
+            Log.Info($"Rewards: {rewards.Info()}");
+            ShopPopups.Thank(new ShopPopups.Goods("", rewards));
+        });
         rows.AddDevButton("set", "New rewards", Tone.Green, 360, 70).Does(setter.SetVariable);
     }
 
