@@ -15,14 +15,16 @@ public static class DebugOptionsView
     public const string Name = "DebugOptions";
     private static readonly TextStyle Text = Styles.White.Sized(30).Left.Top;
     private static readonly TextStyle Title = Styles.Gold.Sized(48);
+    private const float MenuX = 232;
 
     /// <summary>Builds the view, closed, and returns what opens it.</summary>
     public static DebugOptionsFullscreenController Build(Node parent, SharedValues shared, ScriptableVariableValueChangeTracer tracer)
     {
         var view = parent.AddImage("dev/console").Filling().Named(Name);
         view.BlocksPointer = true;
-        view.AddLabel("Developer options", Title, 900, 70).At(Anchor.TopLeft, 480, -56);
-        var menu = view.AddColumn(18).At(Anchor.TopLeft, 200, -420);
+        // The title stands centred over the column of options, which keeps clear of the left edge and of the open panel.
+        view.AddLabel("Developer options", Title, 900, 70).At(Anchor.TopLeft, MenuX, -56);
+        var menu = view.AddColumn(18).At(Anchor.TopLeft, MenuX, -440);
         var area = view.AddBox("panel").Filling();
         (area.AnchorMin, area.AnchorMax, area.SizeDelta, area.AnchoredPosition) = (new(0.22f, 0.04f), new(0.98f, 0.88f), Vector2.Zero, Vector2.Zero);
         var options = view.Node.Add(new DebugOptionsFullscreenController { m_Parent = area, m_View = view.Node });
