@@ -70,6 +70,38 @@ public sealed class DeveloperConsoleJourneys
         Assert.Equal(0, game.Shared.Wallet.playerCredits.Value);
     }
 
+    /// <summary>The developer options' title stands centred over their column of buttons, inside the window, at 4:3 and 21:9.</summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1680, 720)]
+    public void TheDeveloperOptionsTitleIsCentredOverItsButtons(int width, int height)
+    {
+        using var game = new GameDriver(new DriverOptions { IsDebugBuild = true, Size = new Quillmoor.Desktop.WindowSize(width, height) });
+        game.Console("debug");
+        game.Press(Key.BackQuote);
+        game.App.MakeCurrent();
+        var view = Canvas.Named(DeveloperConsole.Name)!.Node.Subtree().Single(node => node.Name == DebugOptionsView.Name);
+        var title = view.Subtree().Select(node => node.Get<Label>()).OfType<Label>().Single(label => label.Text == "Developer options");
+        var text = title.Block.Bounds.Transformed(title.Node.FlatToWorld);
+        var buttons = view.Subtree().Select(node => node.Get<Button>()).OfType<Button>().Where(button => button.IsActive)
+            .Select(button => button.Rect.ScreenRect).ToList();
+
+        Assert.Equal(6, buttons.Count);
+        Assert.All(buttons, button => Assert.InRange(text.Center.X - button.Center.X, -2, 2));
+        Assert.True(text.X >= 0, $"the title {text} runs past the window's left edge");
+        Assert.DoesNotContain(buttons, button => button.Overlaps(text));
+    }
+
+    /// <summary>An answer says each thing once, and ends with its last line.</summary>
+    [Fact]
+    public void ACopyOfTheHistoryAndARefusedWipeAnswerWithoutRepeatsOrEmptyLines()
+    {
+        using var game = new GameDriver(new DriverOptions { IsDebugBuild = true });
+
+        Assert.Matches("^copytoclipboard\n[^\n]+$", game.Console("copytoclipboard"));
+        Assert.Equal("wipe no\nType: wipe yes\nNothing wiped.", game.Console("wipe no"));
+    }
+
     [Fact]
     public void TheValueTracesPageNamesEachValueBesideTheNumberThatTheConsolePrintsItBy()
     {

@@ -56,7 +56,12 @@ public static class DeveloperConsole
         canvas.Node.Add(new EscapeClosesPanels(options, camera.m_Popup));
         var executor = panel.Node.Add(new CommandExecutor { m_CommandDatabase = Commands(panel.Node, shared, saver, options, camera) });
         input.m_OnCommandValidated.Add(executor.ProcessCommand);
-        executor.m_OnCommandResponse.Add(input.AppendToLog);
+        // A command registered in code, such as copytoclipboard, says what it did itself and answers with an empty text.
+        executor.m_OnCommandResponse.Add(response =>
+        {
+            if (response.Length > 0)
+                input.AppendToLog(response);
+        });
 
         var window = canvas.Node.Add(new CommandLineWindow
         {
@@ -182,7 +187,7 @@ public static class DeveloperConsole
     private static void Wipe(string answer, Saver saver)
     {
         if (answer != "yes")
-            throw new ArgumentException("Nothing wiped: type wipe yes.");
+            throw new ArgumentException("Nothing wiped.");
 
         PlayFabSaveLoadManager.Instance?.KeepLocalOverCloud();
         saver.WipeSave();
