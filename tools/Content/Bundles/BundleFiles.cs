@@ -18,11 +18,16 @@ public static class BundleFiles
         var command = new Command("bundles", "Packs the data bundles of offers and events into the server's storage.");
         command.SetAction(_ =>
         {
-            foreach (var (path, text) in PackAll(Path.Combine(repository, "content")))
+            var content = Path.Combine(repository, "content");
+            var written = 0;
+            foreach (var (path, text) in PackAll(content))
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 File.WriteAllText(path, text);
+                written++;
             }
+
+            Console.WriteLine($"Wrote {written} bundles into {Path.Combine(content, "storage", "bundles")}.");
         });
         return command;
     }
