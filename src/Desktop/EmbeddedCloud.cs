@@ -25,16 +25,17 @@ public sealed class EmbeddedCloud : IAsyncDisposable
 
     /// <summary>
     /// A client for the choice. An embedded server is only started by <see cref="Start"/>, later, which hands the client the
-    /// keys of its folder; a server elsewhere comes with the folder or key file that <see cref="CloudChoice.ServerKeys"/> names.
+    /// keys of its folder; a server elsewhere comes with the folder or key file that <see cref="CloudChoice.ServerKeys"/> names,
+    /// or with <paramref name="remoteSettings"/>, its keys as they were read already.
     /// </summary>
-    public static CloudClient ClientFor(CloudChoice choice, EmbeddedCloud? embedded)
+    public static CloudClient ClientFor(CloudChoice choice, EmbeddedCloud? embedded, CloudSettings? remoteSettings = null)
     {
         if (choice.IsOffline)
             return CloudClient.Offline(CloudSettings.Shipped);
 
         if (choice.ServerAddress is { } remote)
         {
-            var settings = choice.ServerKeys is { } keys ? CloudSettings.Shipped.WithServerKeys(keys) : CloudSettings.Shipped;
+            var settings = remoteSettings ?? (choice.ServerKeys is { } keys ? CloudSettings.Shipped.WithServerKeys(keys) : CloudSettings.Shipped);
             return new CloudClient(settings, Task.FromResult<Uri?>(remote));
         }
 

@@ -28,6 +28,7 @@ public sealed partial class GameDriver : IDisposable
     private int missingPicturesSeen;
     private QuillmoorGame? game;
     private int faultsSeen;
+    private CloudSettings? remoteSettings;
 
     public GameDriver(DriverOptions? options = null)
     {
@@ -91,11 +92,17 @@ public sealed partial class GameDriver : IDisposable
     /// <summary>The server that the game talks to when it is not its own, or null.</summary>
     public Uri? ServerAddress => options.ServerAddress;
 
-    /// <summary>The keys of the server that the game talks to, as its folder gave them.</summary>
-    public CloudSettings ServerSettings => ServerKeysPath is { } path ? CloudSettings.Shipped.WithServerKeys(path) : CloudSettings.Shipped;
+    /// <summary>
+    /// The keys of the server that the game talks to, as its folder gave them. Those of a server elsewhere are read once, so
+    /// that a key file that cannot be read is told of once, and not again at each start of the game.
+    /// </summary>
+    public CloudSettings ServerSettings => ServerAddress is null ? ReadServerSettings() : remoteSettings ??= ReadServerSettings();
 
     /// <summary>Where the keys of the server that the game talks to come from: its folder or key file, or null.</summary>
     public string? ServerKeysPath => CloudFolder ?? options.ServerKeys;
+
+    private CloudSettings ReadServerSettings() =>
+        ServerKeysPath is { } path ? CloudSettings.Shipped.WithServerKeys(path) : CloudSettings.Shipped;
 
     public bool IsOffline => options.IsOffline;
 
@@ -267,7 +274,7 @@ public sealed partial class GameDriver : IDisposable
             IsDebugBuild = options.IsDebugBuild,
             SafeAreaInsets = options.IsDebugBuild ? options.SafeAreaInsets : default,
             InterceptsRequests = options.IsDebugBuild && options.InterceptsRequests,
-        }, EmbeddedCloud.ClientFor(choice, cloud));
+        }, EmbeddedCloud.ClientFor(choice, cloud, ServerAddress is null ? null : ServerSettings));
         var isNew = GetPreference(PlayerPrefsKeys.SaveKey) is null;
         var beforeLaunch = BeforeLaunch;
         BeforeLaunch = null;
