@@ -36,7 +36,8 @@ public sealed class PlainLevelTests : IDisposable
         CopyFolders("content/levels");
         var shipped = GZip.Decompress(File.ReadAllText(Path.Combine(Repository.Root, Packed)));
         Directory.CreateDirectory(Path.GetDirectoryName(At(Plain))!);
-        File.WriteAllText(At(Plain), shipped.Replace("\"stockCardNumber\": 12,", "\"stockCardNumber\": 9,") + "\n");
+        // A shipped level unpacks to the plain text that the editor writes, line break included.
+        File.WriteAllText(At(Plain), shipped.Replace("\"stockCardNumber\": 12,", "\"stockCardNumber\": 9,"));
 
         var campaign = CampaignRecipe.Read(root.Path);
         var level = campaign.Levels[29];
@@ -45,7 +46,7 @@ public sealed class PlainLevelTests : IDisposable
         var tuned = campaign.Adopt([level with { Tuning = level.Tuning with { Stock = 14 } }]);
         Assert.Equal(14, tuned.Levels[29].Tuning.Stock);
         Assert.Equal(14, CampaignRecipe.Read(root.Path).Levels[29].Tuning.Stock);
-        Assert.Equal(shipped.Replace("\"stockCardNumber\": 12,", "\"stockCardNumber\": 14,") + "\n", File.ReadAllText(At(Plain)));
+        Assert.Equal(shipped.Replace("\"stockCardNumber\": 12,", "\"stockCardNumber\": 14,"), File.ReadAllText(At(Plain)));
         Assert.Contains("level 30  stock 14", File.ReadAllText(At("content/levels/tuning.txt")));
     }
 

@@ -140,7 +140,7 @@ public sealed class ShippedLevelTests : IDisposable
     [Theory]
     [InlineData("VovodedizLevel_29", "VovodedizLevels", 30)]
     [InlineData("TutorialVovodedizLevel_5", "TutorialVovodedizLevels", 6)]
-    public void AShippedLevelWithACardMovedIsSavedToTheGameAndTheLevelToolFindsNothingStale(string level, string plainFolder, int number)
+    public void AShippedLevelIsSavedToTheGameAsItWasAndWithACardMovedAndTheLevelToolFindsNothingStale(string level, string plainFolder, int number)
     {
         // A copy of the checkout's level recipes and shipped levels.
         CopyFolder(Path.Combine(Repository.Root, "content"), Path.Combine(folder.Path, "content"));
@@ -151,6 +151,12 @@ public sealed class ShippedLevelTests : IDisposable
 
         Assert.True(data.OpenByName(level));
         Assert.Equal(plainFolder, data.shippedFolder);
+        // Saved without a change, the level packs into the very file that the game shipped.
+        var shippedFile = Path.Combine(resources, $"{plainFolder}Compressed/{level}.txt");
+        var asShipped = File.ReadAllBytes(shippedFile);
+        Assert.True(data.SaveToGame(level, new CompressLevelsEditor { resourceRoot = resources }));
+        Assert.Equal(asShipped, File.ReadAllBytes(shippedFile));
+
         var moved = manager.cards[0].Position + new Vector3(0.5f, 0, 0);
         manager.cards[0].Position = moved;
         Assert.True(data.SaveToGame(level, new CompressLevelsEditor { resourceRoot = resources }));

@@ -46,9 +46,9 @@ public sealed class CampaignRecipe(string root, IReadOnlyList<LevelRecipe> level
             // Not every machine packs the same text into the same bytes, so it is the unpacked texts that are compared.
             var name = NameOf(level);
             var path = Path.GetFullPath(Path.Combine(root, LevelFolder, $"{name}.txt"));
-            var json = PlainLevel.Find(root, LevelFolder, name) ?? LevelFile.Write(level.Build(), useCompression: false);
+            var json = PlainLevel.Find(root, LevelFolder, name) ?? PlainLevel.Text(level.Build());
             if (!stale.Remove(path) || GZip.Decompress(File.ReadAllText(path)) != json)
-                stale[path] = GZip.Compress(json);
+                stale[path] = PlainLevel.Packed(json);
         }
 
         foreach (var document in Documents().Where(document => document.IsChanged))

@@ -116,7 +116,7 @@ public sealed class ChapterRecipe(string root, IReadOnlyList<ChapterRecipe.Level
                 continue;
 
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(path, GZip.Compress(json));
+            File.WriteAllText(path, PlainLevel.Packed(json));
             changed++;
         }
 
@@ -155,7 +155,7 @@ public sealed class ChapterRecipe(string root, IReadOnlyList<ChapterRecipe.Level
     private IEnumerable<(string Path, string Json)> LevelFiles() => levels
         .Select(level => (Path.Combine(root, LevelFolder, $"{Prefix}{level.Recipe.Id}.txt"), level.Build()))
         .Append((Path.Combine(root, LessonFolder, $"{LessonPrefix}{ChapterLevelTypeData.LessonLevel}.txt"), lesson.Build()))
-        .Select(file => (Path.GetFullPath(file.Item1), LevelFile.Write(file.Item2, useCompression: false)));
+        .Select(file => (Path.GetFullPath(file.Item1), PlainLevel.Text(file.Item2)));
 
     private IEnumerable<JsonFile> Documents() =>
     [

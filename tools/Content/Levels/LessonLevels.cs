@@ -61,11 +61,11 @@ public sealed class LessonLevels(string root, IReadOnlyList<LessonLevels.Lesson>
         {
             var name = $"{Prefix}{lesson.Number - 1}";
             var path = Path.Combine(folder, $"{name}.txt");
-            var json = PlainLevel.Find(root, Folder, name) ?? LevelFile.Write(lesson.Build(), useCompression: false);
+            var json = PlainLevel.Find(root, Folder, name) ?? PlainLevel.Text(lesson.Build());
             if (File.Exists(path) && GZip.Decompress(File.ReadAllText(path)) == json)
                 continue;
 
-            File.WriteAllText(path, GZip.Compress(json));
+            File.WriteAllText(path, PlainLevel.Packed(json));
             changed++;
         }
 

@@ -19,6 +19,12 @@ public static class PlainLevel
         : LevelFile.TryRead(text.Trim(), useCompression: false, out var level, out var problem) ? level
         : throw new InvalidDataException($"The plain level {name} cannot be read: {problem}.");
 
+    /// <summary>A level's plain text as the editor writes it, with the line break after it that its packing keeps.</summary>
+    public static string Text(LevelData level) => LevelFile.Write(level, useCompression: false) + "\n";
+
+    /// <summary>A packed level file as the editor writes it, so that a level saved unchanged from the editor is the same file.</summary>
+    public static string Packed(string plain) => GZip.Compress(plain) + "\n";
+
     /// <summary>Gives a plain level another stock, as the editor would write it; false when the level has no plain file.</summary>
     public static bool WriteStock(string root, string packedFolder, string name, int stock)
     {
@@ -26,7 +32,7 @@ public static class PlainLevel
             return false;
 
         level.stockCardNumber = stock;
-        LevelFolders.WriteAtomically(PathOf(root, packedFolder, name), LevelFile.Write(level, useCompression: false) + "\n");
+        LevelFolders.WriteAtomically(PathOf(root, packedFolder, name), Text(level));
         return true;
     }
 

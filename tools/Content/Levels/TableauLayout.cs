@@ -18,14 +18,26 @@ public sealed record TableauLayout(string Name, IReadOnlyList<Place> Places)
         return drawn.ToDictionary(layout => layout.Name, layout => new TableauLayout(layout.Name, Centred(layout.Places)));
     }
 
-    /// <summary>Plain cards whose faces are left to the dealer.</summary>
-    public List<CardData> Lay(bool faceUp) => [.. Places.Select((place, index) =>
+    /// <summary>
+    /// Plain cards whose faces are left to the dealer. Each holds its depth as the level editor counts it, the longest chain
+    /// of cards that lie on it, so that the editor saves a level that it did not change as the same file.
+    /// </summary>
+    public List<CardData> Lay(bool faceUp)
     {
-        var card = new CardData { indexInList = index, canBeRandomed = true, showOnUnblock = true, hideOnBlock = !faceUp };
-        place.GiveTo(card);
-        card.parentIndeces.AddRange(Enumerable.Range(0, Places.Count).Where(top => top > index && Places[top].Overlap(place) > 0));
-        return card;
-    })];
+        List<CardData> cards = [.. Places.Select((place, index) =>
+        {
+            var card = new CardData { indexInList = index, canBeRandomed = true, showOnUnblock = true, hideOnBlock = !faceUp };
+            place.GiveTo(card);
+            card.parentIndeces.AddRange(Enumerable.Range(0, Places.Count).Where(top => top > index && Places[top].Overlap(place) > 0));
+            return card;
+        })];
+
+        // The cards on a card come after it.
+        for (var index = cards.Count - 1; index >= 0; index--)
+            cards[index].cardLevel = cards[index].parentIndeces.Select(top => cards[top].cardLevel + 1).DefaultIfEmpty(0).Max();
+
+        return cards;
+    }
 
     private static List<Place> Centred(List<Place> places)
     {
