@@ -196,15 +196,28 @@ public sealed class ScoreRankingTests : IDisposable
         Assert.Equal(places.Order(), places);
         Assert.Contains(Localization.Translate("Ranking/YOUR_BEST"), texts);
 
-        // Connected while the popup is up, the player has the button gone at once, and on the next opening too.
+        var withButton = GapUnderTheBest(game);
+
+        // Connected while the popup is up, the player has the button gone at once, and on the next opening too; the panel
+        // closes up under the player's best instead of keeping the button's room.
         game.Shared.Login.isFacebookConnected.Value = true;
         Assert.False(game.CanTap("ranking-connect"));
         Assert.True(game.CanTap("play"));
+        Assert.True(GapUnderTheBest(game) < withButton / 2, $"{GapUnderTheBest(game)} of {withButton} left under the best");
         game.Tap("close");
         while (game.Popups.Count > 0)
             game.Tap(game.CanTap("close") ? "close" : "claim");
         game.Tap("level/23");
         Assert.False(game.CanTap("ranking-connect"));
+        Assert.True(GapUnderTheBest(game) < withButton / 2);
+    }
+
+    /// <summary>How far the foot of the level entry's ranking lies under the player's own best.</summary>
+    private static float GapUnderTheBest(GameDriver game)
+    {
+        game.App.MakeCurrent();
+        var best = (RectNode)SceneLoader.Root.FindNamed(LevelEntryPopup.Name)!.FindNamed("best")!;
+        return best.ScreenRect.Min.Y - ((RectNode)best.Parent!).ScreenRect.Min.Y;
     }
 
     [Fact]

@@ -7,6 +7,7 @@ namespace Quillmoor.Scenes;
 public static class ScoreRankingPanel
 {
     private const float Width = 440;
+    private const float Height = 640;
     private const float SlotHeight = 150;
 
     /// <summary>What the connect button adds under the slots.</summary>
@@ -50,13 +51,12 @@ public static class ScoreRankingPanel
     /// </summary>
     public static void Add(UIPopup popup, SharedValues shared, bool connect = false, Func<bool>? isSagaLevel = null)
     {
-        var room = connect ? ConnectRoom : 0;
-        var panel = popup.AddImage("ui/paper", Width, 640 + room).At(Anchor.Right, Width / 2 + 30, 0);
+        var panel = popup.AddImage("ui/paper", Width, Height).At(Anchor.Right, Width / 2 + 30, 0);
         var title = panel.AddText("Ranking/TITLE", Styles.Ink.Sized(36), Width - 40, 80).At(Anchor.Top, 0, -56);
-        var column = panel.AddColumn(12).At(0, -30 + room / 2);
+        var column = panel.AddColumn(12);
         var slots = Enumerable.Range(0, BaseScoreRankingModel.USER_RANKING_ON_SINGLE_LEVEL_AMOUNT)
             .Select(place => AddSlot(column, place, shared)).ToList();
-        var best = panel.AddBox("best", Width - 60, 50).At(Anchor.Bottom, 0, PlayersBestY + room);
+        var best = panel.AddBox("best", Width - 60, 50);
         best.AddText("Ranking/YOUR_BEST", Styles.Ink.Sized(30).Left, Width - 220, 50).At(Anchor.Left, (Width - 220) / 2, 0);
         var score = best.AddLabel("", Styles.Ink.Sized(36).Right, 170, 50).At(Anchor.Right, -85, 0);
         var button = panel.AddButton("ranking-connect", "Settings/CONNECT", Tone.Blue, Width - 120, 84).At(Anchor.Bottom, 0, 56)
@@ -75,12 +75,14 @@ public static class ScoreRankingPanel
             _facebookButton = button.Node,
             _showFbButtonHere = connect,
         });
+        button.Node.SetActive(connect);
+        Fit();
         var ranked = false;
         popup.WhenShowing(() =>
         {
             ranked = isSagaLevel?.Invoke() ?? true;
             if (ranked)
-                view.Refresh();
+                Refresh();
             view.HoldAnimation();
         });
         var isUp = false;
@@ -104,7 +106,22 @@ public static class ScoreRankingPanel
         void RefreshWhileUp()
         {
             if (isUp && ranked)
-                view.Refresh();
+                Refresh();
+        }
+
+        void Refresh()
+        {
+            view.Refresh();
+            Fit();
+        }
+
+        // The panel has the button's room only while the button shows, so that a connected player's list has no gap under it.
+        void Fit()
+        {
+            var room = button.Node.ActiveSelf ? ConnectRoom : 0;
+            panel.Box().SizeDelta = new Vector2(Width, Height + room);
+            column.At(0, -30 + room / 2);
+            best.At(Anchor.Bottom, 0, PlayersBestY + room);
         }
     }
 
