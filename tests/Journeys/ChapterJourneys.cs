@@ -227,6 +227,10 @@ public sealed class ChapterJourneys : IDisposable
         Assert.Equal(2, game.Shared.Islands.currentIslandID.Value);
         Assert.Equal([ChapterRoadPopup.Name], game.Popups);
         Assert.Contains("Chapter 3", game.Texts);
+
+        // The event road's welcome, which greets on the island arrived at, waits for the chapter's road to close.
+        game.Tap("close");
+        Assert.Equal([VodeRaviduWelcomePopup.Name], game.Popups);
     }
 
     /// <summary>A player far on the saga may start on a later chapter: its first win walks the road on and fills the counter.</summary>

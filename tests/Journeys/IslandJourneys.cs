@@ -45,6 +45,7 @@ public sealed class IslandJourneys
         game.Shared.Islands.Select(5);
         game.Shared.Islands.reloadMapRequest.Raise();
         game.Settle();
+        game.PutOffDailyPopups();
         Assert.Equal((SceneNames.WorldMap, shown), (game.Scene, game.Shared.Islands.currentIslandID.Value));
         for (var drags = 0; drags < 8 && !game.CanTap(level); drags++)
             game.Drag(1100, 500, 300, 500);

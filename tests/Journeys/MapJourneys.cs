@@ -41,6 +41,7 @@ public sealed class MapJourneys
         var islands = game.Shared.Islands;
 
         game.Tap("previous-island");
+        game.PutOffDailyPopups();
         Assert.Equal((0, false), (islands.currentIslandID.Value, islands.visitingMode.Value));
         Assert.True(game.CanTap("level/30") && game.CanTap("boat") && !game.CanTap("pin"));
         Assert.True(game.Find("find-pin")!.X > width / 2);
@@ -48,6 +49,7 @@ public sealed class MapJourneys
         // A sign to the island of the furthest level lands as the boat does, with that level's entry open.
         game.Tap("next-island");
         Assert.Equal(1, islands.currentIslandID.Value);
+        game.PutOffDailyPopups();
         Assert.Equal([LevelEntryPopup.Name], game.Popups);
         Assert.Equal(30, game.Shared.Progress.currentLevelID.Value);
         game.Tap("close");
@@ -55,10 +57,12 @@ public sealed class MapJourneys
             game.Drag(width * 0.8f, height * 0.72f, width * 0.2f, height * 0.72f);
         game.Tap("next-island");
         Assert.Equal((2, true), (islands.currentIslandID.Value, islands.visitingMode.Value));
+        game.PutOffDailyPopups();
         Assert.DoesNotContain(game.Targets, target => target.Name.StartsWith("level/", StringComparison.Ordinal));
 
         game.Tap("find-pin");
         Assert.Equal((1, false), (islands.currentIslandID.Value, islands.visitingMode.Value));
+        game.PutOffDailyPopups();
         game.Tap("pin");
         Assert.Contains("Level 31", game.Texts);
     }
@@ -67,6 +71,8 @@ public sealed class MapJourneys
     public void AtAnIslandsEndTheCameraIsCentredWhereItStays()
     {
         using var game = Start(1280, 720, won: 30);
+        // Started, the event road greets no more on the island arrived at.
+        VodeRaviduAPI.MarkActiveEventStartedByPlayer();
         var arrival = 0f;
         game.Shared.Track.onPlayerPinLoaded.AddListener(() => SceneLoader.Find<CameraController>()!
             .InvokeOnTheNextFrame(() => arrival = CameraX(game)));
@@ -83,6 +89,7 @@ public sealed class MapJourneys
     public void AnEntryOpenedAndClosedOnArrivingAtAnIslandStaysClosed()
     {
         using var game = Start(1280, 720, won: 31);
+        VodeRaviduAPI.MarkActiveEventStartedByPlayer();
         game.Tap("previous-island");
         game.Tap("play", settle: false);
         game.Wait(0.6);

@@ -194,6 +194,7 @@ public sealed class StarRewardJourneys : IDisposable
         Assert.Equal([SaleOfferPopup.Name], game.Popups);
         game.Tap("close");
         game.Settle();
+        game.PutOffDailyPopups();
         Assert.Equal([LevelEntryPopup.Name], game.Popups);
     }
 
@@ -224,6 +225,7 @@ public sealed class StarRewardJourneys : IDisposable
         game.Tap("islands");
         game.Tap("island/2");
         game.Tap("travel");
+        game.PutOffDailyPopups();
         Assert.Empty(game.Popups);
         game.Tap("locked/31", settle: false);
         game.Wait(0.5);
@@ -236,6 +238,9 @@ public sealed class StarRewardJourneys : IDisposable
         game.Tap("continue");
         Assert.Equal([WelcomeIslandPopup.Name], game.Popups);
         game.Tap("claim");
+        // The event road greets on the new island after its gift, and the way on follows.
+        Assert.Equal([VodeRaviduWelcomePopup.Name], game.Popups);
+        game.Tap("close");
         Assert.Equal([LevelEntryPopup.Name], game.Popups);
     }
 

@@ -189,6 +189,39 @@ public sealed class VodeRaviduJourneys : IDisposable
     }
 
     [Fact]
+    public void TheWelcomeGreetsAtEveryMapThatIsNoReturnFromALevelUntilThePlayerStartsTheRoad()
+    {
+        game.MarkWon(40);
+        game.PutOffDailyPopups();
+        CloseAll();
+
+        // Passed by at the run's first map, it does not greet on the way back from a level, which shows what the level earned.
+        game.ReturnFromWin(38);
+        game.TakeRewards(until: VodeRaviduWelcomePopup.Name);
+        Assert.DoesNotContain(VodeRaviduWelcomePopup.Name, game.Popups);
+        CloseAll();
+
+        // It greets again, alone, on the island that the player travels to.
+        TravelTo(1);
+        Assert.Equal([VodeRaviduWelcomePopup.Name], game.Popups);
+
+        // Once started, the event leads to its road and greets no more.
+        game.Tap("start");
+        Assert.True(VodeRaviduAPI.IsEventActiveAndStartedByPlayer());
+        CloseAll();
+        TravelTo(2);
+        Assert.DoesNotContain(VodeRaviduWelcomePopup.Name, game.Popups);
+    }
+
+    /// <summary>Goes to an island by its number in the list of islands.</summary>
+    private void TravelTo(int island)
+    {
+        game.Tap("islands");
+        game.Tap($"island/{island}");
+        game.Tap("travel");
+    }
+
+    [Fact]
     public void AReplayAfterALossOpensTheSameLevelsEntryOverTheRoad()
     {
         StartTheRoad();

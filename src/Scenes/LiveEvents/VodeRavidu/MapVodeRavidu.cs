@@ -15,6 +15,9 @@ public static class MapVodeRavidu
         AddDeveloperOperations(monoController);
 
         var badge = scene.Events.AddBadge(ElementId.VodeRaviduBadge, "voderavidu", "voderavidu/badge", Tone.Blue);
+        // A welcome that is no greeting of the run's start waits for the map's rewards and for whatever is open over the map,
+        // such as the chapter road whose arrow led to this island.
+        var quiet = scene.Root.Add(new QuietMomentWaiter { WaitsForStillness = false });
         var controller = scene.AddLoadable("Vode ravidu badge",
             new VodeRaviduBadgeController(shared.Progress, values, shared.Results, shared.LevelTypes)
             {
@@ -24,7 +27,7 @@ public static class MapVodeRavidu
                 onTimer = { badge.ShowCountdown },
                 m_OnBadgeClickedActive = { Popups.Show },
                 m_OnShowWelcome = { Popups.Show },
-                m_AfterMapRewards = scene.Celebrations.AfterPresenting,
+                m_AfterMapRewards = show => scene.Celebrations.AfterPresenting(() => quiet.Wait(show)),
                 m_OnShowComingSoon = { Popups.Show },
                 m_OnShowEventEnd = { Popups.Show },
             });

@@ -6,7 +6,8 @@ namespace Vovodediz.LiveEvents;
 /// <summary>
 /// The event's badge on the map: hidden below the unlock level, with its countdown while an episode can be played, and the
 /// way into the event: the welcome before the player has started it, the road after, coming soon when no episode is left. At a
-/// run's first map it tells the start queue, once, whether the welcome greets the player.
+/// run's first map it tells the start queue, once, whether the welcome greets the player; it greets again at every later map
+/// that is no return from a level.
 /// </summary>
 public sealed class VodeRaviduBadgeController(
     ProgressValues progress, VodeRaviduValues values, LevelResultValues results, LevelTypeValues levelTypes) : Component, ILoadable
@@ -30,6 +31,12 @@ public sealed class VodeRaviduBadgeController(
 
     private bool evaluated;
 
+    /// <summary>
+    /// The map was built on the way back from a level. A level's own flow, such as a chapter's, turns the shared flag off as the
+    /// map loads, before the badge looks.
+    /// </summary>
+    private bool builtFromLevel;
+
     public BadgeState m_State { get; private set; }
 
     public CallbackEvent<string> m_OnBadgeClickedActive { get; } = new();
@@ -37,7 +44,7 @@ public sealed class VodeRaviduBadgeController(
     public CallbackEvent<string> m_OnShowComingSoon { get; } = new();
     public CallbackEvent<string> m_OnShowEventEnd { get; } = new();
 
-    /// <summary>Runs a welcome that is no greeting of the run's start once the map has presented what it gives of its own.</summary>
+    /// <summary>Runs a welcome that is no greeting of the run's start once the map has presented what it gives of its own and is free.</summary>
     public Action<Action> m_AfterMapRewards { get; init; } = show => show();
 
     /// <summary>The badge shows; hidden, it gives up its place in the grid.</summary>
@@ -68,6 +75,8 @@ public sealed class VodeRaviduBadgeController(
         var live = VodeRaviduAPI.IsRoadOpen();
         var backFromRoad = results.returningFromLevel.Value && levelTypes.Current._LevelType == LevelType.Chapter && values.isRoadLevel.Value;
         var ended = VodeRaviduAPI.IsEventEndPopupToShow() || (!live && run.Value.wasActive);
+        var fromLevel = results.returningFromLevel.Value || builtFromLevel;
+        builtFromLevel = false;
         var welcome = false;
 
         if (progress.furthestUnlockedLevel.Value < values.vodeRaviduUnlockLevel.Value)
@@ -81,7 +90,7 @@ public sealed class VodeRaviduBadgeController(
             m_State = BadgeState.UnlockedActive;
             onShown.Invoke(true);
             onTimer.Invoke(VodeRaviduAPI.GetEventEndTimestmp());
-            welcome = !started && !results.returningFromLevel.Value && !run.Value.welcomed;
+            welcome = !started && !fromLevel;
         }
         else
         {
@@ -104,9 +113,8 @@ public sealed class VodeRaviduBadgeController(
             OnClick();
         else if (welcome)
         {
-            // Once a run: a player who passes the welcome by meets it again at the badge, not at every map. The start queue
-            // orders the greetings of the run's first map; on a later one, as on arriving at an island, its gift comes first.
-            run.Value.welcomed = true;
+            // At every map that is no return from a level, until the player starts the event. The start queue orders the
+            // greetings of the run's first map; on a later one, as on arriving at an island, its gift comes first.
             if (IsGreetingTheStart)
                 m_OnShowWelcome.Invoke(m_WelcomePopupName);
             else
@@ -130,7 +138,11 @@ public sealed class VodeRaviduBadgeController(
             m_OnShowWelcome.Invoke(m_WelcomePopupName);
     }
 
-    protected override void OnCreate() => VodeRaviduAPI.OnActivityChange.AddListener(OnActivityChange);
+    protected override void OnCreate()
+    {
+        builtFromLevel = results.returningFromLevel.Value;
+        VodeRaviduAPI.OnActivityChange.AddListener(OnActivityChange);
+    }
 
     protected override void OnDestroy() => VodeRaviduAPI.OnActivityChange.RemoveListener(OnActivityChange);
 
@@ -161,6 +173,5 @@ public sealed class VodeRaviduBadgeController(
         public bool wasActive;
         public bool answered;
         public bool firstLoad;
-        public bool welcomed;
     }
 }
