@@ -135,6 +135,8 @@ public sealed class HiddenObjectsJourneys : IDisposable
         var followed = new List<string>();
         while (game.Popups.Count > 0)
         {
+            // One at a time: only the hunt's offer lies over the next round's entry, as after any first round of a run.
+            Assert.True(game.Popups is [_] or [HiddenObjectsRoundEntryPopup.Name, SaleOfferPopup.Name], string.Join(", ", game.Popups));
             if (followed.LastOrDefault() != game.Popups[^1])
                 followed.Add(game.Popups[^1]);
             game.Tap("close");
@@ -142,6 +144,9 @@ public sealed class HiddenObjectsJourneys : IDisposable
 
         string[] hunts = [.. followed.Where(name => name is HiddenObjectsEventOverPopup.Name or HiddenObjectsWelcomePopup.Name)];
         Assert.Equal(daysLater == 0 ? [] : [HiddenObjectsEventOverPopup.Name, HiddenObjectsWelcomePopup.Name], hunts);
+        // The next round's entry, with the hunt's offer, waits for the greetings that waited for the reward.
+        if (daysLater == 0)
+            Assert.Equal([DailyMissionsPopup.Name, SaleOfferPopup.Name, HiddenObjectsRoundEntryPopup.Name], followed);
 
         game.Kill();
         Assert.DoesNotContain(HiddenObjectsRoundWonPopup.Name, game.Popups);

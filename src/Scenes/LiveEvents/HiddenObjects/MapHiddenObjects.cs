@@ -28,7 +28,8 @@ public static class MapHiddenObjects
         shared.Load.m_OnGameLoaded.Bind(node, () => Book(model, scene));
         shared.Load.m_OnGameLoaded.Bind(node, () => PayOwedRound(model, values));
 
-        model.openPopup.Add(name => ShowPopup(name));
+        var afterQueue = node.Add(new QuietMomentWaiter());
+        model.openPopup.Add(name => ShowPopup(name, afterQueue));
         model.onRoundStart.Add(() => Popups.Show(HiddenObjectsRoundPopup.Name));
         model.onEventPassed.Add(() => Popups.Show(HiddenObjectsEventOverPopup.Name));
         model.onGemsAdded.Add(_ => gems.Box().Bump());
@@ -48,7 +49,7 @@ public static class MapHiddenObjects
         values.welcomePopupOpened.Bind(node, shared.Save.m_OnSaveRequest.Raise);
 
         // A round ends on the map, whose load does not come again: the offer's rules are asked once its reward is in.
-        values.roundRewardCollected.Bind(node, offer.HiddenObjectsController_OnDataLoaded);
+        values.roundRewardCollected.Bind(node, () => AfterWaitingPopups(afterQueue, offer.HiddenObjectsController_OnDataLoaded));
     }
 
     /// <summary>The running hunt's own offer, at the corner of its badge until the hunt ends, and its popup after a round.</summary>
@@ -73,11 +74,28 @@ public static class MapHiddenObjects
             UIPopupManager.ShowPopup(popup.Queued(ChestPopup.Priority), addToQueue: true, instantAction: false);
     }
 
-    /// <summary>Between rounds the next round's entry follows at once; the hunt draws no curtain of its own.</summary>
-    private static void ShowPopup(string name)
+    /// <summary>
+    /// Between rounds the next round's entry follows at once; the hunt draws no curtain of its own. What a round's rewards lead
+    /// to waits for the popups that wait in the queue, as the greetings do behind a reward owed from an earlier game.
+    /// </summary>
+    private static void ShowPopup(string name, QuietMomentWaiter afterQueue)
     {
-        if (name != HiddenObjectsModel.CurtainPopup)
+        if (name is HiddenObjectsModel.RoundEntryPopup or HiddenObjectsModel.EventFinishPopup)
+            AfterWaitingPopups(afterQueue, () => Popups.Show(name));
+        else if (name != HiddenObjectsModel.CurtainPopup)
             Popups.Show(name);
+    }
+
+    /// <summary>
+    /// Opens at once, or, while other popups wait their turn in the queue, once they are all over: a popup that opens at once
+    /// would lie under the next of them.
+    /// </summary>
+    private static void AfterWaitingPopups(QuietMomentWaiter waiter, Action open)
+    {
+        if (UIPopupManager.PopupQueue.Any(entry => entry.Popup != UIPopupManager.CurrentVisibleQueuePopup))
+            waiter.Wait(open);
+        else
+            open();
     }
 
     /// <summary>
