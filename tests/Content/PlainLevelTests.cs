@@ -50,6 +50,27 @@ public sealed class PlainLevelTests : IDisposable
         Assert.Contains("level 30  stock 14", File.ReadAllText(At("content/levels/tuning.txt")));
     }
 
+    [Fact]
+    public void AChapterLevelSavedPlainIsPackedInPlaceOfItsRecipe()
+    {
+        const string packed = ChapterRecipe.LevelFolder + "/ChapterLevel_4.txt";
+        const string plain = "src/_Vovodediz/GameplayLevels/Resources/ChapterLevels/ChapterLevel_4.txt";
+        CopyFolders("content/levels", "content/config", "content/resources", ChapterRecipe.LevelFolder, ChapterRecipe.LessonFolder);
+        Assert.DoesNotContain(At(packed), ChapterRecipe.Read(root.Path).FindStaleFiles());
+
+        var shipped = GZip.Decompress(File.ReadAllText(At(packed)));
+        var edited = shipped.Replace("\"stockCardNumber\": ", "\"stockCardNumber\": 1");
+        Assert.NotEqual(shipped, edited);
+        Directory.CreateDirectory(Path.GetDirectoryName(At(plain))!);
+        File.WriteAllText(At(plain), edited);
+
+        Assert.Contains(At(packed), ChapterRecipe.Read(root.Path).FindStaleFiles());
+        ChapterRecipe.Read(root.Path).Write();
+        Assert.Equal(edited, GZip.Decompress(File.ReadAllText(At(packed))));
+        Assert.True(File.Exists(At(plain)));
+        Assert.DoesNotContain(ChapterRecipe.Read(root.Path).FindStaleFiles(), file => file.EndsWith(".txt", StringComparison.Ordinal));
+    }
+
     private void CopyFolders(params string[] folders)
     {
         foreach (var folder in folders)

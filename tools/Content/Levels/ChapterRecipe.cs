@@ -151,11 +151,19 @@ public sealed class ChapterRecipe(string root, IReadOnlyList<ChapterRecipe.Level
         return stale;
     }
 
-    /// <summary>Each level file's full path and plain text: the chapters' levels and the lesson's.</summary>
-    private IEnumerable<(string Path, string Json)> LevelFiles() => levels
-        .Select(level => (Path.Combine(root, LevelFolder, $"{Prefix}{level.Recipe.Id}.txt"), level.Build()))
-        .Append((Path.Combine(root, LessonFolder, $"{LessonPrefix}{ChapterLevelTypeData.LessonLevel}.txt"), lesson.Build()))
-        .Select(file => (Path.GetFullPath(file.Item1), PlainLevel.Text(file.Item2)));
+    /// <summary>
+    /// Each level file's full path and plain text: the chapters' levels and the lesson's, each as the editor saved it plain
+    /// where it did, else as its recipe makes it.
+    /// </summary>
+    private IEnumerable<(string Path, string Json)> LevelFiles()
+    {
+        (string Path, string Json) File(string folder, string name, Func<LevelData> build) =>
+            (Path.GetFullPath(Path.Combine(root, folder, name + ".txt")), PlainLevel.Find(root, folder, name) ?? PlainLevel.Text(build()));
+
+        return levels
+            .Select(level => File(LevelFolder, $"{Prefix}{level.Recipe.Id}", level.Build))
+            .Append(File(LessonFolder, $"{LessonPrefix}{ChapterLevelTypeData.LessonLevel}", lesson.Build));
+    }
 
     private IEnumerable<JsonFile> Documents() =>
     [
