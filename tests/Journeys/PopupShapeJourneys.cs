@@ -5,13 +5,11 @@ public sealed class PopupShapeJourneys
     /// <summary>The least room, in window pixels, between a popup and the window's top or bottom edge.</summary>
     private const float EdgeRoom = 12;
 
-    /// <summary>A popup this wide is a board that fills the window, laid out to its edges.</summary>
-    private const float BoardWidth = 1800;
-
     /// <summary>
     /// Every popup of the registry, each opened over the map as a developer's look opens it, shows its texts whole in every
     /// window shape and language: none overflows its box, leaves the screen or runs under the icon beside it. Its frame, its
-    /// ribbon and its buttons keep some room from the window's top and bottom edges.
+    /// ribbon and its buttons keep some room from the window's top and bottom edges; a popup that fills the window keeps its
+    /// ribbon and buttons clear of them.
     /// </summary>
     [Theory]
     [MemberData(nameof(WindowShapes.All), MemberType = typeof(WindowShapes))]
@@ -44,17 +42,19 @@ public sealed class PopupShapeJourneys
 
     private static IEnumerable<string> EdgeFaults(string name, int height)
     {
-        foreach (var popup in UIPopup.VisiblePopups.Where(shown => shown.PopupName == name && shown.Container.Rect.Width < BoardWidth))
+        foreach (var popup in UIPopup.VisiblePopups.Where(shown => shown.PopupName == name))
         {
             var window = popup.Container;
             var buttons = window.GetAllInChildren<Button>()
                 .Where(button => button.Node.IsActive && button.Node.GetInParents<ScrollView>() is null)
                 .Select(button => (RectNode)button.Node);
             var ribbons = window.Children.OfType<RectNode>().Where(child => child.IsActive && child.Name.StartsWith("ui/ribbon", StringComparison.Ordinal));
-            var pieces = buttons.Concat(ribbons).Append(window).Select(piece => piece.ScreenRect).ToList();
-            var room = Math.Min(pieces.Min(piece => piece.Y), height - pieces.Max(piece => piece.Top));
+            var fills = window.ScreenRect.Height >= height - 1;
+            var pieces = buttons.Concat(ribbons).Concat(fills ? [] : [window]).ToList();
+            var nearest = pieces.MinBy(piece => Math.Min(piece.ScreenRect.Y, height - piece.ScreenRect.Top))!;
+            var room = Math.Min(nearest.ScreenRect.Y, height - nearest.ScreenRect.Top);
             if (room < EdgeRoom)
-                yield return $"it comes within {room:F0} px of the window's top or bottom edge";
+                yield return $"its {nearest.Name} comes within {room:F0} px of the window's top or bottom edge";
         }
     }
 }

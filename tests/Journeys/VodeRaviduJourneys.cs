@@ -93,7 +93,7 @@ public sealed class VodeRaviduJourneys : IDisposable
         StartTheRoad();
         game.App.MakeCurrent();
         var images = SceneLoader.Root.FindNamed(VodeRaviduMainPopup.Name)!.GetAllInChildren<Image>(includeInactive: true).ToList();
-        var backdrop = ((RectNode)images.First(image => image.Box().Size == new Vector2(1710, 890)).Node).ScreenRect;
+        var backdrop = ((RectNode)images.First(image => image.Box().Size == new Vector2(1710, 830)).Node).ScreenRect;
         var chests = images.Where(image => image.Picture?.Name.StartsWith("chests/temple/", StringComparison.Ordinal) == true).ToList();
 
         Assert.True(chests.Count > 1);

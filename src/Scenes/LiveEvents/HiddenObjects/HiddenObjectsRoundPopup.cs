@@ -47,14 +47,14 @@ public static class HiddenObjectsRoundPopup
         var misses = scene.Box().Add(new Button());
         var items = scene.AddBox("items", HiddenObjectsLooks.PictureWidth, HiddenObjectsLooks.PictureHeight);
 
-        var clock = popup.AddPill("ui/clock", 250, 76).At(Anchor.TopLeft, 180, -46).BesideNotch(HorizontalSafeAreaHandler.ScreenSide.left);
+        var clock = popup.AddPill("ui/clock", 250, 76).At(Anchor.TopLeft, 180, -62).BesideNotch(HorizontalSafeAreaHandler.ScreenSide.left);
         clock.BlocksPointer = false;
-        var round = popup.AddRibbon("HiddenObjects/ROUND", 560, Tone.Blue).At(Anchor.Top, 0, -70).StepsBackWith(popup);
-        var found = popup.AddPill("ui/check", 290, 76).At(Anchor.TopRight, -270, -46).BesideNotch(HorizontalSafeAreaHandler.ScreenSide.right);
+        var round = popup.AddRibbon("HiddenObjects/ROUND", 560, Tone.Blue).At(Anchor.Top, 0, -100).StepsBackWith(popup);
+        var found = popup.AddPill("ui/check", 290, 76).At(Anchor.TopRight, -270, -62).BesideNotch(HorizontalSafeAreaHandler.ScreenSide.right);
         found.BlocksPointer = false;
 
         // Leaving, by this button or the back key, is giving up: the loupe is spent and the round waits to be played again.
-        popup.BackButton = popup.AddIconButton("give-up", "ui/close", Tone.Red, 92).At(Anchor.TopRight, -60, -40).BesideNotch(HorizontalSafeAreaHandler.ScreenSide.right)
+        popup.BackButton = popup.AddIconButton("give-up", "ui/close", Tone.Red, 92).At(Anchor.TopRight, -60, -72).BesideNotch(HorizontalSafeAreaHandler.ScreenSide.right)
             .Does(popup.Hide)
             .StepsBackWith(popup);
         var list = popup.AddImage("ui/paper", ListWidth, 176).At(0, ListY).AddColumn(6);

@@ -21,11 +21,12 @@ public static class RewindEventPopup
     {
         var save = shared.LiveEvents.rewindEventSaveData.Value;
         var template = shared.RewindEvent.rewindTemplate.Value;
-        var popup = canvas.AddBarePopup(1800, 1000);
+        // Short enough that the ribbon and Play keep clear of a wide window's top and bottom edges.
+        var popup = canvas.AddBarePopup(1800, 940).At(0, -10);
         popup.OnlyOneInstance = true;
         var model = RewindObjects.AddModel(popup.Node, shared);
         popup.AddImage("ui/frame").Filling();
-        RewindObjects.AddBackdrop(popup, shared, 1710, 890).At(0, -22);
+        RewindObjects.AddBackdrop(popup, shared, 1710, 830).At(0, -22);
         popup.AddRibbon("RewindEvent/TITLE", 900, Tone.Purple).At(Anchor.Top, 0, -26);
         popup.BackButton = popup.AddIconButton("close", "ui/close", Tone.Red, 92).At(Anchor.TopRight, -14, -8);
         popup.BackButton.Does(popup.Hide);
@@ -156,7 +157,7 @@ public static class RewindEventPopup
             var count = data.levels.Count;
             var first = new RewindEventSaveData.RoundData(stage, 0).Round(template);
             var path = popup.AddBox("path");
-            var places = Enumerable.Range(0, count).Select(index => Place(index, count)).Append(new Vector2(GiftX, 40)).ToList();
+            var places = Enumerable.Range(0, count).Select(index => Place(index, count)).Append(new Vector2(GiftX, 10)).ToList();
             foreach (var (from, to) in places.Zip(places.Skip(1)))
                 AddDots(path, from, to);
 
@@ -187,7 +188,7 @@ public static class RewindEventPopup
         private static Vector2 Place(int index, int count)
         {
             var x = count == 1 ? PathLeft : PathLeft + (PathRight - PathLeft) * index / (count - 1);
-            return new Vector2(x, 30 + 90 * MathF.Sin(index * 1.9f + 0.6f));
+            return new Vector2(x, 90 * MathF.Sin(index * 1.9f + 0.6f));
         }
 
         private static void AddDots(RectNode path, Vector2 from, Vector2 to)

@@ -48,8 +48,21 @@ public static class VodeRaviduLooks
     {
         var backdrop = popup.Node.Add(new VodeRaviduAssetController { parent = box });
         backdrop.onBundleDownload_Succes.Add(backdrop.SetBackground);
+        backdrop.onBundleDownload_Succes.Add(() => FitTo(box));
         popup.WhenShowing(backdrop.PreloadVodeRaviduBackground);
         popup.WhenHidden(backdrop.ReturnBackground);
         return backdrop;
+    }
+
+    /// <summary>A bundle's backdrop, and each picture that fills it, take the box's size, so that it keeps inside the frame.</summary>
+    private static void FitTo(RectNode box)
+    {
+        foreach (var root in box.Children.OfType<RectNode>())
+        {
+            var drawn = root.Size;
+            root.Size = box.Size;
+            foreach (var piece in root.Children.OfType<RectNode>().Where(piece => piece.Size == drawn))
+                piece.Size = box.Size;
+        }
     }
 }

@@ -17,7 +17,7 @@ public static class VodeRaviduMainPopup
 
     private const float RoadWidth = 1240;
     private const float RoadHeight = 440;
-    private const float RoadY = -40;
+    private const float RoadY = -70;
 
     /// <summary>The road stands left of the middle, so that the big chest beside its end keeps inside the frame.</summary>
     private const float RoadX = -60;
@@ -32,12 +32,13 @@ public static class VodeRaviduMainPopup
     public static UIPopup Build(Node canvas, SharedValues shared)
     {
         var values = shared.VodeRavidu;
-        var popup = canvas.AddBarePopup(1800, 1000).Queued(Priority);
+        // Short enough that the ribbon and Play keep clear of a wide window's top and bottom edges.
+        var popup = canvas.AddBarePopup(1800, 940).At(0, -10).Queued(Priority);
         popup.OnlyOneInstance = true;
         var number = VodeRaviduAPI.GetNextEpisodeNumber();
         popup.AddImage("ui/frame").Filling();
-        popup.AddImage(VodeRaviduLooks.Backdrop(number - 1), 1710, 890).At(0, -22);
-        VodeRaviduLooks.AddBundledBackdrop(popup, popup.AddBox("bundled backdrop", 1710, 890).At(0, -22));
+        popup.AddImage(VodeRaviduLooks.Backdrop(number - 1), 1710, 830).At(0, -22);
+        VodeRaviduLooks.AddBundledBackdrop(popup, popup.AddBox("bundled backdrop", 1710, 830).At(0, -22));
         var title = popup.AddRibbon("VodeRavidu/EPISODE", 900, Tone.Blue).At(Anchor.Top, 0, -26).With("CHAPTER", number);
         popup.BackButton = popup.AddIconButton("close", "ui/close", Tone.Red, 92).At(Anchor.TopRight, -14, -8);
         VodeRaviduLooks.AddCountdown(popup, out var timer).At(Anchor.TopRight, -220, -150);
