@@ -26,7 +26,8 @@ public static class RewindEventPopup
         popup.OnlyOneInstance = true;
         var model = RewindObjects.AddModel(popup.Node, shared);
         popup.AddImage("ui/frame").Filling();
-        RewindObjects.AddBackdrop(popup, shared, 1710, 830).At(0, -22);
+        // The scene stretches a little to fill the board's width, as the board is wider than the picture's shape.
+        RewindObjects.AddBackdrop(popup, shared, 1710, 830).At(0, -22).KeepsAspect = false;
         popup.AddRibbon("RewindEvent/TITLE", 900, Tone.Purple).At(Anchor.Top, 0, -26);
         popup.BackButton = popup.AddIconButton("close", "ui/close", Tone.Red, 92).At(Anchor.TopRight, -14, -8);
         popup.BackButton.Does(popup.Hide);

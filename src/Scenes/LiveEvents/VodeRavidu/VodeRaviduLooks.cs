@@ -54,7 +54,10 @@ public static class VodeRaviduLooks
         return backdrop;
     }
 
-    /// <summary>A bundle's backdrop, and each picture that fills it, take the box's size, so that it keeps inside the frame.</summary>
+    /// <summary>
+    /// A bundle's backdrop, and each picture that fills it, take the box's size, stretched as the shipped one is, so that it
+    /// keeps inside the frame.
+    /// </summary>
     private static void FitTo(RectNode box)
     {
         foreach (var root in box.Children.OfType<RectNode>())
@@ -62,7 +65,11 @@ public static class VodeRaviduLooks
             var drawn = root.Size;
             root.Size = box.Size;
             foreach (var piece in root.Children.OfType<RectNode>().Where(piece => piece.Size == drawn))
+            {
                 piece.Size = box.Size;
+                if (piece.Get<Image>() is { } picture)
+                    picture.KeepsAspect = false;
+            }
         }
     }
 }

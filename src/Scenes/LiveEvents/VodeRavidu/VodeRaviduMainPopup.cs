@@ -37,7 +37,8 @@ public static class VodeRaviduMainPopup
         popup.OnlyOneInstance = true;
         var number = VodeRaviduAPI.GetNextEpisodeNumber();
         popup.AddImage("ui/frame").Filling();
-        popup.AddImage(VodeRaviduLooks.Backdrop(number - 1), 1710, 830).At(0, -22);
+        // The scene stretches a little to fill the board's width, as the board is wider than the picture's shape.
+        popup.AddImage(VodeRaviduLooks.Backdrop(number - 1), 1710, 830).At(0, -22).KeepsAspect = false;
         VodeRaviduLooks.AddBundledBackdrop(popup, popup.AddBox("bundled backdrop", 1710, 830).At(0, -22));
         var title = popup.AddRibbon("VodeRavidu/EPISODE", 900, Tone.Blue).At(Anchor.Top, 0, -26).With("CHAPTER", number);
         popup.BackButton = popup.AddIconButton("close", "ui/close", Tone.Red, 92).At(Anchor.TopRight, -14, -8);
