@@ -123,6 +123,64 @@ public sealed class AdsTests : IDisposable
         Assert.Equal([result], ended);
     }
 
+    /// <summary>
+    /// A video that earned its lives and then failed leaves them owed; a second one earned in the same run is written down
+    /// beside it, where it was dropped, so a kill after its earn owes both and its close pays it alone. The next start pays the
+    /// one left, once.
+    /// </summary>
+    [Fact]
+    public void ASecondVideoEarnedWhileOneIsOwedIsWrittenDownBesideItAndEachIsPaidOnce()
+    {
+        StartAds();
+        var lives = AdGamePlacement.BonusLive;
+        var (paid, failed) = (0, 0);
+        var owed = new List<int>();
+        foreach (var end in (AdShowOutcome[])[AdShowOutcome.Failed, AdShowOutcome.Watched])
+        {
+            shown = null;
+            SOLAdsController.ShowRewardedVideo(lives, () => paid++, () => failed++);
+            app.Frames(2);
+            shown!.Reward();
+            owed.Add(OwedAdRewards.Count(lives));
+            shown.End(end);
+            app.Frames(3);
+            owed.Add(OwedAdRewards.Count(lives));
+            app.Seconds(4);
+        }
+
+        Assert.Equal([1, 1, 2, 1], owed);
+        Assert.Equal((1, 1), (paid, failed));
+        Assert.True(OwedAdRewards.PayOwed(lives, () => paid++));
+        Assert.Equal((2, 0), (paid, OwedAdRewards.Count(lives)));
+        Assert.False(OwedAdRewards.PayOwed(lives, () => paid++));
+    }
+
+    /// <summary>
+    /// A mark that an earlier build wrote, earned alone or with its coins chosen, owes one; of two owed, the one paid takes the
+    /// coins chosen for it and the other is left earned, so the next start draws its own.
+    /// </summary>
+    [Fact]
+    public void AnEarlierBuildsMarkOwesOneAndTheCoinsChosenGoWithTheVideoPaid()
+    {
+        var coins = AdGamePlacement.SimplifiedCreditsReward;
+        var key = "OwedAdReward." + coins.Id();
+        Prefs.SetString(key, "earned");
+        Assert.Equal((1, (int?)null), (OwedAdRewards.Count(coins), OwedAdRewards.Amount(coins)));
+        Prefs.SetString(key, "750");
+        Assert.Equal((1, (int?)750), (OwedAdRewards.Count(coins), OwedAdRewards.Amount(coins)));
+        OwedAdRewards.Settle(coins);
+        Assert.False(OwedAdRewards.IsOwed(coins));
+
+        OwedAdRewards.Owe(coins);
+        OwedAdRewards.Owe(coins);
+        OwedAdRewards.Decide(coins, 900);
+        Assert.Equal((2, (int?)900), (OwedAdRewards.Count(coins), OwedAdRewards.Amount(coins)));
+        OwedAdRewards.Settle(coins);
+        Assert.Equal((1, (int?)null), (OwedAdRewards.Count(coins), OwedAdRewards.Amount(coins)));
+        OwedAdRewards.Settle(coins);
+        Assert.Equal(0, OwedAdRewards.Count(coins));
+    }
+
     private void StartAds()
     {
         HostedServices.Current.SocialNetwork.Initialize(() => { });

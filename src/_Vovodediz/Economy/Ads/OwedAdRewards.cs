@@ -23,17 +23,30 @@ public static class OwedAdRewards
     public static bool StandsAlone(AdGamePlacement placement) => placement is AdGamePlacement.SimplifiedCreditsReward
         or AdGamePlacement.DoubleIdleReward or AdGamePlacement.DoubleDailyReward or AdGamePlacement.BonusLive;
 
-    /// <summary>Writes down, at once, that the placement's video has earned its reward.</summary>
+    /// <summary>
+    /// Writes down, at once, that the placement's video has earned its reward. One earned while an earlier one of the placement
+    /// is still owed, as after a video that earned and was then skipped, is counted beside it, so that each is paid.
+    /// </summary>
     public static void Owe(AdGamePlacement placement)
     {
-        if (!StandsAlone(placement) || IsOwed(placement))
+        if (!StandsAlone(placement))
             return;
 
-        Prefs.Together(() => Prefs.SetString(Key(placement), Earned));
-        Log.Info($"The video of {placement.Id()} has earned its reward; it is owed until it is paid.");
+        var earlier = IsOwed(placement);
+        Prefs.Together(() =>
+        {
+            if (earlier)
+                Prefs.SetInt(MoreKey(placement), More(placement) + 1);
+            else
+                Prefs.SetString(Key(placement), Earned);
+        });
+        Log.Info($"The video of {placement.Id()} has earned its reward; {Count(placement)} owed until paid.");
     }
 
     public static bool IsOwed(AdGamePlacement placement) => Prefs.HasKey(Key(placement));
+
+    /// <summary>How many of the placement's videos have earned their rewards that are not paid yet.</summary>
+    public static int Count(AdGamePlacement placement) => IsOwed(placement) ? 1 + More(placement) : 0;
 
     /// <summary>The amount chosen for an owed reward that is paid in steps, or none while it is only earned.</summary>
     public static int? Amount(AdGamePlacement placement) =>
@@ -46,24 +59,44 @@ public static class OwedAdRewards
             Prefs.SetString(Key(placement), amount.ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Crosses the reward off; the caller pays it in the same write.</summary>
+    /// <summary>
+    /// Crosses one reward off; the caller pays it in the same write. An amount chosen went with the one paid, so one still owed
+    /// after it is only earned.
+    /// </summary>
     public static void Settle(AdGamePlacement placement)
     {
-        if (IsOwed(placement))
+        if (!IsOwed(placement))
+            return;
+
+        var more = More(placement);
+        if (more == 0)
+        {
             Prefs.DeleteKey(Key(placement));
+            return;
+        }
+
+        Prefs.SetString(Key(placement), Earned);
+        if (more == 1)
+            Prefs.DeleteKey(MoreKey(placement));
+        else
+            Prefs.SetInt(MoreKey(placement), more - 1);
     }
 
-    /// <summary>Pays a reward owed from an earlier run and crosses it off, in one write; false when none is owed.</summary>
+    /// <summary>Pays each reward owed from an earlier run and crosses them off, in one write; false when none is owed.</summary>
     public static bool PayOwed(AdGamePlacement placement, Action pay)
     {
-        if (!IsOwed(placement))
+        var count = Count(placement);
+        if (count == 0)
             return false;
 
-        Log.Info($"The video of {placement.Id()} earned its reward before the game stopped; it is paid now.");
+        Log.Info($"{count} video(s) of {placement.Id()} earned their rewards before the game stopped; they are paid now.");
         Prefs.Together(() =>
         {
-            pay();
-            Settle(placement);
+            for (var paid = 0; paid < count; paid++)
+            {
+                pay();
+                Settle(placement);
+            }
         });
         return true;
     }
@@ -139,4 +172,12 @@ public static class OwedAdRewards
     }
 
     private static string Key(AdGamePlacement placement) => KeyPrefix + placement.Id();
+
+    /// <summary>
+    /// Counts the videos earned after the one that <see cref="Key"/> writes down, while it was still owed; an earlier build
+    /// wrote down that one alone, so a save without this key owes one.
+    /// </summary>
+    private static string MoreKey(AdGamePlacement placement) => Key(placement) + ".More";
+
+    private static int More(AdGamePlacement placement) => Math.Max(0, Prefs.GetInt(MoreKey(placement)));
 }
