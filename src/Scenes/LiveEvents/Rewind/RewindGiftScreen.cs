@@ -51,7 +51,8 @@ public static class RewindGiftScreen
 
         // The shade reaches past the screen's frame to the window's edges, whatever the window's shape.
         layer.AddBox("shade").Filling(-1500, -1500).Add(new Image { Picture = Picture.White, KeepsAspect = false, Color = shade, BlocksPointer = true });
-        var panel = layer.AddBox("gift panel", 1000, 850).At(0, -35);
+        // The panel's top is the board's, so that its ribbon lies whole over the board's ribbon rather than across its title.
+        var panel = layer.AddBox("gift panel", 1000, 930).At(0, 5);
         panel.AddImage("ui/frame").Filling();
         panel.AddRibbon("RewindEvent/GIFT_TITLE", 1150, Tone.Purple).At(Anchor.Top, 0, -26);
         panel.AddRays(460).At(0, 150);
