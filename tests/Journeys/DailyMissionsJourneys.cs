@@ -71,11 +71,11 @@ public sealed class DailyMissionsJourneys : IDisposable
     }
 
     /// <summary>
-    /// A map chest left unopened is handed over at the next start after the greetings, and what follows it is no level's end:
-    /// a mission reached before the start was offered with the greetings and is not offered again.
+    /// A map chest left unopened is handed over at the next start before the missions, which rank below it, and what follows
+    /// it is no level's end: a mission reached before the start is offered with the greetings and not again.
     /// </summary>
     [Fact]
-    public void AfterAChestLeftUnopenedAtTheLastStartTheMissionsPopupIsNotOfferedASecondTime()
+    public void AChestLeftUnopenedAtTheLastStartOpensBeforeTheMissionsWhichAreOfferedOnce()
     {
         const int ChestLevel = 13;
         game.MarkWon(ChestLevel);
@@ -87,6 +87,7 @@ public sealed class DailyMissionsJourneys : IDisposable
         game.Restart();
 
         var offered = 0;
+        var first = game.Popups.FirstOrDefault();
         for (var taps = 0; game.Popups.Count > 0; taps++)
         {
             Assert.True(taps < 20, $"{game.Popups[^1]} does not close.");
@@ -96,7 +97,7 @@ public sealed class DailyMissionsJourneys : IDisposable
             game.Wait(1);
         }
 
-        Assert.Equal(1, offered);
+        Assert.Equal((ChestPopup.Name, 1), (first, offered));
     }
 
     [Fact]

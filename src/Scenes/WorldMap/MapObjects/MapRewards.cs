@@ -10,6 +10,11 @@ public static class MapRewards
         var reached = new NodeVariable();
         ChestPopup.AddQueue(scene.Root, shared);
 
+        // A reward handed over at the start outranks the greetings, but its popup comes only once the pin has reached it.
+        var levels = scene.Track.Levels;
+        levels.onRewardLeftUnopened.Add(() =>
+            UIPopupManager.ExpectStartPopup(levels.CurrentLevel.UnlockedMapReward is GachaMapObject ? GachaPopup.Name : ChestPopup.Name));
+
         shared.Track.onUnlockMapReward.Bind(manager, reached.Set);
         shared.Track.onChestStartOpen.Bind(manager, () => rewards.m_OnChestUnlock.Raise(reached.Value!));
         rewards.onGachaBoardShown.Bind(manager, scene.Camera.ResetZPosition);

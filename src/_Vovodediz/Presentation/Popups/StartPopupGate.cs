@@ -26,6 +26,16 @@ internal sealed class StartPopupGate
         Release();
     }
 
+    /// <summary>
+    /// Makes the greetings wait for one more popup that the start hands over, as if it had been announced. Once the greetings
+    /// have been let out it changes nothing.
+    /// </summary>
+    public void Expect(string popupName)
+    {
+        if (shouldDelayPopups)
+            startPopupList.Add(popupName);
+    }
+
     public void Release()
     {
         startPopupsShown = true;

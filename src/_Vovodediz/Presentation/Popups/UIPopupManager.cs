@@ -154,6 +154,9 @@ public sealed class UIPopupManager : Component, IBusy
             State.Gate.Skip();
     }
 
+    /// <summary>Holds the start popups back until the named one is queued too, so that they all open by priority.</summary>
+    public static void ExpectStartPopup(string popupName) => State.Gate.Expect(popupName);
+
     /// <summary>Lets the queue run even if start popups are still awaited.</summary>
     public static void ResetCurrentFrameDelay() => State.Gate.Release();
 
