@@ -130,6 +130,38 @@ public sealed class StarRewardJourneys : IDisposable
         Assert.Equal(7, game.Shared.Progress.currentLevelID.Value);
     }
 
+    /// <summary>
+    /// Replay, asked for on the win that fills the star chest, waits for the way on after the level: the full chest's hint, the
+    /// chest and the building's hint come first, and then the entry of the level just won opens.
+    /// </summary>
+    [Fact]
+    public void AReplayOfTheWinThatFillsTheStarChestOpensTheLevelsEntryAfterTheChest()
+    {
+        game.MarkWon(9, stars: 2);
+        while (game.Popups.Count > 0)
+            game.Tap("close");
+        game.Tap("level/10");
+        game.Tap("play");
+        Assert.True(game.Solve().Won);
+        game.Tap("replay");
+
+        var (hint, seen) = (Localization.Translate("Tutorial/HINT_STAR_CHEST_FULL"), new List<string>());
+        for (var waits = 0; !game.Popups.Contains(LevelEntryPopup.Name); waits++)
+        {
+            Assert.True(waits < 30, $"No entry; on screen: {string.Join(", ", game.Popups)}.");
+            if (game.Texts.Contains(hint) && !seen.Contains(hint))
+                seen.Add(hint);
+            if (game.Popups is [var popup] && !seen.Contains(popup))
+                seen.Add(popup);
+            if (new[] { "close-hint", "open", "collect", "close" }.FirstOrDefault(game.CanTap) is { } next)
+                game.Tap(next);
+            game.Wait(1);
+        }
+
+        Assert.Equal([hint, ChestPopup.Name], seen.Where(step => step == hint || step == ChestPopup.Name));
+        Assert.Equal(9, game.Shared.Progress.currentLevelID.Value);
+    }
+
     [Fact]
     public void AChestLeftFullAtARestartReadsFullBehindTheGreetingsUntilItsPopupShows()
     {
