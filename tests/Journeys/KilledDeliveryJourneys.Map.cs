@@ -99,9 +99,7 @@ public static partial class KilledDeliveryJourneys
             var (before, unkilled) = ("", (string?)null);
             KillAll(output, "deal for coins", ["won 3", "wait 8"], game =>
             {
-                ClearTheMap(game);
-                game.Ask("tap offer-top");
-                Assert.Contains("Helper deal", game.Ask("look").GetProperty("texts").EnumerateArray().Select(text => text.GetString()));
+                Assert.True(OpensTheDeal(game, "Helper deal"));
                 before = Holdings(game);
                 return ["tap buy", "wait 3"];
             }, (game, killed) =>
@@ -127,12 +125,10 @@ public static partial class KilledDeliveryJourneys
             var (before, unkilled) = ("", (string?)null);
             KillAll(output, "deal for a video", ["won 3", "wait 8"], game =>
             {
-                ClearTheMap(game);
-                game.Ask("tap offer-top");
+                Assert.True(OpensTheDeal(game, "Helper deal"));
                 game.Ask("tap buy");
                 game.Ask("wait 3");
-                game.Ask("tap offer-top");
-                Assert.Contains(VideoDeal, game.Ask("look").GetProperty("texts").EnumerateArray().Select(text => text.GetString()));
+                Assert.True(OpensTheDeal(game, VideoDeal));
                 before = Holdings(game);
                 return ["tap buy", "wait 16", "tap close", "wait 3"];
             }, (game, killed) =>
@@ -161,14 +157,20 @@ public static partial class KilledDeliveryJourneys
     }
 
     /// <summary>Whether the map's top offer is the named deal, which the popup shows when it is opened.</summary>
-    private static bool Deal(PlaytestChild game, string name = "Helper deal")
+    /// <summary>Whether the map offers the deal named: its offer is then open.</summary>
+    private static bool OpensTheDeal(PlaytestChild game, string name)
     {
         ClearTheMap(game);
         if (!Targets(game).Contains("offer-top"))
             return false;
 
         game.Ask("tap offer-top");
-        var shown = game.Ask("look").GetProperty("texts").EnumerateArray().Any(text => text.GetString() == name);
+        return game.Ask("look").GetProperty("texts").EnumerateArray().Any(text => text.GetString() == name);
+    }
+
+    private static bool Deal(PlaytestChild game, string name = "Helper deal")
+    {
+        var shown = OpensTheDeal(game, name);
         Reach(game, null);
         return shown;
     }
